@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Quarrymint.Engine;
+
+/// <summary>The running application: its start, its pause and focus, and its end.</summary>
+public static class App
+{
+    private static GameHost? s_host;
+
+    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? FocusChanged;
+    public static event Action? Quitting;
+
+    public static GameHost Host => s_host ?? throw new InvalidOperationException("The engine has not been started.");
+    public static string DataFolder => Host.DataFolder;
+    public static string Version { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
+
+    /// <summary>True while the window is minimised.</summary>
+    public static bool IsPaused { get; private set; }
+    public static bool HasFocus { get; private set; } = true;
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host then leaves its loop.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>The most frames a second that the host should run.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Starts the engine on the calling thread, which must then call <see cref="GameLoop.Step"/>.</summary>
+    /// <exception cref="StorageException">The data folder cannot be written, or another copy is using it.</exception>
+    public static void Start(GameHost host)
+    {
+        if (s_host is not null)
+            throw new InvalidOperationException("The engine starts once; a restart needs a new load context.");
+
+        s_host = host;
+        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = host.Culture;
+        GameLoop.TakeThread();
+        Rng.Seed(host.Seed);
+        Settings.Open(host.DataFolder);
+        Content.Open(host.ContentFolder);
+        Discovery.Scan(host.Assemblies);
+        Assets.RegisterMarked();
+        host.InstallServices?.Invoke();
+
+        foreach (var (step, _) in Discovery.Marked<StartupAttribute>().OrderBy(marked => marked.Attribute.Order))
+            step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Scene.Notify(component => component.OnApplicationPause(paused));
+        Log.Guard(() => PauseChanged?.Invoke(paused));
+        Settings.Commit();
+    }
+
+    public static void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        Scene.Notify(component => component.OnApplicationFocus(focused));
+        Log.Guard(() => FocusChanged?.Invoke(focused));
+    }
+
+    public static void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Ends the run in good order: tells everyone, then saves.</summary>
+    public static void Quit()
+    {
+        if (IsQuitting)
+            return;
+        IsQuitting = true;
+        Scene.Notify(component => component.OnApplicationQuit());
+        Log.Guard(() => Quitting?.Invoke());
+        Settings.Commit();
+        Settings.Close();
+    }
+
+    /// <summary>Ends the run as a crash would: nobody is told, and only finished frames are saved.</summary>
+    public static void Abort()
+    {
+        IsQuitting = true;
+        Settings.Close();
+    }
+}

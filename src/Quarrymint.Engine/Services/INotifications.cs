@@ -1,0 +1,42 @@
+namespace Quarrymint.Engine;
+
+public sealed record NotificationChannel(string Id, string Name, string Description);
+
+public sealed record LocalNotification(string Channel, string Title, string Text, DateTime FireTime)
+{
+    public TimeSpan? RepeatInterval { get; init; }
+    public string? SmallIcon { get; init; }
+    public string? LargeIcon { get; init; }
+}
+
+/// <summary>Notifications that the device shows while the game is closed.</summary>
+public interface INotifications
+{
+    bool HasPermission { get; }
+    IReadOnlyList<LocalNotification> Scheduled { get; }
+
+    Task<bool> RequestPermission();
+
+    void RegisterChannel(NotificationChannel channel);
+
+    void Schedule(LocalNotification notification);
+
+    void CancelAll();
+}
+
+/// <summary>Keeps the schedule for the run and shows nothing.</summary>
+internal sealed class QuietNotifications : INotifications
+{
+    private readonly List<LocalNotification> _scheduled = [];
+
+    public bool HasPermission => true;
+    public IReadOnlyList<LocalNotification> Scheduled => _scheduled;
+
+    public Task<bool> RequestPermission() => Task.FromResult(true);
+
+    public void RegisterChannel(NotificationChannel channel) { }
+
+    public void Schedule(LocalNotification notification) => _scheduled.Add(notification);
+
+    public void CancelAll() => _scheduled.Clear();
+}

@@ -1,0 +1,85 @@
+namespace Quarrymint.Engine;
+
+/// <summary>
+/// The persistent key-value store. What one frame changes is saved in one transaction, off the frame's thread.
+/// Reading a key as another kind than it was written gives the fallback.
+/// </summary>
+public static class Settings
+{
+    private static readonly Dictionary<string, object> s_overrides = [];
+    private static Dictionary<string, object> s_values = [];
+    private static Dictionary<string, object?> s_changes = [];
+    private static SettingsWriter? s_writer;
+
+    public static IEnumerable<string> Keys => s_values.Keys;
+
+    public static bool HasKey(string key) => Read(key) is not null;
+
+    public static int GetInt(string key, int fallback = 0) => Read(key) as int? ?? fallback;
+
+    public static float GetFloat(string key, float fallback = 0) => Read(key) as float? ?? fallback;
+
+    public static string GetString(string key, string fallback = "") => Read(key) as string ?? fallback;
+
+    public static void SetInt(string key, int value) => Write(key, value);
+
+    public static void SetFloat(string key, float value) => Write(key, value);
+
+    public static void SetString(string key, string value) => Write(key, value);
+
+    /// <summary>Makes a key read as <paramref name="value"/> for this run, without storing it.</summary>
+    public static void Override(string key, string value) => s_overrides[key] = value;
+
+    public static bool IsOverridden(string key) => s_overrides.ContainsKey(key);
+
+    public static void Delete(string key)
+    {
+        if (s_values.Remove(key))
+            s_changes[key] = null;
+    }
+
+    public static void DeleteAll()
+    {
+        foreach (var key in s_values.Keys.ToArray())
+            Delete(key);
+    }
+
+    /// <summary>
+    /// Saves now and waits. This splits the frame's transaction, so call it only where the changes so far stand alone.
+    /// </summary>
+    /// <exception cref="StorageException">The changes could not be written; they are tried again with the next ones.</exception>
+    public static void Flush()
+    {
+        Commit();
+        s_writer?.Flush();
+    }
+
+    internal static void Open(string folder)
+    {
+        var file = new SettingsFile(folder);
+        s_values = file.Values;
+        s_writer = new SettingsWriter(file);
+    }
+
+    internal static void Commit()
+    {
+        if (s_changes.Count == 0)
+            return;
+        s_writer?.Enqueue(s_changes);
+        s_changes = [];
+    }
+
+    internal static void Close()
+    {
+        s_writer?.Dispose();
+        s_writer = null;
+    }
+
+    private static object? Read(string key) => s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
+
+    private static void Write(string key, object value)
+    {
+        if (!value.Equals(s_values.GetValueOrDefault(key)))
+            s_changes[key] = s_values[key] = value;
+    }
+}

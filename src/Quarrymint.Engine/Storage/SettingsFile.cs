@@ -1,0 +1,182 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quarrymint.Engine;
+
+/// <summary>The store's SQLite file, with its last good copy and the lock that keeps a second game out of the folder.</summary>
+internal sealed class SettingsFile : IDisposable
+{
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
+    private readonly string _path;
+    private readonly string _goodCopyPath;
+    private readonly FileStream _lock;
+    private SqliteConnection _connection = null!;
+
+    public SettingsFile(string folder)
+    {
+        _path = Path.Combine(folder, "settings.db");
+        _goodCopyPath = Path.Combine(folder, "settings.good.db");
+        _lock = Lock(folder);
+        try
+        {
+            OpenOrRecover();
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _connection?.Dispose();
+            _lock.Dispose();
+            throw new StorageException($"The saved game in {folder} cannot be opened.", exception);
+        }
+        KeepGoodCopy();
+    }
+
+    /// <summary>What the file held when it was opened.</summary>
+    public Dictionary<string, object> Values { get; } = [];
+
+    /// <summary>One transaction; a null value deletes its key.</summary>
+    public void Write(Dictionary<string, object?> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        foreach (var (key, value) in changes)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = value is null
+                ? "DELETE FROM settings WHERE key = $key"
+                : "INSERT OR REPLACE INTO settings (key, value) VALUES ($key, $value)";
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$value", value is null or float.NaN ? DBNull.Value : value);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        KeepGoodCopy();
+        _connection.Dispose();
+        _lock.Dispose();
+    }
+
+    private static FileStream Lock(string folder)
+    {
+        var path = Path.Combine(folder, "game.lock");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException exception) when (File.Exists(path))
+        {
+            throw new StorageException($"Another copy of the game is already using {folder}.", exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException($"The data folder {folder} cannot be written to.", exception);
+        }
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+        );
+        connection.Open();
+        return connection;
+    }
+
+    private void OpenOrRecover()
+    {
+        var wasEmptied = new FileInfo(_path) is { Exists: true, Length: 0 } && File.Exists(_goodCopyPath);
+        if (!wasEmptied && TryOpen())
+            return;
+
+        Log.Error("The saved game is damaged; it is set aside and its last good copy is used.");
+        SetAside();
+        if (File.Exists(_goodCopyPath))
+            File.Copy(_goodCopyPath, _path);
+        if (TryOpen())
+            return;
+
+        SetAside();
+        if (!TryOpen())
+            throw new IOException("A new store could not be created.");
+    }
+
+    private bool TryOpen()
+    {
+        try
+        {
+            _connection = Connect(_path);
+            if (Execute("PRAGMA quick_check") is "ok")
+            {
+                Execute("PRAGMA journal_mode = WAL");
+                Execute("PRAGMA synchronous = NORMAL");
+                Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+                ReadValues();
+                return true;
+            }
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            Log.Warning(exception.Message);
+        }
+        _connection?.Dispose();
+        return false;
+    }
+
+    private void ReadValues()
+    {
+        Values.Clear();
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM settings";
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            Values[rows.GetString(0)] = rows.GetValue(1) switch
+            {
+                long whole => (int)whole,
+                double real => (float)real,
+                DBNull => float.NaN,
+                _ => rows.GetString(1),
+            };
+        }
+    }
+
+    private void SetAside()
+    {
+        var aside = Enumerable
+            .Range(1, int.MaxValue - 1)
+            .Select(n => $"{_path}.damaged-{n}")
+            .First(path => !File.Exists(path));
+        foreach (var suffix in (string[])["", "-wal", "-shm"])
+        {
+            if (File.Exists(_path + suffix))
+                File.Move(_path + suffix, aside + suffix, overwrite: true);
+        }
+    }
+
+    /// <summary>The copy is replaced only by a whole one, so that a full disk cannot spoil it.</summary>
+    private void KeepGoodCopy()
+    {
+        var draft = _goodCopyPath + ".new";
+        try
+        {
+            File.Delete(draft);
+            using (var copy = Connect(draft))
+                _connection.BackupDatabase(copy);
+            File.Move(draft, _goodCopyPath, overwrite: true);
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No spare copy of the saved game could be made: {exception.Message}");
+        }
+    }
+
+    private object? Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
