@@ -1,1 +1,5 @@
+using Quarrymint.Playtest;
+
+if (args is [LaunchedGame.Argument, var exchange])
+    LaunchedGame.Run(exchange);
 return 0;

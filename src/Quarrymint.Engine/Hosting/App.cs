@@ -32,7 +32,7 @@ public static class App
     public static void Start(GameHost host)
     {
         if (s_host is not null)
-            throw new InvalidOperationException("The engine starts once; a restart needs a new load context.");
+            throw new InvalidOperationException("The engine starts once; a restart needs a new process.");
 
         s_host = host;
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = host.Culture;
@@ -46,6 +46,8 @@ public static class App
 
         foreach (var (step, _) in Discovery.Marked<StartupAttribute>().OrderBy(marked => marked.Attribute.Order))
             step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+        if (host.FirstScene is { } scene)
+            Scene.Load(scene);
     }
 
     public static void SetPaused(bool paused)

@@ -17,6 +17,9 @@ public sealed record GameHost
     public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
     public int Seed { get; init; }
 
+    /// <summary>The key of the scene to open once the start-up steps have run.</summary>
+    public string? FirstScene { get; init; }
+
     /// <summary>Registers the outside services with <see cref="Platform"/>; runs before any start-up step.</summary>
     public Action? InstallServices { get; init; }
 }

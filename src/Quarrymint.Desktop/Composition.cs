@@ -1,0 +1,10 @@
+using System.Reflection;
+
+namespace Quarrymint.Desktop;
+
+/// <summary>Puts the engine, the game and its services together, for the window and for playtests alike.</summary>
+public static class Composition
+{
+    public static GameHost CreateHost(string dataFolder) =>
+        new() { DataFolder = dataFolder, Assemblies = [Assembly.Load("Quarrymint.Game")] };
+}

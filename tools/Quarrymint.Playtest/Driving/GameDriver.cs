@@ -1,0 +1,123 @@
+using System.Runtime.CompilerServices;
+
+namespace Quarrymint.Playtest;
+
+public sealed record LogLine(LogLevel Level, string Message)
+{
+    public override string ToString() => $"{Level}: {Message}";
+}
+
+/// <summary>Plays the real game frame by frame on a virtual clock. An unhandled exception fails the step it occurs in.</summary>
+public sealed partial class GameDriver
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    private const float DefaultPatience = 30;
+
+    private readonly List<LogLine> _logs = [];
+    private readonly List<string> _unhandled = [];
+    private bool _expectsExceptions;
+
+    internal GameDriver(VirtualClock clock)
+    {
+        Clock = clock;
+        Log.Written += (level, message) =>
+        {
+            _logs.Add(new(level, message));
+            if (level == LogLevel.Exception)
+                _unhandled.Add(message);
+        };
+    }
+
+    /// <summary>The device's clock. Advancing it alone is a player changing the date; see <see cref="Sleep"/>.</summary>
+    public VirtualClock Clock { get; }
+
+    public IReadOnlyList<LogLine> Logs => _logs;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Advance(FrameSeconds);
+    }
+
+    public void Wait(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-3));
+
+    /// <summary>Steps until the condition holds, for at most <paramref name="seconds"/> of virtual time.</summary>
+    public void Until(
+        Func<bool> condition,
+        float seconds = DefaultPatience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        if (!TryUntil(condition, seconds))
+            throw new PlaytestException($"Waited {seconds} s in vain for {what}.");
+    }
+
+    public bool TryUntil(Func<bool> condition, float seconds = DefaultPatience)
+    {
+        for (var deadline = Time.Real + seconds; !condition(); Step())
+        {
+            if (Time.Real > deadline)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Steps until the task ends, and passes its failure on.</summary>
+    public void Await(Task task, float seconds = DefaultPatience)
+    {
+        Until(() => task.IsCompleted, seconds, "a task to end");
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Await(Task, float)"/>
+    public T Await<T>(Task<T> task, float seconds = DefaultPatience)
+    {
+        Await((Task)task, seconds);
+        return task.Result;
+    }
+
+    /// <summary>Minimises the game, lets real time pass, and brings it back.</summary>
+    public void Sleep(TimeSpan span)
+    {
+        App.SetFocus(false);
+        App.SetPaused(true);
+        Advance(span.TotalSeconds);
+        App.SetPaused(false);
+        App.SetFocus(true);
+        Step();
+    }
+
+    /// <summary>Ends the game without warning; what the current frame changed is lost. Do nothing after it.</summary>
+    public void Kill() => App.Abort();
+
+    /// <summary>Takes the unhandled exceptions logged so far, for a test that provokes them; otherwise they fail it.</summary>
+    public List<string> TakeExceptions()
+    {
+        List<string> taken = [.. _unhandled];
+        _unhandled.Clear();
+        return taken;
+    }
+
+    /// <summary>Runs steps that are meant to log unhandled exceptions, and gives those.</summary>
+    public List<string> ExpectExceptions(Action steps)
+    {
+        _expectsExceptions = true;
+        steps();
+        _expectsExceptions = false;
+        return TakeExceptions();
+    }
+
+    internal void ThrowUnhandled()
+    {
+        if (_unhandled.Count > 0 && !_expectsExceptions)
+            throw new PlaytestException($"Unhandled in the game: {TakeExceptions()[0]}");
+    }
+
+    private void Advance(double seconds)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        GameLoop.Step(seconds);
+        ThrowUnhandled();
+    }
+}

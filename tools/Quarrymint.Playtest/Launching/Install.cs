@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Newtonsoft.Json;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>
+/// A copy of the game on a device: a data folder and a clock, which outlive its launches. Each launch is a process of
+/// its own, so a restart is a real restart. The lambda runs there: it gets copies of the plain values it captures, and
+/// only what it returns comes back.
+/// </summary>
+public sealed class Install(string? dataFolder = null) : IDisposable
+{
+    public string DataFolder { get; } = dataFolder ?? Directory.CreateTempSubdirectory("quarrymint-").FullName;
+
+    /// <summary>The device's clock at the next launch.</summary>
+    public DateTimeOffset Now { get; set; } = new DateTime(2027, 3, 10, 12, 0, 0, DateTimeKind.Local);
+
+    public LaunchDepth Depth { get; set; } = LaunchDepth.Game;
+    public int Seed { get; set; } = 1;
+    public string Culture { get; set; } = "en-US";
+
+    /// <summary>Makes "DebugMode" read true, as the game's own switch does.</summary>
+    public bool Debug { get; set; }
+
+    /// <summary>The real time after which a launch counts as hung.</summary>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <exception cref="PlaytestException">The lambda threw, or the game logged an unhandled exception.</exception>
+    public void Launch(Action<GameDriver> play) => Run(play);
+
+    /// <inheritdoc cref="Launch(Action{GameDriver})"/>
+    public T Launch<T>(Func<GameDriver, T> play) => JsonConvert.DeserializeObject<T>(Run(play))!;
+
+    public void Dispose()
+    {
+        if (dataFolder is null)
+            Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private string Run(Delegate play)
+    {
+        var exchange = Path.GetTempFileName();
+        try
+        {
+            var request = new LaunchRequest(DataFolder, Now, Depth, Seed, Culture, Debug, PortableLambda.Pack(play));
+            File.WriteAllText(exchange, JsonConvert.SerializeObject(request));
+            RunProcess(exchange);
+
+            var result = JsonConvert.DeserializeObject<LaunchResult>(File.ReadAllText(exchange))!;
+            Now = result.Now;
+            return result.Failure is null ? result.Json : throw new PlaytestException(result.Failure);
+        }
+        finally
+        {
+            File.Delete(exchange);
+        }
+    }
+
+    private void RunProcess(string exchange)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] arguments = [typeof(Install).Assembly.Location, LaunchedGame.Argument, exchange];
+        using var process = Process.Start(new ProcessStartInfo(dotnet, arguments) { RedirectStandardError = true })!;
+        var errors = "";
+        process.ErrorDataReceived += (_, line) => errors += $"{line.Data}\n";
+        process.BeginErrorReadLine();
+
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new PlaytestException($"The game was still running after {Patience}.");
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new PlaytestException($"The game crashed with exit code {process.ExitCode}.\n{errors}");
+    }
+}

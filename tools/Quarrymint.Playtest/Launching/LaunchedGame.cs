@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Reflection;
+using Newtonsoft.Json;
+using Quarrymint.Desktop;
+
+namespace Quarrymint.Playtest;
+
+internal sealed record LaunchRequest(
+    string DataFolder,
+    DateTimeOffset Now,
+    LaunchDepth Depth,
+    int Seed,
+    string Culture,
+    bool Debug,
+    PortableLambda Play
+);
+
+internal sealed record LaunchResult(DateTimeOffset Now, string Json, string? Failure);
+
+/// <summary>The inside of the process that an <see cref="Install"/> launches.</summary>
+internal static class LaunchedGame
+{
+    public const string Argument = "--launched";
+
+    /// <summary>Reads the request from the file and leaves the result in its place.</summary>
+    public static void Run(string exchange)
+    {
+        var request = JsonConvert.DeserializeObject<LaunchRequest>(File.ReadAllText(exchange))!;
+        var game = new GameDriver(new VirtualClock(request.Now));
+        object? value = null;
+        string? failure = null;
+        try
+        {
+            var play = request.Play.Unpack();
+            if (request.Debug)
+                Settings.Override("DebugMode", "true");
+            App.Start(HostFor(request, game.Clock));
+            value = play.Method.Invoke(play.Target, BindingFlags.DoNotWrapExceptions, null, [game], null);
+            App.Quit();
+            game.ThrowUnhandled();
+        }
+        catch (Exception exception)
+        {
+            failure = $"{exception}\n\nThe log ended with:\n{string.Join('\n', game.Logs.TakeLast(12))}";
+            App.Abort();
+        }
+        File.WriteAllText(
+            exchange,
+            JsonConvert.SerializeObject(
+                new LaunchResult(game.Clock.GetUtcNow(), JsonConvert.SerializeObject(value), failure)
+            )
+        );
+    }
+
+    private static GameHost HostFor(LaunchRequest request, TimeProvider clock)
+    {
+        var host = request.Depth switch
+        {
+            LaunchDepth.Engine => new GameHost { DataFolder = request.DataFolder },
+            LaunchDepth.Services => Composition.CreateHost(request.DataFolder) with { FirstScene = null },
+            _ => Composition.CreateHost(request.DataFolder),
+        };
+        return host with { Clock = clock, Seed = request.Seed, Culture = CultureInfo.GetCultureInfo(request.Culture) };
+    }
+}
