@@ -1,0 +1,109 @@
+namespace Quarrymint.Engine;
+
+// Moves and turns (in degrees) are offsets from the node's rest pose, and scales multiply it.
+public sealed partial class Clip
+{
+    public Clip Move(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(PositionOf(node), keys);
+
+    public Clip MoveX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 0, keys);
+
+    public Clip MoveY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 1, keys);
+
+    public Clip MoveZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 2, keys);
+
+    public Clip Rotate(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(RotationOf(node), keys);
+
+    public Clip RotateX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 0, keys);
+
+    public Clip RotateY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 1, keys);
+
+    public Clip RotateZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 2, keys);
+
+    public Clip Scale(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(ScaleOf(node), keys);
+
+    public Clip Scale(SceneNode node, params Keyframe<float>[] keys) => Uniform(ScaleOf(node), keys);
+
+    public Clip ScaleX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 0, keys);
+
+    public Clip ScaleY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 1, keys);
+
+    public Clip ScaleZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 2, keys);
+
+    /// <summary>Switches the node on and off.</summary>
+    public Clip Show(SceneNode node, params Keyframe<bool>[] keys) =>
+        Track(
+            new(node, nameof(Show), () => new(node.ActiveSelf ? 1 : 0), (_, value) => node.SetActive(value.X >= 0.5f)),
+            (time, _) => new(Keyframe<bool>.Sample(keys, time, static (from, _, _) => from) ? 1 : 0)
+        );
+
+    /// <summary>Keys any number; clips that name the same owner and property blend with each other.</summary>
+    public Clip Number(
+        object owner,
+        string property,
+        Func<float> read,
+        Action<float> write,
+        params Keyframe<float>[] keys
+    ) => Uniform(new(owner, property, () => new(read()), (_, value) => write(value.X)), keys);
+
+    /// <inheritdoc cref="Number"/>
+    public Clip Color(
+        object owner,
+        string property,
+        Func<Rgba> read,
+        Action<Rgba> write,
+        params Keyframe<Rgba>[] keys
+    ) =>
+        Track(
+            new(
+                owner,
+                property,
+                () => read().ToVector4(),
+                (_, value) => write(new Rgba(value.X, value.Y, value.Z, value.W))
+            ),
+            (time, _) => Keyframe<Rgba>.Sample(keys, time, Rgba.Lerp).ToVector4()
+        );
+
+    private static Channel PositionOf(SceneNode node) =>
+        new(
+            node,
+            nameof(Move),
+            () => node.LocalPosition.AsVector4(),
+            (rest, offset) => node.LocalPosition = (rest + offset).AsVector3(),
+            Vector4.Zero
+        );
+
+    private static Channel RotationOf(SceneNode node) =>
+        new(
+            node,
+            nameof(Rotate),
+            () => node.LocalRotation.AsVector4(),
+            (rest, euler) => node.LocalRotation = rest.AsQuaternion() * Quaternion.Euler(euler.AsVector3()),
+            Vector4.Zero
+        );
+
+    private static Channel ScaleOf(SceneNode node) =>
+        new(
+            node,
+            nameof(Scale),
+            () => node.LocalScale.AsVector4(),
+            (rest, factor) => node.LocalScale = (rest * factor).AsVector3(),
+            Vector4.One
+        );
+
+    private static float Sample(Keyframe<float>[] keys, float time) => Keyframe<float>.Sample(keys, time, float.Lerp);
+
+    private Clip AllAxes(Channel channel, Keyframe<Vector3>[] keys) =>
+        Track(channel, (time, _) => Keyframe<Vector3>.Sample(keys, time, Vector3.Lerp).AsVector4());
+
+    private Clip OneAxis(Channel channel, int axis, Keyframe<float>[] keys) =>
+        Track(channel, (time, current) => current.WithElement(axis, Sample(keys, time)));
+
+    private Clip Uniform(Channel channel, Keyframe<float>[] keys) =>
+        Track(channel, (time, _) => new(Sample(keys, time)));
+
+    private Clip Track(Channel channel, Func<float, Vector4, Vector4> sample)
+    {
+        Tracks.Add(new(channel, sample));
+        return this;
+    }
+}

@@ -1,0 +1,225 @@
+namespace Quarrymint.Engine;
+
+/// <summary>Plays clips on layers, higher over lower. The keyframe player behind <see cref="Animator"/> and <see cref="Skeleton"/>.</summary>
+public abstract class ClipPlayer : Component
+{
+    private static readonly List<ClipPlayer> s_running = [];
+    private static readonly List<ClipPlayer> s_due = [];
+
+    private readonly List<Clip> _clips = [];
+    private readonly List<Channel> _channels = [];
+    private readonly List<Layer> _layers = [new()];
+
+    static ClipPlayer() => GameLoop.Add(FramePhase.Animation, AnimateAll);
+
+    /// <summary>The name given to <see cref="Clip.Event"/>.</summary>
+    public event Action<string>? EventRaised;
+
+    /// <summary>The name of a clip that has played through; a loop reports every pass.</summary>
+    public event Action<string>? Completed;
+
+    /// <summary>The name of a clip that is over, once: it finished, or was replaced or stopped before that.</summary>
+    public event Action<string>? Ended;
+
+    public IReadOnlyList<Clip> Clips
+    {
+        get => _clips;
+        init
+        {
+            foreach (var clip in value)
+                Add(clip);
+        }
+    }
+
+    public float Speed { get; set; } = 1;
+
+    public bool UsesUnscaledTime { get; set; }
+
+    public int LayerCount => _layers.Count;
+
+    /// <summary>Adds a clip, for one that needs something built after the player.</summary>
+    public void Add(Clip clip)
+    {
+        _clips.Add(clip);
+        LayerAt(clip.Layer);
+        foreach (var track in clip.Tracks)
+        {
+            var own = track.Channel;
+            if (_channels.Find(other => other.Owner == own.Owner && other.Property == own.Property) is { } shared)
+                track.Channel = shared;
+            else
+                _channels.Add(own);
+        }
+    }
+
+    public Clip? FindClip(string name)
+    {
+        foreach (var clip in _clips)
+        {
+            if (clip.Name == name)
+                return clip;
+        }
+        return null;
+    }
+
+    public Playback? Current(int layer = 0) => layer < _layers.Count ? _layers[layer].Current : null;
+
+    public bool IsPlaying(string name, int layer = 0) =>
+        Current(layer) is { IsFinished: false } playback && playback.Clip.Name == name;
+
+    public void SetLayerWeight(int layer, float weight) => LayerAt(layer).Weight = weight;
+
+    /// <summary>Stops every layer and puts back the rest pose.</summary>
+    public void Stop()
+    {
+        for (var i = 0; i < _layers.Count; i++)
+            Replace(i, null);
+    }
+
+    protected override void OnEnable() => s_running.Add(this);
+
+    protected override void OnDisable() => s_running.Remove(this);
+
+    private protected virtual void Animate()
+    {
+        var seconds = (UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta) * Speed;
+        for (var i = 0; i < _layers.Count; i++)
+            Advance(_layers[i], seconds);
+        Pose();
+    }
+
+    private protected virtual float SpeedOf(Playback playback) => playback.TimeScale;
+
+    /// <summary>Puts a playback (or nothing) on a layer, dropping whatever is queued there, and shows it at once.</summary>
+    private protected void Replace(int layer, Playback? playback, float fadeSeconds = 0)
+    {
+        LayerAt(layer).Queue.Clear();
+        Switch(_layers[layer], playback, fadeSeconds);
+    }
+
+    private protected void Enqueue(int layer, Playback playback) => LayerAt(layer).Queue.Enqueue(playback);
+
+    private static void AnimateAll()
+    {
+        s_due.AddRange(s_running);
+        foreach (var player in s_due)
+        {
+            if (player.IsRunning)
+                Log.Guard(player, static due => due.Animate());
+        }
+        s_due.Clear();
+    }
+
+    private Layer LayerAt(int index)
+    {
+        while (_layers.Count <= index)
+            _layers.Add(new());
+        return _layers[index];
+    }
+
+    private void Switch(Layer layer, Playback? playback, float fadeSeconds)
+    {
+        var previous = layer.Current;
+        layer.Current = playback;
+        layer.FadingOut = fadeSeconds > 0 ? previous : null;
+        layer.FadeSeconds = layer.FadeLeft = fadeSeconds;
+        Pose();
+        if (previous is { IsFinished: false })
+            Ended?.Invoke(previous.Clip.Name);
+    }
+
+    private void Advance(Layer layer, float seconds)
+    {
+        layer.FadeLeft -= seconds;
+        if (layer.FadeLeft <= 0)
+            layer.FadingOut = null;
+
+        if (layer.Current is { IsFinished: false } playback)
+            Play(layer, playback, seconds * SpeedOf(playback));
+
+        if (layer.Current is null or { Passes: > 0 } && layer.Queue.TryPeek(out var next))
+        {
+            next.Delay -= seconds;
+            if (next.Delay <= 0)
+                Switch(layer, layer.Queue.Dequeue(), 0);
+        }
+    }
+
+    // Any callback may start another clip or stop the player, so each step checks that the playback is still current.
+    private void Play(Layer layer, Playback playback, float seconds)
+    {
+        var clip = playback.Clip;
+        var time = playback.Time + MathF.Max(seconds, 0);
+        while (true)
+        {
+            playback.Time = MathF.Min(time, clip.Length);
+            RaiseDueEvents(layer, playback);
+            if (layer.Current != playback || time < clip.Length)
+                return;
+
+            playback.Passes++;
+            if (playback.Loop)
+                (playback.Time, playback.NextEvent) = (0, 0);
+            Completed?.Invoke(clip.Name);
+            if (!playback.Loop)
+                Ended?.Invoke(clip.Name);
+            if (!playback.Loop || layer.Current != playback || clip.Length <= 0)
+                return;
+            time -= clip.Length;
+        }
+    }
+
+    private void RaiseDueEvents(Layer layer, Playback playback)
+    {
+        var events = playback.Clip.Events;
+        while (
+            layer.Current == playback
+            && playback.NextEvent < events.Count
+            && events[playback.NextEvent].Time <= playback.Time
+        )
+        {
+            var due = events[playback.NextEvent++];
+            due.Callback?.Invoke();
+            if (due.Name is not null)
+                EventRaised?.Invoke(due.Name);
+        }
+    }
+
+    private void Pose()
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.Weight > 0 && layer.Current is { } current)
+                Blend(layer, current);
+        }
+        foreach (var channel in _channels)
+            channel.Commit();
+    }
+
+    private void Blend(Layer layer, Playback current)
+    {
+        foreach (var track in current.Clip.Tracks)
+            track.Channel.Incoming = track.Sample(current.Time, track.Channel.Incoming ?? track.Channel.Underlying);
+        if (layer.FadingOut is { } fading)
+        {
+            foreach (var track in fading.Clip.Tracks)
+                track.Channel.Outgoing = track.Sample(fading.Time, track.Channel.Outgoing ?? track.Channel.Underlying);
+        }
+
+        var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
+        foreach (var channel in _channels)
+            channel.BlendLayer(fade, layer.Weight);
+        foreach (var driver in current.Clip.Drivers)
+            driver(current.Progress);
+    }
+
+    private sealed class Layer
+    {
+        public Queue<Playback> Queue { get; } = new();
+        public Playback? Current { get; set; }
+        public Playback? FadingOut { get; set; }
+        public float FadeSeconds { get; set; }
+        public float FadeLeft { get; set; }
+        public float Weight { get; set; } = 1;
+    }
+}
