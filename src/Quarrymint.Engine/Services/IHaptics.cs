@@ -5,6 +5,9 @@ public interface IHaptics
 {
     bool IsSupported { get; }
 
+    /// <summary>False for a motor that can only be on or off.</summary>
+    bool HasVariableStrength => true;
+
     /// <summary>Strength and sharpness run from 0 to 1.</summary>
     void Vibrate(float strength, float sharpness, float seconds);
 
