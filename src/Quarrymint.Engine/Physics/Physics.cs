@@ -1,0 +1,28 @@
+namespace Quarrymint.Engine;
+
+/// <summary>Queries against every enabled collider.</summary>
+public static class Physics
+{
+    /// <summary>Finds the nearest hit among the colliders whose node's layer has its bit in the mask.</summary>
+    public static bool Raycast(Ray ray, out RayHit hit, int layerMask = ~0, float maxDistance = float.MaxValue)
+    {
+        hit = default;
+        var found = false;
+        foreach (var collider in Collider.Running)
+        {
+            if ((layerMask & 1 << collider.Node.Layer) == 0)
+                continue;
+            if (collider.Raycast(ray, out var candidate) && candidate.Distance < maxDistance)
+                (hit, maxDistance, found) = (candidate, candidate.Distance, true);
+        }
+        return found;
+    }
+}
+
+/// <summary>A half-line; its direction has length 1.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
+
+public readonly record struct RayHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance);

@@ -1,0 +1,194 @@
+using System.Runtime.InteropServices;
+
+namespace Quarrymint.Engine;
+
+/// <summary>Everything one frame shows, in order, as plain data for a graphics back end. It is reused every frame.</summary>
+public sealed partial class DrawList
+{
+    /// <summary>A mesh's picture is rasterised as if it spanned this many world units.</summary>
+    private const float MeshTextureSpan = 4;
+
+    private readonly List<DrawCommand> _commands = [];
+    private readonly List<View> _views = [];
+    private Vertex[] _vertices = new Vertex[4096];
+    private int _vertexCount;
+    private View _view;
+    private bool _clearsDepth;
+
+    // The texture of the last command while further plain quads can join it.
+    private Texture? _openBatch;
+    private Material? _shadedMaterial;
+    private MaterialProperties? _properties;
+    private Vector4 _tint = Vector4.One;
+
+    public Rgba Background { get; private set; }
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
+    public ReadOnlySpan<View> Views => CollectionsMarshal.AsSpan(_views);
+
+    /// <summary>Four to a quad.</summary>
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    public ref readonly View View => ref _view;
+
+    /// <summary>Applied to every position that is added.</summary>
+    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>The material of the quads that follow; null draws them plainly.</summary>
+    public Material? Material
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            ResolveMaterial();
+        }
+    }
+
+    /// <summary>Values that take the place of the material's.</summary>
+    public MaterialProperties? Properties
+    {
+        get => _properties;
+        set
+        {
+            if (_properties == value)
+                return;
+            _properties = value;
+            ResolveMaterial();
+        }
+    }
+
+    /// <summary>Whether meshes in front hide what follows.</summary>
+    public bool DepthTest
+    {
+        get;
+        set
+        {
+            if (field != value)
+                _openBatch = null;
+            field = value;
+        }
+    }
+
+    /// <summary>How many target pixels one unit covers under the current <see cref="Transform"/>.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var m = Transform;
+            var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+            var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+            return MathF.Sqrt(MathF.Max(x, y)) * _view.PixelsPerUnit;
+        }
+    }
+
+    /// <summary>Adds a quad from its corners in order around it.</summary>
+    public void Quad(Texture texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d) =>
+        Quad(new TextureRegion(texture, Vector2.Zero, Vector2.One), a, b, c, d);
+
+    /// <summary>As above; a custom shader sees <c>uv</c> run from 0 to 1 across <paramref name="region"/>.</summary>
+    public void Quad(in TextureRegion region, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        var transform = Transform;
+        var quad = NextQuad(region);
+        quad[0] = new Vertex(Vector3.Transform(a.Position, transform), a.Uv, Shade(a.Color));
+        quad[1] = new Vertex(Vector3.Transform(b.Position, transform), b.Uv, Shade(b.Color));
+        quad[2] = new Vertex(Vector3.Transform(c.Position, transform), c.Uv, Shade(c.Color));
+        quad[3] = new Vertex(Vector3.Transform(d.Position, transform), d.Uv, Shade(d.Color));
+    }
+
+    public void Mesh(Mesh mesh, Material material, Rgba tint)
+    {
+        var picture = material.Texture;
+        var region = picture?.Rasterise(MeshTextureSpan * _view.PixelsPerUnit / picture.Size.X) ?? default;
+        ref var command = ref NewCommand(region, material);
+        (command.Mesh, command.Transform, command.Tint) = (mesh, Transform, tint.ToVector4());
+    }
+
+    internal void Begin(Rgba background)
+    {
+        _commands.Clear();
+        _views.Clear();
+        _vertexCount = 0;
+        Background = background;
+    }
+
+    internal void BeginView(in View view, bool clearDepth)
+    {
+        _views.Add(_view = view);
+        _clearsDepth |= clearDepth;
+        _openBatch = null;
+        Transform = Matrix4x4.Identity;
+        Material = null;
+        Properties = null;
+        DepthTest = false;
+    }
+
+    private void ResolveMaterial()
+    {
+        _shadedMaterial = Material is { Shader.IsPlain: false } ? Material : null;
+        if (_shadedMaterial is not null)
+            _tint = Vector4.One;
+        else if (_properties is null || !_properties.TryGet(Shader.BaseColor, out _tint))
+            _tint = Material?.GetVector(Shader.BaseColor) ?? Vector4.One;
+    }
+
+    private Vector4 Shade(Vector4 color)
+    {
+        if (_shadedMaterial is not null)
+            return color;
+
+        // Premultiplied colour with no alpha adds light, so additive quads need no batch of their own.
+        color *= _tint;
+        var premultiplied = color * color.W;
+        premultiplied.W = Material is { Blend: Blend.Additive } ? 0 : color.W;
+        return premultiplied;
+    }
+
+    private Span<Vertex> NextQuad(in TextureRegion region)
+    {
+        if (!JoinsLastCommand(region))
+        {
+            NewCommand(region, _shadedMaterial);
+            _openBatch = _shadedMaterial is null ? region.Texture : null;
+        }
+        CollectionsMarshal.AsSpan(_commands)[^1].QuadCount++;
+
+        if (_vertexCount == _vertices.Length)
+            Array.Resize(ref _vertices, _vertexCount * 2);
+        _vertexCount += 4;
+        return _vertices.AsSpan(_vertexCount - 4, 4);
+    }
+
+    private bool JoinsLastCommand(in TextureRegion region)
+    {
+        if (_shadedMaterial is null)
+            return _openBatch == region.Texture;
+        if (_commands.Count == 0)
+            return false;
+        ref readonly var last = ref Commands[^1];
+        return last.Mesh is null
+            && (last.View, last.DepthTest, last.Region) == (_views.Count - 1, DepthTest, region)
+            && (last.Material, last.Properties) == (_shadedMaterial, _properties);
+    }
+
+    private ref DrawCommand NewCommand(in TextureRegion region, Material? material)
+    {
+        _commands.Add(
+            new DrawCommand
+            {
+                View = _views.Count - 1,
+                ClearsDepth = _clearsDepth,
+                DepthTest = DepthTest,
+                Region = region,
+                Material = material,
+                Properties = _properties,
+                FirstQuad = _vertexCount / 4,
+            }
+        );
+        _clearsDepth = false;
+        _openBatch = null;
+        return ref CollectionsMarshal.AsSpan(_commands)[^1];
+    }
+}

@@ -1,0 +1,90 @@
+namespace Quarrymint.Engine;
+
+/// <summary>
+/// Something that cameras draw. Solid meshes hide whatever is behind them; everything else is painted by
+/// <see cref="SortOrder"/>, and within one order from far to near.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private static int s_serials;
+
+    private MaterialProperties? _properties;
+    private Material? _ownMaterial;
+    private int _slot;
+
+    internal static List<Renderer> Running { get; } = [];
+
+    public Material? Material { get; set; }
+
+    /// <summary>A copy of <see cref="Material"/> that only this renderer uses, made when first asked for.</summary>
+    public Material OwnMaterial
+    {
+        get
+        {
+            if (_ownMaterial is null || _ownMaterial != Material)
+                Material = _ownMaterial = (Material ?? Material.Default).Copy();
+            return _ownMaterial;
+        }
+    }
+
+    /// <summary>Values that take the place of the material's, for this renderer alone.</summary>
+    public MaterialProperties Properties => _properties ??= new MaterialProperties();
+
+    /// <summary>Multiplies the colours of the picture and the material.</summary>
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Brings it this much nearer the camera without moving it on the screen.</summary>
+    public float DepthOffset { get; set; }
+
+    /// <summary>Solid meshes do not hide it.</summary>
+    public bool IgnoresDepth { get; set; }
+
+    public abstract Bounds LocalBounds { get; }
+    public virtual Bounds Bounds => LocalBounds.Transformed(Node.WorldMatrix);
+
+    /// <summary>Whether it is enabled and within the main camera's view. It needs no window.</summary>
+    public bool IsVisible => IsRunning && Camera.Main is { } camera && camera.Sees(Node) && camera.Frames(Bounds);
+
+    internal int Serial { get; } = s_serials++;
+    internal virtual bool IsSolid => false;
+    internal virtual bool HasContent => true;
+    internal virtual Vector3 SortPoint => Node.Position;
+
+    /// <summary>The colour that the material is drawn in, after this renderer's properties.</summary>
+    private protected Vector4 BaseColor =>
+        _properties is not null && _properties.TryGet(Shader.BaseColor, out var color)
+            ? color
+            : Material?.GetVector(Shader.BaseColor) ?? Vector4.One;
+
+    internal void Submit(DrawList list)
+    {
+        var transform = GetTransform(list.View);
+        if (DepthOffset != 0)
+            transform.Translation -= list.View.Forward * DepthOffset;
+        list.Transform = transform;
+        list.Material = Material;
+        list.Properties = _properties;
+        list.DepthTest = !IgnoresDepth;
+        Draw(list);
+    }
+
+    /// <summary>The space that <see cref="Draw"/> works in.</summary>
+    protected virtual Matrix4x4 GetTransform(in View view) => Node.WorldMatrix;
+
+    protected abstract void Draw(DrawList list);
+
+    protected override void OnEnable()
+    {
+        _slot = Running.Count;
+        Running.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        var last = Running[^1];
+        (Running[_slot], last._slot) = (last, _slot);
+        Running.RemoveAt(Running.Count - 1);
+    }
+}

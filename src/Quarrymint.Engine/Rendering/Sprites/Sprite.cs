@@ -1,0 +1,82 @@
+using SkiaSharp;
+
+namespace Quarrymint.Engine;
+
+/// <summary>
+/// A vector picture, measured in art units (those of its SVG view box) and rasterised only when it is drawn, at the
+/// size it is drawn. On an SVG's root element, <c>data-border="left bottom right top"</c> sets
+/// <see cref="Border"/> and <c>data-pivot="x y"</c> sets <see cref="Pivot"/>.
+/// </summary>
+public sealed partial class Sprite
+{
+    private static readonly Dictionary<string, Sprite> s_byKey = [];
+    private static readonly Dictionary<string, Sprite> s_byText = [];
+
+    private readonly Artwork _artwork;
+
+    private Sprite(string name, Artwork artwork) => (Name, _artwork) = (name, artwork);
+
+    public string Name { get; }
+    public Vector2 Size => _artwork.Size;
+
+    /// <summary>The point that sits on the node, from (0, 0) bottom left to (1, 1) top right.</summary>
+    public Vector2 Pivot { get; private init; } = new(0.5f);
+
+    /// <summary>The margins that keep their size when the sprite is drawn sliced.</summary>
+    public Insets Border { get; private init; }
+
+    /// <summary>The picture content/art/KEY.svg, for a key such as "board/tree".</summary>
+    public static Sprite Load(string key)
+    {
+        if (!s_byKey.TryGetValue(key, out var sprite))
+            s_byKey[key] = sprite = Parse(key, Content.ReadText(FileOf(key)));
+        return sprite;
+    }
+
+    public static bool Exists(string key) => s_byKey.ContainsKey(key) || Content.Contains(FileOf(key));
+
+    /// <summary>A picture from SVG text built in code. The same text gives the same sprite.</summary>
+    public static Sprite FromSvg(string svg, string name = "svg")
+    {
+        if (!s_byText.TryGetValue(svg, out var sprite))
+            s_byText[svg] = sprite = Parse(name, svg);
+        return sprite;
+    }
+
+    /// <summary>A picture drawn by code, in art units with y down. It may be painted many times, at any scale.</summary>
+    public static Sprite Painted(Vector2 size, Action<SKCanvas> paint, string name = "painted") =>
+        new(name, new Artwork(size, paint));
+
+    public Sprite WithPivot(float x, float y) => new(Name, _artwork) { Pivot = new Vector2(x, y), Border = Border };
+
+    public Sprite WithBorder(Insets border) => new(Name, _artwork) { Pivot = Pivot, Border = border };
+
+    /// <summary>Finds or makes the raster for drawing at so many screen pixels to the art unit.</summary>
+    public TextureRegion Rasterise(float scale) => _artwork.Rasterise(scale);
+
+    /// <summary>Paints the picture on a canvas, in art units with y down.</summary>
+    public void Paint(SKCanvas canvas) => _artwork.Paint(canvas);
+
+    public override string ToString() => Name;
+
+    private static string FileOf(string key) => $"art/{key}.svg";
+
+    private static Sprite Parse(string name, string text)
+    {
+        var svg = new SvgPicture(name, text);
+        return new Sprite(name, new Artwork(svg.Size, svg.Paint)) { Pivot = svg.Pivot, Border = svg.Border };
+    }
+}
+
+/// <summary>A margin on each side of a rectangle.</summary>
+public readonly record struct Insets(float Left, float Bottom, float Right, float Top)
+{
+    public Insets(float all)
+        : this(all, all, all, all) { }
+
+    public Insets(float horizontal, float vertical)
+        : this(horizontal, vertical, horizontal, vertical) { }
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Bottom + Top;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Quarrymint.Engine;
+
+/// <summary>An SVG document. Only its root element is read until it is first painted.</summary>
+internal sealed class SvgPicture
+{
+    private static readonly XmlReaderSettings s_xml = new() { DtdProcessing = DtdProcessing.Ignore };
+
+    private readonly string _name;
+    private readonly string _text;
+    private SKSvg? _document;
+
+    public SvgPicture(string name, string text)
+    {
+        (_name, _text) = (name, text.TrimStart());
+        using var root = XmlReader.Create(new StringReader(_text), s_xml);
+        root.MoveToContent();
+        Size = (Numbers(root, "viewBox"), Numbers(root, "width"), Numbers(root, "height")) switch
+        {
+            ([_, _, > 0 and var width, > 0 and var height], _, _) => new Vector2(width, height),
+            (_, [> 0 and var width], [> 0 and var height]) => new Vector2(width, height),
+            _ => throw Malformed("has no viewBox"),
+        };
+        Pivot = Numbers(root, "data-pivot") switch
+        {
+            [] => new Vector2(0.5f),
+            [var x, var y] => new Vector2(x, y),
+            _ => throw Malformed("needs two numbers in data-pivot"),
+        };
+        Border = Numbers(root, "data-border") switch
+        {
+            [] => default,
+            [var all] => new Insets(all),
+            [var horizontal, var vertical] => new Insets(horizontal, vertical),
+            [var left, var bottom, var right, var top] => new Insets(left, bottom, right, top),
+            _ => throw Malformed("needs one, two or four numbers in data-border"),
+        };
+    }
+
+    public Vector2 Size { get; }
+    public Vector2 Pivot { get; }
+    public Insets Border { get; }
+
+    public void Paint(SKCanvas canvas)
+    {
+        _document ??= SKSvg.CreateFromSvg(_text);
+        var picture = _document.Picture ?? throw Malformed("cannot be drawn");
+        canvas.Save();
+        canvas.Scale(Size.X / picture.CullRect.Width, Size.Y / picture.CullRect.Height);
+        canvas.DrawPicture(picture);
+        canvas.Restore();
+    }
+
+    private static float[] Numbers(XmlReader element, string attribute) =>
+        [
+            .. (element.GetAttribute(attribute) ?? "")
+                .Split([" ", ",", "px"], StringSplitOptions.RemoveEmptyEntries)
+                .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : 0),
+        ];
+
+    private FormatException Malformed(string problem) => new($"The picture \"{_name}\" {problem}.");
+}
