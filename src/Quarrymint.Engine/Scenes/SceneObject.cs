@@ -48,6 +48,13 @@ public static class SceneObjectExtensions
     public static T? OrNull<T>(this T? subject)
         where T : SceneObject => subject.Exists() ? subject : null;
 
+    /// <summary>The node, its parent and so on to the root; nothing for null or a destroyed node.</summary>
+    public static IEnumerable<SceneNode> SelfAndAncestors(this SceneNode? node)
+    {
+        for (; node.Exists(); node = node.Parent)
+            yield return node;
+    }
+
     /// <summary>Names a piece in the middle of a template.</summary>
     public static T As<T>(this T subject, out T name)
         where T : SceneObject => name = subject;

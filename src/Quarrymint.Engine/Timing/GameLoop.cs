@@ -17,6 +17,7 @@ public static class GameLoop
     {
         Time.Advance(elapsed);
         s_context.RunPosted();
+        InputQueue.DeliverFrame();
         Run(FramePhase.Input);
         ComponentSchedule.RunStarts();
 
@@ -37,6 +38,7 @@ public static class GameLoop
         ComponentSchedule.RunStarts();
         ComponentSchedule.LateUpdates.Run();
         Run(FramePhase.LateUpdate);
+        Canvas.UpdateLayout();
         Run(FramePhase.Layout);
         Wait.OnEndOfFrame.Resume();
         Run(FramePhase.EndOfFrame);

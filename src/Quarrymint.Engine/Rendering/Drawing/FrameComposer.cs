@@ -83,7 +83,7 @@ public sealed class FrameComposer
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.HasContent || !camera.Sees(renderer.Node))
+            if (!renderer.HasContent || !camera.Sees(renderer.Node) || Canvas.Holds(renderer.Node))
                 continue;
             _keys[count] = SortKey(renderer, forward);
             _order[count++] = i;

@@ -1,0 +1,74 @@
+using static Quarrymint.Engine.PointerRouter;
+
+namespace Quarrymint.Engine;
+
+/// <summary>Follows one press and tells the handlers that it touches.</summary>
+internal sealed class PointerPress(PointerEvent pointer)
+{
+    /// <summary>In canvas units: a hand is never quite still during a tap.</summary>
+    private const float DragThreshold = 20;
+
+    private SceneNode? _pressed;
+    private SceneNode? _dragged;
+    private List<SceneNode> _touched = [];
+
+    public void Begin()
+    {
+        _pressed = PressTarget(pointer.Pressed);
+        Touch(pointer.Pressed);
+        Send<IPointerDownHandler>(_pressed, handler => handler.OnPointerDown(pointer));
+    }
+
+    public void Move(Vector2 position)
+    {
+        if (position == pointer.Position)
+            return;
+        pointer.Delta = position - pointer.Position;
+        pointer.Position = position;
+
+        if (_dragged is null && Vector2.Distance(position, pointer.PressPosition) > DragThreshold * Display.Scale)
+            TryBeginDrag();
+        if (_dragged is null)
+            Touch(Hit(position));
+        else
+            Send<IDragHandler>(_dragged, handler => handler.OnDrag(pointer));
+    }
+
+    public void End(bool mayClick)
+    {
+        var clicked = mayClick && _pressed is not null ? Nearest<IPointerClickHandler>(_pressed) : null;
+        if (!Hit(pointer.Position).SelfAndAncestors().Contains(clicked) || pointer.IsDragging && clicked != _dragged)
+            clicked = null;
+
+        Send<IPointerUpHandler>(_pressed, handler => handler.OnPointerUp(pointer));
+        Send<IPointerClickHandler>(clicked, handler => handler.OnPointerClick(pointer));
+        Send<IDragHandler>(_dragged, handler => handler.OnEndDrag(pointer));
+        Touch(null);
+    }
+
+    private void TryBeginDrag()
+    {
+        _dragged = Nearest<IDragHandler>(pointer.Pressed, handler => handler.WantsDrag(pointer));
+        if (_dragged is null)
+            return;
+
+        pointer.IsDragging = true;
+        if (_pressed != _dragged)
+        {
+            Send<IPointerUpHandler>(_pressed, handler => handler.OnPointerUp(pointer));
+            _pressed = null;
+        }
+        Touch(_dragged);
+        Send<IDragHandler>(_dragged, handler => handler.OnBeginDrag(pointer));
+    }
+
+    private void Touch(SceneNode? hit)
+    {
+        var before = _touched;
+        _touched = [.. hit.SelfAndAncestors()];
+        foreach (var node in before.Except(_touched))
+            Send<IPointerExitHandler>(node, handler => handler.OnPointerExit(pointer));
+        foreach (var node in _touched.Except(before))
+            Send<IPointerEnterHandler>(node, handler => handler.OnPointerEnter(pointer));
+    }
+}

@@ -1,0 +1,171 @@
+namespace Quarrymint.Engine;
+
+/// <summary>Moves its content by drag and wheel, with inertia and springy ends. Put a <see cref="Mask"/> on the viewport.</summary>
+public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerDownHandler
+{
+    /// <summary>How fast a fling dies away, per second.</summary>
+    private const float Friction = 2.5f;
+    private const float SpringRate = 14;
+    private const float OverDrag = 0.35f;
+    private const float VelocitySmoothing = 20;
+    private const float RestSpeed = 5;
+    private const float WheelStep = 160;
+
+    private bool _isDragging;
+    private Vector2 _lastPosition;
+    private Vector2 _wheelLeft;
+
+    /// <summary>Raised in every frame in which the content has moved.</summary>
+    public event Action? Scrolled;
+
+    /// <summary>What moves; a child of the viewport.</summary>
+    public required UiNode Content { get; init; }
+
+    public UiNode Viewport => (UiNode)Content.Parent!;
+
+    public bool Horizontal { get; set; }
+
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>In canvas units per second.</summary>
+    public Vector2 Velocity { get; set; }
+
+    /// <summary>From (0, 0) with the content's bottom left in view to (1, 1) with its top right.</summary>
+    public Vector2 NormalizedPosition
+    {
+        get
+        {
+            var (low, high) = Range();
+            var position = Content.AnchoredPosition;
+            return new Vector2(Along(position.X, low.X, high.X), Along(position.Y, low.Y, high.Y));
+
+            static float Along(float at, float low, float high) => high > low ? (high - at) / (high - low) : 0;
+        }
+        set
+        {
+            var (low, high) = Range();
+            StopMovement();
+            Content.AnchoredPosition += (high - (high - low) * value - Content.AnchoredPosition) * Axes;
+        }
+    }
+
+    /// <summary>0 at the bottom, 1 at the top.</summary>
+    public float VerticalPosition
+    {
+        get => NormalizedPosition.Y;
+        set => NormalizedPosition = NormalizedPosition with { Y = value };
+    }
+
+    /// <summary>0 at the left, 1 at the right.</summary>
+    public float HorizontalPosition
+    {
+        get => NormalizedPosition.X;
+        set => NormalizedPosition = NormalizedPosition with { X = value };
+    }
+
+    private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+
+    public void StopMovement() => Velocity = _wheelLeft = Vector2.Zero;
+
+    /// <summary>Brings a node of the content as near to the middle of the viewport as the ends allow.</summary>
+    public void ScrollTo(UiNode item)
+    {
+        StopMovement();
+        Canvas.UpdateLayout();
+        var offset = Viewport.LocalCenter - Viewport.ScreenToLocal(item.ScreenCenter);
+        Content.AnchoredPosition = Clamped(Content.AnchoredPosition + offset * Axes);
+    }
+
+    protected override void OnDisable()
+    {
+        _isDragging = false;
+        StopMovement();
+    }
+
+    protected override void LateUpdate()
+    {
+        var seconds = Time.UnscaledDelta;
+        if (seconds <= 0)
+            return;
+
+        if (_isDragging)
+            Velocity = Vector2.Lerp(
+                Velocity,
+                (Content.AnchoredPosition - _lastPosition) / seconds,
+                Approach(VelocitySmoothing, seconds)
+            );
+        else
+            Glide(seconds);
+
+        if (Content.AnchoredPosition == _lastPosition)
+            return;
+        _lastPosition = Content.AnchoredPosition;
+        Scrolled?.Invoke();
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEvent pointer) => StopMovement();
+
+    bool IDragHandler.WantsDrag(PointerEvent pointer)
+    {
+        var moved = Vector2.Abs(pointer.Position - pointer.PressPosition);
+        return IsInteractable && (moved.X > moved.Y ? Horizontal : Vertical);
+    }
+
+    void IDragHandler.OnBeginDrag(PointerEvent pointer)
+    {
+        StopMovement();
+        _isDragging = true;
+    }
+
+    void IDragHandler.OnDrag(PointerEvent pointer)
+    {
+        var step = Viewport.ScreenToLocal(pointer.Position) - Viewport.ScreenToLocal(pointer.Position - pointer.Delta);
+        var from = Content.AnchoredPosition;
+        var unresisted = Clamped(from) + (from - Clamped(from)) / OverDrag + step * Axes;
+        Content.AnchoredPosition = Vector2.Lerp(Clamped(unresisted), unresisted, OverDrag);
+    }
+
+    void IDragHandler.OnEndDrag(PointerEvent pointer) => _isDragging = false;
+
+    void IWheelHandler.OnWheel(float notches)
+    {
+        if (!IsInteractable)
+            return;
+        Velocity = Vector2.Zero;
+        var step = (Vertical ? -Vector2.UnitY : Axes) * notches * WheelStep;
+        _wheelLeft = Clamped(Content.AnchoredPosition + _wheelLeft + step) - Content.AnchoredPosition;
+    }
+
+    private static float Approach(float rate, float seconds) => 1 - MathF.Exp(-rate * seconds);
+
+    private void Glide(float seconds)
+    {
+        var spring = Approach(SpringRate, seconds);
+        var wheel = _wheelLeft.LengthSquared() < 1 ? _wheelLeft : _wheelLeft * spring;
+        _wheelLeft -= wheel;
+
+        var position = Content.AnchoredPosition + (Velocity * seconds + wheel) * Axes;
+        var inside = Clamped(position);
+        Velocity *= 1 - Approach(position == inside ? Friction : SpringRate * 2, seconds);
+        if (Velocity.Length() < RestSpeed)
+            Velocity = Vector2.Zero;
+        Content.AnchoredPosition =
+            Vector2.DistanceSquared(position, inside) < 1 ? inside : Vector2.Lerp(position, inside, spring);
+    }
+
+    private Vector2 Clamped(Vector2 position)
+    {
+        var (low, high) = Range();
+        var clamped = Vector2.Clamp(position, low, high);
+        return new Vector2(Horizontal ? clamped.X : position.X, Vertical ? clamped.Y : position.Y);
+    }
+
+    /// <summary>The content's anchored positions that keep the viewport covered; short content rests by its pivot.</summary>
+    private (Vector2 Low, Vector2 High) Range()
+    {
+        Canvas.UpdateLayout();
+        var size = Vector2.Max(Content.Size, Viewport.Size);
+        var high = Viewport.LocalMin + size * Content.Pivot - Content.AnchorPoint;
+        return (high - (size - Viewport.Size), high);
+    }
+}
