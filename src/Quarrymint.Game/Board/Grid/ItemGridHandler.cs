@@ -1,0 +1,72 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>The board's items in the order they were added, and the index from cell to item.</summary>
+public sealed class ItemGridHandler
+{
+    private readonly List<Item> _shapes = [];
+    private readonly Dictionary<Item, Entry> _entries = [];
+    private readonly Dictionary<Int2, List<Item>> _grid = [];
+    private int _nextOrder;
+
+    public IReadOnlyList<Item> Shapes => _shapes;
+
+    public static List<Int2> GetShapeCells(Item item)
+    {
+        List<Int2> cells = [];
+        item.Matrix?.GetCoords(cells, item.Pivot);
+        return cells;
+    }
+
+    public bool Contains(Item item) => _entries.ContainsKey(item);
+
+    /// <summary>The item on a cell; of several, the one added last.</summary>
+    public Item? GetItem(Int2 cell) => _grid.GetValueOrDefault(cell) is [.., var top] ? top : null;
+
+    /// <summary>Every item on a cell, in the order they were added.</summary>
+    public IReadOnlyList<Item> GetItems(Int2 cell) => _grid.GetValueOrDefault(cell) ?? [];
+
+    public void AddShape(Item item)
+    {
+        if (Contains(item))
+            return;
+
+        _shapes.Add(item);
+        Enter(item, _nextOrder++);
+    }
+
+    public void RemoveShape(Item item)
+    {
+        if (Leave(item) is not null)
+            _shapes.Remove(item);
+    }
+
+    /// <summary>Follows a change of the item's pivot or mask.</summary>
+    public void RefreshShape(Item item)
+    {
+        if (Leave(item) is { } entry)
+            Enter(item, entry.Order);
+    }
+
+    private void Enter(Item item, int order)
+    {
+        var entry = _entries[item] = new Entry(order, GetShapeCells(item));
+        foreach (var cell in entry.Cells)
+        {
+            if (!_grid.TryGetValue(cell, out var stack))
+                _grid[cell] = stack = [];
+            stack.Insert(stack.FindLastIndex(other => _entries[other].Order < order) + 1, item);
+        }
+    }
+
+    private Entry? Leave(Item item)
+    {
+        if (!_entries.Remove(item, out var entry))
+            return null;
+
+        foreach (var cell in entry.Cells)
+            _grid[cell].Remove(item);
+        return entry;
+    }
+
+    private sealed record Entry(int Order, List<Int2> Cells);
+}

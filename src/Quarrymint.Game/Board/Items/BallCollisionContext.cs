@@ -1,0 +1,30 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>A ball striking something. The thing struck may change where the ball goes next.</summary>
+public sealed class BallCollisionContext
+{
+    public required BallState ballState;
+    public RayHit raycastHit;
+    public Vector3 velocityBefore;
+    public Vector3 velocityAfter;
+}
+
+/// <summary>One simulated ball.</summary>
+public sealed class BallState
+{
+    public float radius;
+
+    /// <summary>The least cosine between the ball's heading and a target it may aim at.</summary>
+    public float dot = 1;
+    public int color;
+
+    /// <summary>Bounces since the ball last aimed or was nudged.</summary>
+    public int bounce;
+    public Vector3 velocity;
+}
+
+public enum BallCollisionResponse
+{
+    Continue = 0,
+    Stop = 1,
+}

@@ -1,0 +1,43 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>Where the parts of a level lie in the world. The level camera looks at the origin.</summary>
+public static class LevelLayout
+{
+    /// <summary>Degrees below the horizon.</summary>
+    public const float CameraPitch = 55;
+
+    /// <summary>The least that the camera shows across and down the screen.</summary>
+    public const float ViewWidth = 30;
+
+    /// <inheritdoc cref="ViewWidth"/>
+    public const float ViewHeight = ViewWidth * 1920 / 1080;
+
+    public const float RoadZ = 25.7f;
+    public const float PictureTopZ = 21.8f;
+    public const float PictureBottomZ = -8.0f;
+    public const float SlotRowZ = -12.6f;
+    public const float SlotSpacing = 4.3f;
+    public const float TableEdgeZ = -15;
+    public const float FrontRowZ = -18;
+
+    /// <summary>The distance between the table's columns and between its rows.</summary>
+    public static Vector2 TableCell => new(4.4f, 4);
+
+    /// <summary>How long a unit of ground along z looks on the screen.</summary>
+    public static float Foreshortening { get; } = MathF.Sin(CameraPitch * Maths.DegreesToRadians);
+}
+
+/// <summary>The sort orders of a level's sprites. Those of one order are painted from far to near.</summary>
+public static class LevelOrder
+{
+    public const int Meadow = -60;
+    public const int Road = -50;
+    public const int Plot = -40;
+    public const int Woods = -35;
+    public const int Table = -30;
+    public const int Stump = -15;
+    public const int Tree = 0;
+    public const int AreaCover = 2;
+    public const int AreaCount = 4;
+    public const int Shot = 400;
+}
