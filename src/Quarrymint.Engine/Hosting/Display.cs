@@ -10,6 +10,7 @@ public static class Display
 
     public static int Width { get; private set; } = 540;
     public static int Height { get; private set; } = 960;
+    public static DeviceInfo Device { get; set; } = new();
     public static float RefreshRate { get; set; } = 60;
 
     public static Vector2 Size => new(Width, Height);

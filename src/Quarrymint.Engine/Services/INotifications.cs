@@ -1,9 +1,18 @@
 namespace Quarrymint.Engine;
 
-public sealed record NotificationChannel(string Id, string Name, string Description);
+public sealed record NotificationGroup(string Id, string Name);
+
+public sealed record NotificationChannel(
+    string Id,
+    string Name,
+    string Description,
+    NotificationGroup Group,
+    int Importance
+);
 
 public sealed record LocalNotification(string Channel, string Title, string Text, DateTime FireTime)
 {
+    public string? Id { get; init; }
     public TimeSpan? RepeatInterval { get; init; }
     public string? SmallIcon { get; init; }
     public string? LargeIcon { get; init; }
@@ -21,6 +30,10 @@ public interface INotifications
 
     void Schedule(LocalNotification notification);
 
+    /// <summary>Takes away a notification that has been shown already.</summary>
+    void Dismiss(string id);
+
+    /// <summary>Cancels those that have not been shown yet.</summary>
     void CancelAll();
 }
 
@@ -37,6 +50,8 @@ internal sealed class QuietNotifications : INotifications
     public void RegisterChannel(NotificationChannel channel) { }
 
     public void Schedule(LocalNotification notification) => _scheduled.Add(notification);
+
+    public void Dismiss(string id) { }
 
     public void CancelAll() => _scheduled.Clear();
 }

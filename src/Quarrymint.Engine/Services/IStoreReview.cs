@@ -1,13 +1,26 @@
 namespace Quarrymint.Engine;
 
-/// <summary>The store's own rating prompt.</summary>
+public enum ReviewError
+{
+    NoError,
+    StoreNotFound,
+    RequestFailed,
+    LaunchFailed,
+}
+
+/// <summary>The store's own rating prompt: ask for a ticket, then launch the prompt with it.</summary>
 public interface IStoreReview
 {
-    /// <summary>True when the request went through, whether or not the player rated.</summary>
-    Task<bool> Request();
+    Task<(ReviewError Error, string? Ticket)> RequestFlow();
+
+    /// <summary>Success says that the flow went through, not that the player rated.</summary>
+    Task<ReviewError> LaunchFlow(string ticket);
 }
 
 internal sealed class QuietStoreReview : IStoreReview
 {
-    public Task<bool> Request() => Task.FromResult(true);
+    public Task<(ReviewError Error, string? Ticket)> RequestFlow() =>
+        Task.FromResult<(ReviewError, string?)>((ReviewError.NoError, "local"));
+
+    public Task<ReviewError> LaunchFlow(string ticket) => Task.FromResult(ReviewError.NoError);
 }

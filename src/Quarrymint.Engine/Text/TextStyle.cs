@@ -5,6 +5,9 @@ public sealed record TextStyle
 {
     public static TextStyle Default { get; } = new();
 
+    /// <summary>Tells styles apart where a table gives each its counterpart.</summary>
+    public string Name { get; init; } = "";
+
     public Font Font { get; init; } = Font.Black;
 
     /// <summary>The height of an em, in the units of the node that shows the text.</summary>

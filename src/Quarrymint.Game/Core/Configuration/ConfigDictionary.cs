@@ -73,7 +73,9 @@ public sealed class ConfigDictionary
     private T? Read<T>(string key, Func<string?, T?> parse)
         where T : struct => parse(Ranked(key)) ?? parse(Stored(key)) ?? parse(_configDict.GetValueOrDefault(key));
 
-    private string? Ranked(string key) => _configPriorities.ContainsKey(key) ? _configDict[key] : null;
+    // A value forced from the command line outranks every source.
+    private string? Ranked(string key) =>
+        _configPriorities.ContainsKey(key) && !Settings.IsOverridden(key) ? _configDict[key] : null;
 
     private static string? Stored(string key) => Settings.HasKey(key) ? Settings.GetString(key) : null;
 

@@ -1,10 +1,11 @@
 namespace Quarrymint.Game.Core;
 
 /// <summary>One showing of a pooled particle effect. Set it up, then play it; it returns to its pool by itself.</summary>
-public sealed class ParticleEffect(ParticleName name, SceneNode node) : IEffect<ParticleName>
+public sealed class ParticleEffect(ParticleName name, ParticleEmitter emitter) : IEffect<ParticleName>
 {
     public ParticleName Name => name;
-    public SceneNode Node => node;
+    public ParticleEmitter particle => emitter;
+    public SceneNode Node => emitter.Node;
 
     /// <summary>The parent to play under, if not the service's own.</summary>
     public SceneNode? root { get; set; }
@@ -16,11 +17,15 @@ public sealed class ParticleEffect(ParticleName name, SceneNode node) : IEffect<
     /// <summary>The world rotation.</summary>
     public Vector3 eulerAngles { get; set; }
 
-    /// <summary>The start colour of every emitter of the effect, in place of their own.</summary>
-    public Rgba? Color { get; set; }
+    /// <summary>The start colour of every emitter of the effect; white leaves it in its own colours.</summary>
+    public Rgba Color
+    {
+        get => emitter.StartColor;
+        set => Node.GetAllInChildren<ParticleEmitter>().ForEach(part => part.StartColor = value);
+    }
 
     /// <summary>Seconds of game time until it is stopped and returned.</summary>
-    public float duration { get; set; }
+    public float duration { get; set; } = emitter.Duration / emitter.SimulationSpeed;
 
     /// <summary>Called a frame after <see cref="Play"/>, once the effect is visible.</summary>
     public Action? onSpawn { get; set; }
@@ -30,14 +35,17 @@ public sealed class ParticleEffect(ParticleName name, SceneNode node) : IEffect<
     private async Task Run()
     {
         if (root is not null)
-            Scene.Add(node, root);
-        (node.LocalPosition, node.LocalScale, node.EulerAngles) = (position, scale, eulerAngles);
+            Scene.Add(Node, root);
+        (Node.LocalPosition, Node.LocalScale, Node.EulerAngles) = (position, scale, eulerAngles);
+        emitter.Play();
 
-        await Wait.Frame(node.DestroyToken);
-        node.SetActive(true);
+        // An effect dies with the parent it plays under.
+        await Wait.Frame(Node.DestroyToken);
+        Node.SetActive(true);
         onSpawn?.Invoke();
 
-        await Wait.Seconds(duration, node.DestroyToken);
+        await Wait.Seconds(duration, Node.DestroyToken);
+        emitter.Stop();
         GameCenter.Particle.Release(this);
     }
 }

@@ -8,7 +8,11 @@ public sealed class ParticleService(SceneNode root, GameObjectPoolSettings setti
     public ParticleEffect Get(ParticleName effectName, Vector3 position)
     {
         var node = _pool.Get(effectName) ?? throw new InvalidOperationException($"{effectName} has no template.");
-        return new ParticleEffect(effectName, node) { position = position };
+        return new ParticleEffect(effectName, node.Require<ParticleEmitter>())
+        {
+            position = position,
+            Color = Rgba.White,
+        };
     }
 
     public void Play(ParticleName effectName, Vector3 position) => Get(effectName, position).Play();

@@ -6,8 +6,7 @@ public static class Utility
     private const int UnknownMemory = 9999;
 
     /// <summary>The device's memory in MB; plenty when it is not known.</summary>
-    public static int RAM =>
-        GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20 is > 0 and var size ? (int)size : UnknownMemory;
+    public static int RAM => Display.Device.SystemMemory is > 0 and var size ? size : UnknownMemory;
 
     /// <summary>The remainder that is never negative for a positive divisor.</summary>
     public static int Mod(int a, int b) =>
