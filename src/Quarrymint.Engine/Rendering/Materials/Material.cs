@@ -3,7 +3,7 @@ namespace Quarrymint.Engine;
 /// <summary>A shader with its inputs, shared between renderers. One renderer differs through its own properties.</summary>
 public sealed class Material : MaterialProperties
 {
-    public const float DefaultOutline = 0.06f;
+    public const float DefaultOutline = 0.08f;
 
     public Material(Shader shader)
     {

@@ -6,7 +6,6 @@ namespace Quarrymint.Engine;
 /// </summary>
 public static partial class Shapes
 {
-    private const int DefaultSides = 16;
     private const int CornerSteps = 3;
 
     /// <summary>Neighbouring faces that meet at a sharper angle than about 40 degrees keep a crisp edge.</summary>
@@ -50,15 +49,15 @@ public static partial class Shapes
         return builder.ToMesh();
     }
 
-    public static Mesh Sphere(float radius, int sides = DefaultSides) =>
-        Lathe([.. Arc(Vector2.Zero, radius, -90, 90, Math.Max(5, sides / 2))], sides);
+    public static Mesh Sphere(float radius, int? sides = null) =>
+        Lathe([.. Arc(Vector2.Zero, radius, -90, 90, Math.Max(5, (sides ?? SidesFor(radius)) / 2))], sides);
 
     /// <summary>The upper half of a sphere, standing on y = 0.</summary>
-    public static Mesh Dome(float radius, int sides = DefaultSides) =>
-        Lathe([Vector2.Zero, .. Arc(Vector2.Zero, radius, 0, 90, Math.Max(3, sides / 4))], sides);
+    public static Mesh Dome(float radius, int? sides = null) =>
+        Lathe([Vector2.Zero, .. Arc(Vector2.Zero, radius, 0, 90, Math.Max(3, (sides ?? SidesFor(radius)) / 4))], sides);
 
     /// <param name="bevel">The radius that its two rims are rounded by.</param>
-    public static Mesh Cylinder(float radius, float height, float bevel = 0, int sides = DefaultSides)
+    public static Mesh Cylinder(float radius, float height, float bevel = 0, int? sides = null)
     {
         var top = height / 2;
         bevel = MathF.Min(bevel, MathF.Min(radius, top));
@@ -74,37 +73,38 @@ public static partial class Shapes
     }
 
     /// <param name="height">From tip to tip.</param>
-    public static Mesh Capsule(float radius, float height, int sides = DefaultSides) =>
+    public static Mesh Capsule(float radius, float height, int? sides = null) =>
         Cylinder(radius, height, radius, sides);
 
-    public static Mesh Cone(float radius, float height, float topRadius = 0, int sides = DefaultSides) =>
+    public static Mesh Cone(float radius, float height, float topRadius = 0, int? sides = null) =>
         Lathe([new(0, -height / 2), new(radius, -height / 2), new(topRadius, height / 2), new(0, height / 2)], sides);
 
     /// <summary>A ring lying flat; <paramref name="radius"/> reaches the middle of its tube.</summary>
-    public static Mesh Torus(float radius, float tubeRadius, int sides = 20) =>
+    public static Mesh Torus(float radius, float tubeRadius, int? sides = null) =>
         Lathe([.. Arc(new Vector2(radius, 0), tubeRadius, -90, 270, 10)], sides);
 
     /// <summary>Spins a profile of (distance from the axis, height) points, listed from the bottom up, about y.</summary>
-    public static Mesh Lathe(IReadOnlyList<Vector2> profile, int sides = DefaultSides)
+    public static Mesh Lathe(IReadOnlyList<Vector2> profile, int? sides = null)
     {
         var points = WithoutRepeats(profile);
+        var count = sides ?? SidesFor(points.Max(point => point.X));
         var (low, high) = (points.Min(point => point.Y), points.Max(point => point.Y));
         var builder = new MeshBuilder();
         foreach (var (point, normal) in WithNormals(points, closed: false))
         {
             var pole = point.X < 1e-4f && MathF.Abs(normal.Y) > 0.9f;
             var outward = pole ? new Vector2(0, MathF.Sign(normal.Y)) : normal;
-            for (var side = 0; side <= sides; side++)
+            for (var side = 0; side <= count; side++)
             {
-                var (z, x) = MathF.SinCos(MathF.Tau * (side % sides) / sides);
+                var (z, x) = MathF.SinCos(MathF.Tau * (side % count) / count);
                 builder.Vertex(
                     new Vector3(x * point.X, point.Y, z * point.X),
                     new Vector3(x * outward.X, outward.Y, z * outward.X),
-                    new Vector2((float)side / sides, Maths.InverseLerp(low, high, point.Y))
+                    new Vector2((float)side / count, Maths.InverseLerp(low, high, point.Y))
                 );
             }
         }
-        builder.Grid(0, sides + 1);
+        builder.Grid(0, count + 1);
         return builder.ToMesh();
     }
 
@@ -125,6 +125,9 @@ public static partial class Shapes
             yield return center + new Vector2(cos, sin) * radius;
         }
     }
+
+    /// <summary>Enough sides to look round at the size that a world unit is shown, and no more.</summary>
+    private static int SidesFor(float radius) => Math.Clamp((int)MathF.Ceiling(4.6f * MathF.Sqrt(radius)) * 4, 12, 40);
 
     private static List<Vector2> WithoutRepeats(IReadOnlyList<Vector2> points) =>
         [.. points.Where((point, i) => i == 0 || !Coincide(point, points[i - 1]))];

@@ -3,7 +3,7 @@ namespace Quarrymint.Engine;
 /// <summary>Sweeps an elliptical cross-section along a path.</summary>
 internal static class TubeBuilding
 {
-    private const int CapRings = 3;
+    private const int CapRings = 4;
 
     /// <summary>The picture runs once around the tube (v) and repeats along it (u) at the same scale.</summary>
     /// <param name="radii">Sideways and upwards.</param>

@@ -1,0 +1,62 @@
+namespace Quarrymint.Desktop;
+
+/// <summary>Runs the game in a window until the player closes it.</summary>
+internal static class DesktopGame
+{
+    /// <returns>The process's exit code.</returns>
+    public static int Run(string dataFolder, bool debug)
+    {
+        using var log = new LogFile(dataFolder);
+        try
+        {
+            using var window = new GameWindow();
+            window.FitScreen();
+            Platform.Install<IBrowser>(new SystemBrowser());
+            Platform.Install<IScreenCapture>(window);
+            if (debug)
+                Settings.Override("DebugMode", "true");
+
+            Log.Info($"Quarrymint {App.Version} on {window.GraphicsDevice}");
+            App.Start(Composition.CreateHost(dataFolder) with { Seed = Random.Shared.Next() });
+            log.Open();
+            Play(window);
+            return 0;
+        }
+        catch (Exception exception) when (exception is DesktopException or StorageException)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+        catch (Exception exception)
+        {
+            // Nothing outside the game's own callbacks is expected to fail; keep the cause, then let it end the process.
+            Log.Exception(exception);
+            throw;
+        }
+    }
+
+    private static void Play(GameWindow window)
+    {
+        var events = new WindowEvents(window);
+        var pacer = new FramePacer();
+        window.Show();
+        RunFrame();
+
+        // Finding a sound device can be slow, so it waits until there is something to look at.
+        using var sound = new SoundOutput();
+        while (!App.QuitRequested)
+        {
+            pacer.WaitForFrame();
+            events.Pump();
+            if (!App.IsPaused)
+                RunFrame();
+        }
+        App.Quit();
+
+        void RunFrame()
+        {
+            GameLoop.Step(pacer.TakeElapsed());
+            window.Present();
+        }
+    }
+}

@@ -1,0 +1,35 @@
+layout(location = 0) in vec3 position;
+layout(location = 1) in vec2 texCoord;
+layout(location = 2) in vec4 color;
+layout(location = 3) in vec3 normal;
+layout(location = 4) in vec3 hullDirection;
+
+uniform mat4 uProjection;
+uniform mat4 uModel;
+uniform mat4 uNormals;
+uniform vec4 uTint;
+uniform vec4 uRegion;
+uniform float uOutline;
+
+out vec2 uv;
+out vec4 vertexColor;
+out vec3 worldPosition;
+out vec3 worldNormal;
+
+void main() {
+#ifdef MESH
+    uv = texCoord;
+    vertexColor = color * uTint;
+    worldPosition = (uModel * vec4(position, 1.0)).xyz;
+    worldNormal = normalize(mat3(uNormals) * normal);
+#else
+    uv = (texCoord - uRegion.xy) / uRegion.zw;
+    vertexColor = color;
+    worldPosition = position;
+    worldNormal = vec3(0.0, 1.0, 0.0);
+#endif
+#ifdef OUTLINE
+    worldPosition += normalize(mat3(uNormals) * hullDirection) * length(hullDirection) * uOutline;
+#endif
+    gl_Position = uProjection * vec4(worldPosition, 1.0);
+}

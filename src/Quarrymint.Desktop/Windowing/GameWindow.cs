@@ -1,0 +1,159 @@
+using SDL;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Quarrymint.Desktop;
+
+/// <summary>
+/// The game's window and its OpenGL context. It starts hidden, and can take pictures without ever being shown.
+/// A process has one at most, since the engine hands each texture's pixels over only once.
+/// </summary>
+public sealed unsafe class GameWindow : IScreenCapture, IDisposable
+{
+    private const string Title = "Quarrymint";
+    private const int SmallHeight = 960;
+    private const int LeastHeight = 480;
+    private const int HeightStep = 80;
+    private const int RoomForTitleBar = 60;
+    private const int IconSize = 128;
+
+    private static readonly string[] s_softwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
+
+    private readonly SDL_GLContextState* _context;
+    private readonly FramePainter _painter;
+
+    /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
+    public GameWindow()
+    {
+        StartVideo();
+        const SDL_WindowFlags flags =
+            SDL_WindowFlags.SDL_WINDOW_OPENGL
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        Handle = SDL_CreateWindow(Title, WidthFor(SmallHeight), SmallHeight, flags);
+        _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (_context is null)
+            throw new DesktopException(
+                $"{Title} needs OpenGL 3.3, which this computer's graphics driver does not offer."
+            );
+
+        Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        GraphicsDevice = Gl.GetStringS(StringName.Renderer);
+        IsSoftware = s_softwareRenderers.Any(name => GraphicsDevice.Contains(name, StringComparison.OrdinalIgnoreCase));
+        _painter = new FramePainter(Gl);
+    }
+
+    public GL Gl { get; }
+    public string GraphicsDevice { get; }
+
+    /// <summary>Whether OpenGL runs on the processor, where every pixel costs.</summary>
+    public bool IsSoftware { get; }
+
+    internal SDL_Window* Handle { get; }
+
+    /// <summary>Saves the game's current frame as a PNG file of the size of <see cref="Display"/>.</summary>
+    public void Save(string path) => _painter.Save(path);
+
+    /// <summary>Saves the same layout at a multiple of that size.</summary>
+    public void Save(string path, float scale) => _painter.Save(path, scale);
+
+    /// <summary>Draws the game's current frame and puts it on the screen.</summary>
+    public void Present()
+    {
+        _painter.PaintWindow();
+        Swap();
+    }
+
+    public void Swap() => SDL_GL_SwapWindow(Handle);
+
+    public void Show()
+    {
+        SetIcon(Sprite.Load("app/icon"));
+        SDL_SetWindowMinimumSize(Handle, WidthFor(LeastHeight), LeastHeight);
+        SDL_ShowWindow(Handle);
+        SDL_GL_SetSwapInterval(1);
+        UpdateDisplay();
+    }
+
+    public void Dispose()
+    {
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    /// <summary>Makes the window as large as fits the screen, or as software OpenGL can fill smoothly.</summary>
+    internal void FitScreen()
+    {
+        SDL_Rect usable;
+        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable)
+            ? usable.h - RoomForTitleBar
+            : SmallHeight;
+        var tallest = IsSoftware ? SmallHeight : (int)Display.ReferenceSize.Y;
+        var height = Math.Clamp(room / HeightStep * HeightStep, LeastHeight, tallest);
+        SDL_SetWindowSize(Handle, WidthFor(height), height);
+        SDL_SetWindowPosition(Handle, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+        UpdateDisplay();
+    }
+
+    internal void UpdateDisplay()
+    {
+        int width;
+        int height;
+        if (SDL_GetWindowSizeInPixels(Handle, &width, &height))
+            Display.Resize(width, height);
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
+        if (mode is not null && mode->refresh_rate > 0)
+            Display.RefreshRate = mode->refresh_rate;
+    }
+
+    private static int WidthFor(int height) => (int)(height * Display.ReferenceSize.X / Display.ReferenceSize.Y);
+
+    private static void StartVideo()
+    {
+        SDL_SetAppMetadata(Title, App.Version, "quarrymint");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+
+        // With no display SDL falls back on a driver that shows nothing.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new DesktopException($"{Title} needs a display to open its window on, and none was found.");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+    }
+
+    private void SetIcon(Sprite icon)
+    {
+        using var bitmap = new SKBitmap(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(IconSize / icon.Size.X);
+        icon.Paint(canvas);
+
+        var surface = SDL_CreateSurfaceFrom(
+            IconSize,
+            IconSize,
+            SDL_PIXELFORMAT_RGBA32,
+            bitmap.GetPixels(),
+            bitmap.RowBytes
+        );
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
+    }
+}
