@@ -1,0 +1,29 @@
+namespace Quarrymint.Game.Data;
+
+/// <summary>The level tables of each mode. A group number is a table's position among those of its mode.</summary>
+public sealed class LevelGroup : DataTable
+{
+    private readonly Dictionary<GameType, List<LevelTableImp>> _groups = [];
+
+    public LevelGroup Init(params LevelTableImp[] tables)
+    {
+        foreach (var table in tables)
+        {
+            _groups.TryAdd(table.Mode, []);
+            _groups[table.Mode].Add(table);
+        }
+        return this;
+    }
+
+    /// <summary>The group is one remote value for all modes, so a mode that lacks it plays its group 0.</summary>
+    public LevelTableImp GetTable(GameType mode, int group)
+    {
+        Log.Info($"GET TABLE {mode} {group}");
+        var tables = _groups[mode];
+        if (tables.ElementAtOrDefault(group) is { } table)
+            return table;
+
+        Log.Warning($"{mode} has no level group {group}; using group 0.");
+        return tables[0];
+    }
+}

@@ -1,0 +1,66 @@
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Data;
+
+/// <summary>The season pass. Its keys and its premium purchase are balances of <see cref="ResourceData"/>.</summary>
+public sealed class RoyalPassData : BattlePassData, IKeyedSave
+{
+    /// <summary>By <see cref="PassType"/>; empty until the first season.</summary>
+    public RoyalPass?[] passes = new RoyalPass?[2];
+    public bool startPanelShown;
+    public bool endSeasonShown;
+    public int tokenRemain;
+
+    public string saveKey { get; set; } = "";
+
+    public RoyalPass? GetPass(PassType type) => passes[(int)type];
+
+    /// <summary>True until the first season has been set up.</summary>
+    public bool IsReady() => GetPass(PassType.Normal) is null;
+
+    public void UnlockVipPass()
+    {
+        GetPass(PassType.Premium)?.Unlock();
+        Save();
+    }
+
+    public override void ResetData()
+    {
+        Log.Info("ResetData");
+        ClearKeys(SavePackage.Default);
+
+        var tiers = DatabaseManager.Instance.GetTable<RoyalPassTable>();
+        passes =
+        [
+            new RoyalPass(PassType.Normal).Init(tiers.freePass),
+            new RoyalPass(PassType.Premium) { isLocked = true }.Init(tiers.vipPass),
+        ];
+        startPanelShown = endSeasonShown = false;
+        tokenRemain = 0;
+
+        LifeHandler.Instance.ActiveIncrease = false;
+        EventManager.Raise(new RoyalPassStartEvent());
+        TakeOffPremiumFrame(SavePackage.Default.inventoryData);
+    }
+
+    private static void ClearKeys(SavePackage saves)
+    {
+        saves.resourceData.Set(ResourceType.RoyalPassKey, 0);
+        saves.resourceData.Set(ResourceType.RoyalPassVipToken, 0);
+        saves.resourceData.Save();
+        saves.propertyData.SetInt("Previous_ProgressTierRoyalPassKey", 0);
+        saves.propertyData.SetInt("Previous_RoyalPassKey", 0);
+    }
+
+    private static void TakeOffPremiumFrame(InventoryData inventory)
+    {
+        if (inventory.GetEquip(ItemInventoryType.AvatarFrame)?.id != AvatarTable.PremiumFrame)
+            return;
+
+        inventory.Equip(ItemInventoryType.AvatarFrame, new InventoryItem(AvatarTable.PlainFrame));
+        inventory.Save();
+    }
+}
+
+/// <summary>A new pass season was set up.</summary>
+public readonly record struct RoyalPassStartEvent : IEvent;

@@ -1,0 +1,31 @@
+namespace Quarrymint.Game.Data;
+
+/// <summary>A perk that lasts until a moment on the game clock.</summary>
+public sealed class Subscription()
+{
+    public string subscriptionId = "";
+    public string type = "";
+    public DateTime startDate;
+    public DateTime endDate;
+
+    /// <summary>True from the purchase until the expiry check marks it ended.</summary>
+    public bool isActive;
+
+    public Subscription(string type, int durationSeconds)
+        : this()
+    {
+        subscriptionId = Guid.NewGuid().ToString();
+        this.type = type;
+        startDate = TimeManager.Now;
+        endDate = startDate.AddSeconds(durationSeconds);
+        isActive = true;
+    }
+
+    public void Extend(int seconds) => endDate = endDate.AddSeconds(seconds);
+
+    public bool IsExpired() => TimeManager.Now > endDate;
+
+    public double GetSecondsRemaining() => Math.Max(0, GetTimeLeft().TotalSeconds);
+
+    public TimeSpan GetTimeLeft() => endDate - TimeManager.Now;
+}

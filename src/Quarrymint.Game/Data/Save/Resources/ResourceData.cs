@@ -1,0 +1,74 @@
+using Newtonsoft.Json;
+
+namespace Quarrymint.Game.Data;
+
+/// <summary>The player's balances. Changing one does not save: callers save once after a group of changes.</summary>
+public sealed class ResourceData : SaveData
+{
+    public const int MaxLives = 8;
+
+    /// <summary>The spelling is fixed by existing saves.</summary>
+    public Dictionary<ResourceType, int> resouces = [];
+
+    /// <summary>The keys of the construction rewards already granted.</summary>
+    public List<string> constructionRewards = [];
+    public BuildingSpinState buildingSpin = new();
+    public BuildingFinisherState buildingFinisher = new();
+    public long x2WoodEndUtcTicks;
+
+    public delegate void OnUpdated(ResourceType type, int value, int previousValue, string? source);
+
+    public event OnUpdated? onUpdated;
+
+    public int X2WoodSeconds =>
+        (int)Math.Clamp((x2WoodEndUtcTicks - UtcTicks) / TimeSpan.TicksPerSecond, 0, int.MaxValue);
+
+    private static long UtcTicks => TimeManager.Now.ToUniversalTime().Ticks;
+
+    public override string Key() => "ResourceData";
+
+    public static int NormalizeValue(ResourceType type, int value) =>
+        Math.Clamp(value, 0, type == ResourceType.LifeToken ? MaxLives : int.MaxValue);
+
+    public int Get(ResourceType type, int defaultValue = 0)
+    {
+        if (type == ResourceType.X2WoodToken)
+            return X2WoodSeconds;
+        return resouces.TryGetValue(type, out var stored) ? NormalizeValue(type, stored) : defaultValue;
+    }
+
+    public void Set(ResourceType type, int total, int defaultValue = 0, string? placement = null)
+    {
+        var previous = resouces.GetValueOrDefault(type);
+        resouces[type] = NormalizeValue(type, total);
+        onUpdated?.Invoke(type, Get(type, defaultValue), previous, placement);
+    }
+
+    /// <summary>Earns or, with a negative amount, spends.</summary>
+    public void Add(ResourceType type, int total, int defaultValue = 0, string? placement = null)
+    {
+        if (type == ResourceType.X2WoodToken)
+            ExtendDoubleWood(total, placement);
+        else
+            Set(type, int.CreateSaturating((long)total + Get(type, defaultValue)), defaultValue, placement);
+    }
+
+    /// <summary>Brings a stored balance back into its range; true when it was outside.</summary>
+    public bool TryNormalizeNonNegative(ResourceType type, string? placement = null)
+    {
+        if (!resouces.TryGetValue(type, out var stored) || stored == NormalizeValue(type, stored))
+            return false;
+
+        Set(type, stored, placement: placement);
+        return true;
+    }
+
+    public int LevelWoodReward(int amount) => X2WoodSeconds > 0 ? amount * 2 : amount;
+
+    private void ExtendDoubleWood(int seconds, string? placement)
+    {
+        var previous = X2WoodSeconds;
+        x2WoodEndUtcTicks = Math.Max(x2WoodEndUtcTicks, UtcTicks) + Math.Max(0, seconds) * TimeSpan.TicksPerSecond;
+        onUpdated?.Invoke(ResourceType.X2WoodToken, X2WoodSeconds, previous, placement);
+    }
+}

@@ -1,0 +1,70 @@
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Flow;
+
+// Some counts are mirrored into the settings store, so that a level cut short can be reported at the next start.
+public sealed partial class LevelSession
+{
+    private Action? _stopListening;
+
+    /// <summary>Starts counting the level's events; calling it again does not count them twice.</summary>
+    public void InitEventListenner()
+    {
+        ClearEvent();
+        Listen<BoosterFinishEvent>(OnBoosterFinished);
+        Listen<GameFinishEvent>(OnGameFinished);
+        Listen<ReplayEvent>(_ => Increase(SessionStatType.RetryCount));
+        Listen<ReviveEvent>(_ => OnRevived());
+        Listen<RoundStartEvent>(_ => OnRoundStarted());
+        CountAsMove<BoosterUsedEvent>();
+    }
+
+    public void ClearEvent()
+    {
+        _stopListening?.Invoke();
+        _stopListening = null;
+    }
+
+    /// <summary>A rewarded advertisement ended, with whatever result.</summary>
+    public void OnRewardedAdFinished() => Settings.SetInt("LastRewardCount", ++rewardedAdCountForThisPlay);
+
+    private void Listen<TEvent>(Action<TEvent> handler)
+        where TEvent : IEvent
+    {
+        EventManager.SubscribeTo(handler);
+        _stopListening += () => EventManager.UnsubscribeFrom(handler);
+    }
+
+    private void CountAsMove<TEvent>()
+        where TEvent : IEvent => Listen<TEvent>(_ => HasGameplayStarted = true);
+
+    private void OnRoundStarted()
+    {
+        HasGameplayStarted = false;
+        rewardedAdCountForThisPlay = 0;
+        roundStartCounts[round]++;
+        Log.Info($"Round start {roundStartCounts[round]}");
+    }
+
+    private void OnRevived()
+    {
+        Increase(SessionStatType.ReviveCount);
+        Settings.SetInt("LastReviveCount", ++reviveCount);
+    }
+
+    private void OnGameFinished(GameFinishEvent finish)
+    {
+        if (!finish.result && finish.loseReason != LoseReasonType.Replay)
+            Increase(SessionStatType.GameOverCount);
+    }
+
+    private void OnBoosterFinished(BoosterFinishEvent finish)
+    {
+        var count = boosterUseCounts[finish.boosterType] = GetBoosterUsed(finish.boosterType) + 1;
+        Increase(SessionStatType.TotalBoosterTriggerCount);
+        Settings.SetInt($"Last{finish.boosterType}Count", count);
+    }
+
+    private void Increase(SessionStatType stat) => stats.Add(stat, GetStat(stat) + 1);
+}

@@ -1,0 +1,51 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Flow;
+
+public sealed partial class BootstrapHandler
+{
+    /// <summary>Start-up steps of a higher order can read tables, saves and configuration.</summary>
+    public const int DataOrder = 100;
+
+    [Startup(DataOrder)]
+    private static void LoadData()
+    {
+        InitDatabase();
+
+        // Before the saves: the claim counters ask when the game day begins.
+        InitConfigValue();
+        InitPlayerData();
+        InitGameProgressTracker();
+    }
+
+    private static void InitDatabase()
+    {
+        var database = DatabaseManager.Instance;
+        database.RegisterTable(new ConfigTable());
+        database.RegisterTable(new ItemTable());
+        database.RegisterTable(new IAPProductTable());
+        database.RegisterTable(new WeeklyCheckInTable());
+        database.RegisterTable(new AvatarTable());
+        database.RegisterTable(new LevelDataTable());
+        database.RegisterTable(new RoyalPassTable());
+        database.RegisterTable(
+            new LevelGroup().Init(
+                new LevelTableImp(GameType.Mode1, DB_Mode1Group1.MetaDefault),
+                new LevelTableImp(GameType.Mode1, DB_Mode1Group2.MetaDefault),
+                new LevelTableImp(GameType.Mode2, DB_Mode2Group1.MetaDefault)
+            )
+        );
+        database.PreloadDatabase();
+    }
+
+    private static void InitConfigValue()
+    {
+        var values = ConfigValueManager.Instance.Init();
+        foreach (var (key, row) in ConfigTable.Default.dictionary)
+            values.SetValue(key, row.value);
+    }
+
+    private static void InitPlayerData() => PlayerDataManager.Instance.Init(new SavePackage());
+
+    private static void InitGameProgressTracker() => ProgressManager.Instance.Init(new GameProgressTracker());
+}

@@ -1,0 +1,45 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Flow;
+
+public sealed partial class BootstrapHandler
+{
+    private const int MinMaxLife = 5;
+    private const int DefaultLifeSeconds = 1800;
+
+    private static Task InitSound() => SoundManager.Instance.Init();
+
+    private static Task InitVibrator() => Vibrator.Instance.Init();
+
+    private static void InitNotification()
+    {
+        var notifications = NotificationManager.Instance;
+        notifications.Init();
+        notifications.onPermissionUpdated = notifications.CreateDailyNotifications;
+    }
+
+    private static void InitGameTracker() => TrackerManager.Instance.Init();
+
+    private static void InitLocalization() => LocalizationManager.Instance.Init(autoDetectLanguage: false).Forget();
+
+    private static void InitLifeSystem()
+    {
+        var resources = SavePackage.Default.resourceData;
+        var lifeSeconds = new ConfigValue("GenerateTime_Life").GetInt();
+        LifeHandler.Instance.Init(
+            currentTotalLife: resources.Get(ResourceType.LifeToken),
+            maxLife: Math.Clamp(new ConfigValue("Max_Life").GetInt(), MinMaxLife, LifeHandler.HardMaxLife),
+            lifeGenTime: lifeSeconds < 1 ? DefaultLifeSeconds : lifeSeconds,
+            increaseLife: new ConfigValue("Increase_Life", "3").GetInt(),
+            isActiveIncrease: resources.Get(ResourceType.RoyalPassVipToken) > 0
+        );
+        LifeHandler.Instance.SetActive(new ConfigValue("Life_Enable", "TRUE").GetBool());
+
+        if (resources.TryNormalizeNonNegative(ResourceType.LifeToken, "life_init"))
+            resources.Save();
+    }
+
+    private static void InitDailyRewardHandler() => DailyRewardHandler.Instance.Init();
+}

@@ -1,0 +1,50 @@
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Starts the game's data and services in a fixed order. There is no retry, so no step may hang.</summary>
+public sealed partial class BootstrapHandler
+{
+    private const int DataSteps = 4;
+    private const int SettleMilliseconds = 300;
+
+    private Action? _onLoading;
+
+    /// <summary>Starts the services; the data is already loaded. <paramref name="onLoading"/> hears of each finished step.</summary>
+    public async Task Init(Action? onLoading = null)
+    {
+        _onLoading = onLoading;
+        for (var step = 0; step < DataSteps; step++)
+            _onLoading?.Invoke();
+
+        await Wait.Milliseconds(SettleMilliseconds);
+
+        // Every step is started before any is waited for.
+        Task[] steps =
+        [
+            Reported(InitSound()),
+            Reported(InitVibrator()),
+            Silent(InitNotification),
+            Reported(InitGameTracker),
+            Silent(InitLocalization),
+            Reported(InitLifeSystem),
+            Reported(InitDailyRewardHandler),
+        ];
+        await Task.WhenAll(steps);
+    }
+
+    [Startup(DataOrder + 1)]
+    private static void StartServices() => new BootstrapHandler().Init().Forget();
+
+    private async Task Reported(Task step)
+    {
+        await step;
+        _onLoading?.Invoke();
+    }
+
+    private Task Reported(Action step) => Reported(Silent(step));
+
+    private static Task Silent(Action step)
+    {
+        step();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,54 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>Counts the day's advertisements watched for a revive or a booster. Only a start on a later day resets it.</summary>
+public sealed class DailyRewardHandler : MonoSingleton<DailyRewardHandler>
+{
+    private const string LastClaimDateKey = "DailyReward_LastClaimTime";
+    private const string TotalClaimedDateKey = "DailyReward_TotalClaimedTime";
+
+    private static readonly string[] SourceParams = ["reward_revive", "booster_"];
+
+    public PropertyData DataBase => SavePackage.Default.propertyData;
+    public DateTime CurrentDay => DeviceClock.Today;
+
+    public int TotalClaimedInDay
+    {
+        get => DataBase.GetInt(TotalClaimedDateKey);
+        set => DataBase.SetInt(TotalClaimedDateKey, value);
+    }
+
+    /// <summary>The day that the count belongs to; stored without a time zone, so that it stays that calendar day.</summary>
+    public DateTime LastSessionDate
+    {
+        get => StoredDate.Read(DataBase.GetString(LastClaimDateKey)) ?? DateTime.MinValue;
+        set =>
+            DataBase.SetString(
+                LastClaimDateKey,
+                StoredDate.Write(DateTime.SpecifyKind(value.Date, DateTimeKind.Unspecified))
+            );
+    }
+
+    public void Init()
+    {
+        if (CurrentDay <= LastSessionDate.Date)
+            return;
+
+        TotalClaimedInDay = 0;
+        LastSessionDate = CurrentDay;
+    }
+
+    /// <summary>A rewarded advertisement from this source was watched to its end.</summary>
+    public void OnRewardedAdWatched(string source)
+    {
+        if (!SourceParams.Any(source.Contains))
+            return;
+
+        TotalClaimedInDay++;
+        EventManager.Raise(new DailyRewardClaimedEvent());
+    }
+}
+
+/// <summary>An advertisement was counted against the day's allowance.</summary>
+public readonly record struct DailyRewardClaimedEvent : IEvent;

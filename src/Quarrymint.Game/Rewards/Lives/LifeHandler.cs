@@ -1,0 +1,178 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>The player's lives, which come back one a period. The saved balance follows this count through its events.</summary>
+public sealed class LifeHandler : MonoSingleton<LifeHandler>
+{
+    public const int HardMaxLife = ResourceData.MaxLives;
+    public const string LAST_UPDATE_KEY = "LifeLastUpdate";
+
+    private const float RecheckSeconds = 1;
+
+    private bool _activeIncrease;
+    private int _maxLife;
+    private int _increaseMaxLife;
+    private int _lifeGenTime;
+
+    /// <summary>The moment from which the next life is counted.</summary>
+    private DateTime _lastUpdateTime;
+
+    /// <summary>Gives the number of lives that came back with the clock.</summary>
+    public event Action<int>? onLifeAdded;
+    public event Action<int>? onLifeConsumed;
+
+    /// <summary>Gives the seconds to the next life, every second while one is missing.</summary>
+    public event Action<int>? onLifeRegenerating;
+    public event Action? onLifeFull;
+    public event Action? onOutOfLife;
+    public event Action<bool>? onUnlimitedLifeStateChanged;
+
+    /// <summary>While false, every level may start and the count stands still.</summary>
+    public bool Active { get; private set; }
+
+    public int Life
+    {
+        get;
+        set => field = Math.Max(0, Math.Min(value, MaxLife));
+    }
+
+    /// <summary>The cap, including the extra lives while they apply.</summary>
+    public int MaxLife
+    {
+        get => Math.Min(_maxLife + IncreaseMaxLife, HardMaxLife);
+        set => _maxLife = Math.Clamp(value - IncreaseMaxLife, 0, HardMaxLife);
+    }
+
+    public int IncreaseMaxLife
+    {
+        get => _activeIncrease ? _increaseMaxLife : 0;
+        set => _increaseMaxLife = value;
+    }
+
+    /// <summary>Whether the season pass's extra lives raise the cap.</summary>
+    public bool ActiveIncrease
+    {
+        get => _activeIncrease;
+        set
+        {
+            _activeIncrease = value;
+            Life = Math.Min(Life, MaxLife);
+            Check();
+        }
+    }
+
+    public bool IsUnlimitedLife
+    {
+        get;
+        set
+        {
+            field = value;
+            onUnlimitedLifeStateChanged?.Invoke(value);
+        }
+    }
+
+    private bool IsFull => Life >= MaxLife;
+    private long ElapsedSeconds => (long)(Now - _lastUpdateTime).TotalSeconds;
+    private static DateTime Now => WholeSeconds(TimeManager.Now);
+
+    /// <summary>Loads the rules and the clock; <see cref="SetActive"/> then switches lives on.</summary>
+    public void Init(int currentTotalLife, int maxLife, int lifeGenTime, int increaseLife, bool isActiveIncrease)
+    {
+        _maxLife = Math.Clamp(maxLife, 0, HardMaxLife);
+        _increaseMaxLife = Math.Clamp(increaseLife, 0, HardMaxLife);
+        _activeIncrease = isActiveIncrease;
+        _lifeGenTime = lifeGenTime;
+        Life = currentTotalLife;
+
+        if (maxLife < 1 || lifeGenTime < 1)
+        {
+            Log.Error("Invalid life configuration");
+            Active = false;
+            return;
+        }
+        _lastUpdateTime = WholeSeconds(ReadClock() ?? Now.AddDays(-1));
+    }
+
+    public void SetActive(bool active) => Active = active && MaxLife >= 1 && _lifeGenTime > 0;
+
+    public bool HasLife(int amount) => IsFree(amount) || Life >= amount;
+
+    public void Consume(int amount)
+    {
+        if (IsFree(amount))
+            return;
+        if (Life < amount)
+        {
+            onOutOfLife?.Invoke();
+            return;
+        }
+
+        // The clock stands still while the bar is full.
+        if (IsFull)
+            SetClock(Now);
+        Life -= amount;
+        onLifeConsumed?.Invoke(amount);
+        Check();
+    }
+
+    public void Earn(int amount)
+    {
+        if (amount < 1 || !Active)
+            return;
+
+        Life += Math.Min(amount, HardMaxLife);
+        Check();
+    }
+
+    /// <summary>Hands out the lives that are due, and comes back in a second while any are missing.</summary>
+    public void Check()
+    {
+        if (!Active)
+            return;
+
+        if (!IsFull)
+            Regenerate();
+
+        CancelCalls(Check);
+        if (IsFull)
+        {
+            onLifeFull?.Invoke();
+            return;
+        }
+        CallAfter(RecheckSeconds, Check);
+        onLifeRegenerating?.Invoke(GetGenerateTimeLeft());
+    }
+
+    public int GetGenerateTimeLeft() => _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(ElapsedSeconds % _lifeGenTime);
+
+    private bool IsFree(int amount) => amount < 1 || !Active || IsUnlimitedLife;
+
+    private void Regenerate()
+    {
+        var gained = (int)Math.Clamp(ElapsedSeconds / _lifeGenTime, 0, MaxLife - Life);
+        if (gained == 0)
+            return;
+
+        // By whole periods, so that the part of a period already run carries over.
+        SetClock(_lastUpdateTime.AddSeconds((double)gained * _lifeGenTime));
+        Life += gained;
+        onLifeAdded?.Invoke(gained);
+    }
+
+    private void SetClock(DateTime time)
+    {
+        _lastUpdateTime = time;
+        Settings.SetString(LAST_UPDATE_KEY, StoredDate.Write(time));
+    }
+
+    private static DateTime? ReadClock()
+    {
+        var stored = StoredDate.Read(Settings.GetString(LAST_UPDATE_KEY));
+        if (stored is null && Settings.HasKey(LAST_UPDATE_KEY))
+            Log.Warning("Corrupted last update time, resetting");
+        return stored;
+    }
+
+    private static DateTime WholeSeconds(DateTime time) => time.AddTicks(-(time.Ticks % TimeSpan.TicksPerSecond));
+}
