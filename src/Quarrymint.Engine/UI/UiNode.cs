@@ -163,8 +163,10 @@ public sealed class UiNode(string name) : SceneNode(name)
         return this;
     }
 
+    /// <summary>A side that is given, and not as zero, is no longer set by a size fitter that the node has.</summary>
     public UiNode Sized(float width, float height)
     {
+        StopFitting(width != 0, height != 0);
         Size = new Vector2(width, height);
         return this;
     }
@@ -176,6 +178,7 @@ public sealed class UiNode(string name) : SceneNode(name)
 
     public UiNode Stretch(float left, float bottom, float right, float top)
     {
+        StopFitting(width: true, height: true);
         Anchored(Vector2.Zero, Vector2.One).SetOffsets(new Vector2(left, bottom), new Vector2(-right, -top));
         return this;
     }
@@ -183,6 +186,7 @@ public sealed class UiNode(string name) : SceneNode(name)
     /// <summary>A strip across the parent's whole width, at its top, centre or bottom.</summary>
     public UiNode Across(Anchor edge, float height, float y = 0, float margin = 0)
     {
+        StopFitting(width: true, height != 0);
         var level = edge.Point().Y;
         SetRect(new Vector2(0, level), new Vector2(1, level), new Vector2(-2 * margin, height));
         Pivot = new Vector2(0.5f, level);
@@ -259,6 +263,12 @@ public sealed class UiNode(string name) : SceneNode(name)
     protected override void OnChildrenChanged() => InvalidateLayout();
 
     protected override void OnActiveChanged() => InvalidateParentLayout();
+
+    private void StopFitting(bool width, bool height)
+    {
+        if (Get<SizeFitter>() is { } fitter)
+            (fitter.Width, fitter.Height) = (fitter.Width && !width, fitter.Height && !height);
+    }
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {

@@ -93,7 +93,8 @@ public sealed class Image : Graphic
         // A sliced bar is drawn shorter rather than cut off, so that it keeps its rounded end.
         if (sprite.Border != default)
         {
-            var least = new Vector2(sprite.Border.Horizontal, sprite.Border.Vertical) * ArtScale;
+            var least = new Vector2(sprite.Border.Horizontal, sprite.Border.Vertical);
+            least *= Math.Min(ArtScale, Math.Min((max.X - min.X) / least.X, (max.Y - min.Y) / least.Y));
             (min, max) = (
                 Vector2.Max(min, Vector2.Min(from, max - least)),
                 Vector2.Min(max, Vector2.Max(to, min + least))

@@ -17,7 +17,7 @@ public sealed class SizeFitter : UiComponent
 
     internal void Fit()
     {
-        if (Node.Get<IPreferredSize>()?.PreferredSize is { } preferred)
+        if ((Width || Height) && Node.Get<IPreferredSize>()?.PreferredSize is { } preferred)
             UiNode.Size = new Vector2(Width ? preferred.X : UiNode.Width, Height ? preferred.Y : UiNode.Height);
     }
 
