@@ -8,7 +8,9 @@ public static partial class Kit
             .Sized(Theme.ButtonWidth, Theme.ButtonHeight)
             .With(
                 icon is null ? null : Icon(icon).Within(0.07f, 0.27f, 0.33f, 0.89f),
-                Text(caption, TextStyles.On(tone)).Named("Caption").Within(icon is null ? 0.08f : 0.33f, 0.32f, 0.92f, 0.84f)
+                Text(caption, TextStyles.On(tone))
+                    .Named("Caption")
+                    .Within(icon is null ? 0.08f : 0.33f, 0.32f, 0.92f, 0.84f)
             );
 
     /// <summary>A square button with an "Icon".</summary>
@@ -20,7 +22,8 @@ public static partial class Kit
         Pressable(name, tone, "round-button").Sized(size).With(Icon(icon).Within(0.23f, 0.27f, 0.77f, 0.81f));
 
     /// <summary>The button "Close", on its parent's top right corner.</summary>
-    public static UiNode CloseButton() => RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -38, 26).Floating();
+    public static UiNode CloseButton() =>
+        RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -38, 26).Floating();
 
     /// <summary>Makes any piece a button that swells and clicks.</summary>
     public static UiNode Tappable(this UiNode piece, string name) => piece.Named(name).With(new Button());
@@ -34,5 +37,7 @@ public static partial class Kit
     }
 
     private static UiNode Pressable(string name, Tone tone, string art) =>
-        new UiNode(name).With(Scaling(tone.Art(art), blocksPointer: true), new ButtonLook { Tone = tone, Art = art }).Tappable(name);
+        new UiNode(name)
+            .With(Scaling(tone.Art(art), blocksPointer: true), new ButtonLook { Tone = tone, Art = art })
+            .Tappable(name);
 }

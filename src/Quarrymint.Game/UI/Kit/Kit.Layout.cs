@@ -14,7 +14,16 @@ public static partial class Kit
         Fitted("Column", new VerticalLayout { Spacing = spacing }).With(items);
 
     public static UiNode Grid(int columns, Vector2 cell, params IEnumerable<SceneObject?> items) =>
-        Fitted("Grid", new GridLayout { Columns = columns, CellSize = cell, Spacing = new Vector2(Theme.Gap / 2) }).With(items);
+        Fitted(
+                "Grid",
+                new GridLayout
+                {
+                    Columns = columns,
+                    CellSize = cell,
+                    Spacing = new Vector2(Theme.Gap / 2),
+                }
+            )
+            .With(items);
 
     /// <summary>Empty room in a row or column.</summary>
     public static UiNode Space(float size) => new UiNode("Space").Sized(size);
@@ -22,9 +31,19 @@ public static partial class Kit
     /// <summary>A column that scrolls inside a window; pick its <see cref="ScrollView"/> to add to its content later.</summary>
     public static UiNode ScrollList(float width, float height, params IEnumerable<SceneObject?> items)
     {
-        var column = new VerticalLayout { Spacing = Theme.Gap / 2, Padding = new Insets(0, Theme.Gap / 2), Alignment = Anchor.Top };
-        var content = new UiNode("Content").Across(Anchor.Top, 0).With(column, new SizeFitter { Height = true }).With(items);
-        return new UiNode("ScrollList").Sized(width, height).With(new Mask(), new ScrollView { Content = content }, content);
+        var column = new VerticalLayout
+        {
+            Spacing = Theme.Gap / 2,
+            Padding = new Insets(0, Theme.Gap / 2),
+            Alignment = Anchor.Top,
+        };
+        var content = new UiNode("Content")
+            .Across(Anchor.Top, 0)
+            .With(column, new SizeFitter { Height = true })
+            .With(items);
+        return new UiNode("ScrollList")
+            .Sized(width, height)
+            .With(new Mask(), new ScrollView { Content = content }, content);
     }
 
     private static UiNode Fitted(string name, LayoutGroup layout) =>

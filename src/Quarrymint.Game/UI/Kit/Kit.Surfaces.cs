@@ -3,7 +3,8 @@ namespace Quarrymint.Game.UI;
 public static partial class Kit
 {
     /// <summary>A frame under a red ribbon, as tall as its content, which runs from top to bottom.</summary>
-    public static UiNode Popup(LocalizedString title, params IEnumerable<SceneObject?> content) => Popup(title, Tone.Red, content);
+    public static UiNode Popup(LocalizedString title, params IEnumerable<SceneObject?> content) =>
+        Popup(title, Tone.Red, content);
 
     /// <inheritdoc cref="Popup(LocalizedString, IEnumerable{SceneObject})"/>
     public static UiNode Popup(LocalizedString title, Tone ribbon, params IEnumerable<SceneObject?> content) =>
@@ -18,10 +19,12 @@ public static partial class Kit
         new UiNode("Frame").Sized(width, height).With(new Image { Sprite = Art("frame") });
 
     public static UiNode Ribbon(LocalizedString title, Tone? tone = null) =>
-        new UiNode("Ribbon").Sized(940, 200).With(
-            Scaling((tone ?? Tone.Red).Art("ribbon")),
-            Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.15f, 0.38f, 0.85f, 0.88f)
-        );
+        new UiNode("Ribbon")
+            .Sized(940, 200)
+            .With(
+                Scaling((tone ?? Tone.Red).Art("ribbon")),
+                Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.15f, 0.38f, 0.85f, 0.88f)
+            );
 
     /// <summary>A sunken area across a popup, as tall as the column of its content.</summary>
     public static UiNode Well(params IEnumerable<SceneObject?> content) =>
@@ -35,7 +38,8 @@ public static partial class Kit
         new UiNode("Card").Sized(width, height).With(new Image { Sprite = tone?.Art("tile") ?? Art("card") });
 
     /// <summary>A dark, see-through lozenge behind a timer or a short text over scenery.</summary>
-    public static UiNode Plate(float width, float height = 72) => new UiNode("Plate").Sized(width, height).With(Scaling(Art("plate")));
+    public static UiNode Plate(float width, float height = 72) =>
+        new UiNode("Plate").Sized(width, height).With(Scaling(Art("plate")));
 
     /// <summary>A speech bubble around its content. Its "Tail" points down from the middle.</summary>
     public static UiNode Bubble(params IEnumerable<SceneObject?> content) =>

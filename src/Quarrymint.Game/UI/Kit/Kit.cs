@@ -24,20 +24,39 @@ public static partial class Kit
 
     /// <summary>Any sprite, unstretched. It lets the pointer through.</summary>
     public static UiNode Picture(Sprite? sprite, float width, float height) =>
-        new UiNode("Picture").Sized(width, height).With(new Image { Sprite = sprite, PreserveAspect = true, BlocksPointer = false });
+        new UiNode("Picture")
+            .Sized(width, height)
+            .With(
+                new Image
+                {
+                    Sprite = sprite,
+                    PreserveAspect = true,
+                    BlocksPointer = false,
+                }
+            );
 
     /// <summary>Slowly turning rays, to go behind a reward. It takes no room in a layout.</summary>
     public static UiNode Sunburst(float size = 1500, Rgba? color = null) =>
-        new UiNode("Sunburst").Sized(size).Floating().With(
-            new Image { Sprite = Art("sunburst"), Color = color ?? Theme.Highlight.Lighten(0.4f), BlocksPointer = false },
-            new SunburstSpin()
-        );
+        new UiNode("Sunburst")
+            .Sized(size)
+            .Floating()
+            .With(
+                new Image
+                {
+                    Sprite = Art("sunburst"),
+                    Color = color ?? Theme.Highlight.Lighten(0.4f),
+                    BlocksPointer = false,
+                },
+                new SunburstSpin()
+            );
 
     /// <summary>Names the first component of a kind in the piece: <c>.Pick(out Button play)</c>.</summary>
     public static UiNode Pick<T>(this UiNode piece, out T component)
         where T : class
     {
-        component = piece.GetInChildren<T>(includeInactive: true) ?? throw new ArgumentException($"{piece} has no {typeof(T).Name}.");
+        component =
+            piece.GetInChildren<T>(includeInactive: true)
+            ?? throw new ArgumentException($"{piece} has no {typeof(T).Name}.");
         return piece;
     }
 
@@ -52,7 +71,12 @@ public static partial class Kit
     private static Sprite Art(string name) => Sprite.Load($"ui/{name}");
 
     private static Image Scaling(Sprite sprite, bool blocksPointer = false) =>
-        new() { Sprite = sprite, ArtScale = ScaleToFit, BlocksPointer = blocksPointer };
+        new()
+        {
+            Sprite = sprite,
+            ArtScale = ScaleToFit,
+            BlocksPointer = blocksPointer,
+        };
 
     /// <summary>Covers a part of the parent given in fractions of it, so that a resized piece keeps its proportions.</summary>
     private static UiNode Within(this UiNode node, float left, float bottom, float right, float top) =>

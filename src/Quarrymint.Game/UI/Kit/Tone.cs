@@ -41,7 +41,11 @@ public sealed partial record Tone(Rgba Top, Rgba Face, Rgba Lip, Rgba Line)
         if (s_art.TryGetValue((this, name), out var sprite))
             return sprite;
         var shades = Green.Shades().Zip(Shades()).ToDictionary();
-        var svg = HexColor().Replace(Content.ReadText($"art/ui/{name}.svg"), color => shades.GetValueOrDefault(color.Value, color.Value));
+        var svg = HexColor()
+            .Replace(
+                Content.ReadText($"art/ui/{name}.svg"),
+                color => shades.GetValueOrDefault(color.Value, color.Value)
+            );
         return s_art[(this, name)] = Sprite.FromSvg(svg, $"ui/{name}");
     }
 
