@@ -1,5 +1,11 @@
+using System.CommandLine;
 using Quarrymint.Playtest;
 
 if (args is [LaunchedGame.Argument, var exchange])
+{
     LaunchedGame.Run(exchange);
-return 0;
+    return 0;
+}
+
+var commands = new RootCommand("Plays the real game on a virtual clock.") { RunCommand.Create(), TourCommand.Create() };
+return commands.Parse(args).Invoke();

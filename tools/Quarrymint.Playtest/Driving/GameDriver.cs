@@ -88,6 +88,9 @@ public sealed partial class GameDriver
         Step();
     }
 
+    /// <summary>Makes a configuration key read as <paramref name="value"/> for this launch, over every other source.</summary>
+    public void Configure(string key, string value) => Settings.Override(key, value);
+
     /// <summary>Ends the game without warning; what the current frame changed is lost. Do nothing after it.</summary>
     public void Kill() => App.Abort();
 

@@ -41,7 +41,8 @@ internal static class LaunchedGame
         }
         catch (Exception exception)
         {
-            failure = $"{exception}\n\nThe log ended with:\n{string.Join('\n', game.Logs.TakeLast(12))}";
+            var cause = exception is PlaytestException ? exception.Message : exception.ToString();
+            failure = $"{cause}\n\nThe log ended with:\n{string.Join('\n', game.Logs.TakeLast(12))}";
             App.Abort();
         }
         File.WriteAllText(

@@ -1,0 +1,10 @@
+namespace Quarrymint.Playtest;
+
+/// <summary>Makes a static method that takes a <see cref="Tour"/> one leg of it, played on a fresh install.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class TourAttribute(string name) : Attribute
+{
+    public string Name => name;
+    public LaunchDepth Depth { get; init; } = LaunchDepth.Game;
+    public bool Debug { get; init; }
+}

@@ -1,0 +1,40 @@
+using System.CommandLine;
+
+namespace Quarrymint.Playtest;
+
+/// <summary><c>tour DIR</c>: saves a picture of every screen and mechanic.</summary>
+internal static class TourCommand
+{
+    public static Command Create()
+    {
+        var folder = new Argument<DirectoryInfo>("DIR");
+        var only = new Option<string>("--only")
+        {
+            Description = "Just the legs whose names begin so.",
+            DefaultValueFactory = _ => "",
+        };
+        var width = new Option<int>("--width") { DefaultValueFactory = _ => 540 };
+        var height = new Option<int>("--height") { DefaultValueFactory = _ => 960 };
+
+        var command = new Command("tour", "Save a picture of every screen and mechanic; needs a display.")
+        {
+            folder,
+            only,
+            width,
+            height,
+        };
+        command.SetAction(given =>
+        {
+            var failures = Tour.Run(
+                given.GetRequiredValue(folder).FullName,
+                given.GetRequiredValue(only),
+                given.GetValue(width),
+                given.GetValue(height)
+            );
+            foreach (var failure in failures)
+                Console.Error.WriteLine(failure);
+            return failures.Count == 0 ? 0 : 1;
+        });
+        return command;
+    }
+}
