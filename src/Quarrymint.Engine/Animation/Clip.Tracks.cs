@@ -63,12 +63,19 @@ public sealed partial class Clip
             (time, _) => Keyframe<Rgba>.Sample(keys, time, Rgba.Lerp).ToVector4()
         );
 
+    // On a canvas the anchored position is the one that stays true when the window is resized.
     private static Channel PositionOf(SceneNode node) =>
         new(
             node,
             nameof(Move),
-            () => node.LocalPosition.AsVector4(),
-            (rest, offset) => node.LocalPosition = (rest + offset).AsVector3(),
+            () => node is UiNode ui ? ui.AnchoredPosition.AsVector4() : node.LocalPosition.AsVector4(),
+            (rest, offset) =>
+            {
+                if (node is UiNode ui)
+                    ui.AnchoredPosition = (rest + offset).AsVector2();
+                else
+                    node.LocalPosition = (rest + offset).AsVector3();
+            },
             Vector4.Zero
         );
 

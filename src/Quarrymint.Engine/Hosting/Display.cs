@@ -13,6 +13,9 @@ public static class Display
     public static DeviceInfo Device { get; set; } = new();
     public static float RefreshRate { get; set; } = 60;
 
+    /// <summary>The pixels at each edge that a notch or a rounded corner may hide.</summary>
+    public static Insets UnsafeMargins { get; set; }
+
     public static Vector2 Size => new(Width, Height);
     public static float Aspect => (float)Width / Height;
 

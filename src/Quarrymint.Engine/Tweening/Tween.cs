@@ -61,6 +61,7 @@ public abstract partial class Tween
     internal int Passes { get; set; } = 1;
     internal LoopMode Mode { get; set; }
     internal bool IsUnscaled { get; set; }
+    internal bool IsLasting { get; set; }
     internal bool IsNested { get; set; }
     internal SceneNode? Owner { get; set; }
 

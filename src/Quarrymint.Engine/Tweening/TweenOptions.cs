@@ -49,6 +49,13 @@ public static class TweenOptions
             return tween;
         }
 
+        /// <summary>Survives <see cref="Tween.KillAll()"/>: for screens and transitions, which outlive a level.</summary>
+        public T Lasting()
+        {
+            tween.IsLasting = true;
+            return tween;
+        }
+
         /// <summary>Sets the <see cref="Tween.Target"/>.</summary>
         public T For(object target)
         {

@@ -1,7 +1,7 @@
 namespace Quarrymint.Engine;
 
 /// <summary>Puts children in equal cells, row by row. A short last row follows the alignment.</summary>
-public sealed class GridLayout : LayoutGroup
+public class GridLayout : LayoutGroup
 {
     public Vector2 CellSize
     {
@@ -24,19 +24,22 @@ public sealed class GridLayout : LayoutGroup
 
     private Vector2 Pitch => CellSize + Spacing;
 
-    private int ColumnCount => Columns > 0 ? Columns : Math.Max(1, (int)((InnerSize.X + Spacing.X + 0.01f) / Pitch.X));
+    /// <summary>How many columns the width has room for; at least one.</summary>
+    protected int FittingColumns => Math.Max(1, (int)((InnerSize.X + Spacing.X + 0.01f) / Pitch.X));
+
+    protected virtual int ColumnsFor(int itemCount) => Columns > 0 ? Columns : FittingColumns;
 
     protected override Vector2 Measure(IReadOnlyList<UiNode> items) =>
         items.Count == 0
             ? Vector2.Zero
-            : new Vector2(Math.Min(items.Count, ColumnCount), (items.Count - 1) / ColumnCount + 1) * Pitch - Spacing;
+            : new Vector2(Math.Min(items.Count, ColumnsFor(items.Count)), (items.Count - 1) / ColumnsFor(items.Count) + 1) * Pitch - Spacing;
 
     protected override void Arrange(IReadOnlyList<UiNode> items)
     {
         var top = (InnerSize.Y - Measure(items).Y) * AlignmentFactors.Y;
-        foreach (var row in items.Chunk(ColumnCount))
+        foreach (var row in items.Chunk(ColumnsFor(items.Count)))
         {
-            var left = (InnerSize.X - Measure(row).X) * AlignmentFactors.X;
+            var left = (InnerSize.X - (row.Length * Pitch.X - Spacing.X)) * AlignmentFactors.X;
             foreach (var (column, item) in row.Index())
                 Place(item, new Vector2(left + column * Pitch.X, top), CellSize);
             top += Pitch.Y;

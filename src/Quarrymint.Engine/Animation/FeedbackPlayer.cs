@@ -1,0 +1,31 @@
+namespace Quarrymint.Engine;
+
+/// <summary>One thing that a <see cref="FeedbackPlayer"/> does: a sound, a motion, a vibration.</summary>
+[TemplatePart]
+public abstract class Feedback
+{
+    public bool Active { get; set; } = true;
+
+    /// <summary>In seconds.</summary>
+    public float Duration { get; protected set; }
+
+    protected internal virtual void Initialize() { }
+
+    protected internal abstract void Play();
+}
+
+/// <summary>Plays an authored list of responses to a game event, all at once.</summary>
+public sealed class FeedbackPlayer : Component
+{
+    public required Feedback[] Steps { get; init; }
+
+    public void PlayFeedbacks()
+    {
+        if (!IsRunning)
+            return;
+        foreach (var step in Steps.Where(step => step.Active))
+            step.Play();
+    }
+
+    protected override void OnCreate() => Array.ForEach(Steps, step => step.Initialize());
+}

@@ -1,0 +1,97 @@
+namespace Quarrymint.Game.UI;
+
+/// <summary>Creates panels under its canvas, at once or through a queue, and knows which are open.</summary>
+public sealed partial class PanelManager : UiComponent
+{
+    private static PanelManager? s_instance;
+
+    private readonly List<Panel> _panels = [];
+
+    public static event Action<Panel>? OnPanelShownEvent;
+    public static event Action<Panel>? OnPanelHiddenEvent;
+
+    /// <summary>The newest manager. A scene without one gets one on first use.</summary>
+    public static PanelManager Instance => s_instance.OrNull() ?? Scene.Add(PanelTemplate.Manager()).Require<PanelManager>();
+
+    public PanelThemeMapper ThemeMapper { get; init; } = new();
+    public Canvas? TutCanvas { get; init; }
+
+    /// <summary>The open panels, in the order they were shown.</summary>
+    public IReadOnlyList<Panel> Panels => _panels;
+
+    /// <summary>
+    /// Gives a new panel, not yet shown. A queued one waits until the queued panel before it has deactivated; the lowest
+    /// priority number goes first.
+    /// </summary>
+    public static async Task<T> CreateAsync<T>(string key, bool queue = false, int priority = 0)
+        where T : Panel =>
+        (T)await (queue ? Enqueue(key, typeof(T), priority) : Create(Instance.ThemeMapper.GetTheme(key, ThemeType.Default), typeof(T)));
+
+    /// <summary>The first open panel of exactly this class.</summary>
+    public T? GetPanel<T>()
+        where T : Panel => (T?)_panels.Find(panel => panel.GetType() == typeof(T));
+
+    public bool HasBlockPanel() => _panels.Exists(panel => panel is not IClickablePanel);
+
+    /// <summary>Closes every open panel that is not of exactly one of these classes.</summary>
+    public void CloseAll(params Type[] excludeTypes)
+    {
+        foreach (var panel in _panels.ToArray())
+        {
+            if (panel.Exists() && !excludeTypes.Contains(panel.GetType()))
+                panel.Close();
+        }
+    }
+
+    public SceneNode? ActivateTutCanvas(bool isOn)
+    {
+        TutCanvas?.Node.SetActive(isOn);
+        return TutCanvas?.Node;
+    }
+
+    internal void Register(Panel panel) => _panels.Add(panel);
+
+    internal void Unregister(Panel panel) => _panels.Remove(panel);
+
+    internal void OnShown(Panel panel) => OnPanelShownEvent?.Invoke(panel);
+
+    internal void OnHidden(Panel panel) => OnPanelHiddenEvent?.Invoke(panel);
+
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        FollowMainCamera();
+    }
+
+    protected override void Update()
+    {
+        if (Input.WasBackPressed && PointerRouter.UiEnabled)
+            GoBack();
+    }
+
+    private static async Task<Panel> Create(string key, Type type)
+    {
+        var node = await Assets.InstantiateAsync(key, Instance.Node);
+        if (node.GetAll<Panel>().Find(type.IsInstanceOfType) is not { } panel)
+        {
+            node.Destroy();
+            throw new InvalidOperationException($"The template '{key}' has no {type.Name}.");
+        }
+        panel.PostInit();
+        return panel;
+    }
+
+    private void FollowMainCamera() => Node.Require<Canvas>().Camera = Camera.Main;
+
+    /// <summary>Back goes to the newest blocking panel, so that a passing notice never takes it from the popup beneath.</summary>
+    private void GoBack()
+    {
+        var panel = _panels.FindLast(open => open is not IClickablePanel) ?? _panels.LastOrDefault();
+        if (panel is null or { IsHiding: true })
+            return;
+        if (panel.BackButton is null)
+            panel.OnBack();
+        else if (panel.BackButton.IsInteractable)
+            panel.BackButton.Click();
+    }
+}
