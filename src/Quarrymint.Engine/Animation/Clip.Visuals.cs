@@ -10,7 +10,13 @@ public sealed partial class Clip
     }
 
     public Clip Fade(Renderer renderer, params Keyframe<float>[] keys) =>
-        Number(renderer, nameof(Fade), () => renderer.Color.A, alpha => renderer.Color = renderer.Color.WithAlpha(alpha), keys);
+        Number(
+            renderer,
+            nameof(Fade),
+            () => renderer.Color.A,
+            alpha => renderer.Color = renderer.Color.WithAlpha(alpha),
+            keys
+        );
 
     public Clip Tint(Graphic graphic, params Keyframe<Rgba>[] keys) =>
         Color(graphic, nameof(Tint), () => graphic.Color, color => graphic.Color = color, keys);

@@ -13,7 +13,10 @@ public sealed class MotionAnimation : Component
 
     /// <summary>Breathes in and out without end.</summary>
     public static MotionAnimation Pulse(float scale = 1.06f, float seconds = 0.6f) =>
-        new() { Motion = node => node.ScaleTo(node.LocalScale * scale, seconds).Ease(Ease.InOutSine).Yoyo(Tween.Forever) };
+        new()
+        {
+            Motion = node => node.ScaleTo(node.LocalScale * scale, seconds).Ease(Ease.InOutSine).Yoyo(Tween.Forever),
+        };
 
     /// <summary>Floats to and fro without end.</summary>
     public static MotionAnimation Bob(Vector3 offset, float seconds = 0.6f) =>
@@ -21,7 +24,10 @@ public sealed class MotionAnimation : Component
 
     /// <summary>Turns clockwise on the screen without end.</summary>
     public static MotionAnimation Spin(float secondsPerTurn) =>
-        new() { Motion = node => node.RotateBy(new(0, 0, -360), secondsPerTurn).Ease(Ease.Linear).Loops(Tween.Forever) };
+        new()
+        {
+            Motion = node => node.RotateBy(new(0, 0, -360), secondsPerTurn).Ease(Ease.Linear).Loops(Tween.Forever),
+        };
 
     /// <summary>Does nothing while it is already playing.</summary>
     public void Play()

@@ -131,18 +131,18 @@ public static class NodeTweens
         public Tween MoveAlong(IEnumerable<Vector3> points, float duration) =>
             Tween
                 .Custom(
-                    () => new CatmullRomPath([node.Position, .. points]),
+                    () => new Spline([node.Position, .. points]),
                     duration,
-                    (path, t) => node.Position = path.PointAt(t)
+                    (path, t) => node.Position = path.PositionAt(t)
                 )
                 .For(node);
 
         public Tween LocalMoveAlong(IEnumerable<Vector3> points, float duration) =>
             Tween
                 .Custom(
-                    () => new CatmullRomPath([node.LocalPosition, .. points]),
+                    () => new Spline([node.LocalPosition, .. points]),
                     duration,
-                    (path, t) => node.LocalPosition = path.PointAt(t)
+                    (path, t) => node.LocalPosition = path.PositionAt(t)
                 )
                 .For(node);
 

@@ -9,7 +9,8 @@ public abstract partial class Tween
     private bool IsRoot => IsActive && !IsNested;
 
     /// <summary>Kills every tween but the lasting ones, without completing it.</summary>
-    public static void KillAll() => s_running.FindAll(tween => tween.IsRoot && !tween.IsLasting).ForEach(tween => tween.Kill());
+    public static void KillAll() =>
+        s_running.FindAll(tween => tween.IsRoot && !tween.IsLasting).ForEach(tween => tween.Kill());
 
     /// <summary>Kills the tweens of one target. Parts of a sequence belong to the sequence and are not looked at.</summary>
     public static void KillAll(object target, bool complete = false)

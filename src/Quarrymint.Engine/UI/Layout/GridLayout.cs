@@ -32,7 +32,11 @@ public class GridLayout : LayoutGroup
     protected override Vector2 Measure(IReadOnlyList<UiNode> items) =>
         items.Count == 0
             ? Vector2.Zero
-            : new Vector2(Math.Min(items.Count, ColumnsFor(items.Count)), (items.Count - 1) / ColumnsFor(items.Count) + 1) * Pitch - Spacing;
+            : new Vector2(
+                Math.Min(items.Count, ColumnsFor(items.Count)),
+                (items.Count - 1) / ColumnsFor(items.Count) + 1
+            ) * Pitch
+                - Spacing;
 
     protected override void Arrange(IReadOnlyList<UiNode> items)
     {

@@ -22,7 +22,8 @@ public sealed class MaterialColorHandler : Component
         _overrideColor = color;
     }
 
-    public Rgba GetCurrentBaseMapColor() => _overrideColor ?? (Material.Has(Property) ? Material.GetColor(Property) : Rgba.White);
+    public Rgba GetCurrentBaseMapColor() =>
+        _overrideColor ?? (Material.Has(Property) ? Material.GetColor(Property) : Rgba.White);
 
     /// <summary>Removes every override of the renderer, not only the colour.</summary>
     public void ClearBaseMapOverride()

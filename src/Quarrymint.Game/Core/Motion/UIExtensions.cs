@@ -3,8 +3,13 @@ namespace Quarrymint.Game.Core;
 /// <summary>Small operations on things on a canvas.</summary>
 public static class UIExtensions
 {
-    public static Tween UpdateFillAmountSmoothly(this Image image, float previousVal, float targetVal, float duration, Ease ease) =>
-        image.FillTo(targetVal, duration).From(previousVal).Ease(ease).Lasting();
+    public static Tween UpdateFillAmountSmoothly(
+        this Image image,
+        float previousVal,
+        float targetVal,
+        float duration,
+        Ease ease
+    ) => image.FillTo(targetVal, duration).From(previousVal).Ease(ease).Lasting();
 
     public static void SetAlpha(this Image image, float alpha) => image.Alpha = alpha;
 

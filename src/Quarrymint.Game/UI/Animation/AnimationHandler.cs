@@ -11,7 +11,13 @@ public abstract class AnimationHandler : Component
 
     public abstract void SetAnimation(string animationName, bool loop = false, int track = 0, float timeScale = 1);
 
-    public abstract void AddAnimation(string animationName, bool loop = false, int track = 0, float delay = 0, float timeScale = 1);
+    public abstract void AddAnimation(
+        string animationName,
+        bool loop = false,
+        int track = 0,
+        float delay = 0,
+        float timeScale = 1
+    );
 
     public abstract void Stop();
 

@@ -26,7 +26,13 @@ public sealed class AnimatorAnimationHandler : AnimationHandler
     }
 
     /// <summary>Follows what is playing; a loop gives way at once.</summary>
-    public override void AddAnimation(string animationName, bool loop = false, int track = 0, float delay = 0, float timeScale = 1)
+    public override void AddAnimation(
+        string animationName,
+        bool loop = false,
+        int track = 0,
+        float delay = 0,
+        float timeScale = 1
+    )
     {
         if (animator is null)
         {
@@ -61,7 +67,15 @@ public sealed class AnimatorAnimationHandler : AnimationHandler
             return;
         animator.SetTrigger(SkinTrigger);
         if (animator.HasParameter(SkinParameter))
-            animator.SetFloat(SkinParameter, skinName.ToLowerInvariant() switch { "skin1" => 1, "skin2" => 2, _ => 0 });
+            animator.SetFloat(
+                SkinParameter,
+                skinName.ToLowerInvariant() switch
+                {
+                    "skin1" => 1,
+                    "skin2" => 2,
+                    _ => 0,
+                }
+            );
     }
 
     public override float GetAnimationDuration(string animationName) => animator?.FindClip(animationName)?.Length ?? 0;
@@ -101,7 +115,13 @@ public sealed class AnimatorAnimationHandler : AnimationHandler
 
         // Watching the clip, not a timer, lets an event on its very last frame fire before the next clip replaces it.
         var playback = player.Current(layer);
-        await Wait.While(() => playback is { NormalizedTime: < 1 } && playback.Clip.Name == item.animationName && player.Current(layer) == playback, cancellation);
+        await Wait.While(
+            () =>
+                playback is { NormalizedTime: < 1 }
+                && playback.Clip.Name == item.animationName
+                && player.Current(layer) == playback,
+            cancellation
+        );
         (_current, _waiting) = (null, null);
         OnAnimationEnded(item.animationName);
         PlayNext(player);

@@ -12,8 +12,13 @@ public abstract class SkeletonHandler : AnimationHandler
     public override void SetAnimation(string animationName, bool loop = false, int track = 0, float timeScale = 1) =>
         Animation?.SetAnimation(animationName, loop, track)?.TimeScale = timeScale;
 
-    public override void AddAnimation(string animationName, bool loop = false, int track = 0, float delay = 0, float timeScale = 1) =>
-        Animation?.AddAnimation(animationName, loop, track, delay)?.TimeScale = timeScale;
+    public override void AddAnimation(
+        string animationName,
+        bool loop = false,
+        int track = 0,
+        float delay = 0,
+        float timeScale = 1
+    ) => Animation?.AddAnimation(animationName, loop, track, delay)?.TimeScale = timeScale;
 
     public override void Stop(string animationName) { }
 

@@ -26,7 +26,8 @@ public static partial class Kit
         RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -38, 26).Floating();
 
     /// <summary>Makes any piece a button that swells and clicks.</summary>
-    public static UiNode Tappable(this UiNode piece, string name) => piece.Named(name).With(new Button());
+    public static UiNode Tappable(this UiNode piece, string name) =>
+        piece.Named(name).With(new Button(), new UIButton());
 
     /// <summary>Sets what the piece's first button does.</summary>
     public static UiNode OnClick(this UiNode piece, Action action)

@@ -10,7 +10,9 @@ public sealed class GridLayoutAdvanced : LayoutGroup
 
     /// <summary>The width counts the gaps of a full row, even when the only row is shorter.</summary>
     protected override Vector2 Measure(IReadOnlyList<UiNode> items) =>
-        items.Count == 0 ? Vector2.Zero : items[0].Size * Shape(items) + Spacing * new Vector2(MaxCellsPerRow - 1, Shape(items).Y - 1);
+        items.Count == 0
+            ? Vector2.Zero
+            : items[0].Size * Shape(items) + Spacing * new Vector2(MaxCellsPerRow - 1, Shape(items).Y - 1);
 
     protected override void Arrange(IReadOnlyList<UiNode> items)
     {
@@ -26,10 +28,12 @@ public sealed class GridLayoutAdvanced : LayoutGroup
         {
             var indent = (shape.X - row.Length) * AlignmentFactors.X;
             foreach (var (column, item) in row.Index())
-                item.AnchoredPosition = centre + pitch * new Vector2(indent + column - (shape.X - 1) / 2, (shape.Y - 1) / 2 - rowIndex);
+                item.AnchoredPosition =
+                    centre + pitch * new Vector2(indent + column - (shape.X - 1) / 2, (shape.Y - 1) / 2 - rowIndex);
         }
     }
 
     /// <summary>Columns and rows.</summary>
-    private Vector2 Shape(IReadOnlyList<UiNode> items) => new(Math.Min(MaxCellsPerRow, items.Count), (items.Count - 1) / MaxCellsPerRow + 1);
+    private Vector2 Shape(IReadOnlyList<UiNode> items) =>
+        new(Math.Min(MaxCellsPerRow, items.Count), (items.Count - 1) / MaxCellsPerRow + 1);
 }

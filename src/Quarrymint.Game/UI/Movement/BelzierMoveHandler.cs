@@ -35,7 +35,9 @@ public sealed class BelzierMoveHandler : MoveHandler
         _startPoint = Node.Position;
         var distance = Vector3.Distance(_startPoint, Destination);
         var stray = distance * MiddlePointOffset * Rng.Range(0.05f, 0.1f);
-        _middlePoint = (_startPoint + Destination) / 2 + (UseRandomMiddlePoint ? Rng.InsideUnitSphere * stray : MiddlePointVectorOffset);
+        _middlePoint =
+            (_startPoint + Destination) / 2
+            + (UseRandomMiddlePoint ? Rng.InsideUnitSphere * stray : MiddlePointVectorOffset);
         _rate = power * Speed * Rng.Range(0.9f, 1.1f) * BaseSpeed / distance;
         _t = 0;
         active = true;
@@ -54,7 +56,12 @@ public sealed class BelzierMoveHandler : MoveHandler
         // Should the target be destroyed, the flight ends where it last stood.
         destination = Destination;
         _t = float.IsFinite(_rate) ? MathF.Min(_t + Time.Delta * _rate, 1) : 1;
-        Node.Position = CalculatePoint(MoveCurve.Evaluate(MoveCurve.Keys[^1].Time * _t), _startPoint, _middlePoint, destination);
+        Node.Position = CalculatePoint(
+            MoveCurve.Evaluate(MoveCurve.Keys[^1].Time * _t),
+            _startPoint,
+            _middlePoint,
+            destination
+        );
         if (UseRotation)
             PointAt(destination);
         OnUpdate(_t, Vector3.Zero);

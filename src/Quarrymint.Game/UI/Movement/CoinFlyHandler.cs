@@ -38,7 +38,8 @@ public sealed class CoinFlyHandler : MoveHandler
     {
         Node.LocalScale = new(FlightScale);
         img.Color = Rgba.White.WithAlpha(0);
-        await Tween.Sequence()
+        await Tween
+            .Sequence()
             .Append(img.FadeTo(1, popDuration))
             .Join(Node.MoveTo(Node.Position + Rng.InsideUnitCircle.Normalized().WithZ(0) * popDistance, popDuration))
             .Lasting()
@@ -50,7 +51,8 @@ public sealed class CoinFlyHandler : MoveHandler
     {
         var start = Node.Position;
         var way = (goal.Position - start).WithZ(0);
-        var middle = start + way * Rng.Range(0.3f, 0.5f) + new Vector3(-way.Y, way.X, 0) * Rng.Range(-1f, 1f) * middleOffset;
+        var middle =
+            start + way * Rng.Range(0.3f, 0.5f) + new Vector3(-way.Y, way.X, 0) * Rng.Range(-1f, 1f) * middleOffset;
         for (var t = 0f; t < 1 && goal.Exists(); t += Time.Delta / moveDuration)
         {
             Node.Position = CalculatePoint(moveCurve.Evaluate(t), start, middle, goal.Position);

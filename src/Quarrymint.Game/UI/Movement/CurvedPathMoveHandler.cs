@@ -28,7 +28,15 @@ public sealed class CurvedPathMoveHandler : MoveHandler
         for (var i = 0; i + 1 < points.Count; i++)
         {
             for (var t = 0f; t < 1; t += Resolution)
-                _curvedPoints.Add(Cardinal(points[Math.Max(i - 1, 0)], points[i], points[i + 1], points[Math.Min(i + 2, points.Count - 1)], t));
+                _curvedPoints.Add(
+                    Cardinal(
+                        points[Math.Max(i - 1, 0)],
+                        points[i],
+                        points[i + 1],
+                        points[Math.Min(i + 2, points.Count - 1)],
+                        t
+                    )
+                );
         }
         if (points.Count > 1)
             _curvedPoints.Add(points[^1]);
@@ -59,5 +67,6 @@ public sealed class CurvedPathMoveHandler : MoveHandler
     }
 
     private Vector3 Cardinal(Vector3 before, Vector3 from, Vector3 to, Vector3 after, float t) =>
-        Vector3.Lerp(from, to, t * t * (3 - 2 * t)) + CurveTension * t * (1 - t) * ((to - before) * (1 - t) - (after - from) * t);
+        Vector3.Lerp(from, to, t * t * (3 - 2 * t))
+        + CurveTension * t * (1 - t) * ((to - before) * (1 - t) - (after - from) * t);
 }

@@ -9,7 +9,8 @@ public sealed class ForwardMoveHandler : MoveHandler
     public override void Move()
     {
         _travelTime = 0;
-        _estimateTravelTime = direction == Vector3.Zero ? 0 : Vector2.Distance(Node.Position.XY(), destination.XY()) / direction.Length();
+        _estimateTravelTime =
+            direction == Vector3.Zero ? 0 : Vector2.Distance(Node.Position.XY(), destination.XY()) / direction.Length();
         active = true;
     }
 

@@ -11,7 +11,8 @@ public sealed partial class PanelManager : UiComponent
     public static event Action<Panel>? OnPanelHiddenEvent;
 
     /// <summary>The newest manager. A scene without one gets one on first use.</summary>
-    public static PanelManager Instance => s_instance.OrNull() ?? Scene.Add(PanelTemplate.Manager()).Require<PanelManager>();
+    public static PanelManager Instance =>
+        s_instance.OrNull() ?? Scene.Add(PanelTemplate.Manager()).Require<PanelManager>();
 
     public PanelThemeMapper ThemeMapper { get; init; } = new();
     public Canvas? TutCanvas { get; init; }
@@ -25,7 +26,12 @@ public sealed partial class PanelManager : UiComponent
     /// </summary>
     public static async Task<T> CreateAsync<T>(string key, bool queue = false, int priority = 0)
         where T : Panel =>
-        (T)await (queue ? Enqueue(key, typeof(T), priority) : Create(Instance.ThemeMapper.GetTheme(key, ThemeType.Default), typeof(T)));
+        (T)
+            await (
+                queue
+                    ? Enqueue(key, typeof(T), priority)
+                    : Create(Instance.ThemeMapper.GetTheme(key, ThemeType.Default), typeof(T))
+            );
 
     /// <summary>The first open panel of exactly this class.</summary>
     public T? GetPanel<T>()
@@ -60,8 +66,11 @@ public sealed partial class PanelManager : UiComponent
     protected override void OnCreate()
     {
         s_instance = this;
-        FollowMainCamera();
+        FollowMainCamera(0);
+        CameraController.OnCameraSetChanged += FollowMainCamera;
     }
+
+    protected override void OnDestroy() => CameraController.OnCameraSetChanged -= FollowMainCamera;
 
     protected override void Update()
     {
@@ -81,7 +90,7 @@ public sealed partial class PanelManager : UiComponent
         return panel;
     }
 
-    private void FollowMainCamera() => Node.Require<Canvas>().Camera = Camera.Main;
+    private void FollowMainCamera(int cameraSet) => Node.Require<Canvas>().Camera = Camera.Main;
 
     /// <summary>Back goes to the newest blocking panel, so that a passing notice never takes it from the popup beneath.</summary>
     private void GoBack()

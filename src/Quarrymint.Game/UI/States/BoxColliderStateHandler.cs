@@ -13,5 +13,6 @@ public sealed class BoxColliderStateHandler : StateHandler<BoxCollider>
     /// <summary>Makes the collider's present shape the look of the current state.</summary>
     public void ApplyConfig() => configs[CurrentState] = new(Target.Size.XY(), Target.Center.XY());
 
-    protected override void Apply(int status) => Target.Enabled = TryApply(configs, status, SetSprite) || !DeactiveWhenOutOfArray;
+    protected override void Apply(int status) =>
+        Target.Enabled = TryApply(configs, status, SetSprite) || !DeactiveWhenOutOfArray;
 }

@@ -12,5 +12,6 @@ public sealed class PolygonColliderStateHandler : StateHandler<PolygonCollider>
     /// <summary>Makes the collider's present shape the look of the current state.</summary>
     public void ApplyConfig() => configs[CurrentState] = new(Target.Offset, [.. Target.Points]);
 
-    protected override void Apply(int status) => Target.Enabled = TryApply(configs, status, SetSprite) || !DeactiveWhenOutOfArray;
+    protected override void Apply(int status) =>
+        Target.Enabled = TryApply(configs, status, SetSprite) || !DeactiveWhenOutOfArray;
 }

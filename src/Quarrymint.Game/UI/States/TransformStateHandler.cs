@@ -7,10 +7,12 @@ public sealed class TransformStateHandler : StateHandler
 {
     public TransformStateConfig[] configs { get; init; } = [];
 
-    public void SetSprite(TransformStateConfig config) => (Node.LocalPosition, Node.LocalScale, Node.LocalEulerAngles) = config;
+    public void SetSprite(TransformStateConfig config) =>
+        (Node.LocalPosition, Node.LocalScale, Node.LocalEulerAngles) = config;
 
     /// <summary>Makes the present pose the look of the current state.</summary>
-    public void ApplyConfig() => configs[CurrentState] = new(Node.LocalPosition, Node.LocalScale, Node.LocalEulerAngles);
+    public void ApplyConfig() =>
+        configs[CurrentState] = new(Node.LocalPosition, Node.LocalScale, Node.LocalEulerAngles);
 
     protected override void Apply(int status) => TryApply(configs, status, SetSprite);
 }

@@ -25,7 +25,8 @@ public sealed class BlockCollisionHandler : Component
         if (Time.Now - _time < delay || speed < forceThreshold)
             return;
         _time = Time.Now;
-        var volume = (Maths.Clamp(speed, minVolThreshold, maxVolThreshold) - minVolThreshold) / (maxVolThreshold - minVol);
+        var volume =
+            (Maths.Clamp(speed, minVolThreshold, maxVolThreshold) - minVolThreshold) / (maxVolThreshold - minVol);
         SoundManager.Instance.PlayOneShot(impactSFXs.Random(), Maths.Clamp(volume, Quietest, Loudest));
     }
 }

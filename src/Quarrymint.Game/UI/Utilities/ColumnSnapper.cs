@@ -18,7 +18,9 @@ public sealed class ColumnSnapper : Component
         foreach (var child in Node.Children.Where(child => includeInactive || child.IsActive))
         {
             var nearest = MathF.Ceiling((child.Position.X - worldStart.X) / columnSpacing - 0.5f);
-            child.Position = child.Position.WithX(worldStart.X + columnSpacing * Math.Clamp(nearest, 0, totalColumns - 1));
+            child.Position = child.Position.WithX(
+                worldStart.X + columnSpacing * Math.Clamp(nearest, 0, totalColumns - 1)
+            );
         }
     }
 

@@ -16,7 +16,13 @@ public static class DirectionGenerator2D
     }
 
     /// <summary>Appends an odd number of directions that span the cone: the middle first, then outwards in pairs.</summary>
-    public static List<Vector2> GenerateCone(Vector2 inputDirection, int desiredCount, float minDotProduct, float gapDegrees, List<Vector2> directions)
+    public static List<Vector2> GenerateCone(
+        Vector2 inputDirection,
+        int desiredCount,
+        float minDotProduct,
+        float gapDegrees,
+        List<Vector2> directions
+    )
     {
         if (inputDirection.LengthSquared() < ShortestSquared)
             return directions;
@@ -36,5 +42,6 @@ public static class DirectionGenerator2D
     }
 
     /// <summary>Turns anticlockwise.</summary>
-    public static Vector2 Rotate(Vector2 direction, float angleRadians) => Vector2.Transform(direction, Matrix3x2.CreateRotation(angleRadians));
+    public static Vector2 Rotate(Vector2 direction, float angleRadians) =>
+        Vector2.Transform(direction, Matrix3x2.CreateRotation(angleRadians));
 }

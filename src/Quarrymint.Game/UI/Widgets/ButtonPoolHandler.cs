@@ -10,7 +10,9 @@ public sealed class ButtonPoolHandler : Component
     {
         if (_pool is null)
         {
-            _pool = Node.GetInChildren<PoolHandler>(includeInactive: true) ?? throw new InvalidOperationException($"{Node} has no pool.");
+            _pool =
+                Node.GetInChildren<PoolHandler>(includeInactive: true)
+                ?? throw new InvalidOperationException($"{Node} has no pool.");
             _pool.Clear();
         }
         var item = _pool.Get(index) ?? throw new ArgumentOutOfRangeException(nameof(index));

@@ -14,7 +14,8 @@ public sealed class SafeAreaHandler : UiComponent
     public bool lockMaxY { get; init; }
     public bool lockMinY { get; init; }
 
-    private bool MakesRoomForBanner => offsetForAd && int.TryParse(s_config.GetConfigStringIndex(1, ","), out var mode) && mode == 1;
+    private bool MakesRoomForBanner =>
+        offsetForAd && int.TryParse(s_config.GetConfigStringIndex(1, ","), out var mode) && mode == 1;
 
     public void SetView(bool isAd)
     {

@@ -11,7 +11,9 @@ public sealed class PanelFadeAnimation : Component
     private bool _isClosing;
 
     private (Graphic Graphic, float Alpha)[] Graphics =>
-        _graphics ??= [.. Node.GetAllInChildren<Graphic>(includeInactive: true).Select(graphic => (graphic, graphic.Alpha))];
+        _graphics ??= [
+            .. Node.GetAllInChildren<Graphic>(includeInactive: true).Select(graphic => (graphic, graphic.Alpha)),
+        ];
 
     public void Show()
     {
