@@ -41,6 +41,7 @@ public sealed class UiNode(string name) : SceneNode(name)
             _pivot = value;
             Resolve();
             ResolveChildren();
+            InvalidateParentLayout();
         }
     }
 

@@ -23,7 +23,7 @@ public static partial class Kit
 
     /// <summary>The button "Close", on its parent's top right corner.</summary>
     public static UiNode CloseButton() =>
-        RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -38, 26).Floating();
+        RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -24, 44).Floating();
 
     /// <summary>Makes any piece a button that swells and clicks.</summary>
     public static UiNode Tappable(this UiNode piece, string name) =>

@@ -5,12 +5,12 @@ public static partial class Kit
     /// <summary>A counter: an "Icon", a "Value" and, if it is named, a plus button.</summary>
     public static UiNode Pill(string icon, string? plusButton = null) =>
         new UiNode("Pill")
-            .Sized(plusButton is null ? 260 : 310, 88)
+            .Sized(plusButton is null ? 260 : 330, 88)
             .With(
                 new UiNode("Back").Stretch(30, 0, 0, 0).With(Scaling(Art("pill"))),
                 Value("0", TextStyles.Heading.Sized(46))
                     .Named("Value")
-                    .Stretch(104, 18, plusButton is null ? 26 : 84, 16),
+                    .Stretch(108, 18, plusButton is null ? 26 : 90, 16),
                 Icon(icon, 108).CenteredAt(Anchor.Left, 48, 2),
                 plusButton is null
                     ? null

@@ -13,6 +13,7 @@ public static partial class Kit
                 new UiNode("On").Stretch(8, 15, 8, 15).With(Scaling(Tone.Green.Art("fill")).As(out var glow)),
                 Picture(Art("knob"), 104, 108).Named("Knob").As(out var knob),
                 new Toggle { IsOn = isOn },
+                new UIButton(),
                 new SwitchLook { Glow = glow, Knob = knob }
             );
 
@@ -70,7 +71,7 @@ public static partial class Kit
             .Named(name)
             .With(
                 Value("", TextStyles.Heading.Sized(50), Anchor.Left).Stretch(40, 20, 110, 4).Pick(out Label caption),
-                Icon("arrow", 64).CenteredAt(Anchor.Right, -64, 8).Rotated(-90),
+                Picture(Art("chevron"), 56, 56).CenteredAt(Anchor.Right, -64, 8),
                 new DropDown
                 {
                     Caption = caption,

@@ -20,10 +20,10 @@ public static partial class Kit
 
     public static UiNode Ribbon(LocalizedString title, Tone? tone = null) =>
         new UiNode("Ribbon")
-            .Sized(940, 200)
+            .Sized(1050, 200)
             .With(
                 Scaling((tone ?? Tone.Red).Art("ribbon")),
-                Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.15f, 0.38f, 0.85f, 0.88f)
+                Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.16f, 0.38f, 0.84f, 0.88f)
             );
 
     /// <summary>A sunken area across a popup, as tall as the column of its content.</summary>

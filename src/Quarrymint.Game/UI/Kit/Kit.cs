@@ -44,7 +44,7 @@ public static partial class Kit
                 new Image
                 {
                     Sprite = Art("sunburst"),
-                    Color = color ?? Theme.Highlight.Lighten(0.4f),
+                    Color = color ?? Theme.Highlight,
                     BlocksPointer = false,
                 },
                 new SunburstSpin()

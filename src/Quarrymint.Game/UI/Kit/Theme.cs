@@ -25,5 +25,5 @@ public static class Theme
 
     public static Rgba Highlight { get; } = Rgba.Hex(0xffd558);
 
-    public static Rgba Dimmer { get; } = Rgba.Hex(0x1c1033).WithAlpha(0.8f);
+    public static Rgba Dimmer { get; } = Rgba.Hex(0x170a45).WithAlpha(0.84f);
 }

@@ -1,0 +1,127 @@
+using static Quarrymint.Engine.Tests.Stage;
+
+namespace Quarrymint.Engine.Tests;
+
+public class PointerTests
+{
+    [Fact]
+    public void TwentyClicksInOneFrameCountAsTwentyForHandlersAndPollers() =>
+        Play.Engine(game =>
+        {
+            var (clicks, presses, releases) = (0, 0, 0);
+            Show(Box("Button").With(new Button { OnClick = () => clicks++ }));
+            for (var i = 0; i < 20; i++)
+            {
+                InputQueue.PointerDown(Point(0, 0));
+                InputQueue.PointerUp(Point(0, 0));
+            }
+
+            while (!InputQueue.IsEmpty)
+            {
+                game.Step();
+                presses += Input.WasPointerPressed ? 1 : 0;
+                releases += Input.WasPointerReleased ? 1 : 0;
+            }
+            Assert.Equal((20, 20, 20), (clicks, presses, releases));
+        });
+
+    [Fact]
+    public void APressClicksOnlyWhenItEndsWhereItBegan() =>
+        Play.Engine(game =>
+        {
+            var ear = new Ear();
+            Show(new UiNode("Parent").With(ear, Box("Picture").With(new Image())));
+
+            game.Stroke((0, 0), (50, 0));
+            Assert.Equal("enter down up click exit", ear.Take());
+            game.Stroke((0, 0), (300, 0));
+            Assert.Equal("enter down exit up", ear.Take());
+            game.Stroke((300, 0), (0, 0));
+            Assert.Equal("enter exit", ear.Take());
+
+            InputQueue.PointerDown(Point(0, 0));
+            InputQueue.PointerCancel();
+            game.Deliver();
+            Assert.Equal("enter down up exit", ear.Take());
+
+            InputQueue.PointerDown(Point(0, 0));
+            game.Deliver();
+            ear.Node.DestroyNow();
+            InputQueue.PointerUp(Point(0, 0));
+            game.Deliver();
+            Assert.Equal("enter down", ear.Take());
+        });
+
+    [Fact]
+    public void TheWorldGetsWhatTheUiDoesNotCover() =>
+        Play.Engine(game =>
+        {
+            var (world, ui) = (new Ear(), new Ear());
+            Scene.Add(new SceneNode("Camera") { Position = new(0, 0, -10) }.With(new Camera()));
+            Scene.Add(new SceneNode("Crate").With(world, new BoxCollider { Size = new(100, 100, 1) }));
+            Show(Box("Cover").With(new Image(), ui));
+
+            game.Stroke((0, 0));
+            Assert.Equal(("", "enter down up click exit"), (world.Take(), ui.Take()));
+
+            PointerRouter.UiEnabled = false;
+            game.Stroke((0, 0));
+            Assert.Equal(("", ""), (world.Take(), ui.Take()));
+            game.Stroke((300, 0));
+            Assert.Equal("enter down up click exit", world.Take());
+        });
+
+    [Fact]
+    public void TheTopmostBlockingNodeIsHit() =>
+        Play.Engine(game =>
+        {
+            Show(
+                Box("Low").With(new Button(), new Canvas { SortOrder = 5, OverrideSorting = false }.As(out var lift)),
+                Box("High").With(new Image(), new UiGroup().As(out var group)).As(out var high),
+                Box("Words").With(new Label { Text = "Words" }),
+                Box("Window", 10, 10).At(90, 90).With(new Mask(), Box("Masked", 900, 900).With(new Image()))
+            );
+            Assert.Equal(("High", "Masked"), (HitAt(0, 0), HitAt(90, 90)));
+            Assert.Null(PointerRouter.TapTarget(Point(0, 0)));
+
+            lift.OverrideSorting = true;
+            Assert.Equal("Low", PointerRouter.TapTarget(Point(0, 0))?.Name);
+            (lift.OverrideSorting, group.BlocksPointer) = (false, false);
+            Assert.Equal("Low", HitAt(0, 0));
+            (group.BlocksPointer, high.LocalScale) = (true, Vector3.Zero);
+            Assert.Null(HitAt(400, 400));
+
+            Show(Box("Shade", 50, 50).With(new Spotlight()));
+            Assert.Equal(("Low", "Shade"), (HitAt(0, 0), HitAt(60, 0)));
+
+            static string? HitAt(float x, float y) => PointerRouter.Hit(Point(x, y))?.Name;
+        });
+
+    private sealed class Ear
+        : Component,
+            IPointerDownHandler,
+            IPointerUpHandler,
+            IPointerClickHandler,
+            IPointerEnterHandler,
+            IPointerExitHandler
+    {
+        private readonly List<string> _heard = [];
+
+        public string Take()
+        {
+            var heard = string.Join(' ', _heard);
+            _heard.Clear();
+            return heard;
+        }
+
+        public void OnPointerDown(PointerEvent pointer) => _heard.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => _heard.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => _heard.Add("click");
+
+        public void OnPointerEnter(PointerEvent pointer) => _heard.Add("enter");
+
+        public void OnPointerExit(PointerEvent pointer) => _heard.Add("exit");
+    }
+}
