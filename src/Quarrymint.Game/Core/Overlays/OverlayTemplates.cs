@@ -1,0 +1,67 @@
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Core.Bursts;
+
+namespace Quarrymint.Game.Core;
+
+/// <summary>The waiting and download panels, and the effect under the player's finger.</summary>
+internal static class OverlayTemplates
+{
+    private const string TouchEffectKey = "TouchEffect";
+    private const int SpinnerDots = 8;
+    private const float SpinnerRadius = 92;
+
+    [Asset(WaitingPanel.PREFAB_ADDRESS)]
+    private static SceneNode Waiting() =>
+        Overlay(WaitingPanel.PREFAB_ADDRESS, OverlayOrder.Waiting)
+            .With(
+                Kit.Backdrop(Theme.Night).Pick(out Image background),
+                Spinner().At(0, 90),
+                Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, -130),
+                Kit.CloseButton().At(Anchor.TopRight, -48, -48).OnClick(WaitingPanel.Hide).As(out var close),
+                new WaitingPanel { backGroundImg = background, closeBtn = close }
+            );
+
+    [Asset(DownloadProgressPanel.PREFAB_ADDRESS)]
+    private static SceneNode Download() =>
+        Overlay(DownloadProgressPanel.PREFAB_ADDRESS, OverlayOrder.Waiting)
+            .With(
+                Kit.Dimmer(),
+                Kit.Popup(
+                    "download.label",
+                    Tone.Blue,
+                    Kit.Bar(Theme.ContentWidth, height: 88).Pick("Fill", out Image fill).Pick(out Label percent)
+                ),
+                new DownloadProgressPanel { progressImg = fill, progressText = percent }
+            );
+
+    [Asset(TouchEffectKey)]
+    private static SceneNode TouchEffect() =>
+        Effect(new UiNode(TouchEffectKey), Ring(62), Twinkles(5, 62, Rgba.White, Theme.Highlight).OnCanvas());
+
+    [Startup]
+    private static void InstallTouchPointer() =>
+        Scene
+            .Add(
+                Overlay(nameof(TouchPointer), OverlayOrder.Touch).With(new TouchPointer { EffectRef = TouchEffectKey })
+            )
+            .KeepAcrossScenes();
+
+    private static UiNode Overlay(string name, int order) => new UiNode(name).With(new Canvas { SortOrder = order });
+
+    private static UiNode Spinner()
+    {
+        var spinner = new UiNode("Spinner").With(Enumerable.Range(0, SpinnerDots).Select(Dot));
+        var spin = new Clip("Spin", 1.1f) { Loop = true }.RotateZ(spinner, (0, 0), (1.1f, -360, Ease.Linear));
+        return spinner.With(new Animator { Clips = [spin], UsesUnscaledTime = true });
+    }
+
+    private static UiNode Dot(int index)
+    {
+        float trail = (float)index / SpinnerDots;
+        var (sin, cos) = MathF.SinCos(trail * MathF.Tau);
+        return new UiNode("Dot")
+            .Sized(float.Lerp(58, 18, trail))
+            .At(cos * SpinnerRadius, sin * SpinnerRadius)
+            .With(new Image { Sprite = Sprite.Circle, Color = Rgba.Lerp(Theme.Highlight, Tone.Green.Face, trail) });
+    }
+}

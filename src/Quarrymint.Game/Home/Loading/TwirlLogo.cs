@@ -1,0 +1,58 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The cover of every transition: the animated logo. It hides itself at the end of its closing animation.</summary>
+public sealed class TwirlLogo : TransitionUI
+{
+    public const string DEACTIVE_EVENT = "Deactive";
+    public const string CloseTrigger = "Close";
+    public const string AppearClip = "appear";
+    public const string LoopClip = "loop";
+
+    private bool _playAppearAnim = true;
+
+    public Skeleton? logoAnimation { get; init; }
+
+    /// <summary>After its first showing, the logo is simply there.</summary>
+    public bool AppearOnce { get; init; } = true;
+
+    private AnimatorHandler Animator => Node.Require<AnimatorHandler>();
+
+    public override void Init() => Animator.onEvent += OnAnimationEvent;
+
+    public override Task Trigger(float fadeInDuration)
+    {
+        Node.SetActive(true);
+        if (logoAnimation is not null)
+            Appear(logoAnimation);
+        return Wait.Seconds(fadeInDuration);
+    }
+
+    public override Task Release(float fadeOutDuration)
+    {
+        Animator.SetTrigger(CloseTrigger);
+        return Wait.Seconds(fadeOutDuration);
+    }
+
+    private void Appear(Skeleton logo)
+    {
+        logo.Stop();
+        if (_playAppearAnim)
+        {
+            logo.SetAnimation(AppearClip);
+            logo.AddAnimation(LoopClip, loop: true);
+        }
+        else
+        {
+            logo.SetAnimation(LoopClip, loop: true);
+        }
+        _playAppearAnim &= !AppearOnce;
+    }
+
+    private void OnAnimationEvent(string name)
+    {
+        if (name == DEACTIVE_EVENT)
+            Node.SetActive(false);
+    }
+}
