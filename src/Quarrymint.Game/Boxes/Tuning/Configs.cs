@@ -1,0 +1,26 @@
+namespace Quarrymint.Game.Boxes;
+
+/// <summary>Holds the tuning record in use.</summary>
+public static class Configs
+{
+    private static readonly ConfigValue CapacityOENIConfig = new("CapOENI", "2");
+    private static readonly ConfigValue CapacityOIEConfig = new("CapOIE", "TRUE");
+
+    /// <summary>Loaded on first use, so that a level never has to wait for the remote configuration.</summary>
+    public static PlayConfigData Play
+    {
+        get => field ??= Load();
+        set;
+    }
+
+    public static void Init() => Play = Load();
+
+    /// <summary>Applies the two values that the remote configuration may override.</summary>
+    public static void SetRemote()
+    {
+        Play.capacityOvercapEnsureNormalInterval = CapacityOENIConfig.GetFloat();
+        Play.capacityOvercapInstantEnsure = CapacityOIEConfig.GetBool();
+    }
+
+    private static PlayConfigData Load() => Assets.Load<PlayConfigData>(PlayConfigData.AssetKey);
+}
