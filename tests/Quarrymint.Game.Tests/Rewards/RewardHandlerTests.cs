@@ -1,0 +1,57 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Tests.Rewards;
+
+public class RewardHandlerTests
+{
+    [Fact]
+    public void RewardStringsAreParsedOrRefusedWhole() =>
+        Play.Services(game =>
+        {
+            (string? Text, string Parsed)[] valid =
+            [
+                ("CoinToken,50;", "CoinToken 50 None"),
+                ("CoinToken, -5 ;;DroneToken,3,2,Bonus,ignored", "CoinToken -5 None|DroneToken 3 Hidden"),
+                (" CoinToken,1", " 1 None"),
+                (null, ""),
+            ];
+            foreach (var (text, parsed) in valid)
+                Assert.Equal(parsed, Describe(RewardHandler.GetRewards(text)));
+
+            foreach (var text in (string[])["CoinToken", "CoinToken,x", "CoinToken,3000000000", "CoinToken,1,", "CoinToken,1,hidden", "CoinToken,1|WoodToken,1"])
+                Assert.False(RewardHandler.TryGetRewards($"WoodToken,1;{text}", out _), text);
+
+            var rewards = RewardHandler.GetRewards("CoinToken,10;WoodToken,5;Nothing,1", "DroneToken,1;CoinToken,20");
+            Assert.Equal("CoinToken 30 None|DroneToken 1 None", Describe(RewardHandler.GetRewardsSummary(rewards, ResourceType.WoodToken)));
+            Assert.Equal(10, rewards[0].value);
+        });
+
+    [Fact]
+    public void APurchaseGrantsItsBonusOnceAndUsesItsPresenterOnce() =>
+        Play.Services(_ =>
+        {
+            List<ResourceEarnEvent> earned = [];
+            List<string> presented = [];
+            EventManager.SubscribeTo<ResourceEarnEvent>(earned.Add);
+            var pack = new Product("pack", "CoinToken,100", "DroneToken,2");
+            PurchaseRewardHandler.RegisterRewardPresenter("pack", rewards => presented.Add(Describe(rewards)));
+            PurchaseRewardHandler.UnregisterRewardPresenter("pack", _ => { });
+
+            PurchaseRewardHandler.GrantRewards(pack);
+            SavePackage.Default.progressData.PurchaseProduct("pack", "t1");
+            PurchaseRewardHandler.GrantRewards(pack);
+            PurchaseRewardHandler.RegisterRewardProvider("pack", () => [RewardHandler.GetReward("WoodToken", 7)]);
+            PurchaseRewardHandler.GrantRewards(pack);
+
+            Assert.Equal(["CoinToken 100 None|DroneToken 2 None"], presented);
+            Assert.Equal([100, 2, 100, 7], earned.Select(grant => grant.value));
+            Assert.Equal(new ResourceEarnEvent(ResourceType.CoinToken, 100, "iap_pack", "purchase"), earned[0]);
+            Assert.Contains("""{"CoinToken":200,"DroneToken":2,"WoodToken":7}""", Settings.GetString("ResourceData"));
+        });
+
+    private static string Describe(IEnumerable<RewardEntity> rewards) => string.Join('|', rewards);
+
+    private sealed record Product(string productID, string rewards, string bonusRewards) : IRewardProduct;
+}
