@@ -11,7 +11,8 @@ public class DesignTableTests
         Assert.Equal(("{\"a\":\"b", 0.5f, DayOfWeek.Monday), Read(table[0]));
         Assert.Equal(("short", 0f, DayOfWeek.Sunday), Read(table[1]));
 
-        static (string, float, DayOfWeek) Read(DesignRow row) => (row.Get<string>("Text"), row.Get<float>("Real"), row.Get<DayOfWeek>("Day"));
+        static (string, float, DayOfWeek) Read(DesignRow row) =>
+            (row.Get<string>("Text"), row.Get<float>("Real"), row.Get<DayOfWeek>("Day"));
     }
 
     [Fact]

@@ -16,7 +16,10 @@ public class LevelDataTests
         var level = LevelJson.Read<LevelData>(written);
 
         Assert.Equal(new Int2(20, 25), level.grid);
-        Assert.Equal((-1, true, -1), (level.boxSlots[0].butterflyHp, level.boxSlots[0].useChain, level.boxSlots[0].slotCageColorId));
+        Assert.Equal(
+            (-1, true, -1),
+            (level.boxSlots[0].butterflyHp, level.boxSlots[0].useChain, level.boxSlots[0].slotCageColorId)
+        );
         Assert.Empty(level.hiddens);
         Assert.Empty(level.boxColumns[0].boxes);
         Assert.Equal([new BoxData(2, 9)], level.boxColumns[1].boxes);
@@ -37,7 +40,10 @@ public class LevelDataTests
     [InlineData("i_3_", false)]
     [InlineData(null, false)]
     public void AReferenceNamesAPixelOrNothing(string? reference, bool names) =>
-        Assert.Equal(names, new LevelData { hiddens = [new(reference)] }.IsObstacle<HiddenData>(new ObjectInfo(ObjectType.Item, 3, 4)));
+        Assert.Equal(
+            names,
+            new LevelData { hiddens = [new(reference)] }.IsObstacle<HiddenData>(new ObjectInfo(ObjectType.Item, 3, 4))
+        );
 
     [Fact]
     public void LookupsByTextAreExactAndReadASnapshot()
@@ -56,12 +62,27 @@ public class LevelDataTests
     [Fact]
     public void AreasCoverTheirOffsetsOrTheirRectangle()
     {
-        var ice = new IcePixelData { position = new(1, 1), size = new(2, 2), offsets = [new(0.5f, 1.5f), new(0, 2)] };
+        var ice = new IcePixelData
+        {
+            position = new(1, 1),
+            size = new(2, 2),
+            offsets = [new(0.5f, 1.5f), new(0, 2)],
+        };
         Assert.Equal([new(1, 1), new(2, 1), new(1, 2), new(2, 2)], ice.GetCells());
         Assert.Equal([new Int2(1, 3)], (ice with { useCustomOffsets = true }).GetCells());
-        Assert.Equal(100, new NestMachineData { size = new(0, 4) }.GetCells().Count);
+        Assert.Equal(
+            100,
+            new NestMachineData { size = new(0, 4) }
+                .GetCells()
+                .Count
+        );
 
-        var curtain = new CloudData { size = new(0, 3), idColor = 4, colorCounts = [new(7, 5)] }.ToCurtainData();
+        var curtain = new CloudData
+        {
+            size = new(0, 3),
+            idColor = 4,
+            colorCounts = [new(7, 5)],
+        }.ToCurtainData();
         Assert.Equal((new Int2(1, 3), 7), (curtain.size, curtain.idColor));
     }
 
@@ -72,7 +93,12 @@ public class LevelDataTests
     [InlineData(new[] { 1, 1 }, new[] { -3, 40 }, 6, new[] { 0, 5 })]
     public void ASnakeRetreatsOneStretchForEachPhase(int[] healths, int[] given, int nodes, int[] expected)
     {
-        var snake = new SnakeData { phaseHealths = healths, phaseRetreatNodeIndices = given, pathOffsets = new Vector2[nodes] };
+        var snake = new SnakeData
+        {
+            phaseHealths = healths,
+            phaseRetreatNodeIndices = given,
+            pathOffsets = new Vector2[nodes],
+        };
         Assert.Equal(expected, snake.GetResolvedPhaseRetreatNodeIndices());
     }
 }

@@ -30,10 +30,14 @@ public class LevelTableTests
 
     [Fact]
     public void LevelsPastTheLastAreDrawnOnceFromTheRange() =>
-        Play.Services(_ =>
+        Play.Services(game =>
         {
-            Configure.Set(("RandomLevelStart", "2"), ("RandomLevelEnd", "5"));
-            var levels = new LevelTableImp(GameType.Mode1, Table([.. Enumerable.Range(0, 10).Select(id => $"{id}\t\tmap")]));
+            game.Configure("RandomLevelStart", "2");
+            game.Configure("RandomLevelEnd", "5");
+            var levels = new LevelTableImp(
+                GameType.Mode1,
+                Table([.. Enumerable.Range(0, 10).Select(id => $"{id}\t\tmap")])
+            );
 
             var drawn = Enumerable.Range(10, 50).Select(id => levels.GetLevel(id)!.LevelID);
             Assert.Equal(drawn.ToList(), drawn);
@@ -52,9 +56,15 @@ public class LevelTableTests
     [InlineData(GameType.Mode2, 1, 2)]
     public void AModeWithoutTheGroupPlaysItsFirst(GameType mode, int group, int expected)
     {
-        LevelTableImp[] tables = [new(GameType.Mode1, Table()), new(GameType.Mode1, Table()), new(GameType.Mode2, Table())];
+        LevelTableImp[] tables =
+        [
+            new(GameType.Mode1, Table()),
+            new(GameType.Mode1, Table()),
+            new(GameType.Mode2, Table()),
+        ];
         Assert.Same(tables[expected], new LevelGroup().Init(tables).GetTable(mode, group));
     }
 
-    private static DesignTable Table(params string[] rows) => DesignTable.Parse("Test", $"Level\tReward\tPack_0\tPack_1\tPack_2\n{string.Join('\n', rows)}");
+    private static DesignTable Table(params string[] rows) =>
+        DesignTable.Parse("Test", $"Level\tReward\tPack_0\tPack_1\tPack_2\n{string.Join('\n', rows)}");
 }

@@ -16,7 +16,9 @@ public class PackagedTablesTests
             {
                 var table = DesignDatabase.GetTable(schema.Name["DB_".Length..]);
                 var accessor = Activator.CreateInstance(schema);
-                var columns = table.Columns.Select(column => schema.GetProperties().First(property => property.Name == column)).ToList();
+                var columns = table
+                    .Columns.Select(column => schema.GetProperties().First(property => property.Name == column))
+                    .ToList();
                 for (var row = 0; row < table.Count; row++)
                 {
                     schema.GetProperty(nameof(DB_Item.RowIndex))!.SetValue(accessor, row);
@@ -49,16 +51,23 @@ public class PackagedTablesTests
             string[] texts =
             [
                 .. tiers.SelectMany(tier => (string[])[tier.tokenRequire, tier.freeRewards, tier.vipRewards]),
-                .. week.Select(day => day.rewards).Append("Start_Reward").Select(key => new ConfigValue(key).GetString()),
+                .. week.Select(day => day.rewards)
+                    .Append("Start_Reward")
+                    .Select(key => new ConfigValue(key).GetString()),
             ];
             Assert.All(texts.Select(text => RewardHandler.GetRewards(text)), Assert.NotEmpty);
-            Assert.All(RewardHandler.GetRewards(texts), reward => Assert.NotEqual(ResourceType.None, reward.item.resourceType));
+            Assert.All(
+                RewardHandler.GetRewards(texts),
+                reward => Assert.NotEqual(ResourceType.None, reward.item.resourceType)
+            );
         });
 
     [Fact]
     public void ACompressedTableIsReadOrRefused()
     {
-        var table = TableDtoLoader.GetPassTable<RoyalPassEntity>(Compressor.Compress("""{"rows":[{"id":3,"vipRewards":null}]}"""));
+        var table = TableDtoLoader.GetPassTable<RoyalPassEntity>(
+            Compressor.Compress("""{"rows":[{"id":3,"vipRewards":null}]}""")
+        );
         Assert.Equal((3, ""), (table?.rows[0].id, table?.rows[0].vipRewards));
         Assert.Null(TableDtoLoader.GetPassTable<RoyalPassEntity>(""));
         Assert.Null(TableDtoLoader.GetPassTable<RoyalPassEntity>(Compressor.Compress("not json")));

@@ -40,7 +40,16 @@ public class SaveRecordTests
         {
             var site = Saves.constructionData;
             site.Award(110);
-            Assert.Equal([30, 70, 0, 0, 10], [site.Spend("a", 100, 30), site.Spend("a", 100, 500), site.Spend("a", 100, 5), site.Spend("b", 100, -5), site.Spend("b", 100, 50)]);
+            Assert.Equal(
+                [30, 70, 0, 0, 10],
+                [
+                    site.Spend("a", 100, 30),
+                    site.Spend("a", 100, 500),
+                    site.Spend("a", 100, 5),
+                    site.Spend("b", 100, -5),
+                    site.Spend("b", 100, 50),
+                ]
+            );
             Assert.Equal((100, 0), (site.Built("a"), site.Wood));
 
             foreach (var transaction in (string[])["t1", "t1", "", ""])
@@ -85,7 +94,10 @@ public class SaveRecordTests
             for (var day = 2; day <= 8; day++)
             {
                 checkIn.CheckIn();
-                Assert.Equal((day, day - 1, day < 8), (checkIn.Streak, checkIn.Current, checkIn.Tracks[0].IsBonusClaimed(0)));
+                Assert.Equal(
+                    (day, day - 1, day < 8),
+                    (checkIn.Streak, checkIn.Current, checkIn.Tracks[0].IsBonusClaimed(0))
+                );
             }
 
             checkIn.IncreaseStreakMonthly(3);
@@ -95,7 +107,10 @@ public class SaveRecordTests
             checkIn.CheckResetNewMonth();
             Assert.Equal(0, checkIn.MonthlyStreak);
 
-            foreach (var (track, keptProgress) in ((IFreeReward, int)[])[(Saves.freeRewardData, 4), (Saves.freeProgressRewardData, 0)])
+            foreach (
+                var (track, keptProgress) in ((IFreeReward, int)[])
+                    [(Saves.freeRewardData, 4), (Saves.freeProgressRewardData, 0)]
+            )
             {
                 track.CurrentProgress = 4;
                 track.InitializeNewTrack(TimeManager.Now, TimeManager.Now.AddSeconds(1));
@@ -113,7 +128,12 @@ public class SaveRecordTests
         using var install = new Install { Depth = LaunchDepth.Services };
         install.Launch(_ =>
         {
-            RewardHandler.GrantRewards("test", null, null, RewardHandler.GetRewards("RoyalPassKey,40;RoyalPassVipToken,1"));
+            RewardHandler.GrantRewards(
+                "test",
+                null,
+                null,
+                RewardHandler.GetRewards("RoyalPassKey,40;RoyalPassVipToken,1")
+            );
             Saves.inventoryData.Equip(ItemInventoryType.AvatarFrame, new InventoryItem("AvatarFrame8"));
             Saves.inventoryData.Save();
             Saves.royalPassData.CreateNewSeason(3600);
@@ -125,7 +145,10 @@ public class SaveRecordTests
             Assert.Equal((0, 0), (Resources.Get(RoyalPassKey), Resources.Get(RoyalPassVipToken)));
             Assert.Equal("AvatarFrame0", Saves.inventoryData.GetEquip(ItemInventoryType.AvatarFrame)?.id);
             Assert.Equal((0, false), (pass.seasonIndex, pass.IsSeasonEnded()));
-            Assert.Equal((true, false), (pass.GetPass(PassType.Normal)!.IsValid(0), pass.GetPass(PassType.Premium)!.IsValid(0)));
+            Assert.Equal(
+                (true, false),
+                (pass.GetPass(PassType.Normal)!.IsValid(0), pass.GetPass(PassType.Premium)!.IsValid(0))
+            );
             pass.UnlockVipPass();
             Assert.True(pass.GetPass(PassType.Premium)!.IsValid(0));
         });

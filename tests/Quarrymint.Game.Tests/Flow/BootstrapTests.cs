@@ -18,7 +18,12 @@ public class BootstrapTests
         {
             Assert.Equal(1800, new ConfigValue("GenerateTime_Life").GetInt());
             Assert.Equal("1", ConfigHandler.GetValue(IDs.EIDType.VersionCode));
-            ConfigValueManager.Instance.ConfigDictionary!.SetValue("Max_Life", storedMax, overwriteLocalSave: true, priority: 10);
+            ConfigValueManager.Instance.ConfigDictionary!.SetValue(
+                "Max_Life",
+                storedMax,
+                overwriteLocalSave: true,
+                priority: 10
+            );
             RewardHandler.GrantReward("test", null, null, ResourceType.RoyalPassVipToken, premiumPasses);
         });
 

@@ -11,7 +11,10 @@ public class GlobalTests
         Play.Services(_ =>
         {
             SavePackage.Default.playData.GetData(GameType.Mode1).level = 10;
-            Assert.Equal((true, false, true, false), (Global.IsReachLevel(11), Global.IsReachLevel(12), Global.IsPassLevel(10), Global.IsPassLevel(11)));
+            Assert.Equal(
+                (true, false, true, false),
+                (Global.IsReachLevel(11), Global.IsReachLevel(12), Global.IsPassLevel(10), Global.IsPassLevel(11))
+            );
 
             Global.RunningSession = new LevelSession { currentLevel = 3 };
             Assert.Equal((GameStateType.InGame, 10), (Global.GameState, ProgressManager.Instance.GetCurrentLevel()));
@@ -25,25 +28,28 @@ public class GlobalTests
 
     [Fact]
     public void ConfiguredListsAndTablesTolerateMistakes() =>
-        Play.Services(_ =>
+        Play.Services(game =>
         {
-            Configure.Set(
-                ("LevelPackID", "Base;p1;p2"),
-                ("LevelPack", "p2"),
-                ("Difficult_Reward_Multiply", "2;x;3"),
-                ("LevelsBackHome", "10,20"),
-                ("SpecialObjectProgress", """{"configs":{"Base":"Ice,4"}}"""),
-                ("Custom_Level_Config", """{"packs":{"p2":{"data":{"12":{"timeLimit":90,"d":2}}}}}""")
-            );
+            game.Configure("LevelPackID", "Base;p1;p2");
+            game.Configure("LevelPack", "p2");
+            game.Configure("Difficult_Reward_Multiply", "2;x;3");
+            game.Configure("LevelsBackHome", "10,20");
+            game.Configure("SpecialObjectProgress", """{"configs":{"Base":"Ice,4"}}""");
+            game.Configure("Custom_Level_Config", """{"packs":{"p2":{"data":{"12":{"timeLimit":90,"d":2}}}}}""");
             var session = new LevelSession { currentLevel = 11, isRandomLevel = true };
-            Assert.Equal((2, 2, "Ice,4"), (Global.GetLevelPack(), Global.FetchDifficulty(session), Global.SpecialObjectProgress));
+            Assert.Equal(
+                (2, 2, "Ice,4"),
+                (Global.GetLevelPack(), Global.FetchDifficulty(session), Global.SpecialObjectProgress)
+            );
             Assert.Equal([1, 2, 1, 3, 1], Enumerable.Range(-1, 5).Select(Global.GetDifficultyRewardMultiplier));
             Assert.Equal([10, 20], Global.LevelsBackHome);
 
-            Configure.Set(("Custom_Level_Config", """{"packs":{"p2":{"data":{"12":{"timeLimit":90,"d":4}}}}}"""));
+            game.Configure("Custom_Level_Config", """{"packs":{"p2":{"data":{"12":{"timeLimit":90,"d":4}}}}}""");
             Assert.Equal(4, Global.FetchDifficulty(session));
 
-            Configure.Set(("LevelPack", "p9"), ("LevelsBackHome", "10,x"), ("Custom_Level_Config", "{oops"));
+            game.Configure("LevelPack", "p9");
+            game.Configure("LevelsBackHome", "10,x");
+            game.Configure("Custom_Level_Config", "{oops");
             Assert.Equal(("Base", 0), (Global.CurrentPackName, Global.FetchDifficulty(session)));
             Assert.Null(Global.LevelsBackHome);
         });

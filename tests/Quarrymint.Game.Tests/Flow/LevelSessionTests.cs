@@ -21,7 +21,10 @@ public class LevelSessionTests
             foreach (var reason in (LoseReasonType[])[LoseReasonType.Replay, LoseReasonType.Home])
                 EventManager.Raise(new GameFinishEvent(session, false, reason, true));
             session.OnRewardedAdFinished();
-            Assert.Equal((1, 1, true), (session.reviveCount, session.GetStat(SessionStatType.GameOverCount), session.HasGameplayStarted));
+            Assert.Equal(
+                (1, 1, true),
+                (session.reviveCount, session.GetStat(SessionStatType.GameOverCount), session.HasGameplayStarted)
+            );
             Assert.Equal(("true", 1), (session.IsUsingBooster(), Settings.GetInt("LastDroneCount")));
 
             EventManager.Raise(default(RoundStartEvent));

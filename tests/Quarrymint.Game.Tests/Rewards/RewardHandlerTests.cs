@@ -20,11 +20,24 @@ public class RewardHandlerTests
             foreach (var (text, parsed) in valid)
                 Assert.Equal(parsed, Describe(RewardHandler.GetRewards(text)));
 
-            foreach (var text in (string[])["CoinToken", "CoinToken,x", "CoinToken,3000000000", "CoinToken,1,", "CoinToken,1,hidden", "CoinToken,1|WoodToken,1"])
+            foreach (
+                var text in (string[])
+                    [
+                        "CoinToken",
+                        "CoinToken,x",
+                        "CoinToken,3000000000",
+                        "CoinToken,1,",
+                        "CoinToken,1,hidden",
+                        "CoinToken,1|WoodToken,1",
+                    ]
+            )
                 Assert.False(RewardHandler.TryGetRewards($"WoodToken,1;{text}", out _), text);
 
             var rewards = RewardHandler.GetRewards("CoinToken,10;WoodToken,5;Nothing,1", "DroneToken,1;CoinToken,20");
-            Assert.Equal("CoinToken 30 None|DroneToken 1 None", Describe(RewardHandler.GetRewardsSummary(rewards, ResourceType.WoodToken)));
+            Assert.Equal(
+                "CoinToken 30 None|DroneToken 1 None",
+                Describe(RewardHandler.GetRewardsSummary(rewards, ResourceType.WoodToken))
+            );
             Assert.Equal(10, rewards[0].value);
         });
 
