@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quarrymint.Desktop;
 
 /// <summary>Runs the game in a window until the player closes it.</summary>
@@ -11,12 +13,13 @@ internal static class DesktopGame
         {
             using var window = new GameWindow();
             window.FitScreen();
+            Display.Device = window.Device;
             Platform.Install<IBrowser>(new SystemBrowser());
             Platform.Install<IScreenCapture>(window);
             if (debug)
                 Settings.Override("DebugMode", "true");
 
-            Log.Info($"Quarrymint {App.Version} on {window.GraphicsDevice}");
+            Log.Info($"Quarrymint {App.Version} on {window.Device.GraphicsName}");
             App.Start(Composition.CreateHost(dataFolder) with { Seed = Random.Shared.Next() });
             log.Open();
             Play(window);
@@ -38,6 +41,8 @@ internal static class DesktopGame
     private static void Play(GameWindow window)
     {
         var events = new WindowEvents(window);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.QuitInGoodOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.QuitInGoodOrder);
         var pacer = new FramePacer();
         window.Show();
         RunFrame();

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Quarrymint.Desktop;
 
 /// <summary>Paints the game's current frame, in the window or into a picture file.</summary>
-internal sealed class FramePainter(GL gl) : IScreenCapture
+internal sealed class FramePainter(GL gl, bool multisamples)
 {
     private const uint WindowFramebuffer = 0;
     private const int Samples = 4;
@@ -15,8 +15,6 @@ internal sealed class FramePainter(GL gl) : IScreenCapture
     private RenderTarget? _multisampled;
 
     public void PaintWindow() => Paint(WindowFramebuffer, Display.Width, Display.Height);
-
-    public void Save(string path) => Save(path, scale: 1);
 
     public void Save(string path, float scale)
     {
@@ -34,13 +32,20 @@ internal sealed class FramePainter(GL gl) : IScreenCapture
     private void Paint(uint framebuffer, int width, int height)
     {
         var list = _composer.Compose((float)height / Display.Height);
+        if (!multisamples)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            _renderer.Draw(list, width, height, multisampled: false);
+            return;
+        }
+
         if (_multisampled is null || (_multisampled.Width, _multisampled.Height) != (width, height))
         {
             _multisampled?.Dispose();
             _multisampled = new RenderTarget(gl, width, height, Samples);
         }
         _multisampled.Bind();
-        _renderer.Draw(list, width, height);
+        _renderer.Draw(list, width, height, multisampled: true);
         _multisampled.ResolveTo(framebuffer);
     }
 

@@ -25,7 +25,7 @@ internal sealed unsafe class GlProgram
         var uniforms = ReadUniforms();
         (Projection, Model, Normals) = (Take("uProjection"), Take("uModel"), Take("uNormals"));
         (Tint, Region, Outline) = (Take("uTint"), Take("uRegion"), Take("uOutline"));
-        (Coverage, Time) = (Take("uCoverage"), Take("time"));
+        (Coverage, Forward, Time) = (Take("uCoverage"), Take("uForward"), Take("time"));
         Take("uTexture");
         _materialInputs.AddRange(uniforms.Select(pair => (pair.Key, pair.Value.Location, pair.Value.Type)));
 
@@ -39,6 +39,7 @@ internal sealed unsafe class GlProgram
     public int Region { get; }
     public int Outline { get; }
     public int Coverage { get; }
+    public int Forward { get; }
     public int Time { get; }
 
     public void Use() => _gl.UseProgram(_handle);

@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Quarrymint.Desktop;
 
 /// <summary>Draws the engine's draw list into the bound framebuffer.</summary>
-internal sealed class GlRenderer(GL gl)
+internal sealed partial class GlRenderer(GL gl)
 {
     private const int IndicesPerQuad = 6;
 
@@ -15,8 +15,10 @@ internal sealed class GlRenderer(GL gl)
     // Without a mesh in the depth buffer there is nothing to test against, and software OpenGL is faster untested.
     private bool _hasDepth;
 
-    public void Draw(DrawList list, int width, int height)
+    /// <param name="multisampled">Whether the framebuffer smooths edges itself; if not, outlines are feathered.</param>
+    public void Draw(DrawList list, int width, int height, bool multisampled)
     {
+        _feathers = !multisampled;
         _textures.FreeReleased();
         UploadQuads(list.Vertices);
 
@@ -24,19 +26,21 @@ internal sealed class GlRenderer(GL gl)
         gl.ClearColor(list.Background.R, list.Background.G, list.Background.B, 1);
         gl.Clear(ClearBufferMask.ColorBufferBit);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.Enable(EnableCap.Blend);
         gl.DepthFunc(DepthFunction.Lequal);
         _hasDepth = false;
 
         foreach (ref readonly var command in list.Commands)
         {
+            if (command.IsAboveGround || command.ClearsDepth || !command.DepthTest && command.Mesh is not null)
+                DrawFeathers(list);
             _hasDepth &= !command.ClearsDepth;
-            if (command.Region.Texture is { } texture)
-                _textures.Bind(texture);
             if (command.Mesh is null)
                 DrawQuads(command, list.Views[command.View]);
             else
                 DrawMesh(command, list.Views[command.View]);
         }
+        DrawFeathers(list);
         _meshes.EndFrame();
     }
 
@@ -58,6 +62,7 @@ internal sealed class GlRenderer(GL gl)
     {
         if (command.Material is null)
         {
+            _textures.Bind(command.Region.Texture);
             _programs.Quads.Use();
             _programs.Quads.Set(_programs.Quads.Projection, view.Projection);
         }
@@ -66,55 +71,10 @@ internal sealed class GlRenderer(GL gl)
             UseSurface(command, view, ShaderVariant.Textured);
         }
 
-        Switch(EnableCap.Blend, true);
         Switch(EnableCap.CullFace, false);
         Switch(EnableCap.DepthTest, command.DepthTest && _hasDepth);
         gl.DepthMask(false);
         _quads.Draw(command.FirstQuad * IndicesPerQuad, command.QuadCount * IndicesPerQuad);
-    }
-
-    private void DrawMesh(in DrawCommand command, in View view)
-    {
-        if (!Matrix4x4.Invert(command.Transform, out var inverse))
-            return;
-
-        var material = command.Material!;
-        var opaque = material.Blend == Blend.Opaque;
-        gl.DepthMask(opaque);
-
-        // A mesh that ignores the others still has to hide its own far side.
-        if (opaque && !(_hasDepth && command.DepthTest))
-            gl.Clear(ClearBufferMask.DepthBufferBit);
-        _hasDepth |= opaque;
-        Switch(EnableCap.DepthTest, opaque || command.DepthTest && _hasDepth);
-        Switch(EnableCap.Blend, true);
-        Switch(EnableCap.CullFace, !material.DoubleSided);
-        var volume = command.Transform.GetDeterminant();
-        gl.FrontFace(volume > 0 ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
-        gl.CullFace(TriangleFace.Back);
-
-        var geometry = _meshes.Get(command.Mesh!);
-        var variant = ShaderVariant.Mesh | (command.Region.Texture is null ? 0 : ShaderVariant.Textured);
-        UseMeshSurface(command, view, variant, inverse);
-        geometry.Draw(0, geometry.IndexCount);
-        if (material.Outline <= 0 || !opaque)
-            return;
-
-        // The outline thins as a model shrinks away, instead of outliving it as a blot.
-        var outline = UseMeshSurface(command, view, variant | ShaderVariant.Outline, inverse);
-        outline.Set(outline.Outline, material.Outline * MathF.Min(1, 2 * MathF.Cbrt(MathF.Abs(volume))));
-        Switch(EnableCap.CullFace, true);
-        gl.CullFace(TriangleFace.Front);
-        geometry.Draw(0, geometry.IndexCount);
-    }
-
-    private GlProgram UseMeshSurface(in DrawCommand command, in View view, ShaderVariant variant, in Matrix4x4 inverse)
-    {
-        var program = UseSurface(command, view, variant);
-        program.Set(program.Model, command.Transform);
-        program.Set(program.Normals, Matrix4x4.Transpose(inverse));
-        program.Set(program.Tint, command.Tint);
-        return program;
     }
 
     private GlProgram UseSurface(in DrawCommand command, in View view, ShaderVariant variant)
@@ -122,6 +82,8 @@ internal sealed class GlRenderer(GL gl)
         var material = command.Material!;
         var (origin, size) = (command.Region.BottomLeft, command.Region.TopRight - command.Region.BottomLeft);
         var program = _programs.Get(material.Shader, variant);
+        if (command.Region.Texture is not null)
+            _textures.Bind(command.Region.Texture);
         program.Use();
         program.Set(program.Projection, view.Projection);
         program.Set(program.Region, new Vector4(origin, size.X, size.Y));

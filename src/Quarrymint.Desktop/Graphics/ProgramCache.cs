@@ -10,6 +10,7 @@ internal enum ShaderVariant
     Mesh = 1,
     Textured = 2,
     Outline = 4,
+    Feathered = 8,
 }
 
 /// <summary>Compiles each variant of a shader when it is first drawn.</summary>

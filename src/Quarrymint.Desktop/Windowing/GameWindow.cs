@@ -47,13 +47,20 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
             );
 
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
-        GraphicsDevice = Gl.GetStringS(StringName.Renderer);
-        IsSoftware = s_softwareRenderers.Any(name => GraphicsDevice.Contains(name, StringComparison.OrdinalIgnoreCase));
-        _painter = new FramePainter(Gl);
+        Device = new DeviceInfo
+        {
+            GraphicsName = Gl.GetStringS(StringName.Renderer),
+            GraphicsApi = $"OpenGL {Gl.GetStringS(StringName.Version)}",
+            MaxTextureSize = Gl.GetInteger(GetPName.MaxTextureSize),
+        };
+        IsSoftware = s_softwareRenderers.Any(name =>
+            Device.GraphicsName.Contains(name, StringComparison.OrdinalIgnoreCase)
+        );
+        _painter = new FramePainter(Gl, multisamples: !IsSoftware);
     }
 
     public GL Gl { get; }
-    public string GraphicsDevice { get; }
+    public DeviceInfo Device { get; }
 
     /// <summary>Whether OpenGL runs on the processor, where every pixel costs.</summary>
     public bool IsSoftware { get; }
@@ -61,7 +68,7 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     internal SDL_Window* Handle { get; }
 
     /// <summary>Saves the game's current frame as a PNG file of the size of <see cref="Display"/>.</summary>
-    public void Save(string path) => _painter.Save(path);
+    public void Save(string path) => Save(path, scale: 1);
 
     /// <summary>Saves the same layout at a multiple of that size.</summary>
     public void Save(string path, float scale) => _painter.Save(path, scale);
@@ -122,6 +129,7 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     {
         SDL_SetAppMetadata(Title, App.Version, "quarrymint");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");

@@ -14,6 +14,10 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput()
     {
+        // Asking ALSA for a card that is not there fills the terminal with its complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL_EventType;
 using static SDL.SDL3;
@@ -20,6 +21,15 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         while (SDL_PollEvent(&next))
             Log.Guard((self: this, next), static pair => pair.self.Handle(pair.next));
         CollectText(Input.Focus is not null);
+    }
+
+    /// <summary>Treats a signal as the window being closed, so that the game saves first. Safe on any thread.</summary>
+    public static void QuitInGoodOrder(PosixSignalContext signal)
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+
+        // A second signal, with the first still unanswered, ends a game that hangs.
+        signal.Cancel = !SDL_HasEvent(SDL_EVENT_QUIT) && SDL_PushEvent(&quit);
     }
 
     private void Handle(SDL_Event e)

@@ -6,6 +6,7 @@ in vec3 worldNormal;
 
 uniform sampler2D uTexture;
 uniform vec4 uRegion;
+uniform vec4 uForward;
 uniform float uCoverage;
 uniform float time;
 uniform vec4 _BaseColor;
@@ -61,6 +62,12 @@ void main() {
     vec4 color = surface();
 #ifdef OUTLINE
     color.rgb = deepen(color.rgb, 0.5);
+#endif
+#ifdef FEATHERED
+    // The last pixel before a curved surface turns away blends into the outline.
+    float facing = -dot(worldNormal, uForward.xyz);
+    float rim = 1.0 - clamp(facing / (1.6 * fwidth(facing) + 1e-4), 0.0, 1.0);
+    color.rgb = mix(color.rgb, deepen(color.rgb, 0.45), rim);
 #endif
     color.a = clamp(color.a, 0.0, 1.0);
     fragment = vec4(color.rgb * color.a, color.a * uCoverage);

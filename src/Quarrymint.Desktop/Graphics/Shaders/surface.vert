@@ -9,6 +9,7 @@ uniform mat4 uModel;
 uniform mat4 uNormals;
 uniform vec4 uTint;
 uniform vec4 uRegion;
+uniform vec4 uForward;
 uniform float uOutline;
 
 out vec2 uv;
@@ -29,7 +30,15 @@ void main() {
     worldNormal = vec3(0.0, 1.0, 0.0);
 #endif
 #ifdef OUTLINE
+    bool buried = worldPosition.y < -0.05;
     worldPosition += normalize(mat3(uNormals) * hullDirection) * length(hullDirection) * uOutline;
+
+    // Where a model stands on the ground, its outline slides towards the camera instead of sinking out of sight.
+    // The ground leaves no depth to hide the buried part of a feather, so that is faded out.
+    if (!buried && worldPosition.y < 0.005 && uForward.y < -0.1)
+        worldPosition += uForward.xyz * (0.005 - worldPosition.y) / uForward.y;
+    if (buried && uTint.a < 1.0)
+        vertexColor.a = 0.0;
 #endif
     gl_Position = uProjection * vec4(worldPosition, 1.0);
 }

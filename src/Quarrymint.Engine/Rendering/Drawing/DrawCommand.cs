@@ -27,6 +27,9 @@ public struct DrawCommand
     /// <summary>Earlier meshes stop hiding things from here on, as when a new camera starts.</summary>
     public bool ClearsDepth;
     public bool DepthTest;
+
+    /// <summary>The ground is painted by now, so the soft edges of the meshes on it have something to blend with.</summary>
+    public bool IsAboveGround;
     public TextureRegion Region;
 
     /// <summary>Null for plain quads, whose vertex colours are premultiplied.</summary>

@@ -8,12 +8,16 @@ public sealed partial class DrawList
     /// <summary>A mesh's picture is rasterised as if it spanned this many world units.</summary>
     private const float MeshTextureSpan = 4;
 
+    /// <summary>The edge of the screen in clip space, with room for an outline.</summary>
+    private const float ClipEdge = 1.05f;
+
     private readonly List<DrawCommand> _commands = [];
     private readonly List<View> _views = [];
     private Vertex[] _vertices = new Vertex[4096];
     private int _vertexCount;
     private View _view;
     private bool _clearsDepth;
+    private bool _isAboveGround;
 
     // The texture of the last command while further plain quads can join it.
     private Texture? _openBatch;
@@ -100,6 +104,11 @@ public sealed partial class DrawList
 
     public void Mesh(Mesh mesh, Material material, Rgba tint)
     {
+        var seen = mesh.Bounds.Transformed(Transform * _view.Projection);
+        var nearest = Vector3.Abs(seen.Center) - seen.Extents;
+        if (nearest.X > ClipEdge || nearest.Y > ClipEdge)
+            return;
+
         var picture = material.Texture;
         var region = picture?.Rasterise(MeshTextureSpan * _view.PixelsPerUnit / picture.Size.X) ?? default;
         ref var command = ref NewCommand(region, material);
@@ -118,11 +127,18 @@ public sealed partial class DrawList
     {
         _views.Add(_view = view);
         _clearsDepth |= clearDepth;
+        _isAboveGround = !clearDepth;
         _openBatch = null;
         Transform = Matrix4x4.Identity;
         Material = null;
         Properties = null;
         DepthTest = false;
+    }
+
+    internal void EndGround()
+    {
+        if (!_isAboveGround)
+            (_isAboveGround, _openBatch) = (true, null);
     }
 
     private void ResolveMaterial()
@@ -181,6 +197,7 @@ public sealed partial class DrawList
                 View = _views.Count - 1,
                 ClearsDepth = _clearsDepth,
                 DepthTest = DepthTest,
+                IsAboveGround = _isAboveGround,
                 Region = region,
                 Material = material,
                 Properties = _properties,

@@ -59,6 +59,8 @@ public sealed class FrameComposer
                 DrawLayer(_layers[nextLayer++]);
                 _list.BeginView(view, clearDepth: true);
             }
+            if (renderer.SortOrder > 0 || renderer is { SortOrder: 0, IsSolid: false })
+                _list.EndGround();
             renderer.Submit(_list);
         }
 

@@ -21,11 +21,16 @@ internal static class TubeBuilding
 
         var first = builder.VertexCount;
         var last = points.Count - 1;
-        var length = 0f;
-        for (var i = 0; i < last; i++)
-            length += Vector3.Distance(points[i], points[i + 1]);
+        var (length, forward) = (0f, Vector3.UnitZ);
+        for (var i = last; i > 0; i--)
+        {
+            // Points may repeat, so the tube sets out along the first step that goes anywhere.
+            var step = points[i] - points[i - 1];
+            length += step.Length();
+            forward = step.Normalized() == Vector3.Zero ? forward : step.Normalized();
+        }
 
-        var (forward, up, distance) = (Vector3.UnitZ, Vector3.UnitY, 0f);
+        var (up, distance) = (Vector3.UnitY, 0f);
         for (var i = 0; i <= last; i++)
         {
             var (behind, ahead) = (points[i] - points[Math.Max(i - 1, 0)], points[Math.Min(i + 1, last)] - points[i]);

@@ -10,7 +10,8 @@ internal static class Atlas
     private const int PageSize = 2048;
     private const int LargestSharedPicture = 700;
     private const int ShelfStep = 8;
-    private const long PixelBudget = 6L * PageSize * PageSize;
+    private const long LeastBudget = 4L * PageSize * PageSize;
+    private const long BudgetInScreens = 16;
 
     private static readonly List<Texture> s_textures = [];
     private static readonly List<Shelf> s_shelves = [];
@@ -44,7 +45,8 @@ internal static class Atlas
     {
         if (s_pixelsAfterFirstFrame == 0)
             s_pixelsAfterFirstFrame = s_pixels;
-        if (s_pixels <= Math.Max(PixelBudget, 3 * s_pixelsAfterFirstFrame))
+        var budget = Math.Max(LeastBudget, BudgetInScreens * Display.Width * Display.Height);
+        if (s_pixels <= Math.Max(budget, 3 * s_pixelsAfterFirstFrame))
             return;
 
         foreach (var texture in s_textures)

@@ -1,0 +1,136 @@
+using static Quarrymint.Engine.Tests.Stage;
+
+namespace Quarrymint.Engine.Tests;
+
+public class FrameTests
+{
+    [Fact]
+    public void SolidsComeFirstThenOrderThenDistanceThenOverlays() =>
+        Play.Engine(_ =>
+        {
+            var camera = AddCamera();
+            var overlay = AddCamera();
+            (camera.LayerMask, overlay.LayerMask, overlay.IsOverlay) = (1, 2, true);
+            camera.Overlays.Add(overlay);
+
+            Put(default, Numbered(6, order: -9)).Node.Layer = 1;
+            Put(new(0, 0, 9), Numbered(5, order: 1));
+            Put(new(0, 0, -1), Numbered(3));
+            Put(new(0, 0, -1), Numbered(4));
+            Put(new(0, 0, 1), Numbered(2));
+            Put(new(0, 0, -9), Numbered(1, order: -1));
+            Put(default, Numbered(7)).Enabled = false;
+            Put(default, new MeshRenderer { Mesh = Shapes.Sphere(1) });
+            Put(new(99, 0, 0), new MeshRenderer { Mesh = Shapes.Sphere(1) });
+
+            var list = new FrameComposer().Compose();
+            Assert.Equal([1, 2, 3, 4, 5, 6], list.Vertices.ToArray().Chunk(4).Select(quad => quad[0].Color.X));
+            Assert.Same(list.Commands[0].Mesh, Assert.Single(list.Commands.ToArray(), c => c.Mesh is not null).Mesh);
+            Assert.True(list.Commands[^1].ClearsDepth);
+
+            static SpriteRenderer Numbered(int number, int order = 0) =>
+                new()
+                {
+                    Sprite = Sprite.Circle,
+                    Color = new Rgba(number, 0, 0),
+                    SortOrder = order,
+                };
+        });
+
+    [Fact]
+    public void ACrowdOfSpritesIsOneBatchAndAllocatesNothing() =>
+        Play.Engine(_ =>
+        {
+            AddCamera();
+            Sprite[] sprites = [Sprite.Circle, Sprite.Sparkle, Sprite.Glow];
+            Material?[] materials = [null, Material.Additive, Material.Lit(Rgba.Black), null];
+            for (var i = 0; i < 2000; i++)
+                Put(
+                    new(i % 40, 0, i / 40),
+                    new SpriteRenderer { Sprite = sprites[i % 3], Material = materials[i % 4] }
+                );
+
+            var composer = new FrameComposer();
+            composer.Compose();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var list = composer.Compose();
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            Assert.Equal(2000, Assert.Single(list.Commands.ToArray()).QuadCount);
+        });
+
+    [Fact]
+    public void AnSvgIsMeasuredAtOnceAndRasterisedAtTheSizeItIsDrawn() =>
+        Play.Engine(_ =>
+        {
+            var sprite = Sprite.FromSvg(
+                """
+                <svg xmlns="http://www.w3.org/2000/svg" viewBox="10 10 200 100" data-pivot="0.5 0" data-border="5 7">
+                  <rect x="10" y="10" width="200" height="50" fill="#f00"/>
+                </svg>
+                """
+            );
+            Assert.Equal((new(200, 100), new(0.5f, 0), new(5, 7, 5, 7)), (sprite.Size, sprite.Pivot, sprite.Border));
+
+            var region = sprite.Rasterise(0.5f);
+            Assert.Equal(region, sprite.Rasterise(0.45f));
+            Assert.True(region.Texture.TryTakePatch(out var patch));
+            Assert.Equal((102, 52), (patch.Width, patch.Height));
+            Assert.Equal((0xff0000ff, 0u), (patch.Pixels[0], patch.Pixels[^1]));
+            Assert.True(region.TopRight.Y < region.BottomLeft.Y);
+
+            Assert.Throws<FormatException>(() => Sprite.FromSvg("<svg/>"));
+            Assert.Throws<FileNotFoundException>(() => Sprite.Load("../tables/Config"));
+        });
+
+    [Fact]
+    public void PicturesThatPileUpAreDroppedAndThoseInUseComeBack() =>
+        Play.Engine(_ =>
+        {
+            var composer = new FrameComposer();
+            var first = Sprite.Circle.Rasterise(1).Texture;
+            for (var frame = 0; frame < 30 && !first.IsReleased; frame++)
+            {
+                Sprite.Painted(new Vector2(1000), _ => { }).Rasterise(1);
+                composer.Compose();
+            }
+            Assert.True(first.IsReleased);
+            Assert.False(Sprite.Circle.Rasterise(1).Texture.IsReleased);
+        });
+
+    [Theory]
+    [InlineData(Facing.Camera, 0, 0, 80)]
+    [InlineData(Facing.Camera, 90, 0, 80)]
+    [InlineData(Facing.Ground, 0, 0, 40)]
+    [InlineData(Facing.Heading, 0, 0, 80)]
+    [InlineData(Facing.Heading, 90, 80, 0)]
+    public void ASpritesTopPointsAsItsFacingSays(Facing facing, float yaw, float right, float up) =>
+        Play.Engine(_ =>
+        {
+            var camera = AddCamera(pitch: 30);
+            var sprite = new SpriteRenderer
+            {
+                Sprite = Sprite.White,
+                Width = 4,
+                Facing = facing,
+            };
+            Put(default, sprite).Node.EulerAngles = new Vector3(0, yaw, 0);
+
+            var quad = new FrameComposer().Compose().Vertices;
+            var side = camera.WorldToScreenPoint(quad[1].Position) - camera.WorldToScreenPoint(quad[0].Position);
+            Assert.Equal(right, side.X, 0.1f);
+            Assert.Equal(up, side.Y, 0.1f);
+        });
+
+    [Fact]
+    public void VisibilityFollowsTheCameraAndAWiderWindowShowsMore() =>
+        Play.Engine(_ =>
+        {
+            AddCamera();
+            var scenery = Put(new(20, 0, 0), new SpriteRenderer { Sprite = Sprite.Circle, Width = 4 });
+            Assert.False(scenery.IsVisible);
+            Display.Resize(760, 960);
+            Assert.True(scenery.IsVisible);
+            scenery.Node.SetActive(false);
+            Assert.False(scenery.IsVisible);
+        });
+}
