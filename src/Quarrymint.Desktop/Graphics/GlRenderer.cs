@@ -32,7 +32,7 @@ internal sealed partial class GlRenderer(GL gl)
 
         foreach (ref readonly var command in list.Commands)
         {
-            if (command.IsAboveGround || command.ClearsDepth || !command.DepthTest && command.Mesh is not null)
+            if (command.IsAboveGround || command.ClearsDepth || !command.DepthTest)
                 DrawFeathers(list);
             _hasDepth &= !command.ClearsDepth;
             if (command.Mesh is null)

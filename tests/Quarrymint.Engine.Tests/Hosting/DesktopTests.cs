@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
-using static Quarrymint.Engine.Tests.Stage;
+using static Quarrymint.Engine.Tests.WorldStage;
 
 namespace Quarrymint.Engine.Tests;
 

@@ -1,4 +1,4 @@
-using static Quarrymint.Engine.Tests.Stage;
+using static Quarrymint.Engine.Tests.WorldStage;
 
 namespace Quarrymint.Engine.Tests;
 

@@ -8,8 +8,7 @@ public sealed partial class ParticleEmitter
     // Apart from the game's own random source, so that a change of effects never changes play.
     private static readonly Random s_random = new(1);
 
-    /// <summary>Adds the particles, in world space, under the list's current transform.</summary>
-    public void DrawParticles(DrawList list)
+    protected override void Draw(DrawList list)
     {
         var (right, up) = LiesOnGround ? (Vector3.UnitX, Vector3.UnitZ) : (list.View.Right, list.View.Up);
         var frame = FollowsNode ? Node.WorldMatrix : Matrix4x4.Identity;
@@ -48,8 +47,6 @@ public sealed partial class ParticleEmitter
     }
 
     protected override Matrix4x4 GetTransform(in View view) => Matrix4x4.Identity;
-
-    protected override void Draw(DrawList list) => DrawParticles(list);
 
     private float WorldScale => Vector3.TransformNormal(Vector3.UnitX, Node.WorldMatrix).Length();
 

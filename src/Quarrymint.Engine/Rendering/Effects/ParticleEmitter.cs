@@ -6,6 +6,9 @@ namespace Quarrymint.Engine;
 /// </summary>
 public sealed partial class ParticleEmitter : Renderer
 {
+    /// <summary>Above the sprites of the world.</summary>
+    public const int DefaultSortOrder = 500;
+
     private const int MostParticles = 1000;
 
     private readonly List<Particle> _particles = [];
@@ -16,9 +19,6 @@ public sealed partial class ParticleEmitter : Renderer
     private Vector3 _lastPosition;
 
     public ParticleEmitter() => SortOrder = DefaultSortOrder;
-
-    /// <summary>Above the sprites of the world.</summary>
-    public const int DefaultSortOrder = 500;
 
     public Sprite Sprite { get; set; } = Sprite.Circle;
 
@@ -100,16 +100,13 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Multiplies a particle's colour more and more as it ages.</summary>
     public Rgba EndTint { get; set; } = Rgba.White;
 
-    /// <summary>Cameras leave it alone, and its owner calls <see cref="DrawParticles"/>.</summary>
-    public bool DrawnByOwner { get; set; }
-
     public bool IsEmitting { get; private set; }
     public bool IsPlaying => IsEmitting || _particles.Count > 0;
     public int ParticleCount => _particles.Count;
 
     public override Bounds LocalBounds => new(Vector3.Zero, Area);
 
-    internal override bool HasContent => _particles.Count > 0 && !DrawnByOwner;
+    internal override bool HasContent => _particles.Count > 0;
 
     /// <summary>Starts a new cycle; particles already in flight fly on.</summary>
     public void Play(bool withChildren = true)

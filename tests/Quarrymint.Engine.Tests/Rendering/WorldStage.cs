@@ -1,7 +1,7 @@
 namespace Quarrymint.Engine.Tests;
 
 /// <summary>Sets things in front of a camera.</summary>
-internal static class Stage
+internal static class WorldStage
 {
     /// <summary>A camera that looks down at the origin; the display's 960 pixels show 48 units.</summary>
     public static Camera AddCamera(float pitch = 55)
