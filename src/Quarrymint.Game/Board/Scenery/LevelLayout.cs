@@ -25,6 +25,10 @@ public static class LevelLayout
 
     /// <summary>How long a unit of ground along z looks on the screen.</summary>
     public static float Foreshortening { get; } = MathF.Sin(CameraPitch * Maths.DegreesToRadians);
+
+    /// <summary>The world offset that appears so far to the right and up on the screen, at the same depth.</summary>
+    public static Vector3 Upright(float right, float up) =>
+        new Vector3(right, up, 0).Rotated(Quaternion.Euler(CameraPitch, 0, 0));
 }
 
 /// <summary>The sort orders of a level's sprites. Those of one order are painted from far to near.</summary>
@@ -39,5 +43,8 @@ public static class LevelOrder
     public const int Tree = 0;
     public const int AreaCover = 2;
     public const int AreaCount = 4;
+
+    /// <summary>Wood on the back of an ant.</summary>
+    public const int Load = 20;
     public const int Shot = 400;
 }

@@ -1,0 +1,171 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>The scene objects of the board and of what stands on it. On the board, one unit is one cell.</summary>
+public static class BoardTemplates
+{
+    private const float TreeWidth = 1.16f;
+
+    /// <summary>Each shape of tree, in the evergreen style and in the leafy one.</summary>
+    private static readonly MaterialPalette[][] s_trees =
+    [
+        [Palettes.Painted("board/tree-pine"), Palettes.Painted("board/tree-round")],
+        [Palettes.Painted("board/tree-pine"), Palettes.Painted("board/tree-orchard")],
+        [Palettes.Painted("board/tree-round"), Palettes.Painted("board/tree-pine")],
+    ];
+
+    /// <summary>The board with its clearing. The hole that takes the wood is the load of the truck.</summary>
+    public static SceneNode Board(TimberinTruck truck, out ItemBoard board) =>
+        new SceneNode("Board").With(
+            SceneryTemplates.Plot(out var plot),
+            DeliveryPoint(-5.2f).As(out var left),
+            DeliveryPoint(6.2f).As(out var right),
+            new SceneNode("Hole") { LocalPosition = TruckTemplate.ParkingSpot + TruckTemplate.LoadPoint }.With(
+                new BoardHole
+                {
+                    ModelRoot = truck.WoodFill,
+                    JumpScaleMultiplier = 1.06f,
+                    TruckDeliveryPoints = [left, right],
+                }.As(out var hole)
+            ),
+            new SceneNode("BottomEdge") { LocalPosition = Vector3.Forward * (LevelLayout.PictureBottomZ - 0.7f) }.As(
+                out var edge
+            ),
+            new SceneNode("Picture").With(
+                new SceneNode("Grid").With(new Spawner { Flip = new Int2(1, -1) }.As(out var grid)),
+                board = new ItemBoard
+                {
+                    Spawner = grid,
+                    Plot = plot,
+                    Hole = hole,
+                    BottomEdge = edge,
+                }
+            )
+        );
+
+    /// <summary>A ball with a trail, for any kind of <see cref="CannonBall"/>. It starts switched off.</summary>
+    public static SceneNode Shot(Sprite sprite, float width, out TrailRenderer trail, out ColorableRenderer colors) =>
+        new SceneNode("Shot")
+            .With(
+                trail = new TrailRenderer
+                {
+                    Lifetime = 0.14f,
+                    StartWidth = width * 0.7f,
+                    SortOrder = LevelOrder.Shot - 1,
+                },
+                new SpriteRenderer
+                {
+                    Sprite = sprite,
+                    Width = width,
+                    SortOrder = LevelOrder.Shot,
+                }.As(out var ball),
+                colors = new ColorableRenderer { Renderers = [ball] }
+            )
+            .Inactive();
+
+    [PoolTemplate<CannonBall>]
+    private static SceneNode CannonBall() =>
+        Shot(Sprite.Load("board/cannon-ball"), 0.9f, out var trail, out var colors)
+            .With(new ForwardMoveHandler(), new CannonBall { Trail = trail, Renderer = colors });
+
+    [PoolTemplate<Pixel>]
+    private static SceneNode Pixel() =>
+        new SceneNode("Pixel").With(
+            new SceneNode("Shadow")
+                .With(
+                    new SpriteRenderer
+                    {
+                        Sprite = Sprite.Load("board/tree-shadow"),
+                        Width = TreeWidth,
+                        SortOrder = LevelOrder.Stump,
+                    }
+                )
+                .As(out var shadow),
+            new SceneNode("Stand").With(
+                new ChopView { Enabled = false }.As(out var chop),
+                new SceneNode("Model")
+                    .With(
+                        Painted("Tree", s_trees[0], TreeWidth, out var treeColors).As(out var tree),
+                        Painted(
+                                "Woods",
+                                [Palettes.Painted("board/wood-pile")],
+                                1.25f,
+                                out var woodColors,
+                                LevelOrder.Load
+                            )
+                            .Inactive()
+                            .As(out var woods),
+                        Layer("Stone", "board/stone", TreeWidth, 0.01f).Inactive().As(out var stone),
+                        new SceneNode("Fire")
+                            .With(Layer("Flame", "board/fire", 0.85f, 0.02f).With(new Flicker()))
+                            .Inactive()
+                            .As(out var fire)
+                    )
+                    .As(out var model)
+            ),
+            new SceneNode("Hidden").With(new SpriteRenderer { Width = TreeWidth }.As(out var hiddenFace)).Inactive(),
+            Layer("Glint", "board/glint", 1.9f, 3).With(new RevealGlint()).Inactive().As(out var glint),
+            CellCollider().As(out var collider),
+            new PixelStoneCover { Visual = stone, BaseRenderer = treeColors }.As(out var stoneCover),
+            new Pixel
+            {
+                Renderer = treeColors,
+                WoodRenderer = woodColors,
+                PixelVisualVariants = s_trees,
+                ModelRoot = model,
+                ChopView = chop,
+                Tree = tree,
+                Woods = woods,
+                FireVisual = fire,
+                ShadowObject = shadow,
+                UnHiddenFx = glint,
+                HiddenFace = hiddenFace,
+                HiddenFaces = [Sprite.Load("board/hidden-pine"), Sprite.Load("board/hidden-round")],
+                StoneCover = stoneCover,
+                Collider = collider,
+            }
+        );
+
+    [PoolTemplate<TreeBody>]
+    private static SceneNode TreeBody() => Painted("TreeBody", s_trees[0], TreeWidth, out _).With(new TreeBody());
+
+    [PoolTemplate<Trunk>]
+    private static SceneNode Trunk() =>
+        Painted("Trunk", [Palettes.Painted("board/stump")], 0.56f, out var colors, LevelOrder.Stump)
+            .With(new Trunk { Renderer = colors, SpawnHeightScale = 1 });
+
+    [PoolTemplate<PixelUnit>]
+    private static SceneNode PixelUnit() =>
+        new SceneNode("PixelUnit").With(CellCollider().As(out var collider), new PixelUnit { BoxCollider = collider });
+
+    private static BoxCollider CellCollider() => new() { Center = Vector3.Up, Size = new Vector3(1, 2, 1) };
+
+    private static SceneNode DeliveryPoint(float x) =>
+        new("DeliveryPoint") { LocalPosition = new Vector3(x, 0, LevelLayout.RoadZ - 1.4f) };
+
+    private static SceneNode Painted(
+        string name,
+        MaterialPalette[] palettes,
+        float width,
+        out ColorableSpriteRenderer colors,
+        int order = LevelOrder.Tree
+    ) =>
+        new SceneNode(name).With(
+            new SpriteRenderer { Width = width, SortOrder = order }.As(out var sprite),
+            colors = new ColorableSpriteRenderer
+            {
+                Palettes = palettes,
+                Renderers = [sprite],
+                SpriteRenderers = [sprite],
+            }
+        );
+
+    private static SceneNode Layer(string name, string art, float width, float depthOffset) =>
+        new SceneNode(name).With(
+            new SpriteRenderer
+            {
+                Sprite = Sprite.Load(art),
+                Width = width,
+                DepthOffset = depthOffset,
+            }
+        );
+}

@@ -1,0 +1,26 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>A cannon's weapon. Each cannon fires its own copy.</summary>
+public sealed record CannonBallSO
+{
+    /// <summary>World units a second.</summary>
+    public float power { get; init; } = 1;
+    public float speedMultiply { get; set; } = 1;
+
+    /// <summary>Told of each ball just after it is fired.</summary>
+    public Action<CannonBallSO, CannonBall>? onTriggered { get; set; }
+
+    public CannonBallSO Init() => new() { power = power };
+
+    public CannonBall Fire(CannonHandler cannon, ITargetItem target) =>
+        SpawnBullet(cannon.FirePosition, target.GetTargetPoint() - cannon.FirePosition, target);
+
+    public CannonBall SpawnBullet(Vector3 position, Vector3 direction, ITargetItem target)
+    {
+        var ball = GameCenter.Pool.Get<CannonBall>();
+        ball.Init();
+        ball.Fire(position, direction, power * speedMultiply, target);
+        onTriggered?.Invoke(this, ball);
+        return ball;
+    }
+}

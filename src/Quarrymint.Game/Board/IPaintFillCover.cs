@@ -1,0 +1,13 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>Paint that lies over regions of the board and holds back what stands in them.</summary>
+public interface IPaintFillCover
+{
+    /// <summary>Whether a region that is still closed covers the item.</summary>
+    bool IsBlockingTarget(Item item);
+
+    /// <summary>Covers a newly placed item if it stands in a closed region.</summary>
+    void RegisterCoveredItem(Item item);
+
+    void ReapplyCovers();
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics.CodeAnalysis;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
+
+namespace Quarrymint.Game.Board;
+
+// What ants, tools and boosters may aim at.
+public sealed partial class ItemBoard
+{
+    private int _activeVaultRefillCount;
+
+    /// <summary>Whether a pixel from a vault is still in the air.</summary>
+    public bool IsVaultRefilling => _activeVaultRefillCount > 0;
+
+    /// <summary>A copy of the item list, which is empty once the board is cleared.</summary>
+    public List<Item> GetItems() => [.. Handler.Shapes];
+
+    /// <summary>What an ant of this colour can reach and take, row by row.</summary>
+    public List<Item> GetAvailableTargets(int color) =>
+        [.. ReachableItems().Where(item => item.CanShoot(color) && IsOpenToAnts(item)).Distinct()];
+
+    /// <summary>The burning pixels, of any colour, that can be doused from this distance or farther.</summary>
+    public List<Item> GetAvailableFireTargets(int approachDistance) =>
+        [
+            .. ReachableItems()
+                .Where(item =>
+                    item is Pixel { IsFirePixel: true, IsMarked: false }
+                    && IsOpenToAnts(item)
+                    && TryGetReachableTargetCellWithMinApproachDistance(item, out _, approachDistance)
+                ),
+        ];
+
+    /// <summary>Everything from which a revive could clear this colour, reachable or not.</summary>
+    public List<Item> GetReviveTargets(int color, bool includePaintFillBlocked) =>
+        [
+            .. Handler.Shapes.Where(item =>
+                !item.IsDead
+                && (includePaintFillBlocked || !IsBlockedByPaintFill(item))
+                && CanReviveTarget(item, color)
+                && !IsBlockedByKey(item)
+            ),
+        ];
+
+    public static bool CanReviveTarget(Item item, int color) =>
+        item switch
+        {
+            Pixel { IsFirePixel: true } => item.Color == color,
+            PixelArea area => area.CanRevive(color),
+            _ => item.CanShoot(color),
+        };
+
+    public static bool IsBlockedByCurtain(Item item) => item is CurtainPixelArea;
+
+    public static bool IsBlockedByCloud(Item item) => item is CurtainPixelArea { IsCloudArea: true };
+
+    public bool IsBlockedByPaintFill(Item item) => PaintFillCover?.IsBlockingTarget(item) == true;
+
+    /// <summary>True for a key, and for whatever shares a cell with one.</summary>
+    public bool IsBlockedByKey(Item item) =>
+        ContainsItem(item) && item.GetCells().Exists(cell => HasBlockingKeyAt(cell, null));
+
+    public bool HasBlockingKeyAt(Int2 cell, Item? ignoredItem) =>
+        Handler.GetItems(cell).Any(item => item is KeyObstacle && item != ignoredItem);
+
+    /// <summary>The nearest crate that a hammer can strike.</summary>
+    public bool TryGetCrateTarget(
+        Vector3 startWorld,
+        [NotNullWhen(true)] out CratePixelArea? crateArea,
+        out Vector3 worldTarget
+    )
+    {
+        crateArea = LiveItems<CratePixelArea>()
+            .MinBy(crate => Vector3.DistanceSquared(crate.HammerTargetWorldPosition, startWorld));
+        worldTarget = crateArea?.HammerTargetWorldPosition ?? default;
+        return crateArea is not null;
+    }
+
+    public void BeginVaultRefill() => _activeVaultRefillCount++;
+
+    public void EndVaultRefill() => _activeVaultRefillCount = Math.Max(_activeVaultRefillCount - 1, 0);
+
+    private List<T> LiveItems<T>()
+        where T : Item => [.. Handler.Shapes.OfType<T>().Where(item => !item.IsDead && item.Node.IsActive)];
+
+    private IEnumerable<Item> ReachableItems() => Reach.ReachableObjectCells.Select(Handler.GetItem).OfType<Item>();
+
+    private bool IsOpenToAnts(Item item) =>
+        !IsBlockedByCurtain(item) && !IsBlockedByPaintFill(item) && !IsBlockedByKey(item);
+}

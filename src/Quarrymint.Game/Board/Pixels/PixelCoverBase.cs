@@ -1,0 +1,46 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>A shell over a pixel that takes hits in its place.</summary>
+public abstract class PixelCoverBase : Component
+{
+    /// <summary>The shell itself, which rests at the origin of its parent.</summary>
+    public required SceneNode Visual { get; init; }
+
+    public abstract bool IsActive { get; }
+
+    public abstract void HandleHit(Vector3 point);
+
+    /// <summary>Returns whether the cover took the hit.</summary>
+    public bool TryHandleHit(Vector3 point)
+    {
+        if (!IsActive)
+            return false;
+
+        HandleHit(point);
+        return true;
+    }
+
+    private Sequence? _sequence;
+
+    protected void ResetVisual()
+    {
+        _sequence?.Kill();
+        Visual.ResetLocalPose();
+    }
+
+    protected Sequence PlayBreakTween(
+        Vector3 punchScale,
+        float punchDuration,
+        float targetScale,
+        float shrinkDuration,
+        float moveY
+    )
+    {
+        ResetVisual();
+        return _sequence = Tween
+            .Sequence()
+            .Append(Visual.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0))
+            .Append(Visual.ScaleTo(targetScale, shrinkDuration).Ease(Ease.InBack))
+            .Join(Visual.LocalMoveYTo(moveY, shrinkDuration).Ease(Ease.OutQuad));
+    }
+}

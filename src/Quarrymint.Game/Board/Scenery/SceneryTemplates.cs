@@ -1,0 +1,99 @@
+namespace Quarrymint.Game.Board;
+
+/// <summary>
+/// Everything in a level that is only there to be looked at. It is painted flat on the ground, in screen units from
+/// the middle of the view, and reaches far enough to fill any window.
+/// </summary>
+public static class SceneryTemplates
+{
+    private const float TableWidth = 33;
+    private const float TableLength = 90;
+
+    private static readonly Material s_day = Material.Unlit(Rgba.White);
+    private static readonly Material s_night = Material.Unlit(new Rgba(0.2f, 0.27f, 0.5f));
+    private static readonly Material s_lamplight = Material.Unlit(new Rgba(0.44f, 0.41f, 0.6f));
+    private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
+
+    public static SceneNode Build(out ThemeManager themes)
+    {
+        var meadow = new MeadowPlan(TableWidth);
+        return new SceneNode("Scenery").With(
+            themes = new ThemeManager(),
+            Flat(
+                "Meadow",
+                new SpriteRenderer
+                {
+                    Sprite = Sprite.White,
+                    Size = new Vector2(400),
+                    Color = Rgba.Hex(0x93d65c),
+                },
+                LevelOrder.Meadow,
+                s_night
+            ),
+            Flat("Grass", new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, s_night),
+            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, s_night),
+            Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, s_night),
+            Table(),
+            Fireflies()
+        );
+    }
+
+    public static SceneNode Plot(out BoardPlot plot) =>
+        Flat(
+                "Plot",
+                new SpriteRenderer { Sprite = Sprite.Load("scenery/plot") }.As(out var frame),
+                LevelOrder.Plot,
+                s_lamplight
+            )
+            .With(plot = new BoardPlot { Frame = frame });
+
+    private static SceneNode Table()
+    {
+        var planks = Sprite.Load("scenery/table-planks");
+        var edge = Sprite.Load("scenery/table-edge");
+        var length = planks.Size.Y * TableWidth / planks.Size.X;
+        var top = LevelLayout.TableEdgeZ * LevelLayout.Foreshortening;
+
+        // Each piece tucks a little under the one before it, so that no seam shows.
+        var boards = Enumerable
+            .Range(0, (int)(TableLength / length))
+            .Select(i => new ScatterPiece(planks, new Vector2(0, top - 1.2f - i * (length - 0.1f)), TableWidth));
+        return Flat(
+            "Table",
+            new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] },
+            LevelOrder.Table,
+            s_lamplight
+        );
+    }
+
+    private static SceneNode Fireflies() =>
+        new SceneNode("Fireflies").With(
+            new ParticleEmitter
+            {
+                Sprite = Sprite.Glow,
+                Loop = true,
+                Rate = 16,
+                Area = new Vector3(110, 0, 70),
+                Speed = (0.2f, 0.7f),
+                Lifetime = (3, 6),
+                Size = (0.35f, 0.7f),
+                GrowIn = 0.3f,
+                StartColor = Rgba.Hex(0xfff07a),
+                SortOrder = LevelOrder.Woods + 1,
+                IgnoresDepth = true,
+            },
+            new ColorHandler(),
+            new ObjectThemeModeState { Materials = [s_unseen, s_day] }
+        );
+
+    /// <summary>Lays a picture on the ground, stretched so that the camera's tilt gives it its own shape back.</summary>
+    private static SceneNode Flat(string name, FlatRenderer picture, int order, Material dark)
+    {
+        (picture.Facing, picture.SortOrder) = (Facing.Ground, order);
+        return new SceneNode(name) { LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening) }.With(
+            picture,
+            new ColorHandler(),
+            new ObjectThemeModeState { Materials = [s_day, dark] }
+        );
+    }
+}
