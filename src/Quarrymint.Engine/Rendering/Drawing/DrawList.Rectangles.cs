@@ -3,6 +3,9 @@ namespace Quarrymint.Engine;
 // Rectangles in the x-y plane of the current transform.
 public sealed partial class DrawList
 {
+    /// <summary>A sprite pulled out into a long strip is not rasterised as a square of the strip's length.</summary>
+    private const float MostUnevenRaster = 3;
+
     public void Quad(in TextureRegion region, Vector2 min, Vector2 max, Rgba color) =>
         Rectangle(region, region.BottomLeft, region.TopRight, min, max, color);
 
@@ -10,7 +13,8 @@ public sealed partial class DrawList
     public void Sprite(Sprite sprite, Vector2 min, Vector2 max, Rgba color)
     {
         var stretch = Vector2.Abs(max - min) / sprite.Size;
-        Quad(sprite.Rasterise(MathF.Max(stretch.X, stretch.Y) * PixelsPerUnit), min, max, color);
+        var scale = MathF.Min(MathF.Max(stretch.X, stretch.Y), MathF.Min(stretch.X, stretch.Y) * MostUnevenRaster);
+        Quad(sprite.Rasterise(scale * PixelsPerUnit), min, max, color);
     }
 
     /// <summary>Stretches only a sprite's middle; its border is drawn at <paramref name="borderScale"/> units to the art unit.</summary>
