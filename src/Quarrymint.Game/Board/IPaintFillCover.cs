@@ -10,4 +10,7 @@ public interface IPaintFillCover
     void RegisterCoveredItem(Item item);
 
     void ReapplyCovers();
+
+    /// <summary>The distinct colours of what the closed regions with this id still hide.</summary>
+    IEnumerable<int> GetCoveredColorIds(int regionId);
 }

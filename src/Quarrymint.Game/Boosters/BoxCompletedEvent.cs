@@ -1,0 +1,6 @@
+using Quarrymint.Game.Boxes;
+
+namespace Quarrymint.Game.Boosters;
+
+/// <summary>A finished box has been taken off its slot.</summary>
+public readonly record struct BoxCompletedEvent(Box box) : IEvent;

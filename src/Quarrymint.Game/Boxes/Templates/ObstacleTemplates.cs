@@ -1,0 +1,200 @@
+using static Quarrymint.Game.Boxes.TableArt;
+
+namespace Quarrymint.Game.Boxes;
+
+/// <summary>The lock, the stone and the six tools.</summary>
+internal static class ObstacleTemplates
+{
+    [PoolTemplate<BoxLockObstacle>]
+    public static SceneNode Lock() =>
+        Standing(
+            "Lock",
+            Raised("Content").With(Picture("lock")).As(out var content),
+            new BoxLockObstacle { Content = content }
+        );
+
+    [PoolTemplate<BoxStoneObstacle>]
+    public static SceneNode Stone() =>
+        Standing(
+            "Stone",
+            Raised("Content")
+                .As(out var content)
+                .With(
+                    Picture("stone"),
+                    Picture("stone-cracks", layer: 1).As(out var cracks),
+                    Number(out var hp, 1.6f, Rgba.Hex(0x3c4150), layer: 2).At(0, 0.25f)
+                ),
+            new BoxStoneObstacle
+            {
+                Content = content,
+                Cracks = cracks,
+                HpText = hp,
+            }
+        );
+
+    [PoolTemplate<BoxHammerObstacle>]
+    public static SceneNode Hammer() =>
+        Tool("Hammer", Picture("fan"), out var tool)
+            .With(
+                IdTag(out var id),
+                new BoxHammerObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                    IdText = id,
+                    Flight = HighFlight,
+                }
+            );
+
+    [PoolTemplate<BoxScissorObstacle>]
+    public static SceneNode Scissors() =>
+        Tool("Scissor", Picture("scissors"), out var tool)
+            .With(
+                new BoxScissorObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                }
+            );
+
+    [PoolTemplate<BoxPliersObstacle>]
+    public static SceneNode Pliers()
+    {
+        var jaws = new SceneNode("Jaws")
+            .At(0, 0.32f)
+            .With(Picture("pliers-half", out var left), Picture("pliers-half", out var right, layer: 1));
+        right.FlipX = true;
+        return Tool("Pliers", jaws, out var tool)
+            .With(
+                IdTag(out var id),
+                new Animator
+                {
+                    Clips =
+                    [
+                        Snip(BoxPliersObstacle.IdleState, 1, 8, 8),
+                        Snip(BoxPliersObstacle.FloatState, 1.6f, 8, 16).MoveY(jaws, (0, 0), (0.8f, 0.3f), (1.6f, 0)),
+                        Snip(BoxPliersObstacle.CutState, 0.28f, 0, 24),
+                    ],
+                }.As(out var animator),
+                new BoxPliersObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                    IdText = id,
+                    Animator = animator,
+                    Flight = new()
+                    {
+                        DurationMin = 0.48f,
+                        DurationMax = 0.72f,
+                        ArcMin = 3,
+                        ArcMax = 7,
+                    },
+                    LandingOffsetY = -PieceHeight - 1.2f,
+                }
+            );
+
+        Clip Snip(string state, float length, float shut, float open) =>
+            new Clip(state, length) { Loop = true }
+                .RotateZ(left.Node, (0, -shut), (length / 2, -open), (length, -shut))
+                .RotateZ(right.Node, (0, shut), (length / 2, open), (length, shut));
+    }
+
+    [PoolTemplate<BoxPaintBucketObstacle>]
+    public static SceneNode PaintBucket()
+    {
+        // The paint's pivot is the middle of the bucket, so that the two tip as one.
+        var bucket = Picture("bucket")
+            .With(
+                new SceneNode("Paint").With(
+                    new SpriteRenderer { DepthOffset = 0.02f }.As(out var paint),
+                    new PaintSurface { Renderer = paint }.As(out var surface)
+                ),
+                new SceneNode("LiquidAnchor").At(0, 0.6f).As(out var anchor)
+            );
+        return Tool("PaintBucket", bucket, out var tool)
+            .With(
+                new BoxPaintBucketObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                    Surface = surface,
+                    LiquidAnchor = anchor,
+                    Flight = HighFlight,
+                    FlyEndHeightOffset = 3,
+                    BlowTilt = 100,
+                }
+            );
+    }
+
+    [PoolTemplate<BoxSweepingBrushObstacle>]
+    public static SceneNode SweepingBrush() =>
+        Tool("SweepingBrush", Picture("brush").As(out var brush), out var tool)
+            .With(
+                IdTag(out var id),
+                new Animator
+                {
+                    Clips =
+                    [
+                        new Clip(BoxSweepingBrushObstacle.IdleState, 1),
+                        new Clip(BoxSweepingBrushObstacle.FloatState, 1.6f) { Loop = true }
+                            .MoveY(brush, (0, 0), (0.8f, 0.3f), (1.6f, 0))
+                            .RotateZ(brush, (0, -4), (0.8f, 5), (1.6f, -4)),
+                        new Clip(BoxSweepingBrushObstacle.SweepState, 0.26f) { Loop = true }
+                            .MoveX(brush, (0, -0.4f), (0.13f, 0.6f), (0.26f, -0.4f))
+                            .RotateZ(brush, (0, 0), (0.13f, 50), (0.26f, 0)),
+                        new Clip(BoxSweepingBrushObstacle.CollectState, 0.9f)
+                            .RotateZ(brush, (0, 0), (0.9f, -360))
+                            .Scale(brush, (0, 1), (0.9f, 0.6f)),
+                    ],
+                }.As(out var animator),
+                new BoxSweepingBrushObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                    IdText = id,
+                    Animator = animator,
+                    Flight = HighFlight,
+                }
+            );
+
+    [PoolTemplate<BoxMalletObstacle>]
+    public static SceneNode Mallet() =>
+        Tool("Mallet", Dyed("mallet", out var head), out var tool)
+            .With(
+                new BoxMalletObstacle
+                {
+                    Content = tool.Content,
+                    TapListener = tool.Listener,
+                    ClickCollider = tool.Collider,
+                    Head = head,
+                    Flight = HighFlight,
+                }
+            );
+
+    private static ToolFlight HighFlight =>
+        new()
+        {
+            ArcMin = 2.5f,
+            ArcMax = 6,
+            DistanceForMaxArc = 20,
+        };
+
+    private static SceneNode Standing(string name, SceneNode content, params SceneObject[] parts) =>
+        new SceneNode(name).With([content, Shadow(Sprite.Glow, 4.4f, 3.6f).At(0, -0.3f), .. parts]);
+
+    private static SceneNode Tool(string name, SceneNode picture, out ToolParts parts)
+    {
+        parts = new(Raised("Content").With(picture), new MouseEventListener(), TapArea());
+        return Standing(name, parts.Content, parts.Listener, parts.Collider);
+    }
+
+    private static SceneNode IdTag(out WorldText id) =>
+        Badge(out id, Rgba.Hex(0x935a32), scale: 0.78f, layer: 60).At(1.45f, -0.5f);
+
+    private sealed record ToolParts(SceneNode Content, MouseEventListener Listener, BoxCollider Collider);
+}
