@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -16,7 +17,7 @@ public class LevelSessionTests
             session.InitEventListenner();
 
             EventManager.Raise(default(ReviveEvent));
-            EventManager.Raise(default(BoosterUsedEvent));
+            EventManager.Raise(default(BoxClickedEvent));
             EventManager.Raise(default(BoosterFinishEvent) with { boosterType = BoosterType.Drone });
             foreach (var reason in (LoseReasonType[])[LoseReasonType.Replay, LoseReasonType.Home])
                 EventManager.Raise(new GameFinishEvent(session, false, reason, true));

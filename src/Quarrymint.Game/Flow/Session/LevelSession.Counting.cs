@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Flow;
@@ -17,6 +18,13 @@ public sealed partial class LevelSession
         Listen<ReplayEvent>(_ => Increase(SessionStatType.RetryCount));
         Listen<ReviveEvent>(_ => OnRevived());
         Listen<RoundStartEvent>(_ => OnRoundStarted());
+        CountAsMove<BoxClickedEvent>();
+        CountAsMove<HammerClickedEvent>();
+        CountAsMove<PliersClickedEvent>();
+        CountAsMove<ScissorClickedEvent>();
+        CountAsMove<PaintBucketClickedEvent>();
+        CountAsMove<SweepingBrushClickedEvent>();
+        CountAsMove<MalletClickedEvent>();
         CountAsMove<BoosterUsedEvent>();
     }
 
