@@ -39,6 +39,7 @@ public sealed partial class ItemBoard
     {
         SpawnAreas(areas.Ice, (IcePixelArea ice, IcePixelData data) => ice.SetData(data.turn));
         SpawnAreas(areas.Crates, (CratePixelArea crate, CratePixelData data) => crate.SetData(data.turn));
+        SpawnAreas(areas.MusicToys, (MusicPixelArea toy, MusicToyData data) => toy.SetData(data));
         SpawnAreas(
             areas.Curtains,
             (CurtainPixelArea curtain, CurtainData data) => curtain.SetData(data, useCloudVisual: false)
@@ -47,7 +48,12 @@ public sealed partial class ItemBoard
             areas.Clouds,
             (CurtainPixelArea cloud, CloudData data) => cloud.SetData(data.ToCurtainData(), useCloudVisual: true)
         );
+        SpawnAreas(areas.SpaceshipNests, (SpaceshipNestPixelArea pad, SpaceshipNestData data) => pad.SetData(data));
     }
+
+    /// <summary>A machine hides nothing: it comes after the other items and so owns the cells it shares with them.</summary>
+    private void SpawnNestMachines(BoardAreaPlan areas) =>
+        SpawnAreas(areas.NestMachines, (NestMachinePixelArea machine, NestMachineData data) => machine.SetData(data.slotColorIds));
 
     private void SpawnAreas<TArea, TData>(AreaLookup<TData> lookup, Action<TArea, TData> setData)
         where TArea : PixelArea

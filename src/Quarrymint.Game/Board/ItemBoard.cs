@@ -39,6 +39,7 @@ public sealed partial class ItemBoard : Component
         PlaceBarriers(level);
         SpawnCollectibles(level, areas);
         SpawnCoveringAreas(areas);
+        SpawnNestMachines(areas);
 
         RevealAvailableHiddenRegions();
         PaintFillCover?.ReapplyCovers();

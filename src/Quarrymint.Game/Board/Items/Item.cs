@@ -19,6 +19,9 @@ public abstract class Item : Component
     /// <summary>The item is destroyed or on its way off the board.</summary>
     public bool IsDead { get; protected set; }
 
+    /// <summary>Where ants and shots aim.</summary>
+    public Vector3 AimPoint => this is ITargetItem target ? target.GetTargetPoint() : Node.Position;
+
     /// <summary>The covered cells, column by column.</summary>
     public List<Int2> GetCells() => ItemGridHandler.GetShapeCells(this);
 

@@ -44,6 +44,8 @@ public static class LevelOrder
     public const int AreaCover = 2;
     public const int AreaCount = 4;
 
+    public const int Ant = 10;
+
     /// <summary>Wood on the back of an ant.</summary>
     public const int Load = 20;
     public const int Shot = 400;

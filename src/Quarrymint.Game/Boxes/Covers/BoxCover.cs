@@ -56,7 +56,7 @@ public abstract class BoxCover : Component
         HealthText.Node.Pulse(0.3f, 0.3f, 6, 1);
     }
 
-    private void Break()
+    public void Break()
     {
         PlayBreakEffect();
         TableFeedback.Sound(SoundName.Object_ice_break);

@@ -9,8 +9,8 @@ public interface IPoolService
     /// <summary>Takes an object back, under its own run-time type. A second release does nothing.</summary>
     void Release(Component? component);
 
-    /// <summary>Takes back everything that is handed out.</summary>
-    void ReleaseAll();
+    /// <summary>Takes back everything that is handed out, but for the one who is clearing up.</summary>
+    void ReleaseAll(Component? except = null);
 
     /// <summary>Destroys everything that is idle.</summary>
     void DisposeAll();

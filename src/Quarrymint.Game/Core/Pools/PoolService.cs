@@ -25,12 +25,12 @@ public sealed class PoolService(SceneNode root, PoolSettings settings) : IPoolSe
             TakeBack(group.Pool, component.Node);
     }
 
-    public void ReleaseAll()
+    public void ReleaseAll(Component? except = null)
     {
         // Copies, because a release listener may give back the pieces it holds.
         foreach (var (pool, taken) in _pools.Values.ToArray())
         {
-            foreach (var node in taken.ToArray().Where(taken.Remove))
+            foreach (var node in taken.ToArray().Where(node => node != except?.Node && taken.Remove(node)))
                 TakeBack(pool, node);
         }
     }

@@ -1,0 +1,117 @@
+using Quarrymint.Game.Board;
+
+namespace Quarrymint.Game.Level;
+
+/// <summary>The ant: a few sprites seen from above, which all ants draw in one batch.</summary>
+internal static class AntTemplate
+{
+    private const float Width = 1.75f;
+    private const int LegFrames = 6;
+    private const float StrideTime = 0.24f;
+    private const float StrikeTime = 0.5f;
+
+    [PoolTemplate<Ant>(Capacity = 300)]
+    private static SceneNode Build()
+    {
+        var animator = new Animator();
+        var root = new SceneNode("Ant").With(
+            animator,
+            new AntMovePath { SineAmplitude = 0.1f, SineCycles = 0.7f, RotationLerpSpeed = 18 }.As(out var path),
+            new SceneNode("Shadow") { LocalPosition = Vector3.Down * 0.3f }
+                .With(new SpriteRenderer { Sprite = Art("shadow"), Width = Width, Facing = Facing.Heading, SortOrder = BlobShadow.DefaultSortOrder })
+                .As(out var shadow),
+            new SceneNode("Trail").With(Trail().As(out var trail)),
+            new SceneNode("Model")
+                .With(
+                    Piece(null, Width).As(out var legs),
+                    Piece(null, Width).As(out var body),
+                    new SceneNode("Woodcutter").With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe)).As(out var woodcutter),
+                    Archer().Inactive().As(out var archer),
+                    Firefighter().Inactive().As(out var firefighter),
+                    new SceneNode("Woods").With(Log(-0.15f), Log(-0.6f)).As(out var woods),
+                    new SceneNode("Load") { LocalPosition = new(0, 0, -0.3f) }.As(out var load)
+                )
+                .As(out var model)
+        );
+
+        var ant = new Ant
+        {
+            Renderers =
+            [
+                root.Add(new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }),
+                root.Add(new AntColorableRenderer { Renderers = woods.GetAllInChildren<Renderer>() }),
+            ],
+            MovePath = path,
+            Animator = animator,
+            AntTrail = trail,
+            Shadow = shadow,
+            ItemRoot = load,
+            Woods = woods,
+            Outfits = new Dictionary<AntVisualType, SceneNode>
+            {
+                [AntVisualType.Default] = woodcutter,
+                [AntVisualType.Arrow] = archer,
+                [AntVisualType.Fire] = firefighter,
+            },
+        };
+        animator.Add(Run(legs));
+        animator.Add(Attack(model, axe).AtEnd(ant.OnAttackFinished));
+        animator.Add(Carry(model));
+        return root.With(ant);
+    }
+
+    private static Clip Run(SpriteRenderer legs) =>
+        new Clip(Ant.RunClip, StrideTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }.Frames(
+            frame => legs.Sprite = frame,
+            [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))]
+        );
+
+    /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
+    private static Clip Attack(SceneNode model, SceneNode axe) =>
+        new Clip(Ant.AttackClip, StrikeTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }
+            .Show(axe, (0, true))
+            .RotateY(axe, (0, -25), (0.08f, -20), (0.38f, 105), (StrikeTime, -25, Ease.InCubic))
+            .RotateY(model, (0, -10), (0.38f, 22), (StrikeTime, -10, Ease.InCubic))
+            .MoveZ(model, (0, -0.25f), (0.38f, -0.6f), (StrikeTime, -0.25f, Ease.InCubic));
+
+    /// <summary>A waddle under the load.</summary>
+    private static Clip Carry(SceneNode model) =>
+        new Clip("Carry", StrideTime * 2) { Loop = true, Layer = Ant.CarryLayer, SpeedParameter = Ant.SpeedParameter }.RotateY(
+            model,
+            (0, -6),
+            (StrideTime, 6),
+            (StrideTime * 2, -6)
+        );
+
+    private static SceneNode Archer() =>
+        new SceneNode("Archer").With(Worn("archer-cap", 0.85f, z: 0.12f), Held("Bow", "bow", 1.6f, x: 0, z: 0.75f));
+
+    private static SceneNode Firefighter() =>
+        new SceneNode("Firefighter").With(Worn("water-tank", 1.1f, z: -0.6f), Worn("helmet", 0.8f, z: 0.12f), Held("Muzzle", "nozzle", 0.9f, x: 0, z: 0.85f));
+
+    private static SceneNode Worn(string art, float width, float z) => new SceneNode(art) { LocalPosition = new(0, 0, z) }.With(Piece(Art(art), width, lift: 0.7f));
+
+    private static SceneNode Held(string name, string art, float width, float x, float z) =>
+        new SceneNode(name) { LocalPosition = new(x, 0, z) }.With(Piece(Art(art).WithPivot(0.5f, 0.12f), width, lift: -0.7f));
+
+    private static SceneNode Log(float z) => new SceneNode("Log") { LocalPosition = new(0, 0, z) }.With(Piece(Art("log"), 1.15f, lift: 0.7f));
+
+    /// <param name="lift">Puts the piece over or under the body, whichever way the ant faces.</param>
+    private static SpriteRenderer Piece(Sprite? sprite, float width, float lift = 0) =>
+        new() { Sprite = sprite, Width = width, Facing = Facing.Heading, SortOrder = LevelOrder.Ant, DepthOffset = lift };
+
+    private static ParticleEmitter Trail() =>
+        new()
+        {
+            PlayOnEnable = false,
+            Loop = true,
+            RateOverDistance = 1.2f,
+            Lifetime = 0.2f,
+            Speed = 0,
+            Size = (0.45f, 0.7f),
+            EndScale = 0.1f,
+            SortOrder = LevelOrder.Ant - 1,
+        };
+
+    private static Sprite Art(string name) => Sprite.Load($"ant/{name}");
+}

@@ -1,0 +1,32 @@
+using Quarrymint.Game.Board;
+using Quarrymint.Game.Boxes;
+
+namespace Quarrymint.Game.Level;
+
+/// <summary>The level, from the top of the screen down: truck, board, slots and table, in their meadow.</summary>
+internal static class LevelTemplate
+{
+    [PoolTemplate<LevelController>]
+    private static SceneNode Build() =>
+        new SceneNode("Level").With(
+            SceneryTemplates.Build(out var themes),
+            TruckTemplate.Build(out var truck),
+            BoardTemplates.Board(truck, out var board),
+            new SceneNode("Ants").With(new AntManager { ItemBoard = board }.As(out var ants)),
+            TableTemplates.SlotQueue(out var slots),
+            TableTemplates.Table(out var table),
+            TableTemplates.Links(table, slots, out var links),
+            new LevelProgressHandler { BoxTable = table, ItemBoard = board, Truck = truck }.As(out var progress),
+            new LevelConstructor
+            {
+                ThemeManager = themes,
+                ItemBoard = board,
+                BoxTable = table,
+                BoxSlotQueue = slots,
+                LinkedController = links,
+                ProgressHandler = progress,
+                AntManager = ants,
+            }.As(out var level),
+            new LevelController { Level = level }
+        );
+}

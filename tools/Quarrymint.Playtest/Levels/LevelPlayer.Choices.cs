@@ -1,0 +1,64 @@
+using Quarrymint.Game.Boxes;
+
+namespace Quarrymint.Playtest;
+
+// A plain player who looks no move ahead. It wins forgiving levels; a hard one needs its solution tapped.
+public sealed partial class LevelPlayer
+{
+    private const float ThinkingTime = 0.25f;
+
+    /// <summary>While ants are out, a box is taken only if this many slots are free.</summary>
+    private const int RoomToHurry = 4;
+
+    /// <summary>Plays until the level is won (true) or lost, and that is announced.</summary>
+    public bool PlayOn()
+    {
+        var before = Finishes.Count;
+        PlayUntil(() => IsOver);
+        return Finishes.Count > before ? Finishes[^1].result : UntilFinished();
+    }
+
+    /// <summary>Plays until the condition holds, which is tested in every frame.</summary>
+    public void PlayUntil(Func<bool> condition)
+    {
+        var deadline = Time.Now + Patience;
+        while (!_game.TryUntil(condition, ThinkingTime))
+        {
+            if (IsOver || Time.Now > deadline)
+                throw new PlaytestException($"The level {(IsOver ? "ended first" : "is neither won nor lost")}, with slots {SlotRow}.");
+            if (IsTableStill && TryMove())
+                deadline = Time.Now + Patience;
+        }
+    }
+
+    private bool TryMove()
+    {
+        foreach (var tool in Pieces.OfType<ColumnTool>().Where(Table.CanUse).ToList())
+        {
+            _game.Tap(tool.Node);
+            if (!tool.IsActive)
+                return true;
+        }
+
+        var isBusy = Controller.IsBusy;
+        if (isBusy && Slots.Count(slot => slot.IsEmpty && !slot.IsClosed) < RoomToHurry)
+            return false;
+        var choices = Table.GetFirstRow(CanTake).Where(box => !isBusy || Promise(box) > 0);
+        if (choices.OrderByDescending(Promise).ThenByDescending(box => Table.Columns[box.ColumnIndex].elements.Count).FirstOrDefault() is not { } best)
+            return false;
+        _game.Tap(best.Node);
+        return best.IsOnTable;
+    }
+
+    private bool CanTake(Box box) =>
+        box is not BoxTunnel
+        && Table.CanGetBox(box)
+        && (Controller.Level.LinkedController.FindGroup(box)?.IsAllowedToClick() ?? Controller.Level.BoxSlotQueue.CanStoreBox(box, out _));
+
+    /// <summary>The share of the box's ants that could leave at once, after those of the slotted boxes of its kind.</summary>
+    private float Promise(Box box)
+    {
+        var waiting = Slots.Sum(slot => slot.SlotItem is { } other && other.Color == box.Color && other.SpecialType == box.SpecialType ? other.Capacity : 0);
+        return Maths.Clamp01((float)(Controller.GetAvailableTargetsForBox(box).Count - waiting) / Math.Max(box.Capacity, 1));
+    }
+}

@@ -1,0 +1,73 @@
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>A plain level from its first tap to its win, and the flights between the board and the table.</summary>
+internal static class LevelTour
+{
+    [Tour("level", Depth = LaunchDepth.Services)]
+    private static void PlainLevel(Tour tour)
+    {
+        var level = tour.Game.OpenLevel("picture-fox");
+        tour.Shot("start");
+        level.TapFronts(0, 1);
+        tour.Shot("ants-leave", 1.5f);
+        level.PlayUntil(() => level.Controller.Level.ProgressHandler.WoodProgress >= 35);
+        tour.Shot("ants-carry", 0);
+        level.PlayUntil(() => level.Controller.IsAutoSpeedUp);
+        tour.Shot("double-speed", 1.5f);
+        level.PlayOn();
+        tour.Shot("truck-leaves");
+
+        tour.Game.OpenLevel("picture-balloon").TapFronts(0, 1, 2, 3, 4);
+        tour.Shot("forty-columns", 6);
+    }
+
+    [Tour("level-key", Depth = LaunchDepth.Services)]
+    private static void Key(Tour tour) => ShowFlight<KeyObstacle>(tour, "show-lock", key => key.IsCollected, 0.55f, 0.45f, 0.4f);
+
+    [Tour("level-pixel-hammer", Depth = LaunchDepth.Services)]
+    private static void PixelHammer(Tour tour) => ShowFlight<PixelHammerObstacle>(tour, "show-stone", hammer => hammer.IsCollected, 0.55f, 0.35f, 0.15f);
+
+    [Tour("level-hammer", Depth = LaunchDepth.Services)]
+    private static void Hammer(Tour tour) => ShowFlight<BoxHammerObstacle>(tour, "show-hammer", tool => !tool.IsActive, 0.4f, 0.7f);
+
+    [Tour("level-pliers", Depth = LaunchDepth.Services)]
+    private static void Pliers(Tour tour) => ShowFlight<BoxPliersObstacle>(tour, "show-chain", tool => !tool.IsActive, 0.3f, 0.6f);
+
+    [Tour("level-mallet", Depth = LaunchDepth.Services)]
+    private static void Mallet(Tour tour) => ShowFlight<MusicToyNote>(tour, "show-mallet", note => note.IsReserved, 0.6f, 0.75f, 1);
+
+    [Tour("level-brush", Depth = LaunchDepth.Services)]
+    private static void Brush(Tour tour) => ShowFlight<BoxCoveredNest>(tour, "show-brush", cover => cover.IsLocked && IsSlotted(cover), 0.7f, 0.5f);
+
+    [Tour("level-nest-machine", Depth = LaunchDepth.Services)]
+    private static void NestMachine(Tour tour)
+    {
+        ShowFlight<AntQueenVisual>(tour, "show-nest-machine", _ => true, 0.5f, 1.5f);
+        tour.Game.Level.PlayUntil(() => Any<NestMachinePixelArea>(machine => machine.IsFull));
+        tour.Shot("full", 0.35f);
+        tour.Shot("flies-away", 0.85f);
+    }
+
+    [Tour("level-spaceship", Depth = LaunchDepth.Services)]
+    private static void Spaceship(Tour tour) => ShowFlight<Box>(tour, "show-spaceship", box => box is { IsSpaceShip: true, Capacity: 0 }, 0.2f, 0.35f, 0.45f);
+
+    /// <summary>Plays the map until something sets off, then takes a picture after each pause.</summary>
+    private static void ShowFlight<T>(Tour tour, string map, Func<T, bool> hasSetOff, params float[] pauses)
+        where T : Component
+    {
+        var level = tour.Game.OpenLevel(map);
+        tour.Shot("start");
+        level.PlayUntil(() => Any(hasSetOff));
+        foreach (var (index, pause) in pauses.Index())
+            tour.Shot($"step-{index + 1}", pause);
+    }
+
+    private static bool Any<T>(Func<T, bool> test)
+        where T : Component => Scene.FindAll<T>().Any(test);
+
+    private static bool IsSlotted(Component part) => part.Node.GetInParents<Box>()!.IsOnTable;
+}
