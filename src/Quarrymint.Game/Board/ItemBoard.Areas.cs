@@ -53,7 +53,10 @@ public sealed partial class ItemBoard
 
     /// <summary>A machine hides nothing: it comes after the other items and so owns the cells it shares with them.</summary>
     private void SpawnNestMachines(BoardAreaPlan areas) =>
-        SpawnAreas(areas.NestMachines, (NestMachinePixelArea machine, NestMachineData data) => machine.SetData(data.slotColorIds));
+        SpawnAreas(
+            areas.NestMachines,
+            (NestMachinePixelArea machine, NestMachineData data) => machine.SetData(data.slotColorIds)
+        );
 
     private void SpawnAreas<TArea, TData>(AreaLookup<TData> lookup, Action<TArea, TData> setData)
         where TArea : PixelArea

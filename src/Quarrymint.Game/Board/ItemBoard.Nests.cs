@@ -8,7 +8,12 @@ namespace Quarrymint.Game.Board;
 public sealed partial class ItemBoard
 {
     /// <summary>Reserves the nearest of the notes that the toys offer for a colour.</summary>
-    public bool TryGetMusicToy(Vector3 startWorld, int colorId, [NotNullWhen(true)] out MusicPixelArea? toy, [NotNullWhen(true)] out MusicToyNote? note)
+    public bool TryGetMusicToy(
+        Vector3 startWorld,
+        int colorId,
+        [NotNullWhen(true)] out MusicPixelArea? toy,
+        [NotNullWhen(true)] out MusicToyNote? note
+    )
     {
         (toy, note) = LiveItems<MusicPixelArea>()
             .Select(area => (Toy: area, Note: area.TryGetNote(colorId, out var offered) ? offered : null))
@@ -20,9 +25,14 @@ public sealed partial class ItemBoard
 
     /// <summary>The first machine with a free slot of the colour. Nothing is reserved.</summary>
     public bool TryGetNestMachineTarget(int colorId, [NotNullWhen(true)] out NestMachinePixelArea? nestMachine) =>
-        (nestMachine = LiveItems<NestMachinePixelArea>().Find(machine => machine.CanConsumePixelColor(colorId))) is not null;
+        (nestMachine = LiveItems<NestMachinePixelArea>().Find(machine => machine.CanConsumePixelColor(colorId)))
+            is not null;
 
-    public bool TryReserveSpaceshipNestTarget(Box box, [NotNullWhen(true)] out SpaceshipNestPixelArea? spaceshipNest, out Vector3 worldTarget)
+    public bool TryReserveSpaceshipNestTarget(
+        Box box,
+        [NotNullWhen(true)] out SpaceshipNestPixelArea? spaceshipNest,
+        out Vector3 worldTarget
+    )
     {
         worldTarget = default;
         spaceshipNest = LiveItems<SpaceshipNestPixelArea>().Find(pad => pad.CanDockBox(box));
@@ -30,7 +40,8 @@ public sealed partial class ItemBoard
     }
 
     /// <summary>Whether a machine or a pad stands over the item.</summary>
-    public bool IsBlockedByNestMachine(Item item) => !IsNest(item) && item.GetCells().Exists(cell => Handler.GetItems(cell).Any(IsNest));
+    public bool IsBlockedByNestMachine(Item item) =>
+        !IsNest(item) && item.GetCells().Exists(cell => Handler.GetItems(cell).Any(IsNest));
 
     private static bool IsNest(Item item) => item is NestMachinePixelArea or SpaceshipNestPixelArea;
 }

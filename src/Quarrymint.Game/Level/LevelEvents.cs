@@ -29,7 +29,8 @@ public readonly record struct BoxPullSelectedEvent(Box box) : IEvent;
 public readonly record struct BoardAutoSpeedUpEvent(bool active) : IEvent;
 
 /// <summary>The player now holds <paramref name="count"/> of a collected element.</summary>
-public readonly record struct LevelElementInventoryChangedEvent(CollectedLevelElementType elementType, int count) : IEvent;
+public readonly record struct LevelElementInventoryChangedEvent(CollectedLevelElementType elementType, int count)
+    : IEvent;
 
 /// <summary>More balls are in play than the board holds.</summary>
 public readonly record struct BoardOvercapStartedEvent : IEvent;

@@ -16,7 +16,12 @@ internal static class LevelTemplate
             TableTemplates.SlotQueue(out var slots),
             TableTemplates.Table(out var table),
             TableTemplates.Links(table, slots, out var links),
-            new LevelProgressHandler { BoxTable = table, ItemBoard = board, Truck = truck }.As(out var progress),
+            new LevelProgressHandler
+            {
+                BoxTable = table,
+                ItemBoard = board,
+                Truck = truck,
+            }.As(out var progress),
             new LevelConstructor
             {
                 ThemeManager = themes,

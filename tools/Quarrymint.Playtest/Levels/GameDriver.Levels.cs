@@ -24,7 +24,8 @@ public sealed partial class GameDriver
         return Level;
     }
 
-    public static LevelData ReadLevel(string map) => LevelJson.Read<MapFile>(File.Exists(map) ? File.ReadAllText(map) : LevelMapFiles.ReadText(map)).data;
+    public static LevelData ReadLevel(string map) =>
+        LevelJson.Read<MapFile>(File.Exists(map) ? File.ReadAllText(map) : LevelMapFiles.ReadText(map)).data;
 
     private sealed record MapFile(LevelData data);
 }

@@ -25,7 +25,9 @@ public sealed partial class LevelPlayer
         while (!_game.TryUntil(condition, ThinkingTime))
         {
             if (IsOver || Time.Now > deadline)
-                throw new PlaytestException($"The level {(IsOver ? "ended first" : "is neither won nor lost")}, with slots {SlotRow}.");
+                throw new PlaytestException(
+                    $"The level {(IsOver ? "ended first" : "is neither won nor lost")}, with slots {SlotRow}."
+                );
             if (IsTableStill && TryMove())
                 deadline = Time.Now + Patience;
         }
@@ -44,7 +46,13 @@ public sealed partial class LevelPlayer
         if (isBusy && Slots.Count(slot => slot.IsEmpty && !slot.IsClosed) < RoomToHurry)
             return false;
         var choices = Table.GetFirstRow(CanTake).Where(box => !isBusy || Promise(box) > 0);
-        if (choices.OrderByDescending(Promise).ThenByDescending(box => Table.Columns[box.ColumnIndex].elements.Count).FirstOrDefault() is not { } best)
+        if (
+            choices
+                .OrderByDescending(Promise)
+                .ThenByDescending(box => Table.Columns[box.ColumnIndex].elements.Count)
+                .FirstOrDefault()
+            is not { } best
+        )
             return false;
         _game.Tap(best.Node);
         return best.IsOnTable;
@@ -53,12 +61,21 @@ public sealed partial class LevelPlayer
     private bool CanTake(Box box) =>
         box is not BoxTunnel
         && Table.CanGetBox(box)
-        && (Controller.Level.LinkedController.FindGroup(box)?.IsAllowedToClick() ?? Controller.Level.BoxSlotQueue.CanStoreBox(box, out _));
+        && (
+            Controller.Level.LinkedController.FindGroup(box)?.IsAllowedToClick()
+            ?? Controller.Level.BoxSlotQueue.CanStoreBox(box, out _)
+        );
 
     /// <summary>The share of the box's ants that could leave at once, after those of the slotted boxes of its kind.</summary>
     private float Promise(Box box)
     {
-        var waiting = Slots.Sum(slot => slot.SlotItem is { } other && other.Color == box.Color && other.SpecialType == box.SpecialType ? other.Capacity : 0);
-        return Maths.Clamp01((float)(Controller.GetAvailableTargetsForBox(box).Count - waiting) / Math.Max(box.Capacity, 1));
+        var waiting = Slots.Sum(slot =>
+            slot.SlotItem is { } other && other.Color == box.Color && other.SpecialType == box.SpecialType
+                ? other.Capacity
+                : 0
+        );
+        return Maths.Clamp01(
+            (float)(Controller.GetAvailableTargetsForBox(box).Count - waiting) / Math.Max(box.Capacity, 1)
+        );
     }
 }

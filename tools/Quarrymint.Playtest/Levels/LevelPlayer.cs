@@ -31,22 +31,31 @@ public sealed partial class LevelPlayer
     public bool IsOver => Controller.IsLevelCompleted || Controller.IsLose;
 
     /// <summary>The slots from the left, as in a <see cref="LevelSketch"/> and with a dash for an empty one: "R4 - G12 - -".</summary>
-    public string SlotRow => string.Join(' ', Slots.Select(slot => slot.SlotItem is { } box ? $"{LevelSketch.Letters[box.Color]}{box.Capacity}" : "-"));
+    public string SlotRow =>
+        string.Join(
+            ' ',
+            Slots.Select(slot => slot.SlotItem is { } box ? $"{LevelSketch.Letters[box.Color]}{box.Capacity}" : "-")
+        );
 
     /// <summary>The boxes, tunnels, tools, locks and stones that stand in the table.</summary>
     public IEnumerable<TablePiece> Pieces =>
-        Table.Columns.SelectMany(column => column.elements).Concat<TablePiece>(Table.All<ColumnObstacle>().Where(obstacle => obstacle.IsActive));
+        Table
+            .Columns.SelectMany(column => column.elements)
+            .Concat<TablePiece>(Table.All<ColumnObstacle>().Where(obstacle => obstacle.IsActive));
 
     private bool IsTableStill => !Table.IsShuffling && !Pieces.Any(piece => piece.IsSliding);
 
     /// <summary>What is drawn in a row of a column now. Columns keep the numbers they have in the map.</summary>
-    public TablePiece? PieceAt(int column, int row = 0) => Pieces.FirstOrDefault(piece => piece.ColumnIndex == column && Table.GetVisualRow(piece) == row);
+    public TablePiece? PieceAt(int column, int row = 0) =>
+        Pieces.FirstOrDefault(piece => piece.ColumnIndex == column && Table.GetVisualRow(piece) == row);
 
     /// <summary>Waits for the table to stand still, then presses the piece.</summary>
     public void Tap(int column, int row = 0)
     {
         _game.Until(() => IsTableStill);
-        _game.Tap(PieceAt(column, row)?.Node ?? throw new PlaytestException($"Nothing stands in column {column}, row {row}."));
+        _game.Tap(
+            PieceAt(column, row)?.Node ?? throw new PlaytestException($"Nothing stands in column {column}, row {row}.")
+        );
     }
 
     /// <summary>Presses the front of each of these columns in turn.</summary>

@@ -16,7 +16,17 @@ public static class LevelSketch
         return new LevelData
         {
             grid = new Int2(rows[0].Length, rows.Length),
-            itemColumns = [.. rows[0].Select((_, x) => new ItemColumnData { items = [.. rows.Select(row => new ItemData { color = Color(row[x]) })] })],
+            itemColumns =
+            [
+                .. rows[0]
+                    .Select(
+                        (_, x) =>
+                            new ItemColumnData
+                            {
+                                items = [.. rows.Select(row => new ItemData { color = Color(row[x]) })],
+                            }
+                    ),
+            ],
             boxColumns = [.. columns.Select(column => new BoxColumnData { boxes = [.. Words(column).Select(Box)] })],
         };
     }

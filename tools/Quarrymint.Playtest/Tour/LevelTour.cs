@@ -26,22 +26,28 @@ internal static class LevelTour
     }
 
     [Tour("level-key", Depth = LaunchDepth.Services)]
-    private static void Key(Tour tour) => ShowFlight<KeyObstacle>(tour, "show-lock", key => key.IsCollected, 0.55f, 0.45f, 0.4f);
+    private static void Key(Tour tour) =>
+        ShowFlight<KeyObstacle>(tour, "show-lock", key => key.IsCollected, 0.55f, 0.45f, 0.4f);
 
     [Tour("level-pixel-hammer", Depth = LaunchDepth.Services)]
-    private static void PixelHammer(Tour tour) => ShowFlight<PixelHammerObstacle>(tour, "show-stone", hammer => hammer.IsCollected, 0.55f, 0.35f, 0.15f);
+    private static void PixelHammer(Tour tour) =>
+        ShowFlight<PixelHammerObstacle>(tour, "show-stone", hammer => hammer.IsCollected, 0.55f, 0.35f, 0.15f);
 
     [Tour("level-hammer", Depth = LaunchDepth.Services)]
-    private static void Hammer(Tour tour) => ShowFlight<BoxHammerObstacle>(tour, "show-hammer", tool => !tool.IsActive, 0.4f, 0.7f);
+    private static void Hammer(Tour tour) =>
+        ShowFlight<BoxHammerObstacle>(tour, "show-hammer", tool => !tool.IsActive, 0.4f, 0.7f);
 
     [Tour("level-pliers", Depth = LaunchDepth.Services)]
-    private static void Pliers(Tour tour) => ShowFlight<BoxPliersObstacle>(tour, "show-chain", tool => !tool.IsActive, 0.3f, 0.6f);
+    private static void Pliers(Tour tour) =>
+        ShowFlight<BoxPliersObstacle>(tour, "show-chain", tool => !tool.IsActive, 0.3f, 0.6f);
 
     [Tour("level-mallet", Depth = LaunchDepth.Services)]
-    private static void Mallet(Tour tour) => ShowFlight<MusicToyNote>(tour, "show-mallet", note => note.IsReserved, 0.6f, 0.75f, 1);
+    private static void Mallet(Tour tour) =>
+        ShowFlight<MusicToyNote>(tour, "show-mallet", note => note.IsReserved, 0.6f, 0.75f, 1);
 
     [Tour("level-brush", Depth = LaunchDepth.Services)]
-    private static void Brush(Tour tour) => ShowFlight<BoxCoveredNest>(tour, "show-brush", cover => cover.IsLocked && IsSlotted(cover), 0.7f, 0.5f);
+    private static void Brush(Tour tour) =>
+        ShowFlight<BoxCoveredNest>(tour, "show-brush", cover => cover.IsLocked && IsSlotted(cover), 0.7f, 0.5f);
 
     [Tour("level-nest-machine", Depth = LaunchDepth.Services)]
     private static void NestMachine(Tour tour)
@@ -53,7 +59,8 @@ internal static class LevelTour
     }
 
     [Tour("level-spaceship", Depth = LaunchDepth.Services)]
-    private static void Spaceship(Tour tour) => ShowFlight<Box>(tour, "show-spaceship", box => box is { IsSpaceShip: true, Capacity: 0 }, 0.2f, 0.35f, 0.45f);
+    private static void Spaceship(Tour tour) =>
+        ShowFlight<Box>(tour, "show-spaceship", box => box is { IsSpaceShip: true, Capacity: 0 }, 0.2f, 0.35f, 0.45f);
 
     /// <summary>Plays the map until something sets off, then takes a picture after each pause.</summary>
     private static void ShowFlight<T>(Tour tour, string map, Func<T, bool> hasSetOff, params float[] pauses)

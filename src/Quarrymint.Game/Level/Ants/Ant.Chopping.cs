@@ -72,7 +72,10 @@ public sealed partial class Ant
                 log.LocalScale = new Vector3(play.carriedWoodFlyStartScale);
                 log.SetActive(true);
             })
-            .Append(log.LocalJumpTo(_woodRestPositions[index], play.carriedWoodFlyHeight, 1, play.carriedWoodFlyDuration).Ease(Ease.OutQuad))
+            .Append(
+                log.LocalJumpTo(_woodRestPositions[index], play.carriedWoodFlyHeight, 1, play.carriedWoodFlyDuration)
+                    .Ease(Ease.OutQuad)
+            )
             .Join(log.ScaleTo(1, play.carriedWoodFlyDuration).Ease(Ease.InOutSine));
     }
 
@@ -80,7 +83,11 @@ public sealed partial class Ant
     {
         Animator.Play(RunClip);
         StraightenTarget();
-        if (target is KeyObstacle || Board.HasBlockingKeyAt(_targetCell, target) || !_antManager.UpdatePathToHole(MovePath, target.Pivot, target))
+        if (
+            target is KeyObstacle
+            || Board.HasBlockingKeyAt(_targetCell, target)
+            || !_antManager.UpdatePathToHole(MovePath, target.Pivot, target)
+        )
         {
             GiveUp();
             return;

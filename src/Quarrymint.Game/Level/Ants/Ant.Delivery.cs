@@ -35,8 +35,14 @@ public sealed partial class Ant
             .Sequence()
             .Append(node.JumpTo(hole, play.holeJumpHeight, 1, duration).Ease(Ease.OutQuad))
             .Insert(0, node.ScaleTo(scale * play.holeTakeOffScale, duration * 0.25f).Ease(Ease.OutBack))
-            .Insert(duration * 0.25f, node.ScaleTo(scale * play.holeLandingScale, duration * 0.75f).Ease(Ease.InOutSine))
-            .InsertCallback(duration * 0.85f, () => Board.PlayHoleJumpEffect(duration * 0.35f, _antManager.SpeedSimulation))
+            .Insert(
+                duration * 0.25f,
+                node.ScaleTo(scale * play.holeLandingScale, duration * 0.75f).Ease(Ease.InOutSine)
+            )
+            .InsertCallback(
+                duration * 0.85f,
+                () => Board.PlayHoleJumpEffect(duration * 0.35f, _antManager.SpeedSimulation)
+            )
             .OnComplete(() => CompleteItemDelivery(hole));
     }
 

@@ -67,7 +67,8 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     }
 
     /// <summary>Gives the ant its errand; <paramref name="cell"/> is where it will stand or chop.</summary>
-    public void SetTargetItem(AntManager manager, Item target, Int2 cell) => (_antManager, _targetItem, _targetCell) = (manager, target, cell);
+    public void SetTargetItem(AntManager manager, Item target, Int2 cell) =>
+        (_antManager, _targetItem, _targetCell) = (manager, target, cell);
 
     public void GrowFrom(float scale, float duration)
     {

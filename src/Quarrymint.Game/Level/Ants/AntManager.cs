@@ -62,7 +62,10 @@ public sealed class AntManager : Component
 
     public bool PrepareInitialPath(AntMovePath ant, Vector3 entry, Int2 cell, float stopShortDistance)
     {
-        if (!_isSetup || ItemBoard.GetPathToTarget(entry, cell, out var path, stopShortDistance) is not (true, var direction))
+        if (
+            !_isSetup
+            || ItemBoard.GetPathToTarget(entry, cell, out var path, stopShortDistance) is not (true, var direction)
+        )
             return false;
         ant.SetPath(path);
         ant.Direction = direction;
@@ -93,7 +96,10 @@ public sealed class AntManager : Component
     /// </summary>
     public bool UpdatePathToHole(AntMovePath ant, Int2 cell, Item? itemToRemove = null)
     {
-        if (!ItemBoard.GetPathToHole(cell, -ant.Direction, out var path) && !ItemBoard.TryBuildReturnPathFromExistingPath(ant.Path, out path))
+        if (
+            !ItemBoard.GetPathToHole(cell, -ant.Direction, out var path)
+            && !ItemBoard.TryBuildReturnPathFromExistingPath(ant.Path, out path)
+        )
             return false;
         if (itemToRemove is not null)
             ItemBoard.RemoveItem(itemToRemove);

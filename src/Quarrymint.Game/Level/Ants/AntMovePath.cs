@@ -40,7 +40,13 @@ public sealed class AntMovePath : Component
         _path.Clear();
         for (var i = 0; i < points.Count; i++)
         {
-            var isNeeded = i == 0 || (i == points.Count - 1 ? !IsSamePoint(_path[^1], points[i]) : !IsStraightPoint(_path[^1], points[i], points[i + 1]));
+            var isNeeded =
+                i == 0
+                || (
+                    i == points.Count - 1
+                        ? !IsSamePoint(_path[^1], points[i])
+                        : !IsStraightPoint(_path[^1], points[i], points[i + 1])
+                );
             if (isNeeded)
                 _path.Add(points[i]);
         }
@@ -59,6 +65,8 @@ public sealed class AntMovePath : Component
     private static bool IsStraightPoint(Vector3 previous, Vector3 current, Vector3 next)
     {
         var (a, b) = ((current - previous).XZ(), (next - current).XZ());
-        return IsSamePoint(previous, current) || IsSamePoint(current, next) || (Vector2.Dot(a, b) > 0 && MathF.Abs(a.X * b.Y - a.Y * b.X) < Tolerance);
+        return IsSamePoint(previous, current)
+            || IsSamePoint(current, next)
+            || (Vector2.Dot(a, b) > 0 && MathF.Abs(a.X * b.Y - a.Y * b.X) < Tolerance);
     }
 }

@@ -16,16 +16,31 @@ internal static class AntTemplate
         var animator = new Animator();
         var root = new SceneNode("Ant").With(
             animator,
-            new AntMovePath { SineAmplitude = 0.1f, SineCycles = 0.7f, RotationLerpSpeed = 18 }.As(out var path),
+            new AntMovePath
+            {
+                SineAmplitude = 0.1f,
+                SineCycles = 0.7f,
+                RotationLerpSpeed = 18,
+            }.As(out var path),
             new SceneNode("Shadow") { LocalPosition = Vector3.Down * 0.3f }
-                .With(new SpriteRenderer { Sprite = Art("shadow"), Width = Width, Facing = Facing.Heading, SortOrder = BlobShadow.DefaultSortOrder })
+                .With(
+                    new SpriteRenderer
+                    {
+                        Sprite = Art("shadow"),
+                        Width = Width,
+                        Facing = Facing.Heading,
+                        SortOrder = BlobShadow.DefaultSortOrder,
+                    }
+                )
                 .As(out var shadow),
             new SceneNode("Trail").With(Trail().As(out var trail)),
             new SceneNode("Model")
                 .With(
                     Piece(null, Width).As(out var legs),
                     Piece(null, Width).As(out var body),
-                    new SceneNode("Woodcutter").With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe)).As(out var woodcutter),
+                    new SceneNode("Woodcutter")
+                        .With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe))
+                        .As(out var woodcutter),
                     Archer().Inactive().As(out var archer),
                     Firefighter().Inactive().As(out var firefighter),
                     new SceneNode("Woods").With(Log(-0.15f), Log(-0.6f)).As(out var woods),
@@ -38,7 +53,9 @@ internal static class AntTemplate
         {
             Renderers =
             [
-                root.Add(new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }),
+                root.Add(
+                    new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }
+                ),
                 root.Add(new AntColorableRenderer { Renderers = woods.GetAllInChildren<Renderer>() }),
             ],
             MovePath = path,
@@ -76,29 +93,44 @@ internal static class AntTemplate
 
     /// <summary>A waddle under the load.</summary>
     private static Clip Carry(SceneNode model) =>
-        new Clip("Carry", StrideTime * 2) { Loop = true, Layer = Ant.CarryLayer, SpeedParameter = Ant.SpeedParameter }.RotateY(
-            model,
-            (0, -6),
-            (StrideTime, 6),
-            (StrideTime * 2, -6)
-        );
+        new Clip("Carry", StrideTime * 2)
+        {
+            Loop = true,
+            Layer = Ant.CarryLayer,
+            SpeedParameter = Ant.SpeedParameter,
+        }.RotateY(model, (0, -6), (StrideTime, 6), (StrideTime * 2, -6));
 
     private static SceneNode Archer() =>
         new SceneNode("Archer").With(Worn("archer-cap", 0.85f, z: 0.12f), Held("Bow", "bow", 1.6f, x: 0, z: 0.75f));
 
     private static SceneNode Firefighter() =>
-        new SceneNode("Firefighter").With(Worn("water-tank", 1.1f, z: -0.6f), Worn("helmet", 0.8f, z: 0.12f), Held("Muzzle", "nozzle", 0.9f, x: 0, z: 0.85f));
+        new SceneNode("Firefighter").With(
+            Worn("water-tank", 1.1f, z: -0.6f),
+            Worn("helmet", 0.8f, z: 0.12f),
+            Held("Muzzle", "nozzle", 0.9f, x: 0, z: 0.85f)
+        );
 
-    private static SceneNode Worn(string art, float width, float z) => new SceneNode(art) { LocalPosition = new(0, 0, z) }.With(Piece(Art(art), width, lift: 0.7f));
+    private static SceneNode Worn(string art, float width, float z) =>
+        new SceneNode(art) { LocalPosition = new(0, 0, z) }.With(Piece(Art(art), width, lift: 0.7f));
 
     private static SceneNode Held(string name, string art, float width, float x, float z) =>
-        new SceneNode(name) { LocalPosition = new(x, 0, z) }.With(Piece(Art(art).WithPivot(0.5f, 0.12f), width, lift: -0.7f));
+        new SceneNode(name) { LocalPosition = new(x, 0, z) }.With(
+            Piece(Art(art).WithPivot(0.5f, 0.12f), width, lift: -0.7f)
+        );
 
-    private static SceneNode Log(float z) => new SceneNode("Log") { LocalPosition = new(0, 0, z) }.With(Piece(Art("log"), 1.15f, lift: 0.7f));
+    private static SceneNode Log(float z) =>
+        new SceneNode("Log") { LocalPosition = new(0, 0, z) }.With(Piece(Art("log"), 1.15f, lift: 0.7f));
 
     /// <param name="lift">Puts the piece over or under the body, whichever way the ant faces.</param>
     private static SpriteRenderer Piece(Sprite? sprite, float width, float lift = 0) =>
-        new() { Sprite = sprite, Width = width, Facing = Facing.Heading, SortOrder = LevelOrder.Ant, DepthOffset = lift };
+        new()
+        {
+            Sprite = sprite,
+            Width = width,
+            Facing = Facing.Heading,
+            SortOrder = LevelOrder.Ant,
+            DepthOffset = lift,
+        };
 
     private static ParticleEmitter Trail() =>
         new()

@@ -18,7 +18,8 @@ public sealed partial class LevelController
     /// <summary>Gives the world point where the HUD counts an element. Without it, nothing flies there or back.</summary>
     public static Func<CollectedLevelElementType, Vector3?>? FindCounter { get; set; }
 
-    public int GetCollectedElementCount(CollectedLevelElementType elementType) => _collectedElementCounts.GetValueOrDefault(elementType);
+    public int GetCollectedElementCount(CollectedLevelElementType elementType) =>
+        _collectedElementCounts.GetValueOrDefault(elementType);
 
     /// <summary>Takes as many as there are, up to <paramref name="count"/>, and tells how many that was.</summary>
     public int ConsumeCollectedElement(CollectedLevelElementType elementType, int count)
@@ -28,7 +29,8 @@ public sealed partial class LevelController
         return taken;
     }
 
-    public static bool CanUseSweepingBrushTargetByDrone(BoxSweepingBrushObstacle sweepingBrush) => sweepingBrush.IsActive;
+    public static bool CanUseSweepingBrushTargetByDrone(BoxSweepingBrushObstacle sweepingBrush) =>
+        sweepingBrush.IsActive;
 
     public async Task UseSweepingBrushByDroneAsync(BoxSweepingBrushObstacle sweepingBrush)
     {
@@ -75,13 +77,18 @@ public sealed partial class LevelController
         _isCollectedSweepingUseLoopRunning = true;
         try
         {
-            while (GetCollectedElementCount(CollectedLevelElementType.Sweeping) > 0 && TryReserveCoveredNestTarget(out var box))
+            while (
+                GetCollectedElementCount(CollectedLevelElementType.Sweeping) > 0
+                && TryReserveCoveredNestTarget(out var box)
+            )
             {
                 anySpent = true;
                 ConsumeCollectedElement(CollectedLevelElementType.Sweeping, 1);
                 var brush = GameCenter.Pool.Get<BoxSweepingBrushObstacle>();
                 brush.PrepareCollectedVisual(0, showId: false);
-                brush.Node.Position = FindCounter?.Invoke(CollectedLevelElementType.Sweeping) ?? box.CoveredNest!.UnlockTargetWorldPosition + s_brushLaunchOffset;
+                brush.Node.Position =
+                    FindCounter?.Invoke(CollectedLevelElementType.Sweeping)
+                    ?? box.CoveredNest!.UnlockTargetWorldPosition + s_brushLaunchOffset;
                 await SweepAsync(brush, box);
                 StartAntSpawnLoop();
             }
@@ -105,7 +112,10 @@ public sealed partial class LevelController
             if (!box.IsCoveredNest)
                 return;
             await InLevel(brush.FlyToTargetAsync(cover.UnlockTargetWorldPosition, playSweep: true));
-            await InLevel(brush.PlaySweepAtTargetAsync(SweepDuration), cover.PlayUnlockFromSweepAsync(brush.Content.Position, UncoverDuration));
+            await InLevel(
+                brush.PlaySweepAtTargetAsync(SweepDuration),
+                cover.PlayUnlockFromSweepAsync(brush.Content.Position, UncoverDuration)
+            );
         }
         finally
         {

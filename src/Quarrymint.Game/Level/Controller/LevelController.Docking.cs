@@ -26,7 +26,8 @@ public sealed partial class LevelController
     }
 
     private MachineDock? ReserveMachineDock(int color) =>
-        Board.TryGetNestMachineTarget(color, out var machine) && machine.TryReserveDockSlot(color, out var slotIndex, out var point)
+        Board.TryGetNestMachineTarget(color, out var machine)
+        && machine.TryReserveDockSlot(color, out var slotIndex, out var point)
             ? new MachineDock(machine, color, slotIndex, point)
             : null;
 
@@ -36,7 +37,12 @@ public sealed partial class LevelController
         using (HoldFailCheck())
         {
             var queen = GameCenter.Pool.Get<AntQueenVisual>();
-            queen.Show(box.Node.Position, box.Node.Rotation, Vector3.Max(Vector3.Abs(box.Node.WorldScale), Vector3.One), dock.Color);
+            queen.Show(
+                box.Node.Position,
+                box.Node.Rotation,
+                Vector3.Max(Vector3.Abs(box.Node.WorldScale), Vector3.One),
+                dock.Color
+            );
             box.SetCapacityTextDimmed(false);
             box.PlayMergeEffect();
             GameCenter.Pool.Release(box);

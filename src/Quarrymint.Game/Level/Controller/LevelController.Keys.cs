@@ -13,18 +13,24 @@ public sealed partial class LevelController
 
     public void BeginAutoCollectSuppression() => _autoCollectSuppressionDepth++;
 
-    public void EndAutoCollectSuppression() => _autoCollectSuppressionDepth = Math.Max(_autoCollectSuppressionDepth - 1, 0);
+    public void EndAutoCollectSuppression() =>
+        _autoCollectSuppressionDepth = Math.Max(_autoCollectSuppressionDepth - 1, 0);
 
     /// <summary>Starts the flight of every key and pixel hammer that has somewhere to go.</summary>
     public void TryAutoCollectKeys()
     {
-        if (_autoCollectSuppressionDepth > 0 || !Table.All<ColumnObstacle>().Any(obstacle => obstacle is { IsActive: true } and not ColumnTool))
+        if (
+            _autoCollectSuppressionDepth > 0
+            || !Table.All<ColumnObstacle>().Any(obstacle => obstacle is { IsActive: true } and not ColumnTool)
+        )
             return;
         foreach (var item in Board.GetItems().OfType<CollectibleObstacle>())
         {
             if (!item.TryBeginCollect())
                 continue;
-            var flight = item is KeyObstacle key ? HandleKeyCollectedAsync(key) : HandlePixelHammerCollectedAsync((PixelHammerObstacle)item);
+            var flight = item is KeyObstacle key
+                ? HandleKeyCollectedAsync(key)
+                : HandlePixelHammerCollectedAsync((PixelHammerObstacle)item);
             flight.Forget();
         }
     }

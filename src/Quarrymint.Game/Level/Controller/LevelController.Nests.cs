@@ -87,7 +87,14 @@ public sealed partial class LevelController
         LinkedGroup? joined = null;
         foreach (var slot in Slots)
         {
-            if (slot is not { IsTakingBox: false, SlotItem: { SpecialType: BoxSpecialType.None, IsMergeNestHalf: false } box } || box.Color != nest.Color)
+            if (
+                slot
+                    is not {
+                        IsTakingBox: false,
+                        SlotItem: { SpecialType: BoxSpecialType.None, IsMergeNestHalf: false } box
+                    }
+                || box.Color != nest.Color
+            )
                 continue;
             if (Links.FindGroup(box) is { } group)
             {

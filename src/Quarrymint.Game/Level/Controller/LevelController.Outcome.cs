@@ -29,7 +29,10 @@ public sealed partial class LevelController
         || HasPendingMergeNestSlot();
 
     private bool ArePiecesMoving =>
-        SlotQueue.HasTakingBox() || SlotQueue.HasButterflyTransitioning() || Table.IsSwappingNestRunning || Table.GetFirstRow(box => box.Toggle is { IsMoving: true }).Count > 0;
+        SlotQueue.HasTakingBox()
+        || SlotQueue.HasButterflyTransitioning()
+        || Table.IsSwappingNestRunning
+        || Table.GetFirstRow(box => box.Toggle is { IsMoving: true }).Count > 0;
 
     public void OnLevelCompleted() => CompleteLevel(grantAllWood: false);
 
@@ -138,7 +141,8 @@ public sealed partial class LevelController
 
     private bool HasBoxAvailableSpawn() =>
         Slots.Exists(slot =>
-            BoxWithAntsIn(slot) is { } box && GetAvailableTargetsForBox(box).Exists(target => CanBoxReachTargetForSpawn(box, target))
+            BoxWithAntsIn(slot) is { } box
+            && GetAvailableTargetsForBox(box).Exists(target => CanBoxReachTargetForSpawn(box, target))
         );
 
     private bool CanBoxReachTargetForSpawn(Box box, Item target) =>

@@ -69,7 +69,10 @@ public sealed partial class LevelController
 
     private bool TryReviveUnlockFirstRowLocks(Action onAligned)
     {
-        if (Table.GetFirstRowLocks().MinBy(padlock => padlock.ColumnIndex) is not { } first || ClaimFromBoard<KeyObstacle>(1) is not [var key])
+        if (
+            Table.GetFirstRowLocks().MinBy(padlock => padlock.ColumnIndex) is not { } first
+            || ClaimFromBoard<KeyObstacle>(1) is not [var key]
+        )
             return false;
         if (!first.TryUnlock())
         {
@@ -85,7 +88,10 @@ public sealed partial class LevelController
 
     private bool TryReviveUnlockFirstRowStone(Action onAligned)
     {
-        if (Table.GetFirstRowStones().MinBy(stone => stone.ColumnIndex) is not { } first || ClaimFromBoard<PixelHammerObstacle>(first.CurrentHp) is not [_, ..] hammers)
+        if (
+            Table.GetFirstRowStones().MinBy(stone => stone.ColumnIndex) is not { } first
+            || ClaimFromBoard<PixelHammerObstacle>(first.CurrentHp) is not [_, ..] hammers
+        )
             return false;
 
         foreach (var hammer in hammers)

@@ -33,7 +33,10 @@ public sealed partial class LevelController
     private void OnBoxClicked(BoxClickedEvent e)
     {
         var box = e.box;
-        if (Table.CanGetBox(box) && (SlotQueue.TryConsumeReservedSlot(box, out var slot) || SlotQueue.CanStoreBox(box, out slot)))
+        if (
+            Table.CanGetBox(box)
+            && (SlotQueue.TryConsumeReservedSlot(box, out var slot) || SlotQueue.CanStoreBox(box, out slot))
+        )
         {
             PlayAlternatingBoxClickSound();
             PullBoxToSlotAsync(box, slot).Forget();
@@ -74,7 +77,9 @@ public sealed partial class LevelController
     {
         EventManager.Raise(new BoxCompletedEvent(box));
         FindSlotContainingBox(box)?.RemoveBox();
-        var isDocking = box.IsSpaceShip ? TryDockCompletedBoxToSpaceshipNest(box) : TryDockCompletedBoxToNestMachine(box);
+        var isDocking = box.IsSpaceShip
+            ? TryDockCompletedBoxToSpaceshipNest(box)
+            : TryDockCompletedBoxToNestMachine(box);
         if (!isDocking)
             box.PlayBoxRemoved();
         TryActivateAutoSpeedUp();

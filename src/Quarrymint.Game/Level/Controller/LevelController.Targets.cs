@@ -128,8 +128,12 @@ public sealed partial class LevelController
     {
         var index = _fireAntTargetCellSelectionIndex;
         if (
-            !Board.TryGetReachableTargetCellWithMinApproachDistance(target, out cell, FireAntSpawnApproachDistance, index)
-            || !Board.GetPathToTarget(origin, cell, out _, 0).found
+            !Board.TryGetReachableTargetCellWithMinApproachDistance(
+                target,
+                out cell,
+                FireAntSpawnApproachDistance,
+                index
+            ) || !Board.GetPathToTarget(origin, cell, out _, 0).found
         )
             return false;
         _fireAntTargetCellSelectionIndex++;

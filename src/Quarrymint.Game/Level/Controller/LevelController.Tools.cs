@@ -12,7 +12,8 @@ public sealed partial class LevelController
 
     private int _pliersRunningCount;
 
-    public bool CanUseHammerTarget(BoxHammerObstacle hammer) => hammer.IsActive && Board.TryGetCrateTarget(hammer.Node.Position, out _, out _);
+    public bool CanUseHammerTarget(BoxHammerObstacle hammer) =>
+        hammer.IsActive && Board.TryGetCrateTarget(hammer.Node.Position, out _, out _);
 
     /// <summary>A hammer reserves nothing, so two may fly to one crate and the second be wasted.</summary>
     public async Task UseHammerTargetAsync(BoxHammerObstacle hammer)
@@ -41,7 +42,8 @@ public sealed partial class LevelController
 
     public static bool CanUsePliersTargetByDrone(BoxPliersObstacle pliers) => pliers.IsActive;
 
-    public bool CanUsePliersTarget(BoxPliersObstacle pliers) => pliers.IsActive && Table.CanUse(pliers) && HasChainToCut();
+    public bool CanUsePliersTarget(BoxPliersObstacle pliers) =>
+        pliers.IsActive && Table.CanUse(pliers) && HasChainToCut();
 
     public async Task UsePliersByDroneAsync(BoxPliersObstacle pliers)
     {

@@ -8,8 +8,16 @@ internal static class AntQueenTemplate
     [PoolTemplate<AntQueenVisual>]
     private static SceneNode Build() =>
         new SceneNode("AntQueen").With(
-            new SpriteRenderer { Width = AntQueenVisual.Width, Facing = Facing.Heading, SortOrder = LevelOrder.Load, IgnoresDepth = true }.As(out var queen),
-            new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/queen")], SpriteRenderers = [queen] }.As(out var colorable),
+            new SpriteRenderer
+            {
+                Width = AntQueenVisual.Width,
+                Facing = Facing.Heading,
+                SortOrder = LevelOrder.Load,
+                IgnoresDepth = true,
+            }.As(out var queen),
+            new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/queen")], SpriteRenderers = [queen] }.As(
+                out var colorable
+            ),
             new AntQueenVisual { Colorable = colorable }
         );
 }

@@ -43,14 +43,24 @@ public sealed class AntQueenVisual : Component, IPoolGetListener, IPoolReleaseLi
             .Append(Squash(1, 1, 0.08f, Ease.InSine))
             .Append(Squash(1.08f, 0.9f, 0.07f, Ease.OutSine))
             .Append(Squash(1, 1, 0.07f, Ease.InSine))
-            .Append(Tween.Value(0, 1, duration, t => Node.Position = EvaluateCubicBezier(start, controlA, controlB, target, t)).Ease(Ease.OutQuad))
+            .Append(
+                Tween
+                    .Value(
+                        0,
+                        1,
+                        duration,
+                        t => Node.Position = EvaluateCubicBezier(start, controlA, controlB, target, t)
+                    )
+                    .Ease(Ease.OutQuad)
+            )
             .Append(Squash(1.12f, 0.86f, 0.08f, Ease.OutSine))
             .Append(Squash(1, 1, 0.12f, Ease.OutBack))
             .Insert(0, Node.LocalRotateTo(Node.LocalEulerAngles.WithY(0), 0.9f * duration + 0.18f).Ease(Ease.OutSine));
 
         float Share(float ofDistance, float min, float max) => Math.Clamp(distance * ofDistance, min, max);
 
-        Tween Squash(float width, float height, float seconds, Ease ease) => Node.ScaleTo(size * new Vector3(width, height, width), seconds).Ease(ease);
+        Tween Squash(float width, float height, float seconds, Ease ease) =>
+            Node.ScaleTo(size * new Vector3(width, height, width), seconds).Ease(ease);
     }
 
     public void OnPoolGet()

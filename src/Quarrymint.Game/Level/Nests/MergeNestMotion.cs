@@ -21,5 +21,6 @@ internal static class MergeNestMotion
             .Join(box.RotateBy(new Vector3(0, 0, 35), flight).Ease(Ease.InOutSine));
     }
 
-    public static Tween Swell(SceneNode nest) => nest.PunchScale(new Vector3(0.16f), 0.18f, vibrato: 4, elasticity: 0.45f);
+    public static Tween Swell(SceneNode nest) =>
+        nest.PunchScale(new Vector3(0.16f), 0.18f, vibrato: 4, elasticity: 0.45f);
 }

@@ -28,7 +28,9 @@ public sealed class BoardSpeedUpEffect : Component
         else if (!e.speedUp && _normalizeSeq is not { IsActive: true })
         {
             _speedUpSeq?.Kill();
-            _normalizeSeq = Tween.Value(SpeedUpImage.Color.A, 0, Configs.Play.capacityNormalizeInterval, SetAlpha).For(this);
+            _normalizeSeq = Tween
+                .Value(SpeedUpImage.Color.A, 0, Configs.Play.capacityNormalizeInterval, SetAlpha)
+                .For(this);
         }
     }
 

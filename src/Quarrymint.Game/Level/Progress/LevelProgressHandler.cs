@@ -58,7 +58,9 @@ public sealed class LevelProgressHandler : Component
     public void OnCaculateCameraSize()
     {
         var lastRow = BoxTable.GetBoxPos(0, 2).Z;
-        CameraController.Instance.SetSize(MathF.Max(MinWidth / Camera.Main!.Aspect * 0.5f, BonusHeight - lastRow * 0.5f));
+        CameraController.Instance.SetSize(
+            MathF.Max(MinWidth / Camera.Main!.Aspect * 0.5f, BonusHeight - lastRow * 0.5f)
+        );
     }
 
     protected override void OnEnable()

@@ -44,7 +44,12 @@ public sealed class MusicPixelArea : PixelArea
             note.Node.LocalPosition = (Vector3.Right * pitch * (i - (count - 1) * 0.5f)).Rotated(turn);
             note.Node.LocalRotation = turn;
             note.Node.LocalScale = new Vector3(pitch, pitch, across - 2 * Rim);
-            note.BuildVisual(data.notes.ElementAtOrDefault(i), i == 0 ? NoteEnd.First : i == count - 1 ? NoteEnd.Last : NoteEnd.Middle);
+            note.BuildVisual(
+                data.notes.ElementAtOrDefault(i),
+                i == 0 ? NoteEnd.First
+                    : i == count - 1 ? NoteEnd.Last
+                    : NoteEnd.Middle
+            );
             _notes.Add(note);
         }
     }
@@ -62,7 +67,10 @@ public sealed class MusicPixelArea : PixelArea
         _hitBoingTween?.Kill();
         var wave = Tween.Sequence();
         foreach (var (index, note) in _notes.Index().Where(entry => entry.Index != hit))
-            wave.InsertCallback(HitBoingWaveDelay * Math.Abs(index - hit), () => note.PlayHitBoing(HitBoingDuration, s_hitBoingScale, HitBoingHeight));
+            wave.InsertCallback(
+                HitBoingWaveDelay * Math.Abs(index - hit),
+                () => note.PlayHitBoing(HitBoingDuration, s_hitBoingScale, HitBoingHeight)
+            );
         _hitBoingTween = wave;
     }
 

@@ -79,7 +79,10 @@ public sealed class MusicToyNote : Component, IPoolGetListener, IPoolReleaseList
         NoteObject.SetActive(false);
         NoteAnimator.SetActive(true);
 
-        var notes = GameCenter.Particle.Get(ParticleName.MusicalNoteExplosion, NoteObject.Position + Vector3.Down * 0.2f);
+        var notes = GameCenter.Particle.Get(
+            ParticleName.MusicalNoteExplosion,
+            NoteObject.Position + Vector3.Down * 0.2f
+        );
         notes.eulerAngles = new Vector3(-90, 0, 0);
         notes.scale = new Vector3(0.6f * Node.LocalScale.X);
         notes.Color = Colorable.CurrentPalette.GetTrailColor(Colorable.ColorIndex).Lighten(Rng.Range(0, 0.4f));

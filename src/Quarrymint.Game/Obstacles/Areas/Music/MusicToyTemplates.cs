@@ -11,7 +11,15 @@ internal static class MusicToyTemplates
     private static SceneNode Toy() =>
         new SceneNode("MusicToy").With(
             new SceneNode("Model")
-                .With(new SpriteRenderer { Sprite = Sprite.Load("music/box"), Width = 2.6f, Facing = Facing.Ground, SortOrder = LevelOrder.AreaCover }.As(out var box))
+                .With(
+                    new SpriteRenderer
+                    {
+                        Sprite = Sprite.Load("music/box"),
+                        Width = 2.6f,
+                        Facing = Facing.Ground,
+                        SortOrder = LevelOrder.AreaCover,
+                    }.As(out var box)
+                )
                 .As(out var model),
             new MusicPixelArea { ModelRoot = model, MusicBox = box }
         );
@@ -19,17 +27,35 @@ internal static class MusicToyTemplates
     [PoolTemplate<MusicToyNote>]
     private static SceneNode Note()
     {
-        SceneNode[] rails = [.. new[] { "first", "middle", "last" }.Select(end => new SceneNode("Rails").With(Square(Sprite.Load($"music/rails-{end}"), layer: 1)))];
+        SceneNode[] rails =
+        [
+            .. new[] { "first", "middle", "last" }.Select(end =>
+                new SceneNode("Rails").With(Square(Sprite.Load($"music/rails-{end}"), layer: 1))
+            ),
+        ];
         return new SceneNode("Note")
             .With(rails)
             .With(
                 new SceneNode("Bar").With(Square(null, layer: 2).As(out var barSprite)).As(out var bar),
                 new SceneNode("Break")
-                    .With(new SceneNode("Bar").With(Square(null, layer: 3).As(out var looseSprite)).As(out var loose), new Animator { Clips = [SpinAway(loose)] })
+                    .With(
+                        new SceneNode("Bar").With(Square(null, layer: 3).As(out var looseSprite)).As(out var loose),
+                        new Animator { Clips = [SpinAway(loose)] }
+                    )
                     .Inactive()
                     .As(out var breaking),
-                new ColorableSpriteRenderer { Palettes = [Palettes.Painted("music/note")], SpriteRenderers = [barSprite, looseSprite] }.As(out var paint),
-                new MusicToyNote { NoteObject = bar, PlatformObjects = rails, NoteAnimator = breaking, Colorable = paint }
+                new ColorableSpriteRenderer
+                {
+                    Palettes = [Palettes.Painted("music/note")],
+                    SpriteRenderers = [barSprite, looseSprite],
+                }.As(out var paint),
+                new MusicToyNote
+                {
+                    NoteObject = bar,
+                    PlatformObjects = rails,
+                    NoteAnimator = breaking,
+                    Colorable = paint,
+                }
             );
     }
 
@@ -39,5 +65,12 @@ internal static class MusicToyTemplates
             .RotateY(bar, (0, 0), (BreakTime, 70, Ease.Linear))
             .Scale(bar, (0, 1), (0.08f, 1.25f), (BreakTime, 0, Ease.InQuad));
 
-    private static SpriteRenderer Square(Sprite? sprite, int layer) => new() { Sprite = sprite, Size = Vector2.One, Facing = Facing.Ground, SortOrder = LevelOrder.AreaCover + layer };
+    private static SpriteRenderer Square(Sprite? sprite, int layer) =>
+        new()
+        {
+            Sprite = sprite,
+            Size = Vector2.One,
+            Facing = Facing.Ground,
+            SortOrder = LevelOrder.AreaCover + layer,
+        };
 }

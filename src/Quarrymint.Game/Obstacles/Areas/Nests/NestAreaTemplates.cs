@@ -36,7 +36,14 @@ internal static class NestAreaTemplates
                         .As(out var body)
                 )
                 .As(out var model),
-            new NestMachinePixelArea { ModelRoot = model, Body = body, Colorable = paint, Glasses = glasses, Slots = body.GetAllInChildren<NestMachineSlot>() }
+            new NestMachinePixelArea
+            {
+                ModelRoot = model,
+                Body = body,
+                Colorable = paint,
+                Glasses = glasses,
+                Slots = body.GetAllInChildren<NestMachineSlot>(),
+            }
         );
 
     [PoolTemplate<SpaceshipNestPixelArea>]
@@ -49,14 +56,31 @@ internal static class NestAreaTemplates
                             Painted("pad", 1, layer: 0, out var paint),
                             new SceneNode("LandingMarker") { LocalPosition = new(0, 0, 0.035f) }.With(
                                 Painted("landing-mark", 0.62f, layer: 1, out var markPaint).As(out var mark),
-                                new Animator { Clips = [new Clip("Turn", 12) { Loop = true }.RotateY(mark, (0, 0), (12, 360, Ease.Linear))] }
+                                new Animator
+                                {
+                                    Clips =
+                                    [
+                                        new Clip("Turn", 12) { Loop = true }.RotateY(
+                                            mark,
+                                            (0, 0),
+                                            (12, 360, Ease.Linear)
+                                        ),
+                                    ],
+                                }
                             )
                         )
                         .As(out var body),
                     new SceneNode("DockPoint") { LocalPosition = new(0, 0.3f, 0) }.As(out var dock)
                 )
                 .As(out var model),
-            new SpaceshipNestPixelArea { ModelRoot = model, Body = body, DockPoint = dock, Colorables = [paint, markPaint], DockJumpPower = 5 }
+            new SpaceshipNestPixelArea
+            {
+                ModelRoot = model,
+                Body = body,
+                DockPoint = dock,
+                Colorables = [paint, markPaint],
+                DockJumpPower = 5,
+            }
         );
 
     private static SceneNode Seat(float x, float z) =>
@@ -68,7 +92,16 @@ internal static class NestAreaTemplates
 
     private static SceneNode Painted(string art, float width, int layer, out ColorableSpriteRenderer paint) =>
         new SceneNode(art).With(
-            new SpriteRenderer { Width = width, Facing = Facing.Ground, SortOrder = LevelOrder.AreaCover + layer }.As(out var sprite),
-            paint = new ColorableSpriteRenderer { Palettes = [Palettes.Painted($"nests/{art}")], SpriteRenderers = [sprite] }
+            new SpriteRenderer
+            {
+                Width = width,
+                Facing = Facing.Ground,
+                SortOrder = LevelOrder.AreaCover + layer,
+            }.As(out var sprite),
+            paint = new ColorableSpriteRenderer
+            {
+                Palettes = [Palettes.Painted($"nests/{art}")],
+                SpriteRenderers = [sprite],
+            }
         );
 }

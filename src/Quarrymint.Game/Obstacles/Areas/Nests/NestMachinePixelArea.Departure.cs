@@ -44,7 +44,12 @@ public sealed partial class NestMachinePixelArea
         return camera.ViewportToWorldPoint(new Vector3(x, Math.Clamp(seen.Y + 0.08f, 0.15f, 0.92f), seen.Z));
     }
 
-    private void OpenLid() => _destructSequence = Glasses.ScaleZTo(0, LidOpenDuration).Delay(NestMachineSlot.FillDuration).Ease(Ease.Linear).OnComplete(Destruct);
+    private void OpenLid() =>
+        _destructSequence = Glasses
+            .ScaleZTo(0, LidOpenDuration)
+            .Delay(NestMachineSlot.FillDuration)
+            .Ease(Ease.Linear)
+            .OnComplete(Destruct);
 
     private void ResetDeparture()
     {

@@ -53,9 +53,11 @@ public sealed partial class NestMachinePixelArea : PixelArea
     /// <summary>From now on the queen moves with the machine.</summary>
     public void AttachAntQueenToDockRoot(AntQueenVisual queen) => queen.Node.SetParent(Body);
 
-    public bool CompleteDockAntQueen(AntQueenVisual queen, int colorId, int slotIndex) => Seat(queen, AntQueenVisual.Width, colorId, slotIndex);
+    public bool CompleteDockAntQueen(AntQueenVisual queen, int colorId, int slotIndex) =>
+        Seat(queen, AntQueenVisual.Width, colorId, slotIndex);
 
-    public bool CompleteDockBox(Box box, int colorId, int slotIndex) => Seat(box, LevelLayout.TableCell.X, colorId, slotIndex);
+    public bool CompleteDockBox(Box box, int colorId, int slotIndex) =>
+        Seat(box, LevelLayout.TableCell.X, colorId, slotIndex);
 
     /// <summary>Seats a box at once, without a flight.</summary>
     public bool DockBox(Box box, int colorId) => CompleteDockBox(box, colorId, FindFreeSlot(colorId));
@@ -100,7 +102,9 @@ public sealed partial class NestMachinePixelArea : PixelArea
     }
 
     private int FindFreeSlot(int colorId) =>
-        Enumerable.Range(0, Slots.Count).FirstOrDefault(i => Slots[i] is { IsFilled: false, IsReserved: false } slot && slot.Color == colorId, -1);
+        Enumerable
+            .Range(0, Slots.Count)
+            .FirstOrDefault(i => Slots[i] is { IsFilled: false, IsReserved: false } slot && slot.Color == colorId, -1);
 
     private void RefreshColor()
     {

@@ -43,7 +43,8 @@ public sealed class SpaceshipNestPixelArea : PixelArea
 
     public bool CanDockBox(Box box) => box.IsSpaceShip && CanDockColor(box.Color);
 
-    public bool CanDockColor(int colorId) => !IsDead && !_isReserved && _dockedBox is null && _colorIds.Contains(colorId);
+    public bool CanDockColor(int colorId) =>
+        !IsDead && !_isReserved && _dockedBox is null && _colorIds.Contains(colorId);
 
     public bool TryReserveDock(Box box, out Vector3 worldTarget)
     {
