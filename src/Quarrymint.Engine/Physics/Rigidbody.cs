@@ -15,7 +15,8 @@ public sealed class Rigidbody : Component
     private Vector3 _acceleration;
     private Vector3 _angularAcceleration;
 
-    static Rigidbody() => GameLoop.Add(FramePhase.FixedStep, () => s_running.ForEach(body => body.Step(Time.FixedDelta)));
+    static Rigidbody() =>
+        GameLoop.Add(FramePhase.FixedStep, () => s_running.ForEach(body => body.Step(Time.FixedDelta)));
 
     public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -31,7 +32,8 @@ public sealed class Rigidbody : Component
 
     public Vector3 GetPointVelocity(Vector3 point) => Velocity + Vector3.Cross(AngularVelocity, point - Node.Position);
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _acceleration += mode == ForceMode.Force ? force / Mass : force;
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
+        _acceleration += mode == ForceMode.Force ? force / Mass : force;
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
         _angularAcceleration += mode == ForceMode.Force ? torque / (Mass * InertiaPerMass) : torque;

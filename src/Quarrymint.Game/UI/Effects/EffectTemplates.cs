@@ -10,10 +10,16 @@ public static class EffectTemplates
     public const string UiSparkles = "game-effect-ui-sparkles";
 
     private static readonly Rgba s_gold = Rgba.Hex(0xffe27a);
-    private static readonly Rgba[] s_confettiColors = [.. new uint[] { 0xff5470, 0xff9f2e, 0xffdc3d, 0xa6e23c, 0x17c3b2, 0x5cc4ff, 0xa565ff, 0xff8fc7 }.Select(Rgba.Hex)];
+    private static readonly Rgba[] s_confettiColors =
+    [
+        .. new uint[] { 0xff5470, 0xff9f2e, 0xffdc3d, 0xa6e23c, 0x17c3b2, 0x5cc4ff, 0xa565ff, 0xff8fc7 }.Select(
+            Rgba.Hex
+        ),
+    ];
 
     /// <summary>A root for anything that flies above the panels.</summary>
-    public static UiNode Overlay(string name) => new UiNode(name).With(new Canvas { SortOrder = PanelTemplate.EffectOrder });
+    public static UiNode Overlay(string name) =>
+        new UiNode(name).With(new Canvas { SortOrder = PanelTemplate.EffectOrder });
 
     [Asset(Confetti.ADDRESS)]
     private static SceneNode ConfettiBurst()
@@ -26,10 +32,19 @@ public static class EffectTemplates
                     .At(0, 1050)
                     .With(
                         rain,
-                        new UiNode("Left").At(-540, -1350).With(Paper(new(0.4f, 1, 0), spread: 20, speed: (1200, 3400))),
-                        new UiNode("Right").At(540, -1350).With(Paper(new(-0.4f, 1, 0), spread: 20, speed: (1200, 3400)))
+                        new UiNode("Left")
+                            .At(-540, -1350)
+                            .With(Paper(new(0.4f, 1, 0), spread: 20, speed: (1200, 3400))),
+                        new UiNode("Right")
+                            .At(540, -1350)
+                            .With(Paper(new(-0.4f, 1, 0), spread: 20, speed: (1200, 3400)))
                     ),
-                new Confetti { Ps = rain, Clip = [AudioClip.Load("confetti")], SoundVol = 0.7f }
+                new Confetti
+                {
+                    Ps = rain,
+                    Clip = [AudioClip.Load("confetti")],
+                    SoundVol = 0.7f,
+                }
             );
     }
 
@@ -53,7 +68,11 @@ public static class EffectTemplates
         };
         return Overlay("CoinExplode")
             .With(
-                new UiNode("Coins").With(coins, new UiNode("Glow").With(Flash(700)), new UiNode("Sparkles").With(Sparkles(14, 380))),
+                new UiNode("Coins").With(
+                    coins,
+                    new UiNode("Glow").With(Flash(700)),
+                    new UiNode("Sparkles").With(Sparkles(14, 380))
+                ),
                 Kit.Value("", TextStyles.Title.Sized(140)).Pick(out Label amount).As(out var text),
                 new Animator
                 {
@@ -65,7 +84,13 @@ public static class EffectTemplates
                             .Fade(text, (1.1f, 1), (Seconds, 0)),
                     ],
                 },
-                new TextEffect { Ps = coins, Text = amount, Clip = [AudioClip.Load("coins")], SoundVol = 0.65f }
+                new TextEffect
+                {
+                    Ps = coins,
+                    Text = amount,
+                    Clip = [AudioClip.Load("coins")],
+                    SoundVol = 0.65f,
+                }
             );
     }
 
@@ -75,12 +100,23 @@ public static class EffectTemplates
             .With(
                 Flash(190).As(out var flash),
                 new UiNode("Sparkles").With(Sparkles(4, 90)),
-                new NormalEffect { Ps = flash, Clip = [AudioClip.Load("collect")], SoundVol = 0.3f }
+                new NormalEffect
+                {
+                    Ps = flash,
+                    Clip = [AudioClip.Load("collect")],
+                    SoundVol = 0.3f,
+                }
             );
 
     [Asset(UiSparkles)]
     private static SceneNode Twinkle() =>
-        new UiNode("UiSparkles").Floating().With(Flash(360).As(out var flash), new UiNode("Sparkles").With(Sparkles(12, 190)), new UiParticleEffect { Ps = flash, AutoDestroyTime = 1 });
+        new UiNode("UiSparkles")
+            .Floating()
+            .With(
+                Flash(360).As(out var flash),
+                new UiNode("Sparkles").With(Sparkles(12, 190)),
+                new UiParticleEffect { Ps = flash, AutoDestroyTime = 1 }
+            );
 
     private static ParticleEmitter Paper(Vector3 direction, float spread, Between speed) =>
         new()

@@ -22,7 +22,9 @@ public static class HandPointer
         where T : SceneNode =>
         root.With(
             new SceneNode("Ripple").With(Picture(Sprite.Circle, width * 0.7f).As(out var ring)).As(out var ripple),
-            new SceneNode("Hand") { LocalEulerAngles = new(0, 0, Lean) }.With(Picture(Hand, width)).As(out var hand),
+            new SceneNode("Hand") { LocalEulerAngles = new(0, 0, Lean) }
+                .With(Picture(Hand, width))
+                .As(out var hand),
             new Animator
             {
                 UsesUnscaledTime = true,
@@ -39,5 +41,11 @@ public static class HandPointer
         );
 
     private static SpriteRenderer Picture(Sprite sprite, float width) =>
-        new() { Sprite = sprite, Width = width, SortOrder = PanelTemplate.EffectOrder, IgnoresDepth = true };
+        new()
+        {
+            Sprite = sprite,
+            Width = width,
+            SortOrder = PanelTemplate.EffectOrder,
+            IgnoresDepth = true,
+        };
 }

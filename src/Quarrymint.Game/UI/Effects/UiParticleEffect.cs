@@ -9,7 +9,11 @@ public sealed class UiParticleEffect : UiComponent
     public float AutoDestroyTime { get; init; } = 5;
 
     public void SetTargetRect(UiNode target) =>
-        (UiNode.AnchorMax, UiNode.AnchorMin, UiNode.AnchoredPosition) = (target.AnchorMax, target.AnchorMin, target.AnchoredPosition);
+        (UiNode.AnchorMax, UiNode.AnchorMin, UiNode.AnchoredPosition) = (
+            target.AnchorMax,
+            target.AnchorMin,
+            target.AnchoredPosition
+        );
 
     public void Active()
     {

@@ -32,7 +32,7 @@ public sealed class BelzierMoveHandler : MoveHandler
 
     public override void Move()
     {
-        _startPoint = Node.Position;
+        (_startPoint, destination) = (Node.Position, Destination);
         var distance = Vector3.Distance(_startPoint, Destination);
         var stray = distance * MiddlePointOffset * Rng.Range(0.05f, 0.1f);
         _middlePoint =

@@ -11,7 +11,9 @@ public sealed class GPUInstancingTest : Component
     protected override void OnEnable()
     {
         var renderer = Node.GetOrAdd<MeshRenderer>();
-        renderer.Mesh = Mesh.Combine([.. Enumerable.Range(0, Side * Side).Select(i => mesh.Moved(i % Side, 0, i / Side))]);
+        renderer.Mesh = Mesh.Combine([
+            .. Enumerable.Range(0, Side * Side).Select(i => mesh.Moved(i % Side, 0, i / Side)),
+        ]);
         renderer.Material = instancedMaterial;
     }
 }

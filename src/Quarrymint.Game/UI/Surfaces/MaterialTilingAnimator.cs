@@ -46,7 +46,10 @@ public sealed class MaterialTilingAnimator : Component
 
     private void Apply()
     {
-        if (targetRenderer.Material is { } material && (uvSTProperty ??= Array.Find(s_candidates, material.Has)) is { } property)
+        if (
+            targetRenderer.Material is { } material
+            && (uvSTProperty ??= Array.Find(s_candidates, material.Has)) is { } property
+        )
             targetRenderer.Properties.Set(property, new Vector4(tiling, offset.X, offset.Y));
     }
 }

@@ -43,7 +43,11 @@ public sealed class ShineEffect : Component
         Stop();
         RefreshMaterial();
         Write(From);
-        var sweep = Tween.Sequence().For(this).AppendInterval(Pause()).Append(Tween.Value(From, To, Duration, Write).Ease(Ease.Linear));
+        var sweep = Tween
+            .Sequence()
+            .For(this)
+            .AppendInterval(Pause())
+            .Append(Tween.Value(From, To, Duration, Write).Ease(Ease.Linear));
         _tween = Loop ? sweep.AppendCallback(() => Write(From)).AppendInterval(Pause()).Loops(Tween.Forever) : sweep;
     }
 

@@ -43,7 +43,10 @@ public sealed class SplineSkinnedRope : Component
     public void AnimatePercent(float targetPercent, float duration, Ease ease)
     {
         _tween?.Kill();
-        _tween = Tween.Value(CurrentPercent, Maths.Clamp(targetPercent, MinPercent, 1), duration, SetPercent).Ease(ease).For(this);
+        _tween = Tween
+            .Value(CurrentPercent, Maths.Clamp(targetPercent, MinPercent, 1), duration, SetPercent)
+            .Ease(ease)
+            .For(this);
     }
 
     public void Extend(float duration) => AnimatePercent(1, duration, Ease.OutQuad);

@@ -25,7 +25,14 @@ public sealed class FloatingUiToken : Component
 
     /// <summary>Ends as cancelled when another animation starts or the token is disabled.</summary>
     /// <param name="flightReady">Holds the token after it has popped in.</param>
-    public async Task PlayFloatingAnimation(Vector3 targetPosition, float jumpPower, float duration, Action? onArrived = null, bool ignoreTimeScale = false, Task? flightReady = null)
+    public async Task PlayFloatingAnimation(
+        Vector3 targetPosition,
+        float jumpPower,
+        float duration,
+        Action? onArrived = null,
+        bool ignoreTimeScale = false,
+        Task? flightReady = null
+    )
     {
         DisposeCts();
         var cancellation = (_cts = new()).Token;
@@ -36,14 +43,23 @@ public sealed class FloatingUiToken : Component
         CanvasGroup.Alpha = 1;
 
         await Play(
-            Tween.Sequence()
+            Tween
+                .Sequence()
                 .Append(Node.ScaleTo(1, ShowDuration).Ease(Ease.OutBack))
                 .AppendInterval(FloatDuration)
                 .Append(Squash(s_squashHorizontal))
                 .Append(Squash(s_squashVertical))
         );
         await (flightReady ?? Task.CompletedTask).WaitAsync(cancellation);
-        await Play(Node.Jump(targetPosition, jumpPower * JumpHeight, duration, 1, ignoreTimeScale ? Ease.OutSine : Ease.OutQuad));
+        await Play(
+            Node.Jump(
+                targetPosition,
+                jumpPower * JumpHeight,
+                duration,
+                1,
+                ignoreTimeScale ? Ease.OutSine : Ease.OutQuad
+            )
+        );
         onArrived?.Invoke();
         await Play(Tween.Sequence().Append(Squash(s_squashHorizontal)).Append(CanvasGroup.FadeTo(0, SquashDuration)));
         ResetProperties();

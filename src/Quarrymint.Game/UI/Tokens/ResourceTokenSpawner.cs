@@ -6,7 +6,15 @@ public sealed class ResourceTokenSpawner : Component
     private CancellationTokenSource _cancellation = new();
 
     /// <summary>Completes when all are released, not when they arrive. A token with nowhere to fly counts as finished.</summary>
-    public async Task SetUp(string resourceRef, float delay, Vector3 position, int amount, SceneNode? target, Action? onSpawned, Action? onFinished)
+    public async Task SetUp(
+        string resourceRef,
+        float delay,
+        Vector3 position,
+        int amount,
+        SceneNode? target,
+        Action? onSpawned,
+        Action? onFinished
+    )
     {
         Node.SetActive(true);
         var cancellation = _cancellation.Token;

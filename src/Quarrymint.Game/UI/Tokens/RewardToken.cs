@@ -36,14 +36,20 @@ public sealed class RewardToken : PlayObject
         return WaitAndMove(from, target, effectColor, delay, overrideScale);
     }
 
-    public Task SetUp(Vector3 from, SceneNode target, float delay, float overrideScale) => WaitAndMove(from, target, Rgba.White, delay, overrideScale);
+    public Task SetUp(Vector3 from, SceneNode target, float delay, float overrideScale) =>
+        WaitAndMove(from, target, Rgba.White, delay, overrideScale);
 
     public async Task MoveAsync(Vector3 from, SceneNode target, Rgba effectColor)
     {
         PlayEffect(AppearEffectRef, from, effectColor);
         MainSR.Node.LocalScale = new(StartScale);
         Node.SetActive(true);
-        await MoveHandler.SetUp(from).SetTarget(target).SetPower(Rng.Range(1f, 1.5f)).SetUpdateCallBack(OnMoveUpdate).MoveAsync();
+        await MoveHandler
+            .SetUp(from)
+            .SetTarget(target)
+            .SetPower(Rng.Range(1f, 1.5f))
+            .SetUpdateCallBack(OnMoveUpdate)
+            .MoveAsync();
 
         Node.SetActive(false);
         if (target.Exists())

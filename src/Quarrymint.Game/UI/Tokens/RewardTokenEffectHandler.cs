@@ -15,29 +15,66 @@ public static class RewardTokenEffectHandler
 
     /// <summary>Flies to the view that answers <see cref="RewardEvent"/>; with no answer, nothing flies.</summary>
     public static Task SetUp(ResourceType resourceType, int total, SceneNode? from, float overrideScale = KeepScale) =>
-        Ask(resourceType).targetView is { } target ? SetUp(resourceType, total, from.OrNull()?.Position ?? default, target, overrideScale) : Task.CompletedTask;
+        Ask(resourceType).targetView is { } target
+            ? SetUp(resourceType, total, from.OrNull()?.Position ?? default, target, overrideScale)
+            : Task.CompletedTask;
 
-    public static Task SetUp(ResourceType resourceType, int total, SceneNode from, SceneNode target, float overrideScale = KeepScale) =>
-        SetUp(resourceType, total, from.Position, target, overrideScale);
+    public static Task SetUp(
+        ResourceType resourceType,
+        int total,
+        SceneNode from,
+        SceneNode target,
+        float overrideScale = KeepScale
+    ) => SetUp(resourceType, total, from.Position, target, overrideScale);
 
-    public static Task SetUp(ResourceType resourceType, int total, Vector3 from, SceneNode target, float overrideScale = KeepScale) =>
-        SetUp(REWARD_TOKEN_REF, total, from, target, IconOf(resourceType), overrideScale);
+    public static Task SetUp(
+        ResourceType resourceType,
+        int total,
+        Vector3 from,
+        SceneNode target,
+        float overrideScale = KeepScale
+    ) => SetUp(REWARD_TOKEN_REF, total, from, target, IconOf(resourceType), overrideScale);
 
     /// <summary>Flies tokens of another template, with its own sprite.</summary>
-    public static Task SetUp(string tokenRef, int total, Vector3 from, SceneNode target, float overrideScale = KeepScale) =>
-        Launch(tokenRef, total, (token, delay) => token.SetUp(from, target, delay, overrideScale));
+    public static Task SetUp(
+        string tokenRef,
+        int total,
+        Vector3 from,
+        SceneNode target,
+        float overrideScale = KeepScale
+    ) => Launch(tokenRef, total, (token, delay) => token.SetUp(from, target, delay, overrideScale));
 
-    public static Task SetUp(string tokenRef, int total, Vector3 from, SceneNode target, Sprite? sprite, float overrideScale = KeepScale) =>
-        Launch(tokenRef, total, (token, delay) => token.SetUp(sprite, from, target, delay, overrideScale));
+    public static Task SetUp(
+        string tokenRef,
+        int total,
+        Vector3 from,
+        SceneNode target,
+        Sprite? sprite,
+        float overrideScale = KeepScale
+    ) => Launch(tokenRef, total, (token, delay) => token.SetUp(sprite, from, target, delay, overrideScale));
 
     /// <summary>Launches all tokens at once from scattered points, and waits a fixed time instead of for them.</summary>
-    public static async Task PlayRewardTokensFx(ResourceType resourceType, int total, Vector3 fromPosition, int maxToken, float randomOffset, float moveDurationPerToken, bool useStartFromCurrency = false, CancellationToken cancellationToken = default)
+    public static async Task PlayRewardTokensFx(
+        ResourceType resourceType,
+        int total,
+        Vector3 fromPosition,
+        int maxToken,
+        float randomOffset,
+        float moveDurationPerToken,
+        bool useStartFromCurrency = false,
+        CancellationToken cancellationToken = default
+    )
     {
         if (Ask(resourceType) is not { targetView: { } target } answer)
             return;
         var from = useStartFromCurrency && answer.fromView is { } view ? view.Position : fromPosition;
         var sprite = IconOf(resourceType);
-        Launch(REWARD_TOKEN_REF, Math.Min(total, maxToken), (token, _) => token.SetUp(sprite, from + Scatter(), target, 0, KeepScale)).Forget();
+        Launch(
+                REWARD_TOKEN_REF,
+                Math.Min(total, maxToken),
+                (token, _) => token.SetUp(sprite, from + Scatter(), target, 0, KeepScale)
+            )
+            .Forget();
         await Wait.Seconds(moveDurationPerToken, cancellationToken);
 
         Vector3 Scatter() => Rng.InsideUnitCircle.WithZ(0) * MathF.Max(randomOffset, 0);

@@ -14,14 +14,25 @@ public static class TokenTemplates
             .Scaled(0)
             .Pick(out Image picture)
             .Pick(out Label quantity)
-            .With(new UiGroup { BlocksPointer = false }.As(out var group), new FloatingUiToken { Icon = picture, QuantityText = quantity, CanvasGroup = group })
+            .With(
+                new UiGroup { BlocksPointer = false }.As(out var group),
+                new FloatingUiToken
+                {
+                    Icon = picture,
+                    QuantityText = quantity,
+                    CanvasGroup = group,
+                }
+            )
             .Inactive();
 
     [Asset(RewardTokenEffectHandler.REWARD_TOKEN_REF)]
     private static SceneNode Reward() =>
-        EffectTemplates.Overlay("RewardToken")
+        EffectTemplates
+            .Overlay("RewardToken")
             .With(
-                new SceneNode("Icon") { LocalScale = new(2.5f) }.With(new SpriteRenderer { Sprite = Icons.Get("coin"), Width = 46 }.As(out var icon)),
+                new SceneNode("Icon") { LocalScale = new(2.5f) }.With(
+                    new SpriteRenderer { Sprite = Icons.Get("coin"), Width = 46 }.As(out var icon)
+                ),
                 new BelzierMoveHandler
                 {
                     Speed = 230,
@@ -29,15 +40,28 @@ public static class TokenTemplates
                     UseRotation = false,
                     MoveCurve = new(new CurveKey(0, 0, OutSlope: 0.3f), new CurveKey(1, 1, InSlope: 1.6f)),
                 }.As(out var mover),
-                new RewardToken { MainSR = icon, MoveHandler = mover, TargetScale = 1.9f, ArriveEffectRef = EffectTemplates.TokenArrive }
+                new RewardToken
+                {
+                    MainSR = icon,
+                    MoveHandler = mover,
+                    TargetScale = 1.9f,
+                    ArriveEffectRef = EffectTemplates.TokenArrive,
+                }
             );
 
     [Asset(FlyingCoin)]
     private static SceneNode Coin() =>
-        EffectTemplates.Overlay("FlyingCoin")
+        EffectTemplates
+            .Overlay("FlyingCoin")
             .With(
                 new SpriteRenderer { Sprite = Icons.Get("coin"), Width = 150 }.As(out var coin),
-                new CoinFlyHandler { img = coin, popDistance = 120, moveDuration = 0.8f, useRotation = false },
+                new CoinFlyHandler
+                {
+                    img = coin,
+                    popDistance = 120,
+                    moveDuration = 0.8f,
+                    useRotation = false,
+                },
                 new ResourceToken()
             );
 }

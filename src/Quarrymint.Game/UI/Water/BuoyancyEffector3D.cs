@@ -66,7 +66,8 @@ public sealed class BuoyancyEffector3D : Component
         if (submersion <= 0)
             return;
 
-        var fullLift = water.Density * Rigidbody.Gravity.Length() * _sampleVolume * EquilibriumFactor(water, submersion);
+        var fullLift =
+            water.Density * Rigidbody.Gravity.Length() * _sampleVolume * EquilibriumFactor(water, submersion);
         var normal = Vector3.Zero;
         foreach (var (point, depth) in _samples)
         {
@@ -77,7 +78,10 @@ public sealed class BuoyancyEffector3D : Component
                 Drag(point, depth, water.GetVelocity(point));
             normal += depth * water.GetNormal(point);
         }
-        Body.AddTorque(-Body.AngularVelocity * submersion / _samples.Length * MathF.Max(waterAngularDrag, 0), ForceMode.Acceleration);
+        Body.AddTorque(
+            -Body.AngularVelocity * submersion / _samples.Length * MathF.Max(waterAngularDrag, 0),
+            ForceMode.Acceleration
+        );
         Right(normal.LengthSquared() > 1e-6f ? normal.Normalized() : Vector3.Up);
     }
 
@@ -103,7 +107,13 @@ public sealed class BuoyancyEffector3D : Component
     private Vector3[] SampleGrid(Bounds box)
     {
         var steps = Enumerable.Range(1, Math.Max(samplesPerAxis, 0));
-        return [.. from z in steps from y in steps from x in steps select box.Min + box.Size / (samplesPerAxis + 1) * new Vector3(x, y, z)];
+        return
+        [
+            .. from z in steps
+            from y in steps
+            from x in steps
+            select box.Min + box.Size / (samplesPerAxis + 1) * new Vector3(x, y, z),
+        ];
     }
 
     /// <summary>Finds how deep each sample lies, from 0 to 1, and gives the sum.</summary>

@@ -14,7 +14,10 @@ public sealed class SimpleWavesProvider : Component, IWaterProvider
     public Vector2 direction { get; init; } = Vector2.UnitX;
     public Vector3 flowVelocity { get; init; } = new(0.2f, 0, 0.1f);
 
-    private Vector2 WaveVector => (direction.LengthSquared() < 1e-6f ? Vector2.UnitX : direction.Normalized()) * MathF.Tau / MathF.Max(wavelength, 0.01f);
+    private Vector2 WaveVector =>
+        (direction.LengthSquared() < 1e-6f ? Vector2.UnitX : direction.Normalized())
+        * MathF.Tau
+        / MathF.Max(wavelength, 0.01f);
 
     public float GetHeight(Vector3 worldPos) => Node.Position.Y + MathF.Sin(Phase(worldPos)) * amplitude;
 

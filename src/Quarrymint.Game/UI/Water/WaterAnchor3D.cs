@@ -71,14 +71,20 @@ public sealed class WaterAnchor3D : Component
         pull = Capped(pull, maxAccel) + Brake(velocity, maxHorizontalSpeed);
 
         var push = new Vector3(pull.X, 0, pull.Y);
-        Body.AddForce(useAcceleration ? push : push * Body.Mass, useAcceleration ? ForceMode.Acceleration : ForceMode.Force);
+        Body.AddForce(
+            useAcceleration ? push : push * Body.Mass,
+            useAcceleration ? ForceMode.Acceleration : ForceMode.Force
+        );
     }
 
-    private static Vector2 Capped(Vector2 vector, float cap) => cap > 0 && vector.Length() > cap ? vector.Normalized() * cap : vector;
+    private static Vector2 Capped(Vector2 vector, float cap) =>
+        cap > 0 && vector.Length() > cap ? vector.Normalized() * cap : vector;
 
-    private static Vector2 Brake(Vector2 velocity, float limit) => (Capped(velocity, limit) - velocity) * 2 / Time.FixedDelta;
+    private static Vector2 Brake(Vector2 velocity, float limit) =>
+        (Capped(velocity, limit) - velocity) * 2 / Time.FixedDelta;
 
-    private static Vector2 Softened(Vector2 offset, float radius) => radius > 0 ? offset * Maths.SmoothStep(0, 1, offset.Length() / radius) : offset;
+    private static Vector2 Softened(Vector2 offset, float radius) =>
+        radius > 0 ? offset * Maths.SmoothStep(0, 1, offset.Length() / radius) : offset;
 
     /// <summary>The part of the offset that the spring feels.</summary>
     private Vector2 Stretch(Vector2 offset)
