@@ -15,7 +15,7 @@ internal static class LogoTemplate
     public static UiNode Build(out Skeleton skeleton)
     {
         UiNode[] letters = [.. Title.Select(Letter)];
-        UiNode[] legs = [Leg(-110), Leg(-50), Leg(10), Leg(-80), Leg(-20), Leg(40)];
+        UiNode[] legs = [Leg(-150), Leg(-130), Leg(-55), Leg(-35), Leg(25), Leg(45)];
         var ant = new UiNode("Ant").With(
             new UiNode("Shadow")
                 .Sized(560, 90)
@@ -47,7 +47,7 @@ internal static class LogoTemplate
 
         return Kit.Screen("Logo")
             .With(
-                Kit.Row(2, letters).At(0, 360),
+                Kit.Row(-22, letters).At(-10, 360),
                 new UiNode("Road").CenteredAt(Anchor.Bottom, 0, 385).Scaled(1.3f).With(ant),
                 new Skeleton { Clips = [appear, loop] }.As(out skeleton)
             );
@@ -56,7 +56,7 @@ internal static class LogoTemplate
     private static UiNode Letter(char letter, int index)
     {
         var color = index < MintFrom ? Theme.Highlight : Rgba.Hex(0x8ff5b0);
-        var style = TextStyle.Default.Sized(176).Colored(color).Outlined(Theme.Ink.Darken(0.3f), 0.085f, 0.08f);
+        var style = TextStyle.Default.Sized(168).Colored(color).Outlined(Theme.Ink.Darken(0.3f), 0.085f, 0.08f);
         return Kit.Value($"{letter}", style).Rotated(index % 2 == 0 ? 3 : -3);
     }
 

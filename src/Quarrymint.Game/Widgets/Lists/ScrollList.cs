@@ -2,7 +2,7 @@ namespace Quarrymint.Game.Widgets;
 
 /// <summary>
 /// Shows a long list with a handful of elements, which a growing padding keeps under the viewport. On each
-/// <see cref="ElementUpdateEvent"/> the owner fills element k with item <c>current + k</c>, or blanks it if there is none.
+/// <see cref="ElementUpdateEvent"/> the owner fills element k with item <c>current + k</c>, or hides it if there is none.
 /// </summary>
 public sealed class ScrollList : Component
 {
@@ -82,7 +82,6 @@ public sealed class ScrollList : Component
         if (first == CurrentIndex)
             return;
         CurrentIndex = first;
-        SetPadding(_elementSize * first);
         UpdateIndex();
     }
 
@@ -90,6 +89,9 @@ public sealed class ScrollList : Component
     {
         OnUpdateElements?.Invoke();
         ElementUpdateEvent?.Invoke(CurrentIndex);
+
+        // The layout skips hidden elements, so the padding takes the room of those at the start.
+        SetPadding(_elementSize * (CurrentIndex + _elements.TakeWhile(element => !element.ActiveSelf).Count()));
     }
 
     /// <summary>Scrolls an item to the start of the view, or without <paramref name="closeToRoot"/> to its end.</summary>

@@ -1,0 +1,98 @@
+using System.ComponentModel;
+using Quarrymint.Game.Core;
+
+namespace Quarrymint.Game.Tests.Core;
+
+public class OverlayTests
+{
+    [Fact]
+    public void TheWaitingPanelOffersAWayOutEvenWhileTheGameIsPaused() =>
+        Play.Services(game =>
+        {
+            Time.Scale = 0;
+            game.Await(WaitingPanel.ShowAsync());
+            game.Await(WaitingPanel.ShowAsync());
+            game.Wait(4.8f);
+            Assert.False(game.Sees("Close"));
+
+            game.Wait(0.3f);
+            game.Tap("Close");
+            Assert.Empty(Scene.FindAll<WaitingPanel>());
+        });
+
+    [Fact]
+    public void TheDownloadPanelIsReusedAndNeverRoundsUp() =>
+        Play.Services(game =>
+        {
+            var panel = game.Await(DownloadProgressPanel.ShowAsync());
+
+            DownloadProgressPanel.Create(current => current.SetProgress(0.999f));
+
+            Assert.Equal("99%", panel.progressText.Text);
+        });
+
+    [Fact]
+    public void TheTouchEffectFollowsEachPressAndThenHides() =>
+        Play.Services(game =>
+        {
+            game.Tap(new Vector2(100, 100));
+            game.Wait(0.4f);
+            game.Tap(new Vector2(300, 500));
+            game.Wait(0.4f);
+
+            var effect = (UiNode)Scene.Find("TouchEffect")!;
+            Assert.True(Vector2.Distance(new(300, 500), effect.ScreenPosition) < 1);
+            game.Wait(0.4f);
+            Assert.False(effect.IsActive);
+        });
+
+    [Fact]
+    public void TheDebugConsoleEditsAndRunsItsFirstPage() =>
+        Play.Services(game =>
+        {
+            var page = new Page();
+            DebugConsoleInitializer.Init(page);
+            DebugConsoleInitializer.Init(new Page());
+            game.Tap("OpenDebugConsole");
+
+            Enter("2");
+            Enter("x");
+            game.Tap("Previous");
+            game.Tap("Play it");
+            Assert.Equal((12, EPool.Projectile), page.Played);
+
+            DebugConsoleInitializer.Destroy();
+            Assert.False(game.Sees("DebugPanel"));
+
+            void Enter(string text)
+            {
+                game.Tap(nameof(TextInput));
+                game.Type(text);
+                game.Press(Key.Enter);
+            }
+        });
+
+    private sealed class Page : DebugOption
+    {
+        public int Level { get; set; } = 1;
+        public EPool Mode { get; set; }
+        public (int, EPool) Played { get; private set; }
+
+        [DisplayName("Play it")]
+        public override void PlayLevel() => Played = (Level, Mode);
+
+        public override void GrantReward() { }
+
+        public override void FinishLevel() { }
+
+        public override void FinishRound() { }
+
+        public override void SetLevel() { }
+
+        public override void HideBackGround() { }
+
+        public override void HideUI() { }
+
+        public override void SetCameraColor() { }
+    }
+}

@@ -1,0 +1,55 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Home;
+
+namespace Quarrymint.Game.Tests.Home;
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void TheScreenCoversASceneLoadWithItsBarAndDots() =>
+        Play.Services(game =>
+        {
+            Assets.Register("next", () => new SceneNode("Next"));
+            Assets.Instantiate(LoadingScreenTemplate.Key);
+            var screen = Transitioner.Instance;
+            game.Await(screen.Trigger(showLoading: true));
+            screen.SetProgress(1);
+            Assert.True(screen.Trigger(showLoading: false).IsCompleted);
+            game.Step(2);
+            Assert.Equal(0.36f, screen.ProgressBar!.FillAmount, 1e-3f);
+            foreach (string text in new[] { "Loading.", "Loading..", "Loading...", "Loading" })
+                game.Until(() => screen.ProgressText!.Get<Label>()!.Text == text, 0.6f);
+
+            List<string> stages = [];
+            var loader = new SceneLoader("next");
+            loader.onLastSceneHidden += _ => stages.Add("hidden");
+            loader.onSceneLoaded += _ => stages.Add($"loaded {Scene.ActiveKey}");
+            loader.onScenePresented += _ => stages.Add($"presented {Scene.ActiveKey}");
+            game.Await(loader.ActiveScene());
+            Assert.Equal(["hidden", "loaded ", "presented next"], stages);
+
+            var release = screen.Release();
+            game.Wait(0.55f);
+            Assert.True(screen.IsTriggered && screen.Block!.Node.IsActive);
+            game.Await(release);
+            Assert.False(screen.IsTriggered || screen.Block.Node.IsActive);
+        });
+
+    [Fact]
+    public void LaterShowingsSkipTheEntranceAndNeverRepeatATip() =>
+        Play.Services(game =>
+        {
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var logo = ((TwirlLogo)screen.Block!).logoAnimation!;
+            string tip = "";
+            for (int showing = 0; showing < 12; showing++)
+            {
+                game.Await(screen.Trigger(showLoading: false));
+                Assert.True(logo.IsPlaying(showing == 0 ? TwirlLogo.AppearClip : TwirlLogo.LoopClip));
+                string shown = Assert.Single(game.Find("Tips").GetAllInChildren<Label>()).Text;
+                Assert.NotEqual(tip, shown);
+                tip = shown;
+                game.Await(screen.Release());
+            }
+        });
+}
