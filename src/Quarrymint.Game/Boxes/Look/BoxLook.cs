@@ -118,7 +118,7 @@ public sealed class BoxLook : Component
     private void ApplyFade(float fade)
     {
         _fade = fade;
-        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.8f).Darken(0.1f), fade);
+        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.88f).Darken(0.08f), fade);
         foreach (var config in VisualConfigs)
             config.Body.Color = shade;
         CapacityText.Color = Rgba.Lerp(Rgba.White, _color.Lighten(0.6f).WithAlpha(0.8f), fade);

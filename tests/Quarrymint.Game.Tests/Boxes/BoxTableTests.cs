@@ -1,0 +1,144 @@
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Tests.Boxes;
+
+public class BoxTableTests
+{
+    [Fact]
+    public void ThreeRowsShowAndTheColumnsCloseUpAsBoxesLeave() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("0123|4|56", level => level.hiddens.Add(new("b_0_1")));
+            Assert.False(rig[0, 3].Node.IsActive);
+
+            rig.Tap(0, 1);
+            Assert.Equal(("0123|4|56", true), (rig.Layout, rig[0, 1].IsHidden));
+
+            rig.Tap(0, 0);
+            rig.Tap(1, 0);
+            Assert.Equal(("123||56", "04___"), (rig.Layout, rig.Slots));
+            Assert.True(rig[0, 3].Node.IsActive);
+            Assert.False(rig[0, 1].IsHidden);
+            Assert.Equal(-2.2f, rig[0, 1].Node.Position.X, 0.01f);
+            Assert.Equal(2.2f, rig[2, 0].Node.Position.X, 0.01f);
+            Assert.Equal(rig.Queue.Container.Slots[0].Node.Position, rig[0, 0].Node.Position);
+            Assert.True(rig[0, 0].Node.Position.X < rig[1, 0].Node.Position.X);
+        });
+
+    [Fact]
+    public void SpecialBoxesTakeTheirSceneRowAndTheColourBehindThem() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build(
+                "H12|34",
+                level =>
+                {
+                    level.antArrowDatas.Add(new(new(0, 1), 0, 0));
+                    level.antFireDatas.Add(new(new(1, 2), 6, 0));
+                }
+            );
+
+            Assert.Equal("H112|344", rig.Layout);
+            Assert.True(rig.Table.FindBox(0, 0) is { IsAntArrow: true, Capacity: 1, ReferenceId: "aa_0_1" });
+            Assert.True(rig.Table.FindBox(1, 2) is { IsAntFire: true, Capacity: 6 });
+            Assert.Same(rig[0, 0], rig.Table.FindBox(0, 1));
+        });
+
+    [Fact]
+    public void ObstaclesBlockWhatIsBehindThemUntilTheyLeave() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("0HL1|MM");
+            var table = rig.Table;
+            var hammer = table.All<BoxHammerObstacle>().Single();
+            Assert.False(table.HasHammerCanUse());
+            Assert.Equal([true, false], table.All<BoxMalletObstacle>().Select(table.CanUse));
+
+            rig.Tap(0, 0);
+            Assert.True(table.CanUseHammer(hammer));
+            table.RemoveHammer(hammer);
+            Assert.Equal("L1|MM", rig.Layout);
+            Assert.False(table.CanGetBox(rig[0, 1]));
+
+            table.IsLimitGetBox = false;
+            Assert.True(table.CanGetBox(rig[0, 1]));
+            table.IsLimitGetBox = true;
+
+            table.AlignAfterRemoveLock(table.UnlockLocks()!);
+            Assert.True(table.CanGetBox(rig[0, 1]) && rig[0, 1].IsFirstInQueue);
+        });
+
+    [Fact]
+    public void AStoneAnnouncesItselfAtTheFrontAndDrawsNoMoreHammersThanItCanTake() =>
+        Play.Services(game =>
+        {
+            var ready = TableRig.Hear<FrontRowStoneReadyEvent>();
+            var rig = new TableRig(game).Build("0S1");
+            Assert.False(rig.Table.TryGetStoneTarget(out _));
+
+            rig.Tap(0, 0);
+            Assert.Single(ready);
+            Assert.True(rig.Table.TryGetStoneTarget(out var stone));
+            Assert.Equal((true, true, false), (stone.TryReserveHit(), stone.TryReserveHit(), stone.TryReserveHit()));
+            Assert.False(rig.Table.TryGetStoneTarget(out _));
+            Assert.Equal((false, true), (stone.ApplyHit(), stone.ApplyHit()));
+        });
+
+    [Fact]
+    public void BrushesAreUsedUpFromTheFront() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("0B1|B2B");
+            Assert.Equal((2, "01|2B"), (rig.Table.ConsumeActiveSweepingBrushes(2), rig.Layout));
+            Assert.Equal((1, "01|2"), (rig.Table.ConsumeActiveSweepingBrushes(5), rig.Layout));
+        });
+
+    [Fact]
+    public void ATapWaitsForTheSlideAndDoesNotOutliveItsLevel() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("012");
+            var clicks = TableRig.Hear<BoxClickedEvent>();
+            rig.Table.RemoveBox(rig[0, 0], false);
+            var tap = rig[0, 1].OnClick();
+            game.Step(3);
+            Assert.Empty(clicks);
+            game.Await(tap);
+            Assert.Single(clicks);
+
+            rig[0, 2].OnClick().Forget();
+            rig.Build("012");
+            Assert.Single(clicks);
+        });
+
+    [Fact]
+    public void TapsAreHeldBackByPanelsAndByALostLevel() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("0|1");
+            Assert.False(TapGoesThrough(0, new Game.UI.BlockMouseEvent(true)));
+            Assert.True(TapGoesThrough(0, new Game.UI.BlockMouseEvent(false)));
+            Assert.False(TapGoesThrough(1, default(Game.Flow.GameFinishEvent)));
+            Assert.True(TapGoesThrough(1, default(Game.Flow.ReviveEvent)));
+
+            bool TapGoesThrough<T>(int column, T after)
+                where T : struct, IEvent
+            {
+                EventManager.Raise(after);
+                rig.Tap(column, 0);
+                return rig[column, 0].IsOnTable;
+            }
+        });
+
+    [Fact]
+    public void TheTuningRecordIsThereBeforeTheRemoteValuesArrive() =>
+        Play.Services(game =>
+        {
+            var play = Configs.Play;
+            game.Configure("CapOENI", "3.5");
+            Configs.SetRemote();
+            Assert.Equal(3.5f, play.capacityOvercapEnsureNormalInterval);
+        });
+}
