@@ -1,0 +1,95 @@
+namespace Quarrymint.Engine.Tests;
+
+public class ClipPlayerTests
+{
+    [Fact]
+    public void ALoopRaisesItsEndEventEveryPassUntilATriggerLeavesIt() =>
+        Play.Engine(game =>
+        {
+            var strikes = 0;
+            var body = new SceneNode("Body") { LocalPosition = new(0, 5, 0) };
+            var animator = new Animator { Clips = [new("Walk", 1) { Loop = true, Trigger = "Run" }] };
+            animator.Add(
+                new Clip("Attack", 0.5f) { Loop = true, SpeedParameter = "Speed" }
+                    .MoveY(body, (0, 1), (0.5f, 2))
+                    .AtEnd(Strike)
+            );
+            Scene.Add(new SceneNode("Ant").With(body, animator));
+            Assert.True(animator.IsPlaying("Walk"));
+
+            animator.SetFloat("Speed", 2);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                animator.Play("Attack");
+                game.Step();
+            }
+            Assert.Equal(2, strikes);
+            Assert.InRange(body.LocalPosition.Y, 6, 7);
+
+            game.Wait(1);
+            Assert.Equal((3, true, 5f), (strikes, animator.IsPlaying("Walk"), body.LocalPosition.Y));
+
+            void Strike()
+            {
+                if (++strikes == 3)
+                    animator.SetTrigger("Run");
+            }
+        });
+
+    [Fact]
+    public void LayersAndFadesBlendAndACopyAnimatesItsOwnNodes() =>
+        Play.Engine(game =>
+        {
+            var arm = new SceneNode("Arm");
+            var animator = new Animator
+            {
+                Clips =
+                [
+                    new Clip("Low", 1).MoveX(arm, (0, 2)),
+                    new Clip("High", 1).MoveX(arm, (0, 4)),
+                    new Clip("Carry", 1) { Layer = 1 }.MoveX(arm, (0, 10)),
+                ],
+            };
+            var figure = Scene.Add(new SceneNode("Figure").With(arm, animator));
+            animator.SetLayerWeight(1, 0.5f);
+            game.Step();
+            Assert.Equal(6, arm.LocalPosition.X);
+
+            animator.SetLayerWeight(1, 0);
+            animator.CrossFade("High", 1);
+            game.Wait(0.5f);
+            Assert.Equal(3, arm.LocalPosition.X, 0.01f);
+
+            var copy = figure.Copy(null);
+            figure.SetActive(false);
+            game.Step();
+            Assert.Equal((0f, 10f), (arm.LocalPosition.X, copy.Find("Arm")!.LocalPosition.X));
+        });
+
+    [Fact]
+    public void ASkeletonPlaysItsQueueAndSwitchesSkins() =>
+        Play.Engine(game =>
+        {
+            SceneNode red = new("Red"),
+                blue = new("Blue");
+            var skeleton = new Skeleton
+            {
+                Clips = [new Clip("appear", 0.5f).Event(0.2f, "pop"), new("loop", 1)],
+                Skins = [new("1", red), new("2", blue)],
+            };
+            Scene.Add(new SceneNode("Logo").With(red, blue, skeleton));
+            var log = new List<string>();
+            skeleton.EventRaised += log.Add;
+            skeleton.Ended += log.Add;
+
+            skeleton.SetSkin("2");
+            skeleton.SetAnimation("appear");
+            skeleton.AddAnimation("loop", loop: true, delay: 0.3f);
+            game.Wait(0.7f);
+            Assert.False(skeleton.IsPlaying("loop"));
+            game.Wait(3);
+            Assert.True(skeleton.IsPlaying("loop"));
+            Assert.Equal(["pop", "appear"], log);
+            Assert.Equal((false, true), (red.ActiveSelf, blue.ActiveSelf));
+        });
+}

@@ -1,0 +1,191 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.UI;
+
+public class PanelTests
+{
+    private const string Popup = "test-popup";
+    private const string Animated = "test-animated";
+
+    [Fact]
+    public void APopupPopsInWithItsSoundBlocksTapsAndLeavesByButtonOrEscape() =>
+        Play.Services(game =>
+        {
+            var seen = new Watcher();
+            var sounds = new List<AudioClip>();
+            game.Until(SoundManager.Instance.IsReady);
+            Mixer.Played += sounds.Add;
+
+            foreach (var leave in new Action[] { () => game.Tap("Close"), () => game.Press(Key.Escape) })
+            {
+                sounds.Clear();
+                var panel = Open(game, Popup);
+                Assert.True(panel.Node.Find("Content")!.LocalScale.X < 1);
+                game.Wait(0.5f);
+                Assert.Equal(
+                    (1, true, Vector3.One),
+                    (seen.Blocks, CoversWorld, panel.Node.Find("Content")!.LocalScale)
+                );
+
+                leave();
+                Assert.True(panel.WaitForClose().IsCompleted);
+                Assert.Equal((1, true), (seen.Blocks, panel.Node.IsActive));
+                game.Wait(0.5f);
+                Assert.Equal((0, 0, false, false), (seen.Blocks, seen.Open, CoversWorld, panel.Exists()));
+                Assert.Equal(
+                    ["popup-open", "popup-close"],
+                    sounds.Select(clip => clip.Name).Where(name => name.StartsWith("popup"))
+                );
+            }
+        });
+
+    [Fact]
+    public void APanelHoldsOneBlockAndWithdrawsOnlyItsOwn() =>
+        Play.Services(game =>
+        {
+            var seen = new Watcher();
+            var open = Open(game, Popup);
+            open.Show();
+            Assert.Equal((1, 1), (seen.Blocks, seen.Open));
+
+            var neverShown = game.Await(PanelManager.CreateAsync<TestPanel>(Popup));
+            var closed = 0;
+            neverShown.onClosed += () => closed++;
+            neverShown.Deactive();
+            var twice = Open(game, Popup);
+            twice.Deactive();
+            twice.Deactive();
+            game.Step();
+            Assert.Equal((1, 1, 1, false), (seen.Blocks, seen.Open, closed, neverShown.Exists()));
+
+            open.Destroy();
+            game.Step();
+            Assert.Equal((0, 0), (seen.Blocks, seen.Open));
+        });
+
+    [Theory]
+    [InlineData(Popup)]
+    [InlineData(Animated)]
+    public void APanelHiddenWithoutDestroyingIsStillDestroyedWhenClosed(string key) =>
+        Play.Services(game =>
+        {
+            var seen = new Watcher();
+            foreach (var isShownAgain in new[] { true, false })
+            {
+                var panel = Open(game, key);
+                panel.HideNoDestroy();
+                panel.HideNoDestroy();
+                game.Wait(1);
+                Assert.Equal((true, false, 0), (panel.Exists(), panel.Node.ActiveSelf, seen.Blocks));
+
+                if (isShownAgain)
+                    panel.Show();
+                panel.Close();
+                game.Wait(1);
+                Assert.False(panel.Exists());
+            }
+        });
+
+    [Fact]
+    public void QueuedPanelsComeOneAtATimeByPriorityAndSurviveBadRequests() =>
+        Play.Services(game =>
+        {
+            _ = new Watcher();
+            var requests = new[] { 5, 3, 1 }
+                .Select(priority => PanelManager.CreateAsync<TestPanel>(Popup, queue: true, priority))
+                .ToArray();
+            var missing = PanelManager.CreateAsync<TestPanel>("no-such-panel", queue: true, priority: 2);
+
+            var first = game.Await(requests[0]);
+            first.Show();
+            game.Wait(1);
+            first.Close();
+            game.Step(3);
+            Assert.DoesNotContain(requests[1..], request => request.IsCompleted);
+
+            var second = game.Await(requests[2]);
+            game.Wait(1);
+            Assert.False(requests[1].IsCompleted);
+            second.Destroy();
+            var third = game.Await(requests[1]);
+            Assert.True(missing.IsFaulted);
+
+            var late = PanelManager.CreateAsync<TestPanel>(Popup, queue: true);
+            game.Wait(1);
+            Assert.False(late.IsCompleted);
+            PanelManager.Instance.ClearAllQueue();
+            Assert.True(late.IsCanceled);
+            third.Deactive();
+            game.Await(PanelManager.CreateAsync<TestPanel>(Popup, queue: true));
+        });
+
+    [Fact]
+    public void EscapePassesOverANoticeAndLeavesScreensOpen() =>
+        Play.Services(game =>
+        {
+            var seen = new Watcher();
+            Assets.Register("screen", () => PanelTemplate.Screen("Hud", new ClickablePanel()));
+            Open(game, "screen");
+            var popup = Open(game, Popup);
+            Open(game, "screen");
+            Assert.Equal(1, seen.Blocks);
+            Assert.Same(popup, PanelManager.Instance.GetPanel<TestPanel>());
+
+            for (var press = 0; press < 2; press++)
+            {
+                game.Press(Key.Escape);
+                game.Wait(0.5f);
+                Assert.Equal((2, 0), (seen.Open, seen.Blocks));
+            }
+            PanelManager.Instance.CloseAll(typeof(TestPanel));
+            game.Wait(0.5f);
+            Assert.Equal(0, seen.Open);
+        });
+
+    private static bool CoversWorld => PointerRouter.HitUi(new(5, 5)) is not null;
+
+    private static TestPanel Open(GameDriver game, string key)
+    {
+        var panel = game.Await(PanelManager.CreateAsync<TestPanel>(key));
+        panel.Show();
+        return panel;
+    }
+
+    private class TestPanel : Panel;
+
+    private sealed class ClickablePanel : TestPanel, IClickablePanel;
+
+    /// <summary>Registers the test panels, and counts what the rest of the game would hear of them.</summary>
+    private sealed class Watcher
+    {
+        public Watcher()
+        {
+            Assets.Register(
+                Popup,
+                () =>
+                    PanelTemplate.Popup(
+                        "Test",
+                        Kit.Frame(600, 600).With(Kit.CloseButton().ClosesPanel()),
+                        new TestPanel()
+                    )
+            );
+            Assets.Register(
+                Animated,
+                () =>
+                    Kit.Screen("Test")
+                        .Inactive()
+                        .With(
+                            new TestPanel().As(out var panel),
+                            new Animator { Clips = [new("Open", 0.2f), new Clip("Close", 0.2f).AtEnd(panel.Deactive)] }
+                        )
+            );
+            EventManager.SubscribeTo<BlockMouseEvent>(request => Blocks += request.block ? 1 : -1);
+            PanelManager.OnPanelShownEvent += _ => Open++;
+            PanelManager.OnPanelHiddenEvent += _ => Open--;
+        }
+
+        public int Blocks { get; private set; }
+        public int Open { get; private set; }
+    }
+}

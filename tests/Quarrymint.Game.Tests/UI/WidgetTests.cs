@@ -1,0 +1,149 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.UI;
+
+public class WidgetTests
+{
+    [Fact]
+    public void AButtonSwellsWhilePressedAndClicksOnReleaseButIgnoresHovering() =>
+        Play.Services(game =>
+        {
+            game.Until(SoundManager.Instance.IsReady);
+            var clicks = 0;
+            Mixer.Played += _ => clicks++;
+            var button = OnCanvas(Kit.IconButton("Play", "play"));
+
+            Assert.Equal((1f, 0), After(() => InputQueue.PointerMove(button.ScreenCenter)));
+            Assert.Equal((1.15f, 0), After(() => InputQueue.PointerDown(button.ScreenCenter)));
+            Assert.Equal((1f, 1), After(() => InputQueue.PointerUp(button.ScreenCenter)));
+            button.Require<UIButton>().SetInteract(false);
+            Assert.Equal((1f, 1), After(() => game.Tap(button)));
+
+            (float, int) After(Action input)
+            {
+                input();
+                game.Wait(0.3f);
+                return (button.LocalScale.X, clicks);
+            }
+        });
+
+    [Fact]
+    public void GridsPutSevenCellsInRowsOfThreeWithTheLastCentred() =>
+        Play.Engine(game =>
+        {
+            foreach (var layout in new LayoutGroup[] { new CenteredGridLayoutGroup(), new GridLayoutAdvanced() })
+            {
+                var grid = OnCanvas(new UiNode("Grid").Sized(1000).With(layout).With(Cells(7)));
+                game.Step();
+                Assert.Equal<Vector2>(
+                    [new(-100, 100), new(0, 100), new(100, 100), new(-100, 0), new(0, 0), new(100, 0), new(0, -100)],
+                    grid.Children.Select(cell => cell.Position.XY())
+                );
+            }
+        });
+
+    [Fact]
+    public void AnAutoResizedGridShrinksItsCellsToFitAndRecovers() =>
+        Play.Engine(game =>
+        {
+            var layout = new GridLayout();
+            var grid = OnCanvas(
+                new UiNode("Grid").Sized(300, 150).With(layout, new GridLayoutAutoResize()).With(Cells(8))
+            );
+            game.Step();
+            Assert.Equal((4, new Vector2(75)), (layout.Columns, layout.CellSize));
+
+            grid.Children.ForEach(cell => cell.SetActive(false));
+            game.Step();
+            Assert.Equal((0, new Vector2(100)), (layout.Columns, layout.CellSize));
+        });
+
+    [Fact]
+    public void StatesReachTheirOwnGroupAndSwitchOffWhatHasNoLook() =>
+        Play.Engine(_ =>
+        {
+            var image = new Image();
+            var own = new ImageStateHandler
+            {
+                sprites = [Sprite.Circle],
+                Colors = [Rgba.White, Rgba.Black],
+                DeactiveWhenOutOfArray = true,
+            };
+            var foreign = new ObjectStateHandler { group = 1 };
+            UiNode first = new("First"),
+                second = new("Second");
+            var root = new ObjectStateHandler { objs = [first, second], WithChildren = true };
+            OnCanvas(new UiNode("Widget").With(root, first.With(image, own), second.With(foreign)));
+
+            root.SetState(1);
+            Assert.Equal((false, true), (first.ActiveSelf, second.ActiveSelf));
+            Assert.Equal((false, Rgba.Black, -1), (image.Enabled, image.Color, foreign.CurrentState));
+            root.SetState(0);
+            Assert.Equal((true, Sprite.Circle), (image.Enabled, image.Sprite));
+        });
+
+    [Fact]
+    public void ACountdownTicksThenReportsAndHidesItself() =>
+        Play.Engine(game =>
+        {
+            var (label, timeOuts) = (new Label(), 0);
+            var timer = OnCanvas(
+                new UiNode("Timer").With(
+                    label,
+                    new Countdown
+                    {
+                        CountDownTxt = label,
+                        DeactivateWhenTimeOut = true,
+                        OnTimeOut = () => timeOuts++,
+                    }
+                )
+            );
+            Assert.Equal("00:02", label.Text);
+            game.Wait(1.1f);
+            Assert.Equal("00:01", label.Text);
+            game.Wait(5);
+            Assert.Equal((1, false), (timeOuts, timer.ActiveSelf));
+        });
+
+    [Fact]
+    public void TheSafeAreaAvoidsANotchAndTheBanner() =>
+        Play.Services(game =>
+        {
+            Display.UnsafeMargins = new(0, 0, 0, 100);
+            game.Configure("AddSlotNew", "0,1");
+            var area = OnCanvas(new UiNode("Safe").Stretch().With(new SafeAreaHandler().As(out var handler)));
+            handler.SetView(isAd: true);
+            Assert.Equal((180 / 1920f, 0.955f), (area.AnchorMin.Y, area.AnchorMax.Y));
+        });
+
+    [Theory]
+    [InlineData("1.03:00:00", "01d 03h")]
+    [InlineData("02:05:00", "02h 05m")]
+    [InlineData("00:59:07", "59:07")]
+    public void ADurationShowsItsTopTwoUnits(string span, string text) =>
+        Assert.Equal(text, TimeSpan.Parse(span).ToStringWithTopTwoTimeFormat());
+
+    [Theory]
+    [InlineData(10, 15, new[] { 0, 15, -15, 30, -30 })]
+    [InlineData(4, 15, new[] { 0, 30, -30 })]
+    [InlineData(2, 15, new[] { 0 })]
+    [InlineData(9, 0, new[] { 0 })]
+    public void AConeFansOutFromItsMiddle(int count, float gap, int[] degrees) =>
+        Assert.Equal(
+            degrees,
+            DirectionGenerator2D
+                .GenerateCone(new(3, 0), count, MathF.Cos(MathF.PI / 6), gap, [])
+                .Select(way => Maths.RoundToInt(MathF.Atan2(way.Y, way.X) * Maths.RadiansToDegrees))
+        );
+
+    private static IEnumerable<UiNode> Cells(int count) =>
+        Enumerable.Range(0, count).Select(_ => new UiNode("Cell").Sized(100));
+
+    private static UiNode OnCanvas(UiNode node) => Scene.Add(node, Scene.Add(new UiNode("Canvas").With(new Canvas())));
+
+    private sealed class Countdown : CountDownTimeLeft
+    {
+        protected override TimeSpan GetTimeSpanLeft() => TimeSpan.FromSeconds(2.5 - Time.Now);
+    }
+}
