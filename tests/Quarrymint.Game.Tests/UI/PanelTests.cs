@@ -41,6 +41,24 @@ public class PanelTests
         });
 
     [Fact]
+    public void BoxesIgnoreTapsUntilThePanelHasGoneEvenWhereNothingCoversThem() =>
+        Play.Services(game =>
+        {
+            var level = game.OpenLevel(LevelSketch.Of("RRG GGR", "R3", "G3"));
+            game.Wait(2);
+            Assets.Register("bare", () => PanelTemplate.Screen("Bare", new TestPanel()));
+            var panel = Open(game, "bare");
+            var box = Camera.Main!.WorldToScreenPoint(level.PieceAt(0)!.Node.Position).XY();
+            game.Tap(box);
+            Assert.StartsWith("-", level.SlotRow);
+
+            panel.Close();
+            game.Wait(0.5f);
+            game.Tap(box);
+            Assert.StartsWith("R", level.SlotRow);
+        });
+
+    [Fact]
     public void APanelHoldsOneBlockAndWithdrawsOnlyItsOwn() =>
         Play.Services(game =>
         {

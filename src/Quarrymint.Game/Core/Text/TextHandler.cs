@@ -46,7 +46,7 @@ public sealed class TMPText : TextHandler
 
     /// <summary>Counts from one number to another, writing each through the format.</summary>
     public Tween AnimateInt(int from, int to, float duration, string format = "{0}", Ease ease = Ease.Linear) =>
-        Tween.Count(from, to, duration, count => SetText(format, count)).Ease(ease).For(this);
+        Tween.Count(from, to, duration, count => SetText(format, count)).Ease(ease).For(this).Lasting();
 }
 
 /// <summary>The handler of a text in the world.</summary>
