@@ -3,7 +3,7 @@ namespace Quarrymint.Game.Board;
 /// <summary>The scene objects of the board and of what stands on it. On the board, one unit is one cell.</summary>
 public static class BoardTemplates
 {
-    private const float TreeWidth = 1.16f;
+    private const float TreeWidth = 1.12f;
 
     /// <summary>Each shape of tree, in the evergreen style and in the leafy one.</summary>
     private static readonly MaterialPalette[][] s_trees =
@@ -130,7 +130,7 @@ public static class BoardTemplates
 
     [PoolTemplate<Trunk>]
     private static SceneNode Trunk() =>
-        Painted("Trunk", [Palettes.Painted("board/stump")], 0.56f, out var colors, LevelOrder.Stump)
+        Painted("Trunk", [Palettes.Painted("board/stump")], 0.62f, out var colors, LevelOrder.Stump)
             .With(new Trunk { Renderer = colors, SpawnHeightScale = 1 });
 
     [PoolTemplate<PixelUnit>]

@@ -17,7 +17,7 @@ public sealed record ColorRamp(Rgba Highlight, Rgba Light, Rgba Base, Rgba Shade
         var brightness = MathF.Max(color.R, MathF.Max(color.G, color.B));
         return new(
             color.Lighten(0.6f * brightness),
-            color.Lighten(0.16f * brightness),
+            color.Lighten(0.15f * brightness),
             color,
             color.Darken(0.19f),
             color.Darken(0.42f)

@@ -24,7 +24,7 @@ public static class TruckTemplate
     {
         SceneNode[] wheels = [Wheel(-3.05f), Wheel(-1.75f), Wheel(2.75f)];
         return new SceneNode("Truck") { LocalPosition = ParkingSpot }.With(
-            new BlobShadow { Size = new Vector2(Length + 1.6f, 1.7f), Shape = Sprite.SoftSquare },
+            new BlobShadow { Size = new Vector2(Length + 1.4f, 1.2f), Shape = Sprite.SoftSquare },
             new SceneNode("Wheels").With(wheels),
             new SceneNode("Chassis")
                 .With(

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using static System.FormattableString;
 
 namespace Quarrymint.Game.Obstacles;
@@ -10,33 +11,50 @@ public static class AreaArt
     /// <summary>How much larger than its cells a crate is drawn.</summary>
     public static Vector2 CrateOverhang => new(0.3f, 0.6f);
 
-    /// <summary>A white cloud, to be tinted, that lets a little of what is under it through.</summary>
-    public static Sprite Cloud(Vector2 size)
+    /// <summary>A heap of puffs in one colour, which lets a little of what is under it through.</summary>
+    public static Sprite Cloud(Vector2 size, Rgba color)
     {
-        const float puff = 1.05f;
-        var core = Vector2.Max(size - new Vector2(2 * puff + 0.3f), new Vector2(0.1f));
+        var shades = ColorRamp.Of(color);
+        var puff = Math.Clamp(0.2f * MathF.Min(size.X, size.Y), 0.8f, 1.4f);
+        var core = size - new Vector2(2 * puff + 0.2f);
         var corner = (size - core) / 2;
-        Vector2[] corners = [corner, corner + core with { Y = 0 }, corner + core, corner + core with { X = 0 }];
-        var puffs = corners.SelectMany((from, i) => Along(from, corners[(i + 1) % 4], 1.45f)).ToList();
-        var outline =
-            string.Concat(puffs.Select((at, i) => Circle(at, puff * (i % 2 == 0 ? 1 : 0.84f))))
-            + Invariant($"""<rect x="{corner.X}" y="{corner.Y}" width="{core.X}" height="{core.Y}"/>""");
-        var shine = string.Concat(
-            puffs
-                .Where((at, i) => i % 2 == 0 && at.Y < size.Y / 2)
-                .Select(at => Invariant($"""<path d="M{at.X - 0.6f} {at.Y - 0.15f}q.1-.5 .6-.55"/>"""))
-        );
+        var rows = Along(corner, corner + core with { X = 0 }, 1.15f * puff)
+            .Append(corner + core with { X = 0 })
+            .ToList();
+        var puffs = rows.SelectMany((start, row) => PuffRow(start, row, isOuter: row == 0 || row == rows.Count - 1))
+            .ToList();
         return Picture(
             size,
             $"""
-            <g opacity=".93">
-              <g fill="#8c8c9c" stroke="#8c8c9c" stroke-width=".16">{outline}</g>
-              <g fill="#cacad6">{outline}</g>
-              <g fill="#f0f0f4" transform="scale(1 .95)">{outline}</g>
-              <g fill="none" stroke="#fff" stroke-width=".2" stroke-linecap="round">{shine}</g>
+            <g opacity=".95">
+              <g fill="{shades.Shade.ToHex()}">{string.Concat(
+                puffs.Select(one => Circle(one.At, one.Radius + 0.09f))
+            )}</g>
+              {string.Concat(puffs.Select(one => Billow(one.At, one.Radius)))}
             </g>
             """
         );
+
+        // The top and bottom rows are shorter, which rounds the heap off.
+        IEnumerable<(Vector2 At, float Radius)> PuffRow(Vector2 start, int row, bool isOuter)
+        {
+            var indent = Vector2.UnitX * (isOuter ? MathF.Min(0.25f * puff, core.X / 2) : 0);
+            var end = start + core with { Y = 0 } - indent;
+            return Along(start + indent, end, 1.3f * puff)
+                .Append(end)
+                .Select((at, i) => (at, puff * ((i + row) % 2 == 1 ? 1 : 0.86f)));
+        }
+
+        string Billow(Vector2 at, float radius) =>
+            Invariant(
+                $"""
+                <g transform="translate({at.X} {at.Y}) scale({radius})">
+                  <circle r="1" fill="{color.Lighten(0.1f).ToHex()}"/>
+                  <circle cy="-.13" r=".87" fill="{color.Lighten(0.3f).ToHex()}"/>
+                  <path d="M-.6-.3q.12-.4 .52-.44" fill="none" stroke="#fff" stroke-opacity=".7" stroke-width=".17" stroke-linecap="round"/>
+                </g>
+                """
+            );
     }
 
     /// <summary>Slats in a nailed frame, with gaps through which the trees show.</summary>

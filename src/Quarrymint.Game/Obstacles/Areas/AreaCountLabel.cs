@@ -7,8 +7,8 @@ public sealed class AreaCountLabel : Component
 {
     public required WorldText Text { get; init; }
     public float MinFontSize { get; init; } = 1.1f;
-    public float MaxFontSize { get; init; } = 3.2f;
-    public float FontSizePerCell { get; init; } = 0.6f;
+    public float MaxFontSize { get; init; } = 2.8f;
+    public float FontSizePerCell { get; init; } = 0.54f;
     public float ExtraDigitScale { get; init; } = 0.85f;
 
     public void Show(int count, Int2 footprint)

@@ -82,11 +82,11 @@ public static class AreaTemplates
                 Leaves = leaves,
                 HealthText = count,
                 LeafBurstScale = 1.5f,
-                LeafCover = new LeafCover(Sprite.Load("areas/leaves"), LeafWidth: 2.4f)
+                LeafCover = new LeafCover(Sprite.Load("areas/leaves"), LeafWidth: 3)
                 {
-                    WishedCoverage = new Vector2(1.8f, 1.4f),
-                    SpacingMultiplier = new Vector2(1.7f, 1.8f),
-                    EdgeInset = 0.3f,
+                    WishedCoverage = new Vector2(2.2f, 1.8f),
+                    SpacingMultiplier = new Vector2(2, 2.1f),
+                    EdgeInset = 0.1f,
                     JitterStrength = 2.2f,
                 },
             }

@@ -2,7 +2,7 @@ using Quarrymint.Game.Board;
 
 namespace Quarrymint.Game.Obstacles;
 
-/// <summary>The cloud drawn over an area, tinted with the colour it asks for.</summary>
+/// <summary>The cloud drawn over an area, in the colour it asks for.</summary>
 public sealed class CloudPanel : Component
 {
     private const float Padding = 0.18f;
@@ -20,13 +20,13 @@ public sealed class CloudPanel : Component
     public float DisappearDistance { get; init; } = 1;
     public float DisappearScale { get; init; } = 1.01f;
 
-    public void Show(Int2 footprint)
+    public void Show(Int2 footprint, int color)
     {
         var size = footprint.ToVector2() + new Vector2(2 * Padding) + s_puffRoom;
-        (Renderer.Sprite, Renderer.Size, Renderer.Color) = (AreaArt.Cloud(size), size, Rgba.White);
+        Renderer.Size = size;
+        Renderer.Sprite = AreaArt.Cloud(size, ColorPalette.GetTrailColor(color));
+        Renderer.Color = Rgba.White;
     }
-
-    public void SetColor(int color) => Renderer.Color = ColorPalette.GetTrailColor(color);
 
     public Tween PlayDisappear(AreaCountLabel count)
     {

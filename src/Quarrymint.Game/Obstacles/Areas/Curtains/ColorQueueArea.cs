@@ -97,9 +97,7 @@ public abstract class ColorQueueArea : PixelArea, ITargetItem
     protected void SetColorCounts(CurtainData data, bool isCloud)
     {
         IsCloudArea = isCloud;
-        if (isCloud)
-            Cloud.Show(Size);
-
+        Color = NoColor;
         _colorCounts.AddRange(data.colorCounts.Where(entry => entry.count > 0));
         if (_colorCounts.Count == 0 && data.capacity > 0)
             _colorCounts.Add(new VaultColorCountData(data.idColor, data.capacity));
@@ -109,7 +107,8 @@ public abstract class ColorQueueArea : PixelArea, ITargetItem
 
     protected virtual void ShowColor(int color)
     {
-        Cloud.SetColor(color);
+        if (IsCloudArea)
+            Cloud.Show(Size, color);
         HealthText.SetOutline(Palettes.Main.GetOutlineColor(color));
     }
 
@@ -131,9 +130,10 @@ public abstract class ColorQueueArea : PixelArea, ITargetItem
 
     private void RefreshCurrentSlotVisual()
     {
+        var shown = Color;
         (Color, _reservedCurrentCount) = _colorCounts is [var head, ..] ? head : new VaultColorCountData(NoColor, 0);
         IsMarked = _reservedCurrentCount == 0;
-        if (Color >= 0)
+        if (Color >= 0 && Color != shown)
             ShowColor(Color);
         HealthText.Show(_reservedCurrentCount, Size);
     }

@@ -1,0 +1,226 @@
+using Quarrymint.Game.Board;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Level;
+
+namespace Quarrymint.Game.Tests.Board;
+
+public class ItemBoardTests
+{
+    [Fact]
+    public void EveryPictureIsEquallyWideUprightAndInsideItsRoom() =>
+        Play.Services(_ =>
+        {
+            var board = TestBoard.Build("0");
+            foreach (var size in new Int2[] { new(20, 12), new(40, 50), new(20, 25) })
+            {
+                board.SetData(new LevelData { grid = size });
+                var first = board.Spawner.CellToWorld(0, 0);
+                var last = board.Spawner.CellToWorld(size - Int2.One);
+                Assert.Equal(-12.5f, first.X - board.ItemBoardScale / 2, 0.001f);
+                Assert.Equal(-first.X, last.X, 0.001f);
+                Assert.InRange(first.Z, last.Z, LevelLayout.PictureTopZ);
+                Assert.Equal(LevelLayout.PictureTopZ - first.Z, last.Z - LevelLayout.PictureBottomZ, 0.001f);
+            }
+        });
+
+    [Fact]
+    public void RemovingAPixelOpensAndRevealsWhatItShielded() =>
+        Play.Services(_ =>
+        {
+            var level = TestBoard.Level("1111", "1221", "1111");
+            level.hiddens = [new("i_0_0"), new("i_1_1"), new("i_2_1")];
+            var board = TestBoard.Build(level);
+            Assert.False(board.At<Pixel>(0, 0).IsHidden);
+            Assert.Empty(board.GetAvailableTargets(2));
+
+            var shield = board.At<Pixel>(0, 1);
+            board.RemoveItems([shield, shield]);
+            Assert.Equal((false, true), (board.At<Pixel>(1, 1).IsHidden, board.At<Pixel>(2, 1).IsHidden));
+            Assert.Equal("1,1", board.GetAvailableTargets(2).Text());
+
+            board.At<Pixel>(1, 1).Mark(2);
+            Assert.Empty(board.GetAvailableTargets(2));
+            Assert.Equal("2,1", board.GetReviveTargets(2, false).Text());
+        });
+
+    [Fact]
+    public void KeysAndWaterHoldCellsBack() =>
+        Play.Services(_ =>
+        {
+            var level = TestBoard.Level("11.3", "3343", "3333");
+            level.keys = [new KeyData(new Int2(1, 0), 0, Int2.One)];
+            level.waterBarrierDatas = [new() { reference = "i_2_0" }];
+            var board = TestBoard.Build(level);
+            Assert.Equal("0,0", board.GetAvailableTargets(1).Text());
+            Assert.Equal("0,0", board.GetReviveTargets(1, false).Text());
+            Assert.Empty(board.GetAvailableTargets(4));
+
+            Assert.False(board.TryRemoveCoveredPixel(new Int2(1, 0), 3));
+            Assert.True(board.TryRemoveCoveredPixel(new Int2(1, 0), 1));
+            Assert.Equal("####/####/####", board.Occupancy());
+
+            var key = board.At<KeyObstacle>(1, 0);
+            var before = key.GetCells();
+            key.Pivot = new Int2(0, 0);
+            board.RefreshItemShape(key, before);
+            Assert.Equal("#.##/####/####", board.Occupancy());
+            board.RemoveItem(key);
+            Assert.Equal("0,0", board.GetAvailableTargets(1).Text());
+        });
+
+    [Fact]
+    public void AntsGoRoundTheBoardAndBackToTheNearerEndOfTheTruck() =>
+        Play.Services(_ =>
+        {
+            var board = TestBoard.Build("11111", "112..", "11111", "11111", "11111");
+            string Cells(IEnumerable<Vector3> points) =>
+                points.Select(point => Int2.Round(board.Spawner.Node.ToLocal(point).XZ() * new Vector2(1, -1))).Text();
+            var slot = board.Spawner.CellToWorld(3, 7) + Vector3.Right;
+
+            Assert.Equal((true, 1), board.GetPathToTarget(slot, new Int2(2, 1), out var way));
+            Assert.Equal("3,7 3,5 4,5 5,5 5,4 5,3 5,2 5,1 4,1 3,1 2,1", Cells(way));
+            Assert.Equal(way[1].X, way[0].X);
+            Assert.Equal((false, 0), board.GetPathToTarget(slot, new Int2(1, 2), out var none));
+            Assert.Empty(none);
+
+            Assert.True(board.GetPathToHole(new Int2(2, 1), 1, out var back));
+            Assert.Equal("2,1 3,1 4,1 5,1 5,-1", Cells(back[..^1]));
+            Assert.Equal(board.Hole.TruckDeliveryPoints[1].Position, back[^1]);
+            Assert.True(board.TryBuildReturnPathToHoleFromExistingPath(way, 1, out var retraced));
+            Assert.Equal(back, retraced.Distinct());
+
+            board.GetPathToHole(new Int2(2, 4), 1, out back);
+            Assert.Equal("2,4 2,5 -1,5 -1,-1", Cells(back[..^1]));
+            Assert.Equal(board.Hole.TruckDeliveryPoints[0].Position, back[^1]);
+
+            board.GetPathToTarget(slot, new Int2(2, 1), out way, stopShortDistance: 99);
+            Assert.Equal(0.05f, Vector3.Distance(way[^1], way[^2]), 0.001f);
+        });
+
+    [Fact]
+    public void RangedAntsStandOnReachableCellsAtTheirDistance() =>
+        Play.Services(_ =>
+        {
+            var level = TestBoard.Level("11111", "12...", "11111");
+            level.firePixelDatas = [new("i_1_1")];
+            var board = TestBoard.Build(level);
+            var fire = board.At<Pixel>(1, 1);
+
+            Assert.Empty(board.GetAvailableTargets(2));
+            Assert.Equal([fire], board.GetAvailableFireTargets(3));
+            Assert.Empty(board.GetAvailableFireTargets(4));
+            Assert.True(board.TryGetReachableTargetCell(fire, out var cell, preferredApproachDistance: 9));
+            Assert.Equal(new Int2(4, 1), cell);
+
+            Assert.True(board.TryGetAntArrowShootingCell(fire, new HashSet<Int2> { new(3, 1) }, 2, 3, out cell));
+            Assert.Equal(new Int2(4, 1), cell);
+            Assert.False(
+                board.TryGetAntArrowShootingCell(fire, new HashSet<Int2> { new(3, 1), new(4, 1) }, 2, 3, out cell)
+            );
+            Assert.True(board.TryGetAntArrowShootingCell(fire, new HashSet<Int2>(), 8, 9, out cell));
+        });
+
+    [Fact]
+    public void WaterBallsDouseAndOtherShotsFell() =>
+        Play.Services(game =>
+        {
+            var level = TestBoard.Level("2.");
+            level.firePixelDatas = [new("i_0_0"), new("i_1_0")];
+            var board = TestBoard.Build(level);
+            var doused = TestBoard.Record<FirePixelExtinguishedEvent>();
+            var (tree, bareFire) = (board.At<Pixel>(0, 0), board.At<Pixel>(1, 0));
+            Assert.Equal((-1, true), (bareFire.Color, bareFire.FireVisual.IsActive));
+
+            tree.Mark(0);
+            var ball = GameCenter.Pool.Get<CannonBall>();
+            ball.Init();
+            ball.DamageType = CannonBallDamageType.FireExtinguish;
+            ball.FireArc(Vector3.Zero, Vector3.Forward, 20, tree, 2);
+            game.Until(() => !tree.FireVisual.IsActive);
+            Assert.Equal([new(2)], doused);
+            Assert.Equal([tree], board.GetAvailableTargets(2));
+
+            // The same ball again, and then one fired from the very point it aims at.
+            var weapon = new CannonBallSO { power = 30 };
+            Assert.Same(ball, weapon.SpawnBullet(Vector3.Zero, bareFire.GetTargetPoint(), bareFire));
+            weapon.SpawnBullet(tree.GetTargetPoint(), Vector3.Zero, tree);
+            game.Until(() => board.GetItems().Count == 0);
+            Assert.False(ball.Node.IsActive);
+        });
+
+    [Fact]
+    public void ABallFellsOnlyABareVisibleTreeOfItsColour() =>
+        Play.Services(game =>
+        {
+            var board = TestBoard.Build("1");
+            var tree = board.At<Pixel>(0, 0);
+            (BallCollisionResponse, bool) Strike(int color) =>
+                (tree.OnCollideWithBall(new() { ballState = new() { color = color } }), board.ContainsItem(tree));
+
+            tree.SetHidden(true);
+            Assert.Equal((BallCollisionResponse.Stop, true), Strike(1));
+            tree.SetHidden(false);
+            tree.SetStone(true);
+            Assert.Equal((BallCollisionResponse.Stop, true), Strike(2));
+            Assert.Equal((BallCollisionResponse.Continue, true), Strike(2));
+            game.Until(() => !tree.StoneCover.Visual.IsActive);
+            Assert.Equal((BallCollisionResponse.Stop, false), Strike(1));
+        });
+
+    [Fact]
+    public void ATreeFromAVaultIsNoTargetUntilItLandsAndAPooledOneStartsAfresh() =>
+        Play.Services(game =>
+        {
+            var board = TestBoard.Build("1");
+            var tree = board.At<Pixel>(0, 0);
+            var landings = 0;
+            tree.PlayVaultRefillVisual(new Vector3(3, 0, 0), 1.2f, 0.24f, () => landings++);
+            game.Wait(0.1f);
+            Assert.False(tree.CanShoot(1));
+            game.Wait(0.2f);
+            Assert.Equal((1, true, tree.Node.Position), (landings, tree.CanShoot(1), tree.GetTargetPoint()));
+
+            tree.PlayVaultRefillVisual(new Vector3(3, 0, 0), 1.2f, 0.24f, () => landings++);
+            tree.Mark(1);
+            tree.SetFirePixel(true);
+            tree.SetWoodVisual(true);
+            GameCenter.Pool.ReleaseAll();
+            board.SetData(TestBoard.Level("2"));
+            game.Wait(0.5f);
+            Assert.Equal([tree], board.GetAvailableTargets(2));
+            Assert.Equal((1, true, tree.Node.Position), (landings, tree.Tree.IsActive, tree.GetTargetPoint()));
+        });
+
+    [Fact]
+    public void TheTruckIsParkedAgainEvenIfItWasDrivingOff() =>
+        Play.Services(game =>
+        {
+            Scene.Add(TruckTemplate.Build(out var truck));
+            truck.MoveCompleted();
+            game.Wait(1);
+            truck.ResetState();
+            game.Wait(3);
+            Assert.Equal((true, TruckTemplate.ParkingSpot), (truck.Node.IsActive, truck.Node.Position));
+
+            truck.MoveCompleted();
+            game.Until(() => !truck.Node.IsActive, 3.1f);
+        });
+
+    [Fact]
+    public void SceneryFollowsTheThemeAlsoWhenItWasSwitchedOffMeanwhile() =>
+        Play.Services(_ =>
+        {
+            var scenery = Scene.Add(SceneryTemplates.Build(out var _));
+            var meadow = scenery.Find("Meadow")!.Require<Renderer>();
+            var day = meadow.Material;
+            ThemeModeHandler.ChangeToDarkTheme();
+            Assert.NotSame(day, meadow.Material);
+
+            scenery.SetActive(false);
+            ThemeModeHandler.ChangeThemeToLight();
+            scenery.SetActive(true);
+            Assert.Same(day, meadow.Material);
+        });
+}
