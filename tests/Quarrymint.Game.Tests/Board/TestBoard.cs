@@ -9,18 +9,11 @@ namespace Quarrymint.Game.Tests.Board;
 public static class TestBoard
 {
     public static LevelData Level(params string[] rows) =>
-        new()
-        {
-            grid = new Int2(rows[0].Length, rows.Length),
-            itemColumns =
-            [
-                .. Enumerable
-                    .Range(0, rows[0].Length)
-                    .Select(x => new ItemColumnData([
-                        .. rows.Select(row => new ItemData(row[x] == '.' ? -1 : row[x] - '0')),
-                    ])),
-            ],
-        };
+        LevelSketch.Of(
+            string.Concat(
+                string.Join(' ', rows).Select(cell => char.IsDigit(cell) ? LevelSketch.Letters[cell - '0'] : cell)
+            )
+        );
 
     /// <summary>Puts the board in the scene, removing items from it on their events as a running level does.</summary>
     public static ItemBoard Build(LevelData level)

@@ -188,6 +188,22 @@ public class CoveringAreaTests
         });
 
     [Theory]
+    [InlineData("show-ice")]
+    [InlineData("show-curtain")]
+    [InlineData("show-cloud")]
+    [InlineData("show-crate")]
+    public void AntsAndHammersBreakTheAreasOfAShowLevelAndClearWhatTheyHid(string map) =>
+        Play.Services(game =>
+        {
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                var level = game.OpenLevel(map);
+                Assert.Contains(level.Board.GetItems(), item => item is PixelArea);
+                Assert.True(level.PlayOn());
+            }
+        });
+
+    [Theory]
     [InlineData(1, 1, 1024, 1)]
     [InlineData(10, 4, 1024, 12)]
     [InlineData(10, 4, 3, 1)]

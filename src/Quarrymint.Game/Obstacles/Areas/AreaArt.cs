@@ -11,50 +11,42 @@ public static class AreaArt
     /// <summary>How much larger than its cells a crate is drawn.</summary>
     public static Vector2 CrateOverhang => new(0.3f, 0.6f);
 
-    /// <summary>A heap of puffs in one colour, which lets a little of what is under it through.</summary>
+    /// <summary>A cloud of large and small puffs in one colour, which lets a little of what is under it through.</summary>
     public static Sprite Cloud(Vector2 size, Rgba color)
     {
-        var shades = ColorRamp.Of(color);
-        var puff = Math.Clamp(0.2f * MathF.Min(size.X, size.Y), 0.8f, 1.4f);
-        var core = size - new Vector2(2 * puff + 0.2f);
-        var corner = (size - core) / 2;
-        var rows = Along(corner, corner + core with { X = 0 }, 1.15f * puff)
-            .Append(corner + core with { X = 0 })
-            .ToList();
-        var puffs = rows.SelectMany((start, row) => PuffRow(start, row, isOuter: row == 0 || row == rows.Count - 1))
-            .ToList();
+        var puff = Math.Clamp(0.27f * MathF.Min(size.X, size.Y), 0.8f, 1.8f);
+        var corner = new Vector2(0.85f * puff + 0.15f);
+        var core = size - 2 * corner;
+        Vector2[] corners = [corner, corner + core with { Y = 0 }, corner + core, corner + core with { X = 0 }];
+        var rim = corners.SelectMany((from, i) => Along(from, corners[(i + 1) % 4], 1.1f * puff));
+        var body =
+            string.Concat(rim.Select((at, i) => Circle(at, puff * (i % 2 == 0 ? 0.85f : 0.68f))))
+            + Invariant($"""<rect x="{corner.X}" y="{corner.Y}" width="{core.X}" height="{core.Y}"/>""");
         return Picture(
             size,
-            $"""
-            <g opacity=".95">
-              <g fill="{shades.Shade.ToHex()}">{string.Concat(
-                puffs.Select(one => Circle(one.At, one.Radius + 0.09f))
-            )}</g>
-              {string.Concat(puffs.Select(one => Billow(one.At, one.Radius)))}
-            </g>
-            """
-        );
-
-        // The top and bottom rows are shorter, which rounds the heap off.
-        IEnumerable<(Vector2 At, float Radius)> PuffRow(Vector2 start, int row, bool isOuter)
-        {
-            var indent = Vector2.UnitX * (isOuter ? MathF.Min(0.25f * puff, core.X / 2) : 0);
-            var end = start + core with { Y = 0 } - indent;
-            return Along(start + indent, end, 1.3f * puff)
-                .Append(end)
-                .Select((at, i) => (at, puff * ((i + row) % 2 == 1 ? 1 : 0.86f)));
-        }
-
-        string Billow(Vector2 at, float radius) =>
             Invariant(
                 $"""
-                <g transform="translate({at.X} {at.Y}) scale({radius})">
-                  <circle r="1" fill="{color.Lighten(0.1f).ToHex()}"/>
-                  <circle cy="-.13" r=".87" fill="{color.Lighten(0.3f).ToHex()}"/>
-                  <path d="M-.6-.3q.12-.4 .52-.44" fill="none" stroke="#fff" stroke-opacity=".7" stroke-width=".17" stroke-linecap="round"/>
+                <defs>
+                  <linearGradient id="lit" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="0" y2="{size.Y}">
+                    <stop offset="0" stop-color="{color.Lighten(0.6f).ToHex()}"/>
+                    <stop offset=".75" stop-color="{color.Lighten(0.18f).ToHex()}"/>
+                  </linearGradient>
+                </defs>
+                <g opacity=".96">
+                  <g stroke="{ColorRamp.Of(color).Outline.ToHex()}" stroke-width=".16">{body}</g>
+                  <g fill="{color.ToHex()}">{body}</g>
+                  <g fill="url(#lit)" transform="scale(1 {1 - 0.4f / size.Y})">{body}</g>
+                  <g fill="none" stroke="#fff" stroke-opacity=".75" stroke-width=".16" stroke-linecap="round">
+                    {Curl(corner + new Vector2(-0.3f, 0.2f), puff)}
+                    {Curl(corners[2] - new Vector2(0.6f, 0.1f), -puff * 0.7f)}
+                  </g>
                 </g>
                 """
-            );
+            )
+        );
+
+        static string Curl(Vector2 at, float span) =>
+            Invariant($"""<path d="M{at.X - span * 0.3f} {at.Y}q0 {-span * 0.6f} {span * 0.6f} {-span * 0.65f}"/>""");
     }
 
     /// <summary>Slats in a nailed frame, with gaps through which the trees show.</summary>

@@ -81,7 +81,7 @@ public static class AreaTemplates
                 ModelRenderer = slats,
                 Leaves = leaves,
                 HealthText = count,
-                LeafBurstScale = 1.5f,
+                LeafBurstScale = 3,
                 LeafCover = new LeafCover(Sprite.Load("areas/leaves"), LeafWidth: 3)
                 {
                     WishedCoverage = new Vector2(2.2f, 1.8f),
