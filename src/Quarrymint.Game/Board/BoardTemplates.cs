@@ -27,9 +27,6 @@ public static class BoardTemplates
                     TruckDeliveryPoints = [left, right],
                 }.As(out var hole)
             ),
-            new SceneNode("BottomEdge") { LocalPosition = Vector3.Forward * (LevelLayout.PictureBottomZ - 0.7f) }.As(
-                out var edge
-            ),
             new SceneNode("Picture").With(
                 new SceneNode("Grid").With(new Spawner { Flip = new Int2(1, -1) }.As(out var grid)),
                 board = new ItemBoard
@@ -37,7 +34,6 @@ public static class BoardTemplates
                     Spawner = grid,
                     Plot = plot,
                     Hole = hole,
-                    BottomEdge = edge,
                 }
             )
         );

@@ -9,6 +9,7 @@ internal static class LevelTemplate
     [PoolTemplate<LevelController>]
     private static SceneNode Build() =>
         new SceneNode("Level").With(
+            new LevelCameraFit(),
             SceneryTemplates.Build(out var themes),
             TruckTemplate.Build(out var truck),
             BoardTemplates.Board(truck, out var board),

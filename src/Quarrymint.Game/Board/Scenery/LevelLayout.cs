@@ -48,5 +48,9 @@ public static class LevelOrder
 
     /// <summary>Wood on the back of an ant.</summary>
     public const int Load = 20;
+
+    /// <summary>Boxes and tools. Ants come out from under them, and leave their numbers readable.</summary>
+    public const int Piece = 22;
+
     public const int Shot = 400;
 }

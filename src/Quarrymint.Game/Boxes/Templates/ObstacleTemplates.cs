@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using static Quarrymint.Game.Boxes.TableArt;
 
 namespace Quarrymint.Game.Boxes;
@@ -109,7 +110,7 @@ internal static class ObstacleTemplates
         var bucket = Picture("bucket")
             .With(
                 new SceneNode("Paint").With(
-                    new SpriteRenderer { DepthOffset = 0.02f }.As(out var paint),
+                    new SpriteRenderer { SortOrder = LevelOrder.Piece, DepthOffset = 0.02f }.As(out var paint),
                     new PaintSurface { Renderer = paint }.As(out var surface)
                 ),
                 new SceneNode("LiquidAnchor").At(0, 0.6f).As(out var anchor)

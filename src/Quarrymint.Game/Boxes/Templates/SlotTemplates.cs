@@ -7,7 +7,7 @@ namespace Quarrymint.Game.Boxes;
 internal static class SlotTemplates
 {
     private const int PadOrder = BlobShadow.DefaultSortOrder - 2;
-    private const int ButterflyOrder = 30;
+    private const int ButterflyOrder = OverPieces + 3;
     private const int LinksToAnArm = 2;
 
     [PoolTemplate<BoxSlot>]

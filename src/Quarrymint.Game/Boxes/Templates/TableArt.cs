@@ -12,7 +12,7 @@ internal static class TableArt
     public const float PieceHeight = 0.9f;
 
     /// <summary>Lids, bars and arrows, which lie over the pieces.</summary>
-    public const int OverPieces = 5;
+    public const int OverPieces = LevelOrder.Piece + 5;
 
     private const float LayerDepth = 0.02f;
 
@@ -33,7 +33,14 @@ internal static class TableArt
     public static SceneNode Picture(string art, int layer = 0) => Picture(art, out _, layer);
 
     public static SceneNode Picture(string art, out SpriteRenderer renderer, int layer = 0) =>
-        new SceneNode(art).With(renderer = new SpriteRenderer { Sprite = Load(art), DepthOffset = layer * LayerDepth });
+        new SceneNode(art).With(
+            renderer = new SpriteRenderer
+            {
+                Sprite = Load(art),
+                SortOrder = LevelOrder.Piece,
+                DepthOffset = layer * LayerDepth,
+            }
+        );
 
     public static SceneNode Dyed(string art, out DyedSprite dyed, int layer = 0) =>
         Picture(art, out var renderer, layer).With(dyed = new DyedSprite { Art = $"table/{art}", Renderer = renderer });
@@ -44,6 +51,7 @@ internal static class TableArt
             {
                 Style = TextStyle.Default.Sized(size).Outlined(outline, 0.13f),
                 Box = new Vector2(width, 0),
+                SortOrder = LevelOrder.Piece,
                 DepthOffset = layer * LayerDepth,
             }
         );

@@ -6,6 +6,10 @@ namespace Quarrymint.Game.Level;
 internal static class AntTemplate
 {
     private const float Width = 1.75f;
+
+    /// <summary>Small enough that the ants of one box, a wave apart, do not tread on each other.</summary>
+    private const float Size = 0.84f;
+
     private const int LegFrames = 6;
     private const float StrideTime = 0.24f;
     private const float StrikeTime = 0.5f;
@@ -27,14 +31,14 @@ internal static class AntTemplate
                     new SpriteRenderer
                     {
                         Sprite = Art("shadow"),
-                        Width = Width,
+                        Width = Width * Size,
                         Facing = Facing.Heading,
                         SortOrder = BlobShadow.DefaultSortOrder,
                     }
                 )
                 .As(out var shadow),
             new SceneNode("Trail").With(Trail().As(out var trail)),
-            new SceneNode("Model")
+            new SceneNode("Model") { LocalScale = new Vector3(Size) }
                 .With(
                     Piece(null, Width).As(out var legs),
                     Piece(null, Width).As(out var body),
@@ -44,7 +48,9 @@ internal static class AntTemplate
                     Archer().Inactive().As(out var archer),
                     Firefighter().Inactive().As(out var firefighter),
                     new SceneNode("Woods").With(Log(-0.15f), Log(-0.6f)).As(out var woods),
-                    new SceneNode("Load") { LocalPosition = new(0, 0, -0.3f) }.As(out var load)
+                    new SceneNode("Load") { LocalPosition = new(0, 0, -0.42f), LocalScale = new Vector3(1.08f) }.As(
+                        out var load
+                    )
                 )
                 .As(out var model)
         );

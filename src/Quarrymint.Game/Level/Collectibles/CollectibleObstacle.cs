@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Level;
 
@@ -28,6 +29,11 @@ public abstract class CollectibleObstacle : Item, IPoolGetListener, IPoolRelease
     /// <summary>The model's axis that points at the camera while it lies on the board.</summary>
     protected abstract Vector3 FaceAxis { get; }
 
+    /// <summary>How the model is turned in its flight.</summary>
+    protected virtual Quaternion FlightRotation => Quaternion.Identity;
+
+    private ShineEffect Shine => Model.Require<ShineEffect>();
+
     public void SetData(Spawner spawner, Int2 position, Int2 size)
     {
         var (width, height) = (Math.Max(size.X, 1), Math.Max(size.Y, 1));
@@ -52,6 +58,7 @@ public abstract class CollectibleObstacle : Item, IPoolGetListener, IPoolRelease
                 : width == height ? 40
                 : 0
         );
+        Shine.Play();
     }
 
     /// <summary>True only for the first claim.</summary>
@@ -64,6 +71,7 @@ public abstract class CollectibleObstacle : Item, IPoolGetListener, IPoolRelease
         IsCollected = IsDead = IsMarked = false;
         Node.ResetLocalPose();
         Node.SetActive(true);
+        Model.ResetLocalPose();
         ImportedVisual.ResetLocalPose();
         ImportedVisual.LocalRotation = _restRotation;
         _floatTween = Node.LocalMoveYTo(FloatHeight, FloatDuration).Ease(Ease.InOutSine).Yoyo(Tween.Forever);
@@ -73,6 +81,7 @@ public abstract class CollectibleObstacle : Item, IPoolGetListener, IPoolRelease
     {
         _floatTween?.Kill();
         _collectSequence?.Kill();
+        Shine.Stop();
         Node.SetActive(false);
         ReleaseUnits();
     }
@@ -103,9 +112,9 @@ public abstract class CollectibleObstacle : Item, IPoolGetListener, IPoolRelease
             .Append(Node.ScaleTo(1.8f, 0.25f * glide).Ease(Ease.Linear))
             .Join(Node.MoveYTo(10, 0.25f * glide).Ease(Ease.Linear))
             .Join(Model.ScaleTo(1, 0.25f * glide))
-            .Join(Model.LocalRotateTo(Quaternion.Identity, 0.25f * glide))
             .AppendInterval(0.08f)
             .Append(Node.LocalMoveTo(Vector3.Up * hoverHeight, glide).Ease(Ease.InOutSine))
+            .Join(Model.LocalRotateTo(FlightRotation, 0.6f * glide))
             .Join(Node.ScaleTo(1, 0.5f * glide).Ease(Ease.OutQuad));
     }
 

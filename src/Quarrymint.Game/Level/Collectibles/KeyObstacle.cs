@@ -9,7 +9,13 @@ public sealed class KeyObstacle : CollectibleObstacle
     private const float LockSpinDuration = 0.6f;
     private const float SparkleTime = 1;
 
+    /// <summary>In the lock the key turns about its tip.</summary>
+    private static readonly Vector3 s_tipToMiddle = new(0, 0, -1.3f);
+
     protected override Vector3 FaceAxis => Vector3.Up;
+
+    /// <summary>The flight points the key straight away from the camera; this shows its face again.</summary>
+    protected override Quaternion FlightRotation => Quaternion.Euler(0, 0, 90) * Quaternion.Euler(-50, 0, 0);
 
     public void SetData(Spawner spawner, KeyData data) => SetData(spawner, data.position, data.size);
 
@@ -25,6 +31,7 @@ public sealed class KeyObstacle : CollectibleObstacle
             .Join(Node.RotateBy(new Vector3(0, 90, 0), 0.6f * glide).Ease(Ease.OutSine))
             .Join(ImportedVisual.LocalMoveTo(new Vector3(2, -1.3f, 0), 0.2f * glide).Ease(Ease.OutSine))
             .Join(ImportedVisual.LocalRotateTo(new Vector3(130, 90, -90), 0.6f * glide).Ease(Ease.OutSine))
+            .Join(Model.LocalMoveTo(s_tipToMiddle.Rotated(FlightRotation), 0.6f * glide))
             .Append(Node.LocalMoveYTo(2.5f, 0.15f).Ease(Ease.OutQuad))
             .Append(ImportedVisual.RotateBy(new Vector3(0, 0, -90), 0.2f * glide).Ease(Ease.OutSine))
             .AppendCallback(() => SoundData.Default?.PlaySound(SoundName.Object_lock_unlock))
