@@ -35,6 +35,8 @@ public partial class Box
             .OnEnd(() => look.CapacityText.Node.LocalScale = Vector3.One);
     }
 
+    public void CompleteMergeNest(int capacity) => CompleteMergeNestAsync(capacity, 0).Forget();
+
     /// <summary>Turns a merge half into a whole box that holds everything it absorbed.</summary>
     public Task CompleteMergeNestAsync(int capacity, float duration)
     {

@@ -87,6 +87,12 @@ public partial class Box : TablePiece
             EventManager.Raise(new BoxClickedEvent(this));
     }
 
+    internal void OnPress()
+    {
+        if (!IsOnTable)
+            Look?.PlayPressed();
+    }
+
     public override void SetVisible(bool visible)
     {
         _isTableVisible = visible;
@@ -112,6 +118,11 @@ public partial class Box : TablePiece
         SpecialType = specialType;
         RefreshVisual();
     }
+
+    public void SetAntArrow(bool isAntArrow) =>
+        SetSpecialType(isAntArrow ? BoxSpecialType.AntArrow : BoxSpecialType.None);
+
+    public void SetAntFire(bool isAntFire) => SetSpecialType(isAntFire ? BoxSpecialType.AntFire : BoxSpecialType.None);
 
     public void SetAutoNest(bool isAutoNest)
     {
@@ -191,8 +202,7 @@ public partial class Box : TablePiece
     protected override void OnCreate()
     {
         TapListener?.AddMouseUpAsButtonEvent(() => OnClick().Forget());
-        TapListener?.AddMouseDownEvent(() => Look?.SetPressed(!IsOnTable));
-        TapListener?.AddMouseUpEvent(() => Look?.SetPressed(false));
+        TapListener?.AddMouseDownEvent(OnPress);
         Ice?.ActiveChanged += _ => OnCoverChanged();
         Crate?.ActiveChanged += _ => OnCoverChanged();
         CoveredNest?.LockChanged += _ => OnCoverChanged();

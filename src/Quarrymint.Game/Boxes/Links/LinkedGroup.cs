@@ -143,6 +143,7 @@ public sealed class LinkedGroup : Component, IPoolGetListener, IPoolReleaseListe
     {
         box.TapListener?.SetActive(false);
         var listener = _groupListeners[box] = box.Node.Add(new MouseEventListener());
+        listener.AddMouseDownEvent(() => _boxes.ForEach(linked => linked.OnPress()));
         listener.AddMouseUpAsButtonEvent(() => OnClicked(box));
     }
 

@@ -30,6 +30,7 @@ public sealed class BoxLook : Component
     private float _fade;
     private bool _isCountDimmed;
     private Tween? _fading;
+    private Sequence? _press;
 
     public required SceneNode ModelRoot { get; init; }
     public required SceneNode HiddenObject { get; init; }
@@ -41,8 +42,6 @@ public sealed class BoxLook : Component
     public required SceneNode SpaceshipRoot { get; init; }
     public required ParticleEmitter LandingEffect { get; init; }
     public required ParticleEmitter SpawnEffect { get; init; }
-
-    public BoxLookState State { get; private set; }
 
     /// <summary>The colour that stands for a box on link bars and arrows; it gives away no more than the box does.</summary>
     public static Rgba AccentOf(Box box) =>
@@ -82,7 +81,6 @@ public sealed class BoxLook : Component
 
     public void SetState(BoxLookState state)
     {
-        State = state;
         OpenDoor.SetActive(state == BoxLookState.Placed);
         _fading?.Kill();
         var fade = state == BoxLookState.Faded ? 1 : 0;
@@ -100,10 +98,11 @@ public sealed class BoxLook : Component
         ApplyFade(_fade);
     }
 
-    /// <summary>Gives under the finger, and springs back when it lifts.</summary>
-    public void SetPressed(bool pressed) =>
-        Node.ScaleTo(pressed ? PressedScale : Vector3.One, pressed ? 0.06f : 0.14f)
-            .Ease(pressed ? Ease.OutQuad : Ease.OutBack);
+    /// <summary>Gives under the finger and springs back by itself, since a panel may swallow the release.</summary>
+    public void PlayPressed() =>
+        this.Restart(ref _press)
+            .Append(Node.ScaleTo(PressedScale, 0.06f))
+            .Append(Node.ScaleTo(1, 0.16f).Ease(Ease.OutBack));
 
     public void PlayAntLeaving() => ModelRoot.Pulse(0.06f, 0.14f, 1, 0);
 

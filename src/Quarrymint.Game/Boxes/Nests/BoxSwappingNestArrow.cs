@@ -25,7 +25,10 @@ public sealed class BoxSwappingNestArrow : Component, IPoolGetListener, IPoolRel
     {
         var heading = (to - from).WithY(0).Normalized();
         var side = new Vector3(-heading.Z * (BoxReach.X + sideOffset), 0, heading.X * (BoxReach.Y + sideOffset));
-        var place = (from + to) / 2 + side;
+
+        // Beside a diagonal pair stand other boxes, so there the arrows keep close to the line.
+        var squareness = MathF.Pow(MathF.Max(MathF.Abs(heading.X), MathF.Abs(heading.Z)), 4);
+        var place = (from + to) / 2 + side * squareness;
 
         // Gliding keeps the arrows with their boxes when the column moves up.
         Node.Position = Vector3.Lerp(Node.Position, place, _isPlaced ? Maths.Clamp01(FollowRate * Time.Delta) : 1);

@@ -97,12 +97,13 @@ public abstract class ColumnTool : ColumnObstacle
 
     protected Sequence StartAction() => this.Restart(ref _actionSequence);
 
-    /// <summary>Whirls three times over the target.</summary>
+    /// <summary>Whirls three times over the target and shrinks away.</summary>
     protected Task Whirl(float duration) =>
         StartAction()
             .Append(Content.RotateBy(Vector3.UnitZ * -1080, duration).Ease(Ease.Linear))
             .Join(Content.PunchScale(new Vector3(0.12f), duration, 4, 0.6f))
             .Join(Hover(duration))
+            .Insert(0.7f * duration, Node.ScaleTo(0, 0.3f * duration).Ease(Ease.InBack))
             .AsTask();
 
     protected Tween Hover(float duration) =>
