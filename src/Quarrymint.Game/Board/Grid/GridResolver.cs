@@ -8,6 +8,8 @@ public sealed class GridResolver
 {
     private const int Unreached = -1;
 
+    private static readonly Int2[] s_directions = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
+
     private readonly int[] _grid;
     private readonly Int2 _size;
 
@@ -31,8 +33,6 @@ public sealed class GridResolver
 
     /// <summary>The order in which every search tries a cell's neighbours.</summary>
     public static IReadOnlyList<Int2> Directions => s_directions;
-
-    private static readonly Int2[] s_directions = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
 
     /// <summary>The free cells that connect to the edge.</summary>
     public IReadOnlySet<Int2> ReachableEmptyCells => field ??= Cells.Where(IsReachableEmpty).ToHashSet();

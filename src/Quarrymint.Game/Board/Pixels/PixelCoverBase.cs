@@ -3,6 +3,8 @@ namespace Quarrymint.Game.Board;
 /// <summary>A shell over a pixel that takes hits in its place.</summary>
 public abstract class PixelCoverBase : Component
 {
+    private Sequence? _sequence;
+
     /// <summary>The shell itself, which rests at the origin of its parent.</summary>
     public required SceneNode Visual { get; init; }
 
@@ -20,12 +22,19 @@ public abstract class PixelCoverBase : Component
         return true;
     }
 
-    private Sequence? _sequence;
-
     protected void ResetVisual()
     {
         _sequence?.Kill();
         Visual.ResetLocalPose();
+    }
+
+    protected Sequence PlayBounceTween(Vector3 punchScale, float punchDuration, float moveY, float moveDuration)
+    {
+        ResetVisual();
+        _sequence = Tween.Sequence().Append(Visual.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0));
+        return moveDuration > 0
+            ? _sequence.Join(Visual.LocalMoveYTo(moveY, moveDuration).Ease(Ease.OutQuad).Yoyo())
+            : _sequence;
     }
 
     protected Sequence PlayBreakTween(

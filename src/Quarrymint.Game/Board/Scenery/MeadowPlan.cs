@@ -49,7 +49,9 @@ internal sealed class MeadowPlan(float tableWidth)
     public List<ScatterPiece> Grass() =>
         [
             .. Sow(11).Select(at => Piece(("grass-patch", 11), at)),
-            .. Sow(3.1f).Where(at => !IsNearLandmark(at)).Select(at => Piece(Pick(s_smallThings), at)),
+            .. Sow(3.1f)
+                .Where(at => !IsNearLandmark(at))
+                .Select(at => Piece(IsBehindPlay(at) ? s_smallThings[0] : Pick(s_smallThings), at)),
             Piece(("pond", 15), s_pond),
         ];
 
@@ -76,6 +78,9 @@ internal sealed class MeadowPlan(float tableWidth)
 
         return [.. pieces.OrderByDescending(piece => piece.Position.Y)];
     }
+
+    /// <summary>Flowers peeping out between the pieces would look like part of the puzzle.</summary>
+    private bool IsBehindPlay(Vector2 at) => MathF.Abs(at.X) < tableWidth / 2 && at.Y < RoadY;
 
     private static bool HidesRoad(Vector2 at) =>
         at.Y > RoadY - RoadHalfHeight - 5.5f && at.Y < RoadY + RoadHalfHeight + 1.5f;

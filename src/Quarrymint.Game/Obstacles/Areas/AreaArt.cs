@@ -32,7 +32,7 @@ public static class AreaArt
                     <stop offset=".75" stop-color="{color.Lighten(0.18f).ToHex()}"/>
                   </linearGradient>
                 </defs>
-                <g opacity=".96">
+                <g opacity=".9">
                   <g stroke="{ColorRamp.Of(color).Outline.ToHex()}" stroke-width=".16">{body}</g>
                   <g fill="{color.ToHex()}">{body}</g>
                   <g fill="url(#lit)" transform="scale(1 {1 - 0.4f / size.Y})">{body}</g>

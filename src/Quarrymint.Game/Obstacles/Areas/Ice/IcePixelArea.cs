@@ -17,6 +17,9 @@ public sealed class IcePixelArea : PixelArea
     public required AreaCountLabel HealthText { get; init; }
     public required IceChunks Chunks { get; init; }
 
+    /// <summary>Logs where the blocks of ice were put.</summary>
+    public bool DebugChunkLayout { get; init; }
+
     public int Health { get; private set; }
 
     public void SetData(int health)
@@ -26,6 +29,8 @@ public sealed class IcePixelArea : PixelArea
         HealthText.Show(Health, Size);
         HealthText.Node.Position = Units.GetCentroid();
         PreviewHiddenContent(visible: false);
+        if (DebugChunkLayout)
+            LogChunkLayout();
     }
 
     public int GetHealth() => Health;
@@ -75,6 +80,14 @@ public sealed class IcePixelArea : PixelArea
         }
 
         CompleteDestruct();
+    }
+
+    private void LogChunkLayout()
+    {
+        var chunks = string.Concat(GetCells().Select(cell => $"\n1x1 at {cell - Pivot}"));
+        Log.Info(
+            $"Ice chunk layout {Node.Name}, pivot {Pivot}, size int2{Size}, {Units.Count} chunks{chunks}\nSummary: 1x1 {Units.Count}"
+        );
     }
 
     private void PlayBreakFx()
