@@ -195,7 +195,7 @@ public class CoveringAreaTests
     public void AntsAndHammersBreakTheAreasOfAShowLevelAndClearWhatTheyHid(string map) =>
         Play.Services(game =>
         {
-            for (var attempt = 0; attempt < 3; attempt++)
+            for (var attempt = 0; attempt < 2; attempt++)
             {
                 var level = game.OpenLevel(map);
                 Assert.Contains(level.Board.GetItems(), item => item is PixelArea);

@@ -10,7 +10,7 @@ public static class SceneryTemplates
     private const float TableLength = 90;
 
     private static readonly Material s_day = Material.Unlit(Rgba.White);
-    private static readonly Material s_night = Material.Unlit(new Rgba(0.22f, 0.33f, 0.78f));
+    private static readonly Material s_night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
     private static readonly Material s_lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
