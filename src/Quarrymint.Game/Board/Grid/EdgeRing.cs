@@ -51,8 +51,9 @@ public sealed class EdgeRing
     /// <summary>The corners passed from a cell of the loop to its top. Below the board an ant turns back the way it came.</summary>
     public Int2[] WalkToTop(Int2 from, int direction)
     {
+        // Even here it steps out first, or it would cut across the top row's trees on its way to the truck.
         if (from.Y == -1)
-            return [];
+            return [from];
 
         if (from.Y == _bottomEdgeY)
         {

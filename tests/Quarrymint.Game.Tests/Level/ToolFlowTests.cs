@@ -1,0 +1,181 @@
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
+using static Quarrymint.Game.Tests.Level.LevelProbe;
+
+namespace Quarrymint.Game.Tests.Level;
+
+public class ToolFlowTests
+{
+    private static readonly Int2 s_secondColumn = new(1, 0);
+
+    /// <summary>The only slot holds a box that cannot work until the tool in the second column has acted.</summary>
+    [Theory]
+    [InlineData("hammer")]
+    [InlineData("mallet")]
+    [InlineData("pliers")]
+    [InlineData("brush")]
+    public void The_level_is_not_lost_while_the_tool_that_opens_it_is_in_flight(string tool) =>
+        Play.Services(game =>
+        {
+            var level = game.OpenLevel(NeedingA(tool));
+            level.Tap(0);
+            level.Settle();
+            level.Tap(1);
+            EventManager.Raise(new BoardForceSimulateEvent());
+
+            Assert.Null(level.PieceAt(1));
+            Assert.True(level.PlayOn());
+        });
+
+    [Fact]
+    public void A_tool_that_is_blocked_or_has_no_target_stays_but_the_drone_can_use_a_blocked_one() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RR", "R2", "");
+            data.cratePixelDatas = [new() { size = new Int2(2, 1), turn = 1 }];
+            (data.hammers, data.pliers) = ([new(new Int2(0, 1), 0)], [new(s_secondColumn, 0)]);
+            var level = game.OpenLevel(data);
+
+            level.Tap(0, row: 1);
+            level.Tap(1);
+            level.Settle();
+            Assert.IsType<BoxPliersObstacle>(level.PieceAt(1));
+            var hammer = Assert.IsType<BoxHammerObstacle>(level.PieceAt(0, 1));
+
+            game.Await(level.Controller.UseHammerTargetAsync(hammer));
+            Assert.DoesNotContain(level.Board.GetItems(), item => item is CratePixelArea);
+        });
+
+    [Fact]
+    public void Two_mallets_never_share_a_note_and_the_toy_goes_with_its_last_one() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("GG", "", "", "", "G2");
+            data.musicToyDatas =
+            [
+                new()
+                {
+                    reference = "i_0_0",
+                    notes = [0, 2],
+                    notePixelSize = Int2.One,
+                },
+            ];
+            data.musicMalletDatas = [new(Int2.Zero, 0), new(s_secondColumn, 0), new(new Int2(2, 0), 2)];
+            var level = game.OpenLevel(data);
+            var toy = Assert.IsType<MusicPixelArea>(Assert.Single(level.Board.GetItems()));
+
+            level.TapFronts(0, 1);
+            level.Settle();
+            Assert.NotNull(level.PieceAt(1));
+            Assert.Equal([true, false], toy.Notes.Select(note => note.IsBreak));
+
+            level.Tap(2);
+            level.Settle();
+            Assert.Equal(2, level.Board.GetAvailableTargets(LevelSketch.Color('G')).Count);
+        });
+
+    [Fact]
+    public void An_early_brush_flies_to_its_counter_and_goes_by_itself_when_a_covered_nest_lands() =>
+        Play.Services(game =>
+        {
+            var counter = new Vector3(-12, 0, 20);
+            LevelController.FindCounter = _ => counter;
+            var level = game.OpenLevel(NeedingA("brush"));
+            var counts = Heard<LevelElementInventoryChangedEvent>();
+            var brush = level.PieceAt(1)!.Node;
+
+            // The nest lands, and finds no brush anywhere, while this one is still in the air.
+            level.TapFronts(1, 0);
+            game.Until(() => Vector2.Distance(brush.Position.XZ(), counter.XZ()) < 1);
+
+            Assert.True(level.UntilFinished());
+            Assert.Equal([1, 0], counts.Select(e => e.count));
+        });
+
+    [Fact]
+    public void A_freed_key_opens_the_leftmost_front_lock() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRR R.R RRR", "R8", "G1", "G1");
+            (data.keys, data.locks) = ([new(Int2.One, 0, Int2.One)], [new(new Int2(2, 0), 0), new(s_secondColumn, 1)]);
+            var level = game.OpenLevel(data);
+            level.Settle();
+            Assert.IsType<BoxLockObstacle>(level.PieceAt(1));
+
+            level.Tap(0);
+            level.Settle();
+            Assert.IsType<Box>(level.PieceAt(1));
+            Assert.IsType<BoxLockObstacle>(level.PieceAt(2));
+        });
+
+    /// <summary>The collectibles plug the only way to the green tree, whose box then fills the only slot.</summary>
+    [Theory]
+    [InlineData("lock")]
+    [InlineData("stone")]
+    public void What_lies_ready_flies_when_its_obstacle_comes_to_the_front_and_waiting_ants_use_the_gap(
+        string obstacle
+    ) =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRR RG. R.R", "G1 R6").WithOneSlot();
+            var (second, below, beside) = (new Int2(0, 1), new Int2(1, 2), new Int2(2, 1));
+            if (obstacle == "lock")
+                (data.locks, data.keys) = (
+                    [new(second, 0), new(new Int2(0, 2), 1)],
+                    [new(below, 0, Int2.One), new(beside, 1, Int2.One)]
+                );
+            else
+                (data.boxStoneDatas, data.pixelHammers) = (
+                    [new(second, hp: 2)],
+                    [new(below, Int2.One), new(beside, Int2.One)]
+                );
+            var level = game.OpenLevel(data);
+
+            level.Tap(0);
+            level.Settle();
+
+            Assert.Equal("- - - - -", level.SlotRow);
+            Assert.True(level.PlayOn());
+        });
+
+    [Fact]
+    public void A_stone_draws_no_more_hammers_than_it_has_points() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("...R", "R1");
+            data.boxStoneDatas = [new(Int2.Zero, hp: 2)];
+            data.pixelHammers = [.. Enumerable.Range(0, 3).Select(x => new PixelHammerData(new Int2(x, 0), Int2.One))];
+            var level = game.OpenLevel(data);
+            level.Settle();
+
+            Assert.IsType<Box>(level.PieceAt(0));
+            Assert.Single(level.Board.GetItems(), item => item is PixelHammerObstacle { IsCollected: false });
+        });
+
+    private static LevelData NeedingA(string tool)
+    {
+        var data = LevelSketch
+            .Of(tool == "pliers" ? BuriedGreen : "G", tool == "pliers" ? "G1 R8" : "G1", "")
+            .WithOneSlot();
+        switch (tool)
+        {
+            case "hammer":
+                (data.hammers, data.cratePixelDatas) = ([new(s_secondColumn, 0)], [new() { turn = 1 }]);
+                break;
+            case "mallet":
+                data.musicMalletDatas = [new(s_secondColumn, colorId: 0)];
+                data.musicToyDatas = [new() { reference = "i_0_0", notePixelSize = Int2.One }];
+                break;
+            case "pliers":
+                data.pliers = [new(s_secondColumn, 0)];
+                break;
+            case "brush":
+                (data.sweepingBrushes, data.coveredNests) = ([new(s_secondColumn, 0)], [new("b_0_0")]);
+                break;
+        }
+        return data;
+    }
+}
