@@ -1,3 +1,5 @@
+using Quarrymint.Game.Home;
+
 namespace Quarrymint.Game.Flow;
 
 /// <summary>Starts the game's data and services in a fixed order. There is no retry, so no step may hang.</summary>
@@ -15,6 +17,7 @@ public sealed partial class BootstrapHandler
         for (var step = 0; step < DataSteps; step++)
             _onLoading?.Invoke();
 
+        FeatureActivator.Instance.Initialize();
         await Wait.Milliseconds(SettleMilliseconds);
 
         // Every step is started before any is waited for.

@@ -1,0 +1,86 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The level ladder: stepping stones up the trail from Play to the nest.</summary>
+internal static class LadderTemplate
+{
+    private const float Stone = 124;
+    private const float Gap = 34;
+    private const float Foot = 110;
+    private const int Difficulties = 8;
+
+    public static UiNode Build() =>
+        new UiNode("Ladder").With(
+            new UiNode("Scroll")
+                .At(Anchor.Bottom)
+                .As(out var scroll)
+                .With(
+                    Rail(Tone.Wood, Foot + 3 * (Stone + Gap) + Stone / 2),
+                    Rail(Tone.Gold, 0).As(out var fill),
+                    new UiNode("Levels").Stretch().With(new PoolHandler { Templates = [Level] }.As(out var pool))
+                ),
+            new LevelProgressBar
+            {
+                Pool = pool,
+                Scroll = scroll,
+                ProgressBar = fill,
+                MaxLevelToShow = 4,
+                StartIndex = 1,
+                Spacing = Gap,
+                TopSpacing = 0,
+                BottomSpacing = Foot,
+            }
+        );
+
+    private static UiNode Rail(Tone tone, float height) =>
+        new UiNode("Rail")
+            .Sized(36, height)
+            .At(Anchor.Bottom)
+            .With(new Image { Sprite = tone.Art("rail"), BlocksPointer = false });
+
+    private static UiNode Level()
+    {
+        Tone[] tones = [Tone.Gold, Tone.Green, .. Enumerable.Range(0, Difficulties).Select(ToneOf)];
+        return new UiNode("Level")
+            .Sized(Stone)
+            .CenteredAt(Anchor.Bottom)
+            .With(
+                Kit.Sunburst(330, Rgba.White).As(out var light),
+                Kit.Picture(null, Stone + 8, Stone + 8).Pick(out Image face),
+                Kit.Value("", TextStyles.Light.Sized(54)).Sized(Stone * 0.72f, 60).At(0, 8).Pick(out Label number),
+                Mark("tick-green", state => state == 0),
+                Mark("skull", state => state > 2),
+                new ImageStateHandler
+                {
+                    Target = face,
+                    sprites = [.. tones.Select(tone => tone.Art("round-button"))],
+                    WithChildren = true,
+                },
+                new LevelProgressView
+                {
+                    LevelText = number,
+                    LightObj = light,
+                    CurrentLevelSizeMultiply = 1.3f,
+                }
+            );
+
+        UiNode Mark(string icon, Func<int, bool> showsIn) =>
+            Kit.Picture(null, 58, 58)
+                .At(54, -38)
+                .With(
+                    new ImageStateHandler
+                    {
+                        sprites = [.. tones.Select((_, state) => showsIn(state) ? Icons.Get(icon) : null)],
+                    }
+                );
+    }
+
+    private static Tone ToneOf(int difficulty) =>
+        difficulty switch
+        {
+            0 => Tone.Blue,
+            1 => Tone.Purple,
+            _ => Tone.Red,
+        };
+}
