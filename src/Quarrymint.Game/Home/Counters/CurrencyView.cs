@@ -1,0 +1,110 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>A counter that follows a balance. Flying tokens land on the one that was enabled last.</summary>
+public class CurrencyView : Component
+{
+    private const float ShakeInterval = 0.15f;
+    private const float ArrivalPunch = 0.08f;
+
+    private float _createTime;
+    private float _lastUpdate;
+    private Tween? _rewardArrivalTween;
+    private CurrencyPurchaseLog? _purchaseLog;
+    private (Vector2 Text, Vector2 Icon)? _restPositions;
+
+    public required ResourceType type { get; init; }
+    public required Label text { get; init; }
+    public bool disableIfEmpty { get; init; }
+
+    /// <summary>Shown for a balance of 0.</summary>
+    public string emptyValue { get; init; } = "";
+    public Image? IconImage { get; init; }
+
+    /// <summary>The plus button. While it shows, a tap on the counter offers more.</summary>
+    public SceneNode? AddObj { get; init; }
+    public bool ShowAddObjWhenEmpty { get; init; }
+
+    public void SetAddActive(bool active) => AddObj?.SetActive(active);
+
+    public bool CanClick() => AddObj is { ActiveSelf: true };
+
+    public void OnClick()
+    {
+        if (CanClick())
+            OfferMore();
+    }
+
+    public void PlayRewardArrival()
+    {
+        if (!IsRunning)
+            return;
+        ResetRewardArrival();
+        var rest = Node.LocalScale;
+        _rewardArrivalTween = Node.PunchScale(rest * ArrivalPunch, 0.3f, vibrato: 4, elasticity: 0.5f)
+            .Unscaled()
+            .OnEnd(() => Node.LocalScale = rest);
+    }
+
+    public void ResetRewardArrival() => _rewardArrivalTween?.Kill();
+
+    protected override void OnEnable()
+    {
+        _createTime = Time.Now;
+        _purchaseLog = Node.GetInChildren<CurrencyPurchaseLog>(includeInactive: true);
+        var resources = SavePackage.Default.resourceData;
+        resources.onUpdated += OnUpdated;
+        EventManager.SubscribeTo<RewardEvent>(OnRewarded);
+        OnUpdated(type, resources.Get(type), resources.Get(type), null);
+    }
+
+    protected override void OnDisable()
+    {
+        ResetRewardArrival();
+        SavePackage.Default.resourceData.onUpdated -= OnUpdated;
+        EventManager.UnsubscribeFrom<RewardEvent>(OnRewarded);
+        _purchaseLog?.Node.SetActive(false);
+    }
+
+    protected virtual void OfferMore() { }
+
+    protected virtual void OnUpdated(ResourceType changed, int value, int previousValue, string? source)
+    {
+        if (changed != type)
+            return;
+        text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : $"{value}";
+        if (ShowAddObjWhenEmpty)
+            SetAddActive(value == 0);
+
+        var change = value - previousValue;
+        if (disableIfEmpty && value == 0)
+            Node.SetActive(false);
+        else if (ShouldPlayUpdateShake(change) && Time.Now - _lastUpdate >= ShakeInterval)
+            Shake();
+        if (change != 0 && IsRunning)
+            _purchaseLog?.SetUp(change, LogFormat(change));
+    }
+
+    protected virtual bool ShouldPlayUpdateShake(int change) => change != 0;
+
+    protected virtual string LogFormat(int change) => "{0}" + ItemTable.Default.GetItem(type).smallIcon;
+
+    private void Shake()
+    {
+        _lastUpdate = Time.Now;
+        var rest = _restPositions ??= (text.UiNode.AnchoredPosition, IconImage?.UiNode.AnchoredPosition ?? default);
+        Jitter(text.Node, rest.Text);
+        if (IconImage is not null)
+            Jitter(IconImage.Node, rest.Icon);
+
+        static void Jitter(SceneNode node, Vector2 around) => node.Shake(0.1f, 0.05f, 10, around).Forget();
+    }
+
+    private void OnRewarded(RewardEvent question)
+    {
+        if (question.resourceType == type && (question.targetView is null || question.createTime < _createTime))
+            (question.targetView, question.createTime) = (IconImage?.Node ?? Node, _createTime);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Monetization;
+
+/// <summary>
+/// One way to pay. A price list is entries of "type,price,quantity[,maxPerDay[,coolDown[,claimAtMax]]]" joined by ";",
+/// such as "CoinToken,1000,2;AdToken,1,1".
+/// </summary>
+public readonly record struct PurchaseConfig(
+    ResourceType resourceType,
+    int price,
+    int quantity,
+    int maxPerDay = PurchaseConfig.NoLimit,
+    int coolDown = 0,
+    bool claimAtMax = false
+)
+{
+    public const char SEMICOLON = ';';
+    public const char COMMA = ',';
+    public const int NoLimit = 9999;
+
+    /// <exception cref="FormatException">An entry is malformed or empty.</exception>
+    public static PurchaseConfig[] GetConfig(string data) => Array.ConvertAll(data.Split(SEMICOLON), Parse);
+
+    /// <summary>For a panel that must open whatever the text says: a malformed list is logged and offers nothing.</summary>
+    public static PurchaseConfig[] GetConfigOrNone(string data)
+    {
+        try
+        {
+            return GetConfig(data);
+        }
+        catch (FormatException error)
+        {
+            Log.Error(error.Message);
+            return [];
+        }
+    }
+
+    private static PurchaseConfig Parse(string entry)
+    {
+        var fields = entry.Split(COMMA);
+        if (fields.Length < 3 || !Enum.IsDefined(typeof(ResourceType), fields[0]))
+            throw Malformed();
+        var claimAtMax = fields.Length > 5 && (bool.TryParse(fields[5], out var flag) ? flag : throw Malformed());
+        return new(
+            Enum.Parse<ResourceType>(fields[0]),
+            Number(1),
+            Number(2),
+            Number(3, NoLimit),
+            Number(4),
+            claimAtMax
+        );
+
+        int Number(int index, int absent = 0) =>
+            index >= fields.Length ? absent
+            : int.TryParse(fields[index], CultureInfo.InvariantCulture, out var number) ? number
+            : throw Malformed();
+
+        FormatException Malformed() => new($"\"{entry}\" is not a price.");
+    }
+}

@@ -1,0 +1,31 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Monetization;
+
+/// <summary>The one place where a resource is spent on something.</summary>
+public static class PurchaseHandler
+{
+    public static bool IsValid(ResourceType type, int value) => SavePackage.Default.resourceData.Get(type) >= value;
+
+    /// <summary>Takes, saves and announces the amount; false, with nothing changed, when the balance is short.</summary>
+    public static bool Purchase(ResourceType type, int value, string? spentOnItem, string? group, string? detail = null)
+    {
+        if (!IsValid(type, value))
+            return false;
+        var resources = SavePackage.Default.resourceData;
+        resources.Add(type, -value);
+        resources.Save();
+        EventManager.Raise(new ResourceSpendEvent(type, value, spentOnItem, "", group, detail));
+        return true;
+    }
+}
+
+/// <summary>An amount was taken and saved; <paramref name="placement"/> is what it was spent on.</summary>
+public readonly record struct ResourceSpendEvent(
+    ResourceType resourceType,
+    int value,
+    string? placement = null,
+    string? source = null,
+    string? group = null,
+    string? detail = null
+) : IEvent;

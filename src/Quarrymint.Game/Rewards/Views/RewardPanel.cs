@@ -1,0 +1,101 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>Shows rewards that have just been granted, perhaps out of a gift box.</summary>
+public sealed class RewardPanel : Panel
+{
+    public const string Key = "prefab-ui-popup-reward";
+
+    /// <summary>The look with a button to claim.</summary>
+    public const string ClaimKey = "prefab-ui-popup-reward-claim";
+
+    /// <summary>Seconds into the box's "open" animation at which the rewards come out.</summary>
+    public const float GiftBoxRevealTime = 0.53f;
+
+    private Playback? _openEntry;
+    private bool _rewardsShown;
+
+    public required RewardPoolHandler RewardPool { get; init; }
+    public Skeleton? ChestAnimation { get; init; }
+    public SceneNode? TapToContinue { get; init; }
+    public Button? BackgroundButton { get; init; }
+
+    public static async Task<RewardPanel> Open(
+        RewardEntity[] rewards,
+        bool forceShow = false,
+        bool isUseGiftBox = false,
+        string key = Key
+    )
+    {
+        var panel = await PanelManager.CreateAsync<RewardPanel>(key);
+        panel.SetUp(rewards, forceShow, isUseGiftBox);
+        return panel;
+    }
+
+    /// <summary>Unless forced, it stays shut for a player who has neither won a level nor seen the menu.</summary>
+    public void SetUp(RewardEntity[] rewards, bool forceShow = false, bool isUseGiftBox = false)
+    {
+        ResetGiftBox();
+        _rewardsShown = false;
+        if (rewards.Length == 0 || (!forceShow && IsInFirstLevel()))
+        {
+            Close();
+            return;
+        }
+
+        RewardPool.Node.SetActive(false);
+        TapToContinue?.SetActive(false);
+        RewardPool.SetUp(rewards);
+        Show();
+        if (isUseGiftBox && ChestAnimation is { } chest)
+            OpenGiftBox(chest);
+        else
+            Reveal();
+    }
+
+    public override void Close()
+    {
+        ResetGiftBox();
+        base.Close();
+    }
+
+    protected override void Update()
+    {
+        if (_openEntry is { Time: >= GiftBoxRevealTime } or { IsFinished: true })
+            Reveal();
+    }
+
+    protected override void OnDisable() => ResetGiftBox();
+
+    private static bool IsInFirstLevel() =>
+        ProgressManager.Instance.GetCurrentLevelProgress() == 0 && Flow.Global.GameState == Flow.GameStateType.InGame;
+
+    private void OpenGiftBox(Skeleton chest)
+    {
+        chest.Node.SetActive(true);
+        chest.SetAnimation("start");
+        _openEntry = chest.AddAnimation("open");
+        chest.AddAnimation("end", loop: true);
+    }
+
+    private void Reveal()
+    {
+        if (_rewardsShown)
+            return;
+        _rewardsShown = true;
+        RewardPool.Node.SetActive(true);
+        TapToContinue?.SetActive(true);
+        BackgroundButton?.Interactable = true;
+        Confetti.Create().Forget();
+    }
+
+    private void ResetGiftBox()
+    {
+        BackgroundButton?.Interactable = false;
+        _openEntry = null;
+        ChestAnimation?.Stop();
+        ChestAnimation?.Node.SetActive(false);
+    }
+}

@@ -1,0 +1,117 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>Reward cells, rows of them, and the popups that show them.</summary>
+public static class RewardTemplates
+{
+    private const float PreviewCell = 140;
+    private const float PopupCell = 270;
+
+    /// <summary>A cell with a <see cref="RewardSlot"/>.</summary>
+    public static UiNode Cell(float size = 220, string prefix = "x") =>
+        Kit.RewardCell(size: size)
+            .Pick("Icon", out Image icon)
+            .Pick("Amount", out Label amount)
+            .With(
+                Kit.Plate(size, size * 0.22f)
+                    .CenteredAt(Anchor.Top)
+                    .With(Kit.Value("", TextStyles.Light.Sized(30)).Stretch(12, 2, 12, 2).Pick(out Label extra))
+                    .Inactive()
+                    .As(out var extraPlate),
+                new RewardSlot
+                {
+                    IconImg = icon,
+                    ValueTxt = amount,
+                    ExtraText = extra,
+                    ExtraObj = extraPlate,
+                    UseSmallIcon = false,
+                    Prefix = prefix,
+                }
+            );
+
+    /// <summary>A row as wide as the rewards it is given.</summary>
+    public static UiNode Row(
+        out RewardPoolHandler pool,
+        float cellSize = 220,
+        string prefix = "x",
+        bool usePlus = false
+    ) =>
+        Kit.Row(
+                cellSize * 0.1f,
+                new PoolHandler { Templates = [() => Cell(cellSize, prefix), () => Kit.Icon("plus", cellSize * 0.3f)] },
+                pool = new RewardPoolHandler { usePlus = usePlus }
+            )
+            .Named("Rewards");
+
+    [Asset(RewardPanel.Key)]
+    private static SceneNode Popup() =>
+        Popup(Kit.Text("reward.continue", TextStyles.Light).With(MotionAnimation.Pulse()));
+
+    [Asset(RewardPanel.ClaimKey)]
+    private static SceneNode ClaimPopup() => Popup(Kit.Button("Claim", "reward.claim", Tone.Green).ClosesPanel());
+
+    private static UiNode Popup(UiNode wayOut) =>
+        PanelTemplate.Popup(
+            "RewardPanel",
+            Kit.Sunburst(1700).At(0, 80),
+            GiftBoxTemplate.Opening(420).At(0, -370).Inactive().Pick(out Skeleton chest),
+            Kit.Ribbon("reward.title", Tone.Purple).At(0, 660),
+            new UiNode("Rewards")
+                .Sized(1000, 860)
+                .At(0, 130)
+                .With(
+                    new CenteredGridLayoutGroup
+                    {
+                        autoCalculateColumns = false,
+                        maxColumns = 3,
+                        CellSize = new Vector2(PopupCell),
+                        Spacing = new Vector2(40, 16),
+                    },
+                    new PoolHandler { Templates = [() => Cell(PopupCell)] },
+                    new RewardPoolHandler().As(out var pool),
+                    new MotionAnimation { Motion = node => node.Scale(Vector3.Zero, Vector3.One, 0.4f, Ease.OutBack) }
+                ),
+            MessageTemplates.TapToClose().Named("Close").Pick(out Button background),
+            wayOut.At(0, -720),
+            new RewardPanel
+            {
+                RewardPool = pool,
+                ChestAnimation = chest,
+                TapToContinue = wayOut,
+                BackgroundButton = background,
+            }
+        );
+
+    [Asset(QuickRewardViewPopUp.Key)]
+    private static SceneNode PreviewAtTarget() =>
+        PanelTemplate.Screen(
+            "QuickRewardViewPopUp",
+            MessageTemplates.TapToClose(),
+            MessageTemplates
+                .PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell))
+                .As(out var point),
+            new QuickRewardViewPopUp
+            {
+                PopupTransform = point,
+                Bubble = bubble,
+                Pool = pool,
+            }
+        );
+
+    [Asset(QuickRewardPopUp.Key)]
+    private static SceneNode PreviewAtPoint() =>
+        PanelTemplate.Screen(
+            "QuickRewardPopUp",
+            MessageTemplates.TapToClose(),
+            MessageTemplates
+                .PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell))
+                .As(out var point),
+            new QuickRewardPopUp
+            {
+                Tip = point,
+                Bubble = bubble,
+                RewardView = pool,
+            }
+        );
+}

@@ -1,0 +1,13 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>The base of everything that shows a list of rewards.</summary>
+public abstract class RewardView : Component
+{
+    public RewardEntity[] rewards { get; private set; } = [];
+
+    public virtual void SetUp(RewardEntity[] rewards) => this.rewards = rewards;
+
+    public virtual void Clear() => rewards = [];
+}

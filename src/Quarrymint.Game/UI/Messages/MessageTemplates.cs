@@ -1,0 +1,91 @@
+namespace Quarrymint.Game.UI;
+
+/// <summary>The message, the passing banners and the bubbles.</summary>
+public static class MessageTemplates
+{
+    private const float TailGap = 70;
+
+    /// <summary>
+    /// A bubble and its tail around a point; <paramref name="bubble"/> can slide sideways while the tail stays. A tap
+    /// anywhere closes its panel.
+    /// </summary>
+    public static UiNode PointingBubble(bool pointsUp, out UiNode bubble, params SceneObject?[] content)
+    {
+        var away = pointsUp ? -1 : 1;
+        bubble = Kit.Bubble(content).At(0, away * TailGap).Pivoted(pointsUp ? Anchor.Top : Anchor.Bottom);
+        var tail = (UiNode)bubble.Find("Tail")!;
+        var point = new UiNode("Point").With(bubble);
+        tail.SetParent(point, keepWorldPose: false);
+        tail.At(0, pointsUp ? -TailGap + 12 : TailGap - 1).Rotated(pointsUp ? 180 : 0);
+        return point;
+    }
+
+    /// <summary>An unseen button over the whole window that closes its panel.</summary>
+    public static UiNode TapToClose() => Kit.Backdrop(Rgba.Clear).Named("Dismiss").With(new Button()).ClosesPanel();
+
+    [Asset(MessagePanel.Key)]
+    private static SceneNode Message() =>
+        PanelTemplate.Popup(
+            "MessagePanel",
+            Kit.Popup(
+                "message.title",
+                Tone.Blue,
+                Kit.CloseButton().ClosesPanel(),
+                Kit.Well(Kit.Space(8), Kit.Body(default, width: 700).Pick(out Label text), Kit.Space(8)),
+                Kit.Button("Okay", "message.okay", Tone.Green).ClosesPanel()
+            ),
+            new MessagePanel { Text = text }
+        );
+
+    [Asset(QuickMessagePanel.Key)]
+    private static SceneNode QuickMessage() =>
+        PanelTemplate.Screen(
+            "QuickMessagePanel",
+            Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text))
+                .At(0, 260)
+                .With(Rise())
+                .WithoutTail(),
+            new QuickMessagePanel { Text = text }
+        );
+
+    [Asset(NextPhasePanel.Key)]
+    private static SceneNode NextPhase() =>
+        PanelTemplate.Screen(
+            "NextPhasePanel",
+            Kit.Ribbon(default, Tone.Blue).At(0, 260).With(Rise()).Pick(out Label text),
+            new NextPhasePanel { Text = text, LocalizedText = "message.phase" }
+        );
+
+    [Asset(NoticePopUp.Key)]
+    private static SceneNode Notice() => Notice(pointsUp: false);
+
+    [Asset(NoticePopUp.UpKey)]
+    private static SceneNode NoticeUp() => Notice(pointsUp: true);
+
+    private static UiNode Notice(bool pointsUp) =>
+        PanelTemplate.Screen(
+            "NoticePopUp",
+            TapToClose(),
+            PointingBubble(
+                    pointsUp,
+                    out var bubble,
+                    Kit.Body(default, TextStyles.Body.Sized(42), 500).Pick(out Label text)
+                )
+                .As(out var point),
+            new NoticePopUp
+            {
+                MessageText = text,
+                PopupTransform = point,
+                ContentRect = bubble,
+            }
+        );
+
+    private static UiNode WithoutTail(this UiNode bubble)
+    {
+        bubble.Find("Tail")!.SetActive(false);
+        return bubble;
+    }
+
+    private static MotionAnimation Rise() =>
+        new() { Motion = node => node.LocalMoveBy(new Vector3(0, 70, 0), 0.45f).Ease(Ease.OutBack) };
+}
