@@ -1,4 +1,4 @@
-using System.Reflection;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Desktop;
 
@@ -6,5 +6,5 @@ namespace Quarrymint.Desktop;
 public static class Composition
 {
     public static GameHost CreateHost(string dataFolder) =>
-        new() { DataFolder = dataFolder, Assemblies = [Assembly.Load("Quarrymint.Game")] };
+        new() { DataFolder = dataFolder, Assemblies = [typeof(GameLoader).Assembly], FirstScene = GameLoader.FirstScene };
 }

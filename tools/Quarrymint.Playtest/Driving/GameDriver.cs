@@ -21,6 +21,7 @@ public sealed partial class GameDriver
     internal GameDriver(VirtualClock clock)
     {
         Clock = clock;
+        FollowFlow();
         Log.Written += (level, message) =>
         {
             _logs.Add(new(level, message));

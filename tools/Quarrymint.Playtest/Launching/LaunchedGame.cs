@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json;
 using Quarrymint.Desktop;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Playtest;
 
@@ -35,6 +36,8 @@ internal static class LaunchedGame
             if (request.Debug)
                 Settings.Override("DebugMode", "true");
             App.Start(HostFor(request, game.Clock));
+            if (request.Depth == LaunchDepth.Services)
+                new BootstrapHandler().Init().Forget();
             value = play.Method.Invoke(play.Target, BindingFlags.DoNotWrapExceptions, null, [game], null);
             App.Quit();
             game.ThrowUnhandled();

@@ -7,17 +7,17 @@ namespace Quarrymint.Game.Flow;
 // Some counts are mirrored into the settings store, so that a level cut short can be reported at the next start.
 public sealed partial class LevelSession
 {
-    private Action? _stopListening;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Starts counting the level's events; calling it again does not count them twice.</summary>
     public void InitEventListenner()
     {
         ClearEvent();
-        Listen<BoosterFinishEvent>(OnBoosterFinished);
-        Listen<GameFinishEvent>(OnGameFinished);
-        Listen<ReplayEvent>(_ => Increase(SessionStatType.RetryCount));
-        Listen<ReviveEvent>(_ => OnRevived());
-        Listen<RoundStartEvent>(_ => OnRoundStarted());
+        _subscriptions.Add<BoosterFinishEvent>(OnBoosterFinished);
+        _subscriptions.Add<GameFinishEvent>(OnGameFinished);
+        _subscriptions.Add<ReplayEvent>(_ => Increase(SessionStatType.RetryCount));
+        _subscriptions.Add<ReviveEvent>(_ => OnRevived());
+        _subscriptions.Add<RoundStartEvent>(_ => OnRoundStarted());
         CountAsMove<BoxClickedEvent>();
         CountAsMove<HammerClickedEvent>();
         CountAsMove<PliersClickedEvent>();
@@ -28,24 +28,13 @@ public sealed partial class LevelSession
         CountAsMove<BoosterUsedEvent>();
     }
 
-    public void ClearEvent()
-    {
-        _stopListening?.Invoke();
-        _stopListening = null;
-    }
+    public void ClearEvent() => _subscriptions.Clear();
 
     /// <summary>A rewarded advertisement ended, with whatever result.</summary>
     public void OnRewardedAdFinished() => Settings.SetInt("LastRewardCount", ++rewardedAdCountForThisPlay);
 
-    private void Listen<TEvent>(Action<TEvent> handler)
-        where TEvent : IEvent
-    {
-        EventManager.SubscribeTo(handler);
-        _stopListening += () => EventManager.UnsubscribeFrom(handler);
-    }
-
     private void CountAsMove<TEvent>()
-        where TEvent : IEvent => Listen<TEvent>(_ => HasGameplayStarted = true);
+        where TEvent : IEvent => _subscriptions.Add<TEvent>(_ => HasGameplayStarted = true);
 
     private void OnRoundStarted()
     {

@@ -20,7 +20,12 @@ public sealed partial class BootstrapHandler
         notifications.onPermissionUpdated = notifications.CreateDailyNotifications;
     }
 
-    private static void InitGameTracker() => TrackerManager.Instance.Init();
+    private static void InitGameTracker()
+    {
+        var trackers = TrackerManager.Instance;
+        trackers.Register(new ActionReceiver());
+        trackers.Init();
+    }
 
     private static void InitLocalization() => LocalizationManager.Instance.Init(autoDetectLanguage: false).Forget();
 

@@ -34,9 +34,6 @@ public sealed partial class BootstrapHandler
         await Task.WhenAll(steps);
     }
 
-    [Startup(DataOrder + 1)]
-    private static void StartServices() => new BootstrapHandler().Init().Forget();
-
     private async Task Reported(Task step)
     {
         await step;

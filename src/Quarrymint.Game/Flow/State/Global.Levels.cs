@@ -43,6 +43,9 @@ public static partial class Global
     /// <summary>The number of authored levels.</summary>
     public static int TotalLevel(GameType mode) => Int(string.Format(TOTAL_LEVEL_MODE, mode));
 
+    /// <summary>The index of a level to play again once the authored ones are used up.</summary>
+    public static int DrawRandomLevel() => Rng.Range(RandomLevelStart, TotalLevel(MainMode));
+
     public static string[] GetAllPackID() => s_packIds ??= Text("LevelPackID").Split(';');
 
     public static bool IsPackAvailable(string levelPack) => GetAllPackID().Contains(levelPack);

@@ -66,6 +66,13 @@ public static partial class Global
     public static bool GetLastRewardedAd() => Settings.GetInt(LastRewardedAdKey) == 1;
 
     public static void SetLastRewardedAd(bool isRewardedAd) => Settings.SetInt(LastRewardedAdKey, isRewardedAd ? 1 : 0);
+
+    /// <summary>Notes that the last won level's rewards are paid.</summary>
+    public static void ClearLastRewards()
+    {
+        SetLastRewards("");
+        SetLastRewardedAd(false);
+    }
 }
 
 public enum GameStateType

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
@@ -99,16 +100,24 @@ public sealed class LevelProgressHandler : Component
         var (hiddenBoxes, hiddenWood) = BoxTable.GetTunnelTrackingInfo();
         _woodLeft = TotalWood = boxes.Sum(box => Math.Max(box.Capacity, 0)) + hiddenWood;
         _boxesLeft = TotalBoxes = boxes.Count + hiddenBoxes;
+        Stage_GameController.Running?.OnUpdateTotalItems(TotalBoxes);
     }
 
-    private void OnBoxRemoved(BoxRemovedEvent e) => CountBox(e.box);
+    private void OnBoxRemoved(BoxRemovedEvent e)
+    {
+        CountBox(e.box);
+        Stage_GameController.Running?.OnUpdateStateProgress(FrontRowState);
+    }
 
     private void OnTunnelBoxRemoved(TunnelBoxRemovedEvent e) => CountBox(e.box);
 
     private void CountBox(Box box)
     {
-        if (BoxTunnel.IsProgressBox(box) && _boxesLeft > 0)
-            _boxesLeft--;
+        if (!BoxTunnel.IsProgressBox(box) || _boxesLeft == 0)
+            return;
+        _boxesLeft--;
+        Stage_GameController.Running?.OnUpdateBlockProgress(BlockProgress);
+        Stage_GameController.Running?.OnUpdateClearItems(ClearedBoxes);
     }
 
     private void OnItemCollected(ItemCollectedEvent e)
@@ -127,6 +136,7 @@ public sealed class LevelProgressHandler : Component
     private void ShowWoodProgress()
     {
         UpdateVisualProgress(WoodProgress);
+        Stage_GameController.Running?.OnUpdateProgress(WoodProgress);
         if (WoodProgress == 100)
             TryStartTruckExit();
     }

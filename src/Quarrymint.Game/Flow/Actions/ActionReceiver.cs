@@ -1,0 +1,61 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+using static Quarrymint.Game.Flow.ActionEvent.ParameterKey;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Carries out the actions that open a popup or leave the level. Boosters hear theirs themselves.</summary>
+public sealed class ActionReceiver : Tracker
+{
+    /// <summary>Seconds of game time within which a second action is dropped.</summary>
+    private const float Spacing = 0.15f;
+
+    private float _time;
+
+    public override void Init() => EventManager.SubscribeTo<ActionEvent>(OnActionReceived);
+
+    public override void Dispose() => EventManager.UnsubscribeFrom<ActionEvent>(OnActionReceived);
+
+    private static Task CarryOut(ActionEvent action) =>
+        action.actionType switch
+        {
+            ActionType.Home => ToHome(action.GetParam(SEND_EVENT, false), action.GetParam(LOSE_STATE, false)),
+            ActionType.Replay => ReplayLevel(action.GetParam(SEND_EVENT, false)),
+            ActionType.Building => Controller.Instance.LoadMenuScene(),
+            _ => Task.CompletedTask,
+        };
+
+    private static Task ToHome(bool sendEvent, bool isLost)
+    {
+        var session = Controller.Instance.gameController?.session;
+        if (sendEvent && session is not null)
+            EventManager.Raise(new GameFinishEvent(session, result: false, LoseReasonType.Home, fireEvent: true));
+
+        // Leaving before the first move is free.
+        if (!isLost || session is { HasGameplayStarted: false })
+            return Controller.Instance.LoadMenuScene();
+
+        LifeHandler.Instance.Consume(1);
+        return LifeHandler.Instance.HasLife(1) ? Controller.Instance.LoadMenuScene() : Controller.Instance.GoHomeForLives();
+    }
+
+    private static async Task ReplayLevel(bool sendEvent)
+    {
+        if (Controller.Instance.gameController is not { } game)
+            return;
+        if (sendEvent)
+            EventManager.RaiseImmediately(new GameFinishEvent(game.session, result: false, LoseReasonType.Replay, fireEvent: true));
+        game.session.playType = SessionPlayType.restart;
+        LifeHandler.Instance.Consume(1);
+        await game.ReplayLevel();
+    }
+
+    private void OnActionReceived(ActionEvent action)
+    {
+        if (Time.Now - _time < Spacing)
+            return;
+        _time = Time.Now;
+        CarryOut(action).Forget();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Brings the player to the home screen or, if new, straight into the first level.</summary>
+public static class StartHandler
+{
+    private const int FirstLevelCoverMilliseconds = 1000;
+
+    /// <param name="onLoaded">Called once the home screen is up, or a second after the first level was started.</param>
+    public static void Start(Action? onLoaded)
+    {
+        SoundData.Default?.PlayMenuTheme();
+        var isNewPlayer = Global.CurrentMode == Global.MainMode && Global.CurrentLevel == 0;
+        (isNewPlayer ? StartFirstLevel(onLoaded) : ShowHomeAsync(onLoaded)).Forget();
+    }
+
+    private static async Task ShowHomeAsync(Action? onLoaded)
+    {
+        CameraController.Instance.SetCameraSet(CameraController.HomeSet);
+        await Wait.Frame();
+        onLoaded?.Invoke();
+        EventManager.Raise(new HomeShowEvent());
+    }
+
+    private static async Task StartFirstLevel(Action? onLoaded)
+    {
+        var isRandom = Global.IsRandomLevel();
+        var level = isRandom ? Global.DrawRandomLevel() : Global.CurrentMainLevel;
+        var session = new LevelSession
+        {
+            gameMode = Global.MainMode,
+            level = level,
+            currentLevel = level,
+            isRandomLevel = isRandom,
+            roundStartCounts = Global.CurrentRoundStartCounts,
+            playType = SessionPlayType.home,
+        };
+        await Controller.Instance.StartLevel(Global.MainMode, session);
+        await Wait.Milliseconds(FirstLevelCoverMilliseconds);
+        onLoaded?.Invoke();
+    }
+}

@@ -1,0 +1,38 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The main mode: where its maps come from, what a win pays, and which screens it shows.</summary>
+public sealed partial class Mode1_GameController : Stage_GameController
+{
+    protected override Task PrepareLevel()
+    {
+        Global.IsFromEndGame = false;
+        return base.PrepareLevel();
+    }
+
+    /// <summary>The row's rewards times the difficulty's multiplier. Wood is never paid from the row.</summary>
+    protected override RewardEntity[] GetRewards()
+    {
+        var multiplier = Global.GetDifficultyRewardMultiplier(session.currentDifficulty);
+        return
+        [
+            .. RewardHandler
+                .GetRewards(GetLevelEntity()?.Rewards)
+                .Where(reward => reward.item.resourceType != ResourceType.WoodToken)
+                .Select(reward => new RewardEntity(reward.item, reward.value * multiplier, reward.description, reward.stat)),
+        ];
+    }
+
+    protected override async Task ShowGamePanel() => (await PanelManager.CreateAsync<GamePanel>(HudTemplates.Mode1)).SetUp(session);
+
+    protected override Task ShowEndGame()
+    {
+        Global.IsFromEndGame = Global.IsWinLevel = true;
+        var preNext = new PreNextLevelEvent(session) { nextAction = () => ContinueNextLevel().Forget() };
+        EventManager.RaiseImmediately(preNext);
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Quarrymint.Game.Flow;
+
+// Each report is mirrored into the settings store, so that a level cut short can be reported at the next start.
+public abstract partial class Stage_GameController
+{
+    /// <summary>The controller of the open level, if any.</summary>
+    public static Stage_GameController? Running => Controller.Current?.gameController as Stage_GameController;
+
+    public void OnUpdateProgress(int progress)
+    {
+        session.SetProgress(session.round, progress);
+        Settings.SetInt("LastPlayProgress", progress);
+    }
+
+    public void OnUpdateBlockProgress(int progress)
+    {
+        session.SetBlockProgress(session.round, progress);
+        Settings.SetInt("LastPlayBlockProgress", progress);
+    }
+
+    public void OnUpdateStateProgress(string state)
+    {
+        session.SetState(session.round, state);
+        Settings.SetString("LastPlayStateLose", state);
+    }
+
+    public void OnUpdateTotalItems(int item)
+    {
+        session.SetTotalItems(item);
+        Settings.SetInt("LastPlayTotalItems", item);
+    }
+
+    public void OnUpdateClearItems(int item)
+    {
+        session.SetClearItems(item);
+        Settings.SetInt("LastPlayClearItems", item);
+    }
+
+    private void OnTimeUpdated(int elapsedTime)
+    {
+        session.SetPlayTime(session.round, elapsedTime);
+        Settings.SetInt("LastSessionElapseTime", elapsedTime);
+    }
+
+    private void OnAddUpdated(float elapsedTime)
+    {
+        session.SetAddTime(session.round, (int)elapsedTime);
+        Settings.SetInt("LastSessionAdTime", (int)elapsedTime);
+    }
+}

@@ -1,0 +1,146 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+public abstract partial class Stage_GameController
+{
+    private const float NextRoundPause = 0.2f;
+    private const float BeforeSavePause = 0.4f;
+    private const float AfterSavePause = 0.3f;
+    private const float CelebrationTime = 2;
+    private const float NextLevelPause = 0.05f;
+    private const float BarWhileLoading = 0.8f;
+
+    private float _loadingProgress;
+
+    /// <summary>Moves on to the next authored level or, once those are used up, to a random one.</summary>
+    public async Task ContinueNextLevel()
+    {
+        ChooseNextLevel();
+
+        await Transitioner.Instance.Trigger(showLoading: false);
+        _loadingProgress = 0;
+        FillLoadingBar(BarWhileLoading).Forget();
+        Clear();
+        await InitializeLevel(session);
+        await PrepareLevel();
+        await FillLoadingBar(1);
+        Transitioner.Instance.Release().Forget();
+        await StartBattle();
+    }
+
+    protected abstract Task ShowEndGame();
+
+    protected override async Task Finish()
+    {
+        if (isFinished)
+            return;
+        isFinished = true;
+        EventSystemEnable = false;
+        var cancellation = Cancellation;
+        await Wait.Milliseconds(gamePlayConfig.delayWin, cancellation);
+
+        session.SetFinishCount(session.round);
+        EventManager.Raise(new RoundEndEvent(session));
+        Vibrator.Vibrate(VibrationPresetType.Medium);
+        SetPause(true);
+
+        var pack = Global.GetLevelPack();
+        if (GetLevelEntity() is { } level && session.round + 1 < level.GetTotalMap(pack))
+            await PlayNextRound(level.GetRound(session.round + 1, pack), cancellation);
+        else
+            await WinLevel(cancellation);
+    }
+
+    /// <summary>Notes the rewards as owed, so that they are paid at home if the game ends before they are claimed.</summary>
+    protected virtual void GrantReward()
+    {
+        Global.SetLastRewards(RewardHandler.ToRewardString(GetRewards()));
+        Global.SetLastRewardedAd(false);
+    }
+
+    protected virtual void SaveProgress()
+    {
+        var progress = ModeProgress;
+        progress.levelProgress++;
+        progress.ClearRoundStartCount();
+        progress.ClearActiveRandomLevel();
+        if (!session.isRandomLevel)
+            (progress.level, progress.round) = (session.level, 0);
+        SavePackage.Default.playData.Save();
+        Log.Info($"Level {session.realCurrentLevel + 1} won");
+    }
+
+    private async Task PlayNextRound(LevelEntity.RoomData round, CancellationToken cancellation)
+    {
+        session.round++;
+        LevelSpawner.DestroyCurrent();
+        var map = await LevelSpawner.SetUp(round.GetMap(session.GetCurrentRoundStartCount()), fallBackID: null, Vector3.Zero);
+        await map.SetUp();
+        await Wait.Seconds(NextRoundPause, cancellation);
+        EventSystemEnable = true;
+        await OnRoundPreStart();
+        StartRound();
+    }
+
+    private async Task WinLevel(CancellationToken cancellation)
+    {
+        SoundData.Default?.PlayWin();
+        ClearTimer();
+        await Wait.RealSeconds(BeforeSavePause, cancellation);
+
+        session.level++;
+        session.round = 0;
+        GrantReward();
+        SaveProgress();
+        EventManager.Raise(new GamePostShowEndGameEvent(session));
+        await Wait.RealSeconds(AfterSavePause, cancellation);
+
+        PanelManager.Instance.CloseAll();
+        EventSystemEnable = true;
+        await Wait.Seconds(CelebrationTime, cancellation);
+
+        // The first levels lead on by themselves.
+        if (session.level < Global.ShowEndGameStartLevel)
+            await PayAndContinue(cancellation);
+        else
+            await ShowEndGame();
+    }
+
+    private async Task PayAndContinue(CancellationToken cancellation)
+    {
+        Global.IsFromEndGame = true;
+        RewardHandler.GrantRewards("level_win", "reward", detail: null, GetRewards());
+        Global.ClearLastRewards();
+        await Wait.RealSeconds(NextLevelPause, cancellation);
+        await ContinueNextLevel();
+    }
+
+    private void ChooseNextLevel()
+    {
+        session.isRandomLevel |= session.currentLevel + 1 >= Global.TotalLevel(gameModeData.gameMode);
+        if (session.isRandomLevel)
+        {
+            session.level = Global.DrawRandomLevel();
+            ModeProgress.SetActiveRandomLevel(session.level);
+            SavePackage.Default.playData.Save();
+        }
+        session.playType = SessionPlayType.next;
+        session.realCurrentLevel++;
+        session.currentLevel = session.level;
+        session.currentDifficulty = Global.FetchDifficulty(session);
+        session.ClearStartCount();
+    }
+
+    private async Task FillLoadingBar(float target)
+    {
+        while (_loadingProgress < target)
+        {
+            _loadingProgress += Time.Delta;
+            Transitioner.Instance.SetProgress(_loadingProgress);
+            await Wait.Frame(DestroyToken);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Quarrymint.Game.Home;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Carries the game from its first frame to its first screen.</summary>
+public sealed partial class GameLoader : Component
+{
+    /// <summary>The key of the scene that the game starts with.</summary>
+    public const string FirstScene = "Loader";
+
+    private const float StepsInBar = 50;
+    private const int ReturningPauseMilliseconds = 500;
+    private const int MinFrameRate = 60;
+
+    private int _iterator;
+
+    protected override void Start()
+    {
+        ConfigSystem();
+        Load().Forget();
+    }
+
+    [Asset(FirstScene)]
+    private static SceneNode Build() => new SceneNode(nameof(GameLoader)).With(new GameLoader());
+
+    private static void ConfigSystem()
+    {
+        Log.Enabled = true;
+        App.TargetFrameRate = Math.Max(MinFrameRate, (int)Display.RefreshRate);
+        Log.Info($"SET FRAMERATE {App.TargetFrameRate} device: {Display.RefreshRate}");
+    }
+
+    private static async Task GreetReturningPlayer()
+    {
+        await Wait.Milliseconds(ReturningPauseMilliseconds);
+        Transitioner.Instance.SetProgress(0.9f);
+        Transitioner.Instance.SetProgress(1);
+        await Wait.Milliseconds(ReturningPauseMilliseconds);
+    }
+
+    private async Task Load()
+    {
+        await Assets.InstantiateAsync(LoadingScreenTemplate.Key);
+        await Transitioner.Instance.Trigger(showLoading: true);
+
+        await new BootstrapHandler().Init(OnLoading);
+        OnLoading();
+        if (Global.CurrentMainLevel > 0)
+            await GreetReturningPlayer();
+
+        StartHandler.Start(() => Transitioner.Instance.Release().Forget());
+    }
+
+    private void OnLoading() => Transitioner.Instance.SetProgress(++_iterator / StepsInBar);
+}

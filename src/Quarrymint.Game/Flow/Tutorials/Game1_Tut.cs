@@ -1,0 +1,40 @@
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The first lesson: only the box in the spotlight can be tapped, and tapping it ends the lesson.</summary>
+public sealed class Game1_Tut : TableTut
+{
+    /// <summary>Shifts the spotlight from the box's foot, in canvas units.</summary>
+    public Vector2 handOffset { get; init; }
+
+    public override bool SetUp(LevelMap levelMap, Action? onFinished)
+    {
+        base.SetUp(levelMap, onFinished);
+        Subscriptions.Add<BoxRemovedEvent>(OnObjectSelected);
+        Activate().Forget();
+        return true;
+    }
+
+    private async Task Activate()
+    {
+        await OpenScreen();
+        if (NodeOf(Step.Spotlight) is not UiNode step || Table?.FindBox(0, 0) is not { } target || Camera.Main is not { } camera)
+            return;
+
+        SetFrontRowTappable(false);
+        SetTappable(target, true);
+        step.SetActive(true);
+        var spot = step.ScreenToLocal(camera.WorldToScreenPoint(target.Node.Position).XY());
+        step.Find("Mask")?.LocalPosition = new Vector3(spot + handOffset, 0);
+    }
+
+    private void OnObjectSelected(BoxRemovedEvent _)
+    {
+        PanelManager.Instance.ActivateTutCanvas(false);
+        CameraController.Instance.DeactivateTutCamera();
+        SetFrontRowTappable(true);
+        Finish();
+    }
+}

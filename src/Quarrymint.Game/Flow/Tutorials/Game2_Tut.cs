@@ -1,0 +1,41 @@
+using Quarrymint.Game.Boxes;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Explains the board's capacity after the first box, and how to speed up after the last.</summary>
+public sealed class Game2_Tut : TableTut
+{
+    private const float FadeTime = 0.35f;
+
+    public override bool SetUp(LevelMap levelMap, Action? onFinished)
+    {
+        Subscriptions.Add<BoxRemovedEvent>(_ => ActivateWatchCapacity().Forget());
+        return base.SetUp(levelMap, onFinished);
+    }
+
+    private async Task ActivateWatchCapacity()
+    {
+        Subscriptions.Clear();
+        SetFrontRowTappable(false);
+        await OpenScreen();
+        if (NodeOf(Step.Capacity) is not { } step || step.GetInChildren<Button>(includeInactive: true) is not { } button)
+        {
+            SetFrontRowTappable(true);
+            Finish();
+            return;
+        }
+        step.SetActive(true);
+        button.OnClick = () => OnContinue(step);
+    }
+
+    private void OnContinue(SceneNode step)
+    {
+        step.GetOrAdd<UiGroup>().FadeTo(0, FadeTime).OnComplete(() => step.SetActive(false));
+        SetFrontRowTappable(true);
+        Subscriptions.Add<BoxRemovedEvent>(_ =>
+        {
+            if (Table?.GetFirstRow() is [])
+                ActiveSpeedUp();
+        });
+    }
+}

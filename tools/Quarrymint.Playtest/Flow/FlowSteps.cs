@@ -1,0 +1,28 @@
+namespace Quarrymint.Playtest;
+
+/// <summary>The script steps that lead through the whole game.</summary>
+internal static class FlowSteps
+{
+    /// <summary>As a script's first step: starts at this level.</summary>
+    [ScriptStep("level")]
+    private static void Start(GameDriver game, int number) => game.StartAtLevel(number);
+
+    /// <summary>As a script's first step: starts at the home screen of a player at this level.</summary>
+    [ScriptStep("home")]
+    private static void Home(GameDriver game, int levelNumber) => game.ArriveHome(levelNumber);
+
+    [ScriptStep("home")]
+    private static void Home(GameDriver game) => game.ArriveHome();
+
+    [ScriptStep("playable")]
+    private static void Playable(GameDriver game) => game.UntilPlayable();
+
+    [ScriptStep("win")]
+    private static void Win(GameDriver game) => game.WinLevel();
+
+    [ScriptStep("lose")]
+    private static void Lose(GameDriver game) => game.LoseLevel();
+
+    [ScriptStep("dismiss")]
+    private static void Dismiss(GameDriver game) => game.DismissPopups();
+}

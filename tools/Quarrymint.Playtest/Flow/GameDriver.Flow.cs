@@ -1,0 +1,131 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+// The road through the whole game. Level numbers are those shown, counted from 1.
+public sealed partial class GameDriver
+{
+    private const float FlowPatience = 60;
+
+    /// <summary>What a player presses to get past a popup, in order of preference.</summary>
+    private static readonly string[] s_dismissals = ["Close", "Continue", "OK", "Claim"];
+
+    private bool _hasLandedHome;
+
+    /// <summary>The session of the open level.</summary>
+    public LevelSession Session => Global.RunningSession ?? throw new PlaytestException("No level is open.");
+
+    /// <summary>A round is running, uncovered, with no popup over it. A tutorial may be on show.</summary>
+    public bool IsPlayable =>
+        Controller.Current?.gameController is { isFinished: false }
+        && Scene.FindFirst<Mode1_ObjectSelector>() is { active: true }
+        && LevelController.Current is { IsLevelCompleted: false, IsLose: false }
+        && IsUncovered
+        && !PanelManager.Instance.HasBlockPanel();
+
+    private static bool IsUncovered => PointerRouter.UiEnabled && Transitioner.Current is { IsTriggered: false };
+
+    /// <summary>Saves the progress of a player who stands at this level. Call it before the first step.</summary>
+    public void SaveAtLevel(int number)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = progress.levelProgress = number - 1;
+        SavePackage.Default.playData.Save();
+    }
+
+    /// <summary>Makes every level play this map, whatever its row names.</summary>
+    public void UseMap(LevelData map, string tutorial = "") => Global.OverWriteLevelData = new Game1_LevelMapSO { data = map, gameTut = tutorial }.GenJson();
+
+    /// <summary>From a fresh launch to the home screen of a player at this level, past the popups there.</summary>
+    public void ArriveHome(int levelNumber)
+    {
+        SaveAtLevel(levelNumber);
+        ArriveHome();
+    }
+
+    /// <summary>Steps until the home screen is up and its greetings are over, dismissing them.</summary>
+    public void ArriveHome() => DismissPopupsUntil(() => _hasLandedHome && IsUncovered && !PanelManager.Instance.Panels.Any(IsPopup), "the home screen");
+
+    /// <summary>From a fresh launch into this level, playable. It skips the home screen's greetings.</summary>
+    public LevelPlayer StartAtLevel(int number, LevelData? map = null)
+    {
+        EnterLevel(number, map);
+        return UntilPlayable();
+    }
+
+    /// <summary>From a fresh launch to the start of this level, leaving the popups before it to the caller.</summary>
+    public void EnterLevel(int number, LevelData? map = null)
+    {
+        SaveAtLevel(number);
+        if (map is not null)
+            UseMap(map);
+        if (number == 1)
+            return;
+
+        var isHome = false;
+        EventManager.SubscribeTo<HomeShowEvent>(_ => isHome = true);
+        Until(() => isHome, FlowPatience, "the home screen");
+        var index = number - 1;
+        var session = new LevelSession { level = index, currentLevel = index, realCurrentLevel = index };
+        Controller.Instance.StartLevel(Global.MainMode, session).Forget();
+    }
+
+    /// <summary>Steps until <see cref="IsPlayable"/>, dismissing the popups on the way.</summary>
+    public LevelPlayer UntilPlayable()
+    {
+        var player = Level;
+        DismissPopupsUntil(() => IsPlayable, "a playable level");
+        return player;
+    }
+
+    /// <summary>Wins the round without playing it, and steps until that is announced.</summary>
+    public void WinLevel()
+    {
+        UntilPlayable().Controller.CheatCompleteLevel();
+        Level.UntilFinished();
+    }
+
+    /// <summary>Loses the round as it stands, and steps until that is announced.</summary>
+    public void LoseLevel(LoseReasonType reason = LoseReasonType.OutOfMove)
+    {
+        UntilPlayable().Controller.OnLevelFailed(reason);
+        Level.UntilFinished();
+    }
+
+    /// <summary>Closes popups until none is open.</summary>
+    public void DismissPopups() => DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
+
+    private static bool IsPopup(Panel panel) => panel is not IClickablePanel && panel.GetType().Name != "MenuPanel";
+
+    private void FollowFlow()
+    {
+        EventManager.SubscribeTo<LandHomeEvent>(_ => _hasLandedHome = true);
+        EventManager.SubscribeTo<GameStartEvent>(_ => _hasLandedHome = false);
+    }
+
+    private void DismissPopupsUntil(Func<bool> condition, string what)
+    {
+        var deadline = Time.Real + FlowPatience;
+        while (!TryUntil(condition, 0.5f))
+        {
+            if (Time.Real > deadline)
+                throw new PlaytestException($"Waited {FlowPatience} s in vain for {what}. {Describe()}");
+            if (IsUncovered && PanelManager.Instance.Panels.LastOrDefault(IsPopup) is { IsHiding: false } popup)
+                Dismiss(popup);
+        }
+    }
+
+    /// <summary>Presses a button that leads on or, failing that, Back.</summary>
+    private void Dismiss(Panel popup)
+    {
+        var button = s_dismissals.Select(name => $"{popup.GetType().Name}/{name}").FirstOrDefault(CanTap);
+        if (button is null)
+            Press(Key.Escape);
+        else
+            Tap(button);
+    }
+}
