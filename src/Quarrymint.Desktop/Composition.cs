@@ -6,5 +6,10 @@ namespace Quarrymint.Desktop;
 public static class Composition
 {
     public static GameHost CreateHost(string dataFolder) =>
-        new() { DataFolder = dataFolder, Assemblies = [typeof(GameLoader).Assembly], FirstScene = GameLoader.FirstScene };
+        new()
+        {
+            DataFolder = dataFolder,
+            Assemblies = [typeof(GameLoader).Assembly],
+            FirstScene = GameLoader.FirstScene,
+        };
 }

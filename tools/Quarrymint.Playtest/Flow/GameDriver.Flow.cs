@@ -38,7 +38,8 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Makes every level play this map, whatever its row names.</summary>
-    public void UseMap(LevelData map, string tutorial = "") => Global.OverWriteLevelData = new Game1_LevelMapSO { data = map, gameTut = tutorial }.GenJson();
+    public void UseMap(LevelData map, string tutorial = "") =>
+        Global.OverWriteLevelData = new Game1_LevelMapSO { data = map, gameTut = tutorial }.GenJson();
 
     /// <summary>From a fresh launch to the home screen of a player at this level, past the popups there.</summary>
     public void ArriveHome(int levelNumber)
@@ -48,7 +49,11 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Steps until the home screen is up and its greetings are over, dismissing them.</summary>
-    public void ArriveHome() => DismissPopupsUntil(() => _hasLandedHome && IsUncovered && !PanelManager.Instance.Panels.Any(IsPopup), "the home screen");
+    public void ArriveHome() =>
+        DismissPopupsUntil(
+            () => _hasLandedHome && IsUncovered && !PanelManager.Instance.Panels.Any(IsPopup),
+            "the home screen"
+        );
 
     /// <summary>From a fresh launch into this level, playable. It skips the home screen's greetings.</summary>
     public LevelPlayer StartAtLevel(int number, LevelData? map = null)
@@ -70,7 +75,12 @@ public sealed partial class GameDriver
         EventManager.SubscribeTo<HomeShowEvent>(_ => isHome = true);
         Until(() => isHome, FlowPatience, "the home screen");
         var index = number - 1;
-        var session = new LevelSession { level = index, currentLevel = index, realCurrentLevel = index };
+        var session = new LevelSession
+        {
+            level = index,
+            currentLevel = index,
+            realCurrentLevel = index,
+        };
         Controller.Instance.StartLevel(Global.MainMode, session).Forget();
     }
 
@@ -97,7 +107,8 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Closes popups until none is open.</summary>
-    public void DismissPopups() => DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
+    public void DismissPopups() =>
+        DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
 
     private static bool IsPopup(Panel panel) => panel is not IClickablePanel && panel.GetType().Name != "MenuPanel";
 

@@ -16,7 +16,10 @@ public enum ActionType
 public readonly record struct ActionParameter(string key, object? value);
 
 /// <summary>A request from a button or a flow to whoever owns the feature.</summary>
-public readonly record struct ActionEvent(ActionType actionType, IReadOnlyDictionary<string, object?>? parameters = null) : IEvent
+public readonly record struct ActionEvent(
+    ActionType actionType,
+    IReadOnlyDictionary<string, object?>? parameters = null
+) : IEvent
 {
     /// <exception cref="InvalidCastException">The stored value is of another type.</exception>
     public T GetParam<T>(string key, T defaultValue) =>

@@ -37,7 +37,9 @@ public sealed class ActionReceiver : Tracker
             return Controller.Instance.LoadMenuScene();
 
         LifeHandler.Instance.Consume(1);
-        return LifeHandler.Instance.HasLife(1) ? Controller.Instance.LoadMenuScene() : Controller.Instance.GoHomeForLives();
+        return LifeHandler.Instance.HasLife(1)
+            ? Controller.Instance.LoadMenuScene()
+            : Controller.Instance.GoHomeForLives();
     }
 
     private static async Task ReplayLevel(bool sendEvent)
@@ -45,7 +47,9 @@ public sealed class ActionReceiver : Tracker
         if (Controller.Instance.gameController is not { } game)
             return;
         if (sendEvent)
-            EventManager.RaiseImmediately(new GameFinishEvent(game.session, result: false, LoseReasonType.Replay, fireEvent: true));
+            EventManager.RaiseImmediately(
+                new GameFinishEvent(game.session, result: false, LoseReasonType.Replay, fireEvent: true)
+            );
         game.session.playType = SessionPlayType.restart;
         LifeHandler.Instance.Consume(1);
         await game.ReplayLevel();

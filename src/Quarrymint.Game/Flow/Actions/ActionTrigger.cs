@@ -19,7 +19,13 @@ public sealed class ActionTrigger : Component
     /// <param name="sendEvent">The level has not been reported as ended yet.</param>
     /// <param name="isLost">Going home costs a life. A replay always does.</param>
     public static void LeaveLevel(ActionType actionType, string source, bool sendEvent = false, bool isLost = false) =>
-        Action(actionType, new(SEND_EVENT, sendEvent), new(SHOW_AD, true), new(SOURCE, source), new(LOSE_STATE, isLost));
+        Action(
+            actionType,
+            new(SEND_EVENT, sendEvent),
+            new(SHOW_AD, true),
+            new(SOURCE, source),
+            new(LOSE_STATE, isLost)
+        );
 
     /// <summary>Does nothing while the level is paused.</summary>
     public void Action()

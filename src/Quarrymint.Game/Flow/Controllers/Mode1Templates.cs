@@ -32,7 +32,12 @@ internal static class Mode1Templates
     [Asset(ControllerKey)]
     private static SceneNode GameController() =>
         new SceneNode(ControllerKey)
-            .With(new Mode1_GameController(), new Mode1_LevelSpawner(), new Mode1_ObjectSelector(), new MatchComboHandler())
+            .With(
+                new Mode1_GameController(),
+                new Mode1_LevelSpawner(),
+                new Mode1_ObjectSelector(),
+                new MatchComboHandler()
+            )
             .Inactive();
 
     [Asset(Game1_LevelMapSO.DefaultBaseMap)]

@@ -9,7 +9,10 @@ public sealed partial class Mode1_GameController
 
     /// <summary>The levels that the draw of a fallback map avoids, one for each step of the schedule of special objects.</summary>
     public static int[] GetIntroObjectLevels() =>
-        Array.ConvertAll(Global.SpecialObjectProgress.Split(';'), entry => ConfigText.ToInt(entry.Split(',').ElementAtOrDefault(1) ?? "") + 1 ?? 0);
+        Array.ConvertAll(
+            Global.SpecialObjectProgress.Split(';'),
+            entry => ConfigText.ToInt(entry.Split(',').ElementAtOrDefault(1) ?? "") + 1 ?? 0
+        );
 
     protected override async Task SetUpLevel()
     {
@@ -28,7 +31,9 @@ public sealed partial class Mode1_GameController
     }
 
     private async Task<LevelMap?> SpawnPastedLevel() =>
-        Compressor.Decompress(Global.OverWriteLevelData) is { } json ? await LevelSpawner.SetUp(json, Vector3.Zero) : null;
+        Compressor.Decompress(Global.OverWriteLevelData) is { } json
+            ? await LevelSpawner.SetUp(json, Vector3.Zero)
+            : null;
 
     private Task<LevelMap> SpawnFromTable()
     {

@@ -22,11 +22,17 @@ public sealed partial class Mode1_GameController : Stage_GameController
             .. RewardHandler
                 .GetRewards(GetLevelEntity()?.Rewards)
                 .Where(reward => reward.item.resourceType != ResourceType.WoodToken)
-                .Select(reward => new RewardEntity(reward.item, reward.value * multiplier, reward.description, reward.stat)),
+                .Select(reward => new RewardEntity(
+                    reward.item,
+                    reward.value * multiplier,
+                    reward.description,
+                    reward.stat
+                )),
         ];
     }
 
-    protected override async Task ShowGamePanel() => (await PanelManager.CreateAsync<GamePanel>(HudTemplates.Mode1)).SetUp(session);
+    protected override async Task ShowGamePanel() =>
+        (await PanelManager.CreateAsync<GamePanel>(HudTemplates.Mode1)).SetUp(session);
 
     protected override Task ShowEndGame()
     {

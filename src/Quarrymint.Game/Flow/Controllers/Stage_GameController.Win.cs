@@ -77,7 +77,11 @@ public abstract partial class Stage_GameController
     {
         session.round++;
         LevelSpawner.DestroyCurrent();
-        var map = await LevelSpawner.SetUp(round.GetMap(session.GetCurrentRoundStartCount()), fallBackID: null, Vector3.Zero);
+        var map = await LevelSpawner.SetUp(
+            round.GetMap(session.GetCurrentRoundStartCount()),
+            fallBackID: null,
+            Vector3.Zero
+        );
         await map.SetUp();
         await Wait.Seconds(NextRoundPause, cancellation);
         EventSystemEnable = true;

@@ -119,7 +119,10 @@ public abstract partial class Stage_GameController : GameController
         {
             timer.SetTimeUnlimited();
             timer.onUpdateTime = OnTimeUpdated;
-            timer.onTimeOut = () => EventManager.Raise(new GameFinishEvent(session, result: false, LoseReasonType.TimeOut, fireEvent: false));
+            timer.onTimeOut = () =>
+                EventManager.Raise(
+                    new GameFinishEvent(session, result: false, LoseReasonType.TimeOut, fireEvent: false)
+                );
         }
         OnAddUpdated(0);
         SetPause(false);

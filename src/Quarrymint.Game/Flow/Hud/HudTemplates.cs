@@ -12,7 +12,9 @@ public static class HudTemplates
     [Asset(Mode1)]
     private static SceneNode Hud()
     {
-        var pause = Kit.IconButton("Pause", "pause", size: 112).CenteredAt(Anchor.TopLeft, 80, TopRow).With(new ActionTrigger { ActionType = ActionType.Pause });
+        var pause = Kit.IconButton("Pause", "pause", size: 112)
+            .CenteredAt(Anchor.TopLeft, 80, TopRow)
+            .With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = Kit.Screen("Boosters");
         return PanelTemplate.Screen("Hud", pause, boosters, new GamePanel { PauseBtn = pause, BoosterBtns = boosters });
     }

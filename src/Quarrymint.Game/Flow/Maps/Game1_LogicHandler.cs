@@ -16,10 +16,12 @@ public sealed class Game1_LogicHandler : LogicHandler
     private bool _isReviving;
 
     /// <summary>The handler of the map in play, if any.</summary>
-    public static Game1_LogicHandler? Current => Controller.Current?.gameController?.LevelSpawner.CurrentLevelMap?.LogicHandler as Game1_LogicHandler;
+    public static Game1_LogicHandler? Current =>
+        Controller.Current?.gameController?.LevelSpawner.CurrentLevelMap?.LogicHandler as Game1_LogicHandler;
 
     /// <summary>The percentage of the round's boxes that are done.</summary>
-    public static int GameProgress => Controller.Instance.currentLevelSession is { } session ? session.playerBlockProgress[session.round] : 0;
+    public static int GameProgress =>
+        Controller.Instance.currentLevelSession is { } session ? session.playerBlockProgress[session.round] : 0;
 
     public static LevelConstructor? LevelConstructor => LevelController.Current?.Level;
 
@@ -44,7 +46,8 @@ public sealed class Game1_LogicHandler : LogicHandler
         SetRunning(true);
     }
 
-    public static void RaiseWin() => EventManager.Raise(new GameFinishEvent(Session, result: true, LoseReasonType.None, fireEvent: true));
+    public static void RaiseWin() =>
+        EventManager.Raise(new GameFinishEvent(Session, result: true, LoseReasonType.None, fireEvent: true));
 
     public void RaiseLose()
     {
@@ -61,7 +64,8 @@ public sealed class Game1_LogicHandler : LogicHandler
         _subscriptions.Clear();
     }
 
-    protected override void OnApplicationPause(bool paused) => EventManager.RaiseImmediately(new GameLoseFocusEvent(isFocus: !paused));
+    protected override void OnApplicationPause(bool paused) =>
+        EventManager.RaiseImmediately(new GameLoseFocusEvent(isFocus: !paused));
 
     private async Task StartLevel()
     {

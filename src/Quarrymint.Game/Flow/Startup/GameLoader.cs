@@ -44,6 +44,7 @@ public sealed partial class GameLoader : Component
         await Transitioner.Instance.Trigger(showLoading: true);
 
         await new BootstrapHandler().Init(OnLoading);
+        new GameEventHandler().Init();
         OnLoading();
         if (Global.CurrentMainLevel > 0)
             await GreetReturningPlayer();

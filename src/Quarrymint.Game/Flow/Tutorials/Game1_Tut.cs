@@ -20,7 +20,11 @@ public sealed class Game1_Tut : TableTut
     private async Task Activate()
     {
         await OpenScreen();
-        if (NodeOf(Step.Spotlight) is not UiNode step || Table?.FindBox(0, 0) is not { } target || Camera.Main is not { } camera)
+        if (
+            NodeOf(Step.Spotlight) is not UiNode step
+            || Table?.FindBox(0, 0) is not { } target
+            || Camera.Main is not { } camera
+        )
             return;
 
         SetFrontRowTappable(false);

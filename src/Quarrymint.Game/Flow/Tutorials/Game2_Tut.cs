@@ -18,7 +18,10 @@ public sealed class Game2_Tut : TableTut
         Subscriptions.Clear();
         SetFrontRowTappable(false);
         await OpenScreen();
-        if (NodeOf(Step.Capacity) is not { } step || step.GetInChildren<Button>(includeInactive: true) is not { } button)
+        if (
+            NodeOf(Step.Capacity) is not { } step
+            || step.GetInChildren<Button>(includeInactive: true) is not { } button
+        )
         {
             SetFrontRowTappable(true);
             Finish();

@@ -33,7 +33,8 @@ public abstract class TableTut : GameTut
     public override void Dispose() => Subscriptions.Clear();
 
     /// <summary>Null while the tutorial screen is not on show.</summary>
-    protected static SceneNode? NodeOf(Step step) => TutHandler.Instance.GetObject(TutorialTemplates.FadeId)?.Node.Children[(int)step];
+    protected static SceneNode? NodeOf(Step step) =>
+        TutHandler.Instance.GetObject(TutorialTemplates.FadeId)?.Node.Children[(int)step];
 
     protected static void SetFrontRowTappable(bool tappable)
     {

@@ -19,20 +19,34 @@ public static class TutorialTemplates
     private static SceneNode Build() =>
         PanelTemplate.Screen(
             "Tutorial",
-            Kit.Screen(FadeId).With(SpotlightStep().Inactive(), SpeedUpStep().Inactive(), CapacityStep().Inactive(), new TutObject { id = FadeId }),
+            Kit.Screen(FadeId)
+                .With(
+                    SpotlightStep().Inactive(),
+                    SpeedUpStep().Inactive(),
+                    CapacityStep().Inactive(),
+                    new TutObject { id = FadeId }
+                ),
             new CommonPanel()
         );
 
     private static UiNode SpotlightStep() =>
         Kit.Screen("SpotlightStep")
             .With(
-                new UiNode("Mask").Sized(210).With(new Spotlight { Color = Theme.Dimmer.WithAlpha(0.6f) }, HandPointer.OnCanvas().At(20, -10)),
-                Kit.Bubble(Kit.Heading("tutorial.tap"), Kit.Body("tutorial.tap.why")).At(0, -230).With(MotionAnimation.Bob(new Vector3(0, 12, 0)))
+                new UiNode("Mask")
+                    .Sized(210)
+                    .With(new Spotlight { Color = Theme.Dimmer.WithAlpha(0.6f) }, HandPointer.OnCanvas().At(20, -10)),
+                Kit.Bubble(Kit.Heading("tutorial.tap"), Kit.Body("tutorial.tap.why"))
+                    .At(0, -230)
+                    .With(MotionAnimation.Bob(new Vector3(0, 12, 0)))
             );
 
-    private static UiNode SpeedUpStep() => Kit.Screen("SpeedUpStep").With(Kit.Bubble(Kit.Heading("tutorial.hold")).At(0, -620));
+    private static UiNode SpeedUpStep() =>
+        Kit.Screen("SpeedUpStep").With(Kit.Bubble(Kit.Heading("tutorial.hold")).At(0, -620));
 
     private static UiNode CapacityStep() =>
         Kit.Screen("CapacityStep")
-            .With(Kit.Dimmer(), Kit.Bubble(Kit.Body("tutorial.capacity"), Kit.Button("Continue", "tutorial.continue", Tone.Green)));
+            .With(
+                Kit.Dimmer(),
+                Kit.Bubble(Kit.Body("tutorial.capacity"), Kit.Button("Continue", "tutorial.continue", Tone.Green))
+            );
 }

@@ -1,7 +1,7 @@
-using Quarrymint.Game.Flow;
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Level;
 

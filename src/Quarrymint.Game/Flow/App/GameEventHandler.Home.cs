@@ -1,0 +1,104 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+public sealed partial class GameEventHandler
+{
+    private const string EmptyPopupKey = "prefab-ui-popup-empty";
+    private const string REWARD_FORMAT = "+{0}<sprite=0>";
+    private const int MaxFlyingTokens = 20;
+    private const float ArrivalPause = 1;
+    private const float UnblockPause = 0.5f;
+    private const float BeforeBurstPause = 0.8f;
+    private const float BurstTime = 1.4f;
+
+    /// <summary>Shows nothing, and keeps the pointer from the screen beneath.</summary>
+    [Asset(EmptyPopupKey)]
+    private static SceneNode EmptyPopup() => PanelTemplate.Screen("Empty", Kit.Backdrop(default), new CommonPanel());
+
+    /// <summary>Pays what the last won level still owes.</summary>
+    private static async Task GrantLastGameReward()
+    {
+        var journal = Global.GetLastRewards();
+        if (journal == "")
+            return;
+        if (!RewardHandler.TryGetRewards(journal, out var rewards) || rewards is [])
+        {
+            Log.Error($"The unpaid rewards \"{journal}\" cannot be read, and are dropped.");
+            Global.ClearLastRewards();
+            return;
+        }
+
+        EventSystemHandler.Main.Enabled = false;
+        try
+        {
+            await ShowRewards(rewards);
+
+            // Unless something else has paid it meanwhile.
+            if (Global.GetLastRewards() != journal)
+                return;
+            RewardHandler.GrantRewards(
+                Global.GetLastRewardedAd() ? "win_level_ads" : "win_level_no_ads",
+                "reward",
+                detail: null,
+                rewards
+            );
+            Global.ClearLastRewards();
+        }
+        finally
+        {
+            EventSystemHandler.Main.Enabled = true;
+        }
+        await Wait.Frame();
+    }
+
+    private static async Task ShowRewards(RewardEntity[] rewards)
+    {
+        await Wait.Seconds(BeforeBurstPause);
+        var root = PanelManager.Instance.Node;
+        var burst = (await GameObjectSpawner.Instance.GetAsync(EffectTemplates.CoinExplode)).Node;
+        burst.SetParent(root, keepWorldPose: false);
+        (burst.LocalPosition, burst.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+        burst.Require<EffectBase>().Active(string.Format(REWARD_FORMAT, rewards[0].value));
+        await Wait.Seconds(BurstTime);
+        await Task.WhenAll(
+            rewards.Select(reward =>
+                RewardTokenEffectHandler.SetUp(reward.item.resourceType, Math.Min(reward.value, MaxFlyingTokens), root)
+            )
+        );
+    }
+
+    /// <summary>Waits behind every popup in the queue.</summary>
+    private static async Task AnnounceLanding()
+    {
+        (await PanelManager.CreateAsync<CommonPanel>(EmptyPopupKey, queue: true, HomePopUpOrder.Last)).Deactive();
+        EventManager.Raise(new LandHomeEvent());
+    }
+
+    private async Task ArriveHome()
+    {
+        var blocker = await PanelManager.CreateAsync<CommonPanel>(EmptyPopupKey);
+        blocker.Active();
+        try
+        {
+            await Wait.Seconds(ArrivalPause);
+            if (Global.GameState == GameStateType.InGame)
+                return;
+            await GrantLastGameReward();
+            ShowHomePopUp();
+            await Wait.Seconds(UnblockPause);
+        }
+        finally
+        {
+            blocker.OrNull()?.Deactive();
+        }
+    }
+
+    private void ShowHomePopUp()
+    {
+        AnnounceLanding().Forget();
+    }
+}
