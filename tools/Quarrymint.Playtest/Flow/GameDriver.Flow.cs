@@ -1,6 +1,7 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
 
@@ -74,14 +75,7 @@ public sealed partial class GameDriver
         var isHome = false;
         EventManager.SubscribeTo<HomeShowEvent>(_ => isHome = true);
         Until(() => isHome, FlowPatience, "the home screen");
-        var index = number - 1;
-        var session = new LevelSession
-        {
-            level = index,
-            currentLevel = index,
-            realCurrentLevel = index,
-        };
-        Controller.Instance.StartLevel(Global.MainMode, session).Forget();
+        Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
     }
 
     /// <summary>Steps until <see cref="IsPlayable"/>, dismissing the popups on the way.</summary>
@@ -110,7 +104,7 @@ public sealed partial class GameDriver
     public void DismissPopups() =>
         DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
 
-    private static bool IsPopup(Panel panel) => panel is not IClickablePanel && panel.GetType().Name != "MenuPanel";
+    private static bool IsPopup(Panel panel) => panel is not (IClickablePanel or MenuPanel or ITab);
 
     private void FollowFlow()
     {

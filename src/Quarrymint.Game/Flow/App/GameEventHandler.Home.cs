@@ -80,6 +80,7 @@ public sealed partial class GameEventHandler
 
     private async Task ArriveHome()
     {
+        await Wait.While(() => HomePanel.DeferHomePopups, PanelManager.Instance.DestroyToken);
         var blocker = await PanelManager.CreateAsync<CommonPanel>(EmptyPopupKey);
         blocker.Active();
         try

@@ -1,3 +1,6 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Flow;
 
 /// <summary>Brings the player to the home screen or, if new, straight into the first level.</summary>
@@ -16,24 +19,17 @@ public static class StartHandler
     private static async Task ShowHomeAsync(Action? onLoaded)
     {
         CameraController.Instance.SetCameraSet(CameraController.HomeSet);
-        await Wait.Frame();
+        (await PanelManager.CreateAsync<MenuPanel>(MenuPanel.Key)).Show();
         onLoaded?.Invoke();
         EventManager.Raise(new HomeShowEvent());
     }
 
     private static async Task StartFirstLevel(Action? onLoaded)
     {
-        var isRandom = Global.IsRandomLevel();
-        var level = isRandom ? Global.DrawRandomLevel() : Global.CurrentMainLevel;
-        var session = new LevelSession
-        {
-            gameMode = Global.MainMode,
-            level = level,
-            currentLevel = level,
-            isRandomLevel = isRandom,
-            roundStartCounts = Global.CurrentRoundStartCounts,
-            playType = SessionPlayType.home,
-        };
+        var session = HomePanel.NextSession();
+        session.isRandomLevel = Global.IsRandomLevel();
+        if (session.isRandomLevel)
+            session.level = session.currentLevel = Global.DrawRandomLevel();
         await Controller.Instance.StartLevel(Global.MainMode, session);
         await Wait.Milliseconds(FirstLevelCoverMilliseconds);
         onLoaded?.Invoke();

@@ -49,7 +49,7 @@ public sealed class HomePanel : Panel, ITab
             var session = NextSession();
             if (Global.IsRandomLevel())
                 UseRandomLevel(session);
-            hasStarted = await Task.FromResult(false);
+            hasStarted = await Controller.Instance.StartLevel(Global.MainMode, session);
         }
         finally
         {
@@ -73,7 +73,7 @@ public sealed class HomePanel : Panel, ITab
         var (start, end) = (Global.RandomLevelStart, Global.TotalLevel(GameType.Mode1));
         if (!play.hasActiveRandomLevel || play.activeRandomLevel < start || play.activeRandomLevel >= end)
         {
-            play.SetActiveRandomLevel(Rng.Range(start, end));
+            play.SetActiveRandomLevel(Global.DrawRandomLevel());
             plays.Save();
         }
         session.level = session.currentLevel = play.activeRandomLevel;
