@@ -101,6 +101,25 @@ public class LevelPlayTests
         });
 
     [Fact]
+    public void Progress_counts_tunnel_contents_and_bonus_wood_and_the_truck_waits_for_the_board() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRRRRRRRRR", "R1", "R2", "R1 R3 R3");
+            (data.ices, data.tunnels) = ([new("b_1_0", 4)], [new() { position = new Int2(2, 1), capacity = 2 }]);
+            var level = game.OpenLevel(data);
+            var progress = level.Controller.Level.ProgressHandler;
+            Assert.Equal((10, 5), (progress.TotalWood, progress.TotalBoxes));
+
+            level.Tap(0);
+            Assert.Equal((20, "null,1_0_i4,2_0,"), (progress.BlockProgress, progress.FrontRowState));
+
+            EventManager.Raise(new ItemCollectedEvent(bonusProgress: 99));
+            game.Wait(4);
+            Assert.Equal((10, "100%"), (progress.CollectedWood, progress.Truck.ProgressText.Text));
+            Assert.True(progress.Truck.Node.IsActive);
+        });
+
+    [Fact]
     public void Five_slots_of_buried_colours_lose_once() =>
         Play.Services(game =>
         {
