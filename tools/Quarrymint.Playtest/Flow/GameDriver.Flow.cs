@@ -52,7 +52,11 @@ public sealed partial class GameDriver
     /// <summary>Steps until the home screen is up and its greetings are over, dismissing them.</summary>
     public void ArriveHome() =>
         DismissPopupsUntil(
-            () => _hasLandedHome && IsUncovered && !PanelManager.Instance.Panels.Any(IsPopup),
+            () =>
+                _hasLandedHome
+                && !Sees(nameof(CommonPanel))
+                && IsUncovered
+                && !PanelManager.Instance.Panels.Any(IsPopup),
             "the home screen"
         );
 
