@@ -1,4 +1,5 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.LocalServices;
 
 namespace Quarrymint.Desktop;
 
@@ -10,6 +11,7 @@ public static class Composition
         {
             DataFolder = dataFolder,
             Assemblies = [typeof(GameLoader).Assembly],
+            InstallServices = LocalPlatform.Install,
             FirstScene = GameLoader.FirstScene,
         };
 }

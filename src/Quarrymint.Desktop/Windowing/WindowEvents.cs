@@ -39,6 +39,9 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EVENT_QUIT:
                 App.RequestQuit();
                 break;
+            case SDL_EVENT_LOW_MEMORY:
+                App.ReportLowMemory();
+                break;
             case SDL_EVENT_WINDOW_MINIMIZED:
                 App.SetPaused(true);
                 break;

@@ -10,6 +10,7 @@ public static class App
 
     public static event Action<bool>? PauseChanged;
     public static event Action<bool>? FocusChanged;
+    public static event Action? LowMemory;
     public static event Action? Quitting;
 
     public static GameHost Host => s_host ?? throw new InvalidOperationException("The engine has not been started.");
@@ -68,6 +69,8 @@ public static class App
         Scene.Notify(component => component.OnApplicationFocus(focused));
         Log.Guard(() => FocusChanged?.Invoke(focused));
     }
+
+    public static void ReportLowMemory() => Log.Guard(() => LowMemory?.Invoke());
 
     public static void RequestQuit() => QuitRequested = true;
 

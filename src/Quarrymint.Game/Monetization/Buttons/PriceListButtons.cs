@@ -40,6 +40,11 @@ public static class PriceListButtons
                 coins.SetUp(terms.Caption, entry.price, entry.resourceType, terms.SpentOn, "exchange", terms.Detail);
                 button = coins;
                 break;
+            case ResourceType.AdToken:
+                var ad = (AdPurchaseButton)buttons.SetUp(AdButton);
+                ad.SetUp(terms.Caption, terms.AdSource);
+                button = ad;
+                break;
             case ResourceType.FreeToken:
                 var free = (FreePurchaseButton)buttons.SetUp(FreeButton);
                 free.SetUp(terms.Caption);

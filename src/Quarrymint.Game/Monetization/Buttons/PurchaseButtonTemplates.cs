@@ -17,7 +17,7 @@ public static class PurchaseButtonTemplates
                 Theme.Gap * 0.75f,
                 new PoolHandler
                 {
-                    Templates = [() => Coins(width, height), () => Free(width, height), () => Free(width, height)],
+                    Templates = [() => Coins(width, height), () => Ad(width, height), () => Free(width, height)],
                 },
                 buttons = new ButtonPoolHandler()
             )
@@ -37,6 +37,16 @@ public static class PurchaseButtonTemplates
                     ValueText = value,
                     PriceText = price,
                 }
+        );
+
+    public static UiNode Ad(float width = Theme.ButtonWidth, float height = UsualHeight) =>
+        Build(
+            "PayAd",
+            Tone.Gold,
+            new(width, height),
+            "ad",
+            "purchase.free",
+            (button, value, _) => new AdPurchaseButton { Button = button, ValueText = value }
         );
 
     public static UiNode Free(float width = Theme.ButtonWidth, float height = UsualHeight) =>

@@ -1,0 +1,53 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Monetization;
+
+/// <summary>The packaged ad settings and the ad-break screen.</summary>
+internal static class AdAssets
+{
+    [Asset(AdManager.RESOURCE_PATH)]
+    private static AdNetworkData Networks() =>
+        new()
+        {
+            adNetworkConfigs =
+            [
+                new(
+                    active: true,
+                    AdNetworkType.Max,
+                    PlacementType.Banner | PlacementType.Interstitial | PlacementType.RewardedAd | PlacementType.OpenAd
+                ),
+            ],
+            adDelayLoadingTimes = [0, 1000, 2000, 3000, 3000, 500, 500, 500, 500],
+        };
+
+    [Asset(AdManager.ADCONFIG_RESOURCE_PATH)]
+    private static AdConfig Config() =>
+        new()
+        {
+            configPresets =
+            [
+                new(PresetType.Normal, [new(0, 19, 240), new(20, 59, 180), new(60, int.MaxValue, 150)]),
+                new(PresetType.IAP, [new(0, int.MaxValue, 600)]),
+            ],
+            adBreakReward = "",
+            adBreakRewardDescription = "adbreak.note",
+        };
+
+    [Asset(AdBreakPanel.PREFAB_ADDRESS)]
+    private static SceneNode AdBreak() =>
+        new UiNode(AdBreakPanel.PREFAB_ADDRESS).With(
+            new Canvas { SortOrder = OverlayOrder.Waiting },
+            Kit.Dimmer(),
+            Kit.Sunburst(1000).At(0, 190),
+            Kit.Picture(Sprite.Load("shop/tea-break"), 420, 420).At(0, 190).With(MotionAnimation.Bob(new(0, 18, 0))),
+            Kit.Value("", TextStyles.Title.Sized(96)).Sized(960, 120).At(0, -150).Pick(out Label time),
+            Kit.Value("", TextStyles.Light).Sized(960, 70).At(0, -280).Pick(out Label note),
+            new AdBreakPanel
+            {
+                Seconds = 3,
+                Format = "adbreak.countdown",
+                TimeText = time,
+                RewardText = note,
+            }
+        );
+}

@@ -1,0 +1,11 @@
+namespace Quarrymint.LocalServices;
+
+/// <summary>Serves every outside service on this computer.</summary>
+public static class LocalPlatform
+{
+    public static void Install()
+    {
+        LocalServiceSettings.CreateIfMissing();
+        Platform.Install<IReachability>(new LocalReachability());
+    }
+}

@@ -1,0 +1,62 @@
+namespace Quarrymint.LocalServices;
+
+/// <summary>The switches that make the local services misbehave. An edit of their file takes effect in the running game.</summary>
+public sealed record LocalServiceSettings
+{
+    public const string FileName = "local-services.json";
+
+    private static LocalServiceSettings s_current = new();
+    private static DateTime s_readVersion;
+
+    /// <summary>Setting them writes the file.</summary>
+    public static LocalServiceSettings Current
+    {
+        get
+        {
+            var version = File.GetLastWriteTimeUtc(FilePath);
+            if (version != s_readVersion)
+                (s_current, s_readVersion) = (Read(), version);
+            return s_current;
+        }
+        set
+        {
+            JsonFile.Write(FilePath, value);
+            (s_current, s_readVersion) = (value, File.GetLastWriteTimeUtc(FilePath));
+        }
+    }
+
+    public bool Offline { get; init; }
+    public bool AdNoFill { get; init; }
+    public bool AdSlowLoad { get; init; }
+    public bool AdDisplayFailure { get; init; }
+    public bool PaymentDeclined { get; init; }
+
+    private static string FilePath => Path.Combine(App.DataFolder, FileName);
+
+    /// <summary>Leaves a file with every switch off for the player to edit.</summary>
+    internal static void CreateIfMissing()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+                Current = new();
+        }
+        catch (Exception error) when (JsonFile.IsFailure(error))
+        {
+            Log.Warning($"{FileName} could not be written: {error.Message}");
+        }
+    }
+
+    private static LocalServiceSettings Read()
+    {
+        try
+        {
+            return JsonFile.Read<LocalServiceSettings>(FilePath) ?? new();
+        }
+        catch (Exception error) when (JsonFile.IsFailure(error))
+        {
+            Log.Warning($"{FileName} is ignored: {error.Message}");
+            return new();
+        }
+    }
+}
