@@ -7,5 +7,10 @@ if (args is [LaunchedGame.Argument, var exchange])
     return 0;
 }
 
-var commands = new RootCommand("Plays the real game on a virtual clock.") { RunCommand.Create(), TourCommand.Create() };
+var commands = new RootCommand("Plays the real game on a virtual clock.")
+{
+    RunCommand.Create(),
+    TourCommand.Create(),
+    MonkeyCommand.Create(),
+};
 return commands.Parse(args).Invoke();

@@ -10,6 +10,11 @@ public sealed partial class LevelPlayer
     /// <summary>While ants are out, a box is taken only if this many slots are free.</summary>
     private const int RoomToHurry = 4;
 
+    /// <summary>Whether a box can be taken or a tool used.</summary>
+    public bool HasMove => UsableTools.Any() || Table.GetFirstRow(CanTake).Count > 0;
+
+    private IEnumerable<ColumnTool> UsableTools => Pieces.OfType<ColumnTool>().Where(Table.CanUse);
+
     /// <summary>Plays until the level is won (true) or lost, and that is announced.</summary>
     public bool PlayOn()
     {
@@ -33,29 +38,35 @@ public sealed partial class LevelPlayer
         }
     }
 
+    /// <summary>The piece this player would press now; none while it would rather wait.</summary>
+    public TablePiece? Suggest() => UsableTools.FirstOrDefault() ?? (TablePiece?)BestBox();
+
     private bool TryMove()
     {
-        foreach (var tool in Pieces.OfType<ColumnTool>().Where(Table.CanUse).ToList())
+        foreach (var tool in UsableTools.ToList())
         {
             _game.Tap(tool.Node);
             if (!tool.IsActive)
                 return true;
         }
 
-        var isBusy = Controller.IsBusy;
-        if (isBusy && Slots.Count(slot => slot.IsEmpty && !slot.IsClosed) < RoomToHurry)
-            return false;
-        var choices = Table.GetFirstRow(CanTake).Where(box => !isBusy || Promise(box) > 0);
-        if (
-            choices
-                .OrderByDescending(Promise)
-                .ThenByDescending(box => Table.Columns[box.ColumnIndex].elements.Count)
-                .FirstOrDefault()
-            is not { } best
-        )
+        if (BestBox() is not { } best)
             return false;
         _game.Tap(best.Node);
         return best.IsOnTable;
+    }
+
+    private Box? BestBox()
+    {
+        var isBusy = Controller.IsBusy;
+        if (isBusy && Slots.Count(slot => slot.IsEmpty && !slot.IsClosed) < RoomToHurry)
+            return null;
+        return Table
+            .GetFirstRow(CanTake)
+            .Where(box => !isBusy || Promise(box) > 0)
+            .OrderByDescending(Promise)
+            .ThenByDescending(box => Table.Columns[box.ColumnIndex].elements.Count)
+            .FirstOrDefault();
     }
 
     private bool CanTake(Box box) =>

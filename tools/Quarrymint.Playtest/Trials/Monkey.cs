@@ -1,0 +1,172 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>What went wrong in one launch under the monkey.</summary>
+internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exceptions, string? Stuck);
+
+/// <summary>Does to one launch whatever a player could, at random, and watches for exceptions and dead ends.</summary>
+internal sealed class Monkey(GameDriver game, Random random)
+{
+    private const float StuckAfter = 60;
+    private const float RestingAfter = 15;
+    private const int RememberedInputs = 14;
+
+    private static readonly Int2[] s_windowSizes =
+    [
+        new(540, 960),
+        new(1080, 1920),
+        new(1600, 900),
+        new(270, 480),
+        new(500, 1200),
+    ];
+
+    private readonly Queue<string> _lastInputs = new();
+    private string _screen = "";
+    private double _played;
+    private double _screenChanged;
+    private double _levelMoved;
+
+    /// <summary>Gives the monkey the means to buy and use things, in some of its lives.</summary>
+    public void Endow()
+    {
+        var resources = SavePackage.Default.resourceData;
+        resources.Add(ResourceType.CoinToken, random.Next(3) * 4000);
+        resources.Save();
+    }
+
+    public MonkeyReport Play(double seconds)
+    {
+        (int Weight, Func<string> Act)[] habits =
+        [
+            (IsEager() ? 200 : 30, MakeMove),
+            (30, () => TapControl(times: 1)),
+            (6, () => TapControl(times: 2)),
+            (8, TapAnywhere),
+            (4, Drag),
+            (4, PressBack),
+            (1, Minimise),
+            (1, Resize),
+            (1, ShiftClock),
+        ];
+        var draws = habits.SelectMany(habit => Enumerable.Repeat(habit.Act, habit.Weight)).ToArray();
+
+        var inputs = 0;
+        List<string> exceptions = [];
+        string? stuck = null;
+        for (; _played < seconds && stuck is null && exceptions.Count == 0 && !App.QuitRequested; inputs++)
+        {
+            var firstFrame = Time.Frame;
+            exceptions = game.ExpectExceptions(() =>
+            {
+                Remember(Pick(draws)());
+                game.Wait(random.Next(4) == 0 ? 0.05f : random.NextSingle() * 1.2f);
+            });
+            _played += (Time.Frame - firstFrame) * GameDriver.FrameSeconds;
+            stuck = FindDeadEnd();
+        }
+        return new(_played, inputs, exceptions.ConvertAll(Explain), stuck is null ? null : Explain(stuck));
+
+        // Some launches mostly play, so that levels get won and lost; the others mostly meddle.
+        bool IsEager() => random.Next(2) == 0;
+    }
+
+    private string? FindDeadEnd()
+    {
+        var level = LevelController.Current is null || !game.IsPlayable ? null : game.Level;
+        var screen = string.Join(
+            ' ',
+            [
+                .. Sight.Tappable().Select(node => node.Id),
+                .. PanelManager.Instance.Panels.Select(panel => panel.Id),
+                level?.SlotRow,
+            ]
+        );
+        if (screen != _screen)
+            (_screen, _screenChanged) = (screen, _played);
+        if (level is null || level.Controller.IsBusy || level.HasMove)
+            _levelMoved = _played;
+
+        if (_played - _levelMoved > RestingAfter)
+            return $"The level is at rest with no move and no loss, with slots {level?.SlotRow}.";
+        return _played - _screenChanged > StuckAfter ? "For a minute no input changed anything." : null;
+    }
+
+    private string MakeMove()
+    {
+        if (!game.IsPlayable || game.Level.Suggest() is not { } piece || Sight.TapPoint(piece.Node) is not { } point)
+            return game.IsPlayable && game.Level.Controller.IsBusy ? "watch" : TapControl(times: 1);
+        game.Tap(point);
+        return $"move {piece.Node.Name}";
+    }
+
+    private string TapControl(int times)
+    {
+        if (Sight.Tappable().ToArray() is not { Length: > 0 } controls)
+            return TapAnywhere();
+        var control = Pick(controls);
+        var (path, point) = (control.Path, Sight.TapPoint(control)!.Value);
+        for (var tap = 0; tap < times; tap++)
+            game.Tap(point);
+        return $"tap x{times} {path}";
+    }
+
+    private string TapAnywhere()
+    {
+        var point = AnyPoint();
+        var target = PointerRouter.TapTarget(point)?.Path;
+        game.Tap(point);
+        return $"tap {point} {target}";
+    }
+
+    private string Drag()
+    {
+        game.Drag(AnyPoint(), AnyPoint());
+        return "drag";
+    }
+
+    private string PressBack()
+    {
+        game.Press(Key.Escape);
+        return "Escape";
+    }
+
+    private string Minimise()
+    {
+        var span = TimeSpan.FromSeconds(Pick([2, 40, 2000, 90_000]));
+        game.Sleep(span);
+        return $"minimise for {span}";
+    }
+
+    private string Resize()
+    {
+        var size = Pick(s_windowSizes);
+        game.Resize(size.X, size.Y);
+        return $"resize to {size}";
+    }
+
+    private string ShiftClock()
+    {
+        var shift = TimeSpan.FromHours(Pick([-30, -1, 3, 25, 24 * 32]));
+        game.Clock.Advance(shift);
+        return $"shift the clock by {shift}";
+    }
+
+    private Vector2 AnyPoint() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
+
+    private T Pick<T>(T[] options) => options[random.Next(options.Length)];
+
+    private void Remember(string input)
+    {
+        if (input == "watch")
+            return;
+        _lastInputs.Enqueue($"{Time.Now:F1} s: {input}");
+        if (_lastInputs.Count > RememberedInputs)
+            _lastInputs.Dequeue();
+    }
+
+    private string Explain(string finding) =>
+        $"{finding}{game.Describe()}\nThe last inputs:\n  {string.Join("\n  ", _lastInputs)}";
+}
