@@ -8,6 +8,8 @@ public sealed class GamePanel : Panel, IClickablePanel
     /// <summary>The group of the state handlers that have a look for each difficulty.</summary>
     public const int DifficultyGroup = 1;
 
+    private const int HardestLook = 2;
+
     public required SceneNode BoosterBtns { get; init; }
     public required SceneNode PauseBtn { get; init; }
 
@@ -23,7 +25,7 @@ public sealed class GamePanel : Panel, IClickablePanel
         var isPastFirstLevel = session.currentLevel > 0;
         BoosterBtns.SetActive(isPastFirstLevel);
         PauseBtn.SetActive(isPastFirstLevel);
-        SetState(session.currentDifficulty);
+        SetState(Math.Clamp(session.currentDifficulty, 0, HardestLook));
         Show();
     }
 

@@ -1,3 +1,5 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -7,15 +9,62 @@ public static class HudTemplates
 {
     public const string Mode1 = "prefab-ui-screen-ingame-mode1";
 
-    private const float TopRow = -74;
+    private const float TopRow = -72;
 
     [Asset(Mode1)]
     private static SceneNode Hud()
     {
-        var pause = Kit.IconButton("Pause", "pause", size: 112)
-            .CenteredAt(Anchor.TopLeft, 80, TopRow)
-            .With(new ActionTrigger { ActionType = ActionType.Pause });
+        var pause = Kit.IconButton("Pause", "pause", size: 112).With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = Kit.Screen("Boosters");
-        return PanelTemplate.Screen("Hud", pause, boosters, new GamePanel { PauseBtn = pause, BoosterBtns = boosters });
+        return PanelTemplate.Screen(
+            "Hud",
+            SpeedUpGlow(),
+            pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
+            LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
+            CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
+            BrushCounter().CenteredAt(Anchor.Left, 96, -372),
+            boosters,
+            new GamePanel { PauseBtn = pause, BoosterBtns = boosters }
+        );
+    }
+
+    private static UiNode LevelBadges()
+    {
+        UiNode[] badges = [LevelBadge(Tone.Orange), LevelBadge(Tone.Red, "hud.hard"), LevelBadge(Tone.Purple, "hud.superhard")];
+        return new UiNode("LevelBadge").With(badges).With(new ObjectStateHandler { objs = badges, group = GamePanel.DifficultyGroup });
+    }
+
+    private static UiNode LevelBadge(Tone tone, LocalizedString warning = default) =>
+        new UiNode("Badge")
+            .Sized(320, 108)
+            .With(
+                new Image { Sprite = tone.Art("button"), ArtScale = 0.7f, BlocksPointer = false },
+                Kit.Value("", TextStyles.On(tone, 56)).Stretch(30, 32, 30, 14).With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
+                warning.IsEmpty ? null : Kit.Icon("skull", 84).CenteredAt(Anchor.Left, -6, 6),
+                warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 34)).CenteredAt(Anchor.Bottom, 0, 4)
+            )
+            .Inactive();
+
+    /// <summary>Unseen until a brush is collected, since most levels have none.</summary>
+    private static UiNode BrushCounter() =>
+        new UiNode("Collected").With(
+            new UiNode("Brushes").With(
+                Kit.Picture(Sprite.Load("table/brush"), 120, 120).As(out var icon),
+                Kit.Value("", TextStyles.Light.Sized(44)).At(24, -48).Pick(out Label count),
+                new CollectedLevelElementItemView
+                {
+                    ElementType = CollectedLevelElementType.Sweeping,
+                    IconRoot = icon,
+                    CountText = count,
+                    InactiveAlpha = 0,
+                }
+            ),
+            new CollectedLevelElementGroupView()
+        );
+
+    private static UiNode SpeedUpGlow()
+    {
+        var glow = new Image { Sprite = Sprite.Load("hud/speed-glow"), Color = Rgba.White.WithAlpha(0), CoversScreen = true, BlocksPointer = false };
+        return Kit.Screen("SpeedUpGlow").With(glow, new BoardSpeedUpEffect { SpeedUpImage = glow });
     }
 }

@@ -32,6 +32,8 @@ public sealed class Game1_Tut : TableTut
         step.SetActive(true);
         var spot = step.ScreenToLocal(camera.WorldToScreenPoint(target.Node.Position).XY());
         step.Find("Mask")?.LocalPosition = new Vector3(spot + handOffset, 0);
+        if (step.FindDeep("Tail") is UiNode tail)
+            tail.AnchoredPosition = tail.AnchoredPosition with { X = spot.X };
     }
 
     private void OnObjectSelected(BoxRemovedEvent _)

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using System.Diagnostics.CodeAnalysis;
 using Quarrymint.Game.Boxes;
 
@@ -15,8 +16,9 @@ public sealed partial class LevelController
     private readonly Dictionary<CollectedLevelElementType, int> _collectedElementCounts = [];
     private bool _isCollectedSweepingUseLoopRunning;
 
-    /// <summary>Gives the world point where the HUD counts an element. Without it, nothing flies there or back.</summary>
-    public static Func<CollectedLevelElementType, Vector3?>? FindCounter { get; set; }
+    /// <summary>The world point where the HUD counts the brushes. Without one, nothing flies there or back.</summary>
+    private static Vector3? BrushCounter =>
+        CollectedLevelElementUiRegistry.TryGetWorldLaunchPosition(CollectedLevelElementType.Sweeping, Camera.Main, out var point) ? point : null;
 
     public int GetCollectedElementCount(CollectedLevelElementType elementType) =>
         _collectedElementCounts.GetValueOrDefault(elementType);
@@ -55,7 +57,7 @@ public sealed partial class LevelController
         using (HoldFailCheck())
         {
             Commit(brush);
-            if (FindCounter?.Invoke(CollectedLevelElementType.Sweeping) is { } counter)
+            if (BrushCounter is { } counter)
                 await InLevel(brush.FlyToCollectTargetAsync(counter));
             GameCenter.Pool.Release(brush);
             ChangeCollectedElementCount(CollectedLevelElementType.Sweeping, 1);
@@ -87,7 +89,7 @@ public sealed partial class LevelController
                 var brush = GameCenter.Pool.Get<BoxSweepingBrushObstacle>();
                 brush.PrepareCollectedVisual(0, showId: false);
                 brush.Node.Position =
-                    FindCounter?.Invoke(CollectedLevelElementType.Sweeping)
+                    BrushCounter
                     ?? box.CoveredNest!.UnlockTargetWorldPosition + s_brushLaunchOffset;
                 await SweepAsync(brush, box);
                 StartAntSpawnLoop();
