@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -81,9 +83,10 @@ public class ToolFlowTests
     public void An_early_brush_flies_to_its_counter_and_goes_by_itself_when_a_covered_nest_lands() =>
         Play.Services(game =>
         {
-            var counter = new Vector3(-12, 0, 20);
-            LevelController.FindCounter = _ => counter;
             var level = game.OpenLevel(NeedingA("brush"));
+            game.Await(PanelManager.CreateAsync<GamePanel>(HudTemplates.Mode1)).SetUp(game.Session);
+            game.Wait(0.5f);
+            var counter = Camera.Main!.ScreenToGroundPoint(Sight.Center(game.Find("Brushes")));
             var counts = Heard<LevelElementInventoryChangedEvent>();
             var brush = level.PieceAt(1)!.Node;
 
@@ -93,6 +96,7 @@ public class ToolFlowTests
 
             Assert.True(level.UntilFinished());
             Assert.Equal([1, 0], counts.Select(e => e.count));
+            Assert.Equal(0, game.Find("Brushes").Require<CollectedLevelElementItemView>().CurrentCount);
         });
 
     [Fact]

@@ -1,3 +1,6 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Boxes;
+
 namespace Quarrymint.Playtest;
 
 /// <summary>The script steps that lead through the whole game.</summary>
@@ -16,6 +19,15 @@ internal static class FlowSteps
 
     [ScriptStep("playable")]
     private static void Playable(GameDriver game) => game.UntilPlayable();
+
+    /// <summary>Wins the open level by real presses, and prints where each box was tapped, in pixels from the top left.</summary>
+    [ScriptStep("taps")]
+    private static void Taps(GameDriver game)
+    {
+        EventManager.SubscribeTo<BoxClickedEvent>(_ => Console.WriteLine($"{(int)Input.PointerPosition.X} {(int)(Display.Height - Input.PointerPosition.Y)}"));
+        if (!game.PlayLevel())
+            throw new PlaytestException("The level was lost.");
+    }
 
     [ScriptStep("win")]
     private static void Win(GameDriver game) => game.WinLevel();

@@ -90,6 +90,18 @@ public sealed partial class GameDriver
         return player;
     }
 
+    /// <summary>Plays the round by real presses, following its tutorial. True for a win.</summary>
+    public bool PlayLevel()
+    {
+        var level = UntilPlayable();
+        if (Sees(nameof(Spotlight)))
+        {
+            level.Tap(column: 0);
+            UntilGone(nameof(Spotlight));
+        }
+        return level.PlayOn();
+    }
+
     /// <summary>Wins the round without playing it, and steps until that is announced.</summary>
     public void WinLevel()
     {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.UI;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
@@ -20,11 +21,19 @@ public sealed class ActionReceiver : Tracker
     private static Task CarryOut(ActionEvent action) =>
         action.actionType switch
         {
-            ActionType.Home => ToHome(action.GetParam(SEND_EVENT, false), action.GetParam(LOSE_STATE, false)),
-            ActionType.Replay => ReplayLevel(action.GetParam(SEND_EVENT, false)),
+            ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(LocalizedTextGlobal.LocalizedRemoveAdText.Text),
+            ActionType.Home or ActionType.Replay => LeaveLevel(action),
             ActionType.Building => Controller.Instance.LoadMenuScene(),
             _ => Task.CompletedTask,
         };
+
+    private static async Task LeaveLevel(ActionEvent action)
+    {
+        if (action.GetParam(SHOW_AD, true))
+            await Interstitials.ShowOrLoad(action.GetParam<string?>(SOURCE, null));
+        var sendEvent = action.GetParam(SEND_EVENT, false);
+        await (action.actionType == ActionType.Home ? ToHome(sendEvent, action.GetParam(LOSE_STATE, false)) : ReplayLevel(sendEvent));
+    }
 
     private static Task ToHome(bool sendEvent, bool isLost)
     {

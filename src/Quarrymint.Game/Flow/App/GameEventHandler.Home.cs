@@ -25,7 +25,7 @@ public sealed partial class GameEventHandler
         var journal = Global.GetLastRewards();
         if (journal == "")
             return;
-        if (!RewardHandler.TryGetRewards(journal, out var rewards) || rewards is [])
+        if (!RewardHandler.TryGetRewards(journal, out var rewards) || rewards.All(reward => reward.item.id == ""))
         {
             Log.Error($"The unpaid rewards \"{journal}\" cannot be read, and are dropped.");
             Global.ClearLastRewards();

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 
@@ -7,6 +8,7 @@ namespace Quarrymint.Game.Flow;
 public sealed partial class GameEventHandler
 {
     private const string FreeRefill = "free_refill";
+    private const string UnlimitedLife = nameof(ResourceType.UnlimitedLifeToken);
     private const string RequestConsumeLifeKey = "RequestConsumeLife";
 
     private static LifeHandler Lives => LifeHandler.Instance;
@@ -18,6 +20,7 @@ public sealed partial class GameEventHandler
         Lives.onLifeFull += SyncLifeBalance;
         Lives.Check();
         SyncLifeBalance();
+        HandleSubscription();
 
         // The last run ended in the middle of a level.
         if (Settings.GetInt(RequestConsumeLifeKey) == 1)
@@ -40,7 +43,8 @@ public sealed partial class GameEventHandler
     {
         if (Lives.IsUnlimitedLife)
             return;
-        SyncLifeBalance();
+        Resources.Set(ResourceType.LifeToken, Lives.Life + amount, placement: "PLAY");
+        PurchaseHandler.Purchase(ResourceType.LifeToken, amount, "PLAY", "use");
     }
 
     private static void SyncLifeBalance()
@@ -60,5 +64,54 @@ public sealed partial class GameEventHandler
             Resources.Set(ResourceType.LifeToken, Lives.Life, placement: earned.placement);
             Resources.Save();
         }
+        ApplyPerk(earned.resourceType, earned.value);
+    }
+
+    private static void OnResourceSpent(ResourceSpendEvent spent)
+    {
+        if (spent.resourceType == ResourceType.RemoveAdToken && !PurchaseHandler.IsValid(ResourceType.RemoveAdToken, 1))
+            AdManager.Instance.ActiveAd();
+    }
+
+    private static void ApplyPerk(ResourceType type, int quantity)
+    {
+        switch (type)
+        {
+            case ResourceType.RemoveAdToken:
+                AdManager.Instance.ActiveRemoveAd();
+                break;
+            case ResourceType.Vip1Token or ResourceType.Vip2Token or ResourceType.Vip3Token:
+                SubscriptionManager.Instance.PurchaseSubscription($"{type}", new ConfigValue($"SubscriptionDuration_{type}").GetInt());
+                break;
+            case ResourceType.UnlimitedLifeToken:
+                SubscriptionManager.Instance.PurchaseSubscription(UnlimitedLife, durationInSeconds: quantity);
+                break;
+        }
+    }
+
+    private static void HandleSubscription()
+    {
+        SubscriptionManager.OnSubscriptionActivated += OnSubscriptionActivated;
+        SubscriptionManager.OnSubscriptionExpired += OnSubscriptionExpired;
+        SubscriptionManager.Instance.CheckExpiredSubscriptions();
+        if (SubscriptionManager.Instance.HasSubscription(UnlimitedLife))
+            Lives.IsUnlimitedLife = true;
+    }
+
+    private static void OnSubscriptionActivated(string type)
+    {
+        Log.Info($"OnSubscriptionActivated {type}");
+        if (type != UnlimitedLife)
+            return;
+        if (Lives.MaxLife - Lives.Life is > 0 and var missing)
+            RewardHandler.GrantReward(FreeRefill, "purchase", detail: null, ResourceType.LifeToken, missing);
+        Lives.IsUnlimitedLife = true;
+    }
+
+    private static void OnSubscriptionExpired(string type)
+    {
+        Log.Info($"OnSubscriptionExpired {type}");
+        if (type == UnlimitedLife)
+            Lives.IsUnlimitedLife = false;
     }
 }

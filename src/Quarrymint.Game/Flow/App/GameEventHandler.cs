@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 
@@ -19,6 +20,7 @@ public sealed partial class GameEventHandler
         EventManager.SubscribeTo<HomeShowEvent>(_ => ArriveHome().Forget());
         EventManager.SubscribeTo<PreNextLevelEvent>(OnPreNextLevel);
         EventManager.SubscribeTo<ResourceEarnEvent>(OnResourceEarned);
+        EventManager.SubscribeTo<ResourceSpendEvent>(OnResourceSpent);
 
         Progress.totalSessionOfDay++;
         Progress.Save();
@@ -50,7 +52,7 @@ public sealed partial class GameEventHandler
 
     private static void GrantStartReward()
     {
-        if (Global.CurrentMainLevel > 0 || Resources.Get(ResourceType.CoinToken) > 0)
+        if (Global.CurrentMainLevel > 0 || PurchaseHandler.IsValid(ResourceType.CoinToken, 1))
             return;
         if (!RewardHandler.TryGetRewards(new ConfigValue(StartRewardKey).GetString(), out var rewards))
             rewards = RewardHandler.GetRewards(ConfigTable.Default.Get(StartRewardKey).value);
@@ -63,5 +65,9 @@ public sealed partial class GameEventHandler
             e.nextAction = () => GoHome().Forget();
     }
 
-    private static Task GoHome() => Controller.Instance.LoadMenuScene();
+    private static async Task GoHome()
+    {
+        await Interstitials.ShowOrLoad(Interstitials.LevelEnd);
+        await Controller.Instance.LoadMenuScene();
+    }
 }

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
@@ -14,6 +15,7 @@ public static class StartHandler
         SoundData.Default?.PlayMenuTheme();
         var isNewPlayer = Global.CurrentMode == Global.MainMode && Global.CurrentLevel == 0;
         (isNewPlayer ? StartFirstLevel(onLoaded) : ShowHomeAsync(onLoaded)).Forget();
+        AdManager.Instance.HideAd(PlacementType.Banner);
     }
 
     private static async Task ShowHomeAsync(Action? onLoaded)

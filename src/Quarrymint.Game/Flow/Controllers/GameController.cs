@@ -121,7 +121,7 @@ public abstract class GameController : Component
     protected override void OnDisable() => Destroy();
 
     /// <summary>The HUD and passing notices lie over a level that goes on.</summary>
-    private static bool PausesLevel(Panel panel) => panel is not GamePanel;
+    private static bool PausesLevel(Panel panel) => panel is not (GamePanel or QuickMessagePanel or NextPhasePanel);
 
     private async Task AnnounceLoaded()
     {

@@ -18,6 +18,7 @@ public abstract partial class Stage_GameController
     /// <summary>Moves on to the next authored level or, once those are used up, to a random one.</summary>
     public async Task ContinueNextLevel()
     {
+        await Interstitials.ShowOrLoad(Interstitials.LevelEnd);
         ChooseNextLevel();
 
         await Transitioner.Instance.Trigger(showLoading: false);

@@ -37,6 +37,7 @@ public abstract partial class Stage_GameController : GameController
         ClearTimer();
         EventManager.UnsubscribeFrom<BoxClickedEvent>(OnObjectSelected);
         EventManager.Raise(new GameDestroyEvent());
+        StopTimingAds();
     }
 
     protected override void ClearTimer()
@@ -124,7 +125,7 @@ public abstract partial class Stage_GameController : GameController
                     new GameFinishEvent(session, result: false, LoseReasonType.TimeOut, fireEvent: false)
                 );
         }
-        OnAddUpdated(0);
+        StartTimingAds();
         SetPause(false);
         Log.Info("StartRound");
         EventManager.Raise(new RoundStartEvent(session, LevelSpawner.CurrentLevelMap));

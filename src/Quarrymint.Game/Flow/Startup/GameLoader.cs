@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Home;
 
 namespace Quarrymint.Game.Flow;
@@ -34,8 +35,21 @@ public sealed partial class GameLoader : Component
     {
         await Wait.Milliseconds(ReturningPauseMilliseconds);
         Transitioner.Instance.SetProgress(0.9f);
+        await ShowOpenAd();
         Transitioner.Instance.SetProgress(1);
         await Wait.Milliseconds(ReturningPauseMilliseconds);
+    }
+
+    private static async Task ShowOpenAd()
+    {
+        var ads = AdManager.Instance;
+        if (ads.adConfig is not { } config || !Global.IsReachLevel(config.openAdLevelStart) || !ProgressManager.Instance.IsAd() || !ads.IsAdAvailable(PlacementType.OpenAd))
+            return;
+
+        var deadline = Time.Now + config.openAdWaitTime;
+        await Wait.Until(() => ads.IsAdReady(PlacementType.OpenAd) || Time.Now > deadline);
+        if (ads.IsAdReady(PlacementType.OpenAd))
+            await ads.ShowAd(PlacementType.OpenAd, showWaitingScreen: true);
     }
 
     private async Task Load()

@@ -9,12 +9,36 @@ public static class DailyLoginHelper
     /// <summary>Calendar days since the first start. Without a readable first day, today becomes it.</summary>
     public static int GetDayIndexFromFirstOpen()
     {
-        var today = DeviceClock.Today;
         if (StoredDate.Read(Settings.GetString(FirstOpenKey)) is { } first)
-            return Math.Max(0, (today - first.Date).Days);
+            return DaysSince(first);
 
-        Settings.SetString(FirstOpenKey, StoredDate.Write(today));
-        Settings.SetString(LastOpenKey, StoredDate.Write(today));
+        StoreToday(FirstOpenKey);
+        StoreToday(LastOpenKey);
         return 0;
+    }
+
+    /// <summary>Notes a start of the game; true when it is the first of its calendar day.</summary>
+    public static bool OnGameOpen(out int dayIndexFromFirstOpen)
+    {
+        var isFirstEver = !Settings.HasKey(FirstOpenKey);
+        dayIndexFromFirstOpen = DaysSince(ReadOrStoreToday(FirstOpenKey));
+        var isFirstToday = isFirstEver || DaysSince(ReadOrStoreToday(LastOpenKey)) > 0;
+        if (isFirstToday)
+            StoreToday(LastOpenKey);
+        return isFirstToday;
+    }
+
+    private static int DaysSince(DateTime date) => Math.Max(0, (DeviceClock.Today - date.Date).Days);
+
+    private static void StoreToday(string key) => Settings.SetString(key, StoredDate.Write(DeviceClock.Today));
+
+    private static DateTime ReadOrStoreToday(string key)
+    {
+        if (StoredDate.Read(Settings.GetString(key)) is { } date)
+            return date;
+        if (Settings.HasKey(key))
+            Log.Error($"{key} is not a date; today takes its place.");
+        StoreToday(key);
+        return DeviceClock.Today;
     }
 }

@@ -1,0 +1,19 @@
+using Quarrymint.Game.Monetization;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The advertisement between a level and whatever follows it.</summary>
+internal static class Interstitials
+{
+    public const string LevelEnd = "level_end";
+
+    /// <summary>Shows one if it is ready, whatever comes of it; otherwise orders one for next time and goes on at once.</summary>
+    public static async Task ShowOrLoad(string? source)
+    {
+        var ads = AdManager.Instance;
+        if (ads.IsAdReady(PlacementType.Interstitial))
+            await ads.ShowAd(PlacementType.Interstitial, source: source);
+        else
+            ads.LoadAd(PlacementType.Interstitial, source: source);
+    }
+}
