@@ -1,10 +1,10 @@
-using Quarrymint.Game.UI;
-using Quarrymint.Game.Flow;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.Obstacles;
+using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Level.LevelProbe;
 
 namespace Quarrymint.Game.Tests.Level;

@@ -1,5 +1,5 @@
-using Quarrymint.Game.Core;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
 
 namespace Quarrymint.Playtest;
 
@@ -24,7 +24,9 @@ internal static class FlowSteps
     [ScriptStep("taps")]
     private static void Taps(GameDriver game)
     {
-        EventManager.SubscribeTo<BoxClickedEvent>(_ => Console.WriteLine($"{(int)Input.PointerPosition.X} {(int)(Display.Height - Input.PointerPosition.Y)}"));
+        EventManager.SubscribeTo<BoxClickedEvent>(_ =>
+            Console.WriteLine($"{(int)Input.PointerPosition.X} {(int)(Display.Height - Input.PointerPosition.Y)}")
+        );
         if (!game.PlayLevel())
             throw new PlaytestException("The level was lost.");
     }

@@ -8,19 +8,23 @@ public sealed partial class LevelTracker
 {
     private const string NormalMode = "Normal";
 
-    private static string ModeOf(LevelSession session) => session.gameMode == Global.MainMode ? NormalMode : $"{session.gameMode}";
+    private static string ModeOf(LevelSession session) =>
+        session.gameMode == Global.MainMode ? NormalMode : $"{session.gameMode}";
 
     /// <summary>In milliseconds.</summary>
-    private static int GetPlayDuration(LevelSession session) => session.startTime < 1 ? 0 : (int)((Time.Now - session.startTime) * 1000);
+    private static int GetPlayDuration(LevelSession session) =>
+        session.startTime < 1 ? 0 : (int)((Time.Now - session.startTime) * 1000);
 
     private static EventBuilder Hosted(string name, LevelSession session) =>
         EventBuilder.Create(name).Add("level", $"{session.realCurrentLevel + 1}").Add("play_mode", ModeOf(session));
 
     private static TallyhiveEventBuilder InHouse(string name, LevelSession session) =>
-        TallyhiveEventBuilder.Create(name).Add("level", session.realCurrentLevel + 1).Add("loop_by", session.isRandomLevel ? session.currentLevel + 1 : 0);
+        TallyhiveEventBuilder
+            .Create(name)
+            .Add("level", session.realCurrentLevel + 1)
+            .Add("loop_by", session.isRandomLevel ? session.currentLevel + 1 : 0);
 
-    private static EventBuilder AddCounts(EventBuilder report, LevelSession session) =>
-        report;
+    private static EventBuilder AddCounts(EventBuilder report, LevelSession session) => report;
 
     private static TallyhiveEventBuilder AddAttempts(TallyhiveEventBuilder report, LevelSession session) =>
         report.Add("play_index", PlayOf(session).playCount).Add("lose_index", PlayOf(session).loseCount);
@@ -35,7 +39,10 @@ public sealed partial class LevelTracker
     }
 
     private static void ReportReopen(LevelSession session) =>
-        AddAttempts(InHouse("level_reopen", session), session).Add("duration_total_start", 0).Add("mode", ModeOf(session)).Push();
+        AddAttempts(InHouse("level_reopen", session), session)
+            .Add("duration_total_start", 0)
+            .Add("mode", ModeOf(session))
+            .Push();
 
     private static EventBuilder HostedOutcome(string name, Outcome outcome, bool isFinal)
     {
@@ -62,7 +69,10 @@ public sealed partial class LevelTracker
     private TallyhiveEventBuilder InHouseOutcome(string name, Outcome outcome)
     {
         var session = outcome.Session;
-        return AddAttempts(InHouse(name, session).Add("result", outcome.Result).Add("play_type", $"{session.playType}"), session)
+        return AddAttempts(
+                InHouse(name, session).Add("result", outcome.Result).Add("play_type", $"{session.playType}"),
+                session
+            )
             .Add("duration_play", GetPlayDuration(session))
             .Add("lose_by", outcome.Cause)
             .Add("mode", ModeOf(session))
@@ -78,7 +88,10 @@ public sealed partial class LevelTracker
     private void ReportOutcome(Outcome outcome, BuildingLevelEndSnapshot? building)
     {
         var name = building is null ? "level_fail" : "level_end";
-        var (hosted, inHouse) = (HostedOutcome(name, outcome, isFinal: building is not null), InHouseOutcome(name, outcome));
+        var (hosted, inHouse) = (
+            HostedOutcome(name, outcome, isFinal: building is not null),
+            InHouseOutcome(name, outcome)
+        );
         if (building is not null)
         {
             hosted.Add("building_state", building.state);
@@ -94,7 +107,10 @@ public sealed partial class LevelTracker
     }
 
     private void ReportExit(LevelSession session, int exitIndex) =>
-        AddAttempts(InHouse("level_exit", session).Add("play_type", $"{session.playType}").Add("mode", ModeOf(session)), session)
+        AddAttempts(
+                InHouse("level_exit", session).Add("play_type", $"{session.playType}").Add("mode", ModeOf(session)),
+                session
+            )
             .Add("exit_index", exitIndex)
             .Add("duration_total_start", 0)
             .Add("duration_total_end", 0)
@@ -122,8 +138,20 @@ public sealed partial class LevelTracker
     }
 
     /// <summary>Where the player's construction stands when a level ends.</summary>
-    private sealed record BuildingLevelEndSnapshot(string state, int tokenBalance, int tokenNeeded = 0, int mapIndex = 0, int objectIndex = 0)
+    private sealed record BuildingLevelEndSnapshot(
+        string state,
+        int tokenBalance,
+        int tokenNeeded = 0,
+        int mapIndex = 0,
+        int objectIndex = 0
+    )
     {
-        public (string Key, int Value)[] Figures => [("token_balance", tokenBalance), ("token_needed", tokenNeeded), ("map_index", mapIndex), ("object_index", objectIndex)];
+        public (string Key, int Value)[] Figures =>
+            [
+                ("token_balance", tokenBalance),
+                ("token_needed", tokenNeeded),
+                ("map_index", mapIndex),
+                ("object_index", objectIndex),
+            ];
     }
 }

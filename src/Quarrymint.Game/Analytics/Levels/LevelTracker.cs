@@ -86,7 +86,8 @@ public sealed partial class LevelTracker : Tracker
         Log.Info($"Box placed from column {_actionSequence[^1]}");
     }
 
-    private void OnGameFailed(GameFailedEvent e) => ReportOutcome(new(e.session, Won: false, e.loseReason), building: null);
+    private void OnGameFailed(GameFailedEvent e) =>
+        ReportOutcome(new(e.session, Won: false, e.loseReason), building: null);
 
     private void OnGameFinished(GameFinishEvent e)
     {
@@ -95,13 +96,20 @@ public sealed partial class LevelTracker : Tracker
         _isLevelPlaying = false;
         SoundManager.Instance.StopMusic();
         CountStreaks(e.result);
-        ReportOutcome(new(e.session, e.result, e.loseReason), new BuildingLevelEndSnapshot("not_unlocked", Saves.resourceData.Get(ResourceType.WoodToken)));
+        ReportOutcome(
+            new(e.session, e.result, e.loseReason),
+            new BuildingLevelEndSnapshot("not_unlocked", Saves.resourceData.Get(ResourceType.WoodToken))
+        );
         CountAttempt(PlayOf(e.session), e.result);
     }
 
     private void OnFocusChanged(bool hasFocus)
     {
-        if (!_isLevelPlaying || _isAppInBackground != hasFocus || Controller.Instance.currentLevelSession is not { } session)
+        if (
+            !_isLevelPlaying
+            || _isAppInBackground != hasFocus
+            || Controller.Instance.currentLevelSession is not { } session
+        )
             return;
         _isAppInBackground = !hasFocus;
         if (hasFocus)

@@ -1,7 +1,7 @@
-using Quarrymint.Game.UI;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 using static Quarrymint.Game.Flow.ActionEvent.ParameterKey;
 
 namespace Quarrymint.Game.Flow;
@@ -21,7 +21,9 @@ public sealed class ActionReceiver : Tracker
     private static Task CarryOut(ActionEvent action) =>
         action.actionType switch
         {
-            ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(LocalizedTextGlobal.LocalizedRemoveAdText.Text),
+            ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(
+                LocalizedTextGlobal.LocalizedRemoveAdText.Text
+            ),
             ActionType.Home or ActionType.Replay => LeaveLevel(action),
             ActionType.Building => Controller.Instance.LoadMenuScene(),
             _ => Task.CompletedTask,
@@ -32,7 +34,11 @@ public sealed class ActionReceiver : Tracker
         if (action.GetParam(SHOW_AD, true))
             await Interstitials.ShowOrLoad(action.GetParam<string?>(SOURCE, null));
         var sendEvent = action.GetParam(SEND_EVENT, false);
-        await (action.actionType == ActionType.Home ? ToHome(sendEvent, action.GetParam(LOSE_STATE, false)) : ReplayLevel(sendEvent));
+        await (
+            action.actionType == ActionType.Home
+                ? ToHome(sendEvent, action.GetParam(LOSE_STATE, false))
+                : ReplayLevel(sendEvent)
+        );
     }
 
     private static Task ToHome(bool sendEvent, bool isLost)

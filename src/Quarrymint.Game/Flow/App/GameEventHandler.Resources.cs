@@ -1,5 +1,5 @@
-using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;
@@ -81,7 +81,10 @@ public sealed partial class GameEventHandler
                 AdManager.Instance.ActiveRemoveAd();
                 break;
             case ResourceType.Vip1Token or ResourceType.Vip2Token or ResourceType.Vip3Token:
-                SubscriptionManager.Instance.PurchaseSubscription($"{type}", new ConfigValue($"SubscriptionDuration_{type}").GetInt());
+                SubscriptionManager.Instance.PurchaseSubscription(
+                    $"{type}",
+                    new ConfigValue($"SubscriptionDuration_{type}").GetInt()
+                );
                 break;
             case ResourceType.UnlimitedLifeToken:
                 SubscriptionManager.Instance.PurchaseSubscription(UnlimitedLife, durationInSeconds: quantity);

@@ -1,5 +1,5 @@
-using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;

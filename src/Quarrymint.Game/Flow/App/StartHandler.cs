@@ -1,5 +1,5 @@
-using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;

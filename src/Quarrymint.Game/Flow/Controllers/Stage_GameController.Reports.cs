@@ -47,7 +47,8 @@ public abstract partial class Stage_GameController
         Settings.SetInt("LastSessionElapseTime", elapsedTime);
     }
 
-    private static bool InterruptsPlay(PlacementType type) => type is PlacementType.RewardedAd or PlacementType.Interstitial;
+    private static bool InterruptsPlay(PlacementType type) =>
+        type is PlacementType.RewardedAd or PlacementType.Interstitial;
 
     private void StartTimingAds()
     {

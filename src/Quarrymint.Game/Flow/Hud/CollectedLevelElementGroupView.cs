@@ -38,9 +38,11 @@ public sealed class CollectedLevelElementGroupView : Component
         CollectedLevelElementUiRegistry.Unregister(this);
     }
 
-    private List<CollectedLevelElementItemView> Views() => Node.GetAllInChildren<CollectedLevelElementItemView>(includeInactive: true);
+    private List<CollectedLevelElementItemView> Views() =>
+        Node.GetAllInChildren<CollectedLevelElementItemView>(includeInactive: true);
 
-    private CollectedLevelElementItemView? ViewOf(CollectedLevelElementType type) => Views().FindLast(view => view.ElementType == type);
+    private CollectedLevelElementItemView? ViewOf(CollectedLevelElementType type) =>
+        Views().FindLast(view => view.ElementType == type);
 
     private void OnInventoryChanged(LevelElementInventoryChangedEvent e)
     {
@@ -67,7 +69,11 @@ public static class CollectedLevelElementUiRegistry
     }
 
     /// <inheritdoc cref="CollectedLevelElementGroupView.TryGetWorldLaunchPosition"/>
-    public static bool TryGetWorldLaunchPosition(CollectedLevelElementType type, Camera? worldCamera, out Vector3 position)
+    public static bool TryGetWorldLaunchPosition(
+        CollectedLevelElementType type,
+        Camera? worldCamera,
+        out Vector3 position
+    )
     {
         position = Vector3.Zero;
         return s_activeGroup?.TryGetWorldLaunchPosition(type, worldCamera, out position) ?? false;

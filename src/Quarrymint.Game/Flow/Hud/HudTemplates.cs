@@ -14,7 +14,8 @@ public static class HudTemplates
     [Asset(Mode1)]
     private static SceneNode Hud()
     {
-        var pause = Kit.IconButton("Pause", "pause", size: 112).With(new ActionTrigger { ActionType = ActionType.Pause });
+        var pause = Kit.IconButton("Pause", "pause", size: 112)
+            .With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = Kit.Screen("Boosters");
         return PanelTemplate.Screen(
             "Hud",
@@ -22,7 +23,7 @@ public static class HudTemplates
             pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
             LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
             CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
-            BrushCounter().CenteredAt(Anchor.Left, 96, -372),
+            BrushCounter().CenteredAt(Anchor.Center, -450, 756),
             boosters,
             new GamePanel { PauseBtn = pause, BoosterBtns = boosters }
         );
@@ -30,16 +31,30 @@ public static class HudTemplates
 
     private static UiNode LevelBadges()
     {
-        UiNode[] badges = [LevelBadge(Tone.Orange), LevelBadge(Tone.Red, "hud.hard"), LevelBadge(Tone.Purple, "hud.superhard")];
-        return new UiNode("LevelBadge").With(badges).With(new ObjectStateHandler { objs = badges, group = GamePanel.DifficultyGroup });
+        UiNode[] badges =
+        [
+            LevelBadge(Tone.Orange),
+            LevelBadge(Tone.Purple, "hud.hard"),
+            LevelBadge(Tone.Red, "hud.superhard"),
+        ];
+        return new UiNode("LevelBadge")
+            .With(badges)
+            .With(new ObjectStateHandler { objs = badges, group = GamePanel.DifficultyGroup });
     }
 
     private static UiNode LevelBadge(Tone tone, LocalizedString warning = default) =>
         new UiNode("Badge")
             .Sized(320, 108)
             .With(
-                new Image { Sprite = tone.Art("button"), ArtScale = 0.7f, BlocksPointer = false },
-                Kit.Value("", TextStyles.On(tone, 56)).Stretch(30, 32, 30, 14).With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
+                new Image
+                {
+                    Sprite = tone.Art("button"),
+                    ArtScale = 0.7f,
+                    BlocksPointer = false,
+                },
+                Kit.Value("", TextStyles.On(tone, 56))
+                    .Stretch(30, 32, 30, 14)
+                    .With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
                 warning.IsEmpty ? null : Kit.Icon("skull", 84).CenteredAt(Anchor.Left, -6, 6),
                 warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 34)).CenteredAt(Anchor.Bottom, 0, 4)
             )
@@ -64,7 +79,13 @@ public static class HudTemplates
 
     private static UiNode SpeedUpGlow()
     {
-        var glow = new Image { Sprite = Sprite.Load("hud/speed-glow"), Color = Rgba.White.WithAlpha(0), CoversScreen = true, BlocksPointer = false };
+        var glow = new Image
+        {
+            Sprite = Sprite.Load("hud/speed-glow"),
+            Color = Rgba.White.WithAlpha(0),
+            CoversScreen = true,
+            BlocksPointer = false,
+        };
         return Kit.Screen("SpeedUpGlow").With(glow, new BoardSpeedUpEffect { SpeedUpImage = glow });
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class BootstrapHandler
     private static void InitGameTracker()
     {
         var trackers = TrackerManager.Instance;
+        trackers.Register(new LevelTracker());
         trackers.Register(new ActionReceiver());
         trackers.Init();
     }

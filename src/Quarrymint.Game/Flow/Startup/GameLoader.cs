@@ -1,5 +1,5 @@
-using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Flow;
 
@@ -43,7 +43,12 @@ public sealed partial class GameLoader : Component
     private static async Task ShowOpenAd()
     {
         var ads = AdManager.Instance;
-        if (ads.adConfig is not { } config || !Global.IsReachLevel(config.openAdLevelStart) || !ProgressManager.Instance.IsAd() || !ads.IsAdAvailable(PlacementType.OpenAd))
+        if (
+            ads.adConfig is not { } config
+            || !Global.IsReachLevel(config.openAdLevelStart)
+            || !ProgressManager.Instance.IsAd()
+            || !ads.IsAdAvailable(PlacementType.OpenAd)
+        )
             return;
 
         var deadline = Time.Now + config.openAdWaitTime;

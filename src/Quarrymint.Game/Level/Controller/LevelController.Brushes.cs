@@ -1,6 +1,6 @@
-using Quarrymint.Game.Flow;
 using System.Diagnostics.CodeAnalysis;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Level;
 
@@ -18,7 +18,13 @@ public sealed partial class LevelController
 
     /// <summary>The world point where the HUD counts the brushes. Without one, nothing flies there or back.</summary>
     private static Vector3? BrushCounter =>
-        CollectedLevelElementUiRegistry.TryGetWorldLaunchPosition(CollectedLevelElementType.Sweeping, Camera.Main, out var point) ? point : null;
+        CollectedLevelElementUiRegistry.TryGetWorldLaunchPosition(
+            CollectedLevelElementType.Sweeping,
+            Camera.Main,
+            out var point
+        )
+            ? point
+            : null;
 
     public int GetCollectedElementCount(CollectedLevelElementType elementType) =>
         _collectedElementCounts.GetValueOrDefault(elementType);
@@ -88,9 +94,7 @@ public sealed partial class LevelController
                 ConsumeCollectedElement(CollectedLevelElementType.Sweeping, 1);
                 var brush = GameCenter.Pool.Get<BoxSweepingBrushObstacle>();
                 brush.PrepareCollectedVisual(0, showId: false);
-                brush.Node.Position =
-                    BrushCounter
-                    ?? box.CoveredNest!.UnlockTargetWorldPosition + s_brushLaunchOffset;
+                brush.Node.Position = BrushCounter ?? box.CoveredNest!.UnlockTargetWorldPosition + s_brushLaunchOffset;
                 await SweepAsync(brush, box);
                 StartAntSpawnLoop();
             }
