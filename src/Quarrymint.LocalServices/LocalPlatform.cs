@@ -7,5 +7,7 @@ public static class LocalPlatform
     {
         LocalServiceSettings.CreateIfMissing();
         Platform.Install<IReachability>(new LocalReachability());
+        Platform.Install<IAdMediation>(new LocalAdMediation());
+        Platform.Install<IStore>(new LocalStore());
     }
 }

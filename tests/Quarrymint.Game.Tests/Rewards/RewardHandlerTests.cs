@@ -1,5 +1,6 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Tests.Rewards;
@@ -48,7 +49,15 @@ public class RewardHandlerTests
             List<ResourceEarnEvent> earned = [];
             List<string> presented = [];
             EventManager.SubscribeTo<ResourceEarnEvent>(earned.Add);
-            var pack = new Product("pack", "CoinToken,100", "DroneToken,2");
+            var entry = new IAPProduct
+            {
+                id = "pack",
+                price = 1,
+                rewards = "CoinToken,100",
+                bonusRewards = "DroneToken,2",
+            };
+            Assets.Register(IAPManager.IAP_PACKAGE_PATH, () => new IAPPackageSO([entry]));
+            var pack = new Product("pack");
             PurchaseRewardHandler.RegisterRewardPresenter("pack", rewards => presented.Add(Describe(rewards)));
             PurchaseRewardHandler.UnregisterRewardPresenter("pack", _ => { });
 
@@ -65,6 +74,4 @@ public class RewardHandlerTests
         });
 
     private static string Describe(IEnumerable<RewardEntity> rewards) => string.Join('|', rewards);
-
-    private sealed record Product(string productID, string rewards, string bonusRewards) : IRewardProduct;
 }

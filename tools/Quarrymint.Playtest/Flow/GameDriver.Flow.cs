@@ -28,7 +28,7 @@ public sealed partial class GameDriver
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
 
-    private static bool IsUncovered => PointerRouter.UiEnabled && Transitioner.Current is { IsTriggered: false };
+    private bool IsUncovered => PointerRouter.UiEnabled && Transitioner.Current is { IsTriggered: false } && !Sees(Ad);
 
     /// <summary>Saves the progress of a player who stands at this level. Call it before the first step.</summary>
     public void SaveAtLevel(int number)
@@ -135,7 +135,9 @@ public sealed partial class GameDriver
         {
             if (Time.Real > deadline)
                 throw new PlaytestException($"Waited {FlowPatience} s in vain for {what}. {Describe()}");
-            if (IsUncovered && PanelManager.Instance.Panels.LastOrDefault(IsPopup) is { IsHiding: false } popup)
+            if (Sees(Ad))
+                WatchAd();
+            else if (IsUncovered && PanelManager.Instance.Panels.LastOrDefault(IsPopup) is { IsHiding: false } popup)
                 Dismiss(popup);
         }
     }

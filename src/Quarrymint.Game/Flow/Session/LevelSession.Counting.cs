@@ -1,6 +1,7 @@
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Flow;
 
@@ -18,6 +19,7 @@ public sealed partial class LevelSession
         _subscriptions.Add<ReplayEvent>(_ => Increase(SessionStatType.RetryCount));
         _subscriptions.Add<ReviveEvent>(_ => OnRevived());
         _subscriptions.Add<RoundStartEvent>(_ => OnRoundStarted());
+        AdManager.Instance.onADFinished += OnAdFinished;
         CountAsMove<BoxClickedEvent>();
         CountAsMove<HammerClickedEvent>();
         CountAsMove<PliersClickedEvent>();
@@ -28,10 +30,20 @@ public sealed partial class LevelSession
         CountAsMove<BoosterUsedEvent>();
     }
 
-    public void ClearEvent() => _subscriptions.Clear();
+    public void ClearEvent()
+    {
+        _subscriptions.Clear();
+        AdManager.Current?.onADFinished -= OnAdFinished;
+    }
 
     /// <summary>A rewarded advertisement ended, with whatever result.</summary>
     public void OnRewardedAdFinished() => Settings.SetInt("LastRewardCount", ++rewardedAdCountForThisPlay);
+
+    private void OnAdFinished(PlacementType type, string? source, AdShowResult result)
+    {
+        if (type == PlacementType.RewardedAd)
+            OnRewardedAdFinished();
+    }
 
     private void CountAsMove<TEvent>()
         where TEvent : IEvent => _subscriptions.Add<TEvent>(_ => HasGameplayStarted = true);

@@ -23,14 +23,19 @@ public sealed partial class BootstrapHandler
         // Every step is started before any is waited for.
         Task[] steps =
         [
+            Reported(InitIAP()),
             Reported(InitSound()),
+            Reported(InitAdTracker),
+            Reported(InitAdManager()),
             Reported(InitVibrator()),
             Silent(InitNotification),
             Reported(InitGameTracker),
             Silent(InitLocalization),
+            Silent(InitSubscription),
             Reported(InitLifeSystem),
             Reported(InitDailyRewardHandler),
         ];
+        WireMonetization();
         await Task.WhenAll(steps);
     }
 

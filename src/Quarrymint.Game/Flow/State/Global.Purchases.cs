@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -16,6 +17,7 @@ public static partial class Global
     /// <summary>Opens the shop, and says why over it.</summary>
     public static async Task OfferCoins(LocalizedString reason)
     {
+        await StorePanel.Open("popup");
         await QuickMessagePanel.Open(reason.Text);
     }
 }

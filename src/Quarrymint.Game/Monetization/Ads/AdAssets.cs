@@ -31,6 +31,9 @@ internal static class AdAssets
             ],
             adBreakReward = "",
             adBreakRewardDescription = "adbreak.note",
+            openAdLevelStart = 30,
+            openAdCoolDown = 900,
+            preloadAdDelay = 1,
         };
 
     [Asset(AdBreakPanel.PREFAB_ADDRESS)]

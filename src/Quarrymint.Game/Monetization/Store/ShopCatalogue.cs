@@ -22,7 +22,7 @@ public static class ShopCatalogue
             Entry(Coins(2), "Stack of Coins", 4.99f, "CoinToken,3000"),
             Entry(Coins(3), "Pile of Coins", 9.99f, "CoinToken,7000"),
             Entry(Coins(4), "Sack of Coins", 19.99f, "CoinToken,15000"),
-            Entry(Coins(5), "Barrel of Coins", 39.99f, "CoinToken,35000"),
+            Entry(Coins(5), "Chest of Coins", 39.99f, "CoinToken,35000"),
             Entry(Coins(6), "Truck of Coins", 79.99f, "CoinToken,80000"),
             Entry(
                 Starter,

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Rewards;
 
@@ -32,6 +33,8 @@ public sealed class DailyRewardHandler : MonoSingleton<DailyRewardHandler>
 
     public void Init()
     {
+        AdManager.Instance.onADFinished -= OnAdFinished;
+        AdManager.Instance.onADFinished += OnAdFinished;
         if (CurrentDay <= LastSessionDate.Date)
             return;
 
@@ -47,6 +50,14 @@ public sealed class DailyRewardHandler : MonoSingleton<DailyRewardHandler>
 
         TotalClaimedInDay++;
         EventManager.Raise(new DailyRewardClaimedEvent());
+    }
+
+    protected override void OnDisable() => AdManager.Current?.onADFinished -= OnAdFinished;
+
+    private void OnAdFinished(PlacementType type, string? source, AdShowResult shown)
+    {
+        if (type == PlacementType.RewardedAd && shown.result && source is not null)
+            OnRewardedAdWatched(source);
     }
 }
 

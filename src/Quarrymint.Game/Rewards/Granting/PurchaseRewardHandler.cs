@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Rewards;
 
@@ -23,35 +24,29 @@ public static class PurchaseRewardHandler
     }
 
     /// <summary>The bonus rewards come with the first purchase only.</summary>
-    public static RewardEntity[] GetRewards(IRewardProduct? product)
+    public static RewardEntity[] GetRewards(IAPProduct? product)
     {
         if (product is null)
             return [];
-        if (s_rewardProviders.GetValueOrDefault(product.productID)?.Invoke() is { } provided)
+        if (s_rewardProviders.GetValueOrDefault(product.id)?.Invoke() is { } provided)
             return provided;
 
-        var isFirst = !SavePackage.Default.progressData.HasPurchaseProduct(product.productID);
+        var isFirst = !SavePackage.Default.progressData.HasPurchaseProduct(product.id);
         string?[] texts = [product.rewards, isFirst ? product.bonusRewards : null];
         return RewardHandler.GetRewards([.. texts.Where(text => !string.IsNullOrWhiteSpace(text))]);
     }
 
     /// <summary>Call this before the purchase is recorded, or the first one loses its bonus.</summary>
-    public static void GrantRewards(IRewardProduct? product)
+    public static void GrantRewards(Product? product)
     {
         if (product is null)
             return;
 
-        var rewards = GetRewards(product);
-        RewardHandler.GrantRewards($"iap_{product.productID}", "purchase", null, rewards);
-        if (s_rewardPresenters.Remove(product.productID, out var presenter))
+        var rewards = GetRewards(IAPManager.Instance.GetProductMetadata(product.id));
+        RewardHandler.GrantRewards($"iap_{product.id}", "purchase", null, rewards);
+        if (s_rewardPresenters.Remove(product.id, out var presenter))
             presenter(rewards);
+        else if (product.showReward && rewards.Length > 0)
+            RewardPanel.Open(rewards).Forget();
     }
-}
-
-/// <summary>A store product, as far as its rewards go.</summary>
-public interface IRewardProduct
-{
-    string productID { get; }
-    string? rewards { get; }
-    string? bonusRewards { get; }
 }

@@ -74,9 +74,15 @@ public sealed partial class PanelManager : UiComponent
 
     protected override void Update()
     {
-        if (Input.WasBackPressed && PointerRouter.UiEnabled)
+        if (Input.WasBackPressed && PointerRouter.UiEnabled && !IsCovered())
             GoBack();
     }
+
+    /// <summary>A waiting screen, an advertisement or a payment sheet is over the panels, and Back is not meant for them.</summary>
+    private static bool IsCovered() =>
+        PointerRouter.HitUi(Display.Size / 2)?.GetInParents<Canvas>()?.SortOrder
+            is >= OverlayOrder.Waiting
+                and < OverlayOrder.DebugConsole;
 
     private static async Task<Panel> Create(string key, Type type)
     {

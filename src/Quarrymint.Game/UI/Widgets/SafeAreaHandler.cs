@@ -1,3 +1,5 @@
+using Quarrymint.Game.Monetization;
+
 namespace Quarrymint.Game.UI;
 
 /// <summary>Fits its node to the part of the screen that no notch or banner covers.</summary>
@@ -8,14 +10,12 @@ public sealed class SafeAreaHandler : UiComponent
     private const float TopSlack = 0.02f;
     private const float LowestTop = 0.955f;
 
-    private static readonly ConfigValue s_config = new("AddSlotNew", "0,0");
-
     public bool offsetForAd { get; init; } = true;
     public bool lockMaxY { get; init; }
     public bool lockMinY { get; init; }
 
     private bool MakesRoomForBanner =>
-        offsetForAd && int.TryParse(s_config.GetConfigStringIndex(1, ","), out var mode) && mode == 1;
+        offsetForAd && AdManager.GetAddSlotNewValue(1) == 1 && AdManager.Instance.IsAdAvailable(PlacementType.Banner);
 
     public void SetView(bool isAd)
     {
@@ -28,5 +28,11 @@ public sealed class SafeAreaHandler : UiComponent
         UiNode.AnchorMax = new(1 - margins.Right / screen.X, top);
     }
 
-    protected override void OnEnable() => SetView(MakesRoomForBanner && ProgressManager.Instance.IsAd());
+    protected override void OnEnable()
+    {
+        SetView(MakesRoomForBanner && ProgressManager.Instance.IsAd());
+        AdManager.Instance.onAdStateChanged += SetView;
+    }
+
+    protected override void OnDisable() => AdManager.Current?.onAdStateChanged -= SetView;
 }

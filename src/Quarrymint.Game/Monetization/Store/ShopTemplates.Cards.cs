@@ -1,0 +1,148 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Monetization;
+
+// Each card is named by its product's id and has a button "Purchase".
+public static partial class ShopTemplates
+{
+    private const float ShelfWidth = 1010;
+    private const float PackWidth = 326;
+    private const float PackHeight = 440;
+
+    private static UiNode CoinPack(int size, Sprite picture, float pictureSize, LocalizedString boast = default)
+    {
+        var id = ShopCatalogue.Coins(size);
+        var coins = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards).Sum(reward => reward.value);
+        return Kit.Card(PackWidth, PackHeight)
+            .Named(id)
+            .With(
+                Glow(300, Theme.Highlight).At(0, 86),
+                Kit.Picture(picture, pictureSize, pictureSize).At(0, 88),
+                Kit.Value($"{coins:N0}", TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -34),
+                PriceButton(out var price)
+                    .Sized(280, 116)
+                    .At(Anchor.Bottom, 0, 32)
+                    .With(new PurchaseButton { productId = id, priceText = price }),
+                boast.IsEmpty
+                    ? null
+                    : Sticker(230, Kit.Text(boast, TextStyles.On(Tone.Red, 34))).CenteredAt(Anchor.Top, 0, -12)
+            );
+    }
+
+    private static UiNode StarterBundle()
+    {
+        var sale = Sticker(250, Kit.Value("", TextStyles.On(Tone.Red, 44)).Pick(out Label rate), height: 84);
+        return Kit.Card(ShelfWidth, 420, Tone.Orange)
+            .Named(ShopCatalogue.Starter)
+            .With(
+                Glow(400, Rgba.White).CenteredAt(Anchor.TopLeft, 150, -150),
+                Kit.Icon("gift", 230).CenteredAt(Anchor.TopLeft, 150, -150).With(MotionAnimation.Pulse()),
+                Tray(690, 220).At(Anchor.TopRight, -30, -30).With(RewardTemplates.Row(out var rewards, 152)),
+                Title(Tone.Orange, 440, out var title).At(Anchor.BottomLeft, 40, 68),
+                Kit.Value("", TextStyles.On(Tone.Orange, 36))
+                    .At(Anchor.BottomRight, -372, 78)
+                    .Pick(out Label oldPrice)
+                    .With(Strike()),
+                PriceButton(out var price)
+                    .At(Anchor.BottomRight, -30, 36)
+                    .With(
+                        new RewardPool_PurchaseButtonExtension { RewardPool = rewards },
+                        new PurchaseButton
+                        {
+                            productId = ShopCatalogue.Starter,
+                            titleText = title,
+                            priceText = price,
+                            originPriceText = oldPrice,
+                            saleTag = new SaleTag { Text = rate }.As(out var tag),
+                        }
+                    ),
+                sale.CenteredAt(Anchor.TopLeft, 112, -26).Rotated(8).With(tag),
+                ShownWhile(new IsPackPurchased { productID = ShopCatalogue.Starter }, answer: false)
+            );
+    }
+
+    private static UiNode RemoveAds() =>
+        Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230).With(ShownWhile(new IsAd(), answer: true));
+
+    private static UiNode Vip(int tier, ResourceType token, Tone tone)
+    {
+        var id = ShopCatalogue.Vip(tier);
+        var gifts = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards);
+        var coins = gifts.Where(gift => gift.item.resourceType == ResourceType.CoinToken).Sum(gift => gift.value);
+        return Perk(id, Icons.NameOf(token), tone, 310)
+            .With(
+                Kit.Value($"+{coins:N0} <sprite=coin>", TextStyles.On(tone, 50).Colored(Theme.Highlight), Anchor.Left)
+                    .At(Anchor.BottomLeft, 240, 46),
+                Kit.Timer(320).At(Anchor.TopRight, -30, -26).Pick(out Label left).As(out var timer),
+                new VipTimeView
+                {
+                    MainObj = timer,
+                    Text = left,
+                    VipToken = token,
+                }
+            );
+    }
+
+    /// <summary>A card across the shelf: an icon, the product's title and description, and its price.</summary>
+    private static UiNode Perk(string id, string icon, Tone tone, float height) =>
+        Kit.Card(ShelfWidth, height, tone)
+            .Named(id)
+            .With(
+                Glow(280, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
+                Kit.Icon(icon, 176).CenteredAt(Anchor.Left, 124, 10),
+                Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -26),
+                Kit.Body(default, TextStyles.On(tone, 32) with { Font = Font.Bold })
+                    .Sized(410, 88)
+                    .At(Anchor.TopLeft, 240, -100)
+                    .Pick(out Label note),
+                PriceButton(out var price)
+                    .At(Anchor.Right, -30, height > 300 ? -26 : 8)
+                    .With(
+                        new PurchaseButton
+                        {
+                            productId = id,
+                            titleText = title,
+                            descriptionText = LeftAligned(note),
+                            priceText = price,
+                        }
+                    )
+            );
+
+    private static Label LeftAligned(Label label)
+    {
+        label.Align = Anchor.Left;
+        return label;
+    }
+
+    private static ConditionActivation ShownWhile(Condition condition, bool answer) =>
+        new() { Conditions = new([new(condition, answer)]) };
+
+    private static UiNode PriceButton(out Label price) =>
+        Kit.Button("Purchase", default, Tone.Green).Sized(320, 126).Pick(out price);
+
+    private static UiNode Title(Tone tone, float width, out Label title) =>
+        Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 70).Pick(out title);
+
+    private static UiNode Sticker(float width, UiNode text, float height = 62) =>
+        Kit.Badge(Tone.Red, height).Saying("").Sized(width, height).With(text.Stretch(22, 8, 22, 2));
+
+    private static UiNode Tray(float width, float height) =>
+        new UiNode("Tray").Sized(width, height).With(new Image { Sprite = Sprite.Load("ui/well") });
+
+    private static UiNode Strike() =>
+        new UiNode("Strike").Across(Anchor.Center, 5).Rotated(6).With(new Image { Color = Tone.Red.Lip });
+
+    private static UiNode Glow(float size, Rgba color) =>
+        new UiNode("Glow")
+            .Sized(size)
+            .With(
+                new Image
+                {
+                    Sprite = Sprite.Glow,
+                    Color = color.WithAlpha(0.7f),
+                    BlocksPointer = false,
+                }
+            );
+}

@@ -1,0 +1,106 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Monetization;
+
+/// <summary>The shop under its awning, and the popup for when it cannot be reached.</summary>
+public static partial class ShopTemplates
+{
+    private const float AwningHeight = 270;
+
+    /// <summary>Enough stripes for the widest window; an odd number, so that the pattern is centred.</summary>
+    private const int AwningTiles = 31;
+
+    /// <summary>The shop as a page of the home screen, which leaves room for a bar at the bottom.</summary>
+    public static UiNode Tab(float barHeight = 190) =>
+        Page("StoreTab", new StorePanel { destroyOnDeactive = false }, barHeight, close: null);
+
+    [Asset(StorePanel.Key)]
+    private static SceneNode Popup()
+    {
+        var close = Kit.CloseButton().At(Anchor.TopRight, -36, -30).ClosesPanel().Pick(out Button back);
+        return Page("StorePanel", new StorePanel { BackButton = back }, barHeight: 0, close);
+    }
+
+    [Asset(InternetPanel.Key)]
+    private static SceneNode NoConnection() =>
+        PanelTemplate.Popup(
+            "InternetPanel",
+            Kit.Popup(
+                "internet.title",
+                Tone.Blue,
+                Kit.CloseButton().ClosesPanel().As(out var close),
+                Kit.Well(Kit.Icon("no-signal", 280)),
+                Kit.Body("internet.body"),
+                Kit.Button("OK", "internet.ok", Tone.Blue).ClosesPanel().As(out var ok)
+            ),
+            new InternetPanel { CloseButtons = [close, ok] }
+        );
+
+    private static UiNode Page(string name, StorePanel panel, float barHeight, UiNode? close) =>
+        PanelTemplate.Screen(
+            name,
+            panel,
+            Kit.Backdrop(Rgba.Hex(0x4a3a8c)),
+            new UiNode("SafeArea")
+                .Stretch()
+                .With(new SafeAreaHandler { lockMaxY = true }, Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)),
+            new UiNode("Awning")
+                .Sized(AwningHeight * AwningTiles, AwningHeight)
+                .At(Anchor.Top)
+                .With(
+                    new Image
+                    {
+                        Sprite = Sprite.Load("shop/awning"),
+                        Tiled = true,
+                        BlocksPointer = false,
+                    }
+                ),
+            Kit.Card(330, 150, Tone.Wood)
+                .At(Anchor.Top, 0, -22)
+                .With(Kit.Text("shop.title", TextStyles.On(Tone.Wood, 80)).Stretch(24, 30, 24, 12)),
+            CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48),
+            close
+        );
+
+    private static UiNode Shelves() =>
+        Kit.ScrollList(
+            0,
+            0,
+            Kit.Space(84),
+            Offers(StarterBundle(), RemoveAds()),
+            Sign("shop.coins"),
+            Kit.Grid(
+                3,
+                new Vector2(PackWidth, PackHeight),
+                CoinPack(1, Icons.Get("coin"), 150),
+                CoinPack(2, Icons.Get("coins-1"), 190),
+                CoinPack(3, Icons.Get("coins-2"), 200, "shop.popular"),
+                CoinPack(4, Icons.Get("coins-3"), 200),
+                CoinPack(5, Icons.Get("coins-4"), 210),
+                CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
+            ),
+            Sign("shop.vip"),
+            Vip(1, Data.ResourceType.Vip1Token, Tone.Wood),
+            Vip(2, Data.ResourceType.Vip2Token, Tone.Blue),
+            Vip(3, Data.ResourceType.Vip3Token, Tone.Purple),
+            Kit.Space(16),
+            Kit.Button("Restore", "shop.restore", Tone.Blue)
+                .Sized(560, 120)
+                .With(new PurchaseButton { buttonType = PurchaseButton.ButtonType.Restore }),
+            Kit.Space(40)
+        );
+
+    private static UiNode Offers(params UiNode[] offers) =>
+        Kit.Column(Theme.Gap / 2, offers)
+            .Named("Offers")
+            .With(new StoreSaleTab { conditions = [.. offers.Select(offer => offer.Require<ConditionActivation>())] });
+
+    private static UiNode Sign(LocalizedString title) =>
+        new UiNode("Sign")
+            .Sized(ShelfWidth, 110)
+            .With(
+                Kit.Plate(ShelfWidth, 88).At(0, -6),
+                Kit.Text(title, TextStyles.Title.Sized(58)).Sized(ShelfWidth - 80, 72).At(0, -4)
+            );
+}

@@ -1,0 +1,71 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Monetization;
+using Quarrymint.LocalServices;
+
+namespace Quarrymint.Playtest;
+
+public sealed partial class GameDriver
+{
+    /// <summary>The name of a full-screen ad while it is up.</summary>
+    public const string Ad = "SimulatedAd";
+
+    /// <summary>Sets all the switches of the local services, as an edit of their file would.</summary>
+    public void Simulate(LocalServiceSettings settings) => LocalServiceSettings.Current = settings;
+
+    public void UntilAdsStarted() => Until(() => AdManager.Instance.IsInited);
+
+    public void UntilStoreOpen() => Until(() => IAPManager.Instance.IsInitialized);
+
+    /// <summary>Waits for a full-screen ad, sits it out and closes it.</summary>
+    public void WatchAd()
+    {
+        Until(Ad);
+        Until(() => Find($"{Ad}/Progress").Require<Image>().FillAmount >= 1);
+        CloseAd();
+    }
+
+    /// <summary>Waits for a full-screen ad and closes it as soon as it allows, which forfeits a reward.</summary>
+    public void CloseAd()
+    {
+        Until($"{Ad}/CloseAd");
+        Tap($"{Ad}/CloseAd");
+        UntilGone(Ad);
+        Step(2);
+    }
+
+    /// <summary>Waits for the payment sheet, buys, and waits until the game has taken the store's answer.</summary>
+    public void Pay() => AnswerPaymentSheet("Buy");
+
+    public void CancelPayment() => AnswerPaymentSheet("Cancel");
+
+    /// <summary>Scrolls the open shop to a product and taps its price.</summary>
+    public void ChooseProduct(string productId)
+    {
+        ScrollTo($"{productId}/Purchase");
+        TapWhenReady($"{productId}/Purchase");
+    }
+
+    /// <summary>Drags the list that holds it until it is in the middle half of the screen, or the list ends.</summary>
+    public void ScrollTo(string name)
+    {
+        const int MostDrags = 8;
+        Until(() => Sees(name), what: name);
+        var middle = Display.Size / 2;
+        for (var drag = 0; drag < MostDrags; drag++)
+        {
+            Wait(0.5f);
+            var offset = middle.Y - Sight.Center(Find(name)).Y;
+            if (Math.Abs(offset) < middle.Y / 2 || (drag > 0 && CanTap(name)))
+                return;
+            Drag(middle, middle + new Vector2(0, Math.Sign(offset) * middle.Y / 3));
+        }
+    }
+
+    private void AnswerPaymentSheet(string button)
+    {
+        Until("PaymentSheet");
+        TapWhenReady($"PaymentSheet/{button}");
+        UntilGone(WaitingPanel.PREFAB_ADDRESS);
+        Step(2);
+    }
+}
