@@ -25,6 +25,8 @@ public sealed partial class BootstrapHandler
         var trackers = TrackerManager.Instance;
         trackers.Register(new LevelTracker());
         trackers.Register(new ActionReceiver());
+        trackers.Register(new LevelPreStartTracker());
+        trackers.Register(new ReviewPopUpTracker());
         trackers.Init();
     }
 

@@ -50,6 +50,16 @@ public static class CounterTemplates
         return Offering(pill.With(view, new LifeGenerateTimeView { Text = time }), view);
     }
 
+    /// <summary>The top of a panel that covers the usual counters, with a piece in either corner.</summary>
+    public static UiNode TopBar(UiNode? left, UiNode right) =>
+        Kit.Screen("TopBar")
+            .With(
+                new SafeAreaHandler(),
+                new UiNode("Bar")
+                    .Across(Anchor.Top, 140, -8, margin: 28)
+                    .With(left?.At(Anchor.Left), right.At(Anchor.Right))
+            );
+
     /// <summary>The whole pill does what its plus button does.</summary>
     private static UiNode Offering(UiNode pill, CurrencyView view)
     {

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -68,7 +69,11 @@ public class CurrencyView : Component
         _purchaseLog?.Node.SetActive(false);
     }
 
-    protected virtual void OfferMore() { }
+    protected virtual void OfferMore()
+    {
+        if (type == ResourceType.CoinToken && PanelManager.Instance.GetPanel<StorePanel>() is null)
+            StorePanel.Open("click").Forget();
+    }
 
     protected virtual void OnUpdated(ResourceType changed, int value, int previousValue, string? source)
     {

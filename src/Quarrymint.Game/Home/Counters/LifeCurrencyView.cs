@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -45,6 +46,12 @@ public sealed class LifeCurrencyView : CurrencyView
             value = previousValue = lives.Life;
         base.OnUpdated(changed, value, previousValue, source);
         SetAddActive(value < lives.MaxLife && !lives.IsUnlimitedLife);
+    }
+
+    protected override void OfferMore()
+    {
+        if (LifeHandler.Instance.Life < LifeHandler.Instance.MaxLife)
+            LifePurchasePanel.Open("life_currency").Forget();
     }
 
     protected override bool ShouldPlayUpdateShake(int change) => change > 0;

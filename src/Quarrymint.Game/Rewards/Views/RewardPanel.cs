@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Rewards;
@@ -34,7 +35,7 @@ public sealed class RewardPanel : Panel
         return panel;
     }
 
-    /// <summary>Unless forced, it stays shut for a player who has neither won a level nor seen the menu.</summary>
+    /// <summary>Unless forced, it stays shut for a player who has won no level and is not at home.</summary>
     public void SetUp(RewardEntity[] rewards, bool forceShow = false, bool isUseGiftBox = false)
     {
         ResetGiftBox();
@@ -70,7 +71,7 @@ public sealed class RewardPanel : Panel
     protected override void OnDisable() => ResetGiftBox();
 
     private static bool IsInFirstLevel() =>
-        ProgressManager.Instance.GetCurrentLevelProgress() == 0 && Flow.Global.GameState == Flow.GameStateType.InGame;
+        ProgressManager.Instance.GetCurrentLevelProgress() == 0 && PanelManager.Instance.GetPanel<MenuPanel>() is null;
 
     private void OpenGiftBox(Skeleton chest)
     {

@@ -142,6 +142,13 @@ public abstract class Panel : UiComponent
 
     public void ClearCloseTrigger() => Animation?.ResetTrigger(CloseTrigger);
 
+    /// <summary>Hides with the closing sound but no animation.</summary>
+    protected void HideAtOnce()
+    {
+        SoundManager.Instance.PlayOneShot(SoundData.Default?.popupCloseSFX);
+        Deactive();
+    }
+
     private void AnimateOut()
     {
         IsHiding = true;

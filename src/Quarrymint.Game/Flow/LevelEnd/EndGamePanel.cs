@@ -1,0 +1,186 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The base of the screens after a won level. Every way out of one grants the rewards first.</summary>
+public abstract class EndGamePanel : Panel
+{
+    private const int MaxTokens = 20;
+    private const int LevelDigits = 3;
+    private const int SettleMilliseconds = 100;
+    private const int AnnounceMilliseconds = 200;
+    private const int GiftMilliseconds = 1700;
+    private const int NoGiftMilliseconds = 250;
+
+    private bool _endGameShowRaised;
+
+    public required RewardPoolHandler rewardPool { get; init; }
+    public required Label levelText { get; init; }
+    public required SceneNode nextBtn { get; init; }
+    public SceneNode? bonusBtn { get; init; }
+
+    /// <summary>{0} is the number of the level.</summary>
+    public required LocalizedString LocalizedLevelText { get; init; }
+
+    /// <summary>Plays "appear" and then "loop".</summary>
+    public Skeleton? BannerAnim { get; init; }
+
+    /// <summary>Runs when the rewards have been granted.</summary>
+    public Action? OnNext { get; set; }
+
+    protected RewardEntity[] rewardPackages { get; private set; } = [];
+    protected LevelSession session { get; private set; } = new();
+
+    /// <summary>The panel is setting up, granting or leaving, and its buttons do nothing.</summary>
+    protected bool isBusy { get; private set; }
+
+    private static bool EventSystemEnable
+    {
+        set => EventSystemHandler.Main.Enabled = value;
+    }
+
+    public virtual void SetUp(LevelSession session, RewardEntity[] rewardPackages)
+    {
+        Lock();
+        (this.session, this.rewardPackages) = (session, rewardPackages);
+        _endGameShowRaised = false;
+        levelText.Text = LocalizedLevelText.Format(Global.CurrentLevelProgress.ConvertToLevelFormat(LevelDigits));
+        Show();
+        BannerAnim?.SetAnimation("appear");
+        BannerAnim?.AddAnimation("loop", loop: true);
+        OnShowReward().Forget();
+    }
+
+    public virtual void Next()
+    {
+        if (isBusy)
+            return;
+        Lock();
+        GrantReward().Forget();
+    }
+
+    public void Home() => LeaveBy(() => ActionTrigger.LeaveLevel(ActionType.Home, "inter_level_home"));
+
+    public void HomeAndOpenBuilding() => LeaveBy(() => ActionTrigger.Action(ActionType.Building));
+
+    public override void Close()
+    {
+        if (!isBusy)
+            base.Close();
+    }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        EventSystemEnable = true;
+    }
+
+    /// <summary>Keeps the rewards that are still owed, in case the game ends before they are granted.</summary>
+    protected static void WriteJournal(IEnumerable<RewardEntity> owed, bool isRewarded)
+    {
+        Global.SetLastRewards(RewardHandler.ToRewardString(owed));
+        Global.SetLastRewardedAd(isRewarded);
+    }
+
+    protected virtual void ShowReward() => rewardPool.SetUp(rewardPackages);
+
+    /// <summary>The presentation, which makes the buttons work as it ends.</summary>
+    protected virtual async Task OnRewardShown()
+    {
+        EventSystemEnable = true;
+        await Wait.Milliseconds(SettleMilliseconds, DestroyToken);
+        isBusy = false;
+        if (Node.GetInChildren<GiftBoxProgress>() is { } gift)
+            await Wait.Milliseconds(gift.IsReady() ? GiftMilliseconds : NoGiftMilliseconds, DestroyToken);
+    }
+
+    /// <summary>Grants nothing itself, but ends the panel.</summary>
+    protected virtual Task GrantReward()
+    {
+        OnFinish();
+        return Task.CompletedTask;
+    }
+
+    protected void NotifyEndGameShown(bool immediately)
+    {
+        if (_endGameShowRaised)
+            return;
+        _endGameShowRaised = true;
+        if (immediately)
+            EventManager.RaiseImmediately(new EndGameShowEvent(session));
+        else
+            EventManager.Raise(new EndGameShowEvent(session));
+    }
+
+    /// <summary>True when the advertisement was watched to its end.</summary>
+    protected async Task<bool> WatchBonusAd()
+    {
+        isBusy = true;
+        var isWatched = await AdManager.Instance.ShowAd(
+            PlacementType.RewardedAd,
+            source: "claim_extra_reward",
+            showWaitingScreen: true
+        );
+        isBusy = false;
+        return isWatched;
+    }
+
+    /// <summary>Flies tokens from each cell of the row to their counter.</summary>
+    protected Task FlyTokens(float scale) =>
+        Task.WhenAll(
+            rewardPool
+                .rewards.Where(reward => reward.stat != RewardStatType.Hidden)
+                .Zip(
+                    rewardPool.Slots,
+                    (reward, cell) =>
+                        RewardTokenEffectHandler.SetUp(
+                            reward.item.resourceType,
+                            Math.Min(reward.value, MaxTokens),
+                            cell.Node,
+                            scale
+                        )
+                )
+        );
+
+    /// <summary>Grants what is owed and strikes it from the journal, in the same frame and so in one save.</summary>
+    protected async Task Pay(RewardEntity[] owed, string placement, string reason)
+    {
+        RewardHandler.GrantRewards(placement, reason, detail: null, owed);
+        Global.ClearLastRewards();
+        EventManager.Raise(new EndGameClaimEvent(result: true, rewardPackages));
+        await Wait.Milliseconds(SettleMilliseconds, DestroyToken);
+    }
+
+    private void Lock()
+    {
+        isBusy = true;
+        EventSystemEnable = false;
+    }
+
+    private void LeaveBy(Action leave)
+    {
+        if (isBusy)
+            return;
+        OnNext = leave;
+        Next();
+    }
+
+    private async Task OnShowReward()
+    {
+        ShowReward();
+        await OnRewardShown();
+        await Wait.Milliseconds(AnnounceMilliseconds, DestroyToken);
+        NotifyEndGameShown(immediately: false);
+    }
+
+    private void OnFinish()
+    {
+        EventSystemEnable = true;
+        isBusy = false;
+        OnNext?.Invoke();
+        Close();
+    }
+}

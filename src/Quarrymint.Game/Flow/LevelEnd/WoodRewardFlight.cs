@@ -1,0 +1,86 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>A button on the win panel that takes the level's wood.</summary>
+public interface IWoodTarget
+{
+    bool IsRewardTargetActive { get; }
+    SceneNode RewardTarget { get; }
+
+    void PlayRewardArrival();
+}
+
+/// <summary>Pops a cell of wood up beside its target and flies it in, in real time.</summary>
+public sealed class WoodRewardFlight : Component
+{
+    private const float Tilt = 12;
+
+    public required RewardSlot Slot { get; init; }
+    public Vector2 SpawnOffset { get; init; } = new(-160, 0);
+    public float PopDuration { get; init; } = 0.4f;
+    public float JumpHeight { get; init; } = 60;
+    public float HoldDuration { get; init; } = 0.75f;
+    public float FlightDuration { get; init; } = 0.6f;
+    public float FlightArcHeight { get; init; } = 180;
+
+    /// <summary>True when the wood has landed; false when the target would not take it.</summary>
+    public async Task<bool> Play(RewardEntity wood, IWoodTarget target)
+    {
+        if (!target.IsRewardTargetActive)
+            return false;
+        Canvas.UpdateLayout();
+        var cell = Slot.Node;
+        var start = PlaceOf(target) + SpawnOffset.WithZ(0);
+        cell.MoveToLastSibling();
+        Slot.SetUp(wood, "+", SavePackage.Default.resourceData.X2WoodSeconds > 0 ? ItemTable.DoubleWoodIcon : null);
+        SoundData.Default?.PlaySound(SoundName.Reward_appear);
+
+        await Animate(PopDuration, t => Pop(start, t));
+        await Wait.RealSeconds(HoldDuration, DestroyToken);
+        var flies = target.IsRewardTargetActive;
+        if (flies)
+            await Animate(FlightDuration, t => Fly(start, target, t));
+        Slot.Hide();
+        return flies;
+    }
+
+    private Vector3 PlaceOf(IWoodTarget target) => Slot.Node.Parent!.ToLocal(target.RewardTarget.Position);
+
+    private async Task Animate(float seconds, Action<float> pose)
+    {
+        for (var time = 0f; time < seconds; time += Time.UnscaledDelta)
+        {
+            pose(time / seconds);
+            await Wait.Frame(DestroyToken);
+        }
+        pose(1);
+    }
+
+    private void Pop(Vector3 start, float t)
+    {
+        Slot.Node.LocalScale = new Vector3(Ease.OutBack.Evaluate(t));
+        Slot.Node.LocalPosition = start + Vector3.UnitY * MathF.Sin(MathF.PI * t) * JumpHeight;
+    }
+
+    private void Fly(Vector3 start, IWoodTarget target, float t)
+    {
+        if (!target.RewardTarget.Exists())
+            return;
+        var end = PlaceOf(target);
+        var arc = Vector3.UnitY * FlightArcHeight;
+        var (rise, fall) = (Vector3.Lerp(start, end, 0.2f) + arc, Vector3.Lerp(end, start, 0.12f) + arc * 0.65f);
+        var u = 0.55f * t + 0.45f * t * t;
+        var swell = MathF.Sin(MathF.PI * t);
+        var shrink = Maths.SmoothStep(0, 1, Maths.InverseLerp(0.45f, 1, t));
+
+        Slot.Node.LocalPosition = Vector3.Lerp(
+            Utility.CalculateBelzierPoint(u, start, rise, fall),
+            Utility.CalculateBelzierPoint(u, rise, fall, end),
+            u
+        );
+        Slot.Node.LocalScale = new Vector3(1 - 0.85f * shrink + 0.08f * swell);
+        Slot.UiNode.Rotated(swell * (end.X >= start.X ? -Tilt : Tilt));
+    }
+}

@@ -1,0 +1,128 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The screens of a lost level, and the reasons that they give.</summary>
+internal static class LosingTemplates
+{
+    private const float StageHeight = 640;
+
+    private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
+
+    /// <summary>A row of what giving up would cost.</summary>
+    public static UiNode LostItems() =>
+        Kit.Row(new PoolHandler { Templates = [LostItem] }.As(out var pool), new BoardLoseItemHandle { pools = pool })
+            .Sized(0, 300)
+            .Named("LostItems");
+
+    [Asset(GameOverReasonDataSO.Mode1)]
+    private static GameOverReasonDataSO Reasons() =>
+        new()
+        {
+            loseReasons =
+            [
+                Reason(LoseReasonType.Stuck, "level-end/full-slots", "stuck"),
+                Reason(LoseReasonType.OutOfMove, "level-end/full-slots", "moves"),
+                Reason(LoseReasonType.TimeOut, "icons/clock", "time"),
+            ],
+        };
+
+    private static GameOverReasonDataSO.LoseReasonData Reason(LoseReasonType reason, string art, string text) =>
+        new(reason, Sprite.Load(art), s_revivePrices, $"gameover.{text}.title", $"gameover.{text}.text");
+
+    [Asset(GameOverPanel.Key)]
+    private static SceneNode GameOver()
+    {
+        var offer = Kit.Column(
+                Kit.Well(Kit.Picture(Icons.Get("revive"), 700, 270).Pick(out Image icon)),
+                Kit.Body(default).Sized(740, 120).Pick(out Label description),
+                Countdown().Pick(out Label seconds).Pick(out Button dial)
+            )
+            .Named("Offer");
+        var warning = Kit.Column(Kit.Heading("gameover.giveUp"), Kit.Well(LostItems()), Kit.Body("gameover.warning"))
+            .Named("Warning")
+            .At(240, 0)
+            .With(new UiGroup { Alpha = 0 })
+            .Inactive();
+        var popup = Kit.Popup(
+                default,
+                Tone.Orange,
+                Kit.CloseButton().As(out var close),
+                new UiNode("Stages").Sized(Theme.ContentWidth, StageHeight).With(offer, warning).As(out var stages),
+                PurchaseButtonTemplates.Row(out var buttons)
+            )
+            .Pick("Title", out Label title);
+        var panel = new GameOverPanel
+        {
+            iconImg = icon,
+            stateContent = stages,
+            titleText = title,
+            descriptionText = description,
+            timerText = seconds,
+            buttons = buttons,
+            timerConfig = new("Revive_CountDown", "10"),
+            trackingEventName = "revive_ads",
+            clearWithCoinText = "gameover.revive",
+            clearWithAdText = "gameover.revive",
+            interactCanvasGroup = new UiGroup(),
+        };
+        close.OnClick(panel.Declide);
+        dial.OnClick = panel.Skip;
+
+        return PanelTemplate
+            .Popup("GameOverPanel", popup, Peek(panel).At(0, -740), panel, panel.interactCanvasGroup)
+            .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
+    }
+
+    private static UiNode Countdown() =>
+        Kit.Picture(Sprite.Load("level-end/stopwatch"), 170, 170)
+            .Named("Countdown")
+            .With(
+                Kit.Value("", TextStyles.Heading.Sized(76)).Named("Seconds").Stretch(36, 30, 36, 48),
+                new Button(),
+                MotionAnimation.Pulse(1.08f, 0.5f)
+            );
+
+    private static UiNode Peek(GameOverPanel panel) =>
+        Kit.Text("gameover.peek", TextStyles.Light.Sized(44))
+            .Sized(700, 120)
+            .Named("Peek")
+            .With(new Button(), new PointerListener { OnPointerDown = panel.HidePanel, OnPointerUp = panel.ShowPanel });
+
+    private static UiNode LostItem() =>
+        Kit.Icon("broken-heart", 280)
+            .Pick(out Image icon)
+            .With(
+                Kit.Value("", TextStyles.On(Tone.Red, 104)).Stretch(10, 24, 10, 0).Pick(out Label amount),
+                new BoardLoseItem { icon = icon, textAmount = amount },
+                MotionAnimation.Pulse()
+            );
+
+    [Asset(LosePanel.Key)]
+    private static SceneNode Lose()
+    {
+        var panel = new LosePanel();
+        return PanelTemplate
+            .Popup(
+                "LosePanel",
+                Kit.Popup(
+                    "lose.title",
+                    Kit.CloseButton().OnClick(panel.Decline),
+                    Kit.Well(Kit.Space(510).With(Mascot.Sad().At(Anchor.Bottom).Scaled(0.9f))),
+                    Kit.Body("lose.text"),
+                    Kit.Row(
+                        Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home),
+                        Kit.Button("Retry", "lose.retry", Tone.Green, "replay").OnClick(panel.Replay)
+                    )
+                ),
+                panel
+            )
+            .With(
+                CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins(canAdd: false))
+            );
+    }
+}

@@ -1,0 +1,41 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>The pause menu. Its ways out of the level ask first when they would cost something.</summary>
+public sealed class PausePanel : Panel
+{
+    public const string Key = "prefab-ui-popup-pause";
+
+    public void SetUp() => Show();
+
+    public override void Hide() => HideAtOnce();
+
+    public void Replay() =>
+        LifeConsumeConfirmPanel
+            .Ask(
+                LifeConsumeConfirmPanel.ReplayKey,
+                () =>
+                {
+                    Close();
+                    ActionTrigger.LeaveLevel(ActionType.Replay, "inter_lose_replay_ingame", sendEvent: true);
+                }
+            )
+            .Forget();
+
+    /// <summary>Free before the first move.</summary>
+    public void ToHome()
+    {
+        Hide();
+        var hasPlayed = Global.RunningSession is { HasGameplayStarted: true };
+        if (hasPlayed)
+            LifeConsumeConfirmPanel.Ask(LifeConsumeConfirmPanel.QuitKey, GoHome).Forget();
+        else
+            GoHome();
+
+        void GoHome() =>
+            ActionTrigger.LeaveLevel(ActionType.Home, "inter_pause_lose_home", sendEvent: true, isLost: hasPlayed);
+    }
+
+    public void RestorePurchase() => MessagePanel.Open(Localization.Text("iap/restoreresult")).Forget();
+}

@@ -1,0 +1,58 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>Holds each round back for its popups: the warning of a hard level, then the card of a new object.</summary>
+public sealed class LevelPreStartTracker : Tracker
+{
+    private const int SoundMilliseconds = 500;
+    private const int WarningMilliseconds = 2000;
+
+    public override void Init() => EventManager.SubscribeTo<PreLevelStartEvent>(OnLevelPreStart);
+
+    public override void Dispose() => EventManager.UnsubscribeFrom<PreLevelStartEvent>(OnLevelPreStart);
+
+    private static void OnLevelPreStart(PreLevelStartEvent preStart) =>
+        preStart.SetTask(RunChain(preStart.levelSession));
+
+    private static async Task RunChain(LevelSession session)
+    {
+        await Wait.Frame();
+        await ShowHardLevelView(session);
+        await ShowObjectIntro();
+    }
+
+    private static async Task ShowHardLevelView(LevelSession session)
+    {
+        if (session.currentDifficulty is not (1 or 2))
+            return;
+        var warning = await PanelManager.CreateAsync<LevelWarningPanel>(
+            session.currentDifficulty == 1 ? LevelWarningPanel.HardKey : LevelWarningPanel.SuperHardKey
+        );
+        warning.SetUp();
+        await Wait.Milliseconds(SoundMilliseconds);
+        SoundData.Default?.PlaySound(SoundName.Warning);
+        await Wait.Milliseconds(WarningMilliseconds);
+        warning.OrNull()?.Close();
+    }
+
+    private static async Task ShowObjectIntro()
+    {
+        if (
+            ObjectSchedule.Current.At(Global.CurrentLevelProgress) is not { itemId: var id }
+            || !ObjectIntroductionDataSO.Default.GetData(id).IsValid
+        )
+            return;
+        var properties = SavePackage.Default.propertyData;
+        var shownKey = $"ShowIntro_{id}";
+        if (properties.GetInt(shownKey) == 1)
+            return;
+        properties.SetInt(shownKey, 1);
+
+        var card = await PanelManager.CreateAsync<ObjectIntroPanel>(ObjectIntroPanel.Key);
+        card.SetUp(id);
+        await card.WaitForClose();
+    }
+}
