@@ -38,8 +38,8 @@ public static class BoardTemplates
             )
         );
 
-    /// <summary>A ball with a trail, for any kind of <see cref="CannonBall"/>. It starts switched off.</summary>
-    public static SceneNode Shot(Sprite sprite, float width, out TrailRenderer trail, out ColorableRenderer colors) =>
+    /// <summary>A ball with a trail. It starts switched off.</summary>
+    private static SceneNode Shot(Sprite sprite, float width, out TrailRenderer trail, out ColorableRenderer colors) =>
         new SceneNode("Shot")
             .With(
                 trail = new TrailRenderer
@@ -122,7 +122,7 @@ public static class BoardTemplates
         );
 
     [PoolTemplate<TreeBody>]
-    private static SceneNode TreeBody() => Painted("TreeBody", s_trees[0], TreeWidth, out _).With(new TreeBody());
+    private static SceneNode TreeBody() => Layer("TreeBody", "board/tree-body", 0.8f, 0).With(new TreeBody());
 
     [PoolTemplate<Trunk>]
     private static SceneNode Trunk() =>

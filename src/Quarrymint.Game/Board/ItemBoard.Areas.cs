@@ -49,6 +49,7 @@ public sealed partial class ItemBoard
             (CurtainPixelArea cloud, CloudData data) => cloud.SetData(data.ToCurtainData(), useCloudVisual: true)
         );
         SpawnAreas(areas.SpaceshipNests, (SpaceshipNestPixelArea pad, SpaceshipNestData data) => pad.SetData(data));
+        SpawnAreas(areas.Spiders, (SpiderPixelArea spider, SpiderBarrierData data) => spider.SetData(data.hp));
     }
 
     /// <summary>A machine hides nothing: it comes after the other items and so owns the cells it shares with them.</summary>

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Board;
 
@@ -44,6 +45,10 @@ public sealed partial class ItemBoard
         return true;
     }
 
+    /// <summary>Has the first spider over a cell forget the pixel of this colour there.</summary>
+    public bool TryRemoveSpiderHiddenPixel(Int2 cell, int color) =>
+        Handler.GetItems(cell).OfType<SpiderPixelArea>().Any(spider => spider.RemoveHiddenPixelAt(cell, color));
+
     /// <summary>Follows an item that has moved or changed shape.</summary>
     public void RefreshItemShape(Item item, IEnumerable<Int2> previousOccupiedCoords)
     {
@@ -78,8 +83,12 @@ public sealed partial class ItemBoard
 
     private void Remove(Item item)
     {
-        if (ContainsItem(item))
-            Unplace(item);
+        if (!ContainsItem(item))
+            return;
+
+        Unplace(item);
+        if (item is Pixel pixel)
+            NotifyPixelTunnels(pixel);
     }
 
     private void Unplace(Item item)
@@ -88,6 +97,8 @@ public sealed partial class ItemBoard
         SyncOccupancy(item.GetCells());
         if (_hiddenPixels.GetValueOrDefault(item.Pivot) == item)
             _hiddenPixels.Remove(item.Pivot);
+        if (item is Pixel)
+            TryRemoveSpiderHiddenPixel(item.Pivot, item.Color);
     }
 
     private void SyncOccupancy(IEnumerable<Int2> cells)

@@ -7,11 +7,6 @@ namespace Quarrymint.Game.Board;
 // What ants, tools and boosters may aim at.
 public sealed partial class ItemBoard
 {
-    private int _activeVaultRefillCount;
-
-    /// <summary>Whether a pixel from a vault is still in the air.</summary>
-    public bool IsVaultRefilling => _activeVaultRefillCount > 0;
-
     /// <summary>A copy of the item list, which is empty once the board is cleared.</summary>
     public List<Item> GetItems() => [.. Handler.Shapes];
 
@@ -29,6 +24,10 @@ public sealed partial class ItemBoard
                     && TryGetReachableTargetCellWithMinApproachDistance(item, out _, approachDistance)
                 ),
         ];
+
+    /// <summary>The spiders that still stand, reachable or not.</summary>
+    public List<Item> GetAvailableSpiderTargets(bool includePaintFillBlocked = false) =>
+        [.. LiveItems<SpiderPixelArea>().Where(spider => includePaintFillBlocked || !IsBlockedByPaintFill(spider))];
 
     /// <summary>Everything from which a revive could clear this colour, reachable or not.</summary>
     public List<Item> GetReviveTargets(int color, bool includePaintFillBlocked) =>
@@ -74,10 +73,6 @@ public sealed partial class ItemBoard
         worldTarget = crateArea?.HammerTargetWorldPosition ?? default;
         return crateArea is not null;
     }
-
-    public void BeginVaultRefill() => _activeVaultRefillCount++;
-
-    public void EndVaultRefill() => _activeVaultRefillCount = Math.Max(_activeVaultRefillCount - 1, 0);
 
     private List<T> LiveItems<T>()
         where T : Item => [.. Handler.Shapes.OfType<T>().Where(item => !item.IsDead && item.Node.IsActive)];

@@ -39,7 +39,9 @@ public sealed partial class ItemBoard : Component
         PlaceBarriers(level);
         SpawnCollectibles(level, areas);
         SpawnCoveringAreas(areas);
+        SpawnObstacleItems(level, areas);
         SpawnNestMachines(areas);
+        SpawnPixelTunnels(level);
 
         RevealAvailableHiddenRegions();
         PaintFillCover?.ReapplyCovers();
@@ -55,6 +57,7 @@ public sealed partial class ItemBoard : Component
         Handler = new ItemGridHandler();
         _occupancy = new OccupancyGrid(size);
         _hiddenPixels.Clear();
+        _pixelTunnels.Clear();
         _activeVaultRefillCount = 0;
     }
 

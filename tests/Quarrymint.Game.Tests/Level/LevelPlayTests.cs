@@ -17,6 +17,7 @@ public class LevelPlayTests
             .. """
                 hidden box-ice box-crate toggle linked swapping-nest box-tunnel group-nest auto-nest merge-nest lock stone
                 butterfly cage chain hammer mallet brush nest-machine spaceship
+                block vault pixel-tunnel snake spider fire
                 """.Split([' ', '\n']).Select(mechanic => $"show-{mechanic}"),
         ];
 

@@ -130,6 +130,23 @@ public static class Effects
                     .At(0, Crack(1300, 0.18))
                     .Notes(0, 0, Metal, "C5", 0.35)
             ),
+            ("arrow", New.At(0, Blip(520, 260, 0.09)).At(0.02, Whoosh(3200, 1500, 0.18), 0.6)),
+            (
+                "douse",
+                New.Scatter(0, 0.1, 3, x => Blip(500 + 400 * x, 1300, 0.06)).At(0.04, Whoosh(4200, 2600, 0.35), 0.5)
+            ),
+            ("spider-hit", New.Notes(0, 0, Knock, "D4").At(0.03, Blip(1050, 700, 0.1), 0.5)),
+            (
+                "rattle",
+                New.Scatter(0, 0.35, 10, x => Crack(3000 + 900 * x, 0.04), 0.8).At(0.05, Blip(620, 260, 0.35), 0.5)
+            ),
+            (
+                "timber",
+                New.At(0, Crack(1100, 0.25), 1.1)
+                    .At(0.05, Blip(170, 70, 0.3))
+                    .Notes(0.08, 0.07, Knock, "G4 E4 C4", 0.7)
+                    .At(0.05, Whoosh(2600, 1200, 0.4), 0.4)
+            ),
             ("sprout", New.At(0, Blip(350, 1050, 0.12))),
             (
                 "flutter",

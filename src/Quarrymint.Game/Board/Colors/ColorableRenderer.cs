@@ -4,7 +4,7 @@ namespace Quarrymint.Game.Board;
 public class ColorableRenderer : Component
 {
     public IReadOnlyList<MaterialPalette> Palettes { get; set; } = [Board.Palettes.Main];
-    public IReadOnlyList<Renderer> Renderers { get; init; } = [];
+    public IReadOnlyList<Renderer> Renderers { get; set; } = [];
     public int PaletteIndex { get; set; }
 
     /// <summary>The colour id last applied.</summary>

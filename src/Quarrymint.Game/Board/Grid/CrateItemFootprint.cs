@@ -5,8 +5,8 @@ namespace Quarrymint.Game.Board;
 /// <summary>The board cells covered by each kind of obstacle record.</summary>
 public static class CrateItemFootprint
 {
-    private const int SnakeNodeSize = 3;
-    private const int RocketNodeSize = 2;
+    public const int SnakeNodeSize = 3;
+    public const int RocketNodeSize = 2;
 
     public static List<Int2> GetShapeCells(ShapeData shape) =>
         Footprint.Of(shape.position, RotateSize(shape.size, shape.rotaionZ), shape.offsets);

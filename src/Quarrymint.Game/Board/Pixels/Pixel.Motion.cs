@@ -39,6 +39,17 @@ public sealed partial class Pixel
         return _bounce = ModelRoot.PunchScale(s_bouncePunch, duration);
     }
 
+    /// <summary>Glides the tree onto its cell from a point in the pixel's own space. It is in play all the while.</summary>
+    public void SlideIn(Vector3 start, float startScale, float duration)
+    {
+        _bounce?.Kill();
+        (ModelRoot.LocalPosition, ModelRoot.LocalScale) = (start, new Vector3(startScale));
+        _bounce = Tween
+            .Sequence()
+            .Append(ModelRoot.LocalMoveTo(Vector3.Zero, duration))
+            .Join(ModelRoot.ScaleTo(1, duration));
+    }
+
     /// <summary>Flies the tree in on an arc from a point in the pixel's own space. It cannot be aimed at meanwhile.</summary>
     public void PlayVaultRefillVisual(Vector3 start, float apexLocalY, float duration, Action? onComplete)
     {

@@ -1,6 +1,6 @@
 namespace Quarrymint.Game.Board;
 
-/// <summary>A tree that is only a look, as on the cells of a block. It leaves the pool at its authored size.</summary>
+/// <summary>One of the trunks under a block's crown. It leaves the pool at its authored size.</summary>
 public sealed class TreeBody : Component, IPoolGetListener, IPoolReleaseListener
 {
     private Vector3? _defaultLocalScale;

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Level;
 
@@ -28,6 +29,14 @@ public sealed partial class Ant
             return;
         }
 
+        if (Kind == AntVisualType.Default)
+            Chop(target);
+        else
+            PickupTargetItem(target);
+    }
+
+    private void Chop(Item target)
+    {
         if (target is Pixel pixel)
             Pixel.ShakeNeighborsAfterAttack(pixel);
         if (++_attackCount == 1)
@@ -45,18 +54,23 @@ public sealed partial class Ant
     private void BeginAttack()
     {
         if (_targetItem is not null)
-            Face(_targetItem.Node.Position);
+            Face(_targetItem is PixelBlock block ? NearestCellOf(block) : _targetItem.AimPoint);
         Animator.Play(AttackClip);
     }
 
+    private Vector3 NearestCellOf(Item item) =>
+        item.GetCells().Select(Board.Spawner.CellToWorld).MinBy(cell => Vector3.DistanceSquared(cell, Node.Position));
+
     private void Strike(Item target)
     {
-        var tree = target.Node;
-        var sequence = Tween
-            .Sequence()
-            .Append(tree.ScaleTo(0.85f, 0.1f))
-            .Join(tree.LocalMoveYTo(tree.LocalPosition.Y - CutdownValue, 0.1f))
-            .Append(tree.ScaleTo(1, 0.15f));
+        var (tree, sequence) = (target.Node, Tween.Sequence());
+        if (target is PixelBlock block)
+            sequence.AppendInterval(block.PlayAntAttackVisual().Duration);
+        else
+            sequence
+                .Append(tree.ScaleTo(0.85f, 0.1f))
+                .Join(tree.LocalMoveYTo(tree.LocalPosition.Y - CutdownValue, 0.1f))
+                .Append(tree.ScaleTo(1, 0.15f));
         AppendLogFlight(sequence, target, _attackCount - 1);
         sequence.TimeScale = _antManager.SpeedSimulation;
         _spawnSequence = sequence;
@@ -83,11 +97,40 @@ public sealed partial class Ant
     {
         Animator.Play(RunClip);
         StraightenTarget();
-        if (
-            target is KeyObstacle
-            || Board.HasBlockingKeyAt(_targetCell, target)
-            || !_antManager.UpdatePathToHole(MovePath, target.Pivot, target)
-        )
+        if (target is KeyObstacle || Board.HasBlockingKeyAt(_targetCell, target))
+            GiveUp();
+        else if (target is Pixel pixel && IsAntFire)
+            WaitThenShootFirePixel(pixel);
+        else if (target is SpiderPixelArea spider)
+            HandleSpiderTarget(spider);
+        else if (target is PixelBlock block)
+            PickupPixelFromBlock(block);
+        else
+            CarryAway(target);
+    }
+
+    /// <summary>The block stays on the board until its last unit is taken.</summary>
+    private void PickupPixelFromBlock(PixelBlock block)
+    {
+        if (!_antManager.UpdatePathToHole(MovePath, _targetCell, block.Health > 1 ? null : block))
+        {
+            GiveUp();
+            return;
+        }
+
+        var wood = Pixel.Spawn(Board.Spawner, new CoveredPixelData(_targetCell, block.Color));
+        wood.SetCollisionEnabled(false);
+        wood.ShowShadow(false);
+        wood.SetWoodVisual(true);
+        Shoulder(wood);
+        block.OnDamaged(this);
+        WearDownAreas(wood.Color);
+        EventManager.Raise(new AntPixelCollectedEvent(wood.Color));
+    }
+
+    private void CarryAway(Item target)
+    {
+        if (!_antManager.UpdatePathToHole(MovePath, target.Pivot, target))
         {
             GiveUp();
             return;
@@ -98,6 +141,7 @@ public sealed partial class Ant
         if (pixel is not null)
         {
             WearDownAreas(pixel.Color);
+            Board.TryRefillFromVault(pixel.Pivot, pixel.Color);
             pixel.ApplyCutTreeVisual();
             pixel.SetWoodVisual(true);
         }

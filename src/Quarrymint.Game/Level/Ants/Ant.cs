@@ -28,6 +28,7 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     private enum MovePhase
     {
         ToTarget,
+        WaitingAfterShot,
         ToHole,
         ExitingMap,
         Finished,
@@ -164,6 +165,7 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     {
         _movePhase = MovePhase.Finished;
         _spawnSequence?.Kill();
+        _rangedShotWaitTween?.Kill();
         AntTrail.Stop(clear: true);
         Node.SetActive(false);
     }

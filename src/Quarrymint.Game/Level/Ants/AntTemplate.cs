@@ -107,13 +107,16 @@ internal static class AntTemplate
         }.RotateY(model, (0, -6), (StrideTime, 6), (StrideTime * 2, -6));
 
     private static SceneNode Archer() =>
-        new SceneNode("Archer").With(Worn("archer-cap", 0.85f, z: 0.12f), Held("Bow", "bow", 1.6f, x: 0, z: 0.75f));
+        new SceneNode("Archer").With(
+            Worn("archer-cap", 0.85f, z: 0.12f),
+            Held(Ant.Weapon, "bow", 1.6f, x: 0, z: 0.75f)
+        );
 
     private static SceneNode Firefighter() =>
         new SceneNode("Firefighter").With(
             Worn("water-tank", 1.1f, z: -0.6f),
             Worn("helmet", 0.8f, z: 0.12f),
-            Held("Muzzle", "nozzle", 0.9f, x: 0, z: 0.85f)
+            Held(Ant.Weapon, "nozzle", 0.9f, x: 0, z: 0.85f)
         );
 
     private static SceneNode Worn(string art, float width, float z) =>

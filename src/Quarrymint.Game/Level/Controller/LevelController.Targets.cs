@@ -48,7 +48,7 @@ public sealed partial class LevelController
         var targets = box.SpecialType switch
         {
             BoxSpecialType.AntFire => Board.GetAvailableFireTargets(FireAntSpawnApproachDistance),
-            BoxSpecialType.AntArrow => [],
+            BoxSpecialType.AntArrow => Board.GetAvailableSpiderTargets(),
             _ => Board.GetAvailableTargets(box.Color),
         };
         targets.RemoveAll(item => item.IsDead || item.IsMarked);
@@ -94,7 +94,7 @@ public sealed partial class LevelController
         ant.SetTargetItem(Ants, target, cell);
         ant.Node.Position = box.Node.Position + s_antStartOffset;
 
-        var stopShort = box.SpecialType == BoxSpecialType.None ? ChoppingDistance : 0;
+        var stopShort = Board.IsOccupied(cell) ? ChoppingDistance : 0;
         if (!Ants.PrepareInitialPath(ant.MovePath, origin, cell, stopShort))
         {
             GameCenter.Pool.Release(ant);

@@ -2,6 +2,7 @@ using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Level;
 
@@ -78,7 +79,14 @@ public sealed class LevelProgressHandler : Component
         EventManager.UnsubscribeFrom<ItemCollectedEvent>(OnItemCollected);
     }
 
-    private static int GetRemovedBulletProgress(Item item) => item is Pixel ? 1 : 0;
+    private static int GetRemovedBulletProgress(Item item) =>
+        item switch
+        {
+            Pixel => 1,
+            PixelBlock block => Math.Max(block.TotalHealth, 0),
+            VaultObstacle vault => Math.Max(vault.TotalHealth, 0),
+            _ => 0,
+        };
 
     private static int PercentDone(int left, int total) => total < 1 ? 100 : (int)(100 - left * 100f / total);
 

@@ -19,6 +19,13 @@ public sealed class HiddenContent
         return key;
     }
 
+    public static PixelBlock Spawn(Spawner spawner, ShapeData data)
+    {
+        var block = spawner.Spawn<PixelBlock>(data.position);
+        block.SetData(spawner, data);
+        return block;
+    }
+
     public static PixelHammerObstacle Spawn(Spawner spawner, PixelHammerData data)
     {
         var hammer = spawner.Spawn<PixelHammerObstacle>(data.position);

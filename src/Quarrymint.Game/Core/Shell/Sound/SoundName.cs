@@ -64,4 +64,10 @@ public enum SoundName
     Xylophone_1 = 120,
     Xylophone_2 = 121,
     Xylophone_outtro = 122,
+
+    Ant_Arrow_shoot = 140,
+    Ant_Water_splash = 141,
+    Obj_Spider_hit = 142,
+    Obj_Snake_retreat = 143,
+    Obj_Block_fall = 144,
 }

@@ -38,6 +38,13 @@ public sealed class IcePixelArea : PixelArea
     /// <summary>The mean of the cells, which for an odd shape is nearer the ice than the middle of its box.</summary>
     public override Vector3 GetTargetPoint() => HealthText.Node.Position;
 
+    public override void RevealHiddenContent(Action<Item> place)
+    {
+        base.RevealHiddenContent(place);
+        foreach (var shape in Hidden.ShapeBlocks)
+            place(HiddenContent.Spawn(Spawner, shape with { position = shape.position + CurrentGridOffset }));
+    }
+
     public override void OnDamaged(IDamageSource? source) => ApplyDamageToPixels(1);
 
     public void ApplyDamageToPixels(int damage)
