@@ -37,7 +37,7 @@ internal static class AdTemplates
                 Halo(980, 0.12f),
                 hero,
                 Text(creative.Title, Strong(124, Rgba.White).Outlined(creative.Deep), 980).At(0, -370),
-                Text(creative.Slogan, Plain(54, Rgba.White), 900, lines: 2).At(0, -530),
+                Text(creative.Slogan, Plain(50, Rgba.White), 1000, lines: 2).At(0, -530),
                 Key("AdLink", "local.ad.more", Rgba.White, creative.Deep, 560, screen.Click).At(0, -720),
                 smallPrint.Inactive(),
                 new UiNode("Progress").Across(Anchor.Top, 16).With(progress),

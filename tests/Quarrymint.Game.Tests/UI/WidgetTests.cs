@@ -110,6 +110,7 @@ public class WidgetTests
     public void TheSafeAreaAvoidsANotchAndTheBanner() =>
         Play.Services(game =>
         {
+            game.UntilAdsStarted();
             Display.UnsafeMargins = new(0, 0, 0, 100);
             game.Configure("AddSlotNew", "0,1");
             var area = OnCanvas(new UiNode("Safe").Stretch().With(new SafeAreaHandler().As(out var handler)));

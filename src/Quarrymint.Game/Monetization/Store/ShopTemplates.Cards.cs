@@ -41,7 +41,7 @@ public static partial class ShopTemplates
                 Kit.Icon("gift", 230).CenteredAt(Anchor.TopLeft, 150, -150).With(MotionAnimation.Pulse()),
                 Tray(690, 220).At(Anchor.TopRight, -30, -30).With(RewardTemplates.Row(out var rewards, 152)),
                 Title(Tone.Orange, 440, out var title).At(Anchor.BottomLeft, 40, 68),
-                Kit.Value("", TextStyles.On(Tone.Orange, 36))
+                Kit.Value("", TextStyles.Heading.Sized(38))
                     .At(Anchor.BottomRight, -372, 78)
                     .Pick(out Label oldPrice)
                     .With(Strike()),
@@ -132,7 +132,7 @@ public static partial class ShopTemplates
         new UiNode("Tray").Sized(width, height).With(new Image { Sprite = Sprite.Load("ui/well") });
 
     private static UiNode Strike() =>
-        new UiNode("Strike").Across(Anchor.Center, 5).Rotated(6).With(new Image { Color = Tone.Red.Lip });
+        new UiNode("Strike").Across(Anchor.Center, 4).Rotated(8).With(new Image { Color = Tone.Red.Lip });
 
     private static UiNode Glow(float size, Rgba color) =>
         new UiNode("Glow")

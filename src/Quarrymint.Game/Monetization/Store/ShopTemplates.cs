@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
@@ -48,14 +49,7 @@ public static partial class ShopTemplates
             new UiNode("Awning")
                 .Sized(AwningHeight * AwningTiles, AwningHeight)
                 .At(Anchor.Top)
-                .With(
-                    new Image
-                    {
-                        Sprite = Sprite.Load("shop/awning"),
-                        Tiled = true,
-                        BlocksPointer = false,
-                    }
-                ),
+                .With(new Image { Sprite = Sprite.Load("shop/awning"), Tiled = true }),
             Kit.Card(330, 150, Tone.Wood)
                 .At(Anchor.Top, 0, -22)
                 .With(Kit.Text("shop.title", TextStyles.On(Tone.Wood, 80)).Stretch(24, 30, 24, 12)),
@@ -81,9 +75,9 @@ public static partial class ShopTemplates
                 CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
             ),
             Sign("shop.vip"),
-            Vip(1, Data.ResourceType.Vip1Token, Tone.Wood),
-            Vip(2, Data.ResourceType.Vip2Token, Tone.Blue),
-            Vip(3, Data.ResourceType.Vip3Token, Tone.Purple),
+            Vip(1, ResourceType.Vip1Token, Tone.Wood),
+            Vip(2, ResourceType.Vip2Token, Tone.Blue),
+            Vip(3, ResourceType.Vip3Token, Tone.Purple),
             Kit.Space(16),
             Kit.Button("Restore", "shop.restore", Tone.Blue)
                 .Sized(560, 120)
