@@ -21,6 +21,7 @@ public sealed class ActionReceiver : Tracker
     private static Task CarryOut(ActionEvent action) =>
         action.actionType switch
         {
+            ActionType.Pause => PausePanel.Open(),
             ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(
                 LocalizedTextGlobal.LocalizedRemoveAdText.Text
             ),

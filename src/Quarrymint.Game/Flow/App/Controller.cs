@@ -6,6 +6,7 @@ namespace Quarrymint.Game.Flow;
 /// <summary>The one way into a level, and the one way home.</summary>
 public sealed class Controller : MonoSingleton<Controller>
 {
+    private const string HomeOffer = "life_home_offer";
     private const float RepeatGuard = 0.1f;
     private const float TeardownPause = 0.5f;
     private const float HomeCallbackDelay = 0.25f;
@@ -22,7 +23,7 @@ public sealed class Controller : MonoSingleton<Controller>
     /// <summary>False when the player has no life and does not get one.</summary>
     public async Task<bool> StartLevel(GameType gameMode, LevelSession levelSession)
     {
-        if (!LifeHandler.Instance.HasLife(1))
+        if (!LifeHandler.Instance.HasLife(1) && !await LifePurchasePanel.Open(HomeOffer))
             return false;
 
         EventManager.Raise(new GameStartEvent(levelSession));
@@ -59,7 +60,7 @@ public sealed class Controller : MonoSingleton<Controller>
     }
 
     /// <summary>Goes home, and offers lives there.</summary>
-    public Task GoHomeForLives() => LoadMenuScene();
+    public Task GoHomeForLives() => LoadMenuScene(() => LifePurchasePanel.Open(HomeOffer).Forget());
 
     protected override void OnStart() => EventManager.SubscribeTo<GameLoadedEvent>(OnGameLoaded);
 

@@ -7,6 +7,7 @@ namespace Quarrymint.Game.Flow;
 /// <summary>The listener that lives for the whole run: new days, lives and perks, the way on from a win, and arrivals at home.</summary>
 public sealed partial class GameEventHandler
 {
+    private const string CheckInFirstTimeKey = "CheckInFirstTime";
     private const string StartRewardKey = "Start_Reward";
     private const float CheckNewDayInterval = 30;
 
@@ -18,6 +19,7 @@ public sealed partial class GameEventHandler
         NewDayChecker.OnNewDay += OnNewDay;
         CheckNewDay().Forget();
         EventManager.SubscribeTo<HomeShowEvent>(_ => ArriveHome().Forget());
+        EventManager.SubscribeTo<EndGameShowEvent>(OnEndGameShown);
         EventManager.SubscribeTo<PreNextLevelEvent>(OnPreNextLevel);
         EventManager.SubscribeTo<ResourceEarnEvent>(OnResourceEarned);
         EventManager.SubscribeTo<ResourceSpendEvent>(OnResourceSpent);
@@ -57,6 +59,17 @@ public sealed partial class GameEventHandler
         if (!RewardHandler.TryGetRewards(new ConfigValue(StartRewardKey).GetString(), out var rewards))
             rewards = RewardHandler.GetRewards(ConfigTable.Default.Get(StartRewardKey).value);
         RewardHandler.GrantRewards(placement: null, reason: null, detail: null, rewards);
+    }
+
+    private static void OnEndGameShown(EndGameShowEvent e)
+    {
+        var properties = SavePackage.Default.propertyData;
+        if (
+            Global.DailyCheckInEnable
+            && e.levelSession.currentLevel + 1 >= Global.DailyCheckInStartLevel
+            && properties.GetInt(CheckInFirstTimeKey) == 0
+        )
+            properties.SetInt(CheckInFirstTimeKey, 1);
     }
 
     private static void OnPreNextLevel(PreNextLevelEvent e)

@@ -1,5 +1,7 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
@@ -9,10 +11,46 @@ public sealed partial class Mode1_GameController
     private const string ReplaySource = "inter_lose_replay_endgame";
     private const float ReviveProcessingTime = 1.6f;
 
-    protected override Task ShowLosePanel(LoseReasonType reason)
+    protected override async Task ShowLosePanel(LoseReasonType reason)
     {
+        var record = Assets.Load<GameOverReasonDataSO>(GameOverReasonDataSO.Mode1).Get(reason);
         EventManager.Raise(new GameFailedEvent(session, reason));
-        return Task.CompletedTask;
+        if (record.loseAnimation is { } animation)
+            await animation.Play();
+        var panel = await PanelManager.CreateAsync<GameOverPanel>(GameOverPanel.Key);
+        panel.SetUp(
+            record,
+            (action, _) =>
+            {
+                if (action == GameOverPanel.ActionType.Continue)
+                    Revive(reason);
+                else if (action == GameOverPanel.ActionType.Close)
+                    ShowLastChoice(record.loseReason).Forget();
+                else
+                    GiveUp(
+                        action == GameOverPanel.ActionType.Home ? ActionType.Home : ActionType.Replay,
+                        record.loseReason,
+                        isLost: false
+                    );
+            }
+        );
+    }
+
+    private async Task ShowLastChoice(LoseReasonType reason)
+    {
+        var panel = await PanelManager.CreateAsync<LosePanel>(LosePanel.Key);
+        panel.SetUp(action => Choose(action).Forget());
+        EventManager.Raise(new LosePanelShowEvent(session));
+
+        async Task Choose(LosePanel.ActionType action)
+        {
+            if (action is not (LosePanel.ActionType.Home or LosePanel.ActionType.Replay))
+                return;
+            var replays =
+                action == LosePanel.ActionType.Replay
+                && (LifeHandler.Instance.HasLife(1) || await LifePurchasePanel.Open("life_lose_offer"));
+            GiveUp(replays ? ActionType.Replay : ActionType.Home, reason, isLost: true);
+        }
     }
 
     private void Revive(LoseReasonType reason)

@@ -34,11 +34,13 @@ public sealed partial class Mode1_GameController : Stage_GameController
     protected override async Task ShowGamePanel() =>
         (await PanelManager.CreateAsync<GamePanel>(HudTemplates.Mode1)).SetUp(session);
 
-    protected override Task ShowEndGame()
+    protected override async Task ShowEndGame()
     {
         Global.IsFromEndGame = Global.IsWinLevel = true;
+        var panel = await PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key);
+        panel.SetUp(session, GetRewards());
         var preNext = new PreNextLevelEvent(session) { nextAction = () => ContinueNextLevel().Forget() };
         EventManager.RaiseImmediately(preNext);
-        return Task.CompletedTask;
+        panel.OnNext += preNext.nextAction;
     }
 }

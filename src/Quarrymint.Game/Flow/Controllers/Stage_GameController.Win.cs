@@ -93,6 +93,7 @@ public abstract partial class Stage_GameController
     private async Task WinLevel(CancellationToken cancellation)
     {
         SoundData.Default?.PlayWin();
+        (await PanelManager.CreateAsync<PrewinPanel>(PrewinPanel.Key)).SetUp();
         ClearTimer();
         await Wait.RealSeconds(BeforeSavePause, cancellation);
 
@@ -103,7 +104,7 @@ public abstract partial class Stage_GameController
         EventManager.Raise(new GamePostShowEndGameEvent(session));
         await Wait.RealSeconds(AfterSavePause, cancellation);
 
-        PanelManager.Instance.CloseAll();
+        PanelManager.Instance.CloseAll(typeof(PrewinPanel));
         EventSystemEnable = true;
         await Wait.Seconds(CelebrationTime, cancellation);
 

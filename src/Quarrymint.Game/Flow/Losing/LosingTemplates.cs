@@ -105,13 +105,12 @@ internal static class LosingTemplates
     [Asset(LosePanel.Key)]
     private static SceneNode Lose()
     {
-        var panel = new LosePanel();
+        var panel = new LosePanel { overrideBack = true };
         return PanelTemplate
             .Popup(
                 "LosePanel",
                 Kit.Popup(
                     "lose.title",
-                    Kit.CloseButton().OnClick(panel.Decline),
                     Kit.Well(Kit.Space(510).With(Mascot.Sad().At(Anchor.Bottom).Scaled(0.9f))),
                     Kit.Body("lose.text"),
                     Kit.Row(

@@ -7,6 +7,8 @@ public sealed class PausePanel : Panel
 {
     public const string Key = "prefab-ui-popup-pause";
 
+    public static async Task Open() => (await PanelManager.CreateAsync<PausePanel>(Key)).SetUp();
+
     public void SetUp() => Show();
 
     public override void Hide() => HideAtOnce();

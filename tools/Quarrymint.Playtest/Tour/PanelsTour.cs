@@ -1,0 +1,107 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>The panels before, over and after a level.</summary>
+internal static class PanelsTour
+{
+    private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
+
+    [Tour("panels-win")]
+    private static void Win(Tour tour)
+    {
+        var game = tour.Game;
+        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"hidden-box,3;lock,8"}}""");
+        game.Configure("ReviewLevelConfig", "7");
+        game.StartAtLevel(6, Fox);
+        game.WinLevel();
+        game.Until("PrewinPanel");
+        tour.Shot("cheer", settleSeconds: 1.1f);
+        game.Until("WinPanel");
+        tour.Shot("panel", settleSeconds: 1.55f);
+        game.Tap("WinPanel/Next");
+        tour.Shot("coins", settleSeconds: 0.9f);
+        game.UntilGone("WinPanel");
+        game.WinLevel();
+        game.TapWhenReady("Star4");
+        tour.Shot("review");
+    }
+
+    [Tour("panels-gift")]
+    private static void Gift(Tour tour)
+    {
+        var game = tour.Game;
+        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"lock,3"}}""");
+        game.StartAtLevel(18, Fox);
+        game.WinLevel();
+        game.Until("RewardPanel");
+        tour.Shot("reward", settleSeconds: 1);
+        game.Press(Key.Escape);
+        tour.Shot("opened");
+    }
+
+    [Tour("panels-lose")]
+    private static void Lose(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        game.LoseLevel(LoseReasonType.Stuck);
+        game.Until("GameOverPanel");
+        tour.Shot("revive", settleSeconds: 1.5f);
+        game.Tap("GameOverPanel/Close");
+        tour.Shot("give-up");
+        game.Tap("GameOverPanel/Close");
+        tour.Shot("failed");
+        LifeHandler.Instance.Consume(LifeHandler.Instance.Life);
+        game.Tap("Retry");
+        tour.Shot("lives");
+    }
+
+    [Tour("panels-pause")]
+    private static void Pause(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        game.Tap("Pause");
+        tour.Shot("menu");
+        game.Tap("Replay");
+        tour.Shot("confirm");
+        game.Tap("Stay");
+        game.TapWhenReady("Restore");
+        tour.Shot("message");
+    }
+
+    [Tour("panels-start")]
+    private static void Start(Tour tour)
+    {
+        var game = tour.Game;
+        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"drone,21"}}""");
+        game.Configure("Custom_Level_Config", """{"packs":{"Base":{"data":{"22":{"d":2}}}}}""");
+        game.EnterLevel(22, Fox);
+        game.Until("LevelWarningPanel");
+        tour.Shot("warning", settleSeconds: 1.3f);
+        game.Until("ObjectIntroPanel");
+        tour.Shot("introduction");
+    }
+
+    [Tour("panels-notices")]
+    private static void Notices(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        QuickMessagePanel.Open(LocalizedTextGlobal.LocalizedNotReadyText.Text).Forget();
+        NoticePopUp
+            .Open(LocalizedTextGlobal.LocalizedNotAvailableText.Text, game.Find("Pause"), NoticePopUp.UpKey)
+            .Forget();
+        var rewards = RewardHandler.GetRewards("CoinToken,500;DroneToken,2;UnlimitedLifeToken,1800;ReviveToken,1");
+        game.Await(PanelManager.CreateAsync<QuickRewardPopUp>(QuickRewardPopUp.Key))
+            .SetUp(rewards, new(400, -500, 0), default);
+        tour.Shot("bubbles");
+        game.UntilGone("QuickMessagePanel");
+        RewardPanel.Open(rewards, isUseGiftBox: true).Forget();
+        tour.Shot("gift-box", settleSeconds: 2);
+    }
+}
