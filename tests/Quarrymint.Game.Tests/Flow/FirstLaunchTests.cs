@@ -1,0 +1,91 @@
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
+using static Quarrymint.Game.Tests.Level.LevelProbe;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+public class FirstLaunchTests
+{
+    [Fact]
+    public void A_new_player_is_taught_in_level_one_and_can_tap_only_the_box_in_the_spotlight() =>
+        Play.Game(game =>
+        {
+            var homes = Heard<HomeShowEvent>();
+            var level = game.UntilPlayable();
+
+            var target = level.PieceAt(0)!.Node;
+            Assert.Equal([target], Sight.Tappable());
+            game.Tap(Sight.Center(level.PieceAt(1)!.Node));
+            game.Wait(1);
+            Assert.All(level.Slots, slot => Assert.True(slot.IsEmpty));
+
+            game.Tap(target);
+            game.UntilGone("Tutorial");
+            Assert.True(level.PlayOn());
+            Assert.Empty(homes);
+        });
+
+    [Fact]
+    public void The_first_wins_pay_once_and_lead_on_by_themselves_and_the_next_launch_opens_at_home()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.Configure("Start_Reward", "CoinToken,7");
+            game.Configure("Difficult_Reward_Multiply", "2;3");
+            SetRow(1, "unused", "CoinToken,10;WoodToken,5");
+            SetRow(2, "unused,1", "CoinToken,100");
+            game.StartAtLevel(1, TinyMap);
+            Assert.False(game.Sees("Pause"));
+
+            game.WinLevel();
+            game.UntilPlayable();
+            Assert.Equal((27, 1, SessionPlayType.next), (Coins, game.Session.realCurrentLevel, game.Session.playType));
+            Assert.True(game.CanTap("Pause"));
+            Assert.Contains("Hard", game.TextOf("LevelBadge"));
+
+            game.WinLevel();
+            game.UntilPlayable();
+            Assert.Equal("Level 3", game.TextOf("LevelBadge"));
+        });
+
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal((327, 2, 2), (Coins, Saved.level, Saved.levelProgress));
+            Assert.Equal(0, SavePackage.Default.resourceData.Get(ResourceType.WoodToken));
+        });
+    }
+
+    [Fact]
+    public void A_malformed_start_reward_gives_way_to_the_packaged_one() =>
+        Play.Game(game =>
+        {
+            game.Configure("Start_Reward", "CoinToken,lots");
+            game.StartAtLevel(1, TinyMap);
+            Assert.Equal(400, Coins);
+        });
+
+    [Fact]
+    public void The_capacity_lesson_locks_the_table_until_continue_and_hints_once_the_table_is_empty() =>
+        Play.Game(game =>
+        {
+            game.UseMap(LevelSketch.Of("RRGGBBBBBBBB", "R2 B8", "G2"), nameof(Game2_Tut));
+            var level = game.UntilPlayable();
+            level.Tap(0);
+            game.Until("Continue");
+            Assert.DoesNotContain(Sight.Tappable(), node => node.Get<Box>() is not null);
+
+            game.Tap("Continue");
+            game.UntilGone("CapacityStep");
+            level.Tap(1);
+            game.Wait(0.5f);
+            Assert.False(game.Sees("SpeedUpStep"));
+            level.Tap(0);
+            game.Until("SpeedUpStep");
+
+            Assert.True(level.UntilFinished());
+        });
+}
