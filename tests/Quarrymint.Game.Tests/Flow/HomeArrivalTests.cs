@@ -85,6 +85,8 @@ public class HomeArrivalTests
         }
     }
 
+    private sealed class OverlayBlockerPanel;
+
     private sealed class TrickOrTreasurePanel;
 
     private sealed class FloatingTokenOverlayPanel;

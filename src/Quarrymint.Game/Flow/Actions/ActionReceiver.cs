@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
@@ -26,6 +27,7 @@ public sealed class ActionReceiver : Tracker
                 LocalizedTextGlobal.LocalizedRemoveAdText.Text
             ),
             ActionType.Home or ActionType.Replay => LeaveLevel(action),
+            ActionType.Shop => StorePanel.Open("click"),
             ActionType.Building => Controller.Instance.LoadMenuScene(),
             _ => Task.CompletedTask,
         };

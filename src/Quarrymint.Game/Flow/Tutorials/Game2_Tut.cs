@@ -35,6 +35,9 @@ public sealed class Game2_Tut : TableTut
     {
         step.GetOrAdd<UiGroup>().FadeTo(0, FadeTime).OnComplete(() => step.SetActive(false));
         SetFrontRowTappable(true);
+
+        // The screen stays open for the last hint, and would keep the ants standing.
+        GameController.SetPause(false);
         Subscriptions.Add<BoxRemovedEvent>(_ =>
         {
             if (Table?.GetFirstRow() is [])
