@@ -15,7 +15,10 @@ public class HomeArrivalTests
     [InlineData("CoinToken,150", 150)]
     [InlineData("CoinToken,many", 0)]
     [InlineData(";", 0)]
-    public void Unpaid_rewards_are_paid_or_if_damaged_dropped_and_the_home_screen_takes_taps(string journal, int coins) =>
+    public void Unpaid_rewards_are_paid_or_if_damaged_dropped_and_the_home_screen_takes_taps(
+        string journal,
+        int coins
+    ) =>
         Play.Game(game =>
         {
             Global.SetLastRewards(journal);
@@ -59,7 +62,8 @@ public class HomeArrivalTests
     [InlineData(typeof(TrickOrTreasurePanel), 13)]
     [InlineData(typeof(FloatingTokenOverlayPanel), int.MaxValue)]
     [InlineData(typeof(MessagePanel), -1)]
-    public void Popups_have_their_place_in_the_queue(Type panel, int place) => Assert.Equal(place, HomePopUpOrder.GetOrderIndex(panel));
+    public void Popups_have_their_place_in_the_queue(Type panel, int place) =>
+        Assert.Equal(place, HomePopUpOrder.GetOrderIndex(panel));
 
     [Fact]
     public void Endless_lives_last_as_long_as_was_earned_also_across_a_restart()

@@ -1,6 +1,6 @@
-using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Flow.ActionEvent.ParameterKey;
