@@ -51,6 +51,7 @@ public class RewardButtonTests
         Play.Services(game =>
         {
             game.Wait(2);
+            game.SaveAtLevel(5);
             RewardHandler.GrantReward(null, null, null, ResourceType.CoinToken, 70);
             var state = new ObjectStateHandler();
             var exchange = new UiNode("Exchange").With(

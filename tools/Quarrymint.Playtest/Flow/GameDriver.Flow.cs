@@ -120,7 +120,8 @@ public sealed partial class GameDriver
     public void DismissPopups() =>
         DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
 
-    private static bool IsPopup(Panel panel) => panel is not (IClickablePanel or MenuPanel or ITab);
+    private static bool IsPopup(Panel panel) =>
+        panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null;
 
     private void FollowFlow()
     {

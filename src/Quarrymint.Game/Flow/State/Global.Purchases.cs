@@ -11,7 +11,7 @@ public static partial class Global
         (
             resourceType == ResourceType.CoinToken
                 ? OfferCoins(LocalizedTextGlobal.LocalizedNotEnoughCoinText)
-                : MessagePanel.Open(LocalizedTextGlobal.LocalizedNotAvailableText.Text)
+                : SayNotAvailable()
         ).Forget();
 
     /// <summary>Opens the shop, and says why over it.</summary>
@@ -19,5 +19,13 @@ public static partial class Global
     {
         await StorePanel.Open("popup");
         await QuickMessagePanel.Open(reason.Text);
+    }
+
+    /// <summary>A failed advertisement brings a message of its own, which takes a frame to open.</summary>
+    private static async Task SayNotAvailable()
+    {
+        await Wait.Frame();
+        if (PanelManager.Instance.GetPanel<MessagePanel>() is null)
+            await MessagePanel.Open(LocalizedTextGlobal.LocalizedNotAvailableText.Text);
     }
 }
