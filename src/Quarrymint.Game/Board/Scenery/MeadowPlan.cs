@@ -1,45 +1,13 @@
 namespace Quarrymint.Game.Board;
 
 /// <summary>Plants the meadow around a level, the same way every time, in screen units from the middle of the view.</summary>
-internal sealed class MeadowPlan(float tableWidth)
+internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
 {
     private const float RoadTile = 12;
     private const float RoadHalfHeight = 1.9f;
 
-    private static readonly Vector2 s_reach = new(72, 50);
     private static readonly Vector2 s_pond = new(-27, 3);
     private static readonly Vector2 s_camp = new(26, -6);
-
-    private static readonly (string Art, float Width)[] s_smallThings =
-    [
-        ("tuft", 0.9f),
-        ("tuft", 0.9f),
-        ("tuft", 1.2f),
-        ("tuft", 1.2f),
-        ("clover", 0.9f),
-        ("daisies", 1.2f),
-        ("poppies", 1.2f),
-    ];
-
-    private static readonly (string Art, float Width)[] s_glade =
-    [
-        ("bush", 3),
-        ("bush", 2.3f),
-        ("rock", 2),
-        ("toadstools", 1.8f),
-        ("oak", 5),
-        ("log", 3),
-    ];
-    private static readonly (string Art, float Width)[] s_forest =
-    [
-        ("oak", 6.2f),
-        ("oak", 5),
-        ("fir", 5.2f),
-        ("fir", 4.4f),
-        ("birch", 5),
-    ];
-
-    private readonly Random _random = new(7);
 
     private static float RoadY => LevelLayout.RoadZ * LevelLayout.Foreshortening;
 
@@ -51,7 +19,7 @@ internal sealed class MeadowPlan(float tableWidth)
             .. Sow(11).Select(at => Piece(("grass-patch", 11), at)),
             .. Sow(3.1f)
                 .Where(at => !IsNearLandmark(at))
-                .Select(at => Piece(IsBehindPlay(at) ? s_smallThings[0] : Pick(s_smallThings), at)),
+                .Select(at => Piece(IsBehindPlay(at) ? SmallThings[0] : Pick(SmallThings), at)),
             Piece(("pond", 15), s_pond),
         ];
 
@@ -63,16 +31,16 @@ internal sealed class MeadowPlan(float tableWidth)
         {
             var fromLevel = MathF.Max(MathF.Abs(at.X) - tableWidth / 2, at.Y - RoadY);
             if (fromLevel > 17 || at.Y > RoadY + 6)
-                pieces.Add(Piece(Pick(s_forest), at));
-            else if (fromLevel > 3 && _random.NextSingle() < 0.45f)
-                pieces.Add(Piece(Pick(s_glade), at));
+                pieces.Add(Piece(Pick(Forest), at));
+            else if (fromLevel > 3 && Random.NextSingle() < 0.45f)
+                pieces.Add(Piece(Pick(Glade), at));
         }
 
-        for (var x = -s_reach.X; x < s_reach.X; x += 3 + 3 * _random.NextSingle())
+        for (var x = -Reach.X; x < Reach.X; x += 3 + 3 * Random.NextSingle())
             pieces.Add(
                 Piece(
-                    ("bush", _random.Next(2) == 0 ? 3 : 2.3f),
-                    new Vector2(x, RoadY + RoadHalfHeight + 0.3f + 0.5f * _random.NextSingle())
+                    ("bush", Random.Next(2) == 0 ? 3 : 2.3f),
+                    new Vector2(x, RoadY + RoadHalfHeight + 0.3f + 0.5f * Random.NextSingle())
                 )
             );
 
@@ -88,20 +56,4 @@ internal sealed class MeadowPlan(float tableWidth)
     private static bool IsNearLandmark(Vector2 at) =>
         ((at - s_pond + new Vector2(0, 2)) / new Vector2(9.5f, 8.5f)).Length() < 1
         || ((at - s_camp) / new Vector2(8, 7)).Length() < 1;
-
-    private static ScatterPiece Piece((string Art, float Width) kind, Vector2 at) =>
-        new(Sprite.Load($"scenery/{kind.Art}"), at, kind.Width);
-
-    private T Pick<T>(T[] kinds) => kinds[_random.Next(kinds.Length)];
-
-    /// <summary>One point somewhere in each square of a grid over the whole meadow.</summary>
-    private IEnumerable<Vector2> Sow(float spacing)
-    {
-        for (var y = -s_reach.Y; y < s_reach.Y; y += spacing)
-        {
-            for (var x = -s_reach.X; x < s_reach.X; x += spacing)
-                yield return new Vector2(x, y)
-                    + new Vector2(_random.NextSingle(), _random.NextSingle()) * (spacing * 0.75f);
-        }
-    }
 }

@@ -10,8 +10,8 @@ public static class SceneryTemplates
     private const float TableLength = 90;
 
     private static readonly Material s_day = Material.Unlit(Rgba.White);
-    private static readonly Material s_night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
-    private static readonly Material s_lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
+    internal static readonly Material Night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
+    internal static readonly Material Lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
     public static SceneNode Build(out ThemeManager themes)
@@ -28,11 +28,11 @@ public static class SceneryTemplates
                     Color = Rgba.Hex(0x93d65c),
                 },
                 LevelOrder.Meadow,
-                s_night
+                Night
             ),
-            Flat("Grass", new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, s_night),
-            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, s_night),
-            Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, s_night),
+            Flat("Grass", new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, Night),
+            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, Night),
+            Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, Night),
             Table(),
             Fireflies()
         );
@@ -43,7 +43,7 @@ public static class SceneryTemplates
                 "Plot",
                 new SpriteRenderer { Sprite = Sprite.Load("scenery/plot") }.As(out var frame),
                 LevelOrder.Plot,
-                s_lamplight
+                Lamplight
             )
             .With(plot = new BoardPlot { Frame = frame });
 
@@ -62,11 +62,11 @@ public static class SceneryTemplates
             "Table",
             new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] },
             LevelOrder.Table,
-            s_lamplight
+            Lamplight
         );
     }
 
-    private static SceneNode Fireflies() =>
+    internal static SceneNode Fireflies() =>
         new SceneNode("Fireflies").With(
             new ParticleEmitter
             {
@@ -87,13 +87,13 @@ public static class SceneryTemplates
         );
 
     /// <summary>Lays a picture on the ground, stretched so that the camera's tilt gives it its own shape back.</summary>
-    private static SceneNode Flat(string name, FlatRenderer picture, int order, Material dark)
+    internal static SceneNode Flat(string name, FlatRenderer picture, int order, Material dark)
     {
         (picture.Facing, picture.SortOrder) = (Facing.Ground, order);
-        return new SceneNode(name) { LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening) }.With(
-            picture,
-            new ColorHandler(),
-            new ObjectThemeModeState { Materials = [s_day, dark] }
-        );
+        return new SceneNode(name) { LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening) }.With(picture).Darkening(dark);
     }
+
+    /// <summary>Gives the node's picture another material in the dark theme.</summary>
+    internal static SceneNode Darkening(this SceneNode node, Material dark) =>
+        node.With(new ColorHandler(), new ObjectThemeModeState { Materials = [s_day, dark] });
 }

@@ -10,7 +10,7 @@ internal static class BoxTemplates
     private const float NumberSize = 1.62f;
 
     [PoolTemplate<Box>]
-    private static SceneNode Box() =>
+    public static SceneNode Box() =>
         new SceneNode("Box").With(
             TapArea(),
             new MouseEventListener().As(out var listener),

@@ -1,0 +1,51 @@
+using Quarrymint.Game.Monetization;
+
+namespace Quarrymint.Game.Home;
+
+public enum SettingOptionType
+{
+    Sound,
+    Music,
+    Vibration,
+    Notification,
+}
+
+/// <summary>A stored on and off switch, which tells the service that owns it of each change.</summary>
+public sealed class SettingOption(string key, int defaultValue, Action<bool> apply)
+{
+    public int DefaultValue => defaultValue;
+
+    public string Key() => key;
+
+    /// <summary>Anything stored but 1 is off.</summary>
+    public bool IsTriggered() => Settings.GetInt(key, defaultValue) == 1;
+
+    public void Trigger()
+    {
+        Settings.SetInt(key, IsTriggered() ? 0 : 1);
+        apply(IsTriggered());
+    }
+}
+
+/// <summary>The game's four switches.</summary>
+public static class SettingOptionFactory
+{
+    private static readonly TimeSpan s_permissionPrompt = TimeSpan.FromSeconds(2);
+
+    public static SettingOption? GetOption(SettingOptionType type) =>
+        type switch
+        {
+            SettingOptionType.Sound => new(SoundManager.SOUND, 1, isOn => SoundManager.SfxEnable = isOn),
+            SettingOptionType.Music => new(SoundManager.MUSIC, 0, isOn => SoundManager.MusicEnable = isOn),
+            SettingOptionType.Vibration => new("Vibration", 1, isOn => Vibrator.Instance.Active = isOn),
+            SettingOptionType.Notification => new("Notification", 1, SetNotifications),
+            _ => null,
+        };
+
+    /// <summary>Coming back from the permission prompt must not count as opening the app.</summary>
+    private static void SetNotifications(bool isOn)
+    {
+        AdManager.Instance.BlockAd(PlacementType.OpenAd, s_permissionPrompt);
+        NotificationManager.Instance.Active = isOn;
+    }
+}

@@ -1,0 +1,104 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The settings and language popups, and the switches that a level's screens share with them.</summary>
+public static class SettingsTemplate
+{
+    private const float SwitchSize = 160;
+
+    /// <summary>A row of the sound, music and vibration switches.</summary>
+    public static UiNode Switches() =>
+        Kit.Row(
+            Theme.Gap / 2,
+            Switch(SettingOptionType.Sound, "sound", "settings.sound"),
+            Switch(SettingOptionType.Music, "music", "settings.music"),
+            Switch(SettingOptionType.Vibration, "vibration", "settings.vibration")
+        );
+
+    /// <summary>The button "Theme": a sun or a moon, on the colour of the running level's difficulty.</summary>
+    public static UiNode ThemeButton(float size = 136)
+    {
+        var theme = new ThemeButton();
+        var button = Kit.IconButton("Theme", "sun", size: size).OnClick(theme.OnClick).Pick("Icon", out Image icon);
+        button.Require<ButtonLook>().Enabled = false;
+        icon.Node.Add(new ImageStateHandler { group = theme.ThemeGroup, sprites = [Icons.Get("sun"), Icons.Get("moon")] });
+        return button.With(
+            new ImageStateHandler
+            {
+                group = theme.DifficultGroup,
+                sprites = [Tone.Blue.Art("button"), Tone.Purple.Art("button"), Tone.Red.Art("button")],
+            },
+            theme
+        );
+    }
+
+    [Asset(SettingPanel.Key)]
+    private static SceneNode Popup()
+    {
+        var (panel, privacy) = (new SettingPanel(), new PrivacyButton());
+        return PanelTemplate.Popup(
+            "SettingPanel",
+            Kit.Popup(
+                "settings.title",
+                Tone.Blue,
+                Kit.CloseButton().ClosesPanel(),
+                Kit.Well(
+                    Switches(),
+                    Kit.Row(
+                        Theme.Gap / 2,
+                        Switch(SettingOptionType.Notification, "bell", "settings.notifications"),
+                        Captioned(ThemeButton(SwitchSize), "settings.theme")
+                    )
+                ),
+                Kit.Row(Kit.Icon("globe", 108), Kit.DropDown("Language", 630).With(new LanguageDropDown())),
+                Kit.Button("Restore", "settings.restore", Tone.Green).Sized(620, 140).OnClick(panel.RestorePurchase),
+                Kit.Button("Privacy", "settings.privacy", Tone.Blue).Sized(620, 140).OnClick(privacy.Policy).With(privacy),
+                Kit.Value("", TextStyles.Note).With(new VersionText { LocalizedVersionText = "settings.version" })
+            ),
+            panel
+        );
+    }
+
+    [Asset(LanguagePanel.Key)]
+    private static SceneNode Languages() =>
+        PanelTemplate.Popup(
+            "LanguagePanel",
+            Kit.Popup(
+                "settings.language",
+                Tone.Blue,
+                Kit.CloseButton().ClosesPanel(),
+                Kit.Column(new PoolHandler { Templates = [Language] }.As(out var pool))
+            ),
+            new LanguagePanel { Pool = pool }
+        );
+
+    private static UiNode Language()
+    {
+        var row = Kit.Button("Language", default, Tone.Blue).Sized(620, 140).Pick(out Label name);
+        var entry = new LanguageSelectButton { Text = name };
+        return row.OnClick(entry.Select)
+            .With(
+                Kit.Icon("tick-green", 90).CenteredAt(Anchor.Right, -70, 10).As(out var tick),
+                new ObjectStateHandler { objs = [null, tick] },
+                entry
+            );
+    }
+
+    private static UiNode Switch(SettingOptionType type, string icon, LocalizedString caption)
+    {
+        var toggle = new SettingToggle { Type = type, ToggleSFX = SoundData.Default?.popupOpenSFX };
+        var on = Kit.IconButton("On", icon, Tone.Green, SwitchSize);
+        var off = Kit.IconButton("Off", icon, Tone.Grey, SwitchSize)
+            .With(Kit.Picture(Tone.Red.Art("slash"), 120, 120).At(0, 10));
+        return Captioned(
+            new UiNode($"{type}")
+                .Sized(SwitchSize)
+                .With(on.OnClick(toggle.Trigger), off.OnClick(toggle.Trigger), new ObjectStateHandler { objs = [off, on] }, toggle),
+            caption
+        );
+    }
+
+    private static UiNode Captioned(UiNode button, LocalizedString caption) =>
+        Kit.Column(6, button, Kit.Text(caption, TextStyles.Body.Sized(38)).Sized(220, 46));
+}
