@@ -1,0 +1,117 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The home screen's two columns of feature buttons.</summary>
+internal static class SideButtonTemplates
+{
+    private const string LockMessage = "home.locked";
+    private const float Size = 168;
+
+    public static UiNode Columns(out UiNode left, out UiNode right) =>
+        new UiNode("SideButtons")
+            .Stretch(30, 0, 30, 200)
+            .With(
+                left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
+                right = Kit.Column(44, FreeProgress(), RemoveAds()).At(Anchor.TopRight),
+                new HomeFunctionButtonManager()
+            );
+
+    [Asset("DailyReward_SideButton")]
+    private static UiNode DailyReward() =>
+        Side("DailyReward", "star", Tone.Orange, "side.daily", NoticeType.DailyReward, out var level)
+            .With(
+                new DailyReward_SideButton
+                {
+                    UnlockLevelConfig = new("DailyReward_LevelUnlock"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+
+    private static UiNode CheckIn() =>
+        Side("CheckIn", "calendar", Tone.Blue, "side.checkin", NoticeType.DailyCheckIn, out var level)
+            .With(
+                new DailyCheckIn_SideButton
+                {
+                    ActiveConfig = new("DailyCheckIn_Enable"),
+                    UnlockLevelConfig = new("DailyCheckIn_LevelUnlock"),
+                    DisplayGreyLevelConfig = new("DailyCheckIn_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+
+    private static UiNode FreeReward() =>
+        Side("FreeReward", "gift", Tone.Gold, "side.free", NoticeType.FreeReward, out var level)
+            .With(
+                new FreeReward_SideButton
+                {
+                    ActiveConfig = new("FreeReward_Enable"),
+                    UnlockLevelConfig = new("FreeReward_LevelUnlock"),
+                    DisplayGreyLevelConfig = new("FreeReward_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+
+    private static UiNode FreeProgress() =>
+        Side("FreeProgress", "chest", Tone.Purple, default, NoticeType.FreeProgressReward, out _)
+            .Pick("Caption", out Label progress)
+            .With(
+                new FreeProgressReward_SideButton
+                {
+                    UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
+                    ProgressText = progress,
+                }
+            );
+
+    private static UiNode RemoveAds() =>
+        Side("RemoveAds", "remove-ad", Tone.Blue, "side.noads", NoticeType.None, out _)
+            .With(new RemoveAd_SideButton());
+
+    /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
+    private static UiNode Side(string name, string icon, Tone tone, LocalizedString caption, NoticeType notice, out Label level) =>
+        new UiNode(name)
+            .Sized(Size, Size + 16)
+            .Tappable(name)
+            .With(
+                new UiNode("Live")
+                    .As(out var live)
+                    .With(
+                        Kit.Picture(tone.Art("round-button"), Size, Size).At(0, 8),
+                        LivelyIcon(icon),
+                        Tag(caption, "Caption")
+                    ),
+                new UiNode("Grey")
+                    .Inactive()
+                    .As(out var grey)
+                    .With(
+                        Kit.Picture(Tone.Grey.Art("round-button"), Size, Size).At(0, 8),
+                        Kit.Icon(icon, 116).At(0, 22).With(new UiGroup { Greyscale = true }),
+                        Kit.Icon("lock", 72).At(58, 62),
+                        Tag(default, "Level").Pick(out level)
+                    ),
+                new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
+                Kit.Badge(size: 58).Named("Notice").CenteredAt(Anchor.TopRight, -22, -22).With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+            );
+
+    private static UiNode Tag(LocalizedString text, string name) =>
+        Kit.Plate(Size + 20, 52).At(0, -74).With(Kit.Text(text, TextStyles.Light.Sized(34)).Named(name).Stretch(12, 4, 12, 4));
+
+    private static UiNode LivelyIcon(string name)
+    {
+        var icon = Kit.Icon(name, 122).At(0, 24);
+        var skeleton = new Skeleton
+        {
+            Clips =
+            [
+                new Clip(IconButtonAnimator.ANIMATION_IDLE, 1.6f).Scale(icon, (0, 1), (0.8f, 1.06f), (1.6f, 1)),
+                new Clip(IconButtonAnimator.ANIMATION_PLAY, 0.8f)
+                    .Scale(icon, (0, 1), (0.15f, 1.18f), (0.6f, 1.18f), (0.8f, 1))
+                    .RotateZ(icon, (0, 0), (0.2f, 12), (0.35f, -12), (0.5f, 8), (0.65f, -5), (0.8f, 0)),
+            ],
+        };
+        return icon.With(skeleton, new IconButtonAnimator { iconSkeleton = skeleton });
+    }
+}
