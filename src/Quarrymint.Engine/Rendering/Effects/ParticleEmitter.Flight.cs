@@ -89,10 +89,18 @@ public sealed partial class ParticleEmitter
         );
     }
 
+    private float PickTurn() =>
+        Arc switch
+        {
+            ArcMode.Loop => _clock,
+            ArcMode.PingPong => Maths.PingPong(_clock, 1),
+            _ => s_random.NextSingle(),
+        };
+
     private Vector3 PickDirection()
     {
         var y = Pick((MathF.Cos(Spread.Min * Maths.DegreesToRadians), MathF.Cos(Spread.Max * Maths.DegreesToRadians)));
-        var (z, x) = MathF.SinCos(Pick((0, MathF.Tau)));
+        var (z, x) = MathF.SinCos(MathF.Tau * PickTurn());
         var reach = MathF.Sqrt(MathF.Max(0, 1 - y * y));
         return new Vector3(x * reach, y, z * reach).Rotated(Quaternion.Between(Vector3.UnitY, Direction));
     }

@@ -53,6 +53,7 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Degrees away from <see cref="Direction"/>: (0, 30) is a cone, 90 a flat ring, (0, 180) a ball.</summary>
     public Between Spread { get; set; } = (0, 180);
 
+    public ArcMode Arc { get; set; }
     public Between Lifetime { get; set; } = 0.6f;
     public Between Speed { get; set; } = 3;
 
@@ -198,4 +199,12 @@ public sealed partial class ParticleEmitter : Renderer
         }
         _particles.RemoveRange(kept, _particles.Count - kept);
     }
+}
+
+/// <summary>Where around its direction an emitter sends each particle: anywhere, or in a sweep of one turn a second.</summary>
+public enum ArcMode
+{
+    Random,
+    Loop,
+    PingPong,
 }

@@ -90,7 +90,9 @@ public static class SceneryTemplates
     internal static SceneNode Flat(string name, FlatRenderer picture, int order, Material dark)
     {
         (picture.Facing, picture.SortOrder) = (Facing.Ground, order);
-        return new SceneNode(name) { LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening) }.With(picture).Darkening(dark);
+        return new SceneNode(name) { LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening) }
+            .With(picture, new BackGroundRemovalTool())
+            .Darkening(dark);
     }
 
     /// <summary>Gives the node's picture another material in the dark theme.</summary>

@@ -37,7 +37,7 @@ internal static class CameraTemplate
         var rotation = Quaternion.Euler(Pitch, 0, 0);
         var position = Vector3.Back.Rotated(rotation) * Distance;
         return new SceneNode(name) { LocalPosition = position, LocalRotation = rotation }
-            .With(camera)
+            .With(camera, new CameraBackGroundRemovalTool())
             .Inactive();
     }
 }

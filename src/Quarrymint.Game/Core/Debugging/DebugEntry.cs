@@ -16,17 +16,7 @@ internal sealed record DebugEntry(object Page, MemberInfo Member)
     public string Text
     {
         get => Converter.ConvertToInvariantString(Property.GetValue(Page)) ?? "";
-        set
-        {
-            try
-            {
-                Property.SetValue(Page, Converter.ConvertFromInvariantString(value));
-            }
-            catch (Exception error) when (error is ArgumentException or FormatException)
-            {
-                Log.Warning($"{Label} cannot be \"{value}\".");
-            }
-        }
+        set => TrySet(value);
     }
 
     private PropertyInfo Property => (PropertyInfo)Member;
@@ -41,6 +31,20 @@ internal sealed record DebugEntry(object Page, MemberInfo Member)
             .Where(value => value is { CanRead: true, SetMethod.IsPublic: true });
         var actions = page.GetType().GetMethods(Offered).Where(IsAction);
         return values.Concat<MemberInfo>(actions).Select(member => new DebugEntry(page, member));
+    }
+
+    public bool TrySet(string text)
+    {
+        try
+        {
+            Property.SetValue(Page, Converter.ConvertFromInvariantString(text));
+            return true;
+        }
+        catch (Exception error) when (error is ArgumentException or FormatException)
+        {
+            Log.Warning($"{Label} cannot be \"{text}\".");
+            return false;
+        }
     }
 
     public void Run() =>

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -22,6 +23,7 @@ public sealed class ActionReceiver : Tracker
     private static Task CarryOut(ActionEvent action) =>
         action.actionType switch
         {
+            ActionType.Setting => SettingPanel.Open(),
             ActionType.Pause => PausePanel.Open(),
             ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(
                 LocalizedTextGlobal.LocalizedRemoveAdText.Text

@@ -14,6 +14,22 @@ public sealed partial class GameEventHandler
     private const float UnblockPause = 0.5f;
     private const float BeforeBurstPause = 0.8f;
     private const float BurstTime = 1.4f;
+    private const string SHOW_FREE_REWARD_FIRST_TIME_KEY = "FreeRewardFirstTime";
+    private const int CheckInPriority = 2;
+    private const int FreeRewardPriority = 5;
+
+    private bool _didShowFirstDailyCheckIn;
+
+    private static bool IsFirstFreeRewardDue =>
+        Global.FreeRewardEnable
+        && Global.IsReachLevel(Global.FreeRewardStartLevel)
+        && SavePackage.Default.propertyData.GetInt(SHOW_FREE_REWARD_FIRST_TIME_KEY) == 0;
+
+    private bool IsFirstCheckInDue =>
+        !_didShowFirstDailyCheckIn
+        && Global.DailyCheckInEnable
+        && Global.IsReachLevel(Global.DailyCheckInStartLevel)
+        && SavePackage.Default.progressData.totalSessionOfDay == 1;
 
     /// <summary>Shows nothing, and keeps the pointer from the screen beneath.</summary>
     [Asset(EmptyPopupKey)]
@@ -71,6 +87,9 @@ public sealed partial class GameEventHandler
         );
     }
 
+    private static async Task Queue<T>(string key, int priority, Action<T> setUp)
+        where T : Panel => setUp(await PanelManager.CreateAsync<T>(key, queue: true, priority));
+
     /// <summary>Waits behind every popup in the queue.</summary>
     private static async Task AnnounceLanding()
     {
@@ -100,6 +119,16 @@ public sealed partial class GameEventHandler
 
     private void ShowHomePopUp()
     {
+        if (IsFirstCheckInDue)
+        {
+            _didShowFirstDailyCheckIn = true;
+            Queue<DailyCheckInPanel>(DailyCheckInPanel.Key, CheckInPriority, panel => panel.SetUp()).Forget();
+        }
+        if (IsFirstFreeRewardDue)
+        {
+            SavePackage.Default.propertyData.SetInt(SHOW_FREE_REWARD_FIRST_TIME_KEY, 1);
+            Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
+        }
         AnnounceLanding().Forget();
     }
 }

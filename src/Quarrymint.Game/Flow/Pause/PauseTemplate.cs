@@ -1,3 +1,4 @@
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -15,6 +16,7 @@ internal static class PauseTemplate
                 "pause.title",
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
+                SettingsTemplate.Switches(),
                 Kit.Button("Resume", "pause.resume", Tone.Green).Sized(Theme.ContentWidth, 180).ClosesPanel(),
                 Kit.Row(
                     Kit.Button("Home", "lose.home", Tone.Red, "home").OnClick(panel.ToHome),

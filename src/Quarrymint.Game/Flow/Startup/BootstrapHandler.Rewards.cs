@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;
@@ -15,10 +16,22 @@ public sealed partial class BootstrapHandler
     }
 
     private static void InitFreeProgressReward() =>
-        AddTrack(FreeRewardType.FreeProgressReward, SavePackage.Default.freeProgressRewardData, "FreeProgressRewardConfig");
+        AddTrack(
+            FreeRewardType.FreeProgressReward,
+            SavePackage.Default.freeProgressRewardData,
+            "FreeProgressRewardConfig"
+        );
 
     private static void InitFreeReward() =>
         AddTrack(FreeRewardType.FreeReward, SavePackage.Default.freeRewardData, "FreeRewardConfig");
+
+    private static void InitDebugOption()
+    {
+        if (new ConfigValue("DebugMode").GetBool())
+            DebugConsoleInitializer.Init(new CustomDebugOption());
+        else
+            DebugConsoleInitializer.Destroy();
+    }
 
     /// <summary>A bad remote text stays stored, so it must not stop the start-up that would fetch a better one.</summary>
     private static void AddTrack(FreeRewardType id, IFreeReward record, string configKey)

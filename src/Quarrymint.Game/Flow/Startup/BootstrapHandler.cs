@@ -31,11 +31,16 @@ public sealed partial class BootstrapHandler
             Silent(InitNotification),
             Reported(InitGameTracker),
             Silent(InitLocalization),
+            Silent(InitCheckIn),
             Silent(InitSubscription),
+            Silent(InitFreeRewardManager),
+            Silent(InitFreeProgressReward),
+            Silent(InitFreeReward),
             Reported(InitLifeSystem),
             Reported(InitDailyRewardHandler),
         ];
         WireMonetization();
+        InitDebugOption();
         await Task.WhenAll(steps);
     }
 

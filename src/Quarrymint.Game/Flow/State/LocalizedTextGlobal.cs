@@ -9,4 +9,6 @@ public static class LocalizedTextGlobal
     public static readonly LocalizedString LocalizedNotReadyText = "message/notready";
     public static readonly LocalizedString LocalizedAdErrorText = "message/aderror";
     public static readonly LocalizedString LocalizedFreeRewardLockText = "message/freereward/lock";
+    public static readonly LocalizedString LocalizedFreeRewardNextResetText = "message/freereward/NextResetTime";
+    public static readonly LocalizedString LocalizedFreeRewardNextResetText2 = "message/freereward/NextResetTime2";
 }

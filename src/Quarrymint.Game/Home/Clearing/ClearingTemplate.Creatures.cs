@@ -20,7 +20,13 @@ internal static partial class ClearingTemplate
             Clips =
             [
                 new Clip(AntHome.IdleClip, 1) { Loop = true }.Scale(model, (0, 1), (0.5f, 1.06f), (1, 1)),
-                new Clip(AntHome.OtherIdleClip, 1.6f) { Loop = true }.RotateY(model, (0, 0), (0.4f, 24), (1.2f, -24), (1.6f, 0)),
+                new Clip(AntHome.OtherIdleClip, 1.6f) { Loop = true }.RotateY(
+                    model,
+                    (0, 0),
+                    (0.4f, 24),
+                    (1.2f, -24),
+                    (1.6f, 0)
+                ),
                 new Clip(AntHome.WalkClip, 0.34f) { Loop = true }.Frames(frame => legs.Sprite = frame, strides),
                 new Clip(AntHome.JumpClip, 0.5f).RotateY(model, (0, 0), (0.5f, 360)),
             ],
@@ -82,7 +88,11 @@ internal static partial class ClearingTemplate
         var rest = new Clip("Rest", 2.4f) { Next = chop.Name }
             .RotateZ(head, (0, 0), (0.5f, 16), (1.2f, -8), (1.9f, 16), (2.4f, 0))
             .ScaleY(torso, (0, 1), (0.6f, 1.05f), (1.2f, 0.97f), (1.8f, 1.05f), (2.4f, 1));
-        return figure.With(new Animator { Clips = [chop, rest] }, events, new Character { RandomAnimations = [rest.Name] });
+        return figure.With(
+            new Animator { Clips = [chop, rest] },
+            events,
+            new Character { RandomAnimations = [rest.Name] }
+        );
     }
 
     /// <summary>Flutters round a figure of eight.</summary>
@@ -94,7 +104,11 @@ internal static partial class ClearingTemplate
         var flight = new Clip("Fly", lapSeconds) { Loop = true }.Drive(progress =>
         {
             var turn = progress * MathF.Tau;
-            body.LocalPosition = new(3.5f * MathF.Sin(turn), 1.4f * MathF.Sin(2 * turn) + 0.2f * MathF.Sin(13 * turn), 0);
+            body.LocalPosition = new(
+                3.5f * MathF.Sin(turn),
+                1.4f * MathF.Sin(2 * turn) + 0.2f * MathF.Sin(13 * turn),
+                0
+            );
             body.LocalEulerAngles = new(0, 0, -35 * MathF.Cos(turn));
             body.LocalScale = Vector3.One.WithX(0.65f + 0.35f * MathF.Sin(4 * lapSeconds * turn));
         });

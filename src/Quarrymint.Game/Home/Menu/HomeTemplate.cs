@@ -1,12 +1,17 @@
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
 
 /// <summary>The home screen.</summary>
-internal static partial class HomeTemplate
+internal static class HomeTemplate
 {
     private const float BarHeight = 190;
     private const float TabWidth = 330;
+
+    /// <summary>Wider than any window.</summary>
+    private const float PlanksWidth = 9000;
 
     [Asset(MenuPanel.Key)]
     private static SceneNode Screen()
@@ -14,38 +19,83 @@ internal static partial class HomeTemplate
         var home = new HomePanel { destroyOnDeactive = false };
         return PanelTemplate.Screen(
             "MenuPanel",
+            ShopTemplates.Tab(BarHeight),
             PanelTemplate.Screen(
                 "HomePanel",
                 home,
-                LadderTemplate.Build().At(0, -400),
-                PlayButton().OnClick(home.PlayNow).As(out var play)
+                SideButtonTemplates.Columns(out var left, out var right),
+                Kit.Screen("Start")
+                    .As(out var start)
+                    .With(
+                        LadderTemplate.Build().At(0, -335),
+                        Mascot
+                            .Greeting()
+                            .CenteredAt(Anchor.Bottom, 400, BarHeight + 60)
+                            .Scaled(0.56f)
+                            .Pick(out AnimationHandler mascot),
+                        PlayButton().OnClick(home.PlayNow)
+                    ),
+                TopBar().As(out var top)
             ),
             TabBar(out var tabs).As(out var bar),
             TabGuide(tabs, out var guide),
-            new TabController
-            {
-                ButtonHolder = tabs,
-                AdjustButtonSize = true,
-                CurrentTabIndex = 0,
-            },
+            new HomeBackground(),
+            new TabController { ButtonHolder = tabs, AdjustButtonSize = true },
             new TabEventListener { ShowTab = guide.OnShowTab, FocusTab = guide.OnFocusTab },
-            new MenuPanel { HomeBoard = bar, HomePlayButton = play }
+            new MenuPanel
+            {
+                SpineAnimation = mascot,
+                HomeTop = top,
+                HomeLeft = left,
+                HomeRight = right,
+                HomeBoard = bar,
+                HomePlayButton = start,
+            }
         );
     }
 
-    private static UiNode PlayButton() =>
-        Kit.Button("Play", "home.play", Tone.Green)
-            .Sized(560, 210)
-            .CenteredAt(Anchor.Bottom, 0, BarHeight + 165)
-            .With(MotionAnimation.Pulse(1.04f, 0.8f));
+    private static UiNode TopBar() =>
+        CounterTemplates.TopBar(
+            Kit.Row(CounterTemplates.Lives(), CounterTemplates.Coins()),
+            Kit.IconButton("Settings", "gear", size: 120).With(new ActionTrigger { ActionType = ActionType.Setting })
+        );
+
+    /// <summary>Before a hard level it warns, and promises the larger reward.</summary>
+    private static UiNode PlayButton()
+    {
+        var button = Kit.Button("Play", "home.play", Tone.Green)
+            .Sized(520, 210)
+            .CenteredAt(Anchor.Bottom, 0, BarHeight + 175)
+            .Pick(out Label caption);
+        caption.Style = TextStyles.On(Tone.Green, 100);
+        return button.With(
+            Kit.Row(0, Kit.Icon("coin", 84), Kit.Value("x2", TextStyles.On(Tone.Gold, 60)))
+                .CenteredAt(Anchor.TopRight, -50, -8)
+                .As(out var doubleCoins),
+            new UiNode("Hard").With(Kit.Icon("skull", 104)).CenteredAt(Anchor.TopLeft, 30, -14).As(out var skull),
+            new CurrentLevelDifficultView
+            {
+                handlers = [button.Add(new ObjectStateHandler { objs = [null, skull, skull] })],
+                X2CoinTag = doubleCoins,
+            },
+            MotionAnimation.Pulse(1.04f, 0.8f)
+        );
+    }
 
     private static UiNode TabBar(out UiNode buttons) =>
         new UiNode("TabBar")
             .Across(Anchor.Bottom, BarHeight)
             .With(
+                new UiNode("Planks")
+                    .Sized(PlanksWidth, BarHeight + 14)
+                    .At(Anchor.Bottom)
+                    .With(new Image { Sprite = Sprite.Load("home/tab-bar") }),
                 buttons = new UiNode("Tabs")
                     .Sized(2 * TabWidth + 100, BarHeight)
-                    .With(Tab("HomeTab", "home.tab.home", "house", TabWidth / 2))
+                    .With(
+                        Tab("ShopTab", "home.tab.shop", "shop", -TabWidth / 2),
+                        Tab("HomeTab", "home.tab.home", "house", TabWidth / 2)
+                    )
             );
 
     private static UiNode Tab(string name, LocalizedString caption, string icon, float x)

@@ -25,7 +25,13 @@ public sealed class NoticeIcon : Component
     protected override void Start()
     {
         Node.GetInParents<Button>()?.Clicked += () => Node.SetActive(false);
-        _handler = [.. Enum.GetValues<NoticeType>().Where(flag => noticeType.HasFlag(flag)).Select(ConditionOf).OfType<INoticeHandler>()];
+        _handler =
+        [
+            .. Enum.GetValues<NoticeType>()
+                .Where(flag => noticeType.HasFlag(flag))
+                .Select(ConditionOf)
+                .OfType<INoticeHandler>(),
+        ];
         CallRepeating(PollSeconds, PollSeconds, Check);
         Check();
     }

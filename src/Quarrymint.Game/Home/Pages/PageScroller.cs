@@ -77,7 +77,11 @@ public sealed class PageScroller : Component, IPointerDownHandler, IPointerUpHan
             return;
         _startPos = null;
         var dragged = Dragged(pointer);
-        Turn(MathF.Abs(dragged) / Canvas.ScreenSize.X < Threshold ? 0 : dragged > 0 ? -1 : 1);
+        Turn(
+            MathF.Abs(dragged) / Canvas.ScreenSize.X < Threshold ? 0
+            : dragged > 0 ? -1
+            : 1
+        );
         StartAutoScroll();
     }
 
@@ -86,7 +90,8 @@ public sealed class PageScroller : Component, IPointerDownHandler, IPointerUpHan
     protected override void OnDisable() => Halt();
 
     /// <summary>In canvas units.</summary>
-    private static float Dragged(PointerEvent pointer) => (pointer.Position.X - pointer.PressPosition.X) / Display.Scale;
+    private static float Dragged(PointerEvent pointer) =>
+        (pointer.Position.X - pointer.PressPosition.X) / Display.Scale;
 
     private void Turn(int pages)
     {
@@ -94,7 +99,9 @@ public sealed class PageScroller : Component, IPointerDownHandler, IPointerUpHan
             return;
         _currentPage = Utility.Mod(_currentPage + pages, TotalPage);
         _motion?.Kill();
-        _motion = Holder.AnchorTo(_pages[_currentPage].AnchoredPosition * new Vector2(-1, 1), SnapSeconds).Ease(Ease.InOutSine);
+        _motion = Holder
+            .AnchorTo(_pages[_currentPage].AnchoredPosition * new Vector2(-1, 1), SnapSeconds)
+            .Ease(Ease.InOutSine);
         OnPageUpdated?.Invoke(_currentPage);
     }
 

@@ -9,6 +9,8 @@ public sealed class LanguagePanel : Panel
 
     public required PoolHandler Pool { get; init; }
 
+    public static async Task Open() => (await PanelManager.CreateAsync<LanguagePanel>(Key)).SetUp();
+
     public void SetUp()
     {
         var languages = LocalizationManager.Instance;
@@ -29,7 +31,7 @@ public sealed class LanguagePanel : Panel
 /// <summary>Opens the language popup.</summary>
 public sealed class LanguageButton : Component
 {
-    public void Select() => PanelManager.Open<LanguagePanel>(LanguagePanel.Key, panel => panel.SetUp());
+    public void Select() => LanguagePanel.Open().Forget();
 }
 
 /// <summary>One entry of the language popup.</summary>

@@ -7,7 +7,9 @@ public sealed class SettingPanel : Panel
 {
     public const string Key = "prefab-ui-popup-setting";
 
+    public static async Task Open() => (await PanelManager.CreateAsync<SettingPanel>(Key)).SetUp();
+
     public void SetUp() => Show();
 
-    public void RestorePurchase() => MessagePanel.Open(Localization.Text("iap/restoreresult"));
+    public void RestorePurchase() => MessagePanel.Open(Localization.Text("iap/restoreresult")).Forget();
 }

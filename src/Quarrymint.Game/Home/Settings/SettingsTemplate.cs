@@ -5,24 +5,30 @@ namespace Quarrymint.Game.Home;
 /// <summary>The settings and language popups, and the switches that a level's screens share with them.</summary>
 public static class SettingsTemplate
 {
-    private const float SwitchSize = 160;
+    private const float SwitchSize = 150;
 
-    /// <summary>A row of the sound, music and vibration switches.</summary>
-    public static UiNode Switches() =>
-        Kit.Row(
-            Theme.Gap / 2,
+    /// <summary>The switches that matter during a level, in a well.</summary>
+    public static UiNode Switches() => Kit.Well(Kit.Row(0, Senses()));
+
+    private static UiNode[] Senses() =>
+        [
             Switch(SettingOptionType.Sound, "sound", "settings.sound"),
             Switch(SettingOptionType.Music, "music", "settings.music"),
-            Switch(SettingOptionType.Vibration, "vibration", "settings.vibration")
-        );
+            Switch(SettingOptionType.Vibration, "vibration", "settings.vibration"),
+            Captioned(ThemeButton(), "settings.theme"),
+        ];
 
     /// <summary>The button "Theme": a sun or a moon, on the colour of the running level's difficulty.</summary>
-    public static UiNode ThemeButton(float size = 136)
+    private static UiNode ThemeButton()
     {
         var theme = new ThemeButton();
-        var button = Kit.IconButton("Theme", "sun", size: size).OnClick(theme.OnClick).Pick("Icon", out Image icon);
+        var button = Kit.IconButton("Theme", "sun", size: SwitchSize)
+            .OnClick(theme.OnClick)
+            .Pick("Icon", out Image icon);
         button.Require<ButtonLook>().Enabled = false;
-        icon.Node.Add(new ImageStateHandler { group = theme.ThemeGroup, sprites = [Icons.Get("sun"), Icons.Get("moon")] });
+        icon.Node.Add(
+            new ImageStateHandler { group = theme.ThemeGroup, sprites = [Icons.Get("sun"), Icons.Get("moon")] }
+        );
         return button.With(
             new ImageStateHandler
             {
@@ -36,7 +42,7 @@ public static class SettingsTemplate
     [Asset(SettingPanel.Key)]
     private static SceneNode Popup()
     {
-        var (panel, privacy) = (new SettingPanel(), new PrivacyButton());
+        var (panel, privacy, senses) = (new SettingPanel(), new PrivacyButton(), Senses());
         return PanelTemplate.Popup(
             "SettingPanel",
             Kit.Popup(
@@ -44,16 +50,19 @@ public static class SettingsTemplate
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
                 Kit.Well(
-                    Switches(),
+                    Kit.Row(Theme.Gap * 1.5f, senses[..3]),
                     Kit.Row(
-                        Theme.Gap / 2,
-                        Switch(SettingOptionType.Notification, "bell", "settings.notifications"),
-                        Captioned(ThemeButton(SwitchSize), "settings.theme")
+                        Theme.Gap * 1.5f,
+                        senses[3],
+                        Switch(SettingOptionType.Notification, "bell", "settings.notifications")
                     )
                 ),
                 Kit.Row(Kit.Icon("globe", 108), Kit.DropDown("Language", 630).With(new LanguageDropDown())),
                 Kit.Button("Restore", "settings.restore", Tone.Green).Sized(620, 140).OnClick(panel.RestorePurchase),
-                Kit.Button("Privacy", "settings.privacy", Tone.Blue).Sized(620, 140).OnClick(privacy.Policy).With(privacy),
+                Kit.Button("Privacy", "settings.privacy", Tone.Blue)
+                    .Sized(620, 140)
+                    .OnClick(privacy.Policy)
+                    .With(privacy),
                 Kit.Value("", TextStyles.Note).With(new VersionText { LocalizedVersionText = "settings.version" })
             ),
             panel
@@ -94,11 +103,16 @@ public static class SettingsTemplate
         return Captioned(
             new UiNode($"{type}")
                 .Sized(SwitchSize)
-                .With(on.OnClick(toggle.Trigger), off.OnClick(toggle.Trigger), new ObjectStateHandler { objs = [off, on] }, toggle),
+                .With(
+                    on.OnClick(toggle.Trigger),
+                    off.OnClick(toggle.Trigger),
+                    new ObjectStateHandler { objs = [off, on] },
+                    toggle
+                ),
             caption
         );
     }
 
     private static UiNode Captioned(UiNode button, LocalizedString caption) =>
-        Kit.Column(6, button, Kit.Text(caption, TextStyles.Body.Sized(38)).Sized(220, 46));
+        Kit.Column(6, button, Kit.Text(caption, TextStyles.Body.Sized(34)).Sized(180, 46));
 }

@@ -10,7 +10,8 @@ public sealed class FreeProgressReward_SideButton : FunctionButton
     public required IText ProgressText { get; init; }
 
     private static FreeRewardManager Manager => FreeRewardManager.Instance;
-    private static bool IsWaitingForReset => Manager.IsTrackFinished(ID) && Manager.GetRemainingTime(ID) > TimeSpan.Zero;
+    private static bool IsWaitingForReset =>
+        Manager.IsTrackFinished(ID) && Manager.GetRemainingTime(ID) > TimeSpan.Zero;
 
     public override void Dispose()
     {

@@ -52,7 +52,7 @@ public class FunctionButton : Component
         if (IsUnlockLevelReached())
             OnSelected();
         else if (!LockDescriptionLocalizedString.IsEmpty)
-            ShowLockMessage();
+            QuickMessagePanel.Open(LockDescriptionLocalizedString.Format(UnlockLevel)).Forget();
     }
 
     public virtual void Dispose() => Button.Clicked -= Select;
@@ -92,6 +92,4 @@ public class FunctionButton : Component
         else
             SetGray();
     }
-
-    private void ShowLockMessage() => Log.Info(LockDescriptionLocalizedString.Format(UnlockLevel));
 }

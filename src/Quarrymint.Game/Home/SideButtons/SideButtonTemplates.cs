@@ -10,10 +10,10 @@ internal static class SideButtonTemplates
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
-            .Stretch(30, 0, 30, 200)
+            .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), RemoveAds()).At(Anchor.TopRight),
+                right = Kit.Column(44, FreeProgress()).At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -66,12 +66,15 @@ internal static class SideButtonTemplates
                 }
             );
 
-    private static UiNode RemoveAds() =>
-        Side("RemoveAds", "remove-ad", Tone.Blue, "side.noads", NoticeType.None, out _)
-            .With(new RemoveAd_SideButton());
-
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    private static UiNode Side(string name, string icon, Tone tone, LocalizedString caption, NoticeType notice, out Label level) =>
+    private static UiNode Side(
+        string name,
+        string icon,
+        Tone tone,
+        LocalizedString caption,
+        NoticeType notice,
+        out Label level
+    ) =>
         new UiNode(name)
             .Sized(Size, Size + 16)
             .Tappable(name)
@@ -93,11 +96,16 @@ internal static class SideButtonTemplates
                         Tag(default, "Level").Pick(out level)
                     ),
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
-                Kit.Badge(size: 58).Named("Notice").CenteredAt(Anchor.TopRight, -22, -22).With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                Kit.Badge(size: 58)
+                    .Named("Notice")
+                    .CenteredAt(Anchor.TopRight, -22, -22)
+                    .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
 
     private static UiNode Tag(LocalizedString text, string name) =>
-        Kit.Plate(Size + 20, 52).At(0, -74).With(Kit.Text(text, TextStyles.Light.Sized(34)).Named(name).Stretch(12, 4, 12, 4));
+        Kit.Plate(Size + 20, 52)
+            .At(0, -74)
+            .With(Kit.Text(text, TextStyles.Light.Sized(34)).Named(name).Stretch(12, 4, 12, 4));
 
     private static UiNode LivelyIcon(string name)
     {

@@ -11,7 +11,11 @@ public readonly record struct OfferTerms(
     string? AdSource = null,
     string? SpentOn = null,
     string? Detail = null
-);
+)
+{
+    /// <summary>When given, advertisements are counted under it and keep to their entry's daily limit.</summary>
+    public string? AdClaimId { get; init; }
+}
 
 /// <summary>Turns the entries of a price list into buttons.</summary>
 public static class PriceListButtons
@@ -22,7 +26,7 @@ public static class PriceListButtons
     public const int FreeButton = 2;
 
     /// <summary>
-    /// Adds the button of the entry's way to pay, with no daily limit; null for a way that has none. A failed payment
+    /// Adds the button of the entry's way to pay; null for a way that has none. A failed payment
     /// goes to <see cref="Global.OnPurchaseFailed"/>.
     /// </summary>
     public static GamePurchaseButton? Offer(
@@ -42,7 +46,10 @@ public static class PriceListButtons
                 break;
             case ResourceType.AdToken:
                 var ad = (AdPurchaseButton)buttons.SetUp(AdButton);
-                ad.SetUp(terms.Caption, terms.AdSource);
+                if (terms.AdClaimId is { } id)
+                    ad.SetUp(terms.Caption, terms.AdSource, entry.maxPerDay, coolDown: 0, entry.claimAtMax, id);
+                else
+                    ad.SetUp(terms.Caption, terms.AdSource);
                 button = ad;
                 break;
             case ResourceType.FreeToken:

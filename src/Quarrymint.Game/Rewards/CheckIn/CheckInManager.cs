@@ -92,11 +92,17 @@ public sealed class CheckInManager : MonoSingleton<CheckInManager>
     }
 
     public bool CanClaimMonthly(int dayIndex) =>
-        MonthlyStreak >= dayIndex && GetTrackMonth(MonthTrack) is { } track && !track.IsClaimed(dayIndex % track.TotalDay);
+        MonthlyStreak >= dayIndex
+        && GetTrackMonth(MonthTrack) is { } track
+        && !track.IsClaimed(dayIndex % track.TotalDay);
 
     public bool ClaimMonthly(int dayIndex)
     {
-        if (!CanClaimMonthly(dayIndex) || GetTrackMonth(MonthTrack) is not { } track || !track.Claim(dayIndex % track.TotalDay))
+        if (
+            !CanClaimMonthly(dayIndex)
+            || GetTrackMonth(MonthTrack) is not { } track
+            || !track.Claim(dayIndex % track.TotalDay)
+        )
             return false;
         EventManager.Raise(new OnClaimMonthStreakEvent());
         Save();

@@ -77,7 +77,9 @@ internal static class CheckInTemplate
                     .Sized(MonthWidth, 140)
                     .With(
                         Kit.Bar(MonthWidth, height: 50).At(0, -44).Pick("Fill", out Image fill),
-                        new UiNode("Milestones").Stretch().With(new PoolHandler { Templates = [Milestone] }.As(out var pool))
+                        new UiNode("Milestones")
+                            .Stretch()
+                            .With(new PoolHandler { Templates = [Milestone] }.As(out var pool))
                     )
             )
             .With(new DailyProgressClickHandler(), new MonthTrackCheckInBoard { Progress = fill, Pools = pool });

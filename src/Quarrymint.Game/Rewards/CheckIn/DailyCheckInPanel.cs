@@ -19,8 +19,9 @@ public sealed class DailyCheckInPanel : Panel
     public required StateHandler BonusClaimBtn { get; init; }
     public FeedbackPlayer? ClaimFB { get; init; }
 
-    private static bool IsDone => !Instance.CanCheckIn() && !Instance.CanClaim(WeekTrack);
-    private static bool IsBonusOpen => IsDone && Instance.CanClaimBonus(WeekTrack);
+    private static CheckInManager Manager => CheckInManager.Instance;
+    private static bool IsDone => !Manager.CanCheckIn() && !Manager.CanClaim(WeekTrack);
+    private static bool IsBonusOpen => IsDone && Manager.CanClaimBonus(WeekTrack);
 
     public static async Task Open() => (await PanelManager.CreateAsync<DailyCheckInPanel>(Key)).SetUp();
 
@@ -32,9 +33,9 @@ public sealed class DailyCheckInPanel : Panel
 
     public void CheckIn()
     {
-        if (!AcceptTap() || !Instance.CheckIn())
+        if (!AcceptTap() || !Manager.CheckIn())
             return;
-        if (Instance.Claim(WeekTrack))
+        if (Manager.Claim(WeekTrack))
             PayToday();
         UpdateButtons();
     }
@@ -45,12 +46,16 @@ public sealed class DailyCheckInPanel : Panel
             (IsBonusOpen ? ClaimBonusReward() : QuickMessagePanel.Open(Localization.Text("checkin.first"))).Forget();
     }
 
-    private static void PayToday() => CheckInRewards.Pay("daily_check_in", CheckInRewards.OfDay(Instance.CurrentStreak));
+    private static void PayToday() => CheckInRewards.Pay("daily_check_in", CheckInRewards.OfDay(Manager.CurrentStreak));
 
     private async Task ClaimBonusReward()
     {
-        var result = await AdManager.Instance.ShowAd(PlacementType.RewardedAd, source: "checkin_claimbonus", showWaitingScreen: true);
-        if (!result || !Instance.ClaimBonus(WeekTrack))
+        var isWatched = await AdManager.Instance.ShowAd(
+            PlacementType.RewardedAd,
+            source: "checkin_claimbonus",
+            showWaitingScreen: true
+        );
+        if (!isWatched || !Manager.ClaimBonus(WeekTrack))
             return;
         PayToday();
         ClaimFB?.PlayFeedbacks();

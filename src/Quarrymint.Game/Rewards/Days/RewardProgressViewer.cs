@@ -17,5 +17,8 @@ public sealed class RewardProgressViewer : Component
     protected override void OnDisable() => EventManager.UnsubscribeFrom<DailyRewardClaimedEvent>(UpdateText);
 
     private void UpdateText(DailyRewardClaimedEvent e) =>
-        Node.Localized(LocalizedString, TotalRewardPerDayConfig.GetInt() - DailyRewardHandler.Instance.TotalClaimedInDay);
+        Node.Localized(
+            LocalizedString,
+            TotalRewardPerDayConfig.GetInt() - DailyRewardHandler.Instance.TotalClaimedInDay
+        );
 }

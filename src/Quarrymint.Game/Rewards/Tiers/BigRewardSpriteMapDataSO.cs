@@ -1,7 +1,12 @@
 namespace Quarrymint.Game.Rewards;
 
 /// <summary>The gift box that stands for a number of rewards.</summary>
-public sealed record BigRewardSpriteMapping(int rewardNumber, int stateIndex, Sprite? closeSprite, Sprite? openSprite = null)
+public sealed record BigRewardSpriteMapping(
+    int rewardNumber,
+    int stateIndex,
+    Sprite? closeSprite,
+    Sprite? openSprite = null
+)
 {
     public Sprite? GetOpenSprite() => openSprite ?? closeSprite;
 }

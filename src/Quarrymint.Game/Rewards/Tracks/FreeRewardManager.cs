@@ -86,7 +86,8 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
         return true;
     }
 
-    public bool CollectNextAvailableGift(FreeRewardType id) => !IsTrackFinished(id) && CollectGift(id, CurrentGiftIndex(id));
+    public bool CollectNextAvailableGift(FreeRewardType id) =>
+        !IsTrackFinished(id) && CollectGift(id, CurrentGiftIndex(id));
 
     /// <summary>Starts the wait after which the free track's first gift can be taken again.</summary>
     public void SetFreeTier()
@@ -122,7 +123,8 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
     public string LastPayment(FreeRewardType id) => _tracks.Count == 0 ? "" : GetPayment(id, TotalReward(id) - 1);
 
     public CollectStateType GetCollectState(FreeRewardType id, int index) =>
-        !Record(id).IsTrackActive || IsCurrentTrackExpired(id) || index > CurrentGiftIndex(id) ? CollectStateType.NotReady
+        !Record(id).IsTrackActive || IsCurrentTrackExpired(id) || index > CurrentGiftIndex(id)
+            ? CollectStateType.NotReady
         : index == CurrentGiftIndex(id) ? CollectStateType.Ready
         : CollectStateType.AlreadyCollected;
 

@@ -16,6 +16,14 @@ public sealed class QuickRewardViewPopUp : TimedPanel
     public required UiNode Bubble { get; init; }
     public required RewardPoolHandler Pool { get; init; }
 
+    /// <inheritdoc cref="SetUp"/>
+    public static async Task<QuickRewardViewPopUp> Open(RewardEntity[] rewards, SceneNode target, float autoClose)
+    {
+        var preview = await PanelManager.CreateAsync<QuickRewardViewPopUp>(Key);
+        preview.SetUp(rewards, target, autoClose);
+        return preview;
+    }
+
     /// <param name="autoClose">Seconds until it closes, at the latest with the target's panel; 0 for never.</param>
     public void SetUp(RewardEntity[] rewards, SceneNode target, float autoClose)
     {

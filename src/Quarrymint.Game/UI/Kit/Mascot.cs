@@ -16,6 +16,38 @@ public static class Mascot
                     .RotateZ(right, (0, -20), (0.35f, 6), (0.8f, -20))
         );
 
+    /// <summary>Loops "idle", and has a "win" to play once.</summary>
+    public static UiNode Greeting()
+    {
+        var (figure, head, left, right) = Assemble("head-happy", armAngle: 150);
+        var idle = new Clip("idle", 4)
+            .ScaleY(figure, (0, 1), (1, 1.03f), (2, 1), (3, 1.03f), (4, 1))
+            .RotateZ(head, (0, -3), (2, 4), (4, -3))
+            .RotateZ(
+                left,
+                (0, 0),
+                (1.6f, 0),
+                (2, -110),
+                (2.25f, -85),
+                (2.5f, -115),
+                (2.75f, -85),
+                (3, -110),
+                (3.5f, 0)
+            );
+        var win = new Clip("win", 1.8f)
+            .MoveY(
+                figure,
+                (0, 0),
+                (0.3f, 110, Ease.OutQuad),
+                (0.6f, 0, Ease.InQuad),
+                (0.9f, 110, Ease.OutQuad),
+                (1.2f, 0, Ease.InQuad)
+            )
+            .RotateZ(left, (0, 0), (0.3f, -112), (1.3f, -112), (1.8f, 0))
+            .RotateZ(right, (0, 0), (0.3f, 112), (1.3f, 112), (1.8f, 0));
+        return new UiNode("Mascot").With(figure, new Skeleton { Clips = [idle, win] }, new SkeletalUIAnimation());
+    }
+
     public static UiNode Sad() =>
         Figure(
             "head-sad",
@@ -28,10 +60,15 @@ public static class Mascot
 
     private static UiNode Figure(string face, float armAngle, Func<UiNode, UiNode, UiNode, UiNode, Clip> motion)
     {
+        var (figure, head, left, right) = Assemble(face, armAngle);
+        return new UiNode("Mascot").With(figure, new Animator { Clips = [motion(figure, head, left, right)] });
+    }
+
+    private static (UiNode Figure, UiNode Head, UiNode Left, UiNode Right) Assemble(string face, float armAngle)
+    {
         var (left, right) = (Part("arm", -52, 205).Rotated(armAngle), Part("arm", 52, 205).Rotated(-armAngle));
         var head = Part(face, 0, 215);
-        var figure = new UiNode("Figure").With(left, right, Part("body", 0, 0), head);
-        return new UiNode("Mascot").With(figure, new Animator { Clips = [motion(figure, head, left, right)] });
+        return (new UiNode("Figure").With(left, right, Part("body", 0, 0), head), head, left, right);
     }
 
     private static UiNode Part(string art, float x, float y)

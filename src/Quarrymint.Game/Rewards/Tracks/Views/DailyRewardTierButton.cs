@@ -10,7 +10,13 @@ public sealed class DailyRewardTierButton : TrackTierView
     /// <summary>{0} is the step's number.</summary>
     public required LocalizedString LocalizedTitle { get; init; }
 
-    public override void SetUp(int index, FreeRewardType id, RewardConfig rewardConfig, CollectStateType state, Action? onPurchased = null)
+    public override void SetUp(
+        int index,
+        FreeRewardType id,
+        RewardConfig rewardConfig,
+        CollectStateType state,
+        Action? onPurchased = null
+    )
     {
         base.SetUp(index, id, rewardConfig, state);
         TitleText.Text = LocalizedTitle.Format(index + 1);

@@ -31,7 +31,13 @@ public sealed class FreeRewardTierView : TrackTierView
 
     public bool ApplyIDWithSource { get; init; }
 
-    public override void SetUp(int index, FreeRewardType id, RewardConfig rewardConfig, CollectStateType state, Action? onPurchased = null)
+    public override void SetUp(
+        int index,
+        FreeRewardType id,
+        RewardConfig rewardConfig,
+        CollectStateType state,
+        Action? onPurchased = null
+    )
     {
         if (OverrideCondition)
         {
@@ -48,7 +54,7 @@ public sealed class FreeRewardTierView : TrackTierView
             return;
         foreach (var entry in PurchaseConfig.GetConfig(Step.payment))
         {
-            var terms = new OfferTerms("", Source) { AdClaimId = ApplyIDWithSource ? $"{Source}_{index}" : "", AdsAreLimited = true };
+            var terms = new OfferTerms("", Source) { AdClaimId = ApplyIDWithSource ? $"{Source}_{index}" : "" };
             Buttons?.Offer(entry, terms, () => OnPaid(entry, onPurchased));
         }
     }
@@ -80,15 +86,12 @@ public sealed class FreeRewardTierView : TrackTierView
         var rewards = _rewards ?? [];
         base.Claim();
         if (ShowPopupReward)
-            ShowPopup(rewards).Forget();
+            RewardPanel.Open(rewards, key: RewardPanel.ClaimKey).Forget();
         else
         {
             foreach (var (index, reward) in rewards.Index())
                 RewardTracks.FlyTokens(reward, RewardPool.GetSlot(index)?.Node ?? Node, TokenScale);
         }
-        RewardTracks.Collect(Id, Index, rewards, earnGroup);
+        RewardTracks.Collect(Track, Index, rewards, earnGroup);
     }
-
-    private static async Task ShowPopup(RewardEntity[] rewards) =>
-        (await PanelManager.CreateAsync<RewardPanel>(RewardPanel.ClaimKey)).SetUp(rewards);
 }

@@ -33,8 +33,14 @@ public static class RewardTracks
         Manager.CollectGift(id, index);
     }
 
-    public static void FlyTokens(RewardEntity reward, SceneNode from, float scale = RewardTokenEffectHandler.KeepScale) =>
-        RewardTokenEffectHandler.SetUp(reward.item.resourceType, Math.Min(reward.value, MostTokens), from, scale).Forget();
+    public static void FlyTokens(
+        RewardEntity reward,
+        SceneNode from,
+        float scale = RewardTokenEffectHandler.KeepScale
+    ) =>
+        RewardTokenEffectHandler
+            .SetUp(reward.item.resourceType, Math.Min(reward.value, MostTokens), from, scale)
+            .Forget();
 
     public static void ShowNextReset(FreeRewardType id)
     {

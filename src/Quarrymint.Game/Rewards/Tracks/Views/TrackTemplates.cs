@@ -26,7 +26,14 @@ internal static class TrackTemplates
             Kit.Row(Theme.Gap / 2, new PoolHandler { Templates = [PaidTier] }.As(out var pool)),
             ResetTimer(FreeRewardType.FreeReward)
         );
-        var board = popup.Add(new RewardTierBoard { FreeTier = freeTier, Pool = pool, ProgressBar = fill });
+        var board = popup.Add(
+            new RewardTierBoard
+            {
+                FreeTier = freeTier,
+                Pool = pool,
+                ProgressBar = fill,
+            }
+        );
         return PanelTemplate.Popup("FreeRewardPanel", popup, new FreeRewardPanel { RewardTierBoard = board });
     }
 
@@ -38,7 +45,11 @@ internal static class TrackTemplates
                 Kit.Sunburst(330, Rgba.White).At(-200, 10),
                 Gift(220, out var rewards, out var box).At(-200, 14),
                 PurchaseButtonTemplates.Row(out var buttons, 340, 150).At(160, 8),
-                Kit.Button("Waiting", default, Tone.Blue, "clock").Sized(380, 150).At(160, 8).Pick(out Label time).As(out var waiting),
+                Kit.Button("Waiting", default, Tone.Blue, "clock")
+                    .Sized(380, 150)
+                    .At(160, 8)
+                    .Pick(out Label time)
+                    .As(out var waiting),
                 new ObjectStateHandler { objs = [null, waiting] }
             );
         waiting.Add(new FreeRewardResetTimeView { Text = time, OverrideTime = true });
@@ -101,7 +112,10 @@ internal static class TrackTemplates
                         new UiNode("Points")
                             .Sized(720, 330)
                             .At(-32, 0)
-                            .With(new HorizontalLayout(), new PoolHandler { Templates = [ProgressTier, EmptyPoint] }.As(out var pool))
+                            .With(
+                                new HorizontalLayout(),
+                                new PoolHandler { Templates = [ProgressTier, EmptyPoint] }.As(out var pool)
+                            )
                     )
             ),
             PurchaseButtonTemplates.Row(out var buttons, 440).As(out var offers),
@@ -119,7 +133,11 @@ internal static class TrackTemplates
             }
         );
         finished.OnClick(board.ViewNextReward);
-        return PanelTemplate.Popup("FreeProgressRewardPanel", popup, new FreeProgressRewardPanel { RewardTierBoard = board });
+        return PanelTemplate.Popup(
+            "FreeProgressRewardPanel",
+            popup,
+            new FreeProgressRewardPanel { RewardTierBoard = board }
+        );
     }
 
     private static UiNode EmptyPoint() =>
@@ -164,7 +182,12 @@ internal static class TrackTemplates
         );
         var panel = new DailyRewardPanel { Buttons = buttons };
         finished.OnClick(panel.ViewNextResetTime);
-        return PanelTemplate.Popup("DailyRewardPanel", popup, new ObjectStateHandler { objs = [finished, offers] }, panel);
+        return PanelTemplate.Popup(
+            "DailyRewardPanel",
+            popup,
+            new ObjectStateHandler { objs = [finished, offers] },
+            panel
+        );
     }
 
     private static UiNode DailyTier(int number)
@@ -176,7 +199,10 @@ internal static class TrackTemplates
                 Kit.Value("", TextStyles.Light.Sized(40)).Across(Anchor.Top, 46, -14, 20).Pick(out Label title),
                 RewardTemplates.Row(out var rewards, 160).At(0, -12),
                 Kit.Icon("lock", 90).CenteredAt(Anchor.BottomRight, -42, 54).Tappable("Locked").As(out var locked),
-                Kit.Icon("tick-green", 100).CenteredAt(Anchor.BottomRight, -42, 54).Tappable("Collected").As(out var collected),
+                Kit.Icon("tick-green", 100)
+                    .CenteredAt(Anchor.BottomRight, -42, 54)
+                    .Tappable("Collected")
+                    .As(out var collected),
                 new ObjectStateHandler { objs = [locked, collected, ready] }
             );
         var view = card.Add(
@@ -195,12 +221,17 @@ internal static class TrackTemplates
 
     /// <summary>A step's one reward, or the box that stands for several.</summary>
     private static UiNode Gift(float size, out RewardPoolHandler rewards, out UiNode box) =>
-        new UiNode("Gift").With(RewardTemplates.Row(out rewards, size), box = Kit.Icon("gift", size * 0.92f).Tappable("Box"));
+        new UiNode("Gift").With(
+            RewardTemplates.Row(out rewards, size),
+            box = Kit.Icon("gift", size * 0.92f).Tappable("Box")
+        );
 
     private static UiNode ResetTimer(FreeRewardType track) =>
         Kit.Row(
             Theme.Gap / 2,
             Kit.Text("free.reset", TextStyles.Note.Sized(40)),
-            Kit.Timer(340).Pick(out Label time).With(new FreeRewardResetTimeView { FreeRewardType = track, Text = time })
+            Kit.Timer(340)
+                .Pick(out Label time)
+                .With(new FreeRewardResetTimeView { FreeRewardType = track, Text = time })
         );
 }

@@ -10,7 +10,13 @@ public interface IRewardTierView
 
     void Claim();
 
-    void SetUp(int index, FreeRewardType id, RewardConfig rewardConfig, CollectStateType state, Action? onPurchased = null);
+    void SetUp(
+        int index,
+        FreeRewardType id,
+        RewardConfig rewardConfig,
+        CollectStateType state,
+        Action? onPurchased = null
+    );
 }
 
 /// <summary>What the tier views share. Their state handler shows 0 locked, 1 collected and 2 ready.</summary>
@@ -23,18 +29,24 @@ public abstract class TrackTierView : Component, IRewardTierView
     public int Index => Step.index;
 
     protected RewardConfig Step { get; private set; }
-    protected FreeRewardType Id { get; private set; }
+    protected FreeRewardType Track { get; private set; }
 
     public virtual void Claim() => ClaimFB?.PlayFeedbacks();
 
-    public virtual void SetUp(int index, FreeRewardType id, RewardConfig rewardConfig, CollectStateType state, Action? onPurchased = null)
+    public virtual void SetUp(
+        int index,
+        FreeRewardType id,
+        RewardConfig rewardConfig,
+        CollectStateType state,
+        Action? onPurchased = null
+    )
     {
-        (Id, Step) = (id, rewardConfig);
+        (Track, Step) = (id, rewardConfig);
         Node.SetActive(true);
         Node.Require<StateHandler>().SetState(CollectStateType.NotReady - state);
     }
 
     public void ClaimLock() => QuickMessagePanel.Open(LocalizedTextGlobal.LocalizedFreeRewardLockText.Text).Forget();
 
-    public void ViewNextResetTime() => RewardTracks.ShowNextReset(Id);
+    public void ViewNextResetTime() => RewardTracks.ShowNextReset(Track);
 }

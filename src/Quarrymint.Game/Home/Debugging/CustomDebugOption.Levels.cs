@@ -1,0 +1,141 @@
+using System.ComponentModel;
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+public sealed partial class CustomDebugOption
+{
+    private const int LastAutoLevel = 149;
+    private const float LoadSeconds = 4;
+    private const float AfterCaptureSeconds = 2;
+
+    private bool _isSpedUp;
+    private bool _isStopped;
+
+    /// <summary>Counted from 1.</summary>
+    [Category("Level")]
+    public int Level
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
+    [Category("Level")]
+    public GameType GameMode { get; set; } = GameType.Mode1;
+
+    /// <summary>A compressed level to play in place of the table's.</summary>
+    [Category("Level")]
+    public string LevelData { get; set; } = "";
+
+    [Category("LevelPack")]
+    public string LevelPack { get; set; } = Global.LEVELPACK_BASE;
+
+    [Category("Screen shot")]
+    public int LevelStartCapture { get; set; }
+
+    [Category("Screen shot")]
+    public int LevelEndCapture { get; set; }
+
+    [Category("Level")]
+    public override void PlayLevel()
+    {
+        PanelManager.Instance.CloseAll();
+        if (LevelData.Length > 0)
+            Global.OverWriteLevelData = LevelData;
+        SavePackage.Default.playData.GetData(GameMode).ClearRoundStartCount();
+        SavePackage.Default.playData.Save();
+        var session = new LevelSession
+        {
+            gameMode = GameMode,
+            level = Level - 1,
+            realCurrentLevel = Level - 1,
+            currentLevel = Level - 1,
+            roundStartCounts = Global.CurrentRoundStartCounts,
+        };
+        Controller.Instance.StartLevel(GameMode, session).Forget();
+    }
+
+    [Category("Level")]
+    public override void SetLevel()
+    {
+        var play = SavePackage.Default.playData.GetData(GameMode);
+        play.level = play.levelProgress = Level - 1;
+        SavePackage.Default.playData.Save();
+    }
+
+    [Category("Level")]
+    public override void FinishLevel()
+    {
+        if (LevelController.Current is { } level)
+            level.CheatCompleteLevel();
+        else if (Global.RunningSession is { } session)
+            EventManager.Raise(new GameFinishEvent(session, result: true, LoseReasonType.None, fireEvent: true));
+    }
+
+    [Category("Level")]
+    public void SetLose()
+    {
+        if (Global.RunningSession is { } session)
+            EventManager.Raise(new GameFinishEvent(session, result: false, LoseReasonType.Stuck, fireEvent: false));
+    }
+
+    [Category("Level")]
+    public void SpeedUp() => EventManager.Raise(new BoardSpeedUpEvent(_isSpedUp = !_isSpedUp));
+
+    [Category("Level")]
+    public void ActiveLayer2()
+    {
+        Global.OverwriteLayer2 = !Global.OverwriteLayer2;
+        if (Global.OverwriteLayer2)
+            QuickMessagePanel.Open("Layer 2 is activated").Forget();
+    }
+
+    [Category("Level")]
+    public void ToggleCheckLoseLogic() => Configs.Play.capacityOvercapInstantEnsure ^= true;
+
+    [Category("LevelPack")]
+    public void SetPack() => Settings.SetString("LevelPack", LevelPack);
+
+    [Category("Level Check")]
+    public void CheckMissingLevel() =>
+        Log.Warning(Global.HasMissingData(out var missing) ? $"Missing data: {missing}" : "No missing data");
+
+    [Category("Game")]
+    public async Task AutoNext()
+    {
+        for (var level = 1; level <= LastAutoLevel && !_isStopped; level++)
+            await Visit(level);
+        _isStopped = false;
+    }
+
+    [Category("Screen shot")]
+    public async Task CaptureScreenLevels()
+    {
+        for (var level = LevelStartCapture; level <= LevelEndCapture; level++)
+        {
+            await Visit(level);
+            var path = Path.Join(App.DataFolder, $"[Level {Level}] {DeviceClock.Now:yyyy_MM_dd_HH_mm}.png");
+            Log.Error($"Level is captured at: {path}");
+            Platform.Get<IScreenCapture>().Save(path);
+            await Wait.Seconds(AfterCaptureSeconds);
+        }
+    }
+
+    /// <summary>Ends <see cref="AutoNext"/>.</summary>
+    public void Stop() => _isStopped = true;
+
+    public override void FinishRound() { }
+
+    private Task Visit(int level)
+    {
+        Level = level;
+        SetLevel();
+        PlayLevel();
+        return Wait.Seconds(LoadSeconds);
+    }
+}

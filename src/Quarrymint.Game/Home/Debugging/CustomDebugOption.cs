@@ -1,0 +1,132 @@
+using System.ComponentModel;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The testers' options page. Its values are not saved.</summary>
+public sealed partial class CustomDebugOption : DebugOption
+{
+    private const string REVIEW_SAVE = "Review";
+    private const int WoodGift = 10000;
+
+    // Only a star beyond this index asks the store for a review.
+    private const int ReviewThreshold = 4;
+
+    [Category("Resource")]
+    public ResourceType ResourceType { get; set; }
+
+    [Category("Resource")]
+    public int ResourceValue { get; set; } = 1;
+
+    [Category("Speed")]
+    public int SpeedTimeDecreaseMinutes
+    {
+        get;
+        set => field = Math.Max(0, value);
+    } = 60;
+
+    [Category("Daily Check in")]
+    public int IncreaseStreak { get; set; }
+
+    [Category("Camera")]
+    public string CameraColor { get; set; } = "";
+
+    [Category("Resource")]
+    public override void GrantReward() => RewardHandler.GrantReward(null, null, null, ResourceType, ResourceValue);
+
+    [Category("Life")]
+    public void ConsumeLife()
+    {
+        if (LifeHandler.Instance.HasLife(1))
+            LifeHandler.Instance.Consume(1);
+    }
+
+    [Category("Life")]
+    public void EarnLife() => LifeHandler.Instance.Earn(1);
+
+    [Category("Speed"), DisplayName("Reset Speed Data")]
+    public void ResetSpeedData()
+    {
+        var data = SavePackage.Default.speedUpData;
+        (data.remainingFreeSeconds, data.remainingAdSeconds) = (0, 0);
+        (data.freeInitialized, data.isActive, data.activeUseFreeTime) = (true, false, false);
+        data.Save();
+    }
+
+    [Category("Speed"), DisplayName("Decrease Speed Time")]
+    public void DecreaseSpeedTime()
+    {
+        var seconds = (int)Math.Min(SpeedTimeDecreaseMinutes * 60L, int.MaxValue);
+        var data = SavePackage.Default.speedUpData;
+        data.remainingFreeSeconds = Math.Max(0, data.remainingFreeSeconds - seconds);
+        data.Save();
+    }
+
+    [Category("Daily Check in")]
+    public void AddMonthlyCheckIn() => CheckInManager.Instance.IncreaseStreakMonth(IncreaseStreak);
+
+    [Category("Building")]
+    public void AddWood() => SavePackage.Default.constructionData.Award(WoodGift);
+
+    [Category("Log")]
+    public void EnableLog() => Settings.SetInt("EnableLog", 1);
+
+    [Category("Max")]
+    public void MaxDebugMode()
+    {
+        Settings.SetInt("Max_AdapterDebug", 1);
+        AdManager.Instance.ShowTestSuit();
+    }
+
+    [Category("AD")]
+    public Task ShowBanner() => AdManager.Instance.ShowAd(PlacementType.Banner);
+
+    [Category("AD")]
+    public Task ShowInter() => AdManager.Instance.ShowAd(PlacementType.Interstitial);
+
+    [Category("AD")]
+    public Task ShowREWARD() => AdManager.Instance.ShowAd(PlacementType.RewardedAd);
+
+    [Category("AD")]
+    public Task ShowOpenAd() => AdManager.Instance.ShowAd(PlacementType.OpenAd);
+
+    [Category("Review")]
+    public async Task ShowReview()
+    {
+        if (
+            Settings.GetInt(REVIEW_SAVE) == 1
+            || Global.CurrentLevel < new ConfigValue("ReviewLevelConfig", "5").GetInt()
+        )
+            return;
+        var panel = await PanelManager.CreateAsync<ReviewPanel>(ReviewPanel.Key);
+        panel.SetUp();
+        panel.onRated = index => OnRated(index).Forget();
+    }
+
+    [Category("Camera")]
+    public override void SetCameraColor() => Settings.SetString(CameraBackGroundRemovalTool.ColorKey, CameraColor);
+
+    public override void HideBackGround() => Flip(BackGroundRemovalTool.Key);
+
+    public override void HideUI() => Flip(UIRemovalTool.Key);
+
+    public void ShowHideGameUI()
+    {
+        if (PanelManager.Instance.GetPanel<GamePanel>()?.Node.GetInChildren<UiGroup>() is { } group)
+            group.Alpha = group.Alpha == 0 ? 1 : 0;
+    }
+
+    private static void Flip(string key) => Settings.SetInt(key, Settings.GetInt(key) == 0 ? 1 : 0);
+
+    private static async Task OnRated(int index)
+    {
+        if (index <= ReviewThreshold)
+            return;
+        await ReviewHandler.Request();
+        Settings.SetInt(REVIEW_SAVE, 1);
+    }
+}

@@ -1,0 +1,67 @@
+using Quarrymint.Game.Home;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>The home screen, its popups and the debug page.</summary>
+internal static class HomeTour
+{
+    [Tour("home")]
+    private static void Home(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(7);
+        tour.Shot("early", 3);
+        game.Tap("CheckIn");
+        tour.Shot("locked");
+        game.Wait(3);
+        game.Tap("ShopTab");
+        tour.Shot("shop-tab", 1);
+        game.Tap("HomeTab");
+        game.TapWhenReady("Settings");
+        tour.Shot("settings");
+        game.Tap("Theme");
+        game.DismissPopups();
+        tour.Shot("night", 3);
+        ThemeModeHandler.ChangeThemeToLight();
+        game.Resize(1600, 900);
+        tour.Shot("wide");
+    }
+
+    [Tour("daily-rewards")]
+    private static void DailyRewards(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(20);
+        game.Until("DailyCheckInPanel", 30);
+        tour.Shot("check-in", 1);
+        game.Tap("DailyCheckInPanel/Claim");
+        game.Wait(2);
+        game.Press(Key.Escape);
+        tour.Shot("checked-in", 1);
+        game.ArriveHome();
+        tour.Shot("side-buttons", 2);
+
+        game.Tap("FreeReward");
+        tour.Shot("free-gifts");
+        game.Tap("PayNothing");
+        game.Wait(2);
+        game.Press(Key.Escape);
+        tour.Shot("free-gifts-begun", 1);
+        game.DismissPopups();
+
+        game.Tap("FreeProgress");
+        tour.Shot("treasure-trail");
+        game.DismissPopups();
+        game.Tap("Play");
+        tour.Shot("ants-go-in", 0.2f);
+    }
+
+    [Tour("debug-page")]
+    private static void DebugPage(Tour tour)
+    {
+        tour.Game.Configure("DebugMode", "true");
+        tour.Game.ArriveHome(2);
+        tour.Game.Tap("OpenDebugConsole");
+        tour.Shot("options");
+    }
+}
