@@ -9,5 +9,6 @@ public static class LocalPlatform
         Platform.Install<IReachability>(new LocalReachability());
         Platform.Install<IAdMediation>(new LocalAdMediation());
         Platform.Install<IStore>(new LocalStore());
+        LocalCloud.Install();
     }
 }

@@ -1,6 +1,6 @@
 namespace Quarrymint.LocalServices;
 
-/// <summary>The switches that make the local services misbehave. An edit of their file takes effect in the running game.</summary>
+/// <summary>The addresses of the services, and the switches that make the local ones misbehave. An edit of their file takes effect in the running game.</summary>
 public sealed record LocalServiceSettings
 {
     public const string FileName = "local-services.json";
@@ -30,6 +30,18 @@ public sealed record LocalServiceSettings
     public bool AdSlowLoad { get; init; }
     public bool AdDisplayFailure { get; init; }
     public bool PaymentDeclined { get; init; }
+
+    /// <summary>The event intake refuses every batch, so that events stay queued.</summary>
+    public bool IntakeDown { get; init; }
+
+    /// <summary>What the country lookup answers.</summary>
+    public string Country { get; init; } = "US";
+
+    // The addresses are read at launch. A host under ".invalid" is answered inside the process.
+    public string RulesAddress { get; init; } = "https://rules.quarrymint.invalid";
+    public string AttributionAddress { get; init; } = "https://attribution.quarrymint.invalid";
+    public string FirstCountryLookup { get; init; } = "https://country.quarrymint.invalid/json";
+    public string SecondCountryLookup { get; init; } = "https://country.quarrymint.invalid/";
 
     private static string FilePath => Path.Combine(App.DataFolder, FileName);
 

@@ -11,6 +11,7 @@ public static class Platform
         [typeof(ITrackingConsent)] = new QuietTrackingConsent(),
         [typeof(IReachability)] = new AlwaysOnline(),
         [typeof(IBrowser)] = new QuietBrowser(),
+        [typeof(IPhone)] = new NoPhone(),
         [typeof(IScreenCapture)] = new QuietScreenCapture(),
     };
 

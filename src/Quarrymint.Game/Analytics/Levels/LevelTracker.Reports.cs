@@ -6,10 +6,8 @@ namespace Quarrymint.Game.Analytics;
 // The names and the order of the parameters are fixed by the services that receive them.
 public sealed partial class LevelTracker
 {
-    private const string NormalMode = "Normal";
-
     private static string ModeOf(LevelSession session) =>
-        session.gameMode == Global.MainMode ? NormalMode : $"{session.gameMode}";
+        session.gameMode == Global.MainMode ? PlayerContext.PlayMode : $"{session.gameMode}";
 
     /// <summary>In milliseconds.</summary>
     private static int GetPlayDuration(LevelSession session) =>
@@ -24,7 +22,10 @@ public sealed partial class LevelTracker
             .Add("level", session.realCurrentLevel + 1)
             .Add("loop_by", session.isRandomLevel ? session.currentLevel + 1 : 0);
 
-    private static EventBuilder AddCounts(EventBuilder report, LevelSession session) => report;
+    private static EventBuilder AddCounts(EventBuilder report, LevelSession session) =>
+        report
+            .Add("session_count", PrefsInfo.SESSION_COUNT)
+            .Add("play_count", PrefsInfo.PLAY_COUNT(session.currentLevel + 1, PlayerContext.PlayMode));
 
     private static TallyhiveEventBuilder AddAttempts(TallyhiveEventBuilder report, LevelSession session) =>
         report.Add("play_index", PlayOf(session).playCount).Add("lose_index", PlayOf(session).loseCount);

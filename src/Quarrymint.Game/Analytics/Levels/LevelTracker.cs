@@ -40,6 +40,7 @@ public sealed partial class LevelTracker : Tracker
         var progress = Saves.progressData;
         (progress.winStreak, progress.loseStreak) = won ? (progress.winStreak + 1, 0) : (0, progress.loseStreak + 1);
         progress.Save();
+        PlayerContext.PublishStreaks();
     }
 
     private static void CountAttempt(PlayByModeData play, bool won)
@@ -61,10 +62,12 @@ public sealed partial class LevelTracker : Tracker
         _exitIndex = 0;
         SoundData.Default?.PlayGameTheme();
         SoundData.Default?.PlaySound(SoundName.Start_Level);
+        PrefsInfo.ADD_PLAY_COUNT(session.currentLevel + 1, PlayerContext.PlayMode);
+        PrefsInfo.ADD_PLAY_COUNT(session.level, PlayerContext.PlayMode);
         session.startTime = (int)Time.Now;
 
         var play = PlayOf(session);
-        play.playCount++;
+        MonetizationTracking.OnLevelStarted(session, ++play.playCount);
         play.startCount++;
         Saves.playData.Save();
         ReportStart(session);
@@ -82,7 +85,7 @@ public sealed partial class LevelTracker : Tracker
         if (e.box.ColumnIndex < 0)
             return;
         _actionSequence.Add(e.box.ColumnIndex + 1);
-        Settings.SetString("LastPlayActionQueue", GetActionSequence(session: null));
+        SessionTracker.UpdateStringProperty(SessionTracker.LASTACTIONQUEUE, GetActionSequence(session: null));
         Log.Info($"Box placed from column {_actionSequence[^1]}");
     }
 
@@ -96,6 +99,8 @@ public sealed partial class LevelTracker : Tracker
         _isLevelPlaying = false;
         SoundManager.Instance.StopMusic();
         CountStreaks(e.result);
+        if (e.result)
+            PlayerContext.RefreshSegmentEvalContext();
         ReportOutcome(
             new(e.session, e.result, e.loseReason),
             new BuildingLevelEndSnapshot("not_unlocked", Saves.resourceData.Get(ResourceType.WoodToken))

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 
@@ -26,6 +27,7 @@ public sealed class Controller : MonoSingleton<Controller>
         if (!LifeHandler.Instance.HasLife(1) && !await LifePurchasePanel.Open(HomeOffer))
             return false;
 
+        var reportLoaded = GameTrackingHandle.TrackLoading("level");
         EventManager.Raise(new GameStartEvent(levelSession));
         SoundManager.Instance.StopMusic();
         await Transitioner.Instance.Trigger(showLoading: false);
@@ -37,12 +39,14 @@ public sealed class Controller : MonoSingleton<Controller>
         var node = await Assets.InstantiateAsync(mode.gameControllerRef);
         node.Require<GameController>().gameModeData = mode;
         node.SetActive(true);
+        reportLoaded();
         return true;
     }
 
     /// <summary>Takes the level down and builds the home screen; <paramref name="onLoaded"/> runs while it is still covered.</summary>
     public async Task LoadMenuScene(Action? onLoaded = null)
     {
+        var reportLoaded = GameTrackingHandle.TrackLoading("home");
         await Transitioner.Instance.Trigger(showLoading: false);
         DropGameController();
         GameObjectSpawner.Instance.Destroy(everything: true);
@@ -51,6 +55,7 @@ public sealed class Controller : MonoSingleton<Controller>
         StartHandler.Start(() => Uncover().Forget());
         await Wait.RealSeconds(HomeCallbackDelay);
         onLoaded?.Invoke();
+        reportLoaded();
 
         static async Task Uncover()
         {

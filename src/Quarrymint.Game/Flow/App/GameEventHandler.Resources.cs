@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -9,7 +10,6 @@ public sealed partial class GameEventHandler
 {
     private const string FreeRefill = "free_refill";
     private const string UnlimitedLife = nameof(ResourceType.UnlimitedLifeToken);
-    private const string RequestConsumeLifeKey = "RequestConsumeLife";
 
     private static LifeHandler Lives => LifeHandler.Instance;
 
@@ -23,10 +23,10 @@ public sealed partial class GameEventHandler
         HandleSubscription();
 
         // The last run ended in the middle of a level.
-        if (Settings.GetInt(RequestConsumeLifeKey) == 1)
+        if (Settings.GetInt(SessionTracker.RequestConsumeLife) == 1)
         {
             Lives.Consume(1);
-            Settings.Delete(RequestConsumeLifeKey);
+            Settings.Delete(SessionTracker.RequestConsumeLife);
             Log.Info("CONSUM A LIFE");
         }
     }

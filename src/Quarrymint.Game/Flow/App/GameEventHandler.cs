@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Remote;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;
@@ -20,6 +21,7 @@ public sealed partial class GameEventHandler
         CheckNewDay().Forget();
         EventManager.SubscribeTo<HomeShowEvent>(_ => ArriveHome().Forget());
         EventManager.SubscribeTo<EndGameShowEvent>(OnEndGameShown);
+        EventManager.SubscribeTo<LevelCreatedEvent>(OnLevelCreated);
         EventManager.SubscribeTo<PreNextLevelEvent>(OnPreNextLevel);
         EventManager.SubscribeTo<ResourceEarnEvent>(OnResourceEarned);
         EventManager.SubscribeTo<ResourceSpendEvent>(OnResourceSpent);
@@ -71,6 +73,9 @@ public sealed partial class GameEventHandler
         )
             properties.SetInt(CheckInFirstTimeKey, 1);
     }
+
+    private static void OnLevelCreated(LevelCreatedEvent e) =>
+        TallyhiveManager.Instance.SetProperty("current_level", e.levelSession.realCurrentLevel + 1);
 
     private static void OnPreNextLevel(PreNextLevelEvent e)
     {

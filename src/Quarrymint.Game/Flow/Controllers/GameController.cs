@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -68,6 +69,7 @@ public abstract class GameController : Component
             return;
         }
 
+        var reportLoaded = GameTrackingHandle.TrackLoading("level");
         await Transitioner.Instance.Trigger(showLoading: false);
         Destroy();
         await Wait.Milliseconds(ReplayPauseMilliseconds, DestroyToken);
@@ -79,6 +81,7 @@ public abstract class GameController : Component
         session.round = 0;
         await PrepareLevel();
         Transitioner.Instance.Release().Forget();
+        reportLoaded();
         await StartBattle();
     }
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Remote;
 
 namespace Quarrymint.Game.Flow;
 
@@ -17,7 +18,7 @@ public sealed partial class Mode1_GameController
     protected override async Task SetUpLevel()
     {
         RememberRandomLevel();
-        var map = await SpawnPastedLevel() ?? await SpawnFromTable();
+        var map = await SpawnPastedLevel() ?? await SpawnRemoteLevel() ?? await SpawnFromTable();
         await map.SetUp();
     }
 
@@ -34,6 +35,33 @@ public sealed partial class Mode1_GameController
         Compressor.Decompress(Global.OverWriteLevelData) is { } json
             ? await LevelSpawner.SetUp(json, Vector3.Zero)
             : null;
+
+    /// <summary>The first that can be built of the difficulty variant, the remote level and a storage pack's level.</summary>
+    private async Task<LevelMap?> SpawnRemoteLevel()
+    {
+        var (pack, level) = (Global.CurrentPackName, session.LevelNumber);
+        var remote = RemoteLevelLoader.Instance.GetRoom(pack, level, session.round);
+        var stored = StorageLevelLoader.Instance.GetRoom(pack, level, session.round);
+        return await TrySpawn(await QuarrymintDdaAdapter.TryGetOverrideLevelMap(session))
+            ?? await TrySpawn(Read(remote, autoCheckCompress: false))
+            ?? await TrySpawn(Read(stored, autoCheckCompress: true));
+
+        static Game1_LevelMapSO? Read(Room room, bool autoCheckCompress) =>
+            room.IsValid(out Game1_LevelMapSO? map, isCompress: true, autoCheckCompress) ? map : null;
+    }
+
+    private async Task<LevelMap?> TrySpawn(Game1_LevelMapSO? map)
+    {
+        try
+        {
+            return map is null ? null : await LevelSpawner.SetUpWithOutParseJSon(map, Vector3.Zero);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Error($"The level \"{map!.levelName}\" cannot be built: {error}");
+            return null;
+        }
+    }
 
     private Task<LevelMap> SpawnFromTable()
     {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Flow;
@@ -14,37 +15,37 @@ public abstract partial class Stage_GameController
     public void OnUpdateProgress(int progress)
     {
         session.SetProgress(session.round, progress);
-        Settings.SetInt("LastPlayProgress", progress);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTPROGRESS, progress);
     }
 
     public void OnUpdateBlockProgress(int progress)
     {
         session.SetBlockProgress(session.round, progress);
-        Settings.SetInt("LastPlayBlockProgress", progress);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTBLOCKPROGRESS, progress);
     }
 
     public void OnUpdateStateProgress(string state)
     {
         session.SetState(session.round, state);
-        Settings.SetString("LastPlayStateLose", state);
+        SessionTracker.UpdateStringProperty(SessionTracker.LASTSTATELOSE, state);
     }
 
     public void OnUpdateTotalItems(int item)
     {
         session.SetTotalItems(item);
-        Settings.SetInt("LastPlayTotalItems", item);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTTOTALITEM, item);
     }
 
     public void OnUpdateClearItems(int item)
     {
         session.SetClearItems(item);
-        Settings.SetInt("LastPlayClearItems", item);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTCLEARITEM, item);
     }
 
     private void OnTimeUpdated(int elapsedTime)
     {
         session.SetPlayTime(session.round, elapsedTime);
-        Settings.SetInt("LastSessionElapseTime", elapsedTime);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTESLAPSETIME, elapsedTime);
     }
 
     private static bool InterruptsPlay(PlacementType type) =>
@@ -82,6 +83,6 @@ public abstract partial class Stage_GameController
     private void OnAddUpdated(float elapsedTime)
     {
         session.SetAddTime(session.round, (int)elapsedTime);
-        Settings.SetInt("LastSessionAdTime", (int)elapsedTime);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTADTIME, (int)elapsedTime);
     }
 }

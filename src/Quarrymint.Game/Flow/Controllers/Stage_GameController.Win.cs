@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -21,6 +22,7 @@ public abstract partial class Stage_GameController
         await Interstitials.ShowOrLoad(Interstitials.LevelEnd);
         ChooseNextLevel();
 
+        var reportLoaded = GameTrackingHandle.TrackLoading("level");
         await Transitioner.Instance.Trigger(showLoading: false);
         _loadingProgress = 0;
         FillLoadingBar(BarWhileLoading).Forget();
@@ -29,6 +31,7 @@ public abstract partial class Stage_GameController
         await PrepareLevel();
         await FillLoadingBar(1);
         Transitioner.Instance.Release().Forget();
+        reportLoaded();
         await StartBattle();
     }
 

@@ -12,6 +12,12 @@ public abstract class LevelMapSO
     /// <summary>The asset key of the map's tutorial; empty for none.</summary>
     public string gameTut = "";
 
+    /// <summary>The name under which the level store gives <see cref="baseMap"/>.</summary>
+    public string BaseLevelMap
+    {
+        set => baseMap = value;
+    }
+
     /// <summary>Builds the map. If that fails, nothing of it is left standing.</summary>
     public async Task<T> Instantiate<T>(Vector3 position)
         where T : LevelMap

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -55,6 +56,7 @@ public sealed class ReviewPanel : Panel
         if (IsHiding)
             return;
         onRated?.Invoke(_index);
+        GameTrackingHandle.SendTrackingRateUs(Global.CurrentLevel, _index + 1, SecondsToChoose);
         base.Close();
     }
 }

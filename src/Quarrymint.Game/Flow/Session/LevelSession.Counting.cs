@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
@@ -37,7 +38,8 @@ public sealed partial class LevelSession
     }
 
     /// <summary>A rewarded advertisement ended, with whatever result.</summary>
-    public void OnRewardedAdFinished() => Settings.SetInt("LastRewardCount", ++rewardedAdCountForThisPlay);
+    public void OnRewardedAdFinished() =>
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTREWARDCOUNT, ++rewardedAdCountForThisPlay);
 
     private void OnAdFinished(PlacementType type, string? source, AdShowResult result)
     {
@@ -59,7 +61,7 @@ public sealed partial class LevelSession
     private void OnRevived()
     {
         Increase(SessionStatType.ReviveCount);
-        Settings.SetInt("LastReviveCount", ++reviveCount);
+        SessionTracker.UpdateIntProperty(SessionTracker.LASTREVIVECOUNT, ++reviveCount);
     }
 
     private void OnGameFinished(GameFinishEvent finish)
@@ -72,7 +74,7 @@ public sealed partial class LevelSession
     {
         var count = boosterUseCounts[finish.boosterType] = GetBoosterUsed(finish.boosterType) + 1;
         Increase(SessionStatType.TotalBoosterTriggerCount);
-        Settings.SetInt($"Last{finish.boosterType}Count", count);
+        SessionTracker.UpdateIntProperty(SessionTracker.BOOSTERCOUNTKEY(finish.boosterType), count);
     }
 
     private void Increase(SessionStatType stat) => stats.Add(stat, GetStat(stat) + 1);

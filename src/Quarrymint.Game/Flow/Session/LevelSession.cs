@@ -47,6 +47,9 @@ public sealed partial class LevelSession
     public readonly string?[] playerStated = new string?[Rounds];
     public int[] roundStartCounts = new int[Rounds];
 
+    /// <summary>The number, counted from 1, by which remote levels and dynamic difficulty know the level.</summary>
+    public int LevelNumber => (isRandomLevel ? level : realCurrentLevel) + 1;
+
     /// <summary>The player has made a move in this round.</summary>
     public bool HasGameplayStarted { get; set; }
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -58,10 +59,20 @@ public sealed partial class BootstrapHandler
             $"{nameof(BootstrapHandler)} onpurchase isRestored {product.appleProductIsRestored} {product.hasReceipt} {isRestored}"
         );
 
+        // Whatever goes wrong in reporting a purchase, the player gets the goods.
+        if (!product.appleProductIsRestored && !isRestored)
+            Log.Guard(product, TrackNewPurchase);
+
         var progress = SavePackage.Default.progressData;
         if (product.appleProductIsRestored && isRestored && progress.HasPurchaseProduct(product.id))
             return;
         PurchaseRewardHandler.GrantRewards(product);
         progress.PurchaseProduct(product.id, transactionId: null);
+        GameTrackingHandle.SendTrackingUserPurchaseSuccess(
+            progress.TotalPurchase,
+            product.isoCurrencyCode,
+            (float)product.localizedPrice
+        );
+        PlayerContext.PublishPurchases();
     }
 }

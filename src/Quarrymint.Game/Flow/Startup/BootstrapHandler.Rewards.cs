@@ -1,5 +1,4 @@
 using Quarrymint.Game.Data;
-using Quarrymint.Game.Home;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;
@@ -24,14 +23,6 @@ public sealed partial class BootstrapHandler
 
     private static void InitFreeReward() =>
         AddTrack(FreeRewardType.FreeReward, SavePackage.Default.freeRewardData, "FreeRewardConfig");
-
-    private static void InitDebugOption()
-    {
-        if (new ConfigValue("DebugMode").GetBool())
-            DebugConsoleInitializer.Init(new CustomDebugOption());
-        else
-            DebugConsoleInitializer.Destroy();
-    }
 
     /// <summary>A bad remote text stays stored, so it must not stop the start-up that would fetch a better one.</summary>
     private static void AddTrack(FreeRewardType id, IFreeReward record, string configKey)

@@ -23,8 +23,12 @@ public sealed partial class BootstrapHandler
     private static void InitGameTracker()
     {
         var trackers = TrackerManager.Instance;
+        trackers.Register(new ResourceTracker());
         trackers.Register(new LevelTracker());
+        trackers.Register(new SessionTracker());
         trackers.Register(new ActionReceiver());
+        trackers.Register(new IAPTracker());
+        trackers.Register(new AdEventTracker());
         trackers.Register(new LevelPreStartTracker());
         trackers.Register(new ReviewPopUpTracker());
         trackers.Init();

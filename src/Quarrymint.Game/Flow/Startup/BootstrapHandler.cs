@@ -23,14 +23,19 @@ public sealed partial class BootstrapHandler
         // Every step is started before any is waited for.
         Task[] steps =
         [
+            Reported(InitConsentFlow),
+            Reported(InitFirebase()),
             Reported(InitIAP()),
             Reported(InitSound()),
             Reported(InitAdTracker),
             Reported(InitAdManager()),
             Reported(InitVibrator()),
             Silent(InitNotification),
+            Silent(InitRemoteLevel),
+            Reported(InitFacebook),
             Reported(InitGameTracker),
             Silent(InitLocalization),
+            Silent(InitMultiConfigSystem),
             Silent(InitCheckIn),
             Silent(InitSubscription),
             Silent(InitFreeRewardManager),
@@ -39,8 +44,7 @@ public sealed partial class BootstrapHandler
             Reported(InitLifeSystem),
             Reported(InitDailyRewardHandler),
         ];
-        WireMonetization();
-        InitDebugOption();
+        OnInit();
         await Task.WhenAll(steps);
     }
 

@@ -1,4 +1,6 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Remote;
 
 namespace Quarrymint.Game.Flow;
 
@@ -20,7 +22,6 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
 
     private const float AdStartDelay = 3;
     private const float RemoteConfigPatience = 5;
-    private const float AttributionDelay = 20;
 
     private static readonly ConfigValue s_timeShowConsent = new("EnableOpenConsent");
     private static readonly ConfigValue s_showCustomPanel = new("EnablePanelConsent");
@@ -47,6 +48,8 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
         Note("Default Init");
         UnsubEvent();
         await Wait.Frame();
+        if (!AppTrackingManager.Instance.ShowDialog())
+            await IOSAppTrackingManager.Instance.Request();
         await Wait.Seconds(AdStartDelay);
         StartAdManager();
     }
@@ -56,7 +59,7 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
     {
         var deadline = Time.Now + RemoteConfigPatience;
         if (!IsRequested)
-            await Wait.Until(() => Time.Now >= deadline);
+            await Wait.Until(() => Time.Now >= deadline || FirebaseRemoteConfigManager.Instance.isReady);
 
         Note("Init");
         if (s_timeShowConsent.GetBool())
@@ -94,13 +97,15 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
         Note("Show ATT");
         if (IsShowedATT)
             return;
-        await Platform.Get<ITrackingConsent>().Request();
+        await IOSAppTrackingManager.Instance.Request();
         UpdateStatus(ConsentFlowStatus.Showed_ATT);
     }
 
     public void ShowGDPR()
     {
         Note("Show GDPR");
+        if (!IsShowedGDPR)
+            AppTrackingManager.Instance.ShowDialog();
     }
 
     public void InitAd()
@@ -109,7 +114,7 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
         if (AdManager.Instance.IsInited)
             return;
         StartAdManager();
-        StartAttributionLater().Forget();
+        BootstrapHandler.InitAppsFlyerLater(nameof(ConsentFlowHandler)).Forget();
     }
 
     public void UpdateStatus(ConsentFlowStatus flowStatus)
@@ -134,13 +139,6 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
     private static void Note(string message) => Log.Warning($"[Consent] {message}");
 
     private static void StartAdManager() => AdManager.Instance.Init(ConfigHandler.GetConfig(), AdConfig.ReadRemote());
-
-    private async Task StartAttributionLater()
-    {
-        await Wait.RealSeconds(AttributionDelay);
-        Log.Info($"{nameof(ConsentFlowHandler)} MMP self-initialize ");
-        Log.Info($"{nameof(ConsentFlowHandler)} starts the attribution modules");
-    }
 
     private void OnRoundEnded(GameFinishEvent finish)
     {

@@ -59,6 +59,8 @@ public sealed partial class GameLoader : Component
 
     private async Task Load()
     {
+        var start = Time.Real;
+        FireTrackingStart();
         await Assets.InstantiateAsync(LoadingScreenTemplate.Key);
         await Transitioner.Instance.Trigger(showLoading: true);
 
@@ -68,7 +70,9 @@ public sealed partial class GameLoader : Component
         if (Global.CurrentMainLevel > 0)
             await GreetReturningPlayer();
 
+        OnFirstDayOnline();
         StartHandler.Start(() => Transitioner.Instance.Release().Forget());
+        FireTrackingFinish((int)(Time.Real - start));
     }
 
     private void OnLoading() => Transitioner.Instance.SetProgress(++_iterator / StepsInBar);

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Remote;
 
 namespace Quarrymint.Game.Flow;
 
@@ -55,24 +56,29 @@ public static partial class Global
 
     public static string GetLevelPackName(int index) => GetAllPackID()[index];
 
-    /// <summary>The configured difficulty of the session's level or, for an authored level without one, the table's.</summary>
+    /// <summary>A remote difficulty beats a storage pack's, then the configured one, then the table's. Random levels have only the configured.</summary>
     public static int FetchDifficulty(LevelSession session)
     {
         var configured =
             session.gameMode == GameType.Mode1
                 ? LevelTimeLimitData.Get(session.currentLevel, CurrentPackName, 0).difficulty
                 : LevelTimeLimit.NoDifficulty;
-        if (configured != LevelTimeLimit.NoDifficulty)
-            return configured;
         if (session.isRandomLevel)
-            return 0;
+            return Given(configured) ?? 0;
 
-        return DatabaseManager
+        var (pack, level) = (CurrentPackName, session.realCurrentLevel + 1);
+
+        return Given(RemoteLevelLoader.Instance.GetDiff(pack, level, session.round))
+            ?? Given(StorageLevelLoader.Instance.GetLevelDiff(pack, level, session.round))
+            ?? Given(configured)
+            ?? DatabaseManager
                 .Instance.GetLevelTable(session.gameMode)
                 .GetLevel(session.currentLevel)
                 ?.GetMap()
                 .difficulty
             ?? 0;
+
+        static int? Given(int difficulty) => difficulty == LevelTimeLimit.NoDifficulty ? null : difficulty;
     }
 
     public static int GetDifficultyRewardMultiplier(int difficulty) =>

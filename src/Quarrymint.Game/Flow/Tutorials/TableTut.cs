@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Level;
@@ -27,6 +28,7 @@ public abstract class TableTut : GameTut
     public override bool SetUp(LevelMap levelMap, Action? onFinished)
     {
         PanelManager.Instance.GetPanel<GamePanel>()?.Hide();
+        GameTrackingHandle.SendTrackingTut("start", Global.CurrentLevel + 1);
         return base.SetUp(levelMap, onFinished);
     }
 
@@ -66,6 +68,7 @@ public abstract class TableTut : GameTut
     protected void Finish()
     {
         _panel.OrNull()?.Hide();
+        GameTrackingHandle.SendTrackingTut("finish", Global.CurrentLevel + 1);
         Dispose();
     }
 }

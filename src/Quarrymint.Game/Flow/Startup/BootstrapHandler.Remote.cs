@@ -1,0 +1,102 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Remote;
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Flow;
+
+// Starts the cloud, and hands its values to every service that read its configuration at the start.
+public sealed partial class BootstrapHandler
+{
+    private const int CloudSettleMilliseconds = 500;
+
+    private static async Task InitFirebase()
+    {
+        await FirebaseManager.Instance.Init();
+        await Wait.Milliseconds(CloudSettleMilliseconds);
+        FirebaseRemoteConfigManager.Instance.Init();
+        FirebaseAnalysticManager.Instance.Init();
+        FirebaseCloudMessageManager.Instance.Init();
+        FirebaseAuthManager.Instance.Init();
+        FirebaseStorageManager.Instance.Init();
+    }
+
+    private static void InitRemoteLevel()
+    {
+        RemoteLevelLoader.Instance.Init();
+        StorageLevelLoader.Instance.Init();
+        Scene.Add(new SceneNode("DynamicDifficulty").With(new QuarrymintDdaInstaller())).KeepAcrossScenes();
+    }
+
+    private static void InitFacebook() => _ = FacebookManager.Instance;
+
+    private static void InitMultiConfigSystem() => MultiConfigManager.Instance.Init();
+
+    /// <summary>Runs when the remote values are ready and again whenever attribution arrives, in either order.</summary>
+    private static void OnConfigFetched()
+    {
+        Log.Info($"{nameof(BootstrapHandler)} ON CONFIG FETCHED");
+        var values = FirebaseRemoteConfigManager.Instance.AllValues;
+        Log.Info($"REMOTE CONFIG COUNT: {values.Count}");
+        var dictionary = ConfigValueManager.Instance.ConfigDictionary!;
+        foreach (var (key, value) in values)
+            dictionary.SetValue(key, value, overwriteLocalSave: true, FirebaseRemoteConfigManager.Priority);
+        ApplyBundles();
+
+        AdManager.Instance.ApplyRemoteConfig();
+        if (ConfigJson.Read<VibrationConfig>(new ConfigValue("VibrationConfig").GetString()) is { } vibration)
+            Vibrator.Instance.ApplyConfig(vibration);
+        InitDebugOption();
+        RemoteLevelLoader.Instance.UpdateConfig(
+            ValuesOf(RemoteLevelLoader.LevelKey),
+            ValuesOf(RemoteLevelLoader.DifficultyKey)
+        );
+        StorageLevelLoader.Instance.FetchBundle().Forget();
+        Configs.SetRemote();
+        RefreshLivesAndFreeReward();
+        PlayerContext.InitUserProperties();
+
+        Dictionary<string, string> ValuesOf(string kind) =>
+            values.Where(value => value.Key.Contains(kind)).ToDictionary();
+    }
+
+    private static void OnTallyhiveFetched()
+    {
+        Log.Info($"{nameof(BootstrapHandler)} ON CONFIG FETCHED");
+        AdManager.Instance.ApplyRemoteConfig();
+        RefreshLivesAndFreeReward();
+    }
+
+    private static void InitDebugOption()
+    {
+        if (new ConfigValue("DebugMode").GetBool())
+            DebugConsoleInitializer.Init(new CustomDebugOption());
+        else
+            DebugConsoleInitializer.Destroy();
+    }
+
+    /// <summary>A malformed bundle stops those after it.</summary>
+    private static void ApplyBundles()
+    {
+        try
+        {
+            foreach (var key in MultiConfigManager.MultiConfigKeys)
+                MultiConfigManager.Instance.ApplyConfig(
+                    new ConfigValue(key).GetString(),
+                    FirebaseRemoteConfigManager.Priority
+                );
+        }
+        catch (Exception error)
+        {
+            Log.Error(error.ToString());
+        }
+    }
+
+    private static void RefreshLivesAndFreeReward()
+    {
+        LifeHandler.Instance.SetActive(new ConfigValue("Life_Enable").GetBool());
+        InitFreeReward();
+    }
+}

@@ -1,0 +1,48 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Flow;
+
+public sealed partial class GameLoader
+{
+    private const string AppOpen = "app_open";
+    private const int WeekDays = 7;
+
+    /// <summary>The hosted service drops events until the start-up has reached it.</summary>
+    private static async Task WhenTracking(Action send)
+    {
+        await Wait.Until(() => EventBuilder.IsReady);
+        send();
+    }
+
+    private static void FireTrackingStart() =>
+        WhenTracking(() => GameTrackingHandle.SendTrackingLoadingStart(AppOpen)).Forget();
+
+    private static void FireTrackingFinish(int seconds) =>
+        WhenTracking(() => GameTrackingHandle.SendTrackingLoadingFinish(AppOpen, seconds)).Forget();
+
+    private static void OnFirstDayOnline()
+    {
+        var isFirstToday = DailyLoginHelper.OnGameOpen(out var dayIndex);
+        PrefsInfo.SESSION_COUNT++;
+        if (isFirstToday)
+            TrackNewDay(dayIndex);
+        else
+            Log.Info($"Not first open today. Day index = {dayIndex}");
+        GameTrackingHandle.SendTrackingUserOpenGameOnDay();
+        WhenTracking(() => GameTrackingHandle.SendTrackingNonIAPMilestones(dayIndex)).Forget();
+    }
+
+    private static void TrackNewDay(int dayIndex)
+    {
+        PrefsInfo.DAY_ACTIVE = dayIndex;
+        GameTrackingHandle.SendTrackingUserDayFirstOpen();
+        if (dayIndex >= WeekDays)
+            GameTrackingHandle.SendTrackingUserAcitveDay7(
+                Global.CurrentLevel + 1,
+                isWatchedReward: SavePackage.Default.propertyData.GetInt(AdEventTracker.RewardedWatchedKey) != 0,
+                isPurchasedIAP: SavePackage.Default.progressData.TotalPurchase > 0
+            );
+        Log.Info($"First open today! Day index from first open = {dayIndex}");
+    }
+}
