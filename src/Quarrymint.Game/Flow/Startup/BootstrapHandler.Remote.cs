@@ -1,6 +1,6 @@
-using Quarrymint.Game.Home;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Remote;
 using Quarrymint.Game.Rewards;
