@@ -6,6 +6,9 @@ internal static class ObstacleParts
     /// <summary>Far enough towards the camera that no obstacle's model hides what lies on it.</summary>
     public const float InFront = 4;
 
+    /// <summary>Keeps the tops of the trees in front from cutting into a model.</summary>
+    public const float ClearOfTrees = 1;
+
     public static Rgba Ink { get; } = Rgba.Hex(0x2b2440);
     public static Rgba Steel { get; } = Rgba.Hex(0xd5deec);
     public static Rgba Gold { get; } = Rgba.Hex(0xffc928);
@@ -20,7 +23,7 @@ internal static class ObstacleParts
     }
 
     public static SceneNode Solid(string name, Mesh mesh, out MeshRenderer renderer) =>
-        new SceneNode(name).With(renderer = new MeshRenderer { Mesh = mesh });
+        new SceneNode(name).With(renderer = new MeshRenderer { Mesh = mesh, DepthOffset = ClearOfTrees });
 
     public static SceneNode Solid(string name, Mesh mesh) => Solid(name, mesh, out _);
 }

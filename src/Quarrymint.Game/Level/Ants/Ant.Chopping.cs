@@ -4,7 +4,7 @@ using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Level;
 
-// Three strikes fell a tree. The first two each sink it and chip off a log; after the third the ant picks it up.
+// Three strikes fell a tree, or free one unit of a block. The first two each chip off a log.
 public sealed partial class Ant
 {
     private const int StrikesToFell = 3;

@@ -6,10 +6,11 @@ namespace Quarrymint.Game.Obstacles;
 internal static class BlockTemplates
 {
     /// <summary>The crown rests on the trunks, and a little forward so that it does not hide the row behind.</summary>
-    private static readonly Vector3 s_crownRest = new(0, 0.3f, -0.2f);
+    private static readonly Vector3 s_crownRest = new(0, 0.3f, -0.12f);
 
-    private static readonly Mesh s_clump = Shapes.Dome(0.27f, sides: 12).Scaled(1, 0.9f, 1);
-    private static readonly Dictionary<ModelName, Mesh> s_crowns = [];
+    private static readonly Rgba s_sunlit = new(1.14f, 1.14f, 1.14f);
+    private static readonly Mesh s_clump = Shapes.Dome(0.25f, sides: 12);
+    private static readonly Dictionary<ModelName, (Mesh Rim, Mesh Top)> s_crowns = [];
 
     [PoolTemplate<PixelBlock>]
     private static SceneNode Block() =>
@@ -65,29 +66,35 @@ internal static class BlockTemplates
 
     private static SceneNode Crown(ModelName name)
     {
-        if (!s_crowns.TryGetValue(name, out var mesh))
-            s_crowns[name] = mesh = CrownMesh(BlockShapes.CellsOf(name));
-        return ObstacleParts
-            .Solid(name.ToString(), mesh, out var leaves)
-            .With(new PixelBlockModel { meshRenderers = [leaves] });
+        if (!s_crowns.TryGetValue(name, out var meshes))
+            s_crowns[name] = meshes = CrownMeshes(BlockShapes.CellsOf(name));
+        var crown = ObstacleParts
+            .Solid(name.ToString(), meshes.Rim, out var rim)
+            .With(ObstacleParts.Solid("Top", meshes.Top, out var top));
+        top.Color = s_sunlit;
+        return crown.With(new PixelBlockModel { meshRenderers = [rim, top] });
     }
 
-    /// <summary>A cushion of leaves in a rim of clumps. A block reverses its model's x and z, so it is built reversed.</summary>
-    private static Mesh CrownMesh(List<Int2> cells)
+    /// <summary>Clumps of leaves round a cushion. A block reverses its model's x and z, so it is built reversed.</summary>
+    private static (Mesh Rim, Mesh Top) CrownMeshes(List<Int2> cells)
     {
         var middle = BlockShapes.SizeOf(cells).ToVector2() / 2;
         var corners = TraceOutline(cells).ConvertAll(corner => corner.ToVector2() - middle);
-        var rim = Inset(corners, 0.25f);
-        var clumps = rim.SelectMany((from, i) => Along(from, rim[(i + 1) % rim.Count]));
-        return Mesh.Combine([
-                Shapes.Extrusion(Shapes.RoundCorners(Inset(corners, 0.15f), 0.25f), 0.36f, 0.14f).Moved(0, 0.18f, 0),
-                .. clumps.Select(at => s_clump.Moved(at.X, 0, at.Y)),
-            ])
-            .Scaled(-1, 1, 1);
+        var cushion = Shapes.Extrusion(Shapes.RoundCorners(Inset(corners, 0.28f), 0.2f), 0.3f, 0.08f);
+        return (
+            Clumps(Inset(corners, 0.24f), 1, 0).Scaled(-1, 1, 1),
+            Mesh.Combine(cushion.Moved(0, 0.15f, 0), Clumps(Inset(corners, 0.33f), 0.72f, 0.2f)).Scaled(-1, 1, 1)
+        );
+
+        static Mesh Clumps(List<Vector2> ring, float size, float height) =>
+            Mesh.Combine(
+                ring.SelectMany((from, i) => Along(from, ring[(i + 1) % ring.Count]))
+                    .Select(at => s_clump.Scaled(size).Moved(at.X, height, at.Y))
+            );
 
         static IEnumerable<Vector2> Along(Vector2 from, Vector2 to)
         {
-            var count = Math.Max(Maths.RoundToInt(Vector2.Distance(from, to) * 2.6f), 1);
+            var count = Math.Max(Maths.RoundToInt(Vector2.Distance(from, to) * 3.2f), 1);
             return Enumerable.Range(0, count).Select(i => Vector2.Lerp(from, to, (float)i / count));
         }
     }

@@ -127,7 +127,7 @@ public sealed class PixelBlock : MultiCellItem, ITargetItem
     private void SetHealth(int health)
     {
         Health = health;
-        HealthText.Show(health, Size);
+        HealthText.Show(health, Int2.One * Math.Max((int)_scale + 1, 3));
     }
 
     private void SetUnclaimed(int units)

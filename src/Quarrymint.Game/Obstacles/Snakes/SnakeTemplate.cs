@@ -32,6 +32,7 @@ internal static class SnakeTemplate
                     new TubeRenderer
                     {
                         Radius = Radius,
+                        DepthOffset = ClearOfTrees,
                         CrossSection = new Vector2(1, Flatness),
                         Material = Material.Lit(s_skin),
                     }.As(out var tube)

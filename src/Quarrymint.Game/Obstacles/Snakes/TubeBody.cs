@@ -35,7 +35,7 @@ public sealed class TubeBody : Component
     public void Lay(IReadOnlyList<Vector3> nodes)
     {
         _nodes = nodes;
-        foreach (var part in new[] { Node, Tube.Node, Head, Base })
+        foreach (var part in new[] { Tube.Node, Head, Base })
             part.LocalScale = Vector3.One;
         Show(0, nodes.Count - 1, animate: false);
     }

@@ -32,6 +32,16 @@ public sealed partial class VaultObstacle
 
     public Vector3 GetLaunchWorldPosition() => HealthText.Node.Position;
 
+    /// <summary>Previews the change of colour, for tuning it. The stock stays as it is.</summary>
+    public void TestSwitchAnim(int nextColor = 1)
+    {
+        ResetLook();
+        _visualSequence = PlaySwitchVisual().InsertCallback(SwitchJumpUpDuration, () => Renderer.SetColor(nextColor));
+    }
+
+    /// <summary>Previews the collapse, which takes the vault off the board.</summary>
+    public void TestEmptyAnim() => ReleaseFromBoard();
+
     private void ShowWithdrawal(int colorBefore)
     {
         GameCenter.Particle.Play(ParticleName.BallDestroyed, GetLaunchWorldPosition());
@@ -49,8 +59,11 @@ public sealed partial class VaultObstacle
     private void ShowStock()
     {
         HealthText.Show(Capacity, Size);
-        if (_colorCounts.Count > 0)
-            Renderer.SetColor(Color = GetCurrentColor());
+        if (_colorCounts.Count == 0)
+            return;
+
+        Renderer.SetColor(Color = GetCurrentColor());
+        HealthText.SetOutline(Renderer.CurrentPalette.GetOutlineColor(Color));
     }
 
     private Sequence PlayConsumeVisual()

@@ -3,7 +3,7 @@ using static Quarrymint.Game.Obstacles.ObstacleParts;
 
 namespace Quarrymint.Game.Obstacles;
 
-/// <summary>The vault: a painted safe on its back, with steel corners and a round door that shows the count.</summary>
+/// <summary>The vault: a painted safe on its back, with iron corners and a round door that shows the count.</summary>
 internal static class VaultTemplate
 {
     private const float Top = 0.9f;
@@ -11,17 +11,22 @@ internal static class VaultTemplate
     /// <summary>Its height lifts the model on the screen, so it stands this much forward.</summary>
     private const float Forward = -0.15f;
 
-    private static readonly Mesh s_case = Shapes.Box(2.8f, Top, 2.6f, 0.25f).Moved(0, Top / 2, Forward);
+    private static readonly Rgba s_iron = Rgba.Hex(0x6b7694);
+
+    private static readonly Mesh s_case = Mesh.Combine(
+            Shapes.Box(2.8f, Top, 2.6f, 0.25f).Moved(0, Top / 2, 0),
+            Shapes.Cylinder(0.95f, 0.2f).Scaled(1, 1, 0.93f).Moved(0, Top, 0)
+        )
+        .Moved(0, 0, Forward);
 
     private static readonly Mesh s_fittings = Mesh.Combine(
             Mesh.Combine(
-                    Shapes.Box(0.62f, Top + 0.1f, 0.62f, 0.16f).Moved(1.16f, Top / 2, 1.16f).Colored(Steel),
-                    Shapes.Dome(0.12f).Moved(1.16f, Top + 0.05f, 1.16f).Colored(Gold),
-                    Shapes.Box(0.3f, 0.22f, 0.34f, 0.07f).Moved(0, Top + 0.08f, 1.1f).Colored(Gold)
+                    Shapes.Box(0.54f, Top + 0.1f, 0.54f, 0.16f).Moved(1.18f, Top / 2, 1.18f).Colored(s_iron),
+                    Shapes.Dome(0.12f).Moved(1.18f, Top + 0.05f, 1.18f).Colored(Gold),
+                    Shapes.Box(0.3f, 0.22f, 0.34f, 0.07f).Moved(0, Top + 0.1f, 1.12f).Colored(Gold)
                 )
                 .Ring(4),
-            Shapes.Torus(0.92f, 0.13f).Moved(0, Top + 0.06f, 0).Colored(Steel),
-            Shapes.Cylinder(0.9f, 0.1f).Moved(0, Top + 0.03f, 0).Colored(Rgba.Hex(0x56607a))
+            Shapes.Torus(1, 0.12f).Moved(0, Top + 0.06f, 0).Colored(s_iron)
         )
         .Scaled(1, 1, 0.93f)
         .Moved(0, 0, Forward);
