@@ -42,6 +42,17 @@ public class RangedAntTests
         });
 
     [Fact]
+    public void An_arrow_in_the_air_does_not_outlive_its_level() =>
+        Play.Services(game =>
+        {
+            game.OpenLevel(Webbed("RR..... RR.....", hp: 1, archers: 1)).Tap(0);
+            game.Until(() => Scene.FindAll<AntArrowCannonBall>().Any());
+
+            game.OpenLevel(Burning());
+            Assert.Empty(Scene.FindAll<AntArrowCannonBall>());
+        });
+
+    [Fact]
     public void A_spider_forgets_the_pixels_felled_under_it_and_adds_none_when_it_falls() =>
         Play.Services(_ =>
         {

@@ -1,7 +1,7 @@
 namespace Quarrymint.Game.Board;
 
 /// <summary>A pooled shot that flies to a board target, hits it and returns to its pool.</summary>
-public class CannonBall : PlayObject, IDamageSource
+public class CannonBall : PlayObject, IDamageSource, IPoolReleaseListener
 {
     private const float ShortestArc = 0.05f;
 
@@ -73,10 +73,11 @@ public class CannonBall : PlayObject, IDamageSource
     /// <summary>Ends the flight and returns the ball to its pool.</summary>
     public new void Destroy()
     {
-        Node.SetActive(false);
         GameCenter.Pool.Release(this);
         OnDespawn?.Invoke(this);
     }
+
+    public void OnPoolRelease() => Node.SetActive(false);
 
     public override void Dispose()
     {
