@@ -1,3 +1,5 @@
+using Quarrymint.Game.Obstacles;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>The scene objects of the board and of what stands on it. On the board, one unit is one cell.</summary>
@@ -28,12 +30,18 @@ public static class BoardTemplates
                 }.As(out var hole)
             ),
             new SceneNode("Picture").With(
-                new SceneNode("Grid").With(new Spawner { Flip = new Int2(1, -1) }.As(out var grid)),
+                new SceneNode("Grid").With(
+                    new Spawner { Flip = new Int2(1, -1) }.As(out var grid),
+                    WaterTemplates.Region(out var water),
+                    new SceneNode("BoardPaintFillBarrierRegion").With(new PaintFillCover().As(out var paint))
+                ),
                 board = new ItemBoard
                 {
                     Spawner = grid,
                     Plot = plot,
                     Hole = hole,
+                    WaterRegionVisual = water,
+                    PaintFillCover = paint,
                 }
             )
         );

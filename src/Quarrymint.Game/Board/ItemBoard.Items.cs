@@ -8,8 +8,6 @@ public sealed partial class ItemBoard
 {
     private readonly Dictionary<Int2, Pixel> _hiddenPixels = [];
 
-    public IPaintFillCover? PaintFillCover { get; set; }
-
     public bool ContainsItem(Item? item) => item is not null && Handler.Contains(item);
 
     public Pixel SpawnPixel(Int2 cell, int color, bool isHidden = false, bool isFirePixel = false)
@@ -71,14 +69,14 @@ public sealed partial class ItemBoard
     public void OnPaintFillBarrierRevealed()
     {
         RevealAvailableHiddenRegions();
-        PaintFillCover?.ReapplyCovers();
+        PaintFillCover.ReapplyCoveredItems();
     }
 
     private void PlaceItem(Item item)
     {
         Handler.AddShape(item);
         SyncOccupancy(item.GetCells());
-        PaintFillCover?.RegisterCoveredItem(item);
+        PaintFillCover.RegisterCoveredItem(item);
     }
 
     private void Remove(Item item)

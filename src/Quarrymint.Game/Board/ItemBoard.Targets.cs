@@ -52,7 +52,7 @@ public sealed partial class ItemBoard
 
     public static bool IsBlockedByCloud(Item item) => item is CurtainPixelArea { IsCloudArea: true };
 
-    public bool IsBlockedByPaintFill(Item item) => PaintFillCover?.IsBlockingTarget(item) == true;
+    public bool IsBlockedByPaintFill(Item item) => PaintFillCover.IsBlockingTarget(item);
 
     /// <summary>True for a key, and for whatever shares a cell with one.</summary>
     public bool IsBlockedByKey(Item item) =>

@@ -36,7 +36,8 @@ public sealed partial class ItemBoard : Component
 
         var areas = new BoardAreaPlan(level);
         SpawnPixels(level, areas);
-        PlaceBarriers(level);
+        PlaceWater(level.waterBarrierDatas);
+        PlacePaint(level);
         SpawnCollectibles(level, areas);
         SpawnCoveringAreas(areas);
         SpawnObstacleItems(level, areas);
@@ -44,7 +45,7 @@ public sealed partial class ItemBoard : Component
         SpawnPixelTunnels(level);
 
         RevealAvailableHiddenRegions();
-        PaintFillCover?.ReapplyCovers();
+        PaintFillCover.ReapplyCoveredItems();
         BuildEdgeRing();
     }
 
@@ -54,6 +55,7 @@ public sealed partial class ItemBoard : Component
     private void Clear(Int2 size)
     {
         Hole.Reset();
+        PaintFillCover.Clear();
         Handler = new ItemGridHandler();
         _occupancy = new OccupancyGrid(size);
         _hiddenPixels.Clear();
@@ -84,12 +86,6 @@ public sealed partial class ItemBoard : Component
                     SpawnPixel(cell, pixel.color, hidden.Contains(cell), pixel.isFire).SetStone(pixel.hasStone);
             }
         }
-    }
-
-    private void PlaceBarriers(LevelData level)
-    {
-        foreach (var cell in BarrierLayout.GetWaterCells(level.waterBarrierDatas, BoardSize))
-            _occupancy[cell] = true;
     }
 
     private static HashSet<Int2> CellsOf<T>(List<T> marks)

@@ -19,6 +19,7 @@ public class ToolFlowTests
     [InlineData("mallet")]
     [InlineData("pliers")]
     [InlineData("brush")]
+    [InlineData("bucket")]
     public void The_level_is_not_lost_while_the_tool_that_opens_it_is_in_flight(string tool) =>
         Play.Services(game =>
         {
@@ -172,6 +173,9 @@ public class ToolFlowTests
             case "mallet":
                 data.musicMalletDatas = [new(s_secondColumn, colorId: 0)];
                 data.musicToyDatas = [new() { reference = "i_0_0", notePixelSize = Int2.One }];
+                break;
+            case "bucket":
+                (data.paintBucketDatas, data.paintFillBarrierDatas) = ([new(s_secondColumn, 0)], [new()]);
                 break;
             case "pliers":
                 data.pliers = [new(s_secondColumn, 0)];

@@ -103,6 +103,13 @@ public static class Effects
 
     private static (string, Score)[] Obstacles =>
         [
+            (
+                "pour",
+                New.At(0, Whoosh(2600, 700, 0.5), 0.6)
+                    .Scatter(0, 0.35, 7, x => Blip(240 + 260 * x, 520 + 480 * x, 0.09), 0.8)
+                    .Notes(0.3, 0.07, Chime, "C6 E6 G6", 0.3)
+                    .Room()
+            ),
             ("reveal", New.At(0, Whoosh(1200, 3600, 0.18), 0.5).Notes(0.05, 0.06, Marimba, "A5 E6")),
             ("ice-crack", New.At(0, Crack(4200, 0.1)).Notes(0, 0.03, Metal, "E7 A6", 0.4)),
             (

@@ -14,10 +14,6 @@ public static class BarrierLayout
     public static List<Int2> GetPaintFillBarrierAreaCells(PaintFillBarrierData barrier) =>
         GetCells(barrier.reference, barrier.position, barrier.rotation, barrier.pathOffsets);
 
-    /// <summary>The cell that a barrier's reference names, or else its position.</summary>
-    public static Int2 GetAnchor(string? reference, Int2 position) =>
-        ReferenceId.TryParse(reference, ReferenceId.Item, out var cell) ? cell : position;
-
     /// <summary>Every water cell on the board, once.</summary>
     public static List<Int2> GetWaterCells(IEnumerable<WaterBarrierData> barriers, Int2 boardSize) =>
         [
@@ -27,15 +23,17 @@ public static class BarrierLayout
                 .Distinct(),
         ];
 
-    /// <summary>Joins the path's points cell by cell, first along x and then along y.</summary>
     public static List<Int2> BuildWaterBarrierSegmentOrigins(
         Int2 position,
         int rotation,
         IReadOnlyList<Vector2> pathOffsets
-    )
+    ) => [.. WalkPath(rotation, pathOffsets).Distinct().Select(cell => position + cell)];
+
+    /// <summary>Joins the path's points cell by cell, first along x and then along y.</summary>
+    public static List<Int2> WalkPath(int rotation, IReadOnlyList<Vector2> pathOffsets)
     {
         if (pathOffsets.Count == 0)
-            return [position];
+            return [Int2.Zero];
 
         var points = CrateItemFootprint.RotateOrigins([.. pathOffsets.Select(Int2.Round)], rotation);
         List<Int2> walked = [points[0]];
@@ -48,7 +46,7 @@ public static class BarrierLayout
             }
         }
 
-        return [.. walked.Distinct().Select(cell => position + cell)];
+        return walked;
     }
 
     /// <summary>The regions, and the cells in each, run from the bottom row up and from left to right.</summary>

@@ -1,17 +1,24 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Boxes;
 
 /// <summary>The tool that opens a paint-fill region. Its paint shows the colours that the region hides.</summary>
 public sealed class BoxPaintBucketObstacle : ColumnTool
 {
-    public const int MaxColors = 10;
+    private const float BounceShake = 0.65f;
+    private const float FlightShake = 0.4f;
+    private const float PourShake = 1;
 
-    private readonly List<int> _regionColorIds = [];
+    private static readonly Rgba[] s_unmixed = [Rgba.Hex(0xf3ead8)];
+
     private ItemBoard? _itemBoard;
 
-    public required PaintSurface Surface { get; init; }
+    public required MeshRenderer PaintSurfaceRenderer { get; init; }
+
+    /// <summary>The paint that sloshes, over the still surface.</summary>
+    public required PaintBucketLiquidVFXController LiquidVfx { get; init; }
 
     /// <summary>Where the paint lies and the pour starts.</summary>
     public required SceneNode LiquidAnchor { get; init; }
@@ -29,14 +36,16 @@ public sealed class BoxPaintBucketObstacle : ColumnTool
     public Vector3 TargetWorldPosition => Content.Position;
     public Vector3 LiquidPourWorldPosition => LiquidAnchor.Position;
 
-    private IEnumerable<Rgba> LiquidColors =>
-        _regionColorIds.Take(MaxColors).Select(id => Palettes.Main.GetTrailColor(id).WithAlpha(1));
+    /// <summary>The colours that the region hid when the bucket last looked.</summary>
+    public IReadOnlyList<Rgba> LiquidColors { get; private set; } = [];
 
     public override void OnPoolGet()
     {
         _itemBoard = null;
         base.OnPoolGet();
         ApplyRendererFade(1);
+        LiquidVfx.BindBucket(Node);
+        LiquidVfx.SetVisible(true);
     }
 
     public void SetData(PaintBucketData data) => TargetPaintFillId = data.id;
@@ -56,19 +65,22 @@ public sealed class BoxPaintBucketObstacle : ColumnTool
             RefreshPaintSurfaceColors();
     }
 
-    public void RefreshPaintSurfaceColors()
+    public override Sequence Bounce(float duration)
     {
-        _regionColorIds.Clear();
-        _regionColorIds.AddRange(_itemBoard?.PaintFillCover?.GetCoveredColorIds(TargetPaintFillId) ?? []);
-        Surface.Show([.. LiquidColors]);
+        LiquidVfx.PlayShakeReaction(BounceShake, duration);
+        return base.Bounce(duration);
     }
 
-    /// <summary>Copies as many of the paint's colours as fit, and tells how many.</summary>
-    public int CopyLiquidColors(Span<Rgba> destination)
+    public void RefreshPaintSurfaceColors()
     {
-        var colors = LiquidColors.Take(destination.Length).ToArray();
-        colors.CopyTo(destination);
-        return colors.Length;
+        var colorIds = _itemBoard?.GetPaintFillRegionColorIds(TargetPaintFillId) ?? [];
+        LiquidColors =
+        [
+            .. colorIds.Take(PaintColors.MaxLiquidColors).Select(id => Palettes.Main.GetTrailColor(id).WithAlpha(1)),
+        ];
+        var shown = LiquidColors.Count > 0 ? LiquidColors : s_unmixed;
+        PaintBucketLiquidMaterialController.Apply(PaintSurfaceRenderer, shown, alpha: 1);
+        LiquidVfx.SetLiquidColors(shown);
     }
 
     public Task FlyToTargetAsync(Vector3 worldTarget)
@@ -77,21 +89,26 @@ public sealed class BoxPaintBucketObstacle : ColumnTool
         var (duration, arc) = Flight.Plan(start, end);
         var push = Maths.Lerp(FlyArcDistanceMin, FlyArcDistanceMax, Flight.Reach(start, end));
         var midpoint = (start + end) / 2 + ToolFlight.Heading(start, end) * push + Vector3.Up * arc;
+        LiquidVfx.PlayShakeReaction(FlightShake, 0.65f * duration);
         return TakeOff().Append(Node.MoveAlong([midpoint, end], duration).Ease(Ease.InOutSine)).AsTask();
     }
 
     /// <summary>The pour: the bucket tips, and bobs as it rights itself.</summary>
-    public Task PlayBlowAtTargetAsync(float duration) =>
-        StartAction()
+    public Task PlayBlowAtTargetAsync(float duration)
+    {
+        LiquidVfx.PlayShakeReaction(PourShake, duration);
+        return StartAction()
             .Append(Content.RotateBy(Vector3.UnitZ * BlowTilt, 0.35f * duration))
             .Append(Content.LocalRotateTo(RestPose.Rotation, 0.65f * duration))
             .Join(Content.PunchScale(new Vector3(BlowPunchScale), duration, 4, 0.6f))
             .Join(Hover(duration))
             .AsTask();
+    }
 
     public Task PlayExitAsync()
     {
         var duration = MathF.Max(ExitDuration, 0.05f);
+        LiquidVfx.SetVisible(false);
         return StartAction()
             .Append(Node.ScaleTo(Node.LocalScale * ExitScale, duration).Ease(Ease.InBack))
             .Join(Node.LocalMoveBy(Vector3.Up * ExitLift, duration))

@@ -59,7 +59,7 @@ public abstract class ColumnTool : ColumnObstacle
     }
 
     /// <summary>The shake that says the tool cannot act now.</summary>
-    public Sequence Bounce(float duration)
+    public virtual Sequence Bounce(float duration)
     {
         var bounce = StartAction();
         Content.LocalScale = RestPose.Scale;

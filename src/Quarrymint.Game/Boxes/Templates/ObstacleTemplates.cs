@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Obstacles;
 using static Quarrymint.Game.Boxes.TableArt;
 
 namespace Quarrymint.Game.Boxes;
@@ -106,29 +107,37 @@ internal static class ObstacleTemplates
     [PoolTemplate<BoxPaintBucketObstacle>]
     public static SceneNode PaintBucket()
     {
-        // The paint's pivot is the middle of the bucket, so that the two tip as one.
-        var bucket = Picture("bucket")
+        // The content is square to the screen, so that the picture and the paint in its mouth tip as one.
+        var bucket = Picture("bucket", out var tin)
             .With(
-                new SceneNode("Paint").With(
-                    new SpriteRenderer { SortOrder = LevelOrder.Piece, DepthOffset = 0.02f }.As(out var paint),
-                    new PaintSurface { Renderer = paint }.As(out var surface)
-                ),
-                new SceneNode("LiquidAnchor").At(0, 0.6f).As(out var anchor)
-            );
-        return Tool("PaintBucket", bucket, out var tool)
-            .With(
-                new BoxPaintBucketObstacle
+                new SceneNode("LiquidAnchor")
                 {
-                    Content = tool.Content,
-                    TapListener = tool.Listener,
-                    ClickCollider = tool.Collider,
-                    Surface = surface,
-                    LiquidAnchor = anchor,
-                    Flight = HighFlight,
-                    FlyEndHeightOffset = 3,
-                    BlowTilt = 100,
+                    LocalPosition = Vector3.Up * 0.58f,
+                    LocalEulerAngles = Vector3.Right * -28,
                 }
+                    .With(
+                        PaintTemplates.PaintSurface(1.04f, out var surface),
+                        PaintTemplates.Liquid(1.06f, out var liquid)
+                    )
+                    .As(out var anchor)
             );
+        tin.Facing = Facing.Node;
+        var node = Tool("PaintBucket", bucket, out var tool);
+        tool.Content.LocalEulerAngles = Vector3.Right * LevelLayout.CameraPitch;
+        return node.With(
+            new BoxPaintBucketObstacle
+            {
+                Content = tool.Content,
+                TapListener = tool.Listener,
+                ClickCollider = tool.Collider,
+                PaintSurfaceRenderer = surface,
+                LiquidVfx = liquid,
+                LiquidAnchor = anchor,
+                Flight = HighFlight,
+                FlyEndHeightOffset = 7,
+                BlowTilt = 100,
+            }
+        );
     }
 
     [PoolTemplate<BoxSweepingBrushObstacle>]

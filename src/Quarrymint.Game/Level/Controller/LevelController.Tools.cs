@@ -8,6 +8,7 @@ namespace Quarrymint.Game.Level;
 public sealed partial class LevelController
 {
     private const float BlowDuration = 0.45f;
+    private const float PourDuration = 0.15f;
     private const float MalletHitDuration = 0.5f;
 
     private int _pliersRunningCount;
@@ -78,6 +79,45 @@ public sealed partial class LevelController
         ResumePlay();
     }
 
+    public bool CanUsePaintBucketTarget(BoxPaintBucketObstacle bucket) =>
+        bucket.IsActive && Board.TryGetPaintBucketTarget(bucket.Node.Position, bucket.TargetPaintFillId, out _, out _);
+
+    public async Task UsePaintBucketTargetAsync(BoxPaintBucketObstacle bucket)
+    {
+        if (!bucket.IsActive)
+            return;
+        if (
+            !Board.TryGetPaintBucketTarget(
+                bucket.Node.Position,
+                bucket.TargetPaintFillId,
+                out var region,
+                out var point
+            ) || !region.TryReservePaintBucket(bucket)
+        )
+        {
+            Refuse(bucket);
+            return;
+        }
+
+        try
+        {
+            using var hold = HoldFailCheck();
+            Commit(bucket, SoundName.Block_click_success);
+            await InLevel(bucket.FlyToTargetAsync(point));
+            var opening = region.ApplyPaintBucketHitAsync(bucket, PourDuration);
+            await InLevel(bucket.PlayBlowAtTargetAsync(BlowDuration));
+            await InLevel(bucket.PlayExitAsync());
+            GameCenter.Pool.Release(bucket);
+            await InLevel(opening);
+        }
+        finally
+        {
+            region.ReleasePaintBucketReservation(bucket);
+        }
+        Board.OnPaintFillBarrierRevealed();
+        ResumePlay();
+    }
+
     private async Task UseMalletAsync(BoxMalletObstacle mallet)
     {
         if (!Board.TryGetMusicToy(mallet.Node.Position, mallet.ColorId, out var toy, out var note))
@@ -116,6 +156,7 @@ public sealed partial class LevelController
         Listen<HammerClickedEvent>(e => OnToolClicked(e.hammer, UseHammerTargetAsync));
         Listen<PliersClickedEvent>(e => OnToolClicked(e.pliers, UsePliersByDroneAsync));
         Listen<SweepingBrushClickedEvent>(e => OnToolClicked(e.sweepingBrush, UseSweepingBrushByDroneAsync));
+        Listen<PaintBucketClickedEvent>(e => OnToolClicked(e.paintBucket, UsePaintBucketTargetAsync));
         Listen<MalletClickedEvent>(e => OnToolClicked(e.mallet, UseMalletAsync));
     }
 

@@ -68,6 +68,7 @@ internal static class SoundAssets
                 new(SoundName.Object_key_collect, Load("key"), 0.65f),
                 new(SoundName.Object_lock_unlock, Load("unlock"), 0.75f),
                 new(SoundName.Obj_Crate_remove, Load("crate"), 0.75f),
+                new(SoundName.Obj_Paint_Pour, Load("pour"), 0.7f),
                 new(SoundName.Obj_Hammer_Slam, Load("hammer"), 0.9f),
                 new(SoundName.Obj_Link_remove, Load("box-done"), 0.6f),
                 new(SoundName.Obj_Vault_Pixel, Load("sprout"), 0.4f),

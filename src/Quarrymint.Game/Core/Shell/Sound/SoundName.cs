@@ -56,6 +56,7 @@ public enum SoundName
     Obj_Vault_Pixel = 92,
     Obj_Fan_Flying = 93,
 
+    Obj_Paint_Pour = 99,
     Reward_coin_show = 101,
     Reward = 102,
     Reward_appear = 103,
