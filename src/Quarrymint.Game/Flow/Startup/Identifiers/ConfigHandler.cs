@@ -13,7 +13,7 @@ public static class ConfigHandler
         if (s_config is null)
         {
             s_config = Content.Contains(FileName) ? ConfigJson.Read<Config>(Content.ReadText(FileName)) : null;
-            Console.WriteLine($"---GETCONFIG {s_config is not null}");
+            Log.Info($"---GETCONFIG {s_config is not null}");
         }
         return s_config;
     }
