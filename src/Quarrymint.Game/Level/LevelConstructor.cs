@@ -34,5 +34,6 @@ public sealed class LevelConstructor : Component
     {
         foreach (var piece in Node.GetAllInChildren<ILayoutVariant>(includeInactive: true))
             piece.SetLayout(AddSlotNewConfig.LayoutVariant);
+        AddSlotNewConfig.ApplyBannerState();
     }
 }

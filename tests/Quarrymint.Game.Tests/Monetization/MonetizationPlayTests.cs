@@ -76,9 +76,10 @@ public class MonetizationPlayTests
         {
             var ads = AdManager.Instance;
             game.Configure("AddSlotNew", "0,1");
+            game.Configure("DebugMode", "true");
             game.StartAtLevel(8);
             SavePackage.Default.progressData.dayStreak = 2;
-            ads.ShowAd(PlacementType.Banner).Forget();
+            game.Debug("ShowBanner");
             game.Until("SimulatedBanner");
             Assert.True(ads.CanShowAd(PlacementType.Interstitial));
 
@@ -137,6 +138,9 @@ public class MonetizationPlayTests
 
         install.Launch(game =>
         {
+            game.Until(() => IAPManager.Instance.IsInitialized);
+            game.Sleep(TimeSpan.FromSeconds(2)); // A stall: the delivery's real-time delay ends before the loader does.
+            game.Until(nameof(RewardPanel));
             game.ArriveHome();
             StorePanel.Open("click").Forget();
             game.Until(vip);

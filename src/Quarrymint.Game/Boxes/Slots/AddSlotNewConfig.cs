@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using System.Globalization;
 using Quarrymint.Game.Level;
 
@@ -12,6 +13,14 @@ public static class AddSlotNewConfig
         int.TryParse(Config.GetString().Split(',')[0], CultureInfo.InvariantCulture, out var value) && value == 1;
 
     public static int LayoutVariant => UseSingleLineAddSlot ? 1 : 0;
+
+    public static void ApplyBannerState()
+    {
+        if (AdManager.IsBannerGloballyEnabled())
+            AdManager.Instance.ShowAdWhenAvailable(PlacementType.Banner).Forget();
+        else
+            AdManager.Instance.HideAd(PlacementType.Banner);
+    }
 
     /// <summary>Hands the current variant to every layout-variant component of a piece.</summary>
     public static void ApplyLayout(SceneNode piece)

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -7,8 +8,6 @@ namespace Quarrymint.Game.Flow;
 
 public sealed partial class Mode1_GameController
 {
-    private const string HomeSource = "inter_lose_home";
-    private const string ReplaySource = "inter_lose_replay_endgame";
     private const float ReviveProcessingTime = 1.6f;
 
     protected override async Task ShowLosePanel(LoseReasonType reason)
@@ -76,7 +75,7 @@ public sealed partial class Mode1_GameController
     /// <summary>Leaves the lost level, and reports the loss as final.</summary>
     private void GiveUp(ActionType way, LoseReasonType reason, bool isLost)
     {
-        ActionTrigger.LeaveLevel(way, way == ActionType.Home ? HomeSource : ReplaySource, isLost: isLost);
+        ActionTrigger.LeaveLevel(way, way == ActionType.Home ? AdKey.LOSE_HOME : AdKey.REPLAY, isLost: isLost);
         EventManager.Raise(new GameFinishEvent(session, result: false, reason, fireEvent: true));
     }
 }

@@ -62,7 +62,7 @@ public abstract class EndGamePanel : Panel
         GrantReward().Forget();
     }
 
-    public void Home() => LeaveBy(() => ActionTrigger.LeaveLevel(ActionType.Home, "inter_level_home"));
+    public void Home() => LeaveBy(() => ActionTrigger.LeaveLevel(ActionType.Home, AdKey.ENDGAME_HOME));
 
     public void HomeAndOpenBuilding() => LeaveBy(() => ActionTrigger.Action(ActionType.Building));
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -20,7 +21,7 @@ public sealed class PausePanel : Panel
                 () =>
                 {
                     Close();
-                    ActionTrigger.LeaveLevel(ActionType.Replay, "inter_lose_replay_ingame", sendEvent: true);
+                    ActionTrigger.LeaveLevel(ActionType.Replay, AdKey.RESTART, sendEvent: true);
                 }
             )
             .Forget();
@@ -36,7 +37,7 @@ public sealed class PausePanel : Panel
             GoHome();
 
         void GoHome() =>
-            ActionTrigger.LeaveLevel(ActionType.Home, "inter_pause_lose_home", sendEvent: true, isLost: hasPlayed);
+            ActionTrigger.LeaveLevel(ActionType.Home, AdKey.PAUSE_HOME, sendEvent: true, isLost: hasPlayed);
     }
 
     public void RestorePurchase() => MessagePanel.Open(Localization.Text("iap/restoreresult")).Forget();

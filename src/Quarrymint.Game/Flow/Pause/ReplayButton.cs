@@ -1,3 +1,5 @@
+using Quarrymint.Game.Monetization;
+
 namespace Quarrymint.Game.Flow;
 
 /// <summary>Starts the level again, after asking when that would cost something.</summary>
@@ -10,8 +12,7 @@ public sealed class ReplayButton : Component
     public static void Replay() =>
         LifeConsumeConfirmPanel.Ask(LifeConsumeConfirmPanel.ReplayKey, DoReplayAction).Forget();
 
-    public static void DoReplayAction() =>
-        ActionTrigger.LeaveLevel(ActionType.Replay, "inter_lose_replay_endgame", sendEvent: true);
+    public static void DoReplayAction() => ActionTrigger.LeaveLevel(ActionType.Replay, AdKey.REPLAY, sendEvent: true);
 
     /// <summary>The tap.</summary>
     public void Action()

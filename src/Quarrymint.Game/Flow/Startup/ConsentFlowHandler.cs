@@ -117,6 +117,8 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
         BootstrapHandler.InitAppsFlyerLater(nameof(ConsentFlowHandler)).Forget();
     }
 
+    public void InitMMP() => BootstrapHandler.InitAppsFlyer();
+
     public void UpdateStatus(ConsentFlowStatus flowStatus)
     {
         _status |= flowStatus;

@@ -61,6 +61,8 @@ public sealed partial class GameLoader : Component
     {
         var start = Time.Real;
         FireTrackingStart();
+        var loaded = new TaskCompletionSource();
+        IAPManager.Instance.ReadyToDeliver = loaded.Task;
         await Assets.InstantiateAsync(LoadingScreenTemplate.Key);
         await Transitioner.Instance.Trigger(showLoading: true);
 
@@ -71,7 +73,11 @@ public sealed partial class GameLoader : Component
             await GreetReturningPlayer();
 
         OnFirstDayOnline();
-        StartHandler.Start(() => Transitioner.Instance.Release().Forget());
+        StartHandler.Start(() =>
+        {
+            Transitioner.Instance.Release().Forget();
+            loaded.TrySetResult();
+        });
         FireTrackingFinish((int)(Time.Real - start));
     }
 

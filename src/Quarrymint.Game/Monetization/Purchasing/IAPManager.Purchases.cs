@@ -26,6 +26,9 @@ public sealed partial class IAPManager
     /// <summary>Answering false holds a paid purchase back.</summary>
     public Func<Product, bool>? preparePurchase { get; set; }
 
+    /// <summary>A purchase left over from the last run waits for this, so that everyone who grants its goods is listening.</summary>
+    public Task ReadyToDeliver { get; set; } = Task.CompletedTask;
+
     /// <summary>True when the request went to the store. The callbacks stay until the next request.</summary>
     public async Task<bool> InitiatePurchase(
         Action<string>? onPurchaseSucceeded,
@@ -76,6 +79,7 @@ public sealed partial class IAPManager
     private async Task Purchase(Product product, bool isRestored)
     {
         await Wait.RealSeconds(DeliveryDelay);
+        await ReadyToDeliver;
         WaitingPanel.Hide();
 
         // Each under a guard of its own: the player has paid, so nobody's failure may keep the goods from them.

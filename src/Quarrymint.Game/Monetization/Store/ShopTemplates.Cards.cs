@@ -38,7 +38,7 @@ public static partial class ShopTemplates
         return Kit.Card(ShelfWidth, 420, Tone.Orange)
             .Named(ShopCatalogue.Starter)
             .With(
-                Glow(400, Rgba.White).CenteredAt(Anchor.TopLeft, 150, -150),
+                Glow(300, Rgba.White).CenteredAt(Anchor.TopLeft, 150, -150),
                 Kit.Icon("gift", 230).CenteredAt(Anchor.TopLeft, 150, -150).With(MotionAnimation.Pulse()),
                 Tray(690, 220).At(Anchor.TopRight, -30, -30).With(RewardTemplates.Row(out var rewards, 152)),
                 Title(Tone.Orange, 440, out var title).At(Anchor.BottomLeft, 40, 68),
@@ -91,13 +91,10 @@ public static partial class ShopTemplates
         Kit.Card(ShelfWidth, height, tone)
             .Named(id)
             .With(
-                Glow(280, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
+                Glow(240, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
                 Kit.Icon(icon, 176).CenteredAt(Anchor.Left, 124, 10),
                 Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -26),
-                Kit.Body(default, TextStyles.On(tone, 32) with { Font = Font.Bold })
-                    .Sized(410, 88)
-                    .At(Anchor.TopLeft, 240, -100)
-                    .Pick(out Label note),
+                Note(tone, out var note).At(Anchor.TopLeft, 240, -100),
                 PriceButton(out var price)
                     .At(Anchor.Right, -30, height > 300 ? -26 : 8)
                     .With(
@@ -105,17 +102,23 @@ public static partial class ShopTemplates
                         {
                             productId = id,
                             titleText = title,
-                            descriptionText = LeftAligned(note),
+                            descriptionText = note,
                             priceText = price,
                         }
                     )
             );
 
-    private static Label LeftAligned(Label label)
-    {
-        label.Align = Anchor.Left;
-        return label;
-    }
+    private static UiNode Note(Tone tone, out Label note) =>
+        new UiNode("Note")
+            .Sized(410, 88)
+            .With(
+                note = new Label
+                {
+                    Style = TextStyles.On(tone, 32) with { Font = Font.Bold },
+                    Align = Anchor.Left,
+                    Wrap = true,
+                }
+            );
 
     private static ConditionActivation ShownWhile(Condition condition, bool answer) =>
         new() { Conditions = new([new(condition, answer)]) };

@@ -53,15 +53,18 @@ public sealed class Max_InterstitialAd(AdConfig config, IFullScreenAd ad)
         return base.CanShowAd(source)
             && daysBefore >= AdConfig.interAdDayStart
             && IsTimeAllowShow(coolDown)
-            && (isLoseAction ? IsAllowShowLevelAfterLoss(source, level) : level > AdConfig.interAdLevelStart);
+            && IsAllowShowLevel(isLoseAction, source, level);
     }
 
     private bool IsTimeAllowShow(int coolDown) =>
         _countLevel >= AdConfig.interAdLevelCoolDown || SinceLastShow >= coolDown;
 
     /// <summary>The two replays' own start levels can only bring the ad earlier.</summary>
-    private bool IsAllowShowLevelAfterLoss(string? source, int level)
+    private bool IsAllowShowLevel(bool isLoseAction, string? source, int level)
     {
+        if (!isLoseAction)
+            return level > AdConfig.interAdLevelStart;
+
         var home = AdConfig.interAdLoseLevelStart;
         var restart = OrHome(AdConfig.interAdLoseLevelStartRestartInGame);
         var replay = OrHome(AdConfig.interAdLoseLevelStartReplayAtLosePanel);
