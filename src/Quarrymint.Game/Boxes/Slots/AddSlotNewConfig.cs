@@ -1,6 +1,6 @@
-using Quarrymint.Game.Monetization;
 using System.Globalization;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Boxes;
 

@@ -117,7 +117,7 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
         BootstrapHandler.InitAppsFlyerLater(nameof(ConsentFlowHandler)).Forget();
     }
 
-    public void InitMMP() => BootstrapHandler.InitAppsFlyer();
+    public void InitMMP() => BootstrapHandler.InitAppsFlyer(nameof(ConsentFlowHandler));
 
     public void UpdateStatus(ConsentFlowStatus flowStatus)
     {
