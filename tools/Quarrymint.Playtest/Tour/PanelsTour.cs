@@ -78,13 +78,25 @@ internal static class PanelsTour
     private static void Start(Tour tour)
     {
         var game = tour.Game;
-        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"drone,21"}}""");
+        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"linked,21"}}""");
         game.Configure("Custom_Level_Config", """{"packs":{"Base":{"data":{"22":{"d":2}}}}}""");
         game.EnterLevel(22, Fox);
         game.Until("LevelWarningPanel");
         tour.Shot("warning", settleSeconds: 1.3f);
         game.Until("ObjectIntroPanel");
         tour.Shot("introduction");
+    }
+
+    [Tour("panels-card", Depth = LaunchDepth.Services)]
+    private static void Cards(Tour tour)
+    {
+        foreach (var record in ObjectIntroductionDataSO.Default.objects)
+        {
+            var card = tour.Game.Await(PanelManager.CreateAsync<ObjectIntroPanel>(ObjectIntroPanel.Key));
+            card.SetUp(record.id);
+            tour.Shot(record.id);
+            card.Deactive();
+        }
     }
 
     [Tour("panels-notices")]

@@ -41,7 +41,7 @@ internal static class PrewinTemplate
 
         return PanelTemplate.Screen(
             "PrewinPanel",
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.55f)),
+            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.72f)),
             rays,
             new UiNode("Fireworks").With(s_fireworks.Select(Firework)),
             ant,

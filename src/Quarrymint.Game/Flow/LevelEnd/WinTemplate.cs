@@ -69,7 +69,7 @@ internal static class WinTemplate
                 .Select(skin => Kit.Ribbon($"win.praise.{skin}")),
         ];
         var praise = new UiNode("Praise").With(ribbons);
-        var ant = Mascot.Cheering().At(0, -90).Scaled(0.9f);
+        var ant = Mascot.Cheering().At(0, -40).Scaled(0.82f);
         UiNode[] stars = [Star(-380, 150, 130), Star(-255, 275, 96), Star(255, 275, 96), Star(380, 150, 130)];
 
         var appear = new Clip("appear", 0.9f)
@@ -99,7 +99,7 @@ internal static class WinTemplate
         const float Prize = 170;
         var gift = new UiNode("Gift").With(
             Kit.Icon("gift", 150).With(MotionAnimation.Pulse(1.08f)).As(out var box),
-            RewardTemplates.Row(out var giftRewards, 130).At(Anchor.Right, 70, 0)
+            RewardTemplates.Row(out var giftRewards, 110).At(Anchor.Right, 85, 50)
         );
         var coming = Kit.Card(Prize, Prize, Tone.Blue)
             .Named("Coming")

@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Rewards;
 public static class RewardTemplates
 {
     private const float PreviewCell = 140;
-    private const float PopupCell = 270;
+    private const float PopupCell = 230;
 
     /// <summary>A cell with a <see cref="RewardSlot"/>.</summary>
     public static UiNode Cell(float size = 220, string prefix = "x") =>
@@ -66,9 +66,9 @@ public static class RewardTemplates
                         autoCalculateColumns = false,
                         maxColumns = 3,
                         CellSize = new Vector2(PopupCell),
-                        Spacing = new Vector2(40, 16),
+                        Spacing = new Vector2(56, 76),
                     },
-                    new PoolHandler { Templates = [() => Cell(PopupCell)] },
+                    new PoolHandler { Templates = [CardCell] },
                     new RewardPoolHandler().As(out var pool),
                     new MotionAnimation { Motion = node => node.Scale(Vector3.Zero, Vector3.One, 0.4f, Ease.OutBack) }
                 ),
@@ -82,6 +82,14 @@ public static class RewardTemplates
                 BackgroundButton = background,
             }
         );
+
+    private static UiNode CardCell()
+    {
+        var card = Kit.Card(0, 0).Stretch(-14, -40, -14, -14);
+        var cell = Cell(PopupCell).With(card);
+        card.MoveToFirstSibling();
+        return cell;
+    }
 
     [Asset(QuickRewardViewPopUp.Key)]
     private static SceneNode PreviewAtTarget() =>

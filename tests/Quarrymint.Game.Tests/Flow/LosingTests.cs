@@ -1,0 +1,153 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Level;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+public class LosingTests
+{
+    private const string Decline = "GameOverPanel/Close";
+
+    private static ResourceData Resources => SavePackage.Default.resourceData;
+    private static int Lives => LifeHandler.Instance.Life;
+    private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
+
+    [Fact]
+    public void RevivesAreFreeWithATokenAndThenGrowDearer() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            Resources.Set(ResourceType.CoinToken, 10_000);
+            var spent = new List<string>();
+            EventManager.SubscribeTo<ResourceSpendEvent>(spend => spent.Add($"{spend.value} {spend.resourceType}"));
+
+            for (var revive = 0; revive < 4; revive++)
+            {
+                game.LoseLevel(LoseReasonType.Stuck);
+                game.Until("GameOverPanel");
+                Assert.Equal(revive == 0, game.Sees(nameof(AdPurchaseButton)));
+                game.TapWhenReady(nameof(ResourcePurchaseButton));
+                game.Wait(2);
+            }
+            Assert.Equal(10_000 - 900 - 1900 - 2900 - 2900, Resources.Get(ResourceType.CoinToken));
+
+            spent.Clear();
+            Resources.Set(ResourceType.ReviveToken, 1);
+            game.LoseLevel(LoseReasonType.Stuck);
+            game.Until("GameOverPanel");
+            Assert.False(game.Sees(nameof(ResourcePurchaseButton)));
+            game.TapWhenReady(nameof(FreePurchaseButton));
+            game.UntilPlayable();
+            Assert.Equal(["1 ReviveToken"], spent);
+            Assert.Equal((0, 5), (Resources.Get(ResourceType.ReviveToken), Lives));
+        });
+
+    [Fact]
+    public void TheCountdownWaitsBehindTheShopAndEndsInTheWarning() =>
+        Play.Game(game =>
+        {
+            game.Configure("Revive_CountDown", "5");
+            game.StartAtLevel(6, Fox);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            Assert.Equal("4", game.TextOf("Seconds"));
+
+            game.TapWhenReady(nameof(ResourcePurchaseButton));
+            game.Until(nameof(StorePanel));
+            game.Wait(20);
+            Assert.Equal("4", game.TextOf("Seconds"));
+            game.Press(Key.Escape);
+
+            game.Until("GameOverPanel/Warning", seconds: 7);
+            game.Wait(20);
+            game.TapWhenReady(nameof(AdPurchaseButton));
+            game.WatchAd();
+            game.UntilPlayable();
+            Assert.Equal(1, game.Session.reviveCount);
+        });
+
+    [Fact]
+    public void DecliningLeadsToAReplayOrHomeForALifeEach() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            for (var replay = 1; replay <= 3; replay++)
+            {
+                GiveUp(game, "Retry");
+                game.UntilPlayable();
+                Assert.Equal((5 - replay, 1), (Lives, Scene.FindAll<LevelController>().Count()));
+            }
+            GiveUp(game, "Home");
+            game.ArriveHome();
+            Assert.Equal(1, Lives);
+        });
+
+    [Fact]
+    public void QuittingIsFreeBeforeTheFirstMoveAndAsksAfterIt() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            game.Tap("Pause");
+            game.TapWhenReady("PausePanel/Home");
+            game.ArriveHome();
+            Assert.Equal(5, Lives);
+
+            game.Tap("Play");
+            game.UntilPlayable().Tap(column: 0);
+            game.Tap("Pause");
+            game.TapWhenReady("PausePanel/Replay");
+            game.TapWhenReady("Stay");
+            game.TapWhenReady("PausePanel/Home");
+            game.TapWhenReady("Confirm");
+            game.ArriveHome();
+            Assert.Equal(4, Lives);
+        });
+
+    [Fact]
+    public void ARefillThatFillsTheLivesStartsTheWaitingLevel() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            LifeHandler.Instance.Consume(Lives);
+            Resources.Set(ResourceType.CoinToken, 1000);
+            game.Tap("Play");
+            game.TapWhenReady("LifePurchasePanel/Close");
+            game.Wait(2);
+            Assert.Equal(GameStateType.Idle, Global.GameState);
+
+            game.Tap("Play");
+            game.TapWhenReady($"LifePurchasePanel/{nameof(ResourcePurchaseButton)}");
+            game.UntilPlayable();
+            Assert.Equal((5, 100), (Lives, Resources.Get(ResourceType.CoinToken)));
+        });
+
+    [Fact]
+    public void TheRefillAnswersOnceWhenTheClockFillsTheLives() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            LifeHandler.Instance.Consume(1);
+            var answers = new List<bool>();
+            var panel = game.Await(PanelManager.CreateAsync<LifePurchasePanel>(LifePurchasePanel.Key));
+            panel.SetUp("life_currency", answers.Add);
+            game.Sleep(TimeSpan.FromMinutes(31));
+
+            Assert.False(game.Await(panel.WaitForAction()));
+            panel.Close();
+            Assert.Equal([false], answers);
+        });
+
+    private static void GiveUp(GameDriver game, string choice)
+    {
+        game.UntilPlayable().Tap(column: 0);
+        game.LoseLevel();
+        game.TapWhenReady(Decline);
+        game.Until("LostItems");
+        game.TapWhenReady(Decline);
+        game.TapWhenReady($"LosePanel/{choice}");
+    }
+}

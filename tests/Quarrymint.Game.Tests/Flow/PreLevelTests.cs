@@ -1,0 +1,48 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+public class PreLevelTests
+{
+    [Fact]
+    public void AHardLevelWarnsEveryTimeAndIntroducesItsObjectOnce() =>
+        Play.Game(game =>
+        {
+            game.Configure("SpecialObjectProgress", """{"configs":{"Base":"broken;lock,21;stone,21"}}""");
+            game.Configure("Custom_Level_Config", """{"packs":{"Base":{"data":{"22":{"d":1}}}}}""");
+            var order = new List<string>();
+            PanelManager.OnPanelShownEvent += panel =>
+            {
+                if (panel is LevelWarningPanel or ObjectIntroPanel)
+                    order.Add(panel is ObjectIntroPanel card ? card.titleText.Text : "warning");
+            };
+            EventManager.SubscribeTo<RoundStartEvent>(_ => order.Add("round"));
+
+            game.StartAtLevel(22, LevelSketch.Of("RR", "R2"));
+            game.Tap("Pause");
+            game.TapWhenReady("PausePanel/Replay");
+            game.TapWhenReady("Confirm");
+            game.Wait(1);
+            game.UntilPlayable();
+
+            Assert.Equal(["warning", "Lock and Key", "round", "warning", "round"], order);
+        });
+
+    [Fact]
+    public void EveryCardHasItsTextsAndEveryScheduledObjectItsCard() =>
+        Play.Services(_ =>
+        {
+            var table = ObjectIntroductionDataSO.Default;
+            Assert.All(
+                table.objects,
+                card =>
+                    Assert.True(
+                        Localization.Contains(card.localizedTitle.Key!)
+                            && Localization.Contains(card.localizedDescription.Key!)
+                    )
+            );
+            Assert.All(ObjectSchedule.Current.Entries, entry => Assert.True(table.GetData(entry.itemId).IsValid));
+        });
+}

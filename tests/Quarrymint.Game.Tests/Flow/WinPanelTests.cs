@@ -1,0 +1,196 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+public class WinPanelTests
+{
+    private const string Next = "WinPanel/Next";
+
+    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Home")]
+    public void EitherWayOutPaysOnce(string button) =>
+        Play.Game(game =>
+        {
+            var owed = WinUpToThePanel(game);
+            var panel = game.Find("WinPanel").Require<EndGamePanel>();
+            var claims = 0;
+            EventManager.SubscribeTo<EndGameClaimEvent>(_ => claims++);
+
+            game.Tap($"WinPanel/{button}");
+            panel.Next();
+            panel.Home();
+            game.UntilGone("WinPanel");
+            if (button == "Home")
+                game.ArriveHome();
+            else
+                game.UntilPlayable();
+
+            Assert.Equal((owed, 1, "", 6), (Coins, claims, Global.GetLastRewards(), Global.CurrentLevel));
+        });
+
+    [Fact]
+    public void AGameKilledOnThePanelPaysOnceAtHome()
+    {
+        using var install = new Install();
+        var owed = install.Launch(game =>
+        {
+            var coins = WinUpToThePanel(game);
+            game.Kill();
+            return coins;
+        });
+
+        for (var launch = 0; launch < 2; launch++)
+        {
+            install.Launch(game =>
+            {
+                game.ArriveHome();
+                Assert.Equal(owed, Coins);
+            });
+        }
+    }
+
+    [Fact]
+    public void TheBonusPaysWhatItsButtonSaidButOnlyForAWholeAdvertisement() =>
+        Play.Game(game =>
+        {
+            var owed = WinUpToThePanel(game);
+            game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}<sprite=0>");
+            game.Tap("Bonus");
+            game.CloseAd();
+            game.TapWhenReady("MessagePanel/Okay");
+            Assert.Equal(0, Coins);
+
+            game.Wait(5);
+            game.TapWhenReady("Bonus");
+            game.WatchAd();
+            game.UntilGone("WinPanel");
+            Assert.Equal(owed * 3, Coins);
+        });
+
+    [Theory]
+    [InlineData("20;30;50;15;10", "x2 x3 x3 x1.5 x1")]
+    [InlineData("", "x2 x3 x5 x3 x2")]
+    [InlineData("20;lots;20;20;20", "x2 x3 x5 x3 x2")]
+    public void TheBarSwingsOverItsMultipliersAndKeepsThemWhenTheTextIsBad(string text, string shown) =>
+        Play.Services(game =>
+        {
+            game.Configure("Endgame_Multiply_Rates", text);
+            var bar = Open(game, "CoinToken,40").Node.GetInChildren<MultiRewardView>()!;
+            var heard = new HashSet<string>();
+            bar.onSwitch += rate => heard.Add(FormattableString.Invariant($"x{rate}"));
+            game.Wait(4);
+
+            Assert.Equal(shown, string.Join(' ', bar.Fields.Select(field => field.GetInChildren<Label>()!.Text)));
+            Assert.Equal(shown.Split(' ').ToHashSet(), heard);
+        });
+
+    [Theory]
+    [InlineData(5, "4/5", "5/5", 0)]
+    [InlineData(6, "0/5", "1/5", 0)]
+    [InlineData(13, "2/5", "3/5", 0)]
+    [InlineData(15, "4/5", "5/5", 70)]
+    [InlineData(16, "0/5", "1/5", 0)]
+    public void TheGiftBarStepsOnceAndPaysOnlyAfterTheLastObject(int levelsWon, string from, string to, int gift) =>
+        Play.Services(game =>
+        {
+            game.Configure("SpecialObjectProgress", """{"configs":{"Base":"lock,5;stone,10"}}""");
+            game.Configure("Endgame_Reward_Level", "5");
+            game.Configure("Endgame_Reward", "CoinToken,70");
+            game.SaveAtLevel(levelsWon + 1);
+            var bar = Open(game, "CoinToken,40").Node.GetInChildren<GiftBoxProgress>()!;
+
+            var texts = new List<string>();
+            for (var frame = 0; frame < 150; frame++, game.Step())
+                texts.Add(bar.ProgressText.Text);
+
+            Assert.Equal([from, to], texts.Distinct());
+            Assert.Equal((gift, gift > 0), (Coins, game.Sees("RewardPanel")));
+        });
+
+    [Theory]
+    [InlineData(true, "CoinToken,40")]
+    [InlineData(false, "CoinToken,40;WoodToken,12")]
+    public void WoodIsPaidOnceWhetherOrNotItFlies(bool flies, string owedBeforeNext) =>
+        Play.Services(game =>
+        {
+            const string Rewards = "CoinToken,40;WoodToken,12";
+            Global.SetLastRewards(Rewards);
+            Open(game, Rewards).Node.Add(new WoodPile { IsRewardTargetActive = flies });
+            game.Wait(3);
+            Assert.Equal(owedBeforeNext, Global.GetLastRewards());
+
+            game.Tap(Next);
+            game.UntilGone("WinPanel");
+            Assert.Equal((40, 12), (Coins, SavePackage.Default.resourceData.Get(ResourceType.WoodToken)));
+        });
+
+    [Fact]
+    public void APanelWithNothingToShowStillLetsThePlayerOn() =>
+        Play.Services(game =>
+        {
+            Open(game, "DroneToken,1,Hidden");
+            game.Wait(1);
+            Assert.False(game.Sees("Bonus"));
+            game.Tap(Next);
+            game.UntilGone("WinPanel");
+            Assert.Equal(1, SavePackage.Default.resourceData.Get(ResourceType.DroneToken));
+        });
+
+    [Theory]
+    [InlineData("Close", new[] { 5, 15 })]
+    [InlineData("Rate", new[] { 5 })]
+    public void TheReviewIsAskedForTwiceAtMostAndNotAfterARating(string answer, int[] askedAt) =>
+        Play.Services(game =>
+        {
+            game.Configure("ReviewLevelConfig", "5");
+            game.Configure("ReviewLevelCoolDownConfig", "10");
+            game.Wait(1);
+            var asked = new List<int>();
+            foreach (var level in new[] { 4, 5, 6, 15, 25 })
+            {
+                EventManager.Raise(new EndGameShowEvent(new LevelSession { currentLevel = level - 1 }));
+                game.Wait(0.5f);
+                if (!game.Sees("ReviewPanel"))
+                    continue;
+                asked.Add(level);
+                game.Tap("Star3");
+                game.Tap($"ReviewPanel/{answer}");
+                game.UntilGone("ReviewPanel");
+            }
+            Assert.Equal(askedAt, asked);
+        });
+
+    /// <summary>Gives the coins that the level owes.</summary>
+    private static int WinUpToThePanel(GameDriver game)
+    {
+        game.StartAtLevel(6, LevelSketch.Of("RR", "R2"));
+        Assert.True(game.PlayLevel());
+        game.Until("PrewinPanel");
+        game.Until("WinPanel");
+        game.Wait(1);
+        Assert.Equal(0, Coins);
+        return Assert.Single(RewardHandler.GetRewards(Global.GetLastRewards())).value;
+    }
+
+    private static EndGamePanel Open(GameDriver game, string rewards)
+    {
+        var panel = game.Await(PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key));
+        panel.SetUp(new LevelSession(), RewardHandler.GetRewards(rewards));
+        return panel;
+    }
+
+    private sealed class WoodPile : Component, IWoodTarget
+    {
+        public bool IsRewardTargetActive { get; init; }
+        public SceneNode RewardTarget => Node;
+
+        public void PlayRewardArrival() { }
+    }
+}

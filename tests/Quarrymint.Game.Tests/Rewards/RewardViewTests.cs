@@ -1,0 +1,65 @@
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Rewards;
+
+public class RewardViewTests
+{
+    [Fact]
+    public void CellsFollowEachRewardsDisplayHint() =>
+        Play.Services(game =>
+        {
+            Scene.Add(RewardTemplates.Row(out var row), PanelManager.Instance.Node);
+            row.SetUp(RewardHandler.GetRewards("WoodToken,9"));
+            row.SetUp(
+                RewardHandler.GetRewards(
+                    "CoinToken,50;DroneToken,3,Hidden;UnlimitedLifeToken,3600;ShuffleToken,1,Minimize;VacuumToken,4,HideValue"
+                )
+            );
+
+            Assert.Equal(
+                ["x50", "1h", null, null],
+                row.Slots.Select(cell => cell.ValueTxt.Node.IsActive ? cell.ValueTxt.Text : null)
+            );
+            Assert.Equal(4, row.Node.GetAllInChildren<RewardSlot>().Count);
+        });
+
+    [Fact]
+    public void TheGiftBoxOpensBeforeThePopupCanBeClosed() =>
+        Play.Services(game =>
+        {
+            var coins = RewardHandler.GetRewards("CoinToken,50");
+            Assert.True(game.Await(RewardPanel.Open([], forceShow: true)).WaitForClose().IsCompleted);
+            Assert.True(
+                game.Await(RewardPanel.Open(coins)).WaitForClose().IsCompleted,
+                "A new player is not interrupted."
+            );
+
+            var popup = game.Await(RewardPanel.Open(coins, forceShow: true, isUseGiftBox: true));
+            game.Wait(0.8f);
+            game.Press(Key.Escape);
+            Assert.False(game.Sees("x50") || popup.IsHiding);
+            game.Until("x50", seconds: 0.5f);
+            game.Tap("Close");
+            game.UntilGone("RewardPanel");
+        });
+
+    [Fact]
+    public void ATargetHasOnePreviewWhichStaysOnScreenAndGoesWithIt() =>
+        Play.Services(game =>
+        {
+            var screen = PanelManager.Instance.UiNode;
+            var target = Scene.Add(new UiNode("Chest").At(520, 0), screen);
+            for (var tap = 0; tap < 2; tap++)
+            {
+                game.Await(PanelManager.CreateAsync<QuickRewardViewPopUp>(QuickRewardViewPopUp.Key))
+                    .SetUp(RewardHandler.GetRewards("CoinToken,50;DroneToken,1"), target, autoClose: 0);
+            }
+            game.Wait(5);
+
+            var bubble = Assert.Single(PanelManager.Instance.Panels.OfType<QuickRewardViewPopUp>()).Bubble;
+            Assert.Equal(screen.Width / 2, bubble.Position.X + bubble.Width / 2, tolerance: 0.5f);
+            target.Destroy();
+            game.UntilGone("QuickRewardViewPopUp");
+        });
+}
