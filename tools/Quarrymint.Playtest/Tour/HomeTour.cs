@@ -1,4 +1,5 @@
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
 
@@ -43,7 +44,7 @@ internal static class HomeTour
 
         game.Tap("FreeReward");
         tour.Shot("free-gifts");
-        game.Tap("PayNothing");
+        game.Tap(nameof(FreePurchaseButton));
         game.Wait(2);
         game.Press(Key.Escape);
         tour.Shot("free-gifts-begun", 1);
@@ -51,9 +52,6 @@ internal static class HomeTour
 
         game.Tap("FreeProgress");
         tour.Shot("treasure-trail");
-        game.DismissPopups();
-        game.Tap("Play");
-        tour.Shot("ants-go-in", 0.2f);
     }
 
     [Tour("debug-page")]

@@ -17,7 +17,7 @@ public static class HudTemplates
         var pause = Kit.IconButton("Pause", "pause", size: 112)
             .With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = Kit.Screen("Boosters");
-        return PanelTemplate.Screen(
+        var hud = PanelTemplate.Screen(
             "Hud",
             SpeedUpGlow(),
             pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
@@ -27,6 +27,9 @@ public static class HudTemplates
             boosters,
             new GamePanel { PauseBtn = pause, BoosterBtns = boosters }
         );
+        foreach (var piece in hud.Children)
+            piece.Add(new UIRemovalTool());
+        return hud;
     }
 
     private static UiNode LevelBadges()

@@ -54,7 +54,7 @@ internal sealed class ClearingPlan() : Planter(seed: 11)
     private static bool IsTaken(Vector2 at) =>
         Within(at, s_lake - new Vector2(0, 2), new(9.5f, 8.5f)) < 1
         || Within(at, s_camp, new(8, 7)) < 1
-        || Within(at, Nest - new Vector2(0, 1), new(13.5f, 9.5f)) < 1;
+        || Within(at, Nest - new Vector2(0, 1), new(13.5f, 11.5f)) < 1;
 
     private static float Within(Vector2 at, Vector2 centre, Vector2 radii) => ((at - centre) / radii).Length();
 }

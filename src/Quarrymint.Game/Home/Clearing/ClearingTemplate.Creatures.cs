@@ -75,13 +75,13 @@ internal static partial class ClearingTemplate
                     .With(
                         Part("home/woodcutter", 4.6f, 0, 0),
                         Part("loading/ant-head", 2.7f, 0.85f, 4.15f, layer: 1).As(out var head),
-                        Part("home/axe-arm", 4, 0.6f, 2.3f, layer: 2).As(out var arm)
+                        Part("home/axe-arm", 4, 0.7f, 2.5f, layer: 2).As(out var arm)
                     )
             );
         foreach (var picture in figure.GetAllInChildren<SpriteRenderer>())
             picture.Node.Darkening(Lamplight);
         var chop = new Clip("Idle", 1.7f) { Loop = true }
-            .RotateZ(arm, (0, 6), (0.3f, 6), (1, 62), (1.15f, 66), (1.3f, 4, Ease.InCubic), (1.7f, 6))
+            .RotateZ(arm, (0, -4), (0.3f, -4), (1, 34), (1.15f, 37), (1.3f, -6, Ease.InCubic), (1.7f, -4))
             .RotateZ(torso, (0, 0), (0.3f, 0), (1.1f, 7), (1.3f, -4, Ease.InCubic), (1.7f, 0))
             .ScaleY(block, (0, 1), (1.3f, 1), (1.36f, 0.86f), (1.55f, 1))
             .At(1.3f, events.Attack);

@@ -9,7 +9,7 @@ internal static partial class ClearingTemplate
 {
     public const string MapId = "clearing";
 
-    private const float BoxSpacing = 2.9f;
+    private const float BoxSpacing = 4;
     private const int FlagBones = 8;
 
     public static SceneNode Build()
@@ -63,7 +63,7 @@ internal static partial class ClearingTemplate
                     .With(
                         Part("home/nest", 15, 0, 0).Darkening(Lamplight),
                         Part("home/nest-lights", 15, 0, 0, layer: 1),
-                        Smoke(4.1f, 6.9f)
+                        Smoke(4.1f, 6.8f)
                     ),
                 Flag(Ground(ClearingPlan.Nest) + LevelLayout.Upright(-2.55f, 10.9f)),
                 new SceneNode("Crater") { LocalPosition = Ground(ClearingPlan.Nest).WithY(12.8f) }.As(out var crater),
@@ -78,14 +78,17 @@ internal static partial class ClearingTemplate
                     DifficultyColors = [7, 8, 0],
                 }
             )
-            .With(boxes.Select(box => box.Node));
+            .With(
+                new SceneNode("Pallet") { LocalPosition = Ground(ClearingPlan.Pallet), LocalScale = new(0.72f) }.With(
+                    boxes.Select(box => box.Node)
+                )
+            );
     }
 
     private static Box LevelBox(int place)
     {
         var node = BoxTemplates.Box();
-        node.LocalPosition = Ground(ClearingPlan.Pallet + new Vector2(place * BoxSpacing, 0.1f));
-        node.LocalScale = new Vector3(0.72f);
+        node.LocalPosition = Ground(new Vector2(place * BoxSpacing, 0));
         node.Require<Collider>().Enabled = false;
         return node.Require<Box>();
     }

@@ -31,6 +31,8 @@ public sealed class HomeBackground : Component
     private static void Populate(AntHomeManager ants)
     {
         var level = Global.CurrentLevelProgress;
+        // Puts away the covers that a new box comes with.
+        Array.ForEach(ants.LevelBoxes, box => box?.OnPoolGet());
         ants.SetLevel(level + 1);
         ants.SetLevelDifficulties([
             .. Enumerable.Range(level, ants.LevelBoxes.Length).Select(LevelProgressBar.DifficultyOf),

@@ -17,21 +17,6 @@ public sealed partial class CustomDebugOption
     private bool _isSpedUp;
     private bool _isStopped;
 
-    /// <summary>Counted from 1.</summary>
-    [Category("Level")]
-    public int Level
-    {
-        get;
-        set => field = Math.Max(1, value);
-    } = 1;
-
-    [Category("Level")]
-    public GameType GameMode { get; set; } = GameType.Mode1;
-
-    /// <summary>A compressed level to play in place of the table's.</summary>
-    [Category("Level")]
-    public string LevelData { get; set; } = "";
-
     [Category("LevelPack")]
     public string LevelPack { get; set; } = Global.LEVELPACK_BASE;
 

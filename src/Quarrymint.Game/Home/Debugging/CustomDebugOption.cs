@@ -16,6 +16,21 @@ public sealed partial class CustomDebugOption : DebugOption
     // Only a star beyond this index asks the store for a review.
     private const int ReviewThreshold = 4;
 
+    /// <summary>Counted from 1.</summary>
+    [Category("Level")]
+    public int Level
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
+    [Category("Level")]
+    public GameType GameMode { get; set; } = GameType.Mode1;
+
+    /// <summary>A compressed level to play in place of the table's.</summary>
+    [Category("Level")]
+    public string LevelData { get; set; } = "";
+
     [Category("Resource")]
     public ResourceType ResourceType { get; set; }
 

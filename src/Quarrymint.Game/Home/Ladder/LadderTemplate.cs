@@ -49,14 +49,15 @@ internal static class LadderTemplate
                 Kit.Sunburst(330, Rgba.White).As(out var light),
                 Kit.Picture(null, Stone + 8, Stone + 8).Pick(out Image face),
                 Kit.Value("", TextStyles.Light.Sized(54)).Sized(Stone * 0.72f, 60).At(0, 8).Pick(out Label number),
-                Mark("tick-green", state => state == 0),
-                Mark("skull", state => state > 2),
+                Mark("tick-green").As(out var tick),
+                Mark("skull").As(out var skull),
                 new ImageStateHandler
                 {
                     Target = face,
                     sprites = [.. tones.Select(tone => tone.Art("round-button"))],
                     WithChildren = true,
                 },
+                new ObjectStateHandler { objs = [tick, null, null, .. Enumerable.Repeat(skull, Difficulties - 1)] },
                 new LevelProgressView
                 {
                     LevelText = number,
@@ -64,17 +65,9 @@ internal static class LadderTemplate
                     CurrentLevelSizeMultiply = 1.3f,
                 }
             );
-
-        UiNode Mark(string icon, Func<int, bool> showsIn) =>
-            Kit.Picture(null, 58, 58)
-                .At(54, -38)
-                .With(
-                    new ImageStateHandler
-                    {
-                        sprites = [.. tones.Select((_, state) => showsIn(state) ? Icons.Get(icon) : null)],
-                    }
-                );
     }
+
+    private static UiNode Mark(string icon) => Kit.Icon(icon, 58).At(54, -38);
 
     private static Tone ToneOf(int difficulty) =>
         difficulty switch

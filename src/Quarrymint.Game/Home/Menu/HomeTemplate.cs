@@ -30,7 +30,7 @@ internal static class HomeTemplate
                         LadderTemplate.Build().At(0, -335),
                         Mascot
                             .Greeting()
-                            .CenteredAt(Anchor.Bottom, 400, BarHeight + 60)
+                            .CenteredAt(Anchor.Bottom, 412, BarHeight + 60)
                             .Scaled(0.56f)
                             .Pick(out AnimationHandler mascot),
                         PlayButton().OnClick(home.PlayNow)
@@ -63,10 +63,13 @@ internal static class HomeTemplate
     /// <summary>Before a hard level it warns, and promises the larger reward.</summary>
     private static UiNode PlayButton()
     {
-        var button = Kit.Button("Play", "home.play", Tone.Green)
-            .Sized(520, 210)
-            .CenteredAt(Anchor.Bottom, 0, BarHeight + 175)
-            .Pick(out Label caption);
+        var button = new UiNode("PlayFrame")
+            .Sized(556, 246)
+            .CenteredAt(Anchor.Bottom, 0, BarHeight + 165)
+            .With(
+                new Image { Sprite = Tone.Wood.Art("button"), ArtScale = 1.6f },
+                Kit.Button("Play", "home.play", Tone.Green).Sized(512, 196).At(0, 10).Pick(out Label caption)
+            );
         caption.Style = TextStyles.On(Tone.Green, 100);
         return button.With(
             Kit.Row(0, Kit.Icon("coin", 84), Kit.Value("x2", TextStyles.On(Tone.Gold, 60)))

@@ -57,7 +57,7 @@ internal static class CheckInTemplate
                 DayFace(width, Tone.Wood, out var pastTitle).As(out var past),
                 DayFace(width, Tone.Gold, out var todayTitle).With(MotionAnimation.Pulse(1.04f)).As(out var today),
                 RewardTemplates.Row(out var rewards, 150).At(0, -12),
-                Kit.Icon("tick-green", 104).CenteredAt(Anchor.BottomRight, -46, 56).As(out var tick),
+                Kit.Icon("tick-green", 96).CenteredAt(Anchor.Right, -48, 0).As(out var tick),
                 new ObjectStateHandler { objectsGroup = [new(future), new(past, tick), new(today)] },
                 new DayButton
                 {

@@ -31,6 +31,9 @@ public sealed class FreeRewardTierView : TrackTierView
 
     public bool ApplyIDWithSource { get; init; }
 
+    private static bool IsFreeTierOpen =>
+        SavePackage.Default.freeRewardData.GetRemainingFreeTierTime() <= TimeSpan.Zero;
+
     public override void SetUp(
         int index,
         FreeRewardType id,
@@ -41,11 +44,14 @@ public sealed class FreeRewardTierView : TrackTierView
     {
         if (OverrideCondition)
         {
-            var wait = SavePackage.Default.freeRewardData.GetRemainingFreeTierTime();
-            state = wait > TimeSpan.Zero ? CollectStateType.AlreadyCollected : CollectStateType.Ready;
-            CancelCalls();
-            if (wait > TimeSpan.Zero)
-                CallAfter((float)wait.TotalSeconds, () => SetUp(index, id, rewardConfig, state, onPurchased));
+            state = IsFreeTierOpen ? CollectStateType.Ready : CollectStateType.AlreadyCollected;
+            StopRoutines();
+            if (!IsFreeTierOpen)
+                StartRoutine(async token =>
+                {
+                    await Wait.Until(() => IsFreeTierOpen, token);
+                    SetUp(index, id, rewardConfig, state, onPurchased);
+                });
         }
         base.SetUp(index, id, rewardConfig, state);
         _rewards ??= LayOutRewards();

@@ -73,6 +73,7 @@ internal static class TrackTemplates
         var card = Kit.Card(TierWidth, TierHeight, Tone.Blue)
             .Named("Tier")
             .With(
+                Kit.Picture(Sprite.Load("ui/knob"), 64, 66).CenteredAt(Anchor.Top, 0, 62),
                 Gift(190, out var rewards, out var box).At(0, 76),
                 PurchaseButtonTemplates.Row(out var buttons, 216, 124).At(0, -104),
                 Kit.IconButton("Locked", "lock", Tone.Grey).Sized(216, 124).At(0, -104).As(out var locked),
@@ -228,7 +229,7 @@ internal static class TrackTemplates
 
     private static UiNode ResetTimer(FreeRewardType track) =>
         Kit.Row(
-            Theme.Gap / 2,
+            Theme.Gap,
             Kit.Text("free.reset", TextStyles.Note.Sized(40)),
             Kit.Timer(340)
                 .Pick(out Label time)

@@ -1,0 +1,278 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Home;
+
+public class HomeScreenTests
+{
+    [Fact]
+    public void ARelaunchAfterTheFirstLevelArrivesHomeWhereTheLifeTimerTicks()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.StartAtLevel(1);
+            game.WinLevel();
+            game.Until(() => Global.CurrentMainLevel == 1);
+            LifeHandler.Instance.Consume(1);
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            var ladder = Scene.FindFirst<LevelProgressBar>()!.Node.GetAllInChildren<LevelProgressView>();
+            Assert.Equal(
+                [("1", false), ("2", true), ("3", false), ("4", false)],
+                ladder.Select(level => (level.LevelText.Text, level.LightObj.IsActive))
+            );
+            var before = game.TextOf("LifeCounter/Value");
+            game.Wait(2);
+            Assert.True(string.CompareOrdinal(game.TextOf("LifeCounter/Value"), before) < 0);
+        });
+    }
+
+    [Fact]
+    public void ADoubleTapStartsOneLevelAndRoundTripsLeaveNothingBehind() =>
+        Play.Game(game =>
+        {
+            var starts = 0;
+            EventManager.SubscribeTo<GameStartEvent>(_ => starts++);
+            game.ArriveHome(3);
+            List<int> nodesAtHome = [];
+            for (var trip = 1; trip <= 5; trip++)
+            {
+                var play = ((UiNode)game.Find("Play")).ScreenCenter;
+                game.Tap(play);
+                PanelManager.Instance.GetPanel<HomePanel>()!.PlayNow();
+                game.Tap(play);
+                game.UntilPlayable();
+                Assert.Equal(trip, starts);
+                Assert.Null(Scene.FindFirst<AntHomeManager>());
+                Assert.Null(Scene.FindFirst<MenuPanel>());
+
+                game.TapWhenReady("Pause");
+                game.TapWhenReady("PausePanel/Home");
+                game.ArriveHome();
+                nodesAtHome.Add(Scene.Nodes().Count());
+            }
+            Assert.Single(nodesAtHome.Skip(1).Distinct());
+        });
+
+    [Fact]
+    public void PastTheLastLevelTheSameRandomLevelIsOfferedAgain()
+    {
+        using var install = new Install();
+        var first = install.Launch(PlayRandomLevel);
+        install.Seed++;
+        Assert.InRange(first, 2, 23);
+        Assert.Equal(first, install.Launch(PlayRandomLevel));
+
+        static int PlayRandomLevel(GameDriver game)
+        {
+            game.Configure("RandomLevelStart", "2");
+            game.Configure("TotalLevel_Mode1", "24");
+            game.ArriveHome(25);
+            game.Tap("Play");
+            game.UntilPlayable();
+            Assert.True(game.Session.isRandomLevel);
+            return game.Session.currentLevel;
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "hidden hidden hidden")]
+    [InlineData(3, "grey hidden hidden")]
+    [InlineData(8, "live grey hidden")]
+    [InlineData(17, "live live hidden")]
+    [InlineData(18, "live live live")]
+    public void SideButtonsOpenWithTheLevel(int level, string expected) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(level);
+            string[] buttons = ["CheckIn", "FreeReward", "FreeProgress"];
+            var looks = buttons.Select(name =>
+                game.Sees($"{name}/Live") ? "live"
+                : game.Sees($"{name}/Grey") ? "grey"
+                : "hidden"
+            );
+            Assert.Equal(expected, string.Join(' ', looks));
+        });
+
+    [Fact]
+    public void AGreyButtonSaysWhenItOpensAndHoldsOffTheOthersForASecond() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            game.Tap("FreeReward");
+            game.Until("Opens at level 12");
+            game.Tap("CheckIn");
+            game.Wait(1);
+            Assert.False(game.Sees(nameof(DailyCheckInPanel)) || game.Sees(nameof(FreeRewardPanel)));
+            game.Tap("CheckIn");
+            game.Until(nameof(DailyCheckInPanel));
+        });
+
+    [Fact]
+    public void ABadgeGoesAndComesBackWithItsReward() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            CheckInManager.Instance.CheckIn();
+            CheckInManager.Instance.Claim(CheckInManager.WeekTrack);
+            game.UntilGone("CheckIn/Notice", 2.1f);
+            game.Sleep(TimeSpan.FromDays(1));
+            game.Until("CheckIn/Notice", 2.1f);
+            Assert.False(game.Sees("FreeReward/Notice"));
+        });
+
+    [Fact]
+    public void TabsSwitchOneAtATimeAndANewFeatureGuidesToItsTab() =>
+        Play.Game(game =>
+        {
+            var feature = new Feature();
+            game.ArriveHome(3);
+            game.Tap("ShopTab");
+            game.Tap("HomeTab");
+            game.Wait(1);
+            Assert.True(game.Sees(nameof(StorePanel)));
+            Assert.False(game.Sees(nameof(HomePanel)));
+
+            FeatureActivator.Instance.activationMap.Add((feature, 1));
+            EventManager.Raise(new LandHomeEvent());
+            game.Wait(0.5f);
+            Assert.True(feature.Activated);
+            Assert.False(game.CanTap("ShopTab"));
+            game.Tap("HomeTab");
+            game.UntilGone(nameof(TabPanel));
+
+            EventManager.Raise(new LandHomeEvent());
+            game.Wait(1);
+            Assert.True(game.CanTap("Play"));
+            Assert.False(game.Sees(nameof(StorePanel)));
+        });
+
+    [Fact]
+    public void TheChromeSlidesOffTheScreenAndBackToWhereItWas() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(3);
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            var (left, rest) = (menu.HomeLeft!, menu.HomeLeft!.AnchoredPosition);
+            Assert.True(game.Await(menu.PlayHomeExitAsync()));
+            Assert.True(left.LocalToScreen(left.LocalMax).X < 0);
+            Assert.True(((UiNode)game.Find("Play")).ScreenCenter.Y < 0);
+            Assert.True(game.Await(menu.PlayHomeEnterAsync()));
+            Assert.Equal(rest, left.AnchoredPosition);
+            Assert.True(game.CanTap("Play"));
+
+            var stopped = menu.PlayHomeExitAsync();
+            game.Step(5);
+            menu.ResetHomeExit();
+            Assert.False(game.Await(stopped));
+            Assert.Equal(rest, left.AnchoredPosition);
+        });
+
+    [Fact]
+    public void TheAntsAllJumpIntoTheNestUnderOneZoom() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(12);
+            var (nest, size) = (Scene.FindFirst<AntHomeManager>()!, CameraController.Instance.GetSize());
+            Assert.Equal([12, 13, 14], nest.LevelBoxes.Select(box => box!.Capacity));
+            nest.SendAllAntsToNest();
+            game.Until(() => nest.Node.GetInChildren<AntHome>() is null, 4);
+            game.Wait(1);
+            nest.SendAllAntsToNest();
+            game.Wait(2);
+            Assert.Equal(size * 0.82f, CameraController.Instance.GetSize(), 3);
+        });
+
+    [Fact]
+    public void SettingsChangeAtOnceAndSurviveARestart()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(
+                (true, false, false),
+                (SoundManager.SfxEnable, SoundManager.MusicEnable, ThemeModeHandler.IsDarkTheme)
+            );
+            foreach (var name in (string[])["Sound/On", "Music/Off", "Theme", "Language", "Spanish"])
+                game.Tap(name);
+            AssertChanged(game);
+        });
+        install.Launch(game =>
+        {
+            OpenSettings(game);
+            AssertChanged(game);
+        });
+
+        static void OpenSettings(GameDriver game)
+        {
+            game.ArriveHome(3);
+            game.Tap("Settings");
+            game.Wait(0.5f);
+        }
+
+        static void AssertChanged(GameDriver game)
+        {
+            Assert.Equal(
+                (false, true, true),
+                (SoundManager.SfxEnable, SoundManager.MusicEnable, ThemeModeHandler.IsDarkTheme)
+            );
+            Assert.All(["Sound/Off", "Music/On", "Ajustes", "Jugar"], name => Assert.True(game.Sees(name), name));
+        }
+    }
+
+    [Fact]
+    public void TheDebugPageGrantsJumpsWinsAndLoses()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            game.Debug("ResourceType", "DroneToken");
+            game.Debug("ResourceValue", "7");
+            game.Tap("OpenDebugConsole");
+            game.Debug("GrantReward");
+            Assert.Equal(7, SavePackage.Default.resourceData.Get(ResourceType.DroneToken));
+
+            game.Debug("Level", "6");
+            game.Tap("SetLevel");
+            game.Tap("PlayLevel");
+            DebugConsoleInitializer.Console!.Close();
+            game.UntilPlayable();
+            Assert.Equal(5, game.Session.currentLevel);
+            game.Debug("FinishLevel");
+            game.Until(() => Global.CurrentMainLevel == 6);
+
+            game.Debug("Level", "3");
+            game.Debug("PlayLevel");
+            game.Wait(2);
+            game.UntilPlayable();
+            game.Debug("SetLose");
+            game.Until(nameof(GameOverPanel));
+        });
+        install.Debug = false;
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.False(game.Sees("OpenDebugConsole"));
+        });
+    }
+
+    private sealed class Feature : IFeatureActivation
+    {
+        public bool Enabled => true;
+        public bool Activated { get; private set; }
+
+        public bool IsActivatable(int level) => level >= 2;
+
+        public void Activate() => Activated = true;
+    }
+}
