@@ -144,7 +144,12 @@ public class BallObstacleTests
         });
 
     private static T Spawn<T>(out Spawner grid)
-        where T : Item => (grid = TestBoard.Build("........").Spawner).Spawn<T>(0, 0);
+        where T : Item
+    {
+        Global.RunningSession = new LevelSession();
+        grid = TestBoard.Build("........").Spawner;
+        return grid.Spawn<T>(0, 0);
+    }
 
     private static BallCollisionContext Ball(int color = 0, Collider? collider = null) =>
         new()
