@@ -45,7 +45,10 @@ public static partial class ShopTemplates
             Kit.Backdrop(Rgba.Hex(0x4a3a8c)),
             new UiNode("SafeArea")
                 .Stretch()
-                .With(new SafeAreaHandler { lockMaxY = true }, Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)),
+                .With(
+                    new SafeAreaHandler { lockMaxY = true, offsetForAd = barHeight == 0 },
+                    Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)
+                ),
             new UiNode("Awning")
                 .Sized(AwningHeight * AwningTiles, AwningHeight)
                 .At(Anchor.Top)
