@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -67,6 +68,29 @@ public class FirstLaunchTests
             game.StartAtLevel(1, TinyMap);
             Assert.Equal(400, Coins);
         });
+
+    [Fact]
+    public void Each_day_has_one_first_start_and_damaged_dates_do_not_stop_the_launch()
+    {
+        using var install = new Install();
+        string Launch(TimeSpan later, string? damagedKey = null)
+        {
+            install.Now += later;
+            return install.Launch(game =>
+            {
+                if (damagedKey is not null)
+                    Settings.SetString(damagedKey, "some day");
+                game.ArriveHome(levelNumber: 2);
+                var line = game.Logs.Single(line => line.Message.Contains("Day index")).Message;
+                return $"{line.StartsWith("First open")} day {line[^1]} start {PrefsInfo.SESSION_COUNT}";
+            });
+        }
+
+        Assert.Equal("True day 0 start 1", Launch(TimeSpan.Zero));
+        Assert.Equal("False day 0 start 2", Launch(TimeSpan.FromHours(1), "LAST_OPEN_DATE"));
+        Assert.Equal("True day 2 start 3", Launch(TimeSpan.FromDays(2)));
+        Assert.Equal("False day 0 start 4", Launch(TimeSpan.FromHours(1), "FIRST_OPEN_DATE"));
+    }
 
     [Fact]
     public void The_capacity_lesson_locks_the_table_until_continue_and_hints_once_the_table_is_empty() =>

@@ -1,7 +1,10 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Remote;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 using static Quarrymint.Game.Tests.Level.LevelProbe;
@@ -118,6 +121,36 @@ public class LevelFlowTests
             game.WinLevel();
             game.UntilPlayable();
             Assert.Equal("picture-balloon", MapName);
+        });
+
+    [Fact]
+    public void A_remote_level_beats_the_table_but_one_that_cannot_be_built_is_passed_over() =>
+        Play.Game(game =>
+        {
+            var broken = TinyMap.With(map => map.boxSlots = [null!]);
+            Game1_LevelMapSO[] remote =
+            [
+                new() { levelName = "remote", data = TinyMap },
+                new() { data = broken },
+                new() { baseMap = HandPointer.World, data = TinyMap },
+            ];
+            game.ArriveHome(levelNumber: 2);
+            RemoteLevelLoader.Instance.UpdateConfig([], []);
+            foreach (var (index, map) in remote.Index())
+            {
+                SetRow(2 + index, "picture-duck");
+                RemoteLevelLoader.Instance.AddRoom(Global.CurrentPackName, 2 + index, round: 0, map.GenJson());
+            }
+
+            game.Tap("Play");
+            foreach (var expected in (string[])["remote", "picture-duck", "picture-duck"])
+            {
+                game.UntilPlayable();
+                Assert.Equal(expected, MapName);
+                Assert.Single(Scene.FindAll<LevelController>(includeInactive: true));
+                Assert.Equal(game.Level.Board.GetItems().Count, Scene.FindAll<Pixel>().Count);
+                game.WinLevel();
+            }
         });
 
     [Fact]

@@ -33,24 +33,29 @@ public static class PlayerContext
     public static void InitUserProperties()
     {
         var (service, progress) = (TallyhiveManager.Instance, SavePackage.Default.progressData);
-        var resources = SavePackage.Default.resourceData;
         service.SetProperty("current_mode", PlayMode);
         service.SetProperty("current_level", Global.CurrentLevelProgress + 1);
         service.SetProperty("connection_type", Platform.IsOnline ? "wifi" : "offline");
         PublishPurchases();
         service.SetProperty("active_day_n", progress.dayStreak);
         PublishStreaks();
-        service.SetProperty("balance_coin_n", resources.Get(ResourceType.CoinToken));
-        service.SetProperty("balance_drone_n", resources.Get(ResourceType.DroneToken));
-        service.SetProperty("balance_shuffle_n", resources.Get(ResourceType.ShuffleToken));
-        service.SetProperty("balance_vacuum_n", resources.Get(ResourceType.VacuumToken));
-        service.SetProperty("balance_add_slot_n", resources.Get(ResourceType.AddSlotToken));
+        UpdateCurrencyUserProperties();
         service.SetProperty("balance_ticket_n", 0);
         service.SetProperty("balance_freeze_n", 0);
         service.SetProperty("current_event", "null");
         service.SetProperty("firebase_exp", "null");
         service.SetProperty("ua_tracker_name", "null");
         service.SetSegmentEvalContext(Describe(livesOwed: Settings.GetInt(SessionTracker.RequestConsumeLife)));
+    }
+
+    public static void UpdateCurrencyUserProperties()
+    {
+        var (service, resources) = (TallyhiveManager.Instance, SavePackage.Default.resourceData);
+        service.SetProperty("balance_coin_n", resources.Get(ResourceType.CoinToken));
+        service.SetProperty("balance_drone_n", resources.Get(ResourceType.DroneToken));
+        service.SetProperty("balance_shuffle_n", resources.Get(ResourceType.ShuffleToken));
+        service.SetProperty("balance_vacuum_n", resources.Get(ResourceType.VacuumToken));
+        service.SetProperty("balance_add_slot_n", resources.Get(ResourceType.AddSlotToken));
     }
 
     public static void PublishPurchases()

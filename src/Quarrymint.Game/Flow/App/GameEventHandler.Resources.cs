@@ -65,12 +65,14 @@ public sealed partial class GameEventHandler
             Resources.Save();
         }
         ApplyPerk(earned.resourceType, earned.value);
+        PlayerContext.UpdateCurrencyUserProperties();
     }
 
     private static void OnResourceSpent(ResourceSpendEvent spent)
     {
         if (spent.resourceType == ResourceType.RemoveAdToken && !PurchaseHandler.IsValid(ResourceType.RemoveAdToken, 1))
             AdManager.Instance.ActiveAd();
+        PlayerContext.UpdateCurrencyUserProperties();
     }
 
     private static void ApplyPerk(ResourceType type, int quantity)

@@ -137,7 +137,7 @@ public abstract class GameController : Component
     {
         UnloadEvent();
         _cancellation = new();
-        _subscriptions.Add<GameFinishEvent>(e => (e.result ? Finish() : Lose(e.loseReason)).Forget());
+        _subscriptions.Add<GameFinishEvent>(OnGameFinished);
         Log.Info("TrackPanelEvent GameController");
         PanelManager.OnPanelShownEvent += OnPanelShown;
         PanelManager.OnPanelHiddenEvent += OnPanelHidden;
@@ -149,6 +149,13 @@ public abstract class GameController : Component
         _subscriptions.Clear();
         PanelManager.OnPanelShownEvent -= OnPanelShown;
         PanelManager.OnPanelHiddenEvent -= OnPanelHidden;
+    }
+
+    private void OnGameFinished(GameFinishEvent e)
+    {
+        // A level that was cut short in the last run is reported with a session of its own.
+        if (e.session == session)
+            (e.result ? Finish() : Lose(e.loseReason)).Forget();
     }
 
     private void OnPanelShown(Panel panel)

@@ -17,22 +17,27 @@ public sealed partial class Mode1_GameController
         if (record.loseAnimation is { } animation)
             await animation.Play();
         var panel = await PanelManager.CreateAsync<GameOverPanel>(GameOverPanel.Key);
-        panel.SetUp(
-            record,
-            (action, _) =>
-            {
-                if (action == GameOverPanel.ActionType.Continue)
-                    Revive(reason);
-                else if (action == GameOverPanel.ActionType.Close)
-                    ShowLastChoice(record.loseReason).Forget();
-                else
-                    GiveUp(
-                        action == GameOverPanel.ActionType.Home ? ActionType.Home : ActionType.Replay,
-                        record.loseReason,
-                        isLost: false
-                    );
-            }
-        );
+        panel.SetUp(record, (action, _) => OnReviveAnswered(action, reason, record.loseReason));
+    }
+
+    /// <param name="reported">The reason that the trackers hear if the player gives up.</param>
+    private void OnReviveAnswered(GameOverPanel.ActionType action, LoseReasonType reason, LoseReasonType reported)
+    {
+        switch (action)
+        {
+            case GameOverPanel.ActionType.Continue:
+                Revive(reason);
+                break;
+            case GameOverPanel.ActionType.Close:
+                ShowLastChoice(reported).Forget();
+                break;
+            case GameOverPanel.ActionType.Home:
+                GiveUp(ActionType.Home, reported, isLost: false);
+                break;
+            case GameOverPanel.ActionType.Replay:
+                GiveUp(ActionType.Replay, reported, isLost: false);
+                break;
+        }
     }
 
     private async Task ShowLastChoice(LoseReasonType reason)

@@ -23,7 +23,8 @@ public sealed partial class GameLoader
 
     private static void OnFirstDayOnline()
     {
-        var isFirstToday = DailyLoginHelper.OnGameOpen(out var dayIndex);
+        // On the very first start, the services have already stored today as the first day.
+        var isFirstToday = DailyLoginHelper.OnGameOpen(out var dayIndex) || PrefsInfo.SESSION_COUNT == 0;
         PrefsInfo.SESSION_COUNT++;
         if (isFirstToday)
             TrackNewDay(dayIndex);
