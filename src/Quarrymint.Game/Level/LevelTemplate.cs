@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 
 namespace Quarrymint.Game.Level;
@@ -33,6 +34,8 @@ internal static class LevelTemplate
                 ProgressHandler = progress,
                 AntManager = ants,
             }.As(out var level),
-            new LevelController { Level = level }
+            MachineTemplates.VacuumMount(out var vacuum),
+            new LevelBooster { Constructor = level, Vacuum = vacuum }.As(out var booster),
+            new LevelController { Level = level, Booster = booster }
         );
 }

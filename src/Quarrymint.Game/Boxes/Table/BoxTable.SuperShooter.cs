@@ -5,6 +5,9 @@ public sealed partial class BoxTable
     private const int SuperShootRows = 3;
     private const int SuperShootBoxCount = 3;
 
+    public bool HasBoxForSuperShoot(Predicate<Box> predicate) =>
+        FrontRows(SuperShootRows).Any(entry => predicate(entry.Element));
+
     /// <summary>
     /// Picks up to three boxes from the first three places of the columns: the wanted colours in turn, fullest box
     /// first, then any others. The table does not change.

@@ -90,5 +90,5 @@ public sealed class PlayConfigData
 
     // A tap waits for its box to stop sliding, so a short slide is what lets a player tap quickly.
     [Asset(AssetKey)]
-    private static PlayConfigData Build() => new() { boxAlignInterval = 0.32f };
+    private static PlayConfigData Build() => new() { boxAlignInterval = 0.32f, boxPullDelay = 1.25f };
 }

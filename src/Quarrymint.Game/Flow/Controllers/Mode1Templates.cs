@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.UI;
 
@@ -36,7 +37,8 @@ internal static class Mode1Templates
                 new Mode1_GameController(),
                 new Mode1_LevelSpawner(),
                 new Mode1_ObjectSelector(),
-                new MatchComboHandler()
+                new MatchComboHandler(),
+                new BoosterHandler()
             )
             .Inactive();
 

@@ -67,6 +67,7 @@ public sealed partial class Mode1_GameController
         {
             level.MarkRevived();
             level.BeginReviveProcessing(ReviveProcessingTime);
+            level.Booster.UseRevive(allowFailCheck: false);
             if (reason == LoseReasonType.OutOfMove)
                 level.ReviveBreakSpecialObject(allowFailCheck: false);
         }

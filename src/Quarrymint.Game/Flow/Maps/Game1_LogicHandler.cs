@@ -25,6 +25,9 @@ public sealed class Game1_LogicHandler : LogicHandler
 
     public static LevelConstructor? LevelConstructor => LevelController.Current?.Level;
 
+    /// <summary>A revive fires the first of these groups that is ready.</summary>
+    public ReviveBoosters[] ReviveBoosters { get; init; } = [];
+
     private static LevelSession Session => Global.RunningSession ?? new();
 
     public override void OnLevelCreated()
@@ -34,6 +37,7 @@ public sealed class Game1_LogicHandler : LogicHandler
         _subscriptions.Add<RoundStartEvent>(OnRoundStarted);
         _subscriptions.Add<RoundEndEvent>(_ => active = false);
         _subscriptions.Add<GamePauseEvent>(OnPause);
+        _subscriptions.Add<BoosterTriggerEvent>(_ => SetRunning(false));
         _subscriptions.Add<BoosterFinishEvent>(_ => SetRunning(true));
     }
 
@@ -41,6 +45,12 @@ public sealed class Game1_LogicHandler : LogicHandler
     {
         EventManager.Raise(new ReviveEvent(loseReason));
         (active, _isReviving) = (false, true);
+        foreach (var group in ReviveBoosters)
+        {
+            if (await group.Revive())
+                break;
+        }
+
         await Wait.Seconds(ReviveTime, _cancellation.Token);
         _isReviving = false;
         SetRunning(true);

@@ -178,15 +178,16 @@ public sealed partial class LevelController
     }
 
     /// <summary>Keeps the level from being lost until disposed. The flow then has to make its own closing check.</summary>
-    private FlowHold HoldFailCheck()
+    public FlowHold HoldFailCheck()
     {
         _runningFlowCount++;
         return new FlowHold(this);
     }
 
-    private void ResetOutcome() => IsLose = IsLevelCompleted = _isReviveProcessing = _isAwaitingRest = false;
+    private void ResetOutcome() =>
+        IsLose = IsLevelCompleted = _isReviveProcessing = _isAwaitingRest = _isMovingBoxToSlot = false;
 
-    private readonly struct FlowHold(LevelController level) : IDisposable
+    public readonly struct FlowHold(LevelController level) : IDisposable
     {
         public void Dispose() => level._runningFlowCount--;
     }

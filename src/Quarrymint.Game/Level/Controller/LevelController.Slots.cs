@@ -53,6 +53,9 @@ public sealed partial class LevelController
         if (!Table.IsLimitGetBox)
         {
             EventManager.RaiseImmediately(new BoxPullSelectedEvent(box));
+
+            // Meanwhile no auto nest may take the slot.
+            _isMovingBoxToSlot = true;
             await Wait.Seconds(Configs.Play.boxPullDelay, LevelToken);
         }
         MoveBoxToSlot(box, slot);

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -23,6 +24,7 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
     public static LevelController? Current { get; private set; }
 
     public required LevelConstructor Level { get; init; }
+    public required LevelBooster Booster { get; init; }
 
     /// <summary>The levels that <see cref="LoadLevel"/> picks from.</summary>
     public IReadOnlyList<LevelData> Maps { get; init; } = [];
@@ -35,8 +37,9 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
     /// <summary>Cancelled when this level is rebuilt or taken down.</summary>
     public CancellationToken LevelToken => _levelLife.Token;
 
+    public bool IsInPlay => HasLevel && !IsLevelCompleted && !IsLose;
+
     private bool HasLevel => Current == this;
-    private bool IsInPlay => HasLevel && !IsLevelCompleted && !IsLose;
 
     private ItemBoard Board => Level.ItemBoard;
     private BoxTable Table => Level.BoxTable;
@@ -49,6 +52,7 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
     {
         ClearLevel();
         Level.Construct(levelData);
+        Booster.Refresh();
         Current = this;
         RequestAutoNestProcessing();
         StartOnFirstFrameAsync().Forget();

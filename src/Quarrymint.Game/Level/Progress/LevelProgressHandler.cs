@@ -79,7 +79,8 @@ public sealed class LevelProgressHandler : Component
         EventManager.UnsubscribeFrom<ItemCollectedEvent>(OnItemCollected);
     }
 
-    private static int GetRemovedBulletProgress(Item item) =>
+    /// <summary>The wood that an item is worth.</summary>
+    public static int GetRemovedBulletProgress(Item item) =>
         item switch
         {
             Pixel => 1,

@@ -56,6 +56,15 @@ public sealed class PixelTunnel : MultiCellItem
             Destruct();
     }
 
+    /// <summary>Drops a colour from the queue and returns how many pixels that was.</summary>
+    public int RemoveQueuedColor(int color)
+    {
+        var before = QueuedCount;
+        _colors = new(_colors.Where(queued => queued != color));
+        StoringText.Show(QueuedCount, Size);
+        return before - QueuedCount;
+    }
+
     public override void Destruct()
     {
         if (IsDead)

@@ -64,6 +64,14 @@ public sealed class IcePixelArea : PixelArea
     /// <summary>Fells hidden pixels of a colour and returns how many. The ice keeps its hit points.</summary>
     public int RemoveHiddenColor(int color, int maxCount = int.MaxValue) => StripHiddenColor(color, maxCount);
 
+    /// <summary>Forgets the hidden blocks of a colour and returns the wood in them.</summary>
+    public int RemoveHiddenBlocks(int color)
+    {
+        var wood = Hidden.ShapeBlocks.Where(block => block.colorId == color).Sum(block => block.capacity);
+        Hidden.ShapeBlocks.RemoveAll(block => block.colorId == color);
+        return wood;
+    }
+
     /// <summary>A revive "reserves" ice by felling one of its pixels outright.</summary>
     public override void Mark(int color) => ReportProgress(StripFirstHidden(color) ? 1 : 0);
 
