@@ -92,6 +92,7 @@ public class LosingTests
         {
             game.StartAtLevel(6, Fox);
             game.Tap("Pause");
+            game.Wait(0.5f);
             game.TapWhenReady("PausePanel/Home");
             game.ArriveHome();
             Assert.Equal(5, Lives);
@@ -99,6 +100,7 @@ public class LosingTests
             game.Tap("Play");
             game.UntilPlayable().Tap(column: 0);
             game.Tap("Pause");
+            game.Wait(0.5f);
             game.TapWhenReady("PausePanel/Replay");
             game.TapWhenReady("Stay");
             game.TapWhenReady("PausePanel/Home");

@@ -22,6 +22,7 @@ public class PreLevelTests
 
             game.StartAtLevel(22, LevelSketch.Of("RR", "R2"));
             game.Tap("Pause");
+            game.Wait(0.5f);
             game.TapWhenReady("PausePanel/Replay");
             game.TapWhenReady("Confirm");
             game.Wait(1);

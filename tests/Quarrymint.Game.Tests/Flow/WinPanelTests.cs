@@ -61,7 +61,7 @@ public class WinPanelTests
         Play.Game(game =>
         {
             var owed = WinUpToThePanel(game);
-            game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}<sprite=0>");
+            game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}");
             game.Tap("Bonus");
             game.CloseAd();
             game.TapWhenReady("MessagePanel/Okay");

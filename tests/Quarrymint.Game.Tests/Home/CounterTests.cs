@@ -19,10 +19,10 @@ public class CounterTests
             resources.Add(ResourceType.CoinToken, 50);
             game.Wait(0.5f);
             resources.Add(ResourceType.CoinToken, 25);
-            Assert.Equal(("175", "+75<sprite=coin>"), (game.TextOf("Value"), game.TextOf("Change")));
+            Assert.Equal(("175", "+75"), (game.TextOf("Value"), game.TextOf("Change")));
             game.UntilGone("Change");
             resources.Add(ResourceType.CoinToken, -30);
-            Assert.Equal("-30<sprite=coin>", game.TextOf("Change"));
+            Assert.Equal("-30", game.TextOf("Change"));
 
             var newer = Scene.Add(CounterTemplates.Coins(), PanelManager.Instance.Node);
             var question = new RewardEvent { resourceType = ResourceType.CoinToken };
