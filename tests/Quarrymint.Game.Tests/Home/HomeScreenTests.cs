@@ -55,6 +55,7 @@ public class HomeScreenTests
                 Assert.Null(Scene.FindFirst<MenuPanel>());
 
                 game.TapWhenReady("Pause");
+                game.Wait(0.5f);
                 game.TapWhenReady("PausePanel/Home");
                 game.ArriveHome();
                 nodesAtHome.Add(Scene.Nodes().Count());
