@@ -46,11 +46,11 @@ public sealed class AdEventTracker : Tracker
         PushHosted("ad_loaded", ad.adFormat);
     }
 
-    private static void OnAdFinished(PlacementType type, string? source, AdShowResult ad)
+    internal static void OnAdFinished(PlacementType type, string? source, AdShowResult ad)
     {
         if (type is PlacementType.Banner or PlacementType.OpenAd)
             return;
-        if (ad.result && type is PlacementType.Interstitial or PlacementType.RewardedAd)
+        if (ad.result && type is (PlacementType.Interstitial or PlacementType.RewardedAd))
             Count(type == PlacementType.Interstitial ? InterstitialsShownKey : RewardedWatchedKey);
 
         PushHosted("ad_completed", ad.adFormat);

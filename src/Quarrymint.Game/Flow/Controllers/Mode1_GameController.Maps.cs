@@ -52,13 +52,18 @@ public sealed partial class Mode1_GameController
 
     private async Task<LevelMap?> TrySpawn(Game1_LevelMapSO? map)
     {
+        if (map is null)
+            return null;
         try
         {
-            return map is null ? null : await LevelSpawner.SetUpWithOutParseJSon(map, Vector3.Zero);
+            // Any JSON object reads as a map, and one without boxes could only be lost.
+            if (map.data.boxColumns.Count == 0)
+                throw new InvalidDataException("It has no boxes.");
+            return await LevelSpawner.SetUpWithOutParseJSon(map, Vector3.Zero);
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            Log.Error($"The level \"{map!.levelName}\" cannot be built: {error}");
+            Log.Error($"The level \"{map.levelName}\" cannot be built: {error}");
             return null;
         }
     }

@@ -2,8 +2,9 @@ namespace Quarrymint.Game.Flow;
 
 public static partial class Global
 {
-    /// <summary>Seconds after midnight at which a game day begins.</summary>
-    public static int DayStartTime => Int("DayStartTime");
+    /// <summary>Seconds after midnight at which a game day begins; 0 for a value that is no time of day.</summary>
+    public static int DayStartTime =>
+        Int("DayStartTime") is >= 0 and < (int)TimeSpan.SecondsPerDay and var seconds ? seconds : 0;
     public static int LevelGroup => Int("level_design_system");
     public static int RandomLevelStart => Int("RandomLevelStart");
 

@@ -1,0 +1,134 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Remote;
+
+namespace Quarrymint.Game.Tests.Remote;
+
+public class RemoteValueTests
+{
+    /// <summary>The keys that the game reads but the configuration table does not hold.</summary>
+    private static readonly string[] s_remoteOnlyKeys =
+    [
+        .. MultiConfigManager.MultiConfigKeys,
+        "AdConfig",
+        "VibrationConfig",
+        "DebugMode",
+        "AddSlotNew",
+        "CapOENI",
+        "LevelStoragePacks",
+        "Receive_DDA",
+        "Apply_DDA",
+        "Custom_Level_Config",
+        "RemoteLevel_Base_4_0",
+        "RemoteDiff_Base_4_0",
+        "fw__Revive",
+        "fw__Max_Life",
+    ];
+
+    [Fact]
+    public void TheRevivePriceComesFromAttributionThenASegmentThenARemoteValueWhichOutlastsItsSource()
+    {
+        using var install = new Install();
+        install.PutRemoteValues(new { Revive = "CoinToken,111,1" });
+        Assert.Equal("111", RevivePrice(install));
+
+        File.Delete(install.CloudPath("remote-config.json"));
+        Assert.Equal("111", RevivePrice(install));
+
+        var byCampaign = new[] { new { campaign = "spring", value = "CoinToken,333,1" } };
+        install.PutRemoteValues(new { Revive = "CoinToken,111,1", fw__Revive = byCampaign });
+        install.Put("segments/a.json", """{ "remote_info": [{ "priority": 5, "Revive": "CoinToken,222,1" }] }""");
+        install.Put("segments/b.json", """{ "remote_info": [{ "priority": 20, "Revive": "CoinToken,444,1" }] }""");
+        Assert.Equal("222", RevivePrice(install));
+
+        install.Put(
+            "attribution.json",
+            new
+            {
+                media_source = "posters",
+                campaign = "Spring",
+                af_adset = "north",
+            }
+        );
+        // A run keeps the attribution it started with.
+        install.Launch(game => game.ArriveHome());
+        Assert.Equal("333", RevivePrice(install));
+
+        var last = install.Events().Named("level_start")[^1];
+        Assert.Equal(
+            "posters Spring north Unavailable",
+            $"{last["ua_network"]} {last["ua_campaign"]} {last["ua_adgroup"]} {last["ua_creative"]}"
+        );
+    }
+
+    [Theory]
+    [InlineData("{{ nonsense;,|")]
+    [InlineData("-7")]
+    [InlineData("2147483647")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("[null,1]")]
+    public void TheGameStartsAndPlaysWithGarbageInEveryKeyAndAgainWithTheGarbageStored(string garbage)
+    {
+        using var install = new Install();
+        var tableKeys = install.Launch(_ => ConfigTable.Default.dictionary.Keys.ToArray());
+        install.PutRemoteValues(tableKeys.Union(s_remoteOnlyKeys).ToDictionary(key => key, _ => garbage));
+        install.Launch(game => game.StartAtLevel(4).Settle());
+
+        File.Delete(install.CloudPath("remote-config.json"));
+        install.Launch(game =>
+        {
+            Assert.Equal(garbage, new ConfigValue("Revive").GetString());
+            game.ArriveHome();
+        });
+    }
+
+    [Fact]
+    public void ASegmentSetsOnlyKnownKeysAndBundlesAndGoesOnPastABadOne() =>
+        Play.Services(_ =>
+        {
+            TallyhiveManager.Instance.ApplySegmentsProperty(
+                """
+                { "remote_info": [{
+                    "LifeConfig": "no bundle", "Max_Life": 6.0, "IsBackHome": true, "Stranger": 1,
+                    "Revive": { "a": [2.0, 2.5], "at": "2027-01-02T03:04:05Z" },
+                    "StartConfig": { "configs": [{ "key": "Bundled", "defaultValue": "7" }] }
+                }] }
+                """
+            );
+            MultiConfigManager.Instance.ApplyConfig("""{"configs":[{"key":"Bundled","defaultValue":"8"}]}""", 10);
+
+            string[] keys = ["Max_Life", "IsBackHome", "Stranger", "Revive", "Bundled"];
+            Assert.Equal(
+                ["6", "true", "", """{"a":[2,2.5],"at":"2027-01-02T03:04:05Z"}""", "7"],
+                keys.Select(key => new ConfigValue(key).GetString())
+            );
+        });
+
+    [Fact]
+    public void OfflineTheGameStartsWithItsOwnValues()
+    {
+        using var install = new Install();
+        install.PutRemoteValues(new { Revive = "CoinToken,111,1" });
+        install.PutServiceSettings(new { Offline = true });
+        install.Launch(game =>
+        {
+            game.UntilPlayable();
+            Assert.True(FirebaseRemoteConfigManager.Instance.isReady);
+            Assert.Equal(ConfigTable.Default.Get("Revive").value, new ConfigValue("Revive").GetString());
+        });
+        Assert.Empty(install.Events());
+    }
+
+    private static string RevivePrice(Install install) =>
+        install.Launch(game =>
+        {
+            const string Offer = $"{nameof(GameOverPanel)}/{nameof(ResourcePurchaseButton)}";
+            game.StartAtLevel(4);
+            game.LoseLevel();
+            game.Until(Offer);
+            return game.Find(Offer).GetAllInChildren<Label>().Single(label => label.Text.Any(char.IsDigit)).Text;
+        });
+}
