@@ -8,6 +8,11 @@ public sealed class BoxCollider : Collider
 
     public override Bounds Bounds => new Bounds(Center, Size).Transformed(Node.WorldMatrix);
 
+    public override Vector3 ClosestPoint(Vector3 point) =>
+        Node.ToWorld(
+            Center + Vector3.Clamp(Node.ToLocal(point) - Center, -Vector3.Abs(Size) / 2, Vector3.Abs(Size) / 2)
+        );
+
     public override bool Raycast(Ray ray, out RayHit hit)
     {
         hit = default;

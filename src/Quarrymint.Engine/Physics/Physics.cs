@@ -10,13 +10,28 @@ public static class Physics
         var found = false;
         foreach (var collider in Collider.Running)
         {
-            if ((layerMask & 1 << collider.Node.Layer) == 0)
+            if (!collider.IsIn(layerMask))
                 continue;
             if (collider.Raycast(ray, out var candidate) && candidate.Distance < maxDistance)
                 (hit, maxDistance, found) = (candidate, candidate.Distance, true);
         }
         return found;
     }
+
+    /// <summary>Everything that a sphere touches as it moves along the ray, in no order.</summary>
+    public static IEnumerable<RayHit> SphereCastAll(Ray ray, float radius, float maxDistance, int layerMask = ~0)
+    {
+        foreach (var collider in Collider.Running)
+        {
+            if (collider.IsIn(layerMask) && collider.SphereCast(ray, radius, maxDistance, out var hit))
+                yield return hit;
+        }
+    }
+
+    public static IEnumerable<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = ~0) =>
+        Collider.Running.Where(collider =>
+            collider.IsIn(layerMask) && Vector3.Distance(collider.ClosestPoint(center), center) <= radius
+        );
 }
 
 /// <summary>A half-line; its direction has length 1.</summary>

@@ -19,6 +19,10 @@ public sealed partial class ItemBoard
     /// <summary>Returns whether any curtain was asking for the colour.</summary>
     public bool DamageCurtainAreas(int colorId) => ConsumeColor(colorId, clouds: false);
 
+    /// <summary>Lays a level's vines over its finished board. Setting a level up does not.</summary>
+    public void SpawnVineAreas(LevelData level) =>
+        SpawnAreas(new BoardAreaPlan(level).Vines, (VinePixelArea vine, VinePixelData data) => vine.SetData(data.turn));
+
     private bool ConsumeColor(int colorId, bool clouds)
     {
         var consumed = false;

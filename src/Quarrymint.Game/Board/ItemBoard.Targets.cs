@@ -52,6 +52,9 @@ public sealed partial class ItemBoard
 
     public static bool IsBlockedByCloud(Item item) => item is CurtainPixelArea { IsCloudArea: true };
 
+    public bool IsBlockedByVine(Item item) =>
+        item is not VinePixelArea && item.GetCells().SelectMany(Handler.GetItems).Any(other => other is VinePixelArea);
+
     public bool IsBlockedByPaintFill(Item item) => PaintFillCover.IsBlockingTarget(item);
 
     /// <summary>True for a key, and for whatever shares a cell with one.</summary>
@@ -74,11 +77,24 @@ public sealed partial class ItemBoard
         return crateArea is not null;
     }
 
+    /// <summary>The nearest vine that scissors can cut.</summary>
+    public bool TryGetVineTarget(
+        Vector3 startWorld,
+        [NotNullWhen(true)] out VinePixelArea? vineArea,
+        out Vector3 worldTarget
+    )
+    {
+        vineArea = LiveItems<VinePixelArea>()
+            .MinBy(vine => Vector3.DistanceSquared(vine.TargetWorldPosition, startWorld));
+        worldTarget = vineArea?.TargetWorldPosition ?? default;
+        return vineArea is not null;
+    }
+
     private List<T> LiveItems<T>()
         where T : Item => [.. Handler.Shapes.OfType<T>().Where(item => !item.IsDead && item.Node.IsActive)];
 
     private IEnumerable<Item> ReachableItems() => Reach.ReachableObjectCells.Select(Handler.GetItem).OfType<Item>();
 
     private bool IsOpenToAnts(Item item) =>
-        !IsBlockedByCurtain(item) && !IsBlockedByPaintFill(item) && !IsBlockedByKey(item);
+        !IsBlockedByCurtain(item) && !IsBlockedByVine(item) && !IsBlockedByPaintFill(item) && !IsBlockedByKey(item);
 }

@@ -54,6 +54,7 @@ public sealed partial class ItemBoard : Component
 
     private void Clear(Int2 size)
     {
+        BallSolver.ColliderMap.Clear();
         Hole.Reset();
         PaintFillCover.Clear();
         Handler = new ItemGridHandler();

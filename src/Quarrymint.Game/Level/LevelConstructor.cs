@@ -2,6 +2,7 @@ using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Level;
 
@@ -14,11 +15,13 @@ public sealed class LevelConstructor : Component
     public required BoxSlotQueue BoxSlotQueue { get; init; }
     public required LinkGroupController LinkedController { get; init; }
     public required LevelProgressHandler ProgressHandler { get; init; }
+    public required BallManager BallManager { get; init; }
     public required AntManager AntManager { get; init; }
 
     /// <summary>The order matters: tools look at the board and the slots, and links at the finished table.</summary>
     public void Construct(LevelData levelData)
     {
+        BallManager.Initial();
         ItemBoard.SetData(levelData);
         BoxTable.SetData(levelData);
         BoxTable.BindItemBoard(ItemBoard);

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Level;
 
@@ -15,6 +16,7 @@ internal static class LevelTemplate
             TruckTemplate.Build(out var truck),
             BoardTemplates.Board(truck, out var board),
             new SceneNode("Ants").With(new AntManager { ItemBoard = board }.As(out var ants)),
+            new SceneNode("Balls").With(new BallManager().As(out var balls)),
             TableTemplates.SlotQueue(out var slots),
             TableTemplates.Table(out var table),
             TableTemplates.Links(table, slots, out var links),
@@ -32,6 +34,7 @@ internal static class LevelTemplate
                 BoxSlotQueue = slots,
                 LinkedController = links,
                 ProgressHandler = progress,
+                BallManager = balls,
                 AntManager = ants,
             }.As(out var level),
             MachineTemplates.VacuumMount(out var vacuum),

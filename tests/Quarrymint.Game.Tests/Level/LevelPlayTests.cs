@@ -17,7 +17,7 @@ public class LevelPlayTests
             .. """
                 hidden box-ice box-crate toggle linked swapping-nest box-tunnel group-nest auto-nest merge-nest lock stone
                 butterfly cage chain hammer mallet brush nest-machine spaceship
-                block vault pixel-tunnel snake spider fire
+                block vault pixel-tunnel snake spider fire water paint
                 """.Split([' ', '\n']).Select(mechanic => $"show-{mechanic}"),
         ];
 

@@ -83,7 +83,7 @@ public static partial class Shapes
     }
 
     /// <summary>Clips one ear after another off an anticlockwise polygon.</summary>
-    private static List<(int A, int B, int C)> Triangulate(List<Vector2> points)
+    public static List<(int A, int B, int C)> Triangulate(List<Vector2> points)
     {
         var triangles = new List<(int, int, int)>();
         var left = Enumerable.Range(0, points.Count).ToList();

@@ -1,3 +1,5 @@
+using Quarrymint.Game.Obstacles;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>A ball striking something. The thing struck may change where the ball goes next.</summary>
@@ -7,11 +9,20 @@ public sealed class BallCollisionContext
     public RayHit raycastHit;
     public Vector3 velocityBefore;
     public Vector3 velocityAfter;
+
+    /// <summary>The ball bursts where it struck, and is spent.</summary>
+    public void SpendBall()
+    {
+        GameCenter.Particle.Play(ParticleName.BallDestroyed, raycastHit.Point);
+        EventManager.Raise(new BallRemovedEvent(ballState.ball));
+    }
 }
 
 /// <summary>One simulated ball.</summary>
 public sealed class BallState
 {
+    public readonly BallCollisionPipeline pipeline = new();
+    public Ball ball = null!;
     public float radius;
 
     /// <summary>The least cosine between the ball's heading and a target it may aim at.</summary>
@@ -21,6 +32,8 @@ public sealed class BallState
     /// <summary>Bounces since the ball last aimed or was nudged.</summary>
     public int bounce;
     public Vector3 velocity;
+
+    public SceneNode transform => ball.Node;
 }
 
 public enum BallCollisionResponse

@@ -87,7 +87,7 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
             return isShielded ? BallCollisionResponse.Stop : BallCollisionResponse.Continue;
         }
 
-        GameCenter.Particle.Play(ParticleName.BallDestroyed, context.raycastHit.Point);
+        context.SpendBall();
         OnTakeAway();
         Destruct();
         return BallCollisionResponse.Stop;

@@ -93,12 +93,15 @@ public sealed class BoxPaintBucketObstacle : ColumnTool
         return TakeOff().Append(Node.MoveAlong([midpoint, end], duration).Ease(Ease.InOutSine)).AsTask();
     }
 
-    /// <summary>The pour: the bucket tips, and bobs as it rights itself.</summary>
+    /// <summary>The pour: the bucket tips about its mouth, and bobs as it rights itself.</summary>
     public Task PlayBlowAtTargetAsync(float duration)
     {
         LiquidVfx.PlayShakeReaction(PourShake, duration);
+        var mouth = LiquidAnchor.Position - Content.Position;
+        var tippedMouth = mouth.Rotated(Quaternion.AroundAxis(Content.Forward, BlowTilt));
         return StartAction()
             .Append(Content.RotateBy(Vector3.UnitZ * BlowTilt, 0.35f * duration))
+            .Join(Content.LocalMoveTo(RestPose.Position + mouth - tippedMouth, 0.35f * duration))
             .Append(Content.LocalRotateTo(RestPose.Rotation, 0.65f * duration))
             .Join(Content.PunchScale(new Vector3(BlowPunchScale), duration, 4, 0.6f))
             .Join(Hover(duration))

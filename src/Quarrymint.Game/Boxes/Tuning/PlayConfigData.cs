@@ -27,7 +27,7 @@ public sealed class PlayConfigData
     public float ballKDot = 0.9f;
     public float ballBounceMutateLength = 4f;
     public float ballBounceMutateDot = 0.95f;
-    public Int2 ballSearchRaysRange;
+    public Int2 ballSearchRaysRange = new(8, 64);
     public int ballSearchRaysTotal = 4000;
     public int ballSearchDistance = 50;
     public float ballSearchGap = 1f;

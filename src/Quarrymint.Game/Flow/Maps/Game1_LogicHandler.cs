@@ -70,6 +70,7 @@ public sealed class Game1_LogicHandler : LogicHandler
     protected override void OnDisable()
     {
         active = _followsPause = _isReviving = false;
+        LevelConstructor?.BallManager.IsSimulate = true;
         _cancellation.Cancel();
         _subscriptions.Clear();
     }
@@ -102,7 +103,9 @@ public sealed class Game1_LogicHandler : LogicHandler
 
     private void OnPause(GamePauseEvent e)
     {
-        if (_followsPause && !_isReviving)
-            active = !e.isPaused;
+        if (!_followsPause || _isReviving)
+            return;
+        active = !e.isPaused;
+        LevelConstructor?.BallManager.IsSimulate = active;
     }
 }

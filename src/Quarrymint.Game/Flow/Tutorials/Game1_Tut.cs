@@ -20,6 +20,7 @@ public sealed class Game1_Tut : TableTut
     private async Task Activate()
     {
         await OpenScreen();
+        Game1_LogicHandler.LevelConstructor?.BallManager.IsSimulate = true;
         if (
             NodeOf(Step.Spotlight) is not UiNode step
             || Table?.FindBox(0, 0) is not { } target

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Flow;
 
@@ -12,6 +13,9 @@ public sealed class Game2_Tut : TableTut
         Subscriptions.Add<BoxRemovedEvent>(_ => ActivateWatchCapacity().Forget());
         return base.SetUp(levelMap, onFinished);
     }
+
+    private static void LiftCapacityBar(bool lifted) =>
+        Game1_LogicHandler.LevelConstructor?.Node.GetInChildren<BoardCapaictyCanvas>()?.SetLifted(lifted);
 
     private async Task ActivateWatchCapacity()
     {
@@ -28,6 +32,7 @@ public sealed class Game2_Tut : TableTut
             return;
         }
         step.SetActive(true);
+        LiftCapacityBar(true);
         button.OnClick = () => OnContinue(step);
     }
 
@@ -35,6 +40,7 @@ public sealed class Game2_Tut : TableTut
     {
         step.GetOrAdd<UiGroup>().FadeTo(0, FadeTime).OnComplete(() => step.SetActive(false));
         SetFrontRowTappable(true);
+        LiftCapacityBar(false);
 
         // The screen stays open for the last hint, and would keep the ants standing.
         GameController.SetPause(false);

@@ -79,6 +79,27 @@ public sealed partial class LevelController
         ResumePlay();
     }
 
+    public bool CanUseScissorTarget(BoxScissorObstacle scissor) =>
+        scissor.IsActive && Board.TryGetVineTarget(scissor.Node.Position, out _, out _);
+
+    /// <summary>Play goes on when the vine announces its removal, so this flow ends without a check.</summary>
+    public async Task UseScissorTargetAsync(BoxScissorObstacle scissor)
+    {
+        if (!scissor.IsActive)
+            return;
+        if (!Board.TryGetVineTarget(scissor.Node.Position, out var vine, out var point))
+        {
+            Refuse(scissor);
+            return;
+        }
+
+        Commit(scissor, SoundName.Obj_Hammer_Slam);
+        await InLevel(scissor.FlyToTargetAsync(point));
+        if (vine.Node.IsActive)
+            await InLevel(scissor.PlayBlowAtTargetAsync(BlowDuration), vine.ApplyScissorHitAsync());
+        GameCenter.Pool.Release(scissor);
+    }
+
     public bool CanUsePaintBucketTarget(BoxPaintBucketObstacle bucket) =>
         bucket.IsActive && Board.TryGetPaintBucketTarget(bucket.Node.Position, bucket.TargetPaintFillId, out _, out _);
 
@@ -156,6 +177,7 @@ public sealed partial class LevelController
         Listen<HammerClickedEvent>(e => OnToolClicked(e.hammer, UseHammerTargetAsync));
         Listen<PliersClickedEvent>(e => OnToolClicked(e.pliers, UsePliersByDroneAsync));
         Listen<SweepingBrushClickedEvent>(e => OnToolClicked(e.sweepingBrush, UseSweepingBrushByDroneAsync));
+        Listen<ScissorClickedEvent>(e => OnToolClicked(e.scissor, UseScissorTargetAsync));
         Listen<PaintBucketClickedEvent>(e => OnToolClicked(e.paintBucket, UsePaintBucketTargetAsync));
         Listen<MalletClickedEvent>(e => OnToolClicked(e.mallet, UseMalletAsync));
     }

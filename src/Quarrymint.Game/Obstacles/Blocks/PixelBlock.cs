@@ -83,7 +83,7 @@ public sealed class PixelBlock : MultiCellItem, ITargetItem
             return BallCollisionResponse.Continue;
         }
 
-        GameCenter.Particle.Play(ParticleName.BallDestroyed, context.raycastHit.Point);
+        context.SpendBall();
         Mark(Color);
         OnDamaged(null);
         return BallCollisionResponse.Stop;

@@ -63,7 +63,7 @@ public sealed class PixelGate : Item, ITargetItem, IPoolGetListener, IPoolReleas
         if (context.ballState.color != Color)
             return BallCollisionResponse.Continue;
 
-        GameCenter.Particle.Play(ParticleName.BallDestroyed, context.raycastHit.Point);
+        context.SpendBall();
         ApplyHit();
         if (!IsDead)
             EventManager.Raise(new BoardForceSimulateEvent());
