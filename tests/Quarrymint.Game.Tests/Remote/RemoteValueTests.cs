@@ -67,15 +67,20 @@ public class RemoteValueTests
     [InlineData("{{ nonsense;,|")]
     [InlineData("-7")]
     [InlineData("2147483647")]
-    [InlineData("null")]
+    [InlineData("1")]
     [InlineData("{}")]
-    [InlineData("[null,1]")]
+    [InlineData("""{"configs":[null],"presets":[null]}""")]
     public void TheGameStartsAndPlaysWithGarbageInEveryKeyAndAgainWithTheGarbageStored(string garbage)
     {
         using var install = new Install();
         var tableKeys = install.Launch(_ => ConfigTable.Default.dictionary.Keys.ToArray());
         install.PutRemoteValues(tableKeys.Union(s_remoteOnlyKeys).ToDictionary(key => key, _ => garbage));
-        install.Launch(game => game.StartAtLevel(4).Settle());
+        install.Launch(game =>
+        {
+            game.StartAtLevel(4);
+            game.WinLevel();
+            game.Wait(3);
+        });
 
         File.Delete(install.CloudPath("remote-config.json"));
         install.Launch(game =>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Quarrymint.Game.Core;
 
@@ -13,7 +14,12 @@ public static class ConfigJson
     {
         try
         {
-            return string.IsNullOrWhiteSpace(json) ? null : JsonConvert.DeserializeObject<T>(json, s_settings);
+            if (string.IsNullOrWhiteSpace(json))
+                return null;
+            // No reader expects a gap in a list.
+            if (JToken.Parse(json) is JContainer root && root.Descendants().Any(IsGap))
+                throw new JsonException("A list holds a null.");
+            return JsonConvert.DeserializeObject<T>(json, s_settings);
         }
         catch (JsonException error)
         {
@@ -21,4 +27,6 @@ public static class ConfigJson
             return null;
         }
     }
+
+    private static bool IsGap(JToken token) => token is { Type: JTokenType.Null, Parent: JArray };
 }

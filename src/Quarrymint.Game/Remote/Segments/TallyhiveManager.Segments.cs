@@ -10,7 +10,7 @@ public sealed partial class TallyhiveManager
     private const string SegmentsProperty = "exp_segments";
     private const string NoUid = "Tallyhive localization skipped: uid is empty.";
 
-    private readonly List<string?> segments = [];
+    private readonly List<string> segments = [];
     private readonly List<string> segment_value_names = [];
     private SegmentUserEvalContext _currentEvalContext;
     private float _timeReloadExperiment;
@@ -120,9 +120,9 @@ public sealed partial class TallyhiveManager
             return;
         }
 
-        foreach (var rule in segments.ConvertAll(listed => listed?.Split('/')[0].Trim()))
+        foreach (var rule in segments.ConvertAll(listed => listed.Split('/')[0].Trim()))
         {
-            if (!string.IsNullOrEmpty(rule))
+            if (rule.Length > 0)
                 await LoadAndApplySegments(context with { rule = rule });
         }
         onSegmentFetched?.Invoke();
@@ -141,5 +141,5 @@ public sealed partial class TallyhiveManager
             app_version = context.app_version is { Length: > 0 } version ? version : App.Version,
         };
 
-    private sealed record GetAllSegmentsResponse(List<string?>? rules);
+    private sealed record GetAllSegmentsResponse(List<string>? rules);
 }

@@ -15,12 +15,12 @@ public sealed class LevelGroup : DataTable
         return this;
     }
 
-    /// <summary>The group is one remote value for all modes, so a mode that lacks it plays its group 0.</summary>
+    /// <summary>The group is one remote value for all modes, so a mode that has no levels in it plays its group 0.</summary>
     public LevelTableImp GetTable(GameType mode, int group)
     {
         Log.Info($"GET TABLE {mode} {group}");
         var tables = _groups[mode];
-        if (tables.ElementAtOrDefault(group) is { } table)
+        if (tables.ElementAtOrDefault(group) is { Total: > 0 } table)
             return table;
 
         Log.Warning($"{mode} has no level group {group}; using group 0.");
