@@ -89,15 +89,7 @@ public static class BoardTemplates
                 new SceneNode("Model")
                     .With(
                         Painted("Tree", s_trees[0], TreeWidth, out var treeColors).As(out var tree),
-                        Painted(
-                                "Woods",
-                                [Palettes.Painted("board/wood-pile")],
-                                1.25f,
-                                out var woodColors,
-                                LevelOrder.Load
-                            )
-                            .Inactive()
-                            .As(out var woods),
+                        WoodPile(out var woodColors).Inactive().As(out var woods),
                         Layer("Stone", "board/stone", TreeWidth, 0.01f).Inactive().As(out var stone),
                         new SceneNode("Fire")
                             .With(Layer("Flame", "board/fire", 0.85f, 0.02f).With(new Flicker()))
@@ -140,6 +132,15 @@ public static class BoardTemplates
     [PoolTemplate<PixelUnit>]
     private static SceneNode PixelUnit() =>
         new SceneNode("PixelUnit").With(CellCollider().As(out var collider), new PixelUnit { BoxCollider = collider });
+
+    /// <summary>Logs tied in the tree's colour. They turn with the ant, and so always lie across its back.</summary>
+    private static SceneNode WoodPile(out ColorableSpriteRenderer colors)
+    {
+        var pile = Painted("Woods", [Palettes.Painted("board/wood-pile")], 1.65f, out colors, LevelOrder.Ant);
+        var logs = colors.SpriteRenderers[0];
+        (logs.Facing, logs.DepthOffset) = (Facing.Heading, 0.5f);
+        return pile;
+    }
 
     private static BoxCollider CellCollider() => new() { Center = Vector3.Up, Size = new Vector3(1, 2, 1) };
 

@@ -2,6 +2,8 @@ namespace Quarrymint.Game.Boxes;
 
 public partial class Box
 {
+    private const float CapacityTextDepthOffset = 0.08f;
+
     private Sequence? _capacityTextSequence;
 
     /// <summary>How many ants the box still sends.</summary>
@@ -19,6 +21,16 @@ public partial class Box
 
     /// <summary>Dims the number of a slotted box that cannot send ants.</summary>
     public void SetCapacityTextDimmed(bool dimmed) => Look?.SetCountDimmed(dimmed);
+
+    /// <summary>Shows the capacity on another text from now on.</summary>
+    public void SetTextForHome(WorldText text) => Look?.CapacityText = text;
+
+    /// <summary>Keeps the number at least a little nearer to the camera than the box.</summary>
+    public void UpdateCapacityTextDepth()
+    {
+        if (Look?.CapacityText is { Node.IsActive: true } text)
+            text.DepthOffset = MathF.Max(text.DepthOffset, CapacityTextDepthOffset);
+    }
 
     /// <summary>Takes the new capacity (at least 1) at once, and counts the number up or down to it.</summary>
     public async Task AnimateCapacityToAsync(int capacity, float duration)

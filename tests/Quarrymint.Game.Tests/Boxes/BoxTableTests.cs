@@ -28,6 +28,22 @@ public class BoxTableTests
         });
 
     [Fact]
+    public void ABoxFromDeepInItsColumnSlidesInFromJustBehindTheLastRow() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("012345|6");
+            var fourthRow = rig[0, 3].Node.Position.Z;
+
+            rig.Tap(1, 0);
+            rig.Tap(0, 0);
+            rig.Tap(0, 1);
+
+            Assert.False(rig[0, 5].Node.IsActive);
+            Assert.Equal(0, rig[0, 5].Node.Position.X, 0.01f);
+            Assert.Equal(fourthRow, rig[0, 5].Node.Position.Z, 0.01f);
+        });
+
+    [Fact]
     public void SpecialBoxesTakeTheirSceneRowAndTheColourBehindThem() =>
         Play.Services(game =>
         {

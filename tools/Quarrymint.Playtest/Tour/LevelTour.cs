@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.Obstacles;
@@ -19,10 +20,37 @@ internal static class LevelTour
         level.PlayUntil(() => level.Controller.IsAutoSpeedUp);
         tour.Shot("double-speed", 1.5f);
         level.PlayOn();
-        tour.Shot("truck-leaves");
+        tour.Shot("truck-leaves", 0.2f);
 
         tour.Game.OpenLevel("picture-balloon").TapFronts(0, 1, 2, 3, 4);
         tour.Shot("forty-columns", 6);
+    }
+
+    [Tour("level-table", Depth = LaunchDepth.Services)]
+    private static void TapsAndLoss(Tour tour)
+    {
+        var level = tour.Game.OpenLevel(
+            LevelSketch.Of("GGGGGGG GRRRRRG GRYYYRG GRRRRRG GGGGGGG", "R4 R4 R4 Y3 G20", "R2", "R2")
+        );
+        level.Tap(0, 1);
+        tour.Shot("back-box-wobbles", 0.08f);
+        level.Tap(0);
+        tour.Shot("hop-and-fourth-row", 0.05f);
+        level.Tap(1);
+        tour.Shot("column-closes");
+        level.TapFronts(2, 0, 0);
+        level.UntilFinished();
+        tour.Shot("stuck", 0);
+    }
+
+    [Tour("level-hidden", Depth = LaunchDepth.Services)]
+    private static void HiddenTrees(Tour tour)
+    {
+        var level = tour.Game.OpenLevel("show-hidden");
+        var hidden = Scene.FindAll<Pixel>().Where(pixel => pixel.IsHidden).ToList();
+        tour.Shot("start");
+        level.PlayUntil(() => hidden.Count(pixel => !pixel.IsHidden) > 3);
+        tour.Shot("revealed", 0.1f);
     }
 
     [Tour("level-key", Depth = LaunchDepth.Services)]

@@ -53,4 +53,7 @@ public static class LevelOrder
     public const int Piece = 22;
 
     public const int Shot = 400;
+
+    /// <summary>A figure that stays readable in the midst of a burst.</summary>
+    public const int OverEffects = ParticleEmitter.DefaultSortOrder + 20;
 }

@@ -12,6 +12,10 @@ public static class SceneryTemplates
     private static readonly Material s_day = Material.Unlit(Rgba.White);
     internal static readonly Material Night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
     internal static readonly Material Lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
+
+    /// <summary>Light enough for black trees and the legs of ants to show against it.</summary>
+    private static readonly Material s_moonlitPlot = Material.Unlit(new Rgba(0.47f, 0.57f, 1));
+    private static readonly Material s_darkWood = Material.Unlit(new Rgba(0.5f, 0.45f, 0.54f));
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
     public static SceneNode Build(out ThemeManager themes)
@@ -43,7 +47,7 @@ public static class SceneryTemplates
                 "Plot",
                 new SpriteRenderer { Sprite = Sprite.Load("scenery/plot") }.As(out var frame),
                 LevelOrder.Plot,
-                Lamplight
+                s_moonlitPlot
             )
             .With(plot = new BoardPlot { Frame = frame });
 
@@ -62,7 +66,7 @@ public static class SceneryTemplates
             "Table",
             new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] },
             LevelOrder.Table,
-            Lamplight
+            s_darkWood
         );
     }
 

@@ -24,7 +24,9 @@ public static class TruckTemplate
     {
         SceneNode[] wheels = [Wheel(-3.05f), Wheel(-1.75f), Wheel(2.75f)];
         return new SceneNode("Truck") { LocalPosition = ParkingSpot }.With(
-            new BlobShadow { Size = new Vector2(Length + 1.4f, 1.2f), Shape = Sprite.SoftSquare },
+            new SceneNode("Shadow") { LocalPosition = Vector3.Forward * 0.3f }.With(
+                new BlobShadow { Size = new Vector2(Length + 1.4f, 1.2f), Shape = Sprite.SoftSquare }
+            ),
             new SceneNode("Wheels").With(wheels),
             new SceneNode("Chassis")
                 .With(
@@ -36,8 +38,8 @@ public static class TruckTemplate
                     new SceneNode("Progress") { LocalPosition = LevelLayout.Upright(-1.35f, 1.5f) }.With(
                         new WorldText
                         {
-                            Style = TextStyle.Default.Sized(0.86f).Outlined(Rgba.Hex(0x1d2450)),
-                            SortOrder = 4,
+                            Style = TextStyle.Default.Sized(0.95f).Outlined(Rgba.Hex(0x1d2450)),
+                            SortOrder = LevelOrder.OverEffects,
                         }.As(out var progress)
                     )
                 )

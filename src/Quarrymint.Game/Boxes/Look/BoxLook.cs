@@ -35,7 +35,7 @@ public sealed class BoxLook : Component
     public required SceneNode ModelRoot { get; init; }
     public required SceneNode HiddenObject { get; init; }
     public required IReadOnlyList<BoxVisualConfig> VisualConfigs { get; init; }
-    public required WorldText CapacityText { get; init; }
+    public required WorldText CapacityText { get; set; }
     public required SceneNode OpenDoor { get; init; }
     public required SceneNode AutoJumpRoot { get; init; }
     public required SceneNode MergeRoot { get; init; }
@@ -74,7 +74,7 @@ public sealed class BoxLook : Component
         _color = BodyColorOf(box);
         foreach (var part in ModelRoot.GetAllInChildren<DyedSprite>(includeInactive: true))
             part.Dye(_color);
-        CapacityText.Style = CapacityText.Style with { OutlineColor = _color.Darken(0.62f) };
+        CapacityText.Style = CapacityText.Style with { OutlineColor = _color.Darken(0.68f) };
         SpawnEffect.StartColor = _color.Lighten(0.4f);
         ApplyFade(_fade);
     }
@@ -117,10 +117,10 @@ public sealed class BoxLook : Component
     private void ApplyFade(float fade)
     {
         _fade = fade;
-        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.88f).Darken(0.08f), fade);
+        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.88f).Darken(0.11f), fade);
         foreach (var config in VisualConfigs)
             config.Body.Color = shade;
-        CapacityText.Color = Rgba.Lerp(Rgba.White, _color.Lighten(0.6f).WithAlpha(0.8f), fade);
+        CapacityText.Color = Rgba.Lerp(Rgba.White, _color.Lighten(0.72f).Darken(0.06f), fade);
         if (_isCountDimmed)
             CapacityText.Color = CapacityText.Color.WithAlpha(DimmedCountAlpha);
     }

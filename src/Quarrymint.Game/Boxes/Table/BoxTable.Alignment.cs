@@ -106,10 +106,14 @@ public sealed partial class BoxTable
         {
             var wasHidden = !element.Node.ActiveSelf;
             element.SetVisible(row < column.visibleRange);
-            if (row >= column.visibleRange)
-                return;
-
             var target = GetCenteredColumnLocalPosition(visualColumn, row);
+            if (row >= column.visibleRange)
+            {
+                // It keeps up out of sight, or it would one day fly in from where the level placed it.
+                element.Node.LocalPosition = target;
+                return;
+            }
+
             if (duration <= 0)
                 element.Node.LocalPosition = target;
             else if (wasHidden)

@@ -89,6 +89,7 @@ public sealed class PlayConfigData
     public float PixelAttackShakeDurationJitter { get; init; } = 0.25f;
 
     // A tap waits for its box to stop sliding, so a short slide is what lets a player tap quickly.
+    // A higher throw would take the wood out of sight behind the level's badge.
     [Asset(AssetKey)]
-    private static PlayConfigData Build() => new() { boxAlignInterval = 0.32f, boxPullDelay = 1.25f };
+    private static PlayConfigData Build() => new() { boxAlignInterval = 0.32f, boxPullDelay = 1.25f, holeJumpHeight = 3.2f };
 }

@@ -51,8 +51,8 @@ internal static class ParticleTemplates
     private static SceneNode PixelExplode() =>
         Effect(
             new SceneNode(nameof(PixelExplode)),
-            Debris("leaf", 4, 0.65f, 0.42f),
-            Scatter(Sprite.Circle, 4, 0.6f, 0.2f)
+            Debris("leaf", 3, 0.75f, 0.32f),
+            Scatter(Sprite.Circle, 3, 0.6f, 0.16f)
         );
 
     [ParticleTemplate(ParticleName.BoxReveal)]

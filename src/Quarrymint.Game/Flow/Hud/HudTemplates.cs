@@ -59,7 +59,7 @@ public static class HudTemplates
                     .Stretch(30, 32, 30, 14)
                     .With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
                 warning.IsEmpty ? null : Kit.Icon("skull", 84).CenteredAt(Anchor.Left, -6, 6),
-                warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 34)).CenteredAt(Anchor.Bottom, 0, 4)
+                warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 30)).CenteredAt(Anchor.Bottom, 0, 17)
             )
             .Inactive();
 

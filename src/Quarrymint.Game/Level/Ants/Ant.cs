@@ -16,6 +16,8 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     /// <summary>Above this speed factor the ant looks hurried.</summary>
     private const float HurryThreshold = 1.01f;
 
+    private const float SmallestSize = 0.75f;
+
     private AntManager _antManager = null!;
     private MovePhase _movePhase;
     private Item? _targetItem;
@@ -71,10 +73,12 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     public void SetTargetItem(AntManager manager, Item target, Int2 cell) =>
         (_antManager, _targetItem, _targetCell) = (manager, target, cell);
 
-    public void GrowFrom(float scale, float duration)
+    /// <summary>Grows from a share of its size. Among small trees an ant is smaller, or a crew would be one heap.</summary>
+    public void GrowFrom(float share, float duration)
     {
-        Node.LocalScale = new Vector3(scale);
-        _spawnSequence = Node.ScaleTo(1, duration).Ease(Ease.Linear);
+        var size = Math.Clamp(MathF.Sqrt(_antManager.BoardScale), SmallestSize, 1);
+        Node.LocalScale = new Vector3(size * share);
+        _spawnSequence = Node.ScaleTo(size, duration).Ease(Ease.Linear);
     }
 
     /// <summary>Ends an ordinary ant where it is. What it carries still counts as delivered.</summary>

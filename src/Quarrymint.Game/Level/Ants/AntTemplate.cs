@@ -11,6 +11,7 @@ internal static class AntTemplate
     private const float Size = 0.84f;
 
     private const int LegFrames = 6;
+    private const int LeavesPerStrike = 3;
     private const float StrideTime = 0.24f;
     private const float StrikeTime = 0.5f;
 
@@ -38,6 +39,7 @@ internal static class AntTemplate
                 )
                 .As(out var shadow),
             new SceneNode("Trail").With(Trail().As(out var trail)),
+            new SceneNode("Leaves") { LocalPosition = new(0, 0.6f, 1) }.With(Leaves().As(out var leaves)),
             new SceneNode("Model") { LocalScale = new Vector3(Size) }
                 .With(
                     Piece(null, Width).As(out var legs),
@@ -47,8 +49,8 @@ internal static class AntTemplate
                         .As(out var woodcutter),
                     Archer().Inactive().As(out var archer),
                     Firefighter().Inactive().As(out var firefighter),
-                    new SceneNode("Woods").With(Log(-0.15f), Log(-0.6f)).As(out var woods),
-                    new SceneNode("Load") { LocalPosition = new(0, 0, -0.42f), LocalScale = new Vector3(1.08f) }.As(
+                    new SceneNode("Woods").With(Log(-0.1f), Log(-0.5f)).As(out var woods),
+                    new SceneNode("Load") { LocalPosition = new(0, 0, -0.32f), LocalScale = new Vector3(1.08f) }.As(
                         out var load
                     )
                 )
@@ -62,7 +64,7 @@ internal static class AntTemplate
                 root.Add(
                     new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }
                 ),
-                root.Add(new AntColorableRenderer { Renderers = woods.GetAllInChildren<Renderer>() }),
+                root.Add(new AntColorableRenderer { Renderers = [leaves] }),
             ],
             MovePath = path,
             Animator = animator,
@@ -78,9 +80,16 @@ internal static class AntTemplate
             },
         };
         animator.Add(Run(legs));
-        animator.Add(Attack(model, axe).AtEnd(ant.OnAttackFinished));
+        animator.Add(Attack(model, axe).AtEnd(Strike));
         animator.Add(Carry(model));
         return root.With(ant);
+
+        void Strike()
+        {
+            if (axe.IsActive)
+                leaves.Emit(LeavesPerStrike);
+            ant.OnAttackFinished();
+        }
     }
 
     private static Clip Run(SpriteRenderer legs) =>
@@ -128,7 +137,7 @@ internal static class AntTemplate
         );
 
     private static SceneNode Log(float z) =>
-        new SceneNode("Log") { LocalPosition = new(0, 0, z) }.With(Piece(Art("log"), 1.15f, lift: 0.7f));
+        new SceneNode("Log") { LocalPosition = new(0, 0, z) }.With(Piece(Art("log"), 1.4f, lift: 0.7f));
 
     /// <param name="lift">Puts the piece over or under the body, whichever way the ant faces.</param>
     private static SpriteRenderer Piece(Sprite? sprite, float width, float lift = 0) =>
@@ -153,6 +162,15 @@ internal static class AntTemplate
             EndScale = 0.1f,
             SortOrder = LevelOrder.Ant - 1,
         };
+
+    /// <summary>What each blow knocks off the tree.</summary>
+    private static ParticleEmitter Leaves()
+    {
+        var leaves = Bursts.Debris("leaf", count: 0, reach: 1.5f, size: 0.7f);
+        (leaves.PlayOnEnable, leaves.IgnoresDepth, leaves.SortOrder) = (false, true, LevelOrder.Load + 1);
+        leaves.Lifetime = (0.3f, 0.45f);
+        return leaves;
+    }
 
     private static Sprite Art(string name) => Sprite.Load($"ant/{name}");
 }

@@ -64,6 +64,8 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
         BuildLevel(Maps[_levelIndex]);
     }
 
+    public static bool IsPointerOverUI() => PointerRouter.IsPointerOverUi;
+
     public void OnPoolGet() => Node.SetActive(true);
 
     public void OnPoolRelease() => Node.SetActive(false);

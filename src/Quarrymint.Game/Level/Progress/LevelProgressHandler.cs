@@ -28,7 +28,7 @@ public sealed class LevelProgressHandler : Component
     /// <summary>What the level's ordinary boxes can carry, those in tunnels included.</summary>
     public int TotalWood { get; private set; }
 
-    public int CollectedWood { get; private set; }
+    public int CollectedWood { get; set; }
     public int TotalBoxes { get; private set; }
     public int ClearedBoxes => TotalBoxes - _boxesLeft;
 
