@@ -46,7 +46,7 @@ public static class LevelOrder
 
     public const int Ant = 10;
 
-    /// <summary>Wood on the back of an ant.</summary>
+    /// <summary>What is carried or flies above the ants.</summary>
     public const int Load = 20;
 
     /// <summary>Boxes and tools. Ants come out from under them, and leave their numbers readable.</summary>

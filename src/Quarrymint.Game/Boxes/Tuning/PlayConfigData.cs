@@ -91,5 +91,11 @@ public sealed class PlayConfigData
     // A tap waits for its box to stop sliding, so a short slide is what lets a player tap quickly.
     // A higher throw would take the wood out of sight behind the level's badge.
     [Asset(AssetKey)]
-    private static PlayConfigData Build() => new() { boxAlignInterval = 0.32f, boxPullDelay = 1.25f, holeJumpHeight = 3.2f };
+    private static PlayConfigData Build() =>
+        new()
+        {
+            boxAlignInterval = 0.32f,
+            boxPullDelay = 1.25f,
+            holeJumpHeight = 3.2f,
+        };
 }
