@@ -99,6 +99,7 @@ public sealed partial class GameDriver
             level.Tap(column: 0);
             UntilGone(nameof(Spotlight));
         }
+        FollowBoosterTutorial();
         return level.PlayOn();
     }
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
@@ -112,6 +113,7 @@ public static class GameTrackingHandle
         var panels = PanelManager.Instance;
         var location =
             panels.GetPanel<GameOverPanel>() is not null ? "outofmove"
+            : panels.GetPanel<BoosterPurchasePanel>() is not null ? "more_booster"
             : panels.GetPanel<StorePanel>() is not null ? "shop"
             : "popup";
         FirebaseAnalysticManager.Instance.LogPurchase(product, level, location);

@@ -9,7 +9,7 @@ public static class MachineTemplates
     public const string Drone = "Booster_Drone_VFX";
     public const string AddCapacity = "Booster_AddCapacity_VFX";
 
-    private const float DroneHoverHeight = 4.6f;
+    private const float DroneHoverHeight = 5.6f;
     private const float DroneFlight = 0.7f;
 
     private static readonly Rgba Steel = Rgba.Hex(0xd3dbea);

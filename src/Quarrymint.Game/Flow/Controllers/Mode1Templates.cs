@@ -38,7 +38,8 @@ internal static class Mode1Templates
                 new Mode1_LevelSpawner(),
                 new Mode1_ObjectSelector(),
                 new MatchComboHandler(),
-                new BoosterHandler()
+                new BoosterHandler(),
+                new BoosterManager()
             )
             .Inactive();
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
@@ -16,7 +17,7 @@ public static class HudTemplates
     {
         var pause = Kit.IconButton("Pause", "pause", size: 112)
             .With(new ActionTrigger { ActionType = ActionType.Pause });
-        var boosters = Kit.Screen("Boosters");
+        var boosters = BoosterBarTemplate.Build();
         var hud = PanelTemplate.Screen(
             "Hud",
             SpeedUpGlow(),

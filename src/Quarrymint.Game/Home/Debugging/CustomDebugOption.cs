@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
@@ -70,6 +71,7 @@ public sealed partial class CustomDebugOption : DebugOption
         (data.remainingFreeSeconds, data.remainingAdSeconds) = (0, 0);
         (data.freeInitialized, data.isActive, data.activeUseFreeTime) = (true, false, false);
         data.Save();
+        Scene.FindFirst<SpeedUpButton>()?.Refresh();
     }
 
     [Category("Speed"), DisplayName("Decrease Speed Time")]
@@ -79,6 +81,7 @@ public sealed partial class CustomDebugOption : DebugOption
         var data = SavePackage.Default.speedUpData;
         data.remainingFreeSeconds = Math.Max(0, data.remainingFreeSeconds - seconds);
         data.Save();
+        Scene.FindFirst<SpeedUpButton>()?.Refresh();
     }
 
     [Category("Daily Check in")]

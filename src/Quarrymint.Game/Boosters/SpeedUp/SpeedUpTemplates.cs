@@ -1,0 +1,69 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Boosters;
+
+/// <summary>The speed-up's switch and its popup.</summary>
+internal static class SpeedUpTemplates
+{
+    private const float ButtonSize = 112;
+
+    /// <summary>"SpeedUp", beside the pause button: blue while off, green with its time while on, with a plus when empty.</summary>
+    public static UiNode Button()
+    {
+        var button = Kit.IconButton("SpeedUp", "fast-forward", size: ButtonSize).Pick(out Button toggle);
+        var on = new UiNode("On")
+            .Stretch()
+            .With(
+                new Image { Sprite = Tone.Green.Art("button"), ArtScale = 0.7f },
+                Kit.Icon("fast-forward", 74).At(0, 8).With(MotionAnimation.Bob(new Vector3(6, 0, 0), 0.25f)),
+                Kit.Plate(132, 48)
+                    .CenteredAt(Anchor.Bottom, 0, -8)
+                    .With(
+                        Kit.Value("", TextStyles.Light.Sized(34))
+                            .Named("Time")
+                            .Stretch(10, 2, 10, 2)
+                            .Pick(out Label time)
+                    )
+            );
+        var empty = Kit.Badge(Tone.Green, 54)
+            .Saying("")
+            .CenteredAt(Anchor.BottomRight, -4, 16)
+            .With(Kit.Icon("plus", 32).At(0, 2));
+        return button
+            .CenteredAt(Anchor.TopLeft, 214, -72)
+            .With(
+                on.Inactive(),
+                empty.Inactive(),
+                new ObjectStateHandler { objs = [null, on, empty] }.As(out var looks),
+                new SpeedUpButton
+                {
+                    Toggle = toggle,
+                    StateHandler = looks,
+                    timerText = time,
+                }
+            );
+    }
+
+    [Asset(SpeedUpPurchasePanel.Key)]
+    private static SceneNode Popup()
+    {
+        var popup = Kit.Popup(
+            "speedUp.title",
+            Tone.Blue,
+            Kit.CloseButton().As(out var close),
+            BoosterBarTemplate.Showcase(Icons.Get("x2-speed"), out _),
+            Kit.Body("speedUp.text"),
+            PurchaseButtonTemplates.Row(out var buttons)
+        );
+        var panel = new SpeedUpPurchasePanel { Buttons = buttons };
+        close.OnClick(panel.Declide);
+        return PanelTemplate.Popup(
+            "SpeedUpPurchasePanel",
+            popup,
+            CounterTemplates.TopBar(null, CounterTemplates.Coins()),
+            panel
+        );
+    }
+}

@@ -1,0 +1,124 @@
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Boosters;
+
+/// <summary>What teaches a booster, and the screens that are up while one is used.</summary>
+internal static class BoosterTutorialTemplates
+{
+    private static readonly Rgba Shade = Theme.Dimmer.WithAlpha(0.6f);
+
+    public static UiNode Overlay() =>
+        Kit.Screen(BoosterManager.OverlayId)
+            .With(
+                Kit.Screen("Shade")
+                    .With(
+                        Kit.Backdrop(Shade),
+                        Kit.Card(920, 150)
+                            .With(Kit.Heading(default).At(0, 8).Pick(out Label message))
+                            .Named("UseBoosterMessage")
+                            .CenteredAt(Anchor.Bottom, 0, 500),
+                        new UiNode("Pointer")
+                            .Sized(0)
+                            .CenteredAt(Anchor.Bottom)
+                            .With(
+                                Kit.Sunburst(420),
+                                new UiNode("Above").Sized(0).At(0, 84).Rotated(180).With(HandPointer.OnCanvas())
+                            )
+                            .As(out var pointer)
+                    )
+                    .Inactive()
+                    .As(out var shade),
+                new TutObject { id = BoosterManager.OverlayId },
+                new BoosterOverlay
+                {
+                    Shade = shade,
+                    Message = message,
+                    Pointer = pointer,
+                }
+            );
+
+    [Asset(BoosterIntroPanel.Key)]
+    private static SceneNode Introduction() =>
+        PanelTemplate.Popup(
+            "BoosterIntroPanel",
+            Kit.Sunburst(2000),
+            Kit.Popup(
+                "booster.new",
+                Tone.Purple,
+                Kit.Text(default, TextStyles.Heading.Sized(76)).Sized(Theme.ContentWidth, 84).Pick(out Label title),
+                BoosterBarTemplate.Showcase(null, out var picture),
+                Kit.Body(default).Pick(out Label sentence),
+                Kit.Button("Close", "booster.claim", Tone.Green).ClosesPanel()
+            ),
+            new BoosterIntroPanel
+            {
+                ObjectImg = picture,
+                TitleText = title,
+                DescriptionText = sentence,
+            }
+        );
+
+    [Asset(ClearPanel.Key)]
+    private static SceneNode VacuumChoice() =>
+        PanelTemplate.Screen(
+            "ClearPanel",
+            Guide(cornerRadius: 60).As(out var mask),
+            Banner("vacuum", "booster.pickTree", out var close).CenteredAt(Anchor.Bottom, 0, 230),
+            new ClearPanel
+            {
+                MaskObject = mask,
+                CloseButton = close,
+                BackButton = close,
+                MaskOffset = new(0, 10),
+                MaskPadding = new(30, 50),
+            }
+        );
+
+    [Asset(DronePanel.Key)]
+    private static SceneNode DroneChoice() =>
+        PanelTemplate.Screen(
+            "DronePanel",
+            Guide(cornerRadius: 100).Sized(200).As(out var mask),
+            Banner("drone", "booster.pickBox", out var close).CenteredAt(Anchor.Top, 0, -210),
+            new DronePanel
+            {
+                MaskObject = mask,
+                CloseButton = close,
+                BackButton = close,
+            }
+        );
+
+    [Asset(ShuffleBooster.PanelKey)]
+    private static SceneNode Shuffling() =>
+        PanelTemplate.Screen(
+            "ShufflePanel",
+            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.3f)),
+            Kit.Sunburst(800).At(0, 150),
+            Kit.Icon("shuffle", 320).At(0, 150).With(MotionAnimation.Pulse(1.15f, 0.25f)),
+            new CommonPanel()
+        );
+
+    /// <summary>It lets taps through, so that a target which cannot be taken is no dead end.</summary>
+    private static UiNode Guide(float cornerRadius) =>
+        new UiNode("Mask")
+            .With(
+                new Spotlight
+                {
+                    Color = Shade,
+                    CornerRadius = cornerRadius,
+                    BlocksPointer = false,
+                },
+                HandPointer.OnCanvas().At(30, -24)
+            )
+            .Inactive();
+
+    private static UiNode Banner(string icon, LocalizedString request, out Button close) =>
+        Kit.Card(920, 230)
+            .With(
+                Kit.Icon(icon, 170).CenteredAt(Anchor.Left, 130, 10).With(MotionAnimation.Pulse()),
+                Kit.Body(request, TextStyles.Heading.Sized(50), width: 600).At(70, 10),
+                Kit.CloseButton().CenteredAt(Anchor.TopRight, -24, -10).Pick(out close)
+            );
+}

@@ -1,0 +1,187 @@
+using Quarrymint.Game.Board;
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Boosters;
+
+public class BoosterUseTests
+{
+    private const int AllUnlocked = 21;
+
+    private static LevelData Stripes => LevelSketch.Of("RRRRRR GGGGGG BBBBBB", "R2 G3 B3", "G3 R2 B2", "R2 B1");
+
+    [Theory]
+    [InlineData(7, BoosterType.Drone, "Drone", true)]
+    [InlineData(10, BoosterType.Shuffle, "Shuffle", false)]
+    [InlineData(13, BoosterType.Vacuum, "Shredder", true)]
+    [InlineData(16, BoosterType.AddSlot, "Add Slot", false)]
+    public void AnUnlockGuidesOneFreeUseAndGrantsItsTokensOnce(
+        int number,
+        BoosterType type,
+        string label,
+        bool chooses
+    ) =>
+        Play.Game(game =>
+        {
+            game.EnterLevel(number, Stripes);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            var level = game.UntilPlayable();
+            Assert.Equal($"Tap on {label} to use it!", game.TextOf("UseBoosterMessage/Heading"));
+            Assert.False(game.CanTap("Pause"));
+
+            game.TapBooster(type);
+            Assert.Equal(chooses, game.TryUntil(() => game.Sees(nameof(Spotlight)) && game.Sees("HandPointer"), 1));
+            Assert.False(game.Sees("Close"));
+            game.FinishBooster();
+            Assert.Equal(2, game.TokensOf(type));
+            Assert.True(game.CanTap("Pause"));
+
+            ActionTrigger.Action(ActionType.Replay);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            Assert.True(game.PlayLevel());
+            Assert.Equal(2, game.TokensOf(type));
+        });
+
+    [Fact]
+    public void TheVacuumTakesAColourFromEverywhereForOneTokenAndCancellingIsFree() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("GGGG GRRG GRRG GGGG", "R1 G6 R2", "G6 R1"));
+            level.Tap(0);
+            level.Settle();
+            game.GiveTokens(BoosterType.Vacuum, 2);
+
+            game.TapBooster(BoosterType.Vacuum);
+            game.Tap("ClearPanel/Close");
+            game.UntilBoosterEnds();
+            Assert.Equal(("R1 - - - -", 2), (level.SlotRow, game.TokensOf(BoosterType.Vacuum)));
+
+            game.TapBooster(BoosterType.Vacuum);
+            var panel = PanelManager.Instance.GetPanel<ClearPanel>()!;
+
+            // The very middle of the drawn tree, which the collider of the green one in front of it also covers.
+            game.Tap(Camera.Main!.WorldToScreenPoint(Tree(level, 'R').Renderer.Renderers[0].Bounds.Center).XY());
+            panel.OnClose();
+            game.UntilBoosterEnds();
+
+            Assert.Equal(("- - - - -", 1), (level.SlotRow, game.TokensOf(BoosterType.Vacuum)));
+            Assert.Equal(12, level.Board.GetItems().Count);
+            Assert.Equal(2, level.Pieces.Count());
+            Assert.Equal(4, level.Controller.Level.ProgressHandler.CollectedWood);
+
+            game.UseBooster(BoosterType.Vacuum);
+            Assert.True(level.Controller.IsLevelCompleted);
+        });
+
+    [Fact]
+    public void TheDroneLiftsABackRowBoxAndGivesEverythingBack() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("GGG GRG GGG", "G4 G4 R1"));
+            game.GiveTokens(BoosterType.Drone);
+
+            game.TapBooster(BoosterType.Drone);
+            Assert.False(game.Sees(nameof(GamePanel)));
+            Assert.NotEqual(Vector3.Zero, CameraController.Instance.GetPosition());
+            game.Press(Key.Escape);
+            game.UntilBoosterEnds();
+            Assert.Equal(1, game.TokensOf(BoosterType.Drone));
+
+            game.UseBooster(BoosterType.Drone, level.PieceAt(0, 2)!.Node);
+            game.Wait(2.5f);
+            Assert.Equal(("R1 - - - -", 0), (level.SlotRow, game.TokensOf(BoosterType.Drone)));
+            Assert.Equal(Vector3.Zero, CameraController.Instance.GetPosition());
+            Assert.True(game.CanTap("Pause"));
+            Assert.Null(Scene.FindFirst<DroneAnimatorHandler>());
+
+            level.Tap(0, row: 1);
+            level.Settle();
+            Assert.Equal("R1 - - - -", level.SlotRow);
+            Assert.True(level.PlayOn());
+        });
+
+    [Fact]
+    public void TheDroneUsesAToolFromAnyRow() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, GameDriver.ReadLevel("show-hammer"));
+            var hammer = level.Pieces.OfType<BoxHammerObstacle>().Last(tool => tool.Node.IsActive);
+            Assert.False(level.Table.CanUse(hammer));
+            game.GiveTokens(BoosterType.Drone);
+
+            game.UseBooster(BoosterType.Drone, hammer.Node);
+
+            Assert.DoesNotContain(hammer, level.Pieces);
+            Assert.Equal(0, game.TokensOf(BoosterType.Drone));
+        });
+
+    [Fact]
+    public void TheShuffleBringsTheNearestColourForwardAndTheTurretCanWinTheLevel() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("RRRRRRRR BBBBBBBB", "R8 B8"));
+            game.GiveTokens(BoosterType.Shuffle);
+            game.GiveTokens(BoosterType.SuperShooter);
+
+            game.UseBooster(BoosterType.Shuffle);
+            Assert.Equal(LevelSketch.Color('B'), ((Box)level.PieceAt(0)!).Color);
+
+            game.UseBooster(BoosterType.SuperShooter);
+            Assert.Empty(level.Pieces);
+            Assert.True(level.Controller.IsLevelCompleted);
+            Assert.Equal((0, 0), (game.TokensOf(BoosterType.Shuffle), game.TokensOf(BoosterType.SuperShooter)));
+        });
+
+    [Fact]
+    public void BuyingTwoStartsTheBoosterAndLeavesOneAndTheSixthSlotComesOnce() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, Stripes);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 1500);
+
+            game.TapBooster(BoosterType.AddSlot);
+            game.TapWhenReady("BoosterPurchasePanel/Close");
+            game.Wait(1);
+            Assert.Equal(5, level.Slots.Count);
+
+            game.TapBooster(BoosterType.AddSlot);
+            game.TapWhenReady(nameof(ResourcePurchaseButton));
+            game.Until(() => level.Slots.Count == 6);
+            Assert.Equal(500, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+
+            game.TapBooster(BoosterType.AddSlot);
+            Assert.True(game.Sees(nameof(MessagePanel)));
+            Assert.Equal((6, 1), (level.Slots.Count, game.TokensOf(BoosterType.AddSlot)));
+        });
+
+    [Theory]
+    [InlineData(BoosterType.Vacuum)]
+    [InlineData(BoosterType.Drone)]
+    public void LeavingTheLevelCancelsAChoice(BoosterType type) =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(AllUnlocked, Stripes);
+            game.GiveTokens(type);
+            List<string> heard = [];
+            EventManager.SubscribeTo<BoosterUsedEvent>(_ => heard.Add("used"));
+            EventManager.SubscribeTo<BoosterCancelEvent>(_ => heard.Add("cancel"));
+            EventManager.SubscribeTo<BoosterFinishEvent>(_ => heard.Add("finish"));
+
+            game.TapBooster(type);
+            ActionTrigger.Action(ActionType.Replay);
+            game.Wait(3);
+
+            Assert.Equal(["cancel", "finish"], heard);
+            Assert.Single(PanelManager.Instance.Panels.OfType<GamePanel>());
+            Assert.True(game.PlayLevel());
+            Assert.Equal(1, game.TokensOf(type));
+        });
+
+    private static Pixel Tree(LevelPlayer level, char color) =>
+        level.Board.GetItems().OfType<Pixel>().Last(item => item.Color == LevelSketch.Color(color));
+}
