@@ -9,6 +9,9 @@ public abstract class Feedback
     /// <summary>In seconds.</summary>
     public float Duration { get; protected set; }
 
+    /// <summary>Whether steps of this kind may play at all.</summary>
+    protected internal virtual bool IsAuthorized => true;
+
     protected internal virtual void Initialize() { }
 
     protected internal abstract void Play();
@@ -23,7 +26,7 @@ public sealed class FeedbackPlayer : Component
     {
         if (!IsRunning)
             return;
-        foreach (var step in Steps.Where(step => step.Active))
+        foreach (var step in Steps.Where(step => step.Active && step.IsAuthorized))
             step.Play();
     }
 

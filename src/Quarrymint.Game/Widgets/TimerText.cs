@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Widgets;
 
 /// <summary>The ways in which a <see cref="TimerText"/> writes a span.</summary>
@@ -12,13 +14,7 @@ public sealed class TimerText : Component
     public TimerFormat TimerFormat { get; init; }
 
     /// <summary>The two largest units: "01d 05h", "23h 59m" or "59:59".</summary>
-    public static string FormatDynamicTop2(TimeSpan span) =>
-        span switch
-        {
-            { Days: >= 1 } => $"{span.Days:D2}d {span.Hours:D2}h",
-            { Hours: >= 1 } => $"{span.Hours:D2}h {span.Minutes:D2}m",
-            _ => $"{span.Minutes:D2}:{span.Seconds:D2}",
-        };
+    public static string FormatDynamicTop2(TimeSpan span) => span.ToStringWithTopTwoTimeFormat();
 
     public void SetText(string content) => Node.Require<IText>().Text = content;
 

@@ -28,6 +28,22 @@ public class PickingTests
             Collider? Pick(int layers) => Physics.Raycast(ray, out var hit, layers) ? hit.Collider : null;
         });
 
+    [Theory]
+    [InlineData(10, 0, -1, 0, 7f)]
+    [InlineData(1.5f, 10, 0, -1, 9f)]
+    [InlineData(2.6f, 10, 0, -1, 9.2f)]
+    [InlineData(3.1f, 10, 0, -1, null)]
+    [InlineData(10, 0, 1, 0, null)]
+    [InlineData(-2, 0, 1, 0, null)]
+    public void ACapsuleIsHitOnItsSideAndEndsFromOutsideOnly(float x, float y, float dx, float dy, float? distance)
+    {
+        var capsule = new CapsuleCollider { Direction = 2 };
+        new SceneNode("capsule") { LocalEulerAngles = new(0, 90, 0), LocalScale = new(2, 1, 3) }.With(capsule);
+
+        var isHit = capsule.Raycast(new Ray(new(x, y, 0), new(dx, dy, 0)), out var hit);
+        Assert.Equal(distance, isHit ? MathF.Round(hit.Distance, 2) : null);
+    }
+
     [Fact]
     public void ATurnedAndScaledBoxIsHitOnItsFaceFromOutsideOnly()
     {

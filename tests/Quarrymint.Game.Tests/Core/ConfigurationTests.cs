@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Tests.Remote;
 
 namespace Quarrymint.Game.Tests.Core;
 
@@ -39,18 +40,19 @@ public class ConfigurationTests
     [InlineData("de-DE")]
     public void AStoredRemoteValueBeatsTheTableAfterARestart(string culture)
     {
-        using var install = new Install { Depth = LaunchDepth.Engine, Culture = culture };
+        using var install = new Install { Depth = LaunchDepth.Services, Culture = culture };
+        install.PutRemoteValues(new { Revive_CountDown = 7.5 });
 
-        Assert.Equal(0.5f, install.Launch(Run));
-        Assert.Equal(1.25f, install.Launch(Run));
+        Assert.Equal((10, 7.5f), install.Launch(BeforeAndAfterFetching));
+        File.Delete(install.CloudPath("remote-config.json"));
+        Assert.Equal((7.5f, 7.5f), install.Launch(BeforeAndAfterFetching));
 
-        static float Run(GameDriver game)
+        static (float, float) BeforeAndAfterFetching(GameDriver game)
         {
-            var dictionary = ConfigValueManager.Instance.Init();
-            dictionary.SetValue("speed", "0.5");
-            float speed = new ConfigValue("speed", "9").GetFloat();
-            dictionary.SetValue("speed", "1.25", overwriteLocalSave: true, priority: 10);
-            return speed;
+            var seconds = new ConfigValue("Revive_CountDown", "1");
+            float before = seconds.GetFloat();
+            game.Wait(8);
+            return (before, seconds.GetFloat());
         }
     }
 

@@ -129,6 +129,16 @@ public class SavePackageTests
     }
 
     [Fact]
+    public void TheGameReachesALevelWithEveryRecordGarbled()
+    {
+        using var install = new Install { Depth = LaunchDepth.Engine };
+        install.Launch(_ => s_format.Keys.ForEach(key => Settings.SetString(key, "{\"")));
+
+        install.Depth = LaunchDepth.Game;
+        install.Launch(game => Assert.NotNull(game.UntilPlayable()));
+    }
+
+    [Fact]
     public void ATypeMemberMayOnlyNameAFittingSaveClass() =>
         Play.Services(_ =>
         {

@@ -123,6 +123,36 @@ public class SaveRecordTests
         });
 
     [Fact]
+    public void TimedEventsStartOverButKeepWhatOutlastsThem() =>
+        Play.Services(_ =>
+        {
+            var saves = SavePackage.Default;
+            var bank = saves.piggyBankData;
+            bank.IncreaseCollected(1400, [500, 1200]);
+            Assert.Equal(1200, bank.collected);
+            saves.resourceData.Set(ResourceType.PiggyBankToken, 1);
+            bank.ResetData(newDayTime: 3600, duration: 86400);
+            Assert.Equal(
+                (0, 0, TimeManager.Now.Date.AddHours(25)),
+                (bank.collected, saves.resourceData.Get(ResourceType.PiggyBankToken), bank.endTime)
+            );
+
+            var treasure = saves.trickOrTreasureData;
+            (treasure.isOpen, treasure.windowEndUtc) = (true, "2027-03-17T00:00:00Z");
+            treasure.IncreaseStep();
+            treasure.ResetData();
+            var stored = SaveUtility.Instance.LoadFile<TrickOrTreasureData>(treasure.Key())!;
+            Assert.Equal((false, 0, "2027-03-17T00:00:00Z"), (stored.isOpen, stored.step, stored.windowEndUtc));
+
+            var week = saves.weeklyQuestData;
+            Assert.True(week.TryUnlock());
+            week.AddQuestData(3, QuestType.Use_drone);
+            week.CollectStar(5);
+            week.Refresh();
+            Assert.Equal((false, null, 0), (week.TryUnlock(), week.GetQuestData(3), week.GetStar()));
+        });
+
+    [Fact]
     public void ANewSeasonTakesBackWhatTheLastOneGave()
     {
         using var install = new Install { Depth = LaunchDepth.Services };

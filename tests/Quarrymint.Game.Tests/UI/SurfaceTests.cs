@@ -27,6 +27,47 @@ public class SurfaceTests
         });
 
     [Fact]
+    public void AFloatingBodyTakesItsMassFromItsShapeAndScale() =>
+        Play.Engine(_ =>
+        {
+            Assert.Equal(6, Mass(new BoxCollider()), 0.01f);
+            Assert.Equal(MathF.PI * 4.5f, Mass(new SphereCollider()), 0.01f);
+            Assert.Equal(MathF.PI * (4f / 3 + 4), Mass(new CapsuleCollider { Direction = 2 }), 0.01f);
+
+            static float Mass(Collider shape) =>
+                Scene
+                    .Add(
+                        new SceneNode("Buoy") { LocalScale = new(1, -2, 3) }.With(
+                            shape,
+                            new Rigidbody(),
+                            new BuoyancyEffector3D { objectDensity = 1 }
+                        )
+                    )
+                    .Require<Rigidbody>()
+                    .Mass;
+        });
+
+    [Fact]
+    public void AShineSweepsOnceAndATilingScrollsWithoutTouchingTheSharedMaterial() =>
+        Play.Engine(game =>
+        {
+            var shared = new Material(ShineEffect.Shining);
+            var renderer = new MeshRenderer { Material = shared };
+            var shine = new ShineEffect { LoopDelayMin = 0.1f, LoopDelayMax = 0.1f };
+            var scroller = new MaterialTilingAnimator { offsetSpeed = new(0.5f, 0) };
+            Scene.Add(new SceneNode("Key").With(renderer, shine, scroller));
+            shine.PlayOnce(0.2f);
+            game.Wait(2);
+
+            Assert.Equal(
+                (1f, false),
+                (renderer.OwnMaterial.GetFloat(ShineEffect.ShinePos), shared.Has(ShineEffect.ShinePos))
+            );
+            Assert.Equal(1, renderer.Properties.GetVector(Shader.MainTextureTiling).Z, 0.02f);
+            Assert.Equal(0, shared.GetVector(Shader.MainTextureTiling).Z);
+        });
+
+    [Fact]
     public void ARopeRetractsAlongItsSplineAndKeepsItsTextureInProportion() =>
         Play.Engine(game =>
         {

@@ -29,6 +29,57 @@ public class WidgetTests
         });
 
     [Fact]
+    public void AFadingWidgetCanCloseWhileOpeningAndComesBackWhole() =>
+        Play.Engine(game =>
+        {
+            var image = new Image { Color = Rgba.White.WithAlpha(0.8f) };
+            var fade = new PanelFadeAnimation();
+            OnCanvas(new UiNode("Hint").With(image, fade).Inactive());
+            var closed = 0;
+
+            fade.Show();
+            game.Step(3);
+            fade.Close(() => closed++);
+            fade.Close(() => closed++);
+            game.Wait(0.5f);
+            Assert.Equal((1, true), (closed, image.Alpha < 0.05f));
+
+            fade.Hide();
+            fade.Show();
+            game.Wait(0.5f);
+            Assert.Equal((0.8f, Vector3.One), (image.Alpha, fade.Node.LocalScale));
+        });
+
+    [Fact]
+    public void FeedbackPlaysItsOwnClipAndRunsAMotionOnlyOnce() =>
+        Play.Services(game =>
+        {
+            game.Until(SoundManager.Instance.IsReady);
+            var heard = new List<string>();
+            Mixer.Played += clip => heard.Add(clip.Name);
+            var motion = new MotionAnimation { Motion = node => node.LocalMoveBy(Vector3.Up, 0.2f) };
+            var player = new FeedbackPlayer
+            {
+                Steps =
+                [
+                    new FeedbackAudioPlayer { clip = AudioClip.Load("win"), playist = [AudioClip.Load("lose")] },
+                    new FeedbackAudioPlayer(),
+                    new FeedbackMotionAnimation { target = motion },
+                ],
+            };
+            Scene.Add(new SceneNode("Gift").With(player, motion));
+            game.Wait(0.5f);
+            Assert.Equal(Vector3.Zero, motion.Node.LocalPosition);
+
+            player.PlayFeedbacks();
+            game.Wait(0.1f);
+            Assert.Equal((true, true), (motion.Enabled, motion.Node.LocalPosition.Y > 0));
+            game.Wait(0.5f);
+            Assert.False(motion.Enabled);
+            Assert.Equal(["win"], heard);
+        });
+
+    [Fact]
     public void GridsPutSevenCellsInRowsOfThreeWithTheLastCentred() =>
         Play.Engine(game =>
         {

@@ -35,16 +35,12 @@ public static class TransformExtension
         float jumpPower,
         float duration,
         int numJumps,
-        Ease ease
+        Ease ease,
+        bool avoidGc = false
     )
     {
-        var start = target.Position;
-        var halves = 2 * Math.Max(numJumps, 1);
-        return Tween.Value(0, 1, duration, Place).Ease(Ease.Linear).For(target).Lasting();
-
-        void Place(float progress) =>
-            target.Position =
-                Vector3.Lerp(start, endValue, progress)
-                + Vector3.Up * jumpPower * ease.Evaluate(Maths.PingPong(progress * halves, 1));
+        var height = target.Position.Y;
+        var state = avoidGc ? JumpState.Get(target, height, 0) : new JumpState(target, height, 0);
+        return state.Play(endValue, jumpPower, duration, numJumps, ease, isPooled: avoidGc);
     }
 }

@@ -37,15 +37,22 @@ public abstract class EffectBase : Component
         Node.LocalScale = _defaultScale ?? Node.LocalScale;
     }
 
+    /// <summary>Shows the node without starting anything.</summary>
+    public void SetActive() => Node.SetActive(true);
+
     public virtual EffectBase Active()
     {
-        Node.SetActive(true);
+        SetActive();
         return this;
     }
 
     public virtual EffectBase Active(SceneNode parent) => this;
 
     public virtual EffectBase Active(SpriteRenderer source) => this;
+
+    public virtual EffectBase Active(MeshRenderer source) => this;
+
+    public virtual EffectBase Active(Sprite sprite) => this;
 
     public virtual EffectBase Active(string text) => this;
 
@@ -54,6 +61,14 @@ public abstract class EffectBase : Component
     public virtual EffectBase Active(Vector3 pos, Rgba color) => this;
 
     public virtual EffectBase Active(Vector3 pos, Vector3 direction) => this;
+
+    public virtual EffectBase Active(Vector3 pos, float size) => this;
+
+    public virtual EffectBase Active(Vector3 pos, Vector2 size) => this;
+
+    public virtual EffectBase Active(Vector3 pos, int amount, bool isCritical = false) => this;
+
+    public virtual EffectBase Active(Vector3 pos, string text, int direction = 0) => this;
 
     public virtual EffectBase SetColor(Rgba color) => this;
 

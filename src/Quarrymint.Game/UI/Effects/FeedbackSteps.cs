@@ -3,9 +3,13 @@ namespace Quarrymint.Game.UI;
 /// <summary>A feedback step that plays a sound: its clip, or else one of its list.</summary>
 public sealed class FeedbackAudioPlayer : Feedback
 {
+    public static bool FeedbackTypeAuthorized { get; set; } = true;
+
     public AudioClip? clip { get; init; }
     public AudioClip[] playist { get; init; } = [];
     public float volumn { get; init; } = 1;
+
+    protected override bool IsAuthorized => FeedbackTypeAuthorized;
 
     protected override void Play()
     {
@@ -19,6 +23,8 @@ public sealed class FeedbackAudioPlayer : Feedback
 /// <summary>A feedback step that plays an authored motion, which is enabled only while it runs.</summary>
 public sealed class FeedbackMotionAnimation : Feedback
 {
+    public static bool FeedbackTypeAuthorized { get; set; } = true;
+
     public MotionAnimation? target { get; init; }
 
     /// <summary>Starts over when the motion is already playing.</summary>
@@ -29,6 +35,8 @@ public sealed class FeedbackMotionAnimation : Feedback
         get => Duration;
         init => Duration = value;
     }
+
+    protected override bool IsAuthorized => FeedbackTypeAuthorized;
 
     protected override void Initialize() => target?.Enabled = false;
 
@@ -53,7 +61,11 @@ public sealed class FeedbackMotionAnimation : Feedback
 /// <summary>A feedback step that vibrates.</summary>
 public sealed class FeedbackVibrator : Feedback
 {
+    public static bool FeedbackTypeAuthorized { get; set; } = true;
+
     public VibrationPresetType type { get; init; }
+
+    protected override bool IsAuthorized => FeedbackTypeAuthorized;
 
     protected override void Play() => Vibrator.Vibrate(type);
 }

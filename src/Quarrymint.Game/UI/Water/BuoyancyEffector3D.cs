@@ -92,6 +92,7 @@ public sealed class BuoyancyEffector3D : Component
         {
             null => 1,
             BoxCollider box => Volume(box.Size * box.Node.WorldScale),
+            RoundCollider round => round.Volume,
             var other => IrregularFill * Volume(other.Bounds.Size),
         };
 
@@ -99,6 +100,7 @@ public sealed class BuoyancyEffector3D : Component
         volumeCollider switch
         {
             BoxCollider box => new(box.Center, box.Size),
+            RoundCollider round => round.LocalBounds,
             { } other when Matrix4x4.Invert(Node.WorldMatrix, out var toLocal) => other.Bounds.Transformed(toLocal),
             _ => new(Vector3.Zero, Vector3.One),
         };
