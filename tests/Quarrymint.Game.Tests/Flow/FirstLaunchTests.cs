@@ -2,6 +2,7 @@ using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Rewards;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 using static Quarrymint.Game.Tests.Level.LevelProbe;
 
@@ -57,6 +58,29 @@ public class FirstLaunchTests
             game.ArriveHome();
             Assert.Equal((327, 2, 2), (Coins, Saved.level, Saved.levelProgress));
             Assert.Equal(0, SavePackage.Default.resourceData.Get(ResourceType.WoodToken));
+        });
+    }
+
+    [Fact]
+    public void A_new_player_who_has_no_life_left_gets_the_home_screen_and_its_refill()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.UntilPlayable();
+            LifeHandler.Instance.Consume(Lives);
+        });
+
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Tap("Play");
+            game.Until(() => game.CanTap("LifePurchasePanel/Close"));
+            game.Sleep(TimeSpan.FromMinutes(31));
+            game.DismissPopups();
+            game.Wait(1);
+            game.Tap("Play");
+            Assert.True(game.PlayLevel());
         });
     }
 

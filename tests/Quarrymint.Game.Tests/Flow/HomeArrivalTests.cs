@@ -2,6 +2,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
@@ -26,6 +27,19 @@ public class HomeArrivalTests
 
             Assert.Equal((coins, ""), (Coins, Global.GetLastRewards()));
             Assert.True(game.CanTap("Play"));
+        });
+
+    [Fact]
+    public void A_returning_player_gets_the_opening_advertisement_before_the_home_screen() =>
+        Play.Game(game =>
+        {
+            var homes = Heard<HomeShowEvent>();
+            game.SaveAtLevel(AdConfig.Packaged.openAdLevelStart);
+            game.Until(GameDriver.Ad, seconds: 20);
+            Assert.Empty(homes);
+
+            game.WatchAd();
+            game.ArriveHome();
         });
 
     [Fact]

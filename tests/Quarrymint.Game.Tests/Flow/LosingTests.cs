@@ -5,6 +5,7 @@ using Quarrymint.Game.Level;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Flow;
 
@@ -13,37 +14,38 @@ public class LosingTests
     private const string Decline = "GameOverPanel/Close";
 
     private static ResourceData Resources => SavePackage.Default.resourceData;
-    private static int Lives => LifeHandler.Instance.Life;
     private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
 
+    /// <summary>The first column's boxes can reach nothing until the second's has felled the wall.</summary>
+    private static LevelData Walled =>
+        LevelSketch.Of(
+            "RRRRRRR RBBBBBR RBBBBBR RBBBBBR RBBBBBR RRRRRRR",
+            string.Join(' ', Enumerable.Repeat("B1", 20)),
+            "R22"
+        );
+
     [Fact]
-    public void RevivesAreFreeWithATokenAndThenGrowDearer() =>
+    public void AStuckNewPlayerRevivesFreeOnceAndInALaterLevelAtRisingPricesEachClearingThreeSlots() =>
         Play.Game(game =>
         {
-            game.StartAtLevel(6, Fox);
-            Resources.Set(ResourceType.CoinToken, 10_000);
-            var spent = new List<string>();
-            EventManager.SubscribeTo<ResourceSpendEvent>(spend => spent.Add($"{spend.value} {spend.resourceType}"));
+            game.StartAtLevel(1, Walled);
+            Assert.Equal(400, Coins);
+            Revive<FreePurchaseButton>(game);
+            Assert.Equal((400, 0), (Coins, Resources.Get(ResourceType.ReviveToken)));
+            game.Level.Tap(column: 1);
+            Assert.True(game.Level.PlayOn());
 
-            for (var revive = 0; revive < 4; revive++)
-            {
-                game.LoseLevel(LoseReasonType.Stuck);
-                game.Until("GameOverPanel");
-                Assert.Equal(revive == 0, game.Sees(nameof(AdPurchaseButton)));
-                game.TapWhenReady(nameof(ResourcePurchaseButton));
-                game.Wait(2);
-            }
-            Assert.Equal(10_000 - 900 - 1900 - 2900 - 2900, Resources.Get(ResourceType.CoinToken));
-
-            spent.Clear();
-            Resources.Set(ResourceType.ReviveToken, 1);
-            game.LoseLevel(LoseReasonType.Stuck);
-            game.Until("GameOverPanel");
-            Assert.False(game.Sees(nameof(ResourcePurchaseButton)));
-            game.TapWhenReady(nameof(FreePurchaseButton));
             game.UntilPlayable();
-            Assert.Equal(["1 ReviveToken"], spent);
-            Assert.Equal((0, 5), (Resources.Get(ResourceType.ReviveToken), Lives));
+            Resources.Set(ResourceType.CoinToken, 10_000);
+            foreach (var price in (int[])[900, 1900, 2900, 2900])
+            {
+                var before = Coins;
+                Revive<ResourcePurchaseButton>(game);
+                Assert.Equal(price, before - Coins);
+            }
+            game.Level.Tap(column: 1);
+            Assert.True(game.Level.PlayOn());
+            Assert.Equal(5, Lives);
         });
 
     [Fact]
@@ -68,6 +70,7 @@ public class LosingTests
             game.WatchAd();
             game.UntilPlayable();
             Assert.Equal(1, game.Session.reviveCount);
+            Assert.InRange(game.Session.adTimes[0], 1, 30);
         });
 
     [Fact]
@@ -142,6 +145,16 @@ public class LosingTests
             panel.Close();
             Assert.Equal([false], answers);
         });
+
+    private static void Revive<TButton>(GameDriver game)
+    {
+        var level = game.Level;
+        game.GetStuck(column: 0);
+        game.TapWhenReady(typeof(TButton).Name);
+        game.Wait(4);
+        Assert.True(game.IsPlayable);
+        Assert.Equal(3, level.Slots.Count(slot => slot.IsEmpty));
+    }
 
     private static void GiveUp(GameDriver game, string choice)
     {

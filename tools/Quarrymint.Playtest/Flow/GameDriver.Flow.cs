@@ -117,6 +117,18 @@ public sealed partial class GameDriver
         Level.UntilFinished();
     }
 
+    /// <summary>Fills the slots from a column whose boxes can fell nothing, and steps until the revive is offered.</summary>
+    public void GetStuck(int column)
+    {
+        var level = UntilPlayable();
+        while (level.Slots.Any(slot => slot.IsEmpty))
+        {
+            level.Tap(column);
+            Wait(1);
+        }
+        Until(nameof(GameOverPanel));
+    }
+
     /// <summary>Closes popups until none is open.</summary>
     public void DismissPopups() =>
         DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");

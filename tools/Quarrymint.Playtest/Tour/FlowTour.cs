@@ -1,8 +1,13 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>The first launch, and the HUD.</summary>
+/// <summary>The first launch, a revive, and the HUD.</summary>
 internal static class FlowTour
 {
     [Tour("flow-first-launch")]
@@ -17,6 +22,29 @@ internal static class FlowTour
         level.PlayOn();
         game.UntilPlayable();
         tour.Shot("second-level");
+    }
+
+    [Tour("flow-revive")]
+    private static void Revive(Tour tour)
+    {
+        const string Pond = "GGGGGGGG GGSSSSGG GSSSSSSG GSSSSSSG GSSSSSSG GSSSSSSG GGSSSSGG GGGGGGGG";
+        var game = tour.Game;
+        RewardHandler.GrantReward("tour", null, null, ResourceType.ReviveToken, 1);
+        game.StartAtLevel(6, LevelSketch.Of(Pond, "S5 S5 S5 S5 S6 S6", "G16 G16"));
+        game.GetStuck(column: 0);
+        tour.Shot("offer");
+        game.Tap(nameof(FreePurchaseButton));
+        tour.Shot("clearing", settleSeconds: 0.9f);
+        tour.Shot("three-slots-free", settleSeconds: 3);
+    }
+
+    [Tour("flow-unpaid")]
+    private static void Unpaid(Tour tour)
+    {
+        Global.SetLastRewards("CoinToken,40");
+        tour.Game.SaveAtLevel(4);
+        tour.Game.Until(() => Scene.FindFirst<EffectBase>() is not null, seconds: 20);
+        tour.Shot("paid-at-home");
     }
 
     [Tour("flow-hud-hard")]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quarrymint.Game.Core;
 
 namespace Quarrymint.Playtest;
 
@@ -15,7 +16,7 @@ public sealed class Tour(GameDriver game, string picturePrefix)
     }
 
     /// <summary>Plays the legs whose names begin with <paramref name="only"/>, side by side, and gives the failures.</summary>
-    internal static IReadOnlyCollection<string> Run(string folder, string only, int width, int height)
+    internal static IReadOnlyCollection<string> Run(string folder, string only, int width, int height, int language)
     {
         var failures = new ConcurrentQueue<string>();
         Parallel.ForEach(
@@ -31,7 +32,8 @@ public sealed class Tour(GameDriver game, string picturePrefix)
                         leg.Method.CreateDelegate<Action<Tour>>(),
                         Path.Combine(folder, leg.Attribute.Name),
                         width,
-                        height
+                        height,
+                        language
                     );
                 }
                 catch (PlaytestException failure)
@@ -43,10 +45,18 @@ public sealed class Tour(GameDriver game, string picturePrefix)
         return failures;
     }
 
-    private static void Play(Install install, Action<Tour> leg, string picturePrefix, int width, int height) =>
+    private static void Play(
+        Install install,
+        Action<Tour> leg,
+        string picturePrefix,
+        int width,
+        int height,
+        int language
+    ) =>
         install.Launch(game =>
         {
             Display.Resize(width, height);
+            LocalizationManager.Instance.Language = language;
             leg(new Tour(game, picturePrefix));
         });
 }

@@ -16,12 +16,15 @@ internal static class TourCommand
         var width = new Option<int>("--width") { DefaultValueFactory = _ => 540 };
         var height = new Option<int>("--height") { DefaultValueFactory = _ => 960 };
 
+        var language = new Option<int>("--language") { Description = "0 for English, 1 for Spanish." };
+
         var command = new Command("tour", "Save a picture of every screen and mechanic; needs a display.")
         {
             folder,
             only,
             width,
             height,
+            language,
         };
         command.SetAction(given =>
         {
@@ -29,7 +32,8 @@ internal static class TourCommand
                 given.GetRequiredValue(folder).FullName,
                 given.GetRequiredValue(only),
                 given.GetValue(width),
-                given.GetValue(height)
+                given.GetValue(height),
+                given.GetValue(language)
             );
             foreach (var failure in failures)
                 Console.Error.WriteLine(failure);

@@ -59,14 +59,14 @@ public static class GameTrackingHandle
         EventBuilder.Create("days_since_first_open").Add("active_day", PrefsInfo.DAY_ACTIVE).Push();
 
     /// <summary>Once for the install.</summary>
-    public static void SendTrackingUserAcitveDay7(int level, bool isWatchedReward, bool isPurchasedIAP)
+    public static void SendTrackingUserAcitveDay7(int level, string isWatchedReward, string isPurchasedIAP)
     {
         if (IsFirstTime(ActiveDay7Key))
             EventBuilder
                 .Create("user_active_d7")
                 .Add("level", level)
-                .Add("view_rewardads", isWatchedReward ? "true" : "false")
-                .Add("is_payer", isPurchasedIAP ? "true" : "false")
+                .Add("view_rewardads", isWatchedReward)
+                .Add("is_payer", isPurchasedIAP)
                 .Push();
     }
 

@@ -65,6 +65,7 @@ public sealed partial class GameEventHandler
 
     private static void OnEndGameShown(EndGameShowEvent e)
     {
+        Log.Info($"Global.DailyCheckInEnable {Global.DailyCheckInEnable}");
         var properties = SavePackage.Default.propertyData;
         if (
             Global.DailyCheckInEnable

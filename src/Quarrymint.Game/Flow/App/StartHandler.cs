@@ -1,5 +1,6 @@
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -14,7 +15,9 @@ public static class StartHandler
     {
         SoundData.Default?.PlayMenuTheme();
         var isNewPlayer = Global.CurrentMode == Global.MainMode && Global.CurrentLevel == 0;
-        (isNewPlayer ? StartFirstLevel(onLoaded) : ShowHomeAsync(onLoaded)).Forget();
+        // Without a life the refill would open behind the cover, with no screen to go back to.
+        var skipsHome = isNewPlayer && LifeHandler.Instance.HasLife(1);
+        (skipsHome ? StartFirstLevel(onLoaded) : ShowHomeAsync(onLoaded)).Forget();
         AdManager.Instance.HideAd(PlacementType.Banner);
     }
 

@@ -1,5 +1,7 @@
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -28,6 +30,9 @@ public abstract class GameController : Component
     public bool isFinished { get; protected set; }
 
     public LevelSpawner LevelSpawner => field ??= Node.Require<LevelSpawner>();
+
+    /// <summary>Null until a level is built.</summary>
+    public LevelBooster? LevelBooster => LevelController.Current?.Booster;
 
     public LevelTimerHandler? LevelTimer { get; set; }
 

@@ -67,7 +67,7 @@ public sealed partial class Mode1_GameController
         {
             level.MarkRevived();
             level.BeginReviveProcessing(ReviveProcessingTime);
-            level.Booster.UseRevive(allowFailCheck: false);
+            LevelBooster?.UseRevive(allowFailCheck: false);
             if (reason == LoseReasonType.OutOfMove)
                 level.ReviveBreakSpecialObject(allowFailCheck: false);
         }

@@ -96,7 +96,8 @@ public abstract partial class Stage_GameController
     private async Task WinLevel(CancellationToken cancellation)
     {
         SoundData.Default?.PlayWin();
-        (await PanelManager.CreateAsync<PrewinPanel>(PrewinPanel.Key)).SetUp();
+        var prewin = await PanelManager.CreateAsync<PrewinPanel>(PrewinPanel.Key);
+        prewin.SetUp();
         ClearTimer();
         await Wait.RealSeconds(BeforeSavePause, cancellation);
 
@@ -109,7 +110,8 @@ public abstract partial class Stage_GameController
 
         PanelManager.Instance.CloseAll(typeof(PrewinPanel));
         EventSystemEnable = true;
-        await Wait.Seconds(CelebrationTime, cancellation);
+        if (prewin.Exists())
+            await Wait.Seconds(CelebrationTime, cancellation);
 
         // The first levels lead on by themselves.
         if (session.level < Global.ShowEndGameStartLevel)

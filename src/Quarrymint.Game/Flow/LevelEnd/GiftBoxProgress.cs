@@ -34,6 +34,16 @@ public sealed class GiftBoxProgress : Component
     /// <summary>The next level ends a stretch.</summary>
     public bool IsReady() => StretchAfter(Global.CurrentLevel).Done(Global.CurrentLevel + 1) == 1;
 
+    /// <summary>The level brings a new object or, after the last of those, a gift.</summary>
+    public bool IsValid(int level) =>
+        GetProgressData(level) is { } coming
+            ? coming.level == level
+            : _rewardLevel > 0 && StretchAfter(level - 1).Done(level) == 1;
+
+    /// <summary>The first object at this level or after it; null once all have come.</summary>
+    public ObjectSchedule.Entry? GetProgressData(int level) =>
+        _schedule.Entries.FirstOrDefault(entry => entry.level >= level);
+
     protected override void OnEnable()
     {
         RewardPool.Clear();
@@ -41,7 +51,7 @@ public sealed class GiftBoxProgress : Component
         _schedule = ObjectSchedule.Current;
         var won = Global.CurrentLevelProgress - 1;
 
-        var coming = _schedule.NextFrom(won + 1);
+        var coming = GetProgressData(won + 1);
         RewardStateHandler.SetState(coming is null ? 0 : 1);
         if (coming is not null)
             ObjectProgress?.SetUp(coming.itemId);
@@ -54,7 +64,7 @@ public sealed class GiftBoxProgress : Component
     private Stretch StretchAfter(int level)
     {
         var previous = _schedule.Entries.LastOrDefault(entry => entry.level <= level)?.level ?? 0;
-        if (_schedule.NextFrom(level + 1) is { } coming)
+        if (GetProgressData(level + 1) is { } coming)
             return new(previous, Math.Max(1, coming.level - previous));
         var size = Math.Max(1, _rewardLevel);
         return new(previous + (level - previous) / size * size, size);
@@ -64,16 +74,14 @@ public sealed class GiftBoxProgress : Component
     {
         await Wait.Seconds(StartDelay, cancellation);
         SoundData.Default?.PlaySound(SoundName.Bar_Progress);
-        var stretch = StretchAfter(won);
-        await ShowProgress(stretch, won, cancellation);
+        await ShowProgress(StretchAfter(won), won, cancellation);
         SoundData.Default?.PlaySound(SoundName.Bar_Progress);
 
-        var isObject = _schedule.NextFrom(won + 1) is not null;
-        if (stretch.Done(won + 1) < 1 || (!isObject && _rewardLevel < 1))
+        if (!IsValid(won + 1))
             return;
         FinishFB?.PlayFeedbacks();
         GiftBoxObj.SetActive(false);
-        if (!isObject)
+        if (GetProgressData(won + 1) is null)
             await OpenGift();
     }
 

@@ -51,7 +51,7 @@ internal static class LifeTemplates
                                 MotionAnimation.Pulse()
                             ),
                         Kit.Row(
-                            20,
+                            44,
                             Kit.Text("life.next", TextStyles.Body),
                             Kit.Timer().Pick(out Label time).With(new LifeGenerateTimeView { Text = time })
                         )

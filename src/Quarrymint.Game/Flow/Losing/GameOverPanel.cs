@@ -136,6 +136,7 @@ public class GameOverPanel : Panel
     private void OfferPrices(string priceLists)
     {
         var revives = Global.RunningSession?.GetStat(SessionStatType.ReviveCount) ?? 0;
+        Log.Info($"revive count {revives}");
         var lists = priceLists.Split('|');
         foreach (var entry in PurchaseConfig.GetConfigOrNone(lists[Math.Min(revives, lists.Length - 1)]))
         {

@@ -13,7 +13,7 @@ public sealed class Mode1_LevelSpawner : LevelSpawner
             id = fallBackID;
         }
         id ??= "";
-        Log.Info($"Set up map id: {id}");
+        Log.Warning($"Set up map id: {id}");
         var map = await SetUp(LevelMapFiles.ReadText(id), position);
         map.Node.Name = id;
         return map;

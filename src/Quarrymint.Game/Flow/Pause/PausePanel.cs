@@ -15,16 +15,14 @@ public sealed class PausePanel : Panel
     public override void Hide() => HideAtOnce();
 
     public void Replay() =>
-        LifeConsumeConfirmPanel
-            .Ask(
-                LifeConsumeConfirmPanel.ReplayKey,
-                () =>
-                {
-                    Close();
-                    ActionTrigger.LeaveLevel(ActionType.Replay, AdKey.RESTART, sendEvent: true);
-                }
-            )
-            .Forget();
+        ReplayButton.ShowConfirmPanel(
+            () =>
+            {
+                Close();
+                ActionTrigger.LeaveLevel(ActionType.Replay, AdKey.RESTART, sendEvent: true);
+            },
+            LifeConsumeConfirmPanel.ReplayKey
+        );
 
     /// <summary>Free before the first move.</summary>
     public void ToHome()
@@ -32,7 +30,7 @@ public sealed class PausePanel : Panel
         Hide();
         var hasPlayed = Global.RunningSession is { HasGameplayStarted: true };
         if (hasPlayed)
-            LifeConsumeConfirmPanel.Ask(LifeConsumeConfirmPanel.QuitKey, GoHome).Forget();
+            ReplayButton.ShowConfirmPanel(GoHome, LifeConsumeConfirmPanel.QuitKey);
         else
             GoHome();
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
@@ -9,8 +10,16 @@ public sealed class ReplayButton : Component
 
     private float _time = float.NegativeInfinity;
 
-    public static void Replay() =>
-        LifeConsumeConfirmPanel.Ask(LifeConsumeConfirmPanel.ReplayKey, DoReplayAction).Forget();
+    public static void Replay() => ShowConfirmPanel(DoReplayAction, LifeConsumeConfirmPanel.ReplayKey);
+
+    /// <summary>Runs <paramref name="result"/> at once when nothing would be lost, and otherwise when the player has agreed.</summary>
+    public static void ShowConfirmPanel(Action result, string panel)
+    {
+        if (LoseItemHandle.HasItemsToLose())
+            Ask(result, panel).Forget();
+        else
+            result();
+    }
 
     public static void DoReplayAction() => ActionTrigger.LeaveLevel(ActionType.Replay, AdKey.REPLAY, sendEvent: true);
 
@@ -22,4 +31,18 @@ public sealed class ReplayButton : Component
         _time = Time.Now;
         Replay();
     }
+
+    private static async Task Ask(Action result, string panel)
+    {
+        var actionNegative = panel == LifeConsumeConfirmPanel.QuitKey ? "QUIT_LEVEL" : "";
+        EventManager.Raise(new ReplayConfirmShowEvent(Global.RunningSession, actionNegative));
+        (await PanelManager.CreateAsync<LifeConsumeConfirmPanel>(panel)).SetUp(agreed =>
+        {
+            if (agreed)
+                result();
+        });
+    }
 }
+
+/// <summary>The player is asked to confirm giving up; <paramref name="actionNegative"/> is "QUIT_LEVEL", or empty for a replay.</summary>
+public readonly record struct ReplayConfirmShowEvent(LevelSession? session, string actionNegative) : IEvent;

@@ -20,9 +20,6 @@ public sealed record ObjectSchedule(IReadOnlyList<ObjectSchedule.Entry> Entries)
         return new(entries);
     }
 
-    /// <summary>The first object at this level or after it.</summary>
-    public Entry? NextFrom(int level) => Entries.FirstOrDefault(entry => entry.level >= level);
-
     public Entry? At(int level) => Entries.FirstOrDefault(entry => entry.level == level);
 
     public sealed record Entry(string itemId, int level);

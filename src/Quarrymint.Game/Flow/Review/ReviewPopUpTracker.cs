@@ -14,9 +14,13 @@ public sealed class ReviewPopUpTracker : Tracker
     private static readonly ConfigValue s_startLevel = new("ReviewLevelConfig", "5");
     private static readonly ConfigValue s_coolDown = new("ReviewLevelCoolDownConfig", "10");
 
-    public static bool CanShow(int currentLevel, int startLevel, int coolDownLevel) =>
-        currentLevel == startLevel
-        || (currentLevel > startLevel && coolDownLevel != 0 && (currentLevel - startLevel) % coolDownLevel == 0);
+    public static bool CanShow(int currentLevel, int startLevel, int coolDownLevel)
+    {
+        var sinceStart = currentLevel - startLevel;
+        var sinceDue = coolDownLevel == 0 ? sinceStart : sinceStart % coolDownLevel;
+        Log.Info($"{currentLevel} {startLevel} {coolDownLevel} {sinceDue}");
+        return sinceStart >= 0 && sinceDue == 0;
+    }
 
     public override void Init() => EventManager.SubscribeTo<EndGameShowEvent>(OnEndGameShown);
 
@@ -25,7 +29,9 @@ public sealed class ReviewPopUpTracker : Tracker
     private static void OnEndGameShown(EndGameShowEvent shown)
     {
         var count = Settings.GetInt(ShowCountKey);
-        if (Settings.GetInt(RatedKey) == 1 || count >= MaxShowings)
+        var hasRated = Settings.GetInt(RatedKey) == 1;
+        Log.Info($"isreview {hasRated}");
+        if (hasRated || count >= MaxShowings)
             return;
         if (!CanShow(shown.levelSession.currentLevel + 1, s_startLevel.GetInt(), s_coolDown.GetInt()))
             return;

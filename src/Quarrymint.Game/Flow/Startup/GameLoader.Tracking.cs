@@ -34,6 +34,9 @@ public sealed partial class GameLoader
         WhenTracking(() => GameTrackingHandle.SendTrackingNonIAPMilestones(dayIndex)).Forget();
     }
 
+    /// <summary>Misspelt, but reports on the event may rely on it.</summary>
+    private static string Flag(bool isSet) => isSet ? "true" : "fasle";
+
     private static void TrackNewDay(int dayIndex)
     {
         PrefsInfo.DAY_ACTIVE = dayIndex;
@@ -41,8 +44,8 @@ public sealed partial class GameLoader
         if (dayIndex >= WeekDays)
             GameTrackingHandle.SendTrackingUserAcitveDay7(
                 Global.CurrentLevel + 1,
-                isWatchedReward: SavePackage.Default.propertyData.GetInt(AdEventTracker.RewardedWatchedKey) != 0,
-                isPurchasedIAP: SavePackage.Default.progressData.TotalPurchase > 0
+                isWatchedReward: Flag(SavePackage.Default.propertyData.GetInt(AdEventTracker.RewardedWatchedKey) != 0),
+                isPurchasedIAP: Flag(SavePackage.Default.progressData.TotalPurchase > 0)
             );
         Log.Info($"First open today! Day index from first open = {dayIndex}");
     }

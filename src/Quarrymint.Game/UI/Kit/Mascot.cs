@@ -6,7 +6,7 @@ public static class Mascot
     public static UiNode Cheering() =>
         Figure(
             "head-happy",
-            armAngle: 52,
+            armAngle: 66,
             (figure, head, left, right) =>
                 new Clip("Cheer", 0.8f) { Loop = true }
                     .MoveY(figure, (0, 0), (0.35f, 34, Ease.OutQuad), (0.7f, 0, Ease.InQuad))
