@@ -91,6 +91,7 @@ public class LevelBoosterTests
                 game.Wait(0.5f);
                 game.TapTree(item);
                 game.Await(use);
+                Assert.DoesNotContain(level.Board.GetItems(), left => left is Pixel && left.Color == color);
                 Assert.True(level.PlayOn(), $"Lost after the vacuum took colour {color}, with {level.SlotRow}.");
             }
         });

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Obstacles;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Boosters;
@@ -45,6 +46,3 @@ public sealed class AddCapacityBooster() : LevelBoundBooster(BoosterType.AddSlot
         ReportUsed();
     }
 }
-
-/// <summary>Marks where added capacity flies to.</summary>
-public sealed class BoardCapacityTargetFill : Component;

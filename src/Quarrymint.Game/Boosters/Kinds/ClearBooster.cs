@@ -34,8 +34,16 @@ public sealed class ClearBooster() : LevelBoundBooster(BoosterType.Vacuum)
         if (await Choose(level.Board, panel, cancellation) is not { Color: var color })
             return;
 
-        level.Constructor.AntManager.ClearAntsByColor(color);
-        await ClearItems(level, color, onVacuumShown: () => CloseOnce(panel));
+        try
+        {
+            await ClearItems(level, color, onVacuumShown: () => CloseOnce(panel));
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Error($"Failed to use vacuum booster: {exception}");
+            return;
+        }
+
         level.CompleteLevelIfBoardCleared();
         CloseOnce(panel);
         ReportUsed();
@@ -74,6 +82,7 @@ public sealed class ClearBooster() : LevelBoundBooster(BoosterType.Vacuum)
 
     private static Task ClearItems(LevelBooster level, int color, Action onVacuumShown)
     {
+        level.Constructor.AntManager.ClearAntsByColor(color);
         var haul = level.GatherColor(color);
         using (SessionTracker.BatchItemUpdates())
             level.ClearBoxes(color, haul.RemovedFirePixelCount);

@@ -78,6 +78,9 @@ public sealed class DroneBooster() : LevelBoundBooster(BoosterType.Drone)
         _choice.Add<PliersClickedEvent>(e =>
             OnToolClicked(e.pliers, LevelController.CanUsePliersTargetByDrone, controller.UsePliersByDroneAsync)
         );
+        _choice.Add<ScissorClickedEvent>(e =>
+            OnToolClicked(e.scissor, controller.CanUseScissorTarget, controller.UseScissorTargetAsync)
+        );
         _choice.Add<PaintBucketClickedEvent>(e =>
             OnToolClicked(e.paintBucket, controller.CanUsePaintBucketTarget, controller.UsePaintBucketTargetAsync)
         );

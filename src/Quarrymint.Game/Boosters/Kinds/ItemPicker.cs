@@ -8,7 +8,7 @@ namespace Quarrymint.Game.Boosters;
 /// </summary>
 public sealed class ItemPicker : Component, IPointerClickHandler
 {
-    private const float CrownHeightInCells = 0.55f;
+    private const float CrownHeightInCells = 0.4f;
 
     public required Action<Item> OnPicked { get; init; }
 

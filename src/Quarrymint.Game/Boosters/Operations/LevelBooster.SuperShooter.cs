@@ -41,19 +41,7 @@ public sealed partial class LevelBooster
         }
 
         using (Controller.HoldFailCheck())
-        {
-            var isEmpty = false;
-            var shooter = GameCenter.Pool.Get<SuperBoxShooter>();
-            shooter.AddBox(boxes);
-            shooter.Init(
-                boxes.Select(box => new ColorItemInfo(box.Color, box.Capacity)),
-                items,
-                Constructor,
-                () => isEmpty = true
-            );
-            await Wait.Until(() => isEmpty, Controller.LevelToken);
-            GameCenter.Pool.Release(shooter);
-        }
+            await Shoot(boxes, items);
 
         // No ant follows the last shot, so nothing else would notice an empty board.
         Controller.CheckReviveResult(allowFailCheck: true);
@@ -69,5 +57,28 @@ public sealed partial class LevelBooster
         List<Box> boxes = [.. removedBoxes.Union(groups.SelectMany(group => group.Boxes).Where(box => accepts(box)))];
         groups.ForEach(group => group.Break());
         return boxes;
+    }
+
+    private async Task Shoot(List<Box> boxes, List<Item> items)
+    {
+        var isEmpty = false;
+        var shooter = GameCenter.Pool.Get<SuperBoxShooter>();
+        Constructor.BallManager.IsSimulate = false;
+        try
+        {
+            shooter.AddBox(boxes);
+            shooter.Init(
+                boxes.Select(box => new ColorItemInfo(box.Color, box.Capacity)),
+                items,
+                Constructor,
+                () => isEmpty = true
+            );
+            await Wait.Until(() => isEmpty, Controller.LevelToken);
+            GameCenter.Pool.Release(shooter);
+        }
+        finally
+        {
+            Constructor.BallManager.IsSimulate = true;
+        }
     }
 }
