@@ -60,7 +60,11 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] arguments = [typeof(Install).Assembly.Location, LaunchedGame.Argument, exchange];
-        using var process = Process.Start(new ProcessStartInfo(dotnet, arguments) { RedirectStandardError = true })!;
+        var start = new ProcessStartInfo(dotnet, arguments) { RedirectStandardError = true };
+
+        // A launch is mostly compilation, and remapping each compiled page would add half as much again.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        using var process = Process.Start(start)!;
         var errors = "";
         process.ErrorDataReceived += (_, line) => errors += $"{line.Data}\n";
         process.BeginErrorReadLine();
