@@ -52,13 +52,15 @@ public class LevelTableTests
     [Theory]
     [InlineData(GameType.Mode1, 1, 1)]
     [InlineData(GameType.Mode1, 2, 0)]
+    [InlineData(GameType.Mode1, 3, 0)]
     [InlineData(GameType.Mode1, -1, 0)]
-    [InlineData(GameType.Mode2, 1, 2)]
-    public void AModeWithoutTheGroupPlaysItsFirst(GameType mode, int group, int expected)
+    [InlineData(GameType.Mode2, 1, 3)]
+    public void AModeWithoutLevelsInTheGroupPlaysItsFirst(GameType mode, int group, int expected)
     {
         LevelTableImp[] tables =
         [
-            new(GameType.Mode1, Table()),
+            new(GameType.Mode1, Table("0\t\tmap")),
+            new(GameType.Mode1, Table("0\t\tmap")),
             new(GameType.Mode1, Table()),
             new(GameType.Mode2, Table()),
         ];
