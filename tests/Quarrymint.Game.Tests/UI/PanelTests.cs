@@ -41,6 +41,29 @@ public class PanelTests
         });
 
     [Fact]
+    public void EveryPanelTemplateIsStoredHiddenSoThatShowingItRunsInFull() =>
+        Play.Services(_ =>
+        {
+            var panels = Assets
+                .Keys.Select(key => (key, Node: Template(key)))
+                .Where(t => t.Node?.Get<Panel>() is not null);
+            Assert.True(panels.Count() > 40);
+            Assert.Empty(panels.Where(template => template.Node!.ActiveSelf).Select(template => template.key));
+
+            static SceneNode? Template(string key)
+            {
+                try
+                {
+                    return Assets.Build(key);
+                }
+                catch (InvalidCastException)
+                {
+                    return null;
+                }
+            }
+        });
+
+    [Fact]
     public void BoxesIgnoreTapsUntilThePanelHasGoneEvenWhereNothingCoversThem() =>
         Play.Services(game =>
         {
