@@ -1,4 +1,5 @@
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -103,6 +104,30 @@ public class PanelTests
             open.Destroy();
             game.Step();
             Assert.Equal((0, 0), (seen.Blocks, seen.Open));
+        });
+
+    [Fact]
+    public void AStrayHideLeavesTheLevelPausedUnderAnOpenPopup() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(2, LevelSketch.Of("RR", "R2"));
+            bool? paused = null;
+            EventManager.SubscribeTo<GamePauseEvent>(pause => paused = pause.isPaused);
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            Assert.True(paused);
+
+            var pause = PanelManager.Instance.GetPanel<PausePanel>()!;
+            pause.Show();
+            game.Await(PanelManager.CreateAsync<MessagePanel>(MessagePanel.Key)).Deactive();
+            game.Step(2);
+            Assert.True(paused);
+
+            pause.Close();
+            game.Wait(0.5f);
+            Assert.False(paused);
+            level.Tap(0);
+            Assert.StartsWith("R", level.SlotRow);
         });
 
     [Theory]
