@@ -1,4 +1,6 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 
@@ -128,6 +130,23 @@ public class PanelTests
             Assert.False(paused);
             level.Tap(0);
             Assert.StartsWith("R", level.SlotRow);
+        });
+
+    [Fact]
+    public void AHudThatABoosterHidOnceGoesWithItsLevelAndChargesNoMoreThanOnce() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(21, LevelSketch.Of("RRRR GGGG BBBB", "R2 G2", "B2 R2", "G2 B2"));
+            game.GiveTokens(BoosterType.Vacuum, 3);
+            game.UseBooster(BoosterType.Vacuum);
+            Assert.Equal(2, game.TokensOf(BoosterType.Vacuum));
+
+            ActionTrigger.Action(ActionType.Replay);
+            game.Wait(1);
+            game.UntilPlayable();
+            Assert.Single(Scene.FindAll<GamePanel>(includeInactive: true));
+            game.UseBooster(BoosterType.Vacuum);
+            Assert.Equal(1, game.TokensOf(BoosterType.Vacuum));
         });
 
     [Theory]
