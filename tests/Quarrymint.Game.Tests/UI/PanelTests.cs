@@ -1,4 +1,7 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -37,6 +40,29 @@ public class PanelTests
                     ["popup-open", "popup-close"],
                     sounds.Select(clip => clip.Name).Where(name => name.StartsWith("popup"))
                 );
+            }
+        });
+
+    [Fact]
+    public void EveryPanelTemplateIsStoredHiddenSoThatShowingItRunsInFull() =>
+        Play.Services(_ =>
+        {
+            var panels = Assets
+                .Keys.Select(key => (key, Node: Template(key)))
+                .Where(t => t.Node?.Get<Panel>() is not null);
+            Assert.True(panels.Count() > 40);
+            Assert.Empty(panels.Where(template => template.Node!.ActiveSelf).Select(template => template.key));
+
+            static SceneNode? Template(string key)
+            {
+                try
+                {
+                    return Assets.Build(key);
+                }
+                catch (InvalidCastException)
+                {
+                    return null;
+                }
             }
         });
 
@@ -80,6 +106,47 @@ public class PanelTests
             open.Destroy();
             game.Step();
             Assert.Equal((0, 0), (seen.Blocks, seen.Open));
+        });
+
+    [Fact]
+    public void AStrayHideLeavesTheLevelPausedUnderAnOpenPopup() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(2, LevelSketch.Of("RR", "R2"));
+            bool? paused = null;
+            EventManager.SubscribeTo<GamePauseEvent>(pause => paused = pause.isPaused);
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            Assert.True(paused);
+
+            var pause = PanelManager.Instance.GetPanel<PausePanel>()!;
+            pause.Show();
+            game.Await(PanelManager.CreateAsync<MessagePanel>(MessagePanel.Key)).Deactive();
+            game.Step(2);
+            Assert.True(paused);
+
+            pause.Close();
+            game.Wait(0.5f);
+            Assert.False(paused);
+            level.Tap(0);
+            Assert.StartsWith("R", level.SlotRow);
+        });
+
+    [Fact]
+    public void AHudThatABoosterHidOnceGoesWithItsLevelAndChargesNoMoreThanOnce() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(21, LevelSketch.Of("RRRR GGGG BBBB", "R2 G2", "B2 R2", "G2 B2"));
+            game.GiveTokens(BoosterType.Vacuum, 3);
+            game.UseBooster(BoosterType.Vacuum);
+            Assert.Equal(2, game.TokensOf(BoosterType.Vacuum));
+
+            ActionTrigger.Action(ActionType.Replay);
+            game.Wait(1);
+            game.UntilPlayable();
+            Assert.Single(Scene.FindAll<GamePanel>(includeInactive: true));
+            game.UseBooster(BoosterType.Vacuum);
+            Assert.Equal(1, game.TokensOf(BoosterType.Vacuum));
         });
 
     [Theory]
