@@ -63,6 +63,13 @@ public class OverlayTests
 
             DebugConsoleInitializer.Destroy();
             Assert.False(game.Sees("DebugPanel"));
+            Assert.False(game.Sees("OpenDebugConsole"));
+
+            // Set up again, it takes the new page.
+            var next = new Page();
+            DebugConsoleInitializer.Init(next);
+            Assert.Same(next, DebugConsoleInitializer.Console!.Page);
+            Assert.True(game.Sees("OpenDebugConsole"));
 
             void Enter(string text)
             {

@@ -13,7 +13,7 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress()).At(Anchor.TopRight),
+                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -65,6 +65,21 @@ internal static class SideButtonTemplates
                     ProgressText = progress,
                 }
             );
+
+    /// <summary>For testers: sets the debug console up again with a fresh page.</summary>
+    private static UiNode? Cheat()
+    {
+        if (!new ConfigValue("DebugMode").GetBool())
+            return null;
+        var cheat = new CheatSideButton();
+        return new UiNode("Cheat")
+            .Sized(Size, Size + 16)
+            .With(
+                Kit.RoundButton("CheatButton", "hammer", Tone.Purple, Size).At(0, 8).OnClick(cheat.OnClick),
+                Tag("side.cheat", "Caption"),
+                cheat
+            );
+    }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
     private static UiNode Side(

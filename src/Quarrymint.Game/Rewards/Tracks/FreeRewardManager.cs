@@ -75,11 +75,17 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
             return false;
         var (_, record, config) = _tracks[id];
         if (
-            config.resetTimeWhenCollectAnyReward
-            || (config.resetTimeWhenCollectFirstReward && index == 0)
+            (config.resetTimeWhenCollectFirstReward && index == 0)
             || (config.resetTimeWhenCollectLastReward && index >= TotalReward(id) - 1)
         )
-            (record.TrackStartTime, record.TrackEndTime) = (TimeManager.Now, WindowEnd(config));
+            RestartWindow(record, config);
+        if (config.resetTimeWhenCollectAnyReward)
+        {
+            var (start, end) = RestartWindow(record, config);
+            Log.Error(
+                $"Track {(int)id} time reset due to collecting reward at index {index}. New start time: {start}, new end time: {end}"
+            );
+        }
         (record.LastGiftClaimed, record.CurrentGiftIndex) = (TimeManager.Now, index + 1);
         record.Save();
         onCollected?.Invoke(id);
@@ -138,6 +144,13 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
         config.tilNextDay
             ? Utility.GetCurrentDayStart(_startHour).AddDays(1)
             : TimeManager.Now.AddSeconds(config.trackDurationInSeconds);
+
+    private (DateTime Start, DateTime End) RestartWindow(IFreeReward record, FreeRewardConfig config)
+    {
+        var (start, end) = (TimeManager.Now, WindowEnd(config));
+        (record.TrackStartTime, record.TrackEndTime) = (start, end);
+        return (start, end);
+    }
 
     private void CheckState()
     {
