@@ -1,9 +1,12 @@
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>The loading screen, the overlays and the pooled effects.</summary>
+/// <summary>The loading screen, the overlays, the pooled effects and the items' pictures.</summary>
 internal static class CoreTour
 {
     [Tour("overlays", Depth = LaunchDepth.Services)]
@@ -35,5 +38,41 @@ internal static class CoreTour
             effect.Play();
         }
         tour.Shot("all", 0.2f);
+    }
+
+    /// <summary>Each item of the table with its two icons, then every avatar in every frame's place.</summary>
+    [Tour("items", Depth = LaunchDepth.Services)]
+    private static void Items(Tour tour)
+    {
+        var items = ItemTable.Default.dictionary.Values;
+        var resources = items.Where(item => item.type == ResourceCategoryType.Resource).Select(IconPair);
+        var avatars = items.Where(item => item.type == ResourceCategoryType.Avatar).ToArray();
+        var frames = items.Where(item => item.type == ResourceCategoryType.AvatarFrame).ToArray();
+        var framed = avatars.Zip(frames, Framed);
+
+        Scene.Add(
+            Kit.Screen("Items")
+                .With(
+                    Kit.Backdrop(Theme.Dimmer),
+                    Kit.Column(Kit.Grid(6, new Vector2(150, 90), resources), Kit.Grid(5, new Vector2(140), framed))
+                ),
+            PanelManager.Instance.Node
+        );
+        tour.Shot("all");
+
+        static UiNode IconPair(ItemEntity item) =>
+            Kit.Row(
+                8,
+                Kit.Picture(item.LoadBigIcon(), 80, 80).Named(item.id),
+                Kit.Picture(item.LoadItemIcon(), 48, 48)
+            );
+
+        static UiNode Framed(ItemEntity avatar, ItemEntity frame) =>
+            new UiNode(avatar.id)
+                .Sized(130)
+                .With(
+                    Kit.Picture(avatar.LoadItemIcon(), 104, 104).Floating(),
+                    Kit.Picture(frame.LoadItemIcon(), 130, 130).Floating()
+                );
     }
 }
