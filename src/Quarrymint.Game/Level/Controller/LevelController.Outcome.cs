@@ -88,7 +88,14 @@ public sealed partial class LevelController
         await Wait.Seconds(FinishDelay, LevelToken);
 
         // A loss is not final yet: the player may revive.
-        EventManager.Raise(new GameFinishEvent(Global.RunningSession!, won, reason, fireEvent: won));
+        try
+        {
+            EventManager.Raise(new GameFinishEvent(Global.RunningSession!, won, reason, fireEvent: won));
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Failed to raise GameFinishEvent: {error}");
+        }
     }
 
     private void OnAntRemoved(AntRemovedEvent e)
