@@ -34,6 +34,29 @@ public class ToolFlowTests
         });
 
     [Fact]
+    public void A_hold_left_over_from_a_rebuilt_level_neither_saves_nor_releases_the_next_one() =>
+        Play.Services(game =>
+        {
+            var stuck = LevelSketch.Of(BuriedGreen, "G1 R8").WithOneSlot();
+            var level = game.OpenLevel(LevelSketch.Of("RR", "R2"));
+            var stale = level.Controller.HoldFailCheck();
+            level.Controller.BuildLevel(stuck);
+            level.Tap(0);
+            Assert.False(level.UntilFinished());
+
+            level.Controller.BuildLevel(stuck);
+            var held = level.Controller.HoldFailCheck();
+            stale.Dispose();
+            level.Tap(0);
+            game.Wait(3);
+            Assert.False(level.IsOver);
+
+            held.Dispose();
+            EventManager.Raise(new BoardForceSimulateEvent());
+            Assert.False(level.UntilFinished());
+        });
+
+    [Fact]
     public void A_tool_that_is_blocked_or_has_no_target_stays_but_the_drone_can_use_a_blocked_one() =>
         Play.Services(game =>
         {

@@ -20,25 +20,40 @@ public class ColorHandler : Component
         init;
     }
 
+    /// <summary>The first material slot that <see cref="SetMaterial"/> changes.</summary>
+    public int StartMaterialIndex { get; init; }
+
+    /// <summary>The slot after the last one that <see cref="SetMaterial"/> changes. A renderer here has one slot.</summary>
+    public int MaxMaterialIndex { get; init; } = 1;
+
     public void SetMaterial(Material material, int groupId = AllGroups) =>
-        Restyle<Renderer>(groupId, renderer => renderer.Material = material);
+        Restyle<Renderer>(
+            groupId,
+            (handler, renderer) =>
+            {
+                if (renderer is SpriteRenderer || handler.CoversFirstMaterialSlot)
+                    renderer.Material = material;
+            }
+        );
 
     public void SetSprite(Sprite sprite, int groupId = AllGroups) =>
-        Restyle<SpriteRenderer>(groupId, renderer => renderer.Sprite = sprite);
+        Restyle<SpriteRenderer>(groupId, (_, renderer) => renderer.Sprite = sprite);
 
     public void SetAlpha(float alpha, int groupId = AllGroups) =>
-        Restyle<SpriteRenderer>(groupId, renderer => renderer.Color = renderer.Color.WithAlpha(alpha));
+        Restyle<SpriteRenderer>(groupId, (_, renderer) => renderer.Color = renderer.Color.WithAlpha(alpha));
 
     public void SetColor(Rgba color, int groupId = AllGroups) =>
-        Restyle<SpriteRenderer>(groupId, renderer => renderer.Color = color);
+        Restyle<SpriteRenderer>(groupId, (_, renderer) => renderer.Color = color);
 
     public Rgba GetColor() => (Renderer as SpriteRenderer)?.Color ?? Rgba.White;
 
-    private void Restyle<T>(int groupId, Action<T> change)
+    private bool CoversFirstMaterialSlot => StartMaterialIndex <= 0 && MaxMaterialIndex > 0;
+
+    private void Restyle<T>(int groupId, Action<ColorHandler, T> change)
         where T : Renderer
     {
         if ((groupId == AllGroups || groupId == GroupId) && Renderer is T renderer)
-            change(renderer);
+            change(this, renderer);
 
         foreach (var child in Children ?? Node.GetAllInChildren<ColorHandler>(IncludeInactive))
         {

@@ -6,7 +6,7 @@ public static class Configs
     private static readonly ConfigValue CapacityOENIConfig = new("CapOENI", "2");
     private static readonly ConfigValue CapacityOIEConfig = new("CapOIE", "TRUE");
 
-    /// <summary>Loaded on first use, so that a level never has to wait for the remote configuration.</summary>
+    /// <summary>Loaded at start-up, or on first use where nothing started the game's data, as in a bare test.</summary>
     public static PlayConfigData Play
     {
         get => field ??= Load();

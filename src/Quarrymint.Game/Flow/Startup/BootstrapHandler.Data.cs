@@ -1,3 +1,4 @@
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Flow;
@@ -14,6 +15,7 @@ public sealed partial class BootstrapHandler
 
         // Before the saves: the claim counters ask when the game day begins.
         InitConfigValue();
+        InitPlayConfig();
         InitPlayerData();
         InitGameProgressTracker();
     }
@@ -44,6 +46,9 @@ public sealed partial class BootstrapHandler
         foreach (var (key, row) in ConfigTable.Default.dictionary)
             values.SetValue(key, row.value);
     }
+
+    /// <summary>Before any level can start: the remote values may take up to a minute, and only adjust the record.</summary>
+    private static void InitPlayConfig() => Configs.Init();
 
     private static void InitPlayerData() => PlayerDataManager.Instance.Init(new SavePackage());
 

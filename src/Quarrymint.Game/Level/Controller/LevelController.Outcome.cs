@@ -13,6 +13,9 @@ public sealed partial class LevelController
     /// <summary>Tools, keys and boxes in flight that may yet open the level.</summary>
     private int _runningFlowCount;
 
+    /// <summary>Rises with each rebuild, so that a hold from the previous level releases nothing of this one.</summary>
+    private int _flowHoldGeneration;
+
     private bool _isAwaitingRest;
 
     /// <summary>Whether anything is still going on that may change the board, the table or the slots.</summary>
@@ -85,7 +88,14 @@ public sealed partial class LevelController
         await Wait.Seconds(FinishDelay, LevelToken);
 
         // A loss is not final yet: the player may revive.
-        EventManager.Raise(new GameFinishEvent(Global.RunningSession!, won, reason, fireEvent: won));
+        try
+        {
+            EventManager.Raise(new GameFinishEvent(Global.RunningSession!, won, reason, fireEvent: won));
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Failed to raise GameFinishEvent: {error}");
+        }
     }
 
     private void OnAntRemoved(AntRemovedEvent e)
@@ -181,14 +191,22 @@ public sealed partial class LevelController
     public FlowHold HoldFailCheck()
     {
         _runningFlowCount++;
-        return new FlowHold(this);
+        return new FlowHold(this, _flowHoldGeneration);
     }
 
-    private void ResetOutcome() =>
-        IsLose = IsLevelCompleted = _isReviveProcessing = _isAwaitingRest = _isMovingBoxToSlot = false;
-
-    public readonly struct FlowHold(LevelController level) : IDisposable
+    private void ResetOutcome()
     {
-        public void Dispose() => level._runningFlowCount--;
+        IsLose = IsLevelCompleted = _isReviveProcessing = _isAwaitingRest = _isMovingBoxToSlot = false;
+        _runningFlowCount = 0;
+        _flowHoldGeneration++;
+    }
+
+    public readonly struct FlowHold(LevelController level, int generation) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (generation == level._flowHoldGeneration)
+                level._runningFlowCount--;
+        }
     }
 }
