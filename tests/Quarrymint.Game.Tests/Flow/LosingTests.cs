@@ -146,6 +146,23 @@ public class LosingTests
             Assert.Equal([false], answers);
         });
 
+    [Theory]
+    [InlineData(LoseReasonType.Bomb, "Boom!")]
+    [InlineData(LoseReasonType.BoardOvercap, "Too many balls!")]
+    public void ABombOrAFullBarSaysWhatHappenedAndCanBeRevived(LoseReasonType reason, string title) =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            game.LoseLevel(reason);
+            game.Until("GameOverPanel");
+            Assert.Equal(title, game.TextOf("GameOverPanel/Title"));
+
+            game.TapWhenReady(nameof(AdPurchaseButton));
+            game.WatchAd();
+            game.UntilPlayable();
+            Assert.Equal(1, game.Session.reviveCount);
+        });
+
     private static void Revive<TButton>(GameDriver game)
     {
         var level = game.Level;

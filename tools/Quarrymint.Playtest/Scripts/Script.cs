@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>Plays a text of steps, one to a line. "restart" ends a launch, and "#" begins a remark.</summary>
+/// <summary>
+/// Plays a text of steps, one to a line. "restart" ends a launch, "kill" ends it as a crash would, with nothing saved
+/// that the last frames changed, and "#" begins a remark.
+/// </summary>
 public static class Script
 {
     private static readonly ILookup<string, MethodInfo> s_steps = Marked
@@ -17,6 +20,7 @@ public static class Script
                 forms.Select(form => string.Join(' ', [forms.Key, .. Arguments(form).Select(Placeholder)]))
             )
             .Append("restart")
+            .Append("kill")
             .Order();
 
     public static void Run(Install install, string text)
@@ -29,6 +33,11 @@ public static class Script
         {
             if (line == "restart")
                 launches.Add([]);
+            else if (line == "kill")
+            {
+                launches[^1].Add(new(index + 1, line));
+                launches.Add([]);
+            }
             else if (line is not ("" or ['#', ..]))
                 launches[^1].Add(new(index + 1, line));
         }
@@ -41,6 +50,11 @@ public static class Script
     {
         try
         {
+            if (line.Text == "kill")
+            {
+                game.Kill();
+                return;
+            }
             var words = line.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var (step, values) = s_steps[words[0]]
                 .OrderByDescending(form => form.GetParameters().Length)

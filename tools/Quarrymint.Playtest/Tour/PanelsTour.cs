@@ -60,6 +60,24 @@ internal static class PanelsTour
         tour.Shot("lives");
     }
 
+    [Tour("panels-lose-reasons")]
+    private static void LoseReasons(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        foreach (
+            var (reason, name) in (ReadOnlySpan<(LoseReasonType, string)>)
+                [(LoseReasonType.Bomb, "bomb"), (LoseReasonType.BoardOvercap, "full-bar")]
+        )
+        {
+            game.LoseLevel(reason);
+            game.Until("GameOverPanel");
+            tour.Shot(name, settleSeconds: 1.5f);
+            game.TapWhenReady("PayAd1");
+            game.WatchAd();
+        }
+    }
+
     [Tour("panels-pause")]
     private static void Pause(Tour tour)
     {

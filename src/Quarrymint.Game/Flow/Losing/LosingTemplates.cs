@@ -28,6 +28,8 @@ internal static class LosingTemplates
                 Reason(LoseReasonType.Stuck, "level-end/full-slots", "stuck"),
                 Reason(LoseReasonType.OutOfMove, "level-end/full-slots", "moves"),
                 Reason(LoseReasonType.TimeOut, "icons/clock", "time"),
+                Reason(LoseReasonType.Bomb, "level-end/bomb", "bomb"),
+                Reason(LoseReasonType.BoardOvercap, "level-end/overflow", "overcap"),
             ],
         };
 
