@@ -82,6 +82,7 @@ public class LevelBoosterTests
                             item.Color == color
                             && level.Board.Handler.GetItem(item.GetCells()[0]) == item
                             && ClearBooster.CanSelect(level.Board, item)
+                            && game.CanTapTree(item)
                         )
                     is not { } item
                 )

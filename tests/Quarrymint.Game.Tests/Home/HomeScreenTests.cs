@@ -256,6 +256,7 @@ public class HomeScreenTests
             game.Debug("PlayLevel");
             game.Wait(2);
             game.UntilPlayable();
+            Assert.Equal(2, game.Session.currentLevel);
             game.Debug("SetLose");
             game.Until(nameof(GameOverPanel));
         });

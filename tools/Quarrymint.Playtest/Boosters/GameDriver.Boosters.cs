@@ -64,14 +64,26 @@ public sealed partial class GameDriver
 
         bool CanLift(Box? box) => box is { Color: >= 0, Node.IsActive: true } && Level.Table.CanGetBox(box);
         bool CanSuck(Item item) =>
-            ClearBooster.CanSelect(Level.Board, item) && Level.Board.Handler.GetItem(item.GetCells()[0]) == item;
+            ClearBooster.CanSelect(Level.Board, item)
+            && Level.Board.Handler.GetItem(item.GetCells()[0]) == item
+            && CanTapTree(item);
     }
 
     /// <summary>Presses the crown over the item's first cell.</summary>
-    public void TapTree(Item item)
+    public void TapTree(Item item) => Tap(CrownOnScreen(item));
+
+    /// <summary>
+    /// Whether a press on the item's crown reaches the item itself, as a player's finger would: an item that a cover has made
+    /// untouchable cannot be picked, though it may still count as selectable.
+    /// </summary>
+    public bool CanTapTree(Item item) =>
+        Physics.Raycast(Camera.Main!.ScreenPointToRay(CrownOnScreen(item)), out var hit)
+        && hit.Collider.Node.SelfAndAncestors().Contains(item.Node);
+
+    private Vector2 CrownOnScreen(Item item)
     {
         var crown = Level.Board.Spawner.CellToWorld(item.GetCells()[0]).WithY(ItemPicker.CrownHeightOn(Level.Board));
-        Tap(Camera.Main!.WorldToScreenPoint(crown).XY());
+        return Camera.Main!.WorldToScreenPoint(crown).XY();
     }
 
     public void UntilBoosterEnds() =>

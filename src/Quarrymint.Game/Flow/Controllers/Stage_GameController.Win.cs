@@ -19,7 +19,12 @@ public abstract partial class Stage_GameController
     /// <summary>Moves on to the next authored level or, once those are used up, to a random one.</summary>
     public async Task ContinueNextLevel()
     {
+        // A controller that was dropped, for home or for another level, would raise a loading cover that nothing lifts.
+        if (!Node.Exists())
+            return;
         await Interstitials.ShowOrLoad(Interstitials.LevelEnd);
+        if (!Node.Exists())
+            return;
         ChooseNextLevel();
 
         var reportLoaded = GameTrackingHandle.TrackLoading("level");
@@ -35,7 +40,8 @@ public abstract partial class Stage_GameController
         await StartBattle();
     }
 
-    protected abstract Task ShowEndGame();
+    /// <param name="cancellation">Cancelled when the level is taken down; the panel is then not shown.</param>
+    protected abstract Task ShowEndGame(CancellationToken cancellation);
 
     protected override async Task Finish()
     {
@@ -117,7 +123,7 @@ public abstract partial class Stage_GameController
         if (session.level < Global.ShowEndGameStartLevel)
             await PayAndContinue(cancellation);
         else
-            await ShowEndGame();
+            await ShowEndGame(cancellation);
     }
 
     private async Task PayAndContinue(CancellationToken cancellation)
