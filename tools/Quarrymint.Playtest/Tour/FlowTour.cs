@@ -53,6 +53,14 @@ internal static class FlowTour
         var level = Start(tour, difficulty: 1, "show-brush");
         level.Tap(level.Pieces.OfType<BoxSweepingBrushObstacle>().First().ColumnIndex);
         tour.Shot("brush", settleSeconds: 2);
+
+        // The covered nest lands, and the waiting brush leaves the HUD for it by itself.
+        level.Tap(
+            level.Pieces.OfType<Box>().First(box => box.IsCoveredNest && level.Table.GetVisualRow(box) == 0).ColumnIndex
+        );
+        tour.Shot("brush-flies", settleSeconds: 0.6f);
+        tour.Shot("brush-arrives", settleSeconds: 0.5f);
+        tour.Shot("brush-sweeps", settleSeconds: 0.35f);
     }
 
     [Tour("flow-hud-super-hard")]

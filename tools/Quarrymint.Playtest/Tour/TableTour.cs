@@ -52,8 +52,14 @@ internal static class TableTour
     }
 
     [Tour("table-butterfly", Depth = LaunchDepth.Services)]
-    private static void Butterfly(Tour tour) =>
+    private static void Butterfly(Tour tour)
+    {
         Show<BoxSlotButterfly>(tour, "show-butterfly", _ => true, butterfly => butterfly.IsTransitioning);
+        var butterfly = Scene.FindFirst<BoxSlotButterfly>()!;
+        tour.Game.Level.PlayUntil(() => butterfly is { IsTransitioning: true, CurrentSlot: null });
+        tour.Shot("flies-away", 0.1f);
+        tour.Shot("gone", 0.5f);
+    }
 
     [Tour("table-cage", Depth = LaunchDepth.Services)]
     private static void Cage(Tour tour) => Show<BoxSlotCage>(tour, "show-cage", _ => true, cage => cage.IsDead);
