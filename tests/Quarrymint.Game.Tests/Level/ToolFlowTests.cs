@@ -147,6 +147,22 @@ public class ToolFlowTests
         });
 
     [Fact]
+    public void A_scan_leaves_an_enclosed_key_and_a_hammer_without_a_stone_unclaimed() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRR R.R RRR ...", "R8", "G1");
+            (data.keys, data.locks) = ([new(Int2.One, 0, Int2.One)], [new(s_secondColumn, 0)]);
+            data.pixelHammers = [new(new Int2(0, 3), Int2.One)];
+            var level = game.OpenLevel(data);
+            level.Settle();
+
+            Assert.False(level.Controller.TryAutoCollectKeys());
+            var items = level.Board.GetItems().OfType<CollectibleObstacle>().ToList();
+            Assert.Equal(2, items.Count);
+            Assert.All(items, item => Assert.False(item.IsCollected));
+        });
+
+    [Fact]
     public void A_stone_draws_no_more_hammers_than_it_has_points() =>
         Play.Services(game =>
         {
