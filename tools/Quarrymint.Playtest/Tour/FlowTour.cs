@@ -38,6 +38,24 @@ internal static class FlowTour
         tour.Shot("three-slots-free", settleSeconds: 3);
     }
 
+    [Tour("flow-revive-lock")]
+    private static void ReviveLock(Tour tour)
+    {
+        // The green boxes cannot reach their trees, and the red ones wait behind a lock whose key lies shut in.
+        var game = tour.Game;
+        var map = LevelSketch.Of("RRRRR RGGGR RG.GR RGGGR RRRRR", "G2 G2 G2 G2", "R16");
+        (map.locks, map.keys) = ([new(new Int2(1, 0), 0)], [new(new Int2(2, 2), 0, Int2.One)]);
+        RewardHandler.GrantReward("tour", null, null, ResourceType.ReviveToken, 1);
+        var level = game.StartAtLevel(6, map);
+        for (var box = 0; box < 4; box++)
+            level.Tap(column: 0);
+        game.Until(nameof(GameOverPanel));
+        tour.Shot("offer");
+        game.Tap(nameof(FreePurchaseButton));
+        tour.Shot("lock-opened", settleSeconds: 0.9f);
+        tour.Shot("red-free", settleSeconds: 2);
+    }
+
     [Tour("flow-unpaid")]
     private static void Unpaid(Tour tour)
     {
