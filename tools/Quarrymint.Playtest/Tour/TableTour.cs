@@ -19,8 +19,16 @@ internal static class TableTour
         Show<BoxToggle>(tour, "show-toggle", toggle => toggle.IsVaild, toggle => toggle.IsMoving);
 
     [Tour("table-linked", Depth = LaunchDepth.Services)]
-    private static void Linked(Tour tour) =>
+    private static void Linked(Tour tour)
+    {
         Show<LinkedGroup>(tour, "show-linked", group => group.Boxes.Count > 2, group => group.Boxes[0].IsOnTable);
+
+        // The three keep their slots until the last of them is done, and then go together.
+        var level = tour.Game.Level;
+        var triple = level.Controller.Level.LinkedController.Groups.First(group => group.Boxes[0].IsOnTable);
+        level.PlayUntil(() => !level.Controller.Level.LinkedController.Groups.Contains(triple));
+        tour.Shot("leave", 0.15f);
+    }
 
     [Tour("table-swapping-nest", Depth = LaunchDepth.Services)]
     private static void SwappingNest(Tour tour) =>
