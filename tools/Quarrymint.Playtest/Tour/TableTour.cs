@@ -40,7 +40,7 @@ internal static class TableTour
 
     [Tour("table-group-nest", Depth = LaunchDepth.Services)]
     private static void GroupNest(Tour tour) =>
-        Show<BoxGroupNest>(tour, "show-group-nest", _ => true, nest => nest.RemainingValue == 0);
+        Show<BoxGroupNest>(tour, "show-group-nest", _ => true, nest => nest.RemainingValue == 0, actsAfter: 0.22f);
 
     [Tour("table-auto-nest", Depth = LaunchDepth.Services)]
     private static void AutoNest(Tour tour) =>
@@ -73,14 +73,20 @@ internal static class TableTour
     private static void Cage(Tour tour) => Show<BoxSlotCage>(tour, "show-cage", _ => true, cage => cage.IsDead);
 
     /// <summary>Plays the map until one of the pieces acts, and takes pictures before, during and after.</summary>
-    private static void Show<T>(Tour tour, string map, Func<T, bool> isPiece, Predicate<T> acts)
+    private static void Show<T>(
+        Tour tour,
+        string map,
+        Func<T, bool> isPiece,
+        Predicate<T> acts,
+        float actsAfter = 0.15f
+    )
         where T : Component
     {
         var level = tour.Game.OpenLevel(map);
         tour.Shot("start");
         var pieces = Scene.FindAll<T>().Where(isPiece).ToList();
         level.PlayUntil(() => pieces.Exists(acts));
-        tour.Shot("acts", 0.15f);
+        tour.Shot("acts", actsAfter);
         tour.Shot("after");
     }
 }
