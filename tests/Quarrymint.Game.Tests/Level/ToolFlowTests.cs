@@ -64,12 +64,19 @@ public class ToolFlowTests
             data.cratePixelDatas = [new() { size = new Int2(2, 1), turn = 1 }];
             (data.hammers, data.pliers) = ([new(new Int2(0, 1), 0)], [new(s_secondColumn, 0)]);
             var level = game.OpenLevel(data);
+            var hammer = Assert.IsType<BoxHammerObstacle>(level.PieceAt(0, 1));
+            var pliers = Assert.IsType<BoxPliersObstacle>(level.PieceAt(1));
+            var rest = (hammer.Content.LocalScale, pliers.Content.LocalScale);
 
             level.Tap(0, row: 1);
             level.Tap(1);
-            level.Settle();
-            Assert.IsType<BoxPliersObstacle>(level.PieceAt(1));
-            var hammer = Assert.IsType<BoxHammerObstacle>(level.PieceAt(0, 1));
+            game.Wait(0.1f);
+            Assert.NotEqual(rest.Item1, hammer.Content.LocalScale);
+            Assert.NotEqual(rest.Item2, pliers.Content.LocalScale);
+            game.Wait(1);
+            Assert.Equal(rest, (hammer.Content.LocalScale, pliers.Content.LocalScale));
+            Assert.Same(pliers, level.PieceAt(1));
+            Assert.Same(hammer, level.PieceAt(0, 1));
 
             game.Await(level.Controller.UseHammerTargetAsync(hammer));
             Assert.DoesNotContain(level.Board.GetItems(), item => item is CratePixelArea);
@@ -167,6 +174,22 @@ public class ToolFlowTests
 
             Assert.Equal("- - - - -", level.SlotRow);
             Assert.True(level.PlayOn());
+        });
+
+    [Fact]
+    public void A_scan_leaves_an_enclosed_key_and_a_hammer_without_a_stone_unclaimed() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRR R.R RRR ...", "R8", "G1");
+            (data.keys, data.locks) = ([new(Int2.One, 0, Int2.One)], [new(s_secondColumn, 0)]);
+            data.pixelHammers = [new(new Int2(0, 3), Int2.One)];
+            var level = game.OpenLevel(data);
+            level.Settle();
+
+            Assert.False(level.Controller.TryAutoCollectKeys());
+            var items = level.Board.GetItems().OfType<CollectibleObstacle>().ToList();
+            Assert.Equal(2, items.Count);
+            Assert.All(items, item => Assert.False(item.IsCollected));
         });
 
     [Fact]

@@ -38,6 +38,24 @@ internal static class FlowTour
         tour.Shot("three-slots-free", settleSeconds: 3);
     }
 
+    [Tour("flow-revive-lock")]
+    private static void ReviveLock(Tour tour)
+    {
+        // The green boxes cannot reach their trees, and the red ones wait behind a lock whose key lies shut in.
+        var game = tour.Game;
+        var map = LevelSketch.Of("RRRRR RGGGR RG.GR RGGGR RRRRR", "G2 G2 G2 G2", "R16");
+        (map.locks, map.keys) = ([new(new Int2(1, 0), 0)], [new(new Int2(2, 2), 0, Int2.One)]);
+        RewardHandler.GrantReward("tour", null, null, ResourceType.ReviveToken, 1);
+        var level = game.StartAtLevel(6, map);
+        for (var box = 0; box < 4; box++)
+            level.Tap(column: 0);
+        game.Until(nameof(GameOverPanel));
+        tour.Shot("offer");
+        game.Tap(nameof(FreePurchaseButton));
+        tour.Shot("lock-opened", settleSeconds: 0.9f);
+        tour.Shot("red-free", settleSeconds: 2);
+    }
+
     [Tour("flow-unpaid")]
     private static void Unpaid(Tour tour)
     {
@@ -53,6 +71,14 @@ internal static class FlowTour
         var level = Start(tour, difficulty: 1, "show-brush");
         level.Tap(level.Pieces.OfType<BoxSweepingBrushObstacle>().First().ColumnIndex);
         tour.Shot("brush", settleSeconds: 2);
+
+        // The covered nest lands, and the waiting brush leaves the HUD for it by itself.
+        level.Tap(
+            level.Pieces.OfType<Box>().First(box => box.IsCoveredNest && level.Table.GetVisualRow(box) == 0).ColumnIndex
+        );
+        tour.Shot("brush-flies", settleSeconds: 0.6f);
+        tour.Shot("brush-arrives", settleSeconds: 0.5f);
+        tour.Shot("brush-sweeps", settleSeconds: 0.35f);
     }
 
     [Tour("flow-hud-super-hard")]

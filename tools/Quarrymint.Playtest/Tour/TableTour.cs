@@ -19,8 +19,16 @@ internal static class TableTour
         Show<BoxToggle>(tour, "show-toggle", toggle => toggle.IsVaild, toggle => toggle.IsMoving);
 
     [Tour("table-linked", Depth = LaunchDepth.Services)]
-    private static void Linked(Tour tour) =>
+    private static void Linked(Tour tour)
+    {
         Show<LinkedGroup>(tour, "show-linked", group => group.Boxes.Count > 2, group => group.Boxes[0].IsOnTable);
+
+        // The three keep their slots until the last of them is done, and then go together.
+        var level = tour.Game.Level;
+        var triple = level.Controller.Level.LinkedController.Groups.First(group => group.Boxes[0].IsOnTable);
+        level.PlayUntil(() => !level.Controller.Level.LinkedController.Groups.Contains(triple));
+        tour.Shot("leave", 0.15f);
+    }
 
     [Tour("table-swapping-nest", Depth = LaunchDepth.Services)]
     private static void SwappingNest(Tour tour) =>
@@ -32,7 +40,7 @@ internal static class TableTour
 
     [Tour("table-group-nest", Depth = LaunchDepth.Services)]
     private static void GroupNest(Tour tour) =>
-        Show<BoxGroupNest>(tour, "show-group-nest", _ => true, nest => nest.RemainingValue == 0);
+        Show<BoxGroupNest>(tour, "show-group-nest", _ => true, nest => nest.RemainingValue == 0, actsAfter: 0.22f);
 
     [Tour("table-auto-nest", Depth = LaunchDepth.Services)]
     private static void AutoNest(Tour tour) =>
@@ -52,21 +60,33 @@ internal static class TableTour
     }
 
     [Tour("table-butterfly", Depth = LaunchDepth.Services)]
-    private static void Butterfly(Tour tour) =>
+    private static void Butterfly(Tour tour)
+    {
         Show<BoxSlotButterfly>(tour, "show-butterfly", _ => true, butterfly => butterfly.IsTransitioning);
+        var butterfly = Scene.FindFirst<BoxSlotButterfly>()!;
+        tour.Game.Level.PlayUntil(() => butterfly is { IsTransitioning: true, CurrentSlot: null });
+        tour.Shot("flies-away", 0.1f);
+        tour.Shot("gone", 0.5f);
+    }
 
     [Tour("table-cage", Depth = LaunchDepth.Services)]
     private static void Cage(Tour tour) => Show<BoxSlotCage>(tour, "show-cage", _ => true, cage => cage.IsDead);
 
     /// <summary>Plays the map until one of the pieces acts, and takes pictures before, during and after.</summary>
-    private static void Show<T>(Tour tour, string map, Func<T, bool> isPiece, Predicate<T> acts)
+    private static void Show<T>(
+        Tour tour,
+        string map,
+        Func<T, bool> isPiece,
+        Predicate<T> acts,
+        float actsAfter = 0.15f
+    )
         where T : Component
     {
         var level = tour.Game.OpenLevel(map);
         tour.Shot("start");
         var pieces = Scene.FindAll<T>().Where(isPiece).ToList();
         level.PlayUntil(() => pieces.Exists(acts));
-        tour.Shot("acts", 0.15f);
+        tour.Shot("acts", actsAfter);
         tour.Shot("after");
     }
 }

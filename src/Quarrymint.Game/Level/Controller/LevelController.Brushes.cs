@@ -139,6 +139,7 @@ public sealed partial class LevelController
         slot.RemoveBox();
         DockAntQueenToNestMachineAsync(box, dock).Forget();
         RequestAutoNestProcessing();
+        RequestCollectedSweepingUse();
     }
 
     private bool TryReserveCoveredNestTarget([NotNullWhen(true)] out Box? box) =>

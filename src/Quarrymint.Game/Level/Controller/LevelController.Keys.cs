@@ -16,24 +16,35 @@ public sealed partial class LevelController
     public void EndAutoCollectSuppression() =>
         _autoCollectSuppressionDepth = Math.Max(_autoCollectSuppressionDepth - 1, 0);
 
-    /// <summary>Starts the flight of every key and pixel hammer that has somewhere to go.</summary>
-    public void TryAutoCollectKeys()
+    /// <summary>
+    /// Starts the flight of every key that an ant could reach, and of every such pixel hammer while a stone waits for
+    /// it. An item with nowhere to go is left unclaimed. True when anything set off.
+    /// </summary>
+    public bool TryAutoCollectKeys()
     {
         if (
             _autoCollectSuppressionDepth > 0
             || !Table.All<ColumnObstacle>().Any(obstacle => obstacle is { IsActive: true } and not ColumnTool)
         )
-            return;
-        foreach (var item in Board.GetItems().OfType<CollectibleObstacle>())
+            return false;
+
+        var anyStarted = false;
+        foreach (var item in Board.GetItems().OfType<CollectibleObstacle>().ToList())
         {
-            if (!item.TryBeginCollect())
+            if (item is PixelHammerObstacle && !Table.TryGetStoneTarget(out _))
+                continue;
+            if (!Board.TryGetReachableTargetCell(item, out _, 1, 0) || !item.TryBeginCollect())
                 continue;
             var flight = item is KeyObstacle key
                 ? HandleKeyCollectedAsync(key)
                 : HandlePixelHammerCollectedAsync((PixelHammerObstacle)item);
             flight.Forget();
+            anyStarted = true;
         }
+        return anyStarted;
     }
+
+    public bool RequestAutoCollectKeysAndPixelHammers() => TryAutoCollectKeys();
 
     private void OnFrontRowStoneReady(FrontRowStoneReadyEvent e)
     {
