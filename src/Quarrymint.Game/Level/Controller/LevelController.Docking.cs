@@ -36,8 +36,7 @@ public sealed partial class LevelController
         var machine = dock.Machine;
         using (HoldFailCheck())
         {
-            var queen = GameCenter.Pool.Get<AntQueenVisual>();
-            queen.Show(
+            var queen = CreateNestMachineAntQueenVisual(
                 box.Node.Position,
                 box.Node.Rotation,
                 Vector3.Max(Vector3.Abs(box.Node.WorldScale), Vector3.One),
@@ -47,19 +46,47 @@ public sealed partial class LevelController
             box.PlayMergeEffect();
             GameCenter.Pool.Release(box);
 
-            machine.AttachAntQueenToDockRoot(queen);
-            await InLevel(queen.FlyTo(dock.Point));
-            if (!machine.Node.IsActive || !machine.CompleteDockAntQueen(queen, dock.Color, dock.SlotIndex))
+            bool seated;
+            if (queen is null)
             {
+                // Without a queen the slot fills at once, with no flight.
+                seated = machine.Node.IsActive && machine.CompleteDockSlot(dock.Color, dock.SlotIndex);
+            }
+            else
+            {
+                machine.AttachAntQueenToDockRoot(queen);
+                await InLevel(queen.FlyTo(dock.Point));
+                seated = machine.Node.IsActive && machine.CompleteDockAntQueen(queen, dock.Color, dock.SlotIndex);
+                if (!seated)
+                    GameCenter.Pool.Release(queen);
+            }
+            if (!seated)
                 machine.CancelDockSlot(dock.SlotIndex);
-                GameCenter.Pool.Release(queen);
-            }
             else if (machine.IsFull)
-            {
                 await UntilGone(machine);
-            }
         }
         ResumePlay();
+    }
+
+    private static AntQueenVisual? CreateNestMachineAntQueenVisual(
+        Vector3 position,
+        Quaternion rotation,
+        Vector3 displayScale,
+        int color
+    )
+    {
+        AntQueenVisual queen;
+        try
+        {
+            queen = GameCenter.Pool.Get<AntQueenVisual>();
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"Cannot spawn pooled AntQueenVisual: {error.Message}");
+            return null;
+        }
+        queen.Show(position, rotation, displayScale, color);
+        return queen;
     }
 
     private async Task DockCompletedBoxToSpaceshipNestAsync(Box box, SpaceshipNestPixelArea pad, Vector3 point)
