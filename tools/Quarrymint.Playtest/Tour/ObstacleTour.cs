@@ -30,8 +30,16 @@ internal static class ObstacleTour
         );
 
     [Tour("obstacle-spider", Depth = LaunchDepth.Services)]
-    private static void Spider(Tour tour) =>
-        Show<SpiderPixelArea>(tour, "show-spider", "shot-at", spider => spider.GetHealth() < 11, 0.1f);
+    private static void Spider(Tour tour)
+    {
+        var level = tour.Game.OpenLevel("show-spider");
+        var spider = level.Board.GetItems().OfType<SpiderPixelArea>().Single();
+        tour.Shot("whole");
+        level.PlayUntil(() => Scene.FindAll<AntArrowCannonBall>().Count() > 1);
+        tour.Shot("archers", 0.1f);
+        level.PlayUntil(() => !level.Board.ContainsItem(spider));
+        tour.Shot("gone", 0.2f);
+    }
 
     [Tour("obstacle-fire", Depth = LaunchDepth.Services)]
     private static void Fire(Tour tour)
