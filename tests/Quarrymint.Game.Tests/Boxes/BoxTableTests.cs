@@ -136,7 +136,9 @@ public class BoxTableTests
             var rig = new TableRig(game).Build("0|1");
             Assert.False(TapGoesThrough(0, new Game.UI.BlockMouseEvent(true)));
             Assert.True(TapGoesThrough(0, new Game.UI.BlockMouseEvent(false)));
-            Assert.False(TapGoesThrough(1, new Game.Flow.GameFinishEvent(new Game.Flow.LevelSession(), false, default, false)));
+            Assert.False(
+                TapGoesThrough(1, new Game.Flow.GameFinishEvent(new Game.Flow.LevelSession(), false, default, false))
+            );
             Assert.True(TapGoesThrough(1, default(Game.Flow.ReviveEvent)));
 
             bool TapGoesThrough<T>(int column, T after)
