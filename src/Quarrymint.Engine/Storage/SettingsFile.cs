@@ -66,10 +66,10 @@ internal sealed class SettingsFile : IDisposable
 
             // On a read-only disk an earlier game's lock fails as a held one does, so writing is tried first.
             using var _ = new FileStream(
-                Path.Combine(folder, Path.GetRandomFileName()),
-                FileMode.CreateNew,
+                Path.Combine(folder, "game.probe"),
+                FileMode.Create,
                 FileAccess.Write,
-                FileShare.None,
+                FileShare.ReadWrite | FileShare.Delete,
                 bufferSize: 1,
                 FileOptions.DeleteOnClose
             );
