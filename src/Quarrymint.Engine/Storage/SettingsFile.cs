@@ -60,17 +60,35 @@ internal sealed class SettingsFile : IDisposable
 
     private static FileStream Lock(string folder)
     {
-        var path = Path.Combine(folder, "game.lock");
         try
         {
             Directory.CreateDirectory(folder);
+
+            // On a read-only disk an earlier game's lock fails as a held one does, so writing is tried first.
+            using var _ = new FileStream(
+                Path.Combine(folder, "game.probe"),
+                FileMode.Create,
+                FileAccess.Write,
+                FileShare.ReadWrite | FileShare.Delete,
+                bufferSize: 1,
+                FileOptions.DeleteOnClose
+            );
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException($"The data folder {folder} cannot be written to.", exception);
+        }
+
+        var path = Path.Combine(folder, "game.lock");
+        try
+        {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException exception) when (File.Exists(path))
+        catch (IOException exception)
         {
             throw new StorageException($"Another copy of the game is already using {folder}.", exception);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException exception)
         {
             throw new StorageException($"The data folder {folder} cannot be written to.", exception);
         }

@@ -1,12 +1,16 @@
 using System.Diagnostics;
+using Quarrymint.Desktop;
+using SDL;
 using SkiaSharp;
 using static Quarrymint.Engine.Tests.WorldStage;
+using static SDL.SDL3;
 
 namespace Quarrymint.Engine.Tests;
 
 public class DesktopTests
 {
     [DisplayFact]
+    [Trait("Needs", "Display")]
     public void APictureShowsMeshesSpritesAndShadersInTheirPlaces() =>
         Play.Engine(game =>
         {
@@ -41,6 +45,40 @@ public class DesktopTests
                 var point = camera.WorldToScreenPoint(new Vector3(x, y, z)) * 2;
                 return picture.GetPixel((int)point.X, picture.Height - (int)point.Y);
             }
+        });
+
+    [DisplayFact]
+    [Trait("Needs", "Display")]
+    public unsafe void TwentyClicksQueuedInTheWindowInOneFrameCountAsTwenty() =>
+        Play.Engine(game =>
+        {
+            var clicks = 0;
+            Stage.Show(Stage.Box("Button").With(new Button { OnClick = () => clicks++ }));
+            var window = game.Window;
+            var density = SDL_GetWindowPixelDensity(window.Handle);
+            var (x, y) = (Display.Width / 2 / density, Display.Height / 2 / density);
+            for (var i = 0; i < 40; i++)
+            {
+                var type =
+                    i % 2 == 0 ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+                var click = new SDL_Event
+                {
+                    button = new SDL_MouseButtonEvent
+                    {
+                        type = type,
+                        windowID = SDL_GetWindowID(window.Handle),
+                        button = (byte)SDLButton.SDL_BUTTON_LEFT,
+                        down = i % 2 == 0,
+                        x = x,
+                        y = y,
+                    },
+                };
+                Assert.True(SDL_PushEvent(&click));
+            }
+
+            new WindowEvents(window).Pump();
+            game.Until(() => InputQueue.IsEmpty);
+            Assert.Equal(20, clicks);
         });
 
     [Fact]

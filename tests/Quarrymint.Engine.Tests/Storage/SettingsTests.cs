@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
 namespace Quarrymint.Engine.Tests;
 
 public class SettingsTests
@@ -59,5 +62,51 @@ public class SettingsTests
             "cannot be written to.",
             Assert.Throws<StorageException>(() => new SettingsFile(underAFile)).Message
         );
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFolderPlayedInThatTurnedReadOnlyIsCalledUnwritableAndKeepsItsSave()
+    {
+        using var install = new Install();
+        new SettingsFile(install.DataFolder).Dispose();
+        var save = Path.Combine(install.DataFolder, "settings.db");
+        var saved = File.ReadAllBytes(save);
+
+        using (ReadOnly(install.DataFolder))
+        {
+            Assert.Equal(
+                $"The data folder {install.DataFolder} cannot be written to.",
+                Assert.Throws<StorageException>(() => new SettingsFile(install.DataFolder)).Message
+            );
+        }
+        Assert.Equal(saved, File.ReadAllBytes(save));
+    }
+
+    /// <summary>A read-only disk for the superuser, whom file modes do not stop; a folder without write access for others.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static IDisposable ReadOnly(string folder)
+    {
+        if (!Environment.IsPrivilegedProcess)
+        {
+            var mode = File.GetUnixFileMode(folder);
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return new Undo(() => File.SetUnixFileMode(folder, mode));
+        }
+        Run("mount", "--bind", folder, folder);
+        Run("mount", "-o", "remount,ro,bind", folder);
+        return new Undo(() => Run("umount", folder));
+
+        static void Run(string command, params string[] arguments)
+        {
+            using var process = Process.Start(command, arguments);
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

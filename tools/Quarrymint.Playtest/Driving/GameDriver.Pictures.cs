@@ -5,7 +5,8 @@ namespace Quarrymint.Playtest;
 public sealed partial class GameDriver
 {
     /// <summary>Opened, hidden, by the first picture, so that everything else needs no display.</summary>
-    public GameWindow Window => field ??= new GameWindow();
+    /// <exception cref="PlaytestException">There is no display, or no OpenGL 3.3.</exception>
+    public GameWindow Window => field ??= OpenWindow();
 
     /// <summary>Saves the current frame through the real renderer, at the size of <see cref="Display"/>.</summary>
     public void Shot(string path)
@@ -18,5 +19,17 @@ public sealed partial class GameDriver
     {
         Display.Resize(width, height);
         Step();
+    }
+
+    private static GameWindow OpenWindow()
+    {
+        try
+        {
+            return new GameWindow();
+        }
+        catch (DesktopException failure)
+        {
+            throw new PlaytestException(failure.Message);
+        }
     }
 }
