@@ -19,6 +19,10 @@ public class BoosterPickTests
             // The lock must not be left hanging behind the row that the hammer gave up.
             Assert.Equal("H7|L", Shuffled("7|HL"));
 
+            // The kinds of tool take the front cells in a fixed order, whatever order they stand in.
+            Assert.Equal("H7|B3", Shuffled("B3|H7"));
+            Assert.Equal("X7|M3", Shuffled("M3|X7"));
+
             string Shuffled(string columns, Action<LevelData>? extras = null)
             {
                 var shuffle = rig.Build(columns, extras).Table.OnShuffle(new Dictionary<int, int> { [7] = 0, [3] = 1 });

@@ -21,9 +21,15 @@ public sealed class ShuffleBooster() : LevelBoundBooster(BoosterType.Shuffle)
         panel.Show();
         await Wait.Milliseconds(DelayAfterShowPanel, cancellation);
         level.UseShuffle();
-        await Wait.Milliseconds(DelayAfterShuffle, cancellation);
-        CloseOnce(panel);
-        SoundData.Default?.PlaySound(SoundName.Booster_Swap);
+
+        // A screen that is gone already has nothing left to show.
+        if (panel.Exists())
+        {
+            await Wait.Milliseconds(DelayAfterShuffle, cancellation);
+            CloseOnce(panel);
+            await panel.WaitForClose().WaitAsync(cancellation);
+            SoundData.Default?.PlaySound(SoundName.Booster_Swap);
+        }
         ReportUsed();
     }
 }

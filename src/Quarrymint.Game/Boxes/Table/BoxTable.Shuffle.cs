@@ -8,6 +8,16 @@ public sealed partial class BoxTable
     private const float WhirlEndTime = 1.4f;
     private const float DealTime = 1.7f;
 
+    /// <summary>The kinds of tool that a shuffle deals, in the order in which they take the free front cells.</summary>
+    private static readonly Type[] s_dealtTools =
+    [
+        typeof(BoxHammerObstacle),
+        typeof(BoxScissorObstacle),
+        typeof(BoxPaintBucketObstacle),
+        typeof(BoxSweepingBrushObstacle),
+        typeof(BoxMalletObstacle),
+    ];
+
     private Sequence? _shuffle;
 
     /// <summary>The whirl in which a shuffle gathers the pieces.</summary>
@@ -29,9 +39,10 @@ public sealed partial class BoxTable
                 .OrderBy(box => colorRanks.GetValueOrDefault(box.Color, int.MaxValue))
         );
         var tools = Active<ColumnTool>()
-            .Where(tool => tool is not BoxPliersObstacle && GetVisualRow(tool) < range)
+            .Where(tool => s_dealtTools.Contains(tool.GetType()) && GetVisualRow(tool) < range)
             .Where(tool => !IsCoveredByLockedGroup(tool.ColumnIndex, GetVisualRow(tool)))
             .GroupBy(tool => tool.GetType())
+            .OrderBy(kind => Array.IndexOf(s_dealtTools, kind.Key))
             .SelectMany(Stirred)
             .ToList();
 

@@ -21,7 +21,8 @@ public readonly record struct PurchaseConfig(
     public const int NoLimit = 9999;
 
     /// <exception cref="FormatException">An entry is malformed or empty.</exception>
-    public static PurchaseConfig[] GetConfig(string data) => Array.ConvertAll(data.Split(SEMICOLON), Parse);
+    public static PurchaseConfig[] GetConfig(string data) =>
+        Array.ConvertAll(data.Split(SEMICOLON), entry => Parse(data, entry));
 
     /// <summary>For a panel that must open whatever the text says: a malformed list is logged and offers nothing.</summary>
     public static PurchaseConfig[] GetConfigOrNone(string data)
@@ -37,9 +38,10 @@ public readonly record struct PurchaseConfig(
         }
     }
 
-    private static PurchaseConfig Parse(string entry)
+    private static PurchaseConfig Parse(string data, string entry)
     {
         var fields = entry.Split(COMMA);
+        Log.Info($"{data} {entry} {fields.Length}");
         if (fields.Length < 3 || !Enum.IsDefined(typeof(ResourceType), fields[0]))
             throw Malformed();
         var claimAtMax = fields.Length > 5 && (bool.TryParse(fields[5], out var flag) ? flag : throw Malformed());
