@@ -58,10 +58,6 @@ internal static class BasicSteps
             game.Sleep(span);
     }
 
-    /// <summary>Ends the launch as a crash would, without the quit that saves and reports. A "restart" should follow.</summary>
-    [ScriptStep("kill")]
-    private static void Kill(GameDriver game) => game.Kill();
-
     [ScriptStep("config")]
     private static void Configure(GameDriver game, string key, string value) => game.Configure(key, value);
 
