@@ -151,6 +151,21 @@ public class ItemBoardTests
         });
 
     [Fact]
+    public void OnlyATreeLeavesAStump() =>
+        Play.Services(_ =>
+        {
+            var level = TestBoard.Level("2.");
+            level.firePixelDatas = [new("i_1_0")];
+            var board = TestBoard.Build(level);
+            int Stumps() => board.Spawner.Node.GetAllInChildren<Trunk>().Count;
+
+            board.At<Pixel>(1, 0).ApplyCutTreeVisual();
+            Assert.Equal(0, Stumps());
+            board.At<Pixel>(0, 0).ApplyCutTreeVisual();
+            Assert.Equal(1, Stumps());
+        });
+
+    [Fact]
     public void ABallFellsOnlyABareVisibleTreeOfItsColour() =>
         Play.Services(game =>
         {

@@ -93,8 +93,12 @@ public sealed partial class Pixel
 
     public void ShowShadow(bool show) => ShadowObject.SetActive(show);
 
-    /// <summary>Leaves a stump where the pixel stands.</summary>
-    public void LeaveTruck() => GameCenter.Pool.Get<Trunk>().Place(Node.Parent, Node.Position.WithY(0), Color);
+    /// <summary>Leaves a stump where the pixel stands. A pixel without a colour had no tree, so it leaves none.</summary>
+    public void LeaveTruck()
+    {
+        if (Color >= 0)
+            GameCenter.Pool.Get<Trunk>().Place(Node.Parent, Node.Position.WithY(0), Color);
+    }
 
     public void ApplyCutTreeVisual()
     {

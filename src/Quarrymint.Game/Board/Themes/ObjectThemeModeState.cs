@@ -17,6 +17,7 @@ public sealed class ObjectThemeModeState : Component
         Get<SpriteRendererStateHandler>()?.SetState(mode);
     }
 
+    /// <summary>At once, not a moment later, so that nothing shows in the other theme's colours first.</summary>
     protected override void OnEnable()
     {
         ChangeTheme();
