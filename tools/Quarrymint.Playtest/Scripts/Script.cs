@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>Plays a text of steps, one to a line. "restart" ends a launch, and "#" begins a remark.</summary>
+/// <summary>
+/// Plays a text of steps, one to a line. "restart" ends a launch, "kill" ends it without warning, losing what its last
+/// frame changed, and "#" begins a remark.
+/// </summary>
 public static class Script
 {
     private static readonly ILookup<string, MethodInfo> s_steps = Marked
@@ -16,6 +19,7 @@ public static class Script
             .SelectMany(forms =>
                 forms.Select(form => string.Join(' ', [forms.Key, .. Arguments(form).Select(Placeholder)]))
             )
+            .Append("kill")
             .Append("restart")
             .Order();
 
@@ -29,6 +33,11 @@ public static class Script
         {
             if (line == "restart")
                 launches.Add([]);
+            else if (line == "kill")
+            {
+                launches[^1].Add(new(index + 1, line));
+                launches.Add([]);
+            }
             else if (line is not ("" or ['#', ..]))
                 launches[^1].Add(new(index + 1, line));
         }
@@ -39,6 +48,11 @@ public static class Script
 
     private static void Run(GameDriver game, Line line)
     {
+        if (line.Text == "kill")
+        {
+            game.Kill();
+            return;
+        }
         try
         {
             var words = line.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
