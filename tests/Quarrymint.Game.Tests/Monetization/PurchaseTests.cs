@@ -147,13 +147,13 @@ public class PurchaseTests
             game.Await(StorePanel.Open("click"));
             Assert.All(
                 IAPPackageSO.Default.products,
-                product => Assert.Contains($"${product.price}", game.TextOf(product.id))
+                product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);
             game.UntilStoreOpen();
 
             game.Await(StorePanel.Open("click"));
-            Assert.Matches("Starter Bundle 7.47USD 2.99USD.*60% Off", game.TextOf(ShopCatalogue.Starter));
+            Assert.Matches(@"Starter Bundle \$7\.47 \$2\.99.*60% Off", game.TextOf(ShopCatalogue.Starter));
             List<string> started = [];
             IAPManager.Instance.onPurchaseStarted += started.Add;
             game.ChooseProduct(ShopCatalogue.Starter);
@@ -164,6 +164,17 @@ public class PurchaseTests
             Assert.Equal([ShopCatalogue.Starter], started);
             Assert.Equal((false, true), (game.Sees(ShopCatalogue.Starter), game.Sees(ShopCatalogue.RemoveAds)));
         });
+
+    [Theory]
+    [InlineData("$2.99", "USD", "$7.47")]
+    [InlineData("2,99 €", "EUR", "7,47 €")]
+    [InlineData("¥600", "JPY", "¥7")]
+    [InlineData("", "USD", "7.47 USD")]
+    public void ADiscountedPriceIsWrittenLikeTheStoresOwn(string storeText, string currency, string undiscounted) =>
+        Assert.Equal(
+            undiscounted,
+            PriceText.Like(new Product("pack") { localizedPriceString = storeText, isoCurrencyCode = currency }, 7.47m)
+        );
 
     private static void Request(GameDriver game, string productId, Action<string>? onSucceeded = null)
     {

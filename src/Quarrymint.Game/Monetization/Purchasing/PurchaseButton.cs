@@ -49,12 +49,12 @@ public class PurchaseButton : Component
             ? entry.description
             : entry.localizedDescription.Text;
         titleText?.Text = entry.localizedTitle.IsEmpty ? entry.title : entry.localizedTitle.Text;
-        priceText?.Text = $"${entry.price}";
+        priceText?.Text = PriceText.Dollars(entry.price);
         saleTag?.SetActive(entry.saleRate != 0);
         saleTag?.SetText(Localization.Text("shop.sale", entry.saleRate));
         if (IAPManager.Instance.GetProduct(productId) is { } product)
         {
-            priceText?.Text = $"{product.localizedPrice}{product.isoCurrencyCode}";
+            priceText?.Text = PriceText.Of(product);
             originPriceText?.Text = Undiscounted(product, entry.saleRate);
         }
         foreach (var extension in Node.GetAll<IPurchaseButtonExtension>())
@@ -84,7 +84,7 @@ public class PurchaseButton : Component
         if (saleRate is 0 or >= 100)
             return "";
         var price = Math.Round(product.localizedPrice * 100 / (100 - saleRate), 2, MidpointRounding.ToZero);
-        return $"{(float)price}{product.isoCurrencyCode}";
+        return PriceText.Like(product, price);
     }
 
     private void CheckProductId()
