@@ -29,6 +29,7 @@ public class RewardHandlerTests
                         "CoinToken,3000000000",
                         "CoinToken,1,",
                         "CoinToken,1,hidden",
+                        "CoinToken,1,7",
                         "CoinToken,1|WoodToken,1",
                     ]
             )

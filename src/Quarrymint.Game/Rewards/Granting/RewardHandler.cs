@@ -93,7 +93,7 @@ public static class RewardHandler
         var stat = RewardStatType.None;
         if (
             !int.TryParse(fields.ElementAtOrDefault(1), CultureInfo.InvariantCulture, out var amount)
-            || (fields.Length > 2 && !Enum.TryParse(fields[2], out stat))
+            || (fields.Length > 2 && !(Enum.TryParse(fields[2], out stat) && Enum.IsDefined(stat)))
         )
             throw new FormatException($"\"{entry}\" is not a reward.");
 
