@@ -49,7 +49,7 @@ public class LosingTests
         });
 
     [Fact]
-    public void TheCountdownWaitsBehindTheShopAndEndsInTheWarning() =>
+    public void TheCountdownLosesASecondToATapWaitsBehindTheShopAndEndsInTheWarning() =>
         Play.Game(game =>
         {
             game.Configure("Revive_CountDown", "5");
@@ -57,11 +57,15 @@ public class LosingTests
             game.LoseLevel();
             game.Until("GameOverPanel");
             Assert.Equal("4", game.TextOf("Seconds"));
+            var clicks = 0;
+            Mixer.Played += _ => clicks++;
+            game.Tap("Countdown");
+            Assert.Equal(("3", 1), (game.TextOf("Seconds"), clicks));
 
             game.TapWhenReady(nameof(ResourcePurchaseButton));
             game.Until(nameof(StorePanel));
             game.Wait(20);
-            Assert.Equal("4", game.TextOf("Seconds"));
+            Assert.Equal("3", game.TextOf("Seconds"));
             game.Press(Key.Escape);
 
             game.Until("GameOverPanel/Warning", seconds: 7);

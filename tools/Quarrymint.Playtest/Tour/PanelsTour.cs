@@ -65,16 +65,17 @@ internal static class PanelsTour
     {
         var game = tour.Game;
         game.StartAtLevel(6, Fox);
-        foreach (
-            var (reason, name) in (ReadOnlySpan<(LoseReasonType, string)>)
-                [(LoseReasonType.Bomb, "bomb"), (LoseReasonType.BoardOvercap, "full-bar")]
-        )
+        ShowLoss(LoseReasonType.Bomb, "bomb");
+        // The first revive of a level may be paid with an ad; a later one costs coins alone.
+        game.TapWhenReady("PayAd1");
+        game.WatchAd();
+        ShowLoss(LoseReasonType.BoardOvercap, "full-bar");
+
+        void ShowLoss(LoseReasonType reason, string name)
         {
             game.LoseLevel(reason);
             game.Until("GameOverPanel");
             tour.Shot(name, settleSeconds: 1.5f);
-            game.TapWhenReady("PayAd1");
-            game.WatchAd();
         }
     }
 

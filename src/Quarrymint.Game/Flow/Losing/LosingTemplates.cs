@@ -86,6 +86,7 @@ internal static class LosingTemplates
             .With(
                 Kit.Value("", TextStyles.Heading.Sized(76)).Named("Seconds").Stretch(36, 30, 36, 48),
                 new Button(),
+                new UIButton(),
                 MotionAnimation.Pulse(1.08f, 0.5f)
             );
 
