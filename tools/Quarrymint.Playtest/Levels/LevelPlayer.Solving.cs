@@ -27,7 +27,11 @@ public sealed partial class LevelPlayer
             if (piece is Box { IsOnTable: false } || piece is ColumnTool { IsActive: true })
                 throw new PlaytestException($"The {what} did not take what stands there, with slots {SlotRow}.");
         }
-        return Finishes.Count > 0 ? Finishes[^1].result : UntilFinished();
+        if (!_game.TryUntil(() => Finishes.Count > 0, Patience))
+            throw new PlaytestException(
+                $"The level was neither won nor lost after its last tap, with slots {SlotRow}."
+            );
+        return Finishes[^1].result;
     }
 
     private bool IsReady(TablePiece? piece) =>
