@@ -37,4 +37,12 @@ public class LevelSolverTests
         var refusal = Assert.Throws<LevelRefusedException>(() => LevelSolver.Solve("walled", map, known: null));
         Assert.StartsWith("walled: No tap order found that wins it.", refusal.Message);
     }
+
+    [Fact]
+    public void The_level_that_the_game_opens_is_won_by_the_solution_stored_in_its_map() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(4);
+            Assert.True(game.Level.Solve(game.OpenSolution()));
+        });
 }

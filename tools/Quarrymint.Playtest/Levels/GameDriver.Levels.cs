@@ -21,14 +21,16 @@ public sealed partial class GameDriver
     }
 
     /// <summary>
-    /// The stored solution of the map that was opened by name last, or of the map that the game is playing.
+    /// The stored solution of the map opened by name, or else of the map that the game is playing.
     /// </summary>
     /// <exception cref="PlaytestException">That map has no stored solution.</exception>
     public List<Int2> OpenSolution()
     {
+        if (_openedSolution is not null)
+            return _openedSolution;
         var played = Scene.FindFirst<Game1_LevelMap>() is { Node.IsActive: true } map ? map.Node.Name : null;
-        return (played is null ? _openedSolution : LevelSolution.OfMap(played))
-            ?? throw new PlaytestException($"The map {played ?? "opened"} has no stored solution.");
+        return (played is null ? null : LevelSolution.OfMap(played))
+            ?? throw new PlaytestException($"The map {played ?? "that is open"} has no stored solution.");
     }
 
     /// <summary>Builds the real level with no screens round it, in place of the last one.</summary>
