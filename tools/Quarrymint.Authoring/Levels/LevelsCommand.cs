@@ -32,22 +32,25 @@ public static class LevelsCommand
             names,
             content,
         };
-        command.SetAction(given => Run(given.GetRequiredValue(content).FullName, given.GetValue(names) ?? []));
+        command.SetAction(given =>
+            Run(given.GetRequiredValue(content).FullName, given.GetValue(names) ?? [], Console.Out, Console.Error)
+        );
         return command;
     }
 
-    private static int Run(string content, string[] only)
+    /// <summary>Makes the maps of the named sources, or of all and then the table; 0 when nothing was refused.</summary>
+    public static int Run(string content, IReadOnlyCollection<string> only, TextWriter output, TextWriter errors)
     {
         var sources = Path.Combine(content, "levels", "sources");
         var files = Directory
             .GetFiles(sources, "*.txt")
             .Where(file => Path.GetFileName(file) != Campaign)
-            .Where(file => only.Length == 0 || only.Contains(Path.GetFileNameWithoutExtension(file)))
+            .Where(file => only.Count == 0 || only.Contains(Path.GetFileNameWithoutExtension(file)))
             .Order(StringComparer.Ordinal)
             .ToList();
         var missing = only.Except(files.Select(Path.GetFileNameWithoutExtension)).ToList();
         foreach (var name in missing)
-            Console.Error.WriteLine($"{name}: there is no source {name}.txt.");
+            errors.WriteLine($"{name}: there is no source {name}.txt.");
 
         var refusals = new List<string>();
         Parallel.ForEach(
@@ -58,7 +61,8 @@ public static class LevelsCommand
                 try
                 {
                     var taps = Make(file, Path.Combine(content, "levels"));
-                    Console.WriteLine($"{Path.GetFileNameWithoutExtension(file)}: won in {taps} taps");
+                    lock (refusals)
+                        output.WriteLine($"{Path.GetFileNameWithoutExtension(file)}: won in {taps} taps");
                 }
                 catch (LevelRefusedException refusal)
                 {
@@ -68,9 +72,9 @@ public static class LevelsCommand
             }
         );
         foreach (var refusal in refusals.Order(StringComparer.Ordinal))
-            Console.Error.WriteLine(refusal);
+            errors.WriteLine(refusal);
 
-        if (only.Length == 0 && refusals.Count == 0)
+        if (only.Count == 0 && refusals.Count == 0)
         {
             try
             {
@@ -78,7 +82,7 @@ public static class LevelsCommand
             }
             catch (LevelRefusedException refusal)
             {
-                Console.Error.WriteLine(refusal.Message);
+                errors.WriteLine(refusal.Message);
                 return 1;
             }
         }
