@@ -18,7 +18,7 @@ public class LevelSourceTests
             GGG
             boxes
             R2 G1
-            G2
+            G2*
             mechanics
             "hiddens": [{"reference": "b_0_1"}]
             """
@@ -29,7 +29,10 @@ public class LevelSourceTests
         Assert.Equal(new Int2(3, 2), data.grid);
         Assert.Equal([0, 4], data.itemColumns[0].items.Select(item => item.color));
         Assert.Equal([-1, 4], data.itemColumns[2].items.Select(item => item.color));
-        Assert.Equal([(0, 2), (4, 1)], data.boxColumns[0].boxes.Select(box => (box.color, box.capacity)));
+        Assert.Equal(
+            [(0, 2, false), (4, 1, false), (4, 2, true)],
+            data.boxColumns.SelectMany(column => column.boxes).Select(box => (box.color, box.capacity, box.isSpaceShip))
+        );
         Assert.Equal("b_0_1", Assert.Single(data.hiddens).reference);
         Assert.Equal([new(0, 0), new(1, 0), new Int2(0, 1)], LevelSolution.Of(json));
         Assert.Contains("\"gameTut\": \"Game1_Tut\"", json);
@@ -47,7 +50,7 @@ public class LevelSourceTests
                 [(0, 5), (7, 8)],
                 [(7, 9), (7, 8)],
             ],
-            source.Columns
+            source.Columns.Select(column => column.Select(box => (box.Color, box.Capacity)))
         );
     }
 

@@ -15,7 +15,7 @@ namespace Quarrymint.Authoring.Levels;
 /// picture                     rows of the letters of <see cref="LevelSketch.Letters"/> from the top; "." is empty
 /// RRGG
 /// RRGG
-/// boxes                       each line a table column, its boxes from the front: "R4 G2"
+/// boxes                       each line a table column, its boxes from the front: "R4 G2", and "G2*" a spaceship
 /// R4 G2
 /// G2
 /// split 3 20                  or: deal each colour's supply, in boxes of at most 20, over 3 columns
@@ -45,7 +45,7 @@ public sealed class LevelSource
     public List<string> Picture { get; } = [];
 
     /// <summary>The table columns, each a list of boxes from the front.</summary>
-    public List<List<(int Color, int Capacity)>> Columns { get; private set; } = [];
+    public List<List<TableBox>> Columns { get; private set; } = [];
 
     /// <summary>The extra members of the level data, in the order written.</summary>
     public List<(string Member, JToken Value)> Mechanics { get; } = [];
@@ -150,7 +150,7 @@ public sealed class LevelSource
             string.Join(
                 ",\n",
                 Columns.Select(column =>
-                    $"      {{\"boxes\":[{string.Join(',', column.Select(box => $"{{\"color\":{box.Color},\"capacity\":{box.Capacity}}}"))}]}}"
+                    $"      {{\"boxes\":[{string.Join(',', column.Select(box => $"{{\"color\":{box.Color},\"capacity\":{box.Capacity}{(box.IsSpaceship ? ",\"isSpaceShip\":true" : "")}}}"))}]}}"
                 )
             )
         );
@@ -212,27 +212,31 @@ public sealed class LevelSource
             );
     }
 
-    private List<(int Color, int Capacity)> Column(string line) =>
+    private List<TableBox> Column(string line) =>
         [
             .. line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
                 .Select(word =>
-                    word.Length > 1
-                    && LevelSketch.Color(word[0]) >= 0
-                    && int.TryParse(word[1..], out var capacity)
-                    && capacity > 0
-                        ? (LevelSketch.Color(word[0]), capacity)
+                {
+                    var isSpaceship = word.EndsWith('*');
+                    var digits = word[1..^(isSpaceship ? 1 : 0)];
+                    return
+                        word.Length > 1
+                        && LevelSketch.Color(word[0]) >= 0
+                        && int.TryParse(digits, out var capacity)
+                        && capacity > 0
+                        ? new TableBox(LevelSketch.Color(word[0]), capacity, isSpaceship)
                         : throw new LevelRefusedException(
                             Name,
-                            $"\"{word}\" is not a box: a colour letter and a capacity above 0, as in R12."
-                        )
-                ),
+                            $"\"{word}\" is not a box: a colour letter and a capacity above 0, as in R12, and * for a spaceship."
+                        );
+                }),
         ];
 
     /// <summary>
     /// Cuts each colour's pixels, from the bottom row up, into boxes of at most <paramref name="largest"/>, as even as
     /// they can be, and deals the boxes over the columns in the order their pixels come within the ants' reach.
     /// </summary>
-    private List<List<(int Color, int Capacity)>> Split(int columns, int largest)
+    private List<List<TableBox>> Split(int columns, int largest)
     {
         var boxes = new List<(float Depth, int Color, int Index, int Capacity)>();
         foreach (var (color, count) in Supply())
@@ -253,7 +257,7 @@ public sealed class LevelSource
                 taken += capacity;
             }
         }
-        var dealt = Enumerable.Range(0, Math.Min(columns, boxes.Count)).Select(_ => new List<(int, int)>()).ToList();
+        var dealt = Enumerable.Range(0, Math.Min(columns, boxes.Count)).Select(_ => new List<TableBox>()).ToList();
         foreach (
             var (index, box) in boxes
                 .OrderBy(box => box.Depth)
@@ -261,7 +265,7 @@ public sealed class LevelSource
                 .ThenBy(box => box.Index)
                 .Index()
         )
-            dealt[index % dealt.Count].Add((box.Color, box.Capacity));
+            dealt[index % dealt.Count].Add(new TableBox(box.Color, box.Capacity, IsSpaceship: false));
         return dealt;
     }
 
@@ -274,7 +278,7 @@ public sealed class LevelSource
             return;
         var supply = Supply();
         var capacity = new SortedDictionary<int, int>();
-        foreach (var (color, size) in Columns.SelectMany(column => column))
+        foreach (var (color, size, _) in Columns.SelectMany(column => column))
             capacity[color] = capacity.GetValueOrDefault(color) + size;
         var wrong = supply
             .Keys.Union(capacity.Keys)
@@ -291,6 +295,9 @@ public sealed class LevelSource
             );
     }
 }
+
+/// <summary>A box of the table; a spaceship box's capacity counts towards its colour's supply as a plain one does.</summary>
+public readonly record struct TableBox(int Color, int Capacity, bool IsSpaceship);
 
 /// <summary>A level that is not written, and why.</summary>
 public sealed class LevelRefusedException(string level, string why) : Exception($"{level}: {why}");
