@@ -55,8 +55,8 @@ public class LevelSourceTests
     }
 
     [Theory]
-    [InlineData("picture\nRR\nboxes\nR3", "R has 2 pixels but boxes for 3")]
-    [InlineData("picture\nRR\nboxes\nR2 G1", "G has 0 pixels but boxes for 1")]
+    [InlineData("picture\nRR\nboxes\nR3", "R has 2 to collect but boxes for 3")]
+    [InlineData("picture\nRR\nboxes\nR2 G1", "G has 0 to collect but boxes for 1")]
     [InlineData("picture\nRR\nR", "rows are not equally long")]
     [InlineData("picture\nRx\nboxes\nR1", "'x' is not a colour")]
     [InlineData("picture\nR\nR\nboxes\nR2", "2 rows for 1 columns")]
@@ -74,12 +74,36 @@ public class LevelSourceTests
         Assert.Contains(reason, refusal.Message);
     }
 
+    [Theory]
+    [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 R2 G1", "")]
+    [InlineData("\"vaultDatas\": [{\"colorCounts\": [{\"colorId\": 4, \"count\": 3}]}]", "R2 G4", "")]
+    [InlineData("\"vaultDatas\": [{\"idColor\": 4, \"capacity\": 2}]", "R2 G3", "")]
+    [InlineData("\"pixelTunnelDatas\": [{\"colors\": [0, 0, 4]}]", "R4 G2", "")]
+    [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 G1", "R has 4 to collect but boxes for 2")]
+    [InlineData("\"hiddens\": 3", "R2 G1", "Its mechanics are not level data")]
+    public void Blocks_vaults_and_pixel_tunnels_add_to_the_supply_that_the_boxes_must_hold(
+        string mechanic,
+        string boxes,
+        string refusal
+    )
+    {
+        var text = $"picture\nRRG\nboxes\n{boxes}\nmechanics\n{mechanic}";
+        if (refusal == "")
+            LevelSource.Parse("supply", text);
+        else
+            Assert.Contains(
+                refusal,
+                Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("supply", text)).Message
+            );
+    }
+
     [Fact]
-    public void Supply_that_a_mechanic_brings_leaves_the_proof_to_the_replay() =>
-        LevelSource.Parse(
-            "block",
-            "picture\nRR\nboxes\nR3\nmechanics\n\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 1}]"
-        );
+    public void Every_packaged_map_has_boxes_for_just_its_supply()
+    {
+        var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
+        Assert.NotEmpty(maps);
+        Assert.All(maps, map => Assert.Empty(SupplyCount.Imbalances(GameDriver.ParseLevel(File.ReadAllText(map)))));
+    }
 
     [Fact]
     public void Every_packaged_map_with_a_source_is_what_its_source_makes_now()

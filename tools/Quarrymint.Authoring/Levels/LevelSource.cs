@@ -27,10 +27,8 @@ public sealed class LevelSource
     /// <summary>The board's rows may be at most this many times its columns, or the picture does not fit.</summary>
     private const float MaxAspect = 1.25f;
 
-    /// <summary>Level-data members that are given by other sections or that only a mechanic adds to the supply.</summary>
+    /// <summary>Level-data members that other sections give.</summary>
     private static readonly string[] s_ownMembers = ["grid", "itemColumns", "boxColumns"];
-
-    private static readonly string[] s_suppliers = ["shapeDatas", "vaultDatas", "tunnels", "pixelTunnelDatas"];
 
     private static readonly HashSet<string> s_members =
     [
@@ -269,29 +267,23 @@ public sealed class LevelSource
         return dealt;
     }
 
-    /// <summary>Each colour's plain boxes must hold its supply exactly: less cannot win, and more clogs a slot.</summary>
     private void CheckSupply()
     {
         if (Columns.Count == 0 || Columns.Any(column => column.Count == 0))
             throw new LevelRefusedException(Name, "Each table column needs a box at least.");
-        if (Mechanics.Any(mechanic => s_suppliers.Contains(mechanic.Member)))
-            return;
-        var supply = Supply();
-        var capacity = new SortedDictionary<int, int>();
-        foreach (var (color, size, _) in Columns.SelectMany(column => column))
-            capacity[color] = capacity.GetValueOrDefault(color) + size;
-        var wrong = supply
-            .Keys.Union(capacity.Keys)
-            .Order()
-            .Where(color => supply.GetValueOrDefault(color) != capacity.GetValueOrDefault(color))
-            .Select(color =>
-                $"{LevelSketch.Letters[color]} has {supply.GetValueOrDefault(color)} pixels but boxes for {capacity.GetValueOrDefault(color)}"
-            )
-            .ToList();
-        if (wrong.Count > 0)
+        LevelData level;
+        try
+        {
+            level = GameDriver.ParseLevel(MapJson(solution: null));
+        }
+        catch (JsonException failure)
+        {
+            throw new LevelRefusedException(Name, $"Its mechanics are not level data: {failure.Message}");
+        }
+        if (SupplyCount.Imbalances(level) is { Count: > 0 } wrong)
             throw new LevelRefusedException(
                 Name,
-                $"Each colour's boxes must hold just its pixels: {string.Join("; ", wrong)}."
+                $"Each colour's boxes must hold just its supply: {string.Join("; ", wrong)}."
             );
     }
 }
