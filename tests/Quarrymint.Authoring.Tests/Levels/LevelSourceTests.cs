@@ -67,6 +67,10 @@ public class LevelSourceTests
     [InlineData("picture\nRR\nboxes\nR2\nmechanics\n\"grid\": {\"x\": 9}", "\"grid\" is not a member")]
     [InlineData("picture\nRR\nboxes\nR2\nmechanics\n\"hidens\": []", "\"hidens\" is not a member")]
     [InlineData("picture\nRR\nboxes\nR2\nmechanics\nhiddens: [", "line 6 is not a JSON member")]
+    [InlineData(
+        "picture\nRR\nboxes\nR2\nmechanics\n\"hiddens\": []\n\"hiddens\": []",
+        "line 7: \"hiddens\" is given twice"
+    )]
     public void A_level_that_cannot_be_read_or_won_is_refused_with_the_reason(string text, string reason)
     {
         var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("bad", text));

@@ -41,7 +41,10 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("stripe CoinToken,10\nstripe CoinToken,10\n", "wrong: Each colour's boxes must hold just its pixels")]
+    [InlineData(
+        "stripe CoinToken,10\nstripe CoinToken,10\n",
+        "wrong: Each colour's boxes must hold just its supply: G has 2 to collect but boxes for 1."
+    )]
     [InlineData(
         "stripe CoinToken,10\nstripe|ghost:3 CoinToken,10\n",
         "line 2 (\"stripe|ghost:3 CoinToken,10\") names ghost, which has no source."

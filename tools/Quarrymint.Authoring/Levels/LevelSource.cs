@@ -18,7 +18,7 @@ namespace Quarrymint.Authoring.Levels;
 /// boxes                       each line a table column, its boxes from the front: "R4 G2", and "G2*" a spaceship
 /// R4 G2
 /// G2
-/// split 3 20                  or: deal each colour's supply, in boxes of at most 20, over 3 columns
+/// split 3 20                  or: deal each colour's pixels, in boxes of at most 20, over 3 columns
 /// mechanics                   members of the level data in JSON, one to a line: "hiddens": [{"reference": "b_0_1"}]
 /// </code>
 /// </remarks>
@@ -180,6 +180,11 @@ public sealed class LevelSource
                 throw new LevelRefusedException(
                     Name,
                     $"{where}: \"{property.Name}\" is not a member that a mechanics line can give."
+                );
+            if (Mechanics.Any(mechanic => mechanic.Member == property.Name))
+                throw new LevelRefusedException(
+                    Name,
+                    $"{where}: \"{property.Name}\" is given twice; give it once, with all its entries."
                 );
             Mechanics.Add((property.Name, property.Value));
         }
