@@ -1,5 +1,10 @@
 using System.CommandLine;
+using Quarrymint.Authoring.Levels;
 using Quarrymint.Authoring.Sounds;
 
-var commands = new RootCommand("Makes Quarrymint's content from its sources.") { SoundsCommand.Create() };
+var commands = new RootCommand("Makes Quarrymint's content from its sources.")
+{
+    SoundsCommand.Create(),
+    LevelsCommand.Create(),
+};
 return commands.Parse(args).Invoke();

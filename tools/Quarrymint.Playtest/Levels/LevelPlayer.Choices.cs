@@ -13,6 +13,9 @@ public sealed partial class LevelPlayer
     /// <summary>Whether a box can be taken or a tool used.</summary>
     public bool HasMove => UsableTools.Any() || Table.GetFirstRow(CanTake).Count > 0;
 
+    /// <summary>Where this player pressed, in order: the tap order of a <see cref="LevelSolution"/>.</summary>
+    public List<Int2> Taps { get; } = [];
+
     private IEnumerable<ColumnTool> UsableTools => Pieces.OfType<ColumnTool>().Where(Table.CanUse);
 
     /// <summary>Plays until the level is won (true) or lost, and that is announced.</summary>
@@ -45,14 +48,21 @@ public sealed partial class LevelPlayer
     {
         foreach (var tool in UsableTools.ToList())
         {
+            var place = PlaceOf(tool);
             _game.Tap(tool.Node);
             if (!tool.IsActive)
+            {
+                Taps.Add(place);
                 return true;
+            }
         }
 
         if (BestBox() is not { } best)
             return false;
+        var at = PlaceOf(best);
         _game.Tap(best.Node);
+        if (best.IsOnTable)
+            Taps.Add(at);
         return best.IsOnTable;
     }
 

@@ -25,4 +25,9 @@ internal static class LevelSteps
         var end = Time.Now + seconds;
         game.Level.PlayUntil(() => Time.Now >= end || game.Level.IsOver);
     }
+
+    /// <summary>Plays the open map's stored solution.</summary>
+    [ScriptStep("solve")]
+    private static void Solve(GameDriver game) =>
+        Console.WriteLine(game.Level.Solve(game.OpenSolution()) ? "won" : "lost");
 }

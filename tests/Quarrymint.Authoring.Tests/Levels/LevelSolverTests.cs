@@ -1,0 +1,48 @@
+using Quarrymint.Authoring.Levels;
+
+namespace Quarrymint.Authoring.Tests.Levels;
+
+public class LevelSolverTests
+{
+    private static string Map(string text) => LevelSource.Parse("sketch", text).MapJson(solution: null);
+
+    [Fact]
+    public void A_found_tap_order_wins_under_every_seed_and_a_kept_one_is_only_checked()
+    {
+        var map = Map("picture\nGGRR\nGGRR\nBBRR\nboxes\nB2 G4\nR3 R3");
+
+        var solution = LevelSolver.Solve("sketch", map, known: null);
+
+        Assert.Equal(4, LevelSolution.Parse(solution).Count);
+        Assert.Null(LevelSolver.Disproof(map, solution));
+        Assert.Equal(solution, LevelSolver.Solve("sketch", map, known: solution));
+    }
+
+    [Theory]
+    [InlineData("0 0", "The tap 2 of 2 (0:0) could never be made")]
+    [InlineData("0", "neither won nor lost after its last tap")]
+    [InlineData("0 1 1", "The level was won before the tap 3 of 3")]
+    public void A_tap_order_that_does_not_win_is_disproved_with_the_reason(string solution, string reason)
+    {
+        var map = Map("picture\nRRGG\nboxes\nR2\nG2");
+        Assert.Contains(reason, LevelSolver.Disproof(map, solution));
+    }
+
+    [Fact]
+    public void A_level_that_no_tap_order_wins_is_refused()
+    {
+        // Five red boxes fill every slot before green, which walls red in, can be taken.
+        var map = Map("picture\nGGGGGGG\nGRRRRRG\nGGGGGGG\nboxes\nR1 R1 R1 R1 R1 G16");
+
+        var refusal = Assert.Throws<LevelRefusedException>(() => LevelSolver.Solve("walled", map, known: null));
+        Assert.StartsWith("walled: No tap order found that wins it.", refusal.Message);
+    }
+
+    [Fact]
+    public void The_level_that_the_game_opens_is_won_by_the_solution_stored_in_its_map() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(4);
+            Assert.True(game.Level.Solve(game.OpenSolution()));
+        });
+}

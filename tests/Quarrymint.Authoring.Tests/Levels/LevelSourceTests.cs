@@ -1,0 +1,141 @@
+using Quarrymint.Authoring.Levels;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Authoring.Tests.Levels;
+
+public class LevelSourceTests
+{
+    [Fact]
+    public void A_source_becomes_the_map_that_the_game_reads()
+    {
+        var source = LevelSource.Parse(
+            "tiny",
+            """
+            # Two rows of red over green.
+            tutorial Game1_Tut
+            picture
+            RR.
+            GGG
+            boxes
+            R2 G1
+            G2*
+            mechanics
+            "hiddens": [{"reference": "b_0_1"}]
+            """
+        );
+        var json = source.MapJson("0 1 0:1");
+        var data = GameDriver.ParseLevel(json);
+
+        Assert.Equal(new Int2(3, 2), data.grid);
+        Assert.Equal([0, 4], data.itemColumns[0].items.Select(item => item.color));
+        Assert.Equal([-1, 4], data.itemColumns[2].items.Select(item => item.color));
+        Assert.Equal(
+            [(0, 2, false), (4, 1, false), (4, 2, true)],
+            data.boxColumns.SelectMany(column => column.boxes).Select(box => (box.color, box.capacity, box.isSpaceShip))
+        );
+        Assert.Equal("b_0_1", Assert.Single(data.hiddens).reference);
+        Assert.Equal([new(0, 0), new(1, 0), new Int2(0, 1)], LevelSolution.Of(json));
+        Assert.Contains("\"gameTut\": \"Game1_Tut\"", json);
+    }
+
+    [Fact]
+    public void A_split_deals_each_colours_supply_in_even_boxes_those_nearest_the_ants_first()
+    {
+        // Red lies at the bottom, within reach from the start; blue's 25 pixels make boxes of 9, 8 and 8.
+        var picture = string.Join('\n', Enumerable.Repeat("BBBBB", 5).Append("RRRRR"));
+        var source = LevelSource.Parse("split", $"picture\n{picture}\nsplit 2 10");
+
+        Assert.Equal(
+            [
+                [(0, 5), (7, 8)],
+                [(7, 9), (7, 8)],
+            ],
+            source.Columns.Select(column => column.Select(box => (box.Color, box.Capacity)))
+        );
+    }
+
+    [Theory]
+    [InlineData("picture\nRR\nboxes\nR3", "R has 2 to collect but boxes for 3")]
+    [InlineData("picture\nRR\nboxes\nR2 G1", "G has 0 to collect but boxes for 1")]
+    [InlineData("picture\nRR\nR", "rows are not equally long")]
+    [InlineData("picture\nRx\nboxes\nR1", "'x' is not a colour")]
+    [InlineData("picture\nR\nR\nboxes\nR2", "2 rows for 1 columns")]
+    [InlineData("picture\nRR\nboxes\nR2\nsplit 1 4", "either a boxes section or a split line")]
+    [InlineData("picture\nRR", "either a boxes section or a split line")]
+    [InlineData("picture\nRR\nboxes\nR0 R2", "\"R0\" is not a box")]
+    [InlineData("RR\npicture\nRR\nboxes\nR2", "line 1 (\"RR\") belongs to no section")]
+    [InlineData("picture\nRR\nboxes\nR2\nmechanics\n\"grid\": {\"x\": 9}", "\"grid\" is not a member")]
+    [InlineData("picture\nRR\nboxes\nR2\nmechanics\n\"hidens\": []", "\"hidens\" is not a member")]
+    [InlineData("picture\nRR\nboxes\nR2\nmechanics\nhiddens: [", "line 6 is not a JSON member")]
+    [InlineData(
+        "picture\nRR\nboxes\nR2\nmechanics\n\"hiddens\": []\n\"hiddens\": []",
+        "line 7: \"hiddens\" is given twice"
+    )]
+    public void A_level_that_cannot_be_read_or_won_is_refused_with_the_reason(string text, string reason)
+    {
+        var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("bad", text));
+        Assert.StartsWith("bad: ", refusal.Message);
+        Assert.Contains(reason, refusal.Message);
+    }
+
+    [Theory]
+    [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 R2 G1", "")]
+    [InlineData("\"vaultDatas\": [{\"colorCounts\": [{\"colorId\": 4, \"count\": 3}]}]", "R2 G4", "")]
+    [InlineData("\"vaultDatas\": [{\"idColor\": 4, \"capacity\": 2}]", "R2 G3", "")]
+    [InlineData("\"pixelTunnelDatas\": [{\"colors\": [0, 0, 4]}]", "R4 G2", "")]
+    [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 G1", "R has 4 to collect but boxes for 2")]
+    [InlineData("\"hiddens\": 3", "R2 G1", "Its mechanics are not level data")]
+    public void Blocks_vaults_and_pixel_tunnels_add_to_the_supply_that_the_boxes_must_hold(
+        string mechanic,
+        string boxes,
+        string refusal
+    )
+    {
+        var text = $"picture\nRRG\nboxes\n{boxes}\nmechanics\n{mechanic}";
+        if (refusal == "")
+            LevelSource.Parse("supply", text);
+        else
+            Assert.Contains(
+                refusal,
+                Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("supply", text)).Message
+            );
+    }
+
+    [Fact]
+    public void Every_packaged_map_has_boxes_for_just_its_supply()
+    {
+        var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
+        Assert.NotEmpty(maps);
+        Assert.All(maps, map => Assert.Empty(SupplyCount.Imbalances(GameDriver.ParseLevel(File.ReadAllText(map)))));
+    }
+
+    [Fact]
+    public void Every_packaged_map_with_a_source_is_what_its_source_makes_now()
+    {
+        var levels = Path.Combine(RepositoryContent(), "levels");
+        var sources = Directory
+            .GetFiles(Path.Combine(levels, "sources"), "*.txt")
+            .Where(file => Path.GetFileName(file) != LevelsCommand.Campaign)
+            .ToList();
+        Assert.NotEmpty(sources);
+        foreach (var file in sources)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var map = File.ReadAllText(Path.Combine(levels, $"{name}.json"));
+            var solution = LevelSolution.Of(map);
+            Assert.NotNull(solution);
+            Assert.Equal(LevelSource.Parse(name, File.ReadAllText(file)).MapJson(LevelSolution.Format(solution)), map);
+        }
+    }
+
+    /// <summary>The sources are not packaged with the game, so they are read where they are edited.</summary>
+    private static string RepositoryContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (Directory.Exists(Path.Combine(folder.FullName, "content", "levels", "sources")))
+                return Path.Combine(folder.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("The level sources are not above the tests.");
+    }
+}
