@@ -65,4 +65,22 @@ public class CanvasDrawingTests
             composer.Compose();
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         });
+
+    [Fact]
+    public void ANodeIsTheCanvassExactlyWhileItLiesUnderAUiNode() =>
+        Play.Engine(game =>
+        {
+            var canvas = Show();
+            var figure = new SceneNode("Figure");
+            var holder = Scene.Add(new SceneNode("Holder").With(figure));
+            Assert.False(Canvas.Holds(figure));
+
+            holder.SetParent(canvas);
+            Assert.True(Canvas.Holds(figure));
+            figure.SetParent(null);
+            Assert.False(Canvas.Holds(figure));
+            figure.SetParent(holder);
+            holder.SetParent(null);
+            Assert.False(Canvas.Holds(figure));
+        });
 }
