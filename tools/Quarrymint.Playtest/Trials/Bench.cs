@@ -30,6 +30,8 @@ internal static class Bench
     private const int WarmFrames = 60;
     private const int MostWarmFrames = 1200;
     private const int AntsSentPerFrame = 40;
+    private const string LoadingScreen = "Meadow";
+    private const float LoadingPatience = 30;
 
     /// <summary>The stripes of colour, so that every colour meets the edge where ants come in.</summary>
     private const string Colours = "RYGB";
@@ -39,8 +41,14 @@ internal static class Bench
     {
         var window = game.Window;
         window.Show();
-        game.Step();
-        window.Present();
+        var deadline = Time.Real + LoadingPatience;
+        do
+        {
+            if (Time.Real > deadline)
+                throw new PlaytestException($"The loading screen was not shown within {LoadingPatience} s.");
+            game.Step();
+            window.Present();
+        } while (!game.Sees(LoadingScreen));
         var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
         return [$"first_frame_ms={elapsed.TotalMilliseconds:F0}"];
     }
