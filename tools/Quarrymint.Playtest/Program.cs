@@ -13,5 +13,6 @@ var commands = new RootCommand("Plays the real game on a virtual clock.")
     TourCommand.Create(),
     MonkeyCommand.Create(),
     LevelsCommand.Create(),
+    BenchCommand.Create(),
 };
 return commands.Parse(args).Invoke();

@@ -10,6 +10,7 @@ public partial class SceneNode(string name) : SceneObject
 
     private readonly List<SceneNode> _children = [];
     private readonly List<Component> _components = [];
+    private bool _isBelowUi;
 
     public string Name { get; set; } = name;
 
@@ -25,6 +26,9 @@ public partial class SceneNode(string name) : SceneObject
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     public bool IsInScene { get; private set; }
+
+    /// <summary>Whether this node is a UI node or lies under one. Kept up as nodes move, since every frame asks it of every renderer.</summary>
+    internal bool IsUnderUi => _isBelowUi || this is UiNode;
 
     /// <summary>This node's own switch.</summary>
     public bool ActiveSelf { get; private set; } = true;
@@ -72,6 +76,7 @@ public partial class SceneNode(string name) : SceneObject
         var pose = keepWorldPose ? (Position, Rotation, WorldScale) : default;
         Unlink();
         Parent = parent;
+        RefreshUnderUi();
         if (parent is { IsInScene: true })
             MarkInScene();
         Siblings?.Add(this);
@@ -124,6 +129,16 @@ public partial class SceneNode(string name) : SceneObject
     }
 
     public override string ToString() => Path;
+
+    private void RefreshUnderUi()
+    {
+        var isBelowUi = Parent?.IsUnderUi == true;
+        if (isBelowUi == _isBelowUi)
+            return;
+        _isBelowUi = isBelowUi;
+        foreach (var child in _children)
+            child.RefreshUnderUi();
+    }
 
     protected virtual void OnParentChanged() { }
 

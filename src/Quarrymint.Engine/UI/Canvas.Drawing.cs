@@ -26,7 +26,12 @@ public sealed partial class Canvas
             clearDepth: false
         );
         _isDepthClear = false;
-        Draw(list, Node, Node.Parent.SelfAndAncestors().Aggregate(new Inherited(1, false), Inherit));
+
+        // A loop rather than a query, so that drawing a frame allocates nothing.
+        var look = new Inherited(1, false);
+        for (var above = Node.Parent; above.Exists(); above = above.Parent)
+            look = Inherit(look, above);
+        Draw(list, Node, look);
     }
 
     private static Inherited Inherit(Inherited above, SceneNode node) =>

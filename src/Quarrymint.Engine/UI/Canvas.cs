@@ -34,12 +34,7 @@ public sealed partial class Canvas : UiComponent, IScreenLayer
     public static void UpdateLayout() => LayoutPass.Run();
 
     /// <summary>A renderer under a UI node is drawn by its canvas, in canvas units, and by no camera.</summary>
-    internal static bool Holds(SceneNode? node)
-    {
-        while (node is not (null or Engine.UiNode))
-            node = node.Parent;
-        return node is not null;
-    }
+    internal static bool Holds(SceneNode? node) => node?.IsUnderUi == true;
 
     protected override void OnCreate() => FitScreen();
 

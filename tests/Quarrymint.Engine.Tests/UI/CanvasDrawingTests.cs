@@ -45,4 +45,42 @@ public class CanvasDrawingTests
             );
             Assert.Equal([0.5f, 0.25f], Drawn().Chunk(4).Select(quad => quad[0].Color.W));
         });
+
+    [Fact]
+    public void AStillFrameIsComposedWithoutAllocating() =>
+        Play.Engine(game =>
+        {
+            Scene.Add(new SceneNode("Camera").With(new Camera()));
+            Show(
+                new UiGroup { Alpha = 0.5f },
+                Box("Panel").With(new Canvas { SortOrder = 1 }, new Image()),
+                new SceneNode("Figure").With(new SpriteRenderer { Sprite = Sprite.White, Width = 50 })
+            );
+            var composer = new FrameComposer();
+            composer.Compose();
+            game.Step();
+            composer.Compose();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            composer.Compose();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+
+    [Fact]
+    public void ANodeIsTheCanvassExactlyWhileItLiesUnderAUiNode() =>
+        Play.Engine(game =>
+        {
+            var canvas = Show();
+            var figure = new SceneNode("Figure");
+            var holder = Scene.Add(new SceneNode("Holder").With(figure));
+            Assert.False(Canvas.Holds(figure));
+
+            holder.SetParent(canvas);
+            Assert.True(Canvas.Holds(figure));
+            figure.SetParent(null);
+            Assert.False(Canvas.Holds(figure));
+            figure.SetParent(holder);
+            holder.SetParent(null);
+            Assert.False(Canvas.Holds(figure));
+        });
 }

@@ -83,7 +83,7 @@ public sealed partial class LevelController
             && TrySpawnAntForBox(slot, box)
         );
 
-    private bool SpawnAnt(Box box, Item target)
+    internal bool SpawnAnt(Box box, Item target)
     {
         var origin = box.Node.Position + s_pathOriginOffset;
         if (!TryResolveTargetCell(box, target, origin, out var cell))
