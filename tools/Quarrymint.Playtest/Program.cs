@@ -12,5 +12,6 @@ var commands = new RootCommand("Plays the real game on a virtual clock.")
     RunCommand.Create(),
     TourCommand.Create(),
     MonkeyCommand.Create(),
+    KillsCommand.Create(),
 };
 return commands.Parse(args).Invoke();
