@@ -50,6 +50,8 @@ internal static class MonkeyCommand
         Console.WriteLine(
             $"minutes={minutes} seed={seed} launches={reports.Count} inputs={reports.Sum(report => report.Inputs)}"
         );
+        var reached = reports.SelectMany(report => report.Reached).GroupBy(pair => pair.Key);
+        Console.WriteLine(string.Join(' ', reached.Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")));
         Console.WriteLine($"exceptions={exceptions} stuck={stuck}");
         return exceptions + stuck == 0 ? 0 : 1;
     }
