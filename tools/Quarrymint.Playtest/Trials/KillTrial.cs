@@ -125,10 +125,13 @@ internal static class KillTrial
             _ => 120,
         };
 
-    /// <summary>Saves a player somewhere in the campaign, with room for as many wins, and the coins to buy.</summary>
-    public static void Prepare(GameDriver game, double spread, int wins)
+    /// <summary>
+    /// Saves a player somewhere past the first level, which skips the home screen, and up to the levels drawn at random
+    /// after the campaign; with the coins to buy.
+    /// </summary>
+    public static void Prepare(GameDriver game, double spread)
     {
-        game.SaveAtLevel(2 + (int)(spread * (Global.TotalLevel(Global.MainMode) - wins - 2)));
+        game.SaveAtLevel(2 + (int)(spread * Global.TotalLevel(Global.MainMode)));
         SavePackage.Default.resourceData.Set(ResourceType.CoinToken, Wealth);
         SavePackage.Default.resourceData.Save();
         game.ArriveHome();

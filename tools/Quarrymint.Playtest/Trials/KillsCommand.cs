@@ -10,6 +10,9 @@ internal static class KillsCommand
 {
     private const int KillsPerInstall = 25;
 
+    /// <summary>Past this much damage, more kills would tell nothing new.</summary>
+    private const int MostDamage = 10;
+
     public static Command Create()
     {
         var count = new Option<int>("--count") { Description = "Kills to make.", DefaultValueFactory = _ => 100 };
@@ -28,11 +31,20 @@ internal static class KillsCommand
         var random = new Random(seed);
         var (kills, damaged) = (0, 0);
         Dictionary<string, int> outcomes = [];
-        while (kills < count)
+        while (kills < count && damaged < MostDamage)
         {
             using var install = new Install { Seed = random.Next() };
             var spread = random.NextDouble();
-            install.Launch(game => KillTrial.Prepare(game, spread, KillsPerInstall));
+            try
+            {
+                install.Launch(game => KillTrial.Prepare(game, spread));
+            }
+            catch (PlaytestException failure)
+            {
+                damaged++;
+                Console.WriteLine($"A new save failed.\n{failure.Message}\n");
+                continue;
+            }
 
             var journal = install.DataFolder;
             KillRound? previous = null;
