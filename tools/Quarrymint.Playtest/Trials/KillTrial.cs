@@ -44,9 +44,13 @@ internal sealed record KillRound(
     Holdings AtStart,
     Holdings Delivered,
     Holdings Before,
-    string[] Paid
+    string[] Paid,
+    bool WasSeen = false
 )
 {
+    /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
+    public const int SeenFrames = 60;
+
     /// <summary>The coins in the pack that the kills buy, and the lives bought for coins.</summary>
     public const int PackCoins = 1000;
     public const int LifeCoins = 900;
@@ -56,25 +60,27 @@ internal sealed record KillRound(
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
 
+    public static string SeenFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.seen");
+
     public static KillRound Read(string folder, int round)
     {
         var entry = JsonConvert.DeserializeObject<KillRound>(File.ReadAllText(FileOf(folder, round)))!;
         var paid = PaidFileOf(folder, round);
-        return File.Exists(paid)
-            ? entry with
-            {
-                Paid = [.. File.ReadAllLines(paid).Where(line => line.Length > 0)],
-            }
-            : entry;
+        if (File.Exists(paid))
+            entry = entry with { Paid = [.. File.ReadAllLines(paid).Where(line => line.Length > 0)] };
+        return entry with { WasSeen = File.Exists(SeenFileOf(folder, round)) };
     }
 
     /// <summary>Whether the scenario got as far as saving its gain before the kill.</summary>
-    public bool HasGained(KillRound next) =>
+    public bool HasGained(KillRound next) => HasGained(Before, next.AtStart, Paid.Union(next.PendingAtStart).Any());
+
+    /// <summary>Whether the holdings show the scenario's gain over those it started from.</summary>
+    public bool HasGained(Holdings before, Holdings now, bool isPaid) =>
         Scenario switch
         {
-            KillScenario.Win => next.AtStart.Level > Before.Level,
-            KillScenario.Pay => Paid.Union(next.PendingAtStart).Any(),
-            _ => next.AtStart.Coins < Before.Coins,
+            KillScenario.Win => now.Level > before.Level,
+            KillScenario.Pay => isPaid,
+            _ => now.Coins < before.Coins,
         };
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
@@ -83,6 +89,8 @@ internal sealed record KillRound(
         var (before, after, delivered) = (Before, next.AtStart, next.Delivered);
         if (after.Level < before.Level)
             return "A level won earlier is lost.";
+        if (WasSeen && !HasGained(next))
+            return $"What the player had held for {SeenFrames} frames is lost.";
         switch (Scenario)
         {
             case KillScenario.Win when after.Level > before.Level + 1:
@@ -164,6 +172,7 @@ internal static class KillTrial
             return;
 
         WatchPayments(game, KillRound.PaidFileOf(folder, round));
+        WatchGain(game, round0, KillRound.SeenFileOf(folder, round));
         KillAt(game, frame, nanoseconds);
         switch (chosen)
         {
@@ -207,6 +216,20 @@ internal static class KillTrial
         {
             foreach (var transaction in Platform.Get<IStore>().Pending.Where(transaction => noted.Add(transaction.Id)))
                 File.AppendAllText(file, $"{transaction.Id}\n");
+        };
+    }
+
+    /// <summary>Notes when the scenario's gain has been in play for a while, so that a kill may no longer undo it.</summary>
+    private static void WatchGain(GameDriver game, KillRound round, string file)
+    {
+        int? heldFor = null;
+        game.Stepped += () =>
+        {
+            var isPaid = Holdings.Now.Purchases > round.Before.Purchases;
+            if (heldFor is null && round.HasGained(round.Before, Holdings.Now, isPaid))
+                heldFor = 0;
+            if (heldFor is not null && ++heldFor == KillRound.SeenFrames)
+                File.WriteAllText(file, "");
         };
     }
 
