@@ -129,8 +129,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
-            KillScenario.Pay => 240,
-            _ => 120,
+            _ => 240,
         };
 
     /// <summary>
