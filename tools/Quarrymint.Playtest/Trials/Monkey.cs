@@ -3,6 +3,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
+using Quarrymint.LocalServices;
 
 namespace Quarrymint.Playtest;
 
@@ -57,6 +58,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             (1, Minimise),
             (1, Resize),
             (1, ShiftClock),
+            (1, TroubleServices),
         ];
         var draws = habits.SelectMany(habit => Enumerable.Repeat(habit.Act, habit.Weight)).ToArray();
 
@@ -169,6 +171,24 @@ internal sealed class Monkey(GameDriver game, Random random)
         var shift = TimeSpan.FromHours(Pick([-30, -1, 3, 25, 24 * 32]));
         game.Clock.Advance(shift);
         return $"shift the clock by {shift}";
+    }
+
+    /// <summary>Drops or brings back the connection, or makes ads or payments fail, as the world outside can.</summary>
+    private string TroubleServices()
+    {
+        var settings =
+            random.Next(3) == 0
+                ? new LocalServiceSettings()
+                : LocalServiceSettings.Current with
+                {
+                    Offline = random.Next(4) == 0,
+                    AdNoFill = random.Next(4) == 0,
+                    AdSlowLoad = random.Next(4) == 0,
+                    AdDisplayFailure = random.Next(4) == 0,
+                    PaymentDeclined = random.Next(4) == 0,
+                };
+        game.Simulate(settings);
+        return $"services {settings}";
     }
 
     private Vector2 AnyPoint() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
