@@ -53,14 +53,13 @@ internal static class KillsCommand
                 var scenario = round < KillsPerInstall && kills < count ? (KillScenario?)random.Next(3) : null;
                 var frame = scenario is { } chosen ? random.Next(1, KillTrial.FramesOf(chosen)) : 0;
                 var nanoseconds = random.Next(1_000_000);
-                var number = round;
                 try
                 {
                     if (scenario is null)
-                        install.Launch(game => KillTrial.Start(game, journal, number, null, 0, 0));
+                        install.Launch(game => KillTrial.Start(game, journal, round, null, 0, 0));
                     else
                         install.LaunchToBeKilled(game =>
-                            KillTrial.Start(game, journal, number, scenario, frame, nanoseconds)
+                            KillTrial.Start(game, journal, round, scenario, frame, nanoseconds)
                         );
                 }
                 catch (PlaytestException failure)
