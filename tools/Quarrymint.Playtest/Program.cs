@@ -14,5 +14,6 @@ var commands = new RootCommand("Plays the real game on a virtual clock.")
     MonkeyCommand.Create(),
     LevelsCommand.Create(),
     BenchCommand.Create(),
+    KillsCommand.Create(),
 };
 return commands.Parse(args).Invoke();

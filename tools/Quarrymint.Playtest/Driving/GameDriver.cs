@@ -35,6 +35,9 @@ public sealed partial class GameDriver
 
     public IReadOnlyList<LogLine> Logs => _logs;
 
+    /// <summary>Raised after each frame that the driver steps.</summary>
+    public event Action? Stepped;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -122,6 +125,7 @@ public sealed partial class GameDriver
     {
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         GameLoop.Step(seconds);
+        Stepped?.Invoke();
         ThrowUnhandled();
     }
 }

@@ -10,6 +10,11 @@ namespace Quarrymint.Playtest;
 /// </summary>
 public sealed class Install(string? dataFolder = null) : IDisposable
 {
+    /// <summary>The exit code of a process that the system killed.</summary>
+    private const int KilledExitCode = 128 + 9;
+
+    private bool _wasKilled;
+
     public string DataFolder { get; } = dataFolder ?? Directory.CreateTempSubdirectory("quarrymint-").FullName;
 
     /// <summary>The device's clock at the next launch.</summary>
@@ -31,6 +36,22 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     /// <inheritdoc cref="Launch(Action{GameDriver})"/>
     public T Launch<T>(Func<GameDriver, T> play) => JsonConvert.DeserializeObject<T>(Run(play))!;
 
+    /// <summary>
+    /// Launches a game that is meant to be killed by the system. A game that ends any other way fails, with the lambda's
+    /// failure if it had one.
+    /// </summary>
+    /// <exception cref="PlaytestException">The game was not killed.</exception>
+    public void LaunchToBeKilled(Action<GameDriver> play)
+    {
+        try
+        {
+            Run(play);
+        }
+        catch (PlaytestException) when (_wasKilled) { }
+        if (!_wasKilled)
+            throw new PlaytestException("The game ended by itself before it could be killed.");
+    }
+
     public void Dispose()
     {
         if (dataFolder is null)
@@ -39,6 +60,7 @@ public sealed class Install(string? dataFolder = null) : IDisposable
 
     private string Run(Delegate play)
     {
+        _wasKilled = false;
         var exchange = Path.GetTempFileName();
         try
         {
@@ -75,6 +97,9 @@ public sealed class Install(string? dataFolder = null) : IDisposable
             throw new PlaytestException($"The game was still running after {Patience}.");
         }
         process.WaitForExit();
+        _wasKilled = process.ExitCode == KilledExitCode;
+        if (_wasKilled)
+            throw new PlaytestException("The game was killed.");
         if (process.ExitCode != 0)
             throw new PlaytestException($"The game crashed with exit code {process.ExitCode}.\n{errors}");
     }

@@ -1,11 +1,18 @@
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
+using Quarrymint.LocalServices;
 
 namespace Quarrymint.Playtest;
 
 /// <summary>What went wrong in one launch under the monkey.</summary>
-internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exceptions, string? Stuck);
+internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exceptions, string? Stuck)
+{
+    /// <summary>How often the monkey got as far as what is easy to miss at random.</summary>
+    public Dictionary<string, int> Reached { get; init; } = [];
+}
 
 /// <summary>Does to one launch whatever a player could, at random, and watches for exceptions and dead ends.</summary>
 internal sealed class Monkey(GameDriver game, Random random)
@@ -24,6 +31,7 @@ internal sealed class Monkey(GameDriver game, Random random)
     ];
 
     private readonly Queue<string> _lastInputs = new();
+    private int _adTaps;
     private string _screen = "";
     private double _played;
     private double _screenChanged;
@@ -50,10 +58,13 @@ internal sealed class Monkey(GameDriver game, Random random)
             (1, Minimise),
             (1, Resize),
             (1, ShiftClock),
+            (1, TroubleServices),
         ];
         var draws = habits.SelectMany(habit => Enumerable.Repeat(habit.Act, habit.Weight)).ToArray();
 
         var inputs = 0;
+        var (purchases, boosters) = (SavePackage.Default.progressData.TotalPurchase, 0);
+        EventManager.SubscribeTo<BoosterUsedEvent>(_ => boosters++);
         List<string> exceptions = [];
         string? stuck = null;
         for (; _played < seconds && stuck is null && exceptions.Count == 0 && !App.QuitRequested; inputs++)
@@ -67,7 +78,15 @@ internal sealed class Monkey(GameDriver game, Random random)
             _played += (Time.Frame - firstFrame) * GameDriver.FrameSeconds;
             stuck = FindDeadEnd();
         }
-        return new(_played, inputs, exceptions.ConvertAll(Explain), stuck is null ? null : Explain(stuck));
+        return new(_played, inputs, exceptions.ConvertAll(Explain), stuck is null ? null : Explain(stuck))
+        {
+            Reached = new()
+            {
+                ["purchases"] = SavePackage.Default.progressData.TotalPurchase - purchases,
+                ["ads"] = _adTaps,
+                ["boosters"] = boosters,
+            },
+        };
 
         // Some launches mostly play, so that levels get won and lost; the others mostly meddle.
         bool IsEager() => random.Next(2) == 0;
@@ -154,6 +173,24 @@ internal sealed class Monkey(GameDriver game, Random random)
         return $"shift the clock by {shift}";
     }
 
+    /// <summary>Drops or brings back the connection, or makes ads or payments fail, as the world outside can.</summary>
+    private string TroubleServices()
+    {
+        var settings =
+            random.Next(3) == 0
+                ? new LocalServiceSettings()
+                : LocalServiceSettings.Current with
+                {
+                    Offline = random.Next(4) == 0,
+                    AdNoFill = random.Next(4) == 0,
+                    AdSlowLoad = random.Next(4) == 0,
+                    AdDisplayFailure = random.Next(4) == 0,
+                    PaymentDeclined = random.Next(4) == 0,
+                };
+        game.Simulate(settings);
+        return $"services {settings}";
+    }
+
     private Vector2 AnyPoint() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
 
     private T Pick<T>(T[] options) => options[random.Next(options.Length)];
@@ -162,6 +199,8 @@ internal sealed class Monkey(GameDriver game, Random random)
     {
         if (input == "watch")
             return;
+        if (input.Contains(GameDriver.Ad, StringComparison.Ordinal))
+            _adTaps++;
         _lastInputs.Enqueue($"{Time.Now:F1} s: {input}");
         if (_lastInputs.Count > RememberedInputs)
             _lastInputs.Dequeue();

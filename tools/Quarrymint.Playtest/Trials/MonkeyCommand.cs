@@ -50,11 +50,26 @@ internal static class MonkeyCommand
         Console.WriteLine(
             $"minutes={minutes} seed={seed} launches={reports.Count} inputs={reports.Sum(report => report.Inputs)}"
         );
+        var reached = reports.SelectMany(report => report.Reached).GroupBy(pair => pair.Key);
+        Console.WriteLine(string.Join(' ', reached.Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")));
         Console.WriteLine($"exceptions={exceptions} stuck={stuck}");
         return exceptions + stuck == 0 ? 0 : 1;
     }
 
-    private static MonkeyReport Launch(Install install, int seed, bool isFirst, double seconds) =>
+    /// <summary>A launch that crashes or hangs counts as an exception, and its game time as played.</summary>
+    private static MonkeyReport Launch(Install install, int seed, bool isFirst, double seconds)
+    {
+        try
+        {
+            return Play(install, seed, isFirst, seconds);
+        }
+        catch (PlaytestException failure)
+        {
+            return new(seconds, 0, [failure.Message], null);
+        }
+    }
+
+    private static MonkeyReport Play(Install install, int seed, bool isFirst, double seconds) =>
         install.Launch(game =>
         {
             var random = new Random(seed);
@@ -62,7 +77,7 @@ internal static class MonkeyCommand
             if (isFirst)
             {
                 // The early levels, where everything is new, get a third of the installs.
-                game.SaveAtLevel(random.Next(1, (random.Next(3) == 0 ? 20 : Global.TotalLevel(Global.MainMode)) + 2));
+                game.SaveAtLevel(random.Next(1, (random.Next(3) == 0 ? 8 : Global.TotalLevel(Global.MainMode)) + 2));
                 monkey.Endow();
             }
             var report = monkey.Play(seconds);

@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+
+namespace Quarrymint.Playtest;
+
+internal enum KillScenario
+{
+    Win,
+    Pay,
+    Buy,
+}
+
+/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+{
+    public static Holdings Now
+    {
+        get
+        {
+            var save = SavePackage.Default;
+            return new(
+                save.playData.GetData(Global.MainMode).level,
+                save.resourceData.Get(ResourceType.CoinToken),
+                save.resourceData.Get(ResourceType.LifeToken),
+                save.progressData.TotalPurchase
+            );
+        }
+    }
+}
+
+/// <summary>
+/// One launch of the kills, as its journal tells it: what the save held at the start, once the store had delivered what
+/// was pending, and before the scenario; and the payments the store took during it.
+/// </summary>
+internal sealed record KillRound(
+    KillScenario? Scenario,
+    string[] PendingAtStart,
+    Holdings AtStart,
+    Holdings Delivered,
+    Holdings Before,
+    string[] Paid,
+    bool WasSeen = false
+)
+{
+    /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
+    public const int SeenFrames = 60;
+
+    /// <summary>The coins in the pack that the kills buy, and the lives bought for coins.</summary>
+    public const int PackCoins = 1000;
+    public const int LifeCoins = 900;
+    public const int LivesBought = 5;
+
+    public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
+
+    public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
+
+    public static string SeenFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.seen");
+
+    public static KillRound Read(string folder, int round)
+    {
+        var entry = JsonConvert.DeserializeObject<KillRound>(File.ReadAllText(FileOf(folder, round)))!;
+        var paid = PaidFileOf(folder, round);
+        if (File.Exists(paid))
+            entry = entry with { Paid = [.. File.ReadAllLines(paid).Where(line => line.Length > 0)] };
+        return entry with { WasSeen = File.Exists(SeenFileOf(folder, round)) };
+    }
+
+    /// <summary>Whether the scenario got as far as saving its gain before the kill.</summary>
+    public bool HasGained(KillRound next) => HasGained(Before, next.AtStart, Paid.Union(next.PendingAtStart).Any());
+
+    /// <summary>Whether the holdings show the scenario's gain over those it started from.</summary>
+    public bool HasGained(Holdings before, Holdings now, bool isPaid) =>
+        Scenario switch
+        {
+            KillScenario.Win => now.Level > before.Level,
+            KillScenario.Pay => isPaid,
+            _ => now.Coins < before.Coins,
+        };
+
+    /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
+    public string? FindDamage(KillRound next)
+    {
+        var (before, after, delivered) = (Before, next.AtStart, next.Delivered);
+        if (after.Level < before.Level)
+            return "A level won earlier is lost.";
+        if (WasSeen && !HasGained(next))
+            return $"What the player had held for {SeenFrames} frames is lost.";
+        switch (Scenario)
+        {
+            case KillScenario.Win when after.Level > before.Level + 1:
+                return "One win counted twice.";
+            case KillScenario.Win when after.Level == before.Level && after.Coins != before.Coins:
+                return "Coins changed without the win.";
+            case KillScenario.Win when after.Coins < before.Coins:
+                return "The win cost coins.";
+            case KillScenario.Pay:
+                var paid = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != paid)
+                    return $"{paid} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Coins - before.Coins != paid * PackCoins)
+                    return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.Buy:
+                var spent = before.Coins - after.Coins;
+                var gained = after.Lives - before.Lives;
+                if (spent is not (0 or LifeCoins))
+                    return $"{spent} coins spent on lives.";
+                if (spent > 0 != gained >= LivesBought)
+                    return $"{spent} coins spent, and {gained} lives gained.";
+                break;
+        }
+        return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
+    }
+}
+
+/// <summary>The inside of each launch of the kills.</summary>
+internal static class KillTrial
+{
+    private const int Wealth = 1_000_000;
+
+    /// <summary>About as many frames as each scenario takes, so that the kill falls inside it.</summary>
+    public static int FramesOf(KillScenario scenario) =>
+        scenario switch
+        {
+            KillScenario.Win => 600,
+            _ => 240,
+        };
+
+    /// <summary>
+    /// Saves a player somewhere past the first level, which skips the home screen, and up to the levels drawn at random
+    /// after the campaign; with the coins to buy.
+    /// </summary>
+    public static void Prepare(GameDriver game, double spread)
+    {
+        game.SaveAtLevel(2 + (int)(spread * Global.TotalLevel(Global.MainMode)));
+        SavePackage.Default.resourceData.Set(ResourceType.CoinToken, Wealth);
+        SavePackage.Default.resourceData.Save();
+        game.ArriveHome();
+    }
+
+    /// <summary>Writes the round's journal, then plays the scenario and is killed at the chosen moment in it.</summary>
+    public static void Start(
+        GameDriver game,
+        string folder,
+        int round,
+        KillScenario? scenario,
+        int frame,
+        int nanoseconds
+    )
+    {
+        var pending = PendingInLedger();
+        var atStart = Holdings.Now;
+        game.UntilStoreOpen();
+        game.Until(() => Platform.Get<IStore>().Pending.Count == 0);
+        var delivered = Holdings.Now;
+
+        game.ArriveHome();
+        var resources = SavePackage.Default.resourceData;
+        resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
+        resources.Save();
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
+        if (scenario is not { } chosen)
+            return;
+
+        WatchPayments(game, KillRound.PaidFileOf(folder, round));
+        WatchGain(game, round0, KillRound.SeenFileOf(folder, round));
+        KillAt(game, frame, nanoseconds);
+        switch (chosen)
+        {
+            case KillScenario.Win:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.WinLevel();
+                game.DismissPopups();
+                break;
+            case KillScenario.Pay:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
+                game.Pay();
+                break;
+            case KillScenario.Buy:
+                LifePurchasePanel.Open("life_currency").Forget();
+                game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+        }
+        while (true)
+            game.Step();
+    }
+
+    /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
+    private static string[] PendingInLedger()
+    {
+        var ledger = Path.Combine(App.DataFolder, "local-store.json");
+        if (!File.Exists(ledger))
+            return [];
+        return
+        [
+            .. (JObject.Parse(File.ReadAllText(ledger))["Pending"] ?? new JArray()).Select(entry =>
+                (string)entry["Id"]!
+            ),
+        ];
+    }
+
+    /// <summary>Notes each payment as soon as the store has taken it, which is before it can be delivered.</summary>
+    private static void WatchPayments(GameDriver game, string file)
+    {
+        HashSet<string> noted = [];
+        game.Stepped += () =>
+        {
+            foreach (var transaction in Platform.Get<IStore>().Pending.Where(transaction => noted.Add(transaction.Id)))
+                File.AppendAllText(file, $"{transaction.Id}\n");
+        };
+    }
+
+    /// <summary>Notes when the scenario's gain has been in play for a while, so that a kill may no longer undo it.</summary>
+    private static void WatchGain(GameDriver game, KillRound round, string file)
+    {
+        int? heldFor = null;
+        game.Stepped += () =>
+        {
+            var isPaid = Holdings.Now.Purchases > round.Before.Purchases;
+            if (heldFor is null && round.HasGained(round.Before, Holdings.Now, isPaid))
+                heldFor = 0;
+            if (heldFor is not null && ++heldFor == KillRound.SeenFrames)
+                File.WriteAllText(file, "");
+        };
+    }
+
+    /// <summary>Kills the process as the system would, a little after the given frame, wherever it then is.</summary>
+    private static void KillAt(GameDriver game, int frame, int nanoseconds)
+    {
+        var frames = 0;
+        game.Stepped += () =>
+        {
+            if (++frames != frame)
+                return;
+            new Thread(() =>
+            {
+                Thread.Sleep(TimeSpan.FromTicks(nanoseconds / 100));
+                Process.GetCurrentProcess().Kill();
+            }).Start();
+        };
+    }
+}
