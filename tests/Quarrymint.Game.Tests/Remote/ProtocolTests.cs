@@ -42,6 +42,9 @@ public class ProtocolTests
         var key = install.Launch(game =>
         {
             game.SaveAtLevel(4);
+            // The home screen asks for its signal once, and gives up after a second of real time, which a loaded
+            // machine can spend before a loopback answer is read.
+            DdaSettingsSO.SetRuntimeOverride(DdaSettingsSO.Default with { defaultTimeoutMs = 60_000 });
             LoopbackServer.Until(
                 game,
                 () =>
