@@ -47,11 +47,14 @@ public class ProtocolTests
             DdaSettingsSO.SetRuntimeOverride(DdaSettingsSO.Default with { defaultTimeoutMs = 60_000 });
             LoopbackServer.Until(
                 game,
+                // Each answer comes on a thread of its own, so wait for all that the checks below read: the
+                // signal, the tracked install, the segment's value and the address's country.
                 () =>
                     DdaManager.Instance.StateStore.GetCurrentSignal(4) == 1
                     && Settings.GetInt("Fenwald_TrackedMMP") == 1
+                    && new ConfigValue("Max_Life").GetInt() == 7
+                    && CountryResolver.HasIpCountryFetchEnded
             );
-            Assert.Equal(7, new ConfigValue("Max_Life").GetInt());
             ZuraduriveTracker.Record("last");
             game.Wait(11);
 

@@ -13,6 +13,9 @@ internal static class CountryResolver
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(5);
     private static bool s_isIpCountryFetchInProgress;
 
+    /// <summary>Until then, events may go out without the address's country.</summary>
+    internal static bool HasIpCountryFetchEnded { get; private set; }
+
     public static void SetCountryToCommonProperties()
     {
         var code = NormalizeCountryCode(GetLocaleCountryCode(Platform.Get<IPhone>()));
@@ -34,6 +37,7 @@ internal static class CountryResolver
             }
         }
         s_isIpCountryFetchInProgress = false;
+        HasIpCountryFetchEnded = true;
     }
 
     /// <summary>The SIM card's country, else the network's, which a CDMA phone does not report reliably.</summary>
