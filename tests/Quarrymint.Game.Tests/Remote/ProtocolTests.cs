@@ -67,16 +67,20 @@ public class ProtocolTests
         const string Player =
             "&uid=ID&current_level=4&app_version=1.0.0&country=US&current_coin_balance=0&current_life_balance=0"
             + "&iap_count=0&ad_inter_count=0&ad_reward_count=0&level_start_count=0&retention_day=0";
+        // The segments are asked one after another; the difficulty signal on its own, in whatever order the two
+        // reach the server.
+        var evaluations = urls.Where(url => url.StartsWith("/eval")).ToLookup(url => url.Contains("rule=dynamic_"));
+        Assert.Equal(
+            ["/eval?rule=all_rule_name&uid=ID", $"/eval?rule=broken{Player}", $"/eval?rule=pay+ers{Player}"],
+            evaluations[false]
+        );
         Assert.Equal(
             [
-                "/eval?rule=all_rule_name&uid=ID",
-                $"/eval?rule=broken{Player}",
-                $"/eval?rule=pay+ers{Player}",
                 "/eval?rule=dynamic_difficulty_adjustment&uid=ID&placement=home_show&current_level=4&play_count=0"
                     + "&current_resource=s0%2C0%2C0%2C0%2C0&action_use_resource=s0%2C0%2C0%2C0%2C0%2C0%2C0"
                     + "&progress_history=NONE&action_negative=NONE&signal_history=NONE&last_10_signal=NONE",
             ],
-            urls.Where(url => url.StartsWith("/eval"))
+            evaluations[true]
         );
         const string AppOpen =
             "/appopen?bundle_id=quarrymint.game&platform=ios&firebase_app_instance_id=ID&vendor_id=ID&advertising_id=";
