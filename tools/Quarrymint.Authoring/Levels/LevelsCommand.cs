@@ -93,7 +93,7 @@ public static class LevelsCommand
     private static int Make(string file, string levels)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        var source = LevelSource.Parse(name, File.ReadAllText(file));
+        var source = LevelSource.Load(file);
         var map = Path.Combine(levels, $"{name}.json");
         var unsolved = source.MapJson(solution: null);
 
