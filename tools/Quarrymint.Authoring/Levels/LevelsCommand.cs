@@ -110,38 +110,19 @@ public static class LevelsCommand
         return LevelSolution.Parse(solution).Count;
     }
 
-    /// <summary>
-    /// The campaign lists the levels in order, one to a line: its rounds as the level table writes them, then the
-    /// reward for a win.
-    /// </summary>
+    /// <summary>Writes the main mode's level table from the campaign.</summary>
     private static void WriteTable(string content, string sources, HashSet<string> maps)
     {
-        var campaign = Path.Combine(sources, Campaign);
         var rows = new List<string>();
-        foreach (var (index, raw) in File.ReadAllLines(campaign).Index())
+        foreach (var level in CampaignFile.Read(Path.Combine(sources, Campaign)))
         {
-            var line = raw.Trim();
-            if (line is "" or ['#', ..])
-                continue;
-            var where = $"line {index + 1} (\"{line}\")";
-            if (line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var rounds, var reward])
-                throw new LevelRefusedException(
-                    Campaign,
-                    $"{where} needs its rounds and its reward, and nothing more."
-                );
-            var unknown = rounds
-                .Split(';')
-                .SelectMany(round => round.Split(',')[0].Split('|'))
-                .Where(layer => layer != "")
-                .Select(layer => layer.Split(':')[0])
-                .Where(map => !maps.Contains(map))
-                .ToList();
+            var unknown = level.Maps.Select(map => map.Name).Where(map => !maps.Contains(map)).ToList();
             if (unknown.Count > 0)
                 throw new LevelRefusedException(
                     Campaign,
-                    $"{where} names {string.Join(", ", unknown)}, which has no source."
+                    $"{level.Where} names {string.Join(", ", unknown)}, which has no source."
                 );
-            rows.Add($"Level {rows.Count + 1}\t{rows.Count}\t{rounds}\t\t\t{reward}");
+            rows.Add($"Level {level.Number}\t{level.Number - 1}\t{level.Rounds}\t\t\t{level.Reward}");
         }
 
         var config = Path.Combine(content, "tables", "Config.tsv");
