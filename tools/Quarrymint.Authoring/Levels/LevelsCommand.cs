@@ -12,6 +12,9 @@ public static class LevelsCommand
     public const string Campaign = "campaign.txt";
     private const string TotalLevels = "TotalLevel_Mode1";
 
+    /// <summary>The main mode's level tables, one for each level group.</summary>
+    private static readonly string[] s_groups = ["Mode1Group1.tsv", "Mode1Group2.tsv"];
+
     public static Command Create()
     {
         var names = new Argument<string[]>("NAME")
@@ -135,8 +138,12 @@ public static class LevelsCommand
                 $"It has {rows.Count} levels, but {TotalLevels} in Config.tsv is {total?[2] ?? "not set"}."
             );
 
-        var table = Path.Combine(content, "tables", "Mode1Group1.tsv");
-        var header = File.ReadLines(table).First();
-        File.WriteAllText(table, string.Concat(rows.Prepend(header).Select(row => $"{row}\n")));
+        // The second group, which the configuration can switch a player to, plays the same campaign.
+        foreach (var group in s_groups)
+        {
+            var table = Path.Combine(content, "tables", group);
+            var header = File.ReadLines(table).First();
+            File.WriteAllText(table, string.Concat(rows.Prepend(header).Select(row => $"{row}\n")));
+        }
     }
 }
