@@ -30,6 +30,10 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     private readonly SDL_GLContextState* _context;
     private readonly FramePainter _painter;
 
+    /// <summary>The icon's pixels, painted aside so that the first frame need not wait for them.</summary>
+    private Task<SKBitmap>? _icon;
+    private bool _isIconSet;
+
     /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
     public GameWindow()
     {
@@ -78,13 +82,18 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     {
         _painter.PaintWindow();
         Swap();
+        SetIconOncePainted();
     }
 
     public void Swap() => SDL_GL_SwapWindow(Handle);
 
     public void Show()
     {
-        SetIcon(Sprite.Load("app/icon"));
+        if (_icon is null)
+        {
+            var icon = Sprite.Load("app/icon");
+            _icon = Task.Run(() => PaintIcon(icon));
+        }
         SDL_SetWindowMinimumSize(Handle, WidthFor(LeastHeight), LeastHeight);
         SDL_ShowWindow(Handle);
         SDL_GL_SetSwapInterval(1);
@@ -146,14 +155,28 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
     }
 
-    private void SetIcon(Sprite icon)
+    private static SKBitmap PaintIcon(Sprite icon)
     {
-        using var bitmap = new SKBitmap(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bitmap = new SKBitmap(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Scale(IconSize / icon.Size.X);
         icon.Paint(canvas);
+        return bitmap;
+    }
 
+    /// <summary>Hands the icon to the window on the thread that owns it, once it is painted.</summary>
+    private void SetIconOncePainted()
+    {
+        if (_isIconSet || _icon is not { IsCompleted: true } painted)
+            return;
+        _isIconSet = true;
+        using var bitmap = painted.Result;
+        SetIcon(bitmap);
+    }
+
+    private void SetIcon(SKBitmap bitmap)
+    {
         var surface = SDL_CreateSurfaceFrom(
             IconSize,
             IconSize,

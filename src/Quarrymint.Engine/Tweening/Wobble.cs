@@ -9,9 +9,9 @@ public sealed class Wobble
     private readonly float _duration;
     private readonly bool _slowsDown;
 
-    private Wobble(float duration, int vibrato, bool slowsDown)
+    private Wobble(float duration, int swings, bool slowsDown)
     {
-        _offsets = new Vector3[Math.Max((int)(vibrato * duration), FewestSwings) + 1];
+        _offsets = new Vector3[Math.Max(swings, FewestSwings) + 1];
         _duration = duration;
         _slowsDown = slowsDown;
     }
@@ -22,9 +22,22 @@ public sealed class Wobble
     /// Strikes out by <paramref name="punch"/> and rings out at <paramref name="vibrato"/> swings a second;
     /// <paramref name="elasticity"/> (0..1) is how far it swings past the rest value.
     /// </summary>
-    public static Wobble Punch(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
+    public static Wobble Punch(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
+        MakePunch(punch, duration, SwingsOf(duration, vibrato), elasticity);
+
+    /// <summary>
+    /// A punch of so many swings, whatever its length: for a caller that samples <see cref="OffsetAt"/> itself and
+    /// keeps one wobble for many punches, scaling the offset.
+    /// </summary>
+    public static Wobble PunchShape(Vector3 punch, int swings, float elasticity) =>
+        MakePunch(punch, 0, swings, elasticity);
+
+    /// <summary>How many swings a wobble of this length makes at <paramref name="vibrato"/> swings a second.</summary>
+    public static int SwingsOf(float duration, int vibrato) => Math.Max((int)(vibrato * duration), FewestSwings);
+
+    private static Wobble MakePunch(Vector3 punch, float duration, int swings, float elasticity)
     {
-        var wobble = new Wobble(duration, vibrato, slowsDown: true);
+        var wobble = new Wobble(duration, swings, slowsDown: true);
         for (var i = 1; i < wobble.Swings; i++)
             wobble._offsets[i] = punch * wobble.Fade(i) * (i % 2 == 1 ? 1 : -Math.Clamp(elasticity, 0, 1));
         return wobble;
@@ -42,7 +55,7 @@ public sealed class Wobble
         bool fadeOut = true
     )
     {
-        var wobble = new Wobble(duration, vibrato, slowsDown: fadeOut);
+        var wobble = new Wobble(duration, SwingsOf(duration, vibrato), slowsDown: fadeOut);
         var heading = Rng.Range(0f, 360f);
         for (var i = 1; i < wobble.Swings; i++)
         {
@@ -59,7 +72,8 @@ public sealed class Wobble
 
     private float Fade(int swing) => 1 - (swing - 1f) / Swings;
 
-    private Vector3 OffsetAt(float progress)
+    /// <summary>The offset at a progress of 0..1; it is zero at both ends.</summary>
+    public Vector3 OffsetAt(float progress)
     {
         progress = Math.Clamp(progress, 0, 1);
         var position = Swings * (_slowsDown ? MathF.Pow(progress, 0.65f) : progress);

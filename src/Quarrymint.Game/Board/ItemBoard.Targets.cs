@@ -7,12 +7,32 @@ namespace Quarrymint.Game.Board;
 // What ants, tools and boosters may aim at.
 public sealed partial class ItemBoard
 {
+    /// <summary>The cells of the item being checked, refilled by each check that walks them.</summary>
+    private readonly List<Int2> _cellsInHand = [];
+
+    private readonly HashSet<Item> _targetsSeen = [];
+
     /// <summary>A copy of the item list, which is empty once the board is cleared.</summary>
     public List<Item> GetItems() => [.. Handler.Shapes];
 
     /// <summary>What an ant of this colour can reach and take, row by row.</summary>
-    public List<Item> GetAvailableTargets(int color) =>
-        [.. ReachableItems().Where(item => item.CanShoot(color) && IsOpenToAnts(item)).Distinct()];
+    public List<Item> GetAvailableTargets(int color)
+    {
+        List<Item> targets = [];
+        var cells = Reach.ReachableObjectCells;
+        _targetsSeen.Clear();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (
+                Handler.GetItem(cells[i]) is { } item
+                && _targetsSeen.Add(item)
+                && item.CanShoot(color)
+                && IsOpenToAnts(item)
+            )
+                targets.Add(item);
+        }
+        return targets;
+    }
 
     /// <summary>The burning pixels, of any colour, that can be doused from this distance or farther.</summary>
     public List<Item> GetAvailableFireTargets(int approachDistance) =>
@@ -52,17 +72,47 @@ public sealed partial class ItemBoard
 
     public static bool IsBlockedByCloud(Item item) => item is CurtainPixelArea { IsCloudArea: true };
 
-    public bool IsBlockedByVine(Item item) =>
-        item is not VinePixelArea && item.GetCells().SelectMany(Handler.GetItems).Any(other => other is VinePixelArea);
+    public bool IsBlockedByVine(Item item)
+    {
+        if (item is VinePixelArea)
+            return false;
+        foreach (var cell in ItemGridHandler.GetShapeCells(item, _cellsInHand))
+        {
+            var items = Handler.GetItems(cell);
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is VinePixelArea)
+                    return true;
+            }
+        }
+        return false;
+    }
 
     public bool IsBlockedByPaintFill(Item item) => PaintFillCover.IsBlockingTarget(item);
 
     /// <summary>True for a key, and for whatever shares a cell with one.</summary>
-    public bool IsBlockedByKey(Item item) =>
-        ContainsItem(item) && item.GetCells().Exists(cell => HasBlockingKeyAt(cell, null));
+    public bool IsBlockedByKey(Item item)
+    {
+        if (!ContainsItem(item))
+            return false;
+        foreach (var cell in ItemGridHandler.GetShapeCells(item, _cellsInHand))
+        {
+            if (HasBlockingKeyAt(cell, null))
+                return true;
+        }
+        return false;
+    }
 
-    public bool HasBlockingKeyAt(Int2 cell, Item? ignoredItem) =>
-        Handler.GetItems(cell).Any(item => item is KeyObstacle && item != ignoredItem);
+    public bool HasBlockingKeyAt(Int2 cell, Item? ignoredItem)
+    {
+        var items = Handler.GetItems(cell);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is KeyObstacle && items[i] != ignoredItem)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The nearest crate that a hammer can strike.</summary>
     public bool TryGetCrateTarget(

@@ -26,6 +26,33 @@ public class GridTests
     }
 
     [Fact]
+    public void TheGridsResolverFollowsEveryChangeOfItsCells()
+    {
+        var occupancy = new OccupancyGrid(new Int2(5, 5));
+        foreach (var cell in Footprint.Rectangle(default, new Int2(5, 5)))
+            occupancy[cell] = true;
+        occupancy[new Int2(2, 2)] = false;
+        var inner = new Int2(2, 2);
+        var resolver = occupancy.Resolver;
+        Assert.False(resolver.TryFindPathFromEdgeToCell(inner, out _));
+
+        occupancy[new Int2(2, 1)] = false;
+        occupancy[new Int2(2, 0)] = false;
+        Assert.True(occupancy.Resolver.TryFindPathFromEdgeToCell(inner, out var path));
+        Assert.Equal("2,0 2,1 2,2", path.Text());
+        Assert.Contains(new Int2(1, 2), occupancy.Resolver.ReachableObjectCells);
+
+        occupancy[new Int2(2, 1)] = true;
+        Assert.False(occupancy.Resolver.TryFindPathFromEdgeToCell(inner, out _));
+        var fresh = new GridResolver(
+            [.. Footprint.Rectangle(default, new Int2(5, 5)).Select(cell => occupancy[cell] ? 1 : 0)],
+            new Int2(5, 5)
+        );
+        Assert.Equal(fresh.ReachableObjectCells, occupancy.Resolver.ReachableObjectCells);
+        Assert.Equal(fresh.ReachableEmptyCells, occupancy.Resolver.ReachableEmptyCells);
+    }
+
+    [Fact]
     public void TheLaterItemOwnsASharedCellEvenAfterTheEarlierOneMoves()
     {
         var index = new ItemGridHandler();

@@ -166,6 +166,32 @@ public class ItemBoardTests
         });
 
     [Fact]
+    public void AStrikeSwaysTheNearTreesAndStandsThemUprightAgain() =>
+        Play.Services(game =>
+        {
+            var board = TestBoard.Build(Enumerable.Repeat("1111111111", 3).ToArray());
+            var struck = board.At<Pixel>(1, 1);
+            var (near, far, pooled) = (board.At<Pixel>(0, 1), board.At<Pixel>(9, 1), board.At<Pixel>(2, 1));
+            var swayed = new HashSet<Pixel>();
+            Pixel.ShakeNeighborsAfterAttack(struck);
+            Pixel.ShakeNeighborsAfterAttack(struck);
+            for (var frame = 0; frame < 20; frame++)
+            {
+                game.Step();
+                foreach (var pixel in new[] { struck, near, far, pooled })
+                {
+                    if (pixel.ModelRoot.LocalRotation != Quaternion.Identity)
+                        swayed.Add(pixel);
+                }
+                if (swayed.Contains(pooled) && pooled.Node.IsActive)
+                    GameCenter.Pool.Release(pooled);
+            }
+
+            Assert.Equal([near, pooled], swayed.OrderBy(pixel => pixel.Pivot.X));
+            Assert.All([near, far, pooled], pixel => Assert.Equal(Quaternion.Identity, pixel.ModelRoot.LocalRotation));
+        });
+
+    [Fact]
     public void ABallFellsOnlyABareVisibleTreeOfItsColour() =>
         Play.Services(game =>
         {

@@ -16,29 +16,46 @@ public sealed class GridResolver
     /// <summary>The cell from which each free cell was first reached. An edge cell is its own parent.</summary>
     private readonly int[] _parents;
 
+    /// <summary>The flood's queue: each cell joins it at most once.</summary>
+    private readonly int[] _queue;
+
+    private HashSet<Int2>? _reachableEmptyCells;
+    private readonly List<Int2> _reachableObjectCells = [];
+    private bool _hasReachableObjectCells;
+
     /// <param name="grid">Row by row; 0 is a free cell.</param>
     public GridResolver(IReadOnlyList<int> grid, Int2 gridSize)
     {
         var expected = gridSize.X * gridSize.Y;
-        if (grid.Count != expected)
-            throw new ArgumentException(
-                $"{nameof(grid)} length must match gridSize.x * gridSize.y. Length: {grid.Count}, expected: {expected}."
-            );
-
-        _grid = [.. grid];
         _size = gridSize;
+        _grid = new int[expected];
         _parents = new int[expected];
-        Flood();
+        _queue = new int[expected];
+        Resolve(grid);
     }
 
     /// <summary>The order in which every search tries a cell's neighbours.</summary>
     public static IReadOnlyList<Int2> Directions => s_directions;
 
     /// <summary>The free cells that connect to the edge.</summary>
-    public IReadOnlySet<Int2> ReachableEmptyCells => field ??= Cells.Where(IsReachableEmpty).ToHashSet();
+    public IReadOnlySet<Int2> ReachableEmptyCells => _reachableEmptyCells ??= Cells.Where(IsReachableEmpty).ToHashSet();
 
-    /// <summary>The taken cells that an ant can get to, row by row.</summary>
-    public IReadOnlyList<Int2> ReachableObjectCells => field ??= [.. Cells.Where(HasPathToEdge)];
+    /// <summary>The taken cells that an ant can get to, row by row. The list is refilled by <see cref="Resolve"/>.</summary>
+    public IReadOnlyList<Int2> ReachableObjectCells
+    {
+        get
+        {
+            if (_hasReachableObjectCells)
+                return _reachableObjectCells;
+            _hasReachableObjectCells = true;
+            for (var index = 0; index < _grid.Length; index++)
+            {
+                if (HasPathToEdge(CellAt(index)))
+                    _reachableObjectCells.Add(CellAt(index));
+            }
+            return _reachableObjectCells;
+        }
+    }
 
     private IEnumerable<Int2> Cells => Enumerable.Range(0, _grid.Length).Select(CellAt);
 
@@ -80,34 +97,56 @@ public sealed class GridResolver
         return true;
     }
 
+    /// <summary>Works reachability out afresh for a new state of the same grid, reusing every buffer.</summary>
+    /// <param name="grid">Row by row; 0 is a free cell.</param>
+    public void Resolve(IReadOnlyList<int> grid)
+    {
+        if (grid.Count != _grid.Length)
+            throw new ArgumentException(
+                $"{nameof(grid)} length must match gridSize.x * gridSize.y. Length: {grid.Count}, expected: {_grid.Length}."
+            );
+
+        if (grid is int[] cells)
+            Array.Copy(cells, _grid, _grid.Length);
+        else
+            for (var index = 0; index < _grid.Length; index++)
+                _grid[index] = grid[index];
+        _reachableEmptyCells = null;
+        _reachableObjectCells.Clear();
+        _hasReachableObjectCells = false;
+        Flood();
+    }
+
     private void Flood()
     {
         Array.Fill(_parents, Unreached);
-        var queue = new Queue<int>();
+        int head = 0,
+            tail = 0;
         for (var index = 0; index < _grid.Length; index++)
         {
             if (IsEdge(CellAt(index), _size))
-                Visit(index, index);
+                Visit(index, index, ref tail);
         }
 
-        while (queue.TryDequeue(out var current))
+        while (head < tail)
         {
+            var current = _queue[head++];
             foreach (var direction in s_directions)
             {
                 var neighbour = CellAt(current) + direction;
                 if (IsInside(neighbour, _size))
-                    Visit(IndexOf(neighbour), current);
+                    Visit(IndexOf(neighbour), current, ref tail);
             }
         }
+    }
 
-        void Visit(int index, int parent)
-        {
-            if (_grid[index] != 0 || _parents[index] != Unreached)
-                return;
+    private void Visit(int index, int parent, ref int tail)
+    {
+        if (_grid[index] != 0 || _parents[index] != Unreached)
+            return;
 
-            _parents[index] = parent;
-            queue.Enqueue(index);
-        }
+        _parents[index] = parent;
+        _queue[tail++] = index;
     }
 
     /// <summary>The first reachable neighbour, which need not be the one nearest to the edge.</summary>

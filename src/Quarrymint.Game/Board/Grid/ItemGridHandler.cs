@@ -10,9 +10,12 @@ public sealed class ItemGridHandler
 
     public IReadOnlyList<Item> Shapes => _shapes;
 
-    public static List<Int2> GetShapeCells(Item item)
+    public static List<Int2> GetShapeCells(Item item) => GetShapeCells(item, []);
+
+    /// <summary>Fills <paramref name="cells"/> with the item's cells in place of what it held.</summary>
+    public static List<Int2> GetShapeCells(Item item, List<Int2> cells)
     {
-        List<Int2> cells = [];
+        cells.Clear();
         item.Matrix?.GetCoords(cells, item.Pivot);
         return cells;
     }

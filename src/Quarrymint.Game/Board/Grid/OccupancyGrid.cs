@@ -5,11 +5,23 @@ public sealed class OccupancyGrid(Int2 size)
 {
     private readonly int[] flatternGrid = new int[size.X * size.Y];
     private GridResolver? _resolver;
+    private bool _isResolved;
 
     public Int2 Size => size;
 
-    /// <summary>Reachability, worked out on demand and kept until a cell changes.</summary>
-    public GridResolver Resolver => _resolver ??= new GridResolver(flatternGrid, size);
+    /// <summary>Reachability, worked out on demand and kept until a cell changes; then the same resolver works it out again.</summary>
+    public GridResolver Resolver
+    {
+        get
+        {
+            if (_resolver is null)
+                _resolver = new GridResolver(flatternGrid, size);
+            else if (!_isResolved)
+                _resolver.Resolve(flatternGrid);
+            _isResolved = true;
+            return _resolver;
+        }
+    }
 
     public bool this[Int2 cell]
     {
@@ -20,7 +32,7 @@ public sealed class OccupancyGrid(Int2 size)
                 return;
 
             flatternGrid[cell.X + cell.Y * size.X] = value ? 1 : 0;
-            _resolver = null;
+            _isResolved = false;
         }
     }
 

@@ -6,9 +6,26 @@ public sealed partial class Pixel
 {
     private static readonly Vector3 s_bouncePunch = new(-0.15f, 0, -0.15f);
 
+    private const float SwayElasticity = 0.25f;
+
+    /// <summary>The trees that are swaying, moved on in the tweens' phase of every frame.</summary>
+    private static readonly List<Pixel> s_swaying = [];
+
+    /// <summary>The shape of a sway by its number of swings, made once: the angle only scales it.</summary>
+    private static readonly Dictionary<int, Wobble> s_swayShapes = [];
+
     private Tween? _bounce;
     private Tween? _vaultRefill;
-    private Tween? _nearbyAttackShake;
+    private Wobble? _swayShape;
+    private Quaternion _swayRest;
+    private float _swayElapsed;
+    private float _swayDelay;
+    private float _swayDuration;
+    private float _swayAngle;
+    private bool _hasSwayBegun;
+    private bool _isListedSwaying;
+
+    static Pixel() => GameLoop.Add(FramePhase.Tweens, AdvanceSways);
 
     /// <summary>Sways the trees around one that was struck, the nearer the more.</summary>
     public static void ShakeNeighborsAfterAttack(Pixel attacked)
@@ -21,13 +38,16 @@ public sealed partial class Pixel
         for (var i = 0; i < s_activePixels.Count; i++)
         {
             var pixel = s_activePixels[i];
-            var distance = Vector2.Distance(pixel.Node.Position.XZ(), centre);
+            var offset = pixel.Node.Position.XZ() - centre;
             if (
-                distance <= radius
-                && pixel != attacked
-                && pixel is { IsDead: false, IsMarked: false, Node.IsActive: true }
+                MathF.Abs(offset.X) > radius
+                || MathF.Abs(offset.Y) > radius
+                || offset.LengthSquared() > radius * radius
+                || pixel == attacked
+                || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true }
             )
-                pixel.Shake(1 - distance / radius, ShakeSeed(i));
+                continue;
+            pixel.Shake(1 - offset.Length() / radius, ShakeSeed(i));
         }
     }
 
@@ -82,6 +102,7 @@ public sealed partial class Pixel
         return x ^ x >> 16;
     }
 
+    /// <summary>Punches the tree over about its base and lets it ring back upright, after a short delay.</summary>
     private void Shake(float strength, uint seed)
     {
         var tuning = Configs.Play;
@@ -95,24 +116,72 @@ public sealed partial class Pixel
             * (seed % 2 == 1 ? 1 : -1);
         var delay = (seed >> 1 & 0xFFFF) / 65535f * MathF.Max(tuning.PixelAttackShakeDelayJitter, 0);
 
-        _nearbyAttackShake?.Kill();
-        _nearbyAttackShake = ModelRoot
-            .PunchRotation(
-                new Vector3(0, 0, angle),
-                duration,
-                Math.Max(tuning.PixelAttackShakeVibrato, 1),
-                elasticity: 0.25f
-            )
-            .Delay(delay)
-            .Ease(Ease.OutQuad)
-            .OnEnd(() => ModelRoot.LocalRotation = Quaternion.Identity);
+        StopSway();
+        var swings = Wobble.SwingsOf(duration, Math.Max(tuning.PixelAttackShakeVibrato, 1));
+        if (!s_swayShapes.TryGetValue(swings, out var shape))
+            s_swayShapes[swings] = shape = Wobble.PunchShape(Vector3.UnitZ, swings, SwayElasticity);
+        (_swayShape, _swayElapsed, _swayDelay, _swayDuration, _swayAngle) = (shape, 0, delay, duration, angle);
+        _hasSwayBegun = false;
+        if (!_isListedSwaying)
+            s_swaying.Add(this);
+        _isListedSwaying = true;
+    }
+
+    private static void AdvanceSways()
+    {
+        var kept = 0;
+        for (var i = 0; i < s_swaying.Count; i++)
+        {
+            var pixel = s_swaying[i];
+            if (pixel._swayShape is not null)
+                pixel.AdvanceSway(Time.Delta);
+            if (pixel._swayShape is null)
+                pixel._isListedSwaying = false;
+            else
+                s_swaying[kept++] = pixel;
+        }
+        s_swaying.RemoveRange(kept, s_swaying.Count - kept);
+    }
+
+    private void AdvanceSway(float seconds)
+    {
+        if (Node.IsDestroyed)
+        {
+            _swayShape = null;
+            return;
+        }
+
+        _swayElapsed += seconds;
+        var time = _swayElapsed - _swayDelay;
+        if (time < 0)
+            return;
+        if (!_hasSwayBegun)
+        {
+            _hasSwayBegun = true;
+            _swayRest = ModelRoot.LocalRotation;
+        }
+
+        var progress = Math.Min(time / _swayDuration, 1);
+        var offset = _swayShape!.OffsetAt(Ease.OutQuad.Evaluate(progress)) * _swayAngle;
+        ModelRoot.LocalRotation = _swayRest * Quaternion.Euler(offset);
+        if (progress >= 1)
+            StopSway();
+    }
+
+    /// <summary>Stands a swaying tree upright at once.</summary>
+    private void StopSway()
+    {
+        if (_swayShape is null)
+            return;
+        _swayShape = null;
+        ModelRoot.LocalRotation = Quaternion.Identity;
     }
 
     private void StopMotion()
     {
         _bounce?.Kill();
         _vaultRefill?.Kill();
-        _nearbyAttackShake?.Kill();
+        StopSway();
         _fireFadeTween?.Kill();
         _isVaultRefilling = false;
     }
