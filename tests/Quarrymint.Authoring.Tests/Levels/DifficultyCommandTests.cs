@@ -28,7 +28,7 @@ public sealed class DifficultyCommandTests : IDisposable
 
     private string Levels => Path.Combine(_content.FullName, "levels");
     private string Sources => Path.Combine(Levels, "sources");
-    private string Table => Path.Combine(Levels, DifficultyCommand.Table);
+    private string Table => Path.Combine(Sources, DifficultyCommand.Table);
 
     public void Dispose() => _content.Delete(recursive: true);
 
