@@ -7,5 +7,7 @@ var commands = new RootCommand("Makes Quarrymint's content from its sources.")
     SoundsCommand.Create(),
     LevelsCommand.Create(),
     DifficultyCommand.Create(),
+    PicturesCommands.Sheet(),
+    PicturesCommands.Plot(),
 };
 return commands.Parse(args).Invoke();

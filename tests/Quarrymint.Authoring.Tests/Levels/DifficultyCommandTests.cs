@@ -28,7 +28,7 @@ public sealed class DifficultyCommandTests : IDisposable
 
     private string Levels => Path.Combine(_content.FullName, "levels");
     private string Sources => Path.Combine(Levels, "sources");
-    private string Table => Path.Combine(Levels, DifficultyCommand.Table);
+    private string Table => Path.Combine(Sources, DifficultyCommand.Table);
 
     public void Dispose() => _content.Delete(recursive: true);
 
@@ -48,6 +48,21 @@ public sealed class DifficultyCommandTests : IDisposable
         // Measuring one map again keeps the other's measure, and gives the same table.
         Assert.Equal(1, Run(["block"]).Status);
         Assert.Equal(first, File.ReadAllText(Table));
+    }
+
+    [Fact]
+    public void A_level_whose_front_boxes_are_walled_in_is_lost_by_the_simple_player()
+    {
+        // The blue ring lies inside the green one, and only blue boxes stand before the green: they fill the slots.
+        const string picture = "GGGGG\nGBBBG\nGBRBG\nGBBBG\nGGGGG";
+        var trap = LevelSource.Parse("trap", $"picture\n{picture}\nboxes\nB1 B1 B1 B1 B1 B1 G16 R1 B1 B1\n");
+        File.WriteAllText(Path.Combine(Levels, "trap.json"), trap.MapJson(solution: null));
+        File.WriteAllText(Path.Combine(Sources, LevelsCommand.Campaign), "trap CoinToken,10\n");
+
+        var (status, output, errors) = Run(["trap"]);
+
+        Assert.Equal((1, ""), (status, errors));
+        Assert.Contains("Level 1 trap: 0 of 2 won, 0%; one of the first levels must never be lost\n", output);
     }
 
     [Fact]

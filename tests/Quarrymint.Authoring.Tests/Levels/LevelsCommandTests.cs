@@ -68,6 +68,18 @@ public sealed class LevelsCommandTests : IDisposable
         Assert.Equal(before, (File.ReadAllText(Table), File.ReadAllText(SecondGroup)));
     }
 
+    [Fact]
+    public void A_like_line_finds_the_source_of_that_name_beside_it_and_no_other_file()
+    {
+        File.WriteAllText(Path.Combine(Sources, "stripe-easy.txt"), "like stripe\nboxes\nR2 G2\n");
+        File.WriteAllText(Path.Combine(Sources, "odd.txt"), "like campaign\nboxes\nR2\n");
+        Campaign("stripe CoinToken,10\n");
+
+        Assert.Equal(["RRGG"], LevelSource.Load(Path.Combine(Sources, "stripe-easy.txt")).Picture);
+        var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Load(Path.Combine(Sources, "odd.txt")));
+        Assert.Contains("like campaign names no other source", refusal.Message);
+    }
+
     private void Campaign(string text) => File.WriteAllText(Path.Combine(Sources, LevelsCommand.Campaign), text);
 
     private (int Status, string Output, string Errors) Run()

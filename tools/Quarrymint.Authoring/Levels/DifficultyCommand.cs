@@ -99,7 +99,7 @@ public static class DifficultyCommand
             }
         );
 
-        var measures = ReadTable(Path.Combine(levels, Table));
+        var measures = ReadTable(Path.Combine(levels, "sources", Table));
         var outside = 0;
         var unfinished = 0;
         foreach (var map in chosen)
@@ -121,7 +121,7 @@ public static class DifficultyCommand
         }
         output.WriteLine($"maps={chosen.Count} outside={outside}");
 
-        WriteTable(Path.Combine(levels, Table), campaign, measures);
+        WriteTable(Path.Combine(levels, "sources", Table), campaign, measures);
         return outside + unfinished + unknown.Count + unmade.Count == 0 ? 0 : 1;
     }
 
@@ -197,7 +197,7 @@ public static class DifficultyCommand
     }
 
     /// <summary>The measures of the stored table, in the campaign's order.</summary>
-    public static List<Measure> Stored(string levels) => [.. ReadTable(Path.Combine(levels, Table)).Values];
+    public static List<Measure> Stored(string levels) => [.. ReadTable(Path.Combine(levels, "sources", Table)).Values];
 
     private const string Easier = "easier";
 

@@ -1,9 +1,11 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 
 namespace Quarrymint.Playtest;
 
-// A simple player, whose share of wins measures how hard a level is: it takes a box whose ants can reach a tree of
-// their colour when there is one, and otherwise, once the ants are home, any box it can take. It never uses a booster.
+// A simple player, whose share of wins measures how hard a level is: at each move it takes a box whose ants could walk
+// to a tree of their colour when there is one, and otherwise any box it can take. It uses the table's tools when it
+// can, and never a booster.
 public sealed partial class LevelPlayer
 {
     /// <summary>Plays until the level is won (true) or lost, choosing among its moves with <paramref name="random"/>.</summary>
@@ -25,12 +27,8 @@ public sealed partial class LevelPlayer
     private bool TrySimpleMove(Random random)
     {
         var boxes = Table.GetFirstRow(CanTake);
-        List<TablePiece> choices =
-        [
-            .. UsableTools,
-            .. boxes.Where(box => Controller.GetAvailableTargetsForBox(box).Count > 0),
-        ];
-        if (choices.Count == 0 && !Controller.IsBusy)
+        List<TablePiece> choices = [.. UsableTools, .. boxes.Where(CanReach)];
+        if (choices.Count == 0)
             choices = [.. boxes];
         if (choices.Count == 0)
             return false;
@@ -44,4 +42,18 @@ public sealed partial class LevelPlayer
             _ => false,
         };
     }
+
+    /// <summary>Whether an ant of the box could walk to a tree of its colour now.</summary>
+    private bool CanReach(Box box) =>
+        Controller
+            .GetAvailableTargetsForBox(box)
+            .Exists(target =>
+                box.IsAntFire && target is Pixel { IsFirePixel: true }
+                    ? Board.TryGetReachableTargetCellWithMinApproachDistance(
+                        target,
+                        out _,
+                        Controller.FireAntSpawnApproachDistance
+                    )
+                    : Board.TryGetReachableTargetCell(target, out _)
+            );
 }
