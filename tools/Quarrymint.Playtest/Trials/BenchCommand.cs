@@ -20,14 +20,14 @@ internal static class BenchCommand
     /// <summary>From a run through the campaign to level 100, which must meet no exception and no dead end.</summary>
     private static List<string> ResidentGrowth()
     {
-        var report = CampaignCommand.Play(Campaign.MeasuredLevels[^1]);
+        var report = Campaign.Launch(Campaign.MeasuredLevels[^1]);
         if ((report.Exceptions.FirstOrDefault() ?? report.DeadEnd) is { } failure)
             throw new PlaytestException($"The run for the memory figures stopped. {failure}");
         var (first, last) = (Campaign.MeasuredLevels[0], Campaign.MeasuredLevels[^1]);
         return
         [
             $"rss_mb_{first}={report.ResidentMb[first]:F0} rss_mb_{last}={report.ResidentMb[last]:F0}",
-            $"rss_growth={CampaignCommand.ResidentGrowth(report):F2}",
+            $"rss_growth={report.ResidentGrowth:F2}",
         ];
     }
 

@@ -6,7 +6,10 @@ using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>What a run through the campaign saw, with the buttons pressed between levels. The resident memory is in megabytes, by the level it was read at.</summary>
+/// <summary>
+/// What a run through the campaign saw: the errors that the game logged and the buttons pressed between levels. The
+/// resident memory is in megabytes, by the level it was read at.
+/// </summary>
 public sealed record CampaignReport(
     int Won,
     double GameMinutes,
@@ -15,18 +18,27 @@ public sealed record CampaignReport(
     int Losses,
     int LifeWaits,
     List<string> Exceptions,
+    List<string> Errors,
     Dictionary<string, int> Presses,
     Dictionary<int, double> ResidentMb,
     string? DeadEnd,
     string? Picture
-);
+)
+{
+    /// <summary>The resident memory at the last measured level over that at the first.</summary>
+    public double? ResidentGrowth =>
+        ResidentMb.TryGetValue(Campaign.MeasuredLevels[0], out var first)
+        && ResidentMb.TryGetValue(Campaign.MeasuredLevels[^1], out var then)
+            ? then / first
+            : null;
+}
 
 /// <summary>
 /// Runs inside a launched game: plays the campaign from the first launch as a player who knows each level's solution.
 /// Every level starts as the game leads into it, or from the home screen's Play; every box, booster, popup and ad is
 /// pressed on the screen. Nothing is granted, skipped or set by the game's code.
 /// </summary>
-internal sealed class Campaign(GameDriver game, int last)
+public sealed class Campaign(GameDriver game, int last)
 {
     /// <summary>The levels at whose start the resident memory is read.</summary>
     public static readonly int[] MeasuredLevels = [10, 100];
@@ -37,16 +49,21 @@ internal sealed class Campaign(GameDriver game, int last)
     /// <summary>A guide or an introduction opens this long after the round has become playable.</summary>
     private const float GuideDelay = 0.5f;
 
-    /// <summary>How long a player takes to press a button that has come up.</summary>
+    /// <summary>How long a player looks at what has come up before pressing.</summary>
     private const float ReactionTime = 0.3f;
+
+    private const string HomePlay = "HomePanel/Play";
+
+    /// <summary>
+    /// What a player presses to get past a popup, in order of preference: the next level is started from the home
+    /// screen once the win offers the way there, a reward is collected, and no advertisement is asked for.
+    /// </summary>
+    private static readonly string[] s_dismissals = ["Home", "Next", "Continue", "Claim", "OK", "Okay", "Close"];
 
     /// <summary>How long a player without lives leaves the game before trying again.</summary>
     private static readonly TimeSpan s_lifeWait = TimeSpan.FromMinutes(30);
 
-    /// <summary>What a player presses to get past a popup, in order of preference: a reward is collected, not left.</summary>
-    private const string HomePlay = "HomePanel/Play";
-
-    private static readonly string[] s_dismissals = ["Claim", "Continue", "OK", "Okay", "Close"];
+    private static readonly TimeSpan s_patience = TimeSpan.FromHours(3);
 
     private readonly List<string> _exceptions = [];
     private readonly Dictionary<string, int> _presses = [];
@@ -55,6 +72,15 @@ internal sealed class Campaign(GameDriver game, int last)
     private int _lifeWaits;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
+
+    /// <summary>Plays on a fresh install, in a process of its own.</summary>
+    /// <param name="last">The level to stop after; 0 for the whole campaign.</param>
+    /// <exception cref="PlaytestException">The game crashed or hung.</exception>
+    public static CampaignReport Launch(int last, int seed = 1)
+    {
+        using var install = new Install { Seed = seed, Patience = s_patience };
+        return install.Launch(game => new Campaign(game, last).Play());
+    }
 
     public CampaignReport Play()
     {
@@ -85,6 +111,7 @@ internal sealed class Campaign(GameDriver game, int last)
             _losses,
             _lifeWaits,
             _exceptions,
+            [.. game.Logs.Where(line => line.Level == LogLevel.Error).Select(line => line.Message).Distinct()],
             _presses,
             _residentMb,
             deadEnd,
@@ -124,28 +151,45 @@ internal sealed class Campaign(GameDriver game, int last)
         {
             if (Time.Real > deadline)
                 throw new PlaytestException(
-                    $"Nothing led on to a playable level in {FlowPatience} s. {game.Describe()}"
+                    $"Nothing led on to a playable level in {FlowPatience} s, with the panels {OpenPanels} open. {game.Describe()}"
                 );
             if (game.Sees(GameDriver.Ad))
                 game.WatchAd();
             else if (game.Sees(nameof(LifePurchasePanel)))
+            {
                 WaitForLife();
+                deadline = Time.Real + FlowPatience;
+            }
             else if (PanelManager.Instance.Panels.LastOrDefault(GameDriver.IsPopup) is { IsHiding: false } popup)
                 Dismiss(popup);
-            else if (game.CanTap(HomePlay))
+            else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
                 Press(HomePlay);
         }
     }
 
-    /// <summary>Presses what leads on from the popup; one without such a button, a celebration say, leads on by itself.</summary>
+    private static string OpenPanels =>
+        string.Join(", ", PanelManager.Instance.Panels.Select(panel => panel.GetType().Name));
+
+    /// <summary>
+    /// Presses what leads on from the popup once it has come up whole; one without such a button, a celebration say,
+    /// leads on by itself.
+    /// </summary>
     private void Dismiss(Panel popup)
     {
-        if (!game.IsUncovered)
-            return;
+        game.Wait(ReactionTime);
         var name = popup.GetType().Name;
-        if (s_dismissals.Select(dismissal => $"{name}/{dismissal}").FirstOrDefault(game.CanTap) is not { } button)
-            return;
-        Press(button);
+        if (
+            game.IsUncovered
+            && s_dismissals.Select(button => $"{name}/{button}").FirstOrDefault(game.CanTap) is { } button
+        )
+            Press(button);
+    }
+
+    /// <summary>Presses a button, and counts it.</summary>
+    private void Press(string button)
+    {
+        _presses[button] = _presses.GetValueOrDefault(button) + 1;
+        game.Tap(button);
     }
 
     /// <summary>Leaves the game until a life has come back, then closes the offer of lives.</summary>
@@ -154,16 +198,6 @@ internal sealed class Campaign(GameDriver game, int last)
         _lifeWaits++;
         game.Sleep(s_lifeWait);
         Dismiss(PanelManager.Instance.Panels.Last(panel => panel is LifePurchasePanel));
-    }
-
-    /// <summary>Presses a button a moment after it was seen, if nothing has covered it meanwhile.</summary>
-    private void Press(string button)
-    {
-        game.Wait(ReactionTime);
-        if (!game.CanTap(button))
-            return;
-        _presses[button] = _presses.GetValueOrDefault(button) + 1;
-        game.Tap(button);
     }
 
     private void TakeExceptions(int number) =>
