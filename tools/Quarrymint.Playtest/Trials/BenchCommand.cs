@@ -40,7 +40,14 @@ internal static class BenchCommand
                 figures.AddRange(install.Launch(Bench.Start));
             using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
                 figures.AddRange(install.Launch(Bench.Board));
-            using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
+            using (
+                var install = new Install
+                {
+                    Depth = LaunchDepth.Services,
+                    Patience = s_patience,
+                    Core = Environment.ProcessorCount - 1,
+                }
+            )
                 figures.AddRange(install.Launch(HeadlessSpeed.Measure));
             figures.AddRange(ResidentGrowth());
             figures.ForEach(Console.WriteLine);

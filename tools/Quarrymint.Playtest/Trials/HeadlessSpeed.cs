@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Quarrymint.Playtest;
 
 /// <summary>
-/// Runs inside a launched game with no window: plays the stored solutions of the first levels on one core, and tells
-/// how many times faster than real time the game went.
+/// Runs inside a launched game with no window, best kept to one core: plays the stored solutions of the first levels,
+/// and tells how many times faster than real time the game went.
 /// </summary>
 internal static class HeadlessSpeed
 {
@@ -12,18 +12,13 @@ internal static class HeadlessSpeed
 
     public static List<string> Measure(GameDriver game)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
-        {
-            using var process = Process.GetCurrentProcess();
-            process.ProcessorAffinity = 1 << (Environment.ProcessorCount - 1);
-        }
-
         var maps = LevelsCommand
             .ReadCampaign()
             .Where(level => level.Number <= Levels)
             .SelectMany(level => level.Maps)
-            .Distinct()
             .ToList();
+        using var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         var started = game.Clock.GetUtcNow();
         var watch = Stopwatch.StartNew();
         foreach (var map in maps)
@@ -33,9 +28,11 @@ internal static class HeadlessSpeed
                 throw new PlaytestException($"The map {map} was lost.");
         }
         var played = (game.Clock.GetUtcNow() - started).TotalSeconds;
+        process.Refresh();
+        var busy = (process.TotalProcessorTime - cpu).TotalSeconds;
         return
         [
-            $"headless_maps={maps.Count} headless_game_s={played:F0} headless_real_s={watch.Elapsed.TotalSeconds:F1}",
+            $"headless_maps={maps.Count} headless_game_s={played:F0} headless_real_s={watch.Elapsed.TotalSeconds:F1} headless_cpu_s={busy:F1}",
             $"headless_speed={played / watch.Elapsed.TotalSeconds:F1}",
         ];
     }
