@@ -15,5 +15,6 @@ var commands = new RootCommand("Plays the real game on a virtual clock.")
     LevelsCommand.Create(),
     BenchCommand.Create(),
     KillsCommand.Create(),
+    CampaignCommand.Create(),
 };
 return commands.Parse(args).Invoke();

@@ -28,7 +28,7 @@ public sealed partial class GameDriver
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
 
-    private bool IsUncovered => PointerRouter.UiEnabled && Transitioner.Current is { IsTriggered: false } && !Sees(Ad);
+    internal bool IsUncovered => PointerRouter.UiEnabled && Transitioner.Current is { IsTriggered: false } && !Sees(Ad);
 
     /// <summary>Saves the progress of a player who stands at this level. Call it before the first step.</summary>
     public void SaveAtLevel(int number)
@@ -133,7 +133,7 @@ public sealed partial class GameDriver
     public void DismissPopups() =>
         DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
 
-    private static bool IsPopup(Panel panel) =>
+    internal static bool IsPopup(Panel panel) =>
         panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null;
 
     private void FollowFlow()

@@ -27,6 +27,12 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     /// <summary>Makes "DebugMode" read true, as the game's own switch does.</summary>
     public bool Debug { get; set; }
 
+    /// <summary>
+    /// Keeps every thread of each launch to this one core, on Linux and Windows; other systems give a process no such
+    /// binding, and run it on any.
+    /// </summary>
+    public int? Core { get; set; }
+
     /// <summary>The real time after which a launch counts as hung.</summary>
     public TimeSpan Patience { get; set; } = TimeSpan.FromMinutes(5);
 
@@ -82,11 +88,18 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] arguments = [typeof(Install).Assembly.Location, LaunchedGame.Argument, exchange];
-        var start = new ProcessStartInfo(dotnet, arguments) { RedirectStandardError = true };
+        // Threads that the runtime starts before Main would escape an affinity set from inside, so it is set from outside.
+        var start =
+            Core is { } core && OperatingSystem.IsLinux()
+                ? new ProcessStartInfo("taskset", ["--cpu-list", $"{core}", dotnet, .. arguments])
+                : new ProcessStartInfo(dotnet, arguments);
+        start.RedirectStandardError = true;
 
         // A launch is mostly compilation, and remapping each compiled page would add half as much again.
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         using var process = Process.Start(start)!;
+        if (Core is { } only && OperatingSystem.IsWindows())
+            process.ProcessorAffinity = 1 << only;
         var errors = "";
         process.ErrorDataReceived += (_, line) => errors += $"{line.Data}\n";
         process.BeginErrorReadLine();

@@ -96,27 +96,31 @@ internal static class LevelsCommand
     private static List<CampaignLevel> Campaign()
     {
         using var install = new Install { Depth = LaunchDepth.Services };
-        return install.Launch(_ =>
-        {
-            var table = DatabaseManager.Instance.GetLevelTable(GameType.Mode1);
-            return Enumerable
-                .Range(0, table.Total)
-                .Select(id => new CampaignLevel(
-                    id + 1,
-                    [
-                        .. table
-                            .GetLevel(id)!
-                            .Maps.GetValueOrDefault(0)
-                            ?.rooms.SelectMany(room => room.mapLayers)
-                            .Where(layer => layer.IsValid)
-                            .Select(layer => layer.map!)
-                            .Distinct()
-                            ?? [],
-                    ]
-                ))
-                .ToList();
-        });
+        return install.Launch(_ => ReadCampaign());
     }
 
-    private sealed record CampaignLevel(int Number, List<string> Maps);
+    /// <inheritdoc cref="Campaign"/>
+    /// <remarks>Inside a launched game.</remarks>
+    internal static List<CampaignLevel> ReadCampaign()
+    {
+        var table = DatabaseManager.Instance.GetLevelTable(GameType.Mode1);
+        return Enumerable
+            .Range(0, table.Total)
+            .Select(id => new CampaignLevel(
+                id + 1,
+                [
+                    .. table
+                        .GetLevel(id)!
+                        .Maps.GetValueOrDefault(0)
+                        ?.rooms.SelectMany(room => room.mapLayers)
+                        .Where(layer => layer.IsValid)
+                        .Select(layer => layer.map!)
+                        .Distinct()
+                        ?? [],
+                ]
+            ))
+            .ToList();
+    }
+
+    internal sealed record CampaignLevel(int Number, List<string> Maps);
 }

@@ -17,6 +17,20 @@ internal static class BenchCommand
         return command;
     }
 
+    /// <summary>From a run through the campaign to level 100, which must meet no exception and no dead end.</summary>
+    private static List<string> ResidentGrowth()
+    {
+        var report = Campaign.Launch(Campaign.MeasuredLevels[^1]);
+        if ((report.Exceptions.FirstOrDefault() ?? report.DeadEnd) is { } failure)
+            throw new PlaytestException($"The run for the memory figures stopped. {failure}");
+        var (first, last) = (Campaign.MeasuredLevels[0], Campaign.MeasuredLevels[^1]);
+        return
+        [
+            $"rss_mb_{first}={report.ResidentMb[first]:F0} rss_mb_{last}={report.ResidentMb[last]:F0}",
+            $"rss_growth={report.ResidentGrowth:F2}",
+        ];
+    }
+
     private static int Run()
     {
         try
@@ -26,6 +40,16 @@ internal static class BenchCommand
                 figures.AddRange(install.Launch(Bench.Start));
             using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
                 figures.AddRange(install.Launch(Bench.Board));
+            using (
+                var install = new Install
+                {
+                    Depth = LaunchDepth.Services,
+                    Patience = s_patience,
+                    Core = Environment.ProcessorCount - 1,
+                }
+            )
+                figures.AddRange(install.Launch(HeadlessSpeed.Measure));
+            figures.AddRange(ResidentGrowth());
             figures.ForEach(Console.WriteLine);
             return 0;
         }

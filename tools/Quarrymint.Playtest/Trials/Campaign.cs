@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>
+/// What a run through the campaign saw: the errors that the game logged and the buttons pressed between levels. The
+/// resident memory is in megabytes, by the level it was read at.
+/// </summary>
+public sealed record CampaignReport(
+    int Won,
+    double GameMinutes,
+    double RealSeconds,
+    int Coins,
+    int Losses,
+    int LifeWaits,
+    List<string> Exceptions,
+    List<string> Errors,
+    Dictionary<string, int> Presses,
+    Dictionary<int, double> ResidentMb,
+    string? DeadEnd,
+    string? Picture
+)
+{
+    /// <summary>The resident memory at the last measured level over that at the first.</summary>
+    public double? ResidentGrowth =>
+        ResidentMb.TryGetValue(Campaign.MeasuredLevels[0], out var first)
+        && ResidentMb.TryGetValue(Campaign.MeasuredLevels[^1], out var then)
+            ? then / first
+            : null;
+}
+
+/// <summary>
+/// Runs inside a launched game: plays the campaign from the first launch as a player who knows each level's solution.
+/// Every level starts as the game leads into it, or from the home screen's Play; every box, booster, popup and ad is
+/// pressed on the screen. Nothing is granted, skipped or set by the game's code.
+/// </summary>
+public sealed class Campaign(GameDriver game, int last)
+{
+    /// <summary>The levels at whose start the resident memory is read.</summary>
+    public static readonly int[] MeasuredLevels = [10, 100];
+
+    /// <summary>The game time in which some screen must lead on before the run counts as stuck.</summary>
+    private const float FlowPatience = 120;
+
+    /// <summary>A guide or an introduction opens this long after the round has become playable.</summary>
+    private const float GuideDelay = 0.5f;
+
+    /// <summary>How long a player looks at what has come up before pressing.</summary>
+    private const float ReactionTime = 0.3f;
+
+    private const string HomePlay = "HomePanel/Play";
+
+    /// <summary>
+    /// What a player presses to get past a popup, in order of preference: the next level is started from the home
+    /// screen once the win offers the way there, a reward is collected, and no advertisement is asked for.
+    /// </summary>
+    private static readonly string[] s_dismissals = ["Home", "Next", "Continue", "Claim", "OK", "Okay", "Close"];
+
+    /// <summary>How long a player without lives leaves the game before trying again.</summary>
+    private static readonly TimeSpan s_lifeWait = TimeSpan.FromMinutes(30);
+
+    private static readonly TimeSpan s_patience = TimeSpan.FromHours(3);
+
+    private readonly List<string> _exceptions = [];
+    private readonly Dictionary<string, int> _presses = [];
+    private readonly Dictionary<int, double> _residentMb = [];
+    private int _losses;
+    private int _lifeWaits;
+
+    private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
+
+    /// <summary>Plays on a fresh install, in a process of its own.</summary>
+    /// <param name="last">The level to stop after; 0 for the whole campaign.</param>
+    /// <exception cref="PlaytestException">The game crashed or hung.</exception>
+    public static CampaignReport Launch(int last, int seed = 1)
+    {
+        using var install = new Install { Seed = seed, Patience = s_patience };
+        return install.Launch(game => new Campaign(game, last).Play());
+    }
+
+    public CampaignReport Play()
+    {
+        var started = game.Clock.GetUtcNow();
+        var watch = Stopwatch.StartNew();
+        string? deadEnd = null;
+        string? picture = null;
+        var end = last > 0 ? last : Global.TotalLevel(Global.MainMode);
+        game.ExpectExceptions(() =>
+        {
+            try
+            {
+                while (Won < end)
+                    PlayRound(Won + 1);
+            }
+            catch (PlaytestException failure)
+            {
+                deadEnd = $"At level {Won + 1}: {failure.Message}";
+                picture = TryShot();
+            }
+            TakeExceptions(Won + 1);
+        });
+        return new(
+            Won,
+            (game.Clock.GetUtcNow() - started).TotalMinutes,
+            watch.Elapsed.TotalSeconds,
+            SavePackage.Default.resourceData.Get(ResourceType.CoinToken),
+            _losses,
+            _lifeWaits,
+            _exceptions,
+            [.. game.Logs.Where(line => line.Level == LogLevel.Error).Select(line => line.Message).Distinct()],
+            _presses,
+            _residentMb,
+            deadEnd,
+            picture
+        );
+    }
+
+    /// <summary>From wherever the game stands to the end of the next round, by presses.</summary>
+    private void PlayRound(int number)
+    {
+        UntilPlayable();
+        if (game.TryUntil(() => !game.IsPlayable, GuideDelay))
+            UntilPlayable();
+        if (MeasuredLevels.Contains(number) && !_residentMb.ContainsKey(number))
+            _residentMb[number] = ResidentMb();
+
+        var level = game.Level;
+        bool won;
+        if (game.GuidedBooster is { } booster)
+        {
+            // The guided use changes the table that the stored taps were found on, so the rest is played by sight.
+            game.UseBooster(booster);
+            won = level.PlayOn();
+        }
+        else
+            won = level.Solve(game.OpenSolution());
+        if (!won)
+            _losses++;
+        TakeExceptions(number);
+    }
+
+    /// <summary>Presses through the home screen, popups, ads and waits for lives until a round can be played.</summary>
+    private void UntilPlayable()
+    {
+        var deadline = Time.Real + FlowPatience;
+        while (!game.TryUntil(() => game.IsPlayable, 0.5f))
+        {
+            if (Time.Real > deadline)
+                throw new PlaytestException(
+                    $"Nothing led on to a playable level in {FlowPatience} s, with the panels {OpenPanels} open. {game.Describe()}"
+                );
+            if (game.Sees(GameDriver.Ad))
+                game.WatchAd();
+            else if (game.Sees(nameof(LifePurchasePanel)))
+            {
+                WaitForLife();
+                deadline = Time.Real + FlowPatience;
+            }
+            else if (PanelManager.Instance.Panels.LastOrDefault(GameDriver.IsPopup) is { IsHiding: false } popup)
+                Dismiss(popup);
+            else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
+                Press(HomePlay);
+        }
+    }
+
+    private static string OpenPanels =>
+        string.Join(", ", PanelManager.Instance.Panels.Select(panel => panel.GetType().Name));
+
+    /// <summary>
+    /// Presses what leads on from the popup once it has come up whole; one without such a button, a celebration say,
+    /// leads on by itself.
+    /// </summary>
+    private void Dismiss(Panel popup)
+    {
+        game.Wait(ReactionTime);
+        var name = popup.GetType().Name;
+        if (
+            game.IsUncovered
+            && s_dismissals.Select(button => $"{name}/{button}").FirstOrDefault(game.CanTap) is { } button
+        )
+            Press(button);
+    }
+
+    /// <summary>Presses a button, and counts it.</summary>
+    private void Press(string button)
+    {
+        _presses[button] = _presses.GetValueOrDefault(button) + 1;
+        game.Tap(button);
+    }
+
+    /// <summary>Leaves the game until a life has come back, then closes the offer of lives.</summary>
+    private void WaitForLife()
+    {
+        _lifeWaits++;
+        game.Sleep(s_lifeWait);
+        Dismiss(PanelManager.Instance.Panels.Last(panel => panel is LifePurchasePanel));
+    }
+
+    private void TakeExceptions(int number) =>
+        _exceptions.AddRange(game.TakeExceptions().Select(exception => $"At level {number}: {exception}"));
+
+    /// <summary>After a full collection, so that only what is kept counts.</summary>
+    private static double ResidentMb()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / (1024.0 * 1024);
+    }
+
+    /// <summary>A picture of the screen where the run stopped, when there is a display to draw it.</summary>
+    private string? TryShot()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return null;
+        var path = Path.Combine(Path.GetTempPath(), $"quarrymint-campaign-{Environment.ProcessId}.png");
+        try
+        {
+            game.Shot(path);
+            return path;
+        }
+        catch (PlaytestException)
+        {
+            return null;
+        }
+    }
+}
