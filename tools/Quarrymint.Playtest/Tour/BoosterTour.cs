@@ -9,7 +9,7 @@ internal static class BoosterTour
     [Tour("booster-drone")]
     private static void Drone(Tour tour)
     {
-        tour.Game.EnterLevel(7, GameDriver.ReadLevel("picture-fox"));
+        tour.Game.EnterLevel(7, GameDriver.ReadLevel("picture-cherries"));
         tour.Game.Until(nameof(BoosterIntroPanel), 30);
         tour.Shot("introduction");
         Guide(tour, BoosterType.Drone);
@@ -22,9 +22,9 @@ internal static class BoosterTour
     [Tour("booster-vacuum")]
     private static void Vacuum(Tour tour)
     {
-        var level = tour.Game.StartAtLevel(13, GameDriver.ReadLevel("picture-fox"));
+        var level = tour.Game.StartAtLevel(13, GameDriver.ReadLevel("picture-cat"));
         Guide(tour, BoosterType.Vacuum);
-        tour.Game.TapTree(level.Board.GetItems().Last(item => item.Color == LevelSketch.Color('O')));
+        tour.Game.TapTree(level.Board.GetItems().Last());
         tour.Shot("suction", settleSeconds: 1.7f);
         tour.Game.UntilBoosterEnds();
         tour.Shot("done");
@@ -34,7 +34,7 @@ internal static class BoosterTour
     private static void Others(Tour tour)
     {
         var game = tour.Game;
-        game.StartAtLevel(21, GameDriver.ReadLevel("picture-fox"));
+        game.StartAtLevel(21, GameDriver.ReadLevel("picture-ladybird"));
         game.TapBooster(BoosterType.AddSlot);
         tour.Shot("purchase");
         game.DismissPopups();

@@ -22,7 +22,7 @@ internal static class LevelTour
         level.PlayOn();
         tour.Shot("truck-leaves", 0.2f);
 
-        tour.Game.OpenLevel("picture-balloon").TapFronts(0, 1, 2, 3, 4);
+        tour.Game.OpenLevel("picture-lantern").TapFronts(0, 1, 2, 3, 4);
         tour.Shot("forty-columns", 6);
     }
 
