@@ -6,5 +6,6 @@ var commands = new RootCommand("Makes Quarrymint's content from its sources.")
 {
     SoundsCommand.Create(),
     LevelsCommand.Create(),
+    DifficultyCommand.Create(),
 };
 return commands.Parse(args).Invoke();

@@ -1,14 +1,23 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Level;
 
-/// <summary>Keeps the whole level in view in a window of any shape.</summary>
+/// <summary>
+/// Keeps the whole level in view in a window of any shape, above the banner while room is kept for one: the view
+/// widens and sinks so that its top stays where it was.
+/// </summary>
 public sealed class LevelCameraFit : Component
 {
+    private bool _isAd;
+
     protected override void OnEnable()
     {
+        _isAd = ProgressManager.Instance.IsAd();
         Display.Resized += Fit;
         CameraController.OnCameraSetChanged += OnCameraSetChanged;
+        AdManager.Instance.onAdStateChanged += OnAdStateChanged;
         Fit();
     }
 
@@ -16,16 +25,27 @@ public sealed class LevelCameraFit : Component
     {
         Display.Resized -= Fit;
         CameraController.OnCameraSetChanged -= OnCameraSetChanged;
+        AdManager.Current?.onAdStateChanged -= OnAdStateChanged;
     }
 
-    private static void OnCameraSetChanged(int set)
+    private void OnCameraSetChanged(int set)
     {
         if (set == CameraController.LevelSet)
             Fit();
     }
 
-    private static void Fit() =>
-        CameraController.Instance.SetSize(
-            MathF.Max(LevelLayout.ViewHeight, LevelLayout.ViewWidth / Display.Aspect) / 2
-        );
+    private void OnAdStateChanged(bool isAd)
+    {
+        _isAd = isAd;
+        Fit();
+    }
+
+    private void Fit()
+    {
+        var camera = CameraController.Instance;
+        var size = MathF.Max(LevelLayout.ViewHeight, LevelLayout.ViewWidth / Display.Aspect) / 2;
+        var fitted = size / (1 - SafeAreaHandler.BannerRoom(_isAd));
+        camera.SetSize(fitted);
+        camera.SetRestOffset(LevelLayout.Upright(0, size - fitted));
+    }
 }

@@ -78,6 +78,44 @@ public class LevelSourceTests
         Assert.Contains(reason, refusal.Message);
     }
 
+    [Fact]
+    public void An_easier_variant_takes_only_the_picture_of_the_source_it_is_like()
+    {
+        var owl =
+            "tutorial Game1_Tut\npicture\nRRG\nGGG\nboxes\nR2\nG4\nmechanics\n\"hiddens\": [{\"reference\": \"b_1_0\"}]";
+        var easy = LevelSource.Parse("owl-easy", "like owl\nboxes\nR2 G4\n", name => name == "owl" ? owl : null);
+
+        Assert.Equal(["RRG", "GGG"], easy.Picture);
+        Assert.Equal(
+            [
+                [new TableBox(0, 2, false), new TableBox(4, 4, false)],
+            ],
+            easy.Columns
+        );
+        Assert.Null(easy.Tutorial);
+        Assert.Empty(easy.Mechanics);
+    }
+
+    [Theory]
+    [InlineData("like ghost\nboxes\nR2", "like ghost names no other source")]
+    [InlineData("like bad\nboxes\nR2", "like bad names no other source")]
+    [InlineData("like chained\nboxes\nR2", "like chained names a source that is itself like owl")]
+    [InlineData("like owl\npicture\nRR\nboxes\nR2", "It has a picture and takes that of owl with like")]
+    public void A_like_that_names_no_picture_of_its_own_is_refused(string text, string reason)
+    {
+        var sources = new Dictionary<string, string>
+        {
+            ["owl"] = "picture\nRR\nboxes\nR2",
+            ["chained"] = "like owl\nboxes\nR2",
+        };
+
+        var refusal = Assert.Throws<LevelRefusedException>(() =>
+            LevelSource.Parse("bad", text, name => sources.GetValueOrDefault(name))
+        );
+
+        Assert.Equal($"bad: {reason}", refusal.Message.Split(';')[0].TrimEnd('.'));
+    }
+
     [Theory]
     [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 R2 G1", "")]
     [InlineData("\"vaultDatas\": [{\"colorCounts\": [{\"colorId\": 4, \"count\": 3}]}]", "R2 G4", "")]
@@ -124,7 +162,7 @@ public class LevelSourceTests
             var map = File.ReadAllText(Path.Combine(levels, $"{name}.json"));
             var solution = LevelSolution.Of(map);
             Assert.NotNull(solution);
-            Assert.Equal(LevelSource.Parse(name, File.ReadAllText(file)).MapJson(LevelSolution.Format(solution)), map);
+            Assert.Equal(LevelSource.Load(file).MapJson(LevelSolution.Format(solution)), map);
         }
     }
 

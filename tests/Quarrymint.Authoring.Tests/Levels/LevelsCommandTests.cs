@@ -16,11 +16,13 @@ public sealed class LevelsCommandTests : IDisposable
         File.WriteAllText(Path.Combine(Sources, "wrong.txt"), "picture\nRRGG\nboxes\nR2 G1\n");
         File.WriteAllText(Path.Combine(Tables, "Config.tsv"), "name\tKey\tValue\nlevels\tTotalLevel_Mode1\t2\n");
         File.WriteAllText(Table, $"{Header}\nLevel 1\t0\told\t\t\tCoinToken,1\n");
+        File.WriteAllText(SecondGroup, $"{Header}\n");
     }
 
     private string Sources => Path.Combine(_content.FullName, "levels", "sources");
     private string Tables => Path.Combine(_content.FullName, "tables");
     private string Table => Path.Combine(Tables, "Mode1Group1.tsv");
+    private string SecondGroup => Path.Combine(Tables, "Mode1Group2.tsv");
 
     public void Dispose() => _content.Delete(recursive: true);
 
@@ -38,6 +40,7 @@ public sealed class LevelsCommandTests : IDisposable
             $"{Header}\nLevel 1\t0\tstripe\t\t\tCoinToken,10\nLevel 2\t1\tstripe;stripe,1\t\t\tCoinToken,20\n",
             File.ReadAllText(Table)
         );
+        Assert.Equal(File.ReadAllText(Table), File.ReadAllText(SecondGroup));
     }
 
     [Theory]
@@ -56,13 +59,13 @@ public sealed class LevelsCommandTests : IDisposable
         if (!reason.StartsWith("wrong"))
             File.Delete(Path.Combine(Sources, "wrong.txt"));
         Campaign(campaign);
-        var before = File.ReadAllText(Table);
+        var before = (File.ReadAllText(Table), File.ReadAllText(SecondGroup));
 
         var (status, _, errors) = Run();
 
         Assert.Equal(1, status);
         Assert.Contains(reason, errors);
-        Assert.Equal(before, File.ReadAllText(Table));
+        Assert.Equal(before, (File.ReadAllText(Table), File.ReadAllText(SecondGroup)));
     }
 
     private void Campaign(string text) => File.WriteAllText(Path.Combine(Sources, LevelsCommand.Campaign), text);

@@ -59,6 +59,16 @@ public class FrameTests
         });
 
     [Fact]
+    public void ARecolouredSvgSwapsEachColourOnceAndKeepsTheOthers() =>
+        Assert.Equal(
+            """<g fill="#00ff00" stroke="#0000ff"><path fill="#123456"/></g>""",
+            Sprite.Recolor(
+                """<g fill="#ff0000" stroke="#00ff00"><path fill="#123456"/></g>""",
+                new Dictionary<string, string> { ["#ff0000"] = "#00ff00", ["#00ff00"] = "#0000ff" }
+            )
+        );
+
+    [Fact]
     public void AnSvgIsMeasuredAtOnceAndRasterisedAtTheSizeItIsDrawn() =>
         Play.Engine(_ =>
         {

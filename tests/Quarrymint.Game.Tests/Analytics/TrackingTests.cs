@@ -100,9 +100,10 @@ public class TrackingTests
             Values(events.Named("level_end").Single(), "level result is_iap_user_n win_streak_n")
         );
         Assert.Equal(
-            $"shop {ShopCatalogue.Coins(1).Replace('.', '_')}",
-            Values(hosted.Named("iap_sdk").Single()["parameters"]!, "location product_id")
+            $"shop {ShopCatalogue.Coins(1).Replace('.', '_')} 1.99",
+            Values(hosted.Named("iap_sdk").Single()["parameters"]!, "location product_id value")
         );
+        Assert.Equal("1.99 USD", Values(events.Named("iap_purchase_success").Single(), "price currency"));
         Assert.Single(install.Events("attribution").Named("purchase"));
         Assert.DoesNotContain(Environment.MachineName, string.Concat(events.Select(e => e["device"])));
     }

@@ -97,6 +97,29 @@ public class MonetizationPlayTests
         });
 
     [Fact]
+    public void ALevelMakesRoomForTheBannerSoThatItsBoxesAndBoostersCanStillBeTapped() =>
+        Play.Game(game =>
+        {
+            game.Configure("AddSlotNew", "0,1");
+            game.Configure("DebugMode", "true");
+            var level = game.StartAtLevel(20);
+            game.Debug("ShowBanner");
+            game.Until("SimulatedBanner");
+            game.Wait(1);
+
+            var covered = Sight
+                .Named(nameof(Game.Boosters.BoosterButton))
+                .Concat(Enumerable.Range(0, 4).SelectMany(column => Rows(level, column)))
+                .Where(node => Sight.TapPoint(Sight.ControlOf(node) ?? node) is null)
+                .Select(node => node.Name);
+            Assert.Empty(covered);
+        });
+
+    /// <summary>The two front rows of a column, which stand wholly above the booster bar.</summary>
+    private static IEnumerable<SceneNode> Rows(LevelPlayer level, int column) =>
+        Enumerable.Range(0, 2).Select(row => level.PieceAt(column, row)?.Node).OfType<SceneNode>();
+
+    [Fact]
     public void TooFewCoinsOpenTheShopWhoseCoinsThenPayForTheRevive() =>
         Play.Game(game =>
         {

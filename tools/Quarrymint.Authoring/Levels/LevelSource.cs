@@ -15,6 +15,7 @@ namespace Quarrymint.Authoring.Levels;
 /// picture                     rows of the letters of <see cref="LevelSketch.Letters"/> from the top; "." is empty
 /// RRGG
 /// RRGG
+/// like owl                    or: the picture of the source owl, for an easier variant of its level
 /// boxes                       each line a table column, its boxes from the front: "R4 G2", and "G2*" a spaceship
 /// R4 G2
 /// G2
@@ -51,8 +52,13 @@ public sealed class LevelSource
     public int Width => Picture.Count == 0 ? 0 : Picture[0].Length;
     public int Height => Picture.Count;
 
+    /// <summary>The source whose picture this one takes, if it names one with <c>like</c>.</summary>
+    public string? Like { get; private set; }
+
+    /// <param name="findSource">The text of another source by its name, none when there is no such source; what a
+    /// <c>like</c> line is looked up in.</param>
     /// <exception cref="LevelRefusedException">The text is not a level, or a level that cannot be won.</exception>
-    public static LevelSource Parse(string name, string text)
+    public static LevelSource Parse(string name, string text, Func<string, string?>? findSource = null)
     {
         var source = new LevelSource(name);
         string? section = null;
@@ -72,6 +78,10 @@ public sealed class LevelSource
                     continue;
                 case ["tutorial", var tutorial]:
                     source.Tutorial = tutorial;
+                    section = null;
+                    continue;
+                case ["like", var like]:
+                    source.Like = like;
                     section = null;
                     continue;
                 case ["split", var columns, var largest]:
@@ -95,6 +105,8 @@ public sealed class LevelSource
             }
         }
 
+        if (source.Like is { } liked)
+            source.TakePicture(liked, findSource);
         source.CheckPicture();
         if (split.HasValue == boxes.Count > 0)
             throw new LevelRefusedException(name, "It needs either a boxes section or a split line, and not both.");
@@ -108,6 +120,27 @@ public sealed class LevelSource
             int.TryParse(word, out var value) && value > 0
                 ? value
                 : throw new LevelRefusedException(name, $"{where}: \"{word}\" is not a whole number above 0.");
+    }
+
+    /// <summary>Reads a source file; a <c>like</c> line names another source of the same folder.</summary>
+    /// <exception cref="LevelRefusedException">The text is not a level, or a level that cannot be won.</exception>
+    public static LevelSource Load(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        return Parse(
+            Path.GetFileNameWithoutExtension(file),
+            File.ReadAllText(file),
+            liked =>
+                Directory
+                    .GetFiles(folder, "*.txt")
+                    .FirstOrDefault(other =>
+                        Path.GetFileNameWithoutExtension(other) == liked
+                        && Path.GetFileName(other) != LevelsCommand.Campaign
+                    )
+                    is { } found
+                    ? File.ReadAllText(found)
+                    : null
+        );
     }
 
     /// <summary>How many pixels of each colour the picture holds.</summary>
@@ -188,6 +221,28 @@ public sealed class LevelSource
                 );
             Mechanics.Add((property.Name, property.Value));
         }
+    }
+
+    /// <summary>Takes the picture of the liked source, which must have one of its own.</summary>
+    private void TakePicture(string liked, Func<string, string?>? findSource)
+    {
+        if (Picture.Count > 0)
+            throw new LevelRefusedException(
+                Name,
+                $"It has a picture and takes that of {liked} with like; give one or the other."
+            );
+        if (liked == Name || findSource?.Invoke(liked) is not { } text)
+            throw new LevelRefusedException(Name, $"like {liked} names no other source.");
+        var model = Parse(
+            liked,
+            text,
+            further =>
+                throw new LevelRefusedException(
+                    Name,
+                    $"like {liked} names a source that is itself like {further}; name the source with the picture."
+                )
+        );
+        Picture.AddRange(model.Picture);
     }
 
     private void CheckPicture()

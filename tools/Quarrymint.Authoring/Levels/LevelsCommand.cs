@@ -12,6 +12,9 @@ public static class LevelsCommand
     public const string Campaign = "campaign.txt";
     private const string TotalLevels = "TotalLevel_Mode1";
 
+    /// <summary>The main mode's level tables, one for each level group.</summary>
+    private static readonly string[] s_groups = ["Mode1Group1.tsv", "Mode1Group2.tsv"];
+
     public static Command Create()
     {
         var names = new Argument<string[]>("NAME")
@@ -93,7 +96,7 @@ public static class LevelsCommand
     private static int Make(string file, string levels)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        var source = LevelSource.Parse(name, File.ReadAllText(file));
+        var source = LevelSource.Load(file);
         var map = Path.Combine(levels, $"{name}.json");
         var unsolved = source.MapJson(solution: null);
 
@@ -110,38 +113,19 @@ public static class LevelsCommand
         return LevelSolution.Parse(solution).Count;
     }
 
-    /// <summary>
-    /// The campaign lists the levels in order, one to a line: its rounds as the level table writes them, then the
-    /// reward for a win.
-    /// </summary>
+    /// <summary>Writes the main mode's level table from the campaign.</summary>
     private static void WriteTable(string content, string sources, HashSet<string> maps)
     {
-        var campaign = Path.Combine(sources, Campaign);
         var rows = new List<string>();
-        foreach (var (index, raw) in File.ReadAllLines(campaign).Index())
+        foreach (var level in CampaignFile.Read(Path.Combine(sources, Campaign)))
         {
-            var line = raw.Trim();
-            if (line is "" or ['#', ..])
-                continue;
-            var where = $"line {index + 1} (\"{line}\")";
-            if (line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var rounds, var reward])
-                throw new LevelRefusedException(
-                    Campaign,
-                    $"{where} needs its rounds and its reward, and nothing more."
-                );
-            var unknown = rounds
-                .Split(';')
-                .SelectMany(round => round.Split(',')[0].Split('|'))
-                .Where(layer => layer != "")
-                .Select(layer => layer.Split(':')[0])
-                .Where(map => !maps.Contains(map))
-                .ToList();
+            var unknown = level.Maps.Select(map => map.Name).Where(map => !maps.Contains(map)).ToList();
             if (unknown.Count > 0)
                 throw new LevelRefusedException(
                     Campaign,
-                    $"{where} names {string.Join(", ", unknown)}, which has no source."
+                    $"{level.Where} names {string.Join(", ", unknown)}, which has no source."
                 );
-            rows.Add($"Level {rows.Count + 1}\t{rows.Count}\t{rounds}\t\t\t{reward}");
+            rows.Add($"Level {level.Number}\t{level.Number - 1}\t{level.Rounds}\t\t\t{level.Reward}");
         }
 
         var config = Path.Combine(content, "tables", "Config.tsv");
@@ -154,8 +138,12 @@ public static class LevelsCommand
                 $"It has {rows.Count} levels, but {TotalLevels} in Config.tsv is {total?[2] ?? "not set"}."
             );
 
-        var table = Path.Combine(content, "tables", "Mode1Group1.tsv");
-        var header = File.ReadLines(table).First();
-        File.WriteAllText(table, string.Concat(rows.Prepend(header).Select(row => $"{row}\n")));
+        // The second group, which the configuration can switch a player to, plays the same campaign.
+        foreach (var group in s_groups)
+        {
+            var table = Path.Combine(content, "tables", group);
+            var header = File.ReadLines(table).First();
+            File.WriteAllText(table, string.Concat(rows.Prepend(header).Select(row => $"{row}\n")));
+        }
     }
 }

@@ -35,6 +35,16 @@ public sealed partial class Sprite
 
     public static bool Exists(string key) => s_byKey.ContainsKey(key) || Content.Contains(FileOf(key));
 
+    /// <summary>
+    /// The picture of a key with colours swapped: each "#rrggbb" of the file that is a key of <paramref name="swaps"/>
+    /// becomes its value, in one pass, so that a new colour is never swapped again.
+    /// </summary>
+    public static Sprite Recolored(string key, IReadOnlyDictionary<string, string> swaps) =>
+        FromSvg(Recolor(Content.ReadText(FileOf(key)), swaps), key);
+
+    internal static string Recolor(string svg, IReadOnlyDictionary<string, string> swaps) =>
+        HexColor().Replace(svg, hex => swaps.GetValueOrDefault(hex.Value, hex.Value));
+
     /// <summary>A picture from SVG text built in code. The same text gives the same sprite.</summary>
     public static Sprite FromSvg(string svg, string name = "svg")
     {
@@ -60,6 +70,9 @@ public sealed partial class Sprite
     public override string ToString() => Name;
 
     private static string FileOf(string key) => $"art/{key}.svg";
+
+    [System.Text.RegularExpressions.GeneratedRegex("#[0-9a-f]{6}")]
+    private static partial System.Text.RegularExpressions.Regex HexColor();
 
     private static Sprite Parse(string name, string text)
     {

@@ -57,7 +57,7 @@ public sealed class FirebaseAnalysticManager : MonoSingleton<FirebaseAnalysticMa
             .Add("play_mode", PlayerContext.PlayMode)
             .Add("currency", product.isoCurrencyCode)
             .Add("product_id", product.id.Replace('.', '_'))
-            .Add("value", (float)product.localizedPrice)
+            .Add("value", (double)product.localizedPrice)
             .Add("location", location)
             .Add("session_count", PrefsInfo.SESSION_COUNT)
             .Add("pack_name", IAPPackageSO.Default.GetPackName(product.id))

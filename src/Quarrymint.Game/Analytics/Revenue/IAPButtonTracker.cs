@@ -12,7 +12,8 @@ public sealed class IAPButtonTracker : Component
     public string ShowType { get; init; } = "shop";
     public string TriggerType { get; set; } = "popup";
 
-    private double Price => IAPManager.Instance.GetProductMetadata(_productID)?.price ?? 0;
+    /// <summary>As the catalogue writes it: widening the single-precision price directly would report 1.99 as 1.9900000095367432.</summary>
+    private double Price => (double)(decimal)(IAPManager.Instance.GetProductMetadata(_productID)?.price ?? 0);
     private string Currency => IAPManager.Instance.GetProduct(_productID)?.isoCurrencyCode ?? "null";
 
     protected override void Start()

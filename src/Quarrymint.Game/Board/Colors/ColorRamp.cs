@@ -25,11 +25,9 @@ public sealed record ColorRamp(Rgba Highlight, Rgba Light, Rgba Base, Rgba Shade
     }
 
     /// <summary>The picture content/art/KEY.svg in these shades.</summary>
-    public Sprite Paint(string key)
-    {
-        var svg = Content.ReadText($"art/{key}.svg");
-        foreach (var (standIn, shade) in StandIn.Shades.Zip(Shades))
-            svg = svg.Replace(standIn.ToHex(), shade.ToHex());
-        return Sprite.FromSvg(svg, key);
-    }
+    public Sprite Paint(string key) =>
+        Sprite.Recolored(
+            key,
+            StandIn.Shades.Zip(Shades, (standIn, shade) => (standIn.ToHex(), shade.ToHex())).ToDictionary()
+        );
 }

@@ -25,6 +25,7 @@ public static class BoosterBarTemplate
     /// <summary>The buttons and the tutorial's overlay are siblings, so that it can come between one and the rest.</summary>
     public static UiNode Build() =>
         Kit.Screen("Boosters")
+            .With(new SafeAreaHandler { lockMaxY = true })
             .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay())
             .With(
                 s_order.Select(

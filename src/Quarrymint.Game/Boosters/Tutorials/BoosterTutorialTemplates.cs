@@ -54,9 +54,9 @@ internal static class BoosterTutorialTemplates
             ),
             new BoosterIntroPanel
             {
-                ObjectImg = picture,
-                TitleText = title,
-                DescriptionText = sentence,
+                objectImg = picture,
+                titleText = title,
+                descriptionText = sentence,
             }
         );
 

@@ -9,6 +9,9 @@ public sealed partial class CameraController : Component
     private float _defaultSize;
     private Vector3 _defaultPosition;
 
+    /// <summary>Where the selected set rests, from its default position: room kept for a banner, say.</summary>
+    private Vector3 _restOffset;
+
     /// <summary>Raised with the set's index after each switch.</summary>
     public static event Action<int>? OnCameraSetChanged;
 
@@ -36,6 +39,10 @@ public sealed partial class CameraController : Component
 
     public void SetCameraSet(int set)
     {
+        _shakeMotion?.Kill(complete: true);
+        if (_restOffset != Vector3.Zero)
+            Transform.LocalPosition -= _restOffset;
+        _restOffset = Vector3.Zero;
         Transform = CameraSets[set];
         foreach (var other in CameraSets)
             other.SetActive(false);
@@ -70,9 +77,18 @@ public sealed partial class CameraController : Component
     public void SetSizeRatio(float ratio) => SetSize(_defaultSize * ratio);
 
     /// <summary>The offset from where the camera rests.</summary>
-    public Vector3 GetPosition() => Transform.LocalPosition - _defaultPosition;
+    public Vector3 GetPosition() => Transform.LocalPosition - _defaultPosition - _restOffset;
 
-    public void SetPosition(Vector3 offset) => Transform.LocalPosition = offset + _defaultPosition;
+    public void SetPosition(Vector3 offset) => Transform.LocalPosition = offset + _defaultPosition + _restOffset;
+
+    /// <summary>Moves where the selected set rests, and the camera with it, keeping its offset from there.</summary>
+    public void SetRestOffset(Vector3 rest)
+    {
+        _shakeMotion?.Kill(complete: true);
+        var offset = GetPosition();
+        _restOffset = rest;
+        SetPosition(offset);
+    }
 
     protected override void OnCreate()
     {

@@ -1,9 +1,7 @@
-using System.Text.RegularExpressions;
-
 namespace Quarrymint.Game.UI;
 
 /// <summary>One hue in the four shades of a chunky shape: a lighter top, the face, a darker lip and the outline.</summary>
-public sealed partial record Tone(Rgba Top, Rgba Face, Rgba Lip, Rgba Line)
+public sealed record Tone(Rgba Top, Rgba Face, Rgba Lip, Rgba Line)
 {
     private static readonly Dictionary<(Tone, string), Sprite> s_art = [];
 
@@ -40,17 +38,8 @@ public sealed partial record Tone(Rgba Top, Rgba Face, Rgba Lip, Rgba Line)
     {
         if (s_art.TryGetValue((this, name), out var sprite))
             return sprite;
-        var shades = Green.Shades().Zip(Shades()).ToDictionary();
-        var svg = HexColor()
-            .Replace(
-                Content.ReadText($"art/ui/{name}.svg"),
-                color => shades.GetValueOrDefault(color.Value, color.Value)
-            );
-        return s_art[(this, name)] = Sprite.FromSvg(svg, $"ui/{name}");
+        return s_art[(this, name)] = Sprite.Recolored($"ui/{name}", Green.Shades().Zip(Shades()).ToDictionary());
     }
 
     private string[] Shades() => [Top.ToHex(), Face.ToHex(), Lip.ToHex(), Line.ToHex()];
-
-    [GeneratedRegex("#[0-9a-f]{6}")]
-    private static partial Regex HexColor();
 }
