@@ -1,7 +1,7 @@
-namespace Quarrymint.Game.Tests.Monetization;
+namespace Quarrymint.LocalServices.Tests.Ads;
 
 /// <summary>The promises of the ad service that the placements build on, kept by the one served on this computer.</summary>
-public class LocalAdServiceTests
+public class LocalAdMediationTests
 {
     [Fact]
     public void CallbacksComeLaterAndEveryShowEndsInOneHiddenOrOneFailure() =>
