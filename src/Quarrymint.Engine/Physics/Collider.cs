@@ -1,12 +1,10 @@
 namespace Quarrymint.Engine;
 
 /// <summary>A shape that rays can hit while it is enabled.</summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IListedComponent
 {
     private const int MaxSweepSteps = 24;
     private const float Touching = 1e-4f;
-
-    private int _slot;
 
     internal static List<Collider> Running { get; } = [];
 
@@ -47,16 +45,9 @@ public abstract class Collider : Component
 
     internal bool IsIn(int layerMask) => (layerMask & 1 << Node.Layer) != 0;
 
-    protected override void OnEnable()
-    {
-        _slot = Running.Count;
-        Running.Add(this);
-    }
+    int IListedComponent.Place { get; set; }
 
-    protected override void OnDisable()
-    {
-        var last = Running[^1];
-        (Running[_slot], last._slot) = (last, _slot);
-        Running.RemoveAt(Running.Count - 1);
-    }
+    protected override void OnEnable() => Running.Join(this);
+
+    protected override void OnDisable() => Running.Leave(this);
 }

@@ -4,13 +4,12 @@ namespace Quarrymint.Engine;
 /// Something that cameras draw. Solid meshes hide whatever is behind them; everything else is painted by
 /// <see cref="SortOrder"/>, and within one order from far to near.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IListedComponent
 {
     private static int s_serials;
 
     private MaterialProperties? _properties;
     private Material? _ownMaterial;
-    private int _slot;
 
     internal static List<Renderer> Running { get; } = [];
 
@@ -75,16 +74,9 @@ public abstract class Renderer : Component
 
     protected abstract void Draw(DrawList list);
 
-    protected override void OnEnable()
-    {
-        _slot = Running.Count;
-        Running.Add(this);
-    }
+    int IListedComponent.Place { get; set; }
 
-    protected override void OnDisable()
-    {
-        var last = Running[^1];
-        (Running[_slot], last._slot) = (last, _slot);
-        Running.RemoveAt(Running.Count - 1);
-    }
+    protected override void OnEnable() => Running.Join(this);
+
+    protected override void OnDisable() => Running.Leave(this);
 }

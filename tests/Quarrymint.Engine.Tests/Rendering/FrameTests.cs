@@ -38,6 +38,33 @@ public class FrameTests
         });
 
     [Fact]
+    public void RenderersSwitchedOffAndOnInAnyOrderLeaveExactlyTheEnabledOnesDrawn() =>
+        Play.Engine(_ =>
+        {
+            AddCamera();
+            var dots = Enumerable
+                .Range(1, 5)
+                .Select(number =>
+                    Put(
+                        new(number, 0, 0),
+                        new SpriteRenderer { Sprite = Sprite.Circle, Color = new Rgba(number, 0, 0) }
+                    )
+                )
+                .ToArray();
+
+            dots[1].Enabled = false;
+            dots[4].Enabled = false;
+            dots[0].Enabled = false;
+            dots[1].Enabled = true;
+
+            Assert.Equal([2, 3, 4], Drawn());
+            Assert.Equal([dots[1], dots[2], dots[3]], Renderer.Running.OrderBy(dot => dot.Color.R));
+
+            static float[] Drawn() =>
+                [.. new FrameComposer().Compose().Vertices.ToArray().Chunk(4).Select(quad => quad[0].Color.X).Order()];
+        });
+
+    [Fact]
     public void ACrowdOfSpritesIsOneBatchAndAllocatesNothing() =>
         Play.Engine(_ =>
         {
