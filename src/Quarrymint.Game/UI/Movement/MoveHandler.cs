@@ -22,7 +22,7 @@ public class MoveHandler : Component
 
     /// <summary>A point of the quadratic Bezier curve from <paramref name="a"/> by way of <paramref name="b"/> to <paramref name="o"/>.</summary>
     public static Vector3 CalculatePoint(float t, Vector3 a, Vector3 b, Vector3 o) =>
-        Vector3.Lerp(Vector3.Lerp(a, b, t), Vector3.Lerp(b, o, t), t);
+        Utility.CalculateBelzierPoint(t, a, b, o);
 
     public virtual MoveHandler SetUp(Vector3 from)
     {
