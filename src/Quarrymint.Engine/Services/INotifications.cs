@@ -21,6 +21,9 @@ public sealed record LocalNotification(string Channel, string Title, string Text
 /// <summary>Notifications that the device shows while the game is closed.</summary>
 public interface INotifications
 {
+    /// <summary>False where the device has no notifications to show.</summary>
+    bool IsSupported => true;
+
     bool HasPermission { get; }
     IReadOnlyList<LocalNotification> Scheduled { get; }
 
@@ -41,6 +44,8 @@ public interface INotifications
 internal sealed class QuietNotifications : INotifications
 {
     private readonly List<LocalNotification> _scheduled = [];
+
+    public bool IsSupported => false;
 
     public bool HasPermission => true;
     public IReadOnlyList<LocalNotification> Scheduled => _scheduled;

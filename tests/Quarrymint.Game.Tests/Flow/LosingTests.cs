@@ -135,6 +135,27 @@ public class LosingTests
         });
 
     [Fact]
+    public void TheLifeShopBringsItsOwnCoinsOnlyOverALevel() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            LifeHandler.Instance.Consume(1);
+            var panel = game.Await(PanelManager.CreateAsync<LifePurchasePanel>(LifePurchasePanel.Key));
+            panel.SetUp("life_lose_offer");
+            Assert.True(game.Sees("LifePurchasePanel/CoinCounter"));
+            game.TapWhenReady("LifePurchasePanel/Close");
+
+            GiveUp(game, "Home");
+            game.ArriveHome();
+            game.Tap("AddLives");
+            game.Until("LifePurchasePanel/Close");
+            Assert.Equal(
+                (false, true),
+                (game.Sees("LifePurchasePanel/CoinCounter"), game.Sees("HomePanel/CoinCounter"))
+            );
+        });
+
+    [Fact]
     public void TheRefillAnswersOnceWhenTheClockFillsTheLives() =>
         Play.Game(game =>
         {

@@ -50,4 +50,22 @@ public class CounterTests
             (string Count, string Time, bool CanAdd) Read() =>
                 (game.TextOf("LifeCounter/Count"), game.TextOf("LifeCounter/Value"), game.Sees("AddLives"));
         });
+
+    [Fact]
+    public void ACounterPressesAndClicksLikeAButtonOnlyWhileItOffersMore() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Until(SoundManager.Instance.IsReady);
+            var clicks = 0;
+            Mixer.Played += clip => clicks += SoundData.Default!.clickSFXs.Contains(clip) ? 1 : 0;
+
+            game.Tap(((UiNode)game.Find("LifeCounter")).ScreenCenter);
+            game.Wait(0.5f);
+            Assert.Equal((0, false), (clicks, game.Sees("LifePurchasePanel")));
+
+            game.Tap(((UiNode)game.Find("CoinCounter")).ScreenCenter);
+            game.Until("StorePanel");
+            Assert.Equal(1, clicks);
+        });
 }

@@ -108,6 +108,24 @@ public class PanelTests
             Assert.Equal((0, 0), (seen.Blocks, seen.Open));
         });
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void EscapeInALevelPausesItWhereItHasAPauseButton(int levelNumber, bool pauses) =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(levelNumber, LevelSketch.Of("RR", "R2"));
+            game.Press(Key.Escape);
+            game.Wait(0.5f);
+            Assert.Equal((pauses, true), (game.Sees(nameof(PausePanel)), game.Sees(nameof(GamePanel))));
+
+            game.Press(Key.Escape);
+            game.Wait(0.5f);
+            Assert.False(game.Sees(nameof(PausePanel)));
+            level.Tap(0);
+            Assert.StartsWith("R", level.SlotRow);
+        });
+
     [Fact]
     public void AStrayHideLeavesTheLevelPausedUnderAnOpenPopup() =>
         Play.Game(game =>

@@ -26,7 +26,12 @@ public static class HudTemplates
             CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
             BrushCounter().CenteredAt(Anchor.Center, -450, 756),
             boosters,
-            new GamePanel { PauseBtn = pause, BoosterBtns = boosters }
+            new GamePanel
+            {
+                PauseBtn = pause,
+                BoosterBtns = boosters,
+                BackButton = pause.Require<Button>(),
+            }
         );
         foreach (var piece in hud.Children)
             piece.Add(new UIRemovalTool());

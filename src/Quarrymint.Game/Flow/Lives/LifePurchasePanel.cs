@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -17,6 +18,9 @@ public sealed class LifePurchasePanel : Panel
 
     public required ButtonPoolHandler buttons { get; init; }
     public required ConfigValue purchaseConfig { get; init; }
+
+    /// <summary>The coins in the corner where a level keeps them.</summary>
+    public required UiNode coins { get; init; }
 
     private static int MissingLives => LifeHandler.Instance.MaxLife - LifeHandler.Instance.Life;
 
@@ -45,6 +49,8 @@ public sealed class LifePurchasePanel : Panel
             if (entry.resourceType == ResourceType.CoinToken)
                 button?.onPurchaseFailed = () => Global.OfferCoins("life.notEnough").Forget();
         }
+        // At home the home's own counters show through the shade, and a second coin pill would stand beside them.
+        coins.SetActive(PanelManager.Instance.GetPanel<MenuPanel>() is null);
         Show();
         _listeningTo = lives;
         lives.onLifeFull += Declide;

@@ -58,7 +58,12 @@ internal static class LifeTemplates
                     ),
                     PurchaseButtonTemplates.Row(out var buttons)
                 ),
-                new LifePurchasePanel { buttons = buttons, purchaseConfig = new("Life_Purchase", "CoinToken,900,5") }
+                new LifePurchasePanel
+                {
+                    buttons = buttons,
+                    purchaseConfig = new("Life_Purchase", "CoinToken,900,5"),
+                    coins = CounterTemplates.TopBar(left: null, CounterTemplates.Coins()).As(out var coins),
+                }
             )
-            .With(CounterTemplates.TopBar(left: null, CounterTemplates.Coins()));
+            .With(coins);
 }

@@ -60,13 +60,13 @@ public static class CounterTemplates
                     .With(left?.At(Anchor.Left), right.At(Anchor.Right))
             );
 
-    /// <summary>The whole pill does what its plus button does.</summary>
+    /// <summary>The whole pill does what its plus button does, with a button's press and click.</summary>
     private static UiNode Offering(UiNode pill, CurrencyView view)
     {
         if (view.AddObj is not UiNode plus)
             return pill;
         plus.OnClick(view.OnClick);
-        return pill.With(new Button { OnClick = view.OnClick });
+        return pill.With(new Button { OnClick = view.OnClick }, new UIButton { Offset = 1.05f });
     }
 
     private static UiNode ChangeLog() =>

@@ -28,7 +28,12 @@ public class CurrencyView : Component
     public SceneNode? AddObj { get; init; }
     public bool ShowAddObjWhenEmpty { get; init; }
 
-    public void SetAddActive(bool active) => AddObj?.SetActive(active);
+    /// <summary>Shows or hides the plus button; the counter presses like a button only while it shows.</summary>
+    public void SetAddActive(bool active)
+    {
+        AddObj?.SetActive(active);
+        Get<Button>()?.Interactable = active;
+    }
 
     public bool CanClick() => AddObj is { ActiveSelf: true };
 

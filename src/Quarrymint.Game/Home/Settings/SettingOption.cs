@@ -42,6 +42,15 @@ public static class SettingOptionFactory
             _ => null,
         };
 
+    /// <summary>False for a switch of something this device cannot do, which would do nothing.</summary>
+    public static bool IsAvailable(SettingOptionType type) =>
+        type switch
+        {
+            SettingOptionType.Vibration => Platform.Get<IHaptics>().IsSupported,
+            SettingOptionType.Notification => Platform.Get<INotifications>().IsSupported,
+            _ => true,
+        };
+
     /// <summary>Coming back from the permission prompt must not count as opening the app.</summary>
     private static void SetNotifications(bool isOn)
     {

@@ -6,6 +6,9 @@ namespace Quarrymint.Game.Home;
 public static class SettingsTemplate
 {
     private const float SwitchSize = 150;
+    private const float CaptionWidth = 180;
+    private const float CaptionHeight = 46;
+    private const float CaptionGap = 6;
 
     /// <summary>The switches that matter during a level, in a well.</summary>
     public static UiNode Switches() => Kit.Well(Kit.Row(0, Senses()));
@@ -43,19 +46,19 @@ public static class SettingsTemplate
     private static SceneNode Popup()
     {
         var (panel, privacy, senses) = (new SettingPanel(), new PrivacyButton(), Senses());
-        return PanelTemplate.Popup(
+        var popup = PanelTemplate.Popup(
             "SettingPanel",
             Kit.Popup(
                 "settings.title",
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
                 Kit.Well(
-                    Kit.Row(Theme.Gap * 1.5f, senses[..3]),
-                    Kit.Row(
-                        Theme.Gap * 1.5f,
-                        senses[3],
-                        Switch(SettingOptionType.Notification, "bell", "settings.notifications")
-                    )
+                    Kit.Grid(
+                            3,
+                            new(CaptionWidth, SwitchSize + CaptionGap + CaptionHeight),
+                            [.. senses, Switch(SettingOptionType.Notification, "bell", "settings.notifications")]
+                        )
+                        .Pick(out GridLayout switches)
                 ),
                 Kit.Row(Kit.Icon("globe", 108), Kit.DropDown("Language", 630).With(new LanguageDropDown())),
                 Kit.Button("Restore", "settings.restore", Tone.Green).Sized(620, 140).OnClick(panel.RestorePurchase),
@@ -67,6 +70,8 @@ public static class SettingsTemplate
             ),
             panel
         );
+        switches.Spacing = new(Theme.Gap * 1.5f, Theme.Gap / 2);
+        return popup;
     }
 
     [Asset(LanguagePanel.Key)]
@@ -101,18 +106,19 @@ public static class SettingsTemplate
         var off = Kit.IconButton("Off", icon, Tone.Grey, SwitchSize)
             .With(Kit.Picture(Tone.Red.Art("slash"), 120, 120).At(0, 10));
         return Captioned(
-            new UiNode($"{type}")
-                .Sized(SwitchSize)
-                .With(
-                    on.OnClick(toggle.Trigger),
-                    off.OnClick(toggle.Trigger),
-                    new ObjectStateHandler { objs = [off, on] },
-                    toggle
-                ),
-            caption
-        );
+                new UiNode($"{type}")
+                    .Sized(SwitchSize)
+                    .With(
+                        on.OnClick(toggle.Trigger),
+                        off.OnClick(toggle.Trigger),
+                        new ObjectStateHandler { objs = [off, on] },
+                        toggle
+                    ),
+                caption
+            )
+            .With(new SettingAvailability { Type = type });
     }
 
     private static UiNode Captioned(UiNode button, LocalizedString caption) =>
-        Kit.Column(6, button, Kit.Text(caption, TextStyles.Body.Sized(34)).Sized(180, 46));
+        Kit.Column(CaptionGap, button, Kit.Text(caption, TextStyles.Body.Sized(34)).Sized(CaptionWidth, CaptionHeight));
 }
