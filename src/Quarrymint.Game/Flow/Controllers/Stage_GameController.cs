@@ -53,15 +53,25 @@ public abstract partial class Stage_GameController : GameController
         isFinished = false;
 
         // A replay keeps the pools warm.
-        if (session.currentLevel != _lastLevel)
+        var isNewLevel = session.currentLevel != _lastLevel;
+        if (isNewLevel)
             GameObjectSpawner.Instance.Destroy(everything: true);
         _lastLevel = session.currentLevel;
 
         await Wait.Frame(Cancellation);
         await SetUpLevel();
+        if (isNewLevel)
+            ReturnUnusedMemory();
         LevelTimer = new LevelTimerHandler();
         EventManager.Raise(new LevelReadyEvent(session));
     }
+
+    /// <summary>
+    /// Hands the memory that a larger level before this one used back to the system, under the loading cover: its
+    /// board and pools are gone, but the runtime would otherwise keep their room for good.
+    /// </summary>
+    private static void ReturnUnusedMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override async Task StartBattle()
     {

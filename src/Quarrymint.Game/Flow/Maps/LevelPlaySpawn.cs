@@ -30,8 +30,6 @@ public sealed class LevelPlaySpawn : Component
         GameCenter.Pool.DisposeAll();
     }
 
-    public static void CleanGC() => GC.Collect();
-
     protected override void OnDestroy()
     {
         var hasSuccessor = LevelController.Current is { } level && level.Node.Parent != Node;
