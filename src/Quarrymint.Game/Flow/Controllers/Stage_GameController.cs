@@ -60,18 +60,12 @@ public abstract partial class Stage_GameController : GameController
 
         await Wait.Frame(Cancellation);
         await SetUpLevel();
+        // Under the loading cover, so that the collection is never a hitch in play.
         if (isNewLevel)
-            ReturnUnusedMemory();
+            LevelPlaySpawn.CleanGC();
         LevelTimer = new LevelTimerHandler();
         EventManager.Raise(new LevelReadyEvent(session));
     }
-
-    /// <summary>
-    /// Hands the memory that a larger level before this one used back to the system, under the loading cover: its
-    /// board and pools are gone, but the runtime would otherwise keep their room for good.
-    /// </summary>
-    private static void ReturnUnusedMemory() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override async Task StartBattle()
     {

@@ -30,6 +30,13 @@ public sealed class LevelPlaySpawn : Component
         GameCenter.Pool.DisposeAll();
     }
 
+    /// <summary>
+    /// Hands the memory that a larger level before this one used back to the system: its board and pools are gone, but
+    /// the runtime would otherwise keep their room for good. Assets stay loaded, since the next level shares them.
+    /// </summary>
+    public static void CleanGC() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     protected override void OnDestroy()
     {
         var hasSuccessor = LevelController.Current is { } level && level.Node.Parent != Node;
