@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quarrymint.Engine;
 
 public partial class SceneNode
@@ -118,12 +120,20 @@ public partial class SceneNode
 
     protected void InvalidatePose()
     {
-        if (_poseIsStale)
-            return;
+        if (!_poseIsStale)
+            MarkSubtreeStale();
+    }
+
+    // Every moving node passes through here each frame, so a child that is stale already is passed over without a call.
+    private void MarkSubtreeStale()
+    {
         _poseIsStale = true;
         PoseVersion++;
-        foreach (var child in _children)
-            child.InvalidatePose();
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+        {
+            if (!child._poseIsStale)
+                child.MarkSubtreeStale();
+        }
     }
 
     private void RecomputeWorld()
