@@ -4,6 +4,9 @@ public partial class SceneNode
 {
     private static long s_computedPoses;
 
+    /// <summary>Counts the changes to any local pose, so that a node checked since the last one is known to be current.</summary>
+    private static long s_poseChanges;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -15,6 +18,9 @@ public partial class SceneNode
 
     /// <summary>The parent's stamp that <see cref="_world"/> was computed from.</summary>
     private long _parentStamp;
+
+    /// <summary>The count of pose changes when this node and the chain above it were last found current.</summary>
+    private long _checkedAt = -1;
 
     public virtual Vector3 LocalPosition
     {
@@ -131,21 +137,30 @@ public partial class SceneNode
         (LocalPosition, LocalRotation, LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
 
     /// <summary>The local pose changed. The nodes below are not told: each compares its parent's stamp when it is read.</summary>
-    protected void InvalidatePose() => _isLocalPoseStale = true;
+    protected void InvalidatePose()
+    {
+        _isLocalPoseStale = true;
+        s_poseChanges++;
+    }
 
-    // A moving node costs nothing for its subtree until that is read, and reading walks up to the root, whose nodes the
-    // reads before have mostly left in the cache.
+    // A moving node costs nothing for its subtree until that is read. A read walks up the chain only as far as a node
+    // that was found current since the last change anywhere, which among siblings read one after another is the parent.
     private void Refresh()
     {
+        if (_checkedAt == s_poseChanges)
+            return;
         if (Parent is not { } parent)
         {
             if (_isLocalPoseStale)
                 RecomputeWorld(null);
-            return;
         }
-        parent.Refresh();
-        if (_isLocalPoseStale || _parentStamp != parent._worldStamp)
-            RecomputeWorld(parent);
+        else
+        {
+            parent.Refresh();
+            if (_isLocalPoseStale || _parentStamp != parent._worldStamp)
+                RecomputeWorld(parent);
+        }
+        _checkedAt = s_poseChanges;
     }
 
     private void RecomputeWorld(SceneNode? parent)
