@@ -15,6 +15,10 @@ public sealed class Animator : ClipPlayer
     private readonly List<string> _triggers = [];
     private readonly Dictionary<string, float> _values = [];
 
+    // Every layer asks for its clip's speed parameter in every frame, and it is nearly always the same one.
+    private string? _speedName;
+    private float _speedValue;
+
     /// <summary>The parameters it has besides those its clips name.</summary>
     public IReadOnlyList<string> Parameters { get; init; } = [];
 
@@ -23,9 +27,14 @@ public sealed class Animator : ClipPlayer
 
     public float GetFloat(string name) => _values.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _values[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _values[name] = value;
+        if (name == _speedName)
+            _speedValue = value;
+    }
 
-    public void SetBool(string name, bool value) => _values[name] = value ? 1 : 0;
+    public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
 
     /// <summary>Starts the clip with this <see cref="Clip.Trigger"/> at the next update.</summary>
     public void SetTrigger(string name)
@@ -75,7 +84,14 @@ public sealed class Animator : ClipPlayer
     }
 
     private protected override float SpeedOf(Playback playback) =>
-        playback.TimeScale * (playback.Clip.SpeedParameter is { } name ? _values.GetValueOrDefault(name, 1) : 1);
+        playback.TimeScale * (playback.Clip.SpeedParameter is { } name ? SpeedValue(name) : 1);
+
+    private float SpeedValue(string name)
+    {
+        if (!ReferenceEquals(name, _speedName))
+            (_speedName, _speedValue) = (name, _values.GetValueOrDefault(name, 1));
+        return _speedValue;
+    }
 
     private void Fire(string trigger)
     {

@@ -24,6 +24,9 @@ internal sealed record Channel(
     /// <summary>What the clip that is fading out makes of it.</summary>
     public Vector4? Outgoing { get; set; }
 
+    /// <summary>A clip has keyed it, and its rest value is still to be put back.</summary>
+    public bool IsWritten => _written is not null;
+
     public Vector4 Underlying => Blend ?? Neutral ?? (_written is null ? Read() : _rest);
 
     public void BlendLayer(float fade, float weight)

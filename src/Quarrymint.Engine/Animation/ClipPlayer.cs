@@ -10,6 +10,9 @@ public abstract class ClipPlayer : Component
     private readonly List<Channel> _channels = [];
     private readonly List<Layer> _layers = [new()];
 
+    /// <summary>Some channel holds a keyed value, so the next pose must commit even if no clip keys anything.</summary>
+    private bool _hasWrittenChannels;
+
     static ClipPlayer() => GameLoop.Add(FramePhase.Animation, AnimateAll);
 
     /// <summary>The name given to <see cref="Clip.Event"/>.</summary>
@@ -93,11 +96,11 @@ public abstract class ClipPlayer : Component
     /// <summary>Puts a playback (or nothing) on a layer, dropping whatever is queued there, and shows it at once.</summary>
     private protected void Replace(int layer, Playback? playback, float fadeSeconds = 0)
     {
-        LayerAt(layer).Queue.Clear();
+        LayerAt(layer).Queue?.Clear();
         Switch(_layers[layer], playback, fadeSeconds);
     }
 
-    private protected void Enqueue(int layer, Playback playback) => LayerAt(layer).Queue.Enqueue(playback);
+    private protected void Enqueue(int layer, Playback playback) => (LayerAt(layer).Queue ??= new()).Enqueue(playback);
 
     private static void AnimateAll()
     {
@@ -137,7 +140,7 @@ public abstract class ClipPlayer : Component
         if (layer.Current is { IsFinished: false } playback)
             Play(layer, playback, seconds * SpeedOf(playback));
 
-        if (layer.Current is null or { Passes: > 0 } && layer.Queue.TryPeek(out var next))
+        if (layer.Current is null or { Passes: > 0 } && layer.Queue?.TryPeek(out var next) == true)
         {
             next.Delay -= seconds;
             if (next.Delay <= 0)
@@ -185,37 +188,55 @@ public abstract class ClipPlayer : Component
         }
     }
 
+    // Most frames of most players key nothing (a clip of drivers alone, a layer at no weight), and then the channels,
+    // which would all pass, are not visited.
     private void Pose()
     {
+        var isKeyed = false;
         foreach (var layer in _layers)
         {
             if (layer.Weight > 0 && layer.Current is { } current)
-                Blend(layer, current);
+                isKeyed |= Blend(layer, current);
         }
+        if (!isKeyed && !_hasWrittenChannels)
+            return;
+
+        _hasWrittenChannels = false;
         foreach (var channel in _channels)
+        {
             channel.Commit();
+            _hasWrittenChannels |= channel.IsWritten;
+        }
     }
 
-    private void Blend(Layer layer, Playback current)
+    /// <returns>Whether a clip keyed a channel.</returns>
+    private bool Blend(Layer layer, Playback current)
     {
+        var isKeyed = current.Clip.Tracks.Count > 0;
         foreach (var track in current.Clip.Tracks)
             track.Channel.Incoming = track.Sample(current.Time, track.Channel.Incoming ?? track.Channel.Underlying);
         if (layer.FadingOut is { } fading)
         {
+            isKeyed |= fading.Clip.Tracks.Count > 0;
             foreach (var track in fading.Clip.Tracks)
                 track.Channel.Outgoing = track.Sample(fading.Time, track.Channel.Outgoing ?? track.Channel.Underlying);
         }
 
-        var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
-        foreach (var channel in _channels)
-            channel.BlendLayer(fade, layer.Weight);
+        if (isKeyed)
+        {
+            var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
+            foreach (var channel in _channels)
+                channel.BlendLayer(fade, layer.Weight);
+        }
         foreach (var driver in current.Clip.Drivers)
             driver(current.Progress);
+        return isKeyed;
     }
 
     private sealed class Layer
     {
-        public Queue<Playback> Queue { get; } = new();
+        /// <summary>Made by the first clip queued: an <see cref="Animator"/> never queues one.</summary>
+        public Queue<Playback>? Queue { get; set; }
         public Playback? Current { get; set; }
         public Playback? FadingOut { get; set; }
         public float FadeSeconds { get; set; }

@@ -2,11 +2,25 @@ namespace Quarrymint.Engine;
 
 public partial class SceneNode
 {
+    private static long s_computedPoses;
+
+    /// <summary>Counts the changes to any local pose, so that a node checked since the last one is known to be current.</summary>
+    private static long s_poseChanges;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world;
-    private bool _poseIsStale = true;
+    private bool _isLocalPoseStale = true;
+
+    /// <summary>Stamped anew each time <see cref="_world"/> is computed.</summary>
+    private long _worldStamp;
+
+    /// <summary>The parent's stamp that <see cref="_world"/> was computed from.</summary>
+    private long _parentStamp;
+
+    /// <summary>The count of pose changes when this node and the chain above it were last found current.</summary>
+    private long _checkedAt = -1;
 
     public virtual Vector3 LocalPosition
     {
@@ -84,16 +98,22 @@ public partial class SceneNode
     public Vector3 Up => Vector3.UnitY.Rotated(Rotation);
     public Vector3 Forward => Vector3.UnitZ.Rotated(Rotation);
 
-    /// <summary>Changes when the world pose has changed since <see cref="WorldMatrix"/> was last read; a key for caches.</summary>
-    public int PoseVersion { get; private set; }
+    /// <summary>Changes when the world pose has been computed anew since it was last read; a key for caches.</summary>
+    public long PoseVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldStamp;
+        }
+    }
 
-    /// <summary>Local to world, recomputed only after a change.</summary>
+    /// <summary>Local to world, recomputed only after a change here or above.</summary>
     public ref readonly Matrix4x4 WorldMatrix
     {
         get
         {
-            if (_poseIsStale)
-                RecomputeWorld();
+            Refresh();
             return ref _world;
         }
     }
@@ -116,23 +136,42 @@ public partial class SceneNode
     public void ResetLocalPose() =>
         (LocalPosition, LocalRotation, LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
 
+    /// <summary>The local pose changed. The nodes below are not told: each compares its parent's stamp when it is read.</summary>
     protected void InvalidatePose()
     {
-        if (_poseIsStale)
-            return;
-        _poseIsStale = true;
-        PoseVersion++;
-        foreach (var child in _children)
-            child.InvalidatePose();
+        _isLocalPoseStale = true;
+        s_poseChanges++;
     }
 
-    private void RecomputeWorld()
+    // A moving node costs nothing for its subtree until that is read. A read walks up the chain only as far as a node
+    // that was found current since the last change anywhere, which among siblings read one after another is the parent.
+    private void Refresh()
+    {
+        if (_checkedAt == s_poseChanges)
+            return;
+        if (Parent is not { } parent)
+        {
+            if (_isLocalPoseStale)
+                RecomputeWorld(null);
+        }
+        else
+        {
+            parent.Refresh();
+            if (_isLocalPoseStale || _parentStamp != parent._worldStamp)
+                RecomputeWorld(parent);
+        }
+        _checkedAt = s_poseChanges;
+    }
+
+    private void RecomputeWorld(SceneNode? parent)
     {
         var local = Matrix4x4.CreateScale(_localScale);
         if (!_localRotation.IsIdentity)
             local *= Matrix4x4.CreateFromQuaternion(_localRotation);
         local.Translation = LocalPosition;
-        _world = Parent is null ? local : local * Parent.WorldMatrix;
-        _poseIsStale = false;
+        _world = parent is null ? local : local * parent._world;
+        _parentStamp = parent?._worldStamp ?? 0;
+        _worldStamp = ++s_computedPoses;
+        _isLocalPoseStale = false;
     }
 }

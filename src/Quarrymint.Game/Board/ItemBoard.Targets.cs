@@ -140,8 +140,13 @@ public sealed partial class ItemBoard
         return vineArea is not null;
     }
 
+    /// <summary>Every strike and every delivery asks for some kind of obstacle, so the trees are left out of the search unless they are of the kind.</summary>
     private List<T> LiveItems<T>()
-        where T : Item => [.. Handler.Shapes.OfType<T>().Where(item => !item.IsDead && item.Node.IsActive)];
+        where T : Item
+    {
+        var shapes = typeof(T).IsAssignableFrom(typeof(Pixel)) ? Handler.Shapes : Handler.ShapesOtherThanPixels;
+        return [.. shapes.OfType<T>().Where(item => !item.IsDead && item.Node.IsActive)];
+    }
 
     private IEnumerable<Item> ReachableItems() => Reach.ReachableObjectCells.Select(Handler.GetItem).OfType<Item>();
 

@@ -69,6 +69,28 @@ public class SceneTests
         });
 
     [Fact]
+    public void AWorldPoseFollowsAChangeAnyLevelAboveItWhicheverNodeIsReadFirst() =>
+        Play.Engine(_ =>
+        {
+            var leaf = new SceneNode("leaf") { LocalPosition = new(1, 0, 0) };
+            var middle = new SceneNode("middle").With(leaf);
+            var top = Scene.Add(new SceneNode("top").With(middle));
+            var other = Scene.Add(new SceneNode("other") { LocalPosition = new(0, 3, 0) });
+            Assert.Equal(new(1, 0, 0), leaf.Position);
+
+            top.LocalPosition = new(0, 0, 5);
+            Assert.Equal(new(0, 0, 5), middle.Position);
+            Assert.Equal(new(1, 0, 5), leaf.Position);
+
+            top.LocalScale = new(2);
+            middle.LocalPosition = new(1, 0, 0);
+            Assert.Equal(new(4, 0, 5), leaf.Position);
+
+            middle.SetParent(other, keepWorldPose: false);
+            Assert.Equal((new Vector3(2, 3, 0), new Vector3(0, 0, 5)), (leaf.Position, top.Position));
+        });
+
+    [Fact]
     public void ACopyRefersToItsOwnParts() =>
         Play.Engine(_ =>
         {

@@ -4,11 +4,15 @@ namespace Quarrymint.Game.Board;
 public sealed class ItemGridHandler
 {
     private readonly List<Item> _shapes = [];
+    private readonly List<Item> _shapesOtherThanPixels = [];
     private readonly Dictionary<Item, Entry> _entries = [];
     private readonly Dictionary<Int2, List<Item>> _grid = [];
     private int _nextOrder;
 
     public IReadOnlyList<Item> Shapes => _shapes;
+
+    /// <summary>The shapes that are not trees, in the same order: the few that a search for one kind of obstacle looks through.</summary>
+    public IReadOnlyList<Item> ShapesOtherThanPixels => _shapesOtherThanPixels;
 
     public static List<Int2> GetShapeCells(Item item) => GetShapeCells(item, []);
 
@@ -34,13 +38,18 @@ public sealed class ItemGridHandler
             return;
 
         _shapes.Add(item);
+        if (item is not Pixel)
+            _shapesOtherThanPixels.Add(item);
         Enter(item, _nextOrder++);
     }
 
     public void RemoveShape(Item item)
     {
-        if (Leave(item) is not null)
-            _shapes.Remove(item);
+        if (Leave(item) is null)
+            return;
+        _shapes.Remove(item);
+        if (item is not Pixel)
+            _shapesOtherThanPixels.Remove(item);
     }
 
     /// <summary>Follows a change of the item's pivot or mask.</summary>

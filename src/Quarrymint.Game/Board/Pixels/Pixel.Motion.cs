@@ -34,17 +34,18 @@ public sealed partial class Pixel
         if (radius <= 0)
             return;
 
+        // Every strike looks at every tree, so the trees that cannot sway are passed over before their place is read.
         var centre = attacked.Node.Position.XZ();
         for (var i = 0; i < s_activePixels.Count; i++)
         {
             var pixel = s_activePixels[i];
+            if (pixel == attacked || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true })
+                continue;
             var offset = pixel.Node.Position.XZ() - centre;
             if (
                 MathF.Abs(offset.X) > radius
                 || MathF.Abs(offset.Y) > radius
                 || offset.LengthSquared() > radius * radius
-                || pixel == attacked
-                || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true }
             )
                 continue;
             pixel.Shake(1 - offset.Length() / radius, ShakeSeed(i));

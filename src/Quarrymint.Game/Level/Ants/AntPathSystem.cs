@@ -61,6 +61,9 @@ internal sealed class AntPathSystem(int capacity)
     private static void Advance(ref Walker walker, float deltaTime)
     {
         var (ant, node) = (walker.Ant, walker.Ant.Node);
+
+        // Read before the turn: turning leaves the ant's own place alone, but would have it computed again.
+        var height = node.Position.Y;
         var goal = ant.Path[walker.Waypoint].XZ();
         var distance = Vector2.Distance(walker.OnLine, goal);
         var step = ant.Speed * deltaTime;
@@ -83,7 +86,7 @@ internal sealed class AntPathSystem(int capacity)
         }
 
         var place = walker.OnLine + weave;
-        node.Position = new Vector3(place.X, node.Position.Y, place.Y);
+        node.Position = new Vector3(place.X, height, place.Y);
     }
 
     private struct Walker
