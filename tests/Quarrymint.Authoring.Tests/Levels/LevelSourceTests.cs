@@ -71,6 +71,14 @@ public class LevelSourceTests
         "picture\nRR\nboxes\nR2\nmechanics\n\"hiddens\": []\n\"hiddens\": []",
         "line 7: \"hiddens\" is given twice"
     )]
+    [InlineData(
+        "picture\nR.\nboxes\nR1\nmechanics\n\"hiddens\": [{\"reference\": \"b_0_0\"}, {\"reference\": \"b_1_0\"}, {\"reference\": \"i_1_0\"}]\n\"ices\": [{\"reference\": \"b_0_1\"}]",
+        "Its mechanics name what the map does not have: b_1_0, i_1_0, b_0_1."
+    )]
+    [InlineData(
+        "picture\nRR\nboxes\nR2\nmechanics\n\"boxSlots\": [{\"useChain\": true}, {\"useChain\": true}, {}]\n\"pliers\": [{\"position\": {\"x\": 0, \"y\": 1}, \"index\": 1}]",
+        "it has 2 chains and 1 pliers"
+    )]
     public void A_level_that_cannot_be_read_or_won_is_refused_with_the_reason(string text, string reason)
     {
         var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("bad", text));

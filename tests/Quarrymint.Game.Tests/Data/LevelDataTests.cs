@@ -36,14 +36,21 @@ public class LevelDataTests
     [InlineData("I_3_4", false)]
     [InlineData("b_3_4", false)]
     [InlineData("i_3", false)]
-    [InlineData("i_x_4", false)]
-    [InlineData("i_3_", false)]
+    [InlineData("i_5_x", false)]
+    [InlineData("b_x_4", false)]
     [InlineData(null, false)]
     public void AReferenceNamesAPixelOrNothing(string? reference, bool names) =>
-        Assert.Equal(
-            names,
-            new LevelData { hiddens = [new(reference)] }.IsObstacle<HiddenData>(new ObjectInfo(ObjectType.Item, 3, 4))
-        );
+        Assert.Equal(names, HidesThePixelAtThreeFour(reference));
+
+    [Theory]
+    [InlineData("i_x_4")]
+    [InlineData("i_3_")]
+    [InlineData("i_3_y")]
+    public void AReferenceThatMatchesUpToAPieceThatIsNoNumberIsAFormatError(string reference) =>
+        Assert.Throws<FormatException>(() => HidesThePixelAtThreeFour(reference));
+
+    private static bool HidesThePixelAtThreeFour(string? reference) =>
+        new LevelData { hiddens = [new(reference)] }.IsObstacle<HiddenData>(new ObjectInfo(ObjectType.Item, 3, 4));
 
     [Fact]
     public void LookupsByTextAreExactAndReadASnapshot()
@@ -57,6 +64,10 @@ public class LevelDataTests
         Assert.False(level.IsObstacle<HammerData>("b_2_5"));
         level.UpdateReferences(true);
         Assert.True(level.IsObstacle<HammerData>("b_2_5"));
+
+        var filedFirst = new LevelData { ices = [new("b_1_1", 1)] };
+        filedFirst.AddObstacles(filedFirst.hammers);
+        Assert.True(filedFirst.IsObstacle<IceData>("b_1_1"));
     }
 
     [Fact]

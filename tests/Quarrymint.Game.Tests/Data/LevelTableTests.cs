@@ -29,6 +29,13 @@ public class LevelTableTests
         Assert.Equal(expected, new LevelEntity.RoomData(maps, 0, 0, "").GetMap(starts));
 
     [Fact]
+    public void EmptyLayerPiecesLeaveEmptyLayersAtTheEnd()
+    {
+        LevelEntity.MapLayerData[] expected = [new("a", 0), new("b", 2), default, default];
+        Assert.Equal(expected, new LevelEntity.RoomData("|a||b:2", 0, 0, "").mapLayers);
+    }
+
+    [Fact]
     public void LevelsPastTheLastAreDrawnOnceFromTheRange() =>
         Play.Services(game =>
         {

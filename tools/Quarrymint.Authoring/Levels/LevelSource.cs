@@ -113,7 +113,7 @@ public sealed class LevelSource
         source.Columns = split is { } given
             ? source.Split(given.Columns, given.Largest)
             : [.. boxes.Select(source.Column)];
-        source.CheckSupply();
+        source.CheckLevel();
         return source;
 
         int Number(string word, string where) =>
@@ -327,7 +327,7 @@ public sealed class LevelSource
         return dealt;
     }
 
-    private void CheckSupply()
+    private void CheckLevel()
     {
         if (Columns.Count == 0 || Columns.Any(column => column.Count == 0))
             throw new LevelRefusedException(Name, "Each table column needs a box at least.");
@@ -344,6 +344,17 @@ public sealed class LevelSource
             throw new LevelRefusedException(
                 Name,
                 $"Each colour's boxes must hold just its supply: {string.Join("; ", wrong)}."
+            );
+        if (ReferenceCheck.Dangling(level) is { Count: > 0 } dangling)
+            throw new LevelRefusedException(
+                Name,
+                $"Its mechanics name what the map does not have: {string.Join(", ", dangling)}."
+            );
+        var chains = level.boxSlots.Count(slot => slot.useChain);
+        if (chains > level.pliers.Count)
+            throw new LevelRefusedException(
+                Name,
+                $"Each chained slot needs pliers to cut it, but it has {chains} chains and {level.pliers.Count} pliers."
             );
     }
 }

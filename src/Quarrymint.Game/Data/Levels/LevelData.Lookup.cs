@@ -3,12 +3,16 @@ namespace Quarrymint.Game.Data;
 public sealed partial class LevelData
 {
     private readonly Dictionary<Type, Array> _obstacleGroups = [];
+    private bool _isIndexed;
 
     /// <summary>Builds the lookup index. It is a snapshot: later changes to the lists need a forced update.</summary>
     public void UpdateReferences(bool forceUpdate)
     {
-        if (_obstacleGroups.Count > 0 && !forceUpdate)
+        if (_isIndexed && !forceUpdate)
             return;
+
+        _isIndexed = true;
+        _obstacleGroups.Clear();
 
         AddObstacles(hiddens);
         AddObstacles(stoneDatas);
@@ -56,8 +60,9 @@ public sealed partial class LevelData
     public bool IsObstacle<T>(ObjectInfo info)
         where T : struct, IObstacleData => TryGetObstacle<T>(info, out _);
 
+    /// <exception cref="FormatException">The id's symbol (and column) match, but its column (or row) is no number.</exception>
     public static bool IsReference(ObjectInfo info, string? reference) =>
-        ReferenceId.TryParse(reference, info.TypeSymbol, out var cell) && cell == new Int2(info.column, info.row);
+        reference is not null && ReferenceId.Names(reference, info.TypeSymbol, info.column, info.row);
 
     private bool TryFind<T>(Predicate<string> matches, out T obstacle)
         where T : struct, IObstacleData

@@ -82,7 +82,7 @@ public sealed class LevelEntity
         public MapLayerData[] mapLayers
         {
             get => field ?? [];
-        } = Array.ConvertAll(maps.Split('|', StringSplitOptions.RemoveEmptyEntries), ParseLayer);
+        } = ParseLayers(maps);
 
         public string? MainMap => mapLayers.FirstOrDefault().map;
         public bool IsValid => !string.IsNullOrWhiteSpace(MainMap);
@@ -91,6 +91,17 @@ public sealed class LevelEntity
         public string? GetMap(int totalPlayOfThisRound) =>
             mapLayers.LastOrDefault(layer => layer.IsValid && layer.attemptToActive <= totalPlayOfThisRound).map
             ?? MainMap;
+
+        /// <summary>One layer for each piece of the text; empty pieces are skipped and leave empty layers at the end.</summary>
+        private static MapLayerData[] ParseLayers(string maps)
+        {
+            var pieces = maps.Split('|');
+            var layers = new MapLayerData[pieces.Length];
+            var filled = 0;
+            foreach (var piece in pieces.Where(piece => piece.Length > 0))
+                layers[filled++] = ParseLayer(piece);
+            return layers;
+        }
 
         private static MapLayerData ParseLayer(string text)
         {
