@@ -32,6 +32,24 @@ public class PreLevelTests
         });
 
     [Fact]
+    public void ACardFillsItsTextsSizesItsPictureToTheArtAndKeepsNoTextOfAnEarlierRecord() =>
+        Play.Game(game =>
+        {
+            var card = game.Await(PanelManager.CreateAsync<ObjectIntroPanel>(ObjectIntroPanel.Key));
+            var record = card.objectIntroductionData.GetData("lock");
+
+            card.SetUp("lock");
+            game.Wait(0.1f);
+            Assert.Equal("Lock and Key", card.titleText.Text);
+            Assert.Equal(record.localizedDescription.Text, card.descriptionText.Text);
+            Assert.Equal(record.iconSprite!.Size, card.objectImg.UiNode.Size);
+
+            card.SetUp("no-such-object");
+            game.Wait(0.1f);
+            Assert.Equal(("", ""), (card.titleText.Text, card.descriptionText.Text));
+        });
+
+    [Fact]
     public void EveryCardHasItsTextsAndEveryScheduledObjectItsCard() =>
         Play.Services(_ =>
         {

@@ -39,7 +39,10 @@ public static class LevelJson
         protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
         {
             var property = base.CreateProperty(member, memberSerialization);
-            property.ShouldSerialize = owner => property.ValueProvider!.GetValue(owner) is not ICollection { Count: 0 };
+            var declared = property.ShouldSerialize;
+            property.ShouldSerialize = owner =>
+                (declared?.Invoke(owner) ?? true)
+                && property.ValueProvider!.GetValue(owner) is not ICollection { Count: 0 };
             return property;
         }
     }

@@ -26,7 +26,7 @@ public sealed class MapHistory : LevelHistory
 }
 
 /// <summary>One state of a map.</summary>
-public class Record
+public class Record : IClearable
 {
     public virtual void Clear() { }
 }

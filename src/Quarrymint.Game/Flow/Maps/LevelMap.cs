@@ -1,9 +1,12 @@
 namespace Quarrymint.Game.Flow;
 
 /// <summary>A spawned map: one round's field, with its logic handler, its history and perhaps a tutorial.</summary>
-public abstract class LevelMap : Component
+public abstract class LevelMap : Component, IReroll
 {
     private readonly Subscriptions _subscriptions = new();
+
+    /// <summary>Lives while the map is enabled: work of the map's round stops when it is cancelled.</summary>
+    protected CancellationTokenSource? cancellation;
 
     public LevelMapSO? LevelMapData { get; protected set; }
 
@@ -32,7 +35,22 @@ public abstract class LevelMap : Component
 
     public virtual Vector3 GetCenterPosition() => Vector3.Zero;
 
+    /// <summary>Starts the map's objects for the round, without waiting for them.</summary>
+    public virtual void ActiveLevel()
+    {
+        if (GetObjects() is not { } objects)
+            return;
+        foreach (var specialObject in objects)
+            specialObject.OnStart().Forget();
+    }
+
     public virtual void ActiveGameTut() => gameTut?.SetUp(this, onFinished: null);
+
+    public virtual IReadOnlyList<ISpecialObject>? GetBlocks() => null;
+
+    public virtual IReadOnlyList<ISpecialObject>? GetObjects() => null;
+
+    public virtual void AddObject(ISpecialObject specialObject) { }
 
     public virtual void Clear()
     {
@@ -42,10 +60,21 @@ public abstract class LevelMap : Component
 
     protected override void OnEnable()
     {
-        _subscriptions.Add<RoundStartEvent>(_ => isPlayed = false);
+        cancellation = new();
+        _subscriptions.Add<RoundStartEvent>(_ =>
+        {
+            isPlayed = false;
+            ActiveLevel();
+        });
         _subscriptions.Add<PostActionEvent>(_ => isPlayed = true);
         _subscriptions.Add<GameReadyEvent>(_ => ActiveGameTut());
     }
 
-    protected override void OnDisable() => _subscriptions.Clear();
+    protected override void OnDisable()
+    {
+        _subscriptions.Clear();
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+        cancellation = null;
+    }
 }

@@ -3,7 +3,7 @@ using Quarrymint.Game.Data;
 namespace Quarrymint.Game.Flow;
 
 /// <summary>A map document: a file of content/levels, or the same sent from afar. Member names are its keys.</summary>
-public abstract class LevelMapSO
+public abstract class LevelMapSO : ILevelMap
 {
     /// <summary>The asset key of the map's template.</summary>
     public string baseMap = "";
@@ -12,11 +12,31 @@ public abstract class LevelMapSO
     /// <summary>The asset key of the map's tutorial; empty for none.</summary>
     public string gameTut = "";
 
-    /// <summary>The name under which the level store gives <see cref="baseMap"/>.</summary>
+    /// <summary>The name under which the level store gives <see cref="baseMap"/>. Read from a document, never written.</summary>
     public string BaseLevelMap
     {
+        get => baseMap;
         set => baseMap = value;
     }
+
+    public string LevelName
+    {
+        get => levelName;
+        set => levelName = value;
+    }
+
+    public string GameTut
+    {
+        get => gameTut;
+        set => gameTut = value;
+    }
+
+    // The three names above stand for the fields: a document carries each value once.
+    public bool ShouldSerializeBaseLevelMap() => false;
+
+    public bool ShouldSerializeLevelName() => false;
+
+    public bool ShouldSerializeGameTut() => false;
 
     /// <summary>Builds the map. If that fails, nothing of it is left standing.</summary>
     public async Task<T> Instantiate<T>(Vector3 position)
@@ -37,6 +57,9 @@ public abstract class LevelMapSO
         }
     }
 
+    /// <summary>Keeps the way through the map with it, in a mode whose maps are solved where they are made.</summary>
+    public abstract void RecordSolution();
+
     /// <summary>Logs and gives the compressed text that <see cref="Global.OverWriteLevelData"/> takes.</summary>
     public string GenJson()
     {
@@ -56,4 +79,7 @@ public sealed class Game1_LevelMapSO : LevelMapSO
     public LevelData data = new();
 
     public Game1_LevelMapSO() => baseMap = DefaultBaseMap;
+
+    /// <summary>The main mode's solutions are made and checked by the authoring tool, which writes them into the map file.</summary>
+    public override void RecordSolution() { }
 }

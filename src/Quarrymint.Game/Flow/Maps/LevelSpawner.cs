@@ -13,7 +13,7 @@ public abstract class LevelSpawner : Component
     /// <summary>Spawns a map from its JSON text.</summary>
     public abstract Task<LevelMap> SetUp(string mapData, Vector3 position);
 
-    public abstract Task<LevelMap> SetUpWithOutParseJSon(LevelMapSO mapData, Vector3 position);
+    public abstract Task<LevelMap> SetUpWithOutParseJSon(ILevelMap mapData, Vector3 position);
 
     public void Enqueue(LevelMap levelMap) => _queue.Enqueue(levelMap);
 

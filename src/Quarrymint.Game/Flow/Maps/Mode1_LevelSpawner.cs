@@ -22,7 +22,7 @@ public sealed class Mode1_LevelSpawner : LevelSpawner
     public override Task<LevelMap> SetUp(string mapData, Vector3 position) =>
         SetUpWithOutParseJSon(LevelJson.Read<Game1_LevelMapSO>(mapData), position);
 
-    public override async Task<LevelMap> SetUpWithOutParseJSon(LevelMapSO mapData, Vector3 position)
+    public override async Task<LevelMap> SetUpWithOutParseJSon(ILevelMap mapData, Vector3 position)
     {
         var map = await mapData.Instantiate<Game1_LevelMap>(position);
         Enqueue(map);

@@ -19,7 +19,6 @@ public sealed class LevelPreStartTracker : Tracker
 
     private static async Task RunChain(LevelSession session)
     {
-        await Wait.Frame();
         await ShowHardLevelView(session);
         await ShowObjectIntro();
     }

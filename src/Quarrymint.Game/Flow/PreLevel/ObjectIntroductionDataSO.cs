@@ -30,6 +30,10 @@ public sealed class ObjectIntroductionDataSO
         public BoosterType boosterType { get; init; }
         public bool showIntro { get; init; } = true;
 
+        /// <summary>Plain texts kept with the record; the cards show the localized ones.</summary>
+        public string title { get; init; } = "";
+        public string description { get; init; } = "";
+
         public bool IsValid => !string.IsNullOrEmpty(id);
     }
 }

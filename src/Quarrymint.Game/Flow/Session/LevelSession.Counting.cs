@@ -47,8 +47,11 @@ public sealed partial class LevelSession
             OnRewardedAdFinished();
     }
 
+    /// <summary>The player has made a move; only the first one changes anything.</summary>
+    public void MarkGameplayStarted<T>(T _) => HasGameplayStarted = true;
+
     private void CountAsMove<TEvent>()
-        where TEvent : IEvent => _subscriptions.Add<TEvent>(_ => HasGameplayStarted = true);
+        where TEvent : IEvent => _subscriptions.Add<TEvent>(MarkGameplayStarted);
 
     private void OnRoundStarted()
     {

@@ -13,4 +13,7 @@ public abstract class GameTut
     }
 
     public virtual void Dispose() { }
+
+    /// <summary>Takes down what the lesson put up for good, in the kinds that put up anything.</summary>
+    public virtual void Destroy() { }
 }
