@@ -70,9 +70,15 @@ public class ProtocolTests
         // The segments are asked one after another; the difficulty signal on its own, in whatever order the two
         // reach the server.
         var evaluations = urls.Where(url => url.StartsWith("/eval")).ToLookup(url => url.Contains("rule=dynamic_"));
+        // Compared as one text, so that a failure shows the whole of the request that differs.
         Assert.Equal(
-            ["/eval?rule=all_rule_name&uid=ID", $"/eval?rule=broken{Player}", $"/eval?rule=pay+ers{Player}"],
-            evaluations[false]
+            string.Join(
+                '\n',
+                "/eval?rule=all_rule_name&uid=ID",
+                $"/eval?rule=broken{Player}",
+                $"/eval?rule=pay+ers{Player}"
+            ),
+            string.Join('\n', evaluations[false])
         );
         Assert.Equal(
             [
