@@ -16,8 +16,7 @@ public static class AvatarPalettes
     public static SpritePalette Frames => field ??= Build(FramePrefix, ItemInventoryType.AvatarFrame);
 
     /// <summary>The picture of an avatar or frame item.</summary>
-    public static Sprite? IconOf(string? id) =>
-        id is null ? null : ItemTable.Default.GetItem(id).LoadItemIcon();
+    public static Sprite? IconOf(string? id) => id is null ? null : ItemTable.Default.GetItem(id).LoadItemIcon();
 
     /// <summary>
     /// The number formed by the decimal digits that end an id: "AvatarFrame8" gives 8. Null when the id ends in no

@@ -76,7 +76,10 @@ public class AvatarView : UiComponent
         var distance = Vector3.Distance(start, destination);
         var height = MathF.Min(MathF.Max(jumpPower, 0) * _arcRatio, distance / 2) * MathF.Max(_jumpHeightMultiplier, 0);
         var across = destination.X - start.X;
-        var direction = MathF.Abs(across) < 0.001f ? 0 : across >= 0 ? 1 : -1;
+        var direction =
+            MathF.Abs(across) < 0.001f ? 0
+            : across >= 0 ? 1
+            : -1;
         duration = MathF.Max(duration, 0.05f);
         var elapsed = 0f;
         while (true)
