@@ -15,7 +15,7 @@ public static partial class FeatureTrackingUtil
     private const string EndTracked = "end_tracked";
 
     /// <summary>The open number of each panel open now, under the cycle key of its open count.</summary>
-    private static readonly Dictionary<string, int> s_activeOpens = [];
+    private static Dictionary<string, int> ActiveOpens { get; } = [];
 
     /// <summary>Without a save package tracking is off, and nothing is stored.</summary>
     private static PropertyData? Properties =>

@@ -23,7 +23,7 @@ public static partial class FeatureTrackingUtil
         if (!IsTracked(context) || !IsUnlocked(context))
             return 0;
         var openIndex = Increment(context, OpenIndex);
-        s_activeOpens[CycleKey(context, OpenIndex)] = openIndex;
+        ActiveOpens[CycleKey(context, OpenIndex)] = openIndex;
         EventManager.Raise(
             new FeatureOpenEvent(
                 context,
@@ -50,7 +50,7 @@ public static partial class FeatureTrackingUtil
         var openIndex = CurrentOpenIndex(context);
         if (openIndex < 1)
             return;
-        s_activeOpens.Remove(CycleKey(context, OpenIndex));
+        ActiveOpens.Remove(CycleKey(context, OpenIndex));
         EventManager.Raise(
             new FeatureCloseEvent(
                 context,
@@ -212,7 +212,7 @@ public static partial class FeatureTrackingUtil
 
     /// <summary>The open number an action or close sees: the open panel's, else 0 after opens and -1 before any.</summary>
     private static int CurrentOpenIndex(FeatureTrackingContext context) =>
-        s_activeOpens.TryGetValue(CycleKey(context, OpenIndex), out var open) ? open
+        ActiveOpens.TryGetValue(CycleKey(context, OpenIndex), out var open) ? open
         : Get(context, OpenIndex) < 1 ? -1
         : 0;
 
