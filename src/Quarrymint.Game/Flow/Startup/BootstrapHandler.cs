@@ -19,6 +19,7 @@ public sealed partial class BootstrapHandler
 
         FeatureActivator.Instance.Initialize();
         InitFeatureTracker();
+        InitLiveopsEvents();
         await Wait.Milliseconds(SettleMilliseconds);
 
         // Every step is started before any is waited for.
