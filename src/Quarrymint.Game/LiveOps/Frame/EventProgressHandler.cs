@@ -295,7 +295,13 @@ public abstract class EventProgressHandler<T>
             }
             catch (JsonException error)
             {
-                Log("LOAD INFO FAILED: " + error.Message);
+                // A damaged record is worth a line in every build, not only in development ones.
+                LogExtension.MyLogWarning(
+                    GetType(),
+                    "LOAD INFO FAILED: " + error.Message,
+                    s_logColor,
+                    showOnlyInEditor: false
+                );
             }
         }
         CheckEvent();
