@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Quarrymint.Game.Core;
 
 namespace Quarrymint.Playtest;
@@ -27,6 +28,8 @@ public sealed class Tour(GameDriver game, string picturePrefix)
                 try
                 {
                     using var install = new Install { Depth = leg.Attribute.Depth, Debug = leg.Attribute.Debug };
+                    if (leg.Attribute.Clock is { } clock)
+                        install.Now = DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture);
                     Play(
                         install,
                         leg.Method.CreateDelegate<Action<Tour>>(),

@@ -7,4 +7,7 @@ public sealed class TourAttribute(string name) : Attribute
     public string Name => name;
     public LaunchDepth Depth { get; init; } = LaunchDepth.Game;
     public bool Debug { get; init; }
+
+    /// <summary>The device's clock at launch, as an ISO 8601 text; none keeps the install's.</summary>
+    public string? Clock { get; init; }
 }

@@ -14,10 +14,13 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+
+    /// <summary>Buys the treasure ladder's first store step.</summary>
+    Step,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int TreasureStep)
 {
     public static Holdings Now
     {
@@ -28,7 +31,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                save.trickOrTreasureData.step
             );
         }
     }
@@ -56,6 +60,10 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The treasure step that the kills buy, its product and the coins among its rewards.</summary>
+    public const int StoreStep = 3;
+    public const int StepCoins = 2000;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -79,7 +87,7 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay => isPaid,
+            KillScenario.Pay or KillScenario.Step => isPaid,
             _ => now.Coins < before.Coins,
         };
 
@@ -105,6 +113,15 @@ internal sealed record KillRound(
                     return $"{paid} payments, and {delivered.Purchases - before.Purchases} delivered.";
                 if (delivered.Coins - before.Coins != paid * PackCoins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.Step:
+                var bought = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bought)
+                    return $"{bought} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.TreasureStep - before.TreasureStep != bought)
+                    return $"{bought} payments, and the ladder moved {delivered.TreasureStep - before.TreasureStep} steps.";
+                if (delivered.Coins - before.Coins != bought * StepCoins)
+                    return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
@@ -164,6 +181,12 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Step)
+        {
+            var ladder = SavePackage.Default.trickOrTreasureData;
+            (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
+            ladder.Save();
+        }
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
@@ -182,6 +205,10 @@ internal static class KillTrial
                 break;
             case KillScenario.Pay:
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
+                game.Pay();
+                break;
+            case KillScenario.Step:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
                 game.Pay();
                 break;
             case KillScenario.Buy:

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Home;
@@ -32,4 +33,10 @@ public sealed class FreeRewardReady(FreeRewardType id) : INoticeHandler
         Global.IsReachLevel(_unlockLevel)
         && FreeRewardManager.Instance.HasTrack(id)
         && !FreeRewardManager.Instance.IsTrackFinished(id);
+}
+
+/// <summary>A feature's authored condition, asked with no handler.</summary>
+public sealed class ConditionNotice(Condition condition) : INoticeHandler
+{
+    public bool CheckState() => condition.IsValid(null);
 }

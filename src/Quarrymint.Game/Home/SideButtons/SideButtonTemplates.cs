@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -5,7 +6,7 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    private const string LockMessage = "home.locked";
+    public const string LockMessage = "home.locked";
     private const float Size = 168;
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
@@ -13,7 +14,8 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
+                right = Kit.Column(44, FreeProgress(), TrickOrTreasureTemplates.SideButton(), Cheat())
+                    .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -82,7 +84,7 @@ internal static class SideButtonTemplates
     }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    private static UiNode Side(
+    public static UiNode Side(
         string name,
         string icon,
         Tone tone,
