@@ -145,8 +145,11 @@ public class PurchaseTests
         Play.Services(game =>
         {
             game.Await(StorePanel.Open("click"));
+            // The treasure ladder sells its own steps.
             Assert.All(
-                IAPPackageSO.Default.products,
+                IAPPackageSO.Default.products.Where(product =>
+                    !Enumerable.Range(1, 4).Select(ShopCatalogue.TrickOrTreasure).Contains(product.id)
+                ),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);

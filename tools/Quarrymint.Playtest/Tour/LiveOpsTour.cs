@@ -57,6 +57,59 @@ internal static class LiveOpsTour
     }
 }
 
+/// <summary>The candy party, on a Friday of the second cycle week.</summary>
+internal static class CandyPartyTour
+{
+    public const string WeekTwoFriday = "2027-04-02T12:00:00Z";
+
+    [Tour("candy", Clock = WeekTwoFriday)]
+    private static void CandyParty(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(18);
+        var popup = LiveOpsSteps.UntilPanel<PumpkinPartyPopup>(game);
+        tour.Shot("start", 1);
+        game.Tap("Start/Help");
+        tour.Shot("help", 1);
+        game.Tap("Help/OK");
+        game.Tap("Start/Play");
+        tour.Shot("main", 1);
+
+        var manager = PumpkinPartyManager.instance!;
+        manager.UpdateProgress(4);
+        popup.SetUp(PumkimPPart.Main);
+        tour.Shot("claimable", 1);
+        game.Tap("Main/MainButton");
+        tour.Shot("reward-fall", 0.3f);
+        game.Wait(1.5f);
+        game.Tap("Reward/ClaimReward");
+        tour.Shot("claimed", 2.5f);
+        game.Tap("Reward/CloseReward");
+        tour.Shot("mid-play", 1);
+
+        manager.UpdateProgress(12);
+        for (var stage = 1; stage < 3; stage++)
+        {
+            popup.SetUp(PumkimPPart.Main);
+            game.Tap("Main/MainButton");
+            game.Wait(1.5f);
+            game.Tap("Reward/ClaimReward");
+            game.Wait(3);
+            game.Tap("Reward/CloseReward");
+        }
+        tour.Shot("next-page", 2);
+        game.Press(Key.Escape);
+        game.ArriveHome();
+        tour.Shot("home-button", 1);
+
+        game.Sleep(manager.RemainUntilClose - TimeSpan.FromSeconds(30));
+        game.Wait(1);
+        game.Tap("PumpkinParty");
+        game.Wait(32);
+        tour.Shot("end", 1);
+    }
+}
+
 /// <summary>What the event legs and trials share.</summary>
 internal static class LiveOpsSteps
 {

@@ -5,7 +5,9 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
@@ -17,10 +19,13 @@ internal enum KillScenario
 
     /// <summary>Buys the treasure ladder's first store step.</summary>
     Step,
+
+    /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
+    Claim,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int TreasureStep)
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int TreasureStep, int Elixir)
 {
     public static Holdings Now
     {
@@ -32,7 +37,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, 
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
-                save.trickOrTreasureData.step
+                save.trickOrTreasureData.step,
+                save.resourceData.Get(ResourceType.ElixirToken)
             );
         }
     }
@@ -64,6 +70,9 @@ internal sealed record KillRound(
     public const int StoreStep = 3;
     public const int StepCoins = 2000;
 
+    /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
+    public const int FirstStepElixir = 5;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -88,6 +97,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Step => isPaid,
+            KillScenario.Claim => now.TreasureStep > before.TreasureStep,
             _ => now.Coins < before.Coins,
         };
 
@@ -122,6 +132,13 @@ internal sealed record KillRound(
                     return $"{bought} payments, and the ladder moved {delivered.TreasureStep - before.TreasureStep} steps.";
                 if (delivered.Coins - before.Coins != bought * StepCoins)
                     return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.Claim:
+                var climbed = after.TreasureStep - before.TreasureStep;
+                if (climbed is not (0 or 1))
+                    return $"One claim moved the ladder {climbed} steps.";
+                if (after.Elixir - before.Elixir != climbed * FirstStepElixir)
+                    return $"The ladder moved {climbed} steps, and {after.Elixir - before.Elixir} elixir came.";
                 break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
@@ -181,6 +198,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Claim)
+            OpenLadder(game);
         if (scenario == KillScenario.Step)
         {
             var ladder = SavePackage.Default.trickOrTreasureData;
@@ -211,6 +230,18 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
                 game.Pay();
                 break;
+            case KillScenario.Claim:
+                TrickOrTreasureHandler.Handler!.ShowPanel();
+                game.Until(nameof(TrickOrTreasurePanel));
+                game.Wait(0.5f);
+                game.Tap(
+                    PanelManager
+                        .Instance.GetPanel<TrickOrTreasurePanel>()!
+                        .Slots[0]
+                        .Node.GetInChildren<FreePurchaseButton>()!
+                        .Node
+                );
+                break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
@@ -218,6 +249,23 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
+    private static void OpenLadder(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["trick_or_treasure"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        var ladder = SavePackage.Default.trickOrTreasureData;
+        (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
+        ladder.Save();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

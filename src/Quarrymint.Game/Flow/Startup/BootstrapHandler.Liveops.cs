@@ -8,7 +8,11 @@ public sealed partial class BootstrapHandler
     public const string LiveopsRootName = "[Liveops Event Handlers]";
 
     /// <summary>The handlers that start-up adds, in this order.</summary>
-    private static readonly string[] s_liveopsHandlers = [typeof(TrickOrTreasureHandler).AssemblyQualifiedName!];
+    private static readonly string[] s_liveopsHandlers =
+    [
+        typeof(TrickOrTreasureHandler).AssemblyQualifiedName!,
+        typeof(PumpkinPartyManager).AssemblyQualifiedName!,
+    ];
 
     private static SceneNode? s_liveopsRoot;
 

@@ -14,7 +14,13 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), TrickOrTreasureTemplates.SideButton(), Cheat())
+                right = Kit.Column(
+                        44,
+                        FreeProgress(),
+                        TrickOrTreasureTemplates.SideButton(),
+                        CandyPartyTemplates.SideButton(),
+                        Cheat()
+                    )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
