@@ -133,5 +133,6 @@ public class CandyPartyTests
             game.Sleep(Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
             game.Wait(2);
             Assert.Equal(EventState.None, Manager.EventState);
+            Assert.False(game.Sees("PumpkinParty"));
         });
 }
