@@ -123,22 +123,22 @@ public static partial class ShopTemplates
     private static ConditionActivation ShownWhile(Condition condition, bool answer) =>
         new() { Conditions = new([new(condition, answer)]) };
 
-    private static UiNode PriceButton(out Label price) =>
+    internal static UiNode PriceButton(out Label price) =>
         Kit.Button("Purchase", default, Tone.Green).Sized(320, 126).With(new IAPButtonTracker()).Pick(out price);
 
     private static UiNode Title(Tone tone, float width, out Label title) =>
         Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 70).Pick(out title);
 
-    private static UiNode Sticker(float width, UiNode text, float height = 62) =>
+    internal static UiNode Sticker(float width, UiNode text, float height = 62) =>
         Kit.Badge(Tone.Red, height).Saying("").Sized(width, height).With(text.Stretch(22, 8, 22, 2));
 
-    private static UiNode Tray(float width, float height) =>
+    internal static UiNode Tray(float width, float height) =>
         new UiNode("Tray").Sized(width, height).With(new Image { Sprite = Sprite.Load("ui/well") });
 
-    private static UiNode Strike() =>
+    internal static UiNode Strike() =>
         new UiNode("Strike").Across(Anchor.Center, 4).Rotated(8).With(new Image { Color = Tone.Red.Lip });
 
-    private static UiNode Glow(float size, Rgba color) =>
+    internal static UiNode Glow(float size, Rgba color) =>
         new UiNode("Glow")
             .Sized(size)
             .With(

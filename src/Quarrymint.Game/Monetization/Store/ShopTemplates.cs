@@ -65,6 +65,8 @@ public static partial class ShopTemplates
             0,
             0,
             Kit.Space(84),
+            Kit.Space(40),
+            SaleTemplates.Shelf(),
             Offers(StarterBundle(), RemoveAds()),
             Sign("shop.coins"),
             Kit.Grid(
