@@ -11,6 +11,24 @@ public class PurchaseTests
 
     private static readonly string s_pack = ShopCatalogue.Coins(1);
 
+    /// <summary>Sold in sales, which come under conditions of their own.</summary>
+    private static readonly string[] s_sales =
+    [
+        ShopCatalogue.StarterSale,
+        ShopCatalogue.FlashSale,
+        ShopCatalogue.Revive,
+        ShopCatalogue.LifeFavor1,
+        ShopCatalogue.LifeFavor2,
+        ShopCatalogue.Speed(1),
+        ShopCatalogue.Speed(2),
+        ShopCatalogue.Weekend(1),
+        ShopCatalogue.Weekend(2),
+        ShopCatalogue.Weekend(3),
+        ShopCatalogue.WelcomeBack,
+        ShopCatalogue.NoAdsBundle,
+        ShopCatalogue.DailyDeal,
+    ];
+
     private static (int Coins, int Purchases) Holdings =>
         (ResourceType.CoinToken.Balance(), SavePackage.Default.progressData.TotalPurchase);
 
@@ -146,7 +164,7 @@ public class PurchaseTests
         {
             game.Await(StorePanel.Open("click"));
             Assert.All(
-                IAPPackageSO.Default.products,
+                IAPPackageSO.Default.products.Where(product => !s_sales.Contains(product.id)),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);
