@@ -127,9 +127,10 @@ public class SaleBanner : Component
         );
     }
 
-    private float Price => IAPManager.Instance.GetProductMetadata(productID)?.price ?? 0;
+    /// <summary>As the catalogue writes it, not widened from single precision.</summary>
+    private double Price => (double)(decimal)(IAPManager.Instance.GetProductMetadata(productID)?.price ?? 0);
 
-    private string Currency => IAPManager.Instance.GetProduct(productID)?.isoCurrencyCode ?? "";
+    private string Currency => IAPManager.Instance.GetProduct(productID)?.isoCurrencyCode ?? "null";
 }
 
 /// <summary>

@@ -190,7 +190,9 @@ internal static class SaleTemplates
         var oldPrice = Kit.Value("", TextStyles.Heading.Sized(40)).Stretch().Pick(out Label old);
         var sticker = ShopTemplates.Sticker(190, Kit.Value("", TextStyles.On(Tone.Red, 40)).Pick(out Label rate), 74);
         var tag = new SaleTag { Text = rate };
-        var button = ShopTemplates.PriceButton(out var price)
+        // The banner reports the purchase, so the button carries no tracker of its own.
+        var button = Kit.Button("Purchase", default, Tone.Green)
+            .Pick(out Label price)
             .Sized(wide ? 360 : 200, 126)
             .With(
                 new RewardPool_PurchaseButtonExtension { RewardPool = pool },

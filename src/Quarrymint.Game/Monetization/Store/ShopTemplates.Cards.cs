@@ -123,7 +123,7 @@ public static partial class ShopTemplates
     private static ConditionActivation ShownWhile(Condition condition, bool answer) =>
         new() { Conditions = new([new(condition, answer)]) };
 
-    internal static UiNode PriceButton(out Label price) =>
+    private static UiNode PriceButton(out Label price) =>
         Kit.Button("Purchase", default, Tone.Green).Sized(320, 126).With(new IAPButtonTracker()).Pick(out price);
 
     private static UiNode Title(Tone tone, float width, out Label title) =>
