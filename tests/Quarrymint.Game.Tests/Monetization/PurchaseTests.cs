@@ -14,6 +14,7 @@ public class PurchaseTests
     /// <summary>Sold in sales, which come under conditions of their own.</summary>
     private static readonly string[] s_sales =
     [
+        ShopCatalogue.Starter,
         ShopCatalogue.StarterSale,
         ShopCatalogue.FlashSale,
         ShopCatalogue.Revive,
@@ -171,16 +172,15 @@ public class PurchaseTests
             game.UntilStoreOpen();
 
             game.Await(StorePanel.Open("click"));
-            Assert.Matches(@"Starter Bundle \$7\.47 \$2\.99.*60% Off", game.TextOf(ShopCatalogue.Starter));
             List<string> started = [];
             IAPManager.Instance.onPurchaseStarted += started.Add;
-            game.ChooseProduct(ShopCatalogue.Starter);
+            game.ChooseProduct(ShopCatalogue.RemoveAds);
             game.Find($"{s_pack}/Purchase").Require<Button>().Click();
             game.Pay();
             game.Wait(1);
 
-            Assert.Equal([ShopCatalogue.Starter], started);
-            Assert.Equal((false, true), (game.Sees(ShopCatalogue.Starter), game.Sees(ShopCatalogue.RemoveAds)));
+            Assert.Equal([ShopCatalogue.RemoveAds], started);
+            Assert.Equal((false, true), (game.Sees(ShopCatalogue.RemoveAds), game.Sees(s_pack)));
         });
 
     [Theory]

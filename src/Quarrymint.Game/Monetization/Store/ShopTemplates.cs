@@ -67,7 +67,7 @@ public static partial class ShopTemplates
             Kit.Space(84),
             Kit.Space(40),
             SaleTemplates.Shelf(),
-            Offers(StarterBundle(), RemoveAds()),
+            Offers(RemoveAds()),
             Sign("shop.coins"),
             Kit.Grid(
                 3,
