@@ -14,8 +14,9 @@ internal static class HomeSaleAssets
             levelCoolDownConfig = new("HomeSale_LevelCoolDown", "2"),
             packs =
             [
-                Pack("starter-sale-pack", 0, OfferAssets.StarterSaleOffer),
+                // The bundle is asked before its sale: asked first, the sale would open at once and hide the bundle.
                 Pack("starterpack", 0, OfferAssets.StarterPack),
+                Pack("starter-sale-pack", 0, OfferAssets.StarterSaleOffer),
                 Pack(FlashSalePackHandler.SaleId, 0, OfferAssets.FlashSale),
                 Pack("welcome-back-pack", 0, OfferAssets.WelcomeBack),
                 Pack("speed-sale-pack", 0, OfferAssets.SpeedSale),

@@ -133,3 +133,66 @@ public class HomeSaleTests
         (speed.freeInitialized, speed.remainingFreeSeconds) = (true, 0);
     }
 }
+
+public class HomeSaleScheduleTests
+{
+    /// <summary>Only the starter bundle holds for this player, once a run, so later showings find nothing to count.</summary>
+    [Fact]
+    public void TheHomeSaleWaitsFiveMinutesAndTwoLevelsAndCountsOnlyShowingsThatOfferedSomething() =>
+        Play.Services(game =>
+        {
+            game.UntilStoreOpen();
+            game.Configure("HomeSale_MaxShow", "2");
+            var sales = HomeSaleHandler.Instance;
+            List<string> shown = [];
+            bool Show(int level, float minutes)
+            {
+                game.SaveAtLevel(level);
+                game.Wait(minutes * 60);
+                if (!sales.CanShow())
+                    return false;
+                sales.FetchSale(shown.Add);
+                return true;
+            }
+            Assert.Equal(
+                [false, true, false, false, true, true, true],
+                [Show(14, 0), Show(15, 0), Show(17, 4), Show(16, 2), Show(17, 0), Show(19, 0), Show(40, 0)]
+            );
+            Assert.Equal(["starterpack"], shown);
+
+            game.Configure("HomeSale_MaxShow", "1");
+            Assert.False(Show(50, 10));
+        });
+
+    [Fact]
+    public void EachShowingOffersOnePackOfEachPriorityAndNoneBeyondAGap()
+    {
+        var (always, never) = (new Condition(), new IsAnyMultiCondition());
+        HomeSaleConfigSO Config(params (string Id, int Priority, Condition Condition)[] packs) =>
+            new()
+            {
+                packs =
+                [
+                    .. packs.Select(pack => new SalePackConfig
+                    {
+                        id = pack.Id,
+                        priority = pack.Priority,
+                        enableConfig = new("", "TRUE"),
+                        maxShowCountConfig = new("", "1"),
+                        conditions = new([new(pack.Condition)]),
+                    }),
+                ],
+            };
+        Play.Services(_ =>
+        {
+            var config = Config(("a", 0, never), ("b", 0, always), ("c", 1, always), ("d", 3, always));
+            Dictionary<string, int> counts = [];
+            Assert.Equal(
+                ["b", "c", ""],
+                Enumerable.Range(0, config.GetTotalSale()).Select(priority => config.GetSalePack(priority, 1, counts).id)
+            );
+            counts["b"] = 1;
+            Assert.Equal("", config.GetSalePack(0, 1, counts).id);
+        });
+    }
+}
