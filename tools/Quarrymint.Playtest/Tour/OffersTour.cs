@@ -59,6 +59,16 @@ internal static class OffersTour
         game.Press(Key.Escape);
         game.UntilGone(nameof(StorePanel));
 
+        // The piggy bank is switched off, and no screen places its button; its popups are seen here alone.
+        PiggyBankHandler.Data.collected = 2000;
+        PiggyBankPanel.Open().Forget();
+        tour.Shot("piggy-bank", 1.5f);
+        game.Press(Key.Escape);
+        PiggyBankBreakPanel.Open().Forget();
+        tour.Shot("piggy-bank-break", 1);
+        game.Press(Key.Escape);
+        game.UntilGone(nameof(PiggyBankBreakPanel));
+
         game.Tap("HomePanel/Play");
         game.UntilPlayable();
         tour.Shot("level", 1);
