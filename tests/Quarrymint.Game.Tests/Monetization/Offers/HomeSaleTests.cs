@@ -97,6 +97,45 @@ public class HomeSaleTests
     }
 
     [Fact]
+    public void FromTheFifthDayOfPlayANonPayerMeetsTheFlashSaleAtHomeAndInALevelForAnHour()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            // The starter bundle's periods are over, so that the flash sale is the one sale of its rank.
+            game.Configure("StarterSale_Enable", "FALSE");
+            game.SaveAtLevel(16);
+            StarterPackHandle.ShowTime = 3;
+            StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+            SavePackage.Default.progressData.dayStreak = 5;
+            List<string> shown = [];
+            EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
+            {
+                if (show.placement == HomeSaleHandler.PanelPlacement)
+                    shown.Add(show.packName);
+            });
+            game.ArriveHome();
+            Assert.Equal([ShopCatalogue.FlashSale], shown);
+            Assert.Matches("^00:59:..$", game.TextOf("FlashSale/Caption"));
+            game.Tap("HomePanel/Play");
+            game.UntilPlayable();
+            Assert.Matches("^59:..$", game.TextOf("FlashSaleCountdown"));
+            game.Step();
+        });
+
+        install.Now += TimeSpan.FromMinutes(61);
+        var seen = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var button = game.Sees("FlashSale");
+            game.Tap("HomePanel/Play");
+            game.UntilPlayable();
+            return (button, game.Sees("FlashSaleCountdown"));
+        });
+        Assert.Equal((false, false), seen);
+    }
+
+    [Fact]
     public void WithTheFreeDoubleSpeedUsedUpTheNextPlayOffersTheSpeedSaleOnceEver()
     {
         using var install = new Install();
