@@ -132,6 +132,7 @@ public sealed partial class GameEventHandler
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
         PiggyBankHandler.Instance.OnHomeLoaded();
+        BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();
     }
 }
