@@ -14,7 +14,8 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
-                right = Kit.Column(Spacing, [FreeProgress(), Cheat(), .. SaleButtonTemplates.Right()]).At(Anchor.TopRight),
+                right = Kit.Column(Spacing, [FreeProgress(), Cheat(), .. SaleButtonTemplates.Right()])
+                    .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 

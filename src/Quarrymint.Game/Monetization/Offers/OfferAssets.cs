@@ -43,7 +43,10 @@ public static class OfferAssets
     public static readonly Condition ShowsAds = new IsAd();
 
     /// <summary>Right after some of the run's interstitials, for a player who sees them.</summary>
-    public static readonly Condition RemoveAdsRecent = new Group { conditions = [ShowsAds, new CanShowRemoveAdOffer()] };
+    public static readonly Condition RemoveAdsRecent = new Group
+    {
+        conditions = [ShowsAds, new CanShowRemoveAdOffer()],
+    };
 
     public static readonly Condition DailyDeal = new IsDailyDealReadyToPurchase
     {

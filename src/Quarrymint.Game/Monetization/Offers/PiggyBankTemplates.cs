@@ -44,7 +44,10 @@ internal static class PiggyBankTemplates
     private static SceneNode Break()
     {
         var unbroken = Kit.Icon("piggy-bank", 300).Named("Unbroken").With(MotionAnimation.Pulse());
-        var broken = Kit.Column(Kit.Icon("coins-3", 260), Kit.Value("", TextStyles.Amount.Sized(80)).Pick(out Label coins))
+        var broken = Kit.Column(
+                Kit.Icon("coins-3", 260),
+                Kit.Value("", TextStyles.Amount.Sized(80)).Pick(out Label coins)
+            )
             .Named("Broken")
             .Inactive();
         var panel = new PiggyBankBreakPanel

@@ -155,7 +155,9 @@ public sealed class PiggyBankButton : FunctionButton
         ShowLook();
         var from = _currentCoinNum;
         _currentCoinNum = collected;
-        await Tween.Count(from, collected, CountSeconds, coins => _piggyCoinText.Text = $"{coins}").WaitAsync(cancellation);
+        await Tween
+            .Count(from, collected, CountSeconds, coins => _piggyCoinText.Text = $"{coins}")
+            .WaitAsync(cancellation);
         _piggyCoinText.Text = PiggyBankTexts.Of(collected);
     }
 }
@@ -187,7 +189,11 @@ public sealed class PiggyBankPanel : Panel
     {
         var ready = PiggyBankHandler.CanClaim();
         _animationHandler?.SetAnimation(ready ? "1" : "0", loop: true);
-        _stateHandler?.SetState(!ready ? 0 : PiggyBankHandler.IsFull() ? 2 : 1);
+        _stateHandler?.SetState(
+            !ready ? 0
+            : PiggyBankHandler.IsFull() ? 2
+            : 1
+        );
     }
 
     public void OpenBreakPanel() => PiggyBankBreakPanel.Open().Forget();
@@ -351,7 +357,9 @@ public sealed class PiggyBankProgress : Component
         _fillImage.FillAmount = start;
         await Task.WhenAll(
             _fillImage.FillTo(end, _smoothTime).Ease(Ease.OutQuart).WaitAsync(_cts.Token),
-            Tween.Count(from, to, _smoothTime, coins => _piggyCoinText.Text = $"<sprite=0> {coins}").WaitAsync(_cts.Token),
+            Tween
+                .Count(from, to, _smoothTime, coins => _piggyCoinText.Text = $"<sprite=0> {coins}")
+                .WaitAsync(_cts.Token),
             _coinProgress.AnchorXTo(end * width, _smoothTime).Ease(Ease.OutQuart).WaitAsync(_cts.Token)
         );
     }

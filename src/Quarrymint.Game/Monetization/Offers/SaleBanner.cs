@@ -70,9 +70,7 @@ public class SaleBanner : Component
     /// this one, so that a purchase in a nested banner is reported once, by that banner.
     /// </summary>
     protected IEnumerable<T> Own<T>()
-        where T : Component =>
-        Node.GetAllInChildren<T>()
-            .Where(found => found != this && NearestBanner(found) == this);
+        where T : Component => Node.GetAllInChildren<T>().Where(found => found != this && NearestBanner(found) == this);
 
     protected override void OnDisable()
     {

@@ -18,19 +18,14 @@ public static class SaleClock
         Settings.SetString(timeKey, Now.ToString(RoundTrip, CultureInfo.InvariantCulture));
     }
 
-    public static bool IsActived(string flagKey, string timeKey) => Settings.HasKey(flagKey) && Settings.HasKey(timeKey);
+    public static bool IsActived(string flagKey, string timeKey) =>
+        Settings.HasKey(flagKey) && Settings.HasKey(timeKey);
 
     /// <summary>Whole seconds since the stored time, or none when there is no time that can be read.</summary>
     public static int? Elapsed(string timeKey) =>
         TryRead(Settings.GetString(timeKey), out var since) ? (int)(Now - since).TotalSeconds : null;
 
     public static bool TryRead(string text, out DateTime time) =>
-        DateTime.TryParseExact(
-            text,
-            RoundTrip,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.RoundtripKind,
-            out time
-        )
+        DateTime.TryParseExact(text, RoundTrip, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
 }

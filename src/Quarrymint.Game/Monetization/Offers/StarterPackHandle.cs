@@ -28,8 +28,7 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
     }
 
     /// <summary>Negative once the period is over; 0 when none has begun.</summary>
-    public static int SecondLeft =>
-        s_endDate == default ? 0 : (int)(s_endDate - SaleClock.Now).TotalSeconds;
+    public static int SecondLeft => s_endDate == default ? 0 : (int)(s_endDate - SaleClock.Now).TotalSeconds;
 
     public static int TimeLeft => IsVaild() ? SecondLeft : 0;
 

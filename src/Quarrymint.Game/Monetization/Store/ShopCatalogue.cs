@@ -65,7 +65,10 @@ public static class ShopCatalogue
             {
                 saleRate = 75,
             },
-            Entry(Revive, "Second Chances", 1.99f, "ReviveToken,3;CoinToken,1500") with { saleRate = 50 },
+            Entry(Revive, "Second Chances", 1.99f, "ReviveToken,3;CoinToken,1500") with
+            {
+                saleRate = 50,
+            },
             Entry(LifeFavor1, "Full of Lives", 0.99f, $"LifeToken,5;UnlimitedLifeToken,{Hour / 2}") with
             {
                 saleRate = 50,
@@ -74,7 +77,10 @@ public static class ShopCatalogue
             {
                 saleRate = 50,
             },
-            Entry(Speed(1), "Quick Hour", 0.99f, $"X2SpeedToken,{Hour};CoinToken,600") with { saleRate = 50 },
+            Entry(Speed(1), "Quick Hour", 0.99f, $"X2SpeedToken,{Hour};CoinToken,600") with
+            {
+                saleRate = 50,
+            },
             Entry(Speed(2), "Rush Afternoon", 2.99f, $"X2SpeedToken,{4 * Hour};CoinToken,2000") with
             {
                 saleRate = 60,
@@ -110,12 +116,20 @@ public static class ShopCatalogue
             {
                 saleRate = 65,
             },
-            Entry(NoAdsBundle, "No Ads Bundle", 5.99f, "RemoveAdToken,1;CoinToken,3500;ShuffleToken,3;DroneToken,3") with
+            Entry(
+                NoAdsBundle,
+                "No Ads Bundle",
+                5.99f,
+                "RemoveAdToken,1;CoinToken,3500;ShuffleToken,3;DroneToken,3"
+            ) with
             {
                 productType = ProductType.NonConsumable,
                 saleRate = 45,
             },
-            Entry(DailyDeal, "Daily Deal", 0.99f, "CoinToken,800;ShuffleToken,1") with { saleRate = 50 },
+            Entry(DailyDeal, "Daily Deal", 0.99f, "CoinToken,800;ShuffleToken,1") with
+            {
+                saleRate = 50,
+            },
             Entry(RemoveAds, "No Ads", 3.99f, "RemoveAdToken,1") with
             {
                 productType = ProductType.NonConsumable,

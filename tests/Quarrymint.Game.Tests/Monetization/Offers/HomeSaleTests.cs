@@ -228,7 +228,9 @@ public class HomeSaleScheduleTests
             Dictionary<string, int> counts = [];
             Assert.Equal(
                 ["b", "c", ""],
-                Enumerable.Range(0, config.GetTotalSale()).Select(priority => config.GetSalePack(priority, 1, counts).id)
+                Enumerable
+                    .Range(0, config.GetTotalSale())
+                    .Select(priority => config.GetSalePack(priority, 1, counts).id)
             );
             counts["b"] = 1;
             Assert.Equal("", config.GetSalePack(0, 1, counts).id);

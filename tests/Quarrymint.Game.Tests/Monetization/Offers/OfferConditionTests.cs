@@ -73,7 +73,14 @@ public class OfferConditionTests
         Play.Services(game =>
         {
             var ads = game.StartAds();
-            ads.SetAdConfig(new AdConfig { interAdLevelCoolDown = 0, adCoolDown = 0, adBreakEnable = false });
+            ads.SetAdConfig(
+                new AdConfig
+                {
+                    interAdLevelCoolDown = 0,
+                    adCoolDown = 0,
+                    adBreakEnable = false,
+                }
+            );
             var offer = new CanShowRemoveAdOffer();
             List<bool> shown = [offer.IsValid(null)];
             for (var count = 1; count <= 7; count++)
@@ -121,7 +128,11 @@ public class OfferConditionTests
             game.SaveAtLevel(5);
             var progress = SavePackage.Default.progressData;
             var daily = new IsDailyDealReadyToPurchase { _productId = "deal" };
-            var pro = new IsProPackReadyToPurchase { _proProductId = "pro", _dailyNeedToUnlock = new("ProPack_DailyNeed", "-1") };
+            var pro = new IsProPackReadyToPurchase
+            {
+                _proProductId = "pro",
+                _dailyNeedToUnlock = new("ProPack_DailyNeed", "-1"),
+            };
             var rescue = new IsWeeklyRescueReady { _productId = "rescue" };
             var limited = new IsLimitedOfferReadyToPurchase { productID = "limited" };
 

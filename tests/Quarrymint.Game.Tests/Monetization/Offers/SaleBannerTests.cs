@@ -1,5 +1,5 @@
-using Quarrymint.Game.Core;
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -70,11 +70,7 @@ public class SaleBannerTests
         Play.Services(game =>
         {
             game.UntilStoreOpen();
-            var host = new SalePackBanner
-            {
-                _autoShow = false,
-                configs = [new() { saleID = "offer-vip" }],
-            };
+            var host = new SalePackBanner { _autoShow = false, configs = [new() { saleID = "offer-vip" }] };
             Scene.Add(new UiNode("Host").With(host), PanelManager.Instance.Node);
             host.Request().Forget();
             host.RequestWithID("daily-deal", false, "test").Forget();

@@ -44,7 +44,10 @@ public class SaleTimerTests
         });
         install.Now += TimeSpan.FromMinutes(30);
         install.Culture = "de-DE";
-        Assert.Equal((true, 1800), install.Launch(_ => (StarterSalePackHandler.IsVaild(), StarterSalePackHandler.TimeLeft)));
+        Assert.Equal(
+            (true, 1800),
+            install.Launch(_ => (StarterSalePackHandler.IsVaild(), StarterSalePackHandler.TimeLeft))
+        );
         install.Now += TimeSpan.FromHours(2);
         install.Culture = "ja-JP";
         Assert.False(install.Launch(_ => StarterSalePackHandler.IsVaild()));
@@ -61,7 +64,11 @@ public class SaleTimerTests
             var starterLeft = StarterSalePackHandler.TimeLeft;
             Settings.SetInt(FlashSalePackHandler.KeyDefault, 1);
             Settings.SetString(FlashSalePackHandler.KeyActivedTime, "le mardi, je crois");
-            return (starterLeft, FlashSalePackHandler.IsVaild(), SaleClock.Elapsed(FlashSalePackHandler.KeyActivedTime));
+            return (
+                starterLeft,
+                FlashSalePackHandler.IsVaild(),
+                SaleClock.Elapsed(FlashSalePackHandler.KeyActivedTime)
+            );
         });
         Assert.Equal((3000, false, null), (starter, flash, unreadable));
     }
