@@ -14,9 +14,10 @@ internal static class HomeSaleAssets
             levelCoolDownConfig = new("HomeSale_LevelCoolDown", "2"),
             packs =
             [
-                // The bundle is asked before its sale: asked first, the sale would open at once and hide the bundle.
-                Pack("starterpack", 0, OfferAssets.StarterPack),
+                // The sale is asked first, so that in its hour the bundle it hides is not offered beside it. The home
+                // screen's button has asked for the bundle before any showing, which began the bundle's period.
                 Pack("starter-sale-pack", 0, OfferAssets.StarterSaleOffer),
+                Pack("starterpack", 0, OfferAssets.StarterPack),
                 Pack(FlashSalePackHandler.SaleId, 0, OfferAssets.FlashSale),
                 Pack("welcome-back-pack", 0, OfferAssets.WelcomeBack),
                 Pack("speed-sale-pack", 0, OfferAssets.SpeedSale),

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Monetization;
 
@@ -82,6 +83,11 @@ public sealed class PiggyBankHandler : MonoSingleton<PiggyBankHandler>
             return;
     }
 
+    /// <summary>Queues the bank among the home screen's greetings, with its tutorial over it.</summary>
+    public void OpenPiggyBankOrder() => OpenOrdered().Forget();
+
+    public void OpenPiggyBankPanel() => PiggyBankPanel.Open().Forget();
+
     protected override void OnStart()
     {
         EventManager.SubscribeTo<EndGameClaimEvent>(OnClaimRewardEndGame);
@@ -92,6 +98,17 @@ public sealed class PiggyBankHandler : MonoSingleton<PiggyBankHandler>
     {
         EventManager.UnsubscribeFrom<EndGameClaimEvent>(OnClaimRewardEndGame);
         CancelCalls(CheckExpired);
+    }
+
+    private static async Task OpenOrdered()
+    {
+        var bank = await PanelManager.CreateAsync<PiggyBankPanel>(
+            PanelKey,
+            queue: true,
+            HomePopUpOrder.GetOrderIndex(typeof(PiggyBankPanel))
+        );
+        bank.SetUp();
+        (await PanelManager.CreateAsync<PiggyBankTutorialPanel>(TutorialPanelKey)).SetUp();
     }
 
     private static int Entry(int index) =>

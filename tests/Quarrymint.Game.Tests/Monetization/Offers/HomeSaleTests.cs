@@ -136,6 +136,41 @@ public class HomeSaleTests
     }
 
     [Fact]
+    public void OnTheSecondDayTheRunsFirstInterstitialBringsTheRemoveAdsOfferHome()
+    {
+        using var install = new Install();
+        install.Launch(game => game.UntilPlayable().Settle());
+        install.Now += TimeSpan.FromDays(1);
+        install.Launch(game =>
+        {
+            List<string> shown = [];
+            EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
+            {
+                if (show.placement == HomeSaleHandler.PanelPlacement)
+                    shown.Add(show.packName);
+            });
+            game.StartAtLevel(16);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(2);
+            game.TapWhenReady("WinPanel/Home");
+            game.Until(GameDriver.Ad);
+            game.CloseAd();
+            game.ArriveHome();
+            Assert.Contains(ShopCatalogue.RemoveAds, shown);
+            Assert.True(game.Sees("AdsBundle"));
+
+            game.Await(SalePanel.Open("offer-removead", "test"));
+            game.ChooseProduct(ShopCatalogue.RemoveAds);
+            game.Pay();
+            game.UntilGone(nameof(SalePanel));
+            game.ArriveHome();
+            Assert.False(game.Sees("AdsBundle"));
+            Assert.False(OfferAssets.ShowsAds.IsValid(null));
+        });
+    }
+
+    [Fact]
     public void WithTheFreeDoubleSpeedUsedUpTheNextPlayOffersTheSpeedSaleOnceEver()
     {
         using var install = new Install();
@@ -193,9 +228,14 @@ public class HomeSaleScheduleTests
                 sales.FetchSale(shown.Add);
                 return true;
             }
+            Assert.False(Show(14, 0));
+
+            // As the home screen's button does before any showing.
+            game.SaveAtLevel(15);
+            Assert.True(StarterPackHandle.IsVaild());
             Assert.Equal(
-                [false, true, false, false, true, true, true],
-                [Show(14, 0), Show(15, 0), Show(17, 4), Show(16, 2), Show(17, 0), Show(19, 0), Show(40, 0)]
+                [true, false, false, true, true, true],
+                [Show(15, 0), Show(17, 4), Show(16, 2), Show(17, 0), Show(19, 0), Show(40, 0)]
             );
             Assert.Equal(["starterpack"], shown);
 
