@@ -65,18 +65,21 @@ public sealed class PiggyBankHandler : MonoSingleton<PiggyBankHandler>
     public static bool IsPurchasedAndUnbroken() =>
         SavePackage.Default.resourceData.Get(ResourceType.PiggyBankToken) >= 1 && !Data.isBroken;
 
+    /// <summary>Ends at once while the feature is switched off, as it always is.</summary>
     public void OnClaimRewardEndGame(EndGameClaimEvent claim)
     {
         if (!IsValid())
             return;
     }
 
+    /// <summary>Ends at once while the feature is switched off, as it always is.</summary>
     public void CheckExpired()
     {
         if (!IsValid())
             return;
     }
 
+    /// <summary>Ends at once while the feature is switched off, as it always is.</summary>
     public void OnHomeLoaded()
     {
         if (!IsValid())
