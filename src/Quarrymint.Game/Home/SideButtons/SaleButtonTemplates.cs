@@ -10,33 +10,37 @@ internal static class SaleButtonTemplates
 
     public static IEnumerable<UiNode> Right() => [SpecialPack(), SpeedSale(), AdsBundle()];
 
+    // The bundle is asked first: the first question past its level must begin its period.
     private static UiNode StarterPack() =>
-        Timed("StarterPack", "gift", Tone.Orange)
-            .Pick("Caption", out Label caption)
-            .With(
-                // The bundle is asked first: the first question past its level must begin its period.
-                Shown(OfferAssets.StarterPack, OfferAssets.StarterSaleOffer),
-                new StarterPack_SideButton(),
-                new StarterOfferTimeLeft { CountDownTxt = caption }
-            );
+        Timed(
+            "StarterPack",
+            "gift",
+            Tone.Orange,
+            new StarterPack_SideButton(),
+            caption => new StarterOfferTimeLeft { CountDownTxt = caption },
+            OfferAssets.StarterPack,
+            OfferAssets.StarterSaleOffer
+        );
 
     private static UiNode FlashSale() =>
-        Timed("FlashSale", "star", Tone.Purple)
-            .Pick("Caption", out Label caption)
-            .With(
-                Shown(OfferAssets.FlashSale),
-                new FlashSaleSideButton(),
-                new FlashSaleTimeLeft { CountDownTxt = caption }
-            );
+        Timed(
+            "FlashSale",
+            "star",
+            Tone.Purple,
+            new FlashSaleSideButton(),
+            caption => new FlashSaleTimeLeft { CountDownTxt = caption },
+            OfferAssets.FlashSale
+        );
 
     private static UiNode WelcomeBack() =>
-        Timed("WelcomeBack", "house", Tone.Blue)
-            .Pick("Caption", out Label caption)
-            .With(
-                Shown(OfferAssets.WelcomeBack),
-                new WelcomeBackSideButton(),
-                new WelcomeBackTimeLeft { CountDownTxt = caption, _condition = OfferAssets.WelcomeBack }
-            );
+        Timed(
+            "WelcomeBack",
+            "house",
+            Tone.Blue,
+            new WelcomeBackSideButton(),
+            caption => new WelcomeBackTimeLeft { CountDownTxt = caption, _condition = OfferAssets.WelcomeBack },
+            OfferAssets.WelcomeBack
+        );
 
     private static UiNode SpecialPack() =>
         SideButtonTemplates
@@ -69,8 +73,19 @@ internal static class SaleButtonTemplates
                 }
             );
 
-    private static UiNode Timed(string name, string icon, Tone tone) =>
-        SideButtonTemplates.Side(name, icon, tone, default, NoticeType.None, out _);
+    /// <summary>A button whose caption counts its offer's time down.</summary>
+    private static UiNode Timed(
+        string name,
+        string icon,
+        Tone tone,
+        FunctionButton button,
+        Func<Label, CountDownTimeLeft> countdown,
+        params Condition[] offers
+    ) =>
+        SideButtonTemplates
+            .Side(name, icon, tone, default, NoticeType.None, out _)
+            .Pick("Caption", out Label caption)
+            .With(Shown(offers), button, countdown(caption));
 
     /// <summary>Shown while any of the offers holds, asked in order.</summary>
     private static ConditionActivation Shown(params Condition[] offers) =>

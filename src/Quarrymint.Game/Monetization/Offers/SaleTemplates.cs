@@ -37,7 +37,7 @@ internal static class SaleTemplates
             Tone.Orange,
             "gift",
             ShopCatalogue.Starter,
-            Kit.Timer(320).Pick(out Label left).With(new StarterPackTimeLeft { CountDownTxt = left })
+            Countdown(left => new StarterPackTimeLeft { CountDownTxt = left })
         );
 
     [Asset(Prefix + "starter-sale-pack")]
@@ -47,7 +47,7 @@ internal static class SaleTemplates
             Tone.Red,
             "gift",
             ShopCatalogue.StarterSale,
-            Kit.Timer(320).Pick(out Label left).With(new StarterSaleTimeLeft { CountDownTxt = left })
+            Countdown(left => new StarterSaleTimeLeft { CountDownTxt = left })
         );
 
     [Asset(Prefix + FlashSalePackHandler.SaleId)]
@@ -57,7 +57,7 @@ internal static class SaleTemplates
             Tone.Purple,
             "star",
             ShopCatalogue.FlashSale,
-            Kit.Timer(320).Pick(out Label left).With(new FlashSaleTimeLeft { CountDownTxt = left })
+            Countdown(left => new FlashSaleTimeLeft { CountDownTxt = left })
         );
 
     [Asset(Prefix + "welcome-back-pack")]
@@ -67,9 +67,7 @@ internal static class SaleTemplates
             Tone.Blue,
             "house",
             ShopCatalogue.WelcomeBack,
-            Kit.Timer(320)
-                .Pick(out Label left)
-                .With(new WelcomeBackTimeLeft { CountDownTxt = left, _condition = OfferAssets.WelcomeBack })
+            Countdown(left => new WelcomeBackTimeLeft { CountDownTxt = left, _condition = OfferAssets.WelcomeBack })
         );
 
     [Asset(Prefix + "offer-removead")]
@@ -127,6 +125,9 @@ internal static class SaleTemplates
         var host = new SalePackBanner { _autoShow = false };
         return PanelTemplate.Popup("SalePanel", new UiNode("Sale").Stretch().With(host), new SalePanel { Host = host });
     }
+
+    private static UiNode Countdown(Func<Label, CountDownTimeLeft> view) =>
+        Kit.Timer(320).Pick(out Label left).With(view(left));
 
     /// <summary>A sale of one product.</summary>
     private static UiNode Single(string saleId, Tone tone, string icon, string productId, UiNode? timer = null) =>

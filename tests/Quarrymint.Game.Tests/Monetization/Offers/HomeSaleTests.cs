@@ -12,6 +12,18 @@ public class HomeSaleTests
 {
     private const string StarterButton = "StarterPack";
 
+    /// <summary>The products of the sales that the home screen opens from now on.</summary>
+    private static List<string> HomeSalesShown()
+    {
+        List<string> shown = [];
+        EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
+        {
+            if (show.placement == HomeSaleHandler.PanelPlacement)
+                shown.Add(show.packName);
+        });
+        return shown;
+    }
+
     private static string ShownSale =>
         PanelManager.Instance.GetPanel<SalePanel>()?.Host._currentBanner?.saleID ?? "none";
 
@@ -21,12 +33,7 @@ public class HomeSaleTests
         using var install = new Install();
         install.Launch(game =>
         {
-            List<string> shown = [];
-            EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
-            {
-                if (show.placement == HomeSaleHandler.PanelPlacement)
-                    shown.Add(show.packName);
-            });
+            var shown = HomeSalesShown();
             game.StartAtLevel(14);
             game.WinLevel();
             game.Until("WinPanel");
@@ -108,12 +115,7 @@ public class HomeSaleTests
             StarterPackHandle.ShowTime = 3;
             StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
             SavePackage.Default.progressData.dayStreak = 5;
-            List<string> shown = [];
-            EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
-            {
-                if (show.placement == HomeSaleHandler.PanelPlacement)
-                    shown.Add(show.packName);
-            });
+            var shown = HomeSalesShown();
             game.ArriveHome();
             Assert.Equal([ShopCatalogue.FlashSale], shown);
             Assert.Matches("^00:59:..$", game.TextOf("FlashSale/Caption"));
@@ -143,12 +145,7 @@ public class HomeSaleTests
         install.Now += TimeSpan.FromDays(1);
         install.Launch(game =>
         {
-            List<string> shown = [];
-            EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
-            {
-                if (show.placement == HomeSaleHandler.PanelPlacement)
-                    shown.Add(show.packName);
-            });
+            var shown = HomeSalesShown();
             game.StartAtLevel(16);
             game.WinLevel();
             game.Until("WinPanel");
