@@ -66,6 +66,33 @@ public class SaleBannerTests
         });
 
     [Fact]
+    public void TheNoAdsBundleIsSoldOnceAndRestoredLikeTheRemovalOfAds()
+    {
+        using var install = new Install { Depth = LaunchDepth.Services };
+        install.Launch(game =>
+        {
+            game.UntilStoreOpen();
+            game.Await(SalePanel.Open("remove-ads-bundle", "test"));
+            game.ChooseProduct(ShopCatalogue.NoAdsBundle);
+            game.Pay();
+            game.UntilGone(nameof(SalePanel));
+            game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.NoAdsBundle));
+            game.TapWhenReady("StoreNotice/OK");
+            Assert.Equal(1, SavePackage.Default.progressData.GetTotalPurchase(ShopCatalogue.NoAdsBundle));
+            Settings.DeleteAll();
+        });
+        var removed = install.Launch(game =>
+        {
+            game.UntilStoreOpen();
+            IAPManager.Instance.RestorePurchase();
+            game.TapWhenReady("StoreNotice/OK");
+            game.Wait(2);
+            return (ResourceType.RemoveAdToken.Balance(), OfferAssets.ShowsAds.IsValid(null));
+        });
+        Assert.Equal((1, false), removed);
+    }
+
+    [Fact]
     public void OverlappingRequestsOfOneHostLeaveOneBanner() =>
         Play.Services(game =>
         {
