@@ -28,6 +28,7 @@ public sealed class Tour(GameDriver game, string picturePrefix)
                 try
                 {
                     using var install = new Install { Depth = leg.Attribute.Depth, Debug = leg.Attribute.Debug };
+                    install.Now += TimeSpan.FromDays(leg.Attribute.LaterDays);
                     if (leg.Attribute.Clock is { } clock)
                         install.Now = DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture);
                     Play(

@@ -8,18 +8,22 @@ internal static class SideButtonTemplates
 {
     public const string LockMessage = "home.locked";
     private const float Size = 168;
+    private const float Spacing = 28;
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
+                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
                 right = Kit.Column(
-                        44,
-                        FreeProgress(),
-                        TrickOrTreasureTemplates.SideButton(),
-                        CandyPartyTemplates.SideButton(),
-                        Cheat()
+                        Spacing,
+                        [
+                            FreeProgress(),
+                            TrickOrTreasureTemplates.SideButton(),
+                            CandyPartyTemplates.SideButton(),
+                            Cheat(),
+                            .. SaleButtonTemplates.Right(),
+                        ]
                     )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
@@ -90,7 +94,7 @@ internal static class SideButtonTemplates
     }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    public static UiNode Side(
+    internal static UiNode Side(
         string name,
         string icon,
         Tone tone,
