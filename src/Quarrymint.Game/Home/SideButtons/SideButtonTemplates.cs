@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -13,7 +14,7 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
+                right = Kit.Column(44, FreeProgress(), WeeklyQuest(), Cheat()).At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -63,6 +64,20 @@ internal static class SideButtonTemplates
                 {
                     UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
                     ProgressText = progress,
+                }
+            );
+
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
                 }
             );
 
