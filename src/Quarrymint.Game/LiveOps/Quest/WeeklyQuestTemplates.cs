@@ -189,15 +189,7 @@ internal static class WeeklyQuestTemplates
                 Tone.Orange,
                 Kit.CloseButton().ClosesPanel(),
                 Step(1, ExampleTask()),
-                Step(
-                    2,
-                    Kit.Row(
-                        Theme.Gap / 2,
-                        Kit.Button("Claim", "quest.claim", Tone.Green).Sized(200, 96),
-                        Kit.Icon("arrow", 70),
-                        Kit.Icon("star", 100)
-                    )
-                ),
+                Step(2, Kit.Row(Theme.Gap / 2, ClaimPicture(), Kit.Icon("arrow", 70), Kit.Icon("star", 100))),
                 Step(
                     3,
                     Kit.Row(
@@ -212,6 +204,11 @@ internal static class WeeklyQuestTemplates
             ),
             new WeeklyQuestTutorialPanel()
         );
+
+    /// <summary>The claim button as a picture, which nothing presses.</summary>
+    private static UiNode ClaimPicture() =>
+        Kit.Picture(Tone.Green.Art("button"), 200, 96)
+            .With(Kit.Text("quest.claim", TextStyles.On(Tone.Green, 44)).Stretch(12, 14, 12, 8));
 
     /// <summary>A task under way, as the tutorial pictures it.</summary>
     private static UiNode ExampleTask()
