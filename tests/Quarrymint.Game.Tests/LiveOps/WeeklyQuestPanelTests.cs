@@ -4,6 +4,7 @@ using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.LiveOps.QuestRig;
+using Reward = Quarrymint.Game.Data.RewardEntity;
 
 namespace Quarrymint.Game.Tests.LiveOps;
 
@@ -76,10 +77,15 @@ public class WeeklyQuestPanelTests
             game.Tap("WeeklyQuestPanel/Claim");
             game.Wait(1.1f);
             Assert.Equal(5, Week.currentStar);
-            Assert.Equal(4, panel.questElements.IndexOf(claimed) is var index && index >= 4 ? 4 : index);
+            // Below every unfinished row; the two claimed rows may stand in either order.
+            Assert.InRange(panel.questElements.IndexOf(claimed), 4, 5);
             Assert.Equal(panel.questElementPositions[panel.questElements.IndexOf(claimed)], claimed.Node.LocalPosition);
             Assert.Equal(5 / 16f, panel.questProgress.questProgress.Value, 0.001f);
-            Assert.Equal(1, game.Find("Chest1").Get<WeeklyQuestMilestone>()!.fxParticle!.ActiveSelf ? 1 : 0);
+            Assert.True(game.Find("Chest1").Get<WeeklyQuestMilestone>()!.fxParticle!.ActiveSelf);
+
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("Gana 2 niveles", claimed.taskDescriptionTxt.Text);
         });
 
     [Fact]
@@ -120,6 +126,33 @@ public class WeeklyQuestPanelTests
                 "A second tap on the same chest neither restarts nor closes the bubble."
             );
             Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+        });
+
+    [Fact]
+    public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>
+        Play.Services(game =>
+        {
+            var cells = new UiNode("Rewards").With(
+                new PoolHandler { Templates = [() => RewardTemplates.Cell(96)] },
+                new RewardPoolHandler()
+            );
+            var node = new UiNode("Bubble").Sized(150, 120).With(cells);
+            Scene.Add(node);
+            var bubble = node.Add(new WeeklyQuestRewardBubble { bubbleSizes = [200, 310] });
+            Reward[] two = [RewardHandler.GetReward("CoinToken", 5), RewardHandler.GetReward("DroneToken", 1)];
+
+            bubble.ShowReward([.. two, RewardHandler.GetReward("ShuffleToken", 1)], 40);
+            Assert.Equal((150f, 40f), (node.Width, node.AnchoredPosition.X));
+            bubble.ShowReward(two, 80);
+            game.Wait(0.3f);
+            Assert.Equal(
+                (310f, 80f, 2),
+                (node.Width, node.AnchoredPosition.X, cells.Require<RewardPoolHandler>().Slots.Count)
+            );
+            bubble.ShowReward(null, 0);
+            Assert.Contains(game.Logs, line => line.Message == "Reward data is null");
+            bubble.HideImmediate();
+            Assert.False(node.ActiveSelf);
         });
 
     [Fact]

@@ -147,6 +147,8 @@ public class WeeklyQuestTests
             QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
             Task(QuestType.Use_drone).Claim();
             QuestStatisticSystem.TriggerQuestEvent(QuestType.Collect_coin, 30);
+            Week.currentStar += 2;
+            Manager.questCollection!.milestones[0].GiveReward();
             game.Step();
             return $"{string.Join(',', Manager.activeQuests.Select(quest => quest.questID))} {Week.currentStar}";
         });
@@ -154,7 +156,8 @@ public class WeeklyQuestTests
         {
             Configure(game);
             game.Until(() => Manager.activeQuests.Count == 6);
-            Assert.Equal(30, Task(QuestType.Collect_coin).currentValue);
+            Assert.Equal(100, Task(QuestType.Collect_coin).currentValue);
+            Assert.True(Manager.questCollection!.milestones[0].IsRewared());
             Assert.Equal(TaskState.Rewarded, Task(QuestType.Use_drone).state);
             return $"{string.Join(',', Manager.activeQuests.Select(quest => quest.questID))} {Week.currentStar}";
         });
@@ -165,7 +168,7 @@ public class WeeklyQuestTests
         {
             Configure(game);
             game.Until(() => Manager.activeQuests.Count == 6);
-            Assert.Equal(0, Week.currentStar);
+            Assert.Equal((0, 0), (Week.currentStar, Week.questMilestoneRewarded.Count));
             Assert.All(
                 Manager.activeQuests,
                 quest => Assert.Equal((0, TaskState.Normal), (quest.currentValue, quest.state))

@@ -62,5 +62,7 @@ internal static class QuestTour
         tour.Shot("bubble", 0.6f);
         game.Tap("Chest3");
         tour.Shot("bubble-2", 0.6f);
+        Localization.SelectedLocale = 1;
+        tour.Shot("spanish", 6);
     }
 }

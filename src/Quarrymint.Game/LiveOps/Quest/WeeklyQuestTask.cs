@@ -32,11 +32,15 @@ public sealed class WeeklyQuestTask : UiComponent
     public void Init(SOQuest task)
     {
         _quest = task;
+        // The task's text follows the language; one without a text of its own shows the configured description.
         var text = taskDescriptionTxt as Component;
-        text?.Node.Get<LocalizedText>()?.Destroy();
-        taskDescriptionTxt.Text = task.description;
         if (task.DesFormat.Length > 0 && Localization.Contains(task.DesFormat) && text is not null)
             text.Node.Localized(task.DesFormat, task.requestValue.ToString(CultureInfo.InvariantCulture));
+        else
+        {
+            text?.Node.Get<LocalizedText>()?.Destroy();
+            taskDescriptionTxt.Text = task.description;
+        }
         starTxt?.Text = $"{task.collectiveStar}";
         if (taskProgress is not null)
         {
