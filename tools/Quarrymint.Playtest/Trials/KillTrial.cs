@@ -20,15 +20,27 @@ internal enum KillScenario
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
 
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
+    Claim,
+
     /// <summary>Buys the treasure ladder's first store step.</summary>
     Step,
 
     /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
-    Claim,
+    FreeStep,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int TreasureStep, int Elixir)
+/// <summary>What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the treasure ladder.</summary>
+internal sealed record Holdings(
+    int Level,
+    int Coins,
+    int Lives,
+    int Purchases,
+    int Stars = 0,
+    int Chests = 0,
+    int TreasureStep = 0,
+    int Elixir = 0
+)
 {
     public static Holdings Now
     {
@@ -40,6 +52,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, 
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 save.trickOrTreasureData.step,
                 save.resourceData.Get(ResourceType.ElixirToken)
             );
@@ -58,7 +72,9 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -103,7 +119,8 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale or KillScenario.Step => isPaid,
-            KillScenario.Claim => now.TreasureStep > before.TreasureStep,
+            KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             _ => now.Coins < before.Coins,
         };
 
@@ -140,7 +157,7 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != bought * StepCoins)
                     return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
-            case KillScenario.Claim:
+            case KillScenario.FreeStep:
                 var climbed = after.TreasureStep - before.TreasureStep;
                 if (climbed is not (0 or 1))
                     return $"One claim moved the ladder {climbed} steps.";
@@ -155,6 +172,12 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -170,6 +193,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Claim => 420,
             _ => 240,
         };
 
@@ -205,7 +229,7 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
-        if (scenario == KillScenario.Claim)
+        if (scenario == KillScenario.FreeStep)
             OpenLadder(game);
         if (scenario == KillScenario.Step)
         {
@@ -214,7 +238,13 @@ internal static class KillTrial
             ladder.Save();
         }
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -242,7 +272,7 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
                 game.Pay();
                 break;
-            case KillScenario.Claim:
+            case KillScenario.FreeStep:
                 TrickOrTreasureHandler.Handler!.ShowPanel();
                 game.Until(nameof(TrickOrTreasurePanel));
                 game.Wait(0.5f);
@@ -257,6 +287,9 @@ internal static class KillTrial
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
                 break;
         }
         while (true)

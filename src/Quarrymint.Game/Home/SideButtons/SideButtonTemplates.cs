@@ -19,6 +19,7 @@ internal static class SideButtonTemplates
                         Spacing,
                         [
                             FreeProgress(),
+                            WeeklyQuest(),
                             TrickOrTreasureTemplates.SideButton(),
                             CandyPartyTemplates.SideButton(),
                             Cheat(),
@@ -75,6 +76,20 @@ internal static class SideButtonTemplates
                 {
                     UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
                     ProgressText = progress,
+                }
+            );
+
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
                 }
             );
 
