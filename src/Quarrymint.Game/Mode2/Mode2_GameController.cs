@@ -151,13 +151,9 @@ public sealed class Mode2_GameController : Stage_GameController
 
     private static async Task GoHomeForMissingMap()
     {
+        await Controller.Instance.LoadMenuScene();
+        EventSystemEnable = true;
         await QuickMessagePanel.Open(await LocalizedStringFetcher.GetAsync("mode2.missingMap"));
-        ActionTrigger.Action(
-            ActionType.Home,
-            new(SEND_EVENT, false),
-            new(SHOW_AD, false),
-            new(SOURCE, AdKey.LOSE_HOME)
-        );
     }
 }
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Mode2;
@@ -88,6 +89,25 @@ public class Mode2PlayTests
             game.ArriveHome();
             Assert.Null(Game2_LogicHandler.Current);
             Assert.Empty(TargetListHandler.TargetDict);
+        });
+    }
+
+    [Fact]
+    public void ALevelWhoseMapIsMissingSaysSoAndGoesHome()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var row = DesignTable.Parse("rows", "Level\tPack_0\tReward\n0\tGame2_LevelMap_99\tCoinToken,20")[0];
+            DatabaseManager.Instance.GetLevelTable(GameType.Mode2).dictionary[0] = new LevelEntity(row);
+            game.Debug("GameMode", "Mode2");
+            game.Debug("Level", "1");
+            game.Debug("PlayLevel");
+            DebugConsoleInitializer.Console!.Close();
+            game.Until("This level cannot be found.");
+            game.ArriveHome();
+            Assert.Null(Controller.Instance.gameController);
         });
     }
 

@@ -23,8 +23,11 @@ internal static class Mode2Tour
             throw new PlaytestException("Level 1 of the second mode was not won.");
         game.Until(nameof(Mode1_EndGamePanel_Advanced), seconds: 20);
         tour.Shot("won", settleSeconds: 1.5f);
+        game.Wait(2);
+        game.Tap("WinPanel/Next");
+        game.UntilGone("WinPanel");
 
-        game.StartMode2(4);
+        game.StartMode2(1);
         game.GetMode2Stuck();
         tour.Shot("stuck", settleSeconds: 0.8f);
         game.Tap("GameOverPanel/Close");
