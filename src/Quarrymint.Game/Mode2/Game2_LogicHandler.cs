@@ -197,8 +197,10 @@ public sealed partial class Game2_LogicHandler
 
     private void OfferFront(BlockQueue queue)
     {
-        if (queue.Peek() is Block front)
-            front.CanPickUp = true;
+        if (queue.Peek() is not Block front)
+            return;
+        front.CanPickUp = true;
+        EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
     }
 
     private void OnObjectSelected(ObjectSelectEvent e)

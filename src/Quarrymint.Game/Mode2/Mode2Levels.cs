@@ -12,17 +12,27 @@ public static class Mode2Levels
     [
         new(1, "picture-strawberry", Lines: 3, Slots: 4, Magazine: 20),
         new(2, "picture-sun", Lines: 3, Slots: 4, Magazine: 20),
-        new(3, "picture-cat", Lines: 4, Slots: 4, Magazine: 20),
-        new(4, "picture-carrot", Lines: 4, Slots: 4, Magazine: 15),
-        new(5, "picture-ladybird", Lines: 4, Slots: 4, Magazine: 20),
-        new(6, "picture-cactus", Lines: 4, Slots: 4, Magazine: 15),
-        new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20),
-        new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20),
-        new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15),
-        new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20),
-        new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20),
-        new(12, "picture-grapes", Lines: 4, Slots: 5, Magazine: 20),
+        new(3, "picture-cat", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 1 },
+        new(4, "picture-carrot", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 1, 2), new(2, 2, 3)] },
+        new(5, "picture-ladybird", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 2, Ice = [new(1, 2, 2)] },
+        new(6, "picture-cactus", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 2, 3), new(3, 1, 2)] },
+        new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(2, 3, 4)] },
+        new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2 },
+        new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Ice = [new(1, 1, 2), new(2, 3, 4), new(3, 2, 3)] },
+        new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(0, 2, 3)] },
+        new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20)
+        {
+            HiddenFrom = 2,
+            Ice = [new(1, 2, 3), new(3, 3, 4)],
+        },
+        new(12, "picture-grapes", Lines: 4, Slots: 5, Magazine: 20)
+        {
+            HiddenFrom = 1,
+            Ice = [new(0, 3, 4), new(2, 2, 3)],
+        },
     ];
+
+    public sealed record IcePlace(int Line, int Depth, int Health);
 
     public static string MapKey(int number) => $"Game2_LevelMap_{number}";
 
@@ -33,6 +43,17 @@ public static class Mode2Levels
     /// <param name="Magazine">The most bullets that one block carries.</param>
     public sealed record LevelPlan(int Number, string Picture, int Lines, int Slots, int Magazine)
     {
+        /// <summary>The depth in its line from which a block starts hidden; 0 for none.</summary>
+        public int HiddenFrom { get; init; }
+
+        /// <summary>The blocks that start frozen, and how many blocks must leave play to free each.</summary>
+        public IReadOnlyList<IcePlace> Ice { get; init; } = [];
+
+        public bool IsHidden(int depth) => HiddenFrom > 0 && depth >= HiddenFrom;
+
+        public int IceAt(int line, int depth) =>
+            Ice.FirstOrDefault(ice => ice.Line == line && ice.Depth == depth)?.Health ?? 0;
+
         /// <summary>The picture's subject: the colour round its edge is the sky, and is left out.</summary>
         public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Rows() };
 

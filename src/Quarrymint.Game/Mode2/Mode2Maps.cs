@@ -116,6 +116,14 @@ internal static class Mode2Maps
                         properties.Set("totalBullet", PropertyText.Text(block.Bullets));
                         properties.Set("name", $"Block {index + 1}.{depth + 1}");
                         node.Require<Block>().ApplyProperties(properties);
+                        if (plan.IsHidden(depth))
+                            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
+                        if (plan.IceAt(index, depth) is > 0 and var health)
+                        {
+                            var ice = Assets.Build(Mode2Templates.IceCoverKey);
+                            ice.Require<IceBlock>()._health = health;
+                            node.With(ice);
+                        }
                         return node;
                     }
                 )

@@ -19,6 +19,8 @@ internal static class Mode2Templates
     public const string PadKey = "Mode2_WaitingPad";
     public const string WeaponKey = "Mode2_Weapon_Cannon";
     public const string ReasonsKey = "GameOverReasons_Mode2";
+    public const string HiddenCoverKey = "Mode2_HiddenCover";
+    public const string IceCoverKey = "Mode2_IceCover";
     private const int ColorCount = 16;
 
     private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
@@ -241,6 +243,59 @@ internal static class Mode2Templates
                 .Scale(holder, (0, 1), (0.1f, 1.15f), (0.36f, 0))
                 .Event(0.36f, Mode2.Block.DEACTIVE_EVENT),
         ];
+
+    [Asset(HiddenCoverKey)]
+    private static SceneNode HiddenCover() =>
+        new SceneNode("Hidden").With(
+            new HiddenBlock
+            {
+                _hiddenMaterial = Material.Lit(Rgba.Hex(0x8d93a8)),
+                _hiddenStrokeMaterial = Material.Lit(Rgba.Hex(0x5d6378)),
+            }
+        );
+
+    [Asset(IceCoverKey)]
+    private static SceneNode IceCover()
+    {
+        var frost = Rgba.Hex(0xcdf3ff);
+        return new SceneNode("Ice").With(
+            new SceneNode("Shell")
+                .With(
+                    new MeshRenderer
+                    {
+                        Mesh = Mesh.Combine(
+                            Shapes.Box(2.5f, 1.9f, 2.5f, 0.35f).Moved(0, 0.95f, 0),
+                            Shapes
+                                .Box(0.5f, 0.12f, 1.6f, 0.05f)
+                                .Rotated(0, 35, 0)
+                                .Moved(0.4f, 1.92f, 0.3f)
+                                .Colored(Rgba.White)
+                        ),
+                        Material = Glassy(frost.WithAlpha(0.55f)),
+                    }
+                )
+                .As(out var shell),
+            new SceneNode("Count") { LocalPosition = new Vector3(0, 2.3f, -0.4f) }.With(
+                new WorldText { Style = TextStyle.Default.Outlined(Rgba.Hex(0x2f6f9a), 0.16f), FontSize = 1 }.As(
+                    out var text
+                )
+            ),
+            new IceBlock
+            {
+                _text = text,
+                _shell = shell,
+                _iceMaterial = Material.Lit(frost),
+                _iceOutlineMaterial = Material.Lit(Rgba.Hex(0x8fdcff)),
+            }
+        );
+    }
+
+    private static Material Glassy(Rgba color)
+    {
+        var material = Material.Lit(color);
+        material.Blend = Blend.Alpha;
+        return material;
+    }
 
     [Asset(BulletKey)]
     private static SceneNode Bullet() =>

@@ -93,6 +93,37 @@ public class Mode2PlayTests
     }
 
     [Fact]
+    public void AHiddenBlockShowsItsColourAtTheFrontAndAFrozenOneThawsAsBlocksLeavePlay()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var logic = game.StartMode2(3);
+            var hidden = (Block)logic.Queues[0].blocks[1];
+            Assert.Equal("?", hidden.Cannon.StatView._text.Text);
+            game.TapFront(0);
+            Assert.Equal(PropertyText(hidden.totalBullet), hidden.Cannon.StatView._text.Text);
+            Assert.False(hidden.Node.GetInChildren<HiddenBlock>(includeInactive: true)!.Node.IsActive);
+
+            logic = game.StartMode2(4);
+            var frozen = (Block)logic.Queues[0].blocks[1];
+            game.TapFront(0);
+            Assert.Same(frozen, logic.Queues[0].Peek());
+            Assert.False(frozen.CanPickUp);
+            var left = 0;
+            EventManager.SubscribeTo<BlockCollectEvent>(_ => left++);
+            game.TapFront(1);
+            game.Until(() => left == 1, seconds: 30);
+            Assert.False(frozen.CanPickUp);
+            game.Until(() => left == 2, seconds: 30);
+            Assert.True(frozen.CanPickUp);
+        });
+
+        static string PropertyText(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
     public void ALevelWhoseMapIsMissingSaysSoAndGoesHome()
     {
         using var install = new Install { Debug = true };
