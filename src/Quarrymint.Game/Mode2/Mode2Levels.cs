@@ -54,7 +54,7 @@ public static class Mode2Levels
         public int IceAt(int line, int depth) =>
             Ice.FirstOrDefault(ice => ice.Line == line && ice.Depth == depth)?.Health ?? 0;
 
-        /// <summary>The picture's subject: the colour round its edge is the sky, and is left out.</summary>
+        /// <summary>The picture's subject: the sky that reaches its edge is left out.</summary>
         public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Rows() };
 
         /// <summary>The blocks, line by line, front first: their colours and bullets.</summary>
@@ -79,7 +79,16 @@ public static class Mode2Levels
                 for (var y = 0; y < height; y++)
                     colors[x, height - 1 - y] = data.itemColumns[x].items[y].color;
             }
-            var sky = colors[0, 0];
+            // The sky is the colour that most of the edge has.
+            var edge = Enumerable
+                .Range(0, width)
+                .SelectMany(x => (int[])[colors[x, 0], colors[x, height - 1]])
+                .Concat(Enumerable.Range(0, height).SelectMany(y => (int[])[colors[0, y], colors[width - 1, y]]));
+            var sky = edge.Where(color => color >= 0)
+                .GroupBy(color => color)
+                .OrderByDescending(group => group.Count())
+                .First()
+                .Key;
             var open = new Queue<(int X, int Y)>();
             var isSky = new bool[width, height];
             for (var x = 0; x < width; x++)
@@ -95,7 +104,14 @@ public static class Mode2Levels
             while (open.TryDequeue(out var cell))
             {
                 var (cx, cy) = cell;
-                if (cx < 0 || cy < 0 || cx >= width || cy >= height || isSky[cx, cy] || colors[cx, cy] != sky)
+                if (
+                    cx < 0
+                    || cy < 0
+                    || cx >= width
+                    || cy >= height
+                    || isSky[cx, cy]
+                    || colors[cx, cy] != sky && colors[cx, cy] >= 0
+                )
                     continue;
                 isSky[cx, cy] = true;
                 open.Enqueue((cx + 1, cy));
