@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Quarrymint.Playtest;
 
 /// <summary>
-/// <c>kills</c>: kills the game at random moments of winning, paying and buying, and checks after each kill that the
+/// <c>kills</c>: kills the game at random moments of winning, paying, paying in a sale and buying, and checks after each kill that the
 /// next start has lost no progress and has delivered every payment exactly once.
 /// </summary>
 internal static class KillsCommand
@@ -50,7 +50,10 @@ internal static class KillsCommand
             KillRound? previous = null;
             for (var round = 0; previous is null || previous.Scenario is not null; round++)
             {
-                var scenario = round < KillsPerInstall && kills < count ? (KillScenario?)random.Next(3) : null;
+                var scenario =
+                    round < KillsPerInstall && kills < count
+                        ? (KillScenario?)random.Next(Enum.GetValues<KillScenario>().Length)
+                        : null;
                 var frame = scenario is { } chosen ? random.Next(1, KillTrial.FramesOf(chosen)) : 0;
                 var nanoseconds = random.Next(1_000_000);
                 try
