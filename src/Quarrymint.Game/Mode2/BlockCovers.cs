@@ -4,7 +4,7 @@ using Quarrymint.Game.Flow;
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>Shows a question mark instead of a block's colour and bullets until the block can be picked.</summary>
-public sealed class HiddenBlock : PlayObject, ISpecialObject
+public sealed class HiddenBlock : SpecialObject
 {
     private readonly Subscriptions _subscriptions = new();
     private Block? _block;
@@ -13,9 +13,7 @@ public sealed class HiddenBlock : PlayObject, ISpecialObject
     public required Material _hiddenStrokeMaterial { get; init; }
     public ParticleName _revealEffectRef { get; init; } = ParticleName.BoxReveal;
 
-    public string ID => nameof(HiddenBlock);
-
-    public Task Init()
+    public override Task Init()
     {
         _block = Node.SelfAndAncestors().Select(node => node.Get<Block>()).OfType<Block>().First();
         _block.PropertyStat.Add(BlockStat.IsHidden, true);
@@ -48,32 +46,18 @@ public sealed class HiddenBlock : PlayObject, ISpecialObject
         Destroy(false);
     }
 
-    public void Trigger() => Reveal();
+    public override void Trigger() => Reveal();
 
-    public void Destroy(bool isInGame)
+    public override void Destroy(bool isInGame)
     {
         _subscriptions.Clear();
         _block = null;
         Node.SetActive(false);
     }
-
-    public Task OnStart() => Task.CompletedTask;
-
-    public LevelMap? GetLevelMap() => null;
-
-    public void SetLevelMap(LevelMap? levelMap) { }
-
-    public PropertyData? Properties() => null;
-
-    public void ApplyProperties(PropertyData properties) { }
-
-    public IReadOnlyList<ISpecialObject>? GetObjects() => null;
-
-    public void OnLevelGenerated() { }
 }
 
 /// <summary>Keeps a block frozen in place until a number of blocks have left play.</summary>
-public sealed class IceBlock : PlayObject, ISpecialObject
+public sealed class IceBlock : SpecialObject
 {
     private const float ShakeSeconds = 0.1f;
     private const float GoneAfter = 1;
@@ -91,19 +75,18 @@ public sealed class IceBlock : PlayObject, ISpecialObject
     public required Material _iceOutlineMaterial { get; init; }
     public Vector3 _shakeStrength { get; init; } = new(0.25f, 0, 0.1f);
 
-    public string ID => nameof(IceBlock);
     public Block? ConnectBlock => _block;
 
-    public PropertyData Properties()
+    public override PropertyData Properties()
     {
         var properties = new PropertyData();
         properties.Set(nameof(_health), PropertyText.Text(_health));
         return properties;
     }
 
-    public void ApplyProperties(PropertyData properties) => _health = properties.Int(nameof(_health));
+    public override void ApplyProperties(PropertyData properties) => _health = properties.Int(nameof(_health));
 
-    public Task Init()
+    public override Task Init()
     {
         _block = Node.SelfAndAncestors().Select(node => node.Get<Block>()).OfType<Block>().First();
         _block.IsLocked = true;
@@ -135,25 +118,13 @@ public sealed class IceBlock : PlayObject, ISpecialObject
             SoundData.Default?.PlaySound(SoundName.Obj_Ice_remove);
     }
 
-    public void Destroy(bool isInGame)
+    public override void Destroy(bool isInGame)
     {
         _robot = null;
         _deactivation?.Cancel();
         _deactivation = null;
         _subscriptions.Clear();
     }
-
-    public Task OnStart() => Task.CompletedTask;
-
-    public LevelMap? GetLevelMap() => null;
-
-    public void SetLevelMap(LevelMap? levelMap) { }
-
-    public void Trigger() { }
-
-    public IReadOnlyList<ISpecialObject>? GetObjects() => null;
-
-    public void OnLevelGenerated() { }
 
     protected override void Update()
     {

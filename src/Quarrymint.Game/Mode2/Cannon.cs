@@ -169,13 +169,13 @@ public sealed class CannonStatView : PlayObject
 }
 
 /// <summary>A holding place for one block, with a highlight that blinks while it waits for one.</summary>
-public sealed class QueueSlot : PlayObject, ISpecialObject
+public sealed class QueueSlot : SpecialObject
 {
     public required BlinkAlpha _blinker { get; init; }
 
     public Block? block { get; private set; }
     public bool IsOccupied => block is not null;
-    public string ID => "QueueSlot";
+    public override string ID => "QueueSlot";
 
     public bool IsBlinking
     {
@@ -202,29 +202,11 @@ public sealed class QueueSlot : PlayObject, ISpecialObject
         block = null;
     }
 
-    public void Destroy(bool isInGame)
+    public override void Destroy(bool isInGame)
     {
         Release();
         IsBlinking = false;
     }
-
-    public Task Init() => Task.CompletedTask;
-
-    public Task OnStart() => Task.CompletedTask;
-
-    public LevelMap? GetLevelMap() => null;
-
-    public void SetLevelMap(LevelMap? levelMap) { }
-
-    public PropertyData? Properties() => null;
-
-    public void ApplyProperties(PropertyData properties) { }
-
-    public void Trigger() { }
-
-    public IReadOnlyList<ISpecialObject>? GetObjects() => null;
-
-    public void OnLevelGenerated() { }
 }
 
 /// <summary>Makes a renderer pulse between two alphas.</summary>
@@ -264,27 +246,4 @@ public sealed class BlinkAlpha : Component
 }
 
 /// <summary>The pad at the head of a line of blocks.</summary>
-public sealed class WaitingPad : PlayObject, ISpecialObject
-{
-    public string ID => nameof(WaitingPad);
-
-    public Task Init() => Task.CompletedTask;
-
-    public Task OnStart() => Task.CompletedTask;
-
-    public LevelMap? GetLevelMap() => null;
-
-    public void SetLevelMap(LevelMap? levelMap) { }
-
-    public PropertyData? Properties() => null;
-
-    public void ApplyProperties(PropertyData properties) { }
-
-    public void Destroy(bool isInGame) { }
-
-    public void Trigger() { }
-
-    public IReadOnlyList<ISpecialObject>? GetObjects() => null;
-
-    public void OnLevelGenerated() { }
-}
+public sealed class WaitingPad : SpecialObject;

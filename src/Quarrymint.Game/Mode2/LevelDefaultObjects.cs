@@ -4,16 +4,16 @@ using Quarrymint.Game.Flow;
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>Groups the default objects of a level under the theme of its difficulty.</summary>
-public sealed class LevelDefaultObjects : PlayObject, ISpecialObject
+public sealed class LevelDefaultObjects : SpecialObject
 {
     private readonly List<ISpecialObject> _objects = [];
     private LevelMap? _levelMap;
 
     public required ThemeObjectHandler _themeObjectHandler { get; init; }
 
-    public string ID => "";
+    public override string ID => "";
 
-    public async Task Init()
+    public override async Task Init()
     {
         var theme = await _themeObjectHandler.Init();
         _objects.Clear();
@@ -29,7 +29,7 @@ public sealed class LevelDefaultObjects : PlayObject, ISpecialObject
         }
     }
 
-    public void OnLevelGenerated()
+    public override void OnLevelGenerated()
     {
         foreach (var child in Node.Children)
         {
@@ -38,14 +38,14 @@ public sealed class LevelDefaultObjects : PlayObject, ISpecialObject
         }
     }
 
-    public void SetLevelMap(LevelMap? levelMap)
+    public override void SetLevelMap(LevelMap? levelMap)
     {
         _levelMap = levelMap;
         foreach (var special in _objects.Where(special => special != this))
             special.SetLevelMap(levelMap);
     }
 
-    public void Destroy(bool isInGame)
+    public override void Destroy(bool isInGame)
     {
         foreach (var special in _objects.Where(special => special != this))
             special.Destroy(isInGame);
@@ -53,17 +53,11 @@ public sealed class LevelDefaultObjects : PlayObject, ISpecialObject
         _themeObjectHandler.Destroy();
     }
 
-    public IReadOnlyList<ISpecialObject>? GetObjects() => _objects;
+    public override IReadOnlyList<ISpecialObject>? GetObjects() => _objects;
 
-    public LevelMap? GetLevelMap() => _levelMap;
+    public override LevelMap? GetLevelMap() => _levelMap;
 
-    public Task OnStart() => Task.CompletedTask;
-
-    public PropertyData Properties() => new();
-
-    public void ApplyProperties(PropertyData properties) { }
-
-    public void Trigger() { }
+    public override PropertyData Properties() => new();
 }
 
 /// <summary>Loads the theme object of the running level's difficulty.</summary>
