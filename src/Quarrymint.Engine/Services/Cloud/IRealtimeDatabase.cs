@@ -1,8 +1,8 @@
 namespace Quarrymint.Engine;
 
 /// <summary>
-/// One tree of JSON values, addressed by paths of keys joined with "/". Every answer arrives on a later frame, and a
-/// failure faults the task.
+/// One tree of JSON values, addressed by paths of keys joined with "/". Every answer arrives on a later frame; a
+/// database that cannot be reached or read faults the task with an <see cref="IOException"/>.
 /// </summary>
 public interface IRealtimeDatabase
 {
