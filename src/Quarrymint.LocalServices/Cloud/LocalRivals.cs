@@ -24,7 +24,7 @@ internal sealed class LocalRivals
 
     /// <summary>Points a day: the quickest win about four or five levels a day, most far fewer.</summary>
     private const double SlowestRate = 0.2;
-    private const double RateSpread = 4.6;
+    private const double RateSpread = 4.0;
 
     public static string IdOf(int index) => FormattableString.Invariant($"{IdPrefix}{index + 1:D2}");
 
@@ -49,7 +49,7 @@ internal sealed class LocalRivals
         var field = Enumerable.Range(0, Count).OrderBy(_ => random.Next()).Take(WeeklyField).ToList();
         foreach (var index in field)
         {
-            var rate = SlowestRate + RateSpread * Math.Pow(random.NextDouble(), 1.6);
+            var rate = SlowestRate + RateSpread * Math.Pow(random.NextDouble(), 2);
             var score = (long)Math.Floor(rate * elapsed);
             if (score > 0)
                 yield return new JProperty(IdOf(index), Record(score, start.AddDays(score / rate)));
