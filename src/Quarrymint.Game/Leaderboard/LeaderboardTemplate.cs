@@ -145,6 +145,7 @@ internal static class LeaderboardTemplate
 
     private static UiNode NoInternet() =>
         Kit.Plate(360, 68)
+            .Named("NoInternet")
             .CenteredAt(Anchor.Top, 200, -420)
             .With(Kit.Row(12, Kit.Icon("no-signal", 60), Kit.Text("leaderboard.offline", TextStyles.Light.Sized(36))));
 
@@ -243,6 +244,7 @@ internal static class LeaderboardTemplate
 
     private static UiNode Loading() =>
         Kit.Plate(360, 90)
+            .Named("Loading")
             .CenteredAt(Anchor.Center, 0, -200)
             .With(
                 Kit.Row(
