@@ -44,7 +44,7 @@ internal static class LeaderboardTemplate
             _weeklyTimerText = countdown.Node.GetOrAdd<TimerText>(),
         };
         return PanelTemplate.Screen(
-            "LeaderboardTab",
+            "LeaderboardScreen",
             Kit.Backdrop(Rgba.Hex(0x2f7f6f)),
             new UiNode("SafeArea")
                 .Stretch()

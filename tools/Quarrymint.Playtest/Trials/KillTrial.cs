@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
@@ -14,10 +15,13 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+
+    /// <summary>Takes the prize of a week over, on its podium.</summary>
+    Claim,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int Season = 0)
 {
     public static Holdings Now
     {
@@ -28,7 +32,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index
             );
         }
     }
@@ -56,6 +61,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -80,6 +88,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay => isPaid,
+            KillScenario.Claim => now.Season > before.Season,
             _ => now.Coins < before.Coins,
         };
 
@@ -114,6 +123,14 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Claim:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -129,6 +146,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Claim => 300,
             _ => 240,
         };
 
@@ -164,6 +182,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Claim)
+            FinishAWeekOnThePodium(game);
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
@@ -188,9 +208,27 @@ internal static class KillTrial
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
                 break;
+            case KillScenario.Claim:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
