@@ -330,8 +330,18 @@ public sealed class UserInfoPanel : Panel
     }
 }
 
-/// <summary>The home screen's button to the profile, with the player's avatar on it.</summary>
+/// <summary>The home screen's button to the profile, with the player's avatar on it; hidden until it opens.</summary>
 public sealed class AvatarButton : FunctionButton
 {
     protected override void OnSelected() => UserInfoPanel.Open().Forget();
+
+    protected override void OnEnable()
+    {
+        if (!IsUnlockLevelReached())
+        {
+            Node.SetActive(false);
+            return;
+        }
+        base.OnEnable();
+    }
 }

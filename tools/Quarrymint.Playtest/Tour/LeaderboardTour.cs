@@ -1,3 +1,6 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Leaderboard;
+
 namespace Quarrymint.Playtest;
 
 /// <summary>The weekly contest and the all-time board, the tutorial, the profile, the week's end and no connection.</summary>
@@ -8,18 +11,20 @@ internal static class LeaderboardTour
     {
         var game = tour.Game;
         game.ArriveHome(21);
-        tour.Shot("home", 1);
+        tour.Shot("guide", 1);
         game.Tap("LeaderboardTab");
         game.Wait(2);
         tour.Shot("tutorial", 1);
         game.DismissPopups();
         tour.Shot("weekly", 2);
+
+        // Five wins, as the level flow publishes them.
+        for (var win = 0; win < 5; win++)
+            LeaderboardActivation.PublishWin();
         game.Tap("AllTime");
         tour.Shot("all-time", 2);
         game.Tap("Week");
-        game.Tap("Tutorial");
-        game.Wait(1);
-        game.DismissPopups();
+        tour.Shot("weekly-after-five-wins", 2);
 
         game.Tap("HomeTab");
         game.Wait(1);
@@ -27,14 +32,27 @@ internal static class LeaderboardTour
         tour.Shot("profile", 1);
         game.Tap("FramesTab");
         tour.Shot("profile-frames", 1);
-        game.Tap("AvatarFrame8");
+        game.Tap(AvatarTable.PremiumFrame);
         tour.Shot("profile-royal-locked", 0.5f);
         game.DismissPopups();
+        tour.Shot("home-with-avatar", 1);
 
         game.Tap("LeaderboardTab");
+        game.Await(
+            LeaderboardCenter.Default.PublishSelfScore(
+                new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default),
+                ScorePublishMethod.Replace,
+                60
+            )
+        );
         game.Clock.Advance(TimeSpan.FromDays(8));
+        game.Until("LeaderboardScreen/Claim");
+        tour.Shot("week-over-claim", 1);
+        game.Tap("LeaderboardScreen/Claim");
         game.Wait(2);
-        tour.Shot("week-over", 2);
+        tour.Shot("prize", 1);
+        game.DismissPopups();
+        tour.Shot("new-week", 2);
 
         game.Simulate(new() { Offline = true });
         game.Wait(2);
