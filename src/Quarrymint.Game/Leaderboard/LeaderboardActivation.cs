@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -10,6 +11,7 @@ public class LeaderboardActivation : IFeatureActivation, IDisposable
 {
     public const string LastPlacementKey = "Leaderboard_LastPlacement";
     public const int TabIndex = 3;
+    public const string HomeIcon = "home_icon";
 
     private static ILeaderboardService? s_listenedTo;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -25,10 +27,15 @@ public sealed class LeaderboardPanel : Panel, ITab
     public static async Task OpenTutorial() =>
         (await PanelManager.CreateAsync<LeaderboardTutorialPanel>(LeaderboardTutorialPanel.Key)).Show();
 
+    private static FeatureTrackingContext Tracking => FeatureTrackingUtil.WeeklyContestContext();
+
+    private static LeaderboardContext ThisWeek => new(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default);
+
     public void SetUp()
     {
         Show();
         _leaderboardView.OnOpen();
+        FeatureTrackingUtil.TrackOpen(Tracking, "click", LeaderboardActivation.HomeIcon);
         var features = SavePackage.Default.featureGeneralData;
         if (features.activateLeaderboard)
             return;
@@ -37,13 +44,46 @@ public sealed class LeaderboardPanel : Panel, ITab
         OpenTutorial().Forget();
     }
 
-    public void OnOpenTutorial() => OpenTutorial().Forget();
+    /// <summary>Hides the tab, and reports the close with the player's place this week.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        TrackClose().Forget();
+    }
 
+    public void OnOpenTutorial() => OpenTutorialAsync().Forget();
+
+    /// <summary>Pays the place's prize and reports the season's end, before the next season begins.</summary>
     public void OnClaimReward(int placement)
     {
         var rewards = RewardHandler.TryGetRewards(_config.GetReward(placement).rewards, out var prize) ? prize : [];
         RewardHandler.GrantRewards(Placement, Reason, null, rewards);
         RewardPanel.Open(rewards).Forget();
+        var tracking = Tracking;
+        FeatureTrackingUtil.TrackAction(
+            tracking,
+            "click_claim_reward",
+            placement.ToString(CultureInfo.InvariantCulture),
+            placement
+        );
+        FeatureTrackingUtil.TrackEnd(tracking, "finished", "win", placement, 0, "null");
+    }
+
+    /// <summary>Off the podium: the season ends without a prize.</summary>
+    public void OnContinue(int placement) =>
+        FeatureTrackingUtil.TrackEnd(Tracking, "finished", "lose", placement, 0, "null");
+
+    private static async Task OpenTutorialAsync()
+    {
+        await OpenTutorial();
+        var placement = await LeaderboardCalls.Placement(ThisWeek);
+        FeatureTrackingUtil.TrackAction(Tracking, "click_tutorial", "-1", placement);
+    }
+
+    private static async Task TrackClose()
+    {
+        var placement = await LeaderboardCalls.Placement(ThisWeek);
+        FeatureTrackingUtil.TrackClose(Tracking, "close_button", LeaderboardActivation.HomeIcon, placement);
     }
 
     protected override void OnCreate()
@@ -51,6 +91,7 @@ public sealed class LeaderboardPanel : Panel, ITab
         base.OnCreate();
         _tutorialButton.Clicked += OnOpenTutorial;
         _leaderboardWeeklyView.ClaimRewardEvent += OnClaimReward;
+        _leaderboardWeeklyView.ContinueEvent += OnContinue;
         _config = Global.LeaderboardConfig;
         foreach (var (index, view) in _rewardViews.Index())
         {
@@ -65,8 +106,21 @@ public sealed class LeaderboardPanel : Panel, ITab
     {
         _tutorialButton.Clicked -= OnOpenTutorial;
         _leaderboardWeeklyView.ClaimRewardEvent -= OnClaimReward;
+        _leaderboardWeeklyView.ContinueEvent -= OnContinue;
         base.OnDestroy();
     }
+}
+
+/// <summary>The leaderboard's button in the home bar; each showing is reported.</summary>
+public sealed class LeaderboardButton : Component
+{
+    protected override void OnEnable() =>
+        FeatureTrackingUtil.TrackShow(
+            FeatureTrackingUtil.WeeklyContestContext(),
+            "icon",
+            LeaderboardActivation.HomeIcon,
+            isLocked: false
+        );
 }
 
 /// <summary>How the contest works, in three pictures.</summary>

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Leaderboard;
@@ -88,6 +90,13 @@ public class LeaderboardScreenTests
     public void AtTheWeeksEndThePodiumClaimsItsPrizeOnceAndANewWeekStartsEmpty() =>
         Play.Game(game =>
         {
+            List<string> contest = [];
+            EventManager.SubscribeTo<FeatureOpenEvent>(open =>
+                contest.Add($"open {open.context.featureName} {open.context.featureCycleIndex}")
+            );
+            EventManager.SubscribeTo<FeatureEndEvent>(end =>
+                contest.Add($"end {end.context.featureCycleIndex} {end.featureResult} {end.featureProgression}")
+            );
             game.ArriveHome(25);
             OpenTab(game);
             game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
@@ -114,6 +123,8 @@ public class LeaderboardScreenTests
             game.Tap("Continue");
             game.Wait(1);
             Assert.Equal(coins + 1000, Resources.Get(ResourceType.CoinToken));
+            Assert.Equal(["open weekly_contest 1", "end 1 win 1"], contest.Take(2));
+            Assert.StartsWith("end 2 lose", contest[^1]);
         });
 
     [Fact]

@@ -104,7 +104,9 @@ internal static class HomeTemplate
                         Tab("HomeTab", "home.tab.home", "house", 0),
                         // The leaderboard's button takes the stand-in's place once the leaderboard opens.
                         Tab("RanksTab", "leaderboard.tab", "lock", TabWidth),
-                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", TabWidth).Inactive()
+                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", TabWidth)
+                            .With(new LeaderboardButton())
+                            .Inactive()
                     )
             );
 
