@@ -94,10 +94,13 @@ public class LeaderboardActivation : IFeatureActivation, IDisposable
             .Forget();
     }
 
-    public virtual void OnSeasonStartEvent(LeaderboardSeason season) => LastPlacement = -1;
+    public virtual void OnSeasonStartEvent(LeaderboardSeason season)
+    {
+        FeatureTrackingUtil.TrackParticipate(FeatureTrackingUtil.WeeklyContestContext(season), HomeIcon);
+        LastPlacement = -1;
+    }
 
-    public virtual void OnSeasonEndEvent(LeaderboardSeason season) =>
-        LeaderboardCalls.Placement(season.context).Forget();
+    public virtual void OnSeasonEndEvent(LeaderboardSeason season) => TrackSeasonEnd(season).Forget();
 
     public virtual void OnScoreChange(LeaderboardContext context)
     {
@@ -105,9 +108,29 @@ public class LeaderboardActivation : IFeatureActivation, IDisposable
             TrackPlacement(context).Forget();
     }
 
+    // The ended season's own context: by the time its placement is known the next season may have begun.
+    private static async Task TrackSeasonEnd(LeaderboardSeason season)
+    {
+        var tracking = FeatureTrackingUtil.WeeklyContestContext(season);
+        var placement = await LeaderboardCalls.Placement(season.context);
+        FeatureTrackingUtil.TrackParticipateEnd(tracking, "finished", placement);
+    }
+
+    /// <summary>Places gained since the last known placement; 0 when either is unknown.</summary>
     private static async Task TrackPlacement(LeaderboardContext context)
     {
         var placement = await LeaderboardCalls.Placement(context);
+        var last = LastPlacement;
         LastPlacement = placement;
+        var gained = placement == -1 || last == -1 ? 0 : last - placement;
+        FeatureTrackingUtil.TrackProgress(
+            FeatureTrackingUtil.WeeklyContestContext(),
+            gained,
+            placement,
+            placement,
+            "-1",
+            "main_progress",
+            "win_level"
+        );
     }
 }

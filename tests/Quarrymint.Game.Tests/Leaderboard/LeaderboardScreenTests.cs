@@ -67,6 +67,10 @@ public class LeaderboardScreenTests
         {
             game.ArriveHome(25);
             OpenTab(game);
+            List<(double Gained, int Place)> progress = [];
+            EventManager.SubscribeTo<FeatureProgressEvent>(step =>
+                progress.Add((step.progressAmount, step.progressStage))
+            );
             var rows = Scene.FindAll<LeaderboardEntryView>();
             int Place() => Service.GetEntries(Week).FindIndex(row => row.isSelf) + 1;
             var before = Place();
@@ -76,6 +80,11 @@ public class LeaderboardScreenTests
             game.Tap("Week");
             game.Until(() => !game.Sees("Loading"));
             Assert.Equal(5, OwnScore(Week));
+            Assert.Equal(5, progress.Count);
+            Assert.Equal(0, progress[0].Gained);
+            for (var step = 1; step < progress.Count; step++)
+                Assert.Equal(progress[step - 1].Place - progress[step].Place, progress[step].Gained);
+            Assert.Equal((Place(), Place()), (progress[^1].Place, LeaderboardActivation.LastPlacement));
             Assert.True(Place() < before, $"from {before} to {Place()}");
             var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
             game.Await(table.ScrollList.MoveToIndex(Math.Max(0, Place() - 6), 0.1f).AsTask());
