@@ -16,6 +16,7 @@ public sealed class LeaderboardPanel : Panel, ITab
     private const float PreviewSeconds = 2.5f;
 
     private LeaderboardConfig _config = new();
+    private bool _isOpen;
 
     public required LeaderboardView _leaderboardView { get; init; }
     public required LeaderboardWeeklyView _leaderboardWeeklyView { get; init; }
@@ -35,6 +36,7 @@ public sealed class LeaderboardPanel : Panel, ITab
     {
         Show();
         _leaderboardView.OnOpen();
+        _isOpen = true;
         FeatureTrackingUtil.TrackOpen(Tracking, "click", LeaderboardActivation.HomeIcon);
         var features = SavePackage.Default.featureGeneralData;
         if (features.activateLeaderboard)
@@ -48,6 +50,9 @@ public sealed class LeaderboardPanel : Panel, ITab
     public override void Hide()
     {
         base.Hide();
+        if (!_isOpen)
+            return;
+        _isOpen = false;
         TrackClose().Forget();
     }
 

@@ -23,7 +23,7 @@ public class LeaderboardScreenTests
     private static void OpenTab(GameDriver game)
     {
         game.Tap("LeaderboardTab");
-        game.Until("LeaderboardTutorialPanel");
+        game.Wait(1);
         game.DismissPopups();
         game.Until(() => !game.Sees("Loading"));
     }
@@ -42,9 +42,13 @@ public class LeaderboardScreenTests
             game.Wait(1);
             game.Tap("WinPanel/Home");
             game.UntilGone("WinPanel");
-            game.ArriveHome();
-            Assert.Equal((false, true, true), (game.Sees("RanksTab"), game.Sees("LeaderboardTab"), game.Sees("Arrow")));
-            OpenTab(game);
+            game.UntilHomeGreeted();
+            Assert.Equal((false, true), (game.Sees("RanksTab"), game.Sees("LeaderboardTab")));
+            Assert.Equal("LeaderboardTab", game.GuidedTab()?.Node.Name);
+            game.Tap("LeaderboardTab");
+            game.Until("LeaderboardTutorialPanel");
+            game.DismissPopups();
+            Assert.Null(game.GuidedTab());
             // The win that opened the leaderboard was played while it was off.
             game.Await(Service.FetchLeaderboard(AllTime, forceFetch: true));
             Assert.Equal((0, 20), (OwnScore(Week), OwnScore(AllTime)));
@@ -99,6 +103,7 @@ public class LeaderboardScreenTests
     public void AtTheWeeksEndThePodiumClaimsItsPrizeOnceAndANewWeekStartsEmpty() =>
         Play.Game(game =>
         {
+            game.ArriveHome(25);
             List<string> contest = [];
             EventManager.SubscribeTo<FeatureOpenEvent>(open =>
                 contest.Add($"open {open.context.featureName} {open.context.featureCycleIndex}")
@@ -106,7 +111,6 @@ public class LeaderboardScreenTests
             EventManager.SubscribeTo<FeatureEndEvent>(end =>
                 contest.Add($"end {end.context.featureCycleIndex} {end.featureResult} {end.featureProgression}")
             );
-            game.ArriveHome(25);
             OpenTab(game);
             game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
             var (coins, drones) = (Resources.Get(ResourceType.CoinToken), Resources.Get(ResourceType.DroneToken));

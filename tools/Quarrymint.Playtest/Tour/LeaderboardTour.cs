@@ -10,13 +10,16 @@ internal static class LeaderboardTour
     private static void Leaderboard(Tour tour)
     {
         var game = tour.Game;
-        game.ArriveHome(21);
+        game.SaveAtLevel(21);
+        game.UntilHomeGreeted();
         tour.Shot("guide", 1);
         game.Tap("LeaderboardTab");
         game.Wait(2);
         tour.Shot("tutorial", 1);
         game.DismissPopups();
         tour.Shot("weekly", 2);
+        ShowOwnRow(game);
+        tour.Shot("weekly-own-row", 1);
 
         // Five wins, as the level flow publishes them.
         for (var win = 0; win < 5; win++)
@@ -24,7 +27,9 @@ internal static class LeaderboardTour
         game.Tap("AllTime");
         tour.Shot("all-time", 2);
         game.Tap("Week");
-        tour.Shot("weekly-after-five-wins", 2);
+        game.Wait(2);
+        ShowOwnRow(game);
+        tour.Shot("weekly-after-five-wins", 1);
 
         game.Tap("HomeTab");
         game.Wait(1);
@@ -58,5 +63,14 @@ internal static class LeaderboardTour
         game.Wait(2);
         tour.Shot("offline", 1);
         game.Simulate(new());
+    }
+
+    /// <summary>Scrolls the week's table to the player's own row.</summary>
+    private static void ShowOwnRow(GameDriver game)
+    {
+        var week = new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default);
+        var place = LeaderboardCenter.Default.GetEntries(week).FindIndex(row => row.isSelf) + 1;
+        var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+        game.Await(table.ScrollList.MoveToIndex(Math.Max(0, place - 6), 0.2f).AsTask());
     }
 }
