@@ -71,6 +71,6 @@ internal static class LeaderboardTour
         var week = new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default);
         var place = LeaderboardCenter.Default.GetEntries(week).FindIndex(row => row.isSelf) + 1;
         var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
-        game.Await(table.ScrollList.MoveToIndex(Math.Max(0, place - 6), 0.2f).AsTask());
+        game.Await(table.ScrollList.MoveToIndex(Math.Max(0, place - 5), 0.2f).AsTask());
     }
 }
