@@ -113,7 +113,11 @@ public sealed class UserNameView : Component
             LeaderboardCalls.Quietly(service.PublishSelfInfo(info)).Forget();
     }
 
-    protected override void OnCreate() => _input.Changed += OnInputValueChanged;
+    protected override void OnCreate()
+    {
+        _input.Changed += OnInputValueChanged;
+        _input.Ended += _ => ChangeName();
+    }
 
     protected override void OnEnable()
     {
