@@ -19,12 +19,26 @@ internal enum KillScenario
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
 
-    /// <summary>Takes the prize of a week over, on its podium.</summary>
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
     Claim,
+
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int Season = 0)
+/// <summary>
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the
+/// leaderboard's season.
+/// </summary>
+internal sealed record Holdings(
+    int Level,
+    int Coins,
+    int Lives,
+    int Purchases,
+    int Stars = 0,
+    int Chests = 0,
+    int Season = 0
+)
 {
     public static Holdings Now
     {
@@ -36,6 +50,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, 
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index
             );
         }
@@ -53,7 +69,9 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -94,7 +112,8 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
-            KillScenario.Claim => now.Season > before.Season,
+            KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
             _ => now.Coins < before.Coins,
         };
 
@@ -130,7 +149,7 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
-            case KillScenario.Claim:
+            case KillScenario.Prize:
                 var prize = after.Coins - before.Coins;
                 var seasons = after.Season - before.Season;
                 if (prize is not (0 or PrizeCoins))
@@ -138,6 +157,12 @@ internal sealed record KillRound(
                 if (prize > 0 != seasons > 0)
                     return $"{prize} coins for the week's prize, and {seasons} new weeks.";
                 break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -153,7 +178,8 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
-            KillScenario.Claim => 300,
+            KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
             _ => 240,
         };
 
@@ -189,10 +215,16 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
-        if (scenario == KillScenario.Claim)
+        if (scenario == KillScenario.Prize)
             FinishAWeekOnThePodium(game);
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -221,6 +253,9 @@ internal static class KillTrial
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
                 break;
             case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
+                break;
+            case KillScenario.Prize:
                 Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
                 game.DismissPopups();
                 game.TapWhenReady("LeaderboardScreen/Claim");
