@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -23,6 +24,9 @@ internal enum KillScenario
     /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
     Claim,
 
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
+
     /// <summary>Buys the treasure ladder's first store step.</summary>
     Step,
 
@@ -30,7 +34,10 @@ internal enum KillScenario
     FreeStep,
 }
 
-/// <summary>What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the treasure ladder.</summary>
+/// <summary>
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
+/// season and the treasure ladder.
+/// </summary>
 internal sealed record Holdings(
     int Level,
     int Coins,
@@ -38,6 +45,7 @@ internal sealed record Holdings(
     int Purchases,
     int Stars = 0,
     int Chests = 0,
+    int Season = 0,
     int TreasureStep = 0,
     int Elixir = 0
 )
@@ -54,6 +62,7 @@ internal sealed record Holdings(
                 save.progressData.TotalPurchase,
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
                 save.trickOrTreasureData.step,
                 save.resourceData.Get(ResourceType.ElixirToken)
             );
@@ -88,6 +97,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
     /// <summary>The treasure step that the kills buy, its product and the coins among its rewards.</summary>
     public const int StoreStep = 3;
     public const int StepCoins = 2000;
@@ -120,6 +132,7 @@ internal sealed record KillRound(
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale or KillScenario.Step => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             _ => now.Coins < before.Coins,
         };
@@ -172,6 +185,14 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Prize:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
             case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
                 return $"A task of {ClaimStars} stars gave {stars}.";
             case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
@@ -194,6 +215,7 @@ internal static class KillTrial
         {
             KillScenario.Win => 600,
             KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
             _ => 240,
         };
 
@@ -229,6 +251,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Prize)
+            FinishAWeekOnThePodium(game);
         if (scenario == KillScenario.FreeStep)
             OpenLadder(game);
         if (scenario == KillScenario.Step)
@@ -291,9 +315,27 @@ internal static class KillTrial
             case KillScenario.Claim:
                 QuestClaim.Claim(game, coins > 0);
                 break;
+            case KillScenario.Prize:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
