@@ -83,8 +83,11 @@ public readonly record struct HomeShowEvent : IEvent;
 /// <summary>The popups that greet the player at home have all been shown.</summary>
 public readonly record struct LandHomeEvent : IEvent;
 
-/// <summary>This many reward tokens are about to float to their buttons.</summary>
-public sealed record FloatingUiTriggerEvent(int floatingCount) : IEvent;
+/// <summary>Reward tokens may float to their buttons now; each button that starts a flight counts itself in.</summary>
+public sealed record FloatingUiTriggerEvent(int floatingCount) : IEvent
+{
+    public int floatingCount { get; set; } = floatingCount;
+}
 
 /// <summary>Every object of the map has been used, so only a replay can change anything.</summary>
 public readonly record struct AllObjectTriggeredEvent : IEvent;

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Remote;
 using Quarrymint.Game.Rewards;
@@ -57,6 +58,7 @@ public sealed partial class BootstrapHandler
         Configs.SetRemote();
         RefreshLivesAndFreeReward();
         PlayerContext.InitUserProperties();
+        RoyalPassHandler.Instance.TryLoadFromRemote();
 
         Dictionary<string, string> ValuesOf(string kind) =>
             values.Where(value => value.Key.Contains(kind)).ToDictionary();

@@ -42,6 +42,7 @@ public sealed partial class BootstrapHandler
             Silent(InitFreeProgressReward),
             Silent(InitFreeReward),
             Reported(InitLifeSystem),
+            Silent(InitRoyalPass),
             Reported(InitDailyRewardHandler),
         ];
         OnInit();

@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -12,7 +13,7 @@ internal static class SideButtonTemplates
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
+                left = Kit.Column(44, CheckIn(), FreeReward(), RoyalPassTemplates.HomeButton()).At(Anchor.TopLeft),
                 right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
@@ -82,7 +83,7 @@ internal static class SideButtonTemplates
     }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    private static UiNode Side(
+    internal static UiNode Side(
         string name,
         string icon,
         Tone tone,
@@ -111,10 +112,12 @@ internal static class SideButtonTemplates
                         Tag(default, "Level").Pick(out level)
                     ),
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
-                Kit.Badge(size: 58)
-                    .Named("Notice")
-                    .CenteredAt(Anchor.TopRight, -22, -22)
-                    .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                notice == NoticeType.None
+                    ? null
+                    : Kit.Badge(size: 58)
+                        .Named("Notice")
+                        .CenteredAt(Anchor.TopRight, -22, -22)
+                        .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
 
     private static UiNode Tag(LocalizedString text, string name) =>

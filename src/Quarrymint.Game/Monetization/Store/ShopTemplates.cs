@@ -66,6 +66,7 @@ public static partial class ShopTemplates
             0,
             Kit.Space(84),
             Offers(StarterBundle(), RemoveAds()),
+            RoyalPass(),
             Sign("shop.coins"),
             Kit.Grid(
                 3,
