@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
@@ -46,6 +47,35 @@ public class SeasonPassTests
                 (1, 0f),
                 (SavePackage.Default.propertyData.GetInt(RoyalPassPanel.FIRST_SHOW_KEY), list.AnchoredPosition.Y)
             );
+        });
+
+    [Fact]
+    public void ALadderWithoutAFreeFirstTierScrollsBackToItsTopTooAfterTheFirstJump() =>
+        Play.Game(game =>
+        {
+            var ladder = new PassTableDto<RoyalPassEntity>
+            {
+                rows =
+                [
+                    .. Enumerable
+                        .Range(0, 12)
+                        .Select(id => new RoyalPassEntity
+                        {
+                            id = id,
+                            tokenRequire = $"RoyalPassKey,{2 * id + 2}",
+                            freeRewards = "CoinToken,10",
+                            vipRewards = "CoinToken,20",
+                        }),
+                ],
+            };
+            game.Configure("RoyalPassDataConfig", Compressor.Compress(JsonConvert.SerializeObject(ladder)));
+            game.SaveAtLevel(UnlockLevel);
+            game.Until(nameof(RoyalPassStartPanel), 30);
+            Assert.Equal(12, DatabaseManager.Instance.GetTable<RoyalPassTable>()!.TotalTiers);
+            game.Tap("RoyalPassStartPanel/Continue");
+            game.Until(nameof(RoyalPassTutPanel), 5);
+            var list = game.Find(nameof(RoyalPassPanel)).Require<RoyalPassPanel>()._scrollViewContent;
+            Assert.Equal(0f, list.AnchoredPosition.Y);
         });
 
     [Fact]

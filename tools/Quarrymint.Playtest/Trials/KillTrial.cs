@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
@@ -14,10 +15,24 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+
+    /// <summary>Buys the season pass's premium track.</summary>
+    Premium,
+
+    /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
+    SeasonEnd,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+internal sealed record Holdings(
+    int Level,
+    int Coins,
+    int Lives,
+    int Purchases,
+    int Premium = 0,
+    int Season = -1,
+    bool SeasonEnded = false
+)
 {
     public static Holdings Now
     {
@@ -28,7 +43,10 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                save.resourceData.Get(ResourceType.RoyalPassVipToken),
+                save.royalPassData.seasonIndex,
+                save.royalPassData.endSeasonShown
             );
         }
     }
@@ -45,7 +63,8 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int Owed = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -79,9 +98,12 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay => isPaid,
+            KillScenario.Pay or KillScenario.Premium => isPaid,
+            KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             _ => now.Coins < before.Coins,
         };
+
+    private static bool HasSeasonEnded(Holdings before, Holdings now) => now.SeasonEnded || now.Season > before.Season;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -106,6 +128,18 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != paid * PackCoins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
+            case KillScenario.Premium:
+                var bought = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bought)
+                    return $"{bought} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Premium - before.Premium != bought)
+                    return $"{bought} payments, and {delivered.Premium - before.Premium} premium passes.";
+                break;
+            case KillScenario.SeasonEnd:
+                var leftovers = after.Coins - before.Coins;
+                if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
+                    return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -129,6 +163,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.SeasonEnd => 360,
             _ => 240,
         };
 
@@ -161,11 +196,13 @@ internal static class KillTrial
         var delivered = Holdings.Now;
 
         game.ArriveHome();
+        EndPassedSeason(game);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [], Owed: owed);
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -184,6 +221,16 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
                 game.Pay();
                 break;
+            case KillScenario.Premium:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.RoyalPass));
+                game.Pay();
+                break;
+            case KillScenario.SeasonEnd:
+                RoyalPassHandler.Instance.SetSeasonEnded();
+                RoyalPassHandler.Instance.RefreshSeasonState();
+                game.Until(nameof(RoyalPassEndPanel), 20);
+                game.DismissPopups();
+                break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
@@ -191,6 +238,44 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>
+    /// Gives the player a season of the pass with keys for a few tiers and nothing claimed, saved; the coins its end
+    /// would pay for them.
+    /// </summary>
+    private static int PrepareSeasonEnd(GameDriver game)
+    {
+        if (!RoyalPassHandler.IsRoyalPassValid())
+        {
+            var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+            progress.level = progress.levelProgress = Math.Max(progress.level, RoyalPassHandler.LevelUnlock);
+            SavePackage.Default.playData.Save();
+        }
+        var pass = SavePackage.Default.royalPassData;
+        if (pass.seasonIndex < 0 || pass.IsSeasonEnded())
+            pass.CreateNewSeason(RoyalPassHandler.RoyalPassDuration);
+        pass.startPanelShown = true;
+        pass.Save();
+        SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 20);
+        SavePackage.Default.resourceData.Save();
+        Settings.Flush();
+        game.Step();
+        return RoyalPassHandler
+            .GetValidRewards()
+            .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+            .Sum(reward => reward.value);
+    }
+
+    /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
+    private static void EndPassedSeason(GameDriver game)
+    {
+        for (var tries = 0; RoyalPassHandler.NeedToCreateNewSeason() && tries < 30; tries++)
+        {
+            RoyalPassHandler.Instance.RefreshSeasonState();
+            game.Wait(1);
+            game.DismissPopups();
+        }
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

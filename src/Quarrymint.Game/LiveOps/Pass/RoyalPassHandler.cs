@@ -300,7 +300,7 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         {
             if (Table is not { } table)
                 return (0, 0);
-            var reached = table.freePass.Values.Count(tier => tier.tokenRequire < 1 || IsMilestoneClaimed(tier.id));
+            var reached = table.freePass.Values.Count(IsMilestoneReached);
             return (table.TotalTiers, reached);
         }
         catch (Exception error)
@@ -309,6 +309,10 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
             return (0, 0);
         }
     }
+
+    /// <summary>A free tier is reached from the start; any other once it is claimed on either track.</summary>
+    private static bool IsMilestoneReached(PassEntityRewardData tier) =>
+        tier.tokenRequire < 1 || IsMilestoneClaimed(tier.id);
 
     private static bool IsMilestoneClaimed(int tierId) =>
         Data.GetPass(PassType.Normal)?.IsClaimed(tierId) == true
