@@ -137,6 +137,7 @@ public sealed partial class GameEventHandler
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
         RoyalPassHandler.Instance.OnHomeLoaded();
+        BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();
     }
 }
