@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
@@ -125,11 +126,42 @@ public class SeasonPassTests
     }
 
     [Fact]
+    public void AClaimIsReportedWithItsCellAndTheScreenClosesAsARedirect() =>
+        Play.Game(game =>
+        {
+            List<string> reports = [];
+            EventManager.SubscribeTo<FeatureActionEvent>(e =>
+                reports.Add($"{e.context.featureName} {e.actionName} {e.contentId}")
+            );
+            EventManager.SubscribeTo<FeatureCloseEvent>(e =>
+                reports.Add($"{e.context.featureName} close {e.closeType} {e.placement}")
+            );
+            OpenPass(game);
+            game.Tap("Tier0/Free/Claim");
+            game.Until(nameof(RewardPanel));
+            game.DismissPopups();
+            game.Wait(1);
+            Assert.Equal(
+                [
+                    "woodland_pass close close_button home_popup",
+                    "woodland_pass click_claim_reward free_00",
+                    "woodland_pass close redirect home_icon",
+                ],
+                reports.Where(report => !report.Contains("tutorial"))
+            );
+        });
+
+    [Fact]
     public void BuyingPremiumUnlocksItsReachedCellsAtOnceWithRoomForEightLives() =>
         Play.Game(game =>
         {
             OpenPass(game);
             game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            Assert.Contains("$4.99", game.TextOf(ShopCatalogue.RoyalPass));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(StorePanel));
+
             game.Tap("Tier0/Premium");
             game.Until(nameof(RoyalPassOfferPanel));
             game.Tap("RoyalPassOfferPanel/Purchase");
@@ -144,6 +176,9 @@ public class SeasonPassTests
             Assert.False(game.Sees("Tier0/Premium/Lock"));
             Assert.True(game.Find("Tier0/Premium/Claim").ActiveSelf);
             Assert.Equal((8, 1), (LifeHandler.Instance.MaxLife, Resources.Get(ResourceType.RoyalPassVipToken)));
+            game.DismissPopups();
+            game.Await(StorePanel.Open("click"));
+            Assert.False(game.Sees(ShopCatalogue.RoyalPass));
         });
 
     [Fact]

@@ -145,8 +145,9 @@ public class PurchaseTests
         Play.Services(game =>
         {
             game.Await(StorePanel.Open("click"));
+            // The season pass's premium track is offered only once the pass is open.
             Assert.All(
-                IAPPackageSO.Default.products,
+                IAPPackageSO.Default.products.Where(product => product.id != ShopCatalogue.RoyalPass),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -124,6 +125,27 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         return reached == count;
     }
 
+    /// <summary>The season's end, for reports: "expired" unless every tier has been reached.</summary>
+    public static void TrackSeasonEndIfNeeded(string placement) => TrackSeasonEndIfNeeded("expired", placement);
+
+    public static void TrackSeasonEndIfNeeded(string endType, string placement)
+    {
+        if (SavePackage.Default?.royalPassData is not { } data || data.endDate == default)
+            return;
+        if (AreAllMainProgressMilestonesClaimed())
+            endType = "finished";
+        var context = FeatureTrackingUtil.RoyalPassContext();
+        FeatureTrackingUtil.TrackParticipateEnd(context, endType, GetRoyalPassProgressStage());
+        FeatureTrackingUtil.TrackEnd(context, endType, "null", GetRoyalPassProgressPercent(), 0, placement);
+    }
+
+    /// <summary>Reports the season's end as finished once every tier has been reached.</summary>
+    public static void TrackSeasonFinishedIfNeeded(string placement)
+    {
+        if (AreAllMainProgressMilestonesClaimed())
+            TrackSeasonEndIfNeeded("finished", placement);
+    }
+
     /// <summary>Ends a season: the end popup, its leftover rewards, then the next season. Runs once at a time.</summary>
     public static async Task ShowSeasonEndReward(string openType, string placement)
     {
@@ -138,6 +160,11 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
                 queue: true,
                 RoyalPassEndPanel.HomePopUpOrder
             );
+            var context = FeatureTrackingUtil.RoyalPassContext();
+            if (openType == "auto")
+                FeatureTrackingUtil.TrackShow(context, "auto", placement, isLocked: false);
+            FeatureTrackingUtil.TrackOpen(context, openType, placement);
+            TrackSeasonEndIfNeeded(placement);
 
             // Paid and remembered together, so that a season cut short on this popup has lost nothing.
             var leftovers = RewardHandler.GetRewardsSummary(Collect(claim: true).SelectMany(tier => tier.Rewards));
@@ -174,14 +201,18 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         Data.Save();
         OpenStart().Forget();
 
-        static async Task OpenStart() =>
-            (
-                await PanelManager.CreateAsync<RoyalPassStartPanel>(
-                    RoyalPassStartPanel.Key,
-                    queue: true,
-                    RoyalPassStartPanel.HomePopUpOrder
-                )
-            ).SetUp(HomePlacement);
+        static async Task OpenStart()
+        {
+            var panel = await PanelManager.CreateAsync<RoyalPassStartPanel>(
+                RoyalPassStartPanel.Key,
+                queue: true,
+                RoyalPassStartPanel.HomePopUpOrder
+            );
+            var context = FeatureTrackingUtil.RoyalPassContext();
+            FeatureTrackingUtil.TrackShow(context, "auto", HomePlacement, isLocked: false);
+            FeatureTrackingUtil.TrackOpen(context, "auto", HomePlacement);
+            panel.SetUp(HomePlacement);
+        }
     }
 
     /// <summary>Called as the player lands at home.</summary>
@@ -329,6 +360,7 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
 
     private static void CreateNewSeason()
     {
+        TrackSeasonEndIfNeeded(HomePlacement);
         Data.CreateNewSeason(RoyalPassDuration);
         if (IsHomeOrPassOpen())
             ShowSeasonStart();
@@ -397,6 +429,19 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
                 break;
             case ResourceType.RoyalPassKey when value - previousValue >= 1:
                 Data.tokenRemain += value - previousValue;
+                var (before, now) = (
+                    GetRoyalPassProgressTrackingState(previousValue),
+                    GetRoyalPassProgressTrackingState(Resources.Get(ResourceType.RoyalPassKey))
+                );
+                FeatureTrackingUtil.TrackProgress(
+                    FeatureTrackingUtil.RoyalPassContext(),
+                    now.ProgressScore - before.ProgressScore,
+                    now.ProgressValue,
+                    now.ProgressStage,
+                    "-1",
+                    "main_progress",
+                    "win_level"
+                );
                 break;
             case ResourceType.MaxLifeToken when value - previousValue >= 1:
                 var lives = LifeHandler.Instance;

@@ -35,6 +35,7 @@ public sealed class RoyalPassPanel
     public bool showTutAfterScroll { get; set; }
     public string trackingCloseType { get; private set; } = DefaultCloseType;
     public string trackingPlacement { get; private set; } = DefaultPlacement;
+    public FeatureTrackingContext trackingContext { get; private set; }
 
     private static PropertyData Properties => SavePackage.Default.propertyData;
 
@@ -51,6 +52,7 @@ public sealed class RoyalPassPanel
 
     public override void SetUp()
     {
+        trackingContext = FeatureTrackingUtil.RoyalPassContext();
         _unlockText.Node.Localized(_localizedUnlockAt, RoyalPassHandler.LevelUnlock);
         var valid = RoyalPassHandler.IsRoyalPassValid();
         _royalPassContentObject.SetActive(valid);
@@ -76,6 +78,12 @@ public sealed class RoyalPassPanel
 
     protected override void OnDisable()
     {
+        FeatureTrackingUtil.TrackClose(
+            trackingContext,
+            trackingCloseType,
+            trackingPlacement,
+            RoyalPassHandler.GetRoyalPassProgressStage()
+        );
         trackingCloseType = DefaultCloseType;
         trackingPlacement = DefaultPlacement;
         if (!RoyalPassHandler.IsRoyalPassValid())
@@ -189,6 +197,7 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
 
     protected override void ShowQuickRewardView()
     {
+        Track("click_reward_detail", RewardContentId());
         MarkRedirect();
         base.ShowQuickRewardView();
     }
@@ -197,6 +206,7 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
 
     protected override void OnClickVipLocked()
     {
+        Track("click_woodland_pass", "-1");
         MarkRedirect();
         RoyalPassActivateButton.OpenOffer().Forget();
     }
@@ -211,7 +221,9 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
         Confetti.Create().Forget();
         RewardHandler.GrantRewards(IsPremium ? "royal_pass_premium" : "royal_pass_free", "free_to_play", "", rewards);
         SavePackage.Default.royalPassData.Save();
+        Track("click_claim_reward", RewardContentId());
         MarkRedirect();
+        RoyalPassHandler.TrackSeasonFinishedIfNeeded(RoyalPassPanel.DefaultPlacement);
         EventBuilder
             .Create("zuvudevav_reward")
             .Add("level", Global.CurrentLevel)
@@ -220,6 +232,14 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
             .Add("reward_path", IsPremium ? "premium" : "free")
             .Push();
     }
+
+    private static void Track(string action, string contentId) =>
+        FeatureTrackingUtil.TrackAction(
+            FeatureTrackingUtil.RoyalPassContext(),
+            action,
+            contentId,
+            RoyalPassHandler.GetRoyalPassProgressStage()
+        );
 
     private void MarkRedirect() => Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
 }

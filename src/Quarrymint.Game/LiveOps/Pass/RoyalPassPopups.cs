@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -18,6 +19,7 @@ public sealed class RoyalPassStartPanel : Panel
     public LocalizedString _localizedDaysFormat { get; init; } = "royalpass.days";
     public required Label _durationText { get; init; }
     public string trackingPlacement { get; private set; } = RoyalPassHandler.HomePlacement;
+    public FeatureTrackingContext trackingContext { get; private set; }
     public bool continuing { get; private set; }
 
     public static int SeasonDays => RoyalPassHandler.RoyalPassDuration / SecondsPerDay;
@@ -27,6 +29,7 @@ public sealed class RoyalPassStartPanel : Panel
     public void SetUp(string placement)
     {
         trackingPlacement = placement;
+        trackingContext = FeatureTrackingUtil.RoyalPassContext();
         continuing = false;
         _durationText.Node.Localized(_localizedDaysFormat, SeasonDays);
         Show();
@@ -37,6 +40,7 @@ public sealed class RoyalPassStartPanel : Panel
         if (continuing)
             return;
         continuing = true;
+        FeatureTrackingUtil.EnsureParticipated(trackingContext, trackingPlacement);
         Close();
         if (PanelManager.Instance.GetPanel<RoyalPassPanel>() is not null)
             return;
@@ -50,6 +54,18 @@ public sealed class RoyalPassStartPanel : Panel
                     RoyalPassPanel.HomePopUpOrder
                 )
             ).SetUp(placement);
+    }
+
+    public override void Deactive()
+    {
+        if (!continuing)
+            FeatureTrackingUtil.TrackClose(
+                trackingContext,
+                RoyalPassPanel.DefaultCloseType,
+                trackingPlacement,
+                RoyalPassHandler.GetRoyalPassProgressStage()
+            );
+        base.Deactive();
     }
 }
 
@@ -67,6 +83,7 @@ public sealed class RoyalPassEndPanel : Panel
     public required Label _resourceText { get; init; }
     public required SceneNode _claimButton { get; init; }
     public required SceneNode _continueButton { get; init; }
+    public FeatureTrackingContext trackingContext { get; private set; }
     public string trackingPlacement { get; private set; } = RoyalPassHandler.HomePlacement;
     public int trackingProgressStage { get; private set; }
 
@@ -80,6 +97,7 @@ public sealed class RoyalPassEndPanel : Panel
 
     public void SetUp(int progress, bool hasRewards, string placement)
     {
+        trackingContext = FeatureTrackingUtil.RoyalPassContext();
         trackingPlacement = placement;
         trackingProgressStage = RoyalPassHandler.GetRoyalPassProgressStage();
         _resourceText.Text = $"x{progress}";
@@ -88,6 +106,17 @@ public sealed class RoyalPassEndPanel : Panel
         _claimButton.SetActive(hasRewards);
         _continueButton.SetActive(!hasRewards);
         Show();
+    }
+
+    public override void Deactive()
+    {
+        FeatureTrackingUtil.TrackClose(
+            trackingContext,
+            RoyalPassPanel.DefaultCloseType,
+            trackingPlacement,
+            trackingProgressStage
+        );
+        base.Deactive();
     }
 
     protected override void OnEnable()
@@ -112,7 +141,47 @@ public sealed class RoyalPassOfferPanel : Panel
     public const string Key = "prefab-ui-royalPass-Offer";
     public const string RoyalPassProductId = ShopCatalogue.RoyalPass;
 
+    private List<PurchaseButton> _purchaseButtons = [];
+
     public void SetUp() => Show();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _purchaseButtons = Node.GetAllInChildren<PurchaseButton>(includeInactive: true);
+        foreach (var button in _purchaseButtons.Where(button => button.productId == RoyalPassProductId))
+        {
+            button.onPurchaseStarted -= OnPurchaseStarted;
+            button.onPurchaseStarted += OnPurchaseStarted;
+            button.onPurchaseComplete -= OnPurchaseComplete;
+            button.onPurchaseComplete += OnPurchaseComplete;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var button in _purchaseButtons.Where(button => button.Exists()))
+        {
+            button.onPurchaseStarted -= OnPurchaseStarted;
+            button.onPurchaseComplete -= OnPurchaseComplete;
+        }
+        base.OnDisable();
+    }
+
+    private static void OnPurchaseStarted(string productId) => Track(productId, "click_buy_woodland_pass");
+
+    private static void OnPurchaseComplete(string productId) => Track(productId, "purchase_success_woodland_pass");
+
+    private static void Track(string productId, string action)
+    {
+        if (productId == RoyalPassProductId)
+            FeatureTrackingUtil.TrackAction(
+                FeatureTrackingUtil.RoyalPassContext(),
+                action,
+                "-1",
+                RoyalPassHandler.GetRoyalPassProgressStage()
+            );
+    }
 }
 
 /// <summary>How the pass works, in two pages.</summary>
@@ -126,7 +195,17 @@ public sealed class RoyalPassTutPanel : Panel
 /// <summary>The pass screen's question mark.</summary>
 public sealed class RoyalPassTutButton : Component
 {
-    public void Select() => Open().Forget();
+    public void Select()
+    {
+        FeatureTrackingUtil.TrackAction(
+            FeatureTrackingUtil.RoyalPassContext(),
+            "click_tutorial",
+            "-1",
+            RoyalPassHandler.GetRoyalPassProgressStage()
+        );
+        Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
+        Open().Forget();
+    }
 
     public static async Task Open() =>
         (await PanelManager.CreateAsync<RoyalPassTutPanel>(RoyalPassTutPanel.Key)).SetUp();

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -95,6 +96,7 @@ public sealed class RoyalPassButton : FunctionButton
             return;
         }
         base.OnEnable();
+        FeatureTrackingUtil.TrackShow(FeatureTrackingUtil.RoyalPassContext(), "icon", placement, IsLocked());
         EventManager.UnsubscribeFrom<FloatingUiTriggerEvent>(OnFloatingTrigger);
         EventManager.SubscribeTo<FloatingUiTriggerEvent>(OnFloatingTrigger);
     }
@@ -118,17 +120,25 @@ public sealed class RoyalPassButton : FunctionButton
         data.startPanelShown = true;
         data.Save();
 
-        static async Task OpenPass(string placement) =>
-            (await PanelManager.CreateAsync<RoyalPassPanel>(RoyalPassPanel.Key)).SetUp(placement);
+        static async Task OpenPass(string placement)
+        {
+            var panel = await PanelManager.CreateAsync<RoyalPassPanel>(RoyalPassPanel.Key);
+            var context = FeatureTrackingUtil.RoyalPassContext();
+            FeatureTrackingUtil.EnsureParticipated(context, placement);
+            FeatureTrackingUtil.TrackOpen(context, "click", placement);
+            panel.SetUp(placement);
+        }
 
-        static async Task OpenStart(string placement) =>
-            (
-                await PanelManager.CreateAsync<RoyalPassStartPanel>(
-                    RoyalPassStartPanel.Key,
-                    queue: true,
-                    RoyalPassStartPanel.HomePopUpOrder
-                )
-            ).SetUp(placement);
+        static async Task OpenStart(string placement)
+        {
+            var panel = await PanelManager.CreateAsync<RoyalPassStartPanel>(
+                RoyalPassStartPanel.Key,
+                queue: true,
+                RoyalPassStartPanel.HomePopUpOrder
+            );
+            FeatureTrackingUtil.TrackOpen(FeatureTrackingUtil.RoyalPassContext(), "click", placement);
+            panel.SetUp(placement);
+        }
     }
 
     private async Task PlayFx(float delay, Task? flightReady, float flightDuration, bool ignoreTimeScale)
@@ -344,6 +354,12 @@ public sealed class RoyalPassActivateButton : Component
 
     private async Task Open()
     {
+        FeatureTrackingUtil.TrackAction(
+            FeatureTrackingUtil.RoyalPassContext(),
+            "click_woodland_pass",
+            "-1",
+            RoyalPassHandler.GetRoyalPassProgressStage()
+        );
         Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
         var offer = await OpenOffer();
         if (!checkOnPanelClose)
