@@ -17,8 +17,13 @@ internal static class PassTour
         game.Tap("RoyalPassStartPanel/Continue");
         game.Until(nameof(RoyalPassTutPanel), 10);
         tour.Shot("tutorial", 1);
+        game.Tap("RoyalPassTutPanel/Next");
+        tour.Shot("tutorial-2", 0.3f);
         game.Press(Key.Escape);
         tour.Shot("ladder-top", 1);
+        Localization.SelectedLocale = 1;
+        tour.Shot("ladder-spanish", 0.3f);
+        Localization.SelectedLocale = 0;
 
         game.Tap("Tier0/Free/Claim");
         game.Until("RewardPanel");

@@ -19,11 +19,8 @@ public class PassMarker : Component
 
     public void SetUp(int id, int tokenRequire)
     {
-        _valueText?.Text =
-            _showValue ? $"{tokenRequire}"
-            : tokenRequire != 0 ? $"{id}"
-            : Localization.Text("royalpass.free");
         (Id, _tokenRequire) = (id, tokenRequire);
+        Relabel();
         Node.SetActive(tokenRequire != 0 || _showFree);
     }
 
@@ -41,4 +38,14 @@ public class PassMarker : Component
     }
 
     protected virtual void SetHighlight(bool highlight) { }
+
+    protected override void OnEnable() => Localization.Changed += Relabel;
+
+    protected override void OnDisable() => Localization.Changed -= Relabel;
+
+    private void Relabel() =>
+        _valueText?.Text =
+            _showValue ? $"{_tokenRequire}"
+            : _tokenRequire != 0 ? $"{Id}"
+            : Localization.Text("royalpass.free");
 }

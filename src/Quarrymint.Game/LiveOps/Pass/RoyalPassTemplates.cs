@@ -78,7 +78,7 @@ public static class RoyalPassTemplates
         knob.Add(pop);
         return new UiNode("PassProgress")
             .Sized(290, 86)
-            .CenteredAt(Anchor.Right, 160, 30)
+            .CenteredAt(Anchor.Right, 200, 30)
             .Floating()
             .With(
                 bar,
@@ -357,10 +357,12 @@ public static class RoyalPassTemplates
     [Asset(RoyalPassTutPanel.Key)]
     private static SceneNode Tutorial()
     {
-        var pages = new UiNode("Pages").With(
-            Page("royalpass.tutorial.1", "key").Named("Page1"),
-            Page("royalpass.tutorial.2", "pass-ticket").Named("Page2").Inactive()
-        );
+        var pages = Kit.Column(
+                0,
+                Page("royalpass.tutorial.1", "key").Named("Page1"),
+                Page("royalpass.tutorial.2", "pass-ticket").Named("Page2").Inactive()
+            )
+            .Named("Pages");
         var next = Kit.Button("Next", "royalpass.next", Tone.Blue);
         var done = Kit.Button("Done", "royalpass.gotIt", Tone.Green).Inactive().ClosesPanel();
         var (first, second) = (pages.Find("Page1")!, pages.Find("Page2")!);
