@@ -126,6 +126,19 @@ public class SeasonPassTests
     }
 
     [Fact]
+    public void AFreeCellNotYetReachedAsksForMoreKeys() =>
+        Play.Game(game =>
+        {
+            OpenPass(game);
+            game.Tap("Tier1/Free/Ahead");
+            game.Until(nameof(NoticePopUp));
+            Assert.Equal(
+                "Collect more keys to reach this reward!",
+                game.Find(nameof(NoticePopUp)).Require<NoticePopUp>().MessageText.Text
+            );
+        });
+
+    [Fact]
     public void AClaimIsReportedWithItsCellAndTheScreenClosesAsARedirect() =>
         Play.Game(game =>
         {

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
@@ -24,6 +25,9 @@ internal static class PassTour
         Localization.SelectedLocale = 1;
         tour.Shot("ladder-spanish", 0.3f);
         Localization.SelectedLocale = 0;
+        game.Tap("Tier1/Free/Ahead");
+        tour.Shot("more-keys", 0.4f);
+        game.UntilGone(nameof(NoticePopUp));
 
         game.Tap("Tier0/Free/Claim");
         game.Until("RewardPanel");

@@ -212,7 +212,18 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
     }
 
     protected override void ShowIneligibleNotice() =>
-        NoticePopUp.Open(RoyalPassHandler.LocalizedCollectMoreText.Text, claimButton ?? Node).Forget();
+        NoticePopUp
+            .Open(RoyalPassHandler.LocalizedCollectMoreText.Text, claimButton ?? Node, NoticePopUp.UpKey)
+            .Forget();
+
+    /// <summary>A cell not yet reached shows what its box holds, or else tells the player that it needs more keys.</summary>
+    public void TellIfNotReached()
+    {
+        if (IsBigReward())
+            Click();
+        else if (!IsEligible())
+            ShowIneligibleNotice();
+    }
 
     protected override void OnRewardCollected()
     {

@@ -271,6 +271,9 @@ public static class RoyalPassTemplates
         );
         card.OnClick(slot.Click);
         claim.OnClick(slot.Click);
+        // A locked premium cell leads to the offer instead.
+        if (!premium)
+            ahead.Tappable("Ahead").OnClick(slot.TellIfNotReached);
         return card;
     }
 
