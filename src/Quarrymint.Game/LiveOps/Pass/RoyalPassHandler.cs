@@ -125,6 +125,15 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         return reached == count;
     }
 
+    /// <summary>Reports an action of the player in the pass, with the season's progress.</summary>
+    public static void TrackAction(string action, string contentId = "-1") =>
+        FeatureTrackingUtil.TrackAction(
+            FeatureTrackingUtil.RoyalPassContext(),
+            action,
+            contentId,
+            GetRoyalPassProgressStage()
+        );
+
     /// <summary>The season's end, for reports: "expired" unless every tier has been reached.</summary>
     public static void TrackSeasonEndIfNeeded(string placement) => TrackSeasonEndIfNeeded("expired", placement);
 

@@ -197,7 +197,7 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
 
     protected override void ShowQuickRewardView()
     {
-        Track("click_reward_detail", RewardContentId());
+        RoyalPassHandler.TrackAction("click_reward_detail", RewardContentId());
         MarkRedirect();
         base.ShowQuickRewardView();
     }
@@ -206,7 +206,7 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
 
     protected override void OnClickVipLocked()
     {
-        Track("click_woodland_pass", "-1");
+        RoyalPassHandler.TrackAction("click_woodland_pass");
         MarkRedirect();
         RoyalPassActivateButton.OpenOffer().Forget();
     }
@@ -232,7 +232,7 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
         Confetti.Create().Forget();
         RewardHandler.GrantRewards(IsPremium ? "royal_pass_premium" : "royal_pass_free", "free_to_play", "", rewards);
         SavePackage.Default.royalPassData.Save();
-        Track("click_claim_reward", RewardContentId());
+        RoyalPassHandler.TrackAction("click_claim_reward", RewardContentId());
         MarkRedirect();
         RoyalPassHandler.TrackSeasonFinishedIfNeeded(RoyalPassPanel.DefaultPlacement);
         EventBuilder
@@ -243,14 +243,6 @@ public sealed class RoyalPassRewardSlot : PassRewardSlot<RoyalPass>
             .Add("reward_path", IsPremium ? "premium" : "free")
             .Push();
     }
-
-    private static void Track(string action, string contentId) =>
-        FeatureTrackingUtil.TrackAction(
-            FeatureTrackingUtil.RoyalPassContext(),
-            action,
-            contentId,
-            RoyalPassHandler.GetRoyalPassProgressStage()
-        );
 
     private void MarkRedirect() => Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
 }

@@ -175,12 +175,7 @@ public sealed class RoyalPassOfferPanel : Panel
     private static void Track(string productId, string action)
     {
         if (productId == RoyalPassProductId)
-            FeatureTrackingUtil.TrackAction(
-                FeatureTrackingUtil.RoyalPassContext(),
-                action,
-                "-1",
-                RoyalPassHandler.GetRoyalPassProgressStage()
-            );
+            RoyalPassHandler.TrackAction(action);
     }
 }
 
@@ -197,12 +192,7 @@ public sealed class RoyalPassTutButton : Component
 {
     public void Select()
     {
-        FeatureTrackingUtil.TrackAction(
-            FeatureTrackingUtil.RoyalPassContext(),
-            "click_tutorial",
-            "-1",
-            RoyalPassHandler.GetRoyalPassProgressStage()
-        );
+        RoyalPassHandler.TrackAction("click_tutorial");
         Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
         Open().Forget();
     }

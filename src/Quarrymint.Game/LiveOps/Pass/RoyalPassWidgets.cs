@@ -354,12 +354,7 @@ public sealed class RoyalPassActivateButton : Component
 
     private async Task Open()
     {
-        FeatureTrackingUtil.TrackAction(
-            FeatureTrackingUtil.RoyalPassContext(),
-            "click_woodland_pass",
-            "-1",
-            RoyalPassHandler.GetRoyalPassProgressStage()
-        );
+        RoyalPassHandler.TrackAction("click_woodland_pass");
         Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
         var offer = await OpenOffer();
         if (!checkOnPanelClose)
