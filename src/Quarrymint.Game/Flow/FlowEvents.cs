@@ -83,9 +83,10 @@ public readonly record struct HomeShowEvent : IEvent;
 /// <summary>The popups that greet the player at home have all been shown.</summary>
 public readonly record struct LandHomeEvent : IEvent;
 
-/// <summary>Reward tokens may float to their buttons now; each button that starts a flight counts itself in.</summary>
+/// <summary>This many reward tokens are about to float to their buttons.</summary>
 public sealed record FloatingUiTriggerEvent(int floatingCount) : IEvent
 {
+    /// <summary>Each listener that starts a flight of its own adds one.</summary>
     public int floatingCount { get; set; } = floatingCount;
 }
 

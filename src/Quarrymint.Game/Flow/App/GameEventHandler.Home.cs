@@ -1,6 +1,7 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -126,6 +127,7 @@ public sealed partial class GameEventHandler
 
     private void ShowHomePopUp()
     {
+        HomeSaleHandler.ShowHomeSale();
         if (IsFirstCheckInDue)
         {
             _didShowFirstDailyCheckIn = true;
@@ -137,6 +139,7 @@ public sealed partial class GameEventHandler
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
         RoyalPassHandler.Instance.OnHomeLoaded();
+        PiggyBankHandler.Instance.OnHomeLoaded();
         BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();
     }

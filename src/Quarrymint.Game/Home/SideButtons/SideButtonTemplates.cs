@@ -8,13 +8,19 @@ internal static class SideButtonTemplates
 {
     private const string LockMessage = "home.locked";
     private const float Size = 168;
+    private const float Spacing = 28;
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(44, CheckIn(), FreeReward(), RoyalPassTemplates.HomeButton()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
+                left = Kit.Column(
+                        Spacing,
+                        [CheckIn(), FreeReward(), RoyalPassTemplates.HomeButton(), .. SaleButtonTemplates.Left()]
+                    )
+                    .At(Anchor.TopLeft),
+                right = Kit.Column(Spacing, [FreeProgress(), Cheat(), .. SaleButtonTemplates.Right()])
+                    .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
