@@ -14,12 +14,11 @@ internal static class SideButtonTemplates
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(
+                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
+                right = Kit.Column(
                         Spacing,
-                        [CheckIn(), FreeReward(), RoyalPassTemplates.HomeButton(), .. SaleButtonTemplates.Left()]
+                        [FreeProgress(), RoyalPassTemplates.HomeButton(), Cheat(), .. SaleButtonTemplates.Right()]
                     )
-                    .At(Anchor.TopLeft),
-                right = Kit.Column(Spacing, [FreeProgress(), Cheat(), .. SaleButtonTemplates.Right()])
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );

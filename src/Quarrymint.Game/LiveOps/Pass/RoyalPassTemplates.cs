@@ -20,7 +20,7 @@ public static class RoyalPassTemplates
     private static AudioClip KeySound => AudioClip.Load("pass-key");
     private static AudioClip TierSound => AudioClip.Load("pass-tier");
 
-    /// <summary>The home side button, with its bar, its badge of claimable tiers and the time left.</summary>
+    /// <summary>The home side button of the right column, with its bar to its left, its badge of claimable tiers and the time left.</summary>
     public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true);
 
     /// <summary>The win panel's copy, which the keys of the level fly into.</summary>
@@ -78,7 +78,7 @@ public static class RoyalPassTemplates
         knob.Add(pop);
         return new UiNode("PassProgress")
             .Sized(290, 86)
-            .CenteredAt(Anchor.Right, 200, 30)
+            .CenteredAt(Anchor.Left, -170, 30)
             .Floating()
             .With(
                 bar,
