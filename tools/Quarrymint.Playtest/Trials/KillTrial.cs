@@ -19,6 +19,9 @@ internal enum KillScenario
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
 
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
+    Claim,
+
     /// <summary>Buys the season pass's premium track.</summary>
     Premium,
 
@@ -26,12 +29,14 @@ internal enum KillScenario
     SeasonEnd,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
+/// <summary>What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the pass.</summary>
 internal sealed record Holdings(
     int Level,
     int Coins,
     int Lives,
     int Purchases,
+    int Stars = 0,
+    int Chests = 0,
     int Premium = 0,
     int Season = -1,
     bool SeasonEnded = false
@@ -47,6 +52,8 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown
@@ -67,6 +74,8 @@ internal sealed record KillRound(
     Holdings Before,
     string[] Paid,
     bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0,
     int Owed = 0
 )
 {
@@ -105,6 +114,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Premium or KillScenario.Sale => isPaid,
+            KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             _ => now.Coins < before.Coins,
         };
@@ -155,6 +165,12 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -170,6 +186,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Claim => 420,
             KillScenario.SeasonEnd => 360,
             _ => 240,
         };
@@ -208,8 +225,15 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
         Settings.Flush();
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [], Owed: owed);
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+            Owed = owed,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -246,6 +270,9 @@ internal static class KillTrial
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
                 break;
         }
         while (true)

@@ -27,6 +27,7 @@ public sealed class FeatureActionButtonTracker : Component
     {
         Manual = 0,
         ZuvudEvav = 1,
+        WeeklyQuest = 2,
         TrickOrTreasure = 3,
     }
 
@@ -101,6 +102,7 @@ public sealed class FeatureActionButtonTracker : Component
         _progressStageSource switch
         {
             ProgressStageSource.ZuvudEvav => RoyalPassHandler.GetRoyalPassProgressStage(),
+            ProgressStageSource.WeeklyQuest => WeeklyQuestManager.Current?.GetCurrentProgressStage() ?? -1,
             ProgressStageSource.TrickOrTreasure => PlayerDataManager.Instance.saveData is SavePackage saves
                 ? saves.trickOrTreasureData.step
                 : -1,

@@ -59,11 +59,16 @@ public sealed partial class BootstrapHandler
         Configs.SetRemote();
         RefreshLivesAndFreeReward();
         PlayerContext.InitUserProperties();
+        InitWeeklyQuest();
         RoyalPassHandler.Instance.TryLoadFromRemote();
 
         Dictionary<string, string> ValuesOf(string kind) =>
             values.Where(value => value.Key.Contains(kind)).ToDictionary();
     }
+
+    /// <summary>A broken configuration leaves the quest without tasks; start-up goes on.</summary>
+    private static void InitWeeklyQuest() =>
+        WeeklyQuestManager.Instance.Init(QuestCollection.Parse(new ConfigValue("WeeklyQuestConfig").GetString()));
 
     private static void OnTallyhiveFetched()
     {

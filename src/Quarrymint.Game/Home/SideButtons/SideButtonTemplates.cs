@@ -17,7 +17,13 @@ internal static class SideButtonTemplates
                 left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
                 right = Kit.Column(
                         Spacing,
-                        [FreeProgress(), RoyalPassTemplates.HomeButton(), Cheat(), .. SaleButtonTemplates.Right()]
+                        [
+                            FreeProgress(),
+                            WeeklyQuest(),
+                            RoyalPassTemplates.HomeButton(),
+                            Cheat(),
+                            .. SaleButtonTemplates.Right(),
+                        ]
                     )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
@@ -69,6 +75,20 @@ internal static class SideButtonTemplates
                 {
                     UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
                     ProgressText = progress,
+                }
+            );
+
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
                 }
             );
 
