@@ -62,10 +62,10 @@ public static class RoyalPassTemplates
     /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
     private static UiNode ProgressBar()
     {
-        var bar = Kit.Bar(210, Tone.Gold, 50).At(24, 0).Pick("Fill", out Image fill).Pick("Caption", out Label keys);
+        var bar = Kit.Bar(160, Tone.Gold, 50).At(40, 0).Pick("Fill", out Image fill).Pick("Caption", out Label keys);
         var knob = new UiNode("Tier")
             .Sized(86)
-            .CenteredAt(Anchor.Left, 0, 0)
+            .CenteredAt(Anchor.Left, 43, 0)
             .With(
                 Kit.Icon("key", 86),
                 Kit.Value("", TextStyles.On(Tone.Purple, 40)).Pick(out Label tier).Stretch(0, 0, 0, 0)
@@ -77,8 +77,8 @@ public static class RoyalPassTemplates
         };
         knob.Add(pop);
         return new UiNode("PassProgress")
-            .Sized(290, 86)
-            .CenteredAt(Anchor.Left, -170, 30)
+            .Sized(240, 86)
+            .CenteredAt(Anchor.Left, -130, 30)
             .Floating()
             .With(
                 bar,
