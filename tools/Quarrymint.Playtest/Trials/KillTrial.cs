@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 
@@ -22,6 +23,9 @@ internal enum KillScenario
     /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
     Claim,
 
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
+
     /// <summary>Buys the season pass's premium track.</summary>
     Premium,
 
@@ -29,7 +33,10 @@ internal enum KillScenario
     SeasonEnd,
 }
 
-/// <summary>What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the pass.</summary>
+/// <summary>
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the
+/// leaderboard's season and the pass.
+/// </summary>
 internal sealed record Holdings(
     int Level,
     int Coins,
@@ -37,9 +44,10 @@ internal sealed record Holdings(
     int Purchases,
     int Stars = 0,
     int Chests = 0,
+    int Season = 0,
     int Premium = 0,
-    int Season = -1,
-    bool SeasonEnded = false
+    int PassSeason = -1,
+    bool PassSeasonEnded = false
 )
 {
     public static Holdings Now
@@ -54,6 +62,7 @@ internal sealed record Holdings(
                 save.progressData.TotalPurchase,
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown
@@ -90,6 +99,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -115,11 +127,13 @@ internal sealed record KillRound(
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Premium or KillScenario.Sale => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             _ => now.Coins < before.Coins,
         };
 
-    private static bool HasSeasonEnded(Holdings before, Holdings now) => now.SeasonEnded || now.Season > before.Season;
+    private static bool HasSeasonEnded(Holdings before, Holdings now) =>
+        now.PassSeasonEnded || now.PassSeason > before.PassSeason;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -165,6 +179,14 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Prize:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
             case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
                 return $"A task of {ClaimStars} stars gave {stars}.";
             case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
@@ -187,6 +209,7 @@ internal static class KillTrial
         {
             KillScenario.Win => 600,
             KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             _ => 240,
         };
@@ -224,6 +247,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Prize)
+            FinishAWeekOnThePodium(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
@@ -274,6 +299,11 @@ internal static class KillTrial
             case KillScenario.Claim:
                 QuestClaim.Claim(game, coins > 0);
                 break;
+            case KillScenario.Prize:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
         }
         while (true)
             game.Step();
@@ -315,6 +345,19 @@ internal static class KillTrial
             game.Wait(1);
             game.DismissPopups();
         }
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
