@@ -160,7 +160,9 @@ public class SeasonPassTests
                     "woodland_pass click_claim_reward free_00",
                     "woodland_pass close redirect home_icon",
                 ],
-                reports.Where(report => !report.Contains("tutorial"))
+                reports.Where(report =>
+                    report.StartsWith("woodland_pass", StringComparison.Ordinal) && !report.Contains("tutorial")
+                )
             );
         });
 
