@@ -30,6 +30,7 @@ public static partial class FeatureTrackingUtil
         && context.featureName switch
         {
             WeeklyQuest => new ConfigValue("WeeklyQuest_Enable", "FALSE").GetBool(),
+            TreasureHunt => LiveOps.LavaRaceHandler.LavaRaceEnabled,
             _ => true,
         };
 
@@ -39,6 +40,7 @@ public static partial class FeatureTrackingUtil
         {
             WeeklyQuest => Saves?.weeklyQuestData.isUnlock == true
                 || Global.IsReachLevel(new ConfigValue("WeeklyQuest_LevelUnlock", "0").GetInt()),
+            TreasureHunt => Global.IsReachLevel(LiveOps.LavaRaceHandler.LevelUnlock),
             _ => true,
         };
 

@@ -4,7 +4,7 @@ using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
-/// <summary>Holds each round back for its popups: the warning of a hard level, then the card of a new object.</summary>
+/// <summary>Holds each round back for its popups: the race, the warning of a hard level, then the card of a new object.</summary>
 public sealed class LevelPreStartTracker : Tracker
 {
     private const int SoundMilliseconds = 500;
@@ -19,8 +19,17 @@ public sealed class LevelPreStartTracker : Tracker
 
     private static async Task RunChain(LevelSession session)
     {
+        await ShowLavaRaceWin();
         await ShowHardLevelView(session);
         await ShowObjectIntro();
+    }
+
+    /// <summary>The race's check comes first, and the round waits until it is done.</summary>
+    private static Task ShowLavaRaceWin()
+    {
+        var done = new TaskCompletionSource();
+        LiveOps.LavaRaceHandler.Instance.CheckAtStart(true, () => done.TrySetResult());
+        return done.Task;
     }
 
     private static async Task ShowHardLevelView(LevelSession session)

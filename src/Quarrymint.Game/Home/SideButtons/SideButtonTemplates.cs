@@ -13,7 +13,7 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
+                right = Kit.Column(44, FreeProgress(), LavaRace(), Cheat()).At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -65,6 +65,30 @@ internal static class SideButtonTemplates
                     ProgressText = progress,
                 }
             );
+
+    /// <summary>The race: its countdown once open, its unlock level until then.</summary>
+    private static UiNode LavaRace()
+    {
+        var time = Tag(default, "Time").Pick("Time", out Label left);
+        var locked = Tag(default, "Level").Pick("Level", out Label level);
+        return new UiNode("LavaRace")
+            .Sized(Size, Size + 16)
+            .Tappable("LavaRace")
+            .With(
+                Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
+                LivelyIcon("flame"),
+                time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left }),
+                locked,
+                new LiveOps.LavaRaceButton
+                {
+                    _nameText = locked,
+                    _timeLeftText = time.Get<LiveOps.LavaRaceTimeLeft>()!,
+                    _localizedFinishedStr = "race.finished",
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+    }
 
     /// <summary>For testers: sets the debug console up again with a fresh page.</summary>
     private static UiNode? Cheat()
