@@ -9,6 +9,8 @@ public sealed partial class LavaRacePanel
     private const float StepFade = 0.5f;
 
     private int _tutStep;
+    private bool _isTutorialRunning;
+    private bool _isJumpDone;
     private NoticePopUp? _notice;
 
     private void ShowTutorialSteps()
@@ -16,12 +18,14 @@ public sealed partial class LavaRacePanel
         continueButton.SetActive(false);
         if (_tutStep < tutorialSteps.Count)
         {
+            _isTutorialRunning = true;
             playButton.SetActive(false);
             ShowStep(_tutStep).Forget();
             _tutStep++;
             return;
         }
-        if (closeButton.ActiveSelf)
+        _isTutorialRunning = false;
+        if (_isJumpDone)
             ShowEndButtons();
         CloseAllSteps(smooth: true);
     }

@@ -72,7 +72,6 @@ public sealed partial class LavaRacePanel : Panel
 
     public void SetUp(bool canPlay, bool isLose, string openType, string placement)
     {
-        ShowPlayer(userAvatar);
         inRaceInfo.SetActive(!isLose);
         failedText.SetActive(isLose);
         SetUpStones();
@@ -179,8 +178,10 @@ public sealed partial class LavaRacePanel : Panel
         _jump = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
         try
         {
+            _isJumpDone = false;
             await Jump(_isLose, _jump.Token);
-            if (_tutStep >= tutorialSteps.Count)
+            _isJumpDone = true;
+            if (!_isTutorialRunning)
                 ShowEndButtons();
             closeButton.SetActive(true);
         }

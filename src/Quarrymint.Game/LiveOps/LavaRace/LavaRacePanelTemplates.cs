@@ -26,13 +26,7 @@ internal static class LavaRacePanelTemplates
                 "race.title",
                 Tone.Orange,
                 Kit.CloseButton().OnClick(start.Close),
-                Kit.Well(
-                    Kit.Picture(Sprite.Load("race/lava"), 700, 360)
-                        .With(
-                            Kit.Picture(Sprite.Load("race/stone"), 320, 190).At(0, -30),
-                            Kit.Icon("trophy", 150).At(0, 60)
-                        )
-                ),
+                Kit.Well(Scene(700, 360, Kit.Icon("trophy", 130).At(190, 90))),
                 BeatLevels().Sized(760, 130),
                 GrandPrize(),
                 LavaRaceTemplates.TimeLeft(),
@@ -80,7 +74,7 @@ internal static class LavaRacePanelTemplates
         return PanelTemplate.Screen(
             "LavaRaceIntroPanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
-            Kit.Picture(Sprite.Load("race/lava"), 1080, 1920).Stretch(),
+            LavaRaceTemplates.Lava().Stretch(),
             Kit.Ribbon("race.intro.title", Tone.Orange).At(Anchor.Top, 0, -120),
             pill,
             anchors,
@@ -143,19 +137,20 @@ internal static class LavaRacePanelTemplates
     private static SceneNode Revive()
     {
         var offer = Kit.Column(
-                Kit.Well(
-                    Kit.Picture(Sprite.Load("race/lava"), 700, 300)
-                        .With(
-                            Kit.Picture(Sprite.Load("race/stone"), 280, 168).At(0, -40),
-                            Kit.Icon("flame", 110).At(0, 50)
-                        )
-                ),
+                Kit.Well(Scene(700, 300, Kit.Icon("broken-heart", 110).At(-150, 110))),
                 Kit.Body("race.revive.text").Sized(740, 120),
                 Kit.Value("", TextStyles.Heading.Sized(64))
                     .Sized(400, 80)
                     .Pick(out Label progress)
                     .With(new LavaRaceProgressText { text = progress }),
-                Kit.Value("", TextStyles.Heading.Sized(64)).Sized(170, 90).Named("Seconds").Pick(out Label seconds)
+                Kit.Picture(Sprite.Load("level-end/stopwatch"), 150, 150)
+                    .Named("Countdown")
+                    .With(
+                        Kit.Value("", TextStyles.Heading.Sized(64))
+                            .Named("Seconds")
+                            .Stretch(30, 26, 30, 42)
+                            .Pick(out Label seconds)
+                    )
             )
             .Named("Offer");
         var popup = Kit.Popup(
@@ -180,6 +175,22 @@ internal static class LavaRacePanelTemplates
         return PanelTemplate
             .Popup("LavaRaceRevivePanel", popup, panel, panel.interactCanvasGroup)
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
+    }
+
+    /// <summary>A glimpse of the race: stones over the lava, the player on the first.</summary>
+    private static UiNode Scene(float width, float height, UiNode sign)
+    {
+        var player = LavaRaceTemplates.Player(120, out _).At(-150, 10);
+        return new UiNode("Scene")
+            .Sized(width, height)
+            .With(
+                LavaRaceTemplates.Fill(Sprite.Load("race/lava")).Stretch(),
+                Kit.Picture(Sprite.Load("race/stone"), 220, 130).At(-150, -60),
+                Kit.Picture(Sprite.Load("race/stone"), 160, 96).At(60, -10),
+                Kit.Picture(Sprite.Load("race/island"), 240, 146).At(150, 40),
+                player,
+                sign
+            );
     }
 
     private static UiNode BeatLevels() =>

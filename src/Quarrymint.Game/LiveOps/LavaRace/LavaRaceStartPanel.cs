@@ -92,7 +92,9 @@ public sealed class LavaRaceStartPanel : Panel
             LavaRaceIntroPanel.HomePopUpOrder
         );
         rules.SetUp();
-        rules.onClosed += () => ShowIntroPanel().Forget();
+        // Asked for while it hides, so that no other queued popup comes between.
+        await rules.WaitForClose();
+        await ShowIntroPanel();
     }
 
     private static async Task ShowIntroPanel()
@@ -103,7 +105,8 @@ public sealed class LavaRaceStartPanel : Panel
             LavaRaceIntroPanel.HomePopUpOrder
         );
         intro.SetUp();
-        intro.onClosed += () => ShowLavaRacePanel().Forget();
+        await intro.WaitForClose();
+        await ShowLavaRacePanel();
     }
 
     private static async Task ShowLavaRacePanel()

@@ -16,9 +16,9 @@ internal static class LavaRaceTemplates
     // Each stage's stones wind up the lava from the shore; shorter stages take bigger stones.
     private static readonly LavaRaceStoneMap[] s_maps =
     [
-        Map(5, 1.25f, 560, -430, 250),
-        Map(7, 1.05f, 450, -470, 175),
-        Map(10, 0.85f, 330, -500, 122),
+        Map(5, 1.25f, 560, -470, 235),
+        Map(7, 1.05f, 500, -500, 163),
+        Map(10, 0.85f, 420, -520, 112),
     ];
 
     private static LavaRaceStoneMap Map(int count, float scale, float swing, float bottom, float step) =>
@@ -40,11 +40,11 @@ internal static class LavaRaceTemplates
         var stones = new UiNode("Stones").Stretch().With(Enumerable.Range(0, Stones).Select(Stone));
         var rivals = Enumerable.Range(0, RivalAnchors).Select(_ => Rival(RivalSize)).ToList();
         var shore = new UiNode("Shore")
-            .Sized(1080, 300)
+            .Sized(1080, 440)
             .At(Anchor.Bottom, 0, 0)
             .With(
-                Kit.Picture(Sprite.Load("race/shore"), 1080, 320).At(Anchor.Bottom, 0, -20),
-                new UiNode("PlayerStart").Sized(10).At(0, 60),
+                Fill(Sprite.Load("race/shore")).Stretch(0, -20, 0, 0),
+                new UiNode("PlayerStart").Sized(10).At(0, 70),
                 new UiNode("Rivals")
                     .Stretch()
                     .As(out var anchors)
@@ -64,9 +64,9 @@ internal static class LavaRaceTemplates
                 Kit.Pill("star").Named("Progress").Pick("Value", out Label progress)
             )
             .At(Anchor.TopLeft, 40, -230);
-        var failed = Kit.Ribbon("race.failed", Tone.Red).At(0, 380).Named("Failed");
-        var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 90);
-        var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 90);
+        var failed = Kit.Ribbon("race.failed", Tone.Red).At(Anchor.Bottom, 0, 420).Named("Failed");
+        var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 40);
+        var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 40);
         var close = Kit.RoundButton("Close", "cross", Tone.Red).At(Anchor.TopRight, -30, -150);
         var steps = new[]
         {
@@ -138,7 +138,10 @@ internal static class LavaRaceTemplates
         );
     }
 
-    private static UiNode Lava() =>
+    /// <summary>A picture stretched over its node.</summary>
+    public static UiNode Fill(Sprite sprite) => new UiNode("Picture").With(new Image { Sprite = sprite });
+
+    public static UiNode Lava() =>
         new UiNode("Lava").With(
             new Image { Sprite = Sprite.Load("race/lava") },
             MotionAnimation.Pulse(1.015f, 1.6f),
@@ -218,8 +221,10 @@ internal static class LavaRaceTemplates
                     .Append(target.LocalMoveYTo(target.LocalPosition.Y - 40, 0.9f).Ease(Ease.InSine))
                     .Join(group.FadeTo(0, 0.9f).Ease(Ease.InSine)),
         };
+        var finish = Finish();
         var stone = new LavaStone
         {
+            finishMark = finish,
             indexText = number.Get<Label>()!,
             noticeAnchor = new UiNode("NoticeAnchor").Sized(10).At(0, 60).As(out var noticeAnchor),
             canvasGroup = group,
@@ -234,15 +239,15 @@ internal static class LavaRaceTemplates
         };
         gift.OnClick(stone.OnSpecialGiftClick);
         return node.With(
-                Kit.Picture(Sprite.Load("race/stone"), 200, 120),
-                number,
-                gift,
+                finish,
+                new UiNode("Body")
+                    .Stretch()
+                    .With(Kit.Picture(Sprite.Load("race/stone"), 200, 120), number, gift, group),
                 noticeAnchor,
                 playerSpot,
                 rivals,
                 drops,
                 new UiNode("Bubbles").With(bubbles),
-                group,
                 sink,
                 stone
             )
@@ -250,18 +255,27 @@ internal static class LavaRaceTemplates
             .OnClick(stone.OnClick);
     }
 
+    /// <summary>The far bank that the last stone stands for.</summary>
+    private static UiNode Finish() =>
+        new UiNode("Finish")
+            .Sized(260, 200)
+            .With(
+                Kit.Picture(Sprite.Load("race/island"), 280, 170).At(0, -10),
+                Kit.Icon("trophy", 110).At(0, 70).With(MotionAnimation.Pulse(1.08f, 0.8f))
+            );
+
     /// <summary>The rivals crowd round the player; the last three stand at the rim, where they fall from.</summary>
     private static Vector2 RivalSpot(int index) =>
         index switch
         {
-            0 => new(-60, 70),
-            1 => new(60, 70),
-            2 => new(-30, 95),
-            3 => new(30, 95),
-            4 => new(0, 110),
-            5 => new(-95, 45),
-            6 => new(95, 45),
-            _ => new(0, 30),
+            0 => new(-80, 70),
+            1 => new(80, 70),
+            2 => new(-40, 105),
+            3 => new(40, 105),
+            4 => new(0, 125),
+            5 => new(-110, 30),
+            6 => new(110, 30),
+            _ => new(0, 20),
         };
 
     public static UiNode Player(float size, out AvatarView view)
@@ -277,7 +291,7 @@ internal static class LavaRaceTemplates
             SplashSound = AudioClip.Load("race-splash"),
             _dropMotion = sinking,
         };
-        return node.With(sinking, view);
+        return node.With(sinking, view, new PlayerPicture { view = view });
     }
 
     public static UiNode Rival(float size)

@@ -25,6 +25,9 @@ public sealed class LavaStone : UiComponent
     public IReadOnlyList<ParticleEmitter> bubbles { get; init; } = [];
     public required MotionAnimation sinkAnimation { get; init; }
 
+    /// <summary>Stands for the far bank on the stage's last stone, which itself is not drawn.</summary>
+    public SceneNode? finishMark { get; init; }
+
     /// <summary>{0} is the stone's number.</summary>
     public LocalizedString _localizedBeatLvStr { get; init; }
 
@@ -56,6 +59,7 @@ public sealed class LavaStone : UiComponent
         Gift = Race.GetSpecialReward(index, LavaRaceHandler.Rules);
         SetActiveGiftIcon(Gift is not null && !Race.IsSpecialRewardClaimed(index, LavaRaceHandler.Rules));
         canvasGroup.Alpha = isLast ? 0 : 1;
+        finishMark?.SetActive(isLast);
     }
 
     public bool HasUnclaimedGift => Gift is not null && !Race.IsSpecialRewardClaimed(_index, LavaRaceHandler.Rules);
