@@ -114,6 +114,105 @@ public class LavaRaceTests
             Assert.Equal((1, false), (done, LavaRaceHandler.LoseNextCheck));
         });
 
+    /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
+    private static void RaceInLevel(GameDriver game, int number = 31)
+    {
+        game.StartAtLevel(number, TinyMap);
+        LavaRaceHandler.StartNewRace();
+        Race.tutStepsShowed = true;
+        Race.Save();
+    }
+
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Home")]
+    public void EachWayOutOfAWonLevelShowsTheJumpBeforeItGoesOn(string button) =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(1.5f);
+            game.Tap($"WinPanel/{button}");
+            game.Until("LavaRacePanel", 15);
+            Assert.Equal((1, 0), (Race.level, Race.previousLevel));
+            Assert.True(game.Sees("WinPanel"), "the way out waits for the board");
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            if (button == "Home")
+                game.ArriveHome();
+            else
+                game.UntilPlayable();
+            Assert.Equal((1, 1, true), (Race.level, Race.previousLevel, Race.userStarted));
+            Assert.InRange(Race.aiPlayerLeft, 0, 98);
+            Assert.Equal(Race.aiPlayerLeft, Race.GetAIDataLeft());
+        });
+
+    [Fact]
+    public void ALevelLeftInsideBeforeARestartLosesTheRaceBeforeTheNextLevelStarts() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            LavaRaceHandler.LoseNextCheck = true;
+            game.Tap("Play");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(game.Sees("GamePanel"));
+            Assert.Equal((false, true), (Race.userStarted, Race.isActive));
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.UntilPlayable();
+        });
+
+    [Fact]
+    public void DecliningTheReviveLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LavaRaceRevivePanel");
+            Assert.True(Race.userStarted);
+            game.Tap("LavaRaceRevivePanel/Close");
+            game.Until("LavaRacePanel", 15);
+            Assert.Equal((false, true), (Race.userStarted, Race.isActive));
+            Assert.False(game.Sees("LosePanel"));
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.Until("LosePanel", 15);
+            game.Tap("LosePanel/Home");
+            game.ArriveHome();
+        });
+
+    [Fact]
+    public void RevivingFromTheRacesPopupKeepsTheRaceRunning() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 5000);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LavaRaceRevivePanel");
+            game.TapWhenReady("LavaRaceRevivePanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
+            game.UntilPlayable();
+            Assert.True(Race.userStarted && LavaRaceHandler.IsInLavaRace());
+        });
+
+    [Fact]
+    public void ConfirmingAReplayInARaceShowsTheFallAndThenReplays() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            Quarrymint.Game.Flow.ReplayButton.Replay();
+            game.Until("LifeConfirmPanel");
+            Assert.True(game.Sees("LifeConfirmPanel/Race"));
+            game.Tap("LifeConfirmPanel/Confirm");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(Race.userStarted);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.UntilPlayable();
+        });
+
     [Theory]
     [InlineData(0, 8, 99, 0)]
     [InlineData(5, 8, 99, 98)]

@@ -169,6 +169,10 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
 
     public static void ShowStartPanel(bool usePiority) => OpenStartPanel(usePiority).Forget();
 
+    /// <summary>Hears won levels from the first; the race's checks may come later.</summary>
+    [Startup]
+    private static void Install() => _ = Instance;
+
     protected override void OnStart() => EventManager.SubscribeTo<GamePostShowEndGameEvent>(OnLevelWon);
 
     protected override void OnDestroy() => EventManager.UnsubscribeFrom<GamePostShowEndGameEvent>(OnLevelWon);

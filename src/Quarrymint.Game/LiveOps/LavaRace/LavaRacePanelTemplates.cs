@@ -9,7 +9,7 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.LiveOps;
 
 /// <summary>The panels around the board: the invitation, the field, the rules, a won stage and the race at stake.</summary>
-internal static class LavaRacePanelTemplates
+public static class LavaRacePanelTemplates
 {
     private const int FieldRows = 4;
     private const int FieldColumns = 6;
@@ -192,6 +192,18 @@ internal static class LavaRacePanelTemplates
                 sign
             );
     }
+
+    /// <summary>The warning of a confirmation that leaving the level loses the race, with the race's progress.</summary>
+    public static UiNode RaceAtStake() =>
+        Kit.Column(
+                Kit.Well(Scene(700, 260, Kit.Icon("broken-heart", 100).At(-150, 100))),
+                Kit.Body("race.confirm.text").Sized(740, 110),
+                Kit.Value("", TextStyles.Heading.Sized(60))
+                    .Sized(400, 76)
+                    .Pick(out Label progress)
+                    .With(new LavaRaceProgressText { text = progress })
+            )
+            .Named("Race");
 
     private static UiNode BeatLevels() =>
         Kit.Body(default)
