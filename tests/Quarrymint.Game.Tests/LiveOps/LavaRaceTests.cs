@@ -1,3 +1,5 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
@@ -211,6 +213,90 @@ public class LavaRaceTests
             Assert.False(Race.userStarted);
             game.TapWhenReady("LavaRacePanel/Continue", 15);
             game.UntilPlayable();
+        });
+
+    [Fact]
+    public void AnExpiredRaceSaysFinishedOnTheButtonAndTheNextCheckAtHomeOpensANewOne() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            var race = Race.currentEvent;
+            Race.endTime = TimeManager.Now.AddSeconds(2);
+            game.Wait(3.1f);
+            Assert.Equal("Finished", game.TextOf("LavaRace/Time"));
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            game.Wait(1.1f);
+            Assert.Equal((race + 1, true, false), (Race.currentEvent, Race.isActive, Race.userStarted));
+            Assert.StartsWith("23:5", game.TextOf("LavaRace/Time"));
+        });
+
+    [Fact]
+    public void TheLastStageWonHidesTheButtonUntilALaterDay() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.userStage, Race.previousLevel, Race.level) = (2, 9, 10);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("LavaRaceWinPanel", 15);
+            Assert.True(Race.IsCompleted());
+            Assert.Equal(10000 / (Race.aiPlayerLeft + 1), Coins - before);
+            Assert.False(game.Sees("LavaRace"));
+            game.TapWhenReady("Claim", 10);
+            game.ArriveHome();
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            Assert.False(Race.isActive);
+            Race.lastFinishRaceTime = Race.lastFinishRaceTime.AddDays(-1);
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            Assert.True(Race.isActive && !Race.userStarted);
+        });
+
+    [Fact]
+    public void AGameKilledOnTheStagesWinPanelKeepsThePrize()
+    {
+        using var install = new Install();
+        var owed = install.Launch(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level, Race.aiPlayerLeft) = (4, 5, 9);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("LavaRaceWinPanel", 15);
+            game.Wait(0.2f);
+            game.Kill();
+            return before + 2000 / 10;
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal(owed, Coins);
+            Assert.Equal((1, 0), (Race.userStage, Race.level));
+        });
+    }
+
+    [Fact]
+    public void TheRacesEndIsReportedOnceWithTheStonesOfEveryStageReached() =>
+        Play.Services(_ =>
+        {
+            var ends = new List<FeatureEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            Assert.Empty(ends);
+
+            LavaRaceHandler.StartNewRace();
+            (Race.userStage, Race.level) = (2, 4);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: true, lost: false);
+            var end = Assert.Single(ends);
+            Assert.Equal(("finished", "win", 16.0), (end.featureEndType, end.featureResult, end.featureProgression));
+            Assert.Equal(FeatureTrackingUtil.TreasureHunt, end.context.featureName);
         });
 
     [Theory]
