@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
@@ -14,10 +15,13 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+
+    /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
+    Race,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+/// <summary>What the kills look at: the level reached, the balances, the payments delivered and the race's stages won.</summary>
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int RaceStages = 0)
 {
     public static Holdings Now
     {
@@ -28,7 +32,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                save.lavaRaceData.raceWon
             );
         }
     }
@@ -80,6 +85,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay => isPaid,
+            KillScenario.Race => now.RaceStages > before.RaceStages,
             _ => now.Coins < before.Coins,
         };
 
@@ -106,6 +112,12 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != paid * PackCoins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
+            case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
+                return "One stage counted twice.";
+            case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
+                return "The stage was won and its prize lost.";
+            case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
+                return "Coins changed without the stage.";
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -129,6 +141,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Race => 480,
             _ => 240,
         };
 
@@ -164,6 +177,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Race)
+            StandBeforeTheLastStone(game);
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
@@ -188,9 +203,29 @@ internal static class KillTrial
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
                 break;
+            case KillScenario.Race:
+                LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
+                LavaRaceHandler.Instance.CheckAtStart(false, null);
+                game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
+                break;
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
+    private static void StandBeforeTheLastStone(GameDriver game)
+    {
+        if (!LavaRaceHandler.IsLavaRaceValid())
+            game.SaveAtLevel(LavaRaceHandler.LevelUnlock);
+        LavaRaceHandler.CheckToActiveNewLavaRace();
+        var race = LavaRaceHandler.Data!;
+        if (!LavaRaceHandler.IsInLavaRace())
+            LavaRaceHandler.StartNewRace();
+        race.tutStepsShowed = true;
+        race.level = race.previousLevel = LavaRaceHandler.CurrentLevelNumber - 1;
+        race.Save();
+        game.DismissPopups();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

@@ -71,6 +71,7 @@ public static class LavaRacePanelTemplates
             coinSound = AudioClip.Load("coins"),
             tapToContinue = tap,
         };
+        panel.BackButton = tap.Get<Button>();
         return PanelTemplate.Screen(
             "LavaRaceIntroPanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),

@@ -20,6 +20,18 @@ public sealed class LavaRaceTutorialPanel : Panel
     protected override void OnEnable()
     {
         base.OnEnable();
+        Localization.Changed += FillTexts;
+        FillTexts();
+    }
+
+    protected override void OnDisable()
+    {
+        Localization.Changed -= FillTexts;
+        base.OnDisable();
+    }
+
+    private void FillTexts()
+    {
         _startWithText.Text = _localizedStartText.Format(LavaRaceHandler.PlayerNumber).Replace(":", "");
         _shareText.Text = _localizedSharedText.Format("", "").Replace(":", "");
     }
