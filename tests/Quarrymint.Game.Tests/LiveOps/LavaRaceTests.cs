@@ -166,6 +166,23 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void ARaceOfALaterStageLostAtItsFirstStoneEndsTheCheckAfterTheFieldWithNoBoardLeft() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            Race.tutStepsShowed = true;
+            LavaRaceHandler.LoseNextCheck = true;
+            var done = 0;
+            LavaRaceHandler.Instance.CheckAtStart(false, () => done++);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.TapWhenReady("LavaRaceIntroPanel/TapToContinue", 15);
+            game.Wait(1);
+            Assert.Equal((1, false), (done, game.Sees("LavaRacePanel")));
+        });
+
+    [Fact]
     public void DecliningTheReviveLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
         Play.Game(game =>
         {

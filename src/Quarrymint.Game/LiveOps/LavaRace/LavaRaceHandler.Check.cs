@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.LiveOps;
@@ -20,10 +21,10 @@ public sealed partial class LavaRaceHandler
             TrackExpiredFeature();
             if (!LoseNextCheck)
             {
-                if (race.previousLevel < race.level)
+                if (HasProgressNotUpdated(race))
                 {
                     _isUpdate = true;
-                    ShowBoard(isLose: false, board => board.preClose += Check).Forget();
+                    ShowLavaRaceUpdate();
                 }
                 else
                     Check();
@@ -39,6 +40,17 @@ public sealed partial class LavaRaceHandler
             else
                 Check();
         }
+
+        /// <summary>Won levels have moved the player on since the board last showed.</summary>
+        private static bool HasProgressNotUpdated(LavaRaceData race) => race.previousLevel < race.level;
+
+        /// <summary>A stage was just won, or the race finished or was lost before its first stone.</summary>
+        private bool IsFinishStage => _isUpdate && Data is { level: 0 };
+
+        /// <summary>A further stage has begun.</summary>
+        private static bool ToNextStage => Data is { userStage: > 0 };
+
+        private void ShowLavaRaceUpdate() => ShowBoard(isLose: false, board => board.preClose += Check).Forget();
 
         private static async Task ShowBoard(bool isLose, Action<LavaRacePanel> wire)
         {
@@ -56,7 +68,7 @@ public sealed partial class LavaRaceHandler
             CheckToActiveNewLavaRace();
             if (showStartIfCan && owner.CheckToShowStartPanel(usePiority: onFinishAc is null))
                 EventManager.SubscribeTo<LavaRaceStartPanelCloseEvent>(OnLavaRaceStartPanelClose);
-            if (_isUpdate && Data is { level: 0 })
+            if (IsFinishStage)
                 OnLavaRaceRewardPanelCloseEvent();
             else
                 CompleteCheck();
@@ -64,7 +76,7 @@ public sealed partial class LavaRaceHandler
 
         private void OnLavaRaceRewardPanelCloseEvent()
         {
-            if (Data is { userStage: > 0 })
+            if (ToNextStage)
                 ShowIntro().Forget();
             else
                 CompleteCheck();

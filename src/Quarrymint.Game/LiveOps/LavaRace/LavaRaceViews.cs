@@ -11,6 +11,18 @@ public sealed class LavaRaceProgressText : Component
         text.Text = $"{LavaRaceHandler.Data?.level ?? 0} / {LavaRaceHandler.CurrentLevelNumber}";
 }
 
+/// <summary>The same progress, on the text of its own object when it is given none.</summary>
+public sealed class LavaTextProgress : Component
+{
+    public IText? text { get; init; }
+
+    protected override void OnEnable()
+    {
+        if ((text ?? Get<IText>()) is { } field)
+            field.Text = $"{LavaRaceHandler.Data?.level ?? 0} / {LavaRaceHandler.CurrentLevelNumber}";
+    }
+}
+
 /// <summary>"Win {0} levels in a row": the stage's stones.</summary>
 public sealed class LavaRaceTextBeatLevelsToWin : Component
 {
