@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -119,6 +120,7 @@ public sealed partial class GameEventHandler
 
     private void ShowHomePopUp()
     {
+        HomeSaleHandler.ShowHomeSale();
         if (IsFirstCheckInDue)
         {
             _didShowFirstDailyCheckIn = true;
@@ -130,6 +132,7 @@ public sealed partial class GameEventHandler
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
         LiveOps.LavaRaceHandler.Instance.OnHomeLoaded();
+        PiggyBankHandler.Instance.OnHomeLoaded();
         BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();
     }

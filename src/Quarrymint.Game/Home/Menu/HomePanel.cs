@@ -66,7 +66,7 @@ public sealed class HomePanel : Panel, ITab
     protected override void OnDisable() => Node.GetInParents<MenuPanel>()?.ResetHomeExit();
 
     /// <summary>Past the authored levels one is drawn, and it stays the same until it is won.</summary>
-    private static void UseRandomLevel(LevelSession session)
+    internal static void UseRandomLevel(LevelSession session)
     {
         var plays = SavePackage.Default.playData;
         var play = plays.GetData(Global.MainMode);

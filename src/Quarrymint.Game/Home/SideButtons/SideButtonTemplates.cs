@@ -7,13 +7,15 @@ internal static class SideButtonTemplates
 {
     private const string LockMessage = "home.locked";
     private const float Size = 168;
+    private const float Spacing = 28;
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), LavaRace(), Cheat()).At(Anchor.TopRight),
+                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
+                right = Kit.Column(Spacing, [FreeProgress(), LavaRace(), Cheat(), .. SaleButtonTemplates.Right()])
+                    .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 
@@ -106,7 +108,7 @@ internal static class SideButtonTemplates
     }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    private static UiNode Side(
+    internal static UiNode Side(
         string name,
         string icon,
         Tone tone,
