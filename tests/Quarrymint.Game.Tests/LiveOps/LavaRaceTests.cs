@@ -100,6 +100,30 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheGiftStoneOfTheSecondStagePaysOnceWhenThePlayerLandsOnIt() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level) = (3, 4);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("RewardPanel", 15);
+            Assert.Equal(50, Coins - before);
+            Assert.True(Race.IsSpecialRewardClaimed(4, LavaRaceHandler.Rules));
+            game.TapWhenReady("RewardPanel/Close", 10);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            game.Wait(1);
+            Race.previousLevel = 3;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            Assert.Equal(50, Coins - before);
+            Assert.False(game.Sees("RewardPanel"));
+        });
+
+    [Fact]
     public void ALostRaceAfterAnInterruptedLevelShowsTheBoardFallingAndThenCallsBack() =>
         Play.Game(game =>
         {
