@@ -19,12 +19,26 @@ internal enum KillScenario
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
 
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
+    Claim,
+
     /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
     Race,
 }
 
-/// <summary>What the kills look at: the level reached, the balances, the payments delivered and the race's stages won.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int RaceStages = 0)
+/// <summary>
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the race's
+/// stages won.
+/// </summary>
+internal sealed record Holdings(
+    int Level,
+    int Coins,
+    int Lives,
+    int Purchases,
+    int Stars = 0,
+    int Chests = 0,
+    int RaceStages = 0
+)
 {
     public static Holdings Now
     {
@@ -36,6 +50,8 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, 
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 save.lavaRaceData.raceWon
             );
         }
@@ -53,7 +69,9 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -91,6 +109,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
+            KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Race => now.RaceStages > before.RaceStages,
             _ => now.Coins < before.Coins,
         };
@@ -133,6 +152,12 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -148,6 +173,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Claim => 420,
             KillScenario.Race => 480,
             _ => 240,
         };
@@ -187,7 +213,13 @@ internal static class KillTrial
         if (scenario == KillScenario.Race)
             StandBeforeTheLastStone(game);
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -214,6 +246,9 @@ internal static class KillTrial
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
                 break;
             case KillScenario.Race:
                 LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
