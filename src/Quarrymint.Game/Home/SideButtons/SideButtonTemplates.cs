@@ -86,22 +86,33 @@ internal static class SideButtonTemplates
                 }
             );
 
-    /// <summary>The race: its countdown once open, its unlock level until then.</summary>
+    /// <summary>The race: its countdown once open; greyed with a lock and its unlock level until then.</summary>
     private static UiNode LavaRace()
     {
         var time = Tag(default, "Time").Pick("Time", out Label left);
-        var locked = Tag(default, "Level").Pick("Level", out Label level);
+        var live = new UiNode("Live").With(
+            Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
+            LivelyIcon("flame"),
+            time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left })
+        );
+        var grey = new UiNode("Grey")
+            .Inactive()
+            .With(
+                Kit.Picture(Tone.Grey.Art("round-button"), Size, Size).At(0, 8),
+                Kit.Icon("flame", 116).At(0, 22).With(new UiGroup { Greyscale = true }),
+                Kit.Icon("lock", 72).At(58, 62),
+                Tag(default, "Level").Pick(out Label level)
+            );
         return new UiNode("LavaRace")
             .Sized(Size, Size + 16)
             .Tappable("LavaRace")
             .With(
-                Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
-                LivelyIcon("flame"),
-                time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left }),
-                locked,
+                live,
+                grey,
+                new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
                 new LiveOps.LavaRaceButton
                 {
-                    _nameText = locked,
+                    _nameText = grey,
                     _timeLeftText = time.Get<LiveOps.LavaRaceTimeLeft>()!,
                     _localizedFinishedStr = "race.finished",
                     LockDescriptionLocalizedString = LockMessage,
