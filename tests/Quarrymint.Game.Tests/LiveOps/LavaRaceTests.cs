@@ -50,7 +50,7 @@ public class LavaRaceTests
         });
 
     [Fact]
-    public void AtLevel31TheStartPanelGreetsThePlayerAndStartLeadsThroughTheRulesAndTheFieldToTheBoard() =>
+    public void AtLevel31TheStartPanelGreetsThePlayerAndStartLeadsThroughTheProfileTheRulesAndTheFieldToTheBoard() =>
         Play.Game(game =>
         {
             game.ArriveHome(31);
@@ -61,6 +61,9 @@ public class LavaRaceTests
             game.Wait(0.5f);
             start.StartLavaRace();
             start.StartLavaRace();
+            game.Until("UserInfoPanel");
+            Assert.False(game.Sees("LavaRaceTutorialPanel"));
+            game.TapWhenReady("UserInfoPanel/Close");
             game.Until("LavaRaceTutorialPanel");
             game.TapWhenReady("Okay");
             game.Until("LavaRaceIntroPanel");

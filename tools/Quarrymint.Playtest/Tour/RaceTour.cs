@@ -23,6 +23,9 @@ internal static class RaceTour
         game.Until("LavaRaceStartPanel", 30);
         tour.Shot("start", 1);
         game.TapWhenReady("Start");
+        game.Until("UserInfoPanel");
+        tour.Shot("profile", 1);
+        game.TapWhenReady("UserInfoPanel/Close");
         game.TapWhenReady("Okay");
         game.Until("LavaRaceIntroPanel");
         tour.Shot("intro", 2.4f);

@@ -5,6 +5,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 
@@ -22,13 +23,16 @@ internal enum KillScenario
     /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
     Claim,
 
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
+
     /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
     Race,
 }
 
 /// <summary>
-/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the race's
-/// stages won.
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the
+/// leaderboard's season and the race's stages won.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -37,6 +41,7 @@ internal sealed record Holdings(
     int Purchases,
     int Stars = 0,
     int Chests = 0,
+    int Season = 0,
     int RaceStages = 0
 )
 {
@@ -52,6 +57,7 @@ internal sealed record Holdings(
                 save.progressData.TotalPurchase,
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
                 save.lavaRaceData.raceWon
             );
         }
@@ -85,6 +91,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -110,6 +119,7 @@ internal sealed record KillRound(
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
             KillScenario.Race => now.RaceStages > before.RaceStages,
             _ => now.Coins < before.Coins,
         };
@@ -152,6 +162,14 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Prize:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
             case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
                 return $"A task of {ClaimStars} stars gave {stars}.";
             case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
@@ -174,6 +192,7 @@ internal static class KillTrial
         {
             KillScenario.Win => 600,
             KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
             KillScenario.Race => 480,
             _ => 240,
         };
@@ -210,6 +229,8 @@ internal static class KillTrial
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
+        if (scenario == KillScenario.Prize)
+            FinishAWeekOnThePodium(game);
         if (scenario == KillScenario.Race)
             StandBeforeTheLastStone(game);
         Settings.Flush();
@@ -250,6 +271,11 @@ internal static class KillTrial
             case KillScenario.Claim:
                 QuestClaim.Claim(game, coins > 0);
                 break;
+            case KillScenario.Prize:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
             case KillScenario.Race:
                 LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
                 LavaRaceHandler.Instance.CheckAtStart(false, null);
@@ -258,6 +284,19 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>

@@ -61,7 +61,10 @@ public sealed class LavaRaceButton : FunctionButton
         if (Race is not { } race)
             return;
         if (race.userStarted && !race.IsCompleted())
+        {
+            LavaRaceHandler.CheckAvatarCreated(() => { });
             OpenBoard().Forget();
+        }
         else if (race.userStarted)
             QuickMessagePanel.Open(_localizedFinishedStr.Text, ToastSeconds).Forget();
         else

@@ -15,6 +15,7 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
 {
     public const string Placement = "lava_race";
     public const string Reason = "free_to_play";
+    public const string AvatarCreatedKey = "AVATAR_CREATED";
 
     /// <summary>The start panel was offered since the race opened, in this run.</summary>
     public static bool StartPanelShowed { get; set; }
@@ -168,6 +169,34 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
     }
 
     public static void ShowStartPanel(bool usePiority) => OpenStartPanel(usePiority).Forget();
+
+    /// <summary>
+    /// Runs <paramref name="onFinished"/> at once when the player's profile was offered before; the first time the
+    /// profile comes first, and <paramref name="onFinished"/> when it closes.
+    /// </summary>
+    public static bool CheckAvatarCreated(Action onFinished)
+    {
+        var properties = SavePackage.Default.propertyData;
+        if (properties.GetInt(AvatarCreatedKey) != 0)
+        {
+            onFinished();
+            return true;
+        }
+        properties.SetInt(AvatarCreatedKey, 1);
+        OpenProfile(onFinished).Forget();
+        return false;
+    }
+
+    private static async Task OpenProfile(Action onFinished)
+    {
+        var profile = await PanelManager.CreateAsync<Profile.UserInfoPanel>(
+            Profile.UserInfoPanel.Key,
+            queue: true,
+            Profile.UserInfoPanel.HomePopUpOrder
+        );
+        profile.SetUp();
+        profile.onClosed += onFinished;
+    }
 
     /// <summary>Hears won levels from the first; the race's checks may come later.</summary>
     [Startup]

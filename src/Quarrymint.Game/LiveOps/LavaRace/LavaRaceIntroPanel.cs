@@ -13,7 +13,7 @@ public sealed class LavaRaceIntroPanel : Panel
     public required Label playersText { get; init; }
     public required IReadOnlyList<AIAvatarView> avatarPool { get; init; }
     public required SceneNode anchorHolder { get; init; }
-    public required AvatarView userAvatar { get; init; }
+    public required UserAvatarView userAvatar { get; init; }
     public float _delayAnimateAvatar { get; init; } = 1.25f;
     public float _delayPerAvatar { get; init; } = 0.08f;
     public float _scalePerAvatarDuration { get; init; } = 0.35f;

@@ -46,7 +46,7 @@ public sealed partial class LavaRacePanel : Panel
 
     /// <summary>The rivals' avatars, one for each anchor at most.</summary>
     public required IReadOnlyList<AIAvatarView> aiAvatarPool { get; init; }
-    public required AvatarView userAvatar { get; init; }
+    public required UserAvatarView userAvatar { get; init; }
     public float _delayJumpAI { get; init; } = 0.5f;
     public float _delayJumpPerAi { get; init; } = 0.05f;
     public float _jumpPower { get; init; } = 1.5f;
@@ -379,16 +379,6 @@ public sealed partial class LavaRacePanel : Panel
             _aiAvatars.Add(avatar);
         }
         userAvatar.SetPosition(aiAnchorHolder.Parent is { } shore ? PlayerStart(shore) : userAvatar.Node.Position);
-    }
-
-    /// <summary>The player's avatar and frame, as worn.</summary>
-    public static void ShowPlayer(AvatarView view)
-    {
-        var inventory = SavePackage.Default.inventoryData;
-        view.avatar.Sprite =
-            AvatarPalettes.IconOf(inventory.GetEquip(ItemInventoryType.Avatar)?.id) ?? view.avatar.Sprite;
-        view.frame.Sprite =
-            AvatarPalettes.IconOf(inventory.GetEquip(ItemInventoryType.AvatarFrame)?.id) ?? view.frame.Sprite;
     }
 
     /// <summary>The last three anchors show the racers at the end of the list, who fall first.</summary>

@@ -56,7 +56,7 @@ public sealed class LavaRaceStartPanel : Panel
             FeatureTrackingUtil.TrackAction(tracking, "click_start", "race_start", 0);
         Close();
         LavaRaceHandler.StartNewRace();
-        CheckFirstTime();
+        LavaRaceHandler.CheckAvatarCreated(CheckFirstTime);
     }
 
     public override void Close()

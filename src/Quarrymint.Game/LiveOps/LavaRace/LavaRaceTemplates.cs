@@ -278,11 +278,11 @@ internal static class LavaRaceTemplates
             _ => new(0, 20),
         };
 
-    public static UiNode Player(float size, out AvatarView view)
+    public static UiNode Player(float size, out UserAvatarView view)
     {
         var node = Avatar("Player", size, out var avatar, out var frame, out var splash, out var bubbles);
         var sinking = Sinking();
-        view = new AvatarView
+        view = new UserAvatarView
         {
             avatar = avatar,
             frame = frame,
@@ -291,7 +291,7 @@ internal static class LavaRaceTemplates
             SplashSound = AudioClip.Load("race-splash"),
             _dropMotion = sinking,
         };
-        return node.With(sinking, view, new PlayerPicture { view = view });
+        return node.With(sinking, view);
     }
 
     public static UiNode Rival(float size)

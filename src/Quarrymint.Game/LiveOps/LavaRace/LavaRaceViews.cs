@@ -66,11 +66,3 @@ public sealed class LavaRaceStageView : Component
             state.SetState(_useLastStage ? race.lastStage : race.userStage);
     }
 }
-
-/// <summary>Puts the avatar and frame that the player wears on an avatar view.</summary>
-public sealed class PlayerPicture : Component
-{
-    public required Profile.AvatarView view { get; init; }
-
-    protected override void OnEnable() => LavaRacePanel.ShowPlayer(view);
-}
