@@ -13,17 +13,10 @@ internal static class RaceTour
     {
         var game = tour.Game;
         game.SaveAtLevel(31);
-        // The day's greetings were queued before it.
-        for (var waited = 0; waited < 40 && !game.Sees("LavaRaceStartPanel"); waited++)
-        {
-            game.Wait(1);
-            if (!game.Sees("LavaRaceStartPanel"))
-                game.Press(Key.Escape);
-        }
-        game.Until("LavaRaceStartPanel", 30);
+        PastGreetingsTo(game, "LavaRaceStartPanel");
         tour.Shot("start", 1);
         game.TapWhenReady("Start");
-        game.Until("UserInfoPanel");
+        PastGreetingsTo(game, "UserInfoPanel");
         tour.Shot("profile", 1);
         game.TapWhenReady("UserInfoPanel/Close");
         game.TapWhenReady("Okay");
@@ -69,6 +62,18 @@ internal static class RaceTour
         game.Tap("LavaRaceRevivePanel/Close");
         game.Until("LavaRacePanel");
         tour.Shot("fallen", 4.5f);
+    }
+
+    /// <summary>The day's greetings were queued before the race's panels: Escape closes them until the panel shows.</summary>
+    private static void PastGreetingsTo(GameDriver game, string panel)
+    {
+        for (var waited = 0; waited < 40 && !game.Sees(panel); waited++)
+        {
+            game.Wait(1);
+            if (!game.Sees(panel))
+                game.Press(Key.Escape);
+        }
+        game.Until(panel, 30);
     }
 
     /// <summary>As if the player had won levels up to this stone since the board last showed.</summary>

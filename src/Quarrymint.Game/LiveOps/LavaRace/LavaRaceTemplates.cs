@@ -13,7 +13,7 @@ internal static class LavaRaceTemplates
     private const float RivalSize = 92;
     private static readonly Rgba s_lavaGlow = Rgba.Hex(0xffb13a);
 
-    // Each stage's stones wind up the lava from the shore; shorter stages take bigger stones.
+    // Each stage's stones wind up the lava from the shore to the far bank in the middle; shorter stages take bigger stones.
     private static readonly LavaRaceStoneMap[] s_maps =
     [
         Map(5, 1.25f, 560, -470, 235),
@@ -29,7 +29,10 @@ internal static class LavaRaceTemplates
             [
                 .. Enumerable
                     .Range(0, count)
-                    .Select(i => new Vector2(swing * 0.5f * MathF.Sin(i * 1.3f), bottom + step * i)),
+                    .Select(i => new Vector2(
+                        i == count - 1 ? 0 : swing * 0.5f * MathF.Sin(i * 1.3f),
+                        bottom + step * i
+                    )),
             ],
             localScale = [.. Enumerable.Repeat(new Vector2(scale, scale), count)],
         };
