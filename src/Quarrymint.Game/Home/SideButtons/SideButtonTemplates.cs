@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    private const string LockMessage = "home.locked";
+    public const string LockMessage = "home.locked";
     private const float Size = 168;
     private const float Spacing = 28;
 
@@ -17,7 +17,15 @@ internal static class SideButtonTemplates
                 left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
                 right = Kit.Column(
                         Spacing,
-                        [FreeProgress(), WeeklyQuest(), LavaRace(), Cheat(), .. SaleButtonTemplates.Right()]
+                        [
+                            FreeProgress(),
+                            WeeklyQuest(),
+                            LavaRace(),
+                            TrickOrTreasureTemplates.SideButton(),
+                            CandyPartyTemplates.SideButton(),
+                            Cheat(),
+                            .. SaleButtonTemplates.Right(),
+                        ]
                     )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
