@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -53,6 +54,8 @@ public sealed class Campaign(GameDriver game, int last)
     private const float ReactionTime = 0.3f;
 
     private const string HomePlay = "HomePanel/Play";
+    private const string QuestButton = "WeeklyQuest";
+    private const string QuestBadge = "WeeklyQuest/Notice";
 
     /// <summary>
     /// What a player presses to get past a popup, in order of preference: the next level is started from the home
@@ -70,6 +73,7 @@ public sealed class Campaign(GameDriver game, int last)
     private readonly Dictionary<int, double> _residentMb = [];
     private int _losses;
     private int _lifeWaits;
+    private int _questVisitedAt = -1;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
 
@@ -162,6 +166,11 @@ public sealed class Campaign(GameDriver game, int last)
             }
             else if (PanelManager.Instance.Panels.LastOrDefault(GameDriver.IsPopup) is { IsHiding: false } popup)
                 Dismiss(popup);
+            else if (IsQuestWaiting)
+            {
+                _questVisitedAt = Won;
+                Press(QuestButton);
+            }
             else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
                 Press(HomePlay);
         }
@@ -178,12 +187,24 @@ public sealed class Campaign(GameDriver game, int last)
     {
         game.Wait(ReactionTime);
         var name = popup.GetType().Name;
+        if (popup is WeeklyQuestPanel quest && ReadyChest(quest) is { } chest && game.IsUncovered)
+        {
+            Press(chest);
+            return;
+        }
         if (
             game.IsUncovered
             && s_dismissals.Select(button => $"{name}/{button}").FirstOrDefault(game.CanTap) is { } button
         )
             Press(button);
     }
+
+    /// <summary>The weekly quest's badge says that something waits there, and the quest was not looked at since the last win.</summary>
+    private bool IsQuestWaiting => _questVisitedAt != Won && game.Sees(QuestBadge) && game.CanTap(QuestButton);
+
+    /// <summary>The first chest that glows: its stars are reached and it is not yet paid.</summary>
+    private static string? ReadyChest(WeeklyQuestPanel quest) =>
+        quest.questProgress.milestones.Find(chest => chest.MilestoneData?.CanClaim() == true)?.Node.Name;
 
     /// <summary>Presses a button, and counts it.</summary>
     private void Press(string button)

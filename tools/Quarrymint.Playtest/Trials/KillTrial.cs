@@ -17,10 +17,13 @@ internal enum KillScenario
 
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
+
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
+    Claim,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+/// <summary>What the kills look at: the level reached, the balances, the payments delivered and the week's quest.</summary>
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int Stars = 0, int Chests = 0)
 {
     public static Holdings Now
     {
@@ -31,7 +34,9 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value)
             );
         }
     }
@@ -48,7 +53,9 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -86,6 +93,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
+            KillScenario.Claim => now.Stars > before.Stars,
             _ => now.Coins < before.Coins,
         };
 
@@ -121,6 +129,12 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -136,6 +150,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win => 600,
+            KillScenario.Claim => 420,
             _ => 240,
         };
 
@@ -172,7 +187,13 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -199,6 +220,9 @@ internal static class KillTrial
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
                 break;
         }
         while (true)

@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -14,7 +15,7 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
-                right = Kit.Column(Spacing, [FreeProgress(), Cheat(), .. SaleButtonTemplates.Right()])
+                right = Kit.Column(Spacing, [FreeProgress(), WeeklyQuest(), Cheat(), .. SaleButtonTemplates.Right()])
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
@@ -65,6 +66,20 @@ internal static class SideButtonTemplates
                 {
                     UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
                     ProgressText = progress,
+                }
+            );
+
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
                 }
             );
 
