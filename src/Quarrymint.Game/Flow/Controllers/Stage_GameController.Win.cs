@@ -64,6 +64,9 @@ public abstract partial class Stage_GameController
             await WinLevel(cancellation);
     }
 
+    /// <summary>The first levels lead on by themselves, without the end-of-level screen.</summary>
+    protected virtual bool LeadsOnByItself => session.level < Global.ShowEndGameStartLevel;
+
     /// <summary>Notes the rewards as owed, so that they are paid at home if the game ends before they are claimed.</summary>
     protected virtual void GrantReward()
     {
@@ -119,8 +122,7 @@ public abstract partial class Stage_GameController
         if (prewin.Exists())
             await Wait.Seconds(CelebrationTime, cancellation);
 
-        // The first levels lead on by themselves.
-        if (session.level < Global.ShowEndGameStartLevel)
+        if (LeadsOnByItself)
             await PayAndContinue(cancellation);
         else
             await ShowEndGame(cancellation);
