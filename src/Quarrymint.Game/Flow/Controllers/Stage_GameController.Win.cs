@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -83,6 +84,7 @@ public abstract partial class Stage_GameController
         if (!session.isRandomLevel)
             (progress.level, progress.round) = (session.level, 0);
         SavePackage.Default.playData.Save();
+        LeaderboardActivation.PublishWin();
         Log.Info($"Level {session.realCurrentLevel + 1} won");
     }
 

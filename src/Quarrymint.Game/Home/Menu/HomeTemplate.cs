@@ -1,5 +1,7 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Profile;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -37,6 +39,8 @@ internal static class HomeTemplate
                     ),
                 TopBar().As(out var top)
             ),
+            LeaderboardTemplate.StandIn(BarHeight),
+            LeaderboardTemplate.Tab(BarHeight),
             TabBar(out var tabs).As(out var bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
@@ -56,7 +60,7 @@ internal static class HomeTemplate
 
     private static UiNode TopBar() =>
         CounterTemplates.TopBar(
-            Kit.Row(CounterTemplates.Lives(), CounterTemplates.Coins()),
+            Kit.Row(ProfileTemplate.Button(), CounterTemplates.Lives(), CounterTemplates.Coins()),
             Kit.IconButton("Settings", "gear", size: 120).With(new ActionTrigger { ActionType = ActionType.Setting })
         );
 
@@ -94,10 +98,15 @@ internal static class HomeTemplate
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = Sprite.Load("home/tab-bar") }),
                 buttons = new UiNode("Tabs")
-                    .Sized(2 * TabWidth + 100, BarHeight)
+                    .Sized(3 * TabWidth + 50, BarHeight)
                     .With(
-                        Tab("ShopTab", "home.tab.shop", "shop", -TabWidth / 2),
-                        Tab("HomeTab", "home.tab.home", "house", TabWidth / 2)
+                        Tab("ShopTab", "home.tab.shop", "shop", -TabWidth),
+                        Tab("HomeTab", "home.tab.home", "house", 0),
+                        // The leaderboard's button takes the stand-in's place once the leaderboard opens.
+                        Tab("RanksTab", "leaderboard.tab", "lock", TabWidth),
+                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", TabWidth)
+                            .With(new LeaderboardButton())
+                            .Inactive()
                     )
             );
 
