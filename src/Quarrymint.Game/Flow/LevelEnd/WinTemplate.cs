@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -56,7 +57,11 @@ internal static class WinTemplate
 
         return PanelTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
-            .With(CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)), wood);
+            .With(
+                CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)),
+                ConstructionTemplates.SideButton().CenteredAt(Anchor.TopLeft, 130, -330),
+                wood
+            );
     }
 
     /// <summary>Each skin is another word of praise.</summary>

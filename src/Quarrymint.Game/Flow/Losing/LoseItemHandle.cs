@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 
@@ -16,6 +17,12 @@ public static class LoseItemHandle
         var items = new List<LoseItem>();
         if (LifeHandler.Instance is { Active: true, IsUnlimitedLife: false })
             items.Add(new(icon: null, -1, Anchor.Center));
+        if (GetCollectedWood() is > 0 and var wood)
+            items.Add(new(ItemTable.Default.GetItem(ResourceType.WoodToken).LoadItemIcon(), wood, Anchor.BottomRight));
         return items;
     }
+
+    /// <summary>The wood that the running level has collected, while building is open.</summary>
+    public static int GetCollectedWood() =>
+        ConstructionConfig.BuildUnlocked ? Global.RunningSession?.collectedWood ?? 0 : 0;
 }

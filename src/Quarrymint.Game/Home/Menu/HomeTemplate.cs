@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -16,7 +17,8 @@ internal static class HomeTemplate
     [Asset(MenuPanel.Key)]
     private static SceneNode Screen()
     {
-        var home = new HomePanel { destroyOnDeactive = false };
+        var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 330);
+        var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
         return PanelTemplate.Screen(
             "MenuPanel",
             ShopTemplates.Tab(BarHeight),
@@ -33,7 +35,8 @@ internal static class HomeTemplate
                             .CenteredAt(Anchor.Bottom, 412, BarHeight + 60)
                             .Scaled(0.56f)
                             .Pick(out AnimationHandler mascot),
-                        PlayButton().OnClick(home.PlayNow)
+                        PlayButton().OnClick(home.PlayNow),
+                        entry
                     ),
                 TopBar().As(out var top)
             ),

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -13,7 +14,8 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, FreeProgress(), Cheat()).At(Anchor.TopRight),
+                right = Kit.Column(44, ConstructionTemplates.SideButton(Size), FreeProgress(), Cheat())
+                    .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
 

@@ -1,0 +1,138 @@
+using Newtonsoft.Json;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Rewards;
+
+namespace Quarrymint.Game.Construction;
+
+/// <summary>One construction map: its buildings in building order, and the gift it pays once complete.</summary>
+public sealed class MapConfigs
+{
+    public string mapId = "";
+
+    /// <summary>A text key when the string tables hold one, else shown as it is.</summary>
+    public string? displayName;
+    public RewardConfig[]? rewards;
+    public List<BuildingConfig>? buildingConfigs;
+}
+
+/// <summary>One building: its wood cost and the reward it pays once finished.</summary>
+public sealed class BuildingConfig
+{
+    public string id = "";
+    public int required;
+    public RewardConfig[]? rewards;
+}
+
+/// <summary>
+/// Whether construction is on, from which level it shows and opens, and its maps. The map list can be replaced by
+/// the JSON of "Build_MapConfig", from remote configuration or the design table, validated as a whole.
+/// </summary>
+public sealed class ConstructionConfig
+{
+    public const string AssetKey = "ConstructionConfig";
+
+    public static readonly ConfigValue EnableRemote = new("Build_Enable");
+    public static readonly ConfigValue ShowLevelRemote = new("Build_ShowLevel");
+    public static readonly ConfigValue UnlockLevelRemote = new("Build_UnlockLevel");
+    public static readonly ConfigValue MapRemote = new("Build_MapConfig");
+
+    private static readonly JsonSerializerSettings s_settings = new()
+    {
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+    };
+
+    public List<MapConfigs> mapConfigs = [];
+
+    public static bool BuildEnabled => EnableRemote.GetBool();
+    public static int ShowLevel => Math.Max(1, ShowLevelRemote.GetInt());
+    public static int UnlockLevel => Math.Max(1, UnlockLevelRemote.GetInt());
+
+    /// <summary>Building is switched on and the player has won the unlock level.</summary>
+    public static bool BuildUnlocked => BuildEnabled && Global.IsPassLevel(UnlockLevel);
+
+    /// <summary>A copy of the authored list, which remote lists may change without touching the asset.</summary>
+    public static ConstructionConfig CreateRuntime() => Assets.Load<ConstructionConfig>(AssetKey).Clone();
+
+    public ConstructionConfig Clone() =>
+        new() { mapConfigs = JsonConvert.DeserializeObject<JsonData>(ToJson())?.mapConfigs ?? [] };
+
+    public string ToJson(bool indented = false) =>
+        JsonConvert.SerializeObject(
+            new JsonData { mapConfigs = mapConfigs },
+            indented ? Formatting.Indented : Formatting.None
+        );
+
+    /// <summary>The remote list when it is valid, else the design table's, else the list held so far.</summary>
+    public void ApplyRemoteConfig()
+    {
+        var remote = MapRemote.GetString();
+        if (!string.IsNullOrWhiteSpace(remote) && TryApplyMapJson(remote))
+            return;
+        var row = ConfigTable.Default.Get(MapRemote.key);
+        if (row.IsValid())
+            TryApplyMapJson(row.value);
+    }
+
+    /// <summary>All or nothing: false, with a warning and the list unchanged, when any map would be refused.</summary>
+    public bool TryApplyMapJson(string? value)
+    {
+        try
+        {
+            mapConfigs = Validate(JsonConvert.DeserializeObject<JsonData>(value ?? "", s_settings));
+            return true;
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException or FormatException)
+        {
+            Log.Warning($"Build_MapConfig rejected: {error.Message}");
+            return false;
+        }
+    }
+
+    public MapConfigs? FindMap(string? mapId) => mapConfigs.Find(map => map.mapId == mapId);
+
+    public int IndexOf(string? mapId) => mapConfigs.FindIndex(map => map.mapId == mapId);
+
+    /// <summary>The map's name in the player's language.</summary>
+    public static string DisplayNameOf(MapConfigs? map) =>
+        map?.displayName is not { Length: > 0 } name ? ""
+        : Localization.Contains(name) ? Localization.Text(name)
+        : name;
+
+    /// <summary>Every reward string must pass the rule that grants it, or each completion would fail later.</summary>
+    private static List<MapConfigs> Validate(JsonData? data)
+    {
+        if (data?.mapConfigs is not { Count: > 0 } maps)
+            throw new ArgumentException("mapConfigs must not be empty.");
+        var mapIds = new HashSet<string>();
+        foreach (var map in maps)
+        {
+            if (
+                map is null
+                || string.IsNullOrWhiteSpace(map.mapId)
+                || !mapIds.Add(map.mapId)
+                || map.buildingConfigs is not { Count: > 0 }
+            )
+                throw new ArgumentException("Invalid or duplicate map.");
+            ConstructionRewards.Parse(map.rewards);
+            var buildingIds = new HashSet<string>();
+            foreach (var building in map.buildingConfigs)
+            {
+                if (
+                    building is null
+                    || string.IsNullOrWhiteSpace(building.id)
+                    || !buildingIds.Add(building.id)
+                    || building.required < 1
+                )
+                    throw new ArgumentException($"Invalid or duplicate building in {map.mapId}");
+                ConstructionRewards.Parse(building.rewards);
+            }
+        }
+        return maps;
+    }
+
+    private sealed class JsonData
+    {
+        public List<MapConfigs>? mapConfigs;
+    }
+}
