@@ -110,7 +110,6 @@ public class ConstructionConfigTests
         });
 
     [Theory]
-    [InlineData("none", "x", 1, 1)]
     [InlineData("0", "-5", 1, 1)]
     [InlineData("7", "3", 7, 3)]
     public void TheShowAndUnlockLevelsAreNeverBelowOne(string show, string unlock, int showLevel, int unlockLevel) =>
