@@ -21,16 +21,27 @@ internal static class ConstructionModels
     public static Mesh Walls(float width, float height, float depth, Rgba color) =>
         Shapes.Box(width, height, depth, 0.12f).Colored(color).Moved(0, height / 2, 0);
 
-    /// <summary>A pitched roof whose ridge runs along x, its eaves at <paramref name="at"/>.</summary>
-    public static Mesh GableRoof(float width, float depth, float rise, float at, Rgba color)
+    /// <summary>A pitched roof whose ridge runs along x, its eaves at <paramref name="at"/>, its gables filled in.</summary>
+    public static Mesh GableRoof(float width, float depth, float rise, float at, Rgba color, Rgba? gable = null)
     {
-        Vector2[] gable = [new(-depth / 2 - 0.25f, 0), new(depth / 2 + 0.25f, 0), new(0, rise)];
-        return Shapes
-            .Extrusion(gable, width + 0.4f, bevel: 0.08f)
-            .Rotated(0, 0, 90)
-            .Rotated(0, 90, 0)
-            .Colored(color)
-            .Moved(0, at, 0);
+        var half = depth / 2 + 0.25f;
+        var slope = MathF.Atan2(rise, half);
+        var length = MathF.Sqrt(half * half + rise * rise) + 0.1f;
+        Mesh Plane(float sign) =>
+            Shapes
+                .Box(width + 0.4f, 0.16f, length, 0.05f)
+                .Transformed(Matrix4x4.CreateRotationX(sign * slope))
+                .Moved(0, at + rise / 2, sign * -half / 2);
+        var side = rise * MathF.Sqrt(2) * MathF.Min(1, half / rise);
+        return Mesh.Combine(
+            Plane(1).Colored(color),
+            Plane(-1).Colored(color.Darken(0.08f)),
+            Shapes
+                .Box(width - 0.05f, side, side, 0.02f)
+                .Transformed(Matrix4x4.CreateRotationX(MathF.PI / 4))
+                .Colored(gable ?? Cream)
+                .Moved(0, at, 0)
+        );
     }
 
     /// <summary>A four-sided roof standing on <paramref name="at"/>.</summary>
