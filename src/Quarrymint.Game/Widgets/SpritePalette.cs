@@ -1,7 +1,9 @@
 namespace Quarrymint.Game.Widgets;
 
-/// <summary>Pictures by number, starting over after the last.</summary>
+/// <summary>Sprites picked by a number, counting round: any number, negative ones too, picks one of them.</summary>
 public sealed class SpritePalette(params Sprite[] sprites)
 {
-    public Sprite GetSprite(int index) => sprites[index % sprites.Length];
+    public int Count => sprites.Length;
+
+    public Sprite GetSprite(int index) => sprites[((index % sprites.Length) + sprites.Length) % sprites.Length];
 }

@@ -44,6 +44,7 @@ public sealed partial class BootstrapHandler
         foreach (var (key, value) in values)
             dictionary.SetValue(key, value, overwriteLocalSave: true, FirebaseRemoteConfigManager.Priority);
         ApplyBundles();
+        RefreshLiveopsConfig();
 
         AdManager.Instance.ApplyRemoteConfig();
         if (ConfigJson.Read<VibrationConfig>(new ConfigValue("VibrationConfig").GetString()) is { } vibration)

@@ -20,6 +20,14 @@ public sealed partial class BootstrapHandler
         notifications.onPermissionUpdated = notifications.CreateDailyNotifications;
     }
 
+    /// <summary>Ahead of the other trackers, so that features heard from early on are reported.</summary>
+    private static void InitFeatureTracker()
+    {
+        var tracker = new FeatureTracker();
+        TrackerManager.Instance.Register(tracker);
+        tracker.Init();
+    }
+
     private static void InitGameTracker()
     {
         var trackers = TrackerManager.Instance;

@@ -18,6 +18,8 @@ public sealed partial class BootstrapHandler
             _onLoading?.Invoke();
 
         FeatureActivator.Instance.Initialize();
+        InitFeatureTracker();
+        InitLiveopsEvents();
         await Wait.Milliseconds(SettleMilliseconds);
 
         // Every step is started before any is waited for.

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Quarrymint.Game.Analytics;
+
+// The contexts of the features whose cycles the tracking knows how to number.
+public static partial class FeatureTrackingUtil
+{
+    public const string WeeklyQuest = "weekly_quest";
+    public const string TrickOrTreasure = "trick_or_treasure";
+
+    private const string InGame = "event_ingame";
+    private const string Recurring = "recurring";
+    private const string Seasonal = "seasonal";
+    private const string Free = "free";
+    private const string Vip = "vip";
+    private const int QuestWeekDays = 7;
+
+    /// <summary>Decides the treasure-steps access level from the saved step when a caller gives none.</summary>
+    public static Func<int, bool>? TrickOrTreasureIsIapStep { get; set; }
+
+    /// <summary>The quest week that began last; each new week is a new cycle.</summary>
+    public static FeatureTrackingContext WeeklyQuestContext()
+    {
+        var begin = Saves?.weeklyQuestData.lastTimeBegin ?? DateTime.MinValue;
+        var startDate = DateToInt(begin);
+        var hasStart = startDate != -1;
+        return FeatureTrackingContext.Create(
+            WeeklyQuest,
+            hasStart
+                ? CycleIndexForInstance(WeeklyQuest, startDate.ToString(CultureInfo.InvariantCulture))
+                : CurrentCycleIndex(WeeklyQuest),
+            InGame,
+            Recurring,
+            startDate,
+            hasStart ? DateToInt(begin.Date.AddDays(QuestWeekDays)) : -1,
+            ConfigVersion("WeeklyQuestConfigVersion"),
+            Free
+        );
+    }
+
+    /// <summary>The event's saved window; each new window is a new cycle.</summary>
+    /// <param name="durationSeconds">The event's length, which the context does not carry.</param>
+    /// <param name="isIapStep">Whether the step is a paid one; none leaves it to <see cref="TrickOrTreasureIsIapStep"/>.</param>
+    public static FeatureTrackingContext TrickOrTreasureContext(double durationSeconds = 0, bool? isIapStep = null)
+    {
+        var data = Saves?.trickOrTreasureData;
+        var (windowStart, windowEnd) = (data?.windowStartUtc ?? "", data?.windowEndUtc ?? "");
+        var start = WindowDate(windowStart);
+        var end = start == -1 ? -1 : WindowDate(windowEnd);
+        var isVip = isIapStep ?? (data is not null && TrickOrTreasureIsIapStep?.Invoke(data.step) == true);
+        return FeatureTrackingContext.Create(
+            TrickOrTreasure,
+            windowStart.Length > 0
+                ? CycleIndexForInstance(TrickOrTreasure, windowStart)
+                : CurrentCycleIndex(TrickOrTreasure),
+            InGame,
+            Seasonal,
+            start,
+            end,
+            ConfigVersion("TrickOrTreasureConfigVersion"),
+            isVip ? Vip : Free
+        );
+    }
+
+    private static int ConfigVersion(string key) => new ConfigValue(key, "0").GetInt();
+
+    /// <returns>The local day of an ISO 8601 time, or -1 when the text is not one.</returns>
+    private static int WindowDate(string text) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
+            ? DateToInt(time.LocalDateTime)
+            : -1;
+}
