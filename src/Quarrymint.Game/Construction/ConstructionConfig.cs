@@ -93,6 +93,18 @@ public sealed class ConstructionConfig
 
     public int IndexOf(string? mapId) => mapConfigs.FindIndex(map => map.mapId == mapId);
 
+    /// <summary>The catalogue key of a map's picture: its "preview", "lock" or "ribbon".</summary>
+    public static string PictureKey(MapConfigs map, string kind) => map.mapId + "-" + kind;
+
+    /// <summary>The map's picture, unlocked or locked; none when the catalogue has no such picture.</summary>
+    public Task<Sprite?> LoadThumbnail(MapConfigs map, bool unlocked) =>
+        LoadPicture(PictureKey(map, unlocked ? "preview" : "lock"));
+
+    public Task<Sprite?> LoadRibbon(MapConfigs map) => LoadPicture(PictureKey(map, "ribbon"));
+
+    private static async Task<Sprite?> LoadPicture(string key) =>
+        Assets.Contains(key) ? await Assets.LoadAsync<Sprite>(key) : null;
+
     /// <summary>The map's name in the player's language.</summary>
     public static string DisplayNameOf(MapConfigs? map) =>
         map?.displayName is not { Length: > 0 } name ? ""

@@ -53,6 +53,18 @@ internal static class ConstructionMaps
             ],
         };
 
+    /// <summary>Each authored map's pictures, under the keys that its id gives.</summary>
+    [Startup]
+    private static void RegisterPictures()
+    {
+        foreach (var map in Authored().mapConfigs)
+        foreach (var kind in (string[])["preview", "lock", "ribbon"])
+        {
+            var key = ConstructionConfig.PictureKey(map, kind);
+            Assets.Register(key, () => Sprite.Load("construction/" + key));
+        }
+    }
+
     private static MapConfigs Map(string id, string rewards, params BuildingConfig[] buildings) =>
         new()
         {

@@ -56,5 +56,10 @@ internal static class ConstructionTour
         SavePackage.Default.resourceData.Save();
         game.Tap("HomePanel/Construction");
         tour.Shot("out-of-wood", 1.5f);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        game.Tap("MapsTab");
+        tour.Shot("map-tab", 1.5f);
     }
 }

@@ -11,6 +11,14 @@ internal static class HomeTemplate
     private const float BarHeight = 190;
     private const float TabWidth = 330;
 
+    /// <summary>The bar's buttons in their order, each at the place of its tab.</summary>
+    private static readonly (string Name, string Caption, string Icon, int Place)[] s_tabs =
+    [
+        ("ShopTab", "home.tab.shop", "shop", 0),
+        ("HomeTab", "home.tab.home", "house", 1),
+        ("MapsTab", "home.tab.maps", "build", ConstructionPanel.TabPlace),
+    ];
+
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
 
@@ -40,6 +48,7 @@ internal static class HomeTemplate
                     ),
                 TopBar().As(out var top)
             ),
+            ConstructionTabTemplate.Tab(BarHeight),
             TabBar(out var tabs).As(out var bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
@@ -97,16 +106,29 @@ internal static class HomeTemplate
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = Sprite.Load("home/tab-bar") }),
                 buttons = new UiNode("Tabs")
-                    .Sized(2 * TabWidth + 100, BarHeight)
+                    .Sized(s_tabs.Length * TabWidth + 100, BarHeight)
                     .With(
-                        Tab("ShopTab", "home.tab.shop", "shop", -TabWidth / 2),
-                        Tab("HomeTab", "home.tab.home", "house", TabWidth / 2)
+                        s_tabs.Select(
+                            (tab, turn) =>
+                                Tab(
+                                    tab.Name,
+                                    tab.Caption,
+                                    tab.Icon,
+                                    (turn - (s_tabs.Length - 1) / 2f) * TabWidth,
+                                    tab.Place
+                                )
+                        )
                     )
             );
 
-    private static UiNode Tab(string name, LocalizedString caption, string icon, float x)
+    private static UiNode Tab(string name, LocalizedString caption, string icon, float x, int place)
     {
-        var tab = new TabButton { ShowMotion = Settle(62, 1.3f), HideMotion = Settle(16, 1) };
+        var tab = new TabButton
+        {
+            Place = place,
+            ShowMotion = Settle(62, 1.3f),
+            HideMotion = Settle(16, 1),
+        };
         return new UiNode(name)
             .Sized(TabWidth, BarHeight)
             .At(x, 0)
