@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -14,10 +15,11 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+    Build,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
+internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int Wood = 0, int Built = 0)
 {
     public static Holdings Now
     {
@@ -28,7 +30,9 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases)
                 save.playData.GetData(Global.MainMode).level,
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
-                save.progressData.TotalPurchase
+                save.progressData.TotalPurchase,
+                save.resourceData.Get(ResourceType.WoodToken),
+                save.constructionData.buildings.Values.Sum()
             );
         }
     }
@@ -80,6 +84,7 @@ internal sealed record KillRound(
         {
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay => isPaid,
+            KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
 
@@ -106,6 +111,10 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != paid * PackCoins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
+            case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
+                return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
+            case KillScenario.Build when after.Coins < before.Coins:
+                return "Building cost coins.";
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -124,11 +133,14 @@ internal static class KillTrial
 {
     private const int Wealth = 1_000_000;
 
+    /// <summary>Enough to finish a building or two of any map.</summary>
+    private const int BuildingWood = 20_000;
+
     /// <summary>About as many frames as each scenario takes, so that the kill falls inside it.</summary>
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win => 600,
+            KillScenario.Win or KillScenario.Build => 600,
             _ => 240,
         };
 
@@ -163,6 +175,8 @@ internal static class KillTrial
         game.ArriveHome();
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
+        if (scenario == KillScenario.Build)
+            resources.Set(ResourceType.WoodToken, BuildingWood);
         resources.Save();
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
@@ -187,6 +201,10 @@ internal static class KillTrial
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Build when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/Build");
                 break;
         }
         while (true)

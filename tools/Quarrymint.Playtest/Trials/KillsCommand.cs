@@ -50,7 +50,10 @@ internal static class KillsCommand
             KillRound? previous = null;
             for (var round = 0; previous is null || previous.Scenario is not null; round++)
             {
-                var scenario = round < KillsPerInstall && kills < count ? (KillScenario?)random.Next(3) : null;
+                var scenario =
+                    round < KillsPerInstall && kills < count
+                        ? (KillScenario?)random.Next(Enum.GetValues<KillScenario>().Length)
+                        : null;
                 var frame = scenario is { } chosen ? random.Next(1, KillTrial.FramesOf(chosen)) : 0;
                 var nanoseconds = random.Next(1_000_000);
                 try
