@@ -208,7 +208,7 @@ public sealed partial class BuildingPanel : Panel
 
         EarnWoodLabel?.Text = $"{GetRewardedWoodAmount()}";
 
-        var name = manager.CurrentMap?.displayName ?? "";
+        var name = ConstructionConfig.Localize(manager.CurrentMap?.displayName);
         if (!_hasViewState || completeShown != _shownComplete || name != _shownMapName)
             MapNameText?.Text = completeShown && !manager.IsBrowsingMap ? Localization.Text(MapComplete) : name;
         HoldToBuildButton.CanHold = false;
@@ -384,9 +384,16 @@ public sealed partial class BuildingPanel : Panel
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Localization.Changed += OnLanguageChanged;
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        Localization.Changed -= OnLanguageChanged;
         _trackingSwipe = false;
         StopConstruction();
         if (_manager is { } manager)
@@ -479,6 +486,9 @@ public sealed partial class BuildingPanel : Panel
         gift.InitData(rewards, state);
         (_shownGiftMap, _shownGiftState) = (map, state);
     }
+
+    /// <summary>The next refresh writes every text again, in the new language.</summary>
+    private void OnLanguageChanged() => _hasViewState = false;
 
     private static void SetShown(SceneNode node, bool shown)
     {

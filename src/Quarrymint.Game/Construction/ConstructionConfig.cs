@@ -106,8 +106,11 @@ public sealed class ConstructionConfig
         Assets.Contains(key) ? await Assets.LoadAsync<Sprite>(key) : null;
 
     /// <summary>The map's name in the player's language.</summary>
-    public static string DisplayNameOf(MapConfigs? map) =>
-        map?.displayName is not { Length: > 0 } name ? ""
+    public static string DisplayNameOf(MapConfigs? map) => Localize(map?.displayName);
+
+    /// <summary>A configured name: the text of its key in the player's language, or the name as it stands.</summary>
+    public static string Localize(string? name) =>
+        name is not { Length: > 0 } ? ""
         : Localization.Contains(name) ? Localization.Text(name)
         : name;
 

@@ -72,7 +72,7 @@ public sealed class ConstructionContent : IDisposable
             new TimberinBuildingManager.Map
             {
                 id = source.mapId,
-                displayName = ConstructionConfig.DisplayNameOf(source),
+                displayName = source.displayName ?? "",
                 root = root,
                 buildings = buildings,
                 rewards = source.rewards ?? [],

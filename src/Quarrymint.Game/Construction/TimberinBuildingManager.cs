@@ -261,6 +261,12 @@ public sealed partial class TimberinBuildingManager : Component
 
     protected override void OnDisable() => SetHomeVisible(false);
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            Settings.Flush();
+    }
+
     protected override void OnDestroy() => Teardown();
 
     private bool IsConfiguredComplete(MapConfigs map) =>
