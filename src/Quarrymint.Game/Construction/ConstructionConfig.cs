@@ -89,6 +89,46 @@ public sealed class ConstructionConfig
         }
     }
 
+    /// <summary>
+    /// For authoring: reads a JSON text into the list, more loosely than a remote text is read. Duplicate ids and a map
+    /// without a building list pass; a map without id or a building without id or cost does not.
+    /// </summary>
+    public void LoadFromJson(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Warning("ConstructionConfig: assign a non-empty JSON TextAsset.");
+            return;
+        }
+        try
+        {
+            if (JsonConvert.DeserializeObject<JsonData>(json, s_settings)?.mapConfigs is not { Count: > 0 } maps)
+            {
+                Log.Warning("ConstructionConfig JSON must contain a non-empty mapConfigs array.");
+                return;
+            }
+            foreach (var map in maps)
+            {
+                if (map is null || string.IsNullOrWhiteSpace(map.mapId))
+                    throw new ArgumentException("Each map requires mapId.");
+                if (
+                    map.buildingConfigs?.Exists(b => b is null || string.IsNullOrWhiteSpace(b.id) || b.required < 1)
+                    == true
+                )
+                    throw new ArgumentException($"Map '{map.mapId}' contains an invalid building.");
+            }
+            mapConfigs = maps;
+            Log.Info($"Loaded {maps.Count} map configs from JSON.");
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException)
+        {
+            Log.Error($"Failed to load ConstructionConfig JSON:\n{error}");
+        }
+    }
+
+    /// <summary>For authoring: logs the list as indented JSON.</summary>
+    public void GenJson() => Log.Info(ToJson(indented: true));
+
     public MapConfigs? FindMap(string? mapId) => mapConfigs.Find(map => map.mapId == mapId);
 
     public int IndexOf(string? mapId) => mapConfigs.FindIndex(map => map.mapId == mapId);

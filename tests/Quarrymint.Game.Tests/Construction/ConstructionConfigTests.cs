@@ -109,6 +109,20 @@ public class ConstructionConfigTests
             Assert.Equal(24, resources.constructionRewards.Count);
         });
 
+    [Fact]
+    public void TheAuthoringReaderTakesDuplicateMapsAndMapsWithoutBuildingsThatTheRemoteReaderRefuses() =>
+        Play.Services(_ =>
+        {
+            const string Loose =
+                """{"mapConfigs":[{"mapId":"a"},{"mapId":"a","buildingConfigs":[{"id":"x","required":1}]}]}""";
+            var config = ConstructionConfig.CreateRuntime();
+            Assert.False(config.TryApplyMapJson(Loose));
+            config.LoadFromJson(Loose);
+            Assert.Equal(["a", "a"], config.mapConfigs.Select(map => map.mapId));
+            config.LoadFromJson("""{"mapConfigs":[{"mapId":"b","buildingConfigs":[{"id":"x","required":0}]}]}""");
+            Assert.Equal(["a", "a"], config.mapConfigs.Select(map => map.mapId));
+        });
+
     [Theory]
     [InlineData("0", "-5", 1, 1)]
     [InlineData("7", "3", 7, 3)]
