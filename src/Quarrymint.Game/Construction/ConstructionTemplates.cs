@@ -209,10 +209,9 @@ internal static class ConstructionTemplates
             .CenteredAt(Anchor.TopRight, -22, -22)
             .With(MotionAnimation.Pulse(1.15f));
         var hint = new UiNode("Hint")
-            .At(0, -240)
             .With(
-                Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(38)).Sized(300, 90)).At(0, -40),
-                HandPointer.OnCanvas().At(0, 130).Rotated(180)
+                HandPointer.OnCanvas().At(60, 10),
+                Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(38)).Sized(320, 90)).At(330, -60)
             )
             .Inactive();
         var bar = Kit.Bar(size, Tone.Orange, 30).Named("Progress").At(0, -112).Pick("Fill", out Image fill);

@@ -59,7 +59,7 @@ internal static class WinTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
             .With(
                 CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)),
-                ConstructionTemplates.SideButton().CenteredAt(Anchor.TopLeft, 130, -330),
+                ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120),
                 wood
             );
     }
