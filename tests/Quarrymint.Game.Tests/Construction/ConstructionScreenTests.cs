@@ -64,4 +64,54 @@ public class ConstructionScreenTests
                 line => line.Message.StartsWith("Construction could not load its configured prefabs.")
             );
         });
+
+    [Theory]
+    [InlineData(true, 500)]
+    [InlineData(false, 0)]
+    public void OutOfWoodAWatchedAdvertisementBringsFiveHundredWoodAndOneClosedEarlyNothing(bool watches, int wood) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Watch");
+            Assert.False(game.Sees("BuildingPanel/Build"));
+            game.Tap("BuildingPanel/Watch");
+            game.Until(GameDriver.Ad);
+            if (watches)
+                game.WatchAd();
+            else
+                game.CloseAd();
+            game.UntilGone(GameDriver.Ad);
+            game.Wait(1);
+            Assert.Equal(wood, Data.Wood);
+            Assert.Equal(watches, game.Sees("BuildingPanel/Build"));
+        });
+
+    [Theory]
+    [InlineData(2, "Lv 5")]
+    [InlineData(6, "0")]
+    public void TheHomeScreensConstructionButtonShowsFromTheStartLockedUntilTheUnlockLevelIsWon(
+        int won,
+        string caption
+    ) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(won);
+            Assert.Contains(caption, game.TextOf("HomePanel/Construction"));
+        });
+
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("8", false)]
+    public void TheWinPanelShowsTheConstructionButtonFromItsShowLevel(string showLevel, bool shown) =>
+        Play.Game(game =>
+        {
+            game.Configure("Build_ShowLevel", showLevel);
+            game.StartAtLevel(7);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Until(() => game.CanTap("WinPanel/Next"), 10);
+            game.Wait(1);
+            Assert.Equal(shown, game.CanTap("WinPanel/Construction"));
+        });
 }
