@@ -84,7 +84,11 @@ public readonly record struct HomeShowEvent : IEvent;
 public readonly record struct LandHomeEvent : IEvent;
 
 /// <summary>This many reward tokens are about to float to their buttons.</summary>
-public sealed record FloatingUiTriggerEvent(int floatingCount) : IEvent;
+public sealed record FloatingUiTriggerEvent(int floatingCount) : IEvent
+{
+    /// <summary>Each listener that starts a flight of its own adds one.</summary>
+    public int floatingCount { get; set; } = floatingCount;
+}
 
 /// <summary>Every object of the map has been used, so only a replay can change anything.</summary>
 public readonly record struct AllObjectTriggeredEvent : IEvent;

@@ -11,6 +11,25 @@ public class PurchaseTests
 
     private static readonly string s_pack = ShopCatalogue.Coins(1);
 
+    /// <summary>Sold in sales, which come under conditions of their own.</summary>
+    private static readonly string[] s_sales =
+    [
+        ShopCatalogue.Starter,
+        ShopCatalogue.StarterSale,
+        ShopCatalogue.FlashSale,
+        ShopCatalogue.Revive,
+        ShopCatalogue.LifeFavor1,
+        ShopCatalogue.LifeFavor2,
+        ShopCatalogue.Speed(1),
+        ShopCatalogue.Speed(2),
+        ShopCatalogue.Weekend(1),
+        ShopCatalogue.Weekend(2),
+        ShopCatalogue.Weekend(3),
+        ShopCatalogue.WelcomeBack,
+        ShopCatalogue.NoAdsBundle,
+        ShopCatalogue.DailyDeal,
+    ];
+
     private static (int Coins, int Purchases) Holdings =>
         (ResourceType.CoinToken.Balance(), SavePackage.Default.progressData.TotalPurchase);
 
@@ -146,23 +165,22 @@ public class PurchaseTests
         {
             game.Await(StorePanel.Open("click"));
             Assert.All(
-                IAPPackageSO.Default.products,
+                IAPPackageSO.Default.products.Where(product => !s_sales.Contains(product.id)),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);
             game.UntilStoreOpen();
 
             game.Await(StorePanel.Open("click"));
-            Assert.Matches(@"Starter Bundle \$7\.47 \$2\.99.*60% Off", game.TextOf(ShopCatalogue.Starter));
             List<string> started = [];
             IAPManager.Instance.onPurchaseStarted += started.Add;
-            game.ChooseProduct(ShopCatalogue.Starter);
+            game.ChooseProduct(ShopCatalogue.RemoveAds);
             game.Find($"{s_pack}/Purchase").Require<Button>().Click();
             game.Pay();
             game.Wait(1);
 
-            Assert.Equal([ShopCatalogue.Starter], started);
-            Assert.Equal((false, true), (game.Sees(ShopCatalogue.Starter), game.Sees(ShopCatalogue.RemoveAds)));
+            Assert.Equal([ShopCatalogue.RemoveAds], started);
+            Assert.Equal((false, true), (game.Sees(ShopCatalogue.RemoveAds), game.Sees(s_pack)));
         });
 
     [Theory]

@@ -27,6 +27,7 @@ public sealed class Tour(GameDriver game, string picturePrefix)
                 try
                 {
                     using var install = new Install { Depth = leg.Attribute.Depth, Debug = leg.Attribute.Debug };
+                    install.Now += TimeSpan.FromDays(leg.Attribute.LaterDays);
                     Play(
                         install,
                         leg.Method.CreateDelegate<Action<Tour>>(),

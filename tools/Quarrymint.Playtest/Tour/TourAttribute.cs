@@ -7,4 +7,7 @@ public sealed class TourAttribute(string name) : Attribute
     public string Name => name;
     public LaunchDepth Depth { get; init; } = LaunchDepth.Game;
     public bool Debug { get; init; }
+
+    /// <summary>Days after the install's usual first day on which the leg is played.</summary>
+    public int LaterDays { get; init; }
 }

@@ -15,6 +15,11 @@ internal enum KillScenario
     Win,
     Pay,
     Buy,
+
+    /// <summary>Pays for a sale in its popup.</summary>
+    Sale,
+
+    /// <summary>Builds on the construction screen.</summary>
     Build,
 }
 
@@ -57,6 +62,9 @@ internal sealed record KillRound(
 
     /// <summary>The coins in the pack that the kills buy, and the lives bought for coins.</summary>
     public const int PackCoins = 1000;
+
+    /// <summary>The coins in the sale that the kills buy.</summary>
+    public const int SaleCoins = 800;
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
@@ -83,7 +91,7 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay => isPaid,
+            KillScenario.Pay or KillScenario.Sale => isPaid,
             KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
@@ -104,11 +112,12 @@ internal sealed record KillRound(
                 return "Coins changed without the win.";
             case KillScenario.Win when after.Coins < before.Coins:
                 return "The win cost coins.";
-            case KillScenario.Pay:
+            case KillScenario.Pay or KillScenario.Sale:
                 var paid = Paid.Union(next.PendingAtStart).Count();
+                var coins = Scenario == KillScenario.Sale ? SaleCoins : PackCoins;
                 if (delivered.Purchases - before.Purchases != paid)
                     return $"{paid} payments, and {delivered.Purchases - before.Purchases} delivered.";
-                if (delivered.Coins - before.Coins != paid * PackCoins)
+                if (delivered.Coins - before.Coins != paid * coins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
@@ -196,6 +205,11 @@ internal static class KillTrial
                 break;
             case KillScenario.Pay:
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
+                game.Pay();
+                break;
+            case KillScenario.Sale:
+                SalePanel.Open("daily-deal", "kills").Forget();
+                game.ChooseProduct(ShopCatalogue.DailyDeal);
                 game.Pay();
                 break;
             case KillScenario.Buy:

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Quarrymint.Playtest;
 
 /// <summary>
-/// <c>kills</c>: kills the game at random moments of winning, paying and buying, and checks after each kill that the
+/// <c>kills</c>: kills the game at random moments of winning, paying, paying in a sale and buying, and checks after each kill that the
 /// next start has lost no progress and has delivered every payment exactly once.
 /// </summary>
 internal static class KillsCommand

@@ -42,6 +42,7 @@ internal static class SpeedUpTemplates
                     Toggle = toggle,
                     StateHandler = looks,
                     timerText = time,
+                    iapKeys = [ShopCatalogue.Speed(1), ShopCatalogue.Speed(2)],
                 }
             );
     }

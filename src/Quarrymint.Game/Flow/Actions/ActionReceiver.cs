@@ -14,6 +14,9 @@ public sealed class ActionReceiver : Tracker
     /// <summary>Seconds of game time within which a second action is dropped.</summary>
     private const float Spacing = 0.15f;
 
+    private const string RemoveAdsSale = "offer-removead";
+    private const string VipSale = "offer-vip";
+
     private float _time;
 
     public override void Init() => EventManager.SubscribeTo<ActionEvent>(OnActionReceived);
@@ -28,6 +31,8 @@ public sealed class ActionReceiver : Tracker
             ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(
                 LocalizedTextGlobal.LocalizedRemoveAdText.Text
             ),
+            ActionType.AdOffer => SalePanel.Open(RemoveAdsSale, "ingame_popup"),
+            ActionType.VipOffer => SalePanel.Open(VipSale, placement: ""),
             ActionType.Home or ActionType.Replay => LeaveLevel(action),
             ActionType.Shop => StorePanel.Open("click"),
             ActionType.Building => OpenBuilding(),

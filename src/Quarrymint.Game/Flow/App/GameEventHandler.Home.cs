@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -119,6 +120,7 @@ public sealed partial class GameEventHandler
 
     private void ShowHomePopUp()
     {
+        HomeSaleHandler.ShowHomeSale();
         if (IsFirstCheckInDue)
         {
             _didShowFirstDailyCheckIn = true;
@@ -129,6 +131,7 @@ public sealed partial class GameEventHandler
             SavePackage.Default.propertyData.SetInt(SHOW_FREE_REWARD_FIRST_TIME_KEY, 1);
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
+        PiggyBankHandler.Instance.OnHomeLoaded();
         BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();
     }

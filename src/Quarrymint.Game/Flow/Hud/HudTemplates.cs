@@ -1,6 +1,7 @@
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -25,6 +26,7 @@ public static class HudTemplates
             LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
             CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
             BrushCounter().CenteredAt(Anchor.Center, -450, 756),
+            FlashSaleCountdown().At(Anchor.TopRight, -20, TopRow - 64),
             boosters,
             new GamePanel
             {
@@ -37,6 +39,16 @@ public static class HudTemplates
             piece.Add(new UIRemovalTool());
         return hud;
     }
+
+    /// <summary>The flash sale's minutes and seconds, while it runs for this player.</summary>
+    private static UiNode FlashSaleCountdown() =>
+        Kit.Timer(230)
+            .Named("FlashSaleCountdown")
+            .Pick(out Label left)
+            .With(
+                new ConditionActivation { Conditions = new([new(OfferAssets.FlashSale)]) },
+                new FlashSaleIngameCountdown { _timeText = left }
+            );
 
     private static UiNode LevelBadges()
     {

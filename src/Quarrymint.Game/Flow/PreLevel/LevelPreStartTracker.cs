@@ -1,12 +1,19 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
-/// <summary>Holds each round back for its popups: the warning of a hard level, then the card of a new object.</summary>
-public sealed class LevelPreStartTracker : Tracker
+/// <summary>
+/// Holds each round back for its popups: the sale of double speed, once ever, the warning of a hard level, then the card
+/// of a new object.
+/// </summary>
+public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
 {
+    public const string SpeedSaleShownKey = "ShowSpeedSaleAtStartLevels";
+
+    private const string SpeedSale = "speed-sale-pack";
     private const int SoundMilliseconds = 500;
     private const int WarningMilliseconds = 2000;
 
@@ -14,13 +21,27 @@ public sealed class LevelPreStartTracker : Tracker
 
     public override void Dispose() => EventManager.UnsubscribeFrom<PreLevelStartEvent>(OnLevelPreStart);
 
-    private static void OnLevelPreStart(PreLevelStartEvent preStart) =>
-        preStart.SetTask(RunChain(preStart.levelSession));
+    private void OnLevelPreStart(PreLevelStartEvent preStart) => preStart.SetTask(RunChain(preStart.levelSession));
 
-    private static async Task RunChain(LevelSession session)
+    private async Task RunChain(LevelSession session)
     {
+        if (showSaleOnStart && session.gameMode == Global.MainMode)
+            await ShowSaleOrLevelStartView(session);
         await ShowHardLevelView(session);
         await ShowObjectIntro();
+    }
+
+    private static Task ShowSaleOrLevelStartView(LevelSession session) => ShowSpeedSaleStartLevel();
+
+    private static async Task ShowSpeedSaleStartLevel()
+    {
+        if (!SpeedPackHandler.IsVaild() || Settings.HasKey(SpeedSaleShownKey))
+            return;
+        Settings.SetInt(SpeedSaleShownKey, 1);
+        var sale = await PanelManager.CreateAsync<SalePanel>(SalePanel.Key);
+        var gone = sale.WaitUntilGone();
+        sale.SetUp(SpeedSale, isClicked: true, "start_level");
+        await gone;
     }
 
     private static async Task ShowHardLevelView(LevelSession session)

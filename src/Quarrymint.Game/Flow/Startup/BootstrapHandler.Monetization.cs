@@ -14,6 +14,13 @@ public sealed partial class BootstrapHandler
 
     private static Task InitIAP() => IAPManager.Instance.Init();
 
+    /// <summary>Also brings the starter bundle's periods to life, so that a won level can begin one.</summary>
+    private static Task InitSaleDistributor()
+    {
+        _ = StarterPackHandle.Instance;
+        return SaleDistributor.Instance.Init();
+    }
+
     private static void InitAdTracker() => AdTracker.Instance.Init();
 
     private static async Task InitAdManager()

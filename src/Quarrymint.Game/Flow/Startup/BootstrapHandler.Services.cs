@@ -37,7 +37,7 @@ public sealed partial class BootstrapHandler
         trackers.Register(new ActionReceiver());
         trackers.Register(new IAPTracker());
         trackers.Register(new AdEventTracker());
-        trackers.Register(new LevelPreStartTracker());
+        trackers.Register(new LevelPreStartTracker(showSaleOnStart: true));
         trackers.Register(new ReviewPopUpTracker());
         trackers.Init();
     }

@@ -29,6 +29,7 @@ public sealed partial class BootstrapHandler
             Reported(InitFirebase()),
             Reported(InitIAP()),
             Reported(InitSound()),
+            Reported(InitSaleDistributor()),
             Reported(InitAdTracker),
             Reported(InitAdManager()),
             Reported(InitVibrator()),

@@ -82,7 +82,7 @@ public sealed partial class HomePanel : Panel, ITab
     }
 
     /// <summary>Past the authored levels one is drawn, and it stays the same until it is won.</summary>
-    private static void UseRandomLevel(LevelSession session)
+    internal static void UseRandomLevel(LevelSession session)
     {
         var plays = SavePackage.Default.playData;
         var play = plays.GetData(Global.MainMode);

@@ -8,13 +8,22 @@ internal static class SideButtonTemplates
 {
     private const string LockMessage = "home.locked";
     private const float Size = 168;
+    private const float Spacing = 28;
 
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(44, CheckIn(), FreeReward()).At(Anchor.TopLeft),
-                right = Kit.Column(44, ConstructionTemplates.SideButton(Size), FreeProgress(), Cheat())
+                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
+                right = Kit.Column(
+                        Spacing,
+                        [
+                            ConstructionTemplates.SideButton(Size),
+                            FreeProgress(),
+                            Cheat(),
+                            .. SaleButtonTemplates.Right(),
+                        ]
+                    )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );
@@ -84,7 +93,7 @@ internal static class SideButtonTemplates
     }
 
     /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
-    private static UiNode Side(
+    internal static UiNode Side(
         string name,
         string icon,
         Tone tone,

@@ -7,6 +7,14 @@ public static class ShopCatalogue
 {
     public const string Starter = "quarrymint.bundle.starter";
     public const string RemoveAds = "quarrymint.removeads";
+    public const string StarterSale = "quarrymint.bundle.startersale";
+    public const string FlashSale = "quarrymint.flashsale";
+    public const string Revive = "quarrymint.bundle.revive";
+    public const string LifeFavor1 = "quarrymint.live.favor1";
+    public const string LifeFavor2 = "quarrymint.live.favor2";
+    public const string WelcomeBack = "quarrymint.bundle.welcomeback";
+    public const string NoAdsBundle = "quarrymint.bundle.noads";
+    public const string DailyDeal = "quarrymint.dailydeal";
 
     private const int Hour = 3600;
     private const int Day = 24 * Hour;
@@ -14,6 +22,12 @@ public static class ShopCatalogue
     public static string Coins(int size) => $"quarrymint.coin.{size}";
 
     public static string Vip(int tier) => $"quarrymint.vip.{tier}";
+
+    /// <summary>The small pack is 1, the large 2.</summary>
+    public static string Speed(int size) => $"quarrymint.speed.{size}";
+
+    /// <summary>1 to 3, from the cheapest.</summary>
+    public static string Weekend(int size) => $"quarrymint.weekend.{size}";
 
     [Asset(IAPManager.IAP_PACKAGE_PATH)]
     private static IAPPackageSO Package() =>
@@ -32,6 +46,89 @@ public static class ShopCatalogue
             ) with
             {
                 saleRate = 60,
+            },
+            Entry(
+                StarterSale,
+                "Starter Sale",
+                1.99f,
+                $"CoinToken,2500;DroneToken,2;ShuffleToken,2;UnlimitedLifeToken,{2 * Hour}"
+            ) with
+            {
+                saleRate = 70,
+            },
+            Entry(
+                FlashSale,
+                "Flash Sale",
+                1.99f,
+                $"CoinToken,3000;VacuumToken,2;AddSlotToken,2;UnlimitedLifeToken,{Hour}"
+            ) with
+            {
+                saleRate = 75,
+            },
+            Entry(Revive, "Second Chances", 1.99f, "ReviveToken,3;CoinToken,1500") with
+            {
+                saleRate = 50,
+            },
+            Entry(LifeFavor1, "Full of Lives", 0.99f, $"LifeToken,5;UnlimitedLifeToken,{Hour / 2}") with
+            {
+                saleRate = 50,
+            },
+            Entry(LifeFavor2, "Lives to Spare", 1.99f, $"LifeToken,5;UnlimitedLifeToken,{2 * Hour};CoinToken,500") with
+            {
+                saleRate = 50,
+            },
+            Entry(Speed(1), "Quick Hour", 0.99f, $"X2SpeedToken,{Hour};CoinToken,600") with
+            {
+                saleRate = 50,
+            },
+            Entry(Speed(2), "Rush Afternoon", 2.99f, $"X2SpeedToken,{4 * Hour};CoinToken,2000") with
+            {
+                saleRate = 60,
+            },
+            Entry(Weekend(1), "Weekend Basket", 1.99f, "CoinToken,1500;DroneToken,1;ShuffleToken,1") with
+            {
+                saleRate = 40,
+            },
+            Entry(
+                Weekend(2),
+                "Weekend Crate",
+                4.99f,
+                $"CoinToken,4000;DroneToken,2;ShuffleToken,2;VacuumToken,2;UnlimitedLifeToken,{Hour}"
+            ) with
+            {
+                saleRate = 50,
+            },
+            Entry(
+                Weekend(3),
+                "Weekend Wagon",
+                9.99f,
+                $"CoinToken,9000;DroneToken,4;ShuffleToken,4;VacuumToken,4;UnlimitedLifeToken,{3 * Hour}"
+            ) with
+            {
+                saleRate = 60,
+            },
+            Entry(
+                WelcomeBack,
+                "Welcome Back",
+                2.99f,
+                $"CoinToken,3500;DroneToken,2;VacuumToken,2;UnlimitedLifeToken,{3 * Hour}"
+            ) with
+            {
+                saleRate = 65,
+            },
+            Entry(
+                NoAdsBundle,
+                "No Ads Bundle",
+                5.99f,
+                "RemoveAdToken,1;CoinToken,3500;ShuffleToken,3;DroneToken,3"
+            ) with
+            {
+                productType = ProductType.NonConsumable,
+                saleRate = 45,
+            },
+            Entry(DailyDeal, "Daily Deal", 0.99f, "CoinToken,800;ShuffleToken,1") with
+            {
+                saleRate = 50,
             },
             Entry(RemoveAds, "No Ads", 3.99f, "RemoveAdToken,1") with
             {

@@ -32,38 +32,6 @@ public static partial class ShopTemplates
             );
     }
 
-    private static UiNode StarterBundle()
-    {
-        var sale = Sticker(250, Kit.Value("", TextStyles.On(Tone.Red, 44)).Pick(out Label rate), height: 84);
-        return Kit.Card(ShelfWidth, 420, Tone.Orange)
-            .Named(ShopCatalogue.Starter)
-            .With(
-                Glow(300, Rgba.White).CenteredAt(Anchor.TopLeft, 150, -150),
-                Kit.Icon("gift", 230).CenteredAt(Anchor.TopLeft, 150, -150).With(MotionAnimation.Pulse()),
-                Tray(690, 220).At(Anchor.TopRight, -30, -30).With(RewardTemplates.Row(out var rewards, 152)),
-                Title(Tone.Orange, 440, out var title).At(Anchor.BottomLeft, 40, 68),
-                Kit.Value("", TextStyles.Heading.Sized(38))
-                    .At(Anchor.BottomRight, -372, 78)
-                    .Pick(out Label oldPrice)
-                    .With(Strike()),
-                PriceButton(out var price)
-                    .At(Anchor.BottomRight, -30, 36)
-                    .With(
-                        new RewardPool_PurchaseButtonExtension { RewardPool = rewards },
-                        new PurchaseButton
-                        {
-                            productId = ShopCatalogue.Starter,
-                            titleText = title,
-                            priceText = price,
-                            originPriceText = oldPrice,
-                            saleTag = new SaleTag { Text = rate }.As(out var tag),
-                        }
-                    ),
-                sale.CenteredAt(Anchor.TopLeft, 112, -26).Rotated(8).With(tag),
-                ShownWhile(new IsPackPurchased { productID = ShopCatalogue.Starter }, answer: false)
-            );
-    }
-
     private static UiNode RemoveAds() =>
         Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230).With(ShownWhile(new IsAd(), answer: true));
 
@@ -129,16 +97,13 @@ public static partial class ShopTemplates
     private static UiNode Title(Tone tone, float width, out Label title) =>
         Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 70).Pick(out title);
 
-    private static UiNode Sticker(float width, UiNode text, float height = 62) =>
+    internal static UiNode Sticker(float width, UiNode text, float height = 62) =>
         Kit.Badge(Tone.Red, height).Saying("").Sized(width, height).With(text.Stretch(22, 8, 22, 2));
 
-    private static UiNode Tray(float width, float height) =>
-        new UiNode("Tray").Sized(width, height).With(new Image { Sprite = Sprite.Load("ui/well") });
-
-    private static UiNode Strike() =>
+    internal static UiNode Strike() =>
         new UiNode("Strike").Across(Anchor.Center, 4).Rotated(8).With(new Image { Color = Tone.Red.Lip });
 
-    private static UiNode Glow(float size, Rgba color) =>
+    internal static UiNode Glow(float size, Rgba color) =>
         new UiNode("Glow")
             .Sized(size)
             .With(

@@ -65,7 +65,9 @@ public static partial class ShopTemplates
             0,
             0,
             Kit.Space(84),
-            Offers(StarterBundle(), RemoveAds()),
+            Kit.Space(40),
+            SaleTemplates.Shelf(),
+            Offers(RemoveAds()),
             Sign("shop.coins"),
             Kit.Grid(
                 3,

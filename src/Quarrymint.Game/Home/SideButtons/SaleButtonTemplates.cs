@@ -1,0 +1,93 @@
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The side buttons of the sales; each shows while its offer holds and counts its time down where it has one.</summary>
+internal static class SaleButtonTemplates
+{
+    public static IEnumerable<UiNode> Left() => [StarterPack(), FlashSale(), WelcomeBack()];
+
+    public static IEnumerable<UiNode> Right() => [SpecialPack(), SpeedSale(), AdsBundle()];
+
+    // The bundle is asked first: the first question past its level must begin its period.
+    private static UiNode StarterPack() =>
+        Timed(
+            "StarterPack",
+            "gift",
+            Tone.Orange,
+            new StarterPack_SideButton(),
+            caption => new StarterOfferTimeLeft { CountDownTxt = caption },
+            OfferAssets.StarterPack,
+            OfferAssets.StarterSaleOffer
+        );
+
+    private static UiNode FlashSale() =>
+        Timed(
+            "FlashSale",
+            "star",
+            Tone.Purple,
+            new FlashSaleSideButton(),
+            caption => new FlashSaleTimeLeft { CountDownTxt = caption },
+            OfferAssets.FlashSale
+        );
+
+    private static UiNode WelcomeBack() =>
+        Timed(
+            "WelcomeBack",
+            "house",
+            Tone.Blue,
+            new WelcomeBackSideButton(),
+            caption => new WelcomeBackTimeLeft { CountDownTxt = caption, _condition = OfferAssets.WelcomeBack },
+            OfferAssets.WelcomeBack
+        );
+
+    private static UiNode SpecialPack() =>
+        SideButtonTemplates
+            .Side("SpecialPack", "chest", Tone.Orange, "side.weekend", NoticeType.None, out _)
+            .With(Shown(OfferAssets.AnyWeekly), new SpecialPack_SideButton());
+
+    private static UiNode SpeedSale() =>
+        SideButtonTemplates
+            .Side("SpeedSale", "x2-speed", Tone.Blue, "side.speed", NoticeType.None, out _)
+            .With(
+                Shown(OfferAssets.SpeedSale),
+                new SaleButton
+                {
+                    _saleId = "speed-sale-pack",
+                    _iapIDs = [ShopCatalogue.Speed(1), ShopCatalogue.Speed(2)],
+                }
+            );
+
+    private static UiNode AdsBundle() =>
+        SideButtonTemplates
+            .Side("AdsBundle", "remove-ad", Tone.Red, "side.noads", NoticeType.None, out var level)
+            .With(
+                Shown(OfferAssets.ShowsAds),
+                new AdsBundle_SideButton
+                {
+                    UnlockLevelConfig = new("AdsBundle_LevelUnlock", "10"),
+                    DisplayGreyLevelConfig = new("AdsBundle_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = "home.locked",
+                    Text = level,
+                }
+            );
+
+    /// <summary>A button whose caption counts its offer's time down.</summary>
+    private static UiNode Timed(
+        string name,
+        string icon,
+        Tone tone,
+        FunctionButton button,
+        Func<Label, CountDownTimeLeft> countdown,
+        params Condition[] offers
+    ) =>
+        SideButtonTemplates
+            .Side(name, icon, tone, default, NoticeType.None, out _)
+            .Pick("Caption", out Label caption)
+            .With(Shown(offers), button, countdown(caption));
+
+    /// <summary>Shown while any of the offers holds, asked in order.</summary>
+    private static ConditionActivation Shown(params Condition[] offers) =>
+        new() { Conditions = new([.. offers.Select(offer => new ConditionEntry(offer))], any: true) };
+}

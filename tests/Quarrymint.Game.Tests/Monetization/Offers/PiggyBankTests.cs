@@ -1,0 +1,60 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
+
+namespace Quarrymint.Game.Tests.Monetization.Offers;
+
+public class PiggyBankTests
+{
+    [Theory]
+    [InlineData("10,86400", 10, 86400)]
+    [InlineData("10", 10, 0)]
+    [InlineData("ten,60", 0, 60)]
+    [InlineData("", 0, 0)]
+    public void TheBanksSettingGivesItsLevelAndPeriod(string setting, int level, int seconds) =>
+        Play.Services(game =>
+        {
+            game.Configure("Feature_PiggyBank", setting);
+            Assert.Equal((level, seconds), (PiggyBankHandler.LevelUnlock, PiggyBankHandler.Duration));
+        });
+
+    [Fact]
+    public void TheBankIsBreakableFromItsFirstMilestoneAndFullAtItsLastButSwitchedOff() =>
+        Play.Services(game =>
+        {
+            game.Configure("Feature_PiggyBank_Milestones", "1500,x,3000,5000");
+            Assert.Equal([1500, 3000, 5000], PiggyBankHandler.GetMilestones());
+            Assert.Equal([0, 1, 1, 2], new[] { 1499, 1500, 4999, 5000 }.Select(PiggyBankHandler.ProgressState));
+            Assert.False(PiggyBankHandler.IsValid());
+
+            var data = PiggyBankHandler.Data;
+            data.IncreaseCollected(9000, PiggyBankHandler.GetMilestones()!);
+            Assert.Equal((5000, true, true), (data.collected, PiggyBankHandler.CanClaim(), PiggyBankHandler.IsFull()));
+            game.Configure("Feature_PiggyBank_Milestones", "");
+            Assert.Equal((false, false), (PiggyBankHandler.CanClaim(), PiggyBankHandler.IsFull()));
+        });
+
+    [Fact]
+    public void ABoughtBankBreaksOnceAndPaysItsCoins() =>
+        Play.Services(game =>
+        {
+            var (data, resources) = (PiggyBankHandler.Data, SavePackage.Default.resourceData);
+            data.collected = 3000;
+            resources.Set(ResourceType.PiggyBankToken, 1);
+            Assert.True(PiggyBankHandler.IsPurchasedAndUnbroken());
+            game.Await(PiggyBankBreakPanel.Open());
+            game.TapWhenReady("PiggyBankBreakPanel/Break");
+            game.Wait(2);
+            Assert.True(data.isBroken);
+            game.TapWhenReady("PiggyBankBreakPanel/Claim");
+            game.Wait(1);
+            Assert.Equal(
+                (3000, 0, false, 0),
+                (
+                    resources.Get(ResourceType.CoinToken),
+                    data.collected,
+                    data.isBroken,
+                    resources.Get(ResourceType.PiggyBankToken)
+                )
+            );
+        });
+}

@@ -1,0 +1,76 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>Every sale popup, the shop's sales and the side buttons of a player for whom every offer runs at once.</summary>
+internal static class OffersTour
+{
+    private static readonly string[] s_sales =
+    [
+        "starterpack",
+        "starter-sale-pack",
+        "flash-sale-pack",
+        "speed-sale-pack",
+        "specialpack",
+        "welcome-back-pack",
+        "offer-removead",
+        "offer-vip",
+        "remove-ads-bundle",
+        "daily-deal",
+    ];
+
+    [Tour("offers", LaterDays = 3)]
+    private static void Offers(Tour tour)
+    {
+        var game = tour.Game;
+
+        // A Saturday, a week into play, three days after a small purchase, in the starter sale's hour and the flash
+        // sale's, with the free double speed used up. The stored state is written, so that no offer is asked early.
+        var saves = SavePackage.Default;
+        saves.progressData.dayStreak = 7;
+        saves.progressData.purchasedProducts.Add(
+            new(ShopCatalogue.Coins(1), "tour", DeviceClock.Now.AddDays(-3).AddHours(-1))
+        );
+        saves.progressData.Save();
+        (saves.speedUpData.freeInitialized, saves.speedUpData.remainingFreeSeconds) = (true, 0);
+        saves.speedUpData.Save();
+        SaleClock.Activate(FlashSalePackHandler.KeyDefault, FlashSalePackHandler.KeyActivedTime);
+        SaleClock.Activate(StarterSalePackHandler.activeDefaultKey, StarterSalePackHandler.timeActiveDefaultKey);
+        game.ArriveHome(30);
+        tour.Shot("home", 1);
+
+        foreach (var sale in s_sales)
+        {
+            SalePanel.Open(sale, "tour").Forget();
+            game.Until(nameof(SalePanel));
+            tour.Shot(sale, 1);
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(SalePanel));
+        }
+
+        StorePanel.Open("click").Forget();
+        tour.Shot("shop", 1.5f);
+        game.ScrollTo("Offers");
+        tour.Shot("shop-deals", 1);
+        game.Press(Key.Escape);
+        game.UntilGone(nameof(StorePanel));
+
+        // The piggy bank is switched off, and no screen places its button; its popups are seen here alone.
+        PiggyBankHandler.Data.collected = 2000;
+        PiggyBankPanel.Open().Forget();
+        tour.Shot("piggy-bank", 1.5f);
+        game.Press(Key.Escape);
+        PiggyBankBreakPanel.Open().Forget();
+        tour.Shot("piggy-bank-break", 1);
+        game.Press(Key.Escape);
+        game.UntilGone(nameof(PiggyBankBreakPanel));
+
+        game.Tap("HomePanel/Play");
+        game.UntilPlayable();
+        tour.Shot("level", 1);
+    }
+}
