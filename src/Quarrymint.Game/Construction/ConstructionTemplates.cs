@@ -214,7 +214,7 @@ internal static class ConstructionTemplates
                 Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(38)).Sized(320, 90)).At(330, -60)
             )
             .Inactive();
-        var bar = Kit.Bar(size, Tone.Orange, 30).Named("Progress").At(0, -112).Pick("Fill", out Image fill);
+        var bar = Kit.Bar(size - 16, Tone.Orange, 24).Named("Progress").At(0, -104).Pick("Fill", out Image fill);
         return new UiNode("Construction")
             .Sized(size, size + 16)
             .Tappable("Construction")
