@@ -78,6 +78,16 @@ public sealed partial class BuildingPanel : Panel
 
     public TimberinBuildingManager? Manager => _manager;
 
+    /// <summary>The manager that a pack finishing the current building quotes against.</summary>
+    public TimberinBuildingManager? FinisherManager => _manager;
+
+    /// <summary>Nothing runs, no other map is on show, and a building waits for wood.</summary>
+    public bool FinisherReady =>
+        CanNavigateMaps
+        && _manager is { IsBrowsingMap: false, CurrentBuilding: not null }
+        && !_autoBuild
+        && !_earningWood;
+
     private int Wood => _data?.Wood ?? 0;
 
     /// <summary>The wood of one advertisement: "Build_RewardedWoodAmount", and 500 below 1.</summary>
