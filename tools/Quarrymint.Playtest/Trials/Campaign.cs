@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -70,6 +71,8 @@ public sealed class Campaign(GameDriver game, int last)
 
     /// <summary>How long a player watches the logs fly before leaving the screen.</summary>
     private const float BuildPatience = 30;
+    private const string QuestButton = "WeeklyQuest";
+    private const string QuestBadge = "WeeklyQuest/Notice";
 
     /// <summary>
     /// What a player presses to get past a popup, in order of preference: the next level is started from the home
@@ -87,6 +90,7 @@ public sealed class Campaign(GameDriver game, int last)
     private readonly Dictionary<int, double> _residentMb = [];
     private int _losses;
     private int _lifeWaits;
+    private int _questVisitedAt = -1;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
 
@@ -186,6 +190,11 @@ public sealed class Campaign(GameDriver game, int last)
                 else
                     Dismiss(popup);
             }
+            else if (IsQuestWaiting)
+            {
+                _questVisitedAt = Won;
+                Press(QuestButton);
+            }
             else if (CanFinishABuilding() && game.CanTap(HomeConstruction))
                 Press(HomeConstruction);
             else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
@@ -231,12 +240,24 @@ public sealed class Campaign(GameDriver game, int last)
     {
         game.Wait(ReactionTime);
         var name = popup.GetType().Name;
+        if (popup is WeeklyQuestPanel quest && ReadyChest(quest) is { } chest && game.IsUncovered)
+        {
+            Press(chest);
+            return;
+        }
         if (
             game.IsUncovered
             && s_dismissals.Select(button => $"{name}/{button}").FirstOrDefault(game.CanTap) is { } button
         )
             Press(button);
     }
+
+    /// <summary>The weekly quest's badge says that something waits there, and the quest was not looked at since the last win.</summary>
+    private bool IsQuestWaiting => _questVisitedAt != Won && game.Sees(QuestBadge) && game.CanTap(QuestButton);
+
+    /// <summary>The first chest that glows: its stars are reached and it is not yet paid.</summary>
+    private static string? ReadyChest(WeeklyQuestPanel quest) =>
+        quest.questProgress.milestones.Find(chest => chest.MilestoneData?.CanClaim() == true)?.Node.Name;
 
     /// <summary>Presses a button, and counts it.</summary>
     private void Press(string button)

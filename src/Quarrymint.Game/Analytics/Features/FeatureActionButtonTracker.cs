@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 
 namespace Quarrymint.Game.Analytics;
 
@@ -24,6 +25,7 @@ public sealed class FeatureActionButtonTracker : Component
     public enum ProgressStageSource
     {
         Manual = 0,
+        WeeklyQuest = 2,
         TrickOrTreasure = 3,
     }
 
@@ -96,6 +98,7 @@ public sealed class FeatureActionButtonTracker : Component
     private int ProgressStage() =>
         _progressStageSource switch
         {
+            ProgressStageSource.WeeklyQuest => WeeklyQuestManager.Current?.GetCurrentProgressStage() ?? -1,
             ProgressStageSource.TrickOrTreasure => PlayerDataManager.Instance.saveData is SavePackage saves
                 ? saves.trickOrTreasureData.step
                 : -1,

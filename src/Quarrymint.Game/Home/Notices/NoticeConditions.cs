@@ -1,4 +1,5 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Home;
@@ -32,4 +33,15 @@ public sealed class FreeRewardReady(FreeRewardType id) : INoticeHandler
         Global.IsReachLevel(_unlockLevel)
         && FreeRewardManager.Instance.HasTrack(id)
         && !FreeRewardManager.Instance.IsTrackFinished(id);
+}
+
+/// <summary>A weekly quest task or chest can be claimed.</summary>
+public sealed class WeeklyQuestReady : INoticeHandler
+{
+    private readonly int _unlockLevel = new ConfigValue(WeeklyQuestManager.UnlockLevelKey).GetInt();
+
+    public bool CheckState() =>
+        WeeklyQuestManager.HasInstance
+        && WeeklyQuestManager.Instance.HaveUnclaimedReward()
+        && Global.CurrentMainLevel + 1 >= _unlockLevel;
 }

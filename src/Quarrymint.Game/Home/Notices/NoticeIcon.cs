@@ -43,6 +43,7 @@ public sealed class NoticeIcon : Component
             NoticeType.FreeReward => new FreeRewardReady(FreeRewardType.FreeReward),
             NoticeType.DailyReward => new FreeRewardReady(FreeRewardType.DailyReward),
             NoticeType.FreeProgressReward => new FreeRewardReady(FreeRewardType.FreeProgressReward),
+            NoticeType.WeeklyQuest => new WeeklyQuestReady(),
             _ => null,
         };
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -20,6 +21,7 @@ internal static class SideButtonTemplates
                         [
                             ConstructionTemplates.SideButton(Size),
                             FreeProgress(),
+                            WeeklyQuest(),
                             Cheat(),
                             .. SaleButtonTemplates.Right(),
                         ]
@@ -74,6 +76,20 @@ internal static class SideButtonTemplates
                 {
                     UnlockLevelConfig = new("FreeProgressReward_LevelUnlock"),
                     ProgressText = progress,
+                }
+            );
+
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
                 }
             );
 
