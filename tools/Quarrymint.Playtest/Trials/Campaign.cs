@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -71,6 +72,10 @@ public sealed class Campaign(GameDriver game, int last)
 
     /// <summary>How long a player watches the logs fly before leaving the screen.</summary>
     private const float BuildPatience = 30;
+
+    private const string LeaderboardTab = "LeaderboardTab";
+    private const string LeaderboardScreen = "LeaderboardScreen";
+    private const string Profile = "HomePanel/AvatarButton";
     private const string QuestButton = "WeeklyQuest";
     private const string QuestBadge = "WeeklyQuest/Notice";
 
@@ -90,6 +95,7 @@ public sealed class Campaign(GameDriver game, int last)
     private readonly Dictionary<int, double> _residentMb = [];
     private int _losses;
     private int _lifeWaits;
+    private bool _hasSeenProfile;
     private int _questVisitedAt = -1;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
@@ -190,6 +196,12 @@ public sealed class Campaign(GameDriver game, int last)
                 else
                     Dismiss(popup);
             }
+            else if (game.Sees(nameof(TabPanel)) && game.CanTap(LeaderboardTab))
+                Press(LeaderboardTab);
+            else if (game.Sees(LeaderboardScreen))
+                LeaveLeaderboard();
+            else if (!_hasSeenProfile && game.CanTap(Profile))
+                VisitProfile();
             else if (IsQuestWaiting)
             {
                 _questVisitedAt = Won;
@@ -227,6 +239,32 @@ public sealed class Campaign(GameDriver game, int last)
         config.ApplyRemoteConfig();
         var data = SavePackage.Default.constructionData;
         return BuildingReadyNotice.CanCompleteNextBuilding(config, data, data.Wood);
+    }
+
+    /// <summary>Looks at the board once it has loaded, takes the week's prize or carries on, and goes home.</summary>
+    private void LeaveLeaderboard()
+    {
+        game.TryUntil(() => !game.Sees("Loading"), 5);
+        game.Wait(ReactionTime);
+        if (game.CanTap($"{LeaderboardScreen}/Claim"))
+            Press($"{LeaderboardScreen}/Claim");
+        else if (game.CanTap($"{LeaderboardScreen}/Continue"))
+            Press($"{LeaderboardScreen}/Continue");
+        else
+            Press("HomeTab");
+    }
+
+    /// <summary>Once: rolls a name, wears other pictures, and closes the profile.</summary>
+    private void VisitProfile()
+    {
+        _hasSeenProfile = true;
+        Press(Profile);
+        game.Until(nameof(Quarrymint.Game.Profile.UserInfoPanel));
+        game.Wait(ReactionTime);
+        Press("UserInfoPanel/RollName");
+        Press("UserInfoPanel/RandomAvatar");
+        game.Wait(ReactionTime);
+        Press("UserInfoPanel/Close");
     }
 
     private static string OpenPanels =>

@@ -6,6 +6,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
@@ -22,13 +23,16 @@ internal enum KillScenario
     /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
     Claim,
 
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
+
     /// <summary>Builds on the construction screen.</summary>
     Build,
 }
 
 /// <summary>
-/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the wood held
-/// and built.
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the
+/// leaderboard's season and the wood held and built.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -37,6 +41,7 @@ internal sealed record Holdings(
     int Purchases,
     int Stars = 0,
     int Chests = 0,
+    int Season = 0,
     int Wood = 0,
     int Built = 0
 )
@@ -53,6 +58,7 @@ internal sealed record Holdings(
                 save.progressData.TotalPurchase,
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum()
             );
@@ -87,6 +93,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
 
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -112,6 +121,7 @@ internal sealed record KillRound(
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
             KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
@@ -152,6 +162,14 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Prize:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
             case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
                 return $"A task of {ClaimStars} stars gave {stars}.";
             case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
@@ -177,6 +195,7 @@ internal static class KillTrial
         {
             KillScenario.Win or KillScenario.Build => 600,
             KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
             _ => 240,
         };
 
@@ -214,6 +233,8 @@ internal static class KillTrial
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
         resources.Save();
+        if (scenario == KillScenario.Prize)
+            FinishAWeekOnThePodium(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         Settings.Flush();
@@ -252,6 +273,11 @@ internal static class KillTrial
             case KillScenario.Claim:
                 QuestClaim.Claim(game, coins > 0);
                 break;
+            case KillScenario.Prize:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
             case KillScenario.Build when ConstructionConfig.BuildUnlocked:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/Build");
@@ -259,6 +285,19 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
