@@ -7,7 +7,7 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    private const string LockMessage = "home.locked";
+    public const string LockMessage = "home.locked";
     private const float Size = 168;
     private const float Spacing = 28;
 
@@ -22,6 +22,8 @@ internal static class SideButtonTemplates
                             ConstructionTemplates.SideButton(Size),
                             FreeProgress(),
                             WeeklyQuest(),
+                            TrickOrTreasureTemplates.SideButton(),
+                            CandyPartyTemplates.SideButton(),
                             Cheat(),
                             .. SaleButtonTemplates.Right(),
                         ]
