@@ -22,6 +22,7 @@ internal static class SideButtonTemplates
                             ConstructionTemplates.SideButton(Size),
                             FreeProgress(),
                             WeeklyQuest(),
+                            RoyalPassTemplates.HomeButton(),
                             TrickOrTreasureTemplates.SideButton(),
                             CandyPartyTemplates.SideButton(),
                             Cheat(),
@@ -140,10 +141,12 @@ internal static class SideButtonTemplates
                         Tag(default, "Level").Pick(out level)
                     ),
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
-                Kit.Badge(size: 58)
-                    .Named("Notice")
-                    .CenteredAt(Anchor.TopRight, -22, -22)
-                    .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                notice == NoticeType.None
+                    ? null
+                    : Kit.Badge(size: 58)
+                        .Named("Notice")
+                        .CenteredAt(Anchor.TopRight, -22, -22)
+                        .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
 
     private static UiNode Tag(LocalizedString text, string name) =>
