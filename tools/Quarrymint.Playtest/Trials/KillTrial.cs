@@ -40,13 +40,16 @@ internal enum KillScenario
     /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
     SeasonEnd,
 
+    /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
+    Race,
+
     /// <summary>Builds on the construction screen.</summary>
     Build,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season, the treasure ladder, the pass and the wood held and built.
+/// season, the treasure ladder, the pass, the race's stages won and the wood held and built.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -61,6 +64,7 @@ internal sealed record Holdings(
     int Premium = 0,
     int PassSeason = -1,
     bool PassSeasonEnded = false,
+    int RaceStages = 0,
     int Wood = 0,
     int Built = 0
 )
@@ -83,6 +87,7 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown,
+                save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum()
             );
@@ -156,6 +161,7 @@ internal sealed record KillRound(
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
+            KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
@@ -215,6 +221,12 @@ internal sealed record KillRound(
                 if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
                     return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
                 break;
+            case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
+                return "One stage counted twice.";
+            case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
+                return "The stage was won and its prize lost.";
+            case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
+                return "Coins changed without the stage.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -262,6 +274,7 @@ internal static class KillTrial
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
+            KillScenario.Race => 480,
             _ => 240,
         };
 
@@ -310,6 +323,8 @@ internal static class KillTrial
             (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
             ladder.Save();
         }
+        if (scenario == KillScenario.Race)
+            StandBeforeTheLastStone(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
@@ -380,6 +395,11 @@ internal static class KillTrial
                 Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
                 game.DismissPopups();
                 game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
+            case KillScenario.Race:
+                LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
+                LavaRaceHandler.Instance.CheckAtStart(false, null);
+                game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
                 break;
             case KillScenario.Build when ConstructionConfig.BuildUnlocked:
                 game.TapWhenReady("HomePanel/Construction");
@@ -456,6 +476,21 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
+    private static void StandBeforeTheLastStone(GameDriver game)
+    {
+        if (!LavaRaceHandler.IsLavaRaceValid())
+            game.SaveAtLevel(LavaRaceHandler.LevelUnlock);
+        LavaRaceHandler.CheckToActiveNewLavaRace();
+        var race = LavaRaceHandler.Data!;
+        if (!LavaRaceHandler.IsInLavaRace())
+            LavaRaceHandler.StartNewRace();
+        race.tutStepsShowed = true;
+        race.level = race.previousLevel = LavaRaceHandler.CurrentLevelNumber - 1;
+        race.Save();
+        game.DismissPopups();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
