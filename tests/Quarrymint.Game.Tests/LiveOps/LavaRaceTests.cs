@@ -164,6 +164,8 @@ public class LavaRaceTests
             // The level's wood flies to the construction button before the panel takes a press.
             game.Until(() => game.CanTap($"WinPanel/{button}"), 10);
             game.Wait(1.5f);
+            // The season pass's keys fly in too, and the panel takes no press while they are in the air.
+            game.Until(() => game.CanTap($"WinPanel/{button}"), 15);
             game.Tap($"WinPanel/{button}");
             game.Until("LavaRacePanel", 15);
             Assert.Equal((1, 0), (Race.level, Race.previousLevel));
