@@ -7,7 +7,9 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
@@ -26,13 +28,28 @@ internal enum KillScenario
     /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
     Prize,
 
+    /// <summary>Buys the treasure ladder's first store step.</summary>
+    Step,
+
+    /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
+    FreeStep,
+
+    /// <summary>Buys the season pass's premium track.</summary>
+    Premium,
+
+    /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
+    SeasonEnd,
+
+    /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
+    Race,
+
     /// <summary>Builds on the construction screen.</summary>
     Build,
 }
 
 /// <summary>
-/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the
-/// leaderboard's season and the wood held and built.
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
+/// season, the treasure ladder, the pass, the race's stages won and the wood held and built.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -42,6 +59,12 @@ internal sealed record Holdings(
     int Stars = 0,
     int Chests = 0,
     int Season = 0,
+    int TreasureStep = 0,
+    int Elixir = 0,
+    int Premium = 0,
+    int PassSeason = -1,
+    bool PassSeasonEnded = false,
+    int RaceStages = 0,
     int Wood = 0,
     int Built = 0
 )
@@ -59,6 +82,12 @@ internal sealed record Holdings(
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
+                save.trickOrTreasureData.step,
+                save.resourceData.Get(ResourceType.ElixirToken),
+                save.resourceData.Get(ResourceType.RoyalPassVipToken),
+                save.royalPassData.seasonIndex,
+                save.royalPassData.endSeasonShown,
+                save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum()
             );
@@ -79,7 +108,8 @@ internal sealed record KillRound(
     string[] Paid,
     bool WasSeen = false,
     int ClaimStars = 0,
-    int ChestCoins = 0
+    int ChestCoins = 0,
+    int Owed = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -95,6 +125,13 @@ internal sealed record KillRound(
 
     /// <summary>The coins of the first place's weekly prize.</summary>
     public const int PrizeCoins = 1000;
+
+    /// <summary>The treasure step that the kills buy, its product and the coins among its rewards.</summary>
+    public const int StoreStep = 3;
+    public const int StepCoins = 2000;
+
+    /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
+    public const int FirstStepElixir = 5;
 
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
@@ -119,12 +156,18 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Sale => isPaid,
+            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
+            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
+            KillScenario.SeasonEnd => HasSeasonEnded(before, now),
+            KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
+
+    private static bool HasSeasonEnded(Holdings before, Holdings now) =>
+        now.PassSeasonEnded || now.PassSeason > before.PassSeason;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -150,6 +193,40 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != paid * coins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
+            case KillScenario.Step:
+                var bought = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bought)
+                    return $"{bought} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.TreasureStep - before.TreasureStep != bought)
+                    return $"{bought} payments, and the ladder moved {delivered.TreasureStep - before.TreasureStep} steps.";
+                if (delivered.Coins - before.Coins != bought * StepCoins)
+                    return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.FreeStep:
+                var climbed = after.TreasureStep - before.TreasureStep;
+                if (climbed is not (0 or 1))
+                    return $"One claim moved the ladder {climbed} steps.";
+                if (after.Elixir - before.Elixir != climbed * FirstStepElixir)
+                    return $"The ladder moved {climbed} steps, and {after.Elixir - before.Elixir} elixir came.";
+                break;
+            case KillScenario.Premium:
+                var passes = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != passes)
+                    return $"{passes} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Premium - before.Premium != passes)
+                    return $"{passes} payments, and {delivered.Premium - before.Premium} premium passes.";
+                break;
+            case KillScenario.SeasonEnd:
+                var leftovers = after.Coins - before.Coins;
+                if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
+                    return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
+                break;
+            case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
+                return "One stage counted twice.";
+            case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
+                return "The stage was won and its prize lost.";
+            case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
+                return "Coins changed without the stage.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -196,6 +273,8 @@ internal static class KillTrial
             KillScenario.Win or KillScenario.Build => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
+            KillScenario.SeasonEnd => 360,
+            KillScenario.Race => 480,
             _ => 240,
         };
 
@@ -228,6 +307,7 @@ internal static class KillTrial
         var delivered = Holdings.Now;
 
         game.ArriveHome();
+        EndPassedSeason(game);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
@@ -235,13 +315,25 @@ internal static class KillTrial
         resources.Save();
         if (scenario == KillScenario.Prize)
             FinishAWeekOnThePodium(game);
+        if (scenario == KillScenario.FreeStep)
+            OpenLadder(game);
+        if (scenario == KillScenario.Step)
+        {
+            var ladder = SavePackage.Default.trickOrTreasureData;
+            (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
+            ladder.Save();
+        }
+        if (scenario == KillScenario.Race)
+            StandBeforeTheLastStone(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
         {
             ClaimStars = stars,
             ChestCoins = coins,
+            Owed = owed,
         };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
@@ -261,10 +353,36 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
                 game.Pay();
                 break;
+            case KillScenario.Premium:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.RoyalPass));
+                game.Pay();
+                break;
+            case KillScenario.SeasonEnd:
+                RoyalPassHandler.Instance.SetSeasonEnded();
+                RoyalPassHandler.Instance.RefreshSeasonState();
+                game.Until(nameof(RoyalPassEndPanel), 20);
+                game.DismissPopups();
+                break;
             case KillScenario.Sale:
                 SalePanel.Open("daily-deal", "kills").Forget();
                 game.ChooseProduct(ShopCatalogue.DailyDeal);
                 game.Pay();
+                break;
+            case KillScenario.Step:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
+                game.Pay();
+                break;
+            case KillScenario.FreeStep:
+                TrickOrTreasureHandler.Handler!.ShowPanel();
+                game.Until(nameof(TrickOrTreasurePanel));
+                game.Wait(0.5f);
+                game.Tap(
+                    PanelManager
+                        .Instance.GetPanel<TrickOrTreasurePanel>()!
+                        .Slots[0]
+                        .Node.GetInChildren<FreePurchaseButton>()!
+                        .Node
+                );
                 break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
@@ -278,6 +396,11 @@ internal static class KillTrial
                 game.DismissPopups();
                 game.TapWhenReady("LeaderboardScreen/Claim");
                 break;
+            case KillScenario.Race:
+                LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
+                LavaRaceHandler.Instance.CheckAtStart(false, null);
+                game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
+                break;
             case KillScenario.Build when ConstructionConfig.BuildUnlocked:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/Build");
@@ -285,6 +408,44 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>
+    /// Gives the player a season of the pass with keys for a few tiers and nothing claimed, saved; the coins its end
+    /// would pay for them.
+    /// </summary>
+    private static int PrepareSeasonEnd(GameDriver game)
+    {
+        if (!RoyalPassHandler.IsRoyalPassValid())
+        {
+            var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+            progress.level = progress.levelProgress = Math.Max(progress.level, RoyalPassHandler.LevelUnlock);
+            SavePackage.Default.playData.Save();
+        }
+        var pass = SavePackage.Default.royalPassData;
+        if (pass.seasonIndex < 0 || pass.IsSeasonEnded())
+            pass.CreateNewSeason(RoyalPassHandler.RoyalPassDuration);
+        pass.startPanelShown = true;
+        pass.Save();
+        SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 20);
+        SavePackage.Default.resourceData.Save();
+        Settings.Flush();
+        game.Step();
+        return RoyalPassHandler
+            .GetValidRewards()
+            .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+            .Sum(reward => reward.value);
+    }
+
+    /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
+    private static void EndPassedSeason(GameDriver game)
+    {
+        for (var tries = 0; RoyalPassHandler.NeedToCreateNewSeason() && tries < 30; tries++)
+        {
+            RoyalPassHandler.Instance.RefreshSeasonState();
+            game.Wait(1);
+            game.DismissPopups();
+        }
     }
 
     /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
@@ -298,6 +459,38 @@ internal static class KillTrial
         );
         LeaderboardCenter.Default.StartSeason(lastWeek);
         game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
+    }
+
+    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
+    private static void OpenLadder(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["trick_or_treasure"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        var ladder = SavePackage.Default.trickOrTreasureData;
+        (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
+        ladder.Save();
+    }
+
+    /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
+    private static void StandBeforeTheLastStone(GameDriver game)
+    {
+        if (!LavaRaceHandler.IsLavaRaceValid())
+            game.SaveAtLevel(LavaRaceHandler.LevelUnlock);
+        LavaRaceHandler.CheckToActiveNewLavaRace();
+        var race = LavaRaceHandler.Data!;
+        if (!LavaRaceHandler.IsInLavaRace())
+            LavaRaceHandler.StartNewRace();
+        race.tutStepsShowed = true;
+        race.level = race.previousLevel = LavaRaceHandler.CurrentLevelNumber - 1;
+        race.Save();
+        game.DismissPopups();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>
