@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -83,6 +84,7 @@ public sealed partial class BuildingPanel
             return;
         if (_data is null || Wood >= 1 || !CanNavigateMaps)
             return;
+        TrackEarnWood("click_play", "gameplay", 0);
         CollectMoreAsync().Forget();
     }
 
@@ -91,24 +93,30 @@ public sealed partial class BuildingPanel
         _earningWood = true;
         RefreshView();
         var amount = GetRewardedWoodAmount();
+        TrackEarnWood("click_reward", "ad", amount);
         try
         {
-            if (AdManager.Instance is not { } ads)
-                return;
-            var watched = await ads.ShowAd(
-                PlacementType.RewardedAd,
-                EarnWoodPlacement,
-                source: "construction",
-                showWaitingScreen: true
-            );
+            var watched =
+                AdManager.Instance is { } ads
+                && await ads.ShowAd(
+                    PlacementType.RewardedAd,
+                    EarnWoodPlacement,
+                    source: "construction",
+                    showWaitingScreen: true
+                );
             if (!watched)
+            {
+                TrackEarnWood("ad_failed", "ad", amount, result: "unavailable_or_cancelled");
                 return;
+            }
             var wood = $"{nameof(ResourceType.WoodToken)},{amount}";
             RewardHandler.GrantRewards(EarnWoodPlacement, "rewarded_ad", null, RewardHandler.GetRewards(wood));
             Settings.Flush();
+            TrackEarnWood("reward_granted", "ad", amount, wood, "success");
         }
         catch (Exception error)
         {
+            TrackEarnWood("reward_failed", "ad", amount, result: "error");
             Log.Error($"{this}: the wood of the advertisement failed: {error.Message}");
         }
         finally
@@ -121,6 +129,14 @@ public sealed partial class BuildingPanel
             }
         }
     }
+
+    private void TrackEarnWood(
+        string action,
+        string payment,
+        int amount,
+        string rewards = "null",
+        string result = "null"
+    ) => BuildingOfferTracking.Track("building_earn_wood", action, payment, amount, -1, rewards, result, _manager);
 
     private async Task CollectMoreAsync()
     {

@@ -23,6 +23,7 @@ public sealed partial class BuildingPanel : Panel
     private Func<Task<bool>>? _startLevel;
     private bool _autoBuild;
     private bool _earningWood;
+    private bool _rewardOfferShown;
     private bool _startingLevel;
     private bool _closing;
     private bool _awaitingContinue;
@@ -216,6 +217,10 @@ public sealed partial class BuildingPanel : Panel
         }
         WoodCounter?.SetActive(wood > 0);
 
+        var offerShown = EarnWoodButton?.Node.IsActive ?? false;
+        if (offerShown && !_rewardOfferShown)
+            TrackEarnWood("show", "ad", GetRewardedWoodAmount());
+        _rewardOfferShown = offerShown;
         EarnWoodLabel?.Text = $"{GetRewardedWoodAmount()}";
 
         var name = ConstructionConfig.Localize(manager.CurrentMap?.displayName);

@@ -37,6 +37,7 @@ public sealed partial class BootstrapHandler
         trackers.Register(new SessionTracker());
         trackers.Register(new ActionReceiver());
         trackers.Register(new IAPTracker());
+        trackers.Register(new BuildingTracker());
         trackers.Register(new AdEventTracker());
         trackers.Register(new LevelPreStartTracker(showSaleOnStart: true));
         trackers.Register(new ReviewPopUpTracker());
