@@ -148,6 +148,7 @@ internal static class ConstructionTemplates
             top,
             previousButton,
             nextButton,
+            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
             woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
             build.CenteredAt(Anchor.Bottom, 0, 300),
             offers,

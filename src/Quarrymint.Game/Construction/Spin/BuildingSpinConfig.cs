@@ -54,6 +54,7 @@ public sealed class BuildingSpinConfig
     public static readonly ConfigValue Value = new("Feature_LuckySpin", BuiltIn);
 
     private static (string Text, BuildingSpinConfig Config)? s_cache;
+    private PurchaseConfig[]? _payments;
 
     public bool enabled;
     public int unlockLevel;
@@ -178,7 +179,8 @@ public sealed class BuildingSpinConfig
     /// <summary>The price-list entry of one way to pay.</summary>
     public PurchaseConfig GetPayment(ResourceType resourceType)
     {
-        foreach (var entry in PurchaseConfig.GetConfig(paymentConfig))
+        _payments ??= PurchaseConfig.GetConfig(paymentConfig);
+        foreach (var entry in _payments)
             if (entry.resourceType == resourceType)
                 return entry;
         throw new InvalidOperationException($"Missing spin payment: {resourceType}");

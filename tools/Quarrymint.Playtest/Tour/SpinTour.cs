@@ -1,0 +1,34 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>The lucky spin on the construction screen: at rest, turning, its prize and the double-wood time.</summary>
+internal static class SpinTour
+{
+    [Tour("spin")]
+    private static void Spin(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(7);
+        SavePackage.Default.constructionData.Award(300);
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingPanel/LuckySpin");
+        tour.Shot("entry", 1);
+
+        game.Tap("BuildingPanel/LuckySpin");
+        game.Until("BuildingSpinPanel/PayNothing0");
+        tour.Shot("wheel", 0.6f);
+        game.Tap("BuildingSpinPanel/PayNothing0");
+        tour.Shot("mid-turn", 1.2f);
+        game.Until("RewardPanel", 10);
+        tour.Shot("prize", 1.2f);
+        game.Press(Key.Escape);
+        game.UntilGone("RewardPanel");
+        tour.Shot("paid-spins", 0.5f);
+        game.Press(Key.Escape);
+        game.UntilGone("BuildingSpinPanel");
+
+        SavePackage.Default.resourceData.Add(ResourceType.X2WoodToken, 600);
+        tour.Shot("double-wood", 0.6f);
+    }
+}
