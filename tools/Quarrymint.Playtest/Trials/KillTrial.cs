@@ -21,10 +21,22 @@ internal enum KillScenario
 
     /// <summary>Builds on the construction screen.</summary>
     Build,
+
+    /// <summary>Pays coins for a lucky spin and watches the wheel turn.</summary>
+    Spin,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
-internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, int Wood = 0, int Built = 0)
+internal sealed record Holdings(
+    int Level,
+    int Coins,
+    int Lives,
+    int Purchases,
+    int Wood = 0,
+    int Built = 0,
+    bool SpinPending = false,
+    string LastSpin = ""
+)
 {
     public static Holdings Now
     {
@@ -37,7 +49,9 @@ internal sealed record Holdings(int Level, int Coins, int Lives, int Purchases, 
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
                 save.resourceData.Get(ResourceType.WoodToken),
-                save.constructionData.buildings.Values.Sum()
+                save.constructionData.buildings.Values.Sum(),
+                save.resourceData.buildingSpin.HasPending,
+                save.resourceData.buildingSpin.lastGrantedId
             );
         }
     }
@@ -67,6 +81,7 @@ internal sealed record KillRound(
     public const int SaleCoins = 800;
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
+    public const int SpinCoins = 100;
 
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
@@ -93,6 +108,7 @@ internal sealed record KillRound(
             KillScenario.Win => now.Level > before.Level,
             KillScenario.Pay or KillScenario.Sale => isPaid,
             KillScenario.Build => now.Built > before.Built,
+            KillScenario.Spin => now.LastSpin != before.LastSpin,
             _ => now.Coins < before.Coins,
         };
 
@@ -124,6 +140,17 @@ internal sealed record KillRound(
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
                 return "Building cost coins.";
+            case KillScenario.Spin:
+                var paidForSpin = before.Coins - after.Coins;
+                var owed = after.SpinPending || after.LastSpin != before.LastSpin;
+                if (paidForSpin is not (0 or KillRound.SpinCoins))
+                    return $"{paidForSpin} coins spent on a spin.";
+                // A spin owed from an earlier kill is granted at the opening, without a payment.
+                if (!before.SpinPending && paidForSpin > 0 != owed)
+                    return $"{paidForSpin} coins spent, and the spin {(owed ? "is owed" : "is lost")}.";
+                if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
+                    return "Wood changed without a granted spin.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -149,7 +176,7 @@ internal static class KillTrial
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win or KillScenario.Build => 600,
+            KillScenario.Win or KillScenario.Build or KillScenario.Spin => 600,
             _ => 240,
         };
 
@@ -186,6 +213,12 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        if (scenario == KillScenario.Spin)
+        {
+            // The day's free spin is spent, so the spin is paid for with coins.
+            resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
+            resources.buildingSpin.freeUsed = true;
+        }
         resources.Save();
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
@@ -219,6 +252,11 @@ internal static class KillTrial
             case KillScenario.Build when ConstructionConfig.BuildUnlocked:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/Build");
+                break;
+            case KillScenario.Spin when BuildingSpinService.Available:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/LuckySpin");
+                game.TapWhenReady("BuildingSpinPanel/PayCoins1");
                 break;
         }
         while (true)
