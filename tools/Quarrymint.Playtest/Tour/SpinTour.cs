@@ -2,7 +2,10 @@ using Quarrymint.Game.Data;
 
 namespace Quarrymint.Playtest;
 
-/// <summary>The lucky spin on the construction screen: at rest, turning, its prize and the double-wood time.</summary>
+/// <summary>
+/// The lucky spin on the construction screen: at rest, turning, its prize and the double-wood time; then the packs that
+/// finish a building.
+/// </summary>
 internal static class SpinTour
 {
     [Tour("spin")]
@@ -30,5 +33,19 @@ internal static class SpinTour
 
         SavePackage.Default.resourceData.Add(ResourceType.X2WoodToken, 600);
         tour.Shot("double-wood", 0.6f);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        // The cottage lacks 200 wood, and none is held: the packs that finish it offer themselves.
+        var data = SavePackage.Default.constructionData;
+        data.buildings["sunny-clearing/woodshed"] = 600;
+        data.buildings["sunny-clearing/well"] = 800;
+        data.buildings["sunny-clearing/cottage"] = 800;
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+        data.Commit();
+        game.UntilStoreOpen();
+        game.TapWhenReady("HomePanel/Construction");
+        game.Until("BuildingFinisherPanel", 10);
+        tour.Shot("finisher", 1);
     }
 }
