@@ -45,7 +45,7 @@ internal static class SpinTour
         data.Commit();
         game.UntilStoreOpen();
         game.TapWhenReady("HomePanel/Construction");
-        game.Until("BuildingFinisherPanel", 10);
+        game.Until("BuildingFinisherPanel", 40);
         tour.Shot("finisher", 1);
     }
 }

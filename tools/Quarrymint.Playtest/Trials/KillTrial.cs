@@ -7,6 +7,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
@@ -24,6 +25,9 @@ internal enum KillScenario
 
     /// <summary>Pays coins for a lucky spin and watches the wheel turn.</summary>
     Spin,
+
+    /// <summary>Buys the pack that finishes a building 100 wood short.</summary>
+    Finish,
 }
 
 /// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
@@ -82,6 +86,7 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
+    public const int FinisherWood = 100;
 
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
@@ -106,7 +111,7 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Sale => isPaid,
+            KillScenario.Pay or KillScenario.Sale or KillScenario.Finish => isPaid,
             KillScenario.Build => now.Built > before.Built,
             KillScenario.Spin => now.LastSpin != before.LastSpin,
             _ => now.Coins < before.Coins,
@@ -140,6 +145,13 @@ internal sealed record KillRound(
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
                 return "Building cost coins.";
+            case KillScenario.Finish:
+                var packs = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != packs)
+                    return $"{packs} packs paid, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Wood - before.Wood != packs * FinisherWood)
+                    return $"{packs} packs paid, and {delivered.Wood - before.Wood} wood.";
+                break;
             case KillScenario.Spin:
                 var paidForSpin = before.Coins - after.Coins;
                 var owed = after.SpinPending || after.LastSpin != before.LastSpin;
@@ -176,7 +188,7 @@ internal static class KillTrial
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win or KillScenario.Build or KillScenario.Spin => 600,
+            KillScenario.Win or KillScenario.Build or KillScenario.Spin or KillScenario.Finish => 600,
             _ => 240,
         };
 
@@ -213,6 +225,11 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        if (scenario == KillScenario.Finish)
+        {
+            resources.Set(ResourceType.WoodToken, 0);
+            (resources.buildingFinisher.lastShownUtcTicks, resources.buildingFinisher.lastPurchasedUtcTicks) = (0, 0);
+        }
         if (scenario == KillScenario.Spin)
         {
             // The day's free spin is spent, so the spin is paid for with coins.
@@ -253,6 +270,19 @@ internal static class KillTrial
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/Build");
                 break;
+            case KillScenario.Finish when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.Until(() => PanelManager.Instance.GetPanel<BuildingPanel>()?.Manager?.CurrentBuilding is not null);
+                ShortOfTheCurrentBuilding(PanelManager.Instance.GetPanel<BuildingPanel>()!.Manager!);
+                game.Until(
+                    () => game.CanTap("BuildingPanel/FinishBuilding") || game.Sees(nameof(BuildingFinisherPanel)),
+                    40
+                );
+                if (!game.Sees(nameof(BuildingFinisherPanel)))
+                    game.Tap("BuildingPanel/FinishBuilding");
+                game.TapWhenReady($"{nameof(BuildingFinisherPanel)}/Buy1");
+                game.Pay();
+                break;
             case KillScenario.Spin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
@@ -261,6 +291,16 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>Leaves the building under construction short of the wood of one finisher pack.</summary>
+    private static void ShortOfTheCurrentBuilding(TimberinBuildingManager manager)
+    {
+        if (manager is not { CurrentMap: { } map, CurrentBuilding: { } building })
+            return;
+        var data = SavePackage.Default.constructionData;
+        data.buildings[TimberinBuildingManager.Key(map.id, building.id)] = building.woodCost - KillRound.FinisherWood;
+        data.Commit();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

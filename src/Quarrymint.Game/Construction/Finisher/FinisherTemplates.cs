@@ -37,7 +37,7 @@ internal static class FinisherTemplates
         var bundle = Kit.Card(780, 250, Tone.Gold)
             .Named("Pack4")
             .With(
-                Kit.Value("", TextStyles.On(Tone.Gold, 38))
+                Kit.Value("", TextStyles.On(Tone.Gold, 32))
                     .Named("Bundle")
                     .Sized(470, 210)
                     .At(-135, 0)
