@@ -34,6 +34,9 @@ public sealed record LocalServiceSettings
     /// <summary>The event intake refuses every batch, so that events stay queued.</summary>
     public bool IntakeDown { get; init; }
 
+    /// <summary>Reads of the realtime database fail; writes still reach it.</summary>
+    public bool LeaderboardFailure { get; init; }
+
     /// <summary>What the country lookup answers.</summary>
     public string Country { get; init; } = "US";
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -165,9 +166,9 @@ internal static class ConstructionTemplates
     {
         var bubble = Kit.Bubble(RewardTemplates.Row(out var rewards, 120))
             .Named("RewardBubble")
-            .CenteredAt(Anchor.Bottom, -120, -260)
+            .At(Anchor.TopRight, 132.77f, -170)
             .With(
-                new MapRewardBubble { RewardPoolHandler = rewards, BubbleSizes = [260, 400, 540, 680] }.As(
+                new WeeklyQuestRewardBubble { rewardPoolHandler = rewards, bubbleSizes = [260, 400, 540, 680] }.As(
                     out var mapBubble
                 )
             )

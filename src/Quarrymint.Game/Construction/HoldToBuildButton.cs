@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Construction;
@@ -79,7 +80,9 @@ public sealed class MapGift : Component
 
     public SceneNode? RewardTick { get; init; }
     public SceneNode? ProgressReadyFx { get; init; }
-    public MapRewardBubble? RewardBubble { get; init; }
+
+    /// <summary>The weekly quest's bubble, which previews rewards as the quest's chests do.</summary>
+    public WeeklyQuestRewardBubble? RewardBubble { get; init; }
     public RewardEntity[] Rewards { get; private set; } = [];
     public int StateIndex { get; private set; }
 

@@ -19,6 +19,7 @@ internal sealed class LocalCloud : ICloud
         Platform.Install<ICloud>(new LocalCloud());
         Platform.Install<IRemoteConfig>(new LocalRemoteConfig(folder));
         Platform.Install<IDocumentDatabase>(new LocalDocuments(folder.Folder("documents")));
+        Platform.Install<IRealtimeDatabase>(LocalRealtimeDatabase.In(folder));
         Platform.Install<IFileStorage>(new LocalFileStorage(folder.Folder("storage")));
         Platform.Install<IHostedAnalytics>(new LocalHostedAnalytics(folder));
         Platform.Install<IAttribution>(new LocalAttribution(folder));

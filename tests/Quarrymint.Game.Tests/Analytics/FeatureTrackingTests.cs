@@ -118,6 +118,7 @@ public class FeatureTrackingTests
             () =>
             {
                 var data = SavePackage.Default.weeklyQuestData;
+                SetConfig("WeeklyQuest_Enable", "FALSE");
                 TrackShow(WeeklyQuestContext(), "button", "home", false);
                 SetConfig("WeeklyQuest_Enable", "TRUE");
                 SetConfig("WeeklyQuest_LevelUnlock", "40");

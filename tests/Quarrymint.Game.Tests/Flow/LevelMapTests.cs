@@ -91,5 +91,27 @@ public class LevelMapTests
             started.Add(id);
             return run ?? Task.CompletedTask;
         }
+
+        public string ID => id;
+
+        public SceneNode Node { get; } = new(id);
+
+        public Task Init() => Task.CompletedTask;
+
+        public LevelMap? GetLevelMap() => null;
+
+        public void SetLevelMap(LevelMap? levelMap) { }
+
+        public Game.Mode2.PropertyData? Properties() => null;
+
+        public void ApplyProperties(Game.Mode2.PropertyData properties) { }
+
+        public void Destroy(bool isInGame) { }
+
+        public void Trigger() { }
+
+        public IReadOnlyList<ISpecialObject>? GetObjects() => null;
+
+        public void OnLevelGenerated() { }
     }
 }

@@ -101,6 +101,14 @@ public class EventProgressHandlerTests
             Assert.True(party.hasInfo);
             Assert.False(party.ApplyLiveopsConfig());
             Assert.Equal((false, false, 0, 1), (party.hasInfo, party.IsOpenEvent(), party.Ended, party.Closed));
+
+            // Run out at its close, a cycle that never had a session still reports its end.
+            OpenWindow(game, hours: 1);
+            var idle = new Party();
+            idle.RefreshLiveopsWindow(false);
+            game.Sleep(TimeSpan.FromHours(2));
+            idle.UpdateCountTime();
+            Assert.Equal((1, 1, false), (idle.Ended, idle.Closed, idle.hasInfo));
         });
 
     [Fact]

@@ -49,8 +49,26 @@ public sealed partial class GameDriver
         ArriveHome();
     }
 
-    /// <summary>Steps until the home screen is up and its greetings are over, dismissing them.</summary>
-    public void ArriveHome() =>
+    /// <summary>
+    /// Steps until the home screen is up and its greetings are over, dismissing them. A new feature's guide is passed
+    /// as a player passes it: its tab is looked at, and the player comes back to the home tab.
+    /// </summary>
+    public void ArriveHome()
+    {
+        UntilHomeGreeted();
+        if (GuidedTab() is not { } guided)
+            return;
+        Tap(guided.Node);
+        Wait(1);
+        DismissPopups();
+        Tap("HomeTab");
+        // The bar takes no other tab while it settles.
+        Wait(1);
+        UntilHomeGreeted();
+    }
+
+    /// <summary>Steps until the home screen is up and its greetings are over, leaving a new feature's guide up.</summary>
+    public void UntilHomeGreeted() =>
         DismissPopupsUntil(
             () =>
                 _hasLandedHome
@@ -59,6 +77,14 @@ public sealed partial class GameDriver
                 && !PanelManager.Instance.Panels.Any(IsPopup),
             "the home screen"
         );
+
+    /// <summary>The tab that a new feature's guide points at, lifted above the guide; null without a guide.</summary>
+    public Quarrymint.Game.Home.TabButton? GuidedTab() =>
+        Sees(nameof(TabPanel))
+            ? Scene
+                .FindAll<Quarrymint.Game.Home.TabButton>()
+                .FirstOrDefault(tab => tab.Get<Canvas>() is { Enabled: true })
+            : null;
 
     /// <summary>From a fresh launch into this level, playable. It skips the home screen's greetings.</summary>
     public LevelPlayer StartAtLevel(int number, LevelData? map = null)

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -75,11 +77,30 @@ public sealed class Campaign(GameDriver game, int last)
     /// <summary>How long a player watches the logs fly before leaving the screen.</summary>
     private const float BuildPatience = 30;
 
+    private const string LeaderboardTab = "LeaderboardTab";
+    private const string LeaderboardScreen = "LeaderboardScreen";
+    private const string Profile = "HomePanel/AvatarButton";
+    private const string QuestButton = "WeeklyQuest";
+    private const string QuestBadge = "WeeklyQuest/Notice";
+
     /// <summary>
     /// What a player presses to get past a popup, in order of preference: the next level is started from the home
-    /// screen once the win offers the way there, a reward is collected, and no advertisement is asked for.
+    /// screen once the win offers the way there, the race is joined, a reward is collected, a notice is tapped away,
+    /// and no advertisement is asked for.
     /// </summary>
-    private static readonly string[] s_dismissals = ["Home", "Next", "Continue", "Claim", "OK", "Okay", "Close"];
+    private static readonly string[] s_dismissals =
+    [
+        "Home",
+        "Next",
+        "Continue",
+        "Start",
+        "Claim",
+        "OK",
+        "Okay",
+        "TapToContinue",
+        "Dismiss",
+        "Close",
+    ];
 
     /// <summary>How long a player without lives leaves the game before trying again.</summary>
     private static readonly TimeSpan s_lifeWait = TimeSpan.FromMinutes(30);
@@ -91,6 +112,8 @@ public sealed class Campaign(GameDriver game, int last)
     private readonly Dictionary<int, double> _residentMb = [];
     private int _losses;
     private int _lifeWaits;
+    private bool _hasSeenProfile;
+    private int _questVisitedAt = -1;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
 
@@ -192,6 +215,17 @@ public sealed class Campaign(GameDriver game, int last)
                 else
                     Dismiss(popup);
             }
+            else if (game.Sees(nameof(TabPanel)) && game.CanTap(LeaderboardTab))
+                Press(LeaderboardTab);
+            else if (game.Sees(LeaderboardScreen))
+                LeaveLeaderboard();
+            else if (!_hasSeenProfile && game.CanTap(Profile))
+                VisitProfile();
+            else if (IsQuestWaiting)
+            {
+                _questVisitedAt = Won;
+                Press(QuestButton);
+            }
             else if (CanFinishABuilding() && game.CanTap(HomeConstruction))
                 Press(HomeConstruction);
             else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
@@ -239,6 +273,32 @@ public sealed class Campaign(GameDriver game, int last)
         return BuildingReadyNotice.CanCompleteNextBuilding(config, data, data.Wood);
     }
 
+    /// <summary>Looks at the board once it has loaded, takes the week's prize or carries on, and goes home.</summary>
+    private void LeaveLeaderboard()
+    {
+        game.TryUntil(() => !game.Sees("Loading"), 5);
+        game.Wait(ReactionTime);
+        if (game.CanTap($"{LeaderboardScreen}/Claim"))
+            Press($"{LeaderboardScreen}/Claim");
+        else if (game.CanTap($"{LeaderboardScreen}/Continue"))
+            Press($"{LeaderboardScreen}/Continue");
+        else
+            Press("HomeTab");
+    }
+
+    /// <summary>Once: rolls a name, wears other pictures, and closes the profile.</summary>
+    private void VisitProfile()
+    {
+        _hasSeenProfile = true;
+        Press(Profile);
+        game.Until(nameof(Quarrymint.Game.Profile.UserInfoPanel));
+        game.Wait(ReactionTime);
+        Press("UserInfoPanel/RollName");
+        Press("UserInfoPanel/RandomAvatar");
+        game.Wait(ReactionTime);
+        Press("UserInfoPanel/Close");
+    }
+
     private static string OpenPanels =>
         string.Join(", ", PanelManager.Instance.Panels.Select(panel => panel.GetType().Name));
 
@@ -250,12 +310,24 @@ public sealed class Campaign(GameDriver game, int last)
     {
         game.Wait(ReactionTime);
         var name = popup.GetType().Name;
+        if (popup is WeeklyQuestPanel quest && ReadyChest(quest) is { } chest && game.IsUncovered)
+        {
+            Press(chest);
+            return;
+        }
         if (
             game.IsUncovered
             && s_dismissals.Select(button => $"{name}/{button}").FirstOrDefault(game.CanTap) is { } button
         )
             Press(button);
     }
+
+    /// <summary>The weekly quest's badge says that something waits there, and the quest was not looked at since the last win.</summary>
+    private bool IsQuestWaiting => _questVisitedAt != Won && game.Sees(QuestBadge) && game.CanTap(QuestButton);
+
+    /// <summary>The first chest that glows: its stars are reached and it is not yet paid.</summary>
+    private static string? ReadyChest(WeeklyQuestPanel quest) =>
+        quest.questProgress.milestones.Find(chest => chest.MilestoneData?.CanClaim() == true)?.Node.Name;
 
     /// <summary>Presses a button, and counts it.</summary>
     private void Press(string button)

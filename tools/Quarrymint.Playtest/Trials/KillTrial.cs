@@ -6,6 +6,8 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -20,6 +22,27 @@ internal enum KillScenario
     /// <summary>Pays for a sale in its popup.</summary>
     Sale,
 
+    /// <summary>Claims a weekly quest task and the chest its stars reach.</summary>
+    Claim,
+
+    /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
+    Prize,
+
+    /// <summary>Buys the treasure ladder's first store step.</summary>
+    Step,
+
+    /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
+    FreeStep,
+
+    /// <summary>Buys the season pass's premium track.</summary>
+    Premium,
+
+    /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
+    SeasonEnd,
+
+    /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
+    Race,
+
     /// <summary>Builds on the construction screen.</summary>
     Build,
 
@@ -30,12 +53,25 @@ internal enum KillScenario
     Finish,
 }
 
-/// <summary>What the kills look at: the level reached, the balances and the payments delivered.</summary>
+/// <summary>
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
+/// season, the treasure ladder, the pass, the race's stages won, the wood held and built,
+/// and the lucky spin owed and last granted.
+/// </summary>
 internal sealed record Holdings(
     int Level,
     int Coins,
     int Lives,
     int Purchases,
+    int Stars = 0,
+    int Chests = 0,
+    int Season = 0,
+    int TreasureStep = 0,
+    int Elixir = 0,
+    int Premium = 0,
+    int PassSeason = -1,
+    bool PassSeasonEnded = false,
+    int RaceStages = 0,
     int Wood = 0,
     int Built = 0,
     bool SpinPending = false,
@@ -52,6 +88,15 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.CoinToken),
                 save.resourceData.Get(ResourceType.LifeToken),
                 save.progressData.TotalPurchase,
+                save.weeklyQuestData.currentStar,
+                save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
+                save.trickOrTreasureData.step,
+                save.resourceData.Get(ResourceType.ElixirToken),
+                save.resourceData.Get(ResourceType.RoyalPassVipToken),
+                save.royalPassData.seasonIndex,
+                save.royalPassData.endSeasonShown,
+                save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum(),
                 save.resourceData.buildingSpin.HasPending,
@@ -72,7 +117,10 @@ internal sealed record KillRound(
     Holdings Delivered,
     Holdings Before,
     string[] Paid,
-    bool WasSeen = false
+    bool WasSeen = false,
+    int ClaimStars = 0,
+    int ChestCoins = 0,
+    int Owed = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -87,6 +135,16 @@ internal sealed record KillRound(
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
     public const int FinisherWood = 100;
+
+    /// <summary>The coins of the first place's weekly prize.</summary>
+    public const int PrizeCoins = 1000;
+
+    /// <summary>The treasure step that the kills buy, its product and the coins among its rewards.</summary>
+    public const int StoreStep = 3;
+    public const int StepCoins = 2000;
+
+    /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
+    public const int FirstStepElixir = 5;
 
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
@@ -111,11 +169,20 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Sale or KillScenario.Finish => isPaid,
+            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step or KillScenario.Finish =>
+                isPaid,
+            KillScenario.Claim => now.Stars > before.Stars,
+            KillScenario.Prize => now.Season > before.Season,
+            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
+            KillScenario.SeasonEnd => HasSeasonEnded(before, now),
+            KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
             KillScenario.Spin => now.LastSpin != before.LastSpin,
             _ => now.Coins < before.Coins,
         };
+
+    private static bool HasSeasonEnded(Holdings before, Holdings now) =>
+        now.PassSeasonEnded || now.PassSeason > before.PassSeason;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -141,6 +208,40 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != paid * coins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
+            case KillScenario.Step:
+                var bought = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bought)
+                    return $"{bought} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.TreasureStep - before.TreasureStep != bought)
+                    return $"{bought} payments, and the ladder moved {delivered.TreasureStep - before.TreasureStep} steps.";
+                if (delivered.Coins - before.Coins != bought * StepCoins)
+                    return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.FreeStep:
+                var climbed = after.TreasureStep - before.TreasureStep;
+                if (climbed is not (0 or 1))
+                    return $"One claim moved the ladder {climbed} steps.";
+                if (after.Elixir - before.Elixir != climbed * FirstStepElixir)
+                    return $"The ladder moved {climbed} steps, and {after.Elixir - before.Elixir} elixir came.";
+                break;
+            case KillScenario.Premium:
+                var passes = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != passes)
+                    return $"{passes} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Premium - before.Premium != passes)
+                    return $"{passes} payments, and {delivered.Premium - before.Premium} premium passes.";
+                break;
+            case KillScenario.SeasonEnd:
+                var leftovers = after.Coins - before.Coins;
+                if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
+                    return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
+                break;
+            case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
+                return "One stage counted twice.";
+            case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
+                return "The stage was won and its prize lost.";
+            case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
+                return "Coins changed without the stage.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -171,6 +272,20 @@ internal sealed record KillRound(
                 if (spent > 0 != gained >= LivesBought)
                     return $"{spent} coins spent, and {gained} lives gained.";
                 break;
+            case KillScenario.Prize:
+                var prize = after.Coins - before.Coins;
+                var seasons = after.Season - before.Season;
+                if (prize is not (0 or PrizeCoins))
+                    return $"{prize} coins for the week's prize.";
+                if (prize > 0 != seasons > 0)
+                    return $"{prize} coins for the week's prize, and {seasons} new weeks.";
+                break;
+            case KillScenario.Claim when after.Stars - before.Stars is var stars && stars != 0 && stars != ClaimStars:
+                return $"A task of {ClaimStars} stars gave {stars}.";
+            case KillScenario.Claim when after.Chests - before.Chests is var chests && chests is not (0 or 1):
+                return $"{chests} chests opened by one tap.";
+            case KillScenario.Claim when (after.Chests - before.Chests) * ChestCoins != after.Coins - before.Coins:
+                return $"{after.Chests - before.Chests} chests of {ChestCoins} coins paid {after.Coins - before.Coins}.";
         }
         return next.Delivered.Purchases < next.AtStart.Purchases ? "A delivered payment was taken back." : null;
     }
@@ -189,6 +304,10 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win or KillScenario.Build or KillScenario.Spin or KillScenario.Finish => 600,
+            KillScenario.Claim => 420,
+            KillScenario.Prize => 300,
+            KillScenario.SeasonEnd => 360,
+            KillScenario.Race => 480,
             _ => 240,
         };
 
@@ -221,6 +340,7 @@ internal static class KillTrial
         var delivered = Holdings.Now;
 
         game.ArriveHome();
+        EndPassedSeason(game);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
@@ -237,8 +357,28 @@ internal static class KillTrial
             resources.buildingSpin.freeUsed = true;
         }
         resources.Save();
+        if (scenario == KillScenario.Prize)
+            FinishAWeekOnThePodium(game);
+        if (scenario == KillScenario.FreeStep)
+            OpenLadder(game);
+        if (scenario == KillScenario.Step)
+        {
+            var ladder = SavePackage.Default.trickOrTreasureData;
+            (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
+            ladder.Save();
+        }
+        if (scenario == KillScenario.Race)
+            StandBeforeTheLastStone(game);
         Settings.Flush();
-        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, []);
+        var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
+        Settings.Flush();
+        var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
+        {
+            ClaimStars = stars,
+            ChestCoins = coins,
+            Owed = owed,
+        };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
             return;
@@ -257,14 +397,53 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
                 game.Pay();
                 break;
+            case KillScenario.Premium:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.RoyalPass));
+                game.Pay();
+                break;
+            case KillScenario.SeasonEnd:
+                RoyalPassHandler.Instance.SetSeasonEnded();
+                RoyalPassHandler.Instance.RefreshSeasonState();
+                game.Until(nameof(RoyalPassEndPanel), 20);
+                game.DismissPopups();
+                break;
             case KillScenario.Sale:
                 SalePanel.Open("daily-deal", "kills").Forget();
                 game.ChooseProduct(ShopCatalogue.DailyDeal);
                 game.Pay();
                 break;
+            case KillScenario.Step:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
+                game.Pay();
+                break;
+            case KillScenario.FreeStep:
+                TrickOrTreasureHandler.Handler!.ShowPanel();
+                game.Until(nameof(TrickOrTreasurePanel));
+                game.Wait(0.5f);
+                game.Tap(
+                    PanelManager
+                        .Instance.GetPanel<TrickOrTreasurePanel>()!
+                        .Slots[0]
+                        .Node.GetInChildren<FreePurchaseButton>()!
+                        .Node
+                );
+                break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Claim:
+                QuestClaim.Claim(game, coins > 0);
+                break;
+            case KillScenario.Prize:
+                Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
+                game.DismissPopups();
+                game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
+            case KillScenario.Race:
+                LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
+                LavaRaceHandler.Instance.CheckAtStart(false, null);
+                game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
                 break;
             case KillScenario.Build when ConstructionConfig.BuildUnlocked:
                 game.TapWhenReady("HomePanel/Construction");
@@ -301,6 +480,89 @@ internal static class KillTrial
         var data = SavePackage.Default.constructionData;
         data.buildings[TimberinBuildingManager.Key(map.id, building.id)] = building.woodCost - KillRound.FinisherWood;
         data.Commit();
+    }
+
+    /// <summary>
+    /// Gives the player a season of the pass with keys for a few tiers and nothing claimed, saved; the coins its end
+    /// would pay for them.
+    /// </summary>
+    private static int PrepareSeasonEnd(GameDriver game)
+    {
+        if (!RoyalPassHandler.IsRoyalPassValid())
+        {
+            var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+            progress.level = progress.levelProgress = Math.Max(progress.level, RoyalPassHandler.LevelUnlock);
+            SavePackage.Default.playData.Save();
+        }
+        var pass = SavePackage.Default.royalPassData;
+        if (pass.seasonIndex < 0 || pass.IsSeasonEnded())
+            pass.CreateNewSeason(RoyalPassHandler.RoyalPassDuration);
+        pass.startPanelShown = true;
+        pass.Save();
+        SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 20);
+        SavePackage.Default.resourceData.Save();
+        Settings.Flush();
+        game.Step();
+        return RoyalPassHandler
+            .GetValidRewards()
+            .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+            .Sum(reward => reward.value);
+    }
+
+    /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
+    private static void EndPassedSeason(GameDriver game)
+    {
+        for (var tries = 0; RoyalPassHandler.NeedToCreateNewSeason() && tries < 30; tries++)
+        {
+            RoyalPassHandler.Instance.RefreshSeasonState();
+            game.Wait(1);
+            game.DismissPopups();
+        }
+    }
+
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
+    private static void FinishAWeekOnThePodium(GameDriver game)
+    {
+        new LeaderboardActivation().Activate();
+        var lastWeek = new LeaderboardContext(
+            LeaderboardWeeklyView.Mode,
+            TimePeroid.Weekly,
+            DeviceClock.UtcNow.AddDays(-7)
+        );
+        LeaderboardCenter.Default.StartSeason(lastWeek);
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
+    }
+
+    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
+    private static void OpenLadder(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["trick_or_treasure"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        var ladder = SavePackage.Default.trickOrTreasureData;
+        (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
+        ladder.Save();
+    }
+
+    /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
+    private static void StandBeforeTheLastStone(GameDriver game)
+    {
+        if (!LavaRaceHandler.IsLavaRaceValid())
+            game.SaveAtLevel(LavaRaceHandler.LevelUnlock);
+        LavaRaceHandler.CheckToActiveNewLavaRace();
+        var race = LavaRaceHandler.Data!;
+        if (!LavaRaceHandler.IsInLavaRace())
+            LavaRaceHandler.StartNewRace();
+        race.tutStepsShowed = true;
+        race.level = race.previousLevel = LavaRaceHandler.CurrentLevelNumber - 1;
+        race.Save();
+        game.DismissPopups();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

@@ -17,7 +17,10 @@ internal static class KillsCommand
     {
         var count = new Option<int>("--count") { Description = "Kills to make.", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
-        var command = new Command("kills", "Kill the game while it wins, pays and buys, and look for damage.")
+        var command = new Command(
+            "kills",
+            "Kill the game while it wins, pays, pays in a sale, buys and claims, and look for damage."
+        )
         {
             count,
             seed,

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -64,6 +65,9 @@ public abstract partial class Stage_GameController
             await WinLevel(cancellation);
     }
 
+    /// <summary>The first levels lead on by themselves, without the end-of-level screen.</summary>
+    protected virtual bool LeadsOnByItself => session.level < Global.ShowEndGameStartLevel;
+
     /// <summary>Notes the rewards as owed, so that they are paid at home if the game ends before they are claimed.</summary>
     protected virtual void GrantReward()
     {
@@ -80,6 +84,7 @@ public abstract partial class Stage_GameController
         if (!session.isRandomLevel)
             (progress.level, progress.round) = (session.level, 0);
         SavePackage.Default.playData.Save();
+        LeaderboardActivation.PublishWin();
         Log.Info($"Level {session.realCurrentLevel + 1} won");
     }
 
@@ -119,8 +124,7 @@ public abstract partial class Stage_GameController
         if (prewin.Exists())
             await Wait.Seconds(CelebrationTime, cancellation);
 
-        // The first levels lead on by themselves.
-        if (session.level < Global.ShowEndGameStartLevel)
+        if (LeadsOnByItself)
             await PayAndContinue(cancellation);
         else
             await ShowEndGame(cancellation);

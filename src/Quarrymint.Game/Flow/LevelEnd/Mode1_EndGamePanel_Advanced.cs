@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -12,6 +13,7 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
 
     private const float PresentationDelay = 0.5f;
     private const string NoAdPlacement = "win_level_no_ads";
+    private const float KeyFlightSeconds = 0.6f;
 
     private RewardEntity[] _mainRewards = [];
     private RewardEntity[] _woodRewards = [];
@@ -34,6 +36,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
     /// <summary>The number of won levels from which the Home button shows.</summary>
     public required ConfigValue BackHomeConfig { get; init; }
     public WoodRewardFlight? WoodFlight { get; init; }
+
+    /// <summary>The season pass's button, which the level's keys fly into.</summary>
+    public RoyalPassButton? PassButton { get; init; }
 
     public override void SetUp(LevelSession session, RewardEntity[] rewardPackages)
     {
@@ -74,9 +79,12 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         if (Get<UIPanelAnimationHandler>() is { } animation)
             await animation.ShowCompletion;
         NotifyEndGameShown(immediately: true);
-        _woodPresentation = ShowAndGrantWoodAsync();
+        // Keys and wood set off together.
+        var flightReady = new TaskCompletionSource();
+        _woodPresentation = ShowAndGrantWoodAsync(flightReady);
+        var keys = FlyKeysAsync(flightReady.Task);
         EventManager.RaiseImmediately(new FloatingUiTriggerEvent(floatingCount: 0));
-        await _woodPresentation;
+        await Task.WhenAll(_woodPresentation, keys);
         await base.OnRewardShown();
     }
 
@@ -129,15 +137,27 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         Next();
     }
 
-    /// <summary>Wood that cannot fly stays pending, and is granted with the rest.</summary>
-    private async Task ShowAndGrantWoodAsync()
+    /// <summary>Keys that do not fly here fly at home.</summary>
+    private async Task FlyKeysAsync(Task flightReady)
     {
-        var total = _woodRewards.Sum(reward => reward.value);
-        if (total < 1 || WoodFlight is null || Node.GetInChildren<IWoodTarget>() is not { } target)
+        if (PassButton is null)
             return;
         try
         {
-            if (!await WoodFlight.Play(new RewardEntity(_woodRewards[0].item, total), target))
+            await PassButton.PlayFloatingRewardAsync(flightReady, KeyFlightSeconds);
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Wood that cannot fly stays pending, and is granted with the rest.</summary>
+    private async Task ShowAndGrantWoodAsync(TaskCompletionSource flightReady)
+    {
+        var total = _woodRewards.Sum(reward => reward.value);
+        try
+        {
+            if (total < 1 || WoodFlight is null || Node.GetInChildren<IWoodTarget>() is not { } target)
+                return;
+            if (!await WoodFlight.Play(new RewardEntity(_woodRewards[0].item, total), target, flightReady))
                 return;
             RewardHandler.GrantRewards(NoAdPlacement, "reward", detail: null, _woodRewards);
             _woodClaimed = true;
@@ -148,6 +168,10 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         catch (Exception error) when (error is not OperationCanceledException)
         {
             Log.Error($"The wood could not be presented: {error.Message}");
+        }
+        finally
+        {
+            flightReady.TrySetResult();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -33,6 +34,7 @@ internal static class WinTemplate
 
         var home = Kit.IconButton("Home", "home");
         var wood = RewardTemplates.Cell(180).Inactive();
+        var pass = RoyalPassTemplates.WinButton().At(Anchor.TopLeft, 40, -200);
         var panel = new Mode1_EndGamePanel_Advanced
         {
             rewardPool = rewards,
@@ -48,6 +50,7 @@ internal static class WinTemplate
             MultiplyRewardConfig = new("Endgame_Ad_Multiply", "1"),
             BackHomeConfig = new("Endgame_Home_Level", "5"),
             WoodFlight = new WoodRewardFlight { Slot = wood.Require<RewardSlot>() },
+            PassButton = pass.Require<RoyalPassButton>(),
             overrideBack = true,
         };
         swing.onSwitch += panel.OnChangeMultiExtra;
@@ -59,6 +62,7 @@ internal static class WinTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
             .With(
                 CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)),
+                pass,
                 ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120),
                 wood
             );

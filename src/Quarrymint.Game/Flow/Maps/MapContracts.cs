@@ -23,8 +23,33 @@ public interface IClearable
 /// <summary>A way through a map, as a solver found it.</summary>
 public interface ISolveSolution;
 
-/// <summary>An object that a map holds and starts with each round.</summary>
+/// <summary>An object that a map holds: given its map, set up, started with each round and destroyed with it.</summary>
 public interface ISpecialObject
 {
+    string ID { get; }
+
+    SceneNode Node { get; }
+
+    Task Init();
+
     Task OnStart();
+
+    LevelMap? GetLevelMap();
+
+    void SetLevelMap(LevelMap? levelMap);
+
+    /// <summary>The object's tunables, in the form of a map document.</summary>
+    Mode2.PropertyData? Properties();
+
+    void ApplyProperties(Mode2.PropertyData properties);
+
+    /// <param name="isInGame">Whether it goes during play, rather than with its map.</param>
+    void Destroy(bool isInGame);
+
+    void Trigger();
+
+    /// <summary>The special objects it holds, or none.</summary>
+    IReadOnlyList<ISpecialObject>? GetObjects();
+
+    void OnLevelGenerated();
 }

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Remote;
 using Quarrymint.Game.Rewards;
@@ -58,10 +59,16 @@ public sealed partial class BootstrapHandler
         Configs.SetRemote();
         RefreshLivesAndFreeReward();
         PlayerContext.InitUserProperties();
+        InitWeeklyQuest();
+        RoyalPassHandler.Instance.TryLoadFromRemote();
 
         Dictionary<string, string> ValuesOf(string kind) =>
             values.Where(value => value.Key.Contains(kind)).ToDictionary();
     }
+
+    /// <summary>A broken configuration leaves the quest without tasks; start-up goes on.</summary>
+    private static void InitWeeklyQuest() =>
+        WeeklyQuestManager.Instance.Init(QuestCollection.Parse(new ConfigValue("WeeklyQuestConfig").GetString()));
 
     private static void OnTallyhiveFetched()
     {

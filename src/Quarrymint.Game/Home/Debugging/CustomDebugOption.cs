@@ -2,6 +2,7 @@ using System.ComponentModel;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -48,6 +49,10 @@ public sealed partial class CustomDebugOption : DebugOption
     [Category("Daily Check in")]
     public int IncreaseStreak { get; set; }
 
+    /// <summary>The score that <see cref="PublishWeeklyScore"/> puts on this week's board.</summary>
+    [Category("Leaderboard")]
+    public long LeaderboardScore { get; set; }
+
     [Category("Camera")]
     public string CameraColor { get; set; } = "";
 
@@ -63,6 +68,18 @@ public sealed partial class CustomDebugOption : DebugOption
 
     [Category("Life")]
     public void EarnLife() => LifeHandler.Instance.Earn(1);
+
+    [Category("Leaderboard"), DisplayName("Publish Weekly Score")]
+    public void PublishWeeklyScore() =>
+        LeaderboardCalls
+            .Quietly(
+                LeaderboardCenter.Default.PublishSelfScore(
+                    new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default),
+                    ScorePublishMethod.Replace,
+                    LeaderboardScore
+                )
+            )
+            .Forget();
 
     [Category("Speed"), DisplayName("Reset Speed Data")]
     public void ResetSpeedData()

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 
 namespace Quarrymint.Game.Home;
 
@@ -36,6 +37,7 @@ public sealed class FeatureActivator : MonoSingleton<FeatureActivator>
     public void Initialize()
     {
         Log.Info("FeatureActivator: Initialize");
+        activationMap.Add((new LeaderboardActivation(), LeaderboardActivation.TabIndex));
         foreach (var (feature, _) in Due)
             feature.Activate();
     }

@@ -1,6 +1,8 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Profile;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -9,15 +11,12 @@ namespace Quarrymint.Game.Home;
 internal static class HomeTemplate
 {
     private const float BarHeight = 190;
-    private const float TabWidth = 330;
 
-    /// <summary>The bar's buttons in their order, each at the place of its tab.</summary>
-    private static readonly (string Name, string Caption, string Icon, int Place)[] s_tabs =
-    [
-        ("ShopTab", "home.tab.shop", "shop", 0),
-        ("HomeTab", "home.tab.home", "house", 1),
-        ("MapsTab", "home.tab.maps", "build", ConstructionPanel.TabPlace),
-    ];
+    /// <summary>The columns of the tab bar; two buttons may share one.</summary>
+    private const int Columns = 4;
+
+    private const float BarWidth = 1040;
+    private const float TabWidth = BarWidth / Columns;
 
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
@@ -48,6 +47,8 @@ internal static class HomeTemplate
                     ),
                 TopBar().As(out var top)
             ),
+            LeaderboardTemplate.StandIn(BarHeight),
+            LeaderboardTemplate.Tab(BarHeight),
             ConstructionTabTemplate.Tab(BarHeight),
             TabBar(out var tabs).As(out var bar),
             TabGuide(tabs, out var guide),
@@ -68,7 +69,7 @@ internal static class HomeTemplate
 
     private static UiNode TopBar() =>
         CounterTemplates.TopBar(
-            Kit.Row(CounterTemplates.Lives(), CounterTemplates.Coins()),
+            Kit.Row(ProfileTemplate.Button(), CounterTemplates.Lives(), CounterTemplates.Coins()),
             Kit.IconButton("Settings", "gear", size: 120).With(new ActionTrigger { ActionType = ActionType.Setting })
         );
 
@@ -106,23 +107,21 @@ internal static class HomeTemplate
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = Sprite.Load("home/tab-bar") }),
                 buttons = new UiNode("Tabs")
-                    .Sized(s_tabs.Length * TabWidth + 100, BarHeight)
+                    .Sized(BarWidth, BarHeight)
                     .With(
-                        s_tabs.Select(
-                            (tab, turn) =>
-                                Tab(
-                                    tab.Name,
-                                    tab.Caption,
-                                    tab.Icon,
-                                    (turn - (s_tabs.Length - 1) / 2f) * TabWidth,
-                                    tab.Place
-                                )
-                        )
+                        Tab("ShopTab", "home.tab.shop", "shop", 0),
+                        Tab("HomeTab", "home.tab.home", "house", 1),
+                        // The leaderboard's button takes the stand-in's place once the leaderboard opens.
+                        Tab("RanksTab", "leaderboard.tab", "lock", 2),
+                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", 2).With(new LeaderboardButton()).Inactive(),
+                        Tab("MapsTab", "home.tab.maps", "build", 3, ConstructionPanel.TabPlace)
                     )
             );
 
-    private static UiNode Tab(string name, LocalizedString caption, string icon, float x, int place)
+    /// <summary>A button in a column of the bar, at the place of its tab; below 0 it takes its turn.</summary>
+    private static UiNode Tab(string name, LocalizedString caption, string icon, int column, int place = -1)
     {
+        var x = (column - (Columns - 1) / 2f) * TabWidth;
         var tab = new TabButton
         {
             Place = place,
@@ -135,7 +134,7 @@ internal static class HomeTemplate
             .With(
                 Kit.Card(0, 0, Tone.Green).Stretch(8, -60, 8, -14).As(out var raised),
                 Kit.Icon(icon, 124).At(0, 16).With(tab.ShowMotion, tab.HideMotion),
-                Kit.Text(caption, TextStyles.Light.Sized(42)).Sized(TabWidth - 60, 50).At(0, -60),
+                Kit.Text(caption, TextStyles.Light.Sized(42)).Sized(TabWidth - 30, 50).At(0, -60),
                 new ObjectStateHandler { objs = [null, raised] },
                 new Button { OnClick = tab.Select },
                 new UIButton { Offset = 1.03f },

@@ -1,4 +1,6 @@
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Home;
@@ -32,4 +34,21 @@ public sealed class FreeRewardReady(FreeRewardType id) : INoticeHandler
         Global.IsReachLevel(_unlockLevel)
         && FreeRewardManager.Instance.HasTrack(id)
         && !FreeRewardManager.Instance.IsTrackFinished(id);
+}
+
+/// <summary>A weekly quest task or chest can be claimed.</summary>
+public sealed class WeeklyQuestReady : INoticeHandler
+{
+    private readonly int _unlockLevel = new ConfigValue(WeeklyQuestManager.UnlockLevelKey).GetInt();
+
+    public bool CheckState() =>
+        WeeklyQuestManager.HasInstance
+        && WeeklyQuestManager.Instance.HaveUnclaimedReward()
+        && Global.CurrentMainLevel + 1 >= _unlockLevel;
+}
+
+/// <summary>A feature's authored condition, asked with no handler.</summary>
+public sealed class ConditionNotice(Condition condition) : INoticeHandler
+{
+    public bool CheckState() => condition.IsValid(null);
 }

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -6,7 +7,7 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    private const string LockMessage = "home.locked";
+    public const string LockMessage = "home.locked";
     private const float Size = 168;
     private const float Spacing = 28;
 
@@ -14,12 +15,20 @@ internal static class SideButtonTemplates
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
+                left = Kit.Column(
+                        Spacing,
+                        [ConstructionTemplates.SideButton(Size), CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]
+                    )
+                    .At(Anchor.TopLeft),
                 right = Kit.Column(
                         Spacing,
                         [
-                            ConstructionTemplates.SideButton(Size),
                             FreeProgress(),
+                            WeeklyQuest(),
+                            LavaRace(),
+                            RoyalPassTemplates.HomeButton(),
+                            TrickOrTreasureTemplates.SideButton(),
+                            CandyPartyTemplates.SideButton(),
                             Cheat(),
                             .. SaleButtonTemplates.Right(),
                         ]
@@ -77,6 +86,55 @@ internal static class SideButtonTemplates
                 }
             );
 
+    [Asset("WeeklyQuest_SideButton")]
+    private static UiNode WeeklyQuest() =>
+        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+            .With(
+                new WeeklyQuest_SideButton
+                {
+                    ActiveConfig = new("WeeklyQuest_Enable"),
+                    UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
+                    DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+
+    /// <summary>The race: its countdown once open; greyed with a lock and its unlock level until then.</summary>
+    private static UiNode LavaRace()
+    {
+        var time = Tag(default, "Time").Pick("Time", out Label left);
+        var live = new UiNode("Live").With(
+            Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
+            LivelyIcon("flame"),
+            time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left })
+        );
+        var grey = new UiNode("Grey")
+            .Inactive()
+            .With(
+                Kit.Picture(Tone.Grey.Art("round-button"), Size, Size).At(0, 8),
+                Kit.Icon("flame", 116).At(0, 22).With(new UiGroup { Greyscale = true }),
+                Kit.Icon("lock", 72).At(58, 62),
+                Tag(default, "Level").Pick(out Label level)
+            );
+        return new UiNode("LavaRace")
+            .Sized(Size, Size + 16)
+            .Tappable("LavaRace")
+            .With(
+                live,
+                grey,
+                new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
+                new LiveOps.LavaRaceButton
+                {
+                    _nameText = grey,
+                    _timeLeftText = time.Get<LiveOps.LavaRaceTimeLeft>()!,
+                    _localizedFinishedStr = "race.finished",
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+    }
+
     /// <summary>For testers: sets the debug console up again with a fresh page.</summary>
     private static UiNode? Cheat()
     {
@@ -122,10 +180,12 @@ internal static class SideButtonTemplates
                         Tag(default, "Level").Pick(out level)
                     ),
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
-                Kit.Badge(size: 58)
-                    .Named("Notice")
-                    .CenteredAt(Anchor.TopRight, -22, -22)
-                    .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                notice == NoticeType.None
+                    ? null
+                    : Kit.Badge(size: 58)
+                        .Named("Notice")
+                        .CenteredAt(Anchor.TopRight, -22, -22)
+                        .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
 
     private static UiNode Tag(LocalizedString text, string name) =>

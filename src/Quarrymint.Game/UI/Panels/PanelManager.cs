@@ -11,6 +11,8 @@ public sealed partial class PanelManager : UiComponent
     public static event Action<Panel>? OnPanelHiddenEvent;
 
     /// <summary>The newest manager. A scene without one gets one on first use.</summary>
+    public static bool HasInstance => s_instance.Exists();
+
     public static PanelManager Instance =>
         s_instance.OrNull() ?? Scene.Add(PanelTemplate.Manager()).Require<PanelManager>();
 

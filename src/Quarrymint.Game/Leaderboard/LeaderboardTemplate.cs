@@ -1,0 +1,324 @@
+using Quarrymint.Game.Profile;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
+
+namespace Quarrymint.Game.Leaderboard;
+
+/// <summary>The leaderboard's home tab, the tab that stands in its place until it opens, and the tutorial.</summary>
+internal static class LeaderboardTemplate
+{
+    private const float RowWidth = 980;
+    private const float RowHeight = 132;
+    private const float PodiumTop = 520;
+    private const float PodiumHeight = 560;
+    private const float ButtonRoom = 170;
+
+    private static readonly (Tone Tone, float Height, float X)[] s_plinths =
+    [
+        (Tone.Gold, 230, 0),
+        (Tone.Grey, 170, -330),
+        (Tone.Orange, 130, 330),
+    ];
+
+    private static SpritePalette Medals =>
+        field ??= new(Icons.Get("medal-1"), Icons.Get("medal-2"), Icons.Get("medal-3"));
+
+    private static SpritePalette RowLooks => field ??= new(Sprite.Load("ui/card"), Tone.Green.Art("tile"));
+
+    public static UiNode Tab(float barHeight)
+    {
+        var weekly = Weekly(barHeight, out var weeklyView, out var prizes);
+        var players = Players(barHeight, out var playersView);
+        var tabs = ModeTabs(out var tabGroup);
+        var view = new LeaderboardView
+        {
+            _modeTabGroup = tabGroup,
+            _weeklyView = weeklyView,
+            _playersView = playersView,
+            _noInternetRoot = NoInternet().As(out var offline),
+            _weeklyTimerRoot = Kit.Timer(320)
+                .CenteredAt(Anchor.Top, -190, -420)
+                .Pick(out Label countdown)
+                .As(out var timer),
+            _weeklyTimerText = countdown.Node.GetOrAdd<TimerText>(),
+        };
+        return PanelTemplate.Screen(
+            "LeaderboardScreen",
+            Kit.Backdrop(Rgba.Hex(0x2f7f6f)),
+            new UiNode("SafeArea")
+                .Stretch()
+                .With(
+                    new SafeAreaHandler { lockMaxY = true },
+                    Kit.Ribbon("leaderboard.title", Tone.Blue).Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
+                    Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
+                        .CenteredAt(Anchor.TopRight, -80, -110)
+                        .Pick(out Button tutorial),
+                    Kit.Plate(300, 54)
+                        .CenteredAt(Anchor.TopLeft, 170, -226)
+                        .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
+                    tabs.CenteredAt(Anchor.Top, 0, -300),
+                    timer,
+                    offline,
+                    weekly,
+                    players.Inactive(),
+                    view
+                ),
+            new LeaderboardPanel
+            {
+                destroyOnDeactive = false,
+                _leaderboardView = view,
+                _leaderboardWeeklyView = weeklyView,
+                _tutorialButton = tutorial,
+                _rewardViews = prizes,
+            }
+        );
+    }
+
+    /// <summary>Where the leaderboard's tab will be: what it is and from which level it opens.</summary>
+    public static UiNode StandIn(float barHeight) =>
+        PanelTemplate.Screen(
+            "LeaderboardStandIn",
+            Kit.Backdrop(Rgba.Hex(0x2f7f6f)),
+            Kit.Column(
+                    Theme.Gap * 2,
+                    Kit.Picture(Icons.Get("trophy"), 360, 360).With(new UiGroup { Alpha = 0.55f }),
+                    Kit.Icon("lock", 140),
+                    Kit.Text(default, TextStyles.Light.Sized(64))
+                        .Sized(900, 180)
+                        .Localized("leaderboard.standin", Flow.Global.LeaderboardConfig.unlock_level)
+                )
+                .At(0, barHeight / 2),
+            new LeaderboardStandInPanel { destroyOnDeactive = false }
+        );
+
+    [Asset(LeaderboardTutorialPanel.Key)]
+    private static SceneNode Tutorial() =>
+        PanelTemplate.Popup(
+            "LeaderboardTutorialPanel",
+            Kit.Popup(
+                "leaderboard.tutorial.title",
+                Tone.Blue,
+                Kit.CloseButton().ClosesPanel(),
+                Page("play", Tone.Green, "leaderboard.tutorial.win"),
+                Page("trophy", Tone.Gold, "leaderboard.tutorial.prizes"),
+                Page("star", Tone.Purple, "leaderboard.tutorial.level"),
+                Kit.Button("GotIt", "leaderboard.tutorial.ok", Tone.Green).ClosesPanel()
+            ),
+            new LeaderboardTutorialPanel()
+        );
+
+    private static UiNode Page(string icon, Tone tone, LocalizedString text)
+    {
+        var line = Kit.Body(text, TextStyles.Body.Sized(44), 620).Pick(out Label label);
+        label.Align = Anchor.Left;
+        return Kit.Row(Theme.Gap, Kit.Card(180, 180, tone).With(Kit.Icon(icon, 130)), line);
+    }
+
+    private static UiNode ModeTabs(out LeaderboardModeTabGroup group)
+    {
+        var buttons = new[] { ModeTab("Week", "leaderboard.tab.week"), ModeTab("AllTime", "leaderboard.tab.all") };
+        group = new LeaderboardModeTabGroup
+        {
+            tabButtons = [.. buttons.Select(tab => tab.Get<LeaderboardModeTabButton>()!)],
+        };
+        return Kit.Row(Theme.Gap, buttons).With(group);
+    }
+
+    private static UiNode ModeTab(string name, LocalizedString caption)
+    {
+        var look = new Image { Sprite = Tone.Grey.Art("button") };
+        return new UiNode(name)
+            .Sized(420, 120)
+            .With(
+                look,
+                Kit.Text(caption, TextStyles.Light.Sized(50)).Stretch(20, 14, 20, 8),
+                new Button(),
+                new UIButton(),
+                new LeaderboardModeTabButton
+                {
+                    _bgPalette = new(Tone.Grey.Art("button"), Tone.Gold.Art("button")),
+                    _bgImage = look,
+                }
+            );
+    }
+
+    private static UiNode NoInternet() =>
+        Kit.Plate(360, 68)
+            .Named("NoInternet")
+            .CenteredAt(Anchor.Top, 200, -420)
+            .With(Kit.Row(12, Kit.Icon("no-signal", 60), Kit.Text("leaderboard.offline", TextStyles.Light.Sized(36))));
+
+    private static UiNode Weekly(
+        float barHeight,
+        out LeaderboardWeeklyView view,
+        out IReadOnlyList<RewardPoolHandler> prizes
+    )
+    {
+        List<LeaderboardTopEntryView> podium = [];
+        List<RewardPoolHandler> previews = [];
+        var places = new UiNode("Podium")
+            .Across(Anchor.Top, PodiumHeight, -PodiumTop)
+            .With(
+                s_plinths.Select(
+                    (plinth, index) =>
+                        Place(index, plinth.Tone, plinth.Height, out var place, out var prize)
+                            .At(Anchor.Bottom, plinth.X, 0)
+                            .With(Tap(place, podium), Tap(prize, previews))
+                )
+            );
+        var table = Table(out var ranking).Stretch(0, barHeight + ButtonRoom, 0, PodiumTop + PodiumHeight + 20);
+        var claim = Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150);
+        var carryOn = Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150);
+        var loading = Loading();
+        view = new LeaderboardWeeklyView
+        {
+            _topEntryViews = podium,
+            _table = ranking,
+            _claimButton = claim.Inactive(),
+            _continueButton = carryOn.Inactive(),
+            _loadingRoot = loading,
+        };
+        prizes = previews;
+        return new UiNode("Weekly")
+            .Stretch()
+            .With(
+                places,
+                table,
+                claim.CenteredAt(Anchor.Bottom, 0, barHeight + 95),
+                carryOn.CenteredAt(Anchor.Bottom, 0, barHeight + 95),
+                loading,
+                view
+            );
+    }
+
+    private static SceneObject? Tap<T>(T item, List<T> into)
+    {
+        into.Add(item);
+        return null;
+    }
+
+    /// <summary>A place on the podium: the player in the frame, the name and score, and the plinth with its prize.</summary>
+    private static UiNode Place(
+        int index,
+        Tone tone,
+        float height,
+        out LeaderboardTopEntryView place,
+        out RewardPoolHandler prize
+    )
+    {
+        var plinthLook = new Image { Sprite = tone.Art("tile") };
+        var user = UserInfo(200, TextStyles.Light.Sized(44), out var info, 300);
+        var score = Kit.Value("", TextStyles.Light.Sized(38)).Sized(300, 50);
+        var preview = RewardTemplates.Row(out prize, cellSize: 96).Named($"Prize{index + 1}");
+        place = new LeaderboardTopEntryView
+        {
+            _bgPalette = new(tone.Art("tile"), Tone.Green.Art("tile")),
+            _userInfoView = info,
+            _scoreText = score,
+            _bgImage = plinthLook,
+        };
+        return new UiNode($"Place{index + 1}")
+            .Sized(310, PodiumHeight)
+            .With(
+                new UiNode("Plinth")
+                    .Sized(300, height)
+                    .At(Anchor.Bottom)
+                    .With(
+                        plinthLook,
+                        Kit.Picture(Medals.GetSprite(index), 84, 84).CenteredAt(Anchor.Top, 0, 0),
+                        preview.CenteredAt(Anchor.Bottom, 0, 52).With(new Button(), new UIButton())
+                    ),
+                Kit.Column(4, user, score).CenteredAt(Anchor.Bottom, 0, height + 200),
+                place
+            );
+    }
+
+    private static UiNode Players(float barHeight, out LeaderboardPlayersView view)
+    {
+        var loading = Loading();
+        var table = Table(out var ranking).Stretch(0, barHeight + 30, 0, 560);
+        view = new LeaderboardPlayersView { _table = ranking, _loadingRoot = loading };
+        return new UiNode("Players").Stretch().With(table, loading, view);
+    }
+
+    private static UiNode Loading() =>
+        Kit.Plate(360, 90)
+            .Named("Loading")
+            .CenteredAt(Anchor.Center, 0, -200)
+            .With(
+                Kit.Row(
+                    16,
+                    Kit.Icon("replay", 64).With(MotionAnimation.Spin(1.2f)),
+                    Kit.Text("leaderboard.loading", TextStyles.Light.Sized(40))
+                )
+            )
+            .Inactive();
+
+    private static UiNode Table(out LeaderboardTable table)
+    {
+        var content = new UiNode("Content")
+            .Across(Anchor.Top, 0)
+            .With(new VerticalLayout { Spacing = 14, Padding = new Insets(0, 10) });
+        var scroll = new ScrollView { Content = content };
+        var list = new ScrollList { ScrollRect = scroll, ElementTemplate = Row };
+        table = new LeaderboardTable { _viewRoot = content, _scrollList = list };
+        return new UiNode("Table").With(new Mask(), scroll, list, table, content);
+    }
+
+    private static UiNode Row()
+    {
+        var look = new Image { Sprite = RowLooks.GetSprite(0) };
+        var medal = Kit.Picture(null, 96, 96).CenteredAt(Anchor.Left, 80, 0).Pick(out Image medalImage);
+        var number = Kit.Value("", TextStyles.Heading.Sized(52)).Sized(130, 80).CenteredAt(Anchor.Left, 80, 0);
+        var user = UserInfo(104, TextStyles.Heading.Sized(46), out var info, 480, Anchor.Left);
+        var score = Kit.Value("", TextStyles.Heading.Sized(52), Anchor.Right)
+            .Sized(200, 80)
+            .CenteredAt(Anchor.Right, -140, 0);
+        return new UiNode("Row")
+            .Sized(RowWidth, RowHeight)
+            .With(
+                look,
+                medal,
+                number,
+                user.CenteredAt(Anchor.Left, 480, 0),
+                score,
+                new LeaderboardEntryView
+                {
+                    _userInfoView = info,
+                    _placementPalette = Medals,
+                    _bgPalette = RowLooks,
+                    _placementImage = medalImage,
+                    _bgImage = look,
+                    _placementText = number.Require<Label>(),
+                    _scoreText = score.Require<Label>(),
+                }
+            );
+    }
+
+    /// <summary>An avatar in its frame beside a name (in a row) or above it (on the podium).</summary>
+    private static UiNode UserInfo(
+        float size,
+        TextStyle style,
+        out LeaderboardUserInfoView view,
+        float nameWidth,
+        Anchor nameAlign = Anchor.Center
+    )
+    {
+        var name = Kit.Value("", style, nameAlign).Sized(nameWidth, size * 0.42f).Pick(out Label nameLabel);
+        var avatar = AvatarTemplates.Picture(size, out var picture, out var frame);
+        view = new LeaderboardUserInfoView
+        {
+            _avatarImage = picture,
+            _frameImage = frame,
+            _userNameText = nameLabel,
+        };
+        return nameAlign == Anchor.Left ? Kit.Row(24, avatar, name).With(view) : Kit.Column(6, avatar, name).With(view);
+    }
+}
+
+/// <summary>The tab that stands where the leaderboard's will be, until the leaderboard opens.</summary>
+public sealed class LeaderboardStandInPanel : Panel, Home.ITab
+{
+    public void SetUp() => Show();
+}

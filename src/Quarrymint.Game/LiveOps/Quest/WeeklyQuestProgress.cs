@@ -1,0 +1,236 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The week's stars along a bar, with a chest at each milestone's star count.</summary>
+public sealed class WeeklyQuestProgress : UiComponent
+{
+    public const float MinMilestonePositionX = -340;
+    public const float MaxMilestonePositionX = 340;
+    private const float TwoRewardsShift = 20;
+    private const float OneRewardShift = 50;
+
+    public List<WeeklyQuestMilestone> milestones { get; init; } = [];
+    public required Slider questProgress { get; init; }
+
+    public WeeklyQuestRewardBubble? rewardBubble
+    {
+        get => field ??= Node.GetInChildren<WeeklyQuestRewardBubble>(includeInactive: true);
+        init;
+    }
+
+    public float currentProgress;
+    public int maxMilestoneStar = 1;
+
+    private static WeeklyQuestData Week => SavePackage.Default.weeklyQuestData;
+
+    public void InitData()
+    {
+        rewardBubble?.HideImmediate();
+        var list = WeeklyQuestManager.Instance.questCollection?.milestones ?? [];
+        maxMilestoneStar = list.Count > 0 ? Math.Max(1, list.Max(milestone => milestone.requestStar)) : 1;
+        for (var index = 0; index < milestones.Count; index++)
+        {
+            var view = milestones[index];
+            if (index >= list.Count)
+            {
+                view.SetClickAction(null);
+                view.Node.SetActive(false);
+                continue;
+            }
+            view.Node.SetActive(true);
+            view.SetClickAction(OnMilestoneClicked);
+            view.InitData(list[index]);
+            Place(view);
+        }
+        UpdateProgress(false);
+    }
+
+    public void UpdateProgress(bool haveAnimate)
+    {
+        var target = Math.Clamp((float)Week.currentStar / maxMilestoneStar, 0, 1);
+        (questProgress.Min, questProgress.Max) = (0, 1);
+        if (!haveAnimate)
+        {
+            questProgress.SetWithoutNotice(target);
+            currentProgress = target;
+            return;
+        }
+        var seconds = Math.Max(0.1f, Math.Abs(target - currentProgress));
+        Tween
+            .To(() => questProgress.Value, questProgress.SetWithoutNotice, target, seconds)
+            .KillWith(Node)
+            .OnComplete(() =>
+            {
+                currentProgress = target;
+                questProgress.SetWithoutNotice(target);
+                CheckMilestone();
+            });
+    }
+
+    public void CheckMilestone()
+    {
+        foreach (var view in milestones.Where(view => view.Node.ActiveSelf))
+            view.OnValueChanged();
+    }
+
+    private void Place(WeeklyQuestMilestone view)
+    {
+        var fraction = Math.Clamp((float)view.MilestoneData!.requestStar / maxMilestoneStar, 0, 1);
+        view.UiNode.AnchoredPosition = view.UiNode.AnchoredPosition with
+        {
+            X = fraction * (MaxMilestonePositionX - MinMilestonePositionX) + MinMilestonePositionX,
+        };
+    }
+
+    private void OnMilestoneClicked(WeeklyQuestMilestone view)
+    {
+        if (rewardBubble is null || view.MilestoneData is not { } milestone || milestone.CanClaim())
+            return;
+        if (!RewardHandler.TryGetRewards(milestone.rewardStr, out var rewards) || rewards.Length == 0)
+            return;
+        var x = view.UiNode.AnchoredPosition.X;
+        x += rewards.Length switch
+        {
+            2 => TwoRewardsShift,
+            1 => OneRewardShift,
+            _ => 0,
+        };
+        rewardBubble.ShowReward(rewards, x);
+        WeeklyQuestMilestone.TrackAction("click_reward_detail", milestone);
+    }
+}
+
+/// <summary>One chest of the star bar: it glows when it can be claimed, pays when tapped, and shows a tick once paid.</summary>
+public sealed class WeeklyQuestMilestone : UiComponent
+{
+    public IText? starTxt { get; init; }
+    public SceneNode? rewardTick { get; init; }
+    public SceneNode? fxParticle { get; init; }
+
+    private Action<WeeklyQuestMilestone>? _onClicked;
+    private bool isClaiming;
+
+    public SOQuestMilestone? MilestoneData { get; private set; }
+
+    public void InitData(SOQuestMilestone milestone)
+    {
+        MilestoneData = milestone;
+        OnValueChanged();
+    }
+
+    public void SetClickAction(Action<WeeklyQuestMilestone>? action) => _onClicked = action;
+
+    public void OnValueChanged()
+    {
+        if (MilestoneData is not { } milestone)
+            return;
+        starTxt?.Text = $"{milestone.requestStar}";
+        rewardTick?.SetActive(milestone.IsRewared());
+        fxParticle?.SetActive(milestone.CanClaim());
+    }
+
+    public static void TrackAction(string action, SOQuestMilestone milestone) =>
+        FeatureTrackingUtil.TrackAction(
+            FeatureTrackingUtil.WeeklyQuestContext(),
+            action,
+            $"chest_{milestone.milestoneID:00}",
+            WeeklyQuestManager.Instance.GetCurrentProgressStage()
+        );
+
+    /// <summary>Bound to the chest: pays a reached chest once; any other shows what it holds.</summary>
+    public void ClaimChest()
+    {
+        if (isClaiming || MilestoneData is not { } milestone)
+            return;
+        if (!milestone.CanClaim())
+        {
+            _onClicked?.Invoke(this);
+            return;
+        }
+        isClaiming = true;
+        var rewards = milestone.GiveReward();
+        TrackAction("click_claim_reward", milestone);
+        WeeklyQuestManager.Instance.TrackWeeklyQuestFinishedIfNeeded();
+        OnValueChanged();
+        if (rewards is not null)
+            RewardPanel.Open(rewards).Forget();
+        isClaiming = false;
+    }
+}
+
+/// <summary>A bubble that zooms in over a chest with its rewards, stays a while and zooms away.</summary>
+public sealed class WeeklyQuestRewardBubble : UiComponent
+{
+    public RewardPoolHandler? rewardPoolHandler
+    {
+        get => field ??= Node.GetInChildren<RewardPoolHandler>(includeInactive: true);
+        init;
+    }
+
+    public float visibleDuration { get; init; } = 5;
+    public float zoomDuration { get; init; } = 0.2f;
+
+    /// <summary>The bubble's width for 1, 2, 3 and more rewards.</summary>
+    public float[] bubbleSizes { get; init; } = [];
+
+    private Sequence? _showSequence;
+    private bool _isShowing;
+    private float _activeAnchorPositionX;
+
+    public void ShowReward(RewardEntity[]? rewardData, float anchorPositionX)
+    {
+        if (rewardData is null)
+        {
+            Log.Error("Reward data is null");
+            return;
+        }
+        if (_isShowing && IsSameX(anchorPositionX, _activeAnchorPositionX))
+            return;
+        if (rewardPoolHandler is not { } pool)
+        {
+            Log.Error("RewardPoolHandler is null");
+            return;
+        }
+        UiNode.AnchoredPosition = UiNode.AnchoredPosition with { X = anchorPositionX };
+        var count = rewardData.Length;
+        if (count >= 1 && bubbleSizes.Length >= count)
+            UiNode.Width = bubbleSizes[count - 1];
+
+        _showSequence?.Kill();
+        (_isShowing, _activeAnchorPositionX) = (true, anchorPositionX);
+        Node.LocalScale = Vector3.Zero;
+        Node.SetActive(true);
+        pool.SetUp(rewardData);
+        _showSequence = Tween
+            .Sequence()
+            .Append(Node.ScaleTo(1, zoomDuration).Ease(Ease.OutBack))
+            .AppendInterval(visibleDuration)
+            .Append(Node.ScaleTo(0, zoomDuration).Ease(Ease.InBack))
+            .OnComplete(() =>
+            {
+                Node.SetActive(false);
+                (_showSequence, _isShowing) = (null, false);
+            });
+    }
+
+    public void HideImmediate()
+    {
+        _showSequence?.Kill();
+        (_showSequence, _isShowing) = (null, false);
+        Node.LocalScale = Vector3.Zero;
+        Node.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        _showSequence?.Kill();
+        (_showSequence, _isShowing) = (null, false);
+    }
+
+    private static bool IsSameX(float a, float b) =>
+        Math.Abs(a - b) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), float.Epsilon * 8);
+}

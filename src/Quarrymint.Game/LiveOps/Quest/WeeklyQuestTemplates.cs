@@ -1,0 +1,235 @@
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The weekly quest's popup, its task-done notice and its tutorial.</summary>
+internal static class WeeklyQuestTemplates
+{
+    private const int Rows = 6;
+    private const float RowWidth = 780;
+    private const float RowHeight = 124;
+    private const float RowGap = 14;
+    private const float ChestSize = 112;
+    private const float BubbleCell = 96;
+    private const float BubblePivot = 0.85f;
+
+    [Asset(WeeklyQuestPanel.Key)]
+    private static SceneNode Panel()
+    {
+        var rows = Enumerable.Range(1, Rows).Select(number => TaskRow($"Task{number}")).ToList();
+        var positions = Enumerable
+            .Range(0, Rows)
+            .Select(index => new Vector3(0, (Rows - 1) / 2f * (RowHeight + RowGap) - index * (RowHeight + RowGap), 0))
+            .ToList();
+        var tasks = new UiNode("Tasks").Sized(RowWidth, Rows * (RowHeight + RowGap) - RowGap);
+        foreach (var row in rows)
+            tasks.With(row);
+
+        var popup = Kit.Popup(
+            "quest.title",
+            Tone.Orange,
+            Kit.CloseButton().ClosesPanel(),
+            Kit.Row(
+                Theme.Gap / 2,
+                Kit.Text("quest.ends", TextStyles.Body.Sized(40)).Sized(220, 60),
+                Kit.Timer(300).Pick(out Label countdown)
+            ),
+            StarBar(out var progress),
+            tasks,
+            Kit.Button("Go", "quest.go", Tone.Green).Sized(420, 140).As(out var go)
+        );
+        var panel = new WeeklyQuestPanel
+        {
+            questProgress = progress,
+            cooldownTxt = countdown,
+            questElements = [.. rows.Select(row => row.Require<WeeklyQuestTask>())],
+            questElementPositions = positions,
+        };
+        go.OnClick(panel.OnGoClicked);
+        return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
+    }
+
+    /// <summary>The bar from 0 to the last milestone, its four chests above and the preview bubble over them.</summary>
+    private static UiNode StarBar(out WeeklyQuestProgress progress)
+    {
+        var chests = Enumerable.Range(1, 4).Select(number => Chest($"Chest{number}")).ToList();
+        var bar = Kit.Bar(2 * WeeklyQuestProgress.MaxMilestonePositionX, Tone.Gold, 48)
+            .At(0, -52)
+            .Pick("Fill", out Image fill);
+        var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
+        var node = new UiNode("Stars")
+            .Sized(RowWidth, 250)
+            .With(bar, Kit.Icon("star", 92).At(WeeklyQuestProgress.MinMilestonePositionX - 40, -50), Bubble());
+        foreach (var chest in chests)
+            node.With(chest);
+        progress = node.Add(
+            new WeeklyQuestProgress
+            {
+                questProgress = slider,
+                milestones = [.. chests.Select(chest => chest.Require<WeeklyQuestMilestone>())],
+            }
+        );
+        return node;
+    }
+
+    private static UiNode Chest(string name)
+    {
+        var chest = new UiNode(name)
+            .Sized(ChestSize, ChestSize + 60)
+            .At(0, 30)
+            .Tappable(name)
+            .With(
+                Kit.Sunburst(220, Rgba.Hex(0xffdf62)).At(0, 10).Inactive().As(out var glow),
+                Kit.Icon("chest", ChestSize).At(0, 10),
+                Kit.Icon("tick-green", 64).At(36, -14).Inactive().As(out var tick),
+                Kit.Plate(96, 48)
+                    .At(0, -74)
+                    .With(Kit.Value("", TextStyles.Light.Sized(32)).Stretch(8, 2, 8, 2).Pick(out Label stars))
+            );
+        var view = chest.Add(
+            new WeeklyQuestMilestone
+            {
+                starTxt = stars,
+                rewardTick = tick,
+                fxParticle = glow,
+            }
+        );
+        return chest.OnClick(view.ClaimChest);
+    }
+
+    private static UiNode Bubble()
+    {
+        var bubble = Kit.Bubble(
+                Kit.Row(
+                        Theme.Gap / 4,
+                        new PoolHandler { Templates = [() => RewardTemplates.Cell(BubbleCell)] },
+                        new RewardPoolHandler()
+                    )
+                    .Named("Rewards")
+            )
+            .Named("RewardBubble")
+            .At(0, 120)
+            .Floating();
+        // The bubble hangs mostly to the left of its chest, so that the last chest's stays inside the popup.
+        bubble.Pivot = new Vector2(BubblePivot, 0);
+        var tail = (UiNode)bubble.Find("Tail")!;
+        (tail.AnchorMin, tail.AnchorMax) = (new Vector2(BubblePivot, 0), new Vector2(BubblePivot, 0));
+        return bubble.With(new WeeklyQuestRewardBubble { bubbleSizes = [200, 310, 420, 530] });
+    }
+
+    /// <summary>A task: its text, its progress bar and, at the right, its stars, its claim or its tick.</summary>
+    public static UiNode TaskRow(string name)
+    {
+        var bar = Kit.Bar(430, Tone.Green, 46).At(Anchor.Left, 34, -26).Pick("Fill", out Image fill);
+        bar.Pick("Caption", out Label progress);
+        var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
+        var row = Kit.Card(RowWidth, RowHeight, Tone.Blue)
+            .Named(name)
+            .With(
+                Kit.Value("", TextStyles.Body.Sized(40), Anchor.Left)
+                    .Sized(500, 52)
+                    .At(Anchor.Left, 34, 28)
+                    .Pick(out Label text),
+                bar,
+                Reward(out var starText).CenteredAt(Anchor.Right, -130, 0).As(out var reward),
+                Kit.Button("Claim", "quest.claim", Tone.Green)
+                    .Sized(220, 100)
+                    .CenteredAt(Anchor.Right, -130, 0)
+                    .Pick(out Button claim)
+                    .As(out var claimNode),
+                Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0).As(out var tick),
+                new ObjectStateHandler { objs = [reward, claimNode, tick] }
+            );
+        row.Add(
+            new WeeklyQuestTask
+            {
+                taskDescriptionTxt = text,
+                starTxt = starText,
+                taskProgress = slider,
+                progressTxt = progress,
+                rewardObj = reward,
+                claimButton = claim,
+            }
+        );
+        return row;
+    }
+
+    private static UiNode Reward(out Label stars) =>
+        new UiNode("Stars")
+            .Sized(200, 100)
+            .With(
+                Kit.Icon("star", 84).At(-44, 4),
+                Kit.Value("", TextStyles.On(Tone.Gold, 52)).Sized(90, 70).At(44, 0).Pick(out stars)
+            );
+
+    [Asset(SOQuest.NoticeKey)]
+    private static SceneNode Notice()
+    {
+        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -210);
+        var screen = Kit.Screen("QuestNoticePanel")
+            .With(
+                row.With(
+                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
+                    Kit.Ribbon("quest.done", Tone.Orange).Scaled(0.55f).CenteredAt(Anchor.Top, 0, 26).Floating()
+                ),
+                new UIPanelAnimationHandler { clips = [PanelTemplate.Fade] },
+                new UiGroup(),
+                new QuestNoticePanel()
+            );
+        return screen.Inactive();
+    }
+
+    [Asset(WeeklyQuestPanel.TutorialKey)]
+    private static SceneNode Tutorial() =>
+        PanelTemplate.Popup(
+            "WeeklyQuestTutorialPanel",
+            Kit.Popup(
+                "quest.tutorial.title",
+                Tone.Orange,
+                Kit.CloseButton().ClosesPanel(),
+                Step(1, ExampleTask()),
+                Step(2, Kit.Row(Theme.Gap / 2, ClaimPicture(), Kit.Icon("arrow", 70), Kit.Icon("star", 100))),
+                Step(
+                    3,
+                    Kit.Row(
+                        Theme.Gap / 2,
+                        Kit.Icon("star", 90),
+                        Kit.Icon("arrow", 70),
+                        Kit.Icon("chest", 120),
+                        Kit.Icon("gift", 100)
+                    )
+                ),
+                Kit.Button("Ok", "quest.tutorial.ok", Tone.Green).Sized(420, 140).ClosesPanel()
+            ),
+            new WeeklyQuestTutorialPanel()
+        );
+
+    /// <summary>The claim button as a picture, which nothing presses.</summary>
+    private static UiNode ClaimPicture() =>
+        Kit.Picture(Tone.Green.Art("button"), 200, 96)
+            .With(Kit.Text("quest.claim", TextStyles.On(Tone.Green, 44)).Stretch(12, 14, 12, 8));
+
+    /// <summary>A task under way, as the tutorial pictures it.</summary>
+    private static UiNode ExampleTask()
+    {
+        var card = Kit.Card(560, 120, Tone.Blue)
+            .With(
+                Kit.Icon("drone", 96).CenteredAt(Anchor.Left, 64, 0),
+                Kit.Bar(300, Tone.Green, 46).At(-10, 0).Pick("Fill", out Image fill).Pick("Caption", out Label caption),
+                Kit.Icon("star", 72).CenteredAt(Anchor.Right, -90, 0),
+                Kit.Value("2", TextStyles.On(Tone.Gold, 46)).Sized(60, 60).CenteredAt(Anchor.Right, -40, 0)
+            );
+        (fill.FillAmount, caption.Text) = (1 / 3f, "1/3");
+        return card;
+    }
+
+    private static UiNode Step(int number, UiNode picture) =>
+        Kit.Well(
+            Kit.Column(
+                Theme.Gap / 3,
+                new UiNode("Picture").Sized(700, 150).With(picture),
+                Kit.Body($"quest.tutorial.step{number}").Sized(700, 110)
+            )
+        );
+}

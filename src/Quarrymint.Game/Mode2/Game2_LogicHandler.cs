@@ -1,0 +1,289 @@
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+
+namespace Quarrymint.Game.Mode2;
+
+/// <summary>What a map of the second mode is made of: the picture, the lines of blocks and the holding slots.</summary>
+public sealed class Mode2Layout : Component
+{
+    public required IReadOnlyList<GoodsQueue> Pictures { get; init; }
+    public required IReadOnlyList<Line> Lines { get; init; }
+    public required IReadOnlyList<QueueSlot> Slots { get; init; }
+
+    /// <summary>Distance between two places of a line.</summary>
+    public float Spacing { get; init; } = 2.4f;
+
+    /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
+    public int GoodsLayer { get; init; } = Mode2Layers.Goods;
+
+    public sealed record Line(WaitingPad Pad, IReadOnlyList<Block> Blocks);
+}
+
+public static class Mode2Layers
+{
+    public const int Goods = 8;
+}
+
+/// <summary>
+/// Plays the mode: a tap on a line's front block hops it into the first free holding slot, where its cannon fires at the
+/// goods of its colour that it can see from below the picture; an empty block leaves and frees its slot. It decides the
+/// win, when no good is left and nothing flies, and the loss, when every slot is full and nothing can shoot.
+/// </summary>
+public sealed partial class Game2_LogicHandler
+{
+    private const float HopSeconds = 0.42f;
+    private const float HopPower = 3;
+    private const float LeaveDelay = 0.25f;
+
+    /// <summary>How long a stuck state must hold: shots that are about to land can still open the picture.</summary>
+    private const float StuckSeconds = 0.6f;
+
+    private readonly Subscriptions _subscriptions = new();
+    private readonly List<BlockQueue> _queues = [];
+    private readonly Dictionary<Block, BlockQueue> _homes = [];
+    private readonly Dictionary<int, List<ITarget>> _sightCache = [];
+    private CancellationTokenSource _cancellation = new();
+    private float _sightStep = -1;
+    private int _moving;
+    private float _stuckFor;
+    private bool _isOver;
+
+    /// <summary>The handler of the map in play, if it is of this mode.</summary>
+    public static Game2_LogicHandler? Current =>
+        Controller.Current?.gameController?.LevelSpawner.CurrentLevelMap?.LogicHandler as Game2_LogicHandler;
+
+    public Mode2Layout Layout => field ??= Node.Require<Mode2Layout>();
+    public Game2_GameVerifier? Verifier => Node.Get<Game2_GameVerifier>();
+    public IReadOnlyList<BlockQueue> Queues => _queues;
+
+    /// <summary>Goods still standing on every picture of the map.</summary>
+    public int GoodsLeft => Layout.Pictures.Sum(picture => picture.nodes.Count(node => !node.IsDead()));
+
+    public override void OnLevelCreated()
+    {
+        (_isOver, _stuckFor, _moving, _sightStep) = (false, 0, 0, -1);
+        Verifier?.ResetState();
+        Bullet.ClearFlights();
+        _subscriptions.Clear();
+        _subscriptions.Add<ObjectSelectEvent>(OnObjectSelected);
+        _subscriptions.Add<RoundStartEvent>(_ => { });
+        _subscriptions.Add<GameFinishEvent>(_ => { });
+        _subscriptions.Add<RoundEndEvent>(_ => active = false);
+        _subscriptions.Add<GamePauseEvent>(e => active = !e.isPaused);
+        _subscriptions.Add<BoosterFinishEvent>(_ => { });
+        _subscriptions.Add<GameReadyEvent>(_ => { });
+        _subscriptions.Add<BlockCollectEvent>(OnBlockCollected);
+        _subscriptions.Add<NodeDestroyEvent>(_ => _sightStep = -1);
+        _queues.Clear();
+        _homes.Clear();
+        foreach (var line in Layout.Lines)
+        {
+            var queue = new BlockQueue(line.Pad, Layout.Spacing);
+            foreach (var block in line.Blocks)
+            {
+                queue.blocks.Add(block);
+                _homes[block] = queue;
+            }
+            queue.ShiftPosition(line.Pad.Node.Position);
+            _queues.Add(queue);
+            OfferFront(queue);
+        }
+    }
+
+    /// <summary>The goods of a colour that some line of sight from below the picture reaches first.</summary>
+    public IReadOnlyList<ITarget> VisibleTargets(int colorID)
+    {
+        if (_sightStep != Time.Fixed)
+        {
+            _sightCache.Clear();
+            _sightStep = Time.Fixed;
+            foreach (var target in LookUp())
+            {
+                if (!_sightCache.TryGetValue(target.ColorID, out var list))
+                    _sightCache[target.ColorID] = list = [];
+                list.Add(target);
+            }
+        }
+        return _sightCache.TryGetValue(colorID, out var found) ? found : [];
+    }
+
+    /// <summary>Whether the round is stuck: every slot full, nothing that can shoot, nothing on its way.</summary>
+    public bool IsStuck() =>
+        Layout.Slots.All(slot => slot.IsOccupied)
+        && _moving == 0
+        && Bullet.InFlight == 0
+        && Layout.Slots.All(slot => slot.block is not { } block || !HasWork(block));
+
+    public override async Task Revive(LoseReasonType loseReason)
+    {
+        if (loseReason == LoseReasonType.Stuck)
+            SendBackSlottedBlocks();
+        (_isOver, _stuckFor) = (false, 0);
+        foreach (var type in _reviveBoosters)
+        {
+            var booster = await BoosterFactory.Create(type);
+            if (booster.IsReady())
+                ActionTrigger.Action(ActionType.Booster, new ActionParameter(BoosterHandler.TypeParameter, type));
+        }
+    }
+
+    protected override void OnEnable() => _cancellation = new();
+
+    protected override void OnDisable()
+    {
+        active = false;
+        _cancellation.Cancel();
+        _subscriptions.Clear();
+        _queues.Clear();
+        _homes.Clear();
+    }
+
+    protected override void FixedUpdate()
+    {
+        foreach (var slot in Layout.Slots)
+        {
+            if (slot.block is { Cannon.Active: true } block)
+                block.Cannon.TargetDetector.LoadTargets(VisibleTargets(block.BlockColorHandler.ColorID));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_isOver || !active)
+            return;
+        if (GoodsLeft == 0 && Bullet.InFlight == 0)
+        {
+            _isOver = true;
+            Verifier?.Activate();
+            Verifier?.Check();
+            return;
+        }
+        _stuckFor = IsStuck() ? _stuckFor + Time.Delta : 0;
+        if (_stuckFor < StuckSeconds || Controller.Current?.gameController is not { } game)
+            return;
+        _isOver = true;
+        EventManager.Raise(new GameFinishEvent(game.session, result: false, LoseReasonType.Stuck, fireEvent: false));
+    }
+
+    private IEnumerable<ITarget> LookUp()
+    {
+        foreach (var picture in Layout.Pictures)
+        {
+            if (picture.Height == 0)
+                continue;
+            var holder = picture.NodeHolder;
+            var below = picture.RowZ(0) - picture._nodeScale;
+            var height = picture._nodeScale * 0.5f;
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var origin = holder.ToWorld(new Vector3(picture.ColumnX(x), height, below));
+                var ray = new Ray(origin, holder.Forward.Normalized());
+                if (
+                    Physics.Raycast(ray, out var hit, 1 << Layout.GoodsLayer)
+                    && TargetListHandler.GetTarget(hit.Collider) is { } target
+                    && !target.IsMarked()
+                    && !target.IsDead()
+                )
+                    yield return target;
+            }
+        }
+    }
+
+    private bool HasWork(Block block) =>
+        block.Cannon.Active
+        && VisibleTargets(block.BlockColorHandler.ColorID)
+            .Any(target => target.CanShoot(block.BlockColorHandler.ColorID));
+
+    private void OfferFront(BlockQueue queue)
+    {
+        if (queue.Peek() is not Block front)
+            return;
+        front.CanPickUp = true;
+        EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
+    }
+
+    private void OnObjectSelected(ObjectSelectEvent e)
+    {
+        if (!active || _isOver)
+            return;
+        foreach (var block in e.objs.OfType<Block>().ToList())
+        {
+            if (!_homes.TryGetValue(block, out var queue) || queue.Peek() != block)
+                continue;
+            if (Layout.Slots.FirstOrDefault(slot => !slot.IsOccupied) is not { } slot)
+            {
+                block.Shake();
+                continue;
+            }
+            queue.Pop();
+            slot.Claim(block);
+            Place(block, slot).Forget();
+            queue.Rearrange(1, _cancellation.Token).Forget();
+            OfferFront(queue);
+        }
+    }
+
+    private async Task Place(Block block, QueueSlot slot)
+    {
+        _moving++;
+        try
+        {
+            block.CanPickUp = false;
+            block.IsMoving = true;
+            block.Move();
+            SoundData.Default?.PlaySound(SoundName.Ant_Box_Click);
+            var scale = block.Node.LocalScale;
+            _ = block.Node.ScaleTo(scale * 1.15f, HopSeconds / 2).Ease(Ease.OutSine).Yoyo(2);
+            await block
+                .Node.JumpTo(slot.Node.Position, HopPower, 1, HopSeconds)
+                .Ease(Ease.InOutSine)
+                .WaitAsync(_cancellation.Token);
+            block.Node.LocalScale = scale;
+            block.IsMoving = false;
+            block.Land();
+            block.Ready();
+            block.ActiveCannon(() => Leave(block).Forget());
+            block.Cannon.Active = true;
+        }
+        finally
+        {
+            _moving--;
+        }
+    }
+
+    private async Task Leave(Block block)
+    {
+        await Wait.Seconds(LeaveDelay, _cancellation.Token);
+        block.Hide();
+    }
+
+    private void OnBlockCollected(BlockCollectEvent e)
+    {
+        foreach (var slot in Layout.Slots)
+        {
+            if (slot.block == e.block)
+                slot.Release();
+        }
+    }
+
+    /// <summary>A revive of a stuck round: the slotted blocks go back to the fronts of their lines, keeping their bullets.</summary>
+    private void SendBackSlottedBlocks()
+    {
+        foreach (var slot in Layout.Slots.Reverse())
+        {
+            if (slot.block is not { } block || !_homes.TryGetValue(block, out var queue))
+                continue;
+            var left = block.TotalBulletLeft;
+            slot.Release();
+            block.Cannon.Destroy(false);
+            block.ChangeMagazine(left);
+            block.Cannon.Init(left);
+            if (queue.Peek() is Block front)
+                front.CanPickUp = false;
+            queue.blocks.Insert(0, block);
+            queue.Rearrange(1, _cancellation.Token).Forget();
+            OfferFront(queue);
+        }
+    }
+}

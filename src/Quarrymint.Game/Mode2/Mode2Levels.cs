@@ -1,0 +1,185 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+
+namespace Quarrymint.Game.Mode2;
+
+/// <summary>The second mode's twelve levels: the picture each is drawn from, its lines of blocks and its slots.</summary>
+public static class Mode2Levels
+{
+    public const int Count = 12;
+
+    public static IReadOnlyList<LevelPlan> All { get; } =
+    [
+        new(1, "picture-strawberry", Lines: 3, Slots: 4, Magazine: 20),
+        new(2, "picture-sun", Lines: 3, Slots: 4, Magazine: 20),
+        new(3, "picture-cat", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 1 },
+        new(4, "picture-carrot", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 1, 2), new(2, 2, 3)] },
+        new(5, "picture-ladybird", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 2, Ice = [new(1, 2, 2)] },
+        new(6, "picture-cactus", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 2, 3), new(3, 1, 2)] },
+        new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(2, 3, 4)] },
+        new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2 },
+        new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Ice = [new(1, 1, 2), new(2, 3, 4), new(3, 2, 3)] },
+        new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(0, 2, 3)] },
+        new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20)
+        {
+            HiddenFrom = 2,
+            Ice = [new(1, 2, 3), new(3, 3, 4)],
+        },
+        new(12, "picture-grapes", Lines: 4, Slots: 5, Magazine: 20)
+        {
+            HiddenFrom = 1,
+            Ice = [new(0, 3, 4), new(2, 2, 3)],
+        },
+    ];
+
+    public sealed record IcePlace(int Line, int Depth, int Health);
+
+    public static string MapKey(int number) => $"Game2_LevelMap_{number}";
+
+    public static string BaseKey(int number) => $"Game2_LevelMapBase_{number}";
+
+    public static string PaintingKey(int number) => $"Game2_Painting_{number}";
+
+    /// <param name="Magazine">The most bullets that one block carries.</param>
+    public sealed record LevelPlan(int Number, string Picture, int Lines, int Slots, int Magazine)
+    {
+        /// <summary>The depth in its line from which a block starts hidden; 0 for none.</summary>
+        public int HiddenFrom { get; init; }
+
+        /// <summary>The blocks that start frozen, and how many blocks must leave play to free each.</summary>
+        public IReadOnlyList<IcePlace> Ice { get; init; } = [];
+
+        public bool IsHidden(int depth) => HiddenFrom > 0 && depth >= HiddenFrom;
+
+        public int IceAt(int line, int depth) =>
+            Ice.FirstOrDefault(ice => ice.Line == line && ice.Depth == depth)?.Health ?? 0;
+
+        /// <summary>The picture's subject: the sky that reaches its edge is left out.</summary>
+        public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Rows() };
+
+        /// <summary>The blocks, line by line, front first: their colours and bullets.</summary>
+        public IReadOnlyList<IReadOnlyList<(int Color, int Bullets)>> BlockLines()
+        {
+            var order = ClearingOrder(Rows(), Magazine);
+            return
+            [
+                .. Enumerable
+                    .Range(0, Lines)
+                    .Select(line => (IReadOnlyList<(int, int)>)[.. order.Where((_, index) => index % Lines == line)]),
+            ];
+        }
+
+        private PixelRowData[] Rows()
+        {
+            var data = LevelJson.Read<Game1_LevelMapSO>(LevelMapFiles.ReadText(Picture)).data;
+            var (width, height) = (data.itemColumns.Count, data.itemColumns[0].items.Count);
+            var colors = new int[width, height];
+            for (var x = 0; x < width; x++)
+            {
+                for (var y = 0; y < height; y++)
+                    colors[x, height - 1 - y] = data.itemColumns[x].items[y].color;
+            }
+            // The sky is the colour that most of the edge has.
+            var edge = Enumerable
+                .Range(0, width)
+                .SelectMany(x => (int[])[colors[x, 0], colors[x, height - 1]])
+                .Concat(Enumerable.Range(0, height).SelectMany(y => (int[])[colors[0, y], colors[width - 1, y]]));
+            var sky = edge.Where(color => color >= 0)
+                .GroupBy(color => color)
+                .OrderByDescending(group => group.Count())
+                .First()
+                .Key;
+            var open = new Queue<(int X, int Y)>();
+            var isSky = new bool[width, height];
+            for (var x = 0; x < width; x++)
+            {
+                open.Enqueue((x, 0));
+                open.Enqueue((x, height - 1));
+            }
+            for (var y = 0; y < height; y++)
+            {
+                open.Enqueue((0, y));
+                open.Enqueue((width - 1, y));
+            }
+            while (open.TryDequeue(out var cell))
+            {
+                var (cx, cy) = cell;
+                if (
+                    cx < 0
+                    || cy < 0
+                    || cx >= width
+                    || cy >= height
+                    || isSky[cx, cy]
+                    || colors[cx, cy] != sky && colors[cx, cy] >= 0
+                )
+                    continue;
+                isSky[cx, cy] = true;
+                open.Enqueue((cx + 1, cy));
+                open.Enqueue((cx - 1, cy));
+                open.Enqueue((cx, cy + 1));
+                open.Enqueue((cx, cy - 1));
+            }
+            return
+            [
+                .. Enumerable
+                    .Range(0, height)
+                    .Select(y => new PixelRowData([
+                        .. Enumerable
+                            .Range(0, width)
+                            .Select(x => isSky[x, y] ? PixelData.Empty : PixelData.Of(colors[x, y])),
+                    ])),
+            ];
+        }
+    }
+
+    /// <summary>
+    /// The blocks in the order in which they can clear the picture from below: each takes the goods of its colour that
+    /// can be seen, and those they uncover, up to a full magazine, so that no block is ever left with a shot it cannot fire.
+    /// </summary>
+    public static List<(int Color, int Bullets)> ClearingOrder(PixelRowData[] rows, int magazine)
+    {
+        var (width, height) = (rows[0].pixelData.Length, rows.Length);
+        var health = new int[width, height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+                health[x, y] = rows[y].pixelData[x].colorID < 0 ? 0 : Math.Max(rows[y].pixelData[x].health, 1);
+        }
+        int Front(int x)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (health[x, y] > 0)
+                    return y;
+            }
+            return -1;
+        }
+        int ColorAt(int x, int y) => rows[y].pixelData[x].colorID;
+
+        var order = new List<(int, int)>();
+        while (true)
+        {
+            var fronts = Enumerable.Range(0, width).Select(x => (x, y: Front(x))).Where(cell => cell.y >= 0).ToList();
+            if (fronts.Count == 0)
+                return order;
+            var color = fronts
+                .GroupBy(cell => ColorAt(cell.x, cell.y))
+                .OrderByDescending(group => group.Count())
+                .ThenBy(group => group.Key)
+                .First()
+                .Key;
+            var bullets = 0;
+            while (bullets < magazine)
+            {
+                var column = Enumerable
+                    .Range(0, width)
+                    .FirstOrDefault(x => Front(x) is var y && y >= 0 && ColorAt(x, y) == color, -1);
+                if (column < 0)
+                    break;
+                health[column, Front(column)]--;
+                bullets++;
+            }
+            order.Add((color, bullets));
+        }
+    }
+}

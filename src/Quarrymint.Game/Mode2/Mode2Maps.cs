@@ -1,0 +1,162 @@
+using Quarrymint.Game.Board;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Mode2;
+
+/// <summary>
+/// The twelve maps of the second mode, each with its objects placed: the picture above, the holding slots across the
+/// middle and the lines of blocks below, behind their waiting pads.
+/// </summary>
+internal static class Mode2Maps
+{
+    private const float PictureZ = 8.6f;
+    private const float SlotZ = -4.3f;
+    private const float PadZ = -8.7f;
+    private const float LineGap = 5.6f;
+    private const float SlotGap = 4.3f;
+    private static readonly Vector2 s_pictureRect = new(21, 18.6f);
+    private static readonly Rgba[] s_grounds = [Rgba.Hex(0x9fd8a8), Rgba.Hex(0xb9a6e6), Rgba.Hex(0xf0a39a)];
+
+    private static readonly NodeObjectDataSO s_nodes = new()
+    {
+        _nodes =
+        [
+            new(Mode2Templates.Node1x1, new Int2(1, 1)),
+            new(Mode2Templates.Node2x2, new Int2(2, 2)),
+            new(Mode2Templates.Node3x3, new Int2(3, 3)),
+        ],
+    };
+
+    [Startup(GameCenter.StartupOrder)]
+    private static void Register()
+    {
+        foreach (var plan in Mode2Levels.All)
+        {
+            Assets.Register(Mode2Levels.PaintingKey(plan.Number), plan.Painting);
+            Assets.Register(Mode2Levels.BaseKey(plan.Number), () => Base(plan));
+            Assets.Register(
+                Mode2Levels.MapKey(plan.Number),
+                () =>
+                    new Game2_LevelMapSO
+                    {
+                        baseMap = Mode2Levels.BaseKey(plan.Number),
+                        levelName = Mode2Levels.MapKey(plan.Number),
+                        mapSize = new Vector2(30, 53),
+                    }
+            );
+        }
+        for (var difficulty = 0; difficulty < s_grounds.Length; difficulty++)
+        {
+            var ground = s_grounds[difficulty];
+            Assets.Register(ThemeKey(difficulty), () => Theme(ground));
+        }
+    }
+
+    private static string ThemeKey(int difficulty) => $"Mode2_Theme_{difficulty}";
+
+    private static SceneNode Theme(Rgba ground) =>
+        new SceneNode("Theme").With(
+            new SceneNode("Ground") { LocalPosition = new Vector3(0, -0.05f, 0) }.With(
+                new MeshRenderer { Mesh = Shapes.Plane(60, 80), Material = Material.Unlit(ground) }
+            ),
+            new SceneNode("Board") { LocalPosition = new Vector3(0, -0.02f, PictureZ) }.With(
+                new MeshRenderer
+                {
+                    Mesh = Shapes.Box(s_pictureRect.X + 1.4f, 0.06f, s_pictureRect.Y + 1.4f, 0.6f),
+                    Material = Material.Unlit(ground.Lighten(0.35f)),
+                }
+            ),
+            new SceneNode("Lane") { LocalPosition = new Vector3(0, -0.02f, SlotZ) }.With(
+                new MeshRenderer
+                {
+                    Mesh = Shapes.Box(27, 0.06f, 3.6f, 0.6f),
+                    Material = Material.Unlit(ground.Darken(0.12f)),
+                }
+            )
+        );
+
+    private static SceneNode Base(Mode2Levels.LevelPlan plan)
+    {
+        var holder = new SceneNode("Goods");
+        var picture = new SceneNode("Picture") { LocalPosition = new Vector3(0, 0, PictureZ) }.With(
+            holder,
+            new GoodsQueue
+            {
+                _rect = s_pictureRect,
+                _nodeSpacing = 0.1f,
+                _nodeHolder = holder,
+                _nodeObjectData = s_nodes,
+                _paintingID = Mode2Levels.PaintingKey(plan.Number),
+            }.As(out var goods)
+        );
+        var slots = Enumerable
+            .Range(0, plan.Slots)
+            .Select(index =>
+            {
+                var slot = Assets.Build(Mode2Templates.SlotKey);
+                slot.LocalPosition = new Vector3((index - (plan.Slots - 1) / 2f) * SlotGap, 0, SlotZ);
+                return slot;
+            })
+            .ToList();
+        var lines = new List<Mode2Layout.Line>();
+        var lineNodes = new List<SceneNode>();
+        foreach (var (index, blocks) in plan.BlockLines().Index())
+        {
+            var x = (index - (plan.Lines - 1) / 2f) * LineGap;
+            var pad = Assets.Build(Mode2Templates.PadKey);
+            pad.LocalPosition = new Vector3(x, 0, PadZ);
+            var placed = blocks
+                .Select(
+                    (block, depth) =>
+                    {
+                        var node = Assets.Build(Mode2Templates.BlockKey);
+                        var properties = new PropertyData();
+                        properties.Set(Block.COLOR_ID, PropertyText.Text(block.Color));
+                        properties.Set("totalBullet", PropertyText.Text(block.Bullets));
+                        properties.Set("name", $"Block {index + 1}.{depth + 1}");
+                        node.Require<Block>().ApplyProperties(properties);
+                        if (plan.IsHidden(depth))
+                            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
+                        if (plan.IceAt(index, depth) is > 0 and var health)
+                        {
+                            var ice = Assets.Build(Mode2Templates.IceCoverKey);
+                            ice.Require<IceBlock>()._health = health;
+                            node.With(ice);
+                        }
+                        return node;
+                    }
+                )
+                .ToList();
+            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(node => node.Require<Block>())]));
+            lineNodes.Add(new SceneNode($"Line {index + 1}").With(pad).With(placed));
+        }
+        return new SceneNode(Mode2Levels.BaseKey(plan.Number))
+            .With(
+                new SceneNode("Theme").With(
+                    new ThemeObjectHandler
+                    {
+                        _references = [.. Enumerable.Range(0, s_grounds.Length).Select(ThemeKey)],
+                    }.As(out var theme),
+                    new LevelDefaultObjects { _themeObjectHandler = theme }
+                ),
+                picture,
+                new SceneNode("Slots").With(slots),
+                new SceneNode("Lines").With(lineNodes)
+            )
+            .With(
+                new Game2_LevelMap { _mapSize = new Vector2(30, 53) },
+                new Game2_LogicHandler(),
+                new Game2_GameVerifier(),
+                new Game2_HintManager { _handTutRef = HandPointer.World },
+                new MapHistory(),
+                new Mode2Layout
+                {
+                    Pictures = [goods],
+                    Lines = lines,
+                    Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
+                },
+                new Mode2CameraView { Center = new Vector3(0, 0, -1.5f) }
+            );
+    }
+}

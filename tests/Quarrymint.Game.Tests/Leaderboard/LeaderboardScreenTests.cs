@@ -1,0 +1,263 @@
+using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
+
+namespace Quarrymint.Game.Tests.Leaderboard;
+
+public class LeaderboardScreenTests
+{
+    private static LeaderboardContext Week => new("Base", TimePeroid.Weekly, default);
+    private static LeaderboardContext AllTime => new("Base", TimePeroid.All, default);
+    private static ILeaderboardService Service => LeaderboardCenter.Default;
+    private static ResourceData Resources => SavePackage.Default.resourceData;
+
+    private static long OwnScore(LeaderboardContext context) =>
+        Service.GetEntries(context).FirstOrDefault(row => row.isSelf).scoreSnapshot.score;
+
+    private static void OpenTab(GameDriver game)
+    {
+        game.Tap("LeaderboardTab");
+        game.Wait(1);
+        game.DismissPopups();
+        game.Until(() => !game.Sees("Loading"));
+    }
+
+    [Fact]
+    public void TheTabOpensWithTheWinThatReachesLevelTwentyShowsItsTutorialOnceAndScoresTheWin() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(19);
+            Assert.Equal((true, false), (game.Sees("RanksTab"), game.Sees("LeaderboardTab")));
+            Assert.IsType<NullLeaderboardService>(Service);
+
+            game.TapWhenReady("Play");
+            game.WinLevel();
+            game.Until("WinPanel");
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Until(() => game.CanTap("WinPanel/Home"), 10);
+            game.Wait(1);
+            game.Tap("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.UntilHomeGreeted();
+            Assert.Equal((false, true), (game.Sees("RanksTab"), game.Sees("LeaderboardTab")));
+            Assert.Equal("LeaderboardTab", game.GuidedTab()?.Node.Name);
+            game.Tap("LeaderboardTab");
+            game.Until("LeaderboardTutorialPanel");
+            game.DismissPopups();
+            Assert.Null(game.GuidedTab());
+            // The win that opened the leaderboard was played while it was off.
+            game.Await(Service.FetchLeaderboard(AllTime, forceFetch: true));
+            Assert.Equal((0, 20), (OwnScore(Week), OwnScore(AllTime)));
+            Assert.True(SavePackage.Default.featureGeneralData.activateLeaderboard);
+
+            game.Tap("Tutorial");
+            game.Until("LeaderboardTutorialPanel");
+            game.Press(Key.Escape);
+            game.UntilGone("LeaderboardTutorialPanel");
+            game.Tap("HomeTab");
+            game.Wait(1);
+            game.Tap("LeaderboardTab");
+            game.Wait(2);
+            Assert.False(game.Sees("LeaderboardTutorialPanel"));
+        });
+
+    [Fact]
+    public void ThePlayersRowIsLitAndClimbsPastRivalsWithEachWin() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            List<(double Gained, int Place)> progress = [];
+            EventManager.SubscribeTo<FeatureProgressEvent>(step =>
+                progress.Add((step.progressAmount, step.progressStage))
+            );
+            var rows = Scene.FindAll<LeaderboardEntryView>();
+            int Place() => Service.GetEntries(Week).FindIndex(row => row.isSelf) + 1;
+            var before = Place();
+            for (var win = 0; win < 5; win++)
+                LeaderboardActivation.PublishWin();
+            game.Tap("AllTime");
+            game.Tap("Week");
+            game.Until(() => !game.Sees("Loading"));
+            Assert.Equal(5, OwnScore(Week));
+            Assert.Equal(5, progress.Count);
+            Assert.Equal(0, progress[0].Gained);
+            for (var step = 1; step < progress.Count; step++)
+                Assert.Equal(progress[step - 1].Place - progress[step].Place, progress[step].Gained);
+            Assert.Equal((Place(), Place()), (progress[^1].Place, LeaderboardActivation.LastPlacement));
+            Assert.True(Place() < before, $"from {before} to {Place()}");
+            var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+            game.Await(table.ScrollList.MoveToIndex(Math.Max(0, Place() - 6), 0.1f).AsTask());
+            game.Step(2);
+            var lit = rows.Where(row => row.Node.IsActive && row.Model?.IsSelf == true).ToList();
+            var podiumLit = Scene.FindAll<LeaderboardTopEntryView>().Count(place => place.Model?.IsSelf == true);
+            Assert.Equal(1, lit.Count + podiumLit);
+            Assert.All(Scene.FindAll<LeaderboardTopEntryView>(), place => Assert.NotNull(place.Model));
+        });
+
+    [Fact]
+    public void AtTheWeeksEndThePodiumClaimsItsPrizeOnceAndANewWeekStartsEmpty() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            List<string> contest = [];
+            EventManager.SubscribeTo<FeatureOpenEvent>(open =>
+                contest.Add($"open {open.context.featureName} {open.context.featureCycleIndex}")
+            );
+            EventManager.SubscribeTo<FeatureEndEvent>(end =>
+                contest.Add($"end {end.context.featureCycleIndex} {end.featureResult} {end.featureProgression}")
+            );
+            OpenTab(game);
+            game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
+            var (coins, drones) = (Resources.Get(ResourceType.CoinToken), Resources.Get(ResourceType.DroneToken));
+            game.Clock.Advance(TimeSpan.FromDays(8));
+            game.Until("Claim");
+            Assert.Equal("Finished", Scene.FindFirst<TimerText>()!.Node.Require<Label>().Text);
+            Assert.False(game.Sees("Continue"));
+
+            game.Tap("Claim");
+            game.Until(nameof(RewardPanel));
+            Assert.Equal(
+                (coins + 1000, drones + 2),
+                (Resources.Get(ResourceType.CoinToken), Resources.Get(ResourceType.DroneToken))
+            );
+            game.DismissPopups();
+            game.Until(() => !game.Sees("Loading"));
+            Assert.False(game.Sees("Claim"));
+            Assert.True(Service.TryGetSeason("Base", out var season));
+            Assert.Equal((2, true, 0L), (season.index, season.running, OwnScore(season.context)));
+
+            game.Clock.Advance(TimeSpan.FromDays(7));
+            game.Until("Continue");
+            game.Tap("Continue");
+            game.Wait(1);
+            Assert.Equal(coins + 1000, Resources.Get(ResourceType.CoinToken));
+            Assert.Equal(["open weekly_contest 1", "end 1 win 1"], contest.Take(2));
+            Assert.StartsWith("end 2 lose", contest[^1]);
+        });
+
+    [Fact]
+    public void AnEmptyPodiumIsNeverThePlayersOwnSoAPlayerWithoutAnIdCannotClaimIt() =>
+        Play.Game(game =>
+        {
+            game.Simulate(new() { Offline = true });
+            game.ArriveHome(25);
+            OpenTab(game);
+            Assert.Equal("", Service.GetSelfId());
+            game.Clock.Advance(TimeSpan.FromDays(8));
+            game.Until("Continue");
+            Assert.False(game.Sees("Claim"));
+            Assert.All(
+                Scene.FindAll<LeaderboardTopEntryView>(),
+                place => Assert.Equal((false, "Unknown"), (place.Model!.IsSelf, place.Model.entry.userInfo.userName))
+            );
+        });
+
+    [Fact]
+    public void OfflineWinsStayHereAndReachTheBoardWithTheNextWinOnceOnline() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            var id = Service.GetSelfId();
+            var database = Platform.Get<IRealtimeDatabase>();
+            long Stored() =>
+                game.Await(database.GetValue($"Leaderboards/Base/{Week.TableId}/{id}")) is { } json
+                    ? (long)JObject.Parse(json)["s"]!
+                    : 0;
+
+            game.Simulate(new() { Offline = true });
+            game.Wait(1.5f);
+            Assert.True(game.Sees("NoInternet"));
+            LeaderboardActivation.PublishWin();
+            LeaderboardActivation.PublishWin();
+            game.Wait(1);
+            game.Simulate(new());
+            Assert.Equal((2L, 0L), (OwnScore(Week), Stored()));
+            LeaderboardActivation.PublishWin();
+            game.Wait(1);
+            Assert.Equal(3, Stored());
+            Assert.False(game.Sees("NoInternet"));
+        });
+
+    [Fact]
+    public void AFailingReadShowsTheCachedRowsWithoutAStuckMarkerAndTheNextRefreshRecovers() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            var shown = Scene.FindAll<LeaderboardEntryView>().Count(row => row.Node.IsActive);
+            game.Simulate(new() { LeaderboardFailure = true });
+            game.Tap("AllTime");
+            game.Until(() => !game.Sees("Loading"));
+            game.Tap("Week");
+            game.Wait(1);
+            Assert.False(game.Sees("Loading"));
+            Assert.Equal(
+                shown,
+                Scene
+                    .FindAll<LeaderboardEntryView>()
+                    .Count(row => row.Node.IsActive && row.Node.GetInParents<LeaderboardWeeklyView>() is not null)
+            );
+
+            game.Simulate(new());
+            game.Clock.Advance(TimeSpan.FromHours(25));
+            game.Tap("AllTime");
+            game.Until(() => !game.Sees("Loading"));
+            Assert.Contains(
+                Service.GetEntries(AllTime),
+                row => row.userId.StartsWith("sim-", StringComparison.Ordinal)
+            );
+        });
+
+    [Fact]
+    public void ADeletedDatabaseSeedsTheRivalsAgainAndKeepsThePlayersScores()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            LeaderboardActivation.PublishWin();
+            game.Wait(1);
+        });
+        File.Delete(Path.Combine(install.DataFolder, "cloud", "realtime-database.json"));
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Tap("LeaderboardTab");
+            game.Until(() => !game.Sees("Loading"));
+            game.Await(Service.FetchLeaderboard(Week, forceFetch: true));
+            Assert.Equal(1, OwnScore(Week));
+            Assert.Contains(Service.GetEntries(Week), row => row.userId.StartsWith("sim-", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void ActivatingAgainAddsNoSecondListener() =>
+        Play.Services(_ =>
+        {
+            var heard = 0;
+            var activation = new CountingActivation(() => heard++);
+            activation.Activate();
+            activation.Activate();
+            new CountingActivation(() => heard += 10).Activate();
+            LeaderboardActivation.PublishWin();
+            Assert.Equal(1, heard);
+        });
+
+    private sealed class CountingActivation(Action heard) : LeaderboardActivation
+    {
+        public override void OnScoreChange(LeaderboardContext context)
+        {
+            if (context.peroid == TimePeroid.Weekly)
+                heard();
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.LiveOps.QuestRig;
+using Reward = Quarrymint.Game.Data.RewardEntity;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class WeeklyQuestPanelTests
+{
+    private static WeeklyQuestPanel OpenPanel(GameDriver game)
+    {
+        game.Wait(1);
+        game.Tap("WeeklyQuest");
+        game.Until("WeeklyQuestPanel");
+        game.Wait(0.5f);
+        if (game.Sees(nameof(WeeklyQuestTutorialPanel)))
+        {
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
+        }
+        game.Wait(0.5f);
+        return game.Find("WeeklyQuestPanel").Require<WeeklyQuestPanel>();
+    }
+
+    private static List<QuestType> Order(WeeklyQuestPanel panel) =>
+        [.. panel.questElements.Where(row => row.Node.ActiveSelf).Select(row => row._quest!.questType)];
+
+    [Theory]
+    [InlineData(0.5, "00h:30m")]
+    [InlineData(5 + 7 / 60.0, "05h:07m")]
+    [InlineData(23 + 59 / 60.0, "23h:59m")]
+    [InlineData(24, "01d:00h")]
+    [InlineData(51, "02d:03h")]
+    public void TheCountdownShowsHoursAndMinutesInTheLastDayAndDaysAndHoursBefore(double hours, string text) =>
+        Assert.Equal(text, WeeklyQuestPanel.FormatLeft(TimeSpan.FromHours(hours)));
+
+    [Fact]
+    public void TheFirstOpeningTeachesThenRowsSortByStateAndProgressAndAClaimSlidesItsRowDown() =>
+        Play.Game(game =>
+        {
+            Configure(game);
+            game.ArriveHome(20);
+            game.Tap("WeeklyQuest");
+            game.Until(nameof(WeeklyQuestTutorialPanel));
+            Assert.True(game.Sees("WeeklyQuestPanel"));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
+            game.Press(Key.Escape);
+            game.UntilGone("WeeklyQuestPanel");
+
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
+            Task(QuestType.Use_drone).Claim();
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Complete_level, 2);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Collect_coin, 80);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Release_ant_nest, 1);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Complete_10level_consecutively, 1);
+            game.DismissPopups();
+            var panel = OpenPanel(game);
+            Assert.False(game.Sees(nameof(WeeklyQuestTutorialPanel)));
+            Assert.Equal(
+                [
+                    QuestType.Complete_level,
+                    QuestType.Collect_coin,
+                    QuestType.Complete_10level_consecutively,
+                    QuestType.Release_ant_nest,
+                    QuestType.Win_15levels_on_first_try,
+                    QuestType.Use_drone,
+                ],
+                Order(panel)
+            );
+            Assert.Equal("1/5", panel.questElements[3].progressTxt!.Text);
+
+            var claimed = panel.questElements[0];
+            game.Tap("WeeklyQuestPanel/Claim");
+            game.Wait(1.1f);
+            Assert.Equal(5, Week.currentStar);
+            // Below every unfinished row; the two claimed rows may stand in either order.
+            Assert.InRange(panel.questElements.IndexOf(claimed), 4, 5);
+            Assert.Equal(panel.questElementPositions[panel.questElements.IndexOf(claimed)], claimed.Node.LocalPosition);
+            Assert.Equal(5 / 16f, panel.questProgress.questProgress.Value, 0.001f);
+            Assert.True(game.Find("Chest1").Get<WeeklyQuestMilestone>()!.fxParticle!.ActiveSelf);
+
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("Gana 2 niveles", claimed.taskDescriptionTxt.Text);
+        });
+
+    [Fact]
+    public void AReachedChestPaysOnceAndThenShowsItsBubbleLikeAnUnreachedOne() =>
+        Play.Game(game =>
+        {
+            Configure(game, 2, 10, 20);
+            game.ArriveHome(20);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
+            Task(QuestType.Use_drone).Claim();
+            game.DismissPopups();
+            var panel = OpenPanel(game);
+            var chests = panel.questProgress.milestones;
+            Assert.Equal(
+                [-272, 0, 340, float.NaN],
+                chests.Select(chest => chest.Node.ActiveSelf ? chest.UiNode.AnchoredPosition.X : float.NaN)
+            );
+
+            var coins = SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+            game.Tap("Chest1");
+            game.Until(nameof(RewardPanel));
+            Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(RewardPanel));
+
+            var bubble = panel.questProgress.rewardBubble!;
+            game.Tap("Chest1");
+            game.Wait(0.5f);
+            Assert.Equal((true, -222f), (bubble.Node.ActiveSelf, bubble.UiNode.AnchoredPosition.X));
+            game.Tap("Chest3");
+            game.Wait(3);
+            game.Tap("Chest3");
+            game.Wait(1);
+            Assert.Equal((true, 390f), (bubble.Node.ActiveSelf, bubble.UiNode.AnchoredPosition.X));
+            game.Wait(2);
+            Assert.False(
+                bubble.Node.ActiveSelf,
+                "A second tap on the same chest neither restarts nor closes the bubble."
+            );
+            Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+        });
+
+    [Fact]
+    public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>
+        Play.Services(game =>
+        {
+            var cells = new UiNode("Rewards").With(
+                new PoolHandler { Templates = [() => RewardTemplates.Cell(96)] },
+                new RewardPoolHandler()
+            );
+            var node = new UiNode("Bubble").Sized(150, 120).With(cells);
+            Scene.Add(node);
+            var bubble = node.Add(new WeeklyQuestRewardBubble { bubbleSizes = [200, 310] });
+            Reward[] two = [RewardHandler.GetReward("CoinToken", 5), RewardHandler.GetReward("DroneToken", 1)];
+
+            bubble.ShowReward([.. two, RewardHandler.GetReward("ShuffleToken", 1)], 40);
+            Assert.Equal((150f, 40f), (node.Width, node.AnchoredPosition.X));
+            bubble.ShowReward(two, 80);
+            game.Wait(0.3f);
+            Assert.Equal(
+                (310f, 80f, 2),
+                (node.Width, node.AnchoredPosition.X, cells.Require<RewardPoolHandler>().Slots.Count)
+            );
+            bubble.ShowReward(null, 0);
+            Assert.Contains(game.Logs, line => line.Message == "Reward data is null");
+            bubble.HideImmediate();
+            Assert.False(node.ActiveSelf);
+        });
+
+    [Fact]
+    public void AWeekOfFewerTasksHidesTheSpareRowsAndANewWeekUnderTheOpenPanelRefillsIt() =>
+        Play.Game(game =>
+        {
+            game.Configure("WeeklyQuest_LevelUnlock", "14");
+            game.Configure(
+                "WeeklyQuestConfig",
+                """{"randomQuest1":[{"questID":1,"questType":2,"requestValue":3,"collectiveStar":2}],"randomQuest2":[{"questID":2,"questType":9,"requestValue":2,"collectiveStar":2}],"milestones":[{"milestoneID":1,"rewardStr":"CoinToken,5","requestStar":4}]}"""
+            );
+            game.ArriveHome(20);
+            var panel = OpenPanel(game);
+            Assert.Equal([QuestType.Use_drone, QuestType.Complete_level], Order(panel));
+            Assert.Equal(2, panel.questElements.Count(row => row.Node.ActiveSelf));
+            Assert.Equal("Use 3 Drones", panel.questElements[0].taskDescriptionTxt.Text);
+
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
+            var week = Week.lastTimeBegin;
+            game.Sleep(WeeklyQuestManager.GetQuestEndTime(week) - TimeManager.Now + TimeSpan.FromMinutes(1));
+            game.Wait(11);
+            Assert.NotEqual(week, Week.lastTimeBegin);
+            Assert.Equal(2, Week.questData.Count);
+            Assert.All(
+                panel.questElements.Where(row => row.Node.ActiveSelf),
+                row => Assert.Equal(0, row._quest!.currentValue)
+            );
+            Assert.False(game.CanTap("WeeklyQuestPanel/Claim"));
+
+            game.Tap("WeeklyQuestPanel/Go");
+            game.UntilPlayable();
+            Assert.False(game.Sees("WeeklyQuestPanel"));
+        });
+}

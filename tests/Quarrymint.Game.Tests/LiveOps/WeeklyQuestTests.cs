@@ -1,0 +1,239 @@
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.LiveOps.QuestRig;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class WeeklyQuestTests
+{
+    [Fact]
+    public void AWeekDrawsOneTaskPerFilledPoolAndTheUnlockingWeekTakesPoolFourFirst()
+    {
+        var collection = QuestCollection.Parse(
+            """
+            {"randomQuest1":[{"questID":1},{"questID":2}],"randomQuest2":[{"questID":3}],
+             "randomQuest4":[{"questID":7},{"questID":8},{"questID":9}]}
+            """
+        )!;
+        Assert.Equal([1, 2, 3, 7, 8, 9], collection.CreateQuestPool().Select(quest => quest.questID));
+        for (var draw = 0; draw < 20; draw++)
+        {
+            var first = collection.CreateQuestList(isFirstTimeUnlock: true);
+            Assert.Equal(3, first.Count);
+            Assert.Equal(7, first[2].questID);
+        }
+        var later = Enumerable.Range(0, 60).Select(_ => collection.CreateQuestList(false)[2].questID).ToHashSet();
+        Assert.Equal([7, 8, 9], later.Order());
+        Assert.Null(QuestCollection.Parse(""));
+    }
+
+    [Fact]
+    public void ProgressStopsAtTheTargetNeverGoesBelowZeroAndAClaimPaysItsStarsOnce() =>
+        Play.Services(game =>
+        {
+            Configure(game);
+            game.SaveAtLevel(20);
+            Manager.Init(QuestCollection.Parse(Config(4, 8)));
+            var drone = Task(QuestType.Use_drone);
+
+            drone.AddValue(-4);
+            Assert.Equal((0, TaskState.Normal), (drone.currentValue, drone.state));
+            drone.AddValue(2);
+            drone.Claim();
+            Assert.Equal(0, Week.currentStar);
+            drone.AddValue(5);
+            drone.AddValue(1);
+            Assert.Equal((3, TaskState.Completed, true), (drone.currentValue, drone.state, drone.canClaim));
+            drone.Claim();
+            drone.Claim();
+            Assert.Equal((2, TaskState.Rewarded), (Week.currentStar, drone.state));
+            Assert.True(Manager.HaveUnclaimedReward() == false);
+        });
+
+    [Fact]
+    public void AChestIsClaimableFromItsStarsOnceAndItsCoinsCountForACoinTask() =>
+        Play.Services(game =>
+        {
+            Configure(game);
+            game.SaveAtLevel(20);
+            Manager.Init(QuestCollection.Parse(Config(30)));
+            QuestStatisticSystem.IsAllowTriggerEvent = true;
+            var chest = Manager.questCollection!.milestones[0];
+            Week.currentStar = 29;
+            Assert.False(chest.CanClaim());
+            Week.currentStar = 30;
+            Assert.True(chest.CanClaim() && Manager.HaveUnclaimedReward());
+
+            var coins = SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+            Assert.Equal(100, Assert.Single(chest.GiveReward()!).value);
+            Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+            Assert.Equal((false, true), (chest.CanClaim(), chest.IsRewared()));
+            Assert.Equal(100, Task(QuestType.Collect_coin).currentValue);
+
+            Manager.questCollection.milestones[0] = new SOQuestMilestone
+            {
+                milestoneID = 9,
+                rewardStr = "",
+                requestStar = 1,
+            };
+            Assert.Null(Manager.questCollection.milestones[0].GiveReward());
+            Assert.True(Manager.questCollection.milestones[0].CanClaim());
+        });
+
+    [Fact]
+    public void GameEventsAdvanceTheirTasksOnlyOnceUnlockedAndSwitchedOnAndARepeatedInitCountsOnce() =>
+        Play.Services(game =>
+        {
+            Configure(game);
+            game.SaveAtLevel(20);
+            var collection = QuestCollection.Parse(Config());
+            Manager.Init(collection);
+            Manager.Init(collection);
+
+            EventManager.Raise(new BoosterUsedEvent(BoosterType.Drone));
+            EventManager.Raise(new BoosterUsedEvent(BoosterType.SuperShooter));
+            EventManager.Raise(new ResourceEarnEvent(ResourceType.CoinToken, 40, "win"));
+            var session = new LevelSession { currentLevel = 20 };
+            EventManager.Raise(new LevelCreatedEvent(session));
+            EventManager.Raise(new GamePostShowEndGameEvent(session));
+            Assert.Equal([1, 1, 40, 0, 1, 1], Tasks.Select(task => Task(task.Type).currentValue));
+
+            game.Configure("WeeklyQuest_Enable", "FALSE");
+            EventManager.Raise(new BoosterUsedEvent(BoosterType.Drone));
+            Assert.Equal(1, Task(QuestType.Use_drone).currentValue);
+        });
+
+    [Fact]
+    public void TheWinThatUnlocksTheQuestCountsForNothingAndTheNextOneDoes() =>
+        Play.Game(game =>
+        {
+            Configure(game);
+            game.StartAtLevel(13);
+            game.WinLevel();
+            Next(game);
+            Assert.False(Week.isUnlock);
+            game.WinLevel();
+            game.Until(() => Manager.activeQuests.Count == 6);
+            Assert.True(Week.isUnlock);
+            Next(game);
+            Assert.Equal(0, Task(QuestType.Complete_level).currentValue);
+
+            game.WinLevel();
+            game.Until(() => Task(QuestType.Complete_level).currentValue == 1);
+        });
+
+    private static void Next(GameDriver game)
+    {
+        game.Until("WinPanel");
+        game.Wait(1.5f);
+        game.TapWhenReady("WinPanel/Next");
+        game.UntilPlayable();
+    }
+
+    [Fact]
+    public void TheWeekComesBackAfterARestartAndAFreshOneFollowsItsEnd()
+    {
+        using var install = new Install { Depth = LaunchDepth.Services };
+        var before = install.Launch(game =>
+        {
+            Configure(game);
+            game.SaveAtLevel(20);
+            game.Until(() => Manager.activeQuests.Count == 6);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
+            Task(QuestType.Use_drone).Claim();
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Collect_coin, 30);
+            Week.currentStar += 2;
+            Manager.questCollection!.milestones[0].GiveReward();
+            game.Step();
+            return $"{string.Join(',', Manager.activeQuests.Select(quest => quest.questID))} {Week.currentStar}";
+        });
+        var after = install.Launch(game =>
+        {
+            Configure(game);
+            game.Until(() => Manager.activeQuests.Count == 6);
+            Assert.Equal(100, Task(QuestType.Collect_coin).currentValue);
+            Assert.True(Manager.questCollection!.milestones[0].IsRewared());
+            Assert.Equal(TaskState.Rewarded, Task(QuestType.Use_drone).state);
+            return $"{string.Join(',', Manager.activeQuests.Select(quest => quest.questID))} {Week.currentStar}";
+        });
+        Assert.Equal(before, after);
+
+        install.Now += TimeSpan.FromDays(7);
+        install.Launch(game =>
+        {
+            Configure(game);
+            game.Until(() => Manager.activeQuests.Count == 6);
+            Assert.Equal((0, 0), (Week.currentStar, Week.questMilestoneRewarded.Count));
+            Assert.All(
+                Manager.activeQuests,
+                quest => Assert.Equal((0, TaskState.Normal), (quest.currentValue, quest.state))
+            );
+            Assert.Equal(TimeManager.Now.Date.AddDays(7), WeeklyQuestManager.GetQuestEndTime(Week.lastTimeBegin));
+        });
+    }
+
+    [Fact]
+    public void ABrokenConfigurationLeavesTheQuestIdleAndTheGameReachesHome() =>
+        Play.Game(game =>
+        {
+            game.Configure("WeeklyQuestConfig", "config");
+            game.Configure("Liveops_Normal_Schedule", "{\"weeks\":");
+            game.ArriveHome(20);
+            Assert.Empty(Manager.activeQuests);
+            Assert.Contains(
+                game.Logs,
+                line => line.Message.Contains("WeeklyQuestConfig") && line.Message.EndsWith(": config")
+            );
+            Assert.Contains(game.Logs, line => line.Message.StartsWith("[Liveops] Invalid Liveops_Normal_Schedule: "));
+        });
+
+    [Fact]
+    public void NullPoolsAndEntriesInTheConfigurationAreLeftOutAndTheRestMakesTheWeek() =>
+        Play.Game(game =>
+        {
+            game.Configure(
+                "WeeklyQuestConfig",
+                """{"milestones":[null],"randomQuest1":[null,{"questID":4,"requestValue":2}],"randomQuest2":null}"""
+            );
+            game.ArriveHome(20);
+            Assert.Equal([4], Manager.activeQuests.Select(quest => quest.questID));
+            Assert.Empty(Manager.questCollection!.milestones);
+            Assert.False(Manager.HaveUnclaimedReward());
+            Assert.Equal(-1, Manager.GetProgressPercent());
+        });
+}
+
+public class WeeklyQuestInLevelTests
+{
+    [Fact]
+    public void ADroneMovesItsTaskAndAFinishedTaskSlidesInWithoutStoppingPlay() =>
+        Play.Game(game =>
+        {
+            Configure(game);
+            var level = game.StartAtLevel(20);
+            game.GiveTokens(BoosterType.Drone, 3);
+            game.UseBooster(BoosterType.Drone);
+            Assert.Equal(1, Task(QuestType.Use_drone).currentValue);
+            Assert.False(game.Sees(nameof(QuestNoticePanel)));
+
+            var shown = 0f;
+            PanelManager.OnPanelShownEvent += panel => shown = panel is QuestNoticePanel ? Time.Now : shown;
+            game.UseBooster(BoosterType.Drone);
+            game.UseBooster(BoosterType.Drone);
+            game.Until(nameof(QuestNoticePanel));
+            Assert.Equal(
+                "3/3",
+                game.Find(nameof(QuestNoticePanel)).Require<QuestNoticePanel>().taskElement!.progressTxt!.Text
+            );
+            var before = level.Slots.Count(slot => !slot.IsEmpty);
+            level.Tap(column: 0);
+            Assert.True(level.Slots.Count(slot => !slot.IsEmpty) > before || level.IsOver);
+            game.UntilGone(nameof(QuestNoticePanel), 6);
+            Assert.InRange(Time.Now - shown, 3.4, 4.2);
+        });
+}

@@ -1,0 +1,50 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Mode2;
+
+namespace Quarrymint.Game.Tests.Mode2;
+
+public class PaintingTests
+{
+    private static readonly PixelRowData[] s_authored =
+    [
+        .. Enumerable.Range(0, 10).Select(_ => new PixelRowData([PixelData.Of(1), PixelData.Of(2), PixelData.Of(3)])),
+    ];
+
+    [Theory]
+    [InlineData("", 10)]
+    [InlineData("not base64 at all!", 10)]
+    [InlineData("H4sIAAAAAAAAA", 10)]
+    [InlineData("[{\"pixelData\":[{\"colorID\":4,\"health\":2},{\"colorID\":5,\"health\":1}]}]", 1)]
+    [InlineData("[]", 10)]
+    [InlineData("[{\"pixelData\":[{\"colorID\":4},{\"colorID\":5}]},{\"pixelData\":[{\"colorID\":4}]}]", 10)]
+    public void ARemoteOverrideReplacesThePaintingOnlyWhenItIsWholeAndIsTriedOnce(string json, int rows) =>
+        Play.Services(game =>
+        {
+            var text = json.StartsWith('[') ? Compressor.Compress(json) : json;
+            game.Configure("Painting_Test", text);
+            var painting = new PaintingDataSO { name = "Painting_Test", PixelRows = s_authored };
+            Assert.Equal(rows, painting.PixelRows.Length);
+            game.Configure("Painting_Test", Compressor.Compress("[{\"pixelData\":[{\"colorID\":7}]}]"));
+            Assert.Equal(rows, painting.PixelRows.Length);
+            Assert.True(painting.isLoadedRemote);
+            if (rows == 1)
+                Assert.Equal(
+                    [(4, 2), (5, 1)],
+                    painting.PixelRows[0].pixelData.Select(pixel => (pixel.colorID, pixel.health))
+                );
+        });
+
+    [Fact]
+    public void TheClearingOrderDealsEveryColoursHealthOutInFullMagazinesThatCanAllBeFired()
+    {
+        // Seen from below: a red row in front of a blue one with a red good behind it.
+        PixelRowData[] rows =
+        [
+            new([PixelData.Of(0), PixelData.Of(0), PixelData.Of(0)]),
+            new([PixelData.Of(1, 2), PixelData.Of(1), PixelData.Empty]),
+            new([PixelData.Of(0), PixelData.Empty, PixelData.Of(1)]),
+        ];
+        Assert.Equal([(0, 3), (1, 3), (0, 1), (1, 1)], Mode2Levels.ClearingOrder(rows, magazine: 3));
+        Assert.Equal([(0, 2), (1, 2), (0, 2), (1, 2)], Mode2Levels.ClearingOrder(rows, magazine: 2));
+    }
+}

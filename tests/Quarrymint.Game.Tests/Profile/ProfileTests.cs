@@ -1,0 +1,103 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.Profile;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Profile;
+
+public class ProfileTests
+{
+    private static InventoryData Inventory => SavePackage.Default.inventoryData;
+
+    private static string? Worn(ItemInventoryType group) => Inventory.GetEquip(group)?.id;
+
+    [Fact]
+    public void ATypedNameAndAChosenAvatarAndFrameSurviveARestartAndReachTheBoard()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            ArriveHomeWithTheLeaderboardSeen(game);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            game.Tap("Name");
+            for (var i = 0; i < 20; i++)
+                game.Press(Key.Backspace);
+            game.Type("Ada 🌲 Quarrywood");
+            game.Press(Key.Enter);
+            game.Tap("Avatar5");
+            game.Tap("FramesTab");
+            game.Wait(1);
+            game.Tap("AvatarFrame3");
+            game.Wait(1);
+            Assert.Equal(
+                ("Ada 🌲 Quarrywoo", "Avatar5", "AvatarFrame3"),
+                (
+                    SavePackage.Default.userData.UserName,
+                    Worn(ItemInventoryType.Avatar),
+                    Worn(ItemInventoryType.AvatarFrame)
+                )
+            );
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(UserInfoPanel));
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            var home = Scene.FindAll<UserAvatarView>().Single(view => view.Node.IsActive);
+            Assert.Same(AvatarPalettes.Avatars.GetSprite(5), home.avatar.Sprite);
+            Assert.Same(AvatarPalettes.Frames.GetSprite(3), home.frame.Sprite);
+            Assert.Equal(new UserInfo("Ada 🌲 Quarrywoo", 5, 3), LeaderboardCenter.Default.GetSelfInfo());
+            var id = LeaderboardCenter.Default.GetSelfId();
+            var stored = game.Await(Platform.Get<IRealtimeDatabase>().GetValue($"Users/{id}"));
+            Assert.Equal("""{"n":"Ada 🌲 Quarrywoo","a":5,"f":3}""", stored);
+        });
+    }
+
+    [Fact]
+    public void TheRoyalFrameWantsThePremiumPassAndTheShuffleNeverWearsIt() =>
+        Play.Game(game =>
+        {
+            ArriveHomeWithTheLeaderboardSeen(game);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            game.Tap("FramesTab");
+            game.Wait(1);
+            var before = Worn(ItemInventoryType.AvatarFrame);
+            game.Tap(AvatarTable.PremiumFrame);
+            game.Until(nameof(QuickMessagePanel));
+            Assert.Contains(
+                Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>(),
+                label => label.Text == "Unlocked with the premium season pass"
+            );
+            Assert.Equal(before, Worn(ItemInventoryType.AvatarFrame));
+
+            var panel = Scene.FindFirst<UserInfoPanel>()!;
+            HashSet<string?> worn = [];
+            for (var roll = 0; roll < 60; roll++)
+            {
+                panel.RandomAvatar();
+                worn.Add(Worn(ItemInventoryType.AvatarFrame));
+            }
+            Assert.DoesNotContain(AvatarTable.PremiumFrame, worn);
+            Assert.True(worn.Count > 4);
+        });
+
+    private static void ArriveHomeWithTheLeaderboardSeen(GameDriver game)
+    {
+        SavePackage.Default.featureGeneralData.activateLeaderboard = true;
+        game.ArriveHome(25);
+    }
+
+    [Theory]
+    [InlineData("16", "Abcdefghijklmnopqrs", "Abcdefghijklmnop")]
+    [InlineData("0", "Abcdefghijklmnopqrs", "Abcdefghijklmnop")]
+    [InlineData("-3", "Abcdefghijklmnopqrs", "Abcdefghijklmnop")]
+    [InlineData("5", "Abcd🌲xyz", "Abcd")]
+    public void ANameIsCutToItsLengthWithoutSplittingACharacter(string max, string typed, string kept) =>
+        Play.Services(game =>
+        {
+            game.Configure(UserNameView.MaxCharactersKey, max);
+            Assert.Equal(kept, UserNameView.Cut(typed, UserNameView.MaxCharacters));
+        });
+}

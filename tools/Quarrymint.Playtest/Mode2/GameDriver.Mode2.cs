@@ -1,0 +1,156 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Mode2;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>Plays the second mode as a player would: taps the front block whose colour the picture shows.</summary>
+public sealed partial class GameDriver
+{
+    /// <summary>The logic of the second-mode map in play.</summary>
+    public Game2_LogicHandler Mode2 =>
+        Game2_LogicHandler.Current ?? throw new PlaytestException("No level of the second mode is in play.");
+
+    /// <summary>From the home screen, a level of the second mode through the debug page, until it can be played.</summary>
+    public Game2_LogicHandler StartMode2(int level)
+    {
+        this.Debug("GameMode", "Mode2");
+        this.Debug("Level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        this.Debug("PlayLevel");
+        DebugConsoleInitializer.Console?.Close();
+        Until(() => IsMode2Playable, what: "a playable level of the second mode");
+        return Mode2;
+    }
+
+    /// <summary>A round of the second mode is running, uncovered, with no popup over it.</summary>
+    public bool IsMode2Playable =>
+        Game2_LogicHandler.Current is { active: true }
+        && Controller.Current?.gameController is { isFinished: false }
+        && IsUncovered
+        && !PanelManager.Instance.HasBlockPanel();
+
+    /// <summary>Taps a line's front block, through the screen.</summary>
+    public void TapFront(int line)
+    {
+        var front = Mode2.Queues[line].Peek() as Block ?? throw new PlaytestException($"Line {line} is empty.");
+        Tap(front.Node);
+    }
+
+    /// <summary>
+    /// The line whose front block comes first in the order in which the level's blocks clear the picture: its blocks are
+    /// dealt to the lines in turn. -1 when every line is empty.
+    /// </summary>
+    private static (int line, int seen) BestFront(Game2_LogicHandler logic)
+    {
+        var lines = logic.Queues.Count;
+        return logic
+            .Queues.Select((queue, line) => (line, queue))
+            .Where(pair => pair.queue.Peek() is Block { CanPickUp: true })
+            .Select(pair =>
+                (
+                    pair.line,
+                    seen: (logic.Layout.Lines[pair.line].Blocks.Count - pair.queue.blocks.Count) * lines + pair.line
+                )
+            )
+            .OrderBy(pair => pair.seen)
+            .FirstOrDefault((line: -1, seen: 0));
+    }
+
+    /// <summary>Taps, as a careless player would, the front block whose colour the picture shows most of, until it is stuck.</summary>
+    public void GetMode2Stuck()
+    {
+        for (var frames = 0; frames < 120 / FrameSeconds && !Sees("GameOverPanel"); frames += 6)
+        {
+            if (
+                IsMode2Playable
+                && Game2_LogicHandler.Current is { } logic
+                && logic.Layout.Slots.Any(slot => !slot.IsOccupied)
+            )
+            {
+                var best = logic
+                    .Queues.Select((queue, line) => (line, block: queue.Peek() as Block))
+                    .Where(front => front.block is { CanPickUp: true })
+                    .OrderByDescending(front => logic.VisibleTargets(front.block!.BlockColorHandler.ColorID).Count)
+                    .FirstOrDefault((line: -1, block: null));
+                if (best.line >= 0)
+                    TapFront(best.line);
+            }
+            Step(6);
+        }
+        Until("GameOverPanel");
+    }
+
+    /// <summary>
+    /// Taps, whenever a slot is free, the front block that comes next in the order that clears the picture, until the
+    /// level ends; true when it was won.
+    /// </summary>
+    public bool PlayMode2(float seconds = 240)
+    {
+        for (var frames = 0; frames < seconds / FrameSeconds; frames += 6)
+        {
+            if (Game2_LogicHandler.Current?.Verifier?.Verify() == true)
+                return true;
+            if (PanelManager.Instance.Panels.Any(panel => panel is GameOverPanel or LosePanel))
+                return false;
+            if (
+                IsMode2Playable
+                && Game2_LogicHandler.Current is { } logic
+                && logic.Layout.Slots.Any(slot => !slot.IsOccupied)
+            )
+            {
+                var best = BestFront(logic);
+                if (best.line >= 0)
+                {
+                    TapFront(best.line);
+                    Wait(0.5f);
+                    frames += 30;
+                    continue;
+                }
+            }
+            Step(6);
+        }
+        var stuck = Game2_LogicHandler.Current;
+        throw new PlaytestException(
+            $"The level of the second mode neither ended nor moved on: {stuck?.GoodsLeft} goods left, "
+                + $"{stuck?.Layout.Pictures.SelectMany(p => p.nodes).Count(n => !n.IsDead() && !n.CanShoot(0))} refusing, by colour "
+                + string.Join(
+                    " ",
+                    stuck
+                        ?.Layout.Pictures.SelectMany(p => p.nodes)
+                        .Where(n => !n.IsDead())
+                        .GroupBy(n => n.ColorID)
+                        .Select(g => $"{g.Key}:{g.Count()}")
+                        ?? []
+                )
+                + ", bullets "
+                + string.Join(
+                    " ",
+                    stuck
+                        ?.Queues.SelectMany(q => q.blocks.OfType<Block>())
+                        .Concat(stuck.Layout.Slots.Select(s => s.block).OfType<Block>())
+                        .GroupBy(b => b.BlockColorHandler.ColorID)
+                        .Select(g => $"{g.Key}:{g.Sum(b => b.TotalBulletLeft)}")
+                        ?? []
+                )
+                + ", slots "
+                + string.Join(
+                    ",",
+                    stuck?.Layout.Slots.Select(slot =>
+                        slot.block is { } block ? $"{block.BlockColorHandler.ColorID}x{block.TotalBulletLeft}" : "-"
+                    ) ?? []
+                )
+                + ", fronts "
+                + string.Join(
+                    ",",
+                    stuck?.Queues.Select(queue =>
+                        queue.Peek() is Block block
+                            ? $"{block.BlockColorHandler.ColorID}x{block.totalBullet}:{stuck.VisibleTargets(block.BlockColorHandler.ColorID).Count}"
+                            : "-"
+                    )
+                        ?? []
+                )
+        );
+    }
+}
