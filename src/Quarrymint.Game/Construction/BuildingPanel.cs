@@ -138,6 +138,7 @@ public sealed partial class BuildingPanel : Panel
 
         _hasViewState = false;
         MapGift ??= Node.GetInChildren<MapGift>(includeInactive: true);
+        Node.GetInChildren<BuildingFinisherEntry>(includeInactive: true)?.Configure(this);
         (_shownGiftMap, _shownGiftState, _shownPercent) = (null, -1, -1);
 
         _data?.Changed -= RefreshView;

@@ -149,6 +149,8 @@ internal static class ConstructionTemplates
             top,
             previousButton,
             nextButton,
+            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
+            FinisherTemplates.Entry().CenteredAt(Anchor.Right, -150, 80),
             woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
             build.CenteredAt(Anchor.Bottom, 0, 300),
             offers,

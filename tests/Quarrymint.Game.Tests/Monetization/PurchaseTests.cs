@@ -27,6 +27,11 @@ public class PurchaseTests
         ShopCatalogue.Weekend(3),
         ShopCatalogue.WelcomeBack,
         ShopCatalogue.NoAdsBundle,
+        // The construction screen sells these, for the building under way.
+        ShopCatalogue.Building(1),
+        ShopCatalogue.Building(2),
+        ShopCatalogue.Building(3),
+        ShopCatalogue.Building(4),
         ShopCatalogue.DailyDeal,
     ];
 

@@ -14,6 +14,7 @@ public static class Effects
         [
             ("click-1", New.Notes(0, 0, Knock, "G5").At(0, Blip(500, 800, 0.07), 0.6)),
             ("click-2", New.Notes(0, 0, Knock, "A5").At(0, Blip(560, 900, 0.07), 0.6)),
+            ("spin-tick", New.Notes(0, 0, Knock, "E6", 0.5).At(0, Blip(1400, 1100, 0.03), 0.35)),
             ("popup-open", New.At(0, Blip(330, 780, 0.14)).Notes(0.06, 0, Marimba, "G5", 0.4)),
             ("popup-close", New.At(0, Blip(700, 300, 0.14)).Notes(0.05, 0, Knock, "C5", 0.4)),
             ("play", New.Notes(0, 0.07, Marimba, "C5 G5 C6").Room()),

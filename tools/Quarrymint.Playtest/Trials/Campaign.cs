@@ -69,6 +69,10 @@ public sealed class Campaign(GameDriver game, int last)
     ];
 
     private const string ConstructionClose = "BuildingPanel/Close";
+    private const string SpinEntry = "BuildingPanel/LuckySpin";
+    private const string FreeSpin = "BuildingPanel/LuckySpin/Free";
+    private const string SpinForFree = "BuildingSpinPanel/PayNothing0";
+    private const string SpinClose = "BuildingSpinPanel/Close";
 
     /// <summary>How long a player watches the logs fly before leaving the screen.</summary>
     private const float BuildPatience = 30;
@@ -206,6 +210,8 @@ public sealed class Campaign(GameDriver game, int last)
             {
                 if (popup is BuildingPanel)
                     Build();
+                else if (popup is BuildingSpinPanel spin)
+                    Spin(spin);
                 else
                     Dismiss(popup);
             }
@@ -240,7 +246,20 @@ public sealed class Campaign(GameDriver game, int last)
                 Press(ConstructionClose);
             return;
         }
-        Press(s_building.First(game.CanTap));
+        Press(game.Sees(FreeSpin) && game.CanTap(SpinEntry) ? SpinEntry : s_building.First(game.CanTap));
+    }
+
+    /// <summary>A player spins the wheel while a spin is free, and leaves once the prize is shown.</summary>
+    private void Spin(BuildingSpinPanel panel)
+    {
+        game.Wait(ReactionTime);
+        if (game.CanTap(SpinForFree))
+        {
+            Press(SpinForFree);
+            game.TryUntil(() => !panel.Exists() || !panel.IsBusy, 10);
+        }
+        else if (!panel.IsBusy && game.CanTap(SpinClose))
+            Press(SpinClose);
     }
 
     /// <summary>The player goes building once the wood held would finish the next building.</summary>

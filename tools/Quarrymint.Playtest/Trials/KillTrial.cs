@@ -45,11 +45,18 @@ internal enum KillScenario
 
     /// <summary>Builds on the construction screen.</summary>
     Build,
+
+    /// <summary>Pays coins for a lucky spin and watches the wheel turn.</summary>
+    Spin,
+
+    /// <summary>Buys the pack that finishes a building 100 wood short.</summary>
+    Finish,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season, the treasure ladder, the pass, the race's stages won and the wood held and built.
+/// season, the treasure ladder, the pass, the race's stages won, the wood held and built,
+/// and the lucky spin owed and last granted.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -66,7 +73,9 @@ internal sealed record Holdings(
     bool PassSeasonEnded = false,
     int RaceStages = 0,
     int Wood = 0,
-    int Built = 0
+    int Built = 0,
+    bool SpinPending = false,
+    string LastSpin = ""
 )
 {
     public static Holdings Now
@@ -89,7 +98,9 @@ internal sealed record Holdings(
                 save.royalPassData.endSeasonShown,
                 save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
-                save.constructionData.buildings.Values.Sum()
+                save.constructionData.buildings.Values.Sum(),
+                save.resourceData.buildingSpin.HasPending,
+                save.resourceData.buildingSpin.lastGrantedId
             );
         }
     }
@@ -122,6 +133,8 @@ internal sealed record KillRound(
     public const int SaleCoins = 800;
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
+    public const int SpinCoins = 100;
+    public const int FinisherWood = 100;
 
     /// <summary>The coins of the first place's weekly prize.</summary>
     public const int PrizeCoins = 1000;
@@ -156,13 +169,15 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step => isPaid,
+            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step or KillScenario.Finish =>
+                isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
+            KillScenario.Spin => now.LastSpin != before.LastSpin,
             _ => now.Coins < before.Coins,
         };
 
@@ -231,6 +246,24 @@ internal sealed record KillRound(
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
                 return "Building cost coins.";
+            case KillScenario.Finish:
+                var packs = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != packs)
+                    return $"{packs} packs paid, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Wood - before.Wood != packs * FinisherWood)
+                    return $"{packs} packs paid, and {delivered.Wood - before.Wood} wood.";
+                break;
+            case KillScenario.Spin:
+                var paidForSpin = before.Coins - after.Coins;
+                var owed = after.SpinPending || after.LastSpin != before.LastSpin;
+                if (paidForSpin is not (0 or KillRound.SpinCoins))
+                    return $"{paidForSpin} coins spent on a spin.";
+                // A spin owed from an earlier kill is granted at the opening, without a payment.
+                if (!before.SpinPending && paidForSpin > 0 != owed)
+                    return $"{paidForSpin} coins spent, and the spin {(owed ? "is owed" : "is lost")}.";
+                if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
+                    return "Wood changed without a granted spin.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -270,7 +303,7 @@ internal static class KillTrial
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win or KillScenario.Build => 600,
+            KillScenario.Win or KillScenario.Build or KillScenario.Spin or KillScenario.Finish => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -312,6 +345,17 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        if (scenario == KillScenario.Finish)
+        {
+            resources.Set(ResourceType.WoodToken, 0);
+            (resources.buildingFinisher.lastShownUtcTicks, resources.buildingFinisher.lastPurchasedUtcTicks) = (0, 0);
+        }
+        if (scenario == KillScenario.Spin)
+        {
+            // The day's free spin is spent, so the spin is paid for with coins.
+            resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
+            resources.buildingSpin.freeUsed = true;
+        }
         resources.Save();
         if (scenario == KillScenario.Prize)
             FinishAWeekOnThePodium(game);
@@ -405,9 +449,37 @@ internal static class KillTrial
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/Build");
                 break;
+            case KillScenario.Finish when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.Until(() => PanelManager.Instance.GetPanel<BuildingPanel>()?.Manager?.CurrentBuilding is not null);
+                ShortOfTheCurrentBuilding(PanelManager.Instance.GetPanel<BuildingPanel>()!.Manager!);
+                game.Until(
+                    () => game.CanTap("BuildingPanel/FinishBuilding") || game.Sees(nameof(BuildingFinisherPanel)),
+                    40
+                );
+                if (!game.Sees(nameof(BuildingFinisherPanel)))
+                    game.Tap("BuildingPanel/FinishBuilding");
+                game.TapWhenReady($"{nameof(BuildingFinisherPanel)}/Buy1");
+                game.Pay();
+                break;
+            case KillScenario.Spin when BuildingSpinService.Available:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/LuckySpin");
+                game.TapWhenReady("BuildingSpinPanel/PayCoins1");
+                break;
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>Leaves the building under construction short of the wood of one finisher pack.</summary>
+    private static void ShortOfTheCurrentBuilding(TimberinBuildingManager manager)
+    {
+        if (manager is not { CurrentMap: { } map, CurrentBuilding: { } building })
+            return;
+        var data = SavePackage.Default.constructionData;
+        data.buildings[TimberinBuildingManager.Key(map.id, building.id)] = building.woodCost - KillRound.FinisherWood;
+        data.Commit();
     }
 
     /// <summary>

@@ -10,10 +10,12 @@ public static partial class FeatureTrackingUtil
     public const string RoyalPass = "woodland_pass";
     public const string WeeklyQuest = "weekly_quest";
     public const string TrickOrTreasure = "trick_or_treasure";
+    public const string LuckySpin = "lucky_spin";
 
     private const string InGame = "event_ingame";
     private const string Recurring = "recurring";
     private const string Seasonal = "seasonal";
+    private const string Engagement = "engagement_system";
     private const string Free = "free";
     private const string Vip = "vip";
     private const int QuestWeekDays = 7;
@@ -80,6 +82,22 @@ public static partial class FeatureTrackingUtil
             end,
             ConfigVersion("TrickOrTreasureConfigVersion"),
             isVip ? Vip : Free
+        );
+    }
+
+    /// <summary>The lucky spin's UTC day; each day is a new cycle.</summary>
+    public static FeatureTrackingContext LuckySpinContext()
+    {
+        var today = Construction.BuildingSpinService.UtcNow.Date;
+        return FeatureTrackingContext.Create(
+            LuckySpin,
+            CycleIndexForInstance(LuckySpin, today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)),
+            Engagement,
+            Recurring,
+            DateToInt(today),
+            DateToInt(today.AddDays(1)),
+            0,
+            Free
         );
     }
 

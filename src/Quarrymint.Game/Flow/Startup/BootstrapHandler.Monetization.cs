@@ -1,4 +1,5 @@
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -38,7 +39,10 @@ public sealed partial class BootstrapHandler
         ads.onAdStarted += _ => Vibrator.Instance.ProcessApplicationFocus(false);
         ads.onADFailed += OnAdFailed;
         store.onPurchaseStarted += _ => HoldOpenAdBack(s_whileAway);
+        // The general grant reads a finisher pack's saved quote before the finisher clears it.
+        BuildingFinisherService.InitializePurchases();
         store.onPurchased += OnPurchased;
+        store.onPurchased += BuildingFinisherService.OnPurchased;
         store.onPurchaseCancelled += OnPurchaseCancelled;
         ReviewHandler.OnRequested += () => HoldOpenAdBack(s_whileAway);
         ReviewHandler.OnReviewed += () => HoldOpenAdBack(s_afterReturn);

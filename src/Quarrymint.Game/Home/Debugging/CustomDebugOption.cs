@@ -107,6 +107,22 @@ public sealed partial class CustomDebugOption : DebugOption
     [Category("Building")]
     public void AddWood() => SavePackage.Default.constructionData.Award(WoodGift);
 
+    /// <summary>The wood that the finisher packs' purchase test quotes.</summary>
+    [Category("Building")]
+    public int FinisherTestWood { get; set; } = 500;
+
+    /// <summary>Opens the finisher packs for a made-up building, to buy them from the store for this save.</summary>
+    [Category("Building")]
+    public void BuildingFinisherPurchaseTest() => OpenFinisherTest(FinisherTestWood).Forget();
+
+    private static async Task OpenFinisherTest(int wood)
+    {
+        var popup = await PanelManager.CreateAsync<Construction.BuildingFinisherPanel>(
+            Construction.BuildingFinisherPanel.Key
+        );
+        popup.OpenPurchaseTestForDebug(wood);
+    }
+
     [Category("Log")]
     public void EnableLog() => Settings.SetInt("EnableLog", 1);
 

@@ -22,6 +22,9 @@ public static class ShopCatalogue
 
     public static string Coins(int size) => $"quarrymint.coin.{size}";
 
+    /// <summary>The building-finisher packs, 1 to 4.</summary>
+    public static string Building(int pack) => $"quarrymint.building.pack{pack}";
+
     public static string Vip(int tier) => $"quarrymint.vip.{tier}";
 
     /// <summary>The small pack is 1, the large 2.</summary>
@@ -130,6 +133,22 @@ public static class ShopCatalogue
                 productType = ProductType.NonConsumable,
                 saleRate = 45,
             },
+            // Building-finisher packs: a delivery grants the quote saved when the purchase began, and these
+            // rewards only when there is none.
+            Entry(Building(1), "Finishing Touch", 1.99f, "WoodToken,500;X2WoodToken,1800;CoinToken,1000"),
+            Entry(Building(2), "Builder's Crate", 3.99f, "WoodToken,500;X2WoodToken,5400;CoinToken,2500;DroneToken,1"),
+            Entry(
+                Building(3),
+                "Master Builder",
+                5.99f,
+                "WoodToken,500;X2WoodToken,10800;CoinToken,4000;DroneToken,2;AddSlotToken,2"
+            ),
+            Entry(
+                Building(4),
+                "Grand Opening",
+                9.99f,
+                "WoodToken,1500;X2WoodToken,18000;CoinToken,7500;DroneToken,3;AddSlotToken,2"
+            ),
             Entry(DailyDeal, "Daily Deal", 0.99f, "CoinToken,800;ShuffleToken,1") with
             {
                 saleRate = 50,

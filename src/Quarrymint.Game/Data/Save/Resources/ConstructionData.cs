@@ -52,6 +52,9 @@ public sealed class ConstructionData : SaveData
         Commit();
     }
 
+    /// <summary>Tells the construction screen that the wood held has changed elsewhere.</summary>
+    public void NotifyChanged() => Changed?.Invoke();
+
     public void Commit()
     {
         Save();

@@ -23,7 +23,8 @@ public sealed class ResourceData : SaveData
     public int X2WoodSeconds =>
         (int)Math.Clamp((x2WoodEndUtcTicks - UtcTicks) / TimeSpan.TicksPerSecond, 0, int.MaxValue);
 
-    private static long UtcTicks => TimeManager.Now.ToUniversalTime().Ticks;
+    /// <summary>The lucky spin's clock, so that a won double-wood time and its countdown agree.</summary>
+    private static long UtcTicks => Construction.BuildingSpinService.UtcNow.Ticks;
 
     public override string Key() => "ResourceData";
 

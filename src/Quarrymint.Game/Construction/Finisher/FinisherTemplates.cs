@@ -1,0 +1,97 @@
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Construction;
+
+/// <summary>The building-finisher popup and its button on the construction screen.</summary>
+internal static class FinisherTemplates
+{
+    private const float CardWidth = 244;
+
+    [Asset(BuildingFinisherPanel.Key)]
+    private static SceneNode Popup()
+    {
+        var buys = new PurchaseButton[BuildingFinisherService.PackCount];
+        var prices = new Label[BuildingFinisherService.PackCount];
+        var woods = new Label[3];
+        var cards = Enumerable
+            .Range(0, 3)
+            .Select(i =>
+                Kit.Card(CardWidth, 470)
+                    .Named($"Pack{i + 1}")
+                    .With(
+                        Kit.Column(
+                                10,
+                                Kit.Icon("wood", 104),
+                                Kit.Value("", TextStyles.Amount.Sized(52))
+                                    .Named("Wood")
+                                    .Sized(220, 60)
+                                    .Pick(out woods[i]),
+                                Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(28)).Sized(224, 120),
+                                Buy(i, CardWidth - 28, out buys[i], out prices[i])
+                            )
+                            .At(0, 0)
+                    )
+            )
+            .ToArray();
+        var bundle = Kit.Card(780, 250, Tone.Gold)
+            .Named("Pack4")
+            .With(
+                Kit.Value("", TextStyles.On(Tone.Gold, 32))
+                    .Named("Bundle")
+                    .Sized(470, 210)
+                    .At(-135, 0)
+                    .Pick(out Label bundleLabel)
+                    .With(new UiGroup()),
+                Buy(3, 250, out buys[3], out prices[3]).At(240, 0)
+            );
+        bundleLabel.Wrap = true;
+        var status = Kit.Value("", TextStyles.Note).Named("Status").Sized(780, 80).Pick(out Label statusLabel);
+        statusLabel.Wrap = true;
+        var close = Kit.CloseButton().Pick(out Button closeButton);
+        var panel = new BuildingFinisherPanel
+        {
+            BuyButtons = buys,
+            Prices = prices,
+            WoodLabels = woods,
+            BundleLabel = bundleLabel,
+            StatusLabel = statusLabel,
+            CloseButton = closeButton,
+        };
+        return PanelTemplate.Popup(
+            "BuildingFinisherPanel",
+            Kit.Popup(
+                "finisher.title",
+                Tone.Green,
+                close,
+                Kit.Body("finisher.text"),
+                Kit.Row(24, cards),
+                bundle,
+                status
+            ),
+            panel
+        );
+    }
+
+    /// <summary>"FinishBuilding": opens the packs while the building can be finished with one.</summary>
+    public static UiNode Entry() =>
+        new UiNode("FinisherEntry")
+            .Sized(170)
+            .With(
+                Kit.RoundButton("FinishBuilding", "hammer", Tone.Green, 150)
+                    .With(MotionAnimation.Pulse(1.06f, 1.2f))
+                    .Pick(out Button button)
+                    .Inactive()
+            )
+            .With(new BuildingFinisherEntry { Button = button });
+
+    private static UiNode Buy(int index, float width, out PurchaseButton purchase, out Label price)
+    {
+        var node = Kit.Button("Buy", default, Tone.Green)
+            .Named($"Buy{index + 1}")
+            .Sized(width, 110)
+            .With(Kit.Value("", TextStyles.On(Tone.Green, 44)).Named("Price").Stretch(8).Pick(out price));
+        purchase = new PurchaseButton { productId = BuildingFinisherService.ProductId(index) };
+        return node.With(purchase);
+    }
+}

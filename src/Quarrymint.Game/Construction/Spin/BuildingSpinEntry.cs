@@ -1,0 +1,89 @@
+using System.Globalization;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Construction;
+
+/// <summary>
+/// The lucky spin's button on the construction screen: a badge while the day's free spin is left, and the double-wood
+/// time that is running.
+/// </summary>
+public sealed class BuildingSpinEntry : Component
+{
+    private const float RefreshInterval = 0.25f;
+    private const string Placement = "construction_icon";
+
+    private bool _opening;
+    private float _nextRefresh;
+    private bool _iconTracked;
+
+    public required Button Button { get; init; }
+    public Label? BoostLabel { get; init; }
+
+    /// <summary>What the double-wood time is written on; shown with it.</summary>
+    public SceneNode? BoostBackground { get; init; }
+    public SceneNode? Notification { get; init; }
+
+    /// <summary>Opens the popup unless it is open, opening, or the spin is not offered.</summary>
+    public async Task Open()
+    {
+        if (
+            !BuildingSpinService.Available
+            || _opening
+            || PanelManager.Instance.GetPanel<BuildingSpinPanel>() is not null
+        )
+            return;
+        FeatureTrackingUtil.TrackAction(FeatureTrackingUtil.LuckySpinContext(), "click_icon", Placement, -1);
+        _opening = true;
+        try
+        {
+            await PanelManager.CreateAsync<BuildingSpinPanel>(BuildingSpinPanel.Key);
+        }
+        finally
+        {
+            _opening = false;
+        }
+    }
+
+    protected override void OnCreate() => Button.Clicked += OnClick;
+
+    protected override void OnDestroy() => Button.Clicked -= OnClick;
+
+    protected override void OnEnable()
+    {
+        _iconTracked = false;
+        _nextRefresh = 0;
+        Button.Node.SetActive(SavePackageLoaded && BuildingSpinService.Available);
+    }
+
+    protected override void Update()
+    {
+        if (Time.Unscaled < _nextRefresh || !SavePackageLoaded)
+            return;
+        _nextRefresh = Time.Unscaled + RefreshInterval;
+        var available = BuildingSpinService.Available;
+        if (Button.Node.ActiveSelf != available)
+            Button.Node.SetActive(available);
+        if (available && !_iconTracked)
+            FeatureTrackingUtil.TrackShow(FeatureTrackingUtil.LuckySpinContext(), "icon", Placement, isLocked: false);
+        _iconTracked = available;
+        Notification?.SetActive(available && BuildingSpinService.State.HasFree(BuildingSpinService.UtcNow));
+        if (BoostLabel is { } boost)
+        {
+            var seconds = SavePackage.Default.resourceData.X2WoodSeconds;
+            (BoostBackground ?? boost.Node).SetActive(available && seconds > 0);
+            if (seconds > 0)
+                boost.Text = string.Format(
+                    CultureInfo.InvariantCulture,
+                    "X2 WOOD  {0:00}:{1:00}",
+                    seconds / 60,
+                    seconds % 60
+                );
+        }
+    }
+
+    private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;
+
+    private void OnClick() => Open().Forget();
+}

@@ -1,0 +1,150 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Construction;
+
+/// <summary>The lucky spin's popup and its button on the construction screen.</summary>
+internal static class SpinTemplates
+{
+    private const float WheelSize = 700;
+    private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
+    private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
+
+    [Asset(BuildingSpinPanel.Key)]
+    private static SceneNode Popup()
+    {
+        var slots = Enumerable.Range(0, BuildingSpinConfig.SlotCount).Select(Slot).ToArray();
+        var parts = slots.Select(slot => slot.Require<SpinSlot>()).ToArray();
+        var wheel = new UiNode("Wheel")
+            .Sized(WheelSize)
+            .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false })
+            .With(slots);
+        var jackpot = Kit.RoundButton("Jackpot", "crown", Tone.Gold, 112)
+            .CenteredAt(Anchor.TopRight, -40, -40)
+            .Pick(out Button jackpotButton);
+        var stage = new UiNode("WheelArea")
+            .Sized(WheelSize + 60, WheelSize + 70)
+            .With(
+                new UiNode("Rim")
+                    .Sized(WheelSize + 44)
+                    .At(0, -20)
+                    .With(new BuildingSpinWheelGraphic { Solid = true, Color = s_rim }),
+                new UiNode("RimShade")
+                    .Sized(WheelSize + 16)
+                    .At(0, -20)
+                    .With(new BuildingSpinWheelGraphic { Solid = true, Color = Rgba.Hex(0xa8620b) }),
+                wheel.At(0, -20),
+                new UiNode("PointerShade")
+                    .Sized(96)
+                    .At(0, WheelSize / 2 - 2)
+                    .Rotated(180)
+                    .With(new BuildingSpinWheelGraphic { Pointer = true, Color = Rgba.Hex(0x7a1420) }),
+                new UiNode("Pointer")
+                    .Sized(76)
+                    .At(0, WheelSize / 2 + 4)
+                    .Rotated(180)
+                    .With(new BuildingSpinWheelGraphic { Pointer = true, Color = s_pointer }),
+                jackpot
+            );
+        var remaining = Kit.Value("", TextStyles.Body)
+            .Named("AdSpinsLeft")
+            .Sized(780, 56)
+            .Pick(out Label remainingLabel);
+        var reset = Kit.Value("", TextStyles.Note).Named("Reset").Sized(780, 48).Pick(out Label resetLabel);
+        var balance = Kit.Row(
+                10,
+                Kit.Icon("coin", 56),
+                Kit.Value("", TextStyles.Body, Anchor.Left).Sized(360, 56).Pick(out Label balanceLabel)
+            )
+            .Named("Balance");
+        var payments = PurchaseButtonTemplates.Row(out var buttons);
+        var close = Kit.CloseButton().Pick(out Button closeButton);
+        var panel = new BuildingSpinPanel
+        {
+            Wheel = wheel,
+            CloseButton = closeButton,
+            JackpotButton = jackpotButton,
+            PaymentButtons = buttons,
+            RemainingLabel = remainingLabel,
+            ResetLabel = resetLabel,
+            BalanceLabel = balanceLabel,
+            PrizeLabels = [.. parts.Select(part => part.Primary)],
+            SecondaryPrizeLabels = [.. parts.Select(part => part.SecondaryLabel)],
+            PrizeIcons = [.. parts.Select(part => part.Icon)],
+            SecondaryPrizeIcons = [.. parts.Select(part => part.SecondaryIcon)],
+            TickSound = AudioClip.Load("spin-tick"),
+        };
+        return PanelTemplate.Popup(
+            "BuildingSpinPanel",
+            Kit.Popup("spin.title", Tone.Blue, close, stage, payments, remaining, reset, balance),
+            panel
+        );
+    }
+
+    /// <summary>One slot: an icon and a label for each of up to two prizes.</summary>
+    public static UiNode Slot(int index)
+    {
+        var style = TextStyles.Light.Sized(45);
+        return new UiNode($"Prize {index + 1}")
+            .Sized(190, 128)
+            .With(
+                Kit.Picture(Icons.Of(ResourceType.WoodToken), 120, 120).Pick(out Image icon),
+                Kit.Picture(Icons.Of(ResourceType.X2WoodToken), 120, 120).Pick(out Image secondIcon),
+                Kit.Value("", style).Pick(out Label label),
+                Kit.Value("", style).Pick(out Label secondLabel)
+            )
+            .With(
+                new SpinSlot
+                {
+                    Primary = label,
+                    SecondaryLabel = secondLabel,
+                    Icon = icon,
+                    SecondaryIcon = secondIcon,
+                }
+            );
+    }
+
+    /// <summary>"LuckySpin": the wheel's button, its badge and the double-wood time left.</summary>
+    public static UiNode Entry()
+    {
+        var boost = Kit.Plate(260, 56)
+            .Named("DoubleWood")
+            .At(0, -112)
+            .With(Kit.Value("", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4).Pick(out Label boostLabel))
+            .Inactive()
+            .As(out var boostPlate);
+        var badge = Kit.Badge(Tone.Red, 54)
+            .Named("Free")
+            .CenteredAt(Anchor.TopRight, -10, -10)
+            .With(MotionAnimation.Pulse(1.15f))
+            .Inactive();
+        var button = new UiNode("LuckySpin")
+            .Sized(170)
+            .Tappable("LuckySpin")
+            .With(
+                Kit.Picture(Tone.Blue.Art("round-button"), 170, 170),
+                Kit.Picture(Sprite.Load("construction/spin-wheel"), 128, 128).With(MotionAnimation.Pulse(1.04f, 1.4f)),
+                new UiNode("Needle")
+                    .Sized(34)
+                    .At(0, 66)
+                    .Rotated(180)
+                    .With(new BuildingSpinWheelGraphic { Pointer = true, Color = s_pointer }),
+                badge
+            )
+            .Pick(out Button entryButton);
+        return new UiNode("SpinEntry")
+            .Sized(170)
+            .With(
+                button,
+                boost,
+                new BuildingSpinEntry
+                {
+                    Button = entryButton,
+                    BoostLabel = boostLabel,
+                    BoostBackground = boostPlate,
+                    Notification = badge,
+                }
+            );
+    }
+}

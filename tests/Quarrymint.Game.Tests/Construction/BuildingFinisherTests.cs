@@ -1,0 +1,104 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Construction;
+
+public class BuildingFinisherTests
+{
+    private static ConstructionData Data => SavePackage.Default.constructionData;
+    private static int Wood => SavePackage.Default.resourceData.Get(ResourceType.WoodToken);
+
+    /// <summary>The cottage costs 1000 and has 800; no wood is held.</summary>
+    private static void CottageLacksTwoHundred(GameDriver game)
+    {
+        Data.buildings["sunny-clearing/woodshed"] = 600;
+        Data.buildings["sunny-clearing/well"] = 800;
+        Data.buildings["sunny-clearing/cottage"] = 800;
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+        Data.Commit();
+        game.UntilStoreOpen();
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingFinisherPanel", 40);
+        game.Wait(0.5f);
+    }
+
+    [Theory]
+    [InlineData(1000, 799, 0, 0)]
+    [InlineData(1000, 800, 0, 200)]
+    [InlineData(1000, 800, 150, 100)]
+    [InlineData(1000, 800, 250, 0)]
+    [InlineData(5000, 4001, -20, 1000)]
+    [InlineData(1000, 1000, 0, 0)]
+    public void TheMissingWoodIsRoundedUpToHundredsFromEightyPercentBuilt(int cost, int built, int held, int wood) =>
+        Assert.Equal(wood, BuildingFinisherService.MissingWood(cost, built, held));
+
+    [Fact]
+    public void TheBundleHoldsTheThreePacksTogether() =>
+        Assert.Equal(
+            "WoodToken,3600;X2WoodToken,18000;CoinToken,7500;DroneToken,3;AddSlotToken,2",
+            BuildingFinisherService.MakeQuote(3, 1200, "a/b").rewards
+        );
+
+    [Fact]
+    public void AFailedPurchaseSaysWhyAndABoughtPackFinishesTheBuildingAndHidesTheButtonAWhile() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            CottageLacksTwoHundred(game);
+            Assert.Equal(
+                ["200", "200", "200"],
+                new[] { 1, 2, 3 }.Select(i => game.TextOf($"BuildingFinisherPanel/Pack{i}/Wood"))
+            );
+            Assert.Contains("600 Wood", game.TextOf("BuildingFinisherPanel/Bundle"));
+            Assert.NotEqual(0, SavePackage.Default.resourceData.buildingFinisher.lastShownUtcTicks);
+
+            game.Tap("BuildingFinisherPanel/Buy1");
+            game.CancelPayment();
+            game.Wait(0.5f);
+            Assert.StartsWith("Purchase failed: ", game.TextOf("BuildingFinisherPanel/Status"));
+            Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
+
+            game.Wait(1.2f);
+            game.Tap("BuildingFinisherPanel/Buy1");
+            game.Pay();
+            game.UntilGone("BuildingFinisherPanel", 10);
+            Assert.Equal(200, Wood);
+            Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
+            Assert.InRange(BuildingFinisherService.PurchaseCooldown, 890, 900);
+            Assert.False(game.Sees("BuildingPanel/FinishBuilding"));
+        });
+
+    [Fact]
+    public void AKillAfterPayingDeliversTheQuotedWoodOnceAtTheNextStart()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(8);
+            CottageLacksTwoHundred(game);
+            game.Tap("BuildingFinisherPanel/Buy4");
+            game.Until("PaymentSheet");
+            game.TapWhenReady("PaymentSheet/Buy");
+            game.Until(() => Platform.Get<IStore>().Pending.Count > 0, 5);
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.UntilStoreOpen();
+            game.Until(() => Wood > 0, 10);
+            game.Wait(1);
+            Assert.Equal(600, Wood);
+            Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.UntilStoreOpen();
+            game.Wait(2);
+            Assert.Equal(600, Wood);
+        });
+    }
+}

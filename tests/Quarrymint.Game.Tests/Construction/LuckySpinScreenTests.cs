@@ -1,0 +1,137 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Tests.Construction;
+
+public class LuckySpinScreenTests
+{
+    private static ResourceData Resources => SavePackage.Default.resourceData;
+    private static BuildingSpinState State => Resources.buildingSpin;
+
+    private static void OpenSpin(GameDriver game)
+    {
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingPanel/LuckySpin");
+        game.Tap("BuildingPanel/LuckySpin");
+        game.Until("BuildingSpinPanel/WheelArea");
+    }
+
+    [Fact]
+    public void TheFreeSpinTurnsAboutFourSecondsOntoThePrizeUnderThePointerThenCoinsAndAdsTakeItsPlace() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            Resources.Add(ResourceType.CoinToken, 100);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/LuckySpin");
+            game.Until(() => game.Sees("BuildingPanel/LuckySpin/Free"));
+            game.Tap("BuildingPanel/LuckySpin");
+            game.Until("BuildingSpinPanel/PayNothing0");
+            Assert.False(game.Sees("BuildingSpinPanel/PayCoins1"));
+
+            var wood = Resources.Get(ResourceType.WoodToken);
+            game.Tap("BuildingSpinPanel/PayNothing0");
+            game.Wait(3.5f);
+            Assert.False(game.Sees("RewardPanel"));
+            Assert.True(State.HasPending);
+            var slot = State.pendingIndex;
+            var prize = State.pendingRewards;
+            game.Until("RewardPanel", 2);
+            var turn = BuildingSpinConfig.Wrap(game.Find("BuildingSpinPanel/Wheel").LocalEulerAngles.Z);
+            Assert.Equal(BuildingSpinConfig.WheelAngleForSlot(slot), turn, 1);
+            var won = RewardHandlerWood(prize);
+            Assert.Equal(wood + won, Resources.Get(ResourceType.WoodToken));
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+            game.Wait(0.5f);
+
+            Assert.False(game.Sees("BuildingSpinPanel/PayNothing0"));
+            Assert.True(game.Sees("BuildingSpinPanel/PayCoins1") && game.Sees("BuildingSpinPanel/PayAd2"));
+            Assert.Equal("5/5 ad spins left today", game.TextOf("BuildingSpinPanel/AdSpinsLeft"));
+        });
+
+    [Fact]
+    public void FiveAdSpinsHideTheAdButtonAndMidnightUtcBringsTheFreeSpinBack() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            var now = BuildingSpinService.UtcNow;
+            State.Refresh(now);
+            (State.freeUsed, State.adUsed) = (true, 4);
+            OpenSpin(game);
+            game.Tap("BuildingSpinPanel/PayAd2");
+            game.WatchAd();
+            game.Until("RewardPanel", 8);
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("BuildingSpinPanel/PayAd2"));
+            Assert.Equal("0/5 ad spins left today", game.TextOf("BuildingSpinPanel/AdSpinsLeft"));
+
+            game.Sleep(
+                BuildingSpinService.UtcNow.Date.AddDays(1) - BuildingSpinService.UtcNow + TimeSpan.FromSeconds(5)
+            );
+            game.Wait(0.5f);
+            Assert.True(game.Sees("BuildingSpinPanel/PayNothing0"));
+            Assert.Equal("5/5 ad spins left today", game.TextOf("BuildingSpinPanel/AdSpinsLeft"));
+        });
+
+    [Fact]
+    public void ASpinCutShortByAKillIsGrantedAtTheNextOpening()
+    {
+        using var install = new Install();
+        var wood = 0;
+        install.Launch(game =>
+        {
+            game.ArriveHome(7);
+            OpenSpin(game);
+            wood = Resources.Get(ResourceType.WoodToken);
+            game.Tap("BuildingSpinPanel/PayNothing0");
+            game.Wait(1);
+            Assert.True(State.HasPending);
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            var prize = State.pendingRewards;
+            Assert.True(State.freeUsed);
+            OpenSpin(game);
+            game.Until("RewardPanel", 5);
+            Assert.Equal(wood + RewardHandlerWood(prize), Resources.Get(ResourceType.WoodToken));
+            Assert.False(State.HasPending);
+        });
+    }
+
+    [Fact]
+    public void ADoubleWoodPrizeCountsDownOnTheEntry() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/LuckySpin");
+            Assert.True(
+                BuildingSpinService.Begin(
+                    Resources,
+                    BuildingSpinConfig.Load(),
+                    false,
+                    BuildingSpinService.UtcNow,
+                    100 + 3500,
+                    BuildingSpinService.Persist,
+                    true,
+                    true
+                )
+            );
+            BuildingSpinService.Complete();
+            game.Wait(0.5f);
+            Assert.Matches("^X2 WOOD  (10:00|09:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
+            Assert.Equal(200, Resources.LevelWoodReward(100));
+        });
+
+    private static int RewardHandlerWood(string rewards) =>
+        rewards
+            .Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(entry => entry.Split(','))
+            .Where(fields => fields[0] == nameof(ResourceType.WoodToken))
+            .Sum(fields => int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,51 @@
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>
+/// The lucky spin on the construction screen: at rest, turning, its prize and the double-wood time; then the packs that
+/// finish a building.
+/// </summary>
+internal static class SpinTour
+{
+    [Tour("spin")]
+    private static void Spin(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(7);
+        SavePackage.Default.constructionData.Award(300);
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingPanel/LuckySpin");
+        tour.Shot("entry", 1);
+
+        game.Tap("BuildingPanel/LuckySpin");
+        game.Until("BuildingSpinPanel/PayNothing0");
+        tour.Shot("wheel", 0.6f);
+        game.Tap("BuildingSpinPanel/PayNothing0");
+        tour.Shot("mid-turn", 1.2f);
+        game.Until("RewardPanel", 10);
+        tour.Shot("prize", 1.2f);
+        game.Press(Key.Escape);
+        game.UntilGone("RewardPanel");
+        tour.Shot("paid-spins", 0.5f);
+        game.Press(Key.Escape);
+        game.UntilGone("BuildingSpinPanel");
+
+        SavePackage.Default.resourceData.Add(ResourceType.X2WoodToken, 600);
+        tour.Shot("double-wood", 0.6f);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        // The cottage lacks 200 wood, and none is held: the packs that finish it offer themselves.
+        var data = SavePackage.Default.constructionData;
+        data.buildings["sunny-clearing/woodshed"] = 600;
+        data.buildings["sunny-clearing/well"] = 800;
+        data.buildings["sunny-clearing/cottage"] = 800;
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+        data.Commit();
+        game.UntilStoreOpen();
+        game.TapWhenReady("HomePanel/Construction");
+        game.Until("BuildingFinisherPanel", 40);
+        tour.Shot("finisher", 1);
+    }
+}
