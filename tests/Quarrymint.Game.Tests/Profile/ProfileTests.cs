@@ -52,8 +52,11 @@ public class ProfileTests
             var stored = game.Await(Platform.Get<IRealtimeDatabase>().GetValue($"Users/{id}"));
             Assert.Equal("""{"n":"Ada<br>🌲 Quarry","a":5,"f":3}""", stored);
             // As typed, on one line: a name is never read as markup.
-            var shown = OwnNameOnTheBoard(game);
-            Assert.Equal(("Ada<br>🌲 Quarry", 1), (shown.Text, shown.LineCount));
+            var row = OwnRowOnTheBoard(game);
+            Assert.Equal(
+                ("Ada<br>🌲 Quarry", 1, home.avatar.Sprite, home.frame.Sprite),
+                (row._userNameText.Text, row._userNameText.LineCount, row._avatarImage.Sprite, row._frameImage.Sprite)
+            );
         });
     }
 
@@ -82,7 +85,7 @@ public class ProfileTests
         {
             game.ArriveHome();
             Assert.Equal(rolled, SavePackage.Default.userData.UserName);
-            Assert.Equal(rolled, OwnNameOnTheBoard(game).Text);
+            Assert.Equal(rolled, OwnRowOnTheBoard(game)._userNameText.Text);
             game.Tap("HomeTab");
             game.Wait(1);
             game.TapWhenReady("AvatarButton");
@@ -91,8 +94,8 @@ public class ProfileTests
         });
     }
 
-    /// <summary>The name on the player's own row of the all-time board.</summary>
-    private static Label OwnNameOnTheBoard(GameDriver game)
+    /// <summary>The avatar, frame and name on the player's own row of the all-time board.</summary>
+    private static LeaderboardUserInfoView OwnRowOnTheBoard(GameDriver game)
     {
         game.Tap("LeaderboardTab");
         game.Wait(1);
@@ -101,7 +104,7 @@ public class ProfileTests
         return Scene
             .FindAll<LeaderboardEntryView>()
             .Single(row => row.Node.IsActive && row.Model?.IsSelf == true)
-            ._userInfoView._userNameText;
+            ._userInfoView;
     }
 
     [Fact]
