@@ -191,6 +191,21 @@ public class WeeklyQuestTests
             );
             Assert.Contains(game.Logs, line => line.Message.StartsWith("[Liveops] Invalid Liveops_Normal_Schedule: "));
         });
+
+    [Fact]
+    public void NullPoolsAndEntriesInTheConfigurationAreLeftOutAndTheRestMakesTheWeek() =>
+        Play.Game(game =>
+        {
+            game.Configure(
+                "WeeklyQuestConfig",
+                """{"milestones":[null],"randomQuest1":[null,{"questID":4,"requestValue":2}],"randomQuest2":null}"""
+            );
+            game.ArriveHome(20);
+            Assert.Equal([4], Manager.activeQuests.Select(quest => quest.questID));
+            Assert.Empty(Manager.questCollection!.milestones);
+            Assert.False(Manager.HaveUnclaimedReward());
+            Assert.Equal(-1, Manager.GetProgressPercent());
+        });
 }
 
 public class WeeklyQuestInLevelTests

@@ -164,8 +164,12 @@ public class PurchaseTests
         Play.Services(game =>
         {
             game.Await(StorePanel.Open("click"));
+            // The treasure ladder sells its own steps.
             Assert.All(
-                IAPPackageSO.Default.products.Where(product => !s_sales.Contains(product.id)),
+                IAPPackageSO.Default.products.Where(product =>
+                    !s_sales.Contains(product.id)
+                    && !Enumerable.Range(1, 4).Select(ShopCatalogue.TrickOrTreasure).Contains(product.id)
+                ),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))
             );
             game.Press(Key.Escape);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Quarrymint.Game.Core;
 
 namespace Quarrymint.Playtest;
@@ -28,6 +29,8 @@ public sealed class Tour(GameDriver game, string picturePrefix)
                 {
                     using var install = new Install { Depth = leg.Attribute.Depth, Debug = leg.Attribute.Debug };
                     install.Now += TimeSpan.FromDays(leg.Attribute.LaterDays);
+                    if (leg.Attribute.Clock is { } clock)
+                        install.Now = DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture);
                     Play(
                         install,
                         leg.Method.CreateDelegate<Action<Tour>>(),

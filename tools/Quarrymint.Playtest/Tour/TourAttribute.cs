@@ -10,4 +10,7 @@ public sealed class TourAttribute(string name) : Attribute
 
     /// <summary>Days after the install's usual first day on which the leg is played.</summary>
     public int LaterDays { get; init; }
+
+    /// <summary>The device's clock at launch, as an ISO 8601 text; none keeps the install's.</summary>
+    public string? Clock { get; init; }
 }

@@ -6,7 +6,9 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
 
@@ -24,11 +26,17 @@ internal enum KillScenario
 
     /// <summary>Takes the prize of a leaderboard week that is over, on its podium.</summary>
     Prize,
+
+    /// <summary>Buys the treasure ladder's first store step.</summary>
+    Step,
+
+    /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
+    FreeStep,
 }
 
 /// <summary>
-/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest and the
-/// leaderboard's season.
+/// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
+/// season and the treasure ladder.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -37,7 +45,9 @@ internal sealed record Holdings(
     int Purchases,
     int Stars = 0,
     int Chests = 0,
-    int Season = 0
+    int Season = 0,
+    int TreasureStep = 0,
+    int Elixir = 0
 )
 {
     public static Holdings Now
@@ -52,7 +62,9 @@ internal sealed record Holdings(
                 save.progressData.TotalPurchase,
                 save.weeklyQuestData.currentStar,
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
-                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index
+                new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
+                save.trickOrTreasureData.step,
+                save.resourceData.Get(ResourceType.ElixirToken)
             );
         }
     }
@@ -88,6 +100,13 @@ internal sealed record KillRound(
     /// <summary>The coins of the first place's weekly prize.</summary>
     public const int PrizeCoins = 1000;
 
+    /// <summary>The treasure step that the kills buy, its product and the coins among its rewards.</summary>
+    public const int StoreStep = 3;
+    public const int StepCoins = 2000;
+
+    /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
+    public const int FirstStepElixir = 5;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -111,9 +130,10 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Sale => isPaid,
+            KillScenario.Pay or KillScenario.Sale or KillScenario.Step => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
+            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             _ => now.Coins < before.Coins,
         };
 
@@ -140,6 +160,22 @@ internal sealed record KillRound(
                     return $"{paid} payments, and {delivered.Purchases - before.Purchases} delivered.";
                 if (delivered.Coins - before.Coins != paid * coins)
                     return $"{paid} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.Step:
+                var bought = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bought)
+                    return $"{bought} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.TreasureStep - before.TreasureStep != bought)
+                    return $"{bought} payments, and the ladder moved {delivered.TreasureStep - before.TreasureStep} steps.";
+                if (delivered.Coins - before.Coins != bought * StepCoins)
+                    return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
+                break;
+            case KillScenario.FreeStep:
+                var climbed = after.TreasureStep - before.TreasureStep;
+                if (climbed is not (0 or 1))
+                    return $"One claim moved the ladder {climbed} steps.";
+                if (after.Elixir - before.Elixir != climbed * FirstStepElixir)
+                    return $"The ladder moved {climbed} steps, and {after.Elixir - before.Elixir} elixir came.";
                 break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
@@ -217,6 +253,14 @@ internal static class KillTrial
         resources.Save();
         if (scenario == KillScenario.Prize)
             FinishAWeekOnThePodium(game);
+        if (scenario == KillScenario.FreeStep)
+            OpenLadder(game);
+        if (scenario == KillScenario.Step)
+        {
+            var ladder = SavePackage.Default.trickOrTreasureData;
+            (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
+            ladder.Save();
+        }
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         Settings.Flush();
@@ -248,6 +292,22 @@ internal static class KillTrial
                 game.ChooseProduct(ShopCatalogue.DailyDeal);
                 game.Pay();
                 break;
+            case KillScenario.Step:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
+                game.Pay();
+                break;
+            case KillScenario.FreeStep:
+                TrickOrTreasureHandler.Handler!.ShowPanel();
+                game.Until(nameof(TrickOrTreasurePanel));
+                game.Wait(0.5f);
+                game.Tap(
+                    PanelManager
+                        .Instance.GetPanel<TrickOrTreasurePanel>()!
+                        .Slots[0]
+                        .Node.GetInChildren<FreePurchaseButton>()!
+                        .Node
+                );
+                break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
                 game.TapWhenReady($"{nameof(LifePurchasePanel)}/{nameof(ResourcePurchaseButton)}");
@@ -276,6 +336,23 @@ internal static class KillTrial
         );
         LeaderboardCenter.Default.StartSeason(lastWeek);
         game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
+    }
+
+    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
+    private static void OpenLadder(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["trick_or_treasure"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        var ladder = SavePackage.Default.trickOrTreasureData;
+        (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
+        ladder.Save();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

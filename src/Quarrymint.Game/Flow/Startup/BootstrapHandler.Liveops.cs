@@ -7,6 +7,13 @@ public sealed partial class BootstrapHandler
 {
     public const string LiveopsRootName = "[Liveops Event Handlers]";
 
+    /// <summary>The handlers that start-up adds, in this order.</summary>
+    private static readonly string[] s_liveopsHandlers =
+    [
+        typeof(TrickOrTreasureHandler).AssemblyQualifiedName!,
+        typeof(PumpkinPartyManager).AssemblyQualifiedName!,
+    ];
+
     private static SceneNode? s_liveopsRoot;
 
     /// <summary>Creates the handler object once, and tells the calendar and the handlers to read their configuration.</summary>
@@ -17,6 +24,8 @@ public sealed partial class BootstrapHandler
             s_liveopsRoot = new SceneNode(LiveopsRootName);
             Scene.Add(s_liveopsRoot).KeepAcrossScenes();
         }
+        foreach (var handler in s_liveopsHandlers)
+            AddLiveopsHandler(handler);
         RefreshLiveopsConfig();
     }
 

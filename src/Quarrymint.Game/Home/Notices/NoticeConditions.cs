@@ -1,5 +1,6 @@
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Home;
@@ -44,4 +45,10 @@ public sealed class WeeklyQuestReady : INoticeHandler
         WeeklyQuestManager.HasInstance
         && WeeklyQuestManager.Instance.HaveUnclaimedReward()
         && Global.CurrentMainLevel + 1 >= _unlockLevel;
+}
+
+/// <summary>A feature's authored condition, asked with no handler.</summary>
+public sealed class ConditionNotice(Condition condition) : INoticeHandler
+{
+    public bool CheckState() => condition.IsValid(null);
 }

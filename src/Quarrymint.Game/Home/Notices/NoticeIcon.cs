@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Home;
@@ -11,6 +12,7 @@ public enum NoticeType
     DailyReward = 8,
     FreeProgressReward = 16,
     WeeklyQuest = 32,
+    TrickOrTreasure = 64,
 }
 
 /// <summary>The red dot that says something can be collected. It keeps looking while hidden, which is how it comes back.</summary>
@@ -44,6 +46,7 @@ public sealed class NoticeIcon : Component
             NoticeType.DailyReward => new FreeRewardReady(FreeRewardType.DailyReward),
             NoticeType.FreeProgressReward => new FreeRewardReady(FreeRewardType.FreeProgressReward),
             NoticeType.WeeklyQuest => new WeeklyQuestReady(),
+            NoticeType.TrickOrTreasure => new ConditionNotice(new IsTrickOrTreasureNotice()),
             _ => null,
         };
 

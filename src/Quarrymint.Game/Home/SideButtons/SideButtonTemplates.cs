@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    private const string LockMessage = "home.locked";
+    public const string LockMessage = "home.locked";
     private const float Size = 168;
     private const float Spacing = 28;
 
@@ -15,7 +15,17 @@ internal static class SideButtonTemplates
             .Stretch(30, 0, 30, 210)
             .With(
                 left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
-                right = Kit.Column(Spacing, [FreeProgress(), WeeklyQuest(), Cheat(), .. SaleButtonTemplates.Right()])
+                right = Kit.Column(
+                        Spacing,
+                        [
+                            FreeProgress(),
+                            WeeklyQuest(),
+                            TrickOrTreasureTemplates.SideButton(),
+                            CandyPartyTemplates.SideButton(),
+                            Cheat(),
+                            .. SaleButtonTemplates.Right(),
+                        ]
+                    )
                     .At(Anchor.TopRight),
                 new HomeFunctionButtonManager()
             );

@@ -367,6 +367,10 @@ public abstract class EventProgressHandler<T>
 
     protected void RaiseUpdateBot() => OnUpdateBot?.Invoke();
 
+    protected void RaiseEnd(bool isWin) => OnEndEvent?.Invoke(isWin);
+
+    protected void RaiseClose() => OnCloseEvent?.Invoke();
+
     protected void Log(string msg) => LogExtension.MyLogWarning(GetType(), msg, s_logColor, showOnlyInEditor: true);
 
     /// <summary>The round-trip UTC form that every stored date takes.</summary>

@@ -38,13 +38,26 @@ public sealed class QuestCollection
             return null;
         try
         {
-            return JsonConvert.DeserializeObject<QuestCollection>(json);
+            return JsonConvert.DeserializeObject<QuestCollection>(json)?.WithoutGaps();
         }
         catch (JsonException error)
         {
             Log.Error($"WeeklyQuestConfig is not a quest collection ({error.Message}): {json}");
             return null;
         }
+    }
+
+    /// <summary>A list written as null reads as empty, and a null entry is no task or milestone at all.</summary>
+    private QuestCollection WithoutGaps()
+    {
+        milestones = [.. (milestones ?? []).OfType<SOQuestMilestone>()];
+        randomQuest1 = [.. (randomQuest1 ?? []).OfType<SOQuest>()];
+        randomQuest2 = [.. (randomQuest2 ?? []).OfType<SOQuest>()];
+        randomQuest3 = [.. (randomQuest3 ?? []).OfType<SOQuest>()];
+        randomQuest4 = [.. (randomQuest4 ?? []).OfType<SOQuest>()];
+        randomQuest5 = [.. (randomQuest5 ?? []).OfType<SOQuest>()];
+        randomQuest6 = [.. (randomQuest6 ?? []).OfType<SOQuest>()];
+        return this;
     }
 
     /// <summary>Every task of the six pools, in pool order.</summary>

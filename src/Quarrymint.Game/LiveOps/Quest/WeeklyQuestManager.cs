@@ -71,8 +71,9 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
             else
                 InitData();
         }
-        catch (Exception error) when (error is InvalidOperationException or KeyNotFoundException)
+        catch (Exception error)
         {
+            // What was done before the failure stays done; the next activation tries again.
             Log.Info($"The weekly quest stays idle: {error.Message}");
         }
     }
@@ -90,8 +91,7 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
 
     public bool HaveUnclaimedTask() => activeQuests.Exists(quest => quest.canClaim);
 
-    public bool HaveUnclaimedReward() =>
-        HaveUnclaimedTask() || questCollection?.milestones.Exists(milestone => milestone.CanClaim()) == true;
+    public bool HaveUnclaimedReward() => HaveUnclaimedTask() || Milestones.Exists(milestone => milestone.CanClaim());
 
     public int GetCurrentProgressStage() => GetMainProgressStage(Week.GetStar());
 

@@ -29,6 +29,9 @@ public static class ShopCatalogue
     /// <summary>1 to 3, from the cheapest.</summary>
     public static string Weekend(int size) => $"quarrymint.weekend.{size}";
 
+    /// <summary>The store steps of the treasure ladder, 1 to 4.</summary>
+    public static string TrickOrTreasure(int step) => $"quarrymint.trick.or.treasure.{step}";
+
     [Asset(IAPManager.IAP_PACKAGE_PATH)]
     private static IAPPackageSO Package() =>
         new([
@@ -138,6 +141,11 @@ public static class ShopCatalogue
             VipEntry(1, "Bronze VIP", 5.99f, days: 3, "CoinToken,1500"),
             VipEntry(2, "Silver VIP", 11.99f, days: 7, "CoinToken,4000"),
             VipEntry(3, "Gold VIP", 29.99f, days: 30, "CoinToken,12000"),
+            // Each grants its step's own rewards, as the ladder shows them.
+            Entry(TrickOrTreasure(1), "Treasure Step I", 1.99f, "CoinToken,2000;VacuumToken,1;AddSlotToken,1"),
+            Entry(TrickOrTreasure(2), "Treasure Step II", 2.99f, "CoinToken,4000;DroneToken,4;AddSlotToken,4"),
+            Entry(TrickOrTreasure(3), "Treasure Step III", 4.99f, "CoinToken,5000;VacuumToken,6;AddSlotToken,6"),
+            Entry(TrickOrTreasure(4), "Treasure Step IV", 6.99f, "CoinToken,6000;DroneToken,8;AddSlotToken,8"),
         ]);
 
     private static IAPProduct Entry(string id, string title, float price, string rewards) =>

@@ -1,0 +1,256 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The candy party: its settings, its popup of five parts and its side button.</summary>
+internal static class CandyPartyTemplates
+{
+    private const float BarWidth = 700;
+    private static readonly float[] s_markerShare = [0.2f, 0.5f, 1, 0.5f, 1];
+
+    /// <summary>Five pumpkins, each bigger and brighter than the last, for about forty wins in three days.</summary>
+    [Asset("PumpkinSmash_config")]
+    private static PumpkinConfig PumpkinSmash() =>
+        new()
+        {
+            levelToUnlock = 18,
+            candyWinPerLevel = 1,
+            stagesGetReward = [3, 5, 8, 12, 16],
+            EventTimeInSeconds = 259200,
+            EventOpenInSeconds = 259200,
+            EventBreakInSeconds = 1800,
+        };
+
+    /// <summary>The home side button, with the party's state under it.</summary>
+    public static UiNode SideButton()
+    {
+        var button = SideButtonTemplates
+            .Side("PumpkinParty", "candy", Tone.Orange, default, NoticeType.None, out var level)
+            .Pick("Caption", out Label state);
+        var dot = Kit.Badge(size: 58).Named("Dot").CenteredAt(Anchor.TopRight, -22, -22).Inactive();
+        var picture = Pumpkins(70, out var skeleton).CenteredAt(Anchor.TopLeft, 30, -30);
+        return button.With(
+            picture,
+            dot,
+            new PumpkinBtn
+            {
+                LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                Text = level,
+                eventState = state,
+                noti = dot,
+                picture = skeleton,
+            }
+        );
+    }
+
+    /// <summary>A pumpkin for each of the five stages, one shown at a time by its skin.</summary>
+    private static UiNode Pumpkins(float size, out Skeleton skeleton)
+    {
+        var looks = Enumerable
+            .Range(1, 5)
+            .Select(stage =>
+                Kit.Picture(Sprite.Load("events/pumpkin"), size * (0.8f + stage * 0.05f), size * (0.8f + stage * 0.05f))
+                    .Named($"Pumpkin{stage}")
+                    .With(new UiGroup { Greyscale = false })
+            )
+            .ToArray();
+        var root = new UiNode("Pumpkins").Sized(size).With(looks);
+        foreach (var (index, look) in looks.Index())
+            look.Require<Image>().Color = Rgba.Lerp(Rgba.White, Rgba.Hex(0xff6a3d), index * 0.18f);
+        skeleton = root.Add(
+            new Skeleton { Skins = [.. looks.Select((look, index) => new Skin($"{index + 1}", look))] }
+        );
+        skeleton.SetSkin("1");
+        return root;
+    }
+
+    [Asset(PumpkinPartyManager.PanelKey)]
+    private static SceneNode Popup()
+    {
+        var start = Kit.Popup(
+                "candy.title",
+                Tone.Orange,
+                Kit.CloseButton().Named("Close").As(out var startClose),
+                Kit.Picture(Sprite.Load("events/pumpkin"), 320, 320),
+                Kit.Body("candy.start"),
+                Kit.Timer(300).Pick(out Label time1),
+                Kit.Row(
+                    Kit.Button("Help", "candy.help", Tone.Blue).As(out var startHelp),
+                    Kit.Button("Play", "candy.play", Tone.Green).As(out var play)
+                )
+            )
+            .Named("Start");
+        var help = Kit.Popup(
+                "candy.help",
+                Tone.Blue,
+                Kit.CloseButton().Named("Close").As(out var helpClose),
+                Kit.Well(
+                    Kit.Row(Kit.Icon("candy", 120), Kit.Body("candy.help.1", width: 560)),
+                    Kit.Row(Kit.Picture(Sprite.Load("events/pumpkin"), 120, 120), Kit.Body("candy.help.2", width: 560)),
+                    Kit.Row(Kit.Icon("gift", 120), Kit.Body("candy.help.3", width: 560))
+                ),
+                Kit.Button("OK", "candy.ok", Tone.Green).As(out var helpOk)
+            )
+            .Named("Help");
+
+        var markers = Enumerable.Range(0, 5).Select(Marker).ToArray();
+        var main = Kit.Popup(
+                "candy.title",
+                Tone.Orange,
+                Kit.CloseButton().Named("Close").As(out var mainClose),
+                Kit.Timer(300).Pick(out Label time2),
+                Pumpkins(300, out var stagePicture),
+                Kit.Body("", TextStyles.Body).Pick(out Label candy),
+                new UiNode("Progress")
+                    .Sized(BarWidth + 120, 300)
+                    .With(
+                        Kit.Bar(BarWidth, Tone.Orange, 56).At(0, -20).Pick("Fill", out Image fill).As(out var bar),
+                        Kit.Text("candy.finished", TextStyles.Title.Sized(64))
+                            .At(0, -40)
+                            .Inactive()
+                            .As(out var finished)
+                    )
+                    .With(markers.Select(marker => marker.Node)),
+                Kit.Button("MainButton", default, Tone.Green).Pick(out Label mainText).As(out var mainButton),
+                DebugCandy(out var add10)
+            )
+            .Named("Main");
+
+        var reward = new UiNode("Reward")
+            .Stretch()
+            .With(
+                Kit.Sunburst(1500).At(0, 120),
+                Kit.Ribbon("candy.reward", Tone.Purple).At(0, 640).As(out var title),
+                FallingPumpkin(out var rewardPicture).At(0, 160),
+                Kit.Row(Theme.Gap, Enumerable.Range(0, 3).Select(index => GiftItemView(index, out _)))
+                    .At(0, 120)
+                    .As(out var items),
+                Kit.Button("ClaimReward", "candy.claim", Tone.Green).At(0, -360).As(out var claimReward),
+                Kit.Text("candy.tap", TextStyles.Light).At(0, -560).As(out var closeText),
+                new UiNode("CloseReward").Stretch().As(out var closeReward).With(new Button()).Inactive()
+            );
+        var finish = Kit.Popup(
+                "candy.title",
+                Tone.Orange,
+                Kit.CloseButton().Named("Close").As(out var finishClose),
+                Kit.Picture(Sprite.Load("events/pumpkin"), 260, 260).With(new UiGroup { Greyscale = true }),
+                Kit.Body("candy.over"),
+                Kit.Button("OK", "candy.ok", Tone.Green).As(out var finishOk)
+            )
+            .Named("Finish");
+
+        var popup = new PumpkinPartyPopup
+        {
+            parts = [start, help, main, reward, finish],
+            timeText1 = time1,
+            timeText2 = time2,
+            progressFill = fill,
+            progressBar = bar,
+            finishedText = finished,
+            stagePicture = stagePicture,
+            mainButtonText = mainText,
+            mainButton = mainButton,
+            candyText = candy,
+            stages = markers,
+            boxes = [.. markers.Select(marker => marker.Node.GetInChildren<BoxContainGIft>(includeInactive: true)!)],
+            rewardPicture = rewardPicture,
+            claimRewardButton = claimReward.Require<Button>(),
+            closeButton = closeReward.Require<Button>(),
+            closeText = closeText,
+            title = title,
+            giftItems = [.. items.GetAllInChildren<GiftItem>(includeInactive: true)],
+        };
+        foreach (var close in new[] { startClose, helpClose, mainClose, finishClose, finishOk })
+            close.OnClick(popup.OnClose);
+        startHelp.OnClick(popup.OnClickHelp);
+        helpOk.OnClick(() => popup.SetUp(popup.MainOrStart()));
+        play.OnClick(popup.OnClickPlay);
+        mainButton.OnClick(popup.OnClickClaim);
+        claimReward.OnClick(popup.OnClickClaimReward);
+        closeReward.OnClick(popup.OnClickCloseReward);
+        add10?.OnClick(popup.Add10Candy);
+        return PanelTemplate.Popup("PumpkinPartyPopup", start, help, main, reward, finish, popup);
+    }
+
+    private static UiNode? DebugCandy(out UiNode? button)
+    {
+        button = new ConfigValue("DebugMode").GetBool()
+            ? Kit.Button("Add10Candy", default, Tone.Purple).Saying("+10").Sized(200, 90)
+            : null;
+        return button;
+    }
+
+    private static PumpkinStageMarker Marker(int index)
+    {
+        var node = Kit.Card(150, 150, Tone.Blue)
+            .Named($"Stage{index + 1}")
+            .CenteredAt(Anchor.Center, -BarWidth / 2 + BarWidth * s_markerShare[index], 85)
+            .With(
+                Kit.Picture(Sprite.Load("ui/sunburst"), 220, 220).Named("Aura").Inactive().As(out var aura),
+                Kit.Picture(Sprite.Load("events/pumpkin"), 110, 110).Pick(out Image picture),
+                new UiNode("Box")
+                    .Sized(150, 60)
+                    .At(0, -160)
+                    .As(out var row)
+                    .With(new HorizontalLayout { Spacing = 4 }, new SizeFitter { Width = true, Height = true }),
+                Kit.Icon("tick-green", 70).CenteredAt(Anchor.TopRight, -10, -10).Inactive().As(out var tick)
+            );
+        var icon = GiftIconView();
+        row.With(icon.Node.Inactive());
+        row.Add(new BoxContainGIft { giftIconPref = icon, parent = (UiNode)row });
+        return new PumpkinStageMarker(node, picture, aura, tick);
+    }
+
+    private static GiftIcon GiftIconView()
+    {
+        var cell = new UiNode("Gift")
+            .Sized(56)
+            .With(
+                Kit.Icon("coin", 48).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(24)).At(0, -24).Pick(out Label amount)
+            );
+        return cell.Add(
+            new GiftIcon
+            {
+                icon = icon,
+                quantiy = amount,
+                useNativeSize = false,
+            }
+        );
+    }
+
+    private static UiNode GiftItemView(int index, out GiftItem item)
+    {
+        var node = new UiNode($"Gift{index + 1}")
+            .Sized(220)
+            .With(
+                Kit.Sunburst(260, Rgba.White).Named("Aura").As(out var aura),
+                Kit.Icon("coin", 170).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(60)).At(0, -100).Pick(out Label amount)
+            );
+        item = node.Add(
+            new GiftItem
+            {
+                icon = icon,
+                detail = amount,
+                aura = aura,
+            }
+        );
+        return node;
+    }
+
+    /// <summary>The stage's pumpkin drops in ("fall"), then sways ("idle").</summary>
+    private static UiNode FallingPumpkin(out Skeleton skeleton)
+    {
+        var root = Pumpkins(420, out var looks);
+        skeleton = looks;
+        looks.Add(
+            new Clip("fall", 0.7f)
+                .MoveY(root, (0, 900), (0.55f, 0, Ease.InQuad), (0.62f, 30), (0.7f, 0))
+                .Scale(root, (0, 1), (0.55f, 1), (0.6f, 1.12f), (0.7f, 1))
+        );
+        looks.Add(new Clip("idle", 1.6f) { Loop = true }.RotateZ(root, (0, 0), (0.4f, 4), (1.2f, -4), (1.6f, 0)));
+        return root;
+    }
+}

@@ -1,0 +1,194 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The treasure ladder: two steps a row down a winding path, the grand prize below the last one left.</summary>
+internal static class TrickOrTreasureTemplates
+{
+    /// <summary>The home side button, with the time left under it.</summary>
+    public static UiNode SideButton() =>
+        SideButtonTemplates
+            .Side("TrickOrTreasure", "key", Tone.Orange, default, NoticeType.TrickOrTreasure, out var level)
+            .Pick("Caption", out Label state)
+            .With(
+                new TrickOrTreasureButton
+                {
+                    LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                    Text = level,
+                    eventStateText = state,
+                }
+            );
+
+    private const float SlotWidth = 400;
+    private const float SlotHeight = 290;
+    private const float Column = 235;
+    private const float RowTop = -300;
+    private const float RowMiddle = -650;
+    private const float RowBottom = -1000;
+    private const float PrizeStart = -1340;
+
+    [Asset(TrickOrTreasureHandler.PanelKey)]
+    private static SceneNode Panel()
+    {
+        var ladder = new UiNode("Ladder")
+            .Sized(1000, 1520)
+            .At(Anchor.Top, 0, -230)
+            .With(
+                new UiNode("Places")
+                    .Stretch()
+                    .As(out var places)
+                    .With(
+                        Place(-Column, RowTop),
+                        Place(Column, RowTop),
+                        Place(Column, RowMiddle),
+                        Place(-Column, RowMiddle),
+                        Place(-Column, RowBottom),
+                        Place(Column, RowBottom)
+                    ),
+                // From the far end of the path back to its start.
+                new UiNode("Directions")
+                    .Stretch()
+                    .As(out var directions)
+                    .With(
+                        Arrow(0, RowBottom, 0),
+                        Arrow(-Column, (RowMiddle + RowBottom) / 2, -90),
+                        Arrow(0, RowMiddle, 180),
+                        Arrow(Column, (RowTop + RowMiddle) / 2, -90),
+                        Arrow(0, RowTop, 0)
+                    ),
+                new UiNode("Slots").Stretch().With(new PoolHandler { Templates = [Slot] }.As(out var pool)),
+                GrandPrize(out var prize).CenteredAt(Anchor.Top, 0, PrizeStart)
+            );
+        var frame = Kit.Frame(1040, 1760)
+            .At(0, -70)
+            .With(
+                Kit.Ribbon("tot.title", Tone.Orange).CenteredAt(Anchor.Top, 0, -10),
+                Kit.CloseButton().CenteredAt(Anchor.TopRight, -40, -40).ClosesPanel(),
+                Kit.Timer(300)
+                    .CenteredAt(Anchor.Top, 0, -200)
+                    .Pick(out Label time)
+                    .With(new TrickOrTreasureTimeLeft { CountDownTxt = time }),
+                ladder
+            );
+        return PanelTemplate.Popup(
+            "TrickOrTreasurePanel",
+            frame,
+            new TrickOrTreasurePanel
+            {
+                slotPool = pool,
+                positionHolder = places,
+                directions = directions,
+                grandPrize = prize,
+            }
+        );
+    }
+
+    private static UiNode Place(float x, float y) =>
+        new UiNode("Place").Sized(SlotWidth, SlotHeight).CenteredAt(Anchor.Top, x, y);
+
+    private static UiNode Arrow(float x, float y, float degrees)
+    {
+        var arrow = Kit.Icon("arrow", 76)
+            .Named("Arrow")
+            .CenteredAt(Anchor.Top, x, y)
+            .With(new UiGroup { Alpha = 0.9f });
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+        return arrow;
+    }
+
+    private static UiNode Slot()
+    {
+        var slot = new UiNode("Step")
+            .Sized(SlotWidth, SlotHeight)
+            .CenteredAt(Anchor.Top)
+            .With(
+                Kit.Card(SlotWidth, SlotHeight, Tone.Blue).As(out var waiting),
+                Kit.Card(SlotWidth, SlotHeight, Tone.Gold)
+                    .With(MotionAnimation.Pulse(1.03f, 0.8f).As(out var idle))
+                    .As(out var ready),
+                new ObjectStateHandler { objs = [waiting, ready] },
+                Kit.Badge(Tone.Purple, 70).CenteredAt(Anchor.TopLeft, 30, -30).Pick(out Label number),
+                RewardTemplates.Row(out var rewards, 104).At(0, 46),
+                Kit.Icon("gift", 140).At(0, 50).As(out var box),
+                new UiNode("Offer")
+                    .Sized(SlotWidth, 110)
+                    .At(0, -82)
+                    .With(
+                        PurchaseButtonTemplates
+                            .Row(out var buttons, 260, 100)
+                            .Sized(SlotWidth - 30, 100)
+                            .With(new HorizontalAutoSize { _maxSize = new(260, 100) }),
+                        Kit.Button("StepStore", default, Tone.Purple)
+                            .Sized(260, 100)
+                            .Pick(out Label price)
+                            .As(out var store)
+                    )
+                    .As(out var offer),
+                Kit.Icon("lock", 86).At(0, -82).As(out var locked),
+                Kit.Icon("tick-green", 120).At(0, -78).Named("Claimed").Inactive().As(out var claimed),
+                Kit.Icon("hand", 120)
+                    .At(90, -150)
+                    .Named("Hand")
+                    .Inactive()
+                    .With(MotionAnimation.Pulse(1.15f))
+                    .As(out var hand)
+            );
+        var purchase = store.Add(new PurchaseButton { priceText = price });
+        var view = slot.Add(
+            new TrickOrTreasureSlot
+            {
+                rewardPool = rewards,
+                bigRewardObj = box,
+                claimButton = offer,
+                claimedObjs = [claimed],
+                ineligibleObjs = [locked],
+                buttonPool = buttons,
+                purchaseButton = purchase,
+                handTutorial = hand,
+                unlockSound = AudioClip.Load("unlock"),
+                stepText = number,
+                idleAnimation = idle,
+            }
+        );
+        slot.Tappable("Step").OnClick(view.Click);
+        return slot;
+    }
+
+    private static UiNode GrandPrize(out TrickOrTreasureGrandPrize prize)
+    {
+        var card = Kit.Card(920, 300, Tone.Purple)
+            .Named("GrandPrize")
+            .With(
+                Kit.Sunburst(340, Rgba.White).At(-320, 0),
+                Kit.Icon("chest", 220).At(-320, 6),
+                Kit.Text("tot.grand", TextStyles.Light.Sized(46)).At(40, 100),
+                Kit.Plate(150, 60)
+                    .CenteredAt(Anchor.TopRight, -100, -46)
+                    .With(
+                        Kit.Value("", TextStyles.Light.Sized(38)).Named("Collected").Stretch(8).Pick(out Label count)
+                    ),
+                RewardTemplates.Row(out var rewards, 96).At(110, 14),
+                Kit.Bar(420, Tone.Orange, 56).At(110, -100).Pick("Fill", out Image fill).As(out var bar),
+                Kit.Button("GrandPrizeClaim", "tot.claim", Tone.Green)
+                    .Sized(340, 110)
+                    .At(110, -96)
+                    .With(new ButtonIdle { delayStart = 0.2f })
+                    .As(out var claim)
+            );
+        prize = card.Add(
+            new TrickOrTreasureGrandPrize
+            {
+                rewardPool = rewards,
+                collectedText = count,
+                collectionBar = bar,
+                collectionButton = claim,
+                collectionFill = fill,
+            }
+        );
+        claim.OnClick(prize.OnClick);
+        return card;
+    }
+}

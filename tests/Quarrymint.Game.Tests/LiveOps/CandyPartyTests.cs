@@ -1,0 +1,138 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class CandyPartyTests
+{
+    /// <summary>A Friday of the second cycle week, when the schedule opens the candy party until Monday.</summary>
+    private static readonly DateTimeOffset s_weekTwoFriday = new(2027, 4, 2, 12, 0, 0, TimeSpan.Zero);
+
+    private static PumpkinPartyManager Manager => PumpkinPartyManager.instance!;
+
+    private static void OnWeekTwoFriday(Action<GameDriver> play)
+    {
+        using var install = new Install { Now = s_weekTwoFriday };
+        install.Launch(play);
+    }
+
+    private static PumpkinPartyPopup UntilPopup(GameDriver game)
+    {
+        for (var tries = 0; tries < 240; tries++)
+        {
+            game.Wait(0.5f);
+            if (PanelManager.Instance.GetPanel<PumpkinPartyPopup>() is { IsHiding: false } popup)
+            {
+                game.Wait(1);
+                return popup;
+            }
+            if (
+                PanelManager.Instance.Panels.LastOrDefault() is { IsHiding: false } top
+                && top is not IClickablePanel
+                && top.Node.GetInParents<MenuPanel>() is null
+            )
+                game.Press(Key.Escape);
+        }
+        throw new PlaytestException($"The party did not open. {game.Describe()}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3f, 3)]
+    [InlineData(4, 1, 5f, 4)]
+    [InlineData(20, 3, 12f, 8)]
+    [InlineData(44, 5, 1f, 0)]
+    public void The_candies_pass_five_stages_of_three_five_eight_twelve_and_sixteen(
+        int candies,
+        int stage,
+        float range,
+        int left
+    )
+    {
+        var config = new PumpkinConfig { stagesGetReward = [3, 5, 8, 12, 16] };
+        Assert.Equal(
+            (stage, range, left),
+            (config.CurrenStage(candies), config.RangeStage(candies), config.GetCandyNeedForNextStage(candies))
+        );
+    }
+
+    [Fact]
+    public void The_party_offers_Play_and_each_won_level_adds_a_candy_but_a_lost_one_none() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            Assert.True(game.Sees("Start"));
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Assert.True(Manager.IsActive);
+            Assert.Equal(PumpkinMainButtonState.Play, popup.MainState);
+
+            game.Tap("Main/MainButton");
+            game.UntilPlayable();
+            game.WinLevel();
+            Assert.Equal(1, Manager.PlayerScore);
+            EventManager.RaiseImmediately(new GameFinishEvent(Global.RunningSession!, false, default, true));
+            Assert.Equal(1, Manager.PlayerScore);
+        });
+
+    [Fact]
+    public void Reached_stages_are_claimed_in_order_once_each_the_page_turns_after_the_third_and_the_button_hides_at_the_end() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Manager.UpdateProgress(44);
+            var coins = Coins;
+
+            for (var stage = 0; stage < 5; stage++)
+            {
+                popup.SetUp(PumkimPPart.Main);
+                Assert.Equal(PumpkinMainButtonState.Claim, popup.MainState);
+                game.Tap("Main/MainButton");
+                Assert.Equal(stage, popup.unClaimId);
+                game.Wait(1.5f);
+                game.Tap("Reward/ClaimReward");
+                popup.OnClickClaimReward();
+                game.Wait(3);
+                game.Tap("Reward/CloseReward");
+                game.Wait(2);
+                Assert.True(Manager.Config!.IsClaim(stage));
+                var secondPage = stage >= 2;
+                Assert.Equal(secondPage, popup.stages[4].Node.ActiveSelf);
+                Assert.Equal(!secondPage, popup.stages[0].Node.ActiveSelf);
+            }
+            Assert.Equal(coins + 250, Coins);
+            Assert.True(Manager.IsClaimAllGifts);
+            Assert.Equal(PumpkinMainButtonState.Continue, popup.MainState);
+
+            game.Tap("Main/MainButton");
+            game.ArriveHome();
+            Assert.False(game.Sees("PumpkinParty"));
+        });
+
+    [Fact]
+    public void A_running_party_shows_its_time_at_home_and_Finished_once_its_window_has_closed() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Manager.UpdateProgress(3);
+            game.DismissPopups();
+            game.Wait(1.5f);
+            Assert.Equal("Claim", game.TextOf("PumpkinParty/Caption"));
+
+            game.Sleep(Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+            game.Wait(2);
+            Assert.Equal(EventState.None, Manager.EventState);
+            Assert.False(game.Sees("PumpkinParty"));
+        });
+}

@@ -1,0 +1,284 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class TreasureStepsTests
+{
+    /// <summary>A Friday of the first cycle week, when the schedule opens the treasure steps until Monday.</summary>
+    private static readonly DateTimeOffset s_weekOneFriday = new(2027, 3, 26, 12, 0, 0, TimeSpan.Zero);
+
+    private static TrickOrTreasureData Data => TrickOrTreasureHandler.Data!;
+
+    private static int Elixir => SavePackage.Default.resourceData.Get(ResourceType.ElixirToken);
+
+    private static void OnWeekOneFriday(Action<GameDriver> play)
+    {
+        using var install = new Install { Now = s_weekOneFriday };
+        install.Launch(play);
+    }
+
+    /// <summary>Home at level 18, with the ladder at <paramref name="step"/> and its panel already seen.</summary>
+    private static void HomeAtStep(GameDriver game, int step)
+    {
+        game.SaveAtLevel(18);
+        game.ArriveHome();
+        Data.step = step;
+        Data.isOpen = Data.isFirstClaim = true;
+        Data.Save();
+    }
+
+    /// <summary>Closes the greetings ahead of the ladder until it opens by itself.</summary>
+    private static TrickOrTreasurePanel UntilLadder(GameDriver game)
+    {
+        for (var tries = 0; tries < 120; tries++)
+        {
+            game.Wait(0.5f);
+            if (PanelManager.Instance.GetPanel<TrickOrTreasurePanel>() is { IsHiding: false } ladder)
+            {
+                game.Wait(1);
+                return ladder;
+            }
+            if (
+                PanelManager.Instance.Panels.LastOrDefault() is { IsHiding: false } top
+                && top is not IClickablePanel
+                && top.Node.GetInParents<Quarrymint.Game.Home.MenuPanel>() is null
+            )
+                game.Press(Key.Escape);
+        }
+        throw new PlaytestException($"The ladder did not open. {game.Describe()}");
+    }
+
+    private static TrickOrTreasurePanel OpenPanel(GameDriver game)
+    {
+        game.Tap("TrickOrTreasure");
+        game.Until(nameof(TrickOrTreasurePanel));
+        game.Wait(1);
+        return PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!;
+    }
+
+    [Fact]
+    public void The_ladder_opens_by_itself_once_a_window_with_the_hand_on_the_first_free_step_which_claims_and_slides_on() =>
+        OnWeekOneFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var panel = UntilLadder(game);
+            Assert.True(game.Sees("Hand"));
+            Assert.Equal([0, 1, 2, 3, 4, 5], panel.Slots.Select(slot => slot.Index));
+            var elixir = Elixir;
+
+            game.Tap(panel.Slots[0].Node.GetInChildren<FreePurchaseButton>()!.Node);
+            game.Until(nameof(RewardPanel));
+            Assert.Equal((1, true, elixir + 5), (Data.step, Data.isFirstClaim, Elixir));
+            game.Press(Key.Escape);
+            game.Wait(3);
+            Assert.Equal([1, 2, 3, 4, 5, 6], panel.Slots.Select(slot => slot.Index));
+            Assert.Equal(1, panel.DisplayStep);
+            Assert.False(game.Sees("Hand"));
+
+            game.Press(Key.Escape);
+            game.ArriveHome();
+            Assert.Null(PanelManager.Instance.GetPanel<TrickOrTreasurePanel>());
+            Assert.True(Data.isOpen);
+        });
+
+    [Fact]
+    public void A_store_step_grants_nothing_when_cancelled_and_its_own_rewards_once_when_bought() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 3);
+            var panel = OpenPanel(game);
+            var coins = Coins;
+
+            game.Tap("StepStore");
+            game.CancelPayment();
+            game.Wait(2);
+            Assert.Equal((3, coins), (Data.step, Coins));
+            Assert.Equal(3, panel.DisplayStep);
+
+            game.Wait(1);
+            game.Tap("StepStore");
+            game.Pay();
+            game.Until(nameof(RewardPanel));
+            Assert.Equal((4, coins + 2000), (Data.step, Coins));
+            game.Press(Key.Escape);
+            game.Wait(3);
+            Assert.Equal(4, panel.DisplayStep);
+            Assert.Equal(coins + 2000, Coins);
+        });
+
+    [Fact]
+    public void A_store_step_bought_after_its_panel_closed_still_moves_the_ladder_on_once() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 3);
+            OpenPanel(game);
+            game.Tap("StepStore");
+            PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Close();
+            game.Pay();
+            game.Wait(1);
+
+            Assert.Equal(4, Data.step);
+            Assert.True(game.Sees(nameof(RewardPanel)));
+        });
+
+    [Fact]
+    public void The_slots_own_tap_claims_free_steps_only_and_a_locked_slot_claims_nothing() =>
+        OnWeekOneFriday(game =>
+        {
+            game.Configure(
+                TrickOrTreasureRemoteConfig.Key,
+                """{"steps":[{"id":1,"requirement":"CoinToken,100,1","rewards":"ElixirToken,5"},{"id":2,"rewards":"CoinToken,50"},{"id":3,"rewards":"CoinToken,50"},{"id":4,"rewards":"CoinToken,50"},{"id":5,"rewards":"CoinToken,50"},{"id":6,"rewards":"CoinToken,50"}],"grandPrize":{"requiredValue":6,"rewards":"CoinToken,1"}}"""
+            );
+            HomeAtStep(game, 0);
+            RewardHandler.GrantReward("test", "test", null, ResourceType.CoinToken, 500);
+            var panel = OpenPanel(game);
+            var coins = Coins;
+
+            game.Tap(panel.Slots[0].Node);
+            game.Wait(1.5f);
+            panel.Slots[1].Click();
+            game.Wait(1.5f);
+            Assert.Equal((0, coins), (Data.step, Coins));
+
+            game.Tap(panel.Slots[0].Node.GetInChildren<ResourcePurchaseButton>()!.Node);
+            game.Until(nameof(RewardPanel));
+            Assert.Equal((1, coins - 100), (Data.step, Coins));
+        });
+
+    [Fact]
+    public void Eighteen_steps_open_the_grand_prize_once_and_then_the_home_button_hides() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 18);
+            game.Wait(1.5f);
+            Assert.Equal("Finished", game.TextOf("TrickOrTreasure/Caption"));
+            OpenPanel(game);
+            Assert.Equal("18/18", game.TextOf("GrandPrize/Collected"));
+            var coins = Coins;
+
+            game.Tap("GrandPrizeClaim");
+            game.Until(nameof(RewardPanel));
+            Assert.Equal((true, coins + 5000), (Data.isGrandPrizeClaimed, Coins));
+            Assert.False(TrickOrTreasureHandler.IsValid);
+            game.DismissPopups();
+            game.Wait(2);
+            Assert.False(game.Sees("TrickOrTreasure"));
+            Assert.Equal(coins + 5000, Coins);
+        });
+
+    [Theory]
+    [InlineData(15, 3, 2, -1000)]
+    [InlineData(16, 2, 1, -650)]
+    [InlineData(18, 0, 0, -300)]
+    public void The_ladder_shows_the_steps_left_and_the_prize_moves_up_to_meet_them(
+        int step,
+        int slots,
+        int arrows,
+        float prizeY
+    ) =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, step);
+            var panel = OpenPanel(game);
+
+            Assert.Equal(slots, panel.Slots.Count);
+            Assert.Equal(arrows, panel.directions.Children.Count(arrow => arrow.ActiveSelf));
+            Assert.Equal(prizeY, ((UiNode)panel.grandPrize.Node).AnchoredPosition.Y);
+        });
+
+    [Fact]
+    public void The_end_of_a_window_closes_the_panel_within_a_second_and_the_next_window_starts_at_step_one() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 2);
+            OpenPanel(game);
+            game.Sleep(TrickOrTreasureHandler.EndDay - TimeManager.Now + TimeSpan.FromSeconds(1));
+            game.Wait(1.5f);
+
+            Assert.Null(PanelManager.Instance.GetPanel<TrickOrTreasurePanel>());
+            Assert.Equal((0, false), (Data.step, Data.isOpen));
+            Assert.True(game.Sees("TrickOrTreasure"));
+
+            var now = TrickOrTreasureHandler.NowUtc;
+            game.Configure(
+                LiveopsEventManager.ConfigKey,
+                $$"""{"special":[{"start_time":"{{now.AddHours(-3):O}}","end_time":"{{now.AddHours(-1):O}}","event_ids":["trick_or_treasure"]}]}"""
+            );
+            Quarrymint.Game.Flow.BootstrapHandler.RefreshLiveopsConfig();
+            game.Wait(1.5f);
+            Assert.False(game.Sees("TrickOrTreasure"));
+        });
+
+    [Fact]
+    public void A_new_window_starts_the_ladder_again_and_a_later_end_alone_keeps_it() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 5);
+            var handler = TrickOrTreasureHandler.Handler!;
+            var now = TrickOrTreasureHandler.NowUtc;
+            void Window(double startHours, double endHours) =>
+                game.Configure(
+                    LiveopsEventManager.ConfigKey,
+                    $$"""{"special":[{"start_time":"{{now.AddHours(startHours):O}}","end_time":"{{now.AddHours(endHours):O}}","event_ids":["trick_or_treasure"]}]}"""
+                );
+
+            Window(-2, 5);
+            handler.OnLiveopsConfigChanged();
+            Assert.Equal((0, false), (Data.step, Data.isOpen));
+
+            Data.step = 4;
+            Data.Save();
+            Window(-2, 9);
+            handler.OnLiveopsConfigChanged();
+            Assert.Equal(4, Data.step);
+            Assert.Equal(
+                now.AddHours(9).ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+                Data.windowEndUtc
+            );
+        });
+
+    [Fact]
+    public void A_store_step_after_an_early_grand_prize_still_grants_the_step_and_another_product_its_own_rewards() =>
+        OnWeekOneFriday(game =>
+        {
+            game.Configure(
+                TrickOrTreasureRemoteConfig.Key,
+                TrickOrTreasureHandler.DefaultConfigJson.Replace("\"requiredValue\":18", "\"requiredValue\":10")
+            );
+            HomeAtStep(game, 15);
+            Data.isGrandPrizeClaimed = true;
+            Data.Save();
+            var product = IAPManager.Instance.GetProductMetadata(ShopCatalogue.TrickOrTreasure(4));
+            var other = IAPManager.Instance.GetProductMetadata(ShopCatalogue.TrickOrTreasure(1));
+
+            Assert.Equal(
+                "CoinToken,6000;DroneToken,8;AddSlotToken,8",
+                RewardHandler.ToRewardString(PurchaseRewardHandler.GetRewards(product))
+            );
+            Assert.Null(TrickOrTreasureHandler.GetCurrentIapRewards(ShopCatalogue.TrickOrTreasure(1)));
+            Assert.Equal(
+                "CoinToken,2000;VacuumToken,1;AddSlotToken,1",
+                RewardHandler.ToRewardString(PurchaseRewardHandler.GetRewards(other))
+            );
+        });
+
+    [Theory]
+    [InlineData(0, false, 0.0)]
+    [InlineData(18, false, 1800.0 / 19)]
+    [InlineData(18, true, 100.0)]
+    public void Progress_counts_the_grand_prize_as_one_more_stage(int step, bool prize, double percent) =>
+        Play.Services(game =>
+        {
+            TrickOrTreasureHandler.Table.Load(
+                Enumerable.Range(1, 18).Select(id => new TrickOrTreasureStepConfig { id = id, rewards = "CoinToken,1" })
+            );
+            (Data.step, Data.isGrandPrizeClaimed) = (step, prize);
+            Assert.Equal(percent, TrickOrTreasureHandler.GetProgressPercent(), 3);
+        });
+}
