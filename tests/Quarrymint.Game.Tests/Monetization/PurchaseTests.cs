@@ -164,10 +164,12 @@ public class PurchaseTests
         Play.Services(game =>
         {
             game.Await(StorePanel.Open("click"));
-            // The treasure ladder sells its own steps.
+            // The treasure ladder sells its own steps, and the season pass's premium track is offered only once the
+            // pass is open.
             Assert.All(
                 IAPPackageSO.Default.products.Where(product =>
                     !s_sales.Contains(product.id)
+                    && product.id != ShopCatalogue.RoyalPass
                     && !Enumerable.Range(1, 4).Select(ShopCatalogue.TrickOrTreasure).Contains(product.id)
                 ),
                 product => Assert.Contains(PriceText.Dollars(product.price), game.TextOf(product.id))

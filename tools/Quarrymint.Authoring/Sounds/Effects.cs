@@ -174,6 +174,8 @@ public static class Effects
             ("collect", New.Notes(0, 0.045, Metal, "G6 C7")),
             ("reward", New.Notes(0, 0.08, Chime, "C5 E5 G5 C6 E6").Notes(0.4, 0.05, Metal, "G6 C7 E7", 0.35).Room()),
             ("reward-appear", New.At(0, Blip(400, 1000, 0.12), 0.8).Notes(0.06, 0.05, Chime, "C6 G6", 0.6).Room()),
+            ("pass-key", New.Notes(0, 0.05, Metal, "E6 B6").Notes(0.1, 0.06, Chime, "E7", 0.5).Room()),
+            ("pass-tier", New.Notes(0, 0.07, Chime, "G5 C6 E6 G6").Notes(0.3, 0.05, Metal, "C7 G7", 0.45).Room()),
         ];
 
     private static Score Chop(string note, double splinterHz) =>

@@ -32,11 +32,17 @@ internal enum KillScenario
 
     /// <summary>Claims the treasure ladder's first free step in its panel.</summary>
     FreeStep,
+
+    /// <summary>Buys the season pass's premium track.</summary>
+    Premium,
+
+    /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
+    SeasonEnd,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season and the treasure ladder.
+/// season, the treasure ladder and the pass.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -47,7 +53,10 @@ internal sealed record Holdings(
     int Chests = 0,
     int Season = 0,
     int TreasureStep = 0,
-    int Elixir = 0
+    int Elixir = 0,
+    int Premium = 0,
+    int PassSeason = -1,
+    bool PassSeasonEnded = false
 )
 {
     public static Holdings Now
@@ -64,7 +73,10 @@ internal sealed record Holdings(
                 save.weeklyQuestData.questMilestoneRewarded.Count(chest => chest.Value),
                 new LeaderboardLocalGateway().GetSeasons().GetValueOrDefault(LeaderboardWeeklyView.Mode).index,
                 save.trickOrTreasureData.step,
-                save.resourceData.Get(ResourceType.ElixirToken)
+                save.resourceData.Get(ResourceType.ElixirToken),
+                save.resourceData.Get(ResourceType.RoyalPassVipToken),
+                save.royalPassData.seasonIndex,
+                save.royalPassData.endSeasonShown
             );
         }
     }
@@ -83,7 +95,8 @@ internal sealed record KillRound(
     string[] Paid,
     bool WasSeen = false,
     int ClaimStars = 0,
-    int ChestCoins = 0
+    int ChestCoins = 0,
+    int Owed = 0
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -130,12 +143,16 @@ internal sealed record KillRound(
         Scenario switch
         {
             KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Sale or KillScenario.Step => isPaid,
+            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step => isPaid,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
+            KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             _ => now.Coins < before.Coins,
         };
+
+    private static bool HasSeasonEnded(Holdings before, Holdings now) =>
+        now.PassSeasonEnded || now.PassSeason > before.PassSeason;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -177,6 +194,18 @@ internal sealed record KillRound(
                 if (after.Elixir - before.Elixir != climbed * FirstStepElixir)
                     return $"The ladder moved {climbed} steps, and {after.Elixir - before.Elixir} elixir came.";
                 break;
+            case KillScenario.Premium:
+                var passes = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != passes)
+                    return $"{passes} payments, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Premium - before.Premium != passes)
+                    return $"{passes} payments, and {delivered.Premium - before.Premium} premium passes.";
+                break;
+            case KillScenario.SeasonEnd:
+                var leftovers = after.Coins - before.Coins;
+                if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
+                    return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -216,6 +245,7 @@ internal static class KillTrial
             KillScenario.Win => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
+            KillScenario.SeasonEnd => 360,
             _ => 240,
         };
 
@@ -248,6 +278,7 @@ internal static class KillTrial
         var delivered = Holdings.Now;
 
         game.ArriveHome();
+        EndPassedSeason(game);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         resources.Save();
@@ -263,11 +294,13 @@ internal static class KillTrial
         }
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
+        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
         {
             ClaimStars = stars,
             ChestCoins = coins,
+            Owed = owed,
         };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
@@ -286,6 +319,16 @@ internal static class KillTrial
             case KillScenario.Pay:
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.Coins(1)));
                 game.Pay();
+                break;
+            case KillScenario.Premium:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.RoyalPass));
+                game.Pay();
+                break;
+            case KillScenario.SeasonEnd:
+                RoyalPassHandler.Instance.SetSeasonEnded();
+                RoyalPassHandler.Instance.RefreshSeasonState();
+                game.Until(nameof(RoyalPassEndPanel), 20);
+                game.DismissPopups();
                 break;
             case KillScenario.Sale:
                 SalePanel.Open("daily-deal", "kills").Forget();
@@ -323,6 +366,44 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>
+    /// Gives the player a season of the pass with keys for a few tiers and nothing claimed, saved; the coins its end
+    /// would pay for them.
+    /// </summary>
+    private static int PrepareSeasonEnd(GameDriver game)
+    {
+        if (!RoyalPassHandler.IsRoyalPassValid())
+        {
+            var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+            progress.level = progress.levelProgress = Math.Max(progress.level, RoyalPassHandler.LevelUnlock);
+            SavePackage.Default.playData.Save();
+        }
+        var pass = SavePackage.Default.royalPassData;
+        if (pass.seasonIndex < 0 || pass.IsSeasonEnded())
+            pass.CreateNewSeason(RoyalPassHandler.RoyalPassDuration);
+        pass.startPanelShown = true;
+        pass.Save();
+        SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 20);
+        SavePackage.Default.resourceData.Save();
+        Settings.Flush();
+        game.Step();
+        return RoyalPassHandler
+            .GetValidRewards()
+            .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+            .Sum(reward => reward.value);
+    }
+
+    /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
+    private static void EndPassedSeason(GameDriver game)
+    {
+        for (var tries = 0; RoyalPassHandler.NeedToCreateNewSeason() && tries < 30; tries++)
+        {
+            RoyalPassHandler.Instance.RefreshSeasonState();
+            game.Wait(1);
+            game.DismissPopups();
+        }
     }
 
     /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>

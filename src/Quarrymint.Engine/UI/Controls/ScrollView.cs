@@ -18,6 +18,9 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     /// <summary>Raised in every frame in which the content has moved.</summary>
     public event Action? Scrolled;
 
+    /// <summary>A finger or the mouse has started to drag the content.</summary>
+    public event Action? DragStarted;
+
     /// <summary>What moves; a child of the viewport.</summary>
     public required UiNode Content { get; init; }
 
@@ -115,6 +118,7 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     {
         StopMovement();
         _isDragging = true;
+        DragStarted?.Invoke();
     }
 
     void IDragHandler.OnDrag(PointerEvent pointer)

@@ -17,6 +17,7 @@ public sealed class FeatureActionButtonTracker : Component
     /// <summary>The features whose actions a button can report.</summary>
     public enum Feature
     {
+        ZuvudEvav = 0,
         WeeklyQuest = 1,
         TrickOrTreasure = 2,
     }
@@ -25,6 +26,7 @@ public sealed class FeatureActionButtonTracker : Component
     public enum ProgressStageSource
     {
         Manual = 0,
+        ZuvudEvav = 1,
         WeeklyQuest = 2,
         TrickOrTreasure = 3,
     }
@@ -79,6 +81,7 @@ public sealed class FeatureActionButtonTracker : Component
     {
         var context = _feature switch
         {
+            Feature.ZuvudEvav => FeatureTrackingUtil.RoyalPassContext(),
             Feature.WeeklyQuest => FeatureTrackingUtil.WeeklyQuestContext(),
             _ => FeatureTrackingUtil.TrickOrTreasureContext(),
         };
@@ -98,6 +101,7 @@ public sealed class FeatureActionButtonTracker : Component
     private int ProgressStage() =>
         _progressStageSource switch
         {
+            ProgressStageSource.ZuvudEvav => RoyalPassHandler.GetRoyalPassProgressStage(),
             ProgressStageSource.WeeklyQuest => WeeklyQuestManager.Current?.GetCurrentProgressStage() ?? -1,
             ProgressStageSource.TrickOrTreasure => PlayerDataManager.Instance.saveData is SavePackage saves
                 ? saves.trickOrTreasureData.step

@@ -1,10 +1,13 @@
 using System.Globalization;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 
 namespace Quarrymint.Game.Analytics;
 
 // The contexts of the features whose cycles the tracking knows how to number.
 public static partial class FeatureTrackingUtil
 {
+    public const string RoyalPass = "woodland_pass";
     public const string WeeklyQuest = "weekly_quest";
     public const string TrickOrTreasure = "trick_or_treasure";
 
@@ -17,6 +20,24 @@ public static partial class FeatureTrackingUtil
 
     /// <summary>Decides the treasure-steps access level from the saved step when a caller gives none.</summary>
     public static Func<int, bool>? TrickOrTreasureIsIapStep { get; set; }
+
+    /// <summary>The season of the pass; each season is a cycle.</summary>
+    public static FeatureTrackingContext RoyalPassContext()
+    {
+        var data = Saves?.royalPassData;
+        var end = data?.endDate ?? DateTime.MinValue;
+        var bounded = end != DateTime.MinValue && end != DateTime.MaxValue;
+        return FeatureTrackingContext.Create(
+            RoyalPass,
+            data is null ? "1" : Math.Max(1, data.seasonIndex + 1).ToString(CultureInfo.InvariantCulture),
+            InGame,
+            Recurring,
+            bounded ? DateToInt(end.AddSeconds(-RoyalPassHandler.RoyalPassDuration)) : -1,
+            DateToInt(end),
+            ConfigVersion("RoyalPassConfigVersion"),
+            data?.GetPass(PassType.Premium) is { isLocked: false } ? Vip : Free
+        );
+    }
 
     /// <summary>The quest week that began last; each new week is a new cycle.</summary>
     public static FeatureTrackingContext WeeklyQuestContext()

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
 
 namespace Quarrymint.Game.Analytics;
 
@@ -29,6 +30,7 @@ public static partial class FeatureTrackingUtil
         Properties is not null
         && context.featureName switch
         {
+            RoyalPass => new ConfigValue("RoyalPass_Enabled", "FALSE").GetBool(),
             WeeklyQuest => new ConfigValue("WeeklyQuest_Enable", "FALSE").GetBool(),
             _ => true,
         };
@@ -37,6 +39,7 @@ public static partial class FeatureTrackingUtil
     private static bool IsUnlocked(FeatureTrackingContext context) =>
         context.featureName switch
         {
+            RoyalPass => RoyalPassHandler.IsRoyalPassValid(),
             WeeklyQuest => Saves?.weeklyQuestData.isUnlock == true
                 || Global.IsReachLevel(new ConfigValue("WeeklyQuest_LevelUnlock", "0").GetInt()),
             _ => true,

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -91,10 +92,16 @@ public sealed partial class GameEventHandler
     private static async Task Queue<T>(string key, int priority, Action<T> setUp)
         where T : Panel => setUp(await PanelManager.CreateAsync<T>(key, queue: true, priority));
 
-    /// <summary>Waits behind every popup in the queue.</summary>
+    /// <summary>Waits behind every popup in the queue, then lets what was earned fly to its buttons.</summary>
     private static async Task AnnounceLanding()
     {
-        (await PanelManager.CreateAsync<CommonPanel>(EmptyPopupKey, queue: true, HomePopUpOrder.Last)).Deactive();
+        (
+            await PanelManager.CreateAsync<FloatingTokenOverlayPanel>(
+                FloatingTokenOverlayPanel.Key,
+                queue: true,
+                FloatingTokenOverlayPanel.HomePopUpOrder
+            )
+        ).SetUp();
         EventManager.Raise(new LandHomeEvent());
     }
 
@@ -131,6 +138,7 @@ public sealed partial class GameEventHandler
             SavePackage.Default.propertyData.SetInt(SHOW_FREE_REWARD_FIRST_TIME_KEY, 1);
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
+        RoyalPassHandler.Instance.OnHomeLoaded();
         PiggyBankHandler.Instance.OnHomeLoaded();
         BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();

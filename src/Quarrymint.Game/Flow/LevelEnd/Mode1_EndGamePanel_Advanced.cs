@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -12,6 +13,7 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
 
     private const float PresentationDelay = 0.5f;
     private const string NoAdPlacement = "win_level_no_ads";
+    private const float KeyFlightSeconds = 0.6f;
 
     private RewardEntity[] _mainRewards = [];
     private RewardEntity[] _woodRewards = [];
@@ -34,6 +36,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
     /// <summary>The number of won levels from which the Home button shows.</summary>
     public required ConfigValue BackHomeConfig { get; init; }
     public WoodRewardFlight? WoodFlight { get; init; }
+
+    /// <summary>The season pass's button, which the level's keys fly into.</summary>
+    public RoyalPassButton? PassButton { get; init; }
 
     public override void SetUp(LevelSession session, RewardEntity[] rewardPackages)
     {
@@ -75,8 +80,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
             await animation.ShowCompletion;
         NotifyEndGameShown(immediately: true);
         _woodPresentation = ShowAndGrantWoodAsync();
+        var keys = FlyKeysAsync();
         EventManager.RaiseImmediately(new FloatingUiTriggerEvent(floatingCount: 0));
-        await _woodPresentation;
+        await Task.WhenAll(_woodPresentation, keys);
         await base.OnRewardShown();
     }
 
@@ -127,6 +133,18 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         ApplyRewards();
         nextBtn.SetActive(false);
         Next();
+    }
+
+    /// <summary>Keys that do not fly here fly at home.</summary>
+    private async Task FlyKeysAsync()
+    {
+        if (PassButton is null)
+            return;
+        try
+        {
+            await PassButton.PlayFloatingRewardAsync(flightReady: null, KeyFlightSeconds);
+        }
+        catch (OperationCanceledException) { }
     }
 
     /// <summary>Wood that cannot fly stays pending, and is granted with the rest.</summary>

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -32,6 +33,7 @@ internal static class WinTemplate
 
         var home = Kit.IconButton("Home", "home");
         var wood = RewardTemplates.Cell(180).Inactive();
+        var pass = RoyalPassTemplates.WinButton().At(Anchor.TopLeft, 40, -200);
         var panel = new Mode1_EndGamePanel_Advanced
         {
             rewardPool = rewards,
@@ -47,6 +49,7 @@ internal static class WinTemplate
             MultiplyRewardConfig = new("Endgame_Ad_Multiply", "1"),
             BackHomeConfig = new("Endgame_Home_Level", "5"),
             WoodFlight = new WoodRewardFlight { Slot = wood.Require<RewardSlot>() },
+            PassButton = pass.Require<RoyalPassButton>(),
             overrideBack = true,
         };
         swing.onSwitch += panel.OnChangeMultiExtra;
@@ -56,7 +59,7 @@ internal static class WinTemplate
 
         return PanelTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
-            .With(CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)), wood);
+            .With(CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)), pass, wood);
     }
 
     /// <summary>Each skin is another word of praise.</summary>

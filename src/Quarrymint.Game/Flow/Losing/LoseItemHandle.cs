@@ -1,5 +1,7 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
@@ -16,6 +18,8 @@ public static class LoseItemHandle
         var items = new List<LoseItem>();
         if (LifeHandler.Instance is { Active: true, IsUnlimitedLife: false })
             items.Add(new(icon: null, -1, Anchor.Center));
+        if (RoyalPassHandler.KeysOfAWin() is > 0 and var keys)
+            items.Add(new(Icons.Get("key"), keys, Anchor.Center));
         return items;
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class BootstrapHandler
         RefreshLivesAndFreeReward();
         PlayerContext.InitUserProperties();
         InitWeeklyQuest();
+        RoyalPassHandler.Instance.TryLoadFromRemote();
 
         Dictionary<string, string> ValuesOf(string kind) =>
             values.Where(value => value.Key.Contains(kind)).ToDictionary();

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Flow;
@@ -60,6 +61,9 @@ public sealed partial class BootstrapHandler
         if (resources.TryNormalizeNonNegative(ResourceType.LifeToken, "life_init"))
             resources.Save();
     }
+
+    /// <summary>After the lives, whose extra cap it sets.</summary>
+    private static void InitRoyalPass() => _ = RoyalPassHandler.Instance;
 
     private static void InitDailyRewardHandler() => DailyRewardHandler.Instance.Init();
 }

@@ -45,6 +45,7 @@ public sealed partial class BootstrapHandler
             Silent(InitFreeProgressReward),
             Silent(InitFreeReward),
             Reported(InitLifeSystem),
+            Silent(InitRoyalPass),
             Reported(InitDailyRewardHandler),
         ];
         OnInit();

@@ -20,6 +20,7 @@ internal static class SideButtonTemplates
                         [
                             FreeProgress(),
                             WeeklyQuest(),
+                            RoyalPassTemplates.HomeButton(),
                             TrickOrTreasureTemplates.SideButton(),
                             CandyPartyTemplates.SideButton(),
                             Cheat(),
@@ -138,10 +139,12 @@ internal static class SideButtonTemplates
                         Tag(default, "Level").Pick(out level)
                     ),
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
-                Kit.Badge(size: 58)
-                    .Named("Notice")
-                    .CenteredAt(Anchor.TopRight, -22, -22)
-                    .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                notice == NoticeType.None
+                    ? null
+                    : Kit.Badge(size: 58)
+                        .Named("Notice")
+                        .CenteredAt(Anchor.TopRight, -22, -22)
+                        .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
 
     private static UiNode Tag(LocalizedString text, string name) =>

@@ -7,6 +7,7 @@ public static class ShopCatalogue
 {
     public const string Starter = "quarrymint.bundle.starter";
     public const string RemoveAds = "quarrymint.removeads";
+    public const string RoyalPass = "quarrymint.zuvudevav";
     public const string StarterSale = "quarrymint.bundle.startersale";
     public const string FlashSale = "quarrymint.flashsale";
     public const string Revive = "quarrymint.bundle.revive";
@@ -137,6 +138,10 @@ public static class ShopCatalogue
             {
                 productType = ProductType.NonConsumable,
                 localizedDescription = "shop.removeads.note",
+            },
+            Entry(RoyalPass, "Woodland Pass", 4.99f, "RoyalPassVipToken,1;MaxLifeToken,1") with
+            {
+                localizedDescription = "royalpass.offer.text",
             },
             VipEntry(1, "Bronze VIP", 5.99f, days: 3, "CoinToken,1500"),
             VipEntry(2, "Silver VIP", 11.99f, days: 7, "CoinToken,4000"),

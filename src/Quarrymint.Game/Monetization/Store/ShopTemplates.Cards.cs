@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -31,6 +32,10 @@ public static partial class ShopTemplates
                     : Sticker(230, Kit.Text(boast, TextStyles.On(Tone.Red, 34))).CenteredAt(Anchor.Top, 0, -12)
             );
     }
+
+    /// <summary>Shown while the season pass is open and its premium track not bought.</summary>
+    private static UiNode RoyalPass() =>
+        Perk(ShopCatalogue.RoyalPass, "pass-ticket", Tone.Purple, 250).With(new RoyalPassActivateButton());
 
     private static UiNode RemoveAds() =>
         Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230).With(ShownWhile(new IsAd(), answer: true));

@@ -68,6 +68,7 @@ public static partial class ShopTemplates
             Kit.Space(40),
             SaleTemplates.Shelf(),
             Offers(RemoveAds()),
+            RoyalPass(),
             Sign("shop.coins"),
             Kit.Grid(
                 3,

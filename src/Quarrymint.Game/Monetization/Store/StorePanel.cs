@@ -1,6 +1,7 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Monetization;
@@ -32,6 +33,8 @@ public sealed class StorePanel : Panel, ITab
 
     public void SetUp()
     {
+        foreach (var pass in Node.GetAllInChildren<RoyalPassActivateButton>(includeInactive: true))
+            pass.RefreshVisibility();
         Show();
         _time = (int)Time.Now;
         EventManager.Raise(new SharedGameEvent.IAPShowEvent(placement, ShowType, triggerType, NoPack));

@@ -9,6 +9,12 @@ public static class EffectTemplates
     /// <summary>A <see cref="UiParticleEffect"/> that takes its place among its parent's children.</summary>
     public const string UiSparkles = "game-effect-ui-sparkles";
 
+    /// <summary>A flash and a ring of stars, where a pass's bar fills a tier.</summary>
+    public const string StarBurst = "game-effect-star-burst";
+
+    /// <summary>A small glint where a flown key lands.</summary>
+    public const string KeySparkle = "game-effect-key-sparkle";
+
     private static readonly Rgba s_gold = Rgba.Hex(0xffe27a);
     private static readonly Rgba[] s_confettiColors =
     [
@@ -106,6 +112,24 @@ public static class EffectTemplates
                     Clip = [AudioClip.Load("collect")],
                     SoundVol = 0.3f,
                 }
+            );
+
+    [Asset(StarBurst)]
+    private static SceneNode Stars()
+    {
+        var stars = Sparkles(10, 200);
+        stars.Sprite = Sprite.Load("effects/star");
+        return Overlay("StarBurst")
+            .With(Flash(300).As(out var flash), new UiNode("Stars").With(stars), new NormalEffect { Ps = flash });
+    }
+
+    [Asset(KeySparkle)]
+    private static SceneNode Glint() =>
+        Overlay("KeySparkle")
+            .With(
+                Flash(150).As(out var flash),
+                new UiNode("Sparkles").With(Sparkles(6, 80)),
+                new NormalEffect { Ps = flash }
             );
 
     [Asset(UiSparkles)]

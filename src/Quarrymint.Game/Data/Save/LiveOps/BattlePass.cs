@@ -29,6 +29,14 @@ public sealed class RoyalPass : BattlePass
         rewardDatas = [.. tiers.Values.Select(tier => new PassRewardData { index = tier.id })];
         return this;
     }
+
+    /// <summary>Appends the tiers it has no entry for, unclaimed; true when there were any.</summary>
+    public bool AddMissing(IReadOnlyDictionary<int, PassEntityRewardData> tiers)
+    {
+        var missing = tiers.Keys.Where(id => GetPassRewardData(id) is null).ToList();
+        rewardDatas.AddRange(missing.Select(id => new PassRewardData { index = id }));
+        return missing.Count > 0;
+    }
 }
 
 /// <summary>The player's state of one tier; <see cref="index"/> is the tier id.</summary>

@@ -18,6 +18,21 @@ public sealed class RoyalPassData : BattlePassData, IKeyedSave
     /// <summary>True until the first season has been set up.</summary>
     public bool IsReady() => GetPass(PassType.Normal) is null;
 
+    /// <summary>
+    /// Gives each track an unclaimed entry for every tier of the table that it lacks, so that a longer table can be
+    /// claimed tier by tier. False when nothing was missing, or before the first season.
+    /// </summary>
+    public bool AddMissingTiers(RoyalPassTable table)
+    {
+        var added = false;
+        foreach (var pass in passes)
+        {
+            if (pass is not null && table.GetTablePassOfType(pass.type) is { } track)
+                added |= pass.AddMissing(track);
+        }
+        return added;
+    }
+
     public void UnlockVipPass()
     {
         GetPass(PassType.Premium)?.Unlock();

@@ -1,0 +1,396 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The season pass: its side button and bar, its ladder screen and the popups around it.</summary>
+public static class RoyalPassTemplates
+{
+    private const float ListWidth = 1000;
+    private const float RowHeight = 250;
+    private const float RowGap = Theme.Gap / 2;
+    private const float SlotSize = RowHeight + RowGap;
+    private const float CellWidth = 390;
+    private const float LineWidth = 44;
+    private const float KeyFlightSize = 120;
+
+    private static AudioClip KeySound => AudioClip.Load("pass-key");
+    private static AudioClip TierSound => AudioClip.Load("pass-tier");
+
+    /// <summary>The home side button of the right column, with its bar to its left, its badge of claimable tiers and the time left.</summary>
+    public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true);
+
+    /// <summary>The win panel's copy, which the keys of the level fly into.</summary>
+    public static UiNode WinButton() => Button("win_level", withBar: false).Scaled(0.8f);
+
+    private static UiNode Button(string placement, bool withBar)
+    {
+        var side = SideButtonTemplates
+            .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level)
+            .Pick("Caption", out Label time);
+        time.Node.Add(new RoyalPassTimeLeft { CountDownTxt = time, timeFormat = "{1}h {2}m" });
+        var badge = Kit.Badge(size: 58)
+            .Named("Claimable")
+            .CenteredAt(Anchor.TopRight, -22, -22)
+            .Pick(out Label count)
+            .With(MotionAnimation.Pulse(1.15f));
+        badge.Add(new RoyalPassCountLeft { CountText = count });
+        var target = new UiNode("KeyTarget").Sized(10).At(0, 24).Floating();
+        var bar = withBar ? ProgressBar() : null;
+        return side.With(
+            target,
+            badge,
+            bar,
+            TokenTemplates.Floating("key", KeyFlightSize).At(0, -40).Pick(out FloatingUiToken token),
+            new RoyalPassButton
+            {
+                DisplayGreyLevelConfig = new("", "-1"),
+                LockDescriptionLocalizedString = "home.locked",
+                Text = level,
+                _floatingTarget = target,
+                _floatingUiToken = token,
+                _coinCollectSfx = KeySound,
+                _levelProgress = bar?.Get<RoyalPassLevelProgress>(),
+                placement = placement,
+            }
+        );
+    }
+
+    /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
+    private static UiNode ProgressBar()
+    {
+        var bar = Kit.Bar(160, Tone.Gold, 50).At(40, 0).Pick("Fill", out Image fill).Pick("Caption", out Label keys);
+        var knob = new UiNode("Tier")
+            .Sized(86)
+            .CenteredAt(Anchor.Left, 43, 0)
+            .With(
+                Kit.Icon("key", 86),
+                Kit.Value("", TextStyles.On(Tone.Purple, 40)).Pick(out Label tier).Stretch(0, 0, 0, 0)
+            );
+        var pop = new MotionAnimation
+        {
+            PlayOnEnable = false,
+            Motion = node => node.ScaleTo(node.LocalScale * 1.3f, 0.15f).Ease(Ease.OutQuad).Yoyo(2),
+        };
+        knob.Add(pop);
+        return new UiNode("PassProgress")
+            .Sized(240, 86)
+            .CenteredAt(Anchor.Left, -130, 30)
+            .Floating()
+            .With(
+                bar,
+                knob,
+                new RoyalPassLevelProgress
+                {
+                    resourceType = ResourceType.RoyalPassKey,
+                    progressBar = fill,
+                    _progressText = keys,
+                    _levelText = tier,
+                    _levelTransform = knob,
+                    _popTargetAnimation = pop,
+                    _tierCompletedSfx = TierSound,
+                    tierDuration = 0.6f,
+                    _autoUpdate = false,
+                }
+            );
+    }
+
+    [Asset(RoyalPassPanel.Key)]
+    private static SceneNode Pass()
+    {
+        var list = Kit.ScrollList(ListWidth, 1340).Pick(out ScrollView scroll);
+        var content = scroll.Content;
+        var line = ProgressLine(out var lineView);
+        var selection = new UiNode("Selection")
+            .Sized(ListWidth - 20, RowHeight + 12)
+            .Floating()
+            .CenteredAt(Anchor.Top, 0, 0)
+            .Inactive()
+            .With(
+                new Image
+                {
+                    Sprite = Sprite.Glow,
+                    Color = Theme.Highlight.WithAlpha(0.7f),
+                    BlocksPointer = false,
+                },
+                MotionAnimation.Pulse(1.03f, 0.5f)
+            );
+        content.With(selection, line);
+        var pool = content.Add(new PoolHandler { Templates = [Row] });
+        list.Add(new ScrollDragForwarder().As(out var forwarder));
+
+        var passContent = new UiNode("PassContent")
+            .Stretch()
+            .With(
+                Kit.Row(
+                        Kit.Text("royalpass.freeTrack", TextStyles.Light.Sized(48)).Sized(CellWidth, 70),
+                        Kit.Space(120),
+                        Kit.Text("royalpass.premiumTrack", TextStyles.Light.Sized(48)).Sized(CellWidth, 70)
+                    )
+                    .At(Anchor.Top, 0, -330),
+                list.At(Anchor.Top, 0, -410),
+                Kit.Row(
+                        Kit.IconButton("PassTutorial", "question", Tone.Blue, 120)
+                            .With(new RoyalPassTutButton().As(out var tutorial))
+                            .As(out var tutorialButton),
+                        Kit.Button("PassOffer", "royalpass.unlockPremium", Tone.Purple, "pass-ticket")
+                            .With(new RoyalPassActivateButton { checkActiveOnEnable = true }.As(out var offer))
+                            .As(out var offerButton)
+                    )
+                    .At(Anchor.Bottom, 0, 70)
+            );
+        tutorialButton.OnClick(tutorial.Select);
+        offerButton.OnClick(offer.Select);
+
+        var unlock = Kit.Text(default, TextStyles.Light.Sized(60)).Sized(800, 300).At(0, -200);
+        var panel = new RoyalPassPanel
+        {
+            _scrollViewContent = content,
+            resourceType = ResourceType.RoyalPassKey,
+            passTierProgressView = lineView,
+            _tierViewPool = pool,
+            _tierProgressViewNotStretch = true,
+            autoScroll = true,
+            _scrollDragForwarder = forwarder,
+            _unlockText = unlock.Require<Label>(),
+            _royalPassContentObject = passContent,
+            _tierCompletedSfx = TierSound,
+            _selectedEffectContainer = selection,
+            _selectedEffect = selection.Get<MotionAnimation>(),
+        };
+        return PanelTemplate.Screen(
+            "RoyalPassPanel",
+            Kit.Backdrop(Theme.Night),
+            Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500),
+            Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90),
+            new UiNode("Season")
+                .Sized(460, 80)
+                .At(Anchor.Top, 0, -220)
+                .With(Kit.Timer(420).Pick(out Label left), new RoyalPassTimeLeft { CountDownTxt = left }),
+            Kit.CloseButton().At(Anchor.TopRight, -30, -70).ClosesPanel(),
+            unlock,
+            passContent,
+            panel
+        );
+    }
+
+    /// <summary>The line that runs down between the two tracks: its fill, its tip and a marker per tier.</summary>
+    private static UiNode ProgressLine(out RoyalPassTierProgressView view)
+    {
+        var track = Kit.Picture(Sprite.Load("ui/rail"), LineWidth, 100).Stretch();
+        track.Require<Image>().PreserveAspect = false;
+        var fill = new UiNode("Fill")
+            .Stretch(8, 8, 8, 8)
+            .With(
+                new Image
+                {
+                    Sprite = Tone.Gold.Art("fill"),
+                    Fill = FillDirection.Down,
+                    BlocksPointer = false,
+                }
+            );
+        var tip = new UiNode("Tip")
+            .Sized(70)
+            .At(Anchor.Top, 0, 0)
+            .Pivoted(Anchor.Center)
+            .With(Kit.Icon("key", 70), MotionAnimation.Pulse(1.1f));
+        fill.With(tip);
+        var markers = new UiNode("Markers").Sized(0).At(Anchor.Top, 0, -1.5f * SlotSize);
+        var pool = markers.Add(new PoolHandler { Templates = [Marker] });
+        // The first tier's stretch begins one row above the first row's middle.
+        var line = new UiNode("ProgressLine")
+            .Sized(LineWidth, SlotSize * 30)
+            .Floating()
+            .At(Anchor.Top, 0, SlotSize - RowGap / 2 - RowHeight / 2)
+            .With(track, fill, markers);
+        view = line.Add(
+            new RoyalPassTierProgressView
+            {
+                progressBar = fill.Require<Image>(),
+                _tip = tip,
+                _markerPool = pool,
+            }
+        );
+        return line;
+    }
+
+    private static UiNode Marker()
+    {
+        var marker = Kit.Badge(Tone.Grey, 84).Named("Marker").CenteredAt(Anchor.Center).Pick(out Label value);
+        var look = new ImageStateHandler { sprites = [Tone.Grey.Art("badge"), Tone.Gold.Art("badge")] };
+        return marker.With(look, new PassMarker { _valueText = value, stateHandlers = [look] });
+    }
+
+    private static UiNode Row()
+    {
+        var row = new UiNode("Tier").Sized(ListWidth, RowHeight);
+        var free = Cell(Tone.Blue, premium: false, out var freeSlot);
+        var premium = Cell(Tone.Purple, premium: true, out var premiumSlot);
+        return row.With(
+            free.At(Anchor.Left, 20, 0),
+            premium.At(Anchor.Right, -20, 0),
+            new RoyalPassTierView { _normalRewardSlot = freeSlot, _premiumRewardSlot = premiumSlot }
+        );
+    }
+
+    private static UiNode Cell(Tone tone, bool premium, out RoyalPassRewardSlot slot)
+    {
+        var name = premium ? "Premium" : "Free";
+        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Green).Sized(230, 88).At(Anchor.Bottom, 0, 12);
+        var claimed = new UiNode("Claimed")
+            .Stretch()
+            .With(Veil(Tone.Wood, 0.55f), Kit.Icon("tick-green", 120).At(0, 10));
+        var ahead = new UiNode("Ahead").Stretch().With(Veil(Tone.Grey, 0.45f));
+        var locked = Kit.Icon("lock", 90).CenteredAt(Anchor.TopRight, -36, -36).Named("Lock");
+        var card = Kit.Card(CellWidth, RowHeight - 10, tone)
+            .Named(name)
+            .Tappable(name)
+            .With(
+                RewardTemplates.Row(out var rewards, 130).At(0, 44),
+                new UiNode("Box").Sized(170).At(0, 30).Inactive().With(Kit.Icon("chest", 170)).As(out var box),
+                ahead,
+                claimed,
+                claim,
+                premium ? locked : null
+            );
+        slot = card.Add(
+            new RoyalPassRewardSlot
+            {
+                rewardPool = rewards,
+                claimButton = claim,
+                claimedObjs = [claimed],
+                ineligibleObjs = [ahead],
+                vipLockObjs = premium ? [locked] : [],
+                bigRewardObj = box,
+                bigRewardIcon = box.GetInChildren<Image>(),
+                rewardPreviewPos = card,
+            }
+        );
+        card.OnClick(slot.Click);
+        claim.OnClick(slot.Click);
+        // A locked premium cell leads to the offer instead.
+        if (!premium)
+            ahead.Tappable("Ahead").OnClick(slot.TellIfNotReached);
+        return card;
+    }
+
+    /// <summary>A card's shape over a cell, to dim it.</summary>
+    private static UiNode Veil(Tone tone, float alpha) =>
+        new UiNode("Veil")
+            .Stretch()
+            .With(
+                new Image
+                {
+                    Sprite = tone.Art("card"),
+                    Alpha = alpha,
+                    BlocksPointer = false,
+                }
+            );
+
+    [Asset(RoyalPassStartPanel.Key)]
+    private static SceneNode Start()
+    {
+        var popup = Kit.Popup(
+            "royalpass.title",
+            Tone.Purple,
+            Kit.CloseButton().ClosesPanel(),
+            Kit.Well(
+                Kit.Sunburst(420, Theme.Highlight.WithAlpha(0.5f)).At(0, 0),
+                Kit.Icon("pass-ticket", 260).With(MotionAnimation.Pulse())
+            ),
+            Kit.Body("royalpass.start.text"),
+            Kit.Timer(420).Pick(out Label duration),
+            Kit.Button("Continue", "royalpass.continue", Tone.Green).As(out var proceed)
+        );
+        var panel = new RoyalPassStartPanel { _durationText = duration };
+        proceed.OnClick(panel.Continue);
+        return PanelTemplate.Popup("RoyalPassStartPanel", Kit.Dimmer(), popup, panel);
+    }
+
+    [Asset(RoyalPassEndPanel.Key)]
+    private static SceneNode End()
+    {
+        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Gold, "gift").ClosesPanel();
+        var proceed = Kit.Button("Continue", "royalpass.continue", Tone.Green).ClosesPanel();
+        var popup = Kit.Popup(
+            "royalpass.end.title",
+            Tone.Purple,
+            Kit.Body(default).Pick(out Label season),
+            Kit.Well(
+                Kit.Sunburst(420, Theme.Highlight.WithAlpha(0.5f)),
+                Kit.Row(Kit.Icon("key", 200), Kit.Value("", TextStyles.Amount.Sized(90)).Pick(out Label keys))
+            ),
+            Kit.Body("royalpass.end.text"),
+            claim,
+            proceed
+        );
+        var panel = new RoyalPassEndPanel
+        {
+            _seasonFinishedText = season,
+            _resourceText = keys,
+            _claimButton = claim,
+            _continueButton = proceed,
+        };
+        return PanelTemplate.Popup("RoyalPassEndPanel", Kit.Dimmer(), popup, panel);
+    }
+
+    [Asset(RoyalPassOfferPanel.Key)]
+    private static SceneNode Offer()
+    {
+        var buy = Kit.Button("Purchase", default, Tone.Gold)
+            .Pick(out Label price)
+            .With(new PurchaseButton { productId = RoyalPassOfferPanel.RoyalPassProductId, priceText = price });
+        var popup = Kit.Popup(
+            "royalpass.offer.title",
+            Tone.Purple,
+            Kit.CloseButton().ClosesPanel(),
+            Kit.Well(
+                Kit.Sunburst(460, Theme.Highlight.WithAlpha(0.5f)),
+                Kit.Row(Kit.Icon("pass-ticket", 220), Kit.Icon("max-life", 170))
+            ),
+            Kit.Body("royalpass.offer.text"),
+            buy
+        );
+        return PanelTemplate.Popup("RoyalPassOfferPanel", Kit.Dimmer(), popup, new RoyalPassOfferPanel());
+    }
+
+    [Asset(RoyalPassTutPanel.Key)]
+    private static SceneNode Tutorial()
+    {
+        var pages = Kit.Column(
+                0,
+                Page("royalpass.tutorial.1", "key").Named("Page1"),
+                Page("royalpass.tutorial.2", "pass-ticket").Named("Page2").Inactive()
+            )
+            .Named("Pages");
+        var next = Kit.Button("Next", "royalpass.next", Tone.Blue);
+        var done = Kit.Button("Done", "royalpass.gotIt", Tone.Green).Inactive().ClosesPanel();
+        var (first, second) = (pages.Find("Page1")!, pages.Find("Page2")!);
+        next.OnClick(() =>
+        {
+            first.SetActive(false);
+            second.SetActive(true);
+            next.SetActive(false);
+            done.SetActive(true);
+        });
+        var popup = Kit.Popup(
+            "royalpass.tutorial.title",
+            Tone.Blue,
+            Kit.CloseButton().ClosesPanel(),
+            pages,
+            next,
+            done
+        );
+        return PanelTemplate.Popup("RoyalPassTutPanel", Kit.Dimmer(), popup, new RoyalPassTutPanel());
+    }
+
+    private static UiNode Page(LocalizedString text, string icon) =>
+        Kit.Column(Kit.Well(Kit.Icon(icon, 200)), Kit.Body(text));
+
+    [Asset(FloatingTokenOverlayPanel.Key)]
+    private static SceneNode Overlay() =>
+        PanelTemplate.Screen("FloatingTokenOverlay", Kit.Backdrop(Rgba.Clear), new FloatingTokenOverlayPanel());
+}

@@ -1,0 +1,282 @@
+using Newtonsoft.Json;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+using Quarrymint.LocalServices;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class SeasonPassTests
+{
+    private const int UnlockLevel = 22;
+
+    private static ResourceData Resources => SavePackage.Default.resourceData;
+    private static RoyalPassData Pass => SavePackage.Default.royalPassData;
+    private static int Keys => Resources.Get(ResourceType.RoyalPassKey);
+    private static int Coins => Resources.Get(ResourceType.CoinToken);
+
+    /// <summary>Home at the unlock level, past the season's first popup, with the pass open at its ladder.</summary>
+    private static void OpenPass(GameDriver game)
+    {
+        game.ArriveHome(UnlockLevel);
+        game.Tap("RoyalPass");
+        game.Until(nameof(RoyalPassPanel));
+        if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+            game.Press(Key.Escape);
+        game.Wait(2);
+    }
+
+    [Fact]
+    public void TheUnlockLevelOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
+        Play.Game(game =>
+        {
+            game.SaveAtLevel(UnlockLevel);
+            game.Until(nameof(RoyalPassStartPanel), 30);
+            var start = game.Find(nameof(RoyalPassStartPanel)).Require<RoyalPassStartPanel>();
+            Assert.Equal("28 days", start._durationText.Text);
+            Assert.Equal((0, 28.0), (Pass.seasonIndex, Math.Round((Pass.endDate - TimeManager.Now).TotalDays)));
+
+            game.Tap("RoyalPassStartPanel/Continue");
+            game.Until(nameof(RoyalPassPanel));
+            game.Until(nameof(RoyalPassTutPanel), 5);
+            var list = game.Find(nameof(RoyalPassPanel)).Require<RoyalPassPanel>()._scrollViewContent;
+            Assert.Equal(
+                (1, 0f),
+                (SavePackage.Default.propertyData.GetInt(RoyalPassPanel.FIRST_SHOW_KEY), list.AnchoredPosition.Y)
+            );
+        });
+
+    [Fact]
+    public void ALadderWithoutAFreeFirstTierScrollsBackToItsTopTooAfterTheFirstJump() =>
+        Play.Game(game =>
+        {
+            var ladder = new PassTableDto<RoyalPassEntity>
+            {
+                rows =
+                [
+                    .. Enumerable
+                        .Range(0, 12)
+                        .Select(id => new RoyalPassEntity
+                        {
+                            id = id,
+                            tokenRequire = $"RoyalPassKey,{2 * id + 2}",
+                            freeRewards = "CoinToken,10",
+                            vipRewards = "CoinToken,20",
+                        }),
+                ],
+            };
+            game.Configure("RoyalPassDataConfig", Compressor.Compress(JsonConvert.SerializeObject(ladder)));
+            game.SaveAtLevel(UnlockLevel);
+            game.Until(nameof(RoyalPassStartPanel), 30);
+            Assert.Equal(12, DatabaseManager.Instance.GetTable<RoyalPassTable>()!.TotalTiers);
+            game.Tap("RoyalPassStartPanel/Continue");
+            game.Until(nameof(RoyalPassTutPanel), 5);
+            var list = game.Find(nameof(RoyalPassPanel)).Require<RoyalPassPanel>()._scrollViewContent;
+            Assert.Equal(0f, list.AnchoredPosition.Y);
+        });
+
+    [Fact]
+    public void AWinGivesTheFirstKeyEntryOnlyAfterTheSeasonsPopupAndNoneBeyondTheLastTier() =>
+        Play.Game(game =>
+        {
+            game.Configure("RoyalPassLevelReward", "RoyalPassKey,2;RoyalPassKey,5");
+            game.StartAtLevel(UnlockLevel + 1);
+            Assert.False(Pass.startPanelShown);
+            WinToThePanel(game);
+            Assert.Equal(0, Keys);
+
+            Pass.startPanelShown = true;
+            game.Tap("WinPanel/Next");
+            WinToThePanel(game);
+            Assert.Equal((2, 0), (Keys, Pass.tokenRemain));
+
+            Resources.Set(ResourceType.RoyalPassKey, 133);
+            game.Tap("WinPanel/Next");
+            WinToThePanel(game);
+            Assert.Equal(133, Keys);
+        });
+
+    [Fact]
+    public void AClaimedCellPaysOnceAndStaysClaimedAfterARestart()
+    {
+        using var install = new Install();
+        var paid = install.Launch(game =>
+        {
+            OpenPass(game);
+            var before = Coins;
+            game.Tap("Tier0/Free/Claim");
+            game.Until(nameof(RewardPanel));
+            return Coins - before;
+        });
+        Assert.Equal(50, paid);
+
+        install.Launch(game =>
+        {
+            OpenPass(game);
+            var before = Coins;
+            Assert.False(game.CanTap("Tier0/Free/Claim"));
+            game.Tap("Tier0/Free");
+            game.Wait(2);
+            Assert.Equal((before, true), (Coins, Pass.GetPass(PassType.Normal)!.IsClaimed(0)));
+        });
+    }
+
+    [Fact]
+    public void AFreeCellNotYetReachedAsksForMoreKeys() =>
+        Play.Game(game =>
+        {
+            OpenPass(game);
+            game.Tap("Tier1/Free/Ahead");
+            game.Until(nameof(NoticePopUp));
+            Assert.Equal(
+                "Collect more keys to reach this reward!",
+                game.Find(nameof(NoticePopUp)).Require<NoticePopUp>().MessageText.Text
+            );
+        });
+
+    [Fact]
+    public void AClaimIsReportedWithItsCellAndTheScreenClosesAsARedirect() =>
+        Play.Game(game =>
+        {
+            List<string> reports = [];
+            EventManager.SubscribeTo<FeatureActionEvent>(e =>
+                reports.Add($"{e.context.featureName} {e.actionName} {e.contentId}")
+            );
+            EventManager.SubscribeTo<FeatureCloseEvent>(e =>
+                reports.Add($"{e.context.featureName} close {e.closeType} {e.placement}")
+            );
+            OpenPass(game);
+            game.Tap("Tier0/Free/Claim");
+            game.Until(nameof(RewardPanel));
+            game.DismissPopups();
+            game.Wait(1);
+            Assert.Equal(
+                [
+                    "woodland_pass close close_button home_popup",
+                    "woodland_pass click_claim_reward free_00",
+                    "woodland_pass close redirect home_icon",
+                ],
+                reports.Where(report =>
+                    report.StartsWith("woodland_pass", StringComparison.Ordinal) && !report.Contains("tutorial")
+                )
+            );
+        });
+
+    [Fact]
+    public void BuyingPremiumUnlocksItsReachedCellsAtOnceWithRoomForEightLives() =>
+        Play.Game(game =>
+        {
+            OpenPass(game);
+            game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            Assert.Contains("$4.99", game.TextOf(ShopCatalogue.RoyalPass));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(StorePanel));
+
+            game.Tap("Tier0/Premium");
+            game.Until(nameof(RoyalPassOfferPanel));
+            game.Tap("RoyalPassOfferPanel/Purchase");
+            game.CancelPayment();
+            game.Wait(1);
+            Assert.True(Pass.GetPass(PassType.Premium)!.isLocked);
+
+            game.Tap("RoyalPassOfferPanel/Purchase");
+            game.Pay();
+            game.Wait(1);
+            Assert.False(Pass.GetPass(PassType.Premium)!.isLocked);
+            Assert.False(game.Sees("Tier0/Premium/Lock"));
+            Assert.True(game.Find("Tier0/Premium/Claim").ActiveSelf);
+            Assert.Equal((8, 1), (LifeHandler.Instance.MaxLife, Resources.Get(ResourceType.RoyalPassVipToken)));
+            game.DismissPopups();
+            game.Await(StorePanel.Open("click"));
+            Assert.False(game.Sees(ShopCatalogue.RoyalPass));
+        });
+
+    [Fact]
+    public void WithoutAConnectionThePremiumOfferAsksForOne() =>
+        Play.Game(game =>
+        {
+            OpenPass(game);
+            game.UntilStoreOpen();
+            game.Simulate(new LocalServiceSettings { Offline = true });
+            game.Tap("Tier0/Premium");
+            game.Until(nameof(RoyalPassOfferPanel));
+            game.Tap("RoyalPassOfferPanel/Purchase");
+            game.Until(nameof(InternetPanel));
+            Assert.True(Pass.GetPass(PassType.Premium)!.isLocked);
+        });
+
+    [Fact]
+    public void ASeasonsEndPaysWhatWasLeftOnceEvenWhenTheGameIsKilledOnItsPopup()
+    {
+        using var install = new Install();
+        var (before, owed) = install.Launch(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            Resources.Add(ResourceType.RoyalPassVipToken, 1);
+            Resources.Set(ResourceType.RoyalPassKey, 6);
+            Resources.Save();
+            Pass.GetPass(PassType.Normal)!.ClaimReward(0);
+            Pass.Save();
+            // Free tiers 1 to 3 and premium tiers 0 to 3 are owed.
+            var owed = RoyalPassHandler.GetValidRewards();
+            var coins = Coins;
+
+            game.Sleep(TimeSpan.FromDays(29));
+            // Two taps on the pass button while the end popup is on its way.
+            RoyalPassHandler.ShowSeasonEndReward("click", "home_icon").Forget();
+            RoyalPassHandler.ShowSeasonEndReward("click", "home_icon").Forget();
+            game.Until(nameof(RoyalPassEndPanel), 30);
+            game.Wait(12);
+            Assert.Single(PanelManager.Instance.Panels.OfType<RoyalPassEndPanel>());
+            Assert.Equal("x6", game.Find(nameof(RoyalPassEndPanel)).Require<RoyalPassEndPanel>()._resourceText.Text);
+            Assert.True(game.Sees("RoyalPassEndPanel/Claim"));
+            game.Kill();
+            return (coins, owed.Sum(reward => reward.item.resourceType == ResourceType.CoinToken ? reward.value : 0));
+        });
+        Assert.Equal(80 + 230, owed);
+
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(12);
+            Assert.Equal(before + owed, Coins);
+            Assert.Equal((1, 0, 0), (Pass.seasonIndex, Keys, Resources.Get(ResourceType.RoyalPassVipToken)));
+            Assert.True(Pass.GetPass(PassType.Premium)!.isLocked);
+            // Only the new season's free first tier.
+            Assert.Equal("CoinToken,50", RewardHandler.ToRewardString(RoyalPassHandler.GetValidRewards()));
+        });
+    }
+
+    [Fact]
+    public void ASeasonSavedWithFewerTiersThanTheLadderGetsTheRestUnclaimed() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            foreach (var pass in Pass.passes)
+                pass!.rewardDatas.RemoveRange(10, 20);
+            Pass.Save();
+            Resources.Set(ResourceType.RoyalPassKey, 80);
+            // Shown at once, without climbing to it.
+            SavePackage.Default.propertyData.SetInt(RoyalPassHandler.PREVIOUS_PROGRESS_TIER_KEY, 80);
+
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            game.Wait(2);
+            Assert.All(Pass.passes, pass => Assert.Equal(30, pass!.rewardDatas.Count));
+            Assert.True(Pass.GetPass(PassType.Premium)!.isLocked);
+            game.Find("Tier20").Require<RoyalPassTierView>()._normalRewardSlot!.Click();
+            Assert.True(Pass.GetPass(PassType.Normal)!.IsClaimed(20));
+        });
+
+    private static void WinToThePanel(GameDriver game)
+    {
+        game.WinLevel();
+        game.Until("WinPanel");
+        game.Wait(4);
+    }
+}
