@@ -138,6 +138,14 @@ public static class Effects
                     .Notes(0, 0, Metal, "C5", 0.35)
             ),
             ("arrow", New.At(0, Blip(520, 260, 0.09)).At(0.02, Whoosh(3200, 1500, 0.18), 0.6)),
+            ("race-swoosh", New.At(0, Whoosh(900, 2600, 0.22), 0.7)),
+            (
+                "race-splash",
+                New.At(0, Blip(260, 90, 0.2))
+                    .Scatter(0.03, 0.3, 6, x => Blip(420 + 500 * x, 1200, 0.07), 0.6)
+                    .At(0.05, Whoosh(3800, 1400, 0.45), 0.6)
+            ),
+            ("race-pop", New.At(0, Blip(380, 900, 0.06)).Notes(0.02, 0, Xylophone, "G5", 0.4)),
             (
                 "douse",
                 New.Scatter(0, 0.1, 3, x => Blip(500 + 400 * x, 1300, 0.06)).At(0.04, Whoosh(4200, 2600, 0.35), 0.5)

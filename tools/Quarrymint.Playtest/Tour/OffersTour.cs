@@ -11,7 +11,6 @@ internal static class OffersTour
 {
     private static readonly string[] s_sales =
     [
-        "starterpack",
         "starter-sale-pack",
         "flash-sale-pack",
         "speed-sale-pack",
@@ -28,8 +27,9 @@ internal static class OffersTour
     {
         var game = tour.Game;
 
-        // A Saturday, a week into play, three days after a small purchase, in the starter sale's hour and the flash
-        // sale's, with the free double speed used up. The stored state is written, so that no offer is asked early.
+        // A Saturday, a week into play, three days after a small purchase, in the starter bundle's first period and the
+        // flash sale's hour, with the free double speed used up; after the bundle's picture, its sale's hour begins. The
+        // stored state is written, so that no offer is asked early.
         var saves = SavePackage.Default;
         saves.progressData.dayStreak = 7;
         saves.progressData.purchasedProducts.Add(
@@ -39,18 +39,15 @@ internal static class OffersTour
         (saves.speedUpData.freeInitialized, saves.speedUpData.remainingFreeSeconds) = (true, 0);
         saves.speedUpData.Save();
         SaleClock.Activate(FlashSalePackHandler.KeyDefault, FlashSalePackHandler.KeyActivedTime);
-        SaleClock.Activate(StarterSalePackHandler.activeDefaultKey, StarterSalePackHandler.timeActiveDefaultKey);
+        StarterPackHandle.ShowTime = 1;
+        StarterPackHandle.SetEndDate(DeviceClock.Now.Date.AddDays(3));
         game.ArriveHome(30);
-        tour.Shot("home", 1);
+        ShootSale(game, tour, "starterpack");
+
+        StarterSalePackHandler.ActivePackage();
 
         foreach (var sale in s_sales)
-        {
-            SalePanel.Open(sale, "tour").Forget();
-            game.Until(nameof(SalePanel));
-            tour.Shot(sale, 1);
-            game.Press(Key.Escape);
-            game.UntilGone(nameof(SalePanel));
-        }
+            ShootSale(game, tour, sale);
 
         StorePanel.Open("click").Forget();
         tour.Shot("shop", 1.5f);
@@ -72,5 +69,24 @@ internal static class OffersTour
         game.Tap("HomePanel/Play");
         game.UntilPlayable();
         tour.Shot("level", 1);
+
+        // Back home, where every button has looked again at its offer.
+        game.WinLevel();
+        game.Until("WinPanel");
+        game.Wait(2);
+        game.TapWhenReady("WinPanel/Home");
+        if (game.TryUntil(() => game.Sees(GameDriver.Ad), 5))
+            game.CloseAd();
+        game.ArriveHome();
+        tour.Shot("home", 1);
+    }
+
+    private static void ShootSale(GameDriver game, Tour tour, string sale)
+    {
+        SalePanel.Open(sale, "tour").Forget();
+        game.Until(nameof(SalePanel));
+        tour.Shot(sale, 1);
+        game.Press(Key.Escape);
+        game.UntilGone(nameof(SalePanel));
     }
 }

@@ -63,9 +63,22 @@ public sealed class Campaign(GameDriver game, int last)
 
     /// <summary>
     /// What a player presses to get past a popup, in order of preference: the next level is started from the home
-    /// screen once the win offers the way there, a reward is collected, and no advertisement is asked for.
+    /// screen once the win offers the way there, the race is joined, a reward is collected, a notice is tapped away,
+    /// and no advertisement is asked for.
     /// </summary>
-    private static readonly string[] s_dismissals = ["Home", "Next", "Continue", "Claim", "OK", "Okay", "Close"];
+    private static readonly string[] s_dismissals =
+    [
+        "Home",
+        "Next",
+        "Continue",
+        "Start",
+        "Claim",
+        "OK",
+        "Okay",
+        "TapToContinue",
+        "Dismiss",
+        "Close",
+    ];
 
     /// <summary>How long a player without lives leaves the game before trying again.</summary>
     private static readonly TimeSpan s_lifeWait = TimeSpan.FromMinutes(30);

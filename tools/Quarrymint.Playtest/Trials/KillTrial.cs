@@ -38,11 +38,14 @@ internal enum KillScenario
 
     /// <summary>Ends a season of the pass whose reached rewards were left unclaimed.</summary>
     SeasonEnd,
+
+    /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
+    Race,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season, the treasure ladder and the pass.
+/// season, the treasure ladder, the pass and the race's stages won.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -56,7 +59,8 @@ internal sealed record Holdings(
     int Elixir = 0,
     int Premium = 0,
     int PassSeason = -1,
-    bool PassSeasonEnded = false
+    bool PassSeasonEnded = false,
+    int RaceStages = 0
 )
 {
     public static Holdings Now
@@ -76,7 +80,8 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.ElixirToken),
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
-                save.royalPassData.endSeasonShown
+                save.royalPassData.endSeasonShown,
+                save.lavaRaceData.raceWon
             );
         }
     }
@@ -148,6 +153,7 @@ internal sealed record KillRound(
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
+            KillScenario.Race => now.RaceStages > before.RaceStages,
             _ => now.Coins < before.Coins,
         };
 
@@ -206,6 +212,12 @@ internal sealed record KillRound(
                 if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
                     return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
                 break;
+            case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
+                return "One stage counted twice.";
+            case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
+                return "The stage was won and its prize lost.";
+            case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
+                return "Coins changed without the stage.";
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -246,6 +258,7 @@ internal static class KillTrial
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
+            KillScenario.Race => 480,
             _ => 240,
         };
 
@@ -292,6 +305,8 @@ internal static class KillTrial
             (ladder.step, ladder.isGrandPrizeClaimed) = (KillRound.StoreStep, false);
             ladder.Save();
         }
+        if (scenario == KillScenario.Race)
+            StandBeforeTheLastStone(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
@@ -362,6 +377,11 @@ internal static class KillTrial
                 Scene.FindFirst<TabController>()!.SetTabAsync<LeaderboardPanel>().Forget();
                 game.DismissPopups();
                 game.TapWhenReady("LeaderboardScreen/Claim");
+                break;
+            case KillScenario.Race:
+                LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
+                LavaRaceHandler.Instance.CheckAtStart(false, null);
+                game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
                 break;
         }
         while (true)
@@ -434,6 +454,21 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
+    private static void StandBeforeTheLastStone(GameDriver game)
+    {
+        if (!LavaRaceHandler.IsLavaRaceValid())
+            game.SaveAtLevel(LavaRaceHandler.LevelUnlock);
+        LavaRaceHandler.CheckToActiveNewLavaRace();
+        var race = LavaRaceHandler.Data!;
+        if (!LavaRaceHandler.IsInLavaRace())
+            LavaRaceHandler.StartNewRace();
+        race.tutStepsShowed = true;
+        race.level = race.previousLevel = LavaRaceHandler.CurrentLevelNumber - 1;
+        race.Save();
+        game.DismissPopups();
     }
 
     /// <summary>The purchases that the store holds as paid and not yet delivered, read before it opens.</summary>

@@ -32,6 +32,7 @@ public static partial class FeatureTrackingUtil
         {
             RoyalPass => new ConfigValue("RoyalPass_Enabled", "FALSE").GetBool(),
             WeeklyQuest => new ConfigValue("WeeklyQuest_Enable", "FALSE").GetBool(),
+            TreasureHunt => LiveOps.LavaRaceHandler.LavaRaceEnabled,
             _ => true,
         };
 
@@ -42,6 +43,7 @@ public static partial class FeatureTrackingUtil
             RoyalPass => RoyalPassHandler.IsRoyalPassValid(),
             WeeklyQuest => Saves?.weeklyQuestData.isUnlock == true
                 || Global.IsReachLevel(new ConfigValue("WeeklyQuest_LevelUnlock", "0").GetInt()),
+            TreasureHunt => Global.IsReachLevel(LiveOps.LavaRaceHandler.LevelUnlock),
             _ => true,
         };
 

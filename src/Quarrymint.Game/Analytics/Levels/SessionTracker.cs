@@ -66,6 +66,7 @@ public sealed partial class SessionTracker : Tracker
         if (Settings.GetInt(InPlay) != 1)
             return;
         Settings.SetInt(RequestConsumeLife, 1);
+        LiveOps.LavaRaceHandler.LoseNextCheck = true;
         ReportInterruptedLevel().Forget();
     }
 

@@ -53,7 +53,10 @@ public sealed partial class Mode1_GameController
             var replays =
                 action == LosePanel.ActionType.Replay
                 && (LifeHandler.Instance.HasLife(1) || await LifePurchasePanel.Open("life_lose_offer"));
-            GiveUp(replays ? ActionType.Replay : ActionType.Home, reason, isLost: true);
+            LiveOps.LavaRaceHandler.Instance.CheckAtStart(
+                false,
+                () => GiveUp(replays ? ActionType.Replay : ActionType.Home, reason, isLost: true)
+            );
         }
     }
 

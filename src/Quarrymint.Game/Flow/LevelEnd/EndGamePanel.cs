@@ -176,11 +176,18 @@ public abstract class EndGamePanel : Panel
         NotifyEndGameShown(immediately: false);
     }
 
+    /// <summary>The race may show its board first; the way out waits for it.</summary>
     private void OnFinish()
     {
         EventSystemEnable = true;
         isBusy = false;
-        OnNext?.Invoke();
-        Close();
+        LiveOps.LavaRaceHandler.Instance.CheckAtStart(
+            false,
+            () =>
+            {
+                OnNext?.Invoke();
+                Close();
+            }
+        );
     }
 }

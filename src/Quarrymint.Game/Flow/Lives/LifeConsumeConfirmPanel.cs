@@ -10,17 +10,38 @@ public sealed class LifeConsumeConfirmPanel : Panel
 
     private Action<bool>? _action;
 
+    /// <summary>What leaving would cost.</summary>
+    public SceneNode? itemsStage { get; init; }
+
+    /// <summary>The warning that leaving loses the running race.</summary>
+    public SceneNode? raceStage { get; init; }
+
     /// <param name="action">Told once: true to go ahead, false to stay.</param>
     public void SetUp(Action<bool> action)
     {
         _action = action;
-        if (LoseItemHandle.HasItemsToLose())
+        var (hasItems, isInRace) = (LoseItemHandle.HasItemsToLose(), LiveOps.LavaRaceHandler.IsInLavaRace());
+        itemsStage?.SetActive(hasItems || !isInRace);
+        raceStage?.SetActive(isInRace);
+        if (hasItems || isInRace)
             Show();
         else
             Confirm();
     }
 
-    public void Confirm() => Answer(true);
+    /// <summary>With a race running, the board shows the player falling in first, and leaving waits for it.</summary>
+    public void Confirm()
+    {
+        if (_action is not { } action || !LiveOps.LavaRaceHandler.IsInLavaRace())
+        {
+            Answer(true);
+            return;
+        }
+        _action = null;
+        LiveOps.LavaRaceHandler.LoseRace();
+        LiveOps.LavaRaceRevivePanel.ShowLostBoard(() => action(true)).Forget();
+        Close();
+    }
 
     public void Decline() => Answer(false);
 

@@ -16,14 +16,16 @@ internal static class LifeTemplates
 
     private static UiNode Confirm(LocalizedString title, LocalizedString goAhead)
     {
-        var panel = new LifeConsumeConfirmPanel();
+        var items = Kit.Column(Kit.Well(LosingTemplates.LostItems()), Kit.Body("confirm.text")).Named("Items");
+        var race = LiveOps.LavaRacePanelTemplates.RaceAtStake();
+        var panel = new LifeConsumeConfirmPanel { itemsStage = items, raceStage = race };
         return PanelTemplate.Popup(
             "LifeConfirmPanel",
             Kit.Popup(
                 title,
                 Kit.CloseButton().OnClick(panel.Decline),
-                Kit.Well(LosingTemplates.LostItems()),
-                Kit.Body("confirm.text"),
+                items,
+                race,
                 Kit.Row(
                     Kit.Button("Confirm", goAhead, Tone.Red).OnClick(panel.Confirm),
                     Kit.Button("Stay", "confirm.stay", Tone.Green).OnClick(panel.Decline)

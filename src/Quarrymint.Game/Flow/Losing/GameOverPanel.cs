@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -16,6 +17,7 @@ public class GameOverPanel : Panel
     private const int TickMilliseconds = 1000;
 
     private Action<ActionType, ResourceType>? _onAction;
+    private GameOverReasonDataSO.LoseReasonData? _reason;
     private int _timer;
     private bool _isFinished;
     private int _panelsInFront;
@@ -53,7 +55,7 @@ public class GameOverPanel : Panel
     /// <param name="onAction">Told the player's choice, and how a revive was paid.</param>
     public void SetUp(GameOverReasonDataSO.LoseReasonData data, Action<ActionType, ResourceType> onAction)
     {
-        _onAction = onAction;
+        (_onAction, _reason) = (onAction, data);
         _timer = timerConfig.GetInt();
         if (data.iconSprite is not null)
             iconImg?.Sprite = data.iconSprite;
@@ -89,12 +91,12 @@ public class GameOverPanel : Panel
     public void Declide()
     {
         if (!_isFinished && !NextStage())
-            Finish(ActionType.Close);
+            FinishOrRace(ActionType.Close);
     }
 
-    public void Home() => Finish(ActionType.Home);
+    public void Home() => FinishOrRace(ActionType.Home);
 
-    public void Replay() => Finish(ActionType.Replay);
+    public void Replay() => FinishOrRace(ActionType.Replay);
 
     /// <summary>Takes a second off the countdown.</summary>
     public void Skip()
@@ -110,6 +112,25 @@ public class GameOverPanel : Panel
 
     protected virtual void TriggerAction(ActionType action, ResourceType paidWith) =>
         _onAction?.Invoke(action, paidWith);
+
+    /// <summary>While a race runs, giving up first passes through the race's own lose popup.</summary>
+    protected virtual bool CanShowLoseLavaRace() => LavaRaceHandler.IsInLavaRace();
+
+    protected virtual async Task ShowLavaRaceGameOverPanel(
+        GameOverReasonDataSO.LoseReasonData reason,
+        Action<ActionType, ResourceType> onAction
+    ) => (await PanelManager.CreateAsync<LavaRaceRevivePanel>(LavaRaceRevivePanel.Key)).SetUp(reason, onAction);
+
+    private void FinishOrRace(ActionType action)
+    {
+        if (_isFinished || !CanShowLoseLavaRace() || _reason is not { } reason || _onAction is not { } onAction)
+        {
+            Finish(action);
+            return;
+        }
+        Close();
+        ShowLavaRaceGameOverPanel(reason, onAction).Forget();
+    }
 
     protected override void OnDisable()
     {

@@ -15,7 +15,7 @@ public sealed class ReplayButton : Component
     /// <summary>Runs <paramref name="result"/> at once when nothing would be lost, and otherwise when the player has agreed.</summary>
     public static void ShowConfirmPanel(Action result, string panel)
     {
-        if (LoseItemHandle.HasItemsToLose())
+        if (LoseItemHandle.HasItemsToLose() || LiveOps.LavaRaceHandler.IsInLavaRace())
             Ask(result, panel).Forget();
         else
             result();

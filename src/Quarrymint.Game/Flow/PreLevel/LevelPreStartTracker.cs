@@ -6,8 +6,8 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Flow;
 
 /// <summary>
-/// Holds each round back for its popups: the sale of double speed, once ever, the warning of a hard level, then the card
-/// of a new object.
+/// Holds each round back for its popups: the race, the sale of double speed, once ever, the warning of a hard level,
+/// then the card of a new object.
 /// </summary>
 public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
 {
@@ -25,10 +25,19 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
 
     private async Task RunChain(LevelSession session)
     {
+        await ShowLavaRaceWin();
         if (showSaleOnStart && session.gameMode == Global.MainMode)
             await ShowSaleOrLevelStartView(session);
         await ShowHardLevelView(session);
         await ShowObjectIntro();
+    }
+
+    /// <summary>The race's check comes first, and the round waits until it is done.</summary>
+    private static Task ShowLavaRaceWin()
+    {
+        var done = new TaskCompletionSource();
+        LiveOps.LavaRaceHandler.Instance.CheckAtStart(true, () => done.TrySetResult());
+        return done.Task;
     }
 
     private static Task ShowSaleOrLevelStartView(LevelSession session) => ShowSpeedSaleStartLevel();

@@ -6,9 +6,9 @@ namespace Quarrymint.Game.Home;
 /// <summary>The side buttons of the sales; each shows while its offer holds and counts its time down where it has one.</summary>
 internal static class SaleButtonTemplates
 {
-    public static IEnumerable<UiNode> Left() => [StarterPack(), FlashSale(), WelcomeBack()];
+    public static IEnumerable<UiNode> Left() => [StarterPack(), FlashSale(), WelcomeBack(), AdsBundle()];
 
-    public static IEnumerable<UiNode> Right() => [SpecialPack(), SpeedSale(), AdsBundle()];
+    public static IEnumerable<UiNode> Right() => [SpecialPack(), SpeedSale()];
 
     // The bundle is asked first: the first question past its level must begin its period.
     private static UiNode StarterPack() =>

@@ -20,6 +20,7 @@ internal static class SideButtonTemplates
                         [
                             FreeProgress(),
                             WeeklyQuest(),
+                            LavaRace(),
                             RoyalPassTemplates.HomeButton(),
                             TrickOrTreasureTemplates.SideButton(),
                             CandyPartyTemplates.SideButton(),
@@ -93,6 +94,41 @@ internal static class SideButtonTemplates
                     Text = level,
                 }
             );
+
+    /// <summary>The race: its countdown once open; greyed with a lock and its unlock level until then.</summary>
+    private static UiNode LavaRace()
+    {
+        var time = Tag(default, "Time").Pick("Time", out Label left);
+        var live = new UiNode("Live").With(
+            Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
+            LivelyIcon("flame"),
+            time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left })
+        );
+        var grey = new UiNode("Grey")
+            .Inactive()
+            .With(
+                Kit.Picture(Tone.Grey.Art("round-button"), Size, Size).At(0, 8),
+                Kit.Icon("flame", 116).At(0, 22).With(new UiGroup { Greyscale = true }),
+                Kit.Icon("lock", 72).At(58, 62),
+                Tag(default, "Level").Pick(out Label level)
+            );
+        return new UiNode("LavaRace")
+            .Sized(Size, Size + 16)
+            .Tappable("LavaRace")
+            .With(
+                live,
+                grey,
+                new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
+                new LiveOps.LavaRaceButton
+                {
+                    _nameText = grey,
+                    _timeLeftText = time.Get<LiveOps.LavaRaceTimeLeft>()!,
+                    _localizedFinishedStr = "race.finished",
+                    LockDescriptionLocalizedString = LockMessage,
+                    Text = level,
+                }
+            );
+    }
 
     /// <summary>For testers: sets the debug console up again with a fresh page.</summary>
     private static UiNode? Cheat()

@@ -189,6 +189,10 @@ internal static class SaleTemplates
         var title = Kit.Value("", TextStyles.Heading.Sized(wide ? 52 : 44)).Sized(width - 60, 64).Pick(out Label name);
         var rewards = RewardTemplates.Row(out var pool, wide ? CellSize : 110);
         var oldPrice = Kit.Value("", TextStyles.Heading.Sized(40)).Stretch().Pick(out Label old);
+        var struck = new UiNode("OldPrice")
+            .Sized(wide ? 170 : 130, 70)
+            .With(oldPrice, ShopTemplates.Strike())
+            .Pick("Strike", out Image strike);
         var sticker = ShopTemplates.Sticker(190, Kit.Value("", TextStyles.On(Tone.Red, 40)).Pick(out Label rate), 74);
         var tag = new SaleTag { Text = rate };
         // The banner reports the purchase, so the button carries no tracker of its own.
@@ -197,6 +201,7 @@ internal static class SaleTemplates
             .Sized(wide ? 360 : 200, 126)
             .With(
                 new RewardPool_PurchaseButtonExtension { RewardPool = pool },
+                new OldPrice_PurchaseButtonExtension { Strike = strike },
                 new PurchaseButton
                 {
                     productId = productId,
@@ -206,15 +211,7 @@ internal static class SaleTemplates
                     saleTag = tag,
                 }
             );
-        return Kit.Well(
-                title,
-                rewards,
-                Kit.Row(
-                    20,
-                    new UiNode("OldPrice").Sized(wide ? 170 : 130, 70).With(oldPrice, ShopTemplates.Strike()),
-                    button
-                )
-            )
+        return Kit.Well(title, rewards, Kit.Row(20, struck, button))
             .Sized(width, 0)
             .Named(productId)
             .With(sticker.CenteredAt(Anchor.TopRight, -30, -4).Rotated(8).Floating().With(tag));

@@ -198,6 +198,66 @@ public class HomeSaleTests
         Assert.False(offeredAgain);
     }
 
+    [Fact]
+    public void ThreeDaysAfterTheStarterBundleTheWelcomeBackPackOpensForADayAcrossRestarts()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(16);
+            game.Await(SalePanel.Open("starterpack", "test"));
+            game.ChooseProduct(ShopCatalogue.Starter);
+            game.Pay();
+            game.UntilGone(nameof(SalePanel));
+            game.ArriveHome();
+            Assert.False(game.Sees("WelcomeBack"));
+            game.Step();
+        });
+
+        install.Now += TimeSpan.FromDays(3);
+        var (caption, shown) = install.Launch(game =>
+        {
+            var shown = HomeSalesShown();
+            game.ArriveHome();
+            return (game.TextOf("WelcomeBack/Caption"), shown);
+        });
+        Assert.Matches("^23:5.:..$", caption);
+        Assert.Contains(ShopCatalogue.WelcomeBack, shown);
+
+        install.Now += TimeSpan.FromDays(1);
+        var (button, sales) = install.Launch(game =>
+        {
+            var shown = HomeSalesShown();
+            game.ArriveHome();
+            return (game.Sees("WelcomeBack"), shown);
+        });
+        Assert.False(button);
+        Assert.DoesNotContain(ShopCatalogue.WelcomeBack, sales);
+    }
+
+    [Theory]
+    [InlineData(13, true)]
+    [InlineData(16, false)]
+    public void AfterTheStarterPeriodTheWeekendPackShowsOnSaturdaysWithThreePricesAndNotOnTuesdays(
+        int day,
+        bool weekend
+    )
+    {
+        using var install = new Install { Now = new DateTime(2027, 3, day, 12, 0, 0, DateTimeKind.Local) };
+        var (button, prices) = install.Launch(game =>
+        {
+            game.SaveAtLevel(20);
+            SavePackage.Default.progressData.PurchaseProduct(ShopCatalogue.Starter, null);
+            game.ArriveHome();
+            var button = game.Sees("SpecialPack");
+            StorePanel.Open("click").Forget();
+            game.Until(nameof(StorePanel));
+            game.Wait(2);
+            return (button, Enumerable.Range(1, 3).Count(size => game.Sees($"{ShopCatalogue.Weekend(size)}/Purchase")));
+        });
+        Assert.Equal((weekend, weekend ? 3 : 0), (button, prices));
+    }
+
     private static void UseUpFreeSpeed()
     {
         var speed = SavePackage.Default.speedUpData;

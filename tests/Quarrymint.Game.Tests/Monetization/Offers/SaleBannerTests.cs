@@ -53,6 +53,26 @@ public class SaleBannerTests
     }
 
     [Fact]
+    public void OnlyADiscountedProductHasItsOldPriceStruckThrough() =>
+        Play.Services(game =>
+        {
+            game.UntilStoreOpen();
+            bool Struck(string sale, string product)
+            {
+                game.Await(SalePanel.Open(sale, "test"));
+                game.Until($"{product}/Purchase");
+                var struck = game.Sees($"{product}/Strike");
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(SalePanel));
+                return struck;
+            }
+            Assert.Equal(
+                (true, false),
+                (Struck("daily-deal", ShopCatalogue.DailyDeal), Struck("offer-vip", ShopCatalogue.Vip(1)))
+            );
+        });
+
+    [Fact]
     public void CancellingTheStoreSheetGrantsNothingAndLeavesTheSaleOpen() =>
         Play.Services(game =>
         {

@@ -1,0 +1,354 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class LavaRaceTests
+{
+    private static LavaRaceData Race => SavePackage.Default.lavaRaceData;
+
+    [Theory]
+    [InlineData(
+        """{"stages":[{"id":2,"levelNumber":5,"maxAiFinish":1,"timeRangeMinutes":[1,2],"rewards":"CoinToken,5"}]}"""
+    )]
+    [InlineData(
+        """{"stages":[{"id":1,"levelNumber":5,"maxAiFinish":1,"timeRangeMinutes":[40,25],"rewards":"CoinToken,5"}]}"""
+    )]
+    [InlineData(
+        """{"stages":[{"id":1,"levelNumber":5,"maxAiFinish":1,"timeRangeMinutes":[1,2],"rewards":"CoinToken,5;"}]}"""
+    )]
+    [InlineData(
+        """{"stages":[{"id":1,"levelNumber":5,"maxAiFinish":1,"timeRangeMinutes":[1,2],"rewards":"CoinToken,5,1"}]}"""
+    )]
+    [InlineData(
+        """{"stages":[{"id":1,"levelNumber":5,"timeRangeMinutes":[1,2],"rewards":"CoinToken,5","specialRewards":{"datas":[{"level":6,"rewards":"CoinToken,1"}]}}]}"""
+    )]
+    [InlineData("""{"enabled":false}""")]
+    [InlineData("{oops")]
+    public void AnInvalidConfigurationGivesWayToTheDefault(string json) =>
+        Play.Services(game =>
+        {
+            game.Configure(LavaRaceRemoteConfig.Key, json);
+            var config = LavaRaceRemoteConfig.Load();
+            Assert.Equal((true, 31, 3), (config.enabled, config.levelToUnlock, config.stages!.Count));
+            Assert.Equal(["5", "7", "10"], LavaRaceHandler.LevelNumber);
+            Assert.Equal("CoinToken,2000|CoinToken,5000|CoinToken,10000", LavaRaceHandler.RewardData);
+        });
+
+    [Fact]
+    public void ACheckBelowTheUnlockLevelOnlyCallsBack() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            var done = 0;
+            LavaRaceHandler.Instance.CheckAtStart(true, () => done++);
+            Assert.Equal((1, false), (done, Race.isActive));
+        });
+
+    [Fact]
+    public void AtLevel31TheStartPanelGreetsThePlayerAndStartLeadsThroughTheProfileTheRulesAndTheFieldToTheBoard() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            Assert.True(Race.isActive && LavaRaceHandler.StartPanelShowed, "the landing opened a race and offered it");
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            var start = PanelManager.Instance.GetPanel<LavaRaceStartPanel>()!;
+            game.Wait(0.5f);
+            start.StartLavaRace();
+            start.StartLavaRace();
+            game.Until("UserInfoPanel");
+            Assert.False(game.Sees("LavaRaceTutorialPanel"));
+            game.TapWhenReady("UserInfoPanel/Close");
+            game.Until("LavaRaceTutorialPanel");
+            game.TapWhenReady("Okay");
+            game.Until("LavaRaceIntroPanel");
+            game.TapWhenReady("TapToContinue", seconds: 10);
+            game.Until("LavaRacePanel");
+            Assert.Equal((true, 99, 1), (Race.userStarted, Race.aiPlayerLeft, Race.raceStarted));
+            for (var step = 0; step < 3; step++)
+                game.TapWhenReady("Dismiss");
+            Assert.True(Race.tutStepsShowed);
+            game.TapWhenReady("Close", seconds: 10);
+            game.Wait(1);
+            Assert.Null(PanelManager.Instance.GetPanel<LavaRacePanel>());
+        });
+
+    [Fact]
+    public void TheStagesFifthWinPaysTheShareAtOnceAndTheWinPanelClaimsNothingMore() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level, Race.aiPlayerLeft, Race.previousAiLeft) = (4, 5, 12, 20);
+            var before = Coins;
+            var done = 0;
+            LavaRaceHandler.Instance.CheckAtStart(false, () => done++);
+            game.Until("LavaRaceWinPanel", seconds: 15);
+            Assert.Equal(2000 / 13, Coins - before);
+            Assert.Equal((1, 0), (Race.userStage, Race.level));
+            game.TapWhenReady("Claim", seconds: 10);
+            game.Until("LavaRaceIntroPanel", seconds: 15);
+            Assert.Equal(2000 / 13, Coins - before);
+            Assert.Equal(0, done);
+            game.TapWhenReady("TapToContinue", seconds: 10);
+            game.TapWhenReady("Close", seconds: 15);
+            game.Wait(1);
+            Assert.Equal(1, done);
+        });
+
+    [Fact]
+    public void TheGiftStoneOfTheSecondStagePaysOnceWhenThePlayerLandsOnIt() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level) = (3, 4);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("RewardPanel", 15);
+            Assert.Equal(50, Coins - before);
+            Assert.True(Race.IsSpecialRewardClaimed(4, LavaRaceHandler.Rules));
+            game.TapWhenReady("RewardPanel/Close", 10);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            game.Wait(1);
+            Race.previousLevel = 3;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            Assert.Equal(50, Coins - before);
+            Assert.False(game.Sees("RewardPanel"));
+        });
+
+    [Fact]
+    public void ALostRaceAfterAnInterruptedLevelShowsTheBoardFallingAndThenCallsBack() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            LavaRaceHandler.LoseNextCheck = true;
+            var done = 0;
+            LavaRaceHandler.Instance.CheckAtStart(false, () => done++);
+            game.Until("LavaRacePanel");
+            Assert.Equal((false, true), (Race.userStarted, Race.isActive));
+            game.TapWhenReady("Close", seconds: 15);
+            game.Wait(1);
+            Assert.Equal((1, false), (done, LavaRaceHandler.LoseNextCheck));
+        });
+
+    /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
+    private static void RaceInLevel(GameDriver game, int number = 31)
+    {
+        game.StartAtLevel(number, TinyMap);
+        LavaRaceHandler.StartNewRace();
+        Race.tutStepsShowed = true;
+        Race.Save();
+    }
+
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Home")]
+    public void EachWayOutOfAWonLevelShowsTheJumpBeforeItGoesOn(string button) =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(1.5f);
+            game.Tap($"WinPanel/{button}");
+            game.Until("LavaRacePanel", 15);
+            Assert.Equal((1, 0), (Race.level, Race.previousLevel));
+            Assert.True(game.Sees("WinPanel"), "the way out waits for the board");
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            if (button == "Home")
+                game.ArriveHome();
+            else
+                game.UntilPlayable();
+            Assert.Equal((1, 1, true), (Race.level, Race.previousLevel, Race.userStarted));
+            Assert.InRange(Race.aiPlayerLeft, 0, 98);
+            Assert.Equal(Race.aiPlayerLeft, Race.GetAIDataLeft());
+        });
+
+    [Fact]
+    public void ALevelLeftInsideBeforeARestartLosesTheRaceBeforeTheNextLevelStarts() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            LavaRaceHandler.LoseNextCheck = true;
+            game.Tap("Play");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(game.Sees("GamePanel"));
+            Assert.Equal((false, true), (Race.userStarted, Race.isActive));
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.UntilPlayable();
+        });
+
+    [Fact]
+    public void ARaceOfALaterStageLostAtItsFirstStoneEndsTheCheckAfterTheFieldWithNoBoardLeft() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            Race.tutStepsShowed = true;
+            LavaRaceHandler.LoseNextCheck = true;
+            var done = 0;
+            LavaRaceHandler.Instance.CheckAtStart(false, () => done++);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.TapWhenReady("LavaRaceIntroPanel/TapToContinue", 15);
+            game.Wait(1);
+            Assert.Equal((1, false), (done, game.Sees("LavaRacePanel")));
+        });
+
+    [Fact]
+    public void DecliningTheReviveLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LavaRaceRevivePanel");
+            Assert.True(Race.userStarted);
+            game.Tap("LavaRaceRevivePanel/Close");
+            game.Until("LavaRacePanel", 15);
+            Assert.Equal((false, true), (Race.userStarted, Race.isActive));
+            Assert.False(game.Sees("LosePanel"));
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.Until("LosePanel", 15);
+            game.Tap("LosePanel/Home");
+            game.ArriveHome();
+        });
+
+    [Fact]
+    public void RevivingFromTheRacesPopupKeepsTheRaceRunning() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 5000);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LavaRaceRevivePanel");
+            game.TapWhenReady("LavaRaceRevivePanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
+            game.UntilPlayable();
+            Assert.True(Race.userStarted && LavaRaceHandler.IsInLavaRace());
+        });
+
+    [Fact]
+    public void ConfirmingAReplayInARaceShowsTheFallAndThenReplays() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            Quarrymint.Game.Flow.ReplayButton.Replay();
+            game.Until("LifeConfirmPanel");
+            Assert.True(game.Sees("LifeConfirmPanel/Race"));
+            game.Tap("LifeConfirmPanel/Confirm");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(Race.userStarted);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.UntilPlayable();
+        });
+
+    [Fact]
+    public void AnExpiredRaceSaysFinishedOnTheButtonAndTheNextCheckAtHomeOpensANewOne() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            var race = Race.currentEvent;
+            Race.endTime = TimeManager.Now.AddSeconds(2);
+            game.Wait(3.1f);
+            Assert.Equal("Finished", game.TextOf("LavaRace/Time"));
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            game.Wait(1.1f);
+            Assert.Equal((race + 1, true, false), (Race.currentEvent, Race.isActive, Race.userStarted));
+            Assert.StartsWith("23:5", game.TextOf("LavaRace/Time"));
+        });
+
+    [Fact]
+    public void TheLastStageWonHidesTheButtonUntilALaterDay() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.userStage, Race.previousLevel, Race.level) = (2, 9, 10);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("LavaRaceWinPanel", 15);
+            Assert.True(Race.IsCompleted());
+            Assert.Equal(10000 / (Race.aiPlayerLeft + 1), Coins - before);
+            Assert.False(game.Sees("LavaRace"));
+            game.TapWhenReady("Claim", 10);
+            game.ArriveHome();
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            Assert.False(Race.isActive);
+            Race.lastFinishRaceTime = Race.lastFinishRaceTime.AddDays(-1);
+            LavaRaceHandler.Instance.OnHomeLoaded();
+            Assert.True(Race.isActive && !Race.userStarted);
+        });
+
+    [Fact]
+    public void AGameKilledOnTheStagesWinPanelKeepsThePrize()
+    {
+        using var install = new Install();
+        var owed = install.Launch(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level, Race.aiPlayerLeft) = (4, 5, 9);
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.Until("LavaRaceWinPanel", 15);
+            game.Wait(0.2f);
+            game.Kill();
+            return before + 2000 / 10;
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal(owed, Coins);
+            Assert.Equal((1, 0), (Race.userStage, Race.level));
+        });
+    }
+
+    [Fact]
+    public void TheRacesEndIsReportedOnceWithTheStonesOfEveryStageReached() =>
+        Play.Services(_ =>
+        {
+            var ends = new List<FeatureEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            Assert.Empty(ends);
+
+            LavaRaceHandler.StartNewRace();
+            (Race.userStage, Race.level) = (2, 4);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: true, lost: false);
+            var end = Assert.Single(ends);
+            Assert.Equal(("finished", "win", 16.0), (end.featureEndType, end.featureResult, end.featureProgression));
+            Assert.Equal(FeatureTrackingUtil.TreasureHunt, end.context.featureName);
+        });
+
+    [Theory]
+    [InlineData(0, 8, 99, 0)]
+    [InlineData(5, 8, 99, 98)]
+    [InlineData(6, 8, 99, 97)]
+    [InlineData(7, 8, 99, 96)]
+    [InlineData(7, 8, 2, 1)]
+    public void TheLastThreeAnchorsShowTheRacersAtTheEndOfTheList(int anchor, int anchors, int racers, int entry) =>
+        Assert.Equal(entry, LavaRacePanel.RacerFor(anchor, anchors, racers));
+}
