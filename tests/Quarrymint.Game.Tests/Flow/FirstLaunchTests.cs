@@ -57,7 +57,8 @@ public class FirstLaunchTests
         {
             game.ArriveHome();
             Assert.Equal((327, 2, 2), (Coins, Saved.level, Saved.levelProgress));
-            Assert.Equal(0, SavePackage.Default.resourceData.Get(ResourceType.WoodToken));
+            // The wood that the ants carried in the two levels, paid once.
+            Assert.Equal(8, SavePackage.Default.resourceData.Get(ResourceType.WoodToken));
         });
     }
 

@@ -174,9 +174,16 @@ public class WinPanelTests
         Assert.True(game.PlayLevel());
         game.Until("PrewinPanel");
         game.Until("WinPanel");
+        // The level's wood flies to the construction button first.
+        game.Until(() => game.CanTap(Next), 5);
         game.Wait(1);
         Assert.Equal(0, Coins);
-        return Assert.Single(RewardHandler.GetRewards(Global.GetLastRewards())).value;
+        return Assert
+            .Single(
+                RewardHandler.GetRewards(Global.GetLastRewards()),
+                reward => reward.item.resourceType == ResourceType.CoinToken
+            )
+            .value;
     }
 
     private static EndGamePanel Open(GameDriver game, string rewards)

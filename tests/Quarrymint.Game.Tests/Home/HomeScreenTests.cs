@@ -181,6 +181,8 @@ public class HomeScreenTests
     public void TheAntsAllJumpIntoTheNestUnderOneZoom() =>
         Play.Game(game =>
         {
+            // The clearing and its ants stand behind the home screen while building is off.
+            game.Configure("Build_Enable", "FALSE");
             game.ArriveHome(12);
             var (nest, size) = (Scene.FindFirst<AntHomeManager>()!, CameraController.Instance.GetSize());
             Assert.Equal([12, 13, 14], nest.LevelBoxes.Select(box => box!.Capacity));

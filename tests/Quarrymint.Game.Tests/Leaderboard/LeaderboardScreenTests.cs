@@ -39,6 +39,8 @@ public class LeaderboardScreenTests
             game.TapWhenReady("Play");
             game.WinLevel();
             game.Until("WinPanel");
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Until(() => game.CanTap("WinPanel/Home"), 10);
             game.Wait(1);
             game.Tap("WinPanel/Home");
             game.UntilGone("WinPanel");

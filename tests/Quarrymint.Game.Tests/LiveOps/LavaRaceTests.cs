@@ -161,6 +161,8 @@ public class LavaRaceTests
             RaceInLevel(game);
             game.WinLevel();
             game.Until("WinPanel");
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Until(() => game.CanTap($"WinPanel/{button}"), 10);
             game.Wait(1.5f);
             game.Tap($"WinPanel/{button}");
             game.Until("LavaRacePanel", 15);

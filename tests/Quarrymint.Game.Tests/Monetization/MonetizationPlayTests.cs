@@ -59,7 +59,9 @@ public class MonetizationPlayTests
             game.StartAtLevel(wonLevel);
             game.WinLevel();
             game.Until("Next");
-            game.Wait(2);
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Until(() => game.CanTap("Next"), 10);
+            game.Wait(1);
             game.Tap("Next");
             Assert.Equal(day, ProgressManager.Instance.GetDayPlay());
             Assert.Equal(showsAd, game.TryUntil(() => game.Sees("Ad Break in 2..."), seconds: 8));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -24,7 +25,9 @@ public sealed record CampaignReport(
     Dictionary<string, int> Presses,
     Dictionary<int, double> ResidentMb,
     string? DeadEnd,
-    string? Picture
+    string? Picture,
+    int MapsFinished = 0,
+    int BuildingsFinished = 0
 )
 {
     /// <summary>The resident memory at the last measured level over that at the first.</summary>
@@ -55,6 +58,21 @@ public sealed class Campaign(GameDriver game, int last)
     private const float ReactionTime = 0.3f;
 
     private const string HomePlay = "HomePanel/Play";
+    private const string HomeConstruction = "HomePanel/Construction";
+
+    /// <summary>What a player presses on the construction screen, in order of preference.</summary>
+    private static readonly string[] s_building =
+    [
+        "BuildingPanel/TapToContinue",
+        "BuildingPanel/Build",
+        "BuildingPanel/Play",
+    ];
+
+    private const string ConstructionClose = "BuildingPanel/Close";
+
+    /// <summary>How long a player watches the logs fly before leaving the screen.</summary>
+    private const float BuildPatience = 30;
+
     private const string LeaderboardTab = "LeaderboardTab";
     private const string LeaderboardScreen = "LeaderboardScreen";
     private const string Profile = "HomePanel/AvatarButton";
@@ -137,7 +155,9 @@ public sealed class Campaign(GameDriver game, int last)
             _presses,
             _residentMb,
             deadEnd,
-            picture
+            picture,
+            SavePackage.Default.constructionData.acknowledgedMaps.Count,
+            SavePackage.Default.resourceData.constructionRewards.Count(key => key.StartsWith("building/"))
         );
     }
 
@@ -183,7 +203,12 @@ public sealed class Campaign(GameDriver game, int last)
                 deadline = Time.Real + FlowPatience;
             }
             else if (PanelManager.Instance.Panels.LastOrDefault(GameDriver.IsPopup) is { IsHiding: false } popup)
-                Dismiss(popup);
+            {
+                if (popup is BuildingPanel)
+                    Build();
+                else
+                    Dismiss(popup);
+            }
             else if (game.Sees(nameof(TabPanel)) && game.CanTap(LeaderboardTab))
                 Press(LeaderboardTab);
             else if (game.Sees(LeaderboardScreen))
@@ -195,9 +220,38 @@ public sealed class Campaign(GameDriver game, int last)
                 _questVisitedAt = Won;
                 Press(QuestButton);
             }
+            else if (CanFinishABuilding() && game.CanTap(HomeConstruction))
+                Press(HomeConstruction);
             else if (game.CanTap(HomePlay) && game.TryUntil(() => !game.CanTap(HomePlay), ReactionTime) is false)
                 Press(HomePlay);
         }
+    }
+
+    /// <summary>
+    /// On the construction screen a player taps Build and watches, goes on past a finished map, and once the wood is
+    /// spent plays on for more.
+    /// </summary>
+    private void Build()
+    {
+        game.Wait(ReactionTime);
+        if (!game.TryUntil(() => s_building.Any(game.CanTap), BuildPatience))
+        {
+            if (game.CanTap(ConstructionClose))
+                Press(ConstructionClose);
+            return;
+        }
+        Press(s_building.First(game.CanTap));
+    }
+
+    /// <summary>The player goes building once the wood held would finish the next building.</summary>
+    private static bool CanFinishABuilding()
+    {
+        if (!ConstructionConfig.BuildUnlocked)
+            return false;
+        var config = ConstructionConfig.CreateRuntime();
+        config.ApplyRemoteConfig();
+        var data = SavePackage.Default.constructionData;
+        return BuildingReadyNotice.CanCompleteNextBuilding(config, data, data.Wood);
     }
 
     /// <summary>Looks at the board once it has loaded, takes the week's prize or carries on, and goes home.</summary>

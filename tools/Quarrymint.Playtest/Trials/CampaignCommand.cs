@@ -49,6 +49,7 @@ internal static class CampaignCommand
         Console.WriteLine(
             $"won={report.Won} losses={report.Losses} life_waits={report.LifeWaits} coins={report.Coins} "
                 + $"game_minutes={report.GameMinutes:F1} real_seconds={report.RealSeconds:F0} "
+                + $"maps_finished={report.MapsFinished} buildings_finished={report.BuildingsFinished} "
                 + $"errors={report.Errors.Count} exceptions={report.Exceptions.Count} stuck={(report.DeadEnd is null ? 0 : 1)}"
         );
         return report.Exceptions.Count == 0 && report.DeadEnd is null ? 0 : 1;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -41,11 +42,14 @@ internal enum KillScenario
 
     /// <summary>The last stone of a race's stage reached, its prize paid and claimed.</summary>
     Race,
+
+    /// <summary>Builds on the construction screen.</summary>
+    Build,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season, the treasure ladder, the pass and the race's stages won.
+/// season, the treasure ladder, the pass, the race's stages won and the wood held and built.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -60,7 +64,9 @@ internal sealed record Holdings(
     int Premium = 0,
     int PassSeason = -1,
     bool PassSeasonEnded = false,
-    int RaceStages = 0
+    int RaceStages = 0,
+    int Wood = 0,
+    int Built = 0
 )
 {
     public static Holdings Now
@@ -81,7 +87,9 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown,
-                save.lavaRaceData.raceWon
+                save.lavaRaceData.raceWon,
+                save.resourceData.Get(ResourceType.WoodToken),
+                save.constructionData.buildings.Values.Sum()
             );
         }
     }
@@ -154,6 +162,7 @@ internal sealed record KillRound(
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             KillScenario.Race => now.RaceStages > before.RaceStages,
+            KillScenario.Build => now.Built > before.Built,
             _ => now.Coins < before.Coins,
         };
 
@@ -218,6 +227,10 @@ internal sealed record KillRound(
                 return "The stage was won and its prize lost.";
             case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
                 return "Coins changed without the stage.";
+            case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
+                return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
+            case KillScenario.Build when after.Coins < before.Coins:
+                return "Building cost coins.";
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -250,11 +263,14 @@ internal static class KillTrial
 {
     private const int Wealth = 1_000_000;
 
+    /// <summary>Enough to finish a building or two of any map.</summary>
+    private const int BuildingWood = 20_000;
+
     /// <summary>About as many frames as each scenario takes, so that the kill falls inside it.</summary>
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win => 600,
+            KillScenario.Win or KillScenario.Build => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -294,6 +310,8 @@ internal static class KillTrial
         EndPassedSeason(game);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
+        if (scenario == KillScenario.Build)
+            resources.Set(ResourceType.WoodToken, BuildingWood);
         resources.Save();
         if (scenario == KillScenario.Prize)
             FinishAWeekOnThePodium(game);
@@ -382,6 +400,10 @@ internal static class KillTrial
                 LavaRaceHandler.Data!.IncreaseLevel(LavaRaceHandler.Rules);
                 LavaRaceHandler.Instance.CheckAtStart(false, null);
                 game.TapWhenReady($"{nameof(LavaRaceWinPanel)}/Claim", 30);
+                break;
+            case KillScenario.Build when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/Build");
                 break;
         }
         while (true)

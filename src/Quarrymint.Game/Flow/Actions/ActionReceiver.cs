@@ -35,9 +35,16 @@ public sealed class ActionReceiver : Tracker
             ActionType.VipOffer => SalePanel.Open(VipSale, placement: ""),
             ActionType.Home or ActionType.Replay => LeaveLevel(action),
             ActionType.Shop => StorePanel.Open("click"),
-            ActionType.Building => Controller.Instance.LoadMenuScene(),
+            ActionType.Building => OpenBuilding(),
             _ => Task.CompletedTask,
         };
+
+    /// <summary>Goes home, where the construction screen opens as soon as it can.</summary>
+    private static Task OpenBuilding()
+    {
+        HomePanel.RequestOpenBuilding();
+        return Controller.Instance.LoadMenuScene();
+    }
 
     private static async Task LeaveLevel(ActionEvent action)
     {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -24,6 +25,8 @@ public static class StartHandler
     private static async Task ShowHomeAsync(Action? onLoaded)
     {
         CameraController.Instance.SetCameraSet(CameraController.HomeSet);
+        if (Scene.FindFirst<TimberinBuildingManager>(includeInactive: true) is { } construction)
+            await construction.PrepareHomeAsync();
         (await PanelManager.CreateAsync<MenuPanel>(MenuPanel.Key)).Show();
         onLoaded?.Invoke();
         EventManager.Raise(new HomeShowEvent());

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -13,10 +14,23 @@ public sealed partial class Mode1_GameController : Stage_GameController
         return base.PrepareLevel();
     }
 
-    /// <summary>The row's rewards times the difficulty's multiplier. Wood is never paid from the row.</summary>
+    /// <summary>
+    /// The row's rewards times the difficulty's multiplier. Wood is never paid from the row: while construction is on,
+    /// the level pays the wood its ants carried, doubled in a double-wood period.
+    /// </summary>
     protected override RewardEntity[] GetRewards()
     {
         var multiplier = Global.GetDifficultyRewardMultiplier(session.currentDifficulty);
+        RewardEntity[] wood =
+            ConstructionConfig.BuildEnabled && session.collectedWood > 0
+                ?
+                [
+                    RewardHandler.GetReward(
+                        nameof(ResourceType.WoodToken),
+                        SavePackage.Default.resourceData.LevelWoodReward(session.collectedWood)
+                    ),
+                ]
+                : [];
         return
         [
             .. RewardHandler
@@ -28,6 +42,7 @@ public sealed partial class Mode1_GameController : Stage_GameController
                     reward.description,
                     reward.stat
                 )),
+            .. wood,
         ];
     }
 

@@ -79,8 +79,10 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         if (Get<UIPanelAnimationHandler>() is { } animation)
             await animation.ShowCompletion;
         NotifyEndGameShown(immediately: true);
-        _woodPresentation = ShowAndGrantWoodAsync();
-        var keys = FlyKeysAsync();
+        // Keys and wood set off together.
+        var flightReady = new TaskCompletionSource();
+        _woodPresentation = ShowAndGrantWoodAsync(flightReady);
+        var keys = FlyKeysAsync(flightReady.Task);
         EventManager.RaiseImmediately(new FloatingUiTriggerEvent(floatingCount: 0));
         await Task.WhenAll(_woodPresentation, keys);
         await base.OnRewardShown();
@@ -136,26 +138,26 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
     }
 
     /// <summary>Keys that do not fly here fly at home.</summary>
-    private async Task FlyKeysAsync()
+    private async Task FlyKeysAsync(Task flightReady)
     {
         if (PassButton is null)
             return;
         try
         {
-            await PassButton.PlayFloatingRewardAsync(flightReady: null, KeyFlightSeconds);
+            await PassButton.PlayFloatingRewardAsync(flightReady, KeyFlightSeconds);
         }
         catch (OperationCanceledException) { }
     }
 
     /// <summary>Wood that cannot fly stays pending, and is granted with the rest.</summary>
-    private async Task ShowAndGrantWoodAsync()
+    private async Task ShowAndGrantWoodAsync(TaskCompletionSource flightReady)
     {
         var total = _woodRewards.Sum(reward => reward.value);
-        if (total < 1 || WoodFlight is null || Node.GetInChildren<IWoodTarget>() is not { } target)
-            return;
         try
         {
-            if (!await WoodFlight.Play(new RewardEntity(_woodRewards[0].item, total), target))
+            if (total < 1 || WoodFlight is null || Node.GetInChildren<IWoodTarget>() is not { } target)
+                return;
+            if (!await WoodFlight.Play(new RewardEntity(_woodRewards[0].item, total), target, flightReady))
                 return;
             RewardHandler.GrantRewards(NoAdPlacement, "reward", detail: null, _woodRewards);
             _woodClaimed = true;
@@ -166,6 +168,10 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         catch (Exception error) when (error is not OperationCanceledException)
         {
             Log.Error($"The wood could not be presented: {error.Message}");
+        }
+        finally
+        {
+            flightReady.TrySetResult();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
@@ -59,7 +60,12 @@ internal static class WinTemplate
 
         return PanelTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
-            .With(CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)), pass, wood);
+            .With(
+                CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)),
+                pass,
+                ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120),
+                wood
+            );
     }
 
     /// <summary>Each skin is another word of praise.</summary>

@@ -26,7 +26,8 @@ public sealed class WoodRewardFlight : Component
     public float FlightArcHeight { get; init; } = 180;
 
     /// <summary>True when the wood has landed; false when the target would not take it.</summary>
-    public async Task<bool> Play(RewardEntity wood, IWoodTarget target)
+    /// <param name="flightReady">Completed as the wood sets off, or would have, so that other rewards fly with it.</param>
+    public async Task<bool> Play(RewardEntity wood, IWoodTarget target, TaskCompletionSource? flightReady = null)
     {
         if (!target.IsRewardTargetActive)
             return false;
@@ -40,6 +41,7 @@ public sealed class WoodRewardFlight : Component
         await Animate(PopDuration, t => Pop(start, t));
         await Wait.RealSeconds(HoldDuration, DestroyToken);
         var flies = target.IsRewardTargetActive;
+        flightReady?.TrySetResult();
         if (flies)
             await Animate(FlightDuration, t => Fly(start, target, t));
         Slot.Hide();

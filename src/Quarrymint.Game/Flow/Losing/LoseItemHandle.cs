@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
@@ -20,6 +21,12 @@ public static class LoseItemHandle
             items.Add(new(icon: null, -1, Anchor.Center));
         if (RoyalPassHandler.KeysOfAWin() is > 0 and var keys)
             items.Add(new(Icons.Get("key"), keys, Anchor.Center));
+        if (GetCollectedWood() is > 0 and var wood)
+            items.Add(new(ItemTable.Default.GetItem(ResourceType.WoodToken).LoadItemIcon(), wood, Anchor.BottomRight));
         return items;
     }
+
+    /// <summary>The wood that the running level has collected, while building is open.</summary>
+    public static int GetCollectedWood() =>
+        ConstructionConfig.BuildUnlocked ? Global.RunningSession?.collectedWood ?? 0 : 0;
 }

@@ -1,8 +1,12 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Home;
 
-/// <summary>Keeps the clearing in the world behind the home screen, and calls its ants in when a level starts.</summary>
+/// <summary>
+/// Keeps the clearing in the world behind the home screen while building is off, and calls its ants in when a level
+/// starts. With building on, the construction map stands there instead.
+/// </summary>
 public sealed class HomeBackground : Component
 {
     private SceneNode? _clearing;
@@ -15,6 +19,7 @@ public sealed class HomeBackground : Component
         _clearing.GetInChildren<MapBackgroundGradient>()?.SetMap(ClearingTemplate.MapId, immediate: true);
         if (Ants is { } ants)
             Populate(ants);
+        SetClearingShown(!ConstructionConfig.BuildEnabled);
         EventManager.SubscribeTo<GameStartEvent>(OnGameStart);
         CameraController.OnCameraSetChanged += OnCameraSetChanged;
         Display.Resized += FitCamera;
@@ -26,6 +31,12 @@ public sealed class HomeBackground : Component
         CameraController.OnCameraSetChanged -= OnCameraSetChanged;
         Display.Resized -= FitCamera;
         _clearing.OrNull()?.Destroy();
+    }
+
+    public void SetClearingShown(bool shown)
+    {
+        if (_clearing.Exists() && _clearing.ActiveSelf != shown)
+            _clearing.SetActive(shown);
     }
 
     private static void Populate(AntHomeManager ants)

@@ -5,7 +5,7 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Home;
 
 /// <summary>The home screen's middle tab, whose Play button starts the player's next level.</summary>
-public sealed class HomePanel : Panel, ITab
+public sealed partial class HomePanel : Panel, ITab
 {
     private const float PlayDebounceSeconds = 0.5f;
 
@@ -31,8 +31,12 @@ public sealed class HomePanel : Panel, ITab
 
     public override void Show()
     {
+        if (_isInBuildingView)
+            return;
         base.Show();
         _isStartingLevel = false;
+        BindConstruction();
+        _buildingManager?.SetBuildingView(false);
     }
 
     public void PlayNow() => PlayNowAsync().Forget();
@@ -40,7 +44,12 @@ public sealed class HomePanel : Panel, ITab
     /// <summary>True when the level started.</summary>
     public async Task<bool> PlayNowAsync()
     {
-        if (_isStartingLevel || Time.Now - _playClickTime < PlayDebounceSeconds)
+        if (
+            _isStartingLevel
+            || _isOpeningBuilding
+            || _buildingManager is { RewardPending: true }
+            || Time.Now - _playClickTime < PlayDebounceSeconds
+        )
             return false;
         (_playClickTime, _isStartingLevel) = (Time.Now, true);
         var hasStarted = false;
@@ -63,7 +72,14 @@ public sealed class HomePanel : Panel, ITab
         return true;
     }
 
-    protected override void OnDisable() => Node.GetInParents<MenuPanel>()?.ResetHomeExit();
+    protected override void OnDisable()
+    {
+        Node.GetInParents<MenuPanel>()?.ResetHomeExit();
+        if (_isInBuildingView)
+            DeferHomePopups = false;
+        _isInBuildingView = false;
+        UnbindConstruction();
+    }
 
     /// <summary>Past the authored levels one is drawn, and it stays the same until it is won.</summary>
     internal static void UseRandomLevel(LevelSession session)

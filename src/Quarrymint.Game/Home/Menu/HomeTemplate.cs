@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
@@ -10,7 +11,12 @@ namespace Quarrymint.Game.Home;
 internal static class HomeTemplate
 {
     private const float BarHeight = 190;
-    private const float TabWidth = 330;
+
+    /// <summary>The columns of the tab bar; two buttons may share one.</summary>
+    private const int Columns = 4;
+
+    private const float BarWidth = 1040;
+    private const float TabWidth = BarWidth / Columns;
 
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
@@ -18,7 +24,8 @@ internal static class HomeTemplate
     [Asset(MenuPanel.Key)]
     private static SceneNode Screen()
     {
-        var home = new HomePanel { destroyOnDeactive = false };
+        var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 330);
+        var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
         return PanelTemplate.Screen(
             "MenuPanel",
             ShopTemplates.Tab(BarHeight),
@@ -35,12 +42,14 @@ internal static class HomeTemplate
                             .CenteredAt(Anchor.Bottom, 412, BarHeight + 60)
                             .Scaled(0.56f)
                             .Pick(out AnimationHandler mascot),
-                        PlayButton().OnClick(home.PlayNow)
+                        PlayButton().OnClick(home.PlayNow),
+                        entry
                     ),
                 TopBar().As(out var top)
             ),
             LeaderboardTemplate.StandIn(BarHeight),
             LeaderboardTemplate.Tab(BarHeight),
+            ConstructionTabTemplate.Tab(BarHeight),
             TabBar(out var tabs).As(out var bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
@@ -98,28 +107,34 @@ internal static class HomeTemplate
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = Sprite.Load("home/tab-bar") }),
                 buttons = new UiNode("Tabs")
-                    .Sized(3 * TabWidth + 50, BarHeight)
+                    .Sized(BarWidth, BarHeight)
                     .With(
-                        Tab("ShopTab", "home.tab.shop", "shop", -TabWidth),
-                        Tab("HomeTab", "home.tab.home", "house", 0),
+                        Tab("ShopTab", "home.tab.shop", "shop", 0),
+                        Tab("HomeTab", "home.tab.home", "house", 1),
                         // The leaderboard's button takes the stand-in's place once the leaderboard opens.
-                        Tab("RanksTab", "leaderboard.tab", "lock", TabWidth),
-                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", TabWidth)
-                            .With(new LeaderboardButton())
-                            .Inactive()
+                        Tab("RanksTab", "leaderboard.tab", "lock", 2),
+                        Tab("LeaderboardTab", "leaderboard.tab", "trophy", 2).With(new LeaderboardButton()).Inactive(),
+                        Tab("MapsTab", "home.tab.maps", "build", 3, ConstructionPanel.TabPlace)
                     )
             );
 
-    private static UiNode Tab(string name, LocalizedString caption, string icon, float x)
+    /// <summary>A button in a column of the bar, at the place of its tab; below 0 it takes its turn.</summary>
+    private static UiNode Tab(string name, LocalizedString caption, string icon, int column, int place = -1)
     {
-        var tab = new TabButton { ShowMotion = Settle(62, 1.3f), HideMotion = Settle(16, 1) };
+        var x = (column - (Columns - 1) / 2f) * TabWidth;
+        var tab = new TabButton
+        {
+            Place = place,
+            ShowMotion = Settle(62, 1.3f),
+            HideMotion = Settle(16, 1),
+        };
         return new UiNode(name)
             .Sized(TabWidth, BarHeight)
             .At(x, 0)
             .With(
                 Kit.Card(0, 0, Tone.Green).Stretch(8, -60, 8, -14).As(out var raised),
                 Kit.Icon(icon, 124).At(0, 16).With(tab.ShowMotion, tab.HideMotion),
-                Kit.Text(caption, TextStyles.Light.Sized(42)).Sized(TabWidth - 60, 50).At(0, -60),
+                Kit.Text(caption, TextStyles.Light.Sized(42)).Sized(TabWidth - 30, 50).At(0, -60),
                 new ObjectStateHandler { objs = [null, raised] },
                 new Button { OnClick = tab.Select },
                 new UIButton { Offset = 1.03f },

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
@@ -14,7 +15,11 @@ internal static class SideButtonTemplates
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
             .With(
-                left = Kit.Column(Spacing, [CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]).At(Anchor.TopLeft),
+                left = Kit.Column(
+                        Spacing,
+                        [ConstructionTemplates.SideButton(Size), CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]
+                    )
+                    .At(Anchor.TopLeft),
                 right = Kit.Column(
                         Spacing,
                         [

@@ -10,6 +10,9 @@ public sealed class TabButton : UiComponent
     /// <summary>Raised by every tap, even one that a busy bar ignores.</summary>
     public event Action? SelectEvent;
 
+    /// <summary>The place of its tab on the bar; below 0 it takes its turn among the buttons.</summary>
+    public int Place { get; init; } = -1;
+
     public MotionAnimation? ShowMotion { get; init; }
     public MotionAnimation? HideMotion { get; init; }
     public bool IsSelected { get; private set; }

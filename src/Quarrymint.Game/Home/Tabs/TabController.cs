@@ -3,19 +3,28 @@ namespace Quarrymint.Game.Home;
 /// <summary>A screen that a tab bar switches to.</summary>
 public interface ITab
 {
+    /// <summary>
+    /// The tab's place on the bar, which its button shares; below 0 it takes its turn among the tabs. Places need not
+    /// follow on: a tab that comes later may take a free one.
+    /// </summary>
+    int Place => -1;
+
     void SetUp();
 
     void Hide();
 }
 
-/// <summary>Switches between the tabs under its node; the selected tab's button is the widest. Tab i has button i.</summary>
+/// <summary>
+/// Switches between the tabs under its node; the selected tab's button is the widest. The tab at place i has the
+/// button at place i.
+/// </summary>
 public sealed class TabController : Component
 {
     private const float ResizeSeconds = 0.15f;
     private const float RestSeconds = 0.5f;
 
-    private List<ITab> _tabs = [];
-    private List<TabButton> _buttons = [];
+    private SortedDictionary<int, ITab> _tabs = [];
+    private SortedDictionary<int, TabButton> _buttons = [];
     private bool _isBusy;
 
     public required UiNode ButtonHolder { get; init; }
@@ -25,9 +34,9 @@ public sealed class TabController : Component
 
     public void CacheTabs()
     {
-        _tabs = Node.GetAllInChildren<ITab>(includeInactive: true);
-        _buttons = ButtonHolder.GetAllInChildren<TabButton>(includeInactive: true);
-        foreach (var (index, button) in _buttons.Index())
+        _tabs = Placed(Node.GetAllInChildren<ITab>(includeInactive: true), tab => tab.Place);
+        _buttons = Placed(ButtonHolder.GetAllInChildren<TabButton>(includeInactive: true), button => button.Place);
+        foreach (var (index, button) in _buttons)
         {
             button.SetIndex(index);
             button.UpdateState(isSelected: false);
@@ -53,32 +62,32 @@ public sealed class TabController : Component
     {
         if (_tabs.Count == 0)
             CacheTabs();
-        return SetTabAsync(_tabs.FindIndex(tab => tab is T));
+        return SetTabAsync(_tabs.FirstOrDefault(entry => entry.Value is T, new(-1, null!)).Key);
     }
 
     protected override void OnEnable()
     {
         CacheTabs();
-        foreach (var tab in _tabs.Where((_, index) => index != CurrentTabIndex))
+        foreach (var (_, tab) in _tabs.Where(entry => entry.Key != CurrentTabIndex))
             tab.Hide();
         SetTab(CurrentTabIndex);
     }
 
     private async Task SetTabInternal(int index)
     {
-        if (index < 0 || index >= Math.Min(_tabs.Count, _buttons.Count))
+        if (!_tabs.TryGetValue(index, out var shown) || !_buttons.TryGetValue(index, out var pressed))
             return;
         _isBusy = true;
         try
         {
             if (index != CurrentTabIndex)
             {
-                _tabs.ElementAtOrDefault(CurrentTabIndex)?.Hide();
-                _buttons.ElementAtOrDefault(CurrentTabIndex)?.UpdateState(isSelected: false);
+                _tabs.GetValueOrDefault(CurrentTabIndex)?.Hide();
+                _buttons.GetValueOrDefault(CurrentTabIndex)?.UpdateState(isSelected: false);
                 CurrentTabIndex = index;
             }
-            _tabs[index].SetUp();
-            _buttons[index].UpdateState(isSelected: true);
+            shown.SetUp();
+            pressed.UpdateState(isSelected: true);
             if (AdjustButtonSize)
                 await SetButton(index);
         }
@@ -90,17 +99,26 @@ public sealed class TabController : Component
 
     private Task SetButton(int index)
     {
-        var shown = _buttons.FindAll(button => button.Node.ActiveSelf);
+        var shown = _buttons.Values.Where(button => button.Node.ActiveSelf).ToList();
         var share = ButtonHolder.Width / (SelectedButtonSizeMultiply + shown.Count - 1);
         var left = -ButtonHolder.Width / 2;
         foreach (var button in shown)
         {
             var node = button.UiNode;
-            var width = button == _buttons[index] ? share * SelectedButtonSizeMultiply : share;
+            var width = button == _buttons.GetValueOrDefault(index) ? share * SelectedButtonSizeMultiply : share;
             node.AnchorXTo(left + width / 2, ResizeSeconds).Ease(Ease.Linear).Lasting();
             node.SizeTo(new(width, node.Height), ResizeSeconds).Ease(Ease.Linear).Lasting();
             left += width;
         }
         return Wait.Seconds(ResizeSeconds + RestSeconds, DestroyToken);
+    }
+
+    /// <summary>Each at its own place, or else at its turn among them.</summary>
+    private static SortedDictionary<int, T> Placed<T>(List<T> items, Func<T, int> place)
+    {
+        var placed = new SortedDictionary<int, T>();
+        foreach (var (turn, item) in items.Index())
+            placed[place(item) >= 0 ? place(item) : turn] = item;
+        return placed;
     }
 }

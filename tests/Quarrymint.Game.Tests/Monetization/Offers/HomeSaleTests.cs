@@ -37,7 +37,8 @@ public class HomeSaleTests
             game.StartAtLevel(14);
             game.WinLevel();
             game.Until("WinPanel");
-            game.Wait(2);
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Wait(4);
             game.TapWhenReady("WinPanel/Home");
             game.UntilGone("WinPanel");
             game.ArriveHome();
@@ -149,7 +150,8 @@ public class HomeSaleTests
             game.StartAtLevel(16);
             game.WinLevel();
             game.Until("WinPanel");
-            game.Wait(2);
+            // The level's wood flies to the construction button before the panel takes a press.
+            game.Wait(4);
             game.TapWhenReady("WinPanel/Home");
             game.Until(GameDriver.Ad);
             game.CloseAd();

@@ -63,6 +63,10 @@ public sealed class ResourceData : SaveData
         return true;
     }
 
+    /// <summary>Tells the listeners of a balance written straight into <see cref="resouces"/>.</summary>
+    public void NotifyUpdated(ResourceType type, int value, int previousValue, string? source) =>
+        onUpdated?.Invoke(type, value, previousValue, source);
+
     public int LevelWoodReward(int amount) => X2WoodSeconds > 0 ? amount * 2 : amount;
 
     private void ExtendDoubleWood(int seconds, string? placement)

@@ -1,0 +1,281 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Construction;
+
+/// <summary>The construction screen, the construction button and the map list's entries.</summary>
+internal static class ConstructionTemplates
+{
+    private const float ButtonWidth = 460;
+    private const float ButtonHeight = 190;
+
+    private static readonly Rgba[] s_party =
+    [
+        .. new uint[] { 0xff5470, 0xff9f2e, 0xffdc3d, 0xa6e23c, 0x17c3b2, 0x5cc4ff, 0xa565ff }.Select(Rgba.Hex),
+    ];
+
+    [Asset(BuildingPanel.Key)]
+    private static SceneNode Screen()
+    {
+        var build = Kit.Button("Build", "construction.build", Tone.Green)
+            .Sized(ButtonWidth, ButtonHeight)
+            .Pick(out Label holdLabel)
+            .With(new HoldToBuildButton().As(out var hold), MotionAnimation.Pulse(1.03f, 0.9f));
+        holdLabel.Style = TextStyles.On(Tone.Green, 84);
+        var spawnFx = new UiNode("SpawnFx").At(0, -100);
+        build.With(spawnFx);
+
+        var gift = Gift(out var mapGift);
+        var tapToContinue = Kit.Screen("TapToContinue")
+            .With(
+                new Image { Color = Rgba.White.WithAlpha(0) },
+                new Button(),
+                Kit.Text("construction.tapToContinue", TextStyles.On(Tone.Gold, 76))
+                    .Sized(900, 110)
+                    .CenteredAt(Anchor.Bottom, 0, 520)
+                    .With(MotionAnimation.Pulse(1.06f, 0.8f))
+            )
+            .Pick(out Button tap)
+            .Inactive();
+
+        var swipe = Kit.Screen("SwipeArea").With(new Image { Color = Rgba.White.WithAlpha(0) }, new MapSwipeArea());
+
+        var top = new UiNode("Header")
+            .Across(Anchor.Top, 420, -170)
+            .With(
+                Kit.Ribbon(default, Tone.Blue).Named("MapTitle").Pick(out Label mapName).At(0, 90).As(out var title),
+                Kit.Ribbon("construction.mapComplete", Tone.Gold)
+                    .Named("Congratulation")
+                    .At(0, 90)
+                    .Inactive()
+                    .As(out var banner),
+                Kit.Slider("MapProgress", 560, Tone.Green).At(-40, -40).Pick(out Slider progress),
+                gift.At(330, -40)
+            );
+        progress.Handle?.SetActive(false);
+
+        var woodCounter = Kit.Pill("wood")
+            .Named("WoodBalance")
+            .Pick("Value", out Label woodText)
+            .With(Kit.Bar(200, Tone.Orange, 28).CenteredAt(Anchor.Bottom, 30, -22).Pick("Fill", out Image woodFill));
+        var offers = Kit.Row(
+                Kit.Button("Watch", default, Tone.Gold, "ad")
+                    .Sized(420, ButtonHeight)
+                    .With(
+                        Kit.Column(
+                                0,
+                                Kit.Text("construction.watch", TextStyles.On(Tone.Gold, 56)).Sized(240, 64),
+                                Kit.Row(
+                                    6,
+                                    Kit.Icon("wood", 60),
+                                    Kit.Value("500", TextStyles.On(Tone.Gold, 52))
+                                        .Named("Amount")
+                                        .Sized(150, 60)
+                                        .Pick(out Label earnLabel)
+                                )
+                            )
+                            .At(40, 10)
+                    )
+                    .Pick(out Button earn),
+                Kit.Button("Play", "construction.play", Tone.Green, "play")
+                    .Sized(420, ButtonHeight)
+                    .Pick(out Button play)
+            )
+            .CenteredAt(Anchor.Bottom, 0, 300);
+
+        var hand = HandPointer.OnCanvas().At(120, -40);
+        build.With(hand);
+
+        var fireworks = new UiNode("Fireworks")
+            .CenteredAt(Anchor.Top, 0, -600)
+            .With(
+                new ParticleEmitter
+                {
+                    Sprite = Sprite.Load("effects/star"),
+                    PlayOnEnable = false,
+                    Loop = true,
+                    Duration = 0.9f,
+                    Burst = 36,
+                    Area = new Vector3(800, 300, 0),
+                    Direction = Vector3.UnitY,
+                    Spread = (0, 180),
+                    Speed = (250, 700),
+                    Gravity = Vector3.UnitY * -700,
+                    Lifetime = (0.9f, 1.4f),
+                    Size = (28, 52),
+                    Spin = (-200, 200),
+                    Colors = s_party,
+                }.As(out var fireworkParticle)
+            );
+
+        var closeButton = Kit.IconButton("Close", "back").Pick(out Button close);
+        var previousButton = Kit.RoundButton("PreviousMap", "back", Tone.Blue)
+            .CenteredAt(Anchor.Left, 90, 0)
+            .Pick(out Button previous);
+        var nextButton = Kit.RoundButton("NextMap", "back", Tone.Blue)
+            .Rotated(180)
+            .CenteredAt(Anchor.Right, -90, 0)
+            .Pick(out Button next);
+        var panel = new BuildingPanel
+        {
+            HoldToBuildButton = hold,
+            MapProgress = progress,
+            HoldLabel = holdLabel,
+            TapContinuedButton = tap,
+            WoodFlightPrefab = build,
+            SpawnFx = spawnFx,
+            MapGift = mapGift,
+            MapNameText = mapName,
+            WoodBalanceText = woodText,
+            WoodCounter = woodCounter,
+            FillImage = woodFill,
+            EarnWoodButton = earn,
+            EarnWoodLabel = earnLabel,
+            PlayForWoodButton = play,
+            CloseButton = close,
+            Congratulation = banner,
+            MapTitle = title,
+            FireworkParticle = fireworkParticle,
+            HandObject = hand,
+            NextButton = next,
+            BackButtonOfMaps = previous,
+        };
+        var screen = PanelTemplate.Screen(
+            "BuildingPanel",
+            swipe,
+            CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
+            top,
+            previousButton,
+            nextButton,
+            woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
+            build.CenteredAt(Anchor.Bottom, 0, 300),
+            offers,
+            fireworks,
+            tapToContinue,
+            panel
+        );
+        panel.overrideBack = false;
+        return screen;
+    }
+
+    private static UiNode Gift(out MapGift gift)
+    {
+        var bubble = Kit.Bubble(RewardTemplates.Row(out var rewards, 120))
+            .Named("RewardBubble")
+            .At(Anchor.TopRight, 132.77f, -170)
+            .With(
+                new WeeklyQuestRewardBubble { rewardPoolHandler = rewards, bubbleSizes = [260, 400, 540, 680] }.As(
+                    out var mapBubble
+                )
+            )
+            .Inactive();
+        var tick = Kit.Icon("tick-green", 80).At(50, -45).Inactive();
+        var ready = Kit.Sunburst(260, Rgba.Hex(0xffd84a)).Inactive();
+        gift = new MapGift
+        {
+            RewardBubble = mapBubble,
+            RewardTick = tick,
+            ProgressReadyFx = ready,
+        };
+        return new UiNode("Gift")
+            .Sized(150)
+            .Tappable("Gift")
+            .With(ready, Kit.Icon("gift", 150).With(MotionAnimation.Pulse(1.06f)), tick, bubble, gift)
+            .OnClick(gift.ShowReward);
+    }
+
+    /// <summary>
+    /// "Construction": the wood held, or the level that opens building; flying wood lands on it. On the win panel it
+    /// points the way once, two seconds after the panel of the unlock level opens.
+    /// </summary>
+    public static UiNode SideButton(float size = 168)
+    {
+        var particle = new ParticleEmitter
+        {
+            Sprite = Sprite.Load("effects/star"),
+            PlayOnEnable = false,
+            Burst = 14,
+            Duration = 0.6f,
+            Direction = Vector3.UnitY,
+            Spread = (0, 180),
+            Speed = (200, 420),
+            Lifetime = (0.35f, 0.6f),
+            Size = (24, 40),
+            Colors = [Rgba.Hex(0xffe27a), Rgba.White],
+        };
+        var badge = Kit.Badge(Tone.Red, 58)
+            .Named("Ready")
+            .CenteredAt(Anchor.TopRight, -22, -22)
+            .With(MotionAnimation.Pulse(1.15f));
+        var hint = new UiNode("Hint")
+            .With(
+                HandPointer.OnCanvas().At(60, 10),
+                Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(38)).Sized(320, 90)).At(330, -60)
+            )
+            .Inactive();
+        var bar = Kit.Bar(size - 16, Tone.Orange, 24).Named("Progress").At(0, -104).Pick("Fill", out Image fill);
+        return new UiNode("Construction")
+            .Sized(size, size + 16)
+            .Tappable("Construction")
+            .With(
+                new UiNode("Live")
+                    .As(out var live)
+                    .With(
+                        Kit.Picture(Tone.Orange.Art("round-button"), size, size).At(0, 8),
+                        Kit.Icon("build", 122).At(0, 24).With(MotionAnimation.Pulse(1.05f, 1.6f)),
+                        Kit.Plate(size + 20, 52)
+                            .At(0, -74)
+                            .With(
+                                Kit.Row(
+                                    4,
+                                    Kit.Icon("wood", 44),
+                                    Kit.Value("0", TextStyles.Light.Sized(36))
+                                        .Named("Wood")
+                                        .Sized(110, 44)
+                                        .Pick(out Label wood)
+                                )
+                            )
+                    ),
+                new UiNode("Grey")
+                    .Inactive()
+                    .As(out var grey)
+                    .With(
+                        Kit.Picture(Tone.Grey.Art("round-button"), size, size).At(0, 8),
+                        Kit.Icon("build", 116).At(0, 22).With(new UiGroup { Greyscale = true }),
+                        Kit.Icon("lock", 72).At(58, 62),
+                        Kit.Plate(size + 20, 52)
+                            .At(0, -74)
+                            .With(
+                                Kit.Value("", TextStyles.Light.Sized(34))
+                                    .Named("Level")
+                                    .Stretch(12, 4, 12, 4)
+                                    .Pick(out Label level)
+                            )
+                    ),
+                new UiNode("Sparkle").With(particle),
+                bar,
+                badge,
+                hint,
+                new ObjectStateHandler { objs = [grey, live] }.As(out var state),
+                new BuildingLevelProgress { ProgressBar = fill },
+                new BuildingReadyNotice { Icon = badge },
+                new Building_SideButton
+                {
+                    WoodText = wood,
+                    LockText = level,
+                    State = state,
+                    BuildingTut = hint,
+                    Particle = particle,
+                }
+            );
+    }
+
+    /// <summary>"BuildEntry": shown on the home screen while there is wood to spend.</summary>
+    public static UiNode Entry() =>
+        Kit.Button("BuildEntry", "construction.build", Tone.Orange, "wood")
+            .Sized(300, 130)
+            .With(MotionAnimation.Pulse(1.05f, 1.1f))
+            .Inactive();
+}

@@ -1,0 +1,85 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Home;
+
+/// <summary>The home tab of the construction maps, and one entry of its list.</summary>
+internal static class ConstructionTabTemplate
+{
+    public const string ThumbnailKey = "prefab-ui-construction-thumbnail";
+
+    private const float EntryWidth = 900;
+    private const float EntryHeight = 420;
+
+    public static UiNode Tab(float barHeight)
+    {
+        var list = Kit.ScrollList(0, 0).Pick(out ScrollView scroll);
+        var content = scroll.Content;
+        return PanelTemplate.Screen(
+            "ConstructionTab",
+            Kit.Backdrop(Rgba.Hex(0x3f9fd8)),
+            Kit.Card(560, 150, Tone.Wood)
+                .At(Anchor.Top, 0, -40)
+                .With(Kit.Text("construction.maps", TextStyles.On(Tone.Wood, 76)).Stretch(24, 30, 24, 12)),
+            new UiNode("SafeArea")
+                .Stretch()
+                .With(new SafeAreaHandler { lockMaxY = true }, list.Stretch(0, barHeight + 20, 0, 220)),
+            Kit.Column(Kit.Icon("build", 260), Kit.Body("construction.comingSoon"))
+                .Named("ComingSoon")
+                .As(out var soon),
+            new ConstructionPanel
+            {
+                destroyOnDeactive = false,
+                ThumbnailKey = ThumbnailKey,
+                Content = content,
+                ScrollRect = scroll,
+                ComingSoonContent = soon,
+            }
+        );
+    }
+
+    [Asset(ThumbnailKey)]
+    private static UiNode Thumbnail()
+    {
+        var particle = new ParticleEmitter
+        {
+            Sprite = Sprite.Load("effects/star"),
+            Loop = true,
+            Rate = 24,
+            Area = new Vector3(600, 260, 0),
+            Speed = (40, 160),
+            Lifetime = (0.5f, 0.9f),
+            Size = (24, 44),
+            Colors = [Rgba.Hex(0xffe27a), Rgba.White],
+        };
+        return Kit.Card(EntryWidth, EntryHeight, Tone.Blue)
+            .Named("Map")
+            .With(
+                Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image locked).Named("Lock"),
+                Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image preview).Named("Preview"),
+                new UiNode("LockCover").Stretch().With(Kit.Icon("lock", 120).At(330, 40)).As(out var lockObject),
+                new UiNode("Ribbon")
+                    .At(Anchor.Top, 0, 10)
+                    .Sized(560, 140)
+                    .With(Kit.Picture(null, 560, 140).Pick(out Image ribbon))
+                    .As(out var ribbonNode),
+                Kit.Text(default, TextStyles.On(Tone.Blue, 60))
+                    .Sized(520, 80)
+                    .At(Anchor.Top, 0, -20)
+                    .Pick(out Label title),
+                Kit.Bar(240, Tone.Green, 56).At(330, -120).Pick("Fill", out Image progress),
+                new UiNode("Sparkles").With(particle).Inactive(),
+                new ConstructionThumbnail
+                {
+                    IconLock = locked,
+                    IconPreview = preview,
+                    Ribbon = ribbonNode,
+                    LockObject = lockObject,
+                    Title = title,
+                    Progress = progress,
+                    RibbonImg = ribbon,
+                    UnlockParticle = particle,
+                }
+            );
+    }
+}

@@ -1,0 +1,117 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Tests.Construction;
+
+public class ConstructionScreenTests
+{
+    private const string Woodshed = "sunny-clearing/woodshed";
+
+    private static ConstructionData Data => SavePackage.Default.constructionData;
+    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+
+    [Fact]
+    public void OneTapBuildsTheWoodshedAsItsLogsLandAndARestartKeepsItWithoutPayingTwice()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(6);
+            Data.Award(700);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Build");
+            game.Tap("BuildingPanel/Build");
+            game.Step(4);
+            Assert.Equal(700, Data.Wood);
+            Assert.Equal(0, Data.Built(Woodshed));
+
+            game.Until(() => Data.Built(Woodshed) > 0, 5);
+            var spent = 700 - Data.Wood;
+            Assert.Equal(spent, Data.Built(Woodshed));
+            game.Until(() => Coins == 100, 30);
+            Assert.Equal((100, 600), (Data.Wood, Data.Built(Woodshed)));
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(3);
+            Assert.Equal((100, 600, 100), (Data.Wood, Data.Built(Woodshed), Coins));
+        });
+    }
+
+    [Fact]
+    public void AMapWhoseContentCannotLoadStillLetsThePlayerLeaveTheScreen() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(40);
+            foreach (var building in (string[])["woodshed", "well", "cottage", "barn", "windmill"])
+                Data.buildings[TimberinBuildingManager.Key("sunny-clearing", building)] = 5_000;
+            Data.acknowledgedMaps.Add("sunny-clearing");
+            game.Configure(
+                "Build_MapConfig",
+                """{"mapConfigs":[{"mapId":"sunny-clearing","buildingConfigs":[{"id":"woodshed","required":600}]},{"mapId":"nowhere","buildingConfigs":[{"id":"hut","required":10}]}]}"""
+            );
+            // The change makes the home screen select the map that has no content, and keep the old one on show.
+            Data.Award(500);
+            game.Wait(1);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Close");
+            game.Tap("BuildingPanel/Close");
+            game.UntilGone("BuildingPanel", 10);
+            Assert.Contains(
+                game.Logs,
+                line => line.Message.StartsWith("Construction could not load its configured prefabs.")
+            );
+        });
+
+    [Theory]
+    [InlineData(true, 500)]
+    [InlineData(false, 0)]
+    public void OutOfWoodAWatchedAdvertisementBringsFiveHundredWoodAndOneClosedEarlyNothing(bool watches, int wood) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Watch");
+            Assert.False(game.Sees("BuildingPanel/Build"));
+            game.Tap("BuildingPanel/Watch");
+            game.Until(GameDriver.Ad);
+            if (watches)
+                game.WatchAd();
+            else
+                game.CloseAd();
+            game.UntilGone(GameDriver.Ad);
+            game.Wait(1);
+            Assert.Equal(wood, Data.Wood);
+            Assert.Equal(watches, game.Sees("BuildingPanel/Build"));
+        });
+
+    [Theory]
+    [InlineData(2, "Lv 5")]
+    [InlineData(6, "0")]
+    public void TheHomeScreensConstructionButtonShowsFromTheStartLockedUntilTheUnlockLevelIsWon(
+        int won,
+        string caption
+    ) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(won);
+            Assert.Contains(caption, game.TextOf("HomePanel/Construction"));
+        });
+
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("8", false)]
+    public void TheWinPanelShowsTheConstructionButtonFromItsShowLevel(string showLevel, bool shown) =>
+        Play.Game(game =>
+        {
+            game.Configure("Build_ShowLevel", showLevel);
+            game.StartAtLevel(7);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Until(() => game.CanTap("WinPanel/Next"), 10);
+            game.Wait(1);
+            Assert.Equal(shown, game.CanTap("WinPanel/Construction"));
+        });
+}

@@ -1,0 +1,65 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Playtest;
+
+/// <summary>The construction maps: behind the home screen, on the construction screen, finished and browsed.</summary>
+internal static class ConstructionTour
+{
+    private const string Map = "sunny-clearing";
+
+    [Tour("construction")]
+    private static void Construction(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(6);
+        var data = SavePackage.Default.constructionData;
+        data.Award(2400);
+        tour.Shot("home-map", 2);
+
+        game.Tap("HomePanel/Construction");
+        game.Wait(1);
+        tour.Shot("screen", 0.2f);
+        game.Tap("BuildingPanel/Build");
+        game.Wait(2.5f);
+        tour.Shot("mid-fill", 0);
+        game.Until(() => game.Sees("Building Reward"), 20);
+        game.Wait(0.7f);
+        tour.Shot("building-reward", 0);
+
+        // The map but its windmill is built; the rest of the wood finishes it.
+        foreach (var building in (string[])["woodshed", "well", "cottage", "barn"])
+            data.buildings[TimberinBuildingManager.Key(Map, building)] = 10_000;
+        data.Award(2000);
+        game.Until(() => game.CanTap("BuildingPanel/TapToContinue"), 40);
+        tour.Shot("map-complete", 1);
+        game.Tap("BuildingPanel/TapToContinue");
+        game.Until("RewardPanel", 10);
+        tour.Shot("map-gift", 1.5f);
+        game.Press(Key.Escape);
+        game.UntilGone("RewardPanel");
+        game.Wait(0.15f);
+        tour.Shot("next-map-reveal", 0);
+        game.Wait(1.5f);
+        tour.Shot("next-map", 0.5f);
+
+        game.Tap("BuildingPanel/NextMap");
+        tour.Shot("locked-map", 1);
+        game.Tap("BuildingPanel/PreviousMap");
+        game.Wait(1);
+        game.Tap("BuildingPanel/PreviousMap");
+        tour.Shot("finished-map", 1);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+        SavePackage.Default.resourceData.Save();
+        game.Tap("HomePanel/Construction");
+        tour.Shot("out-of-wood", 1.5f);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        game.Tap("MapsTab");
+        tour.Shot("map-tab", 1.5f);
+    }
+}
