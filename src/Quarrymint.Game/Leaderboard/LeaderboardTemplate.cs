@@ -54,8 +54,8 @@ internal static class LeaderboardTemplate
                     Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
                         .CenteredAt(Anchor.TopRight, -80, -110)
                         .Pick(out Button tutorial),
-                    Kit.Plate(300, 54)
-                        .CenteredAt(Anchor.TopLeft, 170, -226)
+                    Kit.Plate(300, 44)
+                        .CenteredAt(Anchor.TopLeft, 170, -216)
                         .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
                     tabs.CenteredAt(Anchor.Top, 0, -300),
                     timer,
@@ -306,6 +306,8 @@ internal static class LeaderboardTemplate
     )
     {
         var name = Kit.Value("", style, nameAlign).Sized(nameWidth, size * 0.42f).Pick(out Label nameLabel);
+        // Players write their names: what looks like markup is shown as typed.
+        nameLabel.Tags = false;
         var avatar = AvatarTemplates.Picture(size, out var picture, out var frame);
         view = new LeaderboardUserInfoView
         {

@@ -185,6 +185,8 @@ public sealed class LeaderboardWeeklyView : Component
     {
         _finished = false;
         Service.StartSeason(new LeaderboardContext(Mode, TimePeroid.Weekly, default));
+        // A new week's table reads from its top, whatever row the old one was scrolled to.
+        _table.ScrollList.MoveToIndex(0, 0);
         UpdateDisplay().Forget();
     }
 

@@ -7,6 +7,10 @@ namespace Quarrymint.Game.Profile;
 internal static class ProfileTemplate
 {
     private const float OptionSize = 190;
+    private const float BigAvatarSize = 280;
+
+    /// <summary>What the row leaves beside the big avatar.</summary>
+    private const float NameWidth = Theme.ContentWidth - BigAvatarSize - Theme.Gap;
 
     /// <summary>The player's avatar in its frame, as a button; it opens with the leaderboard.</summary>
     public static UiNode Button()
@@ -31,7 +35,7 @@ internal static class ProfileTemplate
             _avatarPool = new PoolHandler { Templates = [Avatar], OverwritePool = true },
             _framePool = new PoolHandler { Templates = [Frame], OverwritePool = true },
         };
-        var name = Kit.TextField("Name", "profile.name.hint", 560).Pick(out TextInput input);
+        var name = Kit.TextField("Name", "profile.name.hint", NameWidth).Pick(out TextInput input);
         input.MaxLength = 64;
         var naming = new UserNameView { _input = input };
         return PanelTemplate.Popup(
@@ -41,7 +45,7 @@ internal static class ProfileTemplate
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
                 Kit.Row(
-                    Theme.Gap * 2,
+                    Theme.Gap,
                     big,
                     Kit.Column(
                         Theme.Gap,
@@ -61,7 +65,7 @@ internal static class ProfileTemplate
 
     private static UserAvatarView AvatarView(out UiNode node)
     {
-        node = AvatarTemplates.Picture(280, out var picture, out var frame);
+        node = AvatarTemplates.Picture(BigAvatarSize, out var picture, out var frame);
         var view = new UserAvatarView { avatar = picture, frame = frame };
         node.Add(view);
         return view;

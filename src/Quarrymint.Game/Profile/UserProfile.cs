@@ -236,6 +236,7 @@ public sealed class BorderOption : InventoryOptionUI<AvatarEntity>
     {
         if (_frontLayer is null || inventoryEntity is not { } entity || !_borderUsingFrontLayer.Contains(entity.id))
             return;
+        Log.Error("using front");
         _frontLayer.Sprite = _image.Sprite;
         _frontLayer.Node.SetActive(true);
         _image.Color = _image.Color with { A = 0 };

@@ -116,6 +116,8 @@ public class LeaderboardScreenTests
             OpenTab(game);
             game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
             var (coins, drones) = (Resources.Get(ResourceType.CoinToken), Resources.Get(ResourceType.DroneToken));
+            var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+            game.Await(table.ScrollList.MoveToIndex(8, 0.1f).AsTask());
             game.Clock.Advance(TimeSpan.FromDays(8));
             game.Until("Claim");
             Assert.Equal("Finished", Scene.FindFirst<TimerText>()!.Node.Require<Label>().Text);
@@ -130,6 +132,7 @@ public class LeaderboardScreenTests
             game.DismissPopups();
             game.Until(() => !game.Sees("Loading"));
             Assert.False(game.Sees("Claim"));
+            Assert.Equal(0, table.ScrollList.CurrentIndex);
             Assert.True(Service.TryGetSeason("Base", out var season));
             Assert.Equal((2, true, 0L), (season.index, season.running, OwnScore(season.context)));
 

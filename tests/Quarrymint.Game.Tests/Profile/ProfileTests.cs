@@ -23,7 +23,7 @@ public class ProfileTests
             game.Tap("Name");
             for (var i = 0; i < 20; i++)
                 game.Press(Key.Backspace);
-            game.Type("Ada 🌲 Quarrywood");
+            game.Type("Ada<br>🌲 Quarrywood");
             game.Press(Key.Enter);
             game.Tap("Avatar5");
             game.Tap("FramesTab");
@@ -31,7 +31,7 @@ public class ProfileTests
             game.Tap("AvatarFrame3");
             game.Wait(1);
             Assert.Equal(
-                ("Ada 🌲 Quarrywoo", "Avatar5", "AvatarFrame3"),
+                ("Ada<br>🌲 Quarry", "Avatar5", "AvatarFrame3"),
                 (
                     SavePackage.Default.userData.UserName,
                     Worn(ItemInventoryType.Avatar),
@@ -47,11 +47,64 @@ public class ProfileTests
             var home = Scene.FindAll<UserAvatarView>().Single(view => view.Node.IsActive);
             Assert.Same(AvatarPalettes.Avatars.GetSprite(5), home.avatar.Sprite);
             Assert.Same(AvatarPalettes.Frames.GetSprite(3), home.frame.Sprite);
-            Assert.Equal(new UserInfo("Ada 🌲 Quarrywoo", 5, 3), LeaderboardCenter.Default.GetSelfInfo());
+            Assert.Equal(new UserInfo("Ada<br>🌲 Quarry", 5, 3), LeaderboardCenter.Default.GetSelfInfo());
             var id = LeaderboardCenter.Default.GetSelfId();
             var stored = game.Await(Platform.Get<IRealtimeDatabase>().GetValue($"Users/{id}"));
-            Assert.Equal("""{"n":"Ada 🌲 Quarrywoo","a":5,"f":3}""", stored);
+            Assert.Equal("""{"n":"Ada<br>🌲 Quarry","a":5,"f":3}""", stored);
+            // As typed, on one line: a name is never read as markup.
+            var row = OwnRowOnTheBoard(game);
+            Assert.Equal(
+                ("Ada<br>🌲 Quarry", 1, home.avatar.Sprite, home.frame.Sprite),
+                (row._userNameText.Text, row._userNameText.LineCount, row._avatarImage.Sprite, row._frameImage.Sprite)
+            );
         });
+    }
+
+    [Fact]
+    public void ARolledNameSurvivesARestartAndShowsOnTheBoard()
+    {
+        using var install = new Install();
+        // Each launch is a process of its own: the rolled name comes back through a file.
+        var note = Path.Combine(install.DataFolder, "rolled-name.txt");
+        install.Launch(game =>
+        {
+            ArriveHomeWithTheLeaderboardSeen(game);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            var field = Scene.FindFirst<UserNameView>()!._input;
+            var before = field.Text;
+            game.Tap("RollName");
+            Assert.Matches("^Player[0-9]+$", field.Text);
+            Assert.NotEqual(before, field.Text);
+            File.WriteAllText(note, field.Text);
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(UserInfoPanel));
+        });
+        var rolled = File.ReadAllText(note);
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal(rolled, SavePackage.Default.userData.UserName);
+            Assert.Equal(rolled, OwnRowOnTheBoard(game)._userNameText.Text);
+            game.Tap("HomeTab");
+            game.Wait(1);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            Assert.Equal(rolled, Scene.FindFirst<UserNameView>()!._input.Text);
+        });
+    }
+
+    /// <summary>The avatar, frame and name on the player's own row of the all-time board.</summary>
+    private static LeaderboardUserInfoView OwnRowOnTheBoard(GameDriver game)
+    {
+        game.Tap("LeaderboardTab");
+        game.Wait(1);
+        game.Tap("AllTime");
+        game.Until(() => !game.Sees("Loading"));
+        return Scene
+            .FindAll<LeaderboardEntryView>()
+            .Single(row => row.Node.IsActive && row.Model?.IsSelf == true)
+            ._userInfoView;
     }
 
     [Fact]
