@@ -374,25 +374,5 @@ internal static class Mode2Templates
             );
 
     [Asset(Mode2_GameController.LosePanelKey)]
-    private static SceneNode Lose()
-    {
-        var panel = new LosePanel { overrideBack = true };
-        return PanelTemplate
-            .Popup(
-                "LosePanel",
-                Kit.Popup(
-                    "mode2.lose.title",
-                    Kit.Well(Kit.Space(510).With(Mascot.Sad().At(Anchor.Bottom).Scaled(0.9f))),
-                    Kit.Body("mode2.lose.text"),
-                    Kit.Row(
-                        Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home),
-                        Kit.Button("Retry", "lose.retry", Tone.Green, "replay").OnClick(panel.Replay)
-                    )
-                ),
-                panel
-            )
-            .With(
-                CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins(canAdd: false))
-            );
-    }
+    private static SceneNode Lose() => LosingTemplates.LosePopup("mode2.lose.title", "mode2.lose.text");
 }

@@ -65,21 +65,7 @@ public sealed class Mode2_GameController : Stage_GameController
     {
         Global.IsFromEndGame = Global.IsWinLevel = true;
         Confetti.Create().Forget();
-        var panel = await PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key);
-        if (cancellation.IsCancellationRequested)
-        {
-            panel.Node.Destroy();
-            return;
-        }
-        cancellation.Register(() =>
-        {
-            if (panel.Exists())
-                panel.Node.Destroy();
-        });
-        panel.SetUp(session, GetRewards());
-        var preNext = new PreNextLevelEvent(session) { nextAction = () => ContinueNextLevel().Forget() };
-        EventManager.RaiseImmediately(preNext);
-        panel.OnNext += preNext.nextAction;
+        await ShowEndGamePanel(cancellation);
     }
 
     protected override async Task ShowLosePanel(LoseReasonType reason)

@@ -52,22 +52,6 @@ public sealed partial class Mode1_GameController : Stage_GameController
     protected override async Task ShowEndGame(CancellationToken cancellation)
     {
         Global.IsFromEndGame = Global.IsWinLevel = true;
-        var panel = await PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key);
-
-        // The panel goes with its level when that is taken down for another one, even while it is too busy to close.
-        if (cancellation.IsCancellationRequested)
-        {
-            panel.Node.Destroy();
-            return;
-        }
-        cancellation.Register(() =>
-        {
-            if (panel.Exists())
-                panel.Node.Destroy();
-        });
-        panel.SetUp(session, GetRewards());
-        var preNext = new PreNextLevelEvent(session) { nextAction = () => ContinueNextLevel().Forget() };
-        EventManager.RaiseImmediately(preNext);
-        panel.OnNext += preNext.nextAction;
+        await ShowEndGamePanel(cancellation);
     }
 }

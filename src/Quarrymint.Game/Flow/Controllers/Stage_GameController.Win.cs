@@ -44,6 +44,28 @@ public abstract partial class Stage_GameController
     /// <param name="cancellation">Cancelled when the level is taken down; the panel is then not shown.</param>
     protected abstract Task ShowEndGame(CancellationToken cancellation);
 
+    /// <summary>Shows the end-of-level panel that both modes share, with this level's rewards and its way on.</summary>
+    protected async Task ShowEndGamePanel(CancellationToken cancellation)
+    {
+        var panel = await PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key);
+
+        // The panel goes with its level when that is taken down for another one, even while it is too busy to close.
+        if (cancellation.IsCancellationRequested)
+        {
+            panel.Node.Destroy();
+            return;
+        }
+        cancellation.Register(() =>
+        {
+            if (panel.Exists())
+                panel.Node.Destroy();
+        });
+        panel.SetUp(session, GetRewards());
+        var preNext = new PreNextLevelEvent(session) { nextAction = () => ContinueNextLevel().Forget() };
+        EventManager.RaiseImmediately(preNext);
+        panel.OnNext += preNext.nextAction;
+    }
+
     protected override async Task Finish()
     {
         if (isFinished)

@@ -106,16 +106,19 @@ internal static class LosingTemplates
             );
 
     [Asset(LosePanel.Key)]
-    private static SceneNode Lose()
+    private static SceneNode Lose() => LosePopup("lose.title", "lose.text");
+
+    /// <summary>The popup that offers Home or Retry after a lost level, under the given title and text.</summary>
+    internal static SceneNode LosePopup(string titleKey, string textKey)
     {
         var panel = new LosePanel { overrideBack = true };
         return PanelTemplate
             .Popup(
                 "LosePanel",
                 Kit.Popup(
-                    "lose.title",
+                    titleKey,
                     Kit.Well(Kit.Space(510).With(Mascot.Sad().At(Anchor.Bottom).Scaled(0.9f))),
-                    Kit.Body("lose.text"),
+                    Kit.Body(textKey),
                     Kit.Row(
                         Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home),
                         Kit.Button("Retry", "lose.retry", Tone.Green, "replay").OnClick(panel.Replay)
