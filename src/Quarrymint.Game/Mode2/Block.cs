@@ -5,7 +5,7 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>The shooter block that the player taps: a block of one colour carrying a cannon with a magazine of bullets.</summary>
-public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem, IPointerClickHandler
+public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem, ISpeed, IPointerClickHandler
 {
     public const string COLOR_ID = "colorId";
     public const string IDLE_ANIM = "idle";
@@ -26,6 +26,7 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
     private Vector2 _defaultHolderPosition;
     private CancellationTokenSource? _cancellation;
     private bool _isBound;
+    private BlockExtension[]? _extensions;
 
     public required Cannon _cannon { get; init; }
     public required AnimationHandler _animator { get; init; }
@@ -88,12 +89,15 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
 
     public Task Init()
     {
+        _extensions = [.. Node.GetAllInChildren<BlockExtension>(includeInactive: true)];
         _defaultHolderPosition = new Vector2(_holder.LocalPosition.X, _holder.LocalPosition.Y);
         BlockColorHandler.SetColor();
         PropertyStat.Add(BlockStat.CanPickUp, false);
         PropertyStat.Add(BlockStat.IsLocked, false);
         PropertyStat.Add(BlockStat.IsMoving, false);
         (_isHidden, IsFromTheQueue) = (false, false);
+        foreach (var extension in _extensions)
+            extension.Init(this);
         _cannon.Init(totalBullet);
         foreach (var idling in _idlingDeactiveObj)
             idling.SetActive(false);
@@ -110,6 +114,8 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
     public void OnLevelGenerated() { }
 
     public void Trigger() { }
+
+    public void HideWheel() { }
 
     public IReadOnlyList<ISpecialObject>? GetObjects() => null;
 
@@ -135,6 +141,8 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
         BlockColorHandler.ColorID = properties.Int(COLOR_ID);
         totalBullet = properties.Int("totalBullet");
         Node.Name = properties.Get("name", Node.Name);
+        foreach (var extension in Node.GetAllInChildren<BlockExtension>(includeInactive: true))
+            extension.ApplyProperties(properties);
     }
 
     public void OnPointerClick(PointerEvent pointer)
@@ -243,10 +251,13 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
             }
         }
         _robotBody.KillTweens();
+        foreach (var extension in _extensions ?? [])
+            extension.Dispose();
         if (_isBound)
             _animator.onEvent -= OnEvent;
         _isBound = false;
         _cannon.Destroy(isInGame);
+        _extensions = null;
         Node.SetActive(false);
         (ignoreQueueTransform, _isHidden) = (false, false);
         IsMoving = false;

@@ -21,6 +21,8 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
     public static readonly List<ISelectable> TempSelectedObjects = [];
 
     private GoodsQueue? _handler;
+
+    public GoodsQueue? Handler => _handler;
     private NodeHitBox[] _hitBoxes = [];
     private int _health;
     private int _tempHealth;

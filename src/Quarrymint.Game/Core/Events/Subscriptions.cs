@@ -5,10 +5,11 @@ public sealed class Subscriptions
 {
     private Action? _end;
 
-    public void Add<TEvent>(Action<TEvent> handler)
+    /// <summary>Listeners of a higher priority hear a record first.</summary>
+    public void Add<TEvent>(Action<TEvent> handler, float priority = 0)
         where TEvent : IEvent
     {
-        EventManager.SubscribeTo(handler);
+        EventManager.SubscribeTo(handler, priority);
         _end += () => EventManager.UnsubscribeFrom(handler);
     }
 
