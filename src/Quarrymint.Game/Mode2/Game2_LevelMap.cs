@@ -47,8 +47,8 @@ public sealed class Game2_LevelMap : LevelMap
     }
 
     /// <summary>
-    /// Hands every placed object its map and sets it up, so that the goods are in the cannons' table before the round
-    /// starts.
+    /// Hands every placed object its map and sets it up, so that the goods, gates and trays are in the cannons' table
+    /// before the round starts.
     /// </summary>
     public override async Task SetUp()
     {
@@ -66,6 +66,8 @@ public sealed class Game2_LevelMap : LevelMap
             await special.Init();
         foreach (var queue in objects.OfType<GoodsQueue>())
             TargetListHandler.Register(queue.nodes.SelectMany(node => node.HitBoxes));
+        foreach (var owner in objects.OfType<IHitBoxOwner>())
+            TargetListHandler.Register(owner.HitBoxes);
         LogicHandler.OnLevelCreated();
     }
 

@@ -17,7 +17,8 @@ public sealed class Mode2Layout : Component
     /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
     public int GoodsLayer { get; init; } = Mode2Layers.Goods;
 
-    public sealed record Line(WaitingPad Pad, IReadOnlyList<Block> Blocks);
+    /// <summary>A line's blocks, locks and pipes, front first.</summary>
+    public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Items);
 }
 
 public static class Mode2Layers
@@ -26,9 +27,11 @@ public static class Mode2Layers
 }
 
 /// <summary>
-/// Plays the mode: a tap on a line's front block hops it into the first free holding slot, where its cannon fires at the
-/// goods of its colour that it can see from below the picture; an empty block leaves and frees its slot. It decides the
-/// win, when no good is left and nothing flies, and the loss, when every slot is full and nothing can shoot.
+/// Plays the mode: a tap on a line's front block (or the block a pipe at the front pushed out) hops it into the first
+/// free holding slot, where its cannon fires at the targets of its colour that it can see from below the picture; an
+/// empty block leaves and frees its slot. Tied blocks go together, and a lock holds its line until a key opens it. It
+/// decides the win, when no good, gate or tray is left and nothing flies or is being refilled, and the loss, when no
+/// block can be placed and nothing can shoot.
 /// </summary>
 public sealed partial class Game2_LogicHandler
 {
@@ -41,7 +44,7 @@ public sealed partial class Game2_LogicHandler
 
     private readonly Subscriptions _subscriptions = new();
     private readonly List<BlockQueue> _queues = [];
-    private readonly Dictionary<Block, BlockQueue> _homes = [];
+    private readonly Dictionary<IQueueItem, BlockQueue> _homes = [];
     private readonly Dictionary<int, List<ITarget>> _sightCache = [];
     private CancellationTokenSource _cancellation = new();
     private float _sightStep = -1;
@@ -54,11 +57,16 @@ public sealed partial class Game2_LogicHandler
         Controller.Current?.gameController?.LevelSpawner.CurrentLevelMap?.LogicHandler as Game2_LogicHandler;
 
     public Mode2Layout Layout => field ??= Node.Require<Mode2Layout>();
+    public LevelMap? Map => Node.Get<LevelMap>();
     public Game2_GameVerifier? Verifier => Node.Get<Game2_GameVerifier>();
     public IReadOnlyList<BlockQueue> Queues => _queues;
 
     /// <summary>Goods still standing on every picture of the map.</summary>
     public int GoodsLeft => Layout.Pictures.Sum(picture => picture.nodes.Count(node => !node.IsDead()));
+
+    /// <summary>Gates and trays still standing: the level is not won while one is.</summary>
+    public int ObstaclesLeft =>
+        Map?.GetObjects()?.Count(special => special is Gate or BulbTray && !((ITarget)special).IsDead()) ?? 0;
 
     public override void OnLevelCreated()
     {
@@ -75,21 +83,37 @@ public sealed partial class Game2_LogicHandler
         _subscriptions.Add<GameReadyEvent>(_ => { });
         _subscriptions.Add<BlockCollectEvent>(OnBlockCollected);
         _subscriptions.Add<NodeDestroyEvent>(_ => _sightStep = -1);
+        _subscriptions.Add<ObjectDestroyEvent>(OnObjectDestroyed);
+        RefillDistributor.Init();
         _queues.Clear();
         _homes.Clear();
         foreach (var line in Layout.Lines)
         {
             var queue = new BlockQueue(line.Pad, Layout.Spacing);
-            foreach (var block in line.Blocks)
+            foreach (var item in line.Items)
             {
-                queue.blocks.Add(block);
-                _homes[block] = queue;
+                queue.blocks.Add(item);
+                _homes[item] = queue;
+                if (item is not ShooterPipe pipe)
+                    continue;
+                pipe.IsLocked = true;
+                foreach (var inside in pipe.Blocks)
+                    _homes[inside] = queue;
             }
             queue.ShiftPosition(line.Pad.Node.Position);
             _queues.Add(queue);
             OfferFront(queue);
         }
     }
+
+    /// <summary>The block that a tap would take from a line now: its front block, or what a pipe at its front pushed out.</summary>
+    public Block? FrontBlock(BlockQueue queue) =>
+        queue.Peek() switch
+        {
+            Block block => block,
+            ShooterPipe { CurrentBlock: { } pushed } pipe when !pushed.IsFromTheQueue => pushed,
+            _ => null,
+        };
 
     /// <summary>The goods of a colour that some line of sight from below the picture reaches first.</summary>
     public IReadOnlyList<ITarget> VisibleTargets(int colorID)
@@ -100,20 +124,45 @@ public sealed partial class Game2_LogicHandler
             _sightStep = Time.Fixed;
             foreach (var target in LookUp())
             {
-                if (!_sightCache.TryGetValue(target.ColorID, out var list))
-                    _sightCache[target.ColorID] = list = [];
-                list.Add(target);
+                if (target.ColorID >= 0)
+                    Sight(target.ColorID).Add(target);
+                foreach (var color in target.ColorIDs ?? [])
+                    Sight(color).Add(target);
             }
         }
         return _sightCache.TryGetValue(colorID, out var found) ? found : [];
     }
 
-    /// <summary>Whether the round is stuck: every slot full, nothing that can shoot, nothing on its way.</summary>
+    /// <summary>
+    /// Whether the round is stuck: no block can be placed, nothing that can shoot, nothing on its way, no block leaving,
+    /// no good being refilled and no key flying to its lock.
+    /// </summary>
     public bool IsStuck() =>
-        Layout.Slots.All(slot => slot.IsOccupied)
+        !CanPlaceAny()
         && _moving == 0
         && Bullet.InFlight == 0
-        && Layout.Slots.All(slot => slot.block is not { } block || !HasWork(block));
+        && !RefillDistributor.IsRefilling
+        && !(Map?.GetObjects()?.OfType<BlockLock>().Any(held => held.IsLocked && held.IsMarked) ?? false)
+        && Layout.Slots.All(slot => slot.block is not { } block || block.TotalBulletLeft > 0 && !HasWork(block));
+
+    /// <summary>Whether a free slot can take some front: a block, its tied blocks all together, or a pipe's next block.</summary>
+    public bool CanPlaceAny()
+    {
+        var free = FreeSlots().Count();
+        if (free == 0)
+            return false;
+        foreach (var queue in _queues)
+        {
+            if (queue.Peek() is ShooterPipe { CurrentBlock: not null })
+                return true;
+            if (FrontBlock(queue) is not { CanPickUp: true } front)
+                continue;
+            var group = TiedWith(front);
+            if (group.Count <= free && group.All(block => block.CanPickUp && IsAtFront(block)))
+                return true;
+        }
+        return false;
+    }
 
     public override async Task Revive(LoseReasonType loseReason)
     {
@@ -137,6 +186,10 @@ public sealed partial class Game2_LogicHandler
         _subscriptions.Clear();
         _queues.Clear();
         _homes.Clear();
+        foreach (var mortar in Node.GetAllInChildren<RefillMortar>(includeInactive: true))
+            RefillDistributor.Deregister(mortar);
+        if (RefillDistributor.refillers.Count == 0)
+            RefillDistributor.Dispose();
     }
 
     protected override void FixedUpdate()
@@ -152,7 +205,12 @@ public sealed partial class Game2_LogicHandler
     {
         if (_isOver || !active)
             return;
-        if (GoodsLeft == 0 && Bullet.InFlight == 0)
+        foreach (var queue in _queues)
+        {
+            if (queue.Peek() is ShooterPipe { CanPickUp: true, CurrentBlock: { CanPickUp: false, IsFromTheQueue: false } pushed })
+                Offer(pushed);
+        }
+        if (GoodsLeft == 0 && ObstaclesLeft == 0 && Bullet.InFlight == 0 && !RefillDistributor.IsRefilling)
         {
             _isOver = true;
             Verifier?.Activate();
@@ -195,33 +253,93 @@ public sealed partial class Game2_LogicHandler
         && VisibleTargets(block.BlockColorHandler.ColorID)
             .Any(target => target.CanShoot(block.BlockColorHandler.ColorID));
 
-    private void OfferFront(BlockQueue queue)
+    private List<ITarget> Sight(int colorID)
     {
-        if (queue.Peek() is not Block front)
-            return;
-        front.CanPickUp = true;
-        EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
+        if (!_sightCache.TryGetValue(colorID, out var list))
+            _sightCache[colorID] = list = [];
+        return list;
     }
 
+    private IEnumerable<QueueSlot> FreeSlots() =>
+        Layout.Slots.Where(slot => !slot.IsOccupied && (slot.Get<BlockReserver>()?.IsAvailable() ?? true));
+
+    /// <summary>The block and the blocks a connector ties to it, in the connector's order.</summary>
+    private List<Block> TiedWith(Block block) =>
+        Map?.GetObjects()?.OfType<Connector>().FirstOrDefault(tie => tie.ConnectedBlocks.Contains(block)) is { } connector
+            ? [.. connector.ConnectedBlocks.OfType<Block>()]
+            : [block];
+
+    private bool IsAtFront(Block block) =>
+        _homes.TryGetValue(block, out var queue) && FrontBlock(queue) == block && !block.IsFromTheQueue;
+
+    /// <summary>A line's front block can be picked; a lock at the front holds the line, a pipe offers what it pushes out.</summary>
+    private void OfferFront(BlockQueue queue)
+    {
+        switch (queue.Peek())
+        {
+            case Block front:
+                Offer(front);
+                break;
+            case ShooterPipe pipe:
+                pipe.IsLocked = false;
+                break;
+        }
+    }
+
+    private static void Offer(Block block)
+    {
+        block.CanPickUp = true;
+        EventManager.RaiseImmediately(new ObjectStateChangedEvent(block));
+    }
+
+    /// <summary>Tied blocks go together or not at all; a pick that cannot be placed whole only bounces.</summary>
     private void OnObjectSelected(ObjectSelectEvent e)
     {
         if (!active || _isOver)
             return;
-        foreach (var block in e.objs.OfType<Block>().ToList())
+        var picked = e.objs.OfType<Block>().Distinct().Where(IsAtFront).ToList();
+        if (picked.Count == 0)
+            return;
+        var slots = FreeSlots().ToList();
+        if (slots.Count < picked.Count)
         {
-            if (!_homes.TryGetValue(block, out var queue) || queue.Peek() != block)
-                continue;
-            if (Layout.Slots.FirstOrDefault(slot => !slot.IsOccupied) is not { } slot)
-            {
+            foreach (var block in picked)
                 block.Shake();
-                continue;
-            }
+            return;
+        }
+        foreach (var (block, slot) in picked.Zip(slots))
+            Take(block, slot);
+    }
+
+    private void Take(Block block, QueueSlot slot)
+    {
+        var queue = _homes[block];
+        if (queue.Peek() is ShooterPipe pipe)
+        {
+            block.Node.SetParent(pipe.Node.Parent, keepWorldPose: true);
+            slot.Claim(block);
+            pipe.CheckSpawn();
+        }
+        else
+        {
             queue.Pop();
             slot.Claim(block);
-            Place(block, slot).Forget();
             queue.Rearrange(1, _cancellation.Token).Forget();
             OfferFront(queue);
         }
+        slot.Get<BlockReserver>()?.isReserved = true;
+        Place(block, slot).Forget();
+    }
+
+    private void OnObjectDestroyed(ObjectDestroyEvent e)
+    {
+        if (e.obj is not IQueueItem item || !_homes.Remove(item, out var queue))
+            return;
+        var wasFront = queue.Peek() == item;
+        queue.RemoveItem(item);
+        queue.Rearrange(1, _cancellation.Token).Forget();
+        if (wasFront)
+            OfferFront(queue);
     }
 
     private async Task Place(Block block, QueueSlot slot)
@@ -241,8 +359,15 @@ public sealed partial class Game2_LogicHandler
                 .WaitAsync(_cancellation.Token);
             block.Node.LocalScale = scale;
             block.IsMoving = false;
+            if (slot.Get<BlockReserver>() is { } reserver)
+            {
+                reserver.isReserved = false;
+                await reserver.SetBlock(block);
+            }
             block.Land();
             block.Ready();
+            foreach (var halves in block.Node.GetAllInChildren<BlockHalfHandler>())
+                halves.SetFullVisual(true);
             block.ActiveCannon(() => Leave(block).Forget());
             block.Cannon.Active = true;
         }
@@ -262,8 +387,10 @@ public sealed partial class Game2_LogicHandler
     {
         foreach (var slot in Layout.Slots)
         {
-            if (slot.block == e.block)
-                slot.Release();
+            if (slot.block != e.block)
+                continue;
+            slot.Release();
+            slot.Get<BlockReserver>()?.ReleaseBlock();
         }
     }
 
@@ -276,10 +403,13 @@ public sealed partial class Game2_LogicHandler
                 continue;
             var left = block.TotalBulletLeft;
             slot.Release();
+            slot.Get<BlockReserver>()?.ReleaseBlock();
+            foreach (var halves in block.Node.GetAllInChildren<BlockHalfHandler>())
+                halves.SetFullVisual(false);
             block.Cannon.Destroy(false);
             block.ChangeMagazine(left);
             block.Cannon.Init(left);
-            if (queue.Peek() is Block front)
+            if (FrontBlock(queue) is { } front)
                 front.CanPickUp = false;
             queue.blocks.Insert(0, block);
             queue.Rearrange(1, _cancellation.Token).Forget();

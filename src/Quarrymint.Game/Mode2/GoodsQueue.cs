@@ -227,12 +227,25 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
             : ListCache<GoodNode>.Empty;
     }
 
+    /// <summary>The scale of one good of a picture of that many cells laid out in that area.</summary>
+    public static float NodeScaleFor(Vector2 rect, float spacing, int width, int height)
+    {
+        var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
+        var sx = (rect.X - spacing * (w - 1)) / w;
+        var sy = (rect.Y - spacing * (h - 1)) / h;
+        return MathF.Max(rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
+    }
+
+    /// <summary>
+    /// The cell under a point of the node holder. It measures by the step that the goods were laid out with, so that a
+    /// picture whose goods are sized by its depth still finds the right cell.
+    /// </summary>
     public bool TryLocalToGrid(Vector3 local, out int gx, out int gy)
     {
         (gx, gy) = (-1, -1);
         if (Width <= 0 || Height <= 0)
             return false;
-        var pitch = _nodeSpacing + (_rect.X - _nodeSpacing * Width) / Width;
+        var pitch = _nodeSpacing + _nodeScale;
         gx = (int)MathF.Round((local.X + (Width - 1) / 2f * pitch) / pitch, MidpointRounding.ToEven);
         gy = (int)MathF.Round((local.Z + (Height - 1) / 2f * pitch) / pitch, MidpointRounding.ToEven);
         return IsInside(gx, gy);
@@ -290,9 +303,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         Width = rows[0].pixelData.Length;
         Height = rows.Length;
         var (w, h) = (Math.Max(Width, 1), Math.Max(Height, 1));
-        var sx = (_rect.X - _nodeSpacing * (w - 1)) / w;
-        var sy = (_rect.Y - _nodeSpacing * (h - 1)) / h;
-        _nodeScale = MathF.Max(_rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
+        _nodeScale = NodeScaleFor(_rect, _nodeSpacing, Width, Height);
         var step = _nodeSpacing + _nodeScale;
         var start = new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step);
         nodeMatrix_OneDimension = new GoodNode?[Width * Height];

@@ -76,6 +76,26 @@ internal static class Mode2Maps
             )
         );
 
+    /// <summary>A block of a line, named by its place in the order that clears the picture.</summary>
+    private static SceneNode Block(Mode2Levels.LevelPlan plan, (int Color, int Bullets) block, int line, int depth)
+    {
+        var node = Assets.Build(Mode2Templates.BlockKey);
+        var properties = new PropertyData();
+        properties.Set(Mode2.Block.COLOR_ID, PropertyText.Text(block.Color));
+        properties.Set("totalBullet", PropertyText.Text(block.Bullets));
+        properties.Set("name", $"Block {depth * plan.Lines + line + 1}");
+        node.Require<Block>().ApplyProperties(properties);
+        if (plan.IsHidden(depth))
+            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
+        if (plan.IceAt(line, depth) is > 0 and var health)
+        {
+            var ice = Assets.Build(Mode2Templates.IceCoverKey);
+            ice.Require<IceBlock>()._health = health;
+            node.With(ice);
+        }
+        return node;
+    }
+
     private static SceneNode Base(Mode2Levels.LevelPlan plan)
     {
         var holder = new SceneNode("Goods");
@@ -101,35 +121,94 @@ internal static class Mode2Maps
             .ToList();
         var lines = new List<Mode2Layout.Line>();
         var lineNodes = new List<SceneNode>();
+        var blockLines = new List<List<Block>>();
         foreach (var (index, blocks) in plan.BlockLines().Index())
         {
             var x = (index - (plan.Lines - 1) / 2f) * LineGap;
             var pad = Assets.Build(Mode2Templates.PadKey);
             pad.LocalPosition = new Vector3(x, 0, PadZ);
             var placed = blocks
-                .Select(
-                    (block, depth) =>
-                    {
-                        var node = Assets.Build(Mode2Templates.BlockKey);
-                        var properties = new PropertyData();
-                        properties.Set(Block.COLOR_ID, PropertyText.Text(block.Color));
-                        properties.Set("totalBullet", PropertyText.Text(block.Bullets));
-                        properties.Set("name", $"Block {index + 1}.{depth + 1}");
-                        node.Require<Block>().ApplyProperties(properties);
-                        if (plan.IsHidden(depth))
-                            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
-                        if (plan.IceAt(index, depth) is > 0 and var health)
-                        {
-                            var ice = Assets.Build(Mode2Templates.IceCoverKey);
-                            ice.Require<IceBlock>()._health = health;
-                            node.With(ice);
-                        }
-                        return node;
-                    }
-                )
+                .Select((block, depth) => Block(plan, block, index, depth))
                 .ToList();
-            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(node => node.Require<Block>())]));
-            lineNodes.Add(new SceneNode($"Line {index + 1}").With(pad).With(placed));
+            blockLines.Add([.. placed.Select(node => node.Require<Block>())]);
+            var line = new SceneNode($"Line {index + 1}").With(pad);
+            var items = new List<IQueueItem>();
+            for (var depth = 0; depth < placed.Count; depth++)
+            {
+                if (plan.Locks.Any(held => held.Line == index && held.Depth == depth))
+                {
+                    var lockNode = Assets.Build(Mode2ObstacleTemplates.LockKey);
+                    line.With(lockNode);
+                    items.Add(lockNode.Require<BlockLock>());
+                }
+                if (plan.Pipes.FirstOrDefault(pipe => pipe.Line == index && pipe.Depth == depth) is { } pipePlace)
+                {
+                    var pipe = Assets.Build(Mode2ObstacleTemplates.PipeKey);
+                    pipe.With(placed.Skip(depth).Take(pipePlace.Count));
+                    line.With(pipe);
+                    items.Add(pipe.Require<ShooterPipe>());
+                    depth += pipePlace.Count - 1;
+                    continue;
+                }
+                line.With(placed[depth]);
+                items.Add(placed[depth].Require<Block>());
+            }
+            lines.Add(new(pad.Require<WaitingPad>(), items));
+            lineNodes.Add(line);
+        }
+        var obstacles = new SceneNode("Obstacles");
+        foreach (var tie in plan.Ties)
+        {
+            var connector = Assets.Build(Mode2ObstacleTemplates.ConnectorKey);
+            obstacles.With(connector);
+            connector
+                .Require<Connector>()
+                .Connect([blockLines[tie.Line][tie.Depth], blockLines[tie.Line + 1][tie.Depth]]);
+        }
+        var painting = plan.Painting().PixelRows;
+        var (width, height) = (painting[0].pixelData.Length, painting.Length);
+        var step = 0.1f + GoodsQueue.NodeScaleFor(s_pictureRect, 0.1f, width, height);
+        Vector3 Cell(float cx, float cy) =>
+            new((cx - (width - 1) / 2f) * step, 0, (cy - (height - 1) / 2f) * step);
+        foreach (var key in plan.Keys)
+        {
+            var node = Assets.Build(Mode2ObstacleTemplates.KeyKey);
+            node.LocalPosition = Cell(key.X, key.Y);
+            picture.With(node);
+        }
+        foreach (var gatePlace in plan.Gates)
+        {
+            var node = Mode2ObstacleTemplates.Gate(step);
+            var gate = node.Require<Gate>();
+            (gate._length, gate._damagePerHealth, gate._colorID) = (
+                gatePlace.Length,
+                gatePlace.DamagePerHealth,
+                plan.GateColor(gatePlace)
+            );
+            node.LocalPosition = Cell(gatePlace.X - 0.5f, gatePlace.Y);
+            picture.With(node);
+        }
+        foreach (var trayPlace in plan.Trays)
+        {
+            var colors = plan.TrayColors(trayPlace);
+            var node = Mode2ObstacleTemplates.Tray(step, trayPlace.Width, trayPlace.Height, colors.Length);
+            var tray = node.Require<BulbTray>();
+            (tray._colorIDs, tray._healthPerBulb) = (colors, trayPlace.HealthPerBulb);
+            node.LocalPosition = Cell(
+                trayPlace.X + (trayPlace.Width - 1) / 2f,
+                trayPlace.Y + (trayPlace.Height - 1) / 2f
+            );
+            picture.With(node);
+        }
+        foreach (var mortarPlace in plan.Mortars)
+        {
+            var node = Assets.Build(Mode2ObstacleTemplates.MortarKey);
+            node.LocalPosition = new Vector3(mortarPlace.X, 0, mortarPlace.Z);
+            node.Require<RefillMortar>()._bulletStock =
+            [
+                new() { colorID = plan.MortarColor(), totalBullet = mortarPlace.Count },
+            ];
+            obstacles.With(node);
         }
         return new SceneNode(Mode2Levels.BaseKey(plan.Number))
             .With(
@@ -142,7 +221,8 @@ internal static class Mode2Maps
                 ),
                 picture,
                 new SceneNode("Slots").With(slots),
-                new SceneNode("Lines").With(lineNodes)
+                new SceneNode("Lines").With(lineNodes),
+                obstacles
             )
             .With(
                 new Game2_LevelMap { _mapSize = new Vector2(30, 53) },

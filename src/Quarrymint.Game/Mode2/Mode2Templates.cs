@@ -30,6 +30,10 @@ internal static class Mode2Templates
 
     private static readonly Mesh s_good = Shapes.Box(0.92f, 0.6f, 0.92f, 0.2f).Moved(0, 0.3f, 0);
     private static readonly Mesh s_half = Shapes.Box(1.02f, 1.05f, 2f, 0.22f).Moved(0, 0.62f, 0);
+    private static readonly Mesh s_halfOpen = Mesh.Combine(
+        Shapes.Box(1.02f, 1.05f, 2f, 0.22f).Moved(0, 0.62f, 0),
+        Shapes.Box(0.7f, 0.12f, 1.5f, 0.05f).Moved(0, 1.2f, 0).Colored(Rgba.Hex(0xd8d8d8))
+    );
     private static readonly Mesh s_plinth = Shapes.Box(2.3f, 0.22f, 2.3f, 0.1f).Moved(0, 0.11f, 0);
     private static readonly Mesh s_turret = Mesh.Combine(
         Shapes.Cylinder(0.58f, 0.34f, 0.08f).Moved(0, 0.17f, 0),
@@ -195,10 +199,10 @@ internal static class Mode2Templates
         var body = new SceneNode("Body").With(
             Solid("Plinth", s_plinth, 2),
             new SceneNode("Left") { LocalPosition = new Vector3(-0.53f, 0, 0) }
-                .With(Solid("Half", s_half, 0))
+                .With(Half())
                 .As(out var left),
             new SceneNode("Right") { LocalPosition = new Vector3(0.53f, 0, 0) }
-                .With(Solid("Half", s_half, 0))
+                .With(Half())
                 .As(out var right),
             cannon
         );
@@ -224,6 +228,19 @@ internal static class Mode2Templates
                 new MeshRenderer { Mesh = mesh }.As(out var renderer),
                 new ColorHandler { Renderer = renderer, GroupId = group }
             );
+
+        // A half stands closed in its line and opens, taller, once the block is in a slot.
+        static SceneNode Half() =>
+            Solid("Half", s_half, 0)
+                .As(out var half)
+                .With(
+                    new BlockHalfHandler
+                    {
+                        _bodyMeshFilter = half.Require<MeshRenderer>(),
+                        _bodySmallMesh = s_half,
+                        _bodyLargeMesh = s_halfOpen,
+                    }
+                );
     }
 
     private static Clip[] Clips(SceneNode holder, SceneNode body, SceneNode left, SceneNode right, SceneNode barrel) =>
@@ -325,7 +342,20 @@ internal static class Mode2Templates
                     Color = Rgba.Hex(0xfff3c4).WithAlpha(0),
                 }.As(out var glow)
             ),
+            new SceneNode("Locked")
+                .With(
+                    new MeshRenderer
+                    {
+                        Mesh = Shapes.Box(0.9f, 0.7f, 0.6f, 0.18f).Moved(0, 0.45f, 0),
+                        Material = Material.Lit(Rgba.Hex(0xffc928)),
+                    }
+                )
+                .Inactive()
+                .As(out var locked),
+            new SceneNode("Open").As(out var open),
             new BlinkAlpha { _renderer = glow }.As(out var blinker),
+            new ObjectStateHandler { objs = [locked, open] },
+            new BlockReserver(),
             new QueueSlot { _blinker = blinker }
         );
 

@@ -31,31 +31,40 @@ public sealed partial class GameDriver
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
 
-    /// <summary>Taps a line's front block, through the screen.</summary>
+    /// <summary>Taps the block that a line offers now, through the screen.</summary>
     public void TapFront(int line)
     {
-        var front = Mode2.Queues[line].Peek() as Block ?? throw new PlaytestException($"Line {line} is empty.");
+        var front =
+            Mode2.FrontBlock(Mode2.Queues[line]) ?? throw new PlaytestException($"Line {line} offers no block.");
         Tap(front.Node);
     }
 
+    /// <summary>A block's place in the order in which the level's blocks clear the picture, from its name.</summary>
+    private static int OrderOf(Block block) =>
+        int.TryParse(block.Node.Name.Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture, out var order)
+            ? order
+            : int.MaxValue;
+
     /// <summary>
-    /// The line whose front block comes first in the order in which the level's blocks clear the picture: its blocks are
-    /// dealt to the lines in turn. -1 when every line is empty.
+    /// The line whose offered block comes first in the order that clears the picture; -1 while that block cannot be
+    /// placed, as tied blocks wait until all of them are offered and the free slots take them all.
     /// </summary>
-    private static (int line, int seen) BestFront(Game2_LogicHandler logic)
+    private static int BestFront(Game2_LogicHandler logic)
     {
-        var lines = logic.Queues.Count;
-        return logic
-            .Queues.Select((queue, line) => (line, queue))
-            .Where(pair => pair.queue.Peek() is Block { CanPickUp: true })
-            .Select(pair =>
-                (
-                    pair.line,
-                    seen: (logic.Layout.Lines[pair.line].Blocks.Count - pair.queue.blocks.Count) * lines + pair.line
-                )
-            )
-            .OrderBy(pair => pair.seen)
-            .FirstOrDefault((line: -1, seen: 0));
+        var free = logic.Layout.Slots.Count(slot => !slot.IsOccupied);
+        var offered = logic.Queues.Select(logic.FrontBlock).ToList();
+        var (first, line) = offered
+            .Select((block, line) => (block, line))
+            .Where(pair => pair.block is { CanPickUp: true })
+            .OrderBy(pair => OrderOf(pair.block!))
+            .FirstOrDefault((null, -1));
+        if (first is null)
+            return -1;
+        var tied =
+            logic.Map?.GetObjects()?.OfType<Connector>().FirstOrDefault(tie => tie.ConnectedBlocks.Contains(first))
+                ?.ConnectedBlocks.OfType<Block>()
+                .ToList() ?? [first];
+        return tied.Count <= free && tied.All(other => offered.Contains(other) && other.CanPickUp) ? line : -1;
     }
 
     /// <summary>Taps, as a careless player would, the front block whose colour the picture shows most of, until it is stuck.</summary>
@@ -70,7 +79,7 @@ public sealed partial class GameDriver
             )
             {
                 var best = logic
-                    .Queues.Select((queue, line) => (line, block: queue.Peek() as Block))
+                    .Queues.Select((queue, line) => (line, block: logic.FrontBlock(queue)))
                     .Where(front => front.block is { CanPickUp: true })
                     .OrderByDescending(front => logic.VisibleTargets(front.block!.BlockColorHandler.ColorID).Count)
                     .FirstOrDefault((line: -1, block: null));
@@ -101,9 +110,9 @@ public sealed partial class GameDriver
             )
             {
                 var best = BestFront(logic);
-                if (best.line >= 0)
+                if (best >= 0)
                 {
-                    TapFront(best.line);
+                    TapFront(best);
                     Wait(0.5f);
                     frames += 30;
                     continue;
@@ -128,7 +137,7 @@ public sealed partial class GameDriver
                 + string.Join(
                     " ",
                     stuck
-                        ?.Queues.SelectMany(q => q.blocks.OfType<Block>())
+                        ?.Queues.SelectMany(q => q.blocks.SelectMany(item => item is ShooterPipe pipe ? pipe.Blocks : (IEnumerable<IQueueItem>)[item]).OfType<Block>())
                         .Concat(stuck.Layout.Slots.Select(s => s.block).OfType<Block>())
                         .GroupBy(b => b.BlockColorHandler.ColorID)
                         .Select(g => $"{g.Key}:{g.Sum(b => b.TotalBulletLeft)}")
@@ -145,7 +154,7 @@ public sealed partial class GameDriver
                 + string.Join(
                     ",",
                     stuck?.Queues.Select(queue =>
-                        queue.Peek() is Block block
+                        stuck.FrontBlock(queue) is { } block
                             ? $"{block.BlockColorHandler.ColorID}x{block.totalBullet}:{stuck.VisibleTargets(block.BlockColorHandler.ColorID).Count}"
                             : "-"
                     )
