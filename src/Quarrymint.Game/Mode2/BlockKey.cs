@@ -33,9 +33,12 @@ public sealed class BlockKey : SpecialObject
     public override Task OnStart()
     {
         _surroundedNodes =
-            _levelMap?.GetObjects()?.OfType<GoodsQueue>().FirstOrDefault()?.GetAdjacentNodesAroundEmptyAtPosition(
-                Node.Position
-            ) ?? [];
+            _levelMap
+                ?.GetObjects()
+                ?.OfType<GoodsQueue>()
+                .FirstOrDefault()
+                ?.GetAdjacentNodesAroundEmptyAtPosition(Node.Position)
+            ?? [];
         Node.ScaleTo(1, GrowSeconds).Ease(Ease.OutBack);
         return Task.CompletedTask;
     }

@@ -85,7 +85,11 @@ public sealed class BlockReserver : SpecialObject
     }
 
     public override void ApplyProperties(PropertyData properties) =>
-        _isLocked = string.Equals(properties.Get(nameof(_isLocked), "False"), "True", StringComparison.OrdinalIgnoreCase);
+        _isLocked = string.Equals(
+            properties.Get(nameof(_isLocked), "False"),
+            "True",
+            StringComparison.OrdinalIgnoreCase
+        );
 
     public override void SetLevelMap(LevelMap? levelMap) => _levelMap = levelMap;
 

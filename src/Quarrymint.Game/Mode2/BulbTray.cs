@@ -120,8 +120,7 @@ public sealed class BulbTray : SpecialObject, ITarget, ISelectable, IHitBoxOwner
         return Task.CompletedTask;
     }
 
-    public Bulb? GetBulb(int colorID) =>
-        _bulbs.FirstOrDefault(bulb => bulb.ColorID == colorID && bulb.TempHealth > 0);
+    public Bulb? GetBulb(int colorID) => _bulbs.FirstOrDefault(bulb => bulb.ColorID == colorID && bulb.TempHealth > 0);
 
     public Bulb? GetAWorkingBulb() => _bulbs.FirstOrDefault(bulb => bulb.Health > 0);
 

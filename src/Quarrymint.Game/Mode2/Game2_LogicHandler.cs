@@ -207,7 +207,13 @@ public sealed partial class Game2_LogicHandler
             return;
         foreach (var queue in _queues)
         {
-            if (queue.Peek() is ShooterPipe { CanPickUp: true, CurrentBlock: { CanPickUp: false, IsFromTheQueue: false } pushed })
+            if (
+                queue.Peek() is ShooterPipe
+                {
+                    CanPickUp: true,
+                    CurrentBlock: { CanPickUp: false, IsFromTheQueue: false } pushed
+                }
+            )
                 Offer(pushed);
         }
         if (GoodsLeft == 0 && ObstaclesLeft == 0 && Bullet.InFlight == 0 && !RefillDistributor.IsRefilling)
@@ -265,7 +271,8 @@ public sealed partial class Game2_LogicHandler
 
     /// <summary>The block and the blocks a connector ties to it, in the connector's order.</summary>
     private List<Block> TiedWith(Block block) =>
-        Map?.GetObjects()?.OfType<Connector>().FirstOrDefault(tie => tie.ConnectedBlocks.Contains(block)) is { } connector
+        Map?.GetObjects()?.OfType<Connector>().FirstOrDefault(tie => tie.ConnectedBlocks.Contains(block))
+            is { } connector
             ? [.. connector.ConnectedBlocks.OfType<Block>()]
             : [block];
 

@@ -12,8 +12,7 @@ public sealed class LevelModelDataSO
     public static LevelModelDataSO Default => s_default ??= Assets.Load<LevelModelDataSO>(Key);
 
     /// <summary>The level's record, or one at random beyond the list.</summary>
-    public ModelData GetData(int level) =>
-        level < modelData.Count ? modelData[level] : Rng.Pick(modelData);
+    public ModelData GetData(int level) => level < modelData.Count ? modelData[level] : Rng.Pick(modelData);
 
     public void Fetch() { }
 }

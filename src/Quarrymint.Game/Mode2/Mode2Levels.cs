@@ -19,7 +19,7 @@ public static class Mode2Levels
         {
             Ice = [new(0, 2, 3), new(3, 1, 2)],
             Keys = [new(8, 2)],
-            Locks = [new(2, 2)],
+            Locks = [new(1, 2)],
         },
         new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(2, 3, 4)] },
         new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2, Ties = [new(1, 1)] },
@@ -99,33 +99,24 @@ public static class Mode2Levels
         /// <summary>The picture's subject: the sky that reaches its edge is left out, and the cells of its obstacles.</summary>
         public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Carved() };
 
-        /// <summary>The colour of a gate: that of most of the goods it replaces.</summary>
-        public int GateColor(GatePlace gate)
-        {
-            var rows = Rows();
-            return Common(
-                Enumerable.Range(gate.X, gate.Length).Select(x => rows[gate.Y].pixelData[x].colorID),
-                rows
-            )[0];
-        }
+        /// <summary>The colour of a gate: the picture's most common, so that it stands out from what it replaces.</summary>
+        public int GateColor(GatePlace gate) => Common(Rows())[0];
 
         /// <summary>The colours of a tray's bulbs: the picture's most common ones.</summary>
-        public int[] TrayColors(TrayPlace tray) => [.. Common([], Rows()).Take(tray.Bulbs)];
+        public int[] TrayColors(TrayPlace tray) => [.. Common(Rows()).Take(tray.Bulbs)];
 
-        public int MortarColor() => Common([], Rows())[0];
+        public int MortarColor() => Common(Rows())[0];
 
-        /// <summary>The colours of some cells, most common first, then the rest of the picture's.</summary>
-        private static List<int> Common(IEnumerable<int> cells, PixelRowData[] rows) =>
-        [
-            .. cells
-                .Where(color => color >= 0)
-                .Select(color => (color, weight: 1000))
-                .Concat(rows.SelectMany(row => row.pixelData).Where(p => p.colorID >= 0).Select(p => (p.colorID, weight: 1)))
-                .GroupBy(pair => pair.Item1)
-                .OrderByDescending(group => group.Sum(pair => pair.weight))
-                .ThenBy(group => group.Key)
-                .Select(group => group.Key),
-        ];
+        /// <summary>The picture's colours, most common first.</summary>
+        private static List<int> Common(PixelRowData[] rows) =>
+            [
+                .. rows.SelectMany(row => row.pixelData)
+                    .Where(pixel => pixel.colorID >= 0)
+                    .GroupBy(pixel => pixel.colorID)
+                    .OrderByDescending(group => group.Count())
+                    .ThenBy(group => group.Key)
+                    .Select(group => group.Key),
+            ];
 
         /// <summary>The picture with the cells of its keys, gates and trays left empty.</summary>
         private PixelRowData[] Carved()
@@ -168,7 +159,12 @@ public static class Mode2Levels
             foreach (var tray in Trays)
             {
                 blockers.Add(
-                    new(tray.X, tray.X + tray.Width - 1, tray.Y, TrayColors(tray).ToDictionary(c => c, _ => tray.HealthPerBulb))
+                    new(
+                        tray.X,
+                        tray.X + tray.Width - 1,
+                        tray.Y,
+                        TrayColors(tray).ToDictionary(c => c, _ => tray.HealthPerBulb)
+                    )
                 );
             }
             return blockers;
@@ -289,7 +285,10 @@ public static class Mode2Levels
         }
         Blocker? Cover(int x) =>
             blockers.FirstOrDefault(blocker =>
-                blocker.IsAlive && x >= blocker.MinX && x <= blocker.MaxX && (Good(x) is var y && (y < 0 || blocker.Y < y))
+                blocker.IsAlive
+                && x >= blocker.MinX
+                && x <= blocker.MaxX
+                && (Good(x) is var y && (y < 0 || blocker.Y < y))
             );
         int Front(int x) => Cover(x) is null ? Good(x) : -1;
         int ColorAt(int x, int y) => rows[y].pixelData[x].colorID;
@@ -315,7 +314,11 @@ public static class Mode2Levels
                 .ToList();
             if (seen.Count == 0)
                 return order;
-            var color = seen.GroupBy(c => c).OrderByDescending(group => group.Count()).ThenBy(group => group.Key).First().Key;
+            var color = seen.GroupBy(c => c)
+                .OrderByDescending(group => group.Count())
+                .ThenBy(group => group.Key)
+                .First()
+                .Key;
             var bullets = 0;
             while (bullets < magazine)
             {
@@ -325,8 +328,11 @@ public static class Mode2Levels
                 if (column >= 0)
                     Hit(column, Front(column), color);
                 else if (
-                    Enumerable.Range(0, width).Select(Cover).FirstOrDefault(b => b?.Health.GetValueOrDefault(color) > 0)
-                    is { } blocker
+                    Enumerable
+                        .Range(0, width)
+                        .Select(Cover)
+                        .FirstOrDefault(b => b?.Health.GetValueOrDefault(color) > 0) is
+                    { } blocker
                 )
                     blocker.Health[color]--;
                 else

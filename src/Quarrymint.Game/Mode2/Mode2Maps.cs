@@ -127,9 +127,7 @@ internal static class Mode2Maps
             var x = (index - (plan.Lines - 1) / 2f) * LineGap;
             var pad = Assets.Build(Mode2Templates.PadKey);
             pad.LocalPosition = new Vector3(x, 0, PadZ);
-            var placed = blocks
-                .Select((block, depth) => Block(plan, block, index, depth))
-                .ToList();
+            var placed = blocks.Select((block, depth) => Block(plan, block, index, depth)).ToList();
             blockLines.Add([.. placed.Select(node => node.Require<Block>())]);
             var line = new SceneNode($"Line {index + 1}").With(pad);
             var items = new List<IQueueItem>();
@@ -168,8 +166,7 @@ internal static class Mode2Maps
         var painting = plan.Painting().PixelRows;
         var (width, height) = (painting[0].pixelData.Length, painting.Length);
         var step = 0.1f + GoodsQueue.NodeScaleFor(s_pictureRect, 0.1f, width, height);
-        Vector3 Cell(float cx, float cy) =>
-            new((cx - (width - 1) / 2f) * step, 0, (cy - (height - 1) / 2f) * step);
+        Vector3 Cell(float cx, float cy) => new((cx - (width - 1) / 2f) * step, 0, (cy - (height - 1) / 2f) * step);
         foreach (var key in plan.Keys)
         {
             var node = Assets.Build(Mode2ObstacleTemplates.KeyKey);

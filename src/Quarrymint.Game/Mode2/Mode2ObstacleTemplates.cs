@@ -19,7 +19,6 @@ internal static class Mode2ObstacleTemplates
     private static readonly Rgba s_gold = Rgba.Hex(0xffc928);
     private static readonly Rgba s_iron = Rgba.Hex(0x5d6680);
     private static readonly Rgba s_steel = Rgba.Hex(0xd5deec);
-    private static readonly Rgba s_wood = Rgba.Hex(0xb87a45);
 
     private static readonly Mesh s_key = Mesh.Combine(
         Shapes.Torus(0.3f, 0.1f, 14).Moved(-0.45f, 0.12f, 0),
@@ -30,7 +29,11 @@ internal static class Mode2ObstacleTemplates
 
     private static readonly Mesh s_padlock = Mesh.Combine(
         Shapes.Box(1.9f, 1.45f, 1.3f, 0.32f).Moved(0, 0.73f, 0),
-        Shapes.Torus(0.55f, 0.16f, 16).Rotated(Quaternion.Euler(90, 0, 0)).Moved(0, 1.45f, 0).Colored(Rgba.Hex(0xc9d2e3))
+        Shapes
+            .Torus(0.55f, 0.16f, 16)
+            .Rotated(Quaternion.Euler(90, 0, 0))
+            .Moved(0, 1.45f, 0)
+            .Colored(Rgba.Hex(0xc9d2e3))
     );
 
     private static readonly Mesh s_keyhole = Mesh.Combine(
@@ -41,7 +44,7 @@ internal static class Mode2ObstacleTemplates
     [Asset(KeyKey)]
     private static SceneNode Key() =>
         new SceneNode("Key").With(
-            new SceneNode("Model") { LocalRotation = Quaternion.Euler(0, 30, 0) }.With(
+            new SceneNode("Model") { LocalRotation = Quaternion.Euler(0, 30, 0), LocalScale = new Vector3(1.5f) }.With(
                 new MeshRenderer { Mesh = s_key, Material = Material.Lit(s_gold) }
             ),
             new BlockKey()
@@ -89,7 +92,9 @@ internal static class Mode2ObstacleTemplates
             new SceneNode("Body")
                 .With(new MeshRenderer { Mesh = rail, Material = Material.Lit(s_iron.Darken(0.15f)) })
                 .As(out var body),
-            new SceneNode("End").With(new MeshRenderer { Mesh = post, Material = Material.Lit(s_iron) }).As(out var end),
+            new SceneNode("End")
+                .With(new MeshRenderer { Mesh = post, Material = Material.Lit(s_iron) })
+                .As(out var end),
             new ColorHandler(),
             new Gate
             {
@@ -133,9 +138,12 @@ internal static class Mode2ObstacleTemplates
                 {
                     Mesh = Mesh.Combine(
                         Shapes.Box(width, 0.3f, depth, 0.25f).Moved(0, 0.15f, 0),
-                        Shapes.Box(width - 0.5f, 0.06f, depth - 0.5f, 0.2f).Moved(0, 0.32f, 0).Colored(Rgba.Hex(0xd9a06a))
+                        Shapes
+                            .Box(width - 0.5f, 0.06f, depth - 0.5f, 0.2f)
+                            .Moved(0, 0.32f, 0)
+                            .Colored(Rgba.Hex(0xb9c3d6))
                     ),
-                    Material = Material.Lit(s_wood),
+                    Material = Material.Lit(s_steel),
                 }
             )
         );
@@ -166,7 +174,12 @@ internal static class Mode2ObstacleTemplates
                     )
                     .Inactive(),
                 new ColorHandler().As(out var colors),
-                new Bulb { _breakTextures = cracks, _breakMR = crack, _colorHandler = colors }.As(out Bulb b)
+                new Bulb
+                {
+                    _breakTextures = cracks,
+                    _breakMR = crack,
+                    _colorHandler = colors,
+                }.As(out Bulb b)
             );
             placed.Add(b);
             tray.With(bulb);
@@ -191,8 +204,8 @@ internal static class Mode2ObstacleTemplates
     [Asset(MortarKey)]
     private static SceneNode Mortar()
     {
-        var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 2.7f, -0.6f) }.With(
-            new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 0.95f }.As(out var count),
+        var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 3.2f, -1.7f) }.With(
+            new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 1.1f }.As(out var count),
             new CannonStatView { _text = count }.As(out var stat)
         );
         return new SceneNode("Mortar").With(
@@ -200,24 +213,29 @@ internal static class Mode2ObstacleTemplates
                 new MeshRenderer
                 {
                     Mesh = Mesh.Combine(
-                        Shapes.Cylinder(1.15f, 0.45f, 0.1f, 18).Moved(0, 0.22f, 0),
-                        Shapes.Cylinder(0.95f, 0.35f, 0.08f, 18).Moved(0, 0.6f, 0)
+                        Shapes.Box(3, 0.4f, 3, 0.45f).Moved(0, 0.2f, 0),
+                        Shapes.Cylinder(1.2f, 0.5f, 0.1f, 20).Moved(0, 0.6f, 0).Colored(Rgba.Hex(0x8a93ad))
                     ),
                     Material = Material.Lit(s_iron),
                 }
             ),
-            new SceneNode("Barrel") { LocalPosition = new Vector3(0, 0.7f, 0), LocalRotation = Quaternion.Euler(-25, 0, 0) }.With(
+            new SceneNode("Barrel")
+            {
+                LocalPosition = new Vector3(0, 0.8f, 0),
+                LocalRotation = Quaternion.Euler(-20, 0, 0),
+            }.With(
                 new MeshRenderer
                 {
                     Mesh = Mesh.Combine(
-                        Shapes.Cylinder(0.62f, 1.3f, 0.1f, 16).Moved(0, 0.65f, 0),
-                        Shapes.Torus(0.62f, 0.13f, 16).Moved(0, 1.3f, 0).Colored(Rgba.Hex(0xdddddd))
+                        Shapes.Cylinder(0.95f, 1.5f, 0.12f, 20).Moved(0, 0.75f, 0),
+                        Shapes.Torus(0.95f, 0.2f, 20).Moved(0, 1.5f, 0).Colored(Rgba.Hex(0xe8e8e8)),
+                        Shapes.Cylinder(0.7f, 0.05f, 0, 20).Moved(0, 1.52f, 0).Colored(Rgba.Hex(0x3a3550))
                     ),
                 }.As(out var barrel),
                 new ColorHandler { Renderer = barrel }
             ),
             counter,
-            new BlobShadow { Size = new Vector2(2.8f), Shape = Sprite.Glow },
+            new BlobShadow { Size = new Vector2(3.6f), Shape = Sprite.SoftSquare },
             new ColorHandler(),
             new RefillMortar { _statView = stat }
         );
@@ -228,10 +246,12 @@ internal static class Mode2ObstacleTemplates
     {
         var tube = Mesh.Combine(
             Shapes.Box(2.5f, 2.4f, 2.3f, 0.4f).Moved(0, 1.2f, 0),
-            Shapes.Box(1.9f, 1.5f, 0.2f, 0.15f).Moved(0, 0.9f, 1.12f).Colored(Rgba.Hex(0x3a3550))
+            Shapes.Box(1.9f, 1.5f, 0.2f, 0.15f).Moved(0, 0.9f, 1.12f).Colored(Rgba.Hex(0x3a3550)),
+            Shapes.Torus(0.85f, 0.16f, 20).Moved(0, 2.42f, 0).Colored(Rgba.Hex(0xffffff)),
+            Shapes.Cylinder(0.8f, 0.05f, 0, 20).Moved(0, 2.42f, 0).Colored(Rgba.Hex(0x3a3550))
         );
         return new SceneNode("Pipe").With(
-            new SceneNode("Tube").With(new MeshRenderer { Mesh = tube, Material = Material.Lit(s_steel.Darken(0.1f)) }),
+            new SceneNode("Tube").With(new MeshRenderer { Mesh = tube, Material = Material.Lit(Rgba.Hex(0x7fa6d9)) }),
             new SceneNode("Pad") { LocalPosition = new Vector3(0, 0, PipeReach) }.With(
                 new MeshRenderer
                 {
@@ -241,7 +261,7 @@ internal static class Mode2ObstacleTemplates
             ),
             new SceneNode("Holder").As(out var holder),
             new SceneNode("Spawn") { LocalPosition = new Vector3(0, 0, PipeReach) }.As(out var spawn),
-            new SceneNode("Count") { LocalPosition = new Vector3(0, 2.6f, -0.2f) }.With(
+            new SceneNode("Count") { LocalPosition = new Vector3(0, 2.7f, 0) }.With(
                 new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 1.05f }.As(out var count)
             ),
             new BlobShadow { Size = new Vector2(2.9f), Shape = Sprite.SoftSquare },

@@ -107,7 +107,14 @@ public sealed class RefillMortar : SpecialObject, ISelectable
         RefillDistributor.Register(this);
         _cancellation.Cancel();
         _cancellation = new();
-        _tempBulletStock = [.. _bulletStock.Select(stock => new BulletStock { colorID = stock.colorID, totalBullet = stock.totalBullet })];
+        _tempBulletStock =
+        [
+            .. _bulletStock.Select(stock => new BulletStock
+            {
+                colorID = stock.colorID,
+                totalBullet = stock.totalBullet,
+            }),
+        ];
         _totalNode = _bulletStock.Sum(stock => stock.totalBullet);
         (_totalLaunches, _inFlight) = (0, 0);
         _queue.Clear();
@@ -127,7 +134,8 @@ public sealed class RefillMortar : SpecialObject, ISelectable
     }
 
     public override void ApplyProperties(PropertyData properties) =>
-        _bulletStock = JsonConvert.DeserializeObject<List<BulletStock>>(properties.Get(nameof(_bulletStock), "[]")) ?? [];
+        _bulletStock =
+            JsonConvert.DeserializeObject<List<BulletStock>>(properties.Get(nameof(_bulletStock), "[]")) ?? [];
 
     public override PropertyData Properties()
     {
@@ -181,7 +189,12 @@ public sealed class RefillMortar : SpecialObject, ISelectable
             _shootFB?.PlayFeedbacks();
             SoundData.Default?.PlaySound(SoundName.Ball_spawn);
             await Tween
-                .Value(0f, 1f, FlightSeconds, t => node.Node.Position = Utility.CalculateBelzierPoint(t, start, middle, end))
+                .Value(
+                    0f,
+                    1f,
+                    FlightSeconds,
+                    t => node.Node.Position = Utility.CalculateBelzierPoint(t, start, middle, end)
+                )
                 .Ease(Ease.InOutSine)
                 .For(node.Node)
                 .WaitAsync(cancellation);

@@ -118,10 +118,7 @@ public sealed class ShooterPipe : SpecialObject, IQueueItem, ISelectable
     private async Task Slide(Block block, CancellationToken cancellation)
     {
         await Wait.Seconds(_delaySpawnBlock, cancellation);
-        await block
-            .Node.MoveTo(_spawnPlace.Position, SlideSeconds)
-            .Ease(Ease.Linear)
-            .WaitAsync(cancellation);
+        await block.Node.MoveTo(_spawnPlace.Position, SlideSeconds).Ease(Ease.Linear).WaitAsync(cancellation);
         CanPickUp = true;
     }
 

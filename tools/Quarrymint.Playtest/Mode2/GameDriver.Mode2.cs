@@ -61,9 +61,13 @@ public sealed partial class GameDriver
         if (first is null)
             return -1;
         var tied =
-            logic.Map?.GetObjects()?.OfType<Connector>().FirstOrDefault(tie => tie.ConnectedBlocks.Contains(first))
+            logic
+                .Map?.GetObjects()
+                ?.OfType<Connector>()
+                .FirstOrDefault(tie => tie.ConnectedBlocks.Contains(first))
                 ?.ConnectedBlocks.OfType<Block>()
-                .ToList() ?? [first];
+                .ToList()
+            ?? [first];
         return tied.Count <= free && tied.All(other => offered.Contains(other) && other.CanPickUp) ? line : -1;
     }
 
@@ -137,7 +141,12 @@ public sealed partial class GameDriver
                 + string.Join(
                     " ",
                     stuck
-                        ?.Queues.SelectMany(q => q.blocks.SelectMany(item => item is ShooterPipe pipe ? pipe.Blocks : (IEnumerable<IQueueItem>)[item]).OfType<Block>())
+                        ?.Queues.SelectMany(q =>
+                            q.blocks.SelectMany(item =>
+                                    item is ShooterPipe pipe ? pipe.Blocks : (IEnumerable<IQueueItem>)[item]
+                                )
+                                .OfType<Block>()
+                        )
                         .Concat(stuck.Layout.Slots.Select(s => s.block).OfType<Block>())
                         .GroupBy(b => b.BlockColorHandler.ColorID)
                         .Select(g => $"{g.Key}:{g.Sum(b => b.TotalBulletLeft)}")

@@ -10,7 +10,7 @@ internal static class Mode2Tour
     {
         var game = tour.Game;
         game.ArriveHome(2);
-        foreach (var level in (int[])[1, 4, 8, 12])
+        foreach (var level in (int[])[1, 4, 6, 8, 10, 11, 12])
         {
             game.StartMode2(level);
             tour.Shot($"level-{level}-start", settleSeconds: 0.8f);
