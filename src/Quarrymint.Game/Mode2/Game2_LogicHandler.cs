@@ -335,6 +335,7 @@ public sealed partial class Game2_LogicHandler
             OfferFront(queue);
         }
         slot.Get<BlockReserver>()?.isReserved = true;
+        slot.IsBlinking = true;
         Place(block, slot).Forget();
     }
 
@@ -366,6 +367,7 @@ public sealed partial class Game2_LogicHandler
                 .WaitAsync(_cancellation.Token);
             block.Node.LocalScale = scale;
             block.IsMoving = false;
+            slot.IsBlinking = false;
             if (slot.Get<BlockReserver>() is { } reserver)
             {
                 reserver.isReserved = false;

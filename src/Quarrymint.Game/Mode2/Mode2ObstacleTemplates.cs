@@ -27,18 +27,15 @@ internal static class Mode2ObstacleTemplates
         Shapes.Box(0.14f, 0.16f, 0.18f, 0.04f).Moved(0.18f, 0.12f, -0.15f)
     );
 
+    // A padlock lying on its back, shackle up the screen, as the camera looks down on it.
     private static readonly Mesh s_padlock = Mesh.Combine(
-        Shapes.Box(1.9f, 1.45f, 1.3f, 0.32f).Moved(0, 0.73f, 0),
-        Shapes
-            .Torus(0.55f, 0.16f, 16)
-            .Rotated(Quaternion.Euler(90, 0, 0))
-            .Moved(0, 1.45f, 0)
-            .Colored(Rgba.Hex(0xc9d2e3))
+        Shapes.Torus(0.62f, 0.22f, 18).Moved(0, 0.55f, 0.55f).Colored(Rgba.Hex(0xc9d2e3)),
+        Shapes.Box(2.05f, 1.05f, 1.55f, 0.36f).Moved(0, 0.53f, -0.25f)
     );
 
     private static readonly Mesh s_keyhole = Mesh.Combine(
-        Shapes.Cylinder(0.17f, 0.06f, 0, 12).Moved(0, 0, 0.12f),
-        Shapes.Box(0.12f, 0.06f, 0.34f, 0.03f).Moved(0, 0, -0.08f)
+        Shapes.Cylinder(0.2f, 0.06f, 0, 14).Moved(0, 0, 0.1f),
+        Shapes.Box(0.14f, 0.06f, 0.42f, 0.03f).Moved(0, 0, -0.12f)
     );
 
     [Asset(KeyKey)]
@@ -54,7 +51,7 @@ internal static class Mode2ObstacleTemplates
     private static SceneNode Lock() =>
         new SceneNode("Lock").With(
             new SceneNode("Body").With(new MeshRenderer { Mesh = s_padlock, Material = Material.Lit(s_gold) }),
-            new SceneNode("Keyhole") { LocalPosition = new Vector3(0, 1.47f, -0.1f) }.With(
+            new SceneNode("Keyhole") { LocalPosition = new Vector3(0, 1.07f, -0.25f) }.With(
                 new MeshRenderer { Mesh = s_keyhole, Material = Material.Unlit(s_ink) }
             ),
             new BlobShadow { Size = new Vector2(2.6f), Shape = Sprite.SoftSquare },

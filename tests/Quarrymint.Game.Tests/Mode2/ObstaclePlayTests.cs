@@ -106,4 +106,34 @@ public class ObstaclePlayTests
             Assert.All(pipes, pipe => Assert.False(pipe.Node.IsActive));
         });
     }
+
+    [Fact]
+    public void AReplayOrTheWayHomeLeavesNoMortarOfTheLastTryRegistered()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var first = game.StartMode2(12);
+            for (var line = 0; line < 3; line++)
+                game.TapFront(line);
+            game.Wait(1.5f);
+            game.Debug("SetLose");
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LosePanel");
+            game.Tap("LosePanel/Retry");
+            Assert.True(game.TryUntil(() => game.IsMode2Playable && game.Mode2 != first, seconds: 20));
+            var mortar = Assert.Single(RefillDistributor.refillers);
+            Assert.True(mortar.Node.IsUnder(game.Mode2.Node));
+
+            game.Debug("SetLose");
+            game.Until("GameOverPanel");
+            game.Tap("GameOverPanel/Close");
+            game.Until("LosePanel");
+            game.Tap("LosePanel/Home");
+            game.ArriveHome();
+            Assert.Empty(RefillDistributor.refillers);
+        });
+    }
 }
