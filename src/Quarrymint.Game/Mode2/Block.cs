@@ -33,6 +33,10 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
     public required SceneNode _holder { get; init; }
     public required SceneNode _robotBody { get; init; }
     public IReadOnlyList<SceneNode> _idlingDeactiveObj { get; init; } = [];
+    public FeedbackPlayer? _landingFB { get; init; }
+    public FeedbackPlayer? _stuckFB { get; init; }
+    public FeedbackPlayer? _moveFB { get; init; }
+    public FeedbackPlayer? _hideFB { get; init; }
 
     public int totalBullet { get; set; } = 1;
     public bool ignoreQueueTransform { get; set; }
@@ -210,18 +214,34 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
     {
         if (_isHidden)
             return;
+        _moveFB?.PlayFeedbacks();
         foreach (var idling in _idlingDeactiveObj)
             idling.SetActive(true);
         Play(MOVE_ANIM);
     }
 
-    public void Land() => PlayThen(LAND_ANIM, IDLE_ANIM);
+    public void Land()
+    {
+        if (_isHidden)
+            return;
+        _landingFB?.PlayFeedbacks();
+        PlayThen(LAND_ANIM, IDLE_ANIM);
+    }
 
-    public void Stuck() => PlayThen(LAND_ANIM, IDLE_ANIM);
+    public void Stuck()
+    {
+        if (_isHidden)
+            return;
+        _stuckFB?.PlayFeedbacks();
+        PlayThen(LAND_ANIM, IDLE_ANIM);
+    }
 
     public void Shake()
     {
+        if (_isHidden)
+            return;
         SoundData.Default?.PlaySound(SoundName.Ant_Box_Click_fail);
+        _landingFB?.PlayFeedbacks();
         PlayThen(LAND_ANIM, LOCK_ANIM);
     }
 
@@ -232,6 +252,7 @@ public sealed class Block : PlayObject, ISelectable, ISpecialObject, IQueueItem,
     {
         if (!Node.IsActive || _isHidden)
             return;
+        _hideFB?.PlayFeedbacks();
         Play(DISPOSE_ANIM);
         _isHidden = true;
         _cannon.SetStat("");

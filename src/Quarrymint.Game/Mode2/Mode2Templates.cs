@@ -214,12 +214,38 @@ internal static class Mode2Templates
             new Animator { Clips = Clips(holder, body, left, right, barrel) },
             new AnimatorAnimationHandler().As(out var animation),
             new BlockColorHandler(),
+            new SceneNode("Feedbacks").With(
+                new SceneNode("Landing").With(
+                    new FeedbackPlayer { Steps = [new FeedbackVibrator { type = VibrationPresetType.Light }] }.As(
+                        out var landing
+                    )
+                ),
+                new SceneNode("Stuck").With(
+                    new FeedbackPlayer
+                    {
+                        Steps =
+                        [
+                            new FeedbackAudioPlayer { clip = AudioClip.Load("refuse"), volumn = 0.6f },
+                            new FeedbackVibrator { type = VibrationPresetType.Light },
+                        ],
+                    }.As(out var stuck)
+                ),
+                new SceneNode("Hide").With(
+                    new FeedbackPlayer
+                    {
+                        Steps = [new FeedbackAudioPlayer { clip = AudioClip.Load("box-done"), volumn = 0.5f }],
+                    }.As(out var hide)
+                )
+            ),
             new Block
             {
                 _cannon = gun,
                 _animator = animation,
                 _holder = holder,
                 _robotBody = body,
+                _landingFB = landing,
+                _stuckFB = stuck,
+                _hideFB = hide,
             }
         );
 
