@@ -168,6 +168,22 @@ public class FeatureTrackingTests
             " = [1 -1 -1 seasonal 0 free] [1 20270301 20270320 seasonal 3 vip] [1 20270301 -1 seasonal 3 free] "
                 + "[2 -1 -1 seasonal 3 vip] vip"
         ),
+        (
+            "the lucky spin counts nothing below its unlock level, and is silent while switched off",
+            () =>
+            {
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                var lockedOpen = TrackOpen(LuckySpinContext(), "click", "construction_icon");
+                SavePackage.Default.playData.GetData(GameType.Mode1).level = 6;
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                var open = TrackOpen(LuckySpinContext(), "click", "construction_icon");
+                SetConfig("Feature_LuckySpin", "{\"enabled\":false}");
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                return (lockedOpen, open, TrackParticipate(LuckySpinContext(), "construction_spin"));
+            },
+            "show 0 icon construction_icon | show 1 icon construction_icon | open 1 show 1 click construction_icon "
+                + "= (0, 1, 0)"
+        ),
     ];
 
     [Fact]
