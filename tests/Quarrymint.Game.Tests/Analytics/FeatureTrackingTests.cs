@@ -1,6 +1,7 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Tests.Remote;
 using static Quarrymint.Game.Analytics.FeatureTrackingUtil;
 
@@ -251,9 +252,11 @@ public class FeatureTrackingTests
         var registered = install.Launch(game =>
         {
             var trackers = TrackerManager.Instance;
+            // Raised while the in-house service takes no event yet: sent then, it would be lost.
             var early = (
                 trackers.GetTracker<FeatureTracker>() is not null,
-                trackers.GetTracker<ResourceTracker>() is null
+                trackers.GetTracker<ResourceTracker>() is null,
+                TallyhiveEventBuilder.IsReady
             );
             var context = Cycle("brew", "1");
             TrackParticipate(context, "home");
@@ -264,7 +267,7 @@ public class FeatureTrackingTests
             return early;
         });
 
-        Assert.Equal((true, true), registered);
+        Assert.Equal((true, true, false), registered);
         var events = install.Events();
         var end = Assert.Single(events.Named("feature_end"));
         Assert.Single(events.Named("feature_participate_end"));
@@ -281,6 +284,79 @@ public class FeatureTrackingTests
                     .Select(key => end[key])
             )
         );
+    }
+
+    [Fact]
+    public void TheQuestButtonCountsItsShowsOnceUnlockedAndEachOpenOfThePanelIsNumbered()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(14);
+            game.Tap("Play");
+            game.WinLevel();
+            game.Until(() => game.CanTap("WinPanel/Home"), 10);
+            game.Wait(1);
+            game.Tap("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.ArriveHome();
+            OpenQuest(game);
+            game.Press(Key.Escape);
+            game.UntilGone("WeeklyQuestPanel");
+            game.Tap("Play");
+            game.UntilPlayable();
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            game.TapWhenReady("PausePanel/Home");
+            game.ArriveHome();
+            OpenQuest(game);
+            game.Wait(12);
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            TrackClose(WeeklyQuestContext(), "close_button", "home_icon", 0);
+            game.Wait(12);
+        });
+
+        Dictionary<string, string> counted = new()
+        {
+            ["feature_show"] = "show_index",
+            ["feature_participate"] = "participate_index",
+            ["feature_open"] = "open_index",
+            ["feature_close"] = "open_index",
+        };
+        // The close after the restart finds no open panel, so the second open has no close.
+        Assert.Equal(
+            [
+                "feature_show 0",
+                "feature_show 1",
+                "feature_participate 1",
+                "feature_open 1",
+                "feature_close 1",
+                "feature_show 2",
+                "feature_open 2",
+                "feature_show 3",
+            ],
+            install
+                .Events()
+                .Where(e => (string?)e["feature_name"] == WeeklyQuest && counted.ContainsKey(e.Name()))
+                .Select(e => $"{e.Name()} {e[counted[e.Name()]]}")
+        );
+    }
+
+    private static void OpenQuest(GameDriver game)
+    {
+        game.Tap("WeeklyQuest");
+        game.Until("WeeklyQuestPanel");
+        game.Wait(0.5f);
+        if (game.Sees(nameof(WeeklyQuestTutorialPanel)))
+        {
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
+        }
+        game.Wait(0.5f);
     }
 
     [Fact]
