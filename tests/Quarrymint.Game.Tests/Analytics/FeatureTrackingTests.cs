@@ -287,6 +287,41 @@ public class FeatureTrackingTests
     }
 
     [Fact]
+    public void ThePassTheRaceAndTheSpinTakeTheirCyclesAndDatesFromTheirOwnState() =>
+        Play.Services(game =>
+        {
+            static string Of(FeatureTrackingContext c) =>
+                $"{c.featureName} {c.featureCycleIndex} {c.featureStartDate} {c.featureEndDate} {c.featureCategory} "
+                + $"{c.featureScheduleType} {c.featureAccessLevel}";
+            var pass = SavePackage.Default.royalPassData;
+            (pass.seasonIndex, pass.endDate) = (2, new DateTime(2027, 4, 7, 12, 0, 0));
+            pass.passes[(int)PassType.Premium] = new RoyalPass(PassType.Premium) { isLocked = true };
+            var free = Of(RoyalPassContext());
+            pass.UnlockVipPass();
+            var vip = Of(RoyalPassContext());
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            SavePackage.Default.lavaRaceData.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            var race = Of(TreasureHuntContext());
+            var spin = (Of(LuckySpinContext()), Of(LuckySpinContext()));
+            game.Sleep(TimeSpan.FromDays(1));
+            SavePackage.Default.lavaRaceData.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            Assert.Equal(
+                [
+                    "woodland_pass 3 20270310 20270407 event_ingame recurring free",
+                    "woodland_pass 3 20270310 20270407 event_ingame recurring vip",
+                    "treasure_hunt 1 20270310 20270311 event_ingame recurring free",
+                    "treasure_hunt 2 20270311 20270312 event_ingame recurring free",
+                    "lucky_spin 1 20270310 20270311 engagement_system recurring free",
+                    "lucky_spin 1 20270310 20270311 engagement_system recurring free",
+                    "lucky_spin 2 20270311 20270312 engagement_system recurring free",
+                ],
+                [free, vip, race, Of(TreasureHuntContext()), spin.Item1, spin.Item2, Of(LuckySpinContext())]
+            );
+        });
+
+    [Fact]
     public void TheQuestButtonCountsItsShowsOnceUnlockedAndEachOpenOfThePanelIsNumbered()
     {
         using var install = new Install();
