@@ -2,6 +2,7 @@ using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Tests.LiveOps;
 using Quarrymint.Game.Tests.Remote;
 using static Quarrymint.Game.Analytics.FeatureTrackingUtil;
 
@@ -335,7 +336,7 @@ public class FeatureTrackingTests
             game.Tap("WinPanel/Home");
             game.UntilGone("WinPanel");
             game.ArriveHome();
-            OpenQuest(game);
+            QuestRig.OpenPanel(game);
             game.Press(Key.Escape);
             game.UntilGone("WeeklyQuestPanel");
             game.Tap("Play");
@@ -344,7 +345,7 @@ public class FeatureTrackingTests
             game.Wait(0.5f);
             game.TapWhenReady("PausePanel/Home");
             game.ArriveHome();
-            OpenQuest(game);
+            QuestRig.OpenPanel(game);
             game.Wait(12);
             game.Kill();
         });
@@ -379,19 +380,6 @@ public class FeatureTrackingTests
                 .Where(e => (string?)e["feature_name"] == WeeklyQuest && counted.ContainsKey(e.Name()))
                 .Select(e => $"{e.Name()} {e[counted[e.Name()]]}")
         );
-    }
-
-    private static void OpenQuest(GameDriver game)
-    {
-        game.Tap("WeeklyQuest");
-        game.Until("WeeklyQuestPanel");
-        game.Wait(0.5f);
-        if (game.Sees(nameof(WeeklyQuestTutorialPanel)))
-        {
-            game.Press(Key.Escape);
-            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
-        }
-        game.Wait(0.5f);
     }
 
     [Fact]
