@@ -323,6 +323,33 @@ public class FeatureTrackingTests
         });
 
     [Fact]
+    public void ATrackerInitialisedTwiceSendsEachEndOnceFromItsStartAndOneDisposedFirstSendsNothing() =>
+        Play.Engine(_ =>
+        {
+            List<string> sent = [];
+            TallyhiveEventBuilder.Service = (name, parameters) => sent.Add($"{name} {parameters?["feature_result"]}");
+            var end = new FeatureEndEvent(Cycle("brew", "1"), 1, 20270310, "home", 1, "finished", "win", 3, 40);
+            var tracker = new FeatureTracker();
+            tracker.Init();
+            tracker.Init();
+            EventManager.Raise(end);
+            var beforeStart = sent.Count;
+            tracker.Start();
+            EventManager.Raise(end with { featureResult = "lose" });
+            tracker.Dispose();
+
+            var dropped = new FeatureTracker();
+            dropped.Init();
+            EventManager.Raise(end);
+            dropped.Dispose();
+            dropped.Start();
+            EventManager.Raise(end);
+
+            Assert.Equal(0, beforeStart);
+            Assert.Equal(["feature_end win", "feature_end lose"], sent);
+        });
+
+    [Fact]
     public void TheQuestButtonCountsItsShowsOnceUnlockedAndEachOpenOfThePanelIsNumbered()
     {
         using var install = new Install();
