@@ -183,6 +183,35 @@ public class ObstacleTests
             );
         });
 
+    [Fact]
+    public void WhenATiedBlockLeavesPlayTheTiedBlocksWithoutBulletsLeaveWithItAndTheTieGoes() =>
+        Play.Services(game =>
+        {
+            var blocks = new[] { 3, 0, 5 }
+                .Select(bullets =>
+                {
+                    var block = Assets.Build(Mode2Templates.BlockKey).Require<Block>();
+                    block.totalBullet = bullets;
+                    Scene.Add(block.Node);
+                    block.Init().Wait();
+                    return block;
+                })
+                .ToList();
+            var node = Assets.Build(Mode2ObstacleTemplates.ConnectorKey);
+            Scene.Add(node);
+            var tie = node.Require<Connector>();
+            tie.Connect(blocks);
+            tie.Init().Wait();
+            Assert.Equal(3, node.GetAllInChildren<ConnectorLink>().Count + 1);
+            var leaving = new List<Block>();
+            EventManager.SubscribeTo<ObjectCollectEvent>(e => leaving.Add((Block)e.obj));
+
+            blocks[0].Hide();
+            Assert.Equal([blocks[0], blocks[1]], leaving);
+            Assert.False(node.IsActive);
+            Assert.Empty(tie.ConnectedBlocks);
+        });
+
     private static Gate Gate(int length, int hitsPerSegment, out List<(int, int)> destroyed)
     {
         var node = Mode2ObstacleTemplates.Gate(1);
