@@ -106,7 +106,13 @@ public sealed class Gate : SpecialObject, ITarget, ISelectable, IHitBoxOwner
         if ((Length - _landed) % _damagePerHealth != 0)
             return;
         var segments = (Length - _landed) / _damagePerHealth;
-        _nodes?[segments].Node.SetActive(false);
+        if (_nodes?[segments] is { } gone)
+        {
+            gone.Node.SetActive(false);
+            var burst = GameCenter.Particle.Get(ParticleName.PixelFade, gone.HitPosition);
+            burst.Color = Mode2Palette.BlockColor(_colorID);
+            burst.Play();
+        }
         var to = Health;
         var g = Node.LocalScale.X;
         _retractMotionHandle?.Kill();

@@ -110,8 +110,8 @@ internal static class Mode2ObstacleTemplates
                 new MeshRenderer
                 {
                     Mesh = Mesh.Combine(
-                        Shapes.Box(0.9f, 0.72f, 0.8f, 0.16f).Moved(-0.5f, 0.38f, 0),
-                        Shapes.Box(0.5f, 0.06f, 0.16f, 0.03f).Moved(-0.5f, 0.76f, 0).Colored(Rgba.Hex(0xb8b8b8))
+                        Shapes.Box(0.94f, 0.85f, 0.98f, 0.2f).Moved(-0.5f, 0.43f, 0),
+                        Shapes.Box(0.16f, 0.06f, 0.6f, 0.03f).Moved(-0.5f, 0.88f, 0).Colored(Rgba.Hex(0x9a9a9a))
                     ),
                 }.As(out var piece),
                 new ColorHandler { Renderer = piece }
