@@ -211,7 +211,7 @@ public sealed partial class Game2_LogicHandler
                 queue.Peek() is ShooterPipe
                 {
                     CanPickUp: true,
-                    CurrentBlock: { CanPickUp: false, IsFromTheQueue: false } pushed
+                    CurrentBlock: { CanPickUp: false, IsLocked: false, IsFromTheQueue: false } pushed
                 }
             )
                 Offer(pushed);

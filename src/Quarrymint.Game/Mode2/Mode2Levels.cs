@@ -97,10 +97,10 @@ public static class Mode2Levels
             Ice.FirstOrDefault(ice => ice.Line == line && ice.Depth == depth)?.Health ?? 0;
 
         /// <summary>The picture's subject: the sky that reaches its edge is left out, and the cells of its obstacles.</summary>
-        public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Carved() };
+        public PaintingDataSO Painting() => new() { name = PaintingKey(Number), PixelRows = Cells() };
 
         /// <summary>The colour of a gate: the picture's most common, so that it stands out from what it replaces.</summary>
-        public int GateColor(GatePlace gate) => Common(Rows())[0];
+        public int GateColor() => Common(Rows())[0];
 
         /// <summary>The colours of a tray's bulbs: the picture's most common ones.</summary>
         public int[] TrayColors(TrayPlace tray) => [.. Common(Rows()).Take(tray.Bulbs)];
@@ -119,7 +119,7 @@ public static class Mode2Levels
             ];
 
         /// <summary>The picture with the cells of its keys, gates and trays left empty.</summary>
-        private PixelRowData[] Carved()
+        public PixelRowData[] Cells()
         {
             var rows = Rows();
             var carved = rows.Select(row => row.pixelData.ToArray()).ToArray();
@@ -152,7 +152,7 @@ public static class Mode2Levels
                         gate.X,
                         gate.X + gate.Length - 1,
                         gate.Y,
-                        new() { [GateColor(gate)] = gate.Length * gate.DamagePerHealth }
+                        new() { [GateColor()] = gate.Length * gate.DamagePerHealth }
                     )
                 );
             }
@@ -174,7 +174,7 @@ public static class Mode2Levels
         public IReadOnlyList<IReadOnlyList<(int Color, int Bullets)>> BlockLines()
         {
             var refill = Mortars.Count > 0 ? (MortarColor(), Mortars.Sum(mortar => mortar.Count)) : (-1, 0);
-            var order = ClearingOrder(Carved(), Magazine, Blockers(), refill);
+            var order = ClearingOrder(Cells(), Magazine, Blockers(), refill);
             return
             [
                 .. Enumerable

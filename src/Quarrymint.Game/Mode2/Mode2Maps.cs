@@ -15,6 +15,7 @@ internal static class Mode2Maps
     private const float PadZ = -8.7f;
     private const float LineGap = 5.6f;
     private const float SlotGap = 4.3f;
+    private const float NodeSpacing = 0.1f;
     private static readonly Vector2 s_pictureRect = new(21, 18.6f);
     private static readonly Rgba[] s_grounds = [Rgba.Hex(0x9fd8a8), Rgba.Hex(0xb9a6e6), Rgba.Hex(0xf0a39a)];
 
@@ -96,6 +97,42 @@ internal static class Mode2Maps
         return node;
     }
 
+    /// <summary>The keys, gates and trays that lie in the picture's cells, placed under the picture as its goods are.</summary>
+    private static IEnumerable<SceneNode> PictureObstacles(Mode2Levels.LevelPlan plan)
+    {
+        var cells = plan.Cells();
+        var (width, height) = (cells[0].pixelData.Length, cells.Length);
+        var step = NodeSpacing + GoodsQueue.NodeScaleFor(s_pictureRect, NodeSpacing, width, height);
+        Vector3 Cell(float cx, float cy) => new((cx - (width - 1) / 2f) * step, 0, (cy - (height - 1) / 2f) * step);
+        foreach (var key in plan.Keys)
+        {
+            var node = Assets.Build(Mode2ObstacleTemplates.KeyKey);
+            node.LocalPosition = Cell(key.X, key.Y);
+            yield return node;
+        }
+        foreach (var place in plan.Gates)
+        {
+            var node = Mode2ObstacleTemplates.Gate(step);
+            var gate = node.Require<Gate>();
+            (gate._length, gate._damagePerHealth, gate._colorID) = (
+                place.Length,
+                place.DamagePerHealth,
+                plan.GateColor()
+            );
+            node.LocalPosition = Cell(place.X - 0.5f, place.Y);
+            yield return node;
+        }
+        foreach (var place in plan.Trays)
+        {
+            var colors = plan.TrayColors(place);
+            var node = Mode2ObstacleTemplates.Tray(step, place.Width, place.Height, colors.Length);
+            var tray = node.Require<BulbTray>();
+            (tray._colorIDs, tray._healthPerBulb) = (colors, place.HealthPerBulb);
+            node.LocalPosition = Cell(place.X + (place.Width - 1) / 2f, place.Y + (place.Height - 1) / 2f);
+            yield return node;
+        }
+    }
+
     private static SceneNode Base(Mode2Levels.LevelPlan plan)
     {
         var holder = new SceneNode("Goods");
@@ -104,7 +141,7 @@ internal static class Mode2Maps
             new GoodsQueue
             {
                 _rect = s_pictureRect,
-                _nodeSpacing = 0.1f,
+                _nodeSpacing = NodeSpacing,
                 _nodeHolder = holder,
                 _nodeObjectData = s_nodes,
                 _paintingID = Mode2Levels.PaintingKey(plan.Number),
@@ -163,40 +200,7 @@ internal static class Mode2Maps
                 .Require<Connector>()
                 .Connect([blockLines[tie.Line][tie.Depth], blockLines[tie.Line + 1][tie.Depth]]);
         }
-        var painting = plan.Painting().PixelRows;
-        var (width, height) = (painting[0].pixelData.Length, painting.Length);
-        var step = 0.1f + GoodsQueue.NodeScaleFor(s_pictureRect, 0.1f, width, height);
-        Vector3 Cell(float cx, float cy) => new((cx - (width - 1) / 2f) * step, 0, (cy - (height - 1) / 2f) * step);
-        foreach (var key in plan.Keys)
-        {
-            var node = Assets.Build(Mode2ObstacleTemplates.KeyKey);
-            node.LocalPosition = Cell(key.X, key.Y);
-            picture.With(node);
-        }
-        foreach (var gatePlace in plan.Gates)
-        {
-            var node = Mode2ObstacleTemplates.Gate(step);
-            var gate = node.Require<Gate>();
-            (gate._length, gate._damagePerHealth, gate._colorID) = (
-                gatePlace.Length,
-                gatePlace.DamagePerHealth,
-                plan.GateColor(gatePlace)
-            );
-            node.LocalPosition = Cell(gatePlace.X - 0.5f, gatePlace.Y);
-            picture.With(node);
-        }
-        foreach (var trayPlace in plan.Trays)
-        {
-            var colors = plan.TrayColors(trayPlace);
-            var node = Mode2ObstacleTemplates.Tray(step, trayPlace.Width, trayPlace.Height, colors.Length);
-            var tray = node.Require<BulbTray>();
-            (tray._colorIDs, tray._healthPerBulb) = (colors, trayPlace.HealthPerBulb);
-            node.LocalPosition = Cell(
-                trayPlace.X + (trayPlace.Width - 1) / 2f,
-                trayPlace.Y + (trayPlace.Height - 1) / 2f
-            );
-            picture.With(node);
-        }
+        picture.With(PictureObstacles(plan));
         foreach (var mortarPlace in plan.Mortars)
         {
             var node = Assets.Build(Mode2ObstacleTemplates.MortarKey);
