@@ -166,12 +166,8 @@ public sealed class BulbTray : SpecialObject, ITarget, ISelectable, IHitBoxOwner
 
     public void Select() => Select(false, false);
 
-    public void Select(bool isForced, bool isFastForwarding)
-    {
-        TempSelectedObjects.Add(this);
-        EventManager.RaiseImmediately(new ObjectSelectEvent(isForced, false, TempSelectedObjects));
-        TempSelectedObjects.Clear();
-    }
+    public void Select(bool isForced, bool isFastForwarding) =>
+        ObjectSelectEvent.RaiseFor(TempSelectedObjects, this, isForced, false);
 
     public override PropertyData Properties()
     {

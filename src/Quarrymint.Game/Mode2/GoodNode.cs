@@ -197,12 +197,8 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
 
     public void Select() => Select(false, false);
 
-    public void Select(bool isForced, bool isFastForwarding)
-    {
-        TempSelectedObjects.Add(this);
-        EventManager.RaiseImmediately(new ObjectSelectEvent(isForced, false, TempSelectedObjects));
-        TempSelectedObjects.Clear();
-    }
+    public void Select(bool isForced, bool isFastForwarding) =>
+        ObjectSelectEvent.RaiseFor(TempSelectedObjects, this, isForced, false);
 
     private void Bump()
     {

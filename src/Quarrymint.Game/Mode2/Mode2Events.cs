@@ -7,7 +7,16 @@ public readonly record struct NodeDestroyEvent(GoodNode node, int totalNodeLeft)
 public readonly record struct ForcedObjectSelectEvent(ISelectable obj) : IEvent;
 
 /// <summary>Pickable objects were picked; listeners may change the list while it is raised.</summary>
-public readonly record struct ObjectSelectEvent(bool isForced, bool isFastForwarding, List<ISelectable> objs) : IEvent;
+public readonly record struct ObjectSelectEvent(bool isForced, bool isFastForwarding, List<ISelectable> objs) : IEvent
+{
+    /// <summary>Raises the pick of one object in a list its kind reuses, which is empty again afterwards.</summary>
+    public static void RaiseFor(List<ISelectable> reused, ISelectable obj, bool isForced, bool isFastForwarding)
+    {
+        reused.Add(obj);
+        EventManager.RaiseImmediately(new ObjectSelectEvent(isForced, isFastForwarding, reused));
+        reused.Clear();
+    }
+}
 
 /// <summary>A block starts leaving play.</summary>
 public readonly record struct ObjectCollectEvent(Board.PlayObject obj) : IEvent;

@@ -253,12 +253,8 @@ public sealed class RefillMortar : SpecialObject, ISelectable
 
     public void Select() => Select(false, false);
 
-    public void Select(bool isForced, bool isFastForwarding)
-    {
-        TempSelectedObjects.Add(this);
-        EventManager.RaiseImmediately(new ObjectSelectEvent(isForced, isFastForwarding, TempSelectedObjects));
-        TempSelectedObjects.Clear();
-    }
+    public void Select(bool isForced, bool isFastForwarding) =>
+        ObjectSelectEvent.RaiseFor(TempSelectedObjects, this, isForced, isFastForwarding);
 
     public override void Destroy(bool isInGame)
     {
