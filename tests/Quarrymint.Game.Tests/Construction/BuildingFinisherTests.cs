@@ -70,6 +70,25 @@ public class BuildingFinisherTests
         });
 
     [Fact]
+    public void TheBuildingsPercentBarIsDrawnBeneathThePopup() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            CottageLacksTwoHundred(game);
+            var bar = game.Find("BuildingProgress/Bar");
+            Assert.Equal("80%", game.TextOf("BuildingProgress/Bar/Caption"));
+            var (barMark, dimmerMark) = (new Rgba(0.25f, 0.5f, 0.75f), new Rgba(0.75f, 0.5f, 0.25f));
+            foreach (var image in bar.GetAllInChildren<Image>())
+                image.Color = barMark;
+            game.Find("BuildingFinisherPanel/Dimmer").Require<Image>().Color = dimmerMark;
+
+            var drawn = new FrameComposer().Compose().Vertices.ToArray();
+            int FirstOf(Rgba mark) =>
+                Array.FindIndex(drawn, vertex => Vector4.Distance(vertex.Color, mark.ToVector4()) < 1e-3f);
+            Assert.InRange(FirstOf(barMark), 0, FirstOf(dimmerMark) - 1);
+        });
+
+    [Fact]
     public void AKillAfterPayingDeliversTheQuotedWoodOnceAtTheNextStart()
     {
         using var install = new Install();
