@@ -1,5 +1,7 @@
+using Newtonsoft.Json;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -102,6 +104,91 @@ public class LuckySpinScreenTests
             Assert.False(State.HasPending);
         });
     }
+
+    [Fact]
+    public void AnInterruptedSpinWhosePrizeNoLongerReadsIsDroppedWithoutAPrize() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            State.Refresh(BuildingSpinService.UtcNow);
+            (State.freeUsed, State.pendingId, State.pendingIndex, State.pendingRewards) = (
+                true,
+                "0123456789abcdef0123456789abcdef",
+                3,
+                "X2WoodToken,0"
+            );
+            var wood = Resources.Get(ResourceType.WoodToken);
+            OpenSpin(game);
+            game.Wait(1);
+            Assert.False(game.Sees("RewardPanel"));
+            Assert.False(State.HasPending);
+            Assert.Equal(
+                (wood, true, 0),
+                (Resources.Get(ResourceType.WoodToken), State.freeUsed, Resources.X2WoodSeconds)
+            );
+            Assert.True(game.Sees("BuildingSpinPanel/PayCoins1"));
+        });
+
+    private const string SplitPrize = "WoodToken,1200;X2WoodToken,300";
+
+    public static TheoryData<int, string, string, string> Slots =>
+        new()
+        {
+            // The shipped wheel: the split pair shows its wood on slot 4 and its double-wood time on slot 5.
+            { 5, SplitPrize, "- - 400 10min 1200 5min 5min 600", "_ _ w x w x x w" },
+            // A single entry on the second slot of the pair is wood, and looks it.
+            { 5, "WoodToken,400", "- - 400 10min 1200 400 5min 600", "_ _ w x w w x w" },
+            // Two entries on a slot of its own: wood first, with the double-wood time beside it.
+            { 2, "X2WoodToken,300;WoodToken,1200", "- - 1200+5min 10min 1200 5min 5min 600", "_ _ w+x x w x x w" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void EachSlotShowsTheEntriesItDisplaysWithTheirOwnPictures(
+        int slot,
+        string rewards,
+        string texts,
+        string pictures
+    ) =>
+        Play.Game(game =>
+        {
+            var remote = JsonConvert.DeserializeObject<LuckySpinRemoteConfig>(BuildingSpinConfig.BuiltIn)!;
+            remote.enabled = true;
+            remote.reward![slot].rewards = rewards;
+            game.Configure("Feature_LuckySpin", JsonConvert.SerializeObject(remote));
+            Assert.Equal(rewards, BuildingSpinConfig.Load().prizes[slot].rewards);
+            game.ArriveHome(7);
+            OpenSpin(game);
+            var panel = game.Find("BuildingSpinPanel").Require<BuildingSpinPanel>();
+
+            string Shown(Label label) => label.Node.ActiveSelf ? label.Text.Replace(" ", "") : "";
+            string Picture(Image icon) =>
+                !icon.Node.ActiveSelf ? ""
+                : icon.Sprite == Icons.Of(ResourceType.X2WoodToken) ? "x"
+                : icon.Sprite == Icons.Of(ResourceType.WoodToken) ? "w"
+                : "?";
+            static string Join(string first, string second) =>
+                first.Length == 0 ? "-"
+                : second.Length == 0 ? first
+                : $"{first}+{second}";
+            var slots = Enumerable.Range(0, BuildingSpinConfig.SlotCount);
+            Assert.Equal(
+                texts,
+                string.Join(
+                    ' ',
+                    slots.Select(i => Join(Shown(panel.PrizeLabels[i]), Shown(panel.SecondaryPrizeLabels[i])))
+                )
+            );
+            Assert.Equal(
+                pictures,
+                string.Join(
+                    ' ',
+                    slots.Select(i =>
+                        Join(Picture(panel.PrizeIcons[i]), Picture(panel.SecondaryPrizeIcons[i])).Replace("-", "_")
+                    )
+                )
+            );
+        });
 
     [Fact]
     public void ADoubleWoodPrizeCountsDownOnTheEntry() =>

@@ -225,7 +225,7 @@ public sealed partial class BuildingSpinPanel : Panel
 
     /// <summary>
     /// A spin that was paid and cut short before its prize was shown is still owed: it is granted now. Only a pending
-    /// prize that no longer reads as one is dropped.
+    /// prize that no longer reads as one is dropped; one that could not be saved stays owed for the next opening.
     /// </summary>
     private static RewardEntity[] TakeInterruptedSpin()
     {
@@ -238,9 +238,14 @@ public sealed partial class BuildingSpinPanel : Panel
             {
                 return BuildingSpinService.Complete();
             }
-            catch (InvalidOperationException error)
+            catch (InvalidOperationException error) when (error.Message == BuildingSpinService.MissingItem)
             {
-                Log.Warning($"The interrupted spin could not be granted: {error.Message}");
+                Log.Warning($"The interrupted spin names no known prize: {error.Message}");
+            }
+            catch (Exception error)
+            {
+                Log.Error($"The interrupted spin could not be granted yet: {error.Message}");
+                return [];
             }
         }
         BuildingSpinService.DiscardPending();
