@@ -106,6 +106,37 @@ public class LuckySpinScreenTests
     }
 
     [Fact]
+    public void AFixedCoinButtonTakesTheFreeSpinFirstThenCoinsAndTheFixedAdButtonShowsItsAdvertisement() =>
+        Play.Game(game =>
+        {
+            Assets.Register(BuildingSpinPanel.Key, () => SpinTemplates.Popup(fixedButtons: true));
+            game.ArriveHome(7);
+            Resources.Add(ResourceType.CoinToken, 100);
+            OpenSpin(game);
+            Assert.Equal("FREE", game.TextOf("BuildingSpinPanel/SpinCoins/Caption"));
+            Assert.False(game.Sees("BuildingSpinPanel/SpinAd"));
+
+            void SpinAndClaim(string button, bool ad = false)
+            {
+                game.Tap($"BuildingSpinPanel/{button}");
+                if (ad)
+                    game.WatchAd();
+                game.Until("RewardPanel", 8);
+                game.Press(Key.Escape);
+                game.UntilGone("RewardPanel");
+                game.Wait(0.5f);
+            }
+            SpinAndClaim("SpinCoins");
+            Assert.Equal((100, true), (Resources.Get(ResourceType.CoinToken), State.freeUsed));
+            Assert.Equal("100 COINS", game.TextOf("BuildingSpinPanel/SpinCoins/Caption"));
+            SpinAndClaim("SpinAd", ad: true);
+            Assert.Equal((1, 100), (State.adUsed, Resources.Get(ResourceType.CoinToken)));
+            SpinAndClaim("SpinCoins");
+            Assert.Equal(0, Resources.Get(ResourceType.CoinToken));
+            Assert.False(game.Find("BuildingSpinPanel/SpinCoins").Require<Button>().Interactable);
+        });
+
+    [Fact]
     public void AnInterruptedSpinWhosePrizeNoLongerReadsIsDroppedWithoutAPrize() =>
         Play.Game(game =>
         {

@@ -76,7 +76,7 @@ public sealed class BuildingSpinEntry : Component
             if (seconds > 0)
                 boost.Text = string.Format(
                     CultureInfo.InvariantCulture,
-                    "X2 WOOD  {0:00}:{1:00}",
+                    Localization.Text("spin.doubleWood"),
                     seconds / 60,
                     seconds % 60
                 );
