@@ -22,7 +22,7 @@ internal static class SpinTour
         game.Until("BuildingSpinPanel/PayNothing0");
         tour.Shot("wheel", 0.6f);
         game.Tap("BuildingSpinPanel/PayNothing0");
-        tour.Shot("mid-turn", 1.2f);
+        tour.Shot("mid-turn", 0.5f);
         game.Until("RewardPanel", 10);
         tour.Shot("prize", 1.2f);
         game.Press(Key.Escape);
