@@ -47,5 +47,13 @@ internal static class SpinTour
         game.TapWhenReady("HomePanel/Construction");
         game.Until("BuildingFinisherPanel", 40);
         tour.Shot("finisher", 1);
+        game.TapWhenReady("BuildingFinisherPanel/Buy1");
+        game.CancelPayment();
+        tour.Shot("finisher-failed", 0.5f);
+        game.Wait(1);
+        game.Press(Key.Escape);
+        game.UntilGone("BuildingFinisherPanel");
+        game.Until("BuildingPanel/FinishBuilding");
+        tour.Shot("finisher-button", 1);
     }
 }

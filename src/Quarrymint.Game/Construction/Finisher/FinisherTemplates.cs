@@ -80,6 +80,12 @@ internal static class FinisherTemplates
             .With(
                 Kit.RoundButton("FinishBuilding", "hammer", Tone.Green, 150)
                     .With(MotionAnimation.Pulse(1.06f, 1.2f))
+                    .With(
+                        Kit.Plate(200, 56)
+                            .Named("Caption")
+                            .At(0, -100)
+                            .With(Kit.Text("finisher.entry", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4))
+                    )
                     .Pick(out Button button)
                     .Inactive()
             )
