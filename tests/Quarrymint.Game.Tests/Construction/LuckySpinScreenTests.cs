@@ -246,6 +246,19 @@ public class LuckySpinScreenTests
             Assert.Equal(200, Resources.LevelWoodReward(100));
         });
 
+    [Fact]
+    public void DoubleWoodTimeFromAPackShowsOnTheEntryWhileTheSpinIsSwitchedOff() =>
+        Play.Game(game =>
+        {
+            game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
+            game.ArriveHome(8);
+            Resources.Add(ResourceType.X2WoodToken, 1800);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/DoubleWood");
+            Assert.False(game.Sees("BuildingPanel/LuckySpin"));
+            Assert.Matches("^X2 WOOD  (30:00|29:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
+        });
+
     private static int RewardHandlerWood(string rewards) =>
         rewards
             .Split(';', StringSplitOptions.RemoveEmptyEntries)
