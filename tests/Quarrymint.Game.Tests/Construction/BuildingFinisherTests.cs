@@ -70,6 +70,39 @@ public class BuildingFinisherTests
         });
 
     [Fact]
+    public void ThePacksOfferThemselvesOnceAQuarterHourAndTheButtonOpensThemBetween() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            // The rewards of the buildings that the fixture finishes are taken, so that home has none to show.
+            SavePackage.Default.resourceData.constructionRewards.AddRange([
+                "building/sunny-clearing/woodshed",
+                "building/sunny-clearing/well",
+            ]);
+            CottageLacksTwoHundred(game);
+            void Reopen()
+            {
+                game.Press(Key.Escape);
+                game.UntilGone("BuildingFinisherPanel");
+                game.Tap("BuildingPanel/Close");
+                game.UntilGone("BuildingPanel", 10);
+                game.Wait(1);
+                game.TapWhenReady("HomePanel/Construction");
+                game.Until("BuildingPanel/FinishBuilding", 40);
+                game.Wait(2.5f);
+            }
+
+            Reopen();
+            Assert.False(game.Sees("BuildingFinisherPanel"));
+            game.Tap("BuildingPanel/FinishBuilding");
+            game.Until("BuildingFinisherPanel");
+
+            game.Sleep(TimeSpan.FromMinutes(15));
+            Reopen();
+            Assert.True(game.Sees("BuildingFinisherPanel"));
+        });
+
+    [Fact]
     public void TheBuildingsPercentBarIsDrawnBeneathThePopup() =>
         Play.Game(game =>
         {
