@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -244,6 +245,21 @@ public class LuckySpinScreenTests
             game.Wait(0.5f);
             Assert.Matches("^X2 WOOD  (10:00|09:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
             Assert.Equal(200, Resources.LevelWoodReward(100));
+        });
+
+    [Fact]
+    public void ALevelWonWhileDoubleWoodRunsPaysTwiceTheWoodItsAntsCarried() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            Resources.Add(ResourceType.X2WoodToken, 1200);
+            var wood = Resources.Get(ResourceType.WoodToken);
+            game.Tap("HomePanel/Play");
+            Assert.True(game.PlayLevel());
+            var carried = Global.RunningSession!.collectedWood;
+            Assert.True(carried > 0);
+            game.TapWhenReady("Mode1_EndGamePanel_Advanced/Home");
+            game.Until(() => Resources.Get(ResourceType.WoodToken) == wood + 2 * carried, 20);
         });
 
     [Fact]
