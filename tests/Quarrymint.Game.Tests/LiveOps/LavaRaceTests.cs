@@ -213,17 +213,28 @@ public class LavaRaceTests
             Assert.Equal((1, false), (done, game.Sees("LavaRacePanel")));
         });
 
+    /// <summary>Declines the lose popup's stages until its race warning shows.</summary>
+    private static void DeclineToTheRaceStage(GameDriver game)
+    {
+        game.Until("GameOverPanel");
+        for (var stage = 0; stage < 3 && !game.Sees("GameOverPanel/Race"); stage++)
+        {
+            game.Tap("GameOverPanel/Close");
+            game.Wait(0.3f);
+        }
+        Assert.True(game.Sees("GameOverPanel/Race"), "the race warning is among the lose popup's stages");
+    }
+
     [Fact]
-    public void DecliningTheReviveLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
+    public void DecliningPastTheRaceWarningLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             game.LoseLevel();
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LavaRaceRevivePanel");
+            DeclineToTheRaceStage(game);
+            Assert.Contains("0 / 5", game.TextOf("GameOverPanel/Race"));
             Assert.True(Race.userStarted);
-            game.Tap("LavaRaceRevivePanel/Close");
+            game.Tap("GameOverPanel/Close");
             game.Until("LavaRacePanel", 15);
             Assert.Equal((false, true), (Race.userStarted, Race.isActive));
             Assert.False(game.Sees("LosePanel"));
@@ -234,33 +245,83 @@ public class LavaRaceTests
         });
 
     [Fact]
-    public void RevivingFromTheRacesPopupKeepsTheRaceRunning() =>
+    public void WithoutARaceTheLosePopupSkipsTheRaceWarning() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(31, TinyMap);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            for (var stage = 0; stage < 3 && game.Sees("GameOverPanel"); stage++)
+            {
+                Assert.False(game.Sees("GameOverPanel/Race"));
+                game.Tap("GameOverPanel/Close");
+                game.Wait(0.3f);
+            }
+            game.Until("LosePanel", 15);
+            Assert.False(game.Sees("LavaRacePanel"));
+        });
+
+    [Fact]
+    public void RevivingOnTheRaceWarningKeepsTheRaceRunning() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 5000);
             game.LoseLevel();
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LavaRaceRevivePanel");
-            game.TapWhenReady("LavaRaceRevivePanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
+            DeclineToTheRaceStage(game);
+            game.TapWhenReady("GameOverPanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
             game.UntilPlayable();
             Assert.True(Race.userStarted && LavaRaceHandler.IsInLavaRace());
         });
 
     [Fact]
-    public void ConfirmingAReplayInARaceShowsTheFallAndThenReplays() =>
+    public void HomeFromTheLosePopupInARaceOpensTheRacesPopupWhoseDeclineShowsTheFallBeforeTheLastChoice() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            PanelManager.Instance.GetPanel<Quarrymint.Game.Flow.GameOverPanel>()!.Home();
+            game.Until("LavaRaceRevivePanel");
+            Assert.True(Race.userStarted);
+            game.Tap("LavaRaceRevivePanel/Close");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(Race.userStarted);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.Until("LosePanel", 15);
+        });
+
+    [Fact]
+    public void ConfirmingAReplayInARaceWarnsOfTheRaceThenShowsTheFallAndThenReplays() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             Quarrymint.Game.Flow.ReplayButton.Replay();
             game.Until("LifeConfirmPanel");
+            Assert.False(game.Sees("LifeConfirmPanel/Race"));
+            game.Tap("LifeConfirmPanel/Confirm");
             Assert.True(game.Sees("LifeConfirmPanel/Race"));
+            Assert.Contains("0 / 5", game.TextOf("LifeConfirmPanel/Race"));
+            Assert.True(Race.userStarted, "the first confirmation only warns");
             game.Tap("LifeConfirmPanel/Confirm");
             game.Until("LavaRacePanel", 15);
             Assert.False(Race.userStarted);
             game.TapWhenReady("LavaRacePanel/Continue", 15);
             game.UntilPlayable();
+        });
+
+    [Fact]
+    public void DecliningTheRaceWarningOfAQuitKeepsTheRaceAndTheLevel() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            Quarrymint.Game.Flow.ReplayButton.Replay();
+            game.Until("LifeConfirmPanel");
+            game.Tap("LifeConfirmPanel/Confirm");
+            game.Tap("LifeConfirmPanel/Stay");
+            game.Wait(1);
+            Assert.False(game.Sees("LifeConfirmPanel") || game.Sees("LavaRacePanel"));
+            Assert.True(Race.userStarted && game.Sees("GamePanel"));
         });
 
     [Fact]
@@ -287,10 +348,14 @@ public class LavaRaceTests
             LavaRaceHandler.StartNewRace();
             Race.tutStepsShowed = true;
             (Race.userStage, Race.previousLevel, Race.level) = (2, 9, 10);
+            var ends = new List<FeatureEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
             var before = Coins;
             LavaRaceHandler.Instance.CheckAtStart(false, null);
             game.Until("LavaRaceWinPanel", 15);
             Assert.True(Race.IsCompleted());
+            var end = Assert.Single(ends);
+            Assert.Equal(("win", 22.0), (end.featureResult, end.featureProgression));
             Assert.Equal(10000 / (Race.aiPlayerLeft + 1), Coins - before);
             Assert.False(game.Sees("LavaRace"));
             game.TapWhenReady("Claim", 10);
@@ -345,6 +410,31 @@ public class LavaRaceTests
             var end = Assert.Single(ends);
             Assert.Equal(("finished", "win", 16.0), (end.featureEndType, end.featureResult, end.featureProgression));
             Assert.Equal(FeatureTrackingUtil.TreasureHunt, end.context.featureName);
+        });
+
+    [Fact]
+    public void ALostRaceIsReportedAsEndedWithALossOnceAndAnUnstartedOneNotAtAll() =>
+        Play.Services(_ =>
+        {
+            var ends = new List<FeatureEndEvent>();
+            var leaves = new List<FeatureParticipateEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
+            EventManager.SubscribeTo<FeatureParticipateEndEvent>(leaves.Add);
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.LoseRace();
+            Assert.Empty(ends);
+
+            LavaRaceHandler.StartNewRace();
+            (Race.userStage, Race.level) = (1, 3);
+            LavaRaceHandler.LoseRace();
+            var end = Assert.Single(ends);
+            Assert.Equal(("finished", "lose", 8.0), (end.featureEndType, end.featureResult, end.featureProgression));
+            Assert.Equal(("finished", 2), (Assert.Single(leaves).endReason, Assert.Single(leaves).progressStage));
+
+            LavaRaceHandler.StartNewRace();
+            LavaRaceHandler.LoseRace();
+            Assert.Single(ends);
         });
 
     [Theory]

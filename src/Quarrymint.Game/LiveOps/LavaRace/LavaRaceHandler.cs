@@ -117,13 +117,15 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
             FeatureTrackingUtil.TrackTreasureHuntEnd(expired: true, lost: false);
     }
 
-    /// <summary>Loses the running race and reports it.</summary>
+    /// <summary>Loses the running race: a player who had started it is reported out of it, then the race's result.</summary>
     public static void LoseRace()
     {
         if (Data is not { } race)
             return;
-        race.LoseRace();
+        if (race.userStarted)
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: true);
         PushEventLavaRaceResult();
+        race.LoseRace();
     }
 
     /// <summary>Starts the open race from its first stone, and counts the player in.</summary>

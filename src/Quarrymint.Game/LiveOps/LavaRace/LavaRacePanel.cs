@@ -317,8 +317,9 @@ public sealed partial class LavaRacePanel : Panel
             Race.StartNewStage(LavaRaceHandler.RulesOf(Race.userStage + 1));
         else
         {
-            Race.FinishRace();
+            // Reported while the record still holds the stage and the stones reached.
             FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            Race.FinishRace();
         }
         var prize = LavaRaceWinPanel.ShareOf(wonStage, finishers);
         RewardHandler.GrantRewards(LavaRaceHandler.Placement, LavaRaceHandler.Reason, detail: null, prize);
