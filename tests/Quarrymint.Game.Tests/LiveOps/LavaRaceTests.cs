@@ -79,6 +79,41 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheRacesScreensFollowALanguageSwitchWhileOpenAndCloseWithEscape() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            Assert.Contains("Win 5 levels", game.TextOf("LavaRaceStartPanel"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(0.5f);
+            Assert.Contains("Carrera de lava", game.TextOf("LavaRaceStartPanel"));
+            Assert.Contains("Gana 5 niveles", game.TextOf("LavaRaceStartPanel"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRaceStartPanel");
+            Assert.False(Race.userStarted);
+
+            LavaRaceTutorialPanel.Open().Forget();
+            game.Until("LavaRaceTutorialPanel");
+            Assert.Contains("Empiezas con 100 corredores", game.TextOf("LavaRaceTutorialPanel"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRaceTutorialPanel");
+
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            game.TapWhenReady("LavaRace");
+            game.Until(() => game.CanTap("LavaRacePanel/Close"), 15);
+            Assert.Contains("Jugar", game.TextOf("LavaRacePanel/Play"));
+            LocalizationManager.Instance.Language = 0;
+            game.Wait(0.5f);
+            Assert.Contains("Play", game.TextOf("LavaRacePanel/Play"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRacePanel");
+            Assert.True(Race.userStarted, "closing the board keeps the race");
+        });
+
+    [Fact]
     public void TheStagesFifthWinPaysTheShareAtOnceAndTheWinPanelClaimsNothingMore() =>
         Play.Game(game =>
         {

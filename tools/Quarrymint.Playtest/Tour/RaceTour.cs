@@ -56,10 +56,13 @@ internal static class RaceTour
         game.TapWhenReady("LavaRacePanel/Play", 10);
         game.LoseLevel();
         game.Until("GameOverPanel");
-        game.Tap("GameOverPanel/Close");
-        game.Until("LavaRaceRevivePanel");
+        for (var stage = 0; stage < 3 && !game.Sees("GameOverPanel/Race"); stage++)
+        {
+            game.Tap("GameOverPanel/Close");
+            game.Wait(0.3f);
+        }
         tour.Shot("game-over", 1);
-        game.Tap("LavaRaceRevivePanel/Close");
+        game.Tap("GameOverPanel/Close");
         game.Until("LavaRacePanel");
         tour.Shot("fallen", 4.5f);
     }

@@ -51,7 +51,7 @@ internal static class LosingTemplates
             .With(new UiGroup { Alpha = 0 })
             .Inactive();
         var race = LiveOps
-            .LavaRacePanelTemplates.RaceAtStake("race.revive.text")
+            .LavaRacePanelTemplates.RaceAtStake("race.revive.text", Kit.Heading("race.revive.title"))
             .At(240, 0)
             .With(new UiGroup { Alpha = 0 })
             .Inactive();
