@@ -428,6 +428,38 @@ public class LavaRaceTests
     }
 
     [Fact]
+    public void AGameKilledInsideARaceLevelShowsTheFallOnTheNextLandingAndOffersTheSameRaceAgain()
+    {
+        using var install = new Install();
+        var endTime = install.Launch(game =>
+        {
+            RaceInLevel(game);
+            game.UntilPlayable();
+            game.Wait(1);
+            game.Kill();
+            return Race.endTime;
+        });
+        install.Launch(game =>
+        {
+            // The landing's advert and sale come first; Escape passes them as a player would.
+            for (var second = 0; second < 40 && !game.Sees("LavaRacePanel"); second++)
+            {
+                game.Wait(1);
+                if (!game.Sees("LavaRacePanel"))
+                    game.Press(Key.Escape);
+            }
+            game.Until("LavaRacePanel", 60);
+            Assert.Equal((false, true, endTime), (Race.userStarted, Race.isActive, Race.endTime));
+            Assert.True(PanelManager.Instance.GetPanel<LavaRacePanel>()!.failedText.ActiveSelf);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            game.ArriveHome();
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            Assert.StartsWith("23:5", game.TextOf("LavaRaceStartPanel/Timer"));
+        });
+    }
+
+    [Fact]
     public void TheRacesEndIsReportedOnceWithTheStonesOfEveryStageReached() =>
         Play.Services(_ =>
         {
