@@ -376,6 +376,18 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheHomeButtonWearsTheLookOfTheStageBeingRaced() =>
+        Play.Game(game =>
+        {
+            game.SaveAtLevel(31);
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            game.ArriveHome();
+            Assert.Equal((false, true), (game.Sees("LavaRace/Stage1"), game.Sees("LavaRace/Stage2")));
+        });
+
+    [Fact]
     public void TheLastStageWonHidesTheButtonUntilALaterDay() =>
         Play.Game(game =>
         {
