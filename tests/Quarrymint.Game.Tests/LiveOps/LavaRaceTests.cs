@@ -79,6 +79,32 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheFirstLandingsStartLeadsFromTheProfileToTheRulesWithNoOtherPopupBetween() =>
+        Play.Game(game =>
+        {
+            game.SaveAtLevel(31);
+            PastGreetingsTo(game, "LavaRaceStartPanel");
+            game.TapWhenReady("LavaRaceStartPanel/Start");
+            PastGreetingsTo(game, "UserInfoPanel");
+            game.TapWhenReady("UserInfoPanel/Close");
+            var between = new List<string>();
+            game.Until(
+                () =>
+                {
+                    between.AddRange(
+                        PanelManager
+                            .Instance.Panels.Where(panel => panel.Node.IsActive)
+                            .Select(panel => panel.GetType().Name)
+                            .Except(["MenuPanel", "HomePanel", "UserInfoPanel", "LavaRaceTutorialPanel"])
+                    );
+                    return game.Sees("LavaRaceTutorialPanel");
+                },
+                15
+            );
+            Assert.Empty(between);
+        });
+
+    [Fact]
     public void TheRacesScreensFollowALanguageSwitchWhileOpenAndCloseWithEscape() =>
         Play.Game(game =>
         {
@@ -177,6 +203,18 @@ public class LavaRaceTests
             game.Wait(1);
             Assert.Equal((1, false), (done, LavaRaceHandler.LoseNextCheck));
         });
+
+    /// <summary>The landing's advert and other greetings may come first; Escape passes them as a player would.</summary>
+    private static void PastGreetingsTo(GameDriver game, string panel)
+    {
+        for (var second = 0; second < 40 && !game.Sees(panel); second++)
+        {
+            game.Wait(1);
+            if (!game.Sees(panel))
+                game.Press(Key.Escape);
+        }
+        game.Until(panel, 15);
+    }
 
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
     private static void RaceInLevel(GameDriver game, int number = 31)
@@ -453,13 +491,7 @@ public class LavaRaceTests
         });
         install.Launch(game =>
         {
-            // The landing's advert and sale come first; Escape passes them as a player would.
-            for (var second = 0; second < 40 && !game.Sees("LavaRacePanel"); second++)
-            {
-                game.Wait(1);
-                if (!game.Sees("LavaRacePanel"))
-                    game.Press(Key.Escape);
-            }
+            PastGreetingsTo(game, "LavaRacePanel");
             game.Until("LavaRacePanel", 60);
             Assert.Equal((false, true, endTime), (Race.userStarted, Race.isActive, Race.endTime));
             Assert.True(PanelManager.Instance.GetPanel<LavaRacePanel>()!.failedText.ActiveSelf);

@@ -106,11 +106,13 @@ internal static class SideButtonTemplates
         var time = Tag(default, "Time").Pick("Time", out Label left);
         // The button takes the colour of the stage being raced: meadow, canyon, volcano.
         var stages = new[] { Tone.Green, Tone.Orange, Tone.Red }
-            .Select((tone, stage) =>
-            {
-                var look = Kit.Picture(tone.Art("round-button"), Size, Size).At(0, 8).Named($"Stage{stage + 1}");
-                return stage == 0 ? look : look.Inactive();
-            })
+            .Select(
+                (tone, stage) =>
+                {
+                    var look = Kit.Picture(tone.Art("round-button"), Size, Size).At(0, 8).Named($"Stage{stage + 1}");
+                    return stage == 0 ? look : look.Inactive();
+                }
+            )
             .ToArray();
         var live = new UiNode("Live").With(
             new UiNode("Stage")

@@ -197,7 +197,9 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
             Profile.UserInfoPanel.HomePopUpOrder
         );
         profile.SetUp();
-        profile.onClosed += onFinished;
+        // Asked for while it hides, so that what follows comes next in the queue and no other popup comes between.
+        await profile.WaitForClose();
+        onFinished();
     }
 
     /// <summary>Hears won levels from the first; the race's checks may come later.</summary>
