@@ -216,6 +216,22 @@ public class LavaRaceTests
         game.Until(panel, 15);
     }
 
+    [Fact]
+    public void ARaceLostWithItsLastStoneUnshownWinsNoStage() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level) = (4, 5);
+            LavaRaceHandler.LoseNextCheck = true;
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            Assert.False(game.Sees("LavaRaceWinPanel"));
+            Assert.Equal((before, 0, false), (Coins, Race.userStage, Race.userStarted));
+        });
+
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
     private static void RaceInLevel(GameDriver game, int number = 31)
     {

@@ -208,7 +208,9 @@ public sealed partial class LavaRacePanel : Panel
             await JumpTo(Race.previousLevel, Race.level, token, isLose: false);
             Race.previousLevel = Race.level;
             Race.Save();
-            CheckWin();
+            // A race already lost wins no stage, even when its last stone is shown.
+            if (!lose)
+                CheckWin();
         }
         if (lose)
         {
