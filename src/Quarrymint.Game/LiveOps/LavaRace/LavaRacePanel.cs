@@ -235,7 +235,7 @@ public sealed partial class LavaRacePanel : Panel
     {
         if (targetLevel < 1 || StoneAt(targetLevel) is not { } stone)
             return;
-        var isGiftJump = stone.HasUnclaimedGift && !isLose;
+        var isGiftJump = stone.HasUnclaimedGift;
         var failAvatar = isGiftJump ? MAX_FAIL_AVATAR : MIN_FAIL_AVATAR;
         if (!isLose)
         {
