@@ -54,6 +54,12 @@ internal static class RaceTour
 
         game.Tap("LavaRace");
         game.TapWhenReady("LavaRacePanel/Play", 10);
+        game.UntilPlayable();
+        Quarrymint.Game.Flow.ReplayButton.Replay();
+        game.TapWhenReady("LifeConfirmPanel/Confirm");
+        tour.Shot("replay-warning", 0.6f);
+        game.Tap("LifeConfirmPanel/Stay");
+        game.UntilGone("LifeConfirmPanel");
         game.LoseLevel();
         game.Until("GameOverPanel");
         for (var stage = 0; stage < 3 && !game.Sees("GameOverPanel/Race"); stage++)
