@@ -51,7 +51,6 @@ internal static class ConstructionScene
                 .Stretch()
                 .With(
                     new Canvas { SortOrder = ProgressOrder },
-                    new MainCameraCanvas(),
                     Kit.Bar(220, Tone.Green, 56).Named("Bar").Pick(out Label percent).As(out var bar).Inactive()
                 ),
             new TimberinBuildingManager

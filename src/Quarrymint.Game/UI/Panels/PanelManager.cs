@@ -65,7 +65,14 @@ public sealed partial class PanelManager : UiComponent
 
     internal void OnHidden(Panel panel) => OnPanelHiddenEvent?.Invoke(panel);
 
-    protected override void OnCreate() => s_instance = this;
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        FollowMainCamera(0);
+        CameraController.OnCameraSetChanged += FollowMainCamera;
+    }
+
+    protected override void OnDestroy() => CameraController.OnCameraSetChanged -= FollowMainCamera;
 
     protected override void Update()
     {
@@ -90,6 +97,8 @@ public sealed partial class PanelManager : UiComponent
         panel.PostInit();
         return panel;
     }
+
+    private void FollowMainCamera(int cameraSet) => Node.Require<Canvas>().Camera = Camera.Main;
 
     /// <summary>Back goes to the newest blocking panel, so that a passing notice never takes it from the popup beneath.</summary>
     private void GoBack()

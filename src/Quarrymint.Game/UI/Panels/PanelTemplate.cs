@@ -41,7 +41,6 @@ public static class PanelTemplate
     public static UiNode Manager() =>
         new UiNode("PanelManager").With(
             new Canvas { SortOrder = PanelOrder },
-            new MainCameraCanvas(),
             new UiNode("TutorialCanvas")
                 .Stretch()
                 .With(new Canvas { SortOrder = TutorialOrder }.As(out var tutorial))
