@@ -150,7 +150,7 @@ internal static class ConstructionTemplates
             previousButton,
             nextButton,
             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-            FinisherTemplates.Entry().CenteredAt(Anchor.Right, -150, 80),
+            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
             woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
             build.CenteredAt(Anchor.Bottom, 0, 300),
             offers,
