@@ -47,4 +47,27 @@ public class PaintingTests
         Assert.Equal([(0, 3), (1, 3), (0, 1), (1, 1)], Mode2Levels.ClearingOrder(rows, magazine: 3));
         Assert.Equal([(0, 2), (1, 2), (0, 2), (1, 2)], Mode2Levels.ClearingOrder(rows, magazine: 2));
     }
+
+    [Fact]
+    public void TheLevelModelsGiveEachLevelAValidModelAndOneOfThemBeyondTheList() =>
+        Play.Services(game =>
+        {
+            var models = LevelModelDataSO.Default;
+            Assert.Same(models, LevelModelDataSO.Default);
+            Assert.Equal(Mode2Levels.Count, models.modelData.Count);
+            Assert.All(models.modelData, model => Assert.True(model.IsValid()));
+            Assert.Contains(models.GetData(Mode2Levels.Count + 5), models.modelData);
+
+            var node = new SceneNode("Model");
+            var placed = new ModelData
+            {
+                modelRef = models.GetData(0).modelRef,
+                homeModelPosition = new Vector3(1, 2, 3),
+            };
+            placed.SetDefaultTransform(node);
+            node.LocalScale = new Vector3(2);
+            placed.ApplyHomeTransform(node);
+            Assert.Equal((new Vector3(1, 2, 3), new Vector3(2)), (placed.homeModelPosition, placed.homeModelScale));
+            Assert.False(new ModelData { modelRef = "Nothing_By_This_Name" }.IsValid());
+        });
 }
