@@ -100,6 +100,27 @@ public class ConstructionScreenTests
             Assert.Contains(caption, game.TextOf("HomePanel/Construction"));
         });
 
+    [Fact]
+    public void TheUnlockLevelsWinPanelPointsAtTheButtonTwoSecondsInAndLetsGoAsTheWoodFliesThere() =>
+        Play.Game(game =>
+        {
+            const string Hint = "WinPanel/Construction/Hint";
+            var wood = () => SavePackage.Default.resourceData.Get(ResourceType.WoodToken);
+            game.StartAtLevel(5, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+            var frames = 0;
+            game.Until(() => ++frames > 0 && game.Sees(Hint), 10);
+            Assert.InRange(frames * GameDriver.FrameSeconds, 2, 4);
+            Assert.Equal(0, wood());
+
+            game.Until(() => !game.Sees(Hint), 5);
+            Assert.Equal(0, wood());
+            game.Until(() => wood() > 0, 3);
+            Assert.False(game.Sees(Hint));
+            Assert.Contains(wood().ToString("N0"), game.TextOf("WinPanel/Construction"));
+        });
+
     [Theory]
     [InlineData("7", true)]
     [InlineData("8", false)]
