@@ -110,10 +110,35 @@ internal static class ConstructionBases
         Island(
             "HarbourTown",
             3,
-            Blob(12.5f, 10.5f, 4),
-            water: [new(8, -3), new(13, -3), new(13, 1.5f), new(8, 1.5f)],
+            Harbour(Blob(12.5f, 10.5f, 4)),
+            water: null,
             trees: [new(-10, 0, 0), new(-9, 0, -5.5f), new(0.5f, 0, 7.5f), new(-8.5f, 0, 7)],
-            firs: [new(9, 0, 6.5f), new(4.5f, 0, 7.5f)]
+            firs: [new(9, 0, 6.5f), new(4.5f, 0, 7.5f)],
+            extra: Pier()
+        );
+
+    /// <summary>The island with a bay cut into its right side, where the sea comes in to the quay.</summary>
+    private static List<Vector2> Harbour(List<Vector2> outline) =>
+        [
+            .. outline.Select(at =>
+                at.X > QuayX && MathF.Abs(at.Y) < 3.2f
+                    ? new Vector2(QuayX + 0.6f * (at.Y / 3.2f) * (at.Y / 3.2f), at.Y)
+                    : at
+            ),
+        ];
+
+    private const float QuayX = 8.2f;
+
+    /// <summary>A jetty out into the bay, on posts, with a moored rowing boat.</summary>
+    private static Mesh Pier() =>
+        Mesh.Combine(
+            Shapes.Box(4.2f, 0.18f, 1.3f, 0.04f).Colored(Plank).Moved(QuayX + 1.6f, -0.15f, -0.4f),
+            Mesh.Combine(
+                from x in (float[])[0.4f, 1.8f, 3.4f]
+                from z in (float[])[-0.95f, 0.15f]
+                select Shapes.Cylinder(0.11f, 1.1f, sides: 6).Colored(DarkPlank).Moved(QuayX + x, -0.5f, z - 0.4f)
+            ),
+            Shapes.Box(0.9f, 0.35f, 2, 0.15f).Colored(Red).Moved(QuayX + 2.6f, -0.45f, -2.2f)
         );
 
     private static SceneNode Island(
@@ -122,7 +147,8 @@ internal static class ConstructionBases
         List<Vector2> outline,
         Vector2[]? water,
         Vector3[] trees,
-        Vector3[] firs
+        Vector3[] firs,
+        Mesh? extra = null
     )
     {
         var spots = Spots[map];
@@ -154,6 +180,8 @@ internal static class ConstructionBases
                 )
             )
         );
+        if (extra is not null)
+            ground = Mesh.Combine(ground, extra);
         var root = new SceneNode(name).With(
             Model("Ground", ground),
             Model("Shore", Shore(outline), Material.Lit(Rgba.White, outline: 0))
