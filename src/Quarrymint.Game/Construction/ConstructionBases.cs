@@ -72,14 +72,14 @@ internal static class ConstructionBases
             Blob(12.5f, 10.5f, 2),
             water:
             [
-                new(1.5f, -11),
+                new(1.5f, -9.6f),
                 new(3, -3),
                 new(0.5f, 3.5f),
-                new(1.5f, 11),
-                new(-0.5f, 11),
+                new(1.5f, 9.6f),
+                new(-0.5f, 9.6f),
                 new(-1.5f, 3.5f),
                 new(1, -3),
-                new(-0.5f, -11),
+                new(-0.5f, -9.6f),
             ],
             trees: [new(-10, 0, -0.5f), new(9.5f, 0, -0.5f), new(8.5f, 0, 6), new(-8, 0, 7), new(-9, 0, -5)],
             firs: [new(10.5f, 0, 3), new(-2.5f, 0, 7.5f), new(6.5f, 0, 7.5f)]
@@ -261,7 +261,7 @@ internal static class ConstructionBases
                         Shapes.Box(1.3f, 0.16f, 2.9f, 0.06f).Colored(Red).Moved(0, 0.42f, 0),
                         Shapes.Cone(0.6f, 0.8f, sides: 4).Rotated(90, 45, 0).Scaled(1, 0.6f, 1).Colored(Cream).Moved(0, 0.15f, 1.7f),
                         Shapes.Cylinder(0.06f, 2.6f, sides: 5).Colored(DarkPlank).Moved(0, 1.7f, 0.2f),
-                        Shapes.Box(0.06f, 1.9f, 1.3f, 0.02f).Colored(sail).Moved(0, 1.9f, -0.45f),
+                        Shapes.Box(0.06f, 1.9f, 1.4f, 0.02f).Moved(0, 0, -0.6f).Rotated(0, 40, 0).Colored(sail).Moved(0, 1.9f, 0.2f),
                         Shapes.Box(0.3f, 0.2f, 0.04f, 0.02f).Colored(Gold).Moved(0.15f, 2.95f, 0.2f)
                     )
                     .Moved(radius, 0, 0)
