@@ -72,14 +72,14 @@ internal static class ConstructionBases
             Blob(12.5f, 10.5f, 2),
             water:
             [
-                new(1.5f, -9.6f),
+                new(1.5f, -8.8f),
                 new(3, -3),
                 new(0.5f, 3.5f),
-                new(1.5f, 9.6f),
-                new(-0.5f, 9.6f),
+                new(1.5f, 8.8f),
+                new(-0.5f, 8.8f),
                 new(-1.5f, 3.5f),
                 new(1, -3),
-                new(-0.5f, -9.6f),
+                new(-0.5f, -8.8f),
             ],
             trees: [new(-10, 0, -0.5f), new(9.5f, 0, -0.5f), new(8.5f, 0, 6), new(-8, 0, 7), new(-9, 0, -5)],
             firs: [new(10.5f, 0, 3), new(-2.5f, 0, 7.5f), new(6.5f, 0, 7.5f)]
