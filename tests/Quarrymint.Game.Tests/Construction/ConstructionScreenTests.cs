@@ -65,6 +65,20 @@ public class ConstructionScreenTests
             );
         });
 
+    [Fact]
+    public void CoinsPaidOnTheScreenShowTheirChangeOnItsCounterAndNotOnTheHomeCounterSlidAway() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Close");
+            game.Wait(1);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, Coins + 100);
+            game.Step();
+            Assert.True(game.Sees("BuildingPanel/CoinCounter/Change"));
+            Assert.False(game.Sees("HomePanel/CoinCounter/Change"));
+        });
+
     [Theory]
     [InlineData(true, 500)]
     [InlineData(false, 0)]
