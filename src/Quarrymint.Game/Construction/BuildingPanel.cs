@@ -68,8 +68,8 @@ public sealed partial class BuildingPanel : Panel
     public float SwipeMaxDuration { get; init; } = 0.75f;
     public float LaunchInterval { get; init; } = 0.12f;
     public float FlightDuration { get; init; } = 0.4f;
-    public float FlightArcHeight { get; init; } = 3;
-    public float WoodWorldScale { get; init; } = 0.6f;
+    public float FlightArcHeight { get; init; } = 1.5f;
+    public float WoodWorldScale { get; init; } = 0.35f;
 
     public bool IsConfigured =>
         HoldToBuildButton is not null

@@ -31,13 +31,21 @@ internal static class ConstructionBases
     /// <summary>Per map, the five building spots on the island, front (-z) towards the viewer.</summary>
     public static readonly Vector3[][] Spots =
     [
-        .. ((Vector3[][])
-            [
-                [new(-5.5f, 0, -0.5f), new(5, 0, -4.5f), new(-1, 0, -6.5f), new(5.5f, 0, 2.5f), new(-4.5f, 0, 4.5f)],
-                [new(-5, 0, -5), new(-1.5f, 0, -2), new(4.5f, 0, -4.5f), new(-5, 0, 3.5f), new(4, 0, 3)],
-                [new(-4.5f, 0, -4.5f), new(2, 0, -4.5f), new(-1, 0, 1.5f), new(5.5f, 0, 1), new(-5.5f, 0, 4)],
-                [new(-4.5f, 0, -4.5f), new(4.5f, 0, -5.5f), new(-0.5f, 0, -1), new(-5, 0, 4), new(4.5f, 0, 3)],
-            ]).Select(map => map.Select(Deepen).ToArray()),
+        .. (
+            (Vector3[][])
+                [
+                    [
+                        new(-5.5f, 0, -0.5f),
+                        new(5, 0, -4.5f),
+                        new(-1, 0, -6.5f),
+                        new(5.5f, 0, 2.5f),
+                        new(-4.5f, 0, 4.5f),
+                    ],
+                    [new(-5, 0, -5), new(-1.5f, 0, -2), new(4.5f, 0, -4.5f), new(-5, 0, 3.5f), new(4, 0, 3)],
+                    [new(-4.5f, 0, -4.5f), new(2, 0, -4.5f), new(-1, 0, 1.5f), new(5.5f, 0, 1), new(-5.5f, 0, 4)],
+                    [new(-4.5f, 0, -4.5f), new(4.5f, 0, -5.5f), new(-0.5f, 0, -1), new(-5, 0, 4), new(4.5f, 0, 3)],
+                ]
+        ).Select(map => map.Select(Deepen).ToArray()),
     ];
 
     private static Vector3 Deepen(Vector3 at) => at with { Z = at.Z * Depth };
@@ -239,7 +247,10 @@ internal static class ConstructionBases
                 {
                     var size = IsletSize(i);
                     return Mesh.Combine(
-                            Shapes.Extrusion(IsletOutline(i), 0.8f, bevel: 0.3f).Colored(s_sand, s_grass).Moved(0, -0.2f, 0),
+                            Shapes
+                                .Extrusion(IsletOutline(i), 0.8f, bevel: 0.3f)
+                                .Colored(s_sand, s_grass)
+                                .Moved(0, -0.2f, 0),
                             Tree(2.4f + i % 2, i % 2 == 0 ? Leaf : Leaf.Lighten(0.1f)).Moved(-size * 0.3f, 0.5f, 0.2f),
                             i % 2 == 0
                                 ? Fir(3).Moved(size * 0.35f, 0.5f, 0.4f)
@@ -259,9 +270,19 @@ internal static class ConstructionBases
                 Mesh.Combine(
                         Shapes.Box(1.2f, 0.5f, 2.8f, 0.2f).Colored(Cream).Moved(0, 0.15f, 0),
                         Shapes.Box(1.3f, 0.16f, 2.9f, 0.06f).Colored(Red).Moved(0, 0.42f, 0),
-                        Shapes.Cone(0.6f, 0.8f, sides: 4).Rotated(90, 45, 0).Scaled(1, 0.6f, 1).Colored(Cream).Moved(0, 0.15f, 1.7f),
+                        Shapes
+                            .Cone(0.6f, 0.8f, sides: 4)
+                            .Rotated(90, 45, 0)
+                            .Scaled(1, 0.6f, 1)
+                            .Colored(Cream)
+                            .Moved(0, 0.15f, 1.7f),
                         Shapes.Cylinder(0.06f, 2.6f, sides: 5).Colored(DarkPlank).Moved(0, 1.7f, 0.2f),
-                        Shapes.Box(0.06f, 1.9f, 1.4f, 0.02f).Moved(0, 0, -0.6f).Rotated(0, 40, 0).Colored(sail).Moved(0, 1.9f, 0.2f),
+                        Shapes
+                            .Box(0.06f, 1.9f, 1.4f, 0.02f)
+                            .Moved(0, 0, -0.6f)
+                            .Rotated(0, 40, 0)
+                            .Colored(sail)
+                            .Moved(0, 1.9f, 0.2f),
                         Shapes.Box(0.3f, 0.2f, 0.04f, 0.02f).Colored(Gold).Moved(0.15f, 2.95f, 0.2f)
                     )
                     .Moved(radius, 0, 0)
