@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -77,6 +78,27 @@ public class ConstructionScreenTests
             game.Step();
             Assert.True(game.Sees("BuildingPanel/CoinCounter/Change"));
             Assert.False(game.Sees("HomePanel/CoinCounter/Change"));
+        });
+
+    [Fact]
+    public void TheHomeCameraLooksLowerOverTheMapsAndGivesTheClearingBackItsOwnPitch() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            var camera = CameraController.Instance.cam.Node;
+            Assert.Equal(38, Pitch(camera), 0.5f);
+            Assert.Equal(0, Centre(camera), 0.01f);
+
+            game.Configure("Build_Enable", "FALSE");
+            game.Wait(1);
+            Assert.Equal(55, Pitch(camera), 0.5f);
+            Assert.Equal(0, Centre(camera), 0.01f);
+
+            static float Pitch(SceneNode camera) => MathF.Asin(-camera.Forward.Y) * 180 / MathF.PI;
+
+            // How far from the origin the ground seen in the middle of the view lies.
+            static float Centre(SceneNode camera) =>
+                (camera.Position + camera.Forward * (-camera.Position.Y / camera.Forward.Y)).Length();
         });
 
     [Theory]
