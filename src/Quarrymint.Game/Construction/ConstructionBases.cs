@@ -140,13 +140,13 @@ internal static class ConstructionBases
     /// <summary>A jetty out into the bay, on posts, with a moored rowing boat.</summary>
     private static Mesh Pier() =>
         Mesh.Combine(
-            Shapes.Box(4.2f, 0.18f, 1.3f, 0.04f).Colored(Plank).Moved(QuayX + 1.6f, -0.15f, -0.4f),
+            Shapes.Box(4.2f, 0.18f, 1.3f, 0.04f).Colored(Plank).Moved(QuayX + 1.6f, -0.25f, -0.4f),
             Mesh.Combine(
                 from x in (float[])[0.4f, 1.8f, 3.4f]
                 from z in (float[])[-0.95f, 0.15f]
                 select Shapes.Cylinder(0.11f, 1.1f, sides: 6).Colored(DarkPlank).Moved(QuayX + x, -0.5f, z - 0.4f)
             ),
-            Shapes.Box(0.9f, 0.35f, 2, 0.15f).Colored(Red).Moved(QuayX + 2.6f, -0.45f, -2.2f)
+            Shapes.Box(0.9f, 0.35f, 2, 0.15f).Colored(Red).Moved(QuayX + 2.6f, -0.8f, -2.2f)
         );
 
     private static SceneNode Island(
@@ -168,8 +168,8 @@ internal static class ConstructionBases
             Shapes
                 .Extrusion(outline, 2.4f, bevel: 0.5f)
                 .Colored(at =>
-                    at.Y > 0.9f ? s_grass
-                    : at.Y > 0.2f ? s_sand
+                    at.Y > 1.0f ? s_grass
+                    : at.Y > 0 ? s_sand
                     : s_soil
                 )
                 .Moved(0, -1.2f, 0),
@@ -297,8 +297,14 @@ internal static class ConstructionBases
     /// <summary>Surf and shallows round an island, just above the sea.</summary>
     private static Mesh Shore(List<Vector2> outline) =>
         Mesh.Combine(
-            Shapes.Extrusion(Grow(outline, 3.2f), 0.04f).Colored(s_shallow.Lighten(0.12f)).Moved(0, -0.56f, 0),
-            Shapes.Extrusion(Grow(outline, 0.9f), 0.05f).Colored(Rgba.White).Moved(0, -0.53f, 0)
+            Shapes
+                .Extrusion(Grow(outline, 3.2f), 0.04f)
+                .Colored(s_shallow.Lighten(0.12f))
+                .Moved(0, 0.04f - TimberinBuildingManager.SeaDepth, 0),
+            Shapes
+                .Extrusion(Grow(outline, 0.9f), 0.05f)
+                .Colored(Rgba.White)
+                .Moved(0, 0.07f - TimberinBuildingManager.SeaDepth, 0)
         );
 
     /// <summary>An outline pushed out from the middle by so many units.</summary>
