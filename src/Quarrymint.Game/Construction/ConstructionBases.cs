@@ -202,8 +202,46 @@ internal static class ConstructionBases
                     Material.Lit(Rgba.White, outline: 0)
                 )
             );
-        return root.With(LockIcon());
+        var way = Waypoints(spots).ToArray();
+        return root.With(
+            Walker(way, 0, Rgba.Hex(0xe8403a)),
+            Walker(way, 9, Rgba.Hex(0x2f6fe4)),
+            Walker(way, 21, Rgba.Hex(0xe8403a)),
+            LockIcon()
+        );
     }
+
+    /// <summary>From the front of the island past the front of every spot, where the stepping stones lie.</summary>
+    private static IEnumerable<Vector3> Waypoints(Vector3[] spots) =>
+        [s_landing, .. spots.Select(spot => spot + new Vector3(0, 0, -2.2f))];
+
+    private static readonly Vector3 s_landing = new(0, 0, -11.5f);
+
+    /// <summary>An ant that carries a log along the paths.</summary>
+    private static SceneNode Walker(Vector3[] way, float start, Rgba color) =>
+        new SceneNode("Ant") { LocalScale = new Vector3(1.7f) }.With(
+            Model(
+                "Body",
+                Mesh.Combine(
+                    Shapes.Sphere(0.3f, 10).Scaled(1, 0.85f, 1.25f).Colored(color).Moved(0, 0.36f, -0.4f),
+                    Shapes.Sphere(0.16f, 8).Colored(color.Darken(0.1f)).Moved(0, 0.34f, 0),
+                    Shapes.Sphere(0.23f, 10).Colored(color).Moved(0, 0.42f, 0.32f),
+                    Shapes.Sphere(0.07f, 6).Colored(Rgba.White).Moved(-0.1f, 0.5f, 0.5f),
+                    Shapes.Sphere(0.07f, 6).Colored(Rgba.White).Moved(0.1f, 0.5f, 0.5f),
+                    Mesh.Combine(
+                        from side in (float[])[-1, 1]
+                        from z in (float[])[-0.15f, 0, 0.15f]
+                        select Shapes
+                            .Cylinder(0.03f, 0.42f, sides: 4)
+                            .Rotated(0, 0, side * 60)
+                            .Colored(color.Darken(0.3f))
+                            .Moved(side * 0.2f, 0.2f, z)
+                    ),
+                    Log(0.9f, 0.12f).Moved(0, 0.72f, -0.05f)
+                )
+            ),
+            new PathWalker { Points = way, Offset = start }
+        );
 
     /// <summary>The sea round the maps: shallow near the middle, deep further out, with far islets and glints.</summary>
     public static Mesh Sea()
@@ -315,7 +353,7 @@ internal static class ConstructionBases
     private static Mesh Paths(Vector3[] spots)
     {
         var parts = new List<Mesh>();
-        var from = new Vector3(0, 0, -11.5f);
+        var from = s_landing;
         foreach (var spot in spots)
         {
             var to = spot + new Vector3(0, 0, -2.2f);
