@@ -126,6 +126,9 @@ internal static class ConstructionTemplates
             TapContinuedButton = tap,
             WoodFlightPrefab = build,
             SpawnFx = spawnFx,
+            // Logs that read at a glance under the low camera, and clear the island's edge on their way up.
+            WoodWorldScale = 0.6f,
+            FlightArcHeight = 3,
             MapGift = mapGift,
             MapNameText = mapName,
             WoodBalanceText = woodText,
