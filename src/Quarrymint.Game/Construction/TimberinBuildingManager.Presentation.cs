@@ -169,6 +169,9 @@ public sealed partial class TimberinBuildingManager
             && building.root?.IsActive == true;
         if (show && GetProgressCamera() is { } camera && bar.Parent is UiNode parent)
         {
+            // Drawn in the panels' pass, beneath them, rather than above every camera and so above every popup.
+            if (parent.Get<Canvas>() is { } canvas && canvas.Camera != Camera.Main)
+                canvas.Camera = Camera.Main;
             var view = building!.view!;
             var fraction = Math.Clamp(building.displayedWood / building.woodCost, 0, 1);
             view.RefreshBounds();

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -113,5 +114,16 @@ public class ConstructionScreenTests
             game.Until(() => game.CanTap("WinPanel/Next"), 10);
             game.Wait(1);
             Assert.Equal(shown, game.CanTap("WinPanel/Construction"));
+        });
+
+    [Fact]
+    public void TheBuildingsBarAtHomeIsDrawnBeneathThePopups() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(22);
+            game.Until("BuildingProgress/Bar");
+            var bar = game.Find("BuildingProgress").Require<Canvas>();
+            var panels = PanelManager.Instance.Node.Require<Canvas>();
+            Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
 }
