@@ -31,11 +31,16 @@ public class SeasonPassTests
     }
 
     [Fact]
-    public void TheUnlockLevelOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
+    public void WinningTheLevelBeforeTheUnlockOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
         Play.Game(game =>
         {
-            game.SaveAtLevel(UnlockLevel);
-            game.Until(nameof(RoyalPassStartPanel), 30);
+            game.StartAtLevel(UnlockLevel - 1);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(4);
+            game.TapWhenReady("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.DismissPopupsUntil(nameof(RoyalPassStartPanel));
             var start = game.Find(nameof(RoyalPassStartPanel)).Require<RoyalPassStartPanel>();
             Assert.Equal("28 days", start._durationText.Text);
             Assert.Equal((0, 28.0), (Pass.seasonIndex, Math.Round((Pass.endDate - TimeManager.Now).TotalDays)));
@@ -48,6 +53,12 @@ public class SeasonPassTests
                 (1, 0f),
                 (SavePackage.Default.propertyData.GetInt(RoyalPassPanel.FIRST_SHOW_KEY), list.AnchoredPosition.Y)
             );
+
+            // Back closes the tutorial, then the ladder, as their close buttons would.
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(RoyalPassTutPanel));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(RoyalPassPanel));
         });
 
     [Fact]
