@@ -264,6 +264,24 @@ public class SeasonPassTests
     }
 
     [Fact]
+    public void TheSeasonsPopupsFollowALiveSwitchToSpanish() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            game.Sleep(TimeSpan.FromDays(29));
+            game.Until(nameof(RoyalPassEndPanel), 30);
+            Localization.SelectedLocale = 1;
+            game.Wait(0.5f);
+            Assert.Contains("¡La temporada ha terminado!", game.TextOf(nameof(RoyalPassEndPanel)));
+            Assert.Contains("Llaves reunidas esta temporada", game.TextOf(nameof(RoyalPassEndPanel)));
+
+            game.DismissPopupsUntil(nameof(RoyalPassStartPanel));
+            Localization.SelectedLocale = 0;
+            game.Wait(0.5f);
+            Assert.Contains("28 days", game.TextOf(nameof(RoyalPassStartPanel)));
+        });
+
+    [Fact]
     public void ASeasonSavedWithFewerTiersThanTheLadderGetsTheRestUnclaimed() =>
         Play.Game(game =>
         {
