@@ -264,6 +264,35 @@ public class SeasonPassTests
     }
 
     [Fact]
+    public void KeysThatDidNotFlyOnTheWinPanelFlyHomeAfterARestartAndTheBarClimbsToThem()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            game.TapWhenReady("Play");
+            game.DismissPopupsUntil("GamePanel");
+            // Earned in the level, and the game gone before the win panel flew them.
+            Resources.Set(ResourceType.RoyalPassKey, 4);
+            Resources.Save();
+            Pass.tokenRemain = 4;
+            Pass.Save();
+        });
+
+        install.Launch(game =>
+        {
+            game.DismissPopupsUntil("RoyalPass/FloatingToken");
+            Assert.Equal("4", game.TextOf("RoyalPass/FloatingToken"));
+            Assert.Equal(0, Pass.tokenRemain);
+            game.ArriveHome();
+            game.Wait(3);
+            // Four keys reach tier 2, and the bar stands at the start of tier 3.
+            Assert.Equal(4, SavePackage.Default.propertyData.GetInt(RoyalPassHandler.PREVIOUS_KEY));
+            Assert.Equal("0/2 3", game.TextOf("RoyalPass/PassProgress"));
+        });
+    }
+
+    [Fact]
     public void TheSeasonsPopupsFollowALiveSwitchToSpanish() =>
         Play.Game(game =>
         {
