@@ -27,11 +27,6 @@ internal static class PassTour
         tour.Shot("tutorial-2", 0.3f);
         game.Press(Key.Escape);
         tour.Shot("ladder-top", 1);
-        game.Press(Key.Escape);
-        game.UntilGone(nameof(RoyalPassPanel));
-        game.TapWhenReady("RoyalPass");
-        game.Until(nameof(RoyalPassPanel));
-        game.Wait(1);
         Localization.SelectedLocale = 1;
         tour.Shot("ladder-spanish", 0.3f);
         Localization.SelectedLocale = 0;
