@@ -169,9 +169,6 @@ public sealed partial class TimberinBuildingManager
             && building.root?.IsActive == true;
         if (show && GetProgressCamera() is { } camera && bar.Parent is UiNode parent)
         {
-            // Drawn in the panels' pass, beneath them, rather than above every camera and so above every popup.
-            if (parent.Get<Canvas>() is { } canvas && canvas.Camera != Camera.Main)
-                canvas.Camera = Camera.Main;
             var view = building!.view!;
             var fraction = Math.Clamp(building.displayedWood / building.woodCost, 0, 1);
             view.RefreshBounds();
@@ -187,6 +184,9 @@ public sealed partial class TimberinBuildingManager
                     label.Text = $"{percent}%";
                 bar.Find("Fill")?.Get<Image>()?.FillAmount = fraction;
                 _shownBuildingPercent = percent;
+                // Sorted with the panels' layer, and so beneath every popup and screen, not drawn over them.
+                if (PanelManager.HasInstance && parent.Get<Canvas>() is { } canvas)
+                    canvas.Camera = PanelManager.Instance.Node.Get<Canvas>()?.Camera;
                 if (!bar.ActiveSelf)
                     bar.SetActive(true);
                 return;
