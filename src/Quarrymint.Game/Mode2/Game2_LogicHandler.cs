@@ -17,7 +17,8 @@ public sealed class Mode2Layout : Component
     /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
     public int GoodsLayer { get; init; } = Mode2Layers.Goods;
 
-    public sealed record Line(WaitingPad Pad, IReadOnlyList<Block> Blocks);
+    /// <param name="Blocks">Front first: blocks, and the tools that stand among them.</param>
+    public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Blocks);
 }
 
 public static class Mode2Layers
@@ -41,7 +42,7 @@ public sealed partial class Game2_LogicHandler
 
     private readonly Subscriptions _subscriptions = new();
     private readonly List<BlockQueue> _queues = [];
-    private readonly Dictionary<Block, BlockQueue> _homes = [];
+    private readonly Dictionary<IQueueItem, BlockQueue> _homes = [];
     private readonly Dictionary<int, List<ITarget>> _sightCache = [];
     private CancellationTokenSource _cancellation = new();
     private float _sightStep = -1;
@@ -75,6 +76,7 @@ public sealed partial class Game2_LogicHandler
         _subscriptions.Add<GameReadyEvent>(_ => { });
         _subscriptions.Add<BlockCollectEvent>(OnBlockCollected);
         _subscriptions.Add<NodeDestroyEvent>(_ => _sightStep = -1);
+        _subscriptions.Add<ObjectDestroyEvent>(OnObjectDestroyed);
         _queues.Clear();
         _homes.Clear();
         foreach (var line in Layout.Lines)
@@ -111,6 +113,7 @@ public sealed partial class Game2_LogicHandler
     /// <summary>Whether the round is stuck: every slot full, nothing that can shoot, nothing on its way.</summary>
     public bool IsStuck() =>
         Layout.Slots.All(slot => slot.IsOccupied)
+        && !_queues.Any(queue => queue.Peek() is Hammer { CanPickUp: true, IsBusy: false })
         && _moving == 0
         && Bullet.InFlight == 0
         && Layout.Slots.All(slot => slot.block is not { } block || !HasWork(block));
@@ -197,10 +200,22 @@ public sealed partial class Game2_LogicHandler
 
     private void OfferFront(BlockQueue queue)
     {
+        if (queue.Peek() is Hammer hammer)
+            hammer.CanPickUp = true;
         if (queue.Peek() is not Block front)
             return;
         front.CanPickUp = true;
         EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
+    }
+
+    /// <summary>A tool at the front of its line has been used: the line closes up behind it.</summary>
+    private void OnObjectDestroyed(ObjectDestroyEvent e)
+    {
+        if (e.obj is not Hammer hammer || !_homes.TryGetValue(hammer, out var queue) || queue.Peek() != hammer)
+            return;
+        queue.Pop();
+        queue.Rearrange(1, _cancellation.Token).Forget();
+        OfferFront(queue);
     }
 
     private void OnObjectSelected(ObjectSelectEvent e)

@@ -11,12 +11,21 @@ public static class Mode2Levels
     public static IReadOnlyList<LevelPlan> All { get; } =
     [
         new(1, "picture-strawberry", Lines: 3, Slots: 4, Magazine: 20),
-        new(2, "picture-sun", Lines: 3, Slots: 4, Magazine: 20),
+        new(2, "picture-sun", Lines: 3, Slots: 4, Magazine: 20)
+        {
+            Covers = [new(GoodsCover.Ice, 0.3f, 0, 0.7f, 0.3f, 14)],
+        },
         new(3, "picture-cat", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 1 },
         new(4, "picture-carrot", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 1, 2), new(2, 2, 3)] },
-        new(5, "picture-ladybird", Lines: 4, Slots: 4, Magazine: 20) { HiddenFrom = 2, Ice = [new(1, 2, 2)] },
+        new(5, "picture-ladybird", Lines: 4, Slots: 4, Magazine: 20)
+        {
+            Covers = [new(GoodsCover.Box, 0.3f, 0.05f, 0.7f, 0.35f, 2)],
+        },
         new(6, "picture-cactus", Lines: 4, Slots: 4, Magazine: 15) { Ice = [new(0, 2, 3), new(3, 1, 2)] },
-        new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(2, 3, 4)] },
+        new(7, "picture-frog", Lines: 4, Slots: 5, Magazine: 20)
+        {
+            Covers = [new(GoodsCover.HungryDoor, 0.3f, 0.1f, 0.7f, 0.4f, 12)],
+        },
         new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2 },
         new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Ice = [new(1, 1, 2), new(2, 3, 4), new(3, 2, 3)] },
         new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(0, 2, 3)] },
@@ -34,6 +43,15 @@ public static class Mode2Levels
 
     public sealed record IcePlace(int Line, int Depth, int Health);
 
+    /// <summary>
+    /// A group of goods under one cover: the picture's goods between the given shares of its width and height, the
+    /// bottom row being 0.
+    /// </summary>
+    public sealed record CoverPlace(GoodsCover Kind, float Left, float Bottom, float Right, float Top, int Health);
+
+    /// <summary>An entry of the clearing order with this colour is a hammer, which carries no bullets.</summary>
+    public const int Hammer = -1;
+
     public static string MapKey(int number) => $"Game2_LevelMap_{number}";
 
     public static string BaseKey(int number) => $"Game2_LevelMapBase_{number}";
@@ -48,6 +66,9 @@ public static class Mode2Levels
 
         /// <summary>The blocks that start frozen, and how many blocks must leave play to free each.</summary>
         public IReadOnlyList<IcePlace> Ice { get; init; } = [];
+
+        /// <summary>The groups of goods under ice, crates and hungry doors.</summary>
+        public IReadOnlyList<CoverPlace> Covers { get; init; } = [];
 
         public bool IsHidden(int depth) => HiddenFrom > 0 && depth >= HiddenFrom;
 
@@ -119,31 +140,90 @@ public static class Mode2Levels
                 open.Enqueue((cx, cy + 1));
                 open.Enqueue((cx, cy - 1));
             }
+            var pixels = new PixelData[width, height];
+            for (var x = 0; x < width; x++)
+            {
+                for (var y = 0; y < height; y++)
+                    pixels[x, y] = isSky[x, y] ? PixelData.Empty : PixelData.Of(colors[x, y]);
+            }
+            foreach (var (index, cover) in Covers.Index())
+                Lay(pixels, cover, index + 1);
             return
             [
                 .. Enumerable
                     .Range(0, height)
-                    .Select(y => new PixelRowData([
-                        .. Enumerable
-                            .Range(0, width)
-                            .Select(x => isSky[x, y] ? PixelData.Empty : PixelData.Of(colors[x, y])),
-                    ])),
+                    .Select(y => new PixelRowData([.. Enumerable.Range(0, width).Select(x => pixels[x, y])])),
             ];
+        }
+
+        /// <summary>
+        /// Puts a cover over the goods of its area. A hungry door takes the colour that the rest of the picture has
+        /// most of, so that it is fed while its goods wait.
+        /// </summary>
+        private static void Lay(PixelData[,] pixels, CoverPlace cover, int id)
+        {
+            var (width, height) = (pixels.GetLength(0), pixels.GetLength(1));
+            var cells = (
+                from x in Enumerable.Range(0, width)
+                from y in Enumerable.Range(0, height)
+                where x >= cover.Left * width && x < cover.Right * width
+                where y >= cover.Bottom * height && y < cover.Top * height
+                where pixels[x, y].colorID >= 0
+                select (x, y)
+            ).ToList();
+            var color = (
+                from x in Enumerable.Range(0, width)
+                from y in Enumerable.Range(0, height)
+                where pixels[x, y].colorID > 0 && !cells.Contains((x, y))
+                group x by pixels[x, y].colorID into same
+                orderby same.Count() descending, same.Key
+                select same.Key
+            ).FirstOrDefault();
+            foreach (var (x, y) in cells)
+            {
+                pixels[x, y] = cover.Kind switch
+                {
+                    GoodsCover.Ice => pixels[x, y] with { iceGroupID = id, iceHealth = cover.Health },
+                    GoodsCover.Box => pixels[x, y] with { boxID = id, boxHealth = cover.Health },
+                    _ => pixels[x, y] with { hungryDoorID = color, hungryDoorHealth = cover.Health },
+                };
+            }
         }
     }
 
     /// <summary>
     /// The blocks in the order in which they can clear the picture from below: each takes the goods of its colour that
     /// can be seen, and those they uncover, up to a full magazine, so that no block is ever left with a shot it cannot fire.
+    /// Goods under a standing cover cannot be shot and hide what lies behind them: ice thaws as goods are destroyed, a
+    /// hungry door opens once it has eaten enough goods of its colour, and a crate takes a hammer (an entry of the colour
+    /// <see cref="Hammer"/>) for each point of its health once it is in sight, the nearest crate first.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The picture cannot be cleared.</exception>
     public static List<(int Color, int Bullets)> ClearingOrder(PixelRowData[] rows, int magazine)
     {
         var (width, height) = (rows[0].pixelData.Length, rows.Length);
         var health = new int[width, height];
+        var covers = new Cover?[width, height];
+        var all = new Dictionary<(GoodsCover, int), Cover>();
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-                health[x, y] = rows[y].pixelData[x].colorID < 0 ? 0 : Math.Max(rows[y].pixelData[x].health, 1);
+            {
+                var pixel = rows[y].pixelData[x];
+                health[x, y] = pixel.colorID < 0 ? 0 : Math.Max(pixel.health, 1);
+                (GoodsCover Kind, int Id, int Health)? cover =
+                    pixel.colorID < 0 ? null
+                    : pixel.iceGroupID != 0 ? (GoodsCover.Ice, pixel.iceGroupID, pixel.iceHealth)
+                    : pixel.boxID != 0 ? (GoodsCover.Box, pixel.boxID, pixel.boxHealth)
+                    : pixel.hungryDoorID != 0 ? (GoodsCover.HungryDoor, pixel.hungryDoorID, pixel.hungryDoorHealth)
+                    : null;
+                if (cover is not { } found)
+                    continue;
+                if (!all.TryGetValue((found.Kind, found.Id), out var group))
+                    all[(found.Kind, found.Id)] = group = new Cover(found.Kind, found.Id, found.Health);
+                group.Rows.Add(y);
+                covers[x, y] = group;
+            }
         }
         int Front(int x)
         {
@@ -155,6 +235,17 @@ public static class Mode2Levels
             return -1;
         }
         int ColorAt(int x, int y) => rows[y].pixelData[x].colorID;
+        bool Shootable(int x, int y) => health[x, y] > 0 && covers[x, y] is not { Health: > 0 };
+        void Destroyed(int x, int y)
+        {
+            foreach (var cover in all.Values.Where(cover => cover.Health > 0))
+            {
+                if (cover.Kind == GoodsCover.Ice)
+                    cover.Health--;
+                else if (cover.Kind == GoodsCover.HungryDoor && cover.Id == ColorAt(x, y))
+                    cover.Health -= Math.Max(rows[y].pixelData[x].health, 1);
+            }
+        }
 
         var order = new List<(int, int)>();
         while (true)
@@ -162,7 +253,23 @@ public static class Mode2Levels
             var fronts = Enumerable.Range(0, width).Select(x => (x, y: Front(x))).Where(cell => cell.y >= 0).ToList();
             if (fronts.Count == 0)
                 return order;
-            var color = fronts
+            var crates = all.Values.Where(cover => cover is { Kind: GoodsCover.Box, Health: > 0 }).ToList();
+            var shootable = fronts.Where(cell => Shootable(cell.x, cell.y)).ToList();
+            if (
+                crates.Count > 0
+                && (
+                    shootable.Count == 0
+                    || fronts.Any(cell => covers[cell.x, cell.y] is { Kind: GoodsCover.Box, Health: > 0 })
+                )
+            )
+            {
+                crates.MinBy(crate => crate.Rows.Min() + crate.Rows.Max())!.Health--;
+                order.Add((Hammer, 0));
+                continue;
+            }
+            if (shootable.Count == 0)
+                throw new InvalidOperationException("The picture cannot be cleared: every good in sight is covered.");
+            var color = shootable
                 .GroupBy(cell => ColorAt(cell.x, cell.y))
                 .OrderByDescending(group => group.Count())
                 .ThenBy(group => group.Key)
@@ -173,13 +280,32 @@ public static class Mode2Levels
             {
                 var column = Enumerable
                     .Range(0, width)
-                    .FirstOrDefault(x => Front(x) is var y && y >= 0 && ColorAt(x, y) == color, -1);
+                    .FirstOrDefault(x => Front(x) is var y && y >= 0 && Shootable(x, y) && ColorAt(x, y) == color, -1);
                 if (column < 0)
                     break;
-                health[column, Front(column)]--;
+                var row = Front(column);
+                if (--health[column, row] == 0)
+                    Destroyed(column, row);
                 bullets++;
             }
             order.Add((color, bullets));
         }
     }
+
+    /// <summary>A cover as the clearing order sees it: what it still takes, and the rows it lies on.</summary>
+    private sealed class Cover(GoodsCover kind, int id, int health)
+    {
+        public GoodsCover Kind => kind;
+        public int Id => id;
+        public int Health { get; set; } = health;
+        public List<int> Rows { get; } = [];
+    }
+}
+
+/// <summary>What keeps a group of goods from being shot until it breaks.</summary>
+public enum GoodsCover
+{
+    Ice,
+    Box,
+    HungryDoor,
 }

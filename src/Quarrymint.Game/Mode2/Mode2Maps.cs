@@ -76,6 +76,30 @@ internal static class Mode2Maps
             )
         );
 
+    private static IQueueItem QueueItem(SceneNode node) => node.Get<Block>() as IQueueItem ?? node.Require<Hammer>();
+
+    /// <summary>A block of a line, with the covers its plan gives it, or a hammer.</summary>
+    private static SceneNode Place(Mode2Levels.LevelPlan plan, int line, int depth, int color, int bullets)
+    {
+        if (color == Mode2Levels.Hammer)
+            return Assets.Build(Mode2GoodsTemplates.HammerKey);
+        var node = Assets.Build(Mode2Templates.BlockKey);
+        var properties = new PropertyData();
+        properties.Set(Block.COLOR_ID, PropertyText.Text(color));
+        properties.Set("totalBullet", PropertyText.Text(bullets));
+        properties.Set("name", $"Block {line + 1}.{depth + 1}");
+        node.Require<Block>().ApplyProperties(properties);
+        if (plan.IsHidden(depth))
+            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
+        if (plan.IceAt(line, depth) is > 0 and var health)
+        {
+            var ice = Assets.Build(Mode2Templates.IceCoverKey);
+            ice.Require<IceBlock>()._health = health;
+            node.With(ice);
+        }
+        return node;
+    }
+
     private static SceneNode Base(Mode2Levels.LevelPlan plan)
     {
         var holder = new SceneNode("Goods");
@@ -107,28 +131,9 @@ internal static class Mode2Maps
             var pad = Assets.Build(Mode2Templates.PadKey);
             pad.LocalPosition = new Vector3(x, 0, PadZ);
             var placed = blocks
-                .Select(
-                    (block, depth) =>
-                    {
-                        var node = Assets.Build(Mode2Templates.BlockKey);
-                        var properties = new PropertyData();
-                        properties.Set(Block.COLOR_ID, PropertyText.Text(block.Color));
-                        properties.Set("totalBullet", PropertyText.Text(block.Bullets));
-                        properties.Set("name", $"Block {index + 1}.{depth + 1}");
-                        node.Require<Block>().ApplyProperties(properties);
-                        if (plan.IsHidden(depth))
-                            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
-                        if (plan.IceAt(index, depth) is > 0 and var health)
-                        {
-                            var ice = Assets.Build(Mode2Templates.IceCoverKey);
-                            ice.Require<IceBlock>()._health = health;
-                            node.With(ice);
-                        }
-                        return node;
-                    }
-                )
+                .Select((block, depth) => Place(plan, index, depth, block.Color, block.Bullets))
                 .ToList();
-            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(node => node.Require<Block>())]));
+            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(QueueItem)]));
             lineNodes.Add(new SceneNode($"Line {index + 1}").With(pad).With(placed));
         }
         return new SceneNode(Mode2Levels.BaseKey(plan.Number))
