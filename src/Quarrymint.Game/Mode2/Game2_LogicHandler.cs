@@ -11,6 +11,9 @@ public sealed class Mode2Layout : Component
     public required IReadOnlyList<Line> Lines { get; init; }
     public required IReadOnlyList<QueueSlot> Slots { get; init; }
 
+    /// <summary>The snakes lying over the pictures.</summary>
+    public IReadOnlyList<Snake> Snakes { get; init; } = [];
+
     /// <summary>Distance between two places of a line.</summary>
     public float Spacing { get; init; } = 2.4f;
 
@@ -155,7 +158,7 @@ public sealed partial class Game2_LogicHandler
     {
         if (_isOver || !active)
             return;
-        if (GoodsLeft == 0 && Bullet.InFlight == 0)
+        if (GoodsLeft == 0 && Layout.Snakes.All(snake => snake.IsDead()) && Bullet.InFlight == 0)
         {
             _isOver = true;
             Verifier?.Activate();

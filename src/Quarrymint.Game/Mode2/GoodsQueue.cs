@@ -194,6 +194,20 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
             ? node
             : null;
 
+    /// <summary>
+    /// How a grid of that many columns and rows fits the area: the scale of a good, the step from cell to cell and the
+    /// local position of cell (0, 0), so that the grid is centred on the node holder.
+    /// </summary>
+    public static (float Scale, float Step, Vector2 Start) Grid(Vector2 rect, float spacing, int width, int height)
+    {
+        var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
+        var sx = (rect.X - spacing * (w - 1)) / w;
+        var sy = (rect.Y - spacing * (h - 1)) / h;
+        var scale = MathF.Max(rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
+        var step = spacing + scale;
+        return (scale, step, new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step));
+    }
+
     /// <summary>The local x of a column's centre under the node holder.</summary>
     public float ColumnX(int x) => (-(Math.Max(Width, 1) - 1) / 2f + x) * (_nodeSpacing + _nodeScale);
 
@@ -304,12 +318,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
             return;
         Width = rows[0].pixelData.Length;
         Height = rows.Length;
-        var (w, h) = (Math.Max(Width, 1), Math.Max(Height, 1));
-        var sx = (_rect.X - _nodeSpacing * (w - 1)) / w;
-        var sy = (_rect.Y - _nodeSpacing * (h - 1)) / h;
-        _nodeScale = MathF.Max(_rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
-        var step = _nodeSpacing + _nodeScale;
-        var start = new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step);
+        (_nodeScale, var step, var start) = Grid(_rect, _nodeSpacing, Width, Height);
         nodeMatrix_OneDimension = new GoodNode?[Width * Height];
         _targetNodeDict.Clear();
         nodes.Clear();

@@ -7,6 +7,7 @@ namespace Quarrymint.Game.Mode2;
 internal static class Mode2GoodsTemplates
 {
     public const string HammerKey = "Mode2_Hammer";
+    public const string SnakeKey = "Mode2_Snake";
 
     private static readonly Rgba s_ink = Rgba.Hex(0x2b2440);
     private static readonly Rgba s_frost = Rgba.Hex(0xcdf3ff);
@@ -208,6 +209,77 @@ internal static class Mode2GoodsTemplates
             },
             new AnimatorAnimationHandler().As(out var animation),
             new Hammer { _animator = animation }
+        );
+    }
+
+    /// <summary>
+    /// A snake over the picture: a tube in its colour with bands between its segments and a head at the far end of its
+    /// path, one segment long at scale 1.
+    /// </summary>
+    [Asset(SnakeKey)]
+    private static SceneNode Snake()
+    {
+        var tube = new SceneNode("Tube").With(new TubeRenderer { Sides = 14 }.As(out var line), new ColorHandler());
+        var baseNode = new SceneNode("Base").With(
+            new MeshRenderer
+            {
+                Mesh = Shapes.Cylinder(0.62f, 0.3f, 0.08f).Moved(0, 0.15f, 0).Colored(s_ink.Lighten(0.25f)),
+                Material = Material.Lit(Rgba.White),
+            }
+        );
+        return new SceneNode("Snake").With(
+            baseNode,
+            tube,
+            new SplineContainer().As(out var spline),
+            new ColorHandler().As(out var colors),
+            new Snake
+            {
+                _base = baseNode,
+                _line = line,
+                _spline = spline,
+                _width = 1,
+                _colorHandler = colors,
+                _pool = SnakeHitBox,
+                _bodyPartPool = SnakePart,
+            }
+        );
+    }
+
+    private static SceneNode SnakeHitBox() =>
+        new SceneNode("Segment") { Layer = Mode2Layers.Goods }.With(
+            new BoxCollider { Center = new Vector3(0, 0.5f, 0), Size = Vector3.One },
+            new NodeHitBox()
+        );
+
+    /// <summary>A band around the tube, or for the far end a head with eyes looking along the path.</summary>
+    private static SceneNode SnakePart(int kind)
+    {
+        if (kind == 0)
+            return new SceneNode("Band").With(
+                new MeshRenderer
+                {
+                    Mesh = Shapes.Torus(0.7f, 0.1f).Moved(0, 0.7f, 0),
+                    Material = Material.Lit(s_cream),
+                },
+                new SnakeBodyPart()
+            );
+        var eyes = new SceneNode("Eyes").With(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Combine(
+                    Shapes.Sphere(0.2f, 8).Moved(0.32f, 1.2f, 0.42f),
+                    Shapes.Sphere(0.2f, 8).Moved(-0.32f, 1.2f, 0.42f),
+                    Shapes.Sphere(0.1f, 6).Moved(0.34f, 1.3f, 0.55f).Colored(s_ink),
+                    Shapes.Sphere(0.1f, 6).Moved(-0.34f, 1.3f, 0.55f).Colored(s_ink)
+                ),
+                Material = Material.Lit(Rgba.White),
+            }
+        );
+        return new SceneNode("Head").With(
+            eyes,
+            new MeshRenderer { Mesh = Shapes.Sphere(0.78f, 14).Scaled(1, 0.85f, 1.1f).Moved(0, 0.72f, 0.1f) },
+            new ColorHandler(),
+            new SnakeBodyPart()
         );
     }
 

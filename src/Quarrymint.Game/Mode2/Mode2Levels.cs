@@ -27,7 +27,7 @@ public static class Mode2Levels
             Covers = [new(GoodsCover.HungryDoor, 0.3f, 0.1f, 0.7f, 0.4f, 12)],
         },
         new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2 },
-        new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Ice = [new(1, 1, 2), new(2, 3, 4), new(3, 2, 3)] },
+        new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Snakes = [new(0.25f, 0.15f, 0.85f, 2)] },
         new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(0, 2, 3)] },
         new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20)
         {
@@ -49,6 +49,12 @@ public static class Mode2Levels
     /// </summary>
     public sealed record CoverPlace(GoodsCover Kind, float Left, float Bottom, float Right, float Top, int Health);
 
+    /// <summary>
+    /// A snake lying along one row of the picture, from its left share of the width to its right one, its head at the
+    /// right: the colour the picture has most of takes a segment off it every <paramref name="HitsPerSegment"/> hits.
+    /// </summary>
+    public sealed record SnakePlace(float Row, float Left, float Right, int HitsPerSegment);
+
     /// <summary>An entry of the clearing order with this colour is a hammer, which carries no bullets.</summary>
     public const int Hammer = -1;
 
@@ -66,6 +72,9 @@ public static class Mode2Levels
 
         /// <summary>The blocks that start frozen, and how many blocks must leave play to free each.</summary>
         public IReadOnlyList<IcePlace> Ice { get; init; } = [];
+
+        /// <summary>The snakes that lie across the picture.</summary>
+        public IReadOnlyList<SnakePlace> Snakes { get; init; } = [];
 
         /// <summary>The groups of goods under ice, crates and hungry doors.</summary>
         public IReadOnlyList<CoverPlace> Covers { get; init; } = [];
@@ -148,12 +157,39 @@ public static class Mode2Levels
             }
             foreach (var (index, cover) in Covers.Index())
                 Lay(pixels, cover, index + 1);
+            foreach (var (index, snake) in Snakes.Index())
+                Lay(pixels, snake, index + 1);
             return
             [
                 .. Enumerable
                     .Range(0, height)
                     .Select(y => new PixelRowData([.. Enumerable.Range(0, width).Select(x => pixels[x, y])])),
             ];
+        }
+
+        /// <summary>The snake takes its cells from the picture, in the order of its path.</summary>
+        private static void Lay(PixelData[,] pixels, SnakePlace snake, int id)
+        {
+            var (width, height) = (pixels.GetLength(0), pixels.GetLength(1));
+            var color = (
+                from x in Enumerable.Range(0, width)
+                from y in Enumerable.Range(0, height)
+                where pixels[x, y].colorID >= 0
+                group x by pixels[x, y].colorID into same
+                orderby same.Count() descending, same.Key
+                select same.Key
+            ).First();
+            var row = Math.Clamp((int)(snake.Row * height), 0, height - 1);
+            var (left, right) = ((int)(snake.Left * width), Math.Min((int)MathF.Ceiling(snake.Right * width), width));
+            for (var x = left; x < right; x++)
+            {
+                pixels[x, row] = PixelData.Of(color) with
+                {
+                    snakeGroupID = id,
+                    snakeOrderID = x - left,
+                    snakeHealth = snake.HitsPerSegment,
+                };
+            }
         }
 
         /// <summary>
@@ -205,11 +241,20 @@ public static class Mode2Levels
         var health = new int[width, height];
         var covers = new Cover?[width, height];
         var all = new Dictionary<(GoodsCover, int), Cover>();
+        var snakes = new Dictionary<int, SnakeCells>();
+        var snakeAt = new (SnakeCells Snake, int Index)?[width, height];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var pixel = rows[y].pixelData[x];
+                if (pixel.snakeGroupID != 0)
+                {
+                    if (!snakes.TryGetValue(pixel.snakeGroupID, out var snake))
+                        snakes[pixel.snakeGroupID] = snake = new SnakeCells(Math.Max(pixel.snakeHealth, 1));
+                    snake.Cells.Add((pixel.snakeOrderID, x, y));
+                    continue;
+                }
                 health[x, y] = pixel.colorID < 0 ? 0 : Math.Max(pixel.health, 1);
                 (GoodsCover Kind, int Id, int Health)? cover =
                     pixel.colorID < 0 ? null
@@ -225,17 +270,25 @@ public static class Mode2Levels
                 covers[x, y] = group;
             }
         }
+        foreach (var snake in snakes.Values)
+        {
+            snake.Cells.Sort();
+            foreach (var (index, (_, x, y)) in snake.Cells.Index())
+                snakeAt[x, y] = (snake, index);
+            snake.Hits = snake.Cells.Count * snake.PerSegment;
+        }
+        bool IsSnake(int x, int y) => snakeAt[x, y] is { } at && at.Index < at.Snake.Segments;
         int Front(int x)
         {
             for (var y = 0; y < height; y++)
             {
-                if (health[x, y] > 0)
+                if (health[x, y] > 0 || IsSnake(x, y))
                     return y;
             }
             return -1;
         }
         int ColorAt(int x, int y) => rows[y].pixelData[x].colorID;
-        bool Shootable(int x, int y) => health[x, y] > 0 && covers[x, y] is not { Health: > 0 };
+        bool Shootable(int x, int y) => IsSnake(x, y) || health[x, y] > 0 && covers[x, y] is not { Health: > 0 };
         void Destroyed(int x, int y)
         {
             foreach (var cover in all.Values.Where(cover => cover.Health > 0))
@@ -284,12 +337,25 @@ public static class Mode2Levels
                 if (column < 0)
                     break;
                 var row = Front(column);
-                if (--health[column, row] == 0)
+                if (IsSnake(column, row))
+                    snakeAt[column, row]!.Value.Snake.Hits--;
+                else if (--health[column, row] == 0)
                     Destroyed(column, row);
                 bullets++;
             }
             order.Add((color, bullets));
         }
+    }
+
+    /// <summary>A snake as the clearing order sees it: the hits it still takes, and its cells from the start of its path.</summary>
+    private sealed class SnakeCells(int perSegment)
+    {
+        public int PerSegment => perSegment;
+        public int Hits { get; set; }
+        public List<(int Order, int X, int Y)> Cells { get; } = [];
+
+        /// <summary>The segments left: the cells from the start of its path that it still lies on.</summary>
+        public int Segments => (Hits + PerSegment - 1) / PerSegment;
     }
 
     /// <summary>A cover as the clearing order sees it: what it still takes, and the rows it lies on.</summary>

@@ -15,6 +15,7 @@ internal static class Mode2Maps
     private const float PadZ = -8.7f;
     private const float LineGap = 5.6f;
     private const float SlotGap = 4.3f;
+    private const float Spacing = 0.1f;
     private static readonly Vector2 s_pictureRect = new(21, 18.6f);
     private static readonly Rgba[] s_grounds = [Rgba.Hex(0x9fd8a8), Rgba.Hex(0xb9a6e6), Rgba.Hex(0xf0a39a)];
 
@@ -76,6 +77,46 @@ internal static class Mode2Maps
             )
         );
 
+    /// <summary>
+    /// The snakes of a painting, each along its cells in the order of its path and one segment long beyond its last
+    /// cell, so that it has a segment for every cell.
+    /// </summary>
+    private static List<Snake> Snakes(PixelRowData[] rows)
+    {
+        var (_, step, start) = GoodsQueue.Grid(s_pictureRect, Spacing, rows[0].pixelData.Length, rows.Length);
+        Vector3 Cell(int x, int y) => new(start.X + step * x, 0, start.Y + step * y);
+        var cells =
+            from y in Enumerable.Range(0, rows.Length)
+            from x in Enumerable.Range(0, rows[0].pixelData.Length)
+            let pixel = rows[y].pixelData[x]
+            where pixel.snakeGroupID != 0
+            group (pixel, at: Cell(x, y)) by pixel.snakeGroupID;
+        return
+        [
+            .. cells.Select(group =>
+            {
+                var path = group.OrderBy(cell => cell.pixel.snakeOrderID).ToList();
+                var origin = path[0].at;
+                var beyond = path.Count > 1 ? path[^1].at * 2 - path[^2].at : path[^1].at + Vector3.Right * step;
+                var snake = Assets.Build(Mode2GoodsTemplates.SnakeKey).Require<Snake>();
+                snake.Node.LocalPosition = origin;
+                snake._groupID = group.Key;
+                snake._colorID = path[0].pixel.colorID;
+                snake._damagePerHealth = Math.Max(path[0].pixel.snakeHealth, 1);
+                // A hair short of a cell, so that the path's length holds a whole segment for every cell.
+                snake._nodeScale = step * 0.999f;
+                snake._spline.AddSpline(
+                    new BezierSpline(
+                        path.Select(cell => cell.at)
+                            .Append(beyond)
+                            .Select(at => new BezierKnot(at - origin, default, default, Quaternion.Identity))
+                    )
+                );
+                return snake;
+            }),
+        ];
+    }
+
     private static IQueueItem QueueItem(SceneNode node) => node.Get<Block>() as IQueueItem ?? node.Require<Hammer>();
 
     /// <summary>A block of a line, with the covers its plan gives it, or a hammer.</summary>
@@ -108,12 +149,14 @@ internal static class Mode2Maps
             new GoodsQueue
             {
                 _rect = s_pictureRect,
-                _nodeSpacing = 0.1f,
+                _nodeSpacing = Spacing,
                 _nodeHolder = holder,
                 _nodeObjectData = s_nodes,
                 _paintingID = Mode2Levels.PaintingKey(plan.Number),
             }.As(out var goods)
         );
+        var snakes = Snakes(plan.Painting().PixelRows);
+        holder.With([.. snakes.Select(snake => snake.Node)]);
         var slots = Enumerable
             .Range(0, plan.Slots)
             .Select(index =>
@@ -158,6 +201,7 @@ internal static class Mode2Maps
                 new Mode2Layout
                 {
                     Pictures = [goods],
+                    Snakes = snakes,
                     Lines = lines,
                     Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
                 },

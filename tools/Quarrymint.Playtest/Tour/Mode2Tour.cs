@@ -71,5 +71,11 @@ internal static class Mode2Tour
         tour.Shot("level-7-door-fed", settleSeconds: 0.2f);
         game.PlayMode2Until(() => picture().HungryDoors.Count == 0 || picture().HungryDoors[0].hungryDoorView is null);
         tour.Shot("level-7-door-open", settleSeconds: 0.3f);
+
+        game.StartMode2(9);
+        tour.Shot("level-9-snake", settleSeconds: 0.8f);
+        var snake = game.Mode2.Layout.Snakes[0];
+        game.PlayMode2Until(() => snake.Parts.Count <= snake._totalSegments / 2);
+        tour.Shot("level-9-snake-shrinking", settleSeconds: 0.1f);
     }
 }
