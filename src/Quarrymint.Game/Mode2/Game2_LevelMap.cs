@@ -68,6 +68,10 @@ public sealed class Game2_LevelMap : LevelMap
             TargetListHandler.Register(queue.nodes.SelectMany(node => node.HitBoxes));
         foreach (var snake in objects.OfType<Snake>())
             TargetListHandler.Register(snake.HitBoxes);
+        foreach (var biscuit in objects.OfType<Biscuit>())
+            TargetListHandler.Register(biscuit.HitBoxes);
+        foreach (var wall in objects.OfType<Wall>())
+            TargetListHandler.Register(wall.HitBoxes);
         LogicHandler.OnLevelCreated();
     }
 

@@ -14,6 +14,9 @@ public sealed class Mode2Layout : Component
     /// <summary>The snakes lying over the pictures.</summary>
     public IReadOnlyList<Snake> Snakes { get; init; } = [];
 
+    /// <summary>The biscuits lying over the pictures, which blocks of any colour may shoot.</summary>
+    public IReadOnlyList<Biscuit> Biscuits { get; init; } = [];
+
     /// <summary>Distance between two places of a line.</summary>
     public float Spacing { get; init; } = 2.4f;
 
@@ -105,9 +108,12 @@ public sealed partial class Game2_LogicHandler
             _sightStep = Time.Fixed;
             foreach (var target in LookUp())
             {
-                if (!_sightCache.TryGetValue(target.ColorID, out var list))
-                    _sightCache[target.ColorID] = list = [];
-                list.Add(target);
+                foreach (var color in target.ColorIDs ?? [target.ColorID])
+                {
+                    if (!_sightCache.TryGetValue(color, out var list))
+                        _sightCache[color] = list = [];
+                    list.Add(target);
+                }
             }
         }
         return _sightCache.TryGetValue(colorID, out var found) ? found : [];
@@ -149,10 +155,28 @@ public sealed partial class Game2_LogicHandler
     {
         foreach (var slot in Layout.Slots)
         {
-            if (slot.block is { Cannon.Active: true } block)
-                block.Cannon.TargetDetector.LoadTargets(VisibleTargets(block.BlockColorHandler.ColorID));
+            if (slot.block is not { Cannon.Active: true } block)
+                continue;
+            var color = block.BlockColorHandler.ColorID;
+            block.Cannon.TargetDetector.LoadTargets(VisibleTargets(color));
+            if (!HasWork(block) && !IsWanted(color))
+            {
+                block.Cannon.Active = false;
+                Leave(block).Forget();
+            }
         }
     }
+
+    /// <summary>
+    /// Whether anything on the map may still take a shot of the colour: a target that no shot has claimed in full, or
+    /// goods under a cover that will break. A block of a colour that nothing wants leaves with what it has left.
+    /// </summary>
+    private static bool IsWanted(int color) =>
+        TargetListHandler.TargetDict.Values.Any(target =>
+            (target.ColorID == color || target.ColorIDs?.Contains(color) == true)
+            && !target.IsDead()
+            && (target.CanShoot(color) || target is NodeHitBox { MainTarget: GoodNode { IsInvincible: true } })
+        );
 
     protected override void Update()
     {

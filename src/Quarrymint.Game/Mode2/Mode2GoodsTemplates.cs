@@ -8,6 +8,8 @@ internal static class Mode2GoodsTemplates
 {
     public const string HammerKey = "Mode2_Hammer";
     public const string SnakeKey = "Mode2_Snake";
+    public const string BiscuitKey = "Mode2_Biscuit";
+    public const string BiscuitCellKey = "Mode2_BiscuitCell";
 
     private static readonly Rgba s_ink = Rgba.Hex(0x2b2440);
     private static readonly Rgba s_frost = Rgba.Hex(0xcdf3ff);
@@ -244,6 +246,48 @@ internal static class Mode2GoodsTemplates
             }
         );
     }
+
+    /// <summary>A round biscuit with chocolate chips, one unit across, and the hits it still takes.</summary>
+    [Asset(BiscuitKey)]
+    private static SceneNode Biscuit()
+    {
+        var dough = Rgba.Hex(0xe0a85a);
+        var chip = Rgba.Hex(0x5a3416);
+        (float X, float Z)[] chips =
+        [
+            (0.2f, 0.15f),
+            (-0.22f, 0.2f),
+            (0.05f, -0.25f),
+            (-0.18f, -0.12f),
+            (0.28f, -0.18f),
+        ];
+        var body = new SceneNode("Body").With(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Combine([
+                    Shapes.Cylinder(0.5f, 0.22f, 0.08f, 20).Moved(0, 0.11f, 0).Colored(dough),
+                    Shapes.Cylinder(0.44f, 0.02f, 0, 20).Moved(0, 0.225f, 0).Colored(dough.Lighten(0.15f)),
+                    .. chips.Select(at =>
+                        Shapes.Sphere(0.06f, 6).Scaled(1, 0.5f, 1).Moved(at.X, 0.24f, at.Z).Colored(chip)
+                    ),
+                ]),
+                Material = Material.Lit(Rgba.White),
+            }
+        );
+        return new SceneNode("Biscuit").With(
+            body,
+            new SceneNode("Count") { LocalPosition = new Vector3(0, 0.6f, 0) }.With(
+                new WorldText { Style = TextStyle.Default.Outlined(Rgba.Hex(0x6b3a14), 0.16f), FontSize = 1.2f }.As(
+                    out var count
+                )
+            ),
+            new Biscuit { _countText = count, _body = body }
+        );
+    }
+
+    /// <summary>One cell of a biscuit that shots aim at.</summary>
+    [Asset(BiscuitCellKey)]
+    private static SceneNode BiscuitCell() => SnakeHitBox();
 
     private static SceneNode SnakeHitBox() =>
         new SceneNode("Segment") { Layer = Mode2Layers.Goods }.With(

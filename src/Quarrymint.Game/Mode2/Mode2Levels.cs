@@ -29,11 +29,7 @@ public static class Mode2Levels
         new(8, "picture-owl", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 2 },
         new(9, "picture-bee", Lines: 4, Slots: 5, Magazine: 15) { Snakes = [new(0.25f, 0.15f, 0.85f, 2)] },
         new(10, "picture-donut", Lines: 4, Slots: 5, Magazine: 20) { HiddenFrom = 1, Ice = [new(0, 2, 3)] },
-        new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20)
-        {
-            HiddenFrom = 2,
-            Ice = [new(1, 2, 3), new(3, 3, 4)],
-        },
+        new(11, "picture-pizza", Lines: 4, Slots: 5, Magazine: 20) { Biscuits = [new(0.3f, 0.1f, 0.6f, 0.3f, 8)] },
         new(12, "picture-grapes", Lines: 4, Slots: 5, Magazine: 20)
         {
             HiddenFrom = 1,
@@ -55,6 +51,9 @@ public static class Mode2Levels
     /// </summary>
     public sealed record SnakePlace(float Row, float Left, float Right, int HitsPerSegment);
 
+    /// <summary>A biscuit over the picture's cells between the given shares of its width and height.</summary>
+    public sealed record BiscuitPlace(float Left, float Bottom, float Right, float Top, int Health);
+
     /// <summary>An entry of the clearing order with this colour is a hammer, which carries no bullets.</summary>
     public const int Hammer = -1;
 
@@ -72,6 +71,9 @@ public static class Mode2Levels
 
         /// <summary>The blocks that start frozen, and how many blocks must leave play to free each.</summary>
         public IReadOnlyList<IcePlace> Ice { get; init; } = [];
+
+        /// <summary>The biscuits that lie over the picture, in place of its goods.</summary>
+        public IReadOnlyList<BiscuitPlace> Biscuits { get; init; } = [];
 
         /// <summary>The snakes that lie across the picture.</summary>
         public IReadOnlyList<SnakePlace> Snakes { get; init; } = [];
@@ -159,12 +161,32 @@ public static class Mode2Levels
                 Lay(pixels, cover, index + 1);
             foreach (var (index, snake) in Snakes.Index())
                 Lay(pixels, snake, index + 1);
+            foreach (var (index, biscuit) in Biscuits.Index())
+            {
+                foreach (var (x, y) in Area(pixels, biscuit.Left, biscuit.Bottom, biscuit.Right, biscuit.Top))
+                    pixels[x, y] = PixelData.Empty with { biscuitID = index + 1, biscuitHealth = biscuit.Health };
+            }
             return
             [
                 .. Enumerable
                     .Range(0, height)
                     .Select(y => new PixelRowData([.. Enumerable.Range(0, width).Select(x => pixels[x, y])])),
             ];
+        }
+
+        private static IEnumerable<(int X, int Y)> Area(
+            PixelData[,] pixels,
+            float left,
+            float bottom,
+            float right,
+            float top
+        )
+        {
+            var (width, height) = (pixels.GetLength(0), pixels.GetLength(1));
+            return from x in Enumerable.Range(0, width)
+                from y in Enumerable.Range(0, height)
+                where x >= left * width && x < right * width && y >= bottom * height && y < top * height
+                select (x, y);
         }
 
         /// <summary>The snake takes its cells from the picture, in the order of its path.</summary>
@@ -199,14 +221,9 @@ public static class Mode2Levels
         private static void Lay(PixelData[,] pixels, CoverPlace cover, int id)
         {
             var (width, height) = (pixels.GetLength(0), pixels.GetLength(1));
-            var cells = (
-                from x in Enumerable.Range(0, width)
-                from y in Enumerable.Range(0, height)
-                where x >= cover.Left * width && x < cover.Right * width
-                where y >= cover.Bottom * height && y < cover.Top * height
-                where pixels[x, y].colorID >= 0
-                select (x, y)
-            ).ToList();
+            var cells = Area(pixels, cover.Left, cover.Bottom, cover.Right, cover.Top)
+                .Where(cell => pixels[cell.X, cell.Y].colorID >= 0)
+                .ToList();
             var color = (
                 from x in Enumerable.Range(0, width)
                 from y in Enumerable.Range(0, height)
@@ -242,12 +259,25 @@ public static class Mode2Levels
         var covers = new Cover?[width, height];
         var all = new Dictionary<(GoodsCover, int), Cover>();
         var snakes = new Dictionary<int, SnakeCells>();
+        var biscuits = new Dictionary<int, Cover>();
+        var biscuitAt = new Cover?[width, height];
         var snakeAt = new (SnakeCells Snake, int Index)?[width, height];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var pixel = rows[y].pixelData[x];
+                if (pixel.biscuitID != 0)
+                {
+                    if (!biscuits.TryGetValue(pixel.biscuitID, out var biscuit))
+                        biscuits[pixel.biscuitID] = biscuit = new Cover(
+                            GoodsCover.Ice,
+                            pixel.biscuitID,
+                            pixel.biscuitHealth
+                        );
+                    biscuitAt[x, y] = biscuit;
+                    continue;
+                }
                 if (pixel.snakeGroupID != 0)
                 {
                     if (!snakes.TryGetValue(pixel.snakeGroupID, out var snake))
@@ -278,17 +308,19 @@ public static class Mode2Levels
             snake.Hits = snake.Cells.Count * snake.PerSegment;
         }
         bool IsSnake(int x, int y) => snakeAt[x, y] is { } at && at.Index < at.Snake.Segments;
+        bool IsBiscuit(int x, int y) => biscuitAt[x, y] is { Health: > 0 };
         int Front(int x)
         {
             for (var y = 0; y < height; y++)
             {
-                if (health[x, y] > 0 || IsSnake(x, y))
+                if (health[x, y] > 0 || IsSnake(x, y) || IsBiscuit(x, y))
                     return y;
             }
             return -1;
         }
         int ColorAt(int x, int y) => rows[y].pixelData[x].colorID;
         bool Shootable(int x, int y) => IsSnake(x, y) || health[x, y] > 0 && covers[x, y] is not { Health: > 0 };
+        bool ShootableBy(int x, int y, int color) => IsBiscuit(x, y) || Shootable(x, y) && ColorAt(x, y) == color;
         void Destroyed(int x, int y)
         {
             foreach (var cover in all.Values.Where(cover => cover.Health > 0))
@@ -305,7 +337,7 @@ public static class Mode2Levels
         {
             var fronts = Enumerable.Range(0, width).Select(x => (x, y: Front(x))).Where(cell => cell.y >= 0).ToList();
             if (fronts.Count == 0)
-                return order;
+                return WithSpares(order, biscuits.Values.Sum(biscuit => biscuit.Total));
             var crates = all.Values.Where(cover => cover is { Kind: GoodsCover.Box, Health: > 0 }).ToList();
             var shootable = fronts.Where(cell => Shootable(cell.x, cell.y)).ToList();
             if (
@@ -320,9 +352,20 @@ public static class Mode2Levels
                 order.Add((Hammer, 0));
                 continue;
             }
-            if (shootable.Count == 0)
+            // With only a biscuit in sight, a block of the colour that has most goods left breaks it.
+            var sought =
+                shootable.Count > 0
+                    ? shootable
+                    :
+                    [
+                        .. from x in Enumerable.Range(0, width)
+                        from y in Enumerable.Range(0, height)
+                        where health[x, y] > 0 && fronts.Any(cell => IsBiscuit(cell.x, cell.y))
+                        select (x, y),
+                    ];
+            if (sought.Count == 0)
                 throw new InvalidOperationException("The picture cannot be cleared: every good in sight is covered.");
-            var color = shootable
+            var color = sought
                 .GroupBy(cell => ColorAt(cell.x, cell.y))
                 .OrderByDescending(group => group.Count())
                 .ThenBy(group => group.Key)
@@ -333,11 +376,13 @@ public static class Mode2Levels
             {
                 var column = Enumerable
                     .Range(0, width)
-                    .FirstOrDefault(x => Front(x) is var y && y >= 0 && Shootable(x, y) && ColorAt(x, y) == color, -1);
+                    .FirstOrDefault(x => Front(x) is var y && y >= 0 && ShootableBy(x, y, color), -1);
                 if (column < 0)
                     break;
                 var row = Front(column);
-                if (IsSnake(column, row))
+                if (IsBiscuit(column, row))
+                    biscuitAt[column, row]!.Health--;
+                else if (IsSnake(column, row))
                     snakeAt[column, row]!.Value.Snake.Hits--;
                 else if (--health[column, row] == 0)
                     Destroyed(column, row);
@@ -345,6 +390,22 @@ public static class Mode2Levels
             }
             order.Add((color, bullets));
         }
+    }
+
+    /// <summary>
+    /// Any colour may shoot a biscuit, and which blocks do depends on when they are in play: every colour's last block
+    /// carries the biscuits' hits once more, so that none runs short. A block whose colour has nothing left leaves.
+    /// </summary>
+    private static List<(int Color, int Bullets)> WithSpares(List<(int Color, int Bullets)> order, int spare)
+    {
+        if (spare == 0)
+            return order;
+        foreach (var color in order.Select(entry => entry.Color).Where(color => color != Hammer).Distinct().ToList())
+        {
+            var last = order.FindLastIndex(entry => entry.Color == color);
+            order[last] = (color, order[last].Bullets + spare);
+        }
+        return order;
     }
 
     /// <summary>A snake as the clearing order sees it: the hits it still takes, and its cells from the start of its path.</summary>
@@ -363,6 +424,7 @@ public static class Mode2Levels
     {
         public GoodsCover Kind => kind;
         public int Id => id;
+        public int Total { get; } = health;
         public int Health { get; set; } = health;
         public List<int> Rows { get; } = [];
     }

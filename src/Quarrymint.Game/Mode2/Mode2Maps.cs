@@ -117,6 +117,38 @@ internal static class Mode2Maps
         ];
     }
 
+    /// <summary>The biscuits of a painting, each stretched over its cells with a hit box on every one.</summary>
+    private static List<Biscuit> Biscuits(PixelRowData[] rows)
+    {
+        var (_, step, start) = GoodsQueue.Grid(s_pictureRect, Spacing, rows[0].pixelData.Length, rows.Length);
+        var cells =
+            from y in Enumerable.Range(0, rows.Length)
+            from x in Enumerable.Range(0, rows[0].pixelData.Length)
+            let pixel = rows[y].pixelData[x]
+            where pixel.biscuitID != 0
+            group (pixel, at: new Vector3(start.X + step * x, 0, start.Y + step * y)) by pixel.biscuitID;
+        return
+        [
+            .. cells.Select(group =>
+            {
+                var area = Bounds.Around([.. group.Select(cell => cell.at)]);
+                var node = Assets.Build(Mode2GoodsTemplates.BiscuitKey);
+                node.LocalPosition = area.Center;
+                var biscuit = node.Require<Biscuit>();
+                biscuit._total = group.First().pixel.biscuitHealth;
+                biscuit._body.LocalScale = new Vector3(area.Size.X + step, step, area.Size.Z + step);
+                foreach (var (_, at) in group)
+                {
+                    var cell = Assets.Build(Mode2GoodsTemplates.BiscuitCellKey);
+                    cell.LocalPosition = at - area.Center;
+                    cell.LocalScale = new Vector3(step);
+                    node.With(cell);
+                }
+                return biscuit;
+            }),
+        ];
+    }
+
     private static IQueueItem QueueItem(SceneNode node) => node.Get<Block>() as IQueueItem ?? node.Require<Hammer>();
 
     /// <summary>A block of a line, with the covers its plan gives it, or a hammer.</summary>
@@ -155,8 +187,10 @@ internal static class Mode2Maps
                 _paintingID = Mode2Levels.PaintingKey(plan.Number),
             }.As(out var goods)
         );
-        var snakes = Snakes(plan.Painting().PixelRows);
-        holder.With([.. snakes.Select(snake => snake.Node)]);
+        var rows = plan.Painting().PixelRows;
+        var snakes = Snakes(rows);
+        var biscuits = Biscuits(rows);
+        holder.With([.. snakes.Select(snake => snake.Node), .. biscuits.Select(biscuit => biscuit.Node)]);
         var slots = Enumerable
             .Range(0, plan.Slots)
             .Select(index =>
@@ -202,6 +236,7 @@ internal static class Mode2Maps
                 {
                     Pictures = [goods],
                     Snakes = snakes,
+                    Biscuits = biscuits,
                     Lines = lines,
                     Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
                 },

@@ -77,5 +77,11 @@ internal static class Mode2Tour
         var snake = game.Mode2.Layout.Snakes[0];
         game.PlayMode2Until(() => snake.Parts.Count <= snake._totalSegments / 2);
         tour.Shot("level-9-snake-shrinking", settleSeconds: 0.1f);
+
+        game.StartMode2(11);
+        tour.Shot("level-11-biscuit", settleSeconds: 0.8f);
+        var biscuit = game.Mode2.Layout.Biscuits[0];
+        game.PlayMode2Until(() => biscuit._tempHealth < biscuit._total);
+        tour.Shot("level-11-biscuit-shot", settleSeconds: 0.2f);
     }
 }
