@@ -23,8 +23,8 @@ public sealed class Mode2Layout : Component
     /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
     public int GoodsLayer { get; init; } = Mode2Layers.Goods;
 
-    /// <param name="Blocks">Front first: blocks, and the tools that stand among them.</param>
-    public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Blocks);
+    /// <summary>A line's blocks and the tools among them, front first.</summary>
+    public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Items);
 }
 
 public static class Mode2Layers
@@ -88,10 +88,10 @@ public sealed partial class Game2_LogicHandler
         foreach (var line in Layout.Lines)
         {
             var queue = new BlockQueue(line.Pad, Layout.Spacing);
-            foreach (var block in line.Blocks)
+            foreach (var item in line.Items)
             {
-                queue.blocks.Add(block);
-                _homes[block] = queue;
+                queue.blocks.Add(item);
+                _homes[item] = queue;
             }
             queue.ShiftPosition(line.Pad.Node.Position);
             _queues.Add(queue);
@@ -108,12 +108,10 @@ public sealed partial class Game2_LogicHandler
             _sightStep = Time.Fixed;
             foreach (var target in LookUp())
             {
-                foreach (var color in target.ColorIDs ?? [target.ColorID])
-                {
-                    if (!_sightCache.TryGetValue(color, out var list))
-                        _sightCache[color] = list = [];
-                    list.Add(target);
-                }
+                if (target.ColorID >= 0)
+                    Sight(target.ColorID).Add(target);
+                foreach (var color in target.ColorIDs ?? [])
+                    Sight(color).Add(target);
             }
         }
         return _sightCache.TryGetValue(colorID, out var found) ? found : [];
@@ -220,6 +218,13 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
+    private List<ITarget> Sight(int colorID)
+    {
+        if (!_sightCache.TryGetValue(colorID, out var list))
+            _sightCache[colorID] = list = [];
+        return list;
+    }
+
     private bool HasWork(Block block) =>
         block.Cannon.Active
         && VisibleTargets(block.BlockColorHandler.ColorID)
@@ -235,14 +240,16 @@ public sealed partial class Game2_LogicHandler
         EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
     }
 
-    /// <summary>A tool at the front of its line has been used: the line closes up behind it.</summary>
+    /// <summary>A tool of a line has been used: the line closes up behind it.</summary>
     private void OnObjectDestroyed(ObjectDestroyEvent e)
     {
-        if (e.obj is not Hammer hammer || !_homes.TryGetValue(hammer, out var queue) || queue.Peek() != hammer)
+        if (e.obj is not IQueueItem item || !_homes.Remove(item, out var queue))
             return;
-        queue.Pop();
+        var wasFront = queue.Peek() == item;
+        queue.RemoveItem(item);
         queue.Rearrange(1, _cancellation.Token).Forget();
-        OfferFront(queue);
+        if (wasFront)
+            OfferFront(queue);
     }
 
     private void OnObjectSelected(ObjectSelectEvent e)

@@ -51,7 +51,7 @@ public sealed partial class GameDriver
             .Select(pair =>
                 (
                     pair.line,
-                    seen: (logic.Layout.Lines[pair.line].Blocks.Count - pair.queue.blocks.Count) * lines + pair.line
+                    seen: (logic.Layout.Lines[pair.line].Items.Count - pair.queue.blocks.Count) * lines + pair.line
                 )
             )
             .OrderBy(pair => pair.seen)

@@ -57,7 +57,7 @@ internal static class Mode2Tour
         game.StartMode2(5);
         tour.Shot("level-5-crate", settleSeconds: 0.8f);
         game.PlayMode2Until(() =>
-            game.Mode2.Layout.Lines.SelectMany(line => line.Blocks).OfType<Hammer>().Any(hammer => hammer.IsBusy)
+            game.Mode2.Layout.Lines.SelectMany(line => line.Items).OfType<Hammer>().Any(hammer => hammer.IsBusy)
         );
         tour.Shot("level-5-hammer-flying", settleSeconds: 0.1f);
         game.PlayMode2Until(() => picture().BoxGroups[0].health < 2);
