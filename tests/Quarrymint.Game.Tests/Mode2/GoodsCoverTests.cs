@@ -118,6 +118,28 @@ public class GoodsCoverTests
         });
     }
 
+    [Fact]
+    public void AHungryDoorFedMoreThanItWantsShowsNoneLeftAndOpensOnce()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var door = game.StartMode2(7).Layout.Pictures[0].HungryDoors[0];
+            var view = door.hungryDoorView!;
+            var opened = 0;
+            view.Init(view._colorID, 5, GoodsGroup.GetBounds(door.nodes), 1, () => opened++);
+            view.Feed(3);
+            Assert.Equal("2", view._countText.Text);
+            view.Feed(3);
+            Assert.Equal("0", view._countText.Text);
+            view.Feed(3);
+            game.Wait(1.2f);
+            Assert.Equal(1, opened);
+            Assert.False(view.Node.IsActive);
+        });
+    }
+
     public static TheoryData<string, int[], int[]> Covers =>
         new()
         {
