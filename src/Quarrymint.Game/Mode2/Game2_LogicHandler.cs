@@ -330,6 +330,8 @@ public sealed partial class Game2_LogicHandler
             block.Cannon.Init(left);
             if (queue.Peek() is Block front)
                 front.CanPickUp = false;
+            if (queue.Peek() is Hammer hammer)
+                hammer.CanPickUp = false;
             queue.blocks.Insert(0, block);
             queue.Rearrange(1, _cancellation.Token).Forget();
             OfferFront(queue);

@@ -35,6 +35,8 @@ public sealed class Hammer : PlayObject, ISelectable, ISpecialObject, IQueueItem
             PropertyStat.Add(BlockStat.CanPickUp, value);
             if (value)
                 Idle();
+            else if (!_isBusy)
+                Lock();
         }
     }
 
