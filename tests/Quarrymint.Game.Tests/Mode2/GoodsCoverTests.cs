@@ -140,6 +140,23 @@ public class GoodsCoverTests
         });
     }
 
+    [Fact]
+    public void ALevelPlayedAgainLeavesNoCoverOfTheLastTryListening()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var first = game.StartMode2(5).Layout.Pictures[0].BoxGroups[0];
+            var again = game.StartMode2(5).Layout.Pictures[0].BoxGroups[0];
+            var asked = new HammerTriggerEvent([]);
+            EventManager.RaiseImmediately(asked);
+            Assert.Same(again, Assert.Single(asked.targets));
+            Assert.NotSame(first, again);
+            Assert.Single(GameObjectSpawner.Instance.Node.GetAllInChildren<BoxPixelGroupView>());
+        });
+    }
+
     public static TheoryData<string, int[], int[]> Covers =>
         new()
         {
