@@ -205,6 +205,7 @@ internal static class Mode2GoodsTemplates
                         (0.3f, 0)
                     ),
                     new Clip(Mode2.Hammer.HAMMER, 1)
+                        .Show(token, (0, false), (1, false))
                         .RotateX(tool, (0, 0), (0.55f, -55), (0.85f, -60), (1, 25))
                         .Scale(tool, (0, 1), (0.5f, 1.35f), (1, 1.1f)),
                 ],
