@@ -11,7 +11,7 @@ namespace Quarrymint.Game.Mode2;
 /// one shot at a time, and without the claim several cannons would crumble it many times over and run short of
 /// bullets for the goods.
 /// </remarks>
-public sealed class Biscuit : SpecialObject, ITarget
+public sealed class Biscuit : SpecialObject, ITarget, IHitBoxOwner
 {
     private const float PunchSeconds = 0.15f;
 
@@ -95,7 +95,7 @@ public sealed class Biscuit : SpecialObject, ITarget
 }
 
 /// <summary>A block of the picture that swallows shots and never breaks; no shooter aims at it.</summary>
-public sealed class Wall : SpecialObject, ITarget
+public sealed class Wall : SpecialObject, ITarget, IHitBoxOwner
 {
     public IReadOnlyList<NodeHitBox> HitBoxes => [.. Node.GetAllInChildren<NodeHitBox>()];
     public SceneNode HitPoint => Node;

@@ -66,12 +66,8 @@ public sealed class Game2_LevelMap : LevelMap
             await special.Init();
         foreach (var queue in objects.OfType<GoodsQueue>())
             TargetListHandler.Register(queue.nodes.SelectMany(node => node.HitBoxes));
-        foreach (var snake in objects.OfType<Snake>())
-            TargetListHandler.Register(snake.HitBoxes);
-        foreach (var biscuit in objects.OfType<Biscuit>())
-            TargetListHandler.Register(biscuit.HitBoxes);
-        foreach (var wall in objects.OfType<Wall>())
-            TargetListHandler.Register(wall.HitBoxes);
+        foreach (var owner in objects.OfType<IHitBoxOwner>())
+            TargetListHandler.Register(owner.HitBoxes);
         LogicHandler.OnLevelCreated();
     }
 

@@ -201,9 +201,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
     public static (float Scale, float Step, Vector2 Start) Grid(Vector2 rect, float spacing, int width, int height)
     {
         var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
-        var sx = (rect.X - spacing * (w - 1)) / w;
-        var sy = (rect.Y - spacing * (h - 1)) / h;
-        var scale = MathF.Max(rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
+        var scale = NodeScaleFor(rect, spacing, width, height);
         var step = spacing + scale;
         return (scale, step, new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step));
     }
@@ -254,6 +252,15 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         return TryLocalToGrid(local, out var gx, out var gy)
             ? GetAdjacentNodesAroundEmpty(gx, gy)
             : ListCache<GoodNode>.Empty;
+    }
+
+    /// <summary>The scale of one good of a picture of that many cells laid out in that area.</summary>
+    public static float NodeScaleFor(Vector2 rect, float spacing, int width, int height)
+    {
+        var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
+        var sx = (rect.X - spacing * (w - 1)) / w;
+        var sy = (rect.Y - spacing * (h - 1)) / h;
+        return MathF.Max(rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
     }
 
     public bool TryLocalToGrid(Vector3 local, out int gx, out int gy)
@@ -318,7 +325,10 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
             return;
         Width = rows[0].pixelData.Length;
         Height = rows.Length;
-        (_nodeScale, var step, var start) = Grid(_rect, _nodeSpacing, Width, Height);
+        var (w, h) = (Math.Max(Width, 1), Math.Max(Height, 1));
+        _nodeScale = NodeScaleFor(_rect, _nodeSpacing, Width, Height);
+        var step = _nodeSpacing + _nodeScale;
+        var start = new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step);
         nodeMatrix_OneDimension = new GoodNode?[Width * Height];
         _targetNodeDict.Clear();
         nodes.Clear();

@@ -11,7 +11,7 @@ namespace Quarrymint.Game.Mode2;
 /// Hits are counted whole, claimed as shots leave and landed as they arrive, and the segments follow from them: a
 /// running share of a segment would land just short of a whole number and skip a segment or take one shot too many.
 /// </remarks>
-public sealed class Snake : PlayObject, ISpecialObject, ISelectable, ITarget
+public sealed class Snake : PlayObject, ISpecialObject, ISelectable, ITarget, IHitBoxOwner
 {
     public static readonly List<ISelectable> TempSelectedObjects = [];
 
