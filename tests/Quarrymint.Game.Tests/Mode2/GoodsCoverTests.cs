@@ -157,20 +157,20 @@ public class GoodsCoverTests
         });
     }
 
-    public static TheoryData<string, int[], int[]> Covers =>
+    public static TheoryData<string, int[]> Covers =>
         new()
         {
             // A crate in front takes its two hammers before anything is shot.
-            { "crate", [9, 9, 9], [Mode2Levels.Hammer, Mode2Levels.Hammer, 0, 1, 1] },
+            { "crate", [Mode2Levels.Hammer, Mode2Levels.Hammer, 0, 1, 1] },
             // Ice that wants one good to fall lets the good behind it be shot after.
-            { "ice", [0, 0, 0], [1, 0, 1] },
+            { "ice", [1, 0, 1] },
             // A door of colour 1 opens on the colour-1 good beside it.
-            { "door", [0, 0, 0], [1, 0, 1] },
+            { "door", [1, 0, 1] },
         };
 
     [Theory]
     [MemberData(nameof(Covers))]
-    public void TheClearingOrderWaitsForEachCoverToBreak(string cover, int[] _, int[] colors)
+    public void TheClearingOrderWaitsForEachCoverToBreak(string cover, int[] colors)
     {
         // Seen from below: a covered red good in column 0 with a blue one behind it, and a blue good in column 1.
         var covered = cover switch
@@ -183,6 +183,24 @@ public class GoodsCoverTests
         var order = Mode2Levels.ClearingOrder(rows, magazine: 1);
         Assert.Equal(colors, order.Select(entry => entry.Color).Take(colors.Length));
         Assert.Equal(3, order.Sum(entry => entry.Bullets));
+    }
+
+    [Fact]
+    public void TheClearingOrderShootsABiscuitWithWhatComesAndGivesEveryColoursLastBlockItsHitsToSpare()
+    {
+        var biscuit = PixelData.Empty with { biscuitID = 1, biscuitHealth = 2 };
+        PixelRowData[] rows = [new([biscuit, PixelData.Of(1)]), new([PixelData.Of(0), PixelData.Empty])];
+        Assert.Equal([(1, 3 + 2), (0, 1 + 2)], Mode2Levels.ClearingOrder(rows, magazine: 5));
+    }
+
+    [Fact]
+    public void TheClearingOrderFreesASnakesCellsFromItsHeadBack()
+    {
+        // A snake of colour 1 over both columns, its head on the right, two hits a segment, with goods behind it.
+        PixelData Snake(int order) => PixelData.Of(1) with { snakeGroupID = 1, snakeOrderID = order, snakeHealth = 2 };
+        PixelRowData[] rows = [new([Snake(0), Snake(1)]), new([PixelData.Of(0), PixelData.Of(0)])];
+        Assert.Equal([(1, 4), (0, 2)], Mode2Levels.ClearingOrder(rows, magazine: 5));
+        Assert.Equal([(1, 2), (0, 1), (1, 2), (0, 1)], Mode2Levels.ClearingOrder(rows, magazine: 2));
     }
 
     [Fact]
