@@ -50,6 +50,7 @@ public sealed partial class Game2_LogicHandler
     private readonly List<BlockQueue> _queues = [];
     private readonly Dictionary<IQueueItem, BlockQueue> _homes = [];
     private readonly Dictionary<int, List<ITarget>> _sightCache = [];
+    private readonly HashSet<Block> _leaving = [];
     private CancellationTokenSource _cancellation = new();
     private float _sightStep = -1;
     private int _moving;
@@ -85,6 +86,7 @@ public sealed partial class Game2_LogicHandler
         _subscriptions.Add<ObjectDestroyEvent>(OnObjectDestroyed);
         _queues.Clear();
         _homes.Clear();
+        _leaving.Clear();
         foreach (var line in Layout.Lines)
         {
             var queue = new BlockQueue(line.Pad, Layout.Spacing);
@@ -122,6 +124,7 @@ public sealed partial class Game2_LogicHandler
         Layout.Slots.All(slot => slot.IsOccupied)
         && !_queues.Any(queue => queue.Peek() is Hammer { CanPickUp: true, IsBusy: false })
         && _moving == 0
+        && _leaving.Count == 0
         && Bullet.InFlight == 0
         && Layout.Slots.All(slot => slot.block is not { } block || !HasWork(block));
 
@@ -301,14 +304,17 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
+    /// <summary>A leaving block still holds its slot for a moment, which does not make the round stuck.</summary>
     private async Task Leave(Block block)
     {
+        _leaving.Add(block);
         await Wait.Seconds(LeaveDelay, _cancellation.Token);
         block.Hide();
     }
 
     private void OnBlockCollected(BlockCollectEvent e)
     {
+        _leaving.Remove(e.block);
         foreach (var slot in Layout.Slots)
         {
             if (slot.block == e.block)
