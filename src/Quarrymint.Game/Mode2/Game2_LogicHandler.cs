@@ -11,13 +11,19 @@ public sealed class Mode2Layout : Component
     public required IReadOnlyList<Line> Lines { get; init; }
     public required IReadOnlyList<QueueSlot> Slots { get; init; }
 
+    /// <summary>The snakes lying over the pictures.</summary>
+    public IReadOnlyList<Snake> Snakes { get; init; } = [];
+
+    /// <summary>The biscuits lying over the pictures, which blocks of any colour may shoot.</summary>
+    public IReadOnlyList<Biscuit> Biscuits { get; init; } = [];
+
     /// <summary>Distance between two places of a line.</summary>
     public float Spacing { get; init; } = 2.4f;
 
     /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
     public int GoodsLayer { get; init; } = Mode2Layers.Goods;
 
-    /// <summary>A line's blocks, locks and pipes, front first.</summary>
+    /// <summary>A line's blocks and the tools, locks and pipes among them, front first.</summary>
     public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Items);
 }
 
@@ -30,7 +36,7 @@ public static class Mode2Layers
 /// Plays the mode: a tap on a line's front block (or the block a pipe at the front pushed out) hops it into the first
 /// free holding slot, where its cannon fires at the targets of its colour that it can see from below the picture; an
 /// empty block leaves and frees its slot. Tied blocks go together, and a lock holds its line until a key opens it. It
-/// decides the win, when no good, gate or tray is left and nothing flies or is being refilled, and the loss, when no
+/// decides the win, when no good, gate, tray or snake is left and nothing flies or is being refilled, and the loss, when no
 /// block can be placed and nothing can shoot.
 /// </summary>
 public sealed partial class Game2_LogicHandler
@@ -46,6 +52,7 @@ public sealed partial class Game2_LogicHandler
     private readonly List<BlockQueue> _queues = [];
     private readonly Dictionary<IQueueItem, BlockQueue> _homes = [];
     private readonly Dictionary<int, List<ITarget>> _sightCache = [];
+    private readonly HashSet<Block> _leaving = [];
     private CancellationTokenSource _cancellation = new();
     private float _sightStep = -1;
     private int _moving;
@@ -64,9 +71,10 @@ public sealed partial class Game2_LogicHandler
     /// <summary>Goods still standing on every picture of the map.</summary>
     public int GoodsLeft => Layout.Pictures.Sum(picture => picture.nodes.Count(node => !node.IsDead()));
 
-    /// <summary>Gates and trays still standing: the level is not won while one is.</summary>
+    /// <summary>Gates, trays and snakes still standing: the level is not won while one is. Walls never fall.</summary>
     public int ObstaclesLeft =>
-        Map?.GetObjects()?.Count(special => special is Gate or BulbTray && !((ITarget)special).IsDead()) ?? 0;
+        (Map?.GetObjects()?.Count(special => special is Gate or BulbTray && !((ITarget)special).IsDead()) ?? 0)
+        + Layout.Snakes.Count(snake => !snake.IsDead());
 
     public override void OnLevelCreated()
     {
@@ -87,6 +95,7 @@ public sealed partial class Game2_LogicHandler
         RefillDistributor.Init();
         _queues.Clear();
         _homes.Clear();
+        _leaving.Clear();
         foreach (var line in Layout.Lines)
         {
             var queue = new BlockQueue(line.Pad, Layout.Spacing);
@@ -139,7 +148,9 @@ public sealed partial class Game2_LogicHandler
     /// </summary>
     public bool IsStuck() =>
         !CanPlaceAny()
+        && !_queues.Any(queue => queue.Peek() is Hammer { CanPickUp: true, IsBusy: false })
         && _moving == 0
+        && _leaving.Count == 0
         && Bullet.InFlight == 0
         && !RefillDistributor.IsRefilling
         && !(Map?.GetObjects()?.OfType<BlockLock>().Any(held => held.IsLocked && held.IsMarked) ?? false)
@@ -196,10 +207,32 @@ public sealed partial class Game2_LogicHandler
     {
         foreach (var slot in Layout.Slots)
         {
-            if (slot.block is { Cannon.Active: true } block)
-                block.Cannon.TargetDetector.LoadTargets(VisibleTargets(block.BlockColorHandler.ColorID));
+            if (slot.block is not { Cannon.Active: true } block)
+                continue;
+            var color = block.BlockColorHandler.ColorID;
+            block.Cannon.TargetDetector.LoadTargets(VisibleTargets(color));
+            if (!HasWork(block) && !IsWanted(color))
+            {
+                block.Cannon.Active = false;
+                Leave(block).Forget();
+            }
         }
     }
+
+    /// <summary>
+    /// Whether anything on the map may still take a shot of the colour: a target that no shot has claimed in full,
+    /// goods under a cover that will break, or goods of the colour that a mortar is still to lob back into the picture.
+    /// A block of a colour that nothing wants leaves with what it has left.
+    /// </summary>
+    private static bool IsWanted(int color) =>
+        TargetListHandler.TargetDict.Values.Any(target =>
+            (target.ColorID == color || target.ColorIDs?.Contains(color) == true)
+            && !target.IsDead()
+            && (target.CanShoot(color) || target is NodeHitBox { MainTarget: GoodNode { IsInvincible: true } })
+        )
+        || RefillDistributor.refillers.Exists(mortar =>
+            mortar.Stocks.Any(stock => stock.colorID == color && stock.totalBullet > 0)
+        );
 
     protected override void Update()
     {
@@ -254,17 +287,17 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
-    private bool HasWork(Block block) =>
-        block.Cannon.Active
-        && VisibleTargets(block.BlockColorHandler.ColorID)
-            .Any(target => target.CanShoot(block.BlockColorHandler.ColorID));
-
     private List<ITarget> Sight(int colorID)
     {
         if (!_sightCache.TryGetValue(colorID, out var list))
             _sightCache[colorID] = list = [];
         return list;
     }
+
+    private bool HasWork(Block block) =>
+        block.Cannon.Active
+        && VisibleTargets(block.BlockColorHandler.ColorID)
+            .Any(target => target.CanShoot(block.BlockColorHandler.ColorID));
 
     private IEnumerable<QueueSlot> FreeSlots() =>
         Layout.Slots.Where(slot => !slot.IsOccupied && (slot.Get<BlockReserver>()?.IsAvailable() ?? true));
@@ -286,6 +319,9 @@ public sealed partial class Game2_LogicHandler
         {
             case Block front:
                 Offer(front);
+                break;
+            case Hammer hammer:
+                hammer.CanPickUp = true;
                 break;
             case ShooterPipe pipe:
                 pipe.IsLocked = false;
@@ -386,14 +422,17 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
+    /// <summary>A leaving block still holds its slot for a moment, which does not make the round stuck.</summary>
     private async Task Leave(Block block)
     {
+        _leaving.Add(block);
         await Wait.Seconds(LeaveDelay, _cancellation.Token);
         block.Hide();
     }
 
     private void OnBlockCollected(BlockCollectEvent e)
     {
+        _leaving.Remove(e.block);
         foreach (var slot in Layout.Slots)
         {
             if (slot.block != e.block)
@@ -420,6 +459,8 @@ public sealed partial class Game2_LogicHandler
             block.Cannon.Init(left);
             if (FrontBlock(queue) is { } front)
                 front.CanPickUp = false;
+            if (queue.Peek() is Hammer hammer)
+                hammer.CanPickUp = false;
             queue.blocks.Insert(0, block);
             queue.Rearrange(1, _cancellation.Token).Forget();
             OfferFront(queue);

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -170,5 +171,16 @@ public class ConstructionScreenTests
             game.Until(() => game.CanTap("WinPanel/Next"), 10);
             game.Wait(1);
             Assert.Equal(shown, game.CanTap("WinPanel/Construction"));
+        });
+
+    [Fact]
+    public void TheBuildingsBarAtHomeIsDrawnBeneathThePopups() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(22);
+            game.Until("BuildingProgress/Bar");
+            var bar = game.Find("BuildingProgress").Require<Canvas>();
+            var panels = PanelManager.Instance.Node.Require<Canvas>();
+            Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
 }

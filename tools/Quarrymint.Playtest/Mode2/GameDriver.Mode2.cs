@@ -31,43 +31,51 @@ public sealed partial class GameDriver
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
 
-    /// <summary>Taps the block that a line offers now, through the screen.</summary>
+    /// <summary>Taps what a line offers now, through the screen: its front block or tool, or what its pipe pushed out.</summary>
     public void TapFront(int line)
     {
-        var front =
-            Mode2.FrontBlock(Mode2.Queues[line]) ?? throw new PlaytestException($"Line {line} offers no block.");
-        Tap(front.Node);
+        var front = Offered(Mode2, line) ?? throw new PlaytestException($"Line {line} offers nothing.");
+        Tap(front.Transform);
     }
 
-    /// <summary>A block's place in the order in which the level's blocks clear the picture, from its name.</summary>
-    private static int OrderOf(Block block) =>
-        int.TryParse(block.Node.Name.Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture, out var order)
+    /// <summary>What a tap on a line would take now: a tool at its front, or the block that the line offers.</summary>
+    private static IQueueItem? Offered(Game2_LogicHandler logic, int line) =>
+        logic.Queues[line].Peek() is Hammer hammer ? hammer : logic.FrontBlock(logic.Queues[line]);
+
+    /// <summary>A block's or tool's place in the order in which the level's lines clear the picture, from its name.</summary>
+    private static int OrderOf(IQueueItem item) =>
+        int.TryParse(
+            item.Transform.Name.Split(' ')[^1],
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var order
+        )
             ? order
             : int.MaxValue;
 
     /// <summary>
-    /// The line whose offered block comes first in the order that clears the picture; -1 while that block cannot be
-    /// placed, as tied blocks wait until all of them are offered and the free slots take them all.
+    /// The line whose offered block or tool comes first in the order that clears the picture; -1 while that block cannot
+    /// be placed, as tied blocks wait until all of them are offered and the free slots take them all.
     /// </summary>
     private static int BestFront(Game2_LogicHandler logic)
     {
         var free = logic.Layout.Slots.Count(slot => !slot.IsOccupied);
-        var offered = logic.Queues.Select(logic.FrontBlock).ToList();
+        var offered = Enumerable.Range(0, logic.Queues.Count).Select(line => Offered(logic, line)).ToList();
         var (first, line) = offered
-            .Select((block, line) => (block, line))
-            .Where(pair => pair.block is { CanPickUp: true })
-            .OrderBy(pair => OrderOf(pair.block!))
+            .Select((item, line) => (item, line))
+            .Where(pair => pair.item is Block { CanPickUp: true } or Hammer { CanPickUp: true, IsBusy: false })
+            .OrderBy(pair => OrderOf(pair.item!))
             .FirstOrDefault((null, -1));
-        if (first is null)
-            return -1;
+        // A tool needs no slot.
+        if (first is not Block block)
+            return line;
         var tied =
             logic
                 .Map?.GetObjects()
                 ?.OfType<Connector>()
-                .FirstOrDefault(tie => tie.ConnectedBlocks.Contains(first))
+                .FirstOrDefault(tie => tie.ConnectedBlocks.Contains(block))
                 ?.ConnectedBlocks.OfType<Block>()
                 .ToList()
-            ?? [first];
+            ?? [block];
         return tied.Count <= free && tied.All(other => offered.Contains(other) && other.CanPickUp) ? line : -1;
     }
 
@@ -99,19 +107,18 @@ public sealed partial class GameDriver
     /// Taps, whenever a slot is free, the front block that comes next in the order that clears the picture, until the
     /// level ends; true when it was won.
     /// </summary>
-    public bool PlayMode2(float seconds = 240)
+    public bool PlayMode2(float seconds = 240) => PlayMode2Until(() => false, seconds);
+
+    /// <summary>Plays as <see cref="PlayMode2"/> does, but stops as soon as <paramref name="condition"/> holds, with true.</summary>
+    public bool PlayMode2Until(Func<bool> condition, float seconds = 240)
     {
         for (var frames = 0; frames < seconds / FrameSeconds; frames += 6)
         {
-            if (Game2_LogicHandler.Current?.Verifier?.Verify() == true)
+            if (Game2_LogicHandler.Current?.Verifier?.Verify() == true || condition())
                 return true;
             if (PanelManager.Instance.Panels.Any(panel => panel is GameOverPanel or LosePanel))
                 return false;
-            if (
-                IsMode2Playable
-                && Game2_LogicHandler.Current is { } logic
-                && logic.Layout.Slots.Any(slot => !slot.IsOccupied)
-            )
+            if (IsMode2Playable && Game2_LogicHandler.Current is { } logic)
             {
                 var best = BestFront(logic);
                 if (best >= 0)

@@ -51,6 +51,9 @@ internal enum KillScenario
 
     /// <summary>Buys the pack that finishes a building 100 wood short.</summary>
     Finish,
+
+    /// <summary>Claims the season pass's free first tier in its ladder.</summary>
+    PassTier,
 }
 
 /// <summary>
@@ -71,6 +74,7 @@ internal sealed record Holdings(
     int Premium = 0,
     int PassSeason = -1,
     bool PassSeasonEnded = false,
+    bool PassFirstTierClaimed = false,
     int RaceStages = 0,
     int Wood = 0,
     int Built = 0,
@@ -96,6 +100,7 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown,
+                save.royalPassData.GetPass(PassType.Normal)?.IsClaimed(0) == true,
                 save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum(),
@@ -135,6 +140,9 @@ internal sealed record KillRound(
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
     public const int FinisherWood = 100;
+
+    /// <summary>The coins of the pass's free first tier.</summary>
+    public const int PassTierCoins = 50;
 
     /// <summary>The coins of the first place's weekly prize.</summary>
     public const int PrizeCoins = 1000;
@@ -178,6 +186,7 @@ internal sealed record KillRound(
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
             KillScenario.Spin => now.LastSpin != before.LastSpin,
+            KillScenario.PassTier => now.PassFirstTierClaimed,
             _ => now.Coins < before.Coins,
         };
 
@@ -236,6 +245,9 @@ internal sealed record KillRound(
                 if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
                     return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
                 break;
+            case KillScenario.PassTier
+                when (after.PassFirstTierClaimed ? PassTierCoins : 0) != after.Coins - before.Coins:
+                return $"The pass's first tier {(after.PassFirstTierClaimed ? "claimed" : "unclaimed")}, and {after.Coins - before.Coins} coins paid.";
             case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
                 return "One stage counted twice.";
             case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
@@ -372,6 +384,8 @@ internal static class KillTrial
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
+        if (scenario == KillScenario.PassTier)
+            PrepareFirstTier(game);
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
         {
@@ -406,6 +420,10 @@ internal static class KillTrial
                 RoyalPassHandler.Instance.RefreshSeasonState();
                 game.Until(nameof(RoyalPassEndPanel), 20);
                 game.DismissPopups();
+                break;
+            case KillScenario.PassTier:
+                OpenPass().Forget();
+                game.TapWhenReady("Tier0/Free/Claim");
                 break;
             case KillScenario.Sale:
                 SalePanel.Open("daily-deal", "kills").Forget();
@@ -508,6 +526,20 @@ internal static class KillTrial
             .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
             .Sum(reward => reward.value);
     }
+
+    /// <summary>A running season of the pass, seen before, whose free first tier is not yet claimed, saved.</summary>
+    private static void PrepareFirstTier(GameDriver game)
+    {
+        PrepareSeasonEnd(game);
+        SavePackage.Default.royalPassData.GetPass(PassType.Normal)!.rewardDatas[0].isClaimed = false;
+        SavePackage.Default.royalPassData.Save();
+        SavePackage.Default.propertyData.SetInt(RoyalPassPanel.FIRST_SHOW_KEY, 1);
+        Settings.Flush();
+        game.Step();
+    }
+
+    private static async Task OpenPass() =>
+        (await PanelManager.CreateAsync<RoyalPassPanel>(RoyalPassPanel.Key)).SetUp("kills");
 
     /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
     private static void EndPassedSeason(GameDriver game)
