@@ -35,7 +35,8 @@ public static class Mode2Layers
 /// <summary>
 /// Plays the mode: a tap on a line's front block (or the block a pipe at the front pushed out) hops it into the first
 /// free holding slot, where its cannon fires at the targets of its colour that it can see from below the picture; an
-/// empty block leaves and frees its slot. Tied blocks go together, and a lock holds its line until a key opens it. It
+/// empty block leaves and frees its slot. Tied blocks go together, a lock holds its line until a key opens it, and a
+/// hammer at a line's front is used where it stands, the line closing up behind it. It
 /// decides the win, when no good, gate, tray or snake is left and nothing flies or is being refilled, and the loss, when no
 /// block can be placed and nothing can shoot.
 /// </summary>

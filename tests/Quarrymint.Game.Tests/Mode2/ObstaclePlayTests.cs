@@ -108,6 +108,36 @@ public class ObstaclePlayTests
     }
 
     [Fact]
+    public void ABlockStaysInItsSlotWhileAMortarStillHasGoodsOfItsColourToLobBack()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var logic = game.StartMode2(12);
+            var mortar = logic.Node.GetAllInChildren<RefillMortar>().Single();
+            var color = mortar.GetNextColor(justGet: true);
+            var line = Enumerable
+                .Range(0, logic.Queues.Count)
+                .First(line => logic.FrontBlock(logic.Queues[line])?.BlockColorHandler.ColorID == color);
+            var block = logic.FrontBlock(logic.Queues[line])!;
+            // Every good of the colour is spoken for by shots that never land: only the mortar's stock still wants it.
+            foreach (var node in logic.Layout.Pictures[0].nodes.Where(node => node.ColorID == color))
+            {
+                while (node.CanShoot(color))
+                    node.Mark(color);
+            }
+            game.TapFront(line);
+            game.Wait(2);
+            Assert.Contains(logic.Layout.Slots, slot => slot.block == block);
+
+            mortar.RemoveColorFromStock(color);
+            Assert.True(game.TryUntil(() => !block.Node.IsActive, seconds: 5));
+            Assert.DoesNotContain(logic.Layout.Slots, slot => slot.block == block);
+        });
+    }
+
+    [Fact]
     public void AReplayOrTheWayHomeLeavesNoMortarOfTheLastTryRegistered()
     {
         using var install = new Install { Debug = true };

@@ -49,6 +49,29 @@ public class PaintingTests
     }
 
     [Fact]
+    public void TheClearingOrderHidesWhatLiesBehindAGateUntilItFallsAndShootsARefilledGoodAgain()
+    {
+        // Column 0: a gate taking two hits of colour 2, then a biscuit and a red good behind it; column 1: a blue good.
+        var biscuit = PixelData.Empty with
+        {
+            biscuitID = 1,
+            biscuitHealth = 1,
+        };
+        PixelRowData[] rows =
+        [
+            new([PixelData.Empty, PixelData.Of(1)]),
+            new([biscuit, PixelData.Empty]),
+            new([PixelData.Of(0), PixelData.Empty]),
+        ];
+        Mode2Levels.Blocker[] Gate() => [new(0, 0, 0, new() { [2] = 2 })];
+
+        // The gate's block goes on to the biscuit that the gate uncovers, and every colour's last block carries the
+        // biscuit's one hit to spare.
+        Assert.Equal([(1, 1 + 1), (2, 3 + 1), (0, 1 + 1)], Mode2Levels.ClearingOrder(rows, 5, Gate()));
+        Assert.Equal([(1, 1 + 1), (2, 3 + 1), (0, 2 + 1)], Mode2Levels.ClearingOrder(rows, 5, Gate(), refill: (0, 1)));
+    }
+
+    [Fact]
     public void TheLevelModelsGiveEachLevelAValidModelAndOneOfThemBeyondTheList() =>
         Play.Services(game =>
         {
