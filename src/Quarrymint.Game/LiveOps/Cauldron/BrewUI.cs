@@ -30,6 +30,9 @@ public sealed class BrewUI : UiComponent
     public Sprite[] fxLiquids { get; init; } = [];
     public UiNode? tut { get; init; }
     public ParticleEmitter? breakEffect { get; init; }
+
+    /// <summary>Lets taps through while the bottle flies, so that it never takes one meant for the shelf below.</summary>
+    public UiGroup? group { get; init; }
     public bool CanMove { get; set; } = true;
 
     public bool CanSelect => CanMove && Node.IsActive;
@@ -121,6 +124,7 @@ public sealed class BrewUI : UiComponent
         if (parent is null)
             return;
         CanMove = false;
+        group?.BlocksPointer = false;
         if (canvas is not null)
             (canvas.OverrideSorting, canvas.SortOrder) = (
                 true,
@@ -150,6 +154,7 @@ public sealed class BrewUI : UiComponent
                 UiNode.AnchoredPosition = Vector2.Zero;
                 Node.LocalScale = Vector3.One;
                 canvas?.OverrideSorting = false;
+                group?.BlocksPointer = true;
                 onMoveComplete?.Invoke();
             });
     }

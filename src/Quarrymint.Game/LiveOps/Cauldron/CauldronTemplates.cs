@@ -316,7 +316,7 @@ internal static class CauldronTemplates
         var gameplay = new UiNode("Gameplay").Sized(BoardWidth, BoardHeight).CenteredAt(Anchor.Bottom, 0, 460);
         refs.gameplay = gameplay;
 
-        var overlay = new UiNode("Overlay")
+        var overlay = new UiNode("TapToContinue")
             .Stretch()
             .With(
                 new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.7f) },
@@ -873,7 +873,8 @@ internal static class CauldronTemplates
                 wobble,
                 aura,
                 new Canvas { OverrideSorting = false }.As(out var canvas),
-                new Button()
+                new Button(),
+                new UiGroup().As(out var group)
             );
         var bottle = root.Add(
             new BrewUI
@@ -886,6 +887,7 @@ internal static class CauldronTemplates
                 fxLiquids = [Sprite.Load("events/brew-liquid"), Sprite.Load("events/brew-liquid-2")],
                 tut = arrow,
                 breakEffect = breakEffect,
+                group = group,
             }
         );
         root.Require<Button>().Clicked += bottle.OnClick;

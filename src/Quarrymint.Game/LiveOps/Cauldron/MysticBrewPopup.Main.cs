@@ -435,8 +435,16 @@ public partial class MysticBrewPopup
         if (manager.RemainUntilEnd > TimeSpan.Zero || board.BrewLeft >= board.BrewNeed)
             return;
         FinishEvent(false);
-        filterWin?.SetActive(true);
+        if (filterWin is null)
+            return;
+        filterWin.SetActive(true);
+        filterWin.MoveToLastSibling();
         filterText?.Text = FinishedOverlayText;
+        completedContinueText?.SetActive(true);
+        var button = filterWin.Get<Button>() ?? filterWin.Add(new Button());
+        button.Clicked -= OnCompletedMainContinue;
+        button.Clicked -= Close;
+        button.Clicked += Close;
     }
 
     private void ShowCompletedMain()
@@ -472,6 +480,7 @@ public partial class MysticBrewPopup
         filterText?.Text = CompletedText;
         completedContinueText?.SetActive(true);
         var button = filterWin.Get<Button>() ?? filterWin.Add(new Button());
+        button.Clicked -= Close;
         button.Clicked -= OnCompletedMainContinue;
         button.Clicked += OnCompletedMainContinue;
     }

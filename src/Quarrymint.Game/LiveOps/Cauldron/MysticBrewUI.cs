@@ -446,8 +446,9 @@ public sealed class MysticBrewUI : UiComponent
                 await Wait.Seconds(0.15f, token);
             }
         await Wait.Seconds(0.2f, token);
-        checkFinish = null;
+        // Still judging while the result is told: the popup may not hide in the middle of it.
         game.CheckFinish();
+        checkFinish = null;
     }
 
     /// <summary>The first guess of the first play, shown step by step under the spotlight.</summary>
