@@ -55,7 +55,7 @@ public class CauldronTests
         Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
         Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
         UntilPart(game, MysticPart.Start);
-        game.Tap("Start/Start");
+        game.Tap("BrewStart/Start");
         UntilBoard(game);
     }
 
@@ -186,14 +186,14 @@ public class CauldronTests
         {
             game.SaveAtLevel(18);
             UntilPart(game, MysticPart.Start);
-            game.Tap("Start/Start");
+            game.Tap("BrewStart/Start");
             UntilPart(game, MysticPart.Help);
             Assert.True(Manager.HasPendingFirstHelp);
-            game.Tap("Help/OK");
+            game.Tap("BrewHelp/OK");
             UntilBoard(game);
             Assert.False(Manager.HasPendingFirstHelp);
             Assert.True(Board.IsFirstTutorialActive);
-            Assert.Equal((5, "5"), (Board.BrewLeft, game.TextOf("Main/Elixir/Value")));
+            Assert.Equal((5, "5"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
 
             // Help and the rewards wait until the guided guess is over.
             Main.OnClickHelp();
@@ -248,6 +248,13 @@ public class CauldronTests
             game.Wait(0.2f);
             Assert.Equal(0, Board.BrewLeft);
             Assert.True(game.Sees(MysticBrewUI.NoElixirText));
+
+            // The third refused tap in a row points at where elixir comes from.
+            Assert.False(game.Sees("Win levels to get more elixir!"));
+            game.Tap(Shelf(formula[2]).Node);
+            game.Tap(Shelf(formula[2]).Node);
+            game.Wait(0.5f);
+            Assert.True(game.Sees("Win levels to get more elixir!"));
         });
 
     [Fact]
@@ -258,7 +265,7 @@ public class CauldronTests
             Assert.True(LoseItemHandle.TryGetMysticBrewAmount(out var amount));
             Assert.Equal(2, amount);
             EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), true, default, true));
-            Assert.Equal((7, "7"), (Board.BrewLeft, game.TextOf("Main/Elixir/Value")));
+            Assert.Equal((7, "7"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
             EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), false, default, true));
             Assert.Equal(7, Board.BrewLeft);
 
@@ -325,7 +332,7 @@ public class CauldronTests
             Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
             Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
             UntilPart(game, MysticPart.Start);
-            game.Tap("Start/Start");
+            game.Tap("BrewStart/Start");
             UntilBoard(game);
             foreach (var id in new[] { 1, 2, 3, 4 })
                 game.Tap(Shelf(id).Node);
@@ -348,7 +355,7 @@ public class CauldronTests
             var final = UntilPart(game, MysticPart.FinalReward);
             Assert.True(game.Sees(MysticBrewPopup.CompletedText.Replace("<size=140%>", "").Replace("</size>", "")));
             var drones = SavePackage.Default.resourceData.Get(ResourceType.DroneToken);
-            game.TapWhenReady("FinalReward/Claim");
+            game.TapWhenReady("BrewChest/Claim");
             final.OnClickClaimReward();
             game.Wait(4);
             final.OnClickClaimReward();
@@ -356,7 +363,7 @@ public class CauldronTests
             Assert.Equal(coins + 50 + 100 + 150 + 200 + 300 + 1000, Coins);
             Assert.True(Manager.HasClaimedFinalReward);
             Assert.Null(BrewMiniGameData.Load());
-            game.TapWhenReady("FinalReward/Continue");
+            game.TapWhenReady("BrewChest/Continue");
             game.DismissPopups();
             game.ArriveHome();
             game.Wait(1.5f);
@@ -416,8 +423,8 @@ public class CauldronTests
             Assert.Equal(3, BrewMiniGameData.Load()!.brewLeft);
 
             Guess(game, formula[2], formula[0], formula[1]);
-            Assert.Contains("Better luck next time!", game.TextOf("Main/TapToContinue"));
-            game.TapWhenReady("Main/TapToContinue");
+            Assert.Contains("Better luck next time!", game.TextOf("BrewMain/TapToContinue"));
+            game.TapWhenReady("BrewMain/TapToContinue");
             game.Wait(1);
             Assert.Null(Manager.GetMainPopup());
             Manager.ShowPanel();
@@ -426,5 +433,20 @@ public class CauldronTests
             game.ArriveHome();
             game.Wait(1.5f);
             Assert.False(game.Sees("MysticBrewBtn"));
+        });
+
+    [Fact]
+    public void Below_its_level_the_button_is_locked_and_a_tap_tells_the_level_to_reach() =>
+        OnWeekOneMonday(game =>
+        {
+            game.SaveAtLevel(12);
+            game.ArriveHome();
+            game.DismissPopups();
+            game.Wait(1.5f);
+            Assert.Equal("Level 18", game.TextOf("MysticBrewBtn/Grey/text-unlock-level"));
+            game.Tap("MysticBrewBtn");
+            game.Wait(0.5f);
+            Assert.True(game.Sees("Reach level 18 to brew!"));
+            Assert.DoesNotContain(PanelManager.Instance.Panels, panel => panel is MysticBrewPopup);
         });
 }

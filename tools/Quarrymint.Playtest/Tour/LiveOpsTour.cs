@@ -144,10 +144,10 @@ internal static class CauldronTour
         game.SaveAtLevel(18);
         LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
         tour.Shot("start", 1);
-        game.Tap("Start/Start");
+        game.Tap("BrewStart/Start");
         game.Wait(2);
         tour.Shot("help", 1);
-        game.Tap("Help/OK");
+        game.Tap("BrewHelp/OK");
         game.Wait(3);
         tour.Shot("tutorial", 1);
 
@@ -207,10 +207,10 @@ internal static class CauldronTour
             game.Wait(6);
         }
         tour.Shot("completed", 1);
-        game.TapWhenReady("FinalReward/Claim");
+        game.TapWhenReady("BrewChest/Claim");
         tour.Shot("chest-open", 1.2f);
         tour.Shot("claimed", 3);
-        game.TapWhenReady("FinalReward/Continue");
+        game.TapWhenReady("BrewChest/Continue");
         game.Wait(1);
         game.Press(Key.Escape);
         game.Wait(1);

@@ -330,9 +330,10 @@ internal static class CauldronTemplates
         (refs.overlay, refs.overlayText, refs.tapToContinue) = (overlay, overlayText, tap);
         tap.SetActive(false);
 
-        return new UiNode("Main")
+        return new UiNode("BrewMain")
             .Stretch()
-            .With(background, topBar, progressRow, book, cauldron, elixir, gameplay, preview, DebugRow(refs), overlay);
+            .With(background, topBar, progressRow, book, cauldron, elixir, gameplay, preview, DebugRow(refs), overlay)
+            .With(new ToolTipParent());
     }
 
     private static UiNode? DebugRow(Refs refs)
@@ -491,7 +492,7 @@ internal static class CauldronTemplates
                     Kit.IconButton("Forward", "arrow", Tone.Blue).OnClick(() => Turn(1))
                 )
             )
-            .Named("Help");
+            .Named("BrewHelp");
     }
 
     private static void CloseFrom(SceneNode node) => node.GetInParents<MysticBrewPopup>()?.OnCloseHelp();
@@ -512,7 +513,7 @@ internal static class CauldronTemplates
                 refs.Timer(),
                 refs.Click(Kit.Button("Start", "brew.startbutton", Tone.Green), popup => popup.OnClickStart())
             )
-            .Named("Start");
+            .Named("BrewStart");
 
     private static UiNode End() =>
         Kit.Popup(
@@ -522,7 +523,7 @@ internal static class CauldronTemplates
                 Kit.Body("brew.over"),
                 Kit.Button("OK", "brew.ok", Tone.Green).ClosesPanel()
             )
-            .Named("End");
+            .Named("BrewEnd");
 
     private static UiNode Finish(Refs refs) =>
         Kit.Popup(
@@ -534,7 +535,7 @@ internal static class CauldronTemplates
                 refs.Timer(),
                 refs.Click(Kit.Button("OK", "brew.ok", Tone.Green), popup => popup.Close())
             )
-            .Named("Finish");
+            .Named("BrewFinish");
 
     private static UiNode Reward(Refs refs)
     {
@@ -553,7 +554,7 @@ internal static class CauldronTemplates
                 finalBox.With(Kit.Icon("chest", 110).CenteredAt(Anchor.Center, 110, 0)),
                 finalRow
             )
-            .Named("Reward");
+            .Named("BrewRewards");
     }
 
     private static UiNode RewardBox(string name, List<BrewRewardBox>? into)
@@ -629,7 +630,7 @@ internal static class CauldronTemplates
         );
         refs.finalGifts = group;
         refs.chest = chest;
-        var part = new UiNode("FinalReward")
+        var part = new UiNode("BrewChest")
             .Stretch()
             .With(
                 Kit.Dimmer(),
