@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Tests.Remote;
 
@@ -80,19 +81,57 @@ public class BuildingTrackerTests
     }
 
     [Fact]
-    public void ALuckySpinRecordStandsOnNoMapOrBuildingOnBothServices()
+    public void EachMomentOfTheLuckySpinIsAnOfferRecordOnNoMapOrBuildingOnBothServices()
     {
         using var install = new Install();
-        install.Launch(game =>
+        var (slot, prize) = install.Launch(game =>
         {
-            game.ArriveHome(3);
-            BuildingOfferTracking.Track("lucky_spin", "click_spin", "coin", 900, -1, "null", "null", null);
+            game.ArriveHome(7);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/LuckySpin");
+            game.Tap("BuildingPanel/LuckySpin");
+            game.Until("BuildingSpinPanel/PayNothing0");
+            game.Tap("BuildingSpinPanel/PayNothing0");
+            game.Wait(1);
+            var won = (Spin.pendingIndex, Spin.pendingRewards);
+            game.Until("RewardPanel", 5);
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+
+            game.Until("BuildingSpinPanel/PayAd2");
+            game.Tap("BuildingSpinPanel/PayAd2");
+            game.CloseAd();
+            game.Until("MessagePanel/Okay");
+            game.Tap("MessagePanel/Okay");
+            game.UntilGone("MessagePanel");
+
+            SavePackage.Default.resourceData.Add(ResourceType.CoinToken, 100);
+            game.Until("BuildingSpinPanel/PayCoins1");
+            game.Tap("BuildingSpinPanel/PayCoins1");
+            game.Wait(1);
+            // The construction screen is torn down under a turning wheel.
+            game.Find("BuildingSpinPanel").Destroy();
             game.Wait(12);
+            return won;
         });
 
         foreach (var events in (Func<string, List<string>>[])[Intake(install), Hosted(install)])
-            Assert.Equal(["3 click_spin coin 900 -1 null null null -1 null"], events($"lucky_spin {Offer}"));
+            Assert.Equal(
+                [
+                    "7 click_spin free 0 -1 null null null -1 null",
+                    "7 spin_started free 0 -1 null null null -1 null",
+                    $"7 reward_granted free 0 {slot} {prize} success null -1 null",
+                    "7 click_spin ad 0 -1 null null null -1 null",
+                    "7 payment_failed ad 0 -1 null unavailable_or_cancelled null -1 null",
+                    "7 click_spin coin 100 -1 null null null -1 null",
+                    "7 spin_started coin 100 -1 null null null -1 null",
+                    "7 spin_failed coin 100 -1 null interrupted null -1 null",
+                ],
+                events($"lucky_spin {Offer}")
+            );
     }
+
+    private static BuildingSpinState Spin => SavePackage.Default.resourceData.buildingSpin;
 
     /// <summary>For "name key key ...": the values of those keys in each event of that name, in the order sent.</summary>
     private static Func<string, List<string>> Intake(Install install) =>

@@ -1,6 +1,8 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Tests.LiveOps;
 using Quarrymint.Game.Tests.Remote;
 using static Quarrymint.Game.Analytics.FeatureTrackingUtil;
 
@@ -168,6 +170,22 @@ public class FeatureTrackingTests
             " = [1 -1 -1 seasonal 0 free] [1 20270301 20270320 seasonal 3 vip] [1 20270301 -1 seasonal 3 free] "
                 + "[2 -1 -1 seasonal 3 vip] vip"
         ),
+        (
+            "the lucky spin counts nothing below its unlock level, and is silent while switched off",
+            () =>
+            {
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                var lockedOpen = TrackOpen(LuckySpinContext(), "click", "construction_icon");
+                SavePackage.Default.playData.GetData(GameType.Mode1).level = 6;
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                var open = TrackOpen(LuckySpinContext(), "click", "construction_icon");
+                SetConfig("Feature_LuckySpin", "{\"enabled\":false}");
+                TrackShow(LuckySpinContext(), "icon", "construction_icon", false);
+                return (lockedOpen, open, TrackParticipate(LuckySpinContext(), "construction_spin"));
+            },
+            "show 0 icon construction_icon | show 1 icon construction_icon | open 1 show 1 click construction_icon "
+                + "= (0, 1, 0)"
+        ),
     ];
 
     [Fact]
@@ -235,9 +253,11 @@ public class FeatureTrackingTests
         var registered = install.Launch(game =>
         {
             var trackers = TrackerManager.Instance;
+            // Raised while the in-house service takes no event yet: sent then, it would be lost.
             var early = (
                 trackers.GetTracker<FeatureTracker>() is not null,
-                trackers.GetTracker<ResourceTracker>() is null
+                trackers.GetTracker<ResourceTracker>() is null,
+                TallyhiveEventBuilder.IsReady
             );
             var context = Cycle("brew", "1");
             TrackParticipate(context, "home");
@@ -248,7 +268,7 @@ public class FeatureTrackingTests
             return early;
         });
 
-        Assert.Equal((true, true), registered);
+        Assert.Equal((true, true, false), registered);
         var events = install.Events();
         var end = Assert.Single(events.Named("feature_end"));
         Assert.Single(events.Named("feature_participate_end"));
@@ -264,6 +284,128 @@ public class FeatureTrackingTests
                     .Split(' ')
                     .Select(key => end[key])
             )
+        );
+    }
+
+    [Fact]
+    public void ThePassTheRaceAndTheSpinTakeTheirCyclesAndDatesFromTheirOwnState() =>
+        Play.Services(game =>
+        {
+            static string Of(FeatureTrackingContext c) =>
+                $"{c.featureName} {c.featureCycleIndex} {c.featureStartDate} {c.featureEndDate} {c.featureCategory} "
+                + $"{c.featureScheduleType} {c.featureAccessLevel}";
+            var pass = SavePackage.Default.royalPassData;
+            (pass.seasonIndex, pass.endDate) = (2, new DateTime(2027, 4, 7, 12, 0, 0));
+            pass.passes[(int)PassType.Premium] = new RoyalPass(PassType.Premium) { isLocked = true };
+            var free = Of(RoyalPassContext());
+            pass.UnlockVipPass();
+            var vip = Of(RoyalPassContext());
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            SavePackage.Default.lavaRaceData.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            var race = Of(TreasureHuntContext());
+            var spin = (Of(LuckySpinContext()), Of(LuckySpinContext()));
+            game.Sleep(TimeSpan.FromDays(1));
+            SavePackage.Default.lavaRaceData.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            Assert.Equal(
+                [
+                    "woodland_pass 3 20270310 20270407 event_ingame recurring free",
+                    "woodland_pass 3 20270310 20270407 event_ingame recurring vip",
+                    "treasure_hunt 1 20270310 20270311 event_ingame recurring free",
+                    "treasure_hunt 2 20270311 20270312 event_ingame recurring free",
+                    "lucky_spin 1 20270310 20270311 engagement_system recurring free",
+                    "lucky_spin 1 20270310 20270311 engagement_system recurring free",
+                    "lucky_spin 2 20270311 20270312 engagement_system recurring free",
+                ],
+                [free, vip, race, Of(TreasureHuntContext()), spin.Item1, spin.Item2, Of(LuckySpinContext())]
+            );
+        });
+
+    [Fact]
+    public void ATrackerInitialisedTwiceSendsEachEndOnceFromItsStartAndOneDisposedFirstSendsNothing() =>
+        Play.Engine(_ =>
+        {
+            List<string> sent = [];
+            TallyhiveEventBuilder.Service = (name, parameters) => sent.Add($"{name} {parameters?["feature_result"]}");
+            var end = new FeatureEndEvent(Cycle("brew", "1"), 1, 20270310, "home", 1, "finished", "win", 3, 40);
+            var tracker = new FeatureTracker();
+            tracker.Init();
+            tracker.Init();
+            EventManager.Raise(end);
+            var beforeStart = sent.Count;
+            tracker.Start();
+            EventManager.Raise(end with { featureResult = "lose" });
+            tracker.Dispose();
+
+            var dropped = new FeatureTracker();
+            dropped.Init();
+            EventManager.Raise(end);
+            dropped.Dispose();
+            dropped.Start();
+            EventManager.Raise(end);
+
+            Assert.Equal(0, beforeStart);
+            Assert.Equal(["feature_end win", "feature_end lose"], sent);
+        });
+
+    [Fact]
+    public void TheQuestButtonCountsItsShowsOnceUnlockedAndEachOpenOfThePanelIsNumbered()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(14);
+            game.Tap("Play");
+            game.WinLevel();
+            game.Until(() => game.CanTap("WinPanel/Home"), 10);
+            game.Wait(1);
+            game.Tap("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.ArriveHome();
+            QuestRig.OpenPanel(game);
+            game.Press(Key.Escape);
+            game.UntilGone("WeeklyQuestPanel");
+            game.Tap("Play");
+            game.UntilPlayable();
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            game.TapWhenReady("PausePanel/Home");
+            game.ArriveHome();
+            QuestRig.OpenPanel(game);
+            game.Wait(12);
+            game.Kill();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            TrackClose(WeeklyQuestContext(), "close_button", "home_icon", 0);
+            game.Wait(12);
+        });
+
+        Dictionary<string, string> counted = new()
+        {
+            ["feature_show"] = "show_index",
+            ["feature_participate"] = "participate_index",
+            ["feature_open"] = "open_index",
+            ["feature_close"] = "open_index",
+        };
+        // The close after the restart finds no open panel, so the second open has no close.
+        Assert.Equal(
+            [
+                "feature_show 0",
+                "feature_show 1",
+                "feature_participate 1",
+                "feature_open 1",
+                "feature_close 1",
+                "feature_show 2",
+                "feature_open 2",
+                "feature_show 3",
+            ],
+            install
+                .Events()
+                .Where(e => (string?)e["feature_name"] == WeeklyQuest && counted.ContainsKey(e.Name()))
+                .Select(e => $"{e.Name()} {e[counted[e.Name()]]}")
         );
     }
 

@@ -64,4 +64,20 @@ internal static class QuestRig
     public static SOQuest Task(QuestType type) => Manager.activeQuests.Single(quest => quest.questType == type);
 
     public static WeeklyQuestData Week => SavePackage.Default.weeklyQuestData;
+
+    /// <summary>Taps the home button of the quest and waits for its panel, past the first opening's lesson.</summary>
+    public static WeeklyQuestPanel OpenPanel(GameDriver game)
+    {
+        game.Wait(1);
+        game.Tap("WeeklyQuest");
+        game.Until("WeeklyQuestPanel");
+        game.Wait(0.5f);
+        if (game.Sees(nameof(WeeklyQuestTutorialPanel)))
+        {
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
+        }
+        game.Wait(0.5f);
+        return game.Find("WeeklyQuestPanel").Require<WeeklyQuestPanel>();
+    }
 }

@@ -10,21 +10,6 @@ namespace Quarrymint.Game.Tests.LiveOps;
 
 public class WeeklyQuestPanelTests
 {
-    private static WeeklyQuestPanel OpenPanel(GameDriver game)
-    {
-        game.Wait(1);
-        game.Tap("WeeklyQuest");
-        game.Until("WeeklyQuestPanel");
-        game.Wait(0.5f);
-        if (game.Sees(nameof(WeeklyQuestTutorialPanel)))
-        {
-            game.Press(Key.Escape);
-            game.UntilGone(nameof(WeeklyQuestTutorialPanel));
-        }
-        game.Wait(0.5f);
-        return game.Find("WeeklyQuestPanel").Require<WeeklyQuestPanel>();
-    }
-
     private static List<QuestType> Order(WeeklyQuestPanel panel) =>
         [.. panel.questElements.Where(row => row.Node.ActiveSelf).Select(row => row._quest!.questType)];
 

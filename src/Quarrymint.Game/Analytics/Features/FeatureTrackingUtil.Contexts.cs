@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
 
@@ -88,7 +89,7 @@ public static partial class FeatureTrackingUtil
     /// <summary>The lucky spin's UTC day; each day is a new cycle.</summary>
     public static FeatureTrackingContext LuckySpinContext()
     {
-        var today = Construction.BuildingSpinService.UtcNow.Date;
+        var today = BuildingSpinService.UtcNow.Date;
         return FeatureTrackingContext.Create(
             LuckySpin,
             CycleIndexForInstance(LuckySpin, today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)),

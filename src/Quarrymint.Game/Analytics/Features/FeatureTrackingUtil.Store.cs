@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
@@ -33,6 +34,7 @@ public static partial class FeatureTrackingUtil
             RoyalPass => new ConfigValue("RoyalPass_Enabled", "FALSE").GetBool(),
             WeeklyQuest => new ConfigValue("WeeklyQuest_Enable", "FALSE").GetBool(),
             TreasureHunt => LiveOps.LavaRaceHandler.LavaRaceEnabled,
+            LuckySpin => BuildingSpinService.Enabled,
             _ => true,
         };
 
@@ -44,6 +46,7 @@ public static partial class FeatureTrackingUtil
             WeeklyQuest => Saves?.weeklyQuestData.isUnlock == true
                 || Global.IsReachLevel(new ConfigValue("WeeklyQuest_LevelUnlock", "0").GetInt()),
             TreasureHunt => Global.IsReachLevel(LiveOps.LavaRaceHandler.LevelUnlock),
+            LuckySpin => BuildingSpinService.Available,
             _ => true,
         };
 

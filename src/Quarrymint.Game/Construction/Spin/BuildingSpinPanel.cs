@@ -17,6 +17,7 @@ public sealed partial class BuildingSpinPanel : Panel
     public const string Key = "prefab-ui-building-spin";
     private const float RefreshInterval = 0.25f;
     private const string Placement = "construction_spin";
+    private const string OfferEvent = "lucky_spin";
 
     private bool _busy;
     private bool _spinning;
@@ -25,6 +26,8 @@ public sealed partial class BuildingSpinPanel : Panel
     private FeatureTrackingContext _spinContext;
     private bool _trackingOpen;
     private bool _spinTracked;
+    private string _spinPayment = "";
+    private int _spinPrice;
     private FreePurchaseButton? _freePaymentButton;
     private readonly List<GamePurchaseButton> _activePaymentButtons = [];
     private BuildingSpinConfig? _config;
@@ -146,11 +149,20 @@ public sealed partial class BuildingSpinPanel : Panel
                 && BuildingSpinService.State.AdRemaining(now, config.GetPayment(ResourceType.AdToken).maxPerDay) < 1
             )
                 return;
+            _spinPayment =
+                useFree ? "free"
+                : useAd ? "ad"
+                : "coin";
+            _spinPrice = _spinPayment == "coin" ? config.GetPayment(ResourceType.CoinToken).price : 0;
             if (!BuildingSpinService.Begin(config, paidWithCoin: !useAd, useFree))
+            {
+                TrackSpinOffer("spin_rejected", result: "rejected");
                 return;
+            }
             _spinContext = FeatureTrackingUtil.LuckySpinContext();
             FeatureTrackingUtil.TrackParticipate(_spinContext, Placement);
             _spinTracked = true;
+            TrackSpinOffer("spin_started");
             await Animate(BuildingSpinService.State.pendingIndex);
             await ShowPrize();
         }
@@ -175,12 +187,14 @@ public sealed partial class BuildingSpinPanel : Panel
     public async Task ShowPrize()
     {
         var slot = BuildingSpinService.State.pendingIndex;
+        var prize = BuildingSpinService.State.pendingRewards;
         var rewards = BuildingSpinService.Complete();
         if (rewards.Length == 0)
         {
             TrackInterruptedSpin("no_reward");
             return;
         }
+        TrackSpinOffer("reward_granted", slot, prize, "success");
         var content = slot.ToString(CultureInfo.InvariantCulture);
         FeatureTrackingUtil.TrackAction(_spinContext, "reward_granted", content, slot);
         FeatureTrackingUtil.TrackParticipateEnd(_spinContext, "finished", slot);
@@ -288,7 +302,11 @@ public sealed partial class BuildingSpinPanel : Panel
                         _spinning = true;
                         Spin(useAd: true, useFree: false).Forget();
                     };
-                    ad.onPurchaseFailed = () => Global.OnPurchaseFailed(ResourceType.AdToken);
+                    ad.onPurchaseFailed = () =>
+                    {
+                        TrackPaymentFailed("ad");
+                        Global.OnPurchaseFailed(ResourceType.AdToken);
+                    };
                     _activePaymentButtons.Add(ad);
                     break;
                 case ResourceType.CoinToken:
@@ -310,7 +328,11 @@ public sealed partial class BuildingSpinPanel : Panel
                         _spinning = true;
                         Spin(useAd: false, useFree: false).Forget();
                     };
-                    coin.onPurchaseFailed = () => Global.OnPurchaseFailed(ResourceType.CoinToken);
+                    coin.onPurchaseFailed = () =>
+                    {
+                        TrackPaymentFailed("coin");
+                        Global.OnPurchaseFailed(ResourceType.CoinToken);
+                    };
                     _activePaymentButtons.Add(coin);
                     break;
             }
@@ -319,8 +341,28 @@ public sealed partial class BuildingSpinPanel : Panel
 
     private void TrackAdClick() => TrackSpinClick("ad");
 
-    private void TrackSpinClick(string type) =>
+    private void TrackSpinClick(string type)
+    {
         FeatureTrackingUtil.TrackAction(_trackingContext, "click_spin", type, -1);
+        var price = type == "coin" && _config is { } config ? config.GetPayment(ResourceType.CoinToken).price : 0;
+        BuildingOfferTracking.Track(OfferEvent, "click_spin", type, price, -1, "null", "null", null);
+    }
+
+    /// <summary>A moment of the spin under way, with its payment and price.</summary>
+    private void TrackSpinOffer(string action, int slot = -1, string rewards = "null", string result = "null") =>
+        BuildingOfferTracking.Track(OfferEvent, action, _spinPayment, _spinPrice, slot, rewards, result, null);
+
+    private static void TrackPaymentFailed(string type) =>
+        BuildingOfferTracking.Track(
+            OfferEvent,
+            "payment_failed",
+            type,
+            0,
+            -1,
+            "null",
+            "unavailable_or_cancelled",
+            null
+        );
 
     private void TrackInterruptedSpin(string reason)
     {
@@ -328,6 +370,7 @@ public sealed partial class BuildingSpinPanel : Panel
             return;
         _spinTracked = false;
         FeatureTrackingUtil.TrackParticipateEnd(_spinContext, reason, -1);
+        TrackSpinOffer("spin_failed", result: reason);
     }
 
     private void TrackPanelClose(string closeType)
