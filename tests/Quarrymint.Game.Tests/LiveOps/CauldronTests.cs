@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -346,6 +347,19 @@ public class CauldronTests
         {
             StartedAtMain(game);
             var coins = Coins;
+            var progress = new List<double>();
+            var ends = new List<(string type, string result, double progression)>();
+            EventManager.SubscribeTo<FeatureProgressEvent>(report =>
+            {
+                if (report.context.featureName == MysticBrewManager.TrackingFeature)
+                    progress.Add(report.progressValue);
+            });
+            EventManager.SubscribeTo<FeatureEndEvent>(report =>
+            {
+                if (report.context.featureName == MysticBrewManager.TrackingFeature)
+                    ends.Add((report.featureEndType, report.featureResult, report.featureProgression));
+            });
+            Assert.Equal(1, FeatureTrackingUtil.CurrentParticipateIndex(Manager.TrackingContext));
             for (var stage = 0; stage < Manager.TotalStage; stage++)
             {
                 UntilBoard(game);
@@ -363,6 +377,10 @@ public class CauldronTests
             Assert.Equal(coins + 50 + 100 + 150 + 200 + 300 + 1000, Coins);
             Assert.True(Manager.HasClaimedFinalReward);
             Assert.Null(BrewMiniGameData.Load());
+            // The final reward counts as a sixteenth stage.
+            Assert.Equal(16, progress.Count);
+            Assert.Equal((15 * 100.0 / 16, 100.0), (progress[14], progress[15]));
+            Assert.Equal([("finished", "win", 100.0)], ends);
             game.TapWhenReady("BrewChest/Continue");
             game.DismissPopups();
             game.ArriveHome();
