@@ -274,6 +274,18 @@ public class CauldronTests
             game.Wait(1);
             EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), true, default, true));
             Assert.Equal(9, BrewMiniGameData.Load()!.brewLeft);
+
+            game.Tap("Play");
+            game.UntilPlayable().Tap(column: 0);
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            game.TapWhenReady("PausePanel/Home");
+            game.Until("Confirm");
+            var lost = Scene
+                .FindAll<BoardLoseItem>()
+                .Where(item => item.Node.IsActive)
+                .Select(item => item.textAmount.Text);
+            Assert.Contains("2", lost);
         });
 
     [Fact]

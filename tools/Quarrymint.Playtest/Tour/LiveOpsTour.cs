@@ -183,6 +183,16 @@ internal static class CauldronTour
         game.Press(Key.Escape);
         game.ArriveHome();
         tour.Shot("home-button", 1);
+        game.Tap("Play");
+        game.UntilPlayable().Tap(column: 0);
+        game.Tap("Pause");
+        game.Wait(0.5f);
+        game.TapWhenReady("PausePanel/Home");
+        game.Until("Confirm");
+        tour.Shot("quit-warning", 1);
+        game.TapWhenReady("Confirm");
+        game.ArriveHome();
+        game.DismissPopups();
         game.Tap("MysticBrewBtn");
         game.Until(nameof(MysticBrewPartPopup));
         game.Wait(2);
