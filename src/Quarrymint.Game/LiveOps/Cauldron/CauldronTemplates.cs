@@ -436,7 +436,7 @@ internal static class CauldronTemplates
             .Sized(300, 60)
             .CenteredAt(Anchor.Top, 0, -40)
             .With(
-                Enumerable.Range(0, 6).Select(index => new UiNode($"Spot{index}").Sized(10).At(-125 + index * 50, 60))
+                Enumerable.Range(0, 6).Select(index => new UiNode($"Spot{index}").Sized(10).At(-125 + index * 50, 0))
             );
         refs.fillPos = spots;
         var skeleton = new Skeleton
