@@ -610,15 +610,26 @@ internal static class CauldronTemplates
     private static UiNode FinalReward(Refs refs)
     {
         var lid = Kit.Picture(Sprite.Load("icons/chest"), 420, 420).Named("Chest");
+        var open = Kit.Picture(Sprite.Load("events/chest-open"), 420, 420).Named("OpenChest");
+        var chestRoot = new UiNode("ChestRoot").Sized(420).With(lid, open);
         var chest = new Skeleton
         {
-            Skins = [new Skin("mystical", lid)],
+            Skins = [new Skin("mystical", lid, open)],
             Clips =
             [
-                new Clip("start", 0.6f).Scale(lid, (0, 0), (0.45f, 1.1f), (0.6f, 1)),
-                new Clip("idle", 1.6f) { Loop = true }.RotateZ(lid, (0, 0), (0.4f, 3), (1.2f, -3), (1.6f, 0)),
-                new Clip("open", 0.8f).Scale(lid, (0, 1), (0.3f, 1.25f), (0.5f, 0.9f), (0.8f, 1.1f)),
-                new Clip("end", 1.2f) { Loop = true }.Scale(lid, (0, 1.1f), (0.6f, 1.15f), (1.2f, 1.1f)),
+                new Clip("start", 0.6f)
+                    .Show(lid, (0, true))
+                    .Show(open, (0, false))
+                    .Scale(chestRoot, (0, 0), (0.45f, 1.1f), (0.6f, 1)),
+                new Clip("idle", 1.6f) { Loop = true }.RotateZ(chestRoot, (0, 0), (0.4f, 3), (1.2f, -3), (1.6f, 0)),
+                new Clip("open", 0.8f)
+                    .Show(lid, (0, true), (0.3f, false))
+                    .Show(open, (0, false), (0.3f, true))
+                    .RotateZ(chestRoot, (0, 0), (0.1f, -6), (0.2f, 6), (0.3f, 0))
+                    .Scale(chestRoot, (0, 1), (0.3f, 1.25f), (0.5f, 0.9f), (0.8f, 1.1f)),
+                new Clip("end", 1.2f) { Loop = true }
+                    .Show(open, (0, true))
+                    .Scale(chestRoot, (0, 1.1f), (0.6f, 1.15f), (1.2f, 1.1f)),
             ],
         };
         var gifts = new UiNode("Gifts")
@@ -636,7 +647,7 @@ internal static class CauldronTemplates
                 Kit.Dimmer(),
                 Kit.Sunburst(1500).At(0, 200),
                 Kit.Ribbon("brew.final", Tone.Purple).At(0, 640).As(out var title),
-                new UiNode("ChestRoot").Sized(420).At(0, 220).With(lid, chest),
+                chestRoot.At(0, 220).With(chest),
                 gifts.At(0, -160),
                 refs.Click(Kit.Button("Claim", "brew.claim", Tone.Green), popup => popup.OnClickClaimReward())
                     .At(0, -420)
