@@ -291,14 +291,14 @@ internal static class CauldronTemplates
                 arrow
             );
         refs.progressFrame = progressRow;
-        refs.mainFinalList = GiftList(finalRow);
+        refs.mainFinalList = GiftTemplates.IconList(finalRow);
 
         var book = Book(refs).CenteredAt(Anchor.Top, -300, -560);
         // The flight's heights are counted from below the cauldron, so that it rises out of the brew.
         var preview = new UiNode("PreviewFlight")
             .Sized(10)
             .CenteredAt(Anchor.Top, 40, -1350)
-            .With(GiftItemView("Preview", 200, out var previewGift));
+            .With(GiftTemplates.Item("Preview", 200, out var previewGift));
         refs.preview = previewGift;
         var cauldron = Cauldron(refs).CenteredAt(Anchor.Top, 40, -700);
         var elixir = Kit.Pill("elixir").Named("Elixir").CenteredAt(Anchor.Top, 340, -480).Pick("Value", out Label left);
@@ -364,8 +364,8 @@ internal static class CauldronTemplates
 
     private static UiNode Book(Refs refs)
     {
-        var current = GiftItemView("CurrentGift", 250, out var currentGift).Scaled(0.6f);
-        var next = GiftItemView("NextGift", 250, out var nextGift).Scaled(0.5f);
+        var current = GiftTemplates.Item("CurrentGift", 250, out var currentGift).Scaled(0.6f);
+        var next = GiftTemplates.Item("NextGift", 250, out var nextGift).Scaled(0.5f);
         var book = new UiNode("Book")
             .Sized(440, 320)
             .With(
@@ -545,7 +545,7 @@ internal static class CauldronTemplates
         var finalBox = RewardBox("FinalStage", null).Pick(out BrewRewardBox last);
         refs.lastBox = last;
         var finalRow = new UiNode("FinalList").Sized(600, 90).With(new HorizontalLayout { Spacing = 8 });
-        refs.finalList = GiftList(finalRow);
+        refs.finalList = GiftTemplates.IconList(finalRow);
         return Kit.Popup(
                 "brew.rewards",
                 Tone.Purple,
@@ -585,7 +585,7 @@ internal static class CauldronTemplates
                     .CenteredAt(Anchor.Right, -110, 0)
                     .Inactive()
                     .As(out var aura),
-                GiftItemView("Gift", 300, out var gift).Scaled(0.42f).CenteredAt(Anchor.Right, -130, 0),
+                GiftTemplates.Item("Gift", 300, out var gift).Scaled(0.42f).CenteredAt(Anchor.Right, -130, 0),
                 Kit.Icon("lock", 60).CenteredAt(Anchor.Right, -40, 50).As(out var lockIcon),
                 Kit.Icon("tick-green", 60).CenteredAt(Anchor.Right, -40, 50).Inactive().As(out var checkIcon)
             );
@@ -634,7 +634,7 @@ internal static class CauldronTemplates
         };
         var gifts = new UiNode("Gifts")
             .Sized(900, 240)
-            .With(Enumerable.Range(0, 5).Select(index => GiftItemView($"Gift{index + 1}", 170, out _)))
+            .With(Enumerable.Range(0, 5).Select(index => GiftTemplates.Item($"Gift{index + 1}", 170, out _)))
             .With(new HorizontalLayout { Spacing = 20 });
         var group = gifts.Add(
             new GiftGroup { giftItems = [.. gifts.GetAllInChildren<GiftItem>(includeInactive: true)] }
@@ -663,46 +663,6 @@ internal static class CauldronTemplates
     private static UiNode Tinted(this UiNode node, uint colour)
     {
         node.Require<Image>().Color = Rgba.Hex(colour);
-        return node;
-    }
-
-    private static BoxContainGIft GiftList(UiNode row)
-    {
-        var cell = new UiNode("Gift")
-            .Sized(56)
-            .With(
-                Kit.Icon("coin", 48).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(24)).At(0, -24).Pick(out Label amount)
-            );
-        var template = cell.Add(
-            new GiftIcon
-            {
-                icon = icon,
-                quantiy = amount,
-                useNativeSize = false,
-            }
-        );
-        row.With(cell.Inactive());
-        return row.Add(new BoxContainGIft { giftIconPref = template, parent = row });
-    }
-
-    private static UiNode GiftItemView(string name, float size, out GiftItem item)
-    {
-        var node = new UiNode(name)
-            .Sized(size)
-            .With(
-                Kit.Sunburst(size * 1.2f, Rgba.White).Named("Aura").As(out var aura),
-                Kit.Icon("coin", size * 0.78f).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(size * 0.28f)).At(0, -size * 0.45f).Pick(out Label amount)
-            );
-        item = node.Add(
-            new GiftItem
-            {
-                icon = icon,
-                detail = amount,
-                aura = aura,
-            }
-        );
         return node;
     }
 
