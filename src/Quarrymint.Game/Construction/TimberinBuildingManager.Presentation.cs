@@ -184,6 +184,9 @@ public sealed partial class TimberinBuildingManager
                     label.Text = $"{percent}%";
                 bar.Find("Fill")?.Get<Image>()?.FillAmount = fraction;
                 _shownBuildingPercent = percent;
+                // Sorted with the panels' layer, and so beneath every popup and screen, not drawn over them.
+                if (PanelManager.HasInstance && parent.Get<Canvas>() is { } canvas)
+                    canvas.Camera = PanelManager.Instance.Node.Get<Canvas>()?.Camera;
                 if (!bar.ActiveSelf)
                     bar.SetActive(true);
                 return;

@@ -79,6 +79,67 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheFirstLandingsStartLeadsFromTheProfileToTheRulesWithNoOtherPopupBetween() =>
+        Play.Game(game =>
+        {
+            game.SaveAtLevel(31);
+            PastGreetingsTo(game, "LavaRaceStartPanel");
+            game.TapWhenReady("LavaRaceStartPanel/Start");
+            PastGreetingsTo(game, "UserInfoPanel");
+            game.TapWhenReady("UserInfoPanel/Close");
+            var between = new List<string>();
+            game.Until(
+                () =>
+                {
+                    between.AddRange(
+                        PanelManager
+                            .Instance.Panels.Where(panel => panel.Node.IsActive)
+                            .Select(panel => panel.GetType().Name)
+                            .Except(["MenuPanel", "HomePanel", "UserInfoPanel", "LavaRaceTutorialPanel"])
+                    );
+                    return game.Sees("LavaRaceTutorialPanel");
+                },
+                15
+            );
+            Assert.Empty(between);
+        });
+
+    [Fact]
+    public void TheRacesScreensFollowALanguageSwitchWhileOpenAndCloseWithEscape() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            Assert.Contains("Win 5 levels", game.TextOf("LavaRaceStartPanel"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(0.5f);
+            Assert.Contains("Carrera de lava", game.TextOf("LavaRaceStartPanel"));
+            Assert.Contains("Gana 5 niveles", game.TextOf("LavaRaceStartPanel"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRaceStartPanel");
+            Assert.False(Race.userStarted);
+
+            LavaRaceTutorialPanel.Open().Forget();
+            game.Until("LavaRaceTutorialPanel");
+            Assert.Contains("Empiezas con 100 corredores", game.TextOf("LavaRaceTutorialPanel"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRaceTutorialPanel");
+
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            game.TapWhenReady("LavaRace");
+            game.Until(() => game.CanTap("LavaRacePanel/Close"), 15);
+            Assert.Contains("Jugar", game.TextOf("LavaRacePanel/Play"));
+            LocalizationManager.Instance.Language = 0;
+            game.Wait(0.5f);
+            Assert.Contains("Play", game.TextOf("LavaRacePanel/Play"));
+            game.Press(Key.Escape);
+            game.UntilGone("LavaRacePanel");
+            Assert.True(Race.userStarted, "closing the board keeps the race");
+        });
+
+    [Fact]
     public void TheStagesFifthWinPaysTheShareAtOnceAndTheWinPanelClaimsNothingMore() =>
         Play.Game(game =>
         {
@@ -141,6 +202,34 @@ public class LavaRaceTests
             game.TapWhenReady("Close", seconds: 15);
             game.Wait(1);
             Assert.Equal((1, false), (done, LavaRaceHandler.LoseNextCheck));
+        });
+
+    /// <summary>The landing's advert and other greetings may come first; Escape passes them as a player would.</summary>
+    private static void PastGreetingsTo(GameDriver game, string panel)
+    {
+        for (var second = 0; second < 40 && !game.Sees(panel); second++)
+        {
+            game.Wait(1);
+            if (!game.Sees(panel))
+                game.Press(Key.Escape);
+        }
+        game.Until(panel, 15);
+    }
+
+    [Fact]
+    public void ARaceLostWithItsLastStoneUnshownWinsNoStage() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.tutStepsShowed = true;
+            (Race.previousLevel, Race.level) = (4, 5);
+            LavaRaceHandler.LoseNextCheck = true;
+            var before = Coins;
+            LavaRaceHandler.Instance.CheckAtStart(false, null);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            Assert.False(game.Sees("LavaRaceWinPanel"));
+            Assert.Equal((before, 0, false), (Coins, Race.userStage, Race.userStarted));
         });
 
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
@@ -213,17 +302,28 @@ public class LavaRaceTests
             Assert.Equal((1, false), (done, game.Sees("LavaRacePanel")));
         });
 
+    /// <summary>Declines the lose popup's stages until its race warning shows.</summary>
+    private static void DeclineToTheRaceStage(GameDriver game)
+    {
+        game.Until("GameOverPanel");
+        for (var stage = 0; stage < 3 && !game.Sees("GameOverPanel/Race"); stage++)
+        {
+            game.Tap("GameOverPanel/Close");
+            game.Wait(0.3f);
+        }
+        Assert.True(game.Sees("GameOverPanel/Race"), "the race warning is among the lose popup's stages");
+    }
+
     [Fact]
-    public void DecliningTheReviveLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
+    public void DecliningPastTheRaceWarningLosesTheRaceOnTheBoardAndThenOffersTheLastChoice() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             game.LoseLevel();
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LavaRaceRevivePanel");
+            DeclineToTheRaceStage(game);
+            Assert.Contains("0 / 5", game.TextOf("GameOverPanel/Race"));
             Assert.True(Race.userStarted);
-            game.Tap("LavaRaceRevivePanel/Close");
+            game.Tap("GameOverPanel/Close");
             game.Until("LavaRacePanel", 15);
             Assert.Equal((false, true), (Race.userStarted, Race.isActive));
             Assert.False(game.Sees("LosePanel"));
@@ -234,33 +334,83 @@ public class LavaRaceTests
         });
 
     [Fact]
-    public void RevivingFromTheRacesPopupKeepsTheRaceRunning() =>
+    public void WithoutARaceTheLosePopupSkipsTheRaceWarning() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(31, TinyMap);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            for (var stage = 0; stage < 3 && game.Sees("GameOverPanel"); stage++)
+            {
+                Assert.False(game.Sees("GameOverPanel/Race"));
+                game.Tap("GameOverPanel/Close");
+                game.Wait(0.3f);
+            }
+            game.Until("LosePanel", 15);
+            Assert.False(game.Sees("LavaRacePanel"));
+        });
+
+    [Fact]
+    public void RevivingOnTheRaceWarningKeepsTheRaceRunning() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 5000);
             game.LoseLevel();
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LavaRaceRevivePanel");
-            game.TapWhenReady("LavaRaceRevivePanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
+            DeclineToTheRaceStage(game);
+            game.TapWhenReady("GameOverPanel/" + nameof(Quarrymint.Game.Monetization.ResourcePurchaseButton));
             game.UntilPlayable();
             Assert.True(Race.userStarted && LavaRaceHandler.IsInLavaRace());
         });
 
     [Fact]
-    public void ConfirmingAReplayInARaceShowsTheFallAndThenReplays() =>
+    public void HomeFromTheLosePopupInARaceOpensTheRacesPopupWhoseDeclineShowsTheFallBeforeTheLastChoice() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            PanelManager.Instance.GetPanel<Quarrymint.Game.Flow.GameOverPanel>()!.Home();
+            game.Until("LavaRaceRevivePanel");
+            Assert.True(Race.userStarted);
+            game.Tap("LavaRaceRevivePanel/Close");
+            game.Until("LavaRacePanel", 15);
+            Assert.False(Race.userStarted);
+            game.TapWhenReady("LavaRacePanel/Continue", 15);
+            game.Until("LosePanel", 15);
+        });
+
+    [Fact]
+    public void ConfirmingAReplayInARaceWarnsOfTheRaceThenShowsTheFallAndThenReplays() =>
         Play.Game(game =>
         {
             RaceInLevel(game);
             Quarrymint.Game.Flow.ReplayButton.Replay();
             game.Until("LifeConfirmPanel");
+            Assert.False(game.Sees("LifeConfirmPanel/Race"));
+            game.Tap("LifeConfirmPanel/Confirm");
             Assert.True(game.Sees("LifeConfirmPanel/Race"));
+            Assert.Contains("0 / 5", game.TextOf("LifeConfirmPanel/Race"));
+            Assert.True(Race.userStarted, "the first confirmation only warns");
             game.Tap("LifeConfirmPanel/Confirm");
             game.Until("LavaRacePanel", 15);
             Assert.False(Race.userStarted);
             game.TapWhenReady("LavaRacePanel/Continue", 15);
             game.UntilPlayable();
+        });
+
+    [Fact]
+    public void DecliningTheRaceWarningOfAQuitKeepsTheRaceAndTheLevel() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            Quarrymint.Game.Flow.ReplayButton.Replay();
+            game.Until("LifeConfirmPanel");
+            game.Tap("LifeConfirmPanel/Confirm");
+            game.Tap("LifeConfirmPanel/Stay");
+            game.Wait(1);
+            Assert.False(game.Sees("LifeConfirmPanel") || game.Sees("LavaRacePanel"));
+            Assert.True(Race.userStarted && game.Sees("GamePanel"));
         });
 
     [Fact]
@@ -280,6 +430,18 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheHomeButtonWearsTheLookOfTheStageBeingRaced() =>
+        Play.Game(game =>
+        {
+            game.SaveAtLevel(31);
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.StartNewRace();
+            Race.StartNewStage(LavaRaceHandler.RulesOf(1));
+            game.ArriveHome();
+            Assert.Equal((false, true), (game.Sees("LavaRace/Stage1"), game.Sees("LavaRace/Stage2")));
+        });
+
+    [Fact]
     public void TheLastStageWonHidesTheButtonUntilALaterDay() =>
         Play.Game(game =>
         {
@@ -287,10 +449,14 @@ public class LavaRaceTests
             LavaRaceHandler.StartNewRace();
             Race.tutStepsShowed = true;
             (Race.userStage, Race.previousLevel, Race.level) = (2, 9, 10);
+            var ends = new List<FeatureEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
             var before = Coins;
             LavaRaceHandler.Instance.CheckAtStart(false, null);
             game.Until("LavaRaceWinPanel", 15);
             Assert.True(Race.IsCompleted());
+            var end = Assert.Single(ends);
+            Assert.Equal(("win", 22.0), (end.featureResult, end.featureProgression));
             Assert.Equal(10000 / (Race.aiPlayerLeft + 1), Coins - before);
             Assert.False(game.Sees("LavaRace"));
             game.TapWhenReady("Claim", 10);
@@ -328,6 +494,32 @@ public class LavaRaceTests
     }
 
     [Fact]
+    public void AGameKilledInsideARaceLevelShowsTheFallOnTheNextLandingAndOffersTheSameRaceAgain()
+    {
+        using var install = new Install();
+        var endTime = install.Launch(game =>
+        {
+            RaceInLevel(game);
+            game.UntilPlayable();
+            game.Wait(1);
+            game.Kill();
+            return Race.endTime;
+        });
+        install.Launch(game =>
+        {
+            PastGreetingsTo(game, "LavaRacePanel");
+            game.Until("LavaRacePanel", 60);
+            Assert.Equal((false, true, endTime), (Race.userStarted, Race.isActive, Race.endTime));
+            Assert.True(PanelManager.Instance.GetPanel<LavaRacePanel>()!.failedText.ActiveSelf);
+            game.TapWhenReady("LavaRacePanel/Close", 15);
+            game.ArriveHome();
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            Assert.StartsWith("23:5", game.TextOf("LavaRaceStartPanel/Timer"));
+        });
+    }
+
+    [Fact]
     public void TheRacesEndIsReportedOnceWithTheStonesOfEveryStageReached() =>
         Play.Services(_ =>
         {
@@ -345,6 +537,31 @@ public class LavaRaceTests
             var end = Assert.Single(ends);
             Assert.Equal(("finished", "win", 16.0), (end.featureEndType, end.featureResult, end.featureProgression));
             Assert.Equal(FeatureTrackingUtil.TreasureHunt, end.context.featureName);
+        });
+
+    [Fact]
+    public void ALostRaceIsReportedAsEndedWithALossOnceAndAnUnstartedOneNotAtAll() =>
+        Play.Services(_ =>
+        {
+            var ends = new List<FeatureEndEvent>();
+            var leaves = new List<FeatureParticipateEndEvent>();
+            EventManager.SubscribeTo<FeatureEndEvent>(ends.Add);
+            EventManager.SubscribeTo<FeatureParticipateEndEvent>(leaves.Add);
+            SavePackage.Default.playData.GetData(GameType.Mode1).level = 30;
+            Race.ActiveNewRace(LavaRaceHandler.Rules);
+            LavaRaceHandler.LoseRace();
+            Assert.Empty(ends);
+
+            LavaRaceHandler.StartNewRace();
+            (Race.userStage, Race.level) = (1, 3);
+            LavaRaceHandler.LoseRace();
+            var end = Assert.Single(ends);
+            Assert.Equal(("finished", "lose", 8.0), (end.featureEndType, end.featureResult, end.featureProgression));
+            Assert.Equal(("finished", 2), (Assert.Single(leaves).endReason, Assert.Single(leaves).progressStage));
+
+            LavaRaceHandler.StartNewRace();
+            LavaRaceHandler.LoseRace();
+            Assert.Single(ends);
         });
 
     [Theory]

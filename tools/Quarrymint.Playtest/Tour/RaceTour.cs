@@ -54,12 +54,21 @@ internal static class RaceTour
 
         game.Tap("LavaRace");
         game.TapWhenReady("LavaRacePanel/Play", 10);
+        game.UntilPlayable();
+        Quarrymint.Game.Flow.ReplayButton.Replay();
+        game.TapWhenReady("LifeConfirmPanel/Confirm");
+        tour.Shot("replay-warning", 0.6f);
+        game.Tap("LifeConfirmPanel/Stay");
+        game.UntilGone("LifeConfirmPanel");
         game.LoseLevel();
         game.Until("GameOverPanel");
-        game.Tap("GameOverPanel/Close");
-        game.Until("LavaRaceRevivePanel");
+        for (var stage = 0; stage < 3 && !game.Sees("GameOverPanel/Race"); stage++)
+        {
+            game.Tap("GameOverPanel/Close");
+            game.Wait(0.3f);
+        }
         tour.Shot("game-over", 1);
-        game.Tap("LavaRaceRevivePanel/Close");
+        game.Tap("GameOverPanel/Close");
         game.Until("LavaRacePanel");
         tour.Shot("fallen", 4.5f);
     }

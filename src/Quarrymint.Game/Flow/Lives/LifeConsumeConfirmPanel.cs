@@ -9,6 +9,9 @@ public sealed class LifeConsumeConfirmPanel : Panel
     public const string QuitKey = "prefab-ui-popup-life-confirm-quit";
 
     private Action<bool>? _action;
+    private bool _hasRaceToQuit;
+    private bool _showingRaceStage;
+    private bool _confirmingRaceQuit;
 
     /// <summary>What leaving would cost.</summary>
     public SceneNode? itemsStage { get; init; }
@@ -20,26 +23,47 @@ public sealed class LifeConsumeConfirmPanel : Panel
     public void SetUp(Action<bool> action)
     {
         _action = action;
-        var (hasItems, isInRace) = (LoseItemHandle.HasItemsToLose(), LiveOps.LavaRaceHandler.IsInLavaRace());
-        itemsStage?.SetActive(hasItems || !isInRace);
-        raceStage?.SetActive(isInRace);
-        if (hasItems || isInRace)
-            Show();
-        else
-            Confirm();
+        (_showingRaceStage, _confirmingRaceQuit) = (false, false);
+        _hasRaceToQuit = LiveOps.LavaRaceHandler.IsInLavaRace();
+        itemsStage?.SetActive(true);
+        raceStage?.SetActive(false);
+        if (!LoseItemHandle.HasItemsToLose())
+        {
+            if (!_hasRaceToQuit)
+            {
+                Answer(true);
+                return;
+            }
+            if (raceStage is not null)
+                Confirm();
+        }
+        Show();
     }
 
-    /// <summary>With a race running, the board shows the player falling in first, and leaving waits for it.</summary>
+    /// <summary>
+    /// Goes ahead. In a race the first confirmation of what leaving costs brings the race's warning, and the second
+    /// gives the race up: the board shows the player falling in, and leaving waits for it.
+    /// </summary>
     public void Confirm()
     {
-        if (_action is not { } action || !LiveOps.LavaRaceHandler.IsInLavaRace())
+        if (_confirmingRaceQuit)
+            return;
+        if (raceStage is null || !_hasRaceToQuit)
         {
             Answer(true);
             return;
         }
-        _action = null;
+        if (!_showingRaceStage)
+        {
+            _showingRaceStage = true;
+            itemsStage?.SetActive(false);
+            raceStage.SetActive(true);
+            return;
+        }
+        (var action, _action) = (_action, null);
+        _confirmingRaceQuit = true;
         LiveOps.LavaRaceHandler.LoseRace();
-        LiveOps.LavaRaceRevivePanel.ShowLostBoard(() => action(true)).Forget();
+        LiveOps.LavaRaceRevivePanel.ShowLostBoard(() => action?.Invoke(true)).Forget();
         Close();
     }
 

@@ -17,7 +17,7 @@ internal static class LifeTemplates
     private static UiNode Confirm(LocalizedString title, LocalizedString goAhead)
     {
         var items = Kit.Column(Kit.Well(LosingTemplates.LostItems()), Kit.Body("confirm.text")).Named("Items");
-        var race = LiveOps.LavaRacePanelTemplates.RaceAtStake();
+        var race = LiveOps.LavaRacePanelTemplates.RaceAtStake("race.confirm.text");
         var panel = new LifeConsumeConfirmPanel { itemsStage = items, raceStage = race };
         return PanelTemplate.Popup(
             "LifeConfirmPanel",

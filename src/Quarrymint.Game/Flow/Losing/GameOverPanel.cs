@@ -35,6 +35,9 @@ public class GameOverPanel : Panel
 
     /// <summary>Its children are the stages, in order. Each after the first starts hidden, clear and to the side.</summary>
     public required SceneNode stateContent { get; init; }
+
+    /// <summary>The stage that warns of the running race; skipped when no race runs, and without it the race has a popup of its own.</summary>
+    public SceneNode? treasurehuntStage { get; init; }
     public Label? titleText { get; init; }
     public Label? descriptionText { get; init; }
 
@@ -90,8 +93,22 @@ public class GameOverPanel : Panel
 
     public void Declide()
     {
-        if (!_isFinished && !NextStage())
+        if (_isFinished || NextStage())
+            return;
+        if (treasurehuntStage is null)
+        {
             FinishOrRace(ActionType.Close);
+            return;
+        }
+        if (!LavaRaceHandler.IsInLavaRace())
+        {
+            Finish(ActionType.Close);
+            return;
+        }
+        // Past the race's own stage the race is lost, and the board shows the fall before the level's last choice.
+        Close();
+        LavaRaceHandler.LoseRace();
+        LavaRaceRevivePanel.ShowLostBoard(() => TriggerAction(ActionType.Close, ResourceType.None)).Forget();
     }
 
     public void Home() => FinishOrRace(ActionType.Home);
@@ -231,8 +248,9 @@ public class GameOverPanel : Panel
         group.FadeTo(1, StageSeconds).Ease(Ease.Linear);
         return true;
 
-        static bool Applies(SceneNode stage) =>
-            stage.GetInChildren<BoardLoseItemHandle>(includeInactive: true) is null || LoseItemHandle.HasItemsToLose();
+        bool Applies(SceneNode stage) =>
+            (stage.GetInChildren<BoardLoseItemHandle>(includeInactive: true) is null || LoseItemHandle.HasItemsToLose())
+            && (stage != treasurehuntStage || LavaRaceHandler.IsInLavaRace());
     }
 
     private void Fade(bool isShown)

@@ -50,11 +50,19 @@ internal static class LosingTemplates
             .At(240, 0)
             .With(new UiGroup { Alpha = 0 })
             .Inactive();
+        var race = LiveOps
+            .LavaRacePanelTemplates.RaceAtStake("race.revive.text", Kit.Heading("race.revive.title"))
+            .At(240, 0)
+            .With(new UiGroup { Alpha = 0 })
+            .Inactive();
         var popup = Kit.Popup(
                 default,
                 Tone.Orange,
                 Kit.CloseButton().As(out var close),
-                new UiNode("Stages").Sized(Theme.ContentWidth, StageHeight).With(offer, warning).As(out var stages),
+                new UiNode("Stages")
+                    .Sized(Theme.ContentWidth, StageHeight)
+                    .With(offer, warning, race)
+                    .As(out var stages),
                 PurchaseButtonTemplates.Row(out var buttons)
             )
             .Pick("Title", out Label title);
@@ -62,6 +70,7 @@ internal static class LosingTemplates
         {
             iconImg = icon,
             stateContent = stages,
+            treasurehuntStage = race,
             titleText = title,
             descriptionText = description,
             timerText = seconds,

@@ -105,8 +105,23 @@ internal static class SideButtonTemplates
     private static UiNode LavaRace()
     {
         var time = Tag(default, "Time").Pick("Time", out Label left);
+        // The button takes the colour of the stage being raced: meadow, canyon, volcano.
+        var stages = new[] { Tone.Green, Tone.Orange, Tone.Red }
+            .Select(
+                (tone, stage) =>
+                {
+                    var look = Kit.Picture(tone.Art("round-button"), Size, Size).At(0, 8).Named($"Stage{stage + 1}");
+                    return stage == 0 ? look : look.Inactive();
+                }
+            )
+            .ToArray();
         var live = new UiNode("Live").With(
-            Kit.Picture(Tone.Orange.Art("round-button"), Size, Size).At(0, 8),
+            new UiNode("Stage")
+                .With(stages)
+                .With(
+                    new ObjectStateHandler { objs = [.. stages] }.As(out var looks),
+                    new LiveOps.LavaRaceStageView { states = [looks] }
+                ),
             LivelyIcon("flame"),
             time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left })
         );

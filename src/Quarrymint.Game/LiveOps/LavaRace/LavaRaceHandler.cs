@@ -117,13 +117,15 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
             FeatureTrackingUtil.TrackTreasureHuntEnd(expired: true, lost: false);
     }
 
-    /// <summary>Loses the running race and reports it.</summary>
+    /// <summary>Loses the running race: a player who had started it is reported out of it, then the race's result.</summary>
     public static void LoseRace()
     {
         if (Data is not { } race)
             return;
-        race.LoseRace();
+        if (race.userStarted)
+            FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: true);
         PushEventLavaRaceResult();
+        race.LoseRace();
     }
 
     /// <summary>Starts the open race from its first stone, and counts the player in.</summary>
@@ -195,7 +197,9 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
             Profile.UserInfoPanel.HomePopUpOrder
         );
         profile.SetUp();
-        profile.onClosed += onFinished;
+        // Asked for while it hides, so that what follows comes next in the queue and no other popup comes between.
+        await profile.WaitForClose();
+        onFinished();
     }
 
     /// <summary>Hears won levels from the first; the race's checks may come later.</summary>

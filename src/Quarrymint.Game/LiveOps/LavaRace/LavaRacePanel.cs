@@ -208,7 +208,9 @@ public sealed partial class LavaRacePanel : Panel
             await JumpTo(Race.previousLevel, Race.level, token, isLose: false);
             Race.previousLevel = Race.level;
             Race.Save();
-            CheckWin();
+            // A race already lost wins no stage, even when its last stone is shown.
+            if (!lose)
+                CheckWin();
         }
         if (lose)
         {
@@ -233,7 +235,7 @@ public sealed partial class LavaRacePanel : Panel
     {
         if (targetLevel < 1 || StoneAt(targetLevel) is not { } stone)
             return;
-        var isGiftJump = stone.HasUnclaimedGift && !isLose;
+        var isGiftJump = stone.HasUnclaimedGift;
         var failAvatar = isGiftJump ? MAX_FAIL_AVATAR : MIN_FAIL_AVATAR;
         if (!isLose)
         {
@@ -317,8 +319,9 @@ public sealed partial class LavaRacePanel : Panel
             Race.StartNewStage(LavaRaceHandler.RulesOf(Race.userStage + 1));
         else
         {
-            Race.FinishRace();
+            // Reported while the record still holds the stage and the stones reached.
             FeatureTrackingUtil.TrackTreasureHuntEnd(expired: false, lost: false);
+            Race.FinishRace();
         }
         var prize = LavaRaceWinPanel.ShareOf(wonStage, finishers);
         RewardHandler.GrantRewards(LavaRaceHandler.Placement, LavaRaceHandler.Reason, detail: null, prize);

@@ -194,16 +194,17 @@ public static class LavaRacePanelTemplates
             );
     }
 
-    /// <summary>The warning of a confirmation that leaving the level loses the race, with the race's progress.</summary>
-    public static UiNode RaceAtStake() =>
-        Kit.Column(
+    /// <summary>The warning that leaving or giving up the level loses the race, with the race's progress.</summary>
+    public static UiNode RaceAtStake(LocalizedString warning, params UiNode[] above) =>
+        Kit.Column([
+                .. above,
                 Kit.Well(Scene(700, 260, Kit.Icon("broken-heart", 100).At(-150, 100))),
-                Kit.Body("race.confirm.text").Sized(740, 110),
+                Kit.Body(warning).Sized(740, 110),
                 Kit.Value("", TextStyles.Heading.Sized(60))
                     .Sized(400, 76)
                     .Pick(out Label progress)
-                    .With(new LavaRaceProgressText { text = progress })
-            )
+                    .With(new LavaRaceProgressText { text = progress }),
+            ])
             .Named("Race");
 
     private static UiNode BeatLevels() =>

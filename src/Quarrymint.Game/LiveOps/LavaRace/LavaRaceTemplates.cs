@@ -67,7 +67,8 @@ internal static class LavaRaceTemplates
                 Kit.Pill("star").Named("Progress").Pick("Value", out Label progress)
             )
             .At(Anchor.TopLeft, 40, -230);
-        var failed = Kit.Ribbon("race.failed", Tone.Red).At(Anchor.Bottom, 0, 420).Named("Failed");
+        // On the shore, below the stones where the player falls in.
+        var failed = Kit.Ribbon("race.failed", Tone.Red).At(Anchor.Bottom, 0, 220).Named("Failed");
         var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 40);
         var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 40);
         var close = Kit.RoundButton("Close", "cross", Tone.Red).At(Anchor.TopRight, -30, -150);
