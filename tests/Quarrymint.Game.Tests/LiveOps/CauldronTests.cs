@@ -234,7 +234,7 @@ public class CauldronTests
             Manager.DebugAddElixir(3);
             Guess(game, wrong);
             Assert.Equal(5, Board.BrewLeft);
-            Assert.True(game.Sees(MysticBrewUI.AlreadyTriedText));
+            Assert.True(game.Sees(Localization.Text(MysticBrewUI.AlreadyTriedText)));
             Assert.Single(Board.Game!.TriedOrders);
 
             Guess(game, formula[2], formula[0], formula[1]);
@@ -248,7 +248,7 @@ public class CauldronTests
             game.Tap(Shelf(formula[2]).Node);
             game.Wait(0.2f);
             Assert.Equal(0, Board.BrewLeft);
-            Assert.True(game.Sees(MysticBrewUI.NoElixirText));
+            Assert.True(game.Sees(Localization.Text(MysticBrewUI.NoElixirText)));
 
             // The third refused tap in a row points at where elixir comes from.
             Assert.False(game.Sees("Win levels to get more elixir!"));
@@ -379,7 +379,10 @@ public class CauldronTests
                 game.Until(() => !Main.IsRewardFlying, 20);
             }
             var final = UntilPart(game, MysticPart.FinalReward);
-            Assert.True(game.Sees(MysticBrewPopup.CompletedText.Replace("<size=140%>", "").Replace("</size>", "")));
+            Assert.Equal(
+                "Congratulations!\nYou completed all the formulas!",
+                game.TextOf("BrewMain/TapToContinue/Message")
+            );
             var drones = SavePackage.Default.resourceData.Get(ResourceType.DroneToken);
             game.TapWhenReady("BrewChest/Claim");
             final.OnClickClaimReward();
@@ -478,5 +481,29 @@ public class CauldronTests
             game.Wait(0.5f);
             Assert.True(game.Sees("Reach level 18 to brew!"));
             Assert.DoesNotContain(PanelManager.Instance.Panels, panel => panel is MysticBrewPopup);
+        });
+
+    [Fact]
+    public void The_cauldron_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Assert.Contains("Magic Cauldron", game.TextOf("BrewMain/TopBar"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(1.5f);
+            Assert.Contains("Caldero mágico", game.TextOf("BrewMain/TopBar"));
+            Main.OnClickHelp();
+            UntilPart(game, MysticPart.Help);
+            Assert.Contains("Cómo preparar", game.TextOf("BrewHelp"));
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.DoesNotContain(
+                PanelManager.Instance.Panels,
+                panel => panel is MysticBrewPartPopup { part: MysticPart.Help }
+            );
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Null(Manager.GetMainPopup());
+            LocalizationManager.Instance.Language = 0;
         });
 }

@@ -320,7 +320,7 @@ internal static class CauldronTemplates
             .Stretch()
             .With(
                 new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.7f) },
-                Kit.Value("", TextStyles.Title.Sized(64)).Sized(900, 400).Pick(out Label overlayText),
+                Kit.Value("", TextStyles.Title.Sized(64)).Sized(900, 400).Named("Message").Pick(out Label overlayText),
                 Kit.Text("brew.tap", TextStyles.Light.Sized(36))
                     .Named("Tap to Continue")
                     .At(Anchor.Bottom, 0, 240)

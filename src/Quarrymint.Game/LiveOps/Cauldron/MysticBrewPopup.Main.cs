@@ -8,9 +8,8 @@ namespace Quarrymint.Game.LiveOps;
 public partial class MysticBrewPopup
 {
     public const string BoardKey = "mystic-brew-board";
-    public const string FinishedOverlayText =
-        "<color=#FFD558>Magic Cauldron</color> has finished! \r\nBetter luck next time!";
-    public const string CompletedText = "<size=140%>Congratulations!</size>\nYou completed all the formulas!";
+    public const string FinishedOverlayText = "brew.lost";
+    public const string CompletedText = "brew.completed";
 
     private int progressTargetStage = -1;
     private Tween? progressTween;
@@ -439,7 +438,7 @@ public partial class MysticBrewPopup
             return;
         filterWin.SetActive(true);
         filterWin.MoveToLastSibling();
-        filterText?.Text = FinishedOverlayText;
+        filterText?.Text = Localization.Text(FinishedOverlayText);
         completedContinueText?.SetActive(true);
         var button = filterWin.Get<Button>() ?? filterWin.Add(new Button());
         button.Clicked -= OnCompletedMainContinue;
@@ -477,7 +476,7 @@ public partial class MysticBrewPopup
             finishedOverlayColor ??= image.Color;
             image.Color = image.Color.WithAlpha(0);
         }
-        filterText?.Text = CompletedText;
+        filterText?.Text = Localization.Text(CompletedText);
         completedContinueText?.SetActive(true);
         var button = filterWin.Get<Button>() ?? filterWin.Add(new Button());
         button.Clicked -= Close;

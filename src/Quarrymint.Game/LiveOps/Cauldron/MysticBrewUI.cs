@@ -10,8 +10,8 @@ public sealed class MysticBrewUI : UiComponent
 {
     public const string TutorialCompletedKey = "MysticBrew_GameplayTutorial_Completed_v2";
     public const string PlayingBrewKey = "PlayingBrewData";
-    public const string NoElixirText = "No elixirs left!";
-    public const string AlreadyTriedText = "You already tried this order!";
+    public const string NoElixirText = "brew.noelixirs";
+    public const string AlreadyTriedText = "brew.tried";
     public const string RowKey = "mystic-brew-row";
     public const string FinishedRowKey = "mystic-brew-row-finished";
     public const string BottleKey = "mystic-brew-bottle";
@@ -101,7 +101,7 @@ public sealed class MysticBrewUI : UiComponent
         if (game.BrewLeft < 1)
         {
             MysticBrewManager.instance?.PlaySFXWrong();
-            ShowMess(NoElixirText);
+            ShowMess(Localization.Text(NoElixirText));
             if (++clickTime >= 3)
             {
                 clickTime = 0;
@@ -463,7 +463,7 @@ public sealed class MysticBrewUI : UiComponent
             revealed.Add(right);
             Focus([draws.Part(right).UiNode]);
             draws.ShowTutorialArrow(true, right);
-            ShowTutorialMessage("Correct place!", draws.Part(right).UiNode, -45, false);
+            ShowTutorialMessage(Localization.Text("brew.tut.correct"), draws.Part(right).UiNode, -45, false);
             await Wait.Seconds(2, token);
             draws.ShowTutorialArrow(false, right);
         }
@@ -481,7 +481,7 @@ public sealed class MysticBrewUI : UiComponent
         {
             Focus([.. wrong.Select(index => draws.Part(index).UiNode)]);
             draws.ShowTutorialArrow(true, wrong[0]);
-            ShowTutorialMessage("Wrong places!", draws.Part(wrong[0]).UiNode, -45, false);
+            ShowTutorialMessage(Localization.Text("brew.tut.wrong"), draws.Part(wrong[0]).UiNode, -45, false);
             await Wait.Seconds(2, token);
             draws.ShowTutorialArrow(false, wrong[0]);
             HideTutorialMessage();
@@ -495,12 +495,7 @@ public sealed class MysticBrewUI : UiComponent
             await Wait.Seconds(0.15f, token);
         }
         OnProgressTutorialVisibilityChanged?.Invoke(true);
-        ShowTutorialMessage(
-            "Find the correct formula and win amazing rewards!",
-            TutorialProgressArrow?.Invoke(),
-            0,
-            true
-        );
+        ShowTutorialMessage(Localization.Text("brew.tut.find"), TutorialProgressArrow?.Invoke(), 0, true);
         await Wait.Seconds(3, token);
         OnProgressTutorialVisibilityChanged?.Invoke(false);
         CompleteTutorial();
@@ -515,7 +510,7 @@ public sealed class MysticBrewUI : UiComponent
         foreach (var brew in tappable)
             brew.ShowTutorialArrow(true);
         if (tappable.Count > 0)
-            ShowTutorialMessage("Use your elixirs to find the correct formula!", tappable[0].UiNode, 90, false);
+            ShowTutorialMessage(Localization.Text("brew.tut.use"), tappable[0].UiNode, 90, false);
         else
             HideTutorialMessage();
     }
@@ -624,7 +619,7 @@ public sealed class MysticBrewUI : UiComponent
     private void OnAlreadyTried(List<int> marks)
     {
         MysticBrewManager.instance?.PlaySFXWrong();
-        ShowMess(AlreadyTriedText);
+        ShowMess(Localization.Text(AlreadyTriedText));
         if (m_draws is not { } draws)
             return;
         for (var index = 0; index < marks.Count; index++)
