@@ -54,6 +54,9 @@ internal enum KillScenario
 
     /// <summary>Claims the season pass's free first tier in its ladder.</summary>
     PassTier,
+
+    /// <summary>Solves the cauldron's first formula by taps and watches it pour.</summary>
+    Pour,
 }
 
 /// <summary>
@@ -79,7 +82,8 @@ internal sealed record Holdings(
     int Wood = 0,
     int Built = 0,
     bool SpinPending = false,
-    string LastSpin = ""
+    string LastSpin = "",
+    int BrewStage = 0
 )
 {
     public static Holdings Now
@@ -105,7 +109,8 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum(),
                 save.resourceData.buildingSpin.HasPending,
-                save.resourceData.buildingSpin.lastGrantedId
+                save.resourceData.buildingSpin.lastGrantedId,
+                BrewMiniGameData.Load()?.currentStage ?? 0
             );
         }
     }
@@ -154,6 +159,9 @@ internal sealed record KillRound(
     /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
     public const int FirstStepElixir = 5;
 
+    /// <summary>The coins of the cauldron's first stage.</summary>
+    public const int FirstFormulaCoins = 50;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -187,6 +195,7 @@ internal sealed record KillRound(
             KillScenario.Build => now.Built > before.Built,
             KillScenario.Spin => now.LastSpin != before.LastSpin,
             KillScenario.PassTier => now.PassFirstTierClaimed,
+            KillScenario.Pour => now.BrewStage > before.BrewStage,
             _ => now.Coins < before.Coins,
         };
 
@@ -254,6 +263,13 @@ internal sealed record KillRound(
                 return "The stage was won and its prize lost.";
             case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
                 return "Coins changed without the stage.";
+            case KillScenario.Pour when after.BrewStage > before.BrewStage + 1:
+                return "One formula counted twice.";
+            case KillScenario.Pour
+                when after.BrewStage > before.BrewStage && after.Coins - before.Coins != FirstFormulaCoins:
+                return $"The formula was counted, and {after.Coins - before.Coins} coins came.";
+            case KillScenario.Pour when after.BrewStage == before.BrewStage && after.Coins != before.Coins:
+                return "Coins changed without the formula.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -320,6 +336,7 @@ internal static class KillTrial
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race => 480,
+            KillScenario.Pour => 360,
             _ => 240,
         };
 
@@ -381,6 +398,8 @@ internal static class KillTrial
         }
         if (scenario == KillScenario.Race)
             StandBeforeTheLastStone(game);
+        if (scenario == KillScenario.Pour)
+            OpenCauldron(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
@@ -479,6 +498,9 @@ internal static class KillTrial
                     game.Tap("BuildingPanel/FinishBuilding");
                 game.TapWhenReady($"{nameof(BuildingFinisherPanel)}/Buy1");
                 game.Pay();
+                break;
+            case KillScenario.Pour:
+                PourFirstFormula(game);
                 break;
             case KillScenario.Spin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
@@ -580,6 +602,43 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>
+    /// A cauldron window for this launch, started, its rules already seen, with its Main part open at the first stage
+    /// and elixir enough for the formula.
+    /// </summary>
+    private static void OpenCauldron(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, MysticBrewManager.instance!.LevelToUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["mystical_brew"]}]}"""
+        );
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        BootstrapHandler.RefreshLiveopsConfig();
+        var manager = MysticBrewManager.instance!;
+        manager.StartEvent();
+        manager.ShowPanel(MysticPart.Main);
+        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true });
+        manager.DebugAddElixir(45);
+        Settings.Flush();
+    }
+
+    /// <summary>Taps the bottles in the formula's order, as a player who has guessed it would.</summary>
+    private static void PourFirstFormula(GameDriver game)
+    {
+        var board = MysticBrewManager.instance!.GetMainPopup()!.currentGame!;
+        foreach (var id in board.Game!.CorrectOrderData)
+        {
+            game.Until(() => board.Bottles.Any(bottle => bottle.ID == id && bottle.CanSelect));
+            game.Tap(board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
+            game.Wait(0.2f);
+        }
     }
 
     /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>
