@@ -58,6 +58,26 @@ public class Mode2PlayTests
     }
 
     [Fact]
+    public void TheDebugPagesFinishShowsTheWinScreenAndNextPlaysTheFollowingLevelOfTheMode()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            var first = game.StartMode2(3);
+            game.Debug("FinishLevel");
+            game.Until("WinPanel", seconds: 20);
+            var owed = 27 * Global.GetDifficultyRewardMultiplier(game.Session.currentDifficulty);
+            Assert.Equal($"CoinToken,{owed}", Global.GetLastRewards());
+            game.Wait(1);
+            game.Tap("WinPanel/Next");
+            Assert.True(game.TryUntil(() => game.IsMode2Playable && game.Mode2 != first, seconds: 20), game.Describe());
+            Assert.False(game.Session.isRandomLevel);
+            Assert.Equal(3, game.Session.currentLevel);
+        });
+    }
+
+    [Fact]
     public void FullSlotsWithNothingToShootLoseAsStuckAndAReplayLeavesNothingOfTheLastTry()
     {
         using var install = new Install { Debug = true };
