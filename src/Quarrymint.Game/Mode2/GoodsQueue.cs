@@ -327,7 +327,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
     {
         if (PaintingData?.PixelRows is not { Length: > 0 } rows)
             return;
-        Width = rows[0].pixelData.Length;
+        Width = rows[0].pixelData?.Length ?? 0;
         Height = rows.Length;
         var (w, h) = (Math.Max(Width, 1), Math.Max(Height, 1));
         _nodeScale = NodeScaleFor(_rect, _nodeSpacing, Width, Height);
@@ -338,7 +338,10 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         nodes.Clear();
         var placed = 0;
 
-        PixelData Pixel(int x, int y) => rows[y].pixelData[x];
+        // A row shorter than the first is logged, and its missing cells stay empty, rather than keep the level from starting.
+        if (Array.Exists(rows, row => (row.pixelData?.Length ?? 0) < Width))
+            Log.Error($"The painting {_paintingID} has rows shorter than its first; their missing cells stay empty.");
+        PixelData Pixel(int x, int y) => rows[y].pixelData is { } row && x < row.Length ? row[x] : PixelData.Empty;
         static bool IsGood(PixelData pixel) => pixel.colorID != -1 && pixel.snakeGroupID == 0;
 
         var groups = new Dictionary<int, (int MinX, int MinY, int MaxX, int MaxY)>();

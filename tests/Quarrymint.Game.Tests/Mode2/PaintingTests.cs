@@ -35,6 +35,38 @@ public class PaintingTests
         });
 
     [Fact]
+    public void APaintingWithARowShorterThanItsFirstStillSetsUpWithTheMissingCellsEmpty() =>
+        Play.Services(game =>
+        {
+            PixelRowData[] rows =
+            [
+                new([PixelData.Of(1), PixelData.Of(2), PixelData.Of(3), PixelData.Of(4)]),
+                new([PixelData.Of(5), PixelData.Of(6)]),
+                new([PixelData.Of(7), PixelData.Of(8), PixelData.Of(9), PixelData.Of(10)]),
+            ];
+            Assets.Register("Painting_Ragged", () => new PaintingDataSO { name = "Painting_Ragged", PixelRows = rows });
+            var holder = new SceneNode("Goods");
+            Scene.Add(
+                new SceneNode("Picture").With(
+                    holder,
+                    new GoodsQueue
+                    {
+                        _rect = new Vector2(21, 18.6f),
+                        _nodeHolder = holder,
+                        _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
+                        _paintingID = "Painting_Ragged",
+                    }.As(out var goods)
+                )
+            );
+            var setUp = goods.Init();
+            game.Until(() => setUp.IsCompleted);
+
+            Assert.True(setUp.IsCompletedSuccessfully);
+            Assert.Equal((4, 3), (goods.Width, goods.Height));
+            Assert.Equal(Enumerable.Range(1, 10), goods.nodes.Select(node => node.ColorID).Order());
+        });
+
+    [Fact]
     public void TheClearingOrderDealsEveryColoursHealthOutInFullMagazinesThatCanAllBeFired()
     {
         // Seen from below: a red row in front of a blue one with a red good behind it.
