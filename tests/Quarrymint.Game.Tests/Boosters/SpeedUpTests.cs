@@ -7,12 +7,13 @@ namespace Quarrymint.Game.Tests.Boosters;
 public class SpeedUpTests
 {
     private const string Timer = "SpeedUp/Time";
+    private const string Hurrying = "SpeedUp/Auto";
 
     private static SpeedUpData Data => SavePackage.Default.speedUpData;
     private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
 
     [Fact]
-    public void ItCountsOnlyWhilePlayRunsKeepsGrantsAndCarriesIntoTheNextLevel() =>
+    public void ItCountsOnlyWhilePlayRunsKeepsGrantsSaysWhenTheLevelHurriesAndCarriesIntoTheNextLevel() =>
         Play.Game(game =>
         {
             var level = game.StartAtLevel(3, Fox);
@@ -36,6 +37,7 @@ public class SpeedUpTests
             game.Wait(3);
             Assert.Equal(1256, Data.remainingFreeSeconds);
             Assert.False(game.Sees(Timer) || game.CanTap("SpeedUp"));
+            Assert.True(game.Sees(Hurrying));
 
             game.WinLevel();
             game.Until(() => game.Session.currentLevel == 3 || game.CanTap("Next"), 30);
@@ -44,6 +46,7 @@ public class SpeedUpTests
             game.UntilPlayable();
             Assert.Equal((3, 2), (game.Session.currentLevel, level.Ants.SpeedSimulation));
             Assert.StartsWith("20:5", game.TextOf(Timer));
+            Assert.False(game.Sees(Hurrying));
         });
 
     [Fact]

@@ -118,6 +118,17 @@ public class HomeScreenTests
         });
 
     [Fact]
+    public void AGreyButtonsLevelFollowsALanguageSwitch() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            game.Until("Level 12");
+            LocalizationManager.Instance.Language = 1;
+            game.Until("Nivel 12");
+            Assert.False(game.Sees("Level 12"));
+        });
+
+    [Fact]
     public void ABadgeGoesAndComesBackWithItsReward() =>
         Play.Game(game =>
         {

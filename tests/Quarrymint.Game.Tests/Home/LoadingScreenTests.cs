@@ -35,6 +35,44 @@ public class LoadingScreenTests
             Assert.False(screen.IsTriggered || screen.Block.Node.IsActive);
         });
 
+    [Theory]
+    [InlineData(0.2f)] // in the pause before the cover goes
+    [InlineData(0.7f)] // while it fades out
+    public void ACoverAskedForDuringAReleaseStaysUntilItsOwnRelease(float seconds) =>
+        Play.Services(game =>
+        {
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var cover = screen.Block!.Node.Require<UiGroup>();
+            game.Await(screen.Trigger(showLoading: false));
+            var stale = screen.Release();
+            game.Wait(seconds);
+
+            var covering = screen.Trigger(showLoading: false);
+            game.Await(stale);
+            game.Await(covering);
+            game.Wait(1);
+            Assert.True(screen.IsTriggered && screen.Block.Node.IsActive);
+            Assert.Equal(1, cover.Alpha, 1e-3f);
+
+            game.Await(screen.Release());
+            Assert.False(screen.IsTriggered || screen.Block.Node.IsActive);
+        });
+
+    [Fact]
+    public void TheTitleComesInOnlyOverAFullCover() =>
+        Play.Services(game =>
+        {
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var cover = screen.Block!.Node.Require<UiGroup>();
+            var title = screen.Block.Node.FindDeep("Logo")!.Require<UiGroup>();
+            screen.Trigger(showLoading: false).Forget();
+            game.Wait(0.15f);
+            Assert.InRange(cover.Alpha, 0.2f, 0.8f);
+            Assert.Equal(0, title.Alpha);
+            game.Wait(0.35f);
+            Assert.Equal((1f, 1f), (cover.Alpha, title.Alpha));
+        });
+
     [Fact]
     public void LaterShowingsSkipTheEntranceAndNeverRepeatATip() =>
         Play.Services(game =>

@@ -9,6 +9,8 @@ public sealed partial class GameDriver
 
     public bool CanTap(string name) => TapPoint(name) is not null;
 
+    public bool CanTap(SceneNode node) => TapPoint(node) is not null;
+
     /// <summary>The texts shown inside what has that name, joined by spaces.</summary>
     public string TextOf(string name) =>
         string.Join(' ', Find(name).SelfAndDescendants().Select(Sight.TextOf).OfType<string>());

@@ -16,7 +16,13 @@ public sealed partial class LevelPlayer
         foreach (var (index, tap) in taps.Index())
         {
             var what = $"tap {index + 1} of {taps.Count} ({tap.X}:{tap.Y})";
-            if (!_game.TryUntil(() => IsOver || (IsTableStill && IsReady(PieceAt(tap.X, tap.Y))), Patience))
+            // A player also waits for a lesson's screen to go, which may lie over the table a moment longer.
+            if (
+                !_game.TryUntil(
+                    () => IsOver || (IsTableStill && IsReady(PieceAt(tap.X, tap.Y)) && CanPress(tap)),
+                    Patience
+                )
+            )
                 throw new PlaytestException($"The {what} could never be made, with slots {SlotRow}.");
             if (IsOver)
                 throw new PlaytestException(
@@ -33,6 +39,8 @@ public sealed partial class LevelPlayer
             );
         return Finishes[^1].result;
     }
+
+    private bool CanPress(Int2 tap) => PieceAt(tap.X, tap.Y) is { } piece && _game.CanTap(piece.Node);
 
     private bool IsReady(TablePiece? piece) =>
         piece switch

@@ -66,6 +66,9 @@ internal static class BoosterTour
         tour.Shot("empty");
         tour.Game.Tap("SpeedUp");
         tour.Shot("purchase");
+        tour.Game.DismissPopups();
+        tour.Game.UntilPlayable().Controller.SetAutoSpeedUp(true);
+        tour.Shot("level-hurries");
     }
 
     private static void Guide(Tour tour, BoosterType type)

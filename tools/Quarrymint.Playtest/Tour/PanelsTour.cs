@@ -48,7 +48,8 @@ internal static class PanelsTour
     {
         var game = tour.Game;
         game.StartAtLevel(6, Fox);
-        game.LoseLevel(LoseReasonType.Stuck);
+        // The reason a level of the main mode is lost for in play.
+        game.LoseLevel();
         game.Until("GameOverPanel");
         tour.Shot("revive", settleSeconds: 1.5f);
         game.Tap("GameOverPanel/Close");

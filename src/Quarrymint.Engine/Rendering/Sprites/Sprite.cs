@@ -57,6 +57,21 @@ public sealed partial class Sprite
     public static Sprite Painted(Vector2 size, Action<SKCanvas> paint, string name = "painted") =>
         new(name, new Artwork(size, paint));
 
+    /// <summary>This picture scaled and centred on a canvas of <paramref name="size"/>, which is the new sprite's size.</summary>
+    public Sprite Centered(Vector2 size, float scale) =>
+        Painted(
+            size,
+            canvas =>
+            {
+                canvas.Save();
+                canvas.Translate((size.X - Size.X * scale) / 2, (size.Y - Size.Y * scale) / 2);
+                canvas.Scale(scale);
+                Paint(canvas);
+                canvas.Restore();
+            },
+            Name
+        );
+
     public Sprite WithPivot(float x, float y) => new(Name, _artwork) { Pivot = new Vector2(x, y), Border = Border };
 
     public Sprite WithBorder(Insets border) => new(Name, _artwork) { Pivot = Pivot, Border = border };

@@ -49,7 +49,7 @@ public static class BoosterBarTemplate
         var record = ObjectIntroductionDataSO.Default.GetData(type);
         var open = Face(Tone.Blue)
             .With(
-                Kit.Picture(record.iconSprite, 116, 116)
+                Kit.Picture(Icons.Of(type), 116, 116)
                     .At(0, 10)
                     .Pick(out Image icon)
                     .With(

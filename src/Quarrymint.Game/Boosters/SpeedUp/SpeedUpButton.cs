@@ -29,6 +29,9 @@ public sealed class SpeedUpButton : Component
     public required Button Toggle { get; init; }
     public required StateHandler StateHandler { get; init; }
 
+    /// <summary>Shown while the level's own speed-up runs, when the switch rests.</summary>
+    public SceneNode? autoLabel { get; init; }
+
     /// <summary>The store products whose purchase switches the speed-up on.</summary>
     public string[] iapKeys { get; init; } = [];
 
@@ -195,5 +198,6 @@ public sealed class SpeedUpButton : Component
         timerText.Node.SetActive(_isOn);
         timerText.Text = TimeSpan.FromSeconds(Math.Max(RemainingTime, 0)).ToStringWithTopTwoTimeFormat();
         Toggle.Interactable = !_isAutoSpeedUp;
+        autoLabel?.SetActive(_isAutoSpeedUp);
     }
 }

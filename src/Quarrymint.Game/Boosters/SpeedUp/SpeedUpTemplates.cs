@@ -27,6 +27,11 @@ internal static class SpeedUpTemplates
                             .Pick(out Label time)
                     )
             );
+        // While the level hurries its own end, the switch rests, and says why.
+        var auto = Kit.Plate(132, 48)
+            .Named("Auto")
+            .CenteredAt(Anchor.Bottom, 0, -8)
+            .With(Kit.Text("speedUp.auto", TextStyles.Light.Sized(30)).Stretch(10, 2, 10, 2));
         var empty = Kit.Badge(Tone.Green, 54)
             .Saying("")
             .CenteredAt(Anchor.BottomRight, -4, 16)
@@ -36,12 +41,14 @@ internal static class SpeedUpTemplates
             .With(
                 on.Inactive(),
                 empty.Inactive(),
+                auto.Inactive(),
                 new ObjectStateHandler { objs = [null, on, empty] }.As(out var looks),
                 new SpeedUpButton
                 {
                     Toggle = toggle,
                     StateHandler = looks,
                     timerText = time,
+                    autoLabel = auto,
                     iapKeys = [ShopCatalogue.Speed(1), ShopCatalogue.Speed(2)],
                 }
             );

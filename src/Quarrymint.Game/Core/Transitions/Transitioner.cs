@@ -11,8 +11,10 @@ public sealed class Transitioner : TransitionerBase<Transitioner>
     /// <summary>Uncovers the game after a short pause.</summary>
     public override async Task Release()
     {
+        var covering = Covering;
         await Wait.Seconds(ReleasePause);
-        await base.Release();
+        if (covering == Covering)
+            await base.Release();
     }
 
     protected override void OnCreate()

@@ -7,6 +7,8 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
     private const float BarEasing = 0.2f;
 
     private float _targetProgress;
+    private int _covering;
+    private bool _isUncovering;
 
     public TransitionUI? Block { get; init; }
     public SceneNode? LoadingObj { get; init; }
@@ -27,11 +29,16 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
     /// <summary>Sets where the bar is heading, from 0 to 1.</summary>
     public void SetProgress(float progress) => _targetProgress = progress;
 
-    /// <summary>Covers the game; while it is covered already, changes nothing.</summary>
+    /// <summary>
+    /// Covers the game; while it is covered already, changes nothing. A release that is under way gives way to it, so
+    /// the screen that is about to be taken down is covered again first.
+    /// </summary>
     public async Task Trigger(bool showLoading)
     {
-        if (IsTriggered)
+        _covering++;
+        if (IsTriggered && !_isUncovering)
             return;
+        _isUncovering = false;
         _targetProgress = 0;
         ProgressBar?.FillAmount = 0;
         LoadingObj?.SetActive(showLoading);
@@ -43,10 +50,17 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
 
     public virtual async Task Release()
     {
+        var covering = _covering;
+        _isUncovering = true;
         if (Block is not null)
             await Block.Release(FadeOutDuration);
-        IsTriggered = false;
+        if (covering != _covering)
+            return;
+        IsTriggered = _isUncovering = false;
     }
+
+    /// <summary>Counts the coverings, so that a release begun before the latest one leaves the cover up.</summary>
+    protected int Covering => _covering;
 
     // Not in the start hook: the loader triggers the screen in the frame it is made, and so it would never run.
     protected override void OnCreate() => Init();

@@ -163,7 +163,7 @@ public class GameOverPanel : Panel
     private void OfferHeldToken() =>
         buttons.Offer(
             new PurchaseConfig(ResourceType.FreeToken, price: 0, quantity: 1),
-            new OfferTerms(Caption: ""),
+            new OfferTerms(Caption: clearWithCoinText.Text),
             () =>
             {
                 SpendToken();

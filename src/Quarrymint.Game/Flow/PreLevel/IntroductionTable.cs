@@ -28,8 +28,12 @@ internal static class IntroductionTable
         return Card(id, Sprite.Load($"intro/{id}"));
     }
 
+    // A card's picture takes the size it was drawn at, so a booster's icon is drawn large on a card as wide as the others.
+    private static readonly Vector2 s_cardSize = new(700, 460);
+    private const float IconOnCard = 3.3f;
+
     private static ObjectIntroductionDataSO.ObjectData Booster(BoosterType type) =>
-        Card(Icons.NameOf(type), Icons.Of(type)) with
+        Card(Icons.NameOf(type), Icons.Of(type).Centered(s_cardSize, IconOnCard)) with
         {
             boosterType = type,
             resourceType = Enum.Parse<ResourceType>($"{type}Token"),

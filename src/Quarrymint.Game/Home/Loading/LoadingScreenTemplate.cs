@@ -10,6 +10,10 @@ public static class LoadingScreenTemplate
     private const int TipCount = 6;
     private const float MeadowHeight = 860;
 
+    // The sky covers the screen that is leaving before the logo and the tip come in, so no word shows over it.
+    private const float CoverSeconds = 0.3f;
+    private const float TitleSeconds = 0.15f;
+
     // Wide enough for any window; an odd number of tiles keeps one in the middle.
     private const float SceneryWidth = 1080 * 7;
 
@@ -28,8 +32,8 @@ public static class LoadingScreenTemplate
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = Sprite.Load("loading/meadow"), Tiled = true }),
-                LogoTemplate.Build(out var logo),
-                Tips().CenteredAt(Anchor.Bottom, 0, 250),
+                LogoTemplate.Build(out var logo).As(out var title),
+                Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
                 Kit.Bar(760, Tone.Gold, 84)
                     .CenteredAt(Anchor.Bottom, 0, 110)
                     .Pick("Fill", out Image fill)
@@ -47,7 +51,7 @@ public static class LoadingScreenTemplate
 
         return new UiNode(Key).With(
             new Canvas { SortOrder = OverlayOrder.Transition },
-            cover.With(Fading(cover)).Inactive(),
+            cover.With(Fading(cover, title, tips)).Inactive(),
             new Transitioner
             {
                 Block = block,
@@ -58,12 +62,15 @@ public static class LoadingScreenTemplate
         );
     }
 
-    private static Animator Fading(UiNode cover) =>
+    private static Animator Fading(UiNode cover, UiNode title, UiNode tips) =>
         new()
         {
             Clips =
             [
-                new Clip("Open", 0.3f).Fade(cover, (0, 0), (0.3f, 1)),
+                new Clip(TwirlLogo.OpenClip, CoverSeconds + TitleSeconds)
+                    .Fade(cover, (0, 0), (CoverSeconds, 1))
+                    .Fade(title, (0, 0), (CoverSeconds, 0), (CoverSeconds + TitleSeconds, 1))
+                    .Fade(tips, (0, 0), (CoverSeconds, 0), (CoverSeconds + TitleSeconds, 1)),
                 new Clip(TwirlLogo.CloseTrigger, 0.35f)
                     .Fade(cover, (0, 1), (0.35f, 0))
                     .Event(0.35f, TwirlLogo.DEACTIVE_EVENT),

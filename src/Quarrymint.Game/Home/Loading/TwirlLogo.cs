@@ -7,6 +7,7 @@ public sealed class TwirlLogo : TransitionUI
 {
     public const string DEACTIVE_EVENT = "Deactive";
     public const string CloseTrigger = "Close";
+    public const string OpenClip = "Open";
     public const string AppearClip = "appear";
     public const string LoopClip = "loop";
 
@@ -23,6 +24,9 @@ public sealed class TwirlLogo : TransitionUI
 
     public override Task Trigger(float fadeInDuration)
     {
+        // Caught while closing: it fades in again from the start, over the screen that is still there.
+        if (Node.ActiveSelf)
+            Animator.animator.Play(OpenClip, normalizedTime: 0);
         Node.SetActive(true);
         if (logoAnimation is not null)
             Appear(logoAnimation);

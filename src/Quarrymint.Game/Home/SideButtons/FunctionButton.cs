@@ -77,8 +77,11 @@ public class FunctionButton : Component
     {
         Button.Clicked += Select;
         Get<StateHandler>()?.SetState(IsLocked() ? 0 : 1);
-        Text?.Text = Localization.Text("home.level", UnlockLevel);
+        ShowUnlockLevel();
     }
+
+    /// <summary>Writes the unlock level into <see cref="Text"/>, in the player's language from now on.</summary>
+    protected void ShowUnlockLevel() => (Text as Component)?.Node.Localized("home.level", UnlockLevel);
 
     protected override void OnDisable() => Dispose();
 

@@ -16,7 +16,7 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     /// <summary>Above this speed factor the ant looks hurried.</summary>
     private const float HurryThreshold = 1.01f;
 
-    private const float SmallestSize = 0.75f;
+    private const float SmallestSize = 0.85f;
 
     private AntManager _antManager = null!;
     private MovePhase _movePhase;

@@ -7,8 +7,8 @@ internal static class AntTemplate
 {
     private const float Width = 1.75f;
 
-    /// <summary>Small enough that the ants of one box, a wave apart, do not tread on each other.</summary>
-    private const float Size = 0.84f;
+    /// <summary>Large enough that legs and axe read at the smallest window, and small enough that the ants of one box, a wave apart, do not tread on each other.</summary>
+    private const float Size = 1f;
 
     private const int LegFrames = 6;
     private const int LeavesPerStrike = 3;

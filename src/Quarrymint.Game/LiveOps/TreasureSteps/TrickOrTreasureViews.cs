@@ -122,7 +122,7 @@ public sealed class TrickOrTreasureButton : FunctionButton
         SetGray();
         if (IsLocked())
         {
-            Text?.Text = Localization.Text("home.level", UnlockLevel);
+            ShowUnlockLevel();
             return;
         }
         if (!TrickOrTreasureHandler.IsTimeValid)

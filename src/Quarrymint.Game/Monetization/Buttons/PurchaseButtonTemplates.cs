@@ -26,7 +26,7 @@ public static class PurchaseButtonTemplates
     public static UiNode Coins(float width = Theme.ButtonWidth, float height = UsualHeight) =>
         Build(
             "PayCoins",
-            Tone.Green,
+            Tone.Gold,
             new(width, height),
             "coin",
             default,

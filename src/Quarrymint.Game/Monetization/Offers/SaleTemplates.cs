@@ -196,7 +196,7 @@ internal static class SaleTemplates
         var sticker = ShopTemplates.Sticker(190, Kit.Value("", TextStyles.On(Tone.Red, 40)).Pick(out Label rate), 74);
         var tag = new SaleTag { Text = rate };
         // The banner reports the purchase, so the button carries no tracker of its own.
-        var button = Kit.Button("Purchase", default, Tone.Green)
+        var button = Kit.Button("Purchase", default, Tone.Gold)
             .Pick(out Label price)
             .Sized(wide ? 360 : 200, 126)
             .With(

@@ -97,7 +97,7 @@ public static partial class ShopTemplates
         new() { Conditions = new([new(condition, answer)]) };
 
     private static UiNode PriceButton(out Label price) =>
-        Kit.Button("Purchase", default, Tone.Green).Sized(320, 126).With(new IAPButtonTracker()).Pick(out price);
+        Kit.Button("Purchase", default, Tone.Gold).Sized(320, 126).With(new IAPButtonTracker()).Pick(out price);
 
     private static UiNode Title(Tone tone, float width, out Label title) =>
         Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 70).Pick(out title);
