@@ -135,4 +135,24 @@ public class CandyPartyTests
             Assert.Equal(EventState.None, Manager.EventState);
             Assert.False(game.Sees("PumpkinParty"));
         });
+
+    [Fact]
+    public void The_party_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Assert.Contains("more candy", popup.candyText.Text);
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(1.5f);
+            Assert.Contains("caramelos más", popup.candyText.Text);
+            Assert.Equal("Jugar", popup.mainButtonText.Text);
+            Assert.Contains("Fiesta de caramelos", game.TextOf(popup.Node.Name));
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Null(PanelManager.Instance.GetPanel<PumpkinPartyPopup>());
+            LocalizationManager.Instance.Language = 0;
+        });
 }

@@ -281,4 +281,23 @@ public class TreasureStepsTests
             (Data.step, Data.isGrandPrizeClaimed) = (step, prize);
             Assert.Equal(percent, TrickOrTreasureHandler.GetProgressPercent(), 3);
         });
+
+    [Fact]
+    public void The_ladder_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 18);
+            var panel = OpenPanel(game);
+            Assert.Contains("Treasure Steps", game.TextOf(panel.Node.Name));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(1.5f);
+            var shown = game.TextOf(panel.Node.Name);
+            Assert.Contains("Escalones del tesoro", shown);
+            Assert.Contains("Gran premio", shown);
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Null(PanelManager.Instance.GetPanel<TrickOrTreasurePanel>());
+            Assert.Equal("Terminado", game.TextOf("TrickOrTreasure/Caption"));
+            LocalizationManager.Instance.Language = 0;
+        });
 }

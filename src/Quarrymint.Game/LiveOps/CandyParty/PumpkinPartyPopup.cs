@@ -25,6 +25,8 @@ public sealed class PumpkinPartyPopup : Panel
 
     private PumpkinMainButtonState _mainState;
     private Action? _afterShow;
+    private int _candyLeft;
+    private bool _isFinished;
     private float[] _markerX = [];
 
     public required SceneNode[] parts { get; init; }
@@ -62,6 +64,7 @@ public sealed class PumpkinPartyPopup : Panel
         foreach (var node in parts)
             node.SetActive(false);
         parts[(int)part].SetActive(true);
+        BackFor(part);
         switch (part)
         {
             case PumkimPPart.Reward:
@@ -130,7 +133,8 @@ public sealed class PumpkinPartyPopup : Panel
             manager.Handler?.NotifyClosed();
         finishedText.SetActive(isFinished);
         progressBar.SetActive(!isFinished);
-        candyText.Text = Localization.Text("candy.left", left);
+        _candyLeft = left;
+        _isFinished = isFinished;
 
         for (var index = 0; index < stages.Length; index++)
         {
@@ -150,6 +154,31 @@ public sealed class PumpkinPartyPopup : Panel
             : isFinished ? PumpkinMainButtonState.Continue
             : !IsClaimed(stage - 1) ? PumpkinMainButtonState.Claim
             : PumpkinMainButtonState.Play;
+        ShowMainTexts();
+        mainButton.KillTweens();
+        mainButton.LocalScale = Vector3.One;
+        if (_mainState == PumpkinMainButtonState.Claim)
+        {
+            if (stage > 4)
+                progressFill.FillAmount = 1;
+            mainButton.ScaleTo(1.05f, 0.5f).Ease(Ease.InOutSine).Yoyo(Tween.Forever).For(this);
+        }
+
+        if (isFinished)
+            StopCounts();
+        else
+            StartCount(CountTime);
+        if (toNextStage)
+            _afterShow = () => NextPage(stage, percent).Forget();
+    }
+
+    /// <summary>The main part's words for its state, in the language of the moment.</summary>
+    private void ShowMainTexts()
+    {
+        candyText.Text =
+            _mainState == PumpkinMainButtonState.Claim
+                ? Localization.Text("candy.congratulations")
+                : Localization.Text("candy.left", _candyLeft);
         mainButtonText.Text = Localization.Text(
             _mainState switch
             {
@@ -158,25 +187,14 @@ public sealed class PumpkinPartyPopup : Panel
                 _ => "candy.play",
             }
         );
-        mainButton.KillTweens();
-        mainButton.LocalScale = Vector3.One;
-        if (_mainState == PumpkinMainButtonState.Claim)
-        {
-            candyText.Text = Localization.Text("candy.congratulations");
-            if (stage > 4)
-                progressFill.FillAmount = 1;
-            mainButton.ScaleTo(1.05f, 0.5f).Ease(Ease.InOutSine).Yoyo(Tween.Forever).For(this);
-        }
-
-        if (isFinished)
-        {
-            StopCounts();
+        if (_isFinished)
             timeText2?.Text = Localization.Text(Finished);
-        }
-        else
-            StartCount(CountTime);
-        if (toNextStage)
-            _afterShow = () => NextPage(stage, percent).Forget();
+    }
+
+    private void OnLanguageChanged()
+    {
+        if (parts[(int)PumkimPPart.Main].ActiveSelf)
+            ShowMainTexts();
     }
 
     public void OnShowReward()
@@ -267,12 +285,17 @@ public sealed class PumpkinPartyPopup : Panel
         foreach (var node in parts)
             node.SetActive(false);
         parts[(int)PumkimPPart.Main].SetActive(true);
+        BackFor(PumkimPPart.Main);
         OnShowMain(toNextStage: unClaimId + 1 == 3);
         if (_afterShow is not null)
             RunAfterShow().Forget();
     }
 
     public void OnClose() => Close();
+
+    /// <summary>Back presses the close button of the part on show; the reward's own close waits for its claim.</summary>
+    private void BackFor(PumkimPPart part) =>
+        BackButton = part == PumkimPPart.Reward ? closeButton : parts[(int)part].FindDeep("Close")?.Get<Button>();
 
     public void OnClickHelp() => SetUp(PumkimPPart.Help);
 
@@ -285,8 +308,15 @@ public sealed class PumpkinPartyPopup : Panel
         OnShowMain(false);
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Localization.Changed += OnLanguageChanged;
+    }
+
     protected override void OnDisable()
     {
+        Localization.Changed -= OnLanguageChanged;
         StopCounts();
         foreach (var marker in stages)
             marker.Node.KillTweens();
