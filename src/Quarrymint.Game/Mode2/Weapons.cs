@@ -114,6 +114,52 @@ public sealed class CannonWeapon : Weapon
     }
 }
 
+/// <summary>
+/// Fires a ring of bullets in the picture's plane, one every <see cref="_angle"/> degrees, once a loaded magazine.
+/// </summary>
+public sealed class CircleWeapon : Weapon
+{
+    private static readonly Vector3 s_axis = Vector3.UnitZ;
+
+    public required string _bulletAddress { get; init; }
+
+    /// <summary>Degrees between two bullets of the ring.</summary>
+    public int _angle { get; init; }
+
+    public int _count { get; private set; }
+
+    /// <summary>Milliseconds between two bullets of the ring.</summary>
+    public int _delay { get; private set; }
+
+    public override Weapon Init(int magSize)
+    {
+        var live = (CircleWeapon)base.Init(magSize);
+        live._count = _angle == 0 ? 0 : 360 / _angle;
+        live._delay = (int)(1000 / fireRate);
+        return live;
+    }
+
+    public override void OnTriggered(WeaponHandler handler, ITarget? target)
+    {
+        base.OnTriggered(handler, target);
+        Ring(handler.Node.Position, target).Forget();
+    }
+
+    protected override Weapon Copy() => (CircleWeapon)MemberwiseClone();
+
+    private async Task Ring(Vector3 origin, ITarget? target)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var direction = Vector3.UnitY.Rotated(Quaternion.AroundAxis(s_axis, i * _angle));
+            var bullet = (await GameObjectSpawner.Instance.GetAsync(_bulletAddress)).Node.Require<Bullet>();
+            bullet.Init();
+            bullet.Fire(origin with { Z = 0 }, direction with { Z = 0 }, power, target);
+            await Wait.Milliseconds(_delay);
+        }
+    }
+}
+
 /// <summary>The component on a cannon that owns its live weapon and aims it.</summary>
 public sealed class WeaponHandler : PlayObject
 {
@@ -300,6 +346,35 @@ public sealed class RoundBullet : Bullet
         if (_target is { } target && target.Transform.Exists())
             target.OnDamaged(this);
         Destroy();
+    }
+}
+
+/// <summary>Calls back once its bullet comes within reach of its target, in the picture's plane.</summary>
+public sealed class TargetHitHandler : BulletModule
+{
+    private Action? _onHit;
+    private ITarget? _target;
+
+    public float _delta { get; init; } = 0.1f;
+
+    public void SetTarget(ITarget target, Action onHit) => (_target, _onHit) = (target, onHit);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        (_target, _onHit) = (null, null);
+    }
+
+    protected override void Update()
+    {
+        if (_target is null)
+            return;
+        var apart = _target.Transform.LocalPosition - Node.LocalPosition;
+        if (apart.X * apart.X + apart.Y * apart.Y >= _delta * _delta)
+            return;
+        var onHit = _onHit;
+        (_target, _onHit) = (null, null);
+        onHit?.Invoke();
     }
 }
 
