@@ -17,10 +17,13 @@ internal static class BenchCommand
         return command;
     }
 
+    /// <summary>How many times the run plays level 100, for what a level that is played again adds.</summary>
+    private const int RepeatPlays = 5;
+
     /// <summary>From a run through the campaign to level 100, which must meet no exception and no dead end.</summary>
     private static List<string> ResidentGrowth()
     {
-        var report = Campaign.Launch(Campaign.MeasuredLevels[^1]);
+        var report = Campaign.Launch(Campaign.MeasuredLevels[^1], plays: RepeatPlays);
         if ((report.Exceptions.FirstOrDefault() ?? report.DeadEnd) is { } failure)
             throw new PlaytestException($"The run for the memory figures stopped. {failure}");
         var (first, last) = (Campaign.MeasuredLevels[0], Campaign.MeasuredLevels[^1]);
@@ -28,6 +31,8 @@ internal static class BenchCommand
         [
             $"rss_mb_{first}={report.ResidentMb[first]:F0} rss_mb_{last}={report.ResidentMb[last]:F0}",
             $"rss_growth={report.ResidentGrowth:F2}",
+            $"rss_mb_{last}_plays={string.Join(',', report.LastLevelMb!.Select(mb => $"{mb:F0}"))}",
+            $"rss_repeat={report.ResidentRepeat:F3}",
         ];
     }
 
@@ -40,6 +45,8 @@ internal static class BenchCommand
                 figures.AddRange(install.Launch(Bench.Start));
             using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
                 figures.AddRange(install.Launch(Bench.Board));
+            using (var install = new Install { Patience = s_patience })
+                figures.AddRange(install.Launch(Bench.Screens));
             using (
                 var install = new Install
                 {
