@@ -138,7 +138,10 @@ public sealed partial class BuildingPanel
         }
     }
 
-    /// <summary>The Build button's point on the screen, taken into the world at the depth of the building.</summary>
+    /// <summary>
+    /// The Build button's point on the screen, taken into the world at the height of the building, so that the log
+    /// sets off in front of the map and above its sea; at the building's depth where that height cannot be met.
+    /// </summary>
     private Vector3 LaunchPoint()
     {
         var camera = TimberinBuildingManager.GetProgressCamera();
@@ -146,6 +149,10 @@ public sealed partial class BuildingPanel
         if (camera is null || HoldToBuildButton.Node is not UiNode button)
             return target;
         var screen = button.ScreenCenter;
+        var ray = camera.ScreenPointToRay(screen);
+        var distance = (target.Y - ray.Origin.Y) / ray.Direction.Y;
+        if (float.IsFinite(distance) && distance > 0)
+            return ray.Origin + ray.Direction * distance;
         var depth = camera.WorldToViewportPoint(target).Z;
         return camera.ScreenToWorldPoint(new Vector3(screen, depth));
     }

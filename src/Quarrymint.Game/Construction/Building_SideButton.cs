@@ -15,6 +15,9 @@ public sealed class Building_SideButton : Component, IWoodTarget
 
     private const float TutorialDelaySeconds = 2;
 
+    /// <summary>How long the hint stands before the wood that it points at flies in.</summary>
+    private const float TutorialReadSeconds = 1;
+
     /// <summary>Keys of the bounce, as (t, x, y), each segment eased.</summary>
     private static readonly (float T, float X, float Y)[] s_bounce =
     [
@@ -31,6 +34,7 @@ public sealed class Building_SideButton : Component, IWoodTarget
     private Button? _button;
     private CancellationTokenSource? _tutorialDelay;
     private bool _tutorialScheduled;
+    private Task _tutorialShown = Task.CompletedTask;
     private bool _tutorialDismissed;
 
     public UiGroup? Visibility { get; set; }
@@ -106,6 +110,15 @@ public sealed class Building_SideButton : Component, IWoodTarget
             return;
         }
         ShowLockMessage().Forget();
+    }
+
+    public async Task WaitUntilReady(CancellationToken cancellation)
+    {
+        if (!_tutorialScheduled || _tutorialDismissed)
+            return;
+        await _tutorialShown;
+        if (BuildingTut?.ActiveSelf == true && !_tutorialDismissed)
+            await Wait.RealSeconds(TutorialReadSeconds, cancellation);
     }
 
     public void HideTutorial()
@@ -192,7 +205,8 @@ public sealed class Building_SideButton : Component, IWoodTarget
             return;
         _tutorialScheduled = true;
         _tutorialDelay = new CancellationTokenSource();
-        ShowTutorialDelayed(_tutorialDelay.Token).Forget();
+        _tutorialShown = ShowTutorialDelayed(_tutorialDelay.Token);
+        _tutorialShown.Forget();
     }
 
     private void OnEndGameClaim(EndGameClaimEvent e)

@@ -8,7 +8,10 @@ namespace Quarrymint.Game.Construction;
 /// </summary>
 internal static class ConstructionBuildings
 {
-    private const float Scale = 1.45f;
+    private const float Scale = 1.6f;
+
+    /// <summary>Degrees that a building beside the middle turns towards it, showing a side wall as well as its front.</summary>
+    private const float Turn = 24;
 
     // Sunny Clearing
     [Asset("construction-sunny-clearing-woodshed")]
@@ -18,11 +21,16 @@ internal static class ConstructionBuildings
             0,
             0,
             Mesh.Combine(
-                Walls(2.6f, 1.6f, 1.8f, Plank),
-                Shapes.Box(3.1f, 0.16f, 2.4f, 0.05f).Rotated(-12, 0, 0).Colored(Red).Moved(0, 1.85f, 0),
-                Door(-0.6f, -0.9f),
-                Mesh.Combine(Enumerable.Range(0, 3).Select(i => Log(1.1f, 0.2f).Moved(0.7f, 0.25f + i * 0.36f, -1.1f))),
-                Log(1.1f, 0.2f).Moved(0.45f, 0.25f, -1.4f)
+                Walls(2.4f, 1.5f, 1.8f, Plank),
+                GableRoof(2.4f, 1.8f, 0.9f, 1.5f, Red),
+                Door(-0.45f, -0.9f, 0.7f, 1.05f),
+                Mesh.Combine(
+                    from row in Enumerable.Range(0, 3)
+                    from i in Enumerable.Range(0, 3 - row)
+                    select LogEnd(1.1f, 0.21f).Moved(1.75f + (i - (2 - row) / 2f) * 0.43f, 0.22f + row * 0.37f, -0.2f)
+                ),
+                Shapes.Cylinder(0.32f, 0.4f, sides: 10).Colored(Plank.Darken(0.1f)).Moved(-1.7f, 0.2f, -1.1f),
+                Shapes.Box(0.08f, 0.6f, 0.08f, 0.02f).Rotated(0, 0, 30).Colored(DarkPlank).Moved(-1.6f, 0.6f, -1.1f)
             ),
             Completed(Flowers(-1.4f, -1.3f, Rgba.Hex(0xff6f91)), Flag(new(1.1f, 1.9f, 0.6f), Gold))
         );
@@ -438,6 +446,7 @@ internal static class ConstructionBuildings
         new SceneNode(name)
         {
             LocalPosition = ConstructionBases.Spots[map][spot],
+            LocalRotation = Quaternion.Euler(0, Turn * -MathF.Sign(ConstructionBases.Spots[map][spot].X), 0),
             LocalScale = new Vector3(Scale),
         }.With(Model("Body", body), completed);
 
@@ -446,6 +455,14 @@ internal static class ConstructionBuildings
 
     private static SceneNode Completed(Mesh decoration, params SceneNode[] parts) =>
         Completed([Model("Decoration", decoration), .. parts]);
+
+    /// <summary>A log lying towards the viewer, its cut end showing.</summary>
+    private static Mesh LogEnd(float length, float radius) =>
+        Mesh.Combine(
+                Log(length, radius),
+                Shapes.Cylinder(radius * 0.72f, length + 0.04f, sides: 8).Rotated(0, 0, 90).Colored(Cream)
+            )
+            .Rotated(0, 90, 0);
 
     private static SceneNode Glowing(Mesh mesh) => Model("Lights", mesh, Glow);
 

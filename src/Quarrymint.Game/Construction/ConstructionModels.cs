@@ -30,7 +30,7 @@ internal static class ConstructionModels
         Mesh Plane(float sign) =>
             Shapes
                 .Box(width + 0.4f, 0.16f, length, 0.05f)
-                .Transformed(Matrix4x4.CreateRotationX(sign * slope))
+                .Transformed(Matrix4x4.CreateRotationX(-sign * slope))
                 .Moved(0, at + rise / 2, sign * -half / 2);
         var side = rise * MathF.Sqrt(2) * MathF.Min(1, half / rise);
         return Mesh.Combine(

@@ -24,13 +24,15 @@ internal static class ConstructionScene
                 float level = mix(bottom, top, _BuildProgress);
                 float soft = _FillSoftness > 0.0 ? _FillSoftness : 0.05;
                 float width = _EgdeWidth > 0.0 ? _EgdeWidth : 0.22;
-                vec4 off = _OffColor.a > 0.0 ? _OffColor : vec4(0.9, 0.95, 1.0, 0.78);
+                vec4 off = _OffColor.a > 0.0 ? _OffColor : vec4(0.78, 0.88, 1.0, 0.7);
                 vec4 edge = _EgdeColor.a > 0.0 ? _EgdeColor : vec4(1.0, 0.92, 0.45, 1.0);
                 float built = 1.0 - smoothstep(level - soft, level + soft, worldPosition.y);
                 float band = 1.0 - smoothstep(0.0, width, abs(worldPosition.y - level));
                 band *= step(0.001, _BuildProgress) * step(_BuildProgress, 0.999);
                 float wave = 0.5 + 0.5 * sin(time * 6.0 + worldPosition.x * 2.0);
-                vec3 ghost = toon(mix(color.rgb, off.rgb, off.a));
+                // The ghost keeps the lightness of each part, so that roof, walls and door stay apart.
+                float lightness = dot(color.rgb, vec3(0.3, 0.55, 0.15));
+                vec3 ghost = toon(mix(color.rgb, off.rgb * (0.72 + 0.4 * lightness), off.a));
                 vec3 rgb = mix(ghost, toon(color.rgb), built);
                 rgb = mix(rgb, edge.rgb * 1.15, band * edge.a * (0.7 + 0.3 * wave));
                 return vec4(rgb, color.a);
@@ -45,8 +47,14 @@ internal static class ConstructionScene
     private static void Install()
     {
         var node = new SceneNode("Construction").With(
-            Model("Sea", Shapes.Plane(400, 400).Colored(Rgba.Hex(0x5ec8ef)), Material.Lit(Rgba.White, outline: 0))
+            Model("Sea", ConstructionBases.Sea(), Material.Lit(Rgba.White, outline: 0))
+                .With(
+                    Model("Islets", ConstructionBases.Islets()),
+                    ConstructionBases.Boat(19, 3, 200, Rgba.White),
+                    ConstructionBases.Boat(23, -2.2f, 20, Rgba.Hex(0xffd531))
+                )
                 .As(out var sea),
+            new SceneNode("CameraView").With(new ConstructionCameraView()),
             new UiNode("BuildingProgress")
                 .Stretch()
                 .With(

@@ -126,6 +126,9 @@ internal static class ConstructionTemplates
             TapContinuedButton = tap,
             WoodFlightPrefab = build,
             SpawnFx = spawnFx,
+            // Logs that read at a glance under the low camera, and clear the island's edge on their way up.
+            WoodWorldScale = 0.6f,
+            FlightArcHeight = 3,
             MapGift = mapGift,
             MapNameText = mapName,
             WoodBalanceText = woodText,
@@ -150,7 +153,7 @@ internal static class ConstructionTemplates
             previousButton,
             nextButton,
             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-            FinisherTemplates.Entry().CenteredAt(Anchor.Right, -150, 80),
+            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
             woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
             build.CenteredAt(Anchor.Bottom, 0, 300),
             offers,

@@ -9,6 +9,9 @@ public sealed partial class TimberinBuildingManager
     /// <summary>Of a building's cost, the share that its fill may rise in a second.</summary>
     private const float FillSpeed = 0.3f;
 
+    /// <summary>How far below a map's ground its sea lies, so that the island shows a sandy shore.</summary>
+    public const float SeaDepth = 0.9f;
+
     private bool _showBuildingProgress;
     private int _shownBuildingPercent = -1;
 
@@ -53,7 +56,7 @@ public sealed partial class TimberinBuildingManager
     {
         UpdateProgressBar();
         if (Sea is not null && _content?.Root is { } root)
-            Sea.Position = new Vector3(0, root.Position.Y - 0.6f * root.WorldScale.Y, 0);
+            Sea.Position = new Vector3(0, root.Position.Y - SeaDepth * root.WorldScale.Y, 0);
     }
 
     private void AdvanceFills(Map map, float dt)

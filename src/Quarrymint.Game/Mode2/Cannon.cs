@@ -246,4 +246,7 @@ public sealed class BlinkAlpha : Component
 }
 
 /// <summary>The pad at the head of a line of blocks.</summary>
-public sealed class WaitingPad : SpecialObject;
+public sealed class WaitingPad : SpecialObject
+{
+    public override PropertyData Properties() => new();
+}

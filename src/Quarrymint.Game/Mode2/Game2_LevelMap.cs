@@ -66,6 +66,8 @@ public sealed class Game2_LevelMap : LevelMap
             await special.Init();
         foreach (var queue in objects.OfType<GoodsQueue>())
             TargetListHandler.Register(queue.nodes.SelectMany(node => node.HitBoxes));
+        foreach (var owner in objects.OfType<IHitBoxOwner>())
+            TargetListHandler.Register(owner.HitBoxes);
         LogicHandler.OnLevelCreated();
     }
 

@@ -11,13 +11,20 @@ public sealed class Mode2Layout : Component
     public required IReadOnlyList<Line> Lines { get; init; }
     public required IReadOnlyList<QueueSlot> Slots { get; init; }
 
+    /// <summary>The snakes lying over the pictures.</summary>
+    public IReadOnlyList<Snake> Snakes { get; init; } = [];
+
+    /// <summary>The biscuits lying over the pictures, which blocks of any colour may shoot.</summary>
+    public IReadOnlyList<Biscuit> Biscuits { get; init; } = [];
+
     /// <summary>Distance between two places of a line.</summary>
     public float Spacing { get; init; } = 2.4f;
 
     /// <summary>The layer that the goods' colliders are on, and that the sight lines look along.</summary>
     public int GoodsLayer { get; init; } = Mode2Layers.Goods;
 
-    public sealed record Line(WaitingPad Pad, IReadOnlyList<Block> Blocks);
+    /// <summary>A line's blocks and the tools among them, front first.</summary>
+    public sealed record Line(WaitingPad Pad, IReadOnlyList<IQueueItem> Items);
 }
 
 public static class Mode2Layers
@@ -41,8 +48,9 @@ public sealed partial class Game2_LogicHandler
 
     private readonly Subscriptions _subscriptions = new();
     private readonly List<BlockQueue> _queues = [];
-    private readonly Dictionary<Block, BlockQueue> _homes = [];
+    private readonly Dictionary<IQueueItem, BlockQueue> _homes = [];
     private readonly Dictionary<int, List<ITarget>> _sightCache = [];
+    private readonly HashSet<Block> _leaving = [];
     private CancellationTokenSource _cancellation = new();
     private float _sightStep = -1;
     private int _moving;
@@ -75,15 +83,17 @@ public sealed partial class Game2_LogicHandler
         _subscriptions.Add<GameReadyEvent>(_ => { });
         _subscriptions.Add<BlockCollectEvent>(OnBlockCollected);
         _subscriptions.Add<NodeDestroyEvent>(_ => _sightStep = -1);
+        _subscriptions.Add<ObjectDestroyEvent>(OnObjectDestroyed);
         _queues.Clear();
         _homes.Clear();
+        _leaving.Clear();
         foreach (var line in Layout.Lines)
         {
             var queue = new BlockQueue(line.Pad, Layout.Spacing);
-            foreach (var block in line.Blocks)
+            foreach (var item in line.Items)
             {
-                queue.blocks.Add(block);
-                _homes[block] = queue;
+                queue.blocks.Add(item);
+                _homes[item] = queue;
             }
             queue.ShiftPosition(line.Pad.Node.Position);
             _queues.Add(queue);
@@ -100,9 +110,10 @@ public sealed partial class Game2_LogicHandler
             _sightStep = Time.Fixed;
             foreach (var target in LookUp())
             {
-                if (!_sightCache.TryGetValue(target.ColorID, out var list))
-                    _sightCache[target.ColorID] = list = [];
-                list.Add(target);
+                if (target.ColorID >= 0)
+                    Sight(target.ColorID).Add(target);
+                foreach (var color in target.ColorIDs ?? [])
+                    Sight(color).Add(target);
             }
         }
         return _sightCache.TryGetValue(colorID, out var found) ? found : [];
@@ -111,7 +122,9 @@ public sealed partial class Game2_LogicHandler
     /// <summary>Whether the round is stuck: every slot full, nothing that can shoot, nothing on its way.</summary>
     public bool IsStuck() =>
         Layout.Slots.All(slot => slot.IsOccupied)
+        && !_queues.Any(queue => queue.Peek() is Hammer { CanPickUp: true, IsBusy: false })
         && _moving == 0
+        && _leaving.Count == 0
         && Bullet.InFlight == 0
         && Layout.Slots.All(slot => slot.block is not { } block || !HasWork(block));
 
@@ -143,16 +156,34 @@ public sealed partial class Game2_LogicHandler
     {
         foreach (var slot in Layout.Slots)
         {
-            if (slot.block is { Cannon.Active: true } block)
-                block.Cannon.TargetDetector.LoadTargets(VisibleTargets(block.BlockColorHandler.ColorID));
+            if (slot.block is not { Cannon.Active: true } block)
+                continue;
+            var color = block.BlockColorHandler.ColorID;
+            block.Cannon.TargetDetector.LoadTargets(VisibleTargets(color));
+            if (!HasWork(block) && !IsWanted(color))
+            {
+                block.Cannon.Active = false;
+                Leave(block).Forget();
+            }
         }
     }
+
+    /// <summary>
+    /// Whether anything on the map may still take a shot of the colour: a target that no shot has claimed in full, or
+    /// goods under a cover that will break. A block of a colour that nothing wants leaves with what it has left.
+    /// </summary>
+    private static bool IsWanted(int color) =>
+        TargetListHandler.TargetDict.Values.Any(target =>
+            (target.ColorID == color || target.ColorIDs?.Contains(color) == true)
+            && !target.IsDead()
+            && (target.CanShoot(color) || target is NodeHitBox { MainTarget: GoodNode { IsInvincible: true } })
+        );
 
     protected override void Update()
     {
         if (_isOver || !active)
             return;
-        if (GoodsLeft == 0 && Bullet.InFlight == 0)
+        if (GoodsLeft == 0 && Layout.Snakes.All(snake => snake.IsDead()) && Bullet.InFlight == 0)
         {
             _isOver = true;
             Verifier?.Activate();
@@ -190,6 +221,13 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
+    private List<ITarget> Sight(int colorID)
+    {
+        if (!_sightCache.TryGetValue(colorID, out var list))
+            _sightCache[colorID] = list = [];
+        return list;
+    }
+
     private bool HasWork(Block block) =>
         block.Cannon.Active
         && VisibleTargets(block.BlockColorHandler.ColorID)
@@ -197,10 +235,24 @@ public sealed partial class Game2_LogicHandler
 
     private void OfferFront(BlockQueue queue)
     {
+        if (queue.Peek() is Hammer hammer)
+            hammer.CanPickUp = true;
         if (queue.Peek() is not Block front)
             return;
         front.CanPickUp = true;
         EventManager.RaiseImmediately(new ObjectStateChangedEvent(front));
+    }
+
+    /// <summary>A tool of a line has been used: the line closes up behind it.</summary>
+    private void OnObjectDestroyed(ObjectDestroyEvent e)
+    {
+        if (e.obj is not IQueueItem item || !_homes.Remove(item, out var queue))
+            return;
+        var wasFront = queue.Peek() == item;
+        queue.RemoveItem(item);
+        queue.Rearrange(1, _cancellation.Token).Forget();
+        if (wasFront)
+            OfferFront(queue);
     }
 
     private void OnObjectSelected(ObjectSelectEvent e)
@@ -252,14 +304,17 @@ public sealed partial class Game2_LogicHandler
         }
     }
 
+    /// <summary>A leaving block still holds its slot for a moment, which does not make the round stuck.</summary>
     private async Task Leave(Block block)
     {
+        _leaving.Add(block);
         await Wait.Seconds(LeaveDelay, _cancellation.Token);
         block.Hide();
     }
 
     private void OnBlockCollected(BlockCollectEvent e)
     {
+        _leaving.Remove(e.block);
         foreach (var slot in Layout.Slots)
         {
             if (slot.block == e.block)
@@ -281,6 +336,8 @@ public sealed partial class Game2_LogicHandler
             block.Cannon.Init(left);
             if (queue.Peek() is Block front)
                 front.CanPickUp = false;
+            if (queue.Peek() is Hammer hammer)
+                hammer.CanPickUp = false;
             queue.blocks.Insert(0, block);
             queue.Rearrange(1, _cancellation.Token).Forget();
             OfferFront(queue);

@@ -64,6 +64,9 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
     private readonly HashSet<Int2> _emptyRegionBuffer = [];
     private readonly Queue<Int2> _bfsQueue = new();
     private readonly Subscriptions _subscriptions = new();
+    private readonly List<IcePixelGroup> _icePixelGroups = [];
+    private readonly List<BoxGroup> _boxGroups = [];
+    private readonly List<HungryDoorGroup> _hungryDoors = [];
     private LevelMap? _levelMap;
     private int _totalNode;
     private int _totalDestroyedNode;
@@ -88,6 +91,9 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
     public bool ContainsBoxNode { get; private set; }
     public bool ContainsHungryDoorNode { get; private set; }
     public IReadOnlyDictionary<Collider, ITarget> TargetNodeDict => _targetNodeDict;
+    public IReadOnlyList<IcePixelGroup> IceGroups => _icePixelGroups;
+    public IReadOnlyList<BoxGroup> BoxGroups => _boxGroups;
+    public IReadOnlyList<HungryDoorGroup> HungryDoors => _hungryDoors;
     public Vector2 Rect => _rect;
     public SceneNode NodeHolder => _nodeHolder;
     public float Spacing => _nodeSpacing;
@@ -155,6 +161,15 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                 node.Node.Destroy();
             }
         }
+        foreach (var group in _icePixelGroups)
+            group.Dispose();
+        foreach (var group in _boxGroups)
+            group.Dispose();
+        foreach (var group in _hungryDoors)
+            group.Dispose();
+        _icePixelGroups.Clear();
+        _boxGroups.Clear();
+        _hungryDoors.Clear();
         nodeMatrix_OneDimension = [];
         (ContainsBigNode, ContainsHiddenNode) = (false, false);
         (_totalNode, _totalDestroyedNode) = (0, 0);
@@ -178,6 +193,18 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         && node.Exists()
             ? node
             : null;
+
+    /// <summary>
+    /// How a grid of that many columns and rows fits the area: the scale of a good, the step from cell to cell and the
+    /// local position of cell (0, 0), so that the grid is centred on the node holder.
+    /// </summary>
+    public static (float Scale, float Step, Vector2 Start) Grid(Vector2 rect, float spacing, int width, int height)
+    {
+        var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
+        var scale = NodeScaleFor(rect, spacing, width, height);
+        var step = spacing + scale;
+        return (scale, step, new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step));
+    }
 
     /// <summary>The local x of a column's centre under the node holder.</summary>
     public float ColumnX(int x) => (-(Math.Max(Width, 1) - 1) / 2f + x) * (_nodeSpacing + _nodeScale);
@@ -225,6 +252,15 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         return TryLocalToGrid(local, out var gx, out var gy)
             ? GetAdjacentNodesAroundEmpty(gx, gy)
             : ListCache<GoodNode>.Empty;
+    }
+
+    /// <summary>The scale of one good of a picture of that many cells laid out in that area.</summary>
+    public static float NodeScaleFor(Vector2 rect, float spacing, int width, int height)
+    {
+        var (w, h) = (Math.Max(width, 1), Math.Max(height, 1));
+        var sx = (rect.X - spacing * (w - 1)) / w;
+        var sy = (rect.Y - spacing * (h - 1)) / h;
+        return MathF.Max(rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
     }
 
     public bool TryLocalToGrid(Vector3 local, out int gx, out int gy)
@@ -290,9 +326,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         Width = rows[0].pixelData.Length;
         Height = rows.Length;
         var (w, h) = (Math.Max(Width, 1), Math.Max(Height, 1));
-        var sx = (_rect.X - _nodeSpacing * (w - 1)) / w;
-        var sy = (_rect.Y - _nodeSpacing * (h - 1)) / h;
-        _nodeScale = MathF.Max(_rect.Y <= 0 ? sx : MathF.Min(sx, sy), 0.001f);
+        _nodeScale = NodeScaleFor(_rect, _nodeSpacing, Width, Height);
         var step = _nodeSpacing + _nodeScale;
         var start = new Vector2(-(w - 1) / 2f * step, -(h - 1) / 2f * step);
         nodeMatrix_OneDimension = new GoodNode?[Width * Height];
@@ -304,6 +338,9 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         static bool IsGood(PixelData pixel) => pixel.colorID != -1 && pixel.snakeGroupID == 0;
 
         var groups = new Dictionary<int, (int MinX, int MinY, int MaxX, int MaxY)>();
+        var ice = new Dictionary<int, (int Health, List<GoodNode> Nodes)>();
+        var boxes = new Dictionary<int, (int Health, List<GoodNode> Nodes)>();
+        var doors = new Dictionary<int, (int Health, List<GoodNode> Nodes)>();
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -311,6 +348,12 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                 var pixel = Pixel(x, y);
                 if (!IsGood(pixel) || pixel.groupID < 0)
                     continue;
+                if (pixel.iceGroupID != 0)
+                    ice.TryAdd(pixel.iceGroupID, (pixel.iceHealth, []));
+                if (pixel.boxID != 0)
+                    boxes.TryAdd(pixel.boxID, (pixel.boxHealth, []));
+                if (pixel.hungryDoorID != 0)
+                    doors.TryAdd(pixel.hungryDoorID, (pixel.hungryDoorHealth, []));
                 groups[pixel.groupID] = groups.TryGetValue(pixel.groupID, out var box)
                     ? (Math.Min(box.MinX, x), Math.Min(box.MinY, y), Math.Max(box.MaxX, x), Math.Max(box.MaxY, y))
                     : (x, y, x, y);
@@ -346,6 +389,9 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                 start.Y + (minY + (gh - 1) / 2f) * step
             );
             var node = Place(template!, rotation, centre, new Int2(minX, minY), config);
+            Join(node, pixels.LastOrDefault(p => p.iceGroupID != 0).iceGroupID, ice);
+            Join(node, pixels.LastOrDefault(p => p.boxID != 0).boxID, boxes);
+            Join(node, pixels.LastOrDefault(p => p.hungryDoorID >= 0).hungryDoorID, doors);
             foreach (var (x, y) in cells)
             {
                 used[x + y * Width] = true;
@@ -368,6 +414,12 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                 ContainsIceNode |= pixel.iceGroupID != 0;
                 ContainsBoxNode |= pixel.boxID != 0;
                 ContainsHungryDoorNode |= pixel.hungryDoorID >= 0 && pixel.hungryDoorHealth >= 1;
+                if (pixel.iceGroupID != 0)
+                    ice.TryAdd(pixel.iceGroupID, (pixel.iceHealth, []));
+                if (pixel.boxID != 0)
+                    boxes.TryAdd(pixel.boxID, (pixel.boxHealth, []));
+                if (pixel.hungryDoorID >= 0 && pixel.hungryDoorHealth >= 1)
+                    doors.TryAdd(pixel.hungryDoorID, (pixel.hungryDoorHealth, []));
                 if (single is not null)
                 {
                     var config = new NodeConfig(
@@ -381,13 +433,11 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                         default
                     );
                     var position = new Vector3(start.X + step * x, 0, start.Y + step * y);
-                    nodeMatrix_OneDimension[x + y * Width] = Place(
-                        single,
-                        Quaternion.Identity,
-                        position,
-                        new Int2(x, y),
-                        config
-                    );
+                    var node = Place(single, Quaternion.Identity, position, new Int2(x, y), config);
+                    Join(node, pixel.iceGroupID, ice);
+                    Join(node, pixel.boxID, boxes);
+                    Join(node, pixel.hungryDoorID, doors);
+                    nodeMatrix_OneDimension[x + y * Width] = node;
                     placed++;
                 }
                 if (++counter % CellsPerFrame == 0)
@@ -395,6 +445,40 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
             }
         }
         _totalNode = placed;
+        MakeGroups(ice, boxes, doors);
+    }
+
+    /// <summary>A group whose cells lost all their goods to a missing template has nothing to cover and is left out.</summary>
+    private void MakeGroups(
+        Dictionary<int, (int Health, List<GoodNode> Nodes)> ice,
+        Dictionary<int, (int Health, List<GoodNode> Nodes)> boxes,
+        Dictionary<int, (int Health, List<GoodNode> Nodes)> doors
+    )
+    {
+        foreach (var (_, (health, members)) in ice.Where(entry => entry.Value.Nodes.Count > 0))
+        {
+            var group = new IcePixelGroup();
+            group.Init(members, health);
+            _icePixelGroups.Add(group);
+        }
+        foreach (var (_, (health, members)) in boxes.Where(entry => entry.Value.Nodes.Count > 0))
+        {
+            var group = new BoxGroup();
+            group.Init(members, health);
+            _boxGroups.Add(group);
+        }
+        foreach (var (color, (health, members)) in doors.Where(entry => entry.Value.Nodes.Count > 0))
+        {
+            var group = new HungryDoorGroup();
+            group.Init(members, color, health);
+            _hungryDoors.Add(group);
+        }
+    }
+
+    private static void Join(GoodNode node, int id, Dictionary<int, (int Health, List<GoodNode> Nodes)> table)
+    {
+        if (id != 0 && table.TryGetValue(id, out var entry))
+            entry.Nodes.Add(node);
     }
 
     private GoodNode Place(string template, Quaternion rotation, Vector3 position, Int2 cell, NodeConfig config)

@@ -26,3 +26,6 @@ public readonly record struct ObjectDestroyEvent(object obj) : IEvent;
 
 /// <summary>A block's state flags changed.</summary>
 public readonly record struct ObjectStateChangedEvent(Block block) : IEvent;
+
+/// <summary>A hammer asks for targets: every standing box group adds itself to <paramref name="targets"/>.</summary>
+public sealed record HammerTriggerEvent(List<BoxGroup> targets) : IEvent;

@@ -15,6 +15,7 @@ internal static class Mode2Maps
     private const float PadZ = -8.7f;
     private const float LineGap = 5.6f;
     private const float SlotGap = 4.3f;
+    private const float Spacing = 0.1f;
     private static readonly Vector2 s_pictureRect = new(21, 18.6f);
     private static readonly Rgba[] s_grounds = [Rgba.Hex(0x9fd8a8), Rgba.Hex(0xb9a6e6), Rgba.Hex(0xf0a39a)];
 
@@ -76,6 +77,102 @@ internal static class Mode2Maps
             )
         );
 
+    /// <summary>
+    /// The snakes of a painting, each along its cells in the order of its path and one segment long beyond its last
+    /// cell, so that it has a segment for every cell.
+    /// </summary>
+    private static List<Snake> Snakes(PixelRowData[] rows)
+    {
+        var (_, step, start) = GoodsQueue.Grid(s_pictureRect, Spacing, rows[0].pixelData.Length, rows.Length);
+        Vector3 Cell(int x, int y) => new(start.X + step * x, 0, start.Y + step * y);
+        var cells =
+            from y in Enumerable.Range(0, rows.Length)
+            from x in Enumerable.Range(0, rows[0].pixelData.Length)
+            let pixel = rows[y].pixelData[x]
+            where pixel.snakeGroupID != 0
+            group (pixel, at: Cell(x, y)) by pixel.snakeGroupID;
+        return
+        [
+            .. cells.Select(group =>
+            {
+                var path = group.OrderBy(cell => cell.pixel.snakeOrderID).ToList();
+                var origin = path[0].at;
+                var beyond = path.Count > 1 ? path[^1].at * 2 - path[^2].at : path[^1].at + Vector3.Right * step;
+                var snake = Assets.Build(Mode2GoodsTemplates.SnakeKey).Require<Snake>();
+                snake.Node.LocalPosition = origin;
+                snake._groupID = group.Key;
+                snake._colorID = path[0].pixel.colorID;
+                snake._damagePerHealth = Math.Max(path[0].pixel.snakeHealth, 1);
+                // A hair short of a cell, so that the path's length holds a whole segment for every cell.
+                snake._nodeScale = step * 0.999f;
+                snake._spline.AddSpline(
+                    new BezierSpline(
+                        path.Select(cell => cell.at)
+                            .Append(beyond)
+                            .Select(at => new BezierKnot(at - origin, default, default, Quaternion.Identity))
+                    )
+                );
+                return snake;
+            }),
+        ];
+    }
+
+    /// <summary>The biscuits of a painting, each stretched over its cells with a hit box on every one.</summary>
+    private static List<Biscuit> Biscuits(PixelRowData[] rows)
+    {
+        var (_, step, start) = GoodsQueue.Grid(s_pictureRect, Spacing, rows[0].pixelData.Length, rows.Length);
+        var cells =
+            from y in Enumerable.Range(0, rows.Length)
+            from x in Enumerable.Range(0, rows[0].pixelData.Length)
+            let pixel = rows[y].pixelData[x]
+            where pixel.biscuitID != 0
+            group (pixel, at: new Vector3(start.X + step * x, 0, start.Y + step * y)) by pixel.biscuitID;
+        return
+        [
+            .. cells.Select(group =>
+            {
+                var area = Bounds.Around([.. group.Select(cell => cell.at)]);
+                var node = Assets.Build(Mode2GoodsTemplates.BiscuitKey);
+                node.LocalPosition = area.Center;
+                var biscuit = node.Require<Biscuit>();
+                biscuit._total = group.First().pixel.biscuitHealth;
+                biscuit._body.LocalScale = new Vector3(area.Size.X + step, step, area.Size.Z + step);
+                foreach (var (_, at) in group)
+                {
+                    var cell = Assets.Build(Mode2GoodsTemplates.BiscuitCellKey);
+                    cell.LocalPosition = at - area.Center;
+                    cell.LocalScale = new Vector3(step);
+                    node.With(cell);
+                }
+                return biscuit;
+            }),
+        ];
+    }
+
+    private static IQueueItem QueueItem(SceneNode node) => node.Get<Block>() as IQueueItem ?? node.Require<Hammer>();
+
+    /// <summary>A block of a line, with the covers its plan gives it, or a hammer.</summary>
+    private static SceneNode Place(Mode2Levels.LevelPlan plan, int line, int depth, int color, int bullets)
+    {
+        if (color == Mode2Levels.Hammer)
+            return Assets.Build(Mode2GoodsTemplates.HammerKey);
+        var node = Assets.Build(Mode2Templates.BlockKey);
+        var properties = new PropertyData();
+        properties.Set(Block.COLOR_ID, PropertyText.Text(color));
+        properties.Set("totalBullet", PropertyText.Text(bullets));
+        properties.Set("name", $"Block {line + 1}.{depth + 1}");
+        node.Require<Block>().ApplyProperties(properties);
+        if (plan.IsHidden(depth))
+            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
+        if (plan.IceAt(line, depth) is > 0 and var health)
+        {
+            var ice = Assets.Build(Mode2Templates.IceCoverKey);
+            ice.Require<IceBlock>()._health = health;
+            node.With(ice);
+        }
+        return node;
+    }
+
     private static SceneNode Base(Mode2Levels.LevelPlan plan)
     {
         var holder = new SceneNode("Goods");
@@ -84,12 +181,16 @@ internal static class Mode2Maps
             new GoodsQueue
             {
                 _rect = s_pictureRect,
-                _nodeSpacing = 0.1f,
+                _nodeSpacing = Spacing,
                 _nodeHolder = holder,
                 _nodeObjectData = s_nodes,
                 _paintingID = Mode2Levels.PaintingKey(plan.Number),
             }.As(out var goods)
         );
+        var rows = plan.Painting().PixelRows;
+        var snakes = Snakes(rows);
+        var biscuits = Biscuits(rows);
+        holder.With([.. snakes.Select(snake => snake.Node), .. biscuits.Select(biscuit => biscuit.Node)]);
         var slots = Enumerable
             .Range(0, plan.Slots)
             .Select(index =>
@@ -107,28 +208,9 @@ internal static class Mode2Maps
             var pad = Assets.Build(Mode2Templates.PadKey);
             pad.LocalPosition = new Vector3(x, 0, PadZ);
             var placed = blocks
-                .Select(
-                    (block, depth) =>
-                    {
-                        var node = Assets.Build(Mode2Templates.BlockKey);
-                        var properties = new PropertyData();
-                        properties.Set(Block.COLOR_ID, PropertyText.Text(block.Color));
-                        properties.Set("totalBullet", PropertyText.Text(block.Bullets));
-                        properties.Set("name", $"Block {index + 1}.{depth + 1}");
-                        node.Require<Block>().ApplyProperties(properties);
-                        if (plan.IsHidden(depth))
-                            node.With(Assets.Build(Mode2Templates.HiddenCoverKey));
-                        if (plan.IceAt(index, depth) is > 0 and var health)
-                        {
-                            var ice = Assets.Build(Mode2Templates.IceCoverKey);
-                            ice.Require<IceBlock>()._health = health;
-                            node.With(ice);
-                        }
-                        return node;
-                    }
-                )
+                .Select((block, depth) => Place(plan, index, depth, block.Color, block.Bullets))
                 .ToList();
-            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(node => node.Require<Block>())]));
+            lines.Add(new(pad.Require<WaitingPad>(), [.. placed.Select(QueueItem)]));
             lineNodes.Add(new SceneNode($"Line {index + 1}").With(pad).With(placed));
         }
         return new SceneNode(Mode2Levels.BaseKey(plan.Number))
@@ -153,6 +235,8 @@ internal static class Mode2Maps
                 new Mode2Layout
                 {
                     Pictures = [goods],
+                    Snakes = snakes,
+                    Biscuits = biscuits,
                     Lines = lines,
                     Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
                 },

@@ -167,6 +167,8 @@ internal static class Mode2Templates
                 HealthText = health,
                 Model = model,
                 Shadow = shadow,
+                IceMat = Mode2GoodsTemplates.FrozenGood,
+                BoxMat = Mode2GoodsTemplates.BoxedGood,
             }
         );
     }

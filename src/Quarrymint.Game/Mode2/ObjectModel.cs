@@ -30,6 +30,12 @@ public interface ITarget
     bool CanShoot(int colorID);
 }
 
+/// <summary>A target hit through hit boxes of its own, which the map enters in the cannons' table.</summary>
+public interface IHitBoxOwner
+{
+    IReadOnlyList<NodeHitBox> HitBoxes { get; }
+}
+
 /// <summary>Something that stands in a line of shooters.</summary>
 public interface IQueueItem
 {

@@ -70,6 +70,58 @@ public class BuildingFinisherTests
         });
 
     [Fact]
+    public void ThePacksOfferThemselvesOnceAQuarterHourAndTheButtonOpensThemBetween() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            // The rewards of the buildings that the fixture finishes are taken, so that home has none to show.
+            SavePackage.Default.resourceData.constructionRewards.AddRange([
+                "building/sunny-clearing/woodshed",
+                "building/sunny-clearing/well",
+            ]);
+            CottageLacksTwoHundred(game);
+            void Reopen()
+            {
+                game.Press(Key.Escape);
+                game.UntilGone("BuildingFinisherPanel");
+                game.Tap("BuildingPanel/Close");
+                game.UntilGone("BuildingPanel", 10);
+                game.Wait(1);
+                game.TapWhenReady("HomePanel/Construction");
+                game.Until("BuildingPanel/FinishBuilding", 40);
+                game.Wait(2.5f);
+            }
+
+            Reopen();
+            Assert.False(game.Sees("BuildingFinisherPanel"));
+            game.Tap("BuildingPanel/FinishBuilding");
+            game.Until("BuildingFinisherPanel");
+
+            game.Sleep(TimeSpan.FromMinutes(15));
+            Reopen();
+            Assert.True(game.Sees("BuildingFinisherPanel"));
+        });
+
+    [Fact]
+    public void TheBuildingsPercentBarIsDrawnBeneathThePopup() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            CottageLacksTwoHundred(game);
+            var bar = game.Find("BuildingProgress/Bar");
+            Assert.Equal("80%", game.TextOf("BuildingProgress/Bar/Caption"));
+            var (barMark, dimmerMark) = (new Rgba(0.25f, 0.5f, 0.75f), new Rgba(0.75f, 0.5f, 0.25f));
+            foreach (var image in bar.GetAllInChildren<Image>())
+                image.Color = barMark;
+            game.Find("BuildingFinisherPanel/Dimmer").Require<Image>().Color = dimmerMark;
+
+            var drawn = new FrameComposer().Compose().Vertices.ToArray();
+            int FirstOf(Rgba mark) =>
+                Array.FindIndex(drawn, vertex => Vector4.Distance(vertex.Color, mark.ToVector4()) < 1e-3f);
+            Assert.InRange(FirstOf(barMark), 0, FirstOf(dimmerMark) - 1);
+        });
+
+    [Fact]
     public void AKillAfterPayingDeliversTheQuotedWoodOnceAtTheNextStart()
     {
         using var install = new Install();

@@ -1,5 +1,7 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -65,6 +67,41 @@ public class ConstructionScreenTests
             );
         });
 
+    [Fact]
+    public void CoinsPaidOnTheScreenShowTheirChangeOnItsCounterAndNotOnTheHomeCounterSlidAway() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Close");
+            game.Wait(1);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, Coins + 100);
+            game.Step();
+            Assert.True(game.Sees("BuildingPanel/CoinCounter/Change"));
+            Assert.False(game.Sees("HomePanel/CoinCounter/Change"));
+        });
+
+    [Fact]
+    public void TheHomeCameraLooksLowerOverTheMapsAndGivesTheClearingBackItsOwnPitch() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            var camera = CameraController.Instance.cam.Node;
+            Assert.Equal(38, Pitch(camera), 0.5f);
+            Assert.Equal(0, Centre(camera), 0.01f);
+
+            game.Configure("Build_Enable", "FALSE");
+            game.Wait(1);
+            Assert.Equal(55, Pitch(camera), 0.5f);
+            Assert.Equal(0, Centre(camera), 0.01f);
+
+            static float Pitch(SceneNode camera) => MathF.Asin(-camera.Forward.Y) * 180 / MathF.PI;
+
+            // How far from the origin the ground seen in the middle of the view lies.
+            static float Centre(SceneNode camera) =>
+                (camera.Position + camera.Forward * (-camera.Position.Y / camera.Forward.Y)).Length();
+        });
+
     [Theory]
     [InlineData(true, 500)]
     [InlineData(false, 0)]
@@ -100,6 +137,27 @@ public class ConstructionScreenTests
             Assert.Contains(caption, game.TextOf("HomePanel/Construction"));
         });
 
+    [Fact]
+    public void TheUnlockLevelsWinPanelPointsAtTheButtonTwoSecondsInAndLetsGoAsTheWoodFliesThere() =>
+        Play.Game(game =>
+        {
+            const string Hint = "WinPanel/Construction/Hint";
+            var wood = () => SavePackage.Default.resourceData.Get(ResourceType.WoodToken);
+            game.StartAtLevel(5, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+            var frames = 0;
+            game.Until(() => ++frames > 0 && game.Sees(Hint), 10);
+            Assert.InRange(frames * GameDriver.FrameSeconds, 2, 4);
+            Assert.Equal(0, wood());
+
+            game.Until(() => !game.Sees(Hint), 5);
+            Assert.Equal(0, wood());
+            game.Until(() => wood() > 0, 3);
+            Assert.False(game.Sees(Hint));
+            Assert.Contains(wood().ToString("N0"), game.TextOf("WinPanel/Construction"));
+        });
+
     [Theory]
     [InlineData("7", true)]
     [InlineData("8", false)]
@@ -113,5 +171,16 @@ public class ConstructionScreenTests
             game.Until(() => game.CanTap("WinPanel/Next"), 10);
             game.Wait(1);
             Assert.Equal(shown, game.CanTap("WinPanel/Construction"));
+        });
+
+    [Fact]
+    public void TheBuildingsBarAtHomeIsDrawnBeneathThePopups() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(22);
+            game.Until("BuildingProgress/Bar");
+            var bar = game.Find("BuildingProgress").Require<Canvas>();
+            var panels = PanelManager.Instance.Node.Require<Canvas>();
+            Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
 }

@@ -1,5 +1,8 @@
+using Newtonsoft.Json;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -104,6 +107,122 @@ public class LuckySpinScreenTests
     }
 
     [Fact]
+    public void AFixedCoinButtonTakesTheFreeSpinFirstThenCoinsAndTheFixedAdButtonShowsItsAdvertisement() =>
+        Play.Game(game =>
+        {
+            Assets.Register(BuildingSpinPanel.Key, () => SpinTemplates.Popup(fixedButtons: true));
+            game.ArriveHome(7);
+            Resources.Add(ResourceType.CoinToken, 100);
+            OpenSpin(game);
+            Assert.Equal("FREE", game.TextOf("BuildingSpinPanel/SpinCoins/Caption"));
+            Assert.False(game.Sees("BuildingSpinPanel/SpinAd"));
+
+            void SpinAndClaim(string button, bool ad = false)
+            {
+                game.Tap($"BuildingSpinPanel/{button}");
+                if (ad)
+                    game.WatchAd();
+                game.Until("RewardPanel", 8);
+                game.Press(Key.Escape);
+                game.UntilGone("RewardPanel");
+                game.Wait(0.5f);
+            }
+            SpinAndClaim("SpinCoins");
+            Assert.Equal((100, true), (Resources.Get(ResourceType.CoinToken), State.freeUsed));
+            Assert.Equal("100 COINS", game.TextOf("BuildingSpinPanel/SpinCoins/Caption"));
+            SpinAndClaim("SpinAd", ad: true);
+            Assert.Equal((1, 100), (State.adUsed, Resources.Get(ResourceType.CoinToken)));
+            SpinAndClaim("SpinCoins");
+            Assert.Equal(0, Resources.Get(ResourceType.CoinToken));
+            Assert.False(game.Find("BuildingSpinPanel/SpinCoins").Require<Button>().Interactable);
+        });
+
+    [Fact]
+    public void AnInterruptedSpinWhosePrizeNoLongerReadsIsDroppedWithoutAPrize() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            State.Refresh(BuildingSpinService.UtcNow);
+            (State.freeUsed, State.pendingId, State.pendingIndex, State.pendingRewards) = (
+                true,
+                "0123456789abcdef0123456789abcdef",
+                3,
+                "X2WoodToken,0"
+            );
+            var wood = Resources.Get(ResourceType.WoodToken);
+            OpenSpin(game);
+            game.Wait(1);
+            Assert.False(game.Sees("RewardPanel"));
+            Assert.False(State.HasPending);
+            Assert.Equal(
+                (wood, true, 0),
+                (Resources.Get(ResourceType.WoodToken), State.freeUsed, Resources.X2WoodSeconds)
+            );
+            Assert.True(game.Sees("BuildingSpinPanel/PayCoins1"));
+        });
+
+    private const string SplitPrize = "WoodToken,1200;X2WoodToken,300";
+
+    public static TheoryData<int, string, string, string> Slots =>
+        new()
+        {
+            // The shipped wheel: the split pair shows its wood on slot 4 and its double-wood time on slot 5.
+            { 5, SplitPrize, "- - 400 10min 1200 5min 5min 600", "_ _ w x w x x w" },
+            // A single entry on the second slot of the pair is wood, and looks it.
+            { 5, "WoodToken,400", "- - 400 10min 1200 400 5min 600", "_ _ w x w w x w" },
+            // Two entries on a slot of its own: wood first, with the double-wood time beside it.
+            { 2, "X2WoodToken,300;WoodToken,1200", "- - 1200+5min 10min 1200 5min 5min 600", "_ _ w+x x w x x w" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void EachSlotShowsTheEntriesItDisplaysWithTheirOwnPictures(
+        int slot,
+        string rewards,
+        string texts,
+        string pictures
+    ) =>
+        Play.Game(game =>
+        {
+            var remote = JsonConvert.DeserializeObject<LuckySpinRemoteConfig>(BuildingSpinConfig.BuiltIn)!;
+            remote.enabled = true;
+            remote.reward![slot].rewards = rewards;
+            game.Configure("Feature_LuckySpin", JsonConvert.SerializeObject(remote));
+            Assert.Equal(rewards, BuildingSpinConfig.Load().prizes[slot].rewards);
+            game.ArriveHome(7);
+            OpenSpin(game);
+            var panel = game.Find("BuildingSpinPanel").Require<BuildingSpinPanel>();
+
+            string Shown(Label label) => label.Node.ActiveSelf ? label.Text.Replace(" ", "") : "";
+            string Picture(Image icon) =>
+                !icon.Node.ActiveSelf ? ""
+                : icon.Sprite == Icons.Of(ResourceType.X2WoodToken) ? "x"
+                : icon.Sprite == Icons.Of(ResourceType.WoodToken) ? "w"
+                : "?";
+            static string Join(string first, string second) =>
+                first.Length == 0 ? "-"
+                : second.Length == 0 ? first
+                : $"{first}+{second}";
+            var slots = Enumerable.Range(0, BuildingSpinConfig.SlotCount);
+            Assert.Equal(
+                texts,
+                string.Join(
+                    ' ',
+                    slots.Select(i => Join(Shown(panel.PrizeLabels[i]), Shown(panel.SecondaryPrizeLabels[i])))
+                )
+            );
+            Assert.Equal(
+                pictures,
+                string.Join(
+                    ' ',
+                    slots.Select(i =>
+                        Join(Picture(panel.PrizeIcons[i]), Picture(panel.SecondaryPrizeIcons[i])).Replace("-", "_")
+                    )
+                )
+            );
+        });
+
+    [Fact]
     public void ADoubleWoodPrizeCountsDownOnTheEntry() =>
         Play.Game(game =>
         {
@@ -126,6 +245,34 @@ public class LuckySpinScreenTests
             game.Wait(0.5f);
             Assert.Matches("^X2 WOOD  (10:00|09:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
             Assert.Equal(200, Resources.LevelWoodReward(100));
+        });
+
+    [Fact]
+    public void ALevelWonWhileDoubleWoodRunsPaysTwiceTheWoodItsAntsCarried() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            Resources.Add(ResourceType.X2WoodToken, 1200);
+            var wood = Resources.Get(ResourceType.WoodToken);
+            game.Tap("HomePanel/Play");
+            Assert.True(game.PlayLevel());
+            var carried = Global.RunningSession!.collectedWood;
+            Assert.True(carried > 0);
+            game.TapWhenReady("Mode1_EndGamePanel_Advanced/Home");
+            game.Until(() => Resources.Get(ResourceType.WoodToken) == wood + 2 * carried, 20);
+        });
+
+    [Fact]
+    public void DoubleWoodTimeFromAPackShowsOnTheEntryWhileTheSpinIsSwitchedOff() =>
+        Play.Game(game =>
+        {
+            game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
+            game.ArriveHome(8);
+            Resources.Add(ResourceType.X2WoodToken, 1800);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/DoubleWood");
+            Assert.False(game.Sees("BuildingPanel/LuckySpin"));
+            Assert.Matches("^X2 WOOD  (30:00|29:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
         });
 
     private static int RewardHandlerWood(string rewards) =>

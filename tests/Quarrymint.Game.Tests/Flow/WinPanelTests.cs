@@ -199,5 +199,7 @@ public class WinPanelTests
         public SceneNode RewardTarget => Node;
 
         public void PlayRewardArrival() { }
+
+        public Task WaitUntilReady(CancellationToken cancellation) => Task.CompletedTask;
     }
 }

@@ -31,11 +31,16 @@ public class SeasonPassTests
     }
 
     [Fact]
-    public void TheUnlockLevelOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
+    public void WinningTheLevelBeforeTheUnlockOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
         Play.Game(game =>
         {
-            game.SaveAtLevel(UnlockLevel);
-            game.Until(nameof(RoyalPassStartPanel), 30);
+            game.StartAtLevel(UnlockLevel - 1);
+            game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(4);
+            game.TapWhenReady("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.DismissPopupsUntil(nameof(RoyalPassStartPanel));
             var start = game.Find(nameof(RoyalPassStartPanel)).Require<RoyalPassStartPanel>();
             Assert.Equal("28 days", start._durationText.Text);
             Assert.Equal((0, 28.0), (Pass.seasonIndex, Math.Round((Pass.endDate - TimeManager.Now).TotalDays)));
@@ -48,6 +53,12 @@ public class SeasonPassTests
                 (1, 0f),
                 (SavePackage.Default.propertyData.GetInt(RoyalPassPanel.FIRST_SHOW_KEY), list.AnchoredPosition.Y)
             );
+
+            // Back closes the tutorial, then the ladder, as their close buttons would.
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(RoyalPassTutPanel));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(RoyalPassPanel));
         });
 
     [Fact]
@@ -251,6 +262,53 @@ public class SeasonPassTests
             Assert.Equal("CoinToken,50", RewardHandler.ToRewardString(RoyalPassHandler.GetValidRewards()));
         });
     }
+
+    [Fact]
+    public void KeysThatDidNotFlyOnTheWinPanelFlyHomeAfterARestartAndTheBarClimbsToThem()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            game.TapWhenReady("Play");
+            game.DismissPopupsUntil("GamePanel");
+            // Earned in the level, and the game gone before the win panel flew them.
+            Resources.Set(ResourceType.RoyalPassKey, 4);
+            Resources.Save();
+            Pass.tokenRemain = 4;
+            Pass.Save();
+        });
+
+        install.Launch(game =>
+        {
+            game.DismissPopupsUntil("RoyalPass/FloatingToken");
+            Assert.Equal("4", game.TextOf("RoyalPass/FloatingToken"));
+            Assert.Equal(0, Pass.tokenRemain);
+            game.ArriveHome();
+            game.Wait(3);
+            // Four keys reach tier 2, and the bar stands at the start of tier 3.
+            Assert.Equal(4, SavePackage.Default.propertyData.GetInt(RoyalPassHandler.PREVIOUS_KEY));
+            Assert.Equal("0/2 3", game.TextOf("RoyalPass/PassProgress"));
+        });
+    }
+
+    [Fact]
+    public void TheSeasonsPopupsFollowALiveSwitchToSpanish() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            game.Sleep(TimeSpan.FromDays(29));
+            game.Until(nameof(RoyalPassEndPanel), 30);
+            Localization.SelectedLocale = 1;
+            game.Wait(0.5f);
+            Assert.Contains("¡La temporada ha terminado!", game.TextOf(nameof(RoyalPassEndPanel)));
+            Assert.Contains("Llaves reunidas esta temporada", game.TextOf(nameof(RoyalPassEndPanel)));
+
+            game.DismissPopupsUntil(nameof(RoyalPassStartPanel));
+            Localization.SelectedLocale = 0;
+            game.Wait(0.5f);
+            Assert.Contains("28 days", game.TextOf(nameof(RoyalPassStartPanel)));
+        });
 
     [Fact]
     public void ASeasonSavedWithFewerTiersThanTheLadderGetsTheRestUnclaimed() =>

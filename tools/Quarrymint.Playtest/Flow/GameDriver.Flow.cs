@@ -159,6 +159,9 @@ public sealed partial class GameDriver
     public void DismissPopups() =>
         DismissPopupsUntil(() => !PanelManager.Instance.Panels.Any(IsPopup), "the popups to close");
 
+    /// <summary>Closes the popups that come before the one named, as a player would, until that one is there.</summary>
+    public void DismissPopupsUntil(string name) => DismissPopupsUntil(() => Sees(name), $"\"{name}\"");
+
     internal static bool IsPopup(Panel panel) =>
         panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null;
 

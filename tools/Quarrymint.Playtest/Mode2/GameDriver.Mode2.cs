@@ -31,11 +31,11 @@ public sealed partial class GameDriver
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
 
-    /// <summary>Taps a line's front block, through the screen.</summary>
+    /// <summary>Taps a line's front block or tool, through the screen.</summary>
     public void TapFront(int line)
     {
-        var front = Mode2.Queues[line].Peek() as Block ?? throw new PlaytestException($"Line {line} is empty.");
-        Tap(front.Node);
+        var front = Mode2.Queues[line].Peek() ?? throw new PlaytestException($"Line {line} is empty.");
+        Tap(front.Transform);
     }
 
     /// <summary>
@@ -47,11 +47,11 @@ public sealed partial class GameDriver
         var lines = logic.Queues.Count;
         return logic
             .Queues.Select((queue, line) => (line, queue))
-            .Where(pair => pair.queue.Peek() is Block { CanPickUp: true })
+            .Where(pair => pair.queue.Peek() is Block { CanPickUp: true } or Hammer { CanPickUp: true, IsBusy: false })
             .Select(pair =>
                 (
                     pair.line,
-                    seen: (logic.Layout.Lines[pair.line].Blocks.Count - pair.queue.blocks.Count) * lines + pair.line
+                    seen: (logic.Layout.Lines[pair.line].Items.Count - pair.queue.blocks.Count) * lines + pair.line
                 )
             )
             .OrderBy(pair => pair.seen)
@@ -86,22 +86,25 @@ public sealed partial class GameDriver
     /// Taps, whenever a slot is free, the front block that comes next in the order that clears the picture, until the
     /// level ends; true when it was won.
     /// </summary>
-    public bool PlayMode2(float seconds = 240)
+    public bool PlayMode2(float seconds = 240) => PlayMode2Until(() => false, seconds);
+
+    /// <summary>Plays as <see cref="PlayMode2"/> does, but stops as soon as <paramref name="condition"/> holds, with true.</summary>
+    public bool PlayMode2Until(Func<bool> condition, float seconds = 240)
     {
         for (var frames = 0; frames < seconds / FrameSeconds; frames += 6)
         {
-            if (Game2_LogicHandler.Current?.Verifier?.Verify() == true)
+            if (Game2_LogicHandler.Current?.Verifier?.Verify() == true || condition())
                 return true;
             if (PanelManager.Instance.Panels.Any(panel => panel is GameOverPanel or LosePanel))
                 return false;
-            if (
-                IsMode2Playable
-                && Game2_LogicHandler.Current is { } logic
-                && logic.Layout.Slots.Any(slot => !slot.IsOccupied)
-            )
+            if (IsMode2Playable && Game2_LogicHandler.Current is { } logic)
             {
+                // A tool needs no slot.
                 var best = BestFront(logic);
-                if (best.line >= 0)
+                if (
+                    best.line >= 0
+                    && (logic.Queues[best.line].Peek() is Hammer || logic.Layout.Slots.Any(slot => !slot.IsOccupied))
+                )
                 {
                     TapFront(best.line);
                     Wait(0.5f);

@@ -131,3 +131,100 @@ internal static class LiveOpsSteps
         throw new PlaytestException($"{typeof(T).Name} did not open. {game.Describe()}");
     }
 }
+
+/// <summary>The magic cauldron, on a Monday of the first cycle week.</summary>
+internal static class CauldronTour
+{
+    public const string WeekOneMonday = "2027-03-22T12:00:00Z";
+
+    [Tour("cauldron", Clock = WeekOneMonday)]
+    private static void Cauldron(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(18);
+        LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
+        tour.Shot("start", 1);
+        game.Tap("BrewStart/Start");
+        game.Wait(2);
+        tour.Shot("help", 1);
+        game.Tap("BrewHelp/OK");
+        game.Wait(3);
+        tour.Shot("tutorial", 1);
+
+        var manager = MysticBrewManager.instance!;
+        var main = manager.GetMainPopup()!;
+        var board = main.currentGame!;
+        foreach (var bottle in board.Bottles.ToList())
+        {
+            game.Tap(bottle.Node);
+            game.Wait(0.2f);
+        }
+        tour.Shot("guessed", 1.2f);
+        game.Wait(4);
+        tour.Shot("tutorial-end", 3);
+        game.Wait(3);
+        tour.Shot("mid-play", 1);
+
+        var formula = board.Game!.CorrectOrderData;
+        foreach (var id in formula)
+        {
+            if (board.Bottles.FirstOrDefault(bottle => bottle.ID == id && bottle.CanSelect) is { } bottle)
+            {
+                game.Tap(bottle.Node);
+                game.Wait(0.7f);
+            }
+        }
+        tour.Shot("solved", 1.5f);
+        tour.Shot("pour", 1);
+        tour.Shot("reward-flight", 1.5f);
+        game.Wait(4);
+        tour.Shot("next-stage", 1);
+
+        game.Press(Key.Escape);
+        game.ArriveHome();
+        tour.Shot("home-button", 1);
+        game.Tap("Play");
+        game.UntilPlayable().Tap(column: 0);
+        game.Tap("Pause");
+        game.Wait(0.5f);
+        game.TapWhenReady("PausePanel/Home");
+        game.Until("Confirm");
+        tour.Shot("quit-warning", 1);
+        game.TapWhenReady("Confirm");
+        game.ArriveHome();
+        game.DismissPopups();
+        game.Tap("MysticBrewBtn");
+        game.Until(nameof(MysticBrewPartPopup));
+        game.Wait(2);
+        game.Tap("TopBar/Help");
+        tour.Shot("help-again", 1);
+        game.Press(Key.Escape);
+        game.Wait(1);
+        game.Tap("ProgressBar");
+        tour.Shot("rewards", 1.5f);
+        game.Press(Key.Escape);
+        game.Wait(1);
+
+        // Elixir left over keeps a last play open after the window has closed.
+        manager.DebugAddElixir(10);
+        game.Sleep(manager.RemainUntilClose - TimeSpan.FromSeconds(5));
+        game.Wait(7);
+        tour.Shot("end", 1);
+
+        while (BrewMiniGameData.Load() is { } record && record.currentStage < manager.TotalStage)
+        {
+            manager.DebugCompleteStage();
+            game.Wait(6);
+        }
+        tour.Shot("completed", 1);
+        game.TapWhenReady("BrewChest/Claim");
+        tour.Shot("chest-open", 1.2f);
+        tour.Shot("claimed", 3);
+        game.TapWhenReady("BrewChest/Continue");
+        game.Wait(1);
+        game.Press(Key.Escape);
+        game.Wait(1);
+        game.ArriveHome();
+        tour.Shot("home-after", 1);
+    }
+}

@@ -12,8 +12,13 @@ internal static class PassTour
     private static void Pass(Tour tour)
     {
         var game = tour.Game;
-        game.SaveAtLevel(22);
-        game.Until(nameof(RoyalPassStartPanel), 30);
+        game.StartAtLevel(21);
+        game.WinLevel();
+        game.Until("WinPanel");
+        game.Wait(4);
+        game.TapWhenReady("WinPanel/Home");
+        game.UntilGone("WinPanel");
+        game.DismissPopupsUntil(nameof(RoyalPassStartPanel));
         tour.Shot("start", 1);
         game.Tap("RoyalPassStartPanel/Continue");
         game.Until(nameof(RoyalPassTutPanel), 10);
@@ -34,6 +39,7 @@ internal static class PassTour
         tour.Shot("claim", 1);
         game.Press(Key.Escape);
         game.UntilGone("RewardPanel");
+        tour.Shot("claimed", 0.5f);
 
         SavePackage.Default.resourceData.Add(ResourceType.RoyalPassKey, 40);
         game.Wait(12);
@@ -44,7 +50,7 @@ internal static class PassTour
         game.Tap("RoyalPass");
         game.Until(nameof(RoyalPassPanel));
         game.Wait(3);
-        tour.Shot("claimed", 1);
+        tour.Shot("ladder-reopened", 1);
         game.Tap("Tier13/Premium");
         game.Until(nameof(RoyalPassOfferPanel));
         tour.Shot("offer", 1);

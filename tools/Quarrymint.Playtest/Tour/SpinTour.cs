@@ -22,7 +22,7 @@ internal static class SpinTour
         game.Until("BuildingSpinPanel/PayNothing0");
         tour.Shot("wheel", 0.6f);
         game.Tap("BuildingSpinPanel/PayNothing0");
-        tour.Shot("mid-turn", 1.2f);
+        tour.Shot("mid-turn", 0.5f);
         game.Until("RewardPanel", 10);
         tour.Shot("prize", 1.2f);
         game.Press(Key.Escape);
@@ -47,5 +47,13 @@ internal static class SpinTour
         game.TapWhenReady("HomePanel/Construction");
         game.Until("BuildingFinisherPanel", 40);
         tour.Shot("finisher", 1);
+        game.TapWhenReady("BuildingFinisherPanel/Buy1");
+        game.CancelPayment();
+        tour.Shot("finisher-failed", 0.5f);
+        game.Wait(1);
+        game.Press(Key.Escape);
+        game.UntilGone("BuildingFinisherPanel");
+        game.Until("BuildingPanel/FinishBuilding");
+        tour.Shot("finisher-button", 1);
     }
 }

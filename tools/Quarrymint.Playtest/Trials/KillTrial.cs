@@ -51,6 +51,12 @@ internal enum KillScenario
 
     /// <summary>Buys the pack that finishes a building 100 wood short.</summary>
     Finish,
+
+    /// <summary>Claims the season pass's free first tier in its ladder.</summary>
+    PassTier,
+
+    /// <summary>Solves the cauldron's first formula by taps and watches it pour.</summary>
+    Pour,
 }
 
 /// <summary>
@@ -71,11 +77,13 @@ internal sealed record Holdings(
     int Premium = 0,
     int PassSeason = -1,
     bool PassSeasonEnded = false,
+    bool PassFirstTierClaimed = false,
     int RaceStages = 0,
     int Wood = 0,
     int Built = 0,
     bool SpinPending = false,
-    string LastSpin = ""
+    string LastSpin = "",
+    int BrewStage = 0
 )
 {
     public static Holdings Now
@@ -96,11 +104,13 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RoyalPassVipToken),
                 save.royalPassData.seasonIndex,
                 save.royalPassData.endSeasonShown,
+                save.royalPassData.GetPass(PassType.Normal)?.IsClaimed(0) == true,
                 save.lavaRaceData.raceWon,
                 save.resourceData.Get(ResourceType.WoodToken),
                 save.constructionData.buildings.Values.Sum(),
                 save.resourceData.buildingSpin.HasPending,
-                save.resourceData.buildingSpin.lastGrantedId
+                save.resourceData.buildingSpin.lastGrantedId,
+                BrewMiniGameData.Load()?.currentStage ?? 0
             );
         }
     }
@@ -136,6 +146,9 @@ internal sealed record KillRound(
     public const int SpinCoins = 100;
     public const int FinisherWood = 100;
 
+    /// <summary>The coins of the pass's free first tier.</summary>
+    public const int PassTierCoins = 50;
+
     /// <summary>The coins of the first place's weekly prize.</summary>
     public const int PrizeCoins = 1000;
 
@@ -145,6 +158,9 @@ internal sealed record KillRound(
 
     /// <summary>The elixir of the ladder's first step, which the kills claim free.</summary>
     public const int FirstStepElixir = 5;
+
+    /// <summary>The coins of the cauldron's first stage.</summary>
+    public const int FirstFormulaCoins = 50;
 
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
@@ -178,6 +194,8 @@ internal sealed record KillRound(
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
             KillScenario.Spin => now.LastSpin != before.LastSpin,
+            KillScenario.PassTier => now.PassFirstTierClaimed,
+            KillScenario.Pour => now.BrewStage > before.BrewStage,
             _ => now.Coins < before.Coins,
         };
 
@@ -236,12 +254,22 @@ internal sealed record KillRound(
                 if (HasSeasonEnded(before, after) ? leftovers != Owed : leftovers != 0)
                     return $"The season {(HasSeasonEnded(before, after) ? "ended" : "ran on")}, and {leftovers} of {Owed} coins were paid.";
                 break;
+            case KillScenario.PassTier
+                when (after.PassFirstTierClaimed ? PassTierCoins : 0) != after.Coins - before.Coins:
+                return $"The pass's first tier {(after.PassFirstTierClaimed ? "claimed" : "unclaimed")}, and {after.Coins - before.Coins} coins paid.";
             case KillScenario.Race when after.RaceStages > before.RaceStages + 1:
                 return "One stage counted twice.";
             case KillScenario.Race when after.RaceStages > before.RaceStages && after.Coins <= before.Coins:
                 return "The stage was won and its prize lost.";
             case KillScenario.Race when after.RaceStages == before.RaceStages && after.Coins != before.Coins:
                 return "Coins changed without the stage.";
+            case KillScenario.Pour when after.BrewStage > before.BrewStage + 1:
+                return "One formula counted twice.";
+            case KillScenario.Pour
+                when after.BrewStage > before.BrewStage && after.Coins - before.Coins != FirstFormulaCoins:
+                return $"The formula was counted, and {after.Coins - before.Coins} coins came.";
+            case KillScenario.Pour when after.BrewStage == before.BrewStage && after.Coins != before.Coins:
+                return "Coins changed without the formula.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -308,6 +336,7 @@ internal static class KillTrial
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race => 480,
+            KillScenario.Pour => 360,
             _ => 240,
         };
 
@@ -369,9 +398,13 @@ internal static class KillTrial
         }
         if (scenario == KillScenario.Race)
             StandBeforeTheLastStone(game);
+        if (scenario == KillScenario.Pour)
+            OpenCauldron(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
+        if (scenario == KillScenario.PassTier)
+            PrepareFirstTier(game);
         Settings.Flush();
         var round0 = new KillRound(scenario, pending, atStart, delivered, Holdings.Now, [])
         {
@@ -406,6 +439,10 @@ internal static class KillTrial
                 RoyalPassHandler.Instance.RefreshSeasonState();
                 game.Until(nameof(RoyalPassEndPanel), 20);
                 game.DismissPopups();
+                break;
+            case KillScenario.PassTier:
+                OpenPass().Forget();
+                game.TapWhenReady("Tier0/Free/Claim");
                 break;
             case KillScenario.Sale:
                 SalePanel.Open("daily-deal", "kills").Forget();
@@ -462,6 +499,9 @@ internal static class KillTrial
                 game.TapWhenReady($"{nameof(BuildingFinisherPanel)}/Buy1");
                 game.Pay();
                 break;
+            case KillScenario.Pour:
+                PourFirstFormula(game);
+                break;
             case KillScenario.Spin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
@@ -509,6 +549,20 @@ internal static class KillTrial
             .Sum(reward => reward.value);
     }
 
+    /// <summary>A running season of the pass, seen before, whose free first tier is not yet claimed, saved.</summary>
+    private static void PrepareFirstTier(GameDriver game)
+    {
+        PrepareSeasonEnd(game);
+        SavePackage.Default.royalPassData.GetPass(PassType.Normal)!.rewardDatas[0].isClaimed = false;
+        SavePackage.Default.royalPassData.Save();
+        SavePackage.Default.propertyData.SetInt(RoyalPassPanel.FIRST_SHOW_KEY, 1);
+        Settings.Flush();
+        game.Step();
+    }
+
+    private static async Task OpenPass() =>
+        (await PanelManager.CreateAsync<RoyalPassPanel>(RoyalPassPanel.Key)).SetUp("kills");
+
     /// <summary>Lets a season that ended before this launch pay its leftovers now, before the round's holdings.</summary>
     private static void EndPassedSeason(GameDriver game)
     {
@@ -548,6 +602,43 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>
+    /// A cauldron window for this launch, started, its rules already seen, with its Main part open at the first stage
+    /// and elixir enough for the formula.
+    /// </summary>
+    private static void OpenCauldron(GameDriver game)
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, MysticBrewManager.instance!.LevelToUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["mystical_brew"]}]}"""
+        );
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        BootstrapHandler.RefreshLiveopsConfig();
+        var manager = MysticBrewManager.instance!;
+        manager.StartEvent();
+        manager.ShowPanel(MysticPart.Main);
+        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true });
+        manager.DebugAddElixir(45);
+        Settings.Flush();
+    }
+
+    /// <summary>Taps the bottles in the formula's order, as a player who has guessed it would.</summary>
+    private static void PourFirstFormula(GameDriver game)
+    {
+        var board = MysticBrewManager.instance!.GetMainPopup()!.currentGame!;
+        foreach (var id in board.Game!.CorrectOrderData)
+        {
+            game.Until(() => board.Bottles.Any(bottle => bottle.ID == id && bottle.CanSelect));
+            game.Tap(board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
+            game.Wait(0.2f);
+        }
     }
 
     /// <summary>A race running, its rules told, one stone before the end of its stage, with nothing left to show.</summary>

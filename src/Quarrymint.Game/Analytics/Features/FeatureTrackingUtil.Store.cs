@@ -35,6 +35,7 @@ public static partial class FeatureTrackingUtil
             WeeklyQuest => new ConfigValue("WeeklyQuest_Enable", "FALSE").GetBool(),
             TreasureHunt => LiveOps.LavaRaceHandler.LavaRaceEnabled,
             LuckySpin => BuildingSpinService.Enabled,
+            LiveOps.MysticBrewManager.TrackingFeature => LiveOps.MysticBrewManager.instance?.FeatureEnabled ?? true,
             _ => true,
         };
 
@@ -47,6 +48,8 @@ public static partial class FeatureTrackingUtil
                 || Global.IsReachLevel(new ConfigValue("WeeklyQuest_LevelUnlock", "0").GetInt()),
             TreasureHunt => Global.IsReachLevel(LiveOps.LavaRaceHandler.LevelUnlock),
             LuckySpin => BuildingSpinService.Available,
+            LiveOps.MysticBrewManager.TrackingFeature => LiveOps.MysticBrewManager.instance?.IsUnlocked
+                ?? Global.IsReachLevel(LiveOps.MysticalBrewRemoteConfig.DefaultUnlockLevel),
             _ => true,
         };
 

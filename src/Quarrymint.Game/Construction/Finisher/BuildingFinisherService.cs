@@ -12,7 +12,6 @@ namespace Quarrymint.Game.Construction;
 public static class BuildingFinisherService
 {
     public const int PackCount = 4;
-    public const string ProductPrefix = "quarrymint.building.pack";
     public const string SaveFailed = "Could not save Building Finisher transaction.";
     private const int CooldownSeconds15 = 15 * 60;
 
@@ -41,7 +40,7 @@ public static class BuildingFinisherService
 
     public static int PurchaseCooldown => PurchaseCooldownSeconds(State, UtcNow);
 
-    public static string ProductId(int index) => ProductPrefix + (index + 1).ToString(CultureInfo.InvariantCulture);
+    public static string ProductId(int index) => ShopCatalogue.Building(index + 1);
 
     public static int PackIndex(string? productId)
     {

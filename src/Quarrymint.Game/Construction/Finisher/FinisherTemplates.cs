@@ -22,12 +22,12 @@ internal static class FinisherTemplates
                     .With(
                         Kit.Column(
                                 10,
-                                Kit.Icon("wood", 104),
+                                Kit.Icon("wood", 92),
                                 Kit.Value("", TextStyles.Amount.Sized(52))
                                     .Named("Wood")
                                     .Sized(220, 60)
                                     .Pick(out woods[i]),
-                                Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(28)).Sized(224, 120),
+                                Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(28)).Sized(224, 150),
                                 Buy(i, CardWidth - 28, out buys[i], out prices[i])
                             )
                             .At(0, 0)
@@ -37,7 +37,7 @@ internal static class FinisherTemplates
         var bundle = Kit.Card(780, 250, Tone.Gold)
             .Named("Pack4")
             .With(
-                Kit.Value("", TextStyles.On(Tone.Gold, 32))
+                Kit.Value("", TextStyles.On(Tone.Gold, 36))
                     .Named("Bundle")
                     .Sized(470, 210)
                     .At(-135, 0)
@@ -80,6 +80,12 @@ internal static class FinisherTemplates
             .With(
                 Kit.RoundButton("FinishBuilding", "hammer", Tone.Green, 150)
                     .With(MotionAnimation.Pulse(1.06f, 1.2f))
+                    .With(
+                        Kit.Plate(200, 56)
+                            .Named("Caption")
+                            .At(0, -100)
+                            .With(Kit.Text("finisher.entry", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4))
+                    )
                     .Pick(out Button button)
                     .Inactive()
             )

@@ -72,11 +72,11 @@ public sealed class BuildingSpinEntry : Component
         if (BoostLabel is { } boost)
         {
             var seconds = SavePackage.Default.resourceData.X2WoodSeconds;
-            (BoostBackground ?? boost.Node).SetActive(available && seconds > 0);
+            (BoostBackground ?? boost.Node).SetActive(seconds > 0);
             if (seconds > 0)
                 boost.Text = string.Format(
                     CultureInfo.InvariantCulture,
-                    "X2 WOOD  {0:00}:{1:00}",
+                    Localization.Text("spin.doubleWood"),
                     seconds / 60,
                     seconds % 60
                 );

@@ -35,7 +35,19 @@ public sealed partial class BuildingSpinPanel : Panel
     public required UiNode Wheel { get; init; }
     public required Button CloseButton { get; init; }
     public Button? JackpotButton { get; init; }
-    public required ButtonPoolHandler PaymentButtons { get; init; }
+
+    /// <summary>The payment buttons of the price list; a layout without them has the two fixed buttons instead.</summary>
+    public ButtonPoolHandler? PaymentButtons { get; init; }
+
+    /// <summary>The fixed layout's spin for coins, or the day's free spin while it is left.</summary>
+    public Button? CoinButton { get; init; }
+
+    /// <summary>The fixed layout's spin for a rewarded advertisement.</summary>
+    public Button? AdsButton { get; init; }
+    public Label? CoinLabel { get; init; }
+
+    /// <summary>The advertisement button's own caption, as authored.</summary>
+    public Label? AdsLabel { get; init; }
     public required Label RemainingLabel { get; init; }
     public required Label ResetLabel { get; init; }
     public required Label BalanceLabel { get; init; }
@@ -59,7 +71,13 @@ public sealed partial class BuildingSpinPanel : Panel
         var owed = TakeInterruptedSpin();
         BuildingSpinService.State.Refresh(BuildingSpinService.UtcNow);
 
-        SetUpPaymentButtons(_config);
+        if (PaymentButtons is { } pool)
+            SetUpPaymentButtons(pool, _config);
+        else
+        {
+            CoinButton?.Clicked += OnCoinClicked;
+            AdsButton?.Clicked += OnAdsClicked;
+        }
         CloseButton.Clicked += Close;
         SetupPrizeSlots();
         JackpotButton?.Clicked += ShowJackpotReward;
@@ -112,6 +130,20 @@ public sealed partial class BuildingSpinPanel : Panel
             SetShown(button.Node, !free && (!isAd || left >= 1));
             button.Button.Interactable = idle && (isAd ? left >= 1 : coins >= price);
         }
+        if (CoinButton is { } coinButton)
+        {
+            SetShown(coinButton.Node, !free || PaymentButtons is null);
+            coinButton.Interactable = idle && (free || coins >= price);
+        }
+        if (AdsButton is { } adsButton)
+        {
+            SetShown(adsButton.Node, !free && left >= 1);
+            adsButton.Interactable = idle && left >= 1;
+        }
+        CoinLabel?.Text =
+            free && PaymentButtons is null
+                ? Localization.Text("spin.free")
+                : string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.coins"), price);
         RemainingLabel.Text = string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.adsLeft"), left, limit);
         BalanceLabel.Text = string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.balance"), coins);
         var untilReset = now.Date.AddDays(1) - now;
@@ -143,12 +175,14 @@ public sealed partial class BuildingSpinPanel : Panel
         Refresh();
         try
         {
-            if (
-                useAd
-                && !useFree
-                && BuildingSpinService.State.AdRemaining(now, config.GetPayment(ResourceType.AdToken).maxPerDay) < 1
-            )
-                return;
+            if (useAd && !useFree)
+            {
+                if (BuildingSpinService.State.AdRemaining(now, config.GetPayment(ResourceType.AdToken).maxPerDay) < 1)
+                    return;
+                // The pooled button has shown its advertisement already; the fixed one shows it here.
+                if (PaymentButtons is null && !await ShowAd())
+                    return;
+            }
             _spinPayment =
                 useFree ? "free"
                 : useAd ? "ad"
@@ -239,7 +273,7 @@ public sealed partial class BuildingSpinPanel : Panel
 
     /// <summary>
     /// A spin that was paid and cut short before its prize was shown is still owed: it is granted now. Only a pending
-    /// prize that no longer reads as one is dropped.
+    /// prize that no longer reads as one is dropped; one that could not be saved stays owed for the next opening.
     /// </summary>
     private static RewardEntity[] TakeInterruptedSpin()
     {
@@ -252,9 +286,14 @@ public sealed partial class BuildingSpinPanel : Panel
             {
                 return BuildingSpinService.Complete();
             }
-            catch (InvalidOperationException error)
+            catch (InvalidOperationException error) when (error.Message == BuildingSpinService.MissingItem)
             {
-                Log.Warning($"The interrupted spin could not be granted: {error.Message}");
+                Log.Warning($"The interrupted spin names no known prize: {error.Message}");
+            }
+            catch (Exception error)
+            {
+                Log.Error($"The interrupted spin could not be granted yet: {error.Message}");
+                return [];
             }
         }
         BuildingSpinService.DiscardPending();
@@ -271,7 +310,29 @@ public sealed partial class BuildingSpinPanel : Panel
             await closed.Task;
     }
 
-    private void SetUpPaymentButtons(BuildingSpinConfig config)
+    private static async Task<bool> ShowAd() =>
+        AdManager.HasInstance
+        && await AdManager.Instance.ShowAd(
+            PlacementType.RewardedAd,
+            BuildingSpinService.Placement,
+            BuildingSpinService.Placement,
+            showWaitingScreen: true
+        );
+
+    private void OnCoinClicked()
+    {
+        var free = BuildingSpinService.State.HasFree(BuildingSpinService.UtcNow);
+        TrackSpinClick(free ? "free" : "coin");
+        Spin(useAd: false, useFree: free).Forget();
+    }
+
+    private void OnAdsClicked()
+    {
+        TrackSpinClick("ad");
+        Spin(useAd: true, useFree: false).Forget();
+    }
+
+    private void SetUpPaymentButtons(ButtonPoolHandler pool, BuildingSpinConfig config)
     {
         _activePaymentButtons.Clear();
         foreach (var entry in PurchaseConfig.GetConfig(config.paymentConfig))
@@ -279,7 +340,7 @@ public sealed partial class BuildingSpinPanel : Panel
             switch (entry.resourceType)
             {
                 case ResourceType.FreeToken:
-                    var free = (FreePurchaseButton)PaymentButtons.SetUp(PriceListButtons.FreeButton);
+                    var free = (FreePurchaseButton)pool.SetUp(PriceListButtons.FreeButton);
                     free.SetUp("");
                     free.onPurchased = () =>
                     {
@@ -291,7 +352,7 @@ public sealed partial class BuildingSpinPanel : Panel
                     _freePaymentButton = free;
                     break;
                 case ResourceType.AdToken:
-                    var ad = (AdPurchaseButton)PaymentButtons.SetUp(PriceListButtons.AdButton);
+                    var ad = (AdPurchaseButton)pool.SetUp(PriceListButtons.AdButton);
                     ad.SetUp("", BuildingSpinService.Placement, PurchaseConfig.NoLimit, recordClaim: false);
                     ad.Button.Clicked -= TrackAdClick;
                     ad.Button.Clicked += TrackAdClick;
@@ -310,7 +371,7 @@ public sealed partial class BuildingSpinPanel : Panel
                     _activePaymentButtons.Add(ad);
                     break;
                 case ResourceType.CoinToken:
-                    var coin = (ResourcePurchaseButton)PaymentButtons.SetUp(PriceListButtons.CoinButton);
+                    var coin = (ResourcePurchaseButton)pool.SetUp(PriceListButtons.CoinButton);
                     coin.SetUp(
                         "",
                         entry.price,

@@ -12,7 +12,13 @@ internal static class SpinTemplates
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
     [Asset(BuildingSpinPanel.Key)]
-    private static SceneNode Popup()
+    private static SceneNode Popup() => Popup(fixedButtons: false);
+
+    /// <summary>
+    /// The popup. Its payment buttons come from the price list; with <paramref name="fixedButtons"/> one coin button,
+    /// which also takes the day's free spin, and one advertisement button stand in their place.
+    /// </summary>
+    internal static SceneNode Popup(bool fixedButtons)
     {
         var slots = Enumerable.Range(0, BuildingSpinConfig.SlotCount).Select(Slot).ToArray();
         var parts = slots.Select(slot => slot.Require<SpinSlot>()).ToArray();
@@ -58,7 +64,25 @@ internal static class SpinTemplates
                 Kit.Value("", TextStyles.Body, Anchor.Left).Sized(360, 56).Pick(out Label balanceLabel)
             )
             .Named("Balance");
-        var payments = PurchaseButtonTemplates.Row(out var buttons);
+        ButtonPoolHandler? buttons = null;
+        (Button? coinButton, Button? adsButton, Label? coinLabel, Label? adsLabel) = (null, null, null, null);
+        UiNode payments;
+        if (fixedButtons)
+        {
+            payments = Kit.Row(
+                    Theme.Gap * 0.75f,
+                    Kit.Button("SpinCoins", default, Tone.Green, "coin")
+                        .Pick(out Button coin)
+                        .Pick("Caption", out Label coinCaption),
+                    Kit.Button("SpinAd", "purchase.free", Tone.Gold, "ad")
+                        .Pick(out Button ad)
+                        .Pick("Caption", out Label adCaption)
+                )
+                .Named("Offers");
+            (coinButton, adsButton, coinLabel, adsLabel) = (coin, ad, coinCaption, adCaption);
+        }
+        else
+            payments = PurchaseButtonTemplates.Row(out buttons);
         var close = Kit.CloseButton().Pick(out Button closeButton);
         var panel = new BuildingSpinPanel
         {
@@ -66,6 +90,10 @@ internal static class SpinTemplates
             CloseButton = closeButton,
             JackpotButton = jackpotButton,
             PaymentButtons = buttons,
+            CoinButton = coinButton,
+            AdsButton = adsButton,
+            CoinLabel = coinLabel,
+            AdsLabel = adsLabel,
             RemainingLabel = remainingLabel,
             ResetLabel = resetLabel,
             BalanceLabel = balanceLabel,

@@ -141,8 +141,8 @@ public sealed partial class GameEventHandler
             SavePackage.Default.propertyData.SetInt(SHOW_FREE_REWARD_FIRST_TIME_KEY, 1);
             Queue<FreeRewardPanel>(FreeRewardPanel.Key, FreeRewardPriority, panel => panel.SetUp()).Forget();
         }
-        LiveOps.LavaRaceHandler.Instance.OnHomeLoaded();
         RoyalPassHandler.Instance.OnHomeLoaded();
+        LiveOps.LavaRaceHandler.Instance.OnHomeLoaded();
         PiggyBankHandler.Instance.OnHomeLoaded();
         BootstrapHandler.NotifyLiveopsHomeLoaded();
         AnnounceLanding().Forget();

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
@@ -10,6 +11,9 @@ public interface IWoodTarget
     SceneNode RewardTarget { get; }
 
     void PlayRewardArrival();
+
+    /// <summary>Completes when the wood may set off: at once, or once a hint that points at the target has been read.</summary>
+    Task WaitUntilReady(CancellationToken cancellation);
 }
 
 /// <summary>Pops a cell of wood up beside its target and flies it in, in real time.</summary>
@@ -40,10 +44,14 @@ public sealed class WoodRewardFlight : Component
 
         await Animate(PopDuration, t => Pop(start, t));
         await Wait.RealSeconds(HoldDuration, DestroyToken);
+        await target.WaitUntilReady(DestroyToken);
         var flies = target.IsRewardTargetActive;
         flightReady?.TrySetResult();
         if (flies)
+        {
+            EventManager.Raise(new RewardEvent { resourceType = wood.item.resourceType, fromView = cell });
             await Animate(FlightDuration, t => Fly(start, target, t));
+        }
         Slot.Hide();
         return flies;
     }

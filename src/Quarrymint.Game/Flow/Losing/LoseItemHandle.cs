@@ -23,7 +23,24 @@ public static class LoseItemHandle
             items.Add(new(Icons.Get("key"), keys, Anchor.Center));
         if (GetCollectedWood() is > 0 and var wood)
             items.Add(new(ItemTable.Default.GetItem(ResourceType.WoodToken).LoadItemIcon(), wood, Anchor.BottomRight));
+        if (TryGetMysticBrewAmount(out var elixir))
+            items.Add(
+                new(ItemTable.Default.GetItem(ResourceType.ElixirToken).LoadItemIcon(), elixir, Anchor.BottomRight)
+            );
         return items;
+    }
+
+    /// <summary>The elixir that the cauldron would not get, while its session runs.</summary>
+    public static bool TryGetMysticBrewAmount(out int amount)
+    {
+        amount = 0;
+        if (
+            BootstrapHandler.GetLiveopsHandler<IMysticBrewLoseItemProvider>() is { } provider
+            && provider.TryGetLoseItem(ref amount)
+        )
+            return true;
+        amount = 0;
+        return false;
     }
 
     /// <summary>The wood that the running level has collected, while building is open.</summary>

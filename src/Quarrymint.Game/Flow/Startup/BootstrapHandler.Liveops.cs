@@ -11,6 +11,7 @@ public sealed partial class BootstrapHandler
     private static readonly string[] s_liveopsHandlers =
     [
         typeof(TrickOrTreasureHandler).AssemblyQualifiedName!,
+        typeof(MysticBrewManager).AssemblyQualifiedName!,
         typeof(PumpkinPartyManager).AssemblyQualifiedName!,
     ];
 

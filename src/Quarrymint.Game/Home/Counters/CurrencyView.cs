@@ -93,9 +93,14 @@ public class CurrencyView : Component
             Node.SetActive(false);
         else if (ShouldPlayUpdateShake(change) && Time.Now - _lastUpdate >= ShakeInterval)
             Shake();
-        if (change != 0 && IsRunning)
+        if (change != 0 && IsRunning && IsOnScreen)
             _purchaseLog?.SetUp(change, LogFormat(change));
     }
+
+    /// <summary>A counter slid away with its screen shows no change, which would peek in at the edge.</summary>
+    private bool IsOnScreen =>
+        Node is not UiNode ui
+        || ui.ScreenCenter is var at && at.X >= 0 && at.Y >= 0 && at.X <= Display.Width && at.Y <= Display.Height;
 
     protected virtual bool ShouldPlayUpdateShake(int change) => change != 0;
 

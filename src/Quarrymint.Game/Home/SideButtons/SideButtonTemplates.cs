@@ -28,6 +28,7 @@ internal static class SideButtonTemplates
                             LavaRace(),
                             RoyalPassTemplates.HomeButton(),
                             TrickOrTreasureTemplates.SideButton(),
+                            CauldronTemplates.SideButton(),
                             CandyPartyTemplates.SideButton(),
                             Cheat(),
                             .. SaleButtonTemplates.Right(),

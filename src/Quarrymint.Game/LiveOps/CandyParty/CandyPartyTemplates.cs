@@ -123,7 +123,10 @@ internal static class CandyPartyTemplates
                 Kit.Sunburst(1500).At(0, 120),
                 Kit.Ribbon("candy.reward", Tone.Purple).At(0, 640).As(out var title),
                 FallingPumpkin(out var rewardPicture).At(0, 160),
-                Kit.Row(Theme.Gap, Enumerable.Range(0, 3).Select(index => GiftItemView(index, out _)))
+                Kit.Row(
+                        Theme.Gap,
+                        Enumerable.Range(0, 3).Select(index => GiftTemplates.Item($"Gift{index + 1}", 220, out _))
+                    )
                     .At(0, 120)
                     .As(out var items),
                 Kit.Button("ClaimReward", "candy.claim", Tone.Green).At(0, -360).As(out var claimReward),
@@ -196,48 +199,8 @@ internal static class CandyPartyTemplates
                     .With(new HorizontalLayout { Spacing = 4 }, new SizeFitter { Width = true, Height = true }),
                 Kit.Icon("tick-green", 70).CenteredAt(Anchor.TopRight, -10, -10).Inactive().As(out var tick)
             );
-        var icon = GiftIconView();
-        row.With(icon.Node.Inactive());
-        row.Add(new BoxContainGIft { giftIconPref = icon, parent = (UiNode)row });
+        GiftTemplates.IconList(row);
         return new PumpkinStageMarker(node, picture, aura, tick);
-    }
-
-    private static GiftIcon GiftIconView()
-    {
-        var cell = new UiNode("Gift")
-            .Sized(56)
-            .With(
-                Kit.Icon("coin", 48).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(24)).At(0, -24).Pick(out Label amount)
-            );
-        return cell.Add(
-            new GiftIcon
-            {
-                icon = icon,
-                quantiy = amount,
-                useNativeSize = false,
-            }
-        );
-    }
-
-    private static UiNode GiftItemView(int index, out GiftItem item)
-    {
-        var node = new UiNode($"Gift{index + 1}")
-            .Sized(220)
-            .With(
-                Kit.Sunburst(260, Rgba.White).Named("Aura").As(out var aura),
-                Kit.Icon("coin", 170).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(60)).At(0, -100).Pick(out Label amount)
-            );
-        item = node.Add(
-            new GiftItem
-            {
-                icon = icon,
-                detail = amount,
-                aura = aura,
-            }
-        );
-        return node;
     }
 
     /// <summary>The stage's pumpkin drops in ("fall"), then sways ("idle").</summary>

@@ -21,12 +21,12 @@ public static class RoyalPassTemplates
     private static AudioClip TierSound => AudioClip.Load("pass-tier");
 
     /// <summary>The home side button of the right column, with its bar to its left, its badge of claimable tiers and the time left.</summary>
-    public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true);
+    public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true, new(0, -40));
 
-    /// <summary>The win panel's copy, which the keys of the level fly into.</summary>
-    public static UiNode WinButton() => Button("win_level", withBar: false).Scaled(0.8f);
+    /// <summary>The win panel's copy, which the keys of the level fly into from the middle of the panel.</summary>
+    public static UiNode WinButton() => Button("win_level", withBar: false, new(840, -760)).Scaled(0.8f);
 
-    private static UiNode Button(string placement, bool withBar)
+    private static UiNode Button(string placement, bool withBar, Vector2 tokenStart)
     {
         var side = SideButtonTemplates
             .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level)
@@ -44,7 +44,10 @@ public static class RoyalPassTemplates
             target,
             badge,
             bar,
-            TokenTemplates.Floating("key", KeyFlightSize).At(0, -40).Pick(out FloatingUiToken token),
+            TokenTemplates
+                .Floating("key", KeyFlightSize)
+                .At(tokenStart.X, tokenStart.Y)
+                .Pick(out FloatingUiToken token),
             new RoyalPassButton
             {
                 DisplayGreyLevelConfig = new("", "-1"),
@@ -146,8 +149,10 @@ public static class RoyalPassTemplates
         offerButton.OnClick(offer.Select);
 
         var unlock = Kit.Text(default, TextStyles.Light.Sized(60)).Sized(800, 300).At(0, -200);
+        var close = Kit.CloseButton().At(Anchor.TopRight, -30, -70).ClosesPanel();
         var panel = new RoyalPassPanel
         {
+            BackButton = close.Get<Button>(),
             _scrollViewContent = content,
             resourceType = ResourceType.RoyalPassKey,
             passTierProgressView = lineView,
@@ -170,7 +175,7 @@ public static class RoyalPassTemplates
                 .Sized(460, 80)
                 .At(Anchor.Top, 0, -220)
                 .With(Kit.Timer(420).Pick(out Label left), new RoyalPassTimeLeft { CountDownTxt = left }),
-            Kit.CloseButton().At(Anchor.TopRight, -30, -70).ClosesPanel(),
+            close,
             unlock,
             passContent,
             panel

@@ -1,0 +1,868 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The cauldron: its stages, its popup of seven parts, the board with its rows and bottles, and its side button.</summary>
+internal static class CauldronTemplates
+{
+    private const float BoardWidth = 1000;
+    private const float BoardHeight = 820;
+    private const float BarWidth = 640;
+    private const int MaxPositions = 8;
+
+    private static readonly uint[] s_liquids =
+    [
+        0xff7fe0,
+        0xe8403a,
+        0x2f6fe4,
+        0xffd531,
+        0x4fc23a,
+        0xff8c26,
+        0x2fd3d9,
+        0x8e4fe0,
+        0xff8fc7,
+    ];
+
+    private static readonly uint[] s_cauldronBrews = [0x7be36b, 0xc37bff, 0x58d7ff];
+
+    /// <summary>Fifteen formulas, three bottles at first and six at the end; the scenery changes every five.</summary>
+    [Asset(MiniGameConfig.AssetKey)]
+    private static MiniGameConfig MiniGame()
+    {
+        (int[] shelf, int[] formula)[] stages =
+        [
+            ([1, 2, 3], [2, 3, 1]),
+            ([4, 1, 5], [1, 5, 4]),
+            ([3, 6, 2], [6, 2, 3]),
+            ([1, 2, 3, 4], [3, 1, 4, 2]),
+            ([5, 6, 7, 8], [8, 5, 7, 6]),
+            ([2, 4, 6, 8], [6, 8, 2, 4]),
+            ([1, 3, 5, 7], [5, 1, 7, 3]),
+            ([1, 2, 3, 4, 5], [4, 2, 5, 1, 3]),
+            ([3, 4, 5, 6, 7], [7, 5, 3, 6, 4]),
+            ([2, 4, 5, 7, 8], [5, 8, 2, 4, 7]),
+            ([1, 3, 4, 6, 8], [8, 4, 1, 3, 6]),
+            ([1, 2, 3, 4, 5, 6], [6, 3, 1, 5, 2, 4]),
+            ([2, 3, 4, 5, 6, 7], [4, 7, 2, 6, 3, 5]),
+            ([3, 4, 5, 6, 7, 8], [5, 8, 6, 3, 7, 4]),
+            ([1, 2, 4, 5, 7, 8], [7, 4, 1, 8, 2, 5]),
+        ];
+        return new MiniGameConfig
+        {
+            levelToUnlock = 18,
+            EventBreakInSeconds = 1800,
+            gameconfig = new MysticBrewConfig
+            {
+                startBrew = 5,
+                plusBrew = 2,
+                bottleBreakSfx = AudioClip.Load("ice-shatter"),
+                bottlePlaceSfx = AudioClip.Load("pick"),
+                bottleClickSfx = AudioClip.Load("click-2"),
+                bottleFlySfx = AudioClip.Load("race-swoosh"),
+                cauldronSfx = AudioClip.Load("rattle"),
+                pourSfx = AudioClip.Load("pour"),
+                rewardFlySfx = AudioClip.Load("reward-appear"),
+                victorySfx = AudioClip.Load("win"),
+                stageDatas =
+                [
+                    .. stages.Select(
+                        (stage, index) =>
+                            new StageData
+                            {
+                                BG = index / 5 + 1,
+                                Brew = index / 5 + 1,
+                                spawnBrew = [.. stage.shelf],
+                                orderBrew = [.. stage.formula],
+                            }
+                    ),
+                ],
+            },
+        };
+    }
+
+    /// <summary>The home side button: the cauldron with its stage fill, time left and badge.</summary>
+    public static UiNode SideButton()
+    {
+        var button = SideButtonTemplates
+            .Side("MysticBrewBtn", "elixir", Tone.Purple, default, NoticeType.None, out var level)
+            .Pick("Caption", out Label state);
+        state.Node.Name = "text-time-left";
+        level.Node.Name = "text-unlock-level";
+        var fill = new UiNode("StageFill")
+            .Sized(120, 14)
+            .CenteredAt(Anchor.Bottom, 0, 52)
+            .With(
+                new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.35f) },
+                new UiNode("Fill")
+                    .Stretch()
+                    .With(
+                        new Image
+                        {
+                            Sprite = Sprite.White,
+                            Color = Rgba.Hex(0xc797ff),
+                            Fill = FillDirection.Right,
+                        }
+                    )
+                    .Pick(out Image stageFill)
+            );
+        var dot = Kit.Badge(size: 58).Named("Dot").CenteredAt(Anchor.TopRight, -22, -22).Inactive();
+        return button.With(
+            fill,
+            dot,
+            new MysticBrewBtn
+            {
+                LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                Text = level,
+                noti = dot,
+                stageFill = stageFill,
+            }
+        );
+    }
+
+    [Asset(MysticBrewManager.MainPanelKey)]
+    private static SceneNode MainPanel() => Popup([MysticPart.Main]);
+
+    [Asset(MysticBrewManager.HelpPanelKey)]
+    private static SceneNode HelpPanel() => Popup([MysticPart.Help]);
+
+    [Asset(MysticBrewManager.StartPanelKey)]
+    private static SceneNode StartPanel() => Popup([MysticPart.Start]);
+
+    [Asset(MysticBrewManager.EndPanelKey)]
+    private static SceneNode EndPanel() => Popup([MysticPart.End]);
+
+    [Asset(MysticBrewManager.RewardPanelKey)]
+    private static SceneNode RewardPanel() => Popup([MysticPart.Reward]);
+
+    [Asset(MysticBrewManager.FinalRewardPanelKey)]
+    private static SceneNode FinalRewardPanel() => Popup([MysticPart.FinalReward]);
+
+    [Asset(MysticBrewManager.FinishPanelKey)]
+    private static SceneNode FinishPanel() => Popup([MysticPart.Finish]);
+
+    /// <summary>Every part in one popup, for when a part's own cannot be had.</summary>
+    [Asset(MysticBrewManager.FallbackPanelKey)]
+    private static SceneNode AllParts() => Popup(Enum.GetValues<MysticPart>());
+
+    private static SceneNode Popup(IReadOnlyCollection<MysticPart> shown)
+    {
+        var parts = new Dictionary<MysticPart, SceneNode>();
+        var refs = new Refs();
+        foreach (var part in shown)
+            parts[part] = part switch
+            {
+                MysticPart.Main => Main(refs),
+                MysticPart.Help => Help(),
+                MysticPart.Start => Start(refs),
+                MysticPart.End => End(),
+                MysticPart.Reward => Reward(refs),
+                MysticPart.FinalReward => FinalReward(refs),
+                _ => Finish(refs),
+            };
+        var popup = new MysticBrewPartPopup
+        {
+            parts = parts,
+            brewLeftText = refs.brewLeft,
+            closeTimeTexts = [.. refs.times],
+            boxRws = [.. refs.boxes],
+            lastRw = refs.lastBox,
+            boxGift2 = refs.finalList,
+            rewardScroll = refs.scroll,
+            claimRwBtn = refs.claim,
+            closeFinalRw = refs.closeFinal,
+            titleRW = refs.finalTitle,
+            rwAnim = refs.chest,
+            giftBox = refs.finalGifts,
+            cauIdron = refs.cauldron,
+            bgSprites = [.. Enumerable.Range(1, 3).Select(index => Sprite.Load($"events/brew-bg-{index}"))],
+            flipController = refs.book,
+            previewGift = refs.preview,
+            boxGift = refs.mainFinalList,
+            gameplayParent = refs.gameplay,
+            fillPos = refs.fillPos,
+            progressBar = refs.progress,
+            progressFrame = refs.progressFrame,
+            progressArrow = refs.progressArrow,
+            toolBtn = refs.tooltip,
+            filterWin = refs.overlay,
+            filterText = refs.overlayText,
+            completedContinueText = refs.tapToContinue,
+            bookEfx = refs.bookEffect,
+            models = [.. refs.models],
+            bg = refs.bg,
+            bgBack = refs.bgBack,
+        };
+        foreach (var (node, action) in refs.clicks)
+            node.OnClick(() => action(popup));
+        return PanelTemplate.Popup(nameof(MysticBrewPartPopup), [.. parts.Values, popup]);
+    }
+
+    /// <summary>The pieces of the parts that the popup needs to reach.</summary>
+    private sealed class Refs
+    {
+        public Label? brewLeft;
+        public readonly List<Label> times = [];
+        public readonly List<BrewRewardBox> boxes = [];
+        public BrewRewardBox? lastBox;
+        public BoxContainGIft? finalList;
+        public BoxContainGIft? mainFinalList;
+        public ScrollView? scroll;
+        public Button? claim;
+        public SceneNode? closeFinal;
+        public SceneNode? finalTitle;
+        public Skeleton? chest;
+        public GiftGroup? finalGifts;
+        public Skeleton? cauldron;
+        public BookFlipController? book;
+        public GiftItem? preview;
+        public UiNode? gameplay;
+        public UiNode? fillPos;
+        public Image? progress;
+        public UiNode? progressFrame;
+        public UiNode? progressArrow;
+        public TooltipBtn? tooltip;
+        public UiNode? overlay;
+        public Label? overlayText;
+        public SceneNode? tapToContinue;
+        public UiParticleEffect? bookEffect;
+        public readonly List<UiGroup> models = [];
+        public Image? bg;
+        public Image? bgBack;
+        public readonly List<(UiNode node, Action<MysticBrewPopup> action)> clicks = [];
+
+        public UiNode Click(UiNode node, Action<MysticBrewPopup> action)
+        {
+            clicks.Add((node, action));
+            return node;
+        }
+
+        public UiNode Timer()
+        {
+            var timer = Kit.Timer(300).Pick(out Label label);
+            times.Add(label);
+            return timer;
+        }
+    }
+
+    private static UiNode Main(Refs refs)
+    {
+        var background = new UiNode("Background")
+            .Stretch()
+            .With(
+                new UiNode("BG (Behind)").Stretch().With(new Image { CoversScreen = true }).Pick(out Image back),
+                new UiNode("BG").Stretch().With(new Image { CoversScreen = true }).Pick(out Image front)
+            );
+        (refs.bgBack, refs.bg) = (back, front);
+        var topBar = new UiNode("TopBar")
+            .Across(Anchor.Top, 1000)
+            .With(
+                Kit.Ribbon("brew.title", Tone.Purple).CenteredAt(Anchor.Top, 0, -80),
+                refs.Timer().CenteredAt(Anchor.Top, 0, -200),
+                refs.Click(Kit.RoundButton("Help", "question", Tone.Blue, 110), popup => popup.OnClickHelp())
+                    .CenteredAt(Anchor.TopLeft, 90, -200),
+                refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close())
+                    .CenteredAt(Anchor.TopRight, -90, -200),
+                Model("Witch", "events/witch", 230, refs).CenteredAt(Anchor.TopLeft, 170, -860),
+                Model("Ghost_1", "events/ghost", 180, refs).CenteredAt(Anchor.TopRight, -170, -830)
+            );
+
+        var progress = Kit.Bar(BarWidth, Tone.Purple, 56).Pick("Fill", out Image fill).Named("Progress");
+        fill.Fill = FillDirection.Right;
+        refs.progress = fill;
+        var arrow = Kit.Icon("arrow", 90)
+            .Rotated(90)
+            .Named("ProgressArrow")
+            .CenteredAt(Anchor.Bottom, 0, -70)
+            .With(MysticBrewPopup.SortedCanvas(MysticBrewPopup.TutorialArrowOrder))
+            .Inactive();
+        refs.progressArrow = arrow;
+        var progressRow = new UiNode("ProgressFrame")
+            .Sized(BarWidth + 200, 140)
+            .CenteredAt(Anchor.Top, 0, -320)
+            .With(
+                refs.Click(progress.Tappable("ProgressBar"), popup => popup.OnClickProgress()),
+                Kit.Icon("chest", 110).CenteredAt(Anchor.Right, -40, 0),
+                new UiNode("FinalList")
+                    .Sized(120, 50)
+                    .CenteredAt(Anchor.Right, -40, -70)
+                    .As(out var finalRow)
+                    .With(new HorizontalLayout { Spacing = 4 }),
+                arrow
+            );
+        refs.progressFrame = progressRow;
+        refs.mainFinalList = GiftTemplates.IconList(finalRow);
+
+        var book = Book(refs).CenteredAt(Anchor.Top, -300, -560);
+        // The flight's heights are counted from below the cauldron, so that it rises out of the brew.
+        var preview = new UiNode("PreviewFlight")
+            .Sized(10)
+            .CenteredAt(Anchor.Top, 40, -1350)
+            .With(GiftTemplates.Item("Preview", 200, out var previewGift));
+        refs.preview = previewGift;
+        var cauldron = Cauldron(refs).CenteredAt(Anchor.Top, 40, -700);
+        var elixir = Kit.Pill("elixir").Named("Elixir").CenteredAt(Anchor.Top, 340, -480).Pick("Value", out Label left);
+        refs.brewLeft = left;
+        var tooltip = new UiNode("NoElixir")
+            .Sized(440, 130)
+            .CenteredAt(Anchor.Bottom, -60, -90)
+            .With(Kit.Bubble(Kit.Text("brew.noelixir", TextStyles.Body.Sized(30)).Sized(400, 100)))
+            .Inactive();
+        elixir.With(
+            tooltip,
+            new TooltipBtn { toolTipMsg = tooltip.GetInChildren<Label>()!, target = tooltip }.As(out var tip)
+        );
+        refs.tooltip = tip;
+        var gameplay = new UiNode("Gameplay").Sized(BoardWidth, BoardHeight).CenteredAt(Anchor.Bottom, 0, 460);
+        refs.gameplay = gameplay;
+
+        var overlay = new UiNode("TapToContinue")
+            .Stretch()
+            .With(
+                new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.7f) },
+                Kit.Value("", TextStyles.Title.Sized(64)).Sized(900, 400).Named("Message").Pick(out Label overlayText),
+                Kit.Text("brew.tap", TextStyles.Light.Sized(36))
+                    .Named("Tap to Continue")
+                    .At(Anchor.Bottom, 0, 240)
+                    .As(out var tap)
+            )
+            .Inactive();
+        (refs.overlay, refs.overlayText, refs.tapToContinue) = (overlay, overlayText, tap);
+        tap.SetActive(false);
+
+        return new UiNode("BrewMain")
+            .Stretch()
+            .With(background, topBar, progressRow, book, cauldron, elixir, gameplay, preview, DebugRow(refs), overlay)
+            .With(new ToolTipParent());
+    }
+
+    private static UiNode? DebugRow(Refs refs)
+    {
+        if (!new ConfigValue("DebugMode").GetBool())
+            return null;
+        UiNode Debug(string name, string text, Action<MysticBrewPopup> action) =>
+            refs.Click(Kit.Button(name, default, Tone.Purple).Saying(text).Sized(170, 80), action);
+        return Kit.Row(
+                12,
+                Debug("Add10Brew", "+5", popup => popup.Add10Brew()),
+                Debug("NextStage", "Again", popup => popup.NextStage()),
+                Debug("PreviousStage", "<", popup => popup.PreviousStage()),
+                Debug("NextStaage", ">", popup => popup.NextStaage()),
+                Debug("NextStageTool", "Solve", popup => popup.NextStageTool())
+            )
+            .At(Anchor.Bottom, 0, 30);
+    }
+
+    private static UiNode Model(string name, string art, float size, Refs refs)
+    {
+        var node = Kit.Picture(Sprite.Load(art), size, size * 1.1f).Named(name);
+        var group = node.Add(new UiGroup());
+        refs.models.Add(group);
+        node.Add(MotionAnimation.Pulse(1.04f));
+        return node;
+    }
+
+    private static UiNode Book(Refs refs)
+    {
+        var current = GiftTemplates.Item("CurrentGift", 250, out var currentGift).Scaled(0.6f);
+        var next = GiftTemplates.Item("NextGift", 250, out var nextGift).Scaled(0.5f);
+        var book = new UiNode("Book")
+            .Sized(440, 320)
+            .With(
+                Kit.Picture(Sprite.Load("events/book"), 440, 320),
+                new UiNode("Page")
+                    .Sized(190, 260)
+                    .CenteredAt(Anchor.Left, 120, 0)
+                    .As(out var page)
+                    .With(
+                        Kit.Value("", TextStyles.Title.Sized(40)).At(Anchor.Top, 0, -10).Pick(out Label stage),
+                        current.At(0, -20)
+                    ),
+                new UiNode("NextPage")
+                    .Sized(190, 260)
+                    .CenteredAt(Anchor.Right, -120, 0)
+                    .As(out var nextPage)
+                    .With(
+                        Kit.Value("", TextStyles.Title.Sized(34)).At(Anchor.Top, 0, -14).Pick(out Label nextStage),
+                        next.At(0, -20)
+                    )
+            );
+        book.Add(
+            new BookFlipController
+            {
+                texts = [stage, nextStage],
+                items = [currentGift, nextGift],
+                currentGiftHolder = page,
+                nextTextHolder = nextPage,
+            }.As(out var controller)
+        );
+        refs.book = controller;
+        var sparkle = new UiNode("BookEffect").With(
+            new ParticleEmitter
+            {
+                Sprite = Sprite.Sparkle,
+                Duration = 0.4f,
+                Burst = 24,
+                Spread = 180,
+                Speed = (200, 500),
+                Drag = 3,
+                Lifetime = (0.5f, 0.8f),
+                Size = (30, 60),
+                EndScale = 0.2f,
+                Colors = [Rgba.Hex(0xffe27a), Rgba.White, Rgba.Hex(0xc797ff)],
+            }.As(out var emitter)
+        );
+        refs.bookEffect = sparkle.Add(new UiParticleEffect { Ps = emitter });
+        return book.With(sparkle);
+    }
+
+    /// <summary>The cauldron bubbles; it shakes when a formula pours in, cools, and takes its next look on "replace".</summary>
+    private static UiNode Cauldron(Refs refs)
+    {
+        var brews = s_cauldronBrews
+            .Select(
+                (colour, index) =>
+                    Kit.Picture(Sprite.Load("events/cauldron-brew"), 420, 368)
+                        .Named($"Brew{index + 1}")
+                        .With(new UiGroup())
+                        .Tinted(colour)
+            )
+            .ToArray();
+        var body = new UiNode("Body")
+            .Sized(420, 368)
+            .With(Kit.Picture(Sprite.Load("events/cauldron"), 420, 368))
+            .With(brews);
+        var spots = new UiNode("Pour")
+            .Sized(300, 60)
+            .CenteredAt(Anchor.Top, 0, -40)
+            .With(
+                Enumerable.Range(0, 6).Select(index => new UiNode($"Spot{index}").Sized(10).At(-125 + index * 50, 0))
+            );
+        refs.fillPos = spots;
+        var skeleton = new Skeleton
+        {
+            Skins = [.. brews.Select((brew, index) => new Skin($"{index + 1}", brew))],
+            Clips =
+            [
+                new Clip("idle", 2.4f) { Loop = true }.ScaleY(body, (0, 1), (1.2f, 1.03f), (2.4f, 1)),
+                new Clip("shaking", 0.9f).RotateZ(
+                    body,
+                    (0, 0),
+                    (0.15f, 6),
+                    (0.3f, -6),
+                    (0.45f, 5),
+                    (0.6f, -4),
+                    (0.9f, 0)
+                ),
+                new Clip("cool", 0.6f).Scale(body, (0, 1), (0.3f, 0.92f), (0.6f, 1)),
+                new Clip("replace", 0.8f).Scale(body, (0, 1), (0.35f, 1.12f), (0.8f, 1)).Event(0.35f, "replace"),
+            ],
+        };
+        var root = new UiNode("Cauldron").Sized(420, 368).With(body, spots, skeleton);
+        root.Add(new CauldronSkin { skeleton = skeleton });
+        skeleton.SetSkin("1");
+        refs.cauldron = skeleton;
+        return root;
+    }
+
+    private static UiNode Help()
+    {
+        var pages = new[]
+        {
+            HelpPage("brew.help.1", "elixir"),
+            HelpPage("brew.help.2", "question"),
+            HelpPage("brew.help.3", "gift").Inactive(),
+        };
+        pages[1].SetActive(false);
+        var page = 0;
+        void Turn(int by)
+        {
+            page = Math.Clamp(page + by, 0, pages.Length - 1);
+            for (var index = 0; index < pages.Length; index++)
+                pages[index].SetActive(index == page);
+        }
+        return Kit.Popup(
+                "brew.help",
+                Tone.Blue,
+                Kit.CloseButton().Named("Close").OnClick(() => CloseFrom(pages[0])),
+                new UiNode("Pages").Sized(760, 520).With(pages),
+                Kit.Row(
+                    Kit.IconButton("Back", "back", Tone.Blue).OnClick(() => Turn(-1)),
+                    Kit.Button("OK", "brew.ok", Tone.Green).OnClick(() => CloseFrom(pages[0])),
+                    Kit.IconButton("Forward", "arrow", Tone.Blue).OnClick(() => Turn(1))
+                )
+            )
+            .Named("BrewHelp");
+    }
+
+    private static void CloseFrom(SceneNode node) => node.GetInParents<MysticBrewPopup>()?.OnCloseHelp();
+
+    private static UiNode HelpPage(string text, string icon) =>
+        Kit.Column(Kit.Well(Kit.Icon(icon, 200)), Kit.Body(text, width: 700)).Named("Page");
+
+    private static UiNode Start(Refs refs) =>
+        Kit.Popup(
+                "brew.title",
+                Tone.Purple,
+                refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close()),
+                Kit.Row(
+                    Kit.Picture(Sprite.Load("events/witch"), 220, 240),
+                    Kit.Picture(Sprite.Load("events/cauldron"), 300, 262)
+                ),
+                Kit.Body("brew.start"),
+                refs.Timer(),
+                refs.Click(Kit.Button("Start", "brew.startbutton", Tone.Green), popup => popup.OnClickStart())
+            )
+            .Named("BrewStart");
+
+    private static UiNode End() =>
+        Kit.Popup(
+                "brew.title",
+                Tone.Purple,
+                Kit.CloseButton().Named("Close").ClosesPanel(),
+                Kit.Body("brew.over"),
+                Kit.Button("OK", "brew.ok", Tone.Green).ClosesPanel()
+            )
+            .Named("BrewEnd");
+
+    private static UiNode Finish(Refs refs) =>
+        Kit.Popup(
+                "brew.title",
+                Tone.Purple,
+                refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close()),
+                Kit.Picture(Sprite.Load("events/cauldron"), 300, 262).With(new UiGroup { Greyscale = true }),
+                Kit.Body("brew.over"),
+                refs.Timer(),
+                refs.Click(Kit.Button("OK", "brew.ok", Tone.Green), popup => popup.Close())
+            )
+            .Named("BrewFinish");
+
+    private static UiNode Reward(Refs refs)
+    {
+        var boxes = Enumerable.Range(0, 15).Select(index => RewardBox($"Stage{index + 1}", refs.boxes)).ToList();
+        var list = Kit.ScrollList(820, 900, boxes).Pick(out ScrollView scroll);
+        refs.scroll = scroll;
+        var finalBox = RewardBox("FinalStage", null).Pick(out BrewRewardBox last);
+        refs.lastBox = last;
+        var finalRow = new UiNode("FinalList").Sized(600, 90).With(new HorizontalLayout { Spacing = 8 });
+        refs.finalList = GiftTemplates.IconList(finalRow);
+        return Kit.Popup(
+                "brew.rewards",
+                Tone.Purple,
+                refs.Click(Kit.CloseButton().Named("Close"), popup => popup.OnCloseReward()),
+                list,
+                finalBox.With(Kit.Icon("chest", 110).CenteredAt(Anchor.Center, 110, 0)),
+                finalRow
+            )
+            .Named("BrewRewards");
+    }
+
+    private static UiNode RewardBox(string name, List<BrewRewardBox>? into)
+    {
+        var node = Kit.Card(760, 170, Tone.Purple)
+            .Named(name)
+            .With(
+                Kit.Value("", TextStyles.Title.Sized(54)).CenteredAt(Anchor.Left, 80, 0).Pick(out Label stage),
+                new UiNode("Progress")
+                    .Sized(300, 22)
+                    .CenteredAt(Anchor.Center, -40, 0)
+                    .With(
+                        new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.3f) },
+                        new UiNode("Fill")
+                            .Stretch()
+                            .With(
+                                new Image
+                                {
+                                    Sprite = Sprite.White,
+                                    Color = Rgba.Hex(0x7be36b),
+                                    Fill = FillDirection.Right,
+                                }
+                            )
+                            .Pick(out Image fill)
+                    ),
+                Kit.Picture(Sprite.Load("ui/sunburst"), 220, 220)
+                    .Named("Aura")
+                    .CenteredAt(Anchor.Right, -110, 0)
+                    .Inactive()
+                    .As(out var aura),
+                GiftTemplates.Item("Gift", 300, out var gift).Scaled(0.42f).CenteredAt(Anchor.Right, -130, 0),
+                Kit.Icon("lock", 60).CenteredAt(Anchor.Right, -40, 50).As(out var lockIcon),
+                Kit.Icon("tick-green", 60).CenteredAt(Anchor.Right, -40, 50).Inactive().As(out var checkIcon)
+            );
+        var image = node.Get<Image>() ?? node.Add(new Image());
+        var box = node.Add(
+            new BrewRewardBox
+            {
+                stageTxt = stage,
+                progress = fill,
+                stageImg = image,
+                lockIcon = lockIcon,
+                checkIcon = checkIcon,
+                aura = aura,
+                gift = gift,
+                stageSprite = [Rgba.Hex(0xd9ffd0), Rgba.White, Rgba.Hex(0xb0aac0)],
+            }
+        );
+        into?.Add(box);
+        return node;
+    }
+
+    private static UiNode FinalReward(Refs refs)
+    {
+        var lid = Kit.Picture(Sprite.Load("icons/chest"), 420, 420).Named("Chest");
+        var open = Kit.Picture(Sprite.Load("events/chest-open"), 420, 420).Named("OpenChest");
+        var chestRoot = new UiNode("ChestRoot").Sized(420).With(lid, open);
+        var chest = new Skeleton
+        {
+            Skins = [new Skin("mystical", lid, open)],
+            Clips =
+            [
+                new Clip("start", 0.6f)
+                    .Show(lid, (0, true))
+                    .Show(open, (0, false))
+                    .Scale(chestRoot, (0, 0), (0.45f, 1.1f), (0.6f, 1)),
+                new Clip("idle", 1.6f) { Loop = true }.RotateZ(chestRoot, (0, 0), (0.4f, 3), (1.2f, -3), (1.6f, 0)),
+                new Clip("open", 0.8f)
+                    .Show(lid, (0, true), (0.3f, false))
+                    .Show(open, (0, false), (0.3f, true))
+                    .RotateZ(chestRoot, (0, 0), (0.1f, -6), (0.2f, 6), (0.3f, 0))
+                    .Scale(chestRoot, (0, 1), (0.3f, 1.25f), (0.5f, 0.9f), (0.8f, 1.1f)),
+                new Clip("end", 1.2f) { Loop = true }
+                    .Show(open, (0, true))
+                    .Scale(chestRoot, (0, 1.1f), (0.6f, 1.15f), (1.2f, 1.1f)),
+            ],
+        };
+        var gifts = new UiNode("Gifts")
+            .Sized(900, 240)
+            .With(Enumerable.Range(0, 5).Select(index => GiftTemplates.Item($"Gift{index + 1}", 170, out _)))
+            .With(new HorizontalLayout { Spacing = 20 });
+        var group = gifts.Add(
+            new GiftGroup { giftItems = [.. gifts.GetAllInChildren<GiftItem>(includeInactive: true)] }
+        );
+        refs.finalGifts = group;
+        refs.chest = chest;
+        var part = new UiNode("BrewChest")
+            .Stretch()
+            .With(
+                Kit.Dimmer(),
+                Kit.Sunburst(1500).At(0, 200),
+                Kit.Ribbon("brew.final", Tone.Purple).At(0, 640).As(out var title),
+                chestRoot.At(0, 220).With(chest),
+                gifts.At(0, -160),
+                refs.Click(Kit.Button("Claim", "brew.claim", Tone.Green), popup => popup.OnClickClaimReward())
+                    .At(0, -420)
+                    .Pick(out Button claim),
+                refs.Click(Kit.Button("Continue", "brew.continue", Tone.Blue), popup => popup.OnClickCloseFinalReward())
+                    .At(0, -600)
+                    .As(out var close)
+            );
+        (refs.finalTitle, refs.closeFinal, refs.claim) = (title, close, claim);
+        return part;
+    }
+
+    private static UiNode Tinted(this UiNode node, uint colour)
+    {
+        node.Require<Image>().Color = Rgba.Hex(colour);
+        return node;
+    }
+
+    [Asset(MysticBrewPopup.BoardKey)]
+    private static SceneNode Board()
+    {
+        var content = new UiNode("Rows")
+            .Across(Anchor.Bottom, 0)
+            .With(new VerticalLayout { Spacing = 8, Alignment = Anchor.Bottom }, new SizeFitter { Height = true });
+        var message = new UiNode("Message")
+            .Sized(720, 120)
+            .At(0, 120)
+            .With(new Canvas { OverrideSorting = false }.As(out var messageCanvas))
+            .With(Kit.Bubble(Kit.Value("", TextStyles.Body.Sized(34)).Sized(680, 90).Pick(out Label text)))
+            .Inactive();
+        var shelf = new UiNode("Shelf")
+            .Sized(BoardWidth - 80, 200)
+            .At(Anchor.Bottom, 0, 20)
+            .With(new HorizontalLayout { Spacing = 20 })
+            .With(Enumerable.Range(0, MaxPositions).Select(index => new UiNode($"Slot{index}").Sized(141.93549f, 190)));
+        var board = new UiNode("Board")
+            .Sized(BoardWidth, BoardHeight)
+            .With(
+                Kit.Card(BoardWidth, BoardHeight, new Tone(Rgba.Hex(0x4b3a78))).With(new UiGroup { Alpha = 0.85f }),
+                new UiNode("Window").Stretch(20, 230, 20, 20).With(new Mask { CornerRadius = 30 }, content),
+                Kit.Plate(BoardWidth - 40, 210).At(Anchor.Bottom, 0, 14),
+                shelf,
+                message
+            );
+        board.Add(
+            new MysticBrewUI
+            {
+                draw_SpawnPos = content,
+                brew_SpawnPos = shelf,
+                contentRoll = content,
+                triedOrder = message,
+                messText = text,
+                messCanvas = messageCanvas,
+            }
+        );
+        return board;
+    }
+
+    [Asset(MysticBrewUI.RowKey)]
+    private static SceneNode Row() => RowOf(200, 1);
+
+    [Asset(MysticBrewUI.FinishedRowKey)]
+    private static SceneNode FinishedRow() => RowOf(150, 0.75f);
+
+    private static SceneNode RowOf(float height, float scale)
+    {
+        var positions = Enumerable.Range(0, MaxPositions).Select(index => Position(index, scale)).ToList();
+        var layout = new UiNode("Positions")
+            .Sized(BoardWidth - 80, height)
+            .With(new HorizontalLayout { Spacing = 16 })
+            .With(positions.Select(position => position.Node));
+        var arrow = Kit.Icon("arrow", 80)
+            .Rotated(90)
+            .Named("Arrow")
+            .With(MysticBrewPopup.SortedCanvas(MysticBrewPopup.TutorialArrowOrder))
+            .Floating()
+            .Inactive();
+        var row = new UiNode("Row").Sized(BoardWidth - 40, height).With(layout, arrow);
+        row.Add(
+            new MysticDrawUI
+            {
+                targetHeigth = height,
+                posBrews = positions,
+                tut = arrow,
+                layout = layout,
+            }
+        );
+        return row;
+    }
+
+    private static DrawPartUI Position(int index, float scale)
+    {
+        var node = new UiNode($"Position{index}")
+            .Sized(130 * scale, 170 * scale)
+            .With(
+                Kit.Picture(Sprite.Load("ui/round-button"), 120 * scale, 120 * scale)
+                    .With(new UiGroup { Alpha = 0.35f }),
+                new UiNode("Right")
+                    .Sized(130 * scale)
+                    .With(
+                        new Image
+                        {
+                            Sprite = Sprite.Load("ui/round-button"),
+                            Color = Rgba.Hex(0x7be36b),
+                            Fill = FillDirection.Clockwise,
+                            FillAmount = 0,
+                        }
+                    )
+                    .Pick(out Image progress),
+                new UiNode("Hold").Sized(130, 170).Scaled(scale).As(out var hold)
+            );
+        return node.Add(new DrawPartUI { holdPos = hold, progress = progress });
+    }
+
+    [Asset(MysticBrewUI.BottleKey)]
+    private static SceneNode Bottle()
+    {
+        var liquids = s_liquids
+            .Select(
+                (colour, index) =>
+                    Kit.Picture(Sprite.Load("events/brew-liquid"), 128, 170).Named(BrewUI.SkinOf(index)).Tinted(colour)
+            )
+            .ToArray();
+        var body = new UiNode("Body")
+            .Sized(128, 170)
+            .With(new UiGroup())
+            .With(liquids)
+            .With(Kit.Picture(Sprite.Load("events/brew-bottle"), 128, 170));
+        var preview = new Skeleton
+        {
+            Skins = [.. liquids.Select(liquid => new Skin(liquid.Name, liquid))],
+            Clips =
+            [
+                new Clip("idle", 1.8f) { Loop = true }.RotateZ(body, (0, 0), (0.45f, 2), (1.35f, -2), (1.8f, 0)),
+                new Clip("shake", 0.4f).Scale(body, (0, 1), (0.12f, 0.85f), (0.26f, 1.08f), (0.4f, 1)),
+                new Clip("fly", 0.35f).MoveY(body, (0, 0), (0.35f, 60)),
+                new Clip("pour", 1.1667f)
+                    .RotateZ(body, (0, 0), (0.3f, 120), (0.9f, 120), (1.1667f, 0))
+                    .MoveY(body, (0, 60), (1.1667f, 60))
+                    .Event(0.3f, "pour-start"),
+            ],
+        };
+        var wobble = new Animator
+        {
+            Clips =
+            [
+                new Clip("still", 0),
+                new Clip("pop", 0.3f).Scale(body, (0, 1), (0.15f, 1.15f), (0.3f, 1)).Fade(body, (0, 1), (0.3f, 0.45f)),
+                new Clip("exp", 0.35f).Scale(body, (0, 1), (0.1f, 1.25f), (0.35f, 0)),
+            ],
+        };
+        var glow = Kit.Picture(Sprite.Load("ui/sunburst"), 220, 220).Named("Aura").Inactive();
+        var aura = new Animator
+        {
+            Clips =
+            [
+                new Clip("still", 0),
+                new Clip("correct", 0.6f)
+                    .Show(glow, (0, true), (0.6f, false))
+                    .Scale(glow, (0, 0.6f), (0.3f, 1.1f), (0.6f, 1.3f)),
+            ],
+        };
+        var arrow = Kit.Icon("arrow", 70)
+            .Rotated(-90)
+            .Named("Arrow")
+            .At(0, 150)
+            .With(MysticBrewPopup.SortedCanvas(MysticBrewPopup.TutorialArrowOrder))
+            .Inactive();
+        var shards = new UiNode("Break")
+            .Inactive()
+            .With(
+                new ParticleEmitter
+                {
+                    Sprite = Sprite.Sparkle,
+                    Duration = 0.3f,
+                    Burst = 18,
+                    Spread = 180,
+                    Speed = (250, 600),
+                    Drag = 3,
+                    Gravity = new(0, -600, 0),
+                    Lifetime = (0.4f, 0.7f),
+                    Size = (24, 44),
+                    EndScale = 0.3f,
+                    Colors = [Rgba.White, Rgba.Hex(0xbfe6ff)],
+                }.As(out var breakEffect)
+            );
+        var root = new UiNode("Bottle")
+            .Sized(128, 170)
+            .With(
+                glow,
+                body,
+                arrow,
+                shards,
+                preview,
+                wobble,
+                aura,
+                new Canvas { OverrideSorting = false }.As(out var canvas),
+                new Button(),
+                new UiGroup().As(out var group)
+            );
+        var bottle = root.Add(
+            new BrewUI
+            {
+                preview = preview,
+                canvas = canvas,
+                fx = liquids[0].Get<Image>(),
+                aura = aura,
+                anim = wobble,
+                fxLiquids = [Sprite.Load("events/brew-liquid"), Sprite.Load("events/brew-liquid-2")],
+                tut = arrow,
+                breakEffect = breakEffect,
+                group = group,
+            }
+        );
+        root.Require<Button>().Clicked += bottle.OnClick;
+        return root;
+    }
+}

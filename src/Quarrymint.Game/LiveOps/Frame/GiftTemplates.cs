@@ -1,0 +1,49 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.LiveOps;
+
+/// <summary>The reward views that the events' screens share.</summary>
+internal static class GiftTemplates
+{
+    /// <summary>One reward shown large: its icon over a glow, its amount below.</summary>
+    public static UiNode Item(string name, float size, out GiftItem item)
+    {
+        var node = new UiNode(name)
+            .Sized(size)
+            .With(
+                Kit.Sunburst(size * 1.2f, Rgba.White).Named("Aura").As(out var aura),
+                Kit.Icon("coin", size * 0.78f).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(size * 0.28f)).At(0, -size * 0.45f).Pick(out Label amount)
+            );
+        item = node.Add(
+            new GiftItem
+            {
+                icon = icon,
+                detail = amount,
+                aura = aura,
+            }
+        );
+        return node;
+    }
+
+    /// <summary>Turns <paramref name="row"/> into a list of small reward icons, filled by the component it returns.</summary>
+    public static BoxContainGIft IconList(UiNode row)
+    {
+        var cell = new UiNode("Gift")
+            .Sized(56)
+            .With(
+                Kit.Icon("coin", 48).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(24)).At(0, -24).Pick(out Label amount)
+            );
+        var template = cell.Add(
+            new GiftIcon
+            {
+                icon = icon,
+                quantiy = amount,
+                useNativeSize = false,
+            }
+        );
+        row.With(cell.Inactive());
+        return row.Add(new BoxContainGIft { giftIconPref = template, parent = row });
+    }
+}

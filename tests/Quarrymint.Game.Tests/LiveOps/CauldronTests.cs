@@ -1,0 +1,509 @@
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+public class CauldronTests
+{
+    /// <summary>A Monday of the first cycle week, when the schedule opens the cauldron until Friday.</summary>
+    private static readonly DateTimeOffset s_weekOneMonday = new(2027, 3, 22, 12, 0, 0, TimeSpan.Zero);
+
+    private static MysticBrewManager Manager => MysticBrewManager.instance!;
+
+    private static MysticBrewPopup Main => Manager.GetMainPopup()!;
+
+    private static MysticBrewUI Board => Main.currentGame!;
+
+    private static void OnWeekOneMonday(Action<GameDriver> play)
+    {
+        using var install = new Install { Now = s_weekOneMonday };
+        install.Launch(play);
+    }
+
+    /// <summary>Closes the greetings ahead of the cauldron until one of its parts opens by itself.</summary>
+    private static MysticBrewPartPopup UntilPart(GameDriver game, MysticPart part)
+    {
+        for (var tries = 0; tries < 240; tries++)
+        {
+            game.Wait(0.5f);
+            var open = PanelManager
+                .Instance.Panels.OfType<MysticBrewPartPopup>()
+                .FirstOrDefault(popup => popup is { IsHiding: false, part: var shown } && shown == part);
+            if (open is not null)
+            {
+                game.Wait(1);
+                return open;
+            }
+            if (
+                PanelManager.Instance.Panels.LastOrDefault() is { IsHiding: false } top
+                && top is not IClickablePanel and not MysticBrewPopup
+                && top.Node.GetInParents<Quarrymint.Game.Home.MenuPanel>() is null
+            )
+                game.Press(Key.Escape);
+        }
+        throw new PlaytestException($"The cauldron's {part} did not open. {game.Describe()}");
+    }
+
+    /// <summary>Home at level 18 with the event started and its rules seen: the Main part at its first stage, at rest.</summary>
+    private static void StartedAtMain(GameDriver game)
+    {
+        game.SaveAtLevel(18);
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        UntilPart(game, MysticPart.Start);
+        game.Tap("BrewStart/Start");
+        UntilBoard(game);
+    }
+
+    private static void UntilBoard(GameDriver game)
+    {
+        game.Until(() => Manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
+        game.Wait(0.5f);
+    }
+
+    private static BrewUI Shelf(int id) => Board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect);
+
+    /// <summary>Taps the bottles in this order and waits for the row to be judged.</summary>
+    private static void Guess(GameDriver game, params int[] ids)
+    {
+        foreach (var id in ids)
+        {
+            game.Tap(Shelf(id).Node);
+            game.Wait(0.1f);
+        }
+        game.Wait(1);
+        game.Until(() => !Board.IsCheckFinish);
+    }
+
+    private static int[] Formula => Board.Game!.CorrectOrderData;
+
+    [Theory]
+    [InlineData(5, 5, 5, 0)]
+    [InlineData(5, 8, 8, 3)]
+    [InlineData(5, 2, 2, -3)]
+    [InlineData(9, 2, 0, -5)]
+    public void The_starting_elixir_moves_the_stock_by_its_change_never_below_zero(
+        int applied,
+        int startElixir,
+        int stock,
+        int change
+    )
+    {
+        var record = new BrewMiniGameData(5, 0) { appliedStartElixir = applied };
+        Assert.Equal(
+            (change, stock, startElixir),
+            (record.ApplyStartElixir(startElixir), record.brewLeft, record.appliedStartElixir)
+        );
+        var fresh = new BrewMiniGameData { brewLeft = 4 };
+        Assert.Equal((0, 4, 9), (fresh.ApplyStartElixir(9), fresh.brewLeft, fresh.appliedStartElixir));
+        Assert.Equal(
+            """{"brewLeft":4,"appliedStartElixir":9,"currentStage":0,"tutorialCorrectOrder":null}""",
+            fresh.ToJson()
+        );
+    }
+
+    [Fact]
+    public void A_judged_row_keeps_its_right_bottles_and_a_repeated_one_gives_the_wrong_ones_elixir_back()
+    {
+        var game = new MysticBrewMiniGame();
+        List<int>? marks = null;
+        var wrong = 0;
+        (game.OnAlreadyTried, game.OnWrongOrder) = (tried => marks = tried, () => wrong++);
+        game.CreatNewGame([1, 2, 3], [3, 2, 1], brewLeft: 0);
+        Assert.False(game.HasUnsetBrew(2));
+        Assert.True(game.HasUnsetBrew(1));
+
+        foreach (var (index, id) in new[] { 3, 2, 1 }.Index())
+            game.SetOrder(index, id);
+        Assert.False(game.IsTried());
+        game.AddTried();
+        game.CheckFinish();
+        Assert.Equal(1, wrong);
+        Assert.Equal([0, 2, 0], game.CurrentOrderData);
+
+        game.SetOrder(0, 3);
+        game.SetOrder(2, 1);
+        Assert.True(game.IsTried());
+        Assert.Equal([1, 0, 1], marks!);
+        Assert.Equal(2, game.BrewLeft);
+        Assert.Equal([0, 2, 0], game.CurrentOrderData);
+        Assert.Single(game.TriedOrders);
+    }
+
+    [Fact]
+    public void Saved_guesses_that_do_not_fit_the_stage_are_refused_and_a_last_right_one_finishes_it()
+    {
+        var game = new MysticBrewMiniGame();
+        game.CreatNewGame([1, 2, 3], [1, 2, 3], 5);
+        Assert.False(game.SetTriedOrder([]));
+        Assert.False(
+            game.SetTriedOrder([
+                [1, 2],
+            ])
+        );
+        Assert.True(
+            game.SetTriedOrder([
+                [3, 2, 1],
+                [1, 2, 3],
+            ])
+        );
+        Assert.True(game.IsFinishFromLastSave());
+        Assert.True(
+            game.SetTriedOrder([
+                [1, 3, 2],
+            ])
+        );
+        Assert.Equal([1, 0, 0], game.CurrentOrderData);
+    }
+
+    [Fact]
+    public void The_authored_fifteen_formulas_rise_from_three_to_six_bottles_and_each_uses_its_shelf_once() =>
+        OnWeekOneMonday(game =>
+        {
+            game.Until(() => MysticBrewManager.instance?.GameConfig is not null);
+            var config = Manager.GameConfig!;
+            Assert.Equal(15, config.TotalStage);
+            Assert.Equal(3, config.stageDatas[0].orderBrew.Count);
+            Assert.Equal(6, config.stageDatas[^1].orderBrew.Count);
+            foreach (var (index, stage) in config.stageDatas.Index())
+            {
+                Assert.True(stage.spawnBrew.All(id => id is >= 1 and <= 8));
+                Assert.Equal(stage.spawnBrew.Count, stage.spawnBrew.Distinct().Count());
+                Assert.Equal(stage.spawnBrew.Order(), stage.orderBrew.Order());
+                Assert.Equal((index / 5 + 1, index / 5 + 1), (stage.BG, stage.Brew));
+            }
+            Assert.Same(config.stageDatas[^1], config.GetStage(-1));
+            Assert.Same(config.stageDatas[^1], config.GetStage(15));
+        });
+
+    [Fact]
+    public void Landing_home_opens_Start_then_Help_then_Main_with_the_guided_first_guess() =>
+        OnWeekOneMonday(game =>
+        {
+            game.SaveAtLevel(18);
+            UntilPart(game, MysticPart.Start);
+            game.Tap("BrewStart/Start");
+            UntilPart(game, MysticPart.Help);
+            Assert.True(Manager.HasPendingFirstHelp);
+            game.Tap("BrewHelp/OK");
+            UntilBoard(game);
+            Assert.False(Manager.HasPendingFirstHelp);
+            Assert.True(Board.IsFirstTutorialActive);
+            Assert.Equal((5, "5"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
+
+            // Help and the rewards wait until the guided guess is over.
+            Main.OnClickHelp();
+            game.Wait(1);
+            Assert.DoesNotContain(
+                PanelManager.Instance.Panels,
+                panel => panel is MysticBrewPartPopup { part: MysticPart.Help }
+            );
+
+            var shelf = Board.Game!.SpawnOderData;
+            foreach (var id in shelf)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            Assert.Equal(2, Board.BrewLeft);
+            game.Until(() => BrewMiniGameData.Load()?.tutorialCorrectOrder is not null);
+            Assert.Equal([shelf[0], shelf[2], shelf[1]], BrewMiniGameData.Load()!.tutorialCorrectOrder!);
+            game.Until(() => !Board.IsFirstTutorialActive, 20);
+            UntilBoard(game);
+            Assert.Equal([shelf[0], 0, 0], Board.Game!.CurrentOrderData);
+            Assert.Equal(1, Settings.GetInt(MysticBrewUI.TutorialCompletedKey));
+        });
+
+    [Fact]
+    public void Bottles_cost_elixir_a_repeated_order_refunds_it_and_an_empty_cauldron_refuses_taps() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var formula = Formula;
+            var wrong = new[] { formula[1], formula[2], formula[0] };
+            Guess(game, wrong);
+            Assert.Equal((1, 2), (Board.Game!.TriedOrders.Count, Board.BrewLeft));
+            UntilBoard(game);
+
+            // The same order again: all three wrong, so the three elixir it costs come back.
+            Manager.DebugAddElixir(3);
+            Guess(game, wrong);
+            Assert.Equal(5, Board.BrewLeft);
+            Assert.True(game.Sees(Localization.Text(MysticBrewUI.AlreadyTriedText)));
+            Assert.Single(Board.Game!.TriedOrders);
+
+            Guess(game, formula[2], formula[0], formula[1]);
+            UntilBoard(game);
+            Assert.Equal(2, Board.BrewLeft);
+            game.Tap(Shelf(formula[0]).Node);
+            game.Wait(0.6f);
+            game.Tap(Shelf(formula[1]).Node);
+            game.Wait(0.6f);
+            Assert.Equal(0, Board.BrewLeft);
+            game.Tap(Shelf(formula[2]).Node);
+            game.Wait(0.2f);
+            Assert.Equal(0, Board.BrewLeft);
+            Assert.True(game.Sees(Localization.Text(MysticBrewUI.NoElixirText)));
+
+            // The third refused tap in a row points at where elixir comes from.
+            Assert.False(game.Sees("Win levels to get more elixir!"));
+            game.Tap(Shelf(formula[2]).Node);
+            game.Tap(Shelf(formula[2]).Node);
+            game.Wait(0.5f);
+            Assert.True(game.Sees("Win levels to get more elixir!"));
+        });
+
+    [Fact]
+    public void A_won_level_adds_two_elixir_and_quitting_a_level_warns_of_them() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Assert.True(LoseItemHandle.TryGetMysticBrewAmount(out var amount));
+            Assert.Equal(2, amount);
+            EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), true, default, true));
+            Assert.Equal((7, "7"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
+            EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), false, default, true));
+            Assert.Equal(7, Board.BrewLeft);
+
+            Main.Close();
+            game.Wait(1);
+            EventManager.RaiseImmediately(new GameFinishEvent(new LevelSession(), true, default, true));
+            Assert.Equal(9, BrewMiniGameData.Load()!.brewLeft);
+
+            game.Tap("Play");
+            game.UntilPlayable().Tap(column: 0);
+            game.Tap("Pause");
+            game.Wait(0.5f);
+            game.TapWhenReady("PausePanel/Home");
+            game.Until("Confirm");
+            var lost = Scene
+                .FindAll<BoardLoseItem>()
+                .Where(item => item.Node.IsActive)
+                .Select(item => item.textAmount.Text);
+            Assert.Contains("2", lost);
+        });
+
+    [Fact]
+    public void A_solved_formula_counts_its_stage_and_pays_its_reward_in_the_same_frame_once() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var coins = Coins;
+            var formula = Formula;
+            foreach (var id in formula)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => Main.IsRewardFlying);
+            Assert.Equal((1, coins + 50), (BrewMiniGameData.Load()!.currentStage, Coins));
+
+            // The flight and the pour only animate; the next stage's board follows them.
+            game.Until(() => !Main.IsRewardFlying, 20);
+            UntilBoard(game);
+            Assert.Equal((1, coins + 50), (BrewMiniGameData.Load()!.currentStage, Coins));
+            Assert.Equal(Manager.GameConfig!.stageDatas[1].orderBrew.Count, Board.BrewNeed);
+        });
+
+    [Fact]
+    public void Guesses_judged_before_a_restart_come_back_after_it()
+    {
+        using var install = new Install { Now = s_weekOneMonday };
+        var kept = install.Launch(game =>
+        {
+            StartedAtMain(game);
+            var formula = Formula;
+            Guess(game, formula[0], formula[2], formula[1]);
+            UntilBoard(game);
+            Main.Close();
+            game.Wait(1);
+            return formula[0];
+        });
+        var (rows, first) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.DismissPopups();
+            game.Tap("MysticBrewBtn");
+            game.Until(() => Manager.GetMainPopup()?.currentGame is { IsReady: true });
+            return (Board.Game!.TriedOrders.Count, Board.Game.CurrentOrderData[0]);
+        });
+        Assert.Equal((1, kept), (rows, first));
+    }
+
+    [Fact]
+    public void A_full_row_takes_no_more_taps_and_no_elixir_for_them() =>
+        OnWeekOneMonday(game =>
+        {
+            game.SaveAtLevel(18);
+            game.Until(() => MysticBrewManager.instance?.GameConfig is not null);
+            Manager.GameConfig!.stageDatas[0] = new StageData { spawnBrew = [1, 2, 3, 4], orderBrew = [4, 2, 1] };
+            Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+            Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+            UntilPart(game, MysticPart.Start);
+            game.Tap("BrewStart/Start");
+            UntilBoard(game);
+            foreach (var id in new[] { 1, 2, 3, 4 })
+                game.Tap(Shelf(id).Node);
+            Assert.Equal(2, Board.BrewLeft);
+            Assert.True(Shelf(4).CanMove);
+        });
+
+    [Fact]
+    public void After_the_fifteenth_stage_the_chest_pays_once_and_the_button_goes() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var coins = Coins;
+            var progress = new List<double>();
+            var ends = new List<(string type, string result, double progression)>();
+            EventManager.SubscribeTo<FeatureProgressEvent>(report =>
+            {
+                if (report.context.featureName == MysticBrewManager.TrackingFeature)
+                    progress.Add(report.progressValue);
+            });
+            EventManager.SubscribeTo<FeatureEndEvent>(report =>
+            {
+                if (report.context.featureName == MysticBrewManager.TrackingFeature)
+                    ends.Add((report.featureEndType, report.featureResult, report.featureProgression));
+            });
+            Assert.Equal(1, FeatureTrackingUtil.CurrentParticipateIndex(Manager.TrackingContext));
+            for (var stage = 0; stage < Manager.TotalStage; stage++)
+            {
+                UntilBoard(game);
+                Manager.DebugCompleteStage();
+                game.Until(() => !Main.IsRewardFlying, 20);
+            }
+            var final = UntilPart(game, MysticPart.FinalReward);
+            Assert.Equal(
+                "Congratulations!\nYou completed all the formulas!",
+                game.TextOf("BrewMain/TapToContinue/Message")
+            );
+            var drones = SavePackage.Default.resourceData.Get(ResourceType.DroneToken);
+            game.TapWhenReady("BrewChest/Claim");
+            final.OnClickClaimReward();
+            game.Wait(4);
+            final.OnClickClaimReward();
+            Assert.Equal(drones + 1, SavePackage.Default.resourceData.Get(ResourceType.DroneToken));
+            Assert.Equal(coins + 50 + 100 + 150 + 200 + 300 + 1000, Coins);
+            Assert.True(Manager.HasClaimedFinalReward);
+            Assert.Null(BrewMiniGameData.Load());
+            // The final reward counts as a sixteenth stage.
+            Assert.Equal(16, progress.Count);
+            Assert.Equal((15 * 100.0 / 16, 100.0), (progress[14], progress[15]));
+            Assert.Equal([("finished", "win", 100.0)], ends);
+            game.TapWhenReady("BrewChest/Continue");
+            game.DismissPopups();
+            game.ArriveHome();
+            game.Wait(1.5f);
+            Assert.False(game.Sees("MysticBrewBtn"));
+        });
+
+    [Fact]
+    public void A_session_that_ends_with_every_stage_solved_keeps_the_final_reward_waiting() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Main.Close();
+            game.Wait(1);
+            var record = BrewMiniGameData.Load()!;
+            (record.currentStage, record.brewLeft) = (Manager.TotalStage, 0);
+            record.Save();
+            game.Sleep(Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+            game.Wait(3);
+            Assert.NotNull(BrewMiniGameData.Load());
+            Assert.True(Manager.IsClaimAllGift());
+            Manager.ShowPanel();
+            UntilPart(game, MysticPart.FinalReward);
+        });
+
+    [Fact]
+    public void A_saved_progress_that_does_not_read_is_dropped_once_and_the_event_goes_on() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Main.Close();
+            game.Wait(1);
+            Settings.SetString(BrewMiniGameData.Key, "{not json");
+            var warnings = game.Logs.Count(line => line.Message.Contains("saved progress could not be read"));
+            game.Wait(3);
+            Assert.Equal(
+                warnings + 1,
+                game.Logs.Count(line => line.Message.Contains("saved progress could not be read"))
+            );
+            Assert.False(Settings.HasKey(BrewMiniGameData.Key));
+            Manager.ShowPanel();
+            UntilBoard(game);
+            Assert.Equal(5, Board.BrewLeft);
+        });
+
+    [Fact]
+    public void Past_the_window_s_end_a_last_guess_may_be_played_and_a_wrong_one_without_elixir_ends_the_event() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var formula = Formula;
+            Guess(game, formula[1], formula[2], formula[0]);
+            UntilBoard(game);
+            Manager.DebugAddElixir(1);
+            game.Sleep(Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+            game.Wait(1.5f);
+            Assert.True(game.Sees("Finished"));
+            Assert.Equal(3, BrewMiniGameData.Load()!.brewLeft);
+
+            Guess(game, formula[2], formula[0], formula[1]);
+            Assert.Contains("Better luck next time!", game.TextOf("BrewMain/TapToContinue"));
+            game.TapWhenReady("BrewMain/TapToContinue");
+            game.Wait(1);
+            Assert.Null(Manager.GetMainPopup());
+            Manager.ShowPanel();
+            game.Wait(1);
+            Assert.DoesNotContain(PanelManager.Instance.Panels, panel => panel is MysticBrewPopup);
+            game.ArriveHome();
+            game.Wait(1.5f);
+            Assert.False(game.Sees("MysticBrewBtn"));
+        });
+
+    [Fact]
+    public void Below_its_level_the_button_is_locked_and_a_tap_tells_the_level_to_reach() =>
+        OnWeekOneMonday(game =>
+        {
+            game.SaveAtLevel(12);
+            game.ArriveHome();
+            game.DismissPopups();
+            game.Wait(1.5f);
+            Assert.Equal("Level 18", game.TextOf("MysticBrewBtn/Grey/text-unlock-level"));
+            game.Tap("MysticBrewBtn");
+            game.Wait(0.5f);
+            Assert.True(game.Sees("Reach level 18 to brew!"));
+            Assert.DoesNotContain(PanelManager.Instance.Panels, panel => panel is MysticBrewPopup);
+        });
+
+    [Fact]
+    public void The_cauldron_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Assert.Contains("Magic Cauldron", game.TextOf("BrewMain/TopBar"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(1.5f);
+            Assert.Contains("Caldero mágico", game.TextOf("BrewMain/TopBar"));
+            Main.OnClickHelp();
+            UntilPart(game, MysticPart.Help);
+            Assert.Contains("Cómo preparar", game.TextOf("BrewHelp"));
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.DoesNotContain(
+                PanelManager.Instance.Panels,
+                panel => panel is MysticBrewPartPopup { part: MysticPart.Help }
+            );
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Null(Manager.GetMainPopup());
+            LocalizationManager.Instance.Language = 0;
+        });
+}
