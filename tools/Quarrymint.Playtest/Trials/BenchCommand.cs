@@ -2,7 +2,10 @@ using System.CommandLine;
 
 namespace Quarrymint.Playtest;
 
-/// <summary><c>bench</c>: the frame, update, memory and start-up figures, on a board larger than any level's.</summary>
+/// <summary>
+/// <c>bench</c>: the frame, update, memory and start-up figures, on a board larger than any level's, and the slowest
+/// frames of the home and construction screens.
+/// </summary>
 internal static class BenchCommand
 {
     private static readonly TimeSpan s_patience = TimeSpan.FromMinutes(20);
@@ -11,7 +14,8 @@ internal static class BenchCommand
     {
         var command = new Command(
             "bench",
-            "Time a 40 x 48 board of 1,900 trees and 300 ants against the floor of its quads; needs a display."
+            "Time a 40 x 48 board of 1,900 trees and 300 ants against the floor of its quads, then the home and"
+                + " construction screens, and read the memory of a run to level 100, which is played five times; needs a display."
         );
         command.SetAction(_ => Run());
         return command;
