@@ -25,10 +25,10 @@ public static class ConstructionRewards
         var texts = config.Select(entry => entry.rewards).ToArray();
         if (texts.Any(text => text?.Split(RewardHandler.SEMICOLON).Any(string.IsNullOrWhiteSpace) == true))
             throw new ArgumentException(InvalidReward);
-        RewardEntity[] rewards;
+        RewardEntity?[] rewards;
         try
         {
-            rewards = RewardHandler.GetRewards(texts);
+            rewards = RewardHandler.GetRewards(texts) ?? [];
         }
         catch (FormatException)
         {
@@ -36,7 +36,7 @@ public static class ConstructionRewards
         }
         if (!Array.TrueForAll(rewards, IsValid))
             throw new ArgumentException(InvalidReward);
-        return rewards;
+        return rewards.Filled();
     }
 
     public static bool IsValid(RewardEntity? reward) =>

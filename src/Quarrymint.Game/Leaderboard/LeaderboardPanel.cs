@@ -61,7 +61,9 @@ public sealed class LeaderboardPanel : Panel, ITab
     /// <summary>Pays the place's prize and reports the season's end, before the next season begins.</summary>
     public void OnClaimReward(int placement)
     {
-        var rewards = RewardHandler.TryGetRewards(_config.GetReward(placement).rewards, out var prize) ? prize : [];
+        var rewards = RewardHandler.TryGetRewards(_config.GetReward(placement).rewards, out var prize)
+            ? prize.Filled()
+            : [];
         RewardHandler.GrantRewards(Placement, Reason, null, rewards);
         RewardPanel.Open(rewards).Forget();
         var tracking = Tracking;
@@ -100,7 +102,9 @@ public sealed class LeaderboardPanel : Panel, ITab
         _config = Global.LeaderboardConfig;
         foreach (var (index, view) in _rewardViews.Index())
         {
-            var rewards = RewardHandler.TryGetRewards(_config.GetReward(index + 1).rewards, out var prize) ? prize : [];
+            var rewards = RewardHandler.TryGetRewards(_config.GetReward(index + 1).rewards, out var prize)
+                ? prize.Filled()
+                : [];
             view.SetUp(rewards);
             view.Node.Require<Button>().Clicked += () =>
                 QuickRewardViewPopUp.Open(rewards, view.Node, PreviewSeconds).Forget();

@@ -29,6 +29,7 @@ public sealed class Mode2_GameController : Stage_GameController
         [
             .. RewardHandler
                 .GetRewards(GetLevelEntity()?.Rewards)
+                .Filled()
                 .Select(reward => new RewardEntity(
                     reward.item,
                     reward.value * multiplier,

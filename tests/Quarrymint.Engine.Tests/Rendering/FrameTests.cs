@@ -65,6 +65,50 @@ public class FrameTests
         });
 
     [Fact]
+    public void AComposerThatKeepsLastFramesOrderDrawsWhatAFreshOneDrawsAsThingsMove() =>
+        Play.Engine(_ =>
+        {
+            AddCamera();
+            var dots = Enumerable
+                .Range(0, 300)
+                .Select(i =>
+                    Put(
+                        new(i % 20, 0, i / 20),
+                        new SpriteRenderer
+                        {
+                            Sprite = Sprite.Circle,
+                            Color = new Rgba(i / 255f, i % 255 / 255f, 0),
+                            SortOrder = i % 7 == 0 ? 1 : 0,
+                        }
+                    )
+                )
+                .ToArray();
+            var kept = new FrameComposer();
+            kept.Compose();
+
+            Action[] changes =
+            [
+                () => dots[5].Node.Position = new(3, 0, 30),
+                () => dots[290].Node.Position = new(0, 0, -5),
+                () => dots[7].SortOrder = -1,
+                () => dots[40].Enabled = false,
+                () => Put(new(8, 0, 8), new SpriteRenderer { Sprite = Sprite.Circle }),
+                () =>
+                {
+                    foreach (var dot in dots)
+                        dot.Node.Position = new(-dot.Node.Position.X, 0, -dot.Node.Position.Z);
+                },
+            ];
+            foreach (var change in changes)
+            {
+                change();
+                Assert.Equal(Colours(new FrameComposer().Compose()), Colours(kept.Compose()));
+            }
+
+            static Vector4[] Colours(DrawList list) => [.. list.Vertices.ToArray().Select(vertex => vertex.Color)];
+        });
+
+    [Fact]
     public void ACrowdOfSpritesIsOneBatchAndAllocatesNothing() =>
         Play.Engine(_ =>
         {

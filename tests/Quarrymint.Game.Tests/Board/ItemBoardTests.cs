@@ -192,6 +192,34 @@ public class ItemBoardTests
         });
 
     [Fact]
+    public void AStrikeAnywhereOnALargeBoardSwaysExactlyTheTreesWithinItsRadius() =>
+        Play.Services(game =>
+        {
+            var board = TestBoard.Build(Enumerable.Repeat(new string('1', 24), 14).ToArray());
+            var trees = Scene.FindAll<Pixel>().Where(pixel => pixel.Node.IsActive).ToList();
+            var radius = Quarrymint.Game.Boxes.Configs.Play.PixelAttackShakeRadius;
+            foreach (var cell in (Int2[])[new(0, 0), new(23, 13), new(11, 6), new(5, 12), new(17, 3)])
+            {
+                var struck = board.At<Pixel>(cell.X, cell.Y);
+                var expected = trees
+                    .Where(tree =>
+                        tree != struck
+                        && Vector2.Distance(tree.Node.Position.XZ(), struck.Node.Position.XZ()) < radius - 1e-3f
+                    )
+                    .ToHashSet();
+                Pixel.ShakeNeighborsAfterAttack(struck);
+                var swayed = new HashSet<Pixel>();
+                for (var frame = 0; frame < 20; frame++)
+                {
+                    game.Step();
+                    swayed.UnionWith(trees.Where(tree => tree.ModelRoot.LocalRotation != Quaternion.Identity));
+                }
+                Assert.True(expected.SetEquals(swayed), $"A strike at {cell}");
+                game.Wait(2);
+            }
+        });
+
+    [Fact]
     public void ABallFellsOnlyABareVisibleTreeOfItsColour() =>
         Play.Services(game =>
         {

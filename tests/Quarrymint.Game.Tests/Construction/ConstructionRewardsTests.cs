@@ -17,7 +17,7 @@ public class ConstructionRewardsTests
                 raised.Add($"building {e.mapId} {e.mapIndex} {e.buildingId}")
             );
             EventManager.SubscribeTo<ResourceEarnEvent>(e => raised.Add($"{e.resourceType} {e.value} {e.detail}"));
-            var rewards = RewardHandler.GetRewards("CoinToken,100;DroneToken,1;CoinToken,50");
+            var rewards = RewardHandler.GetRewards("CoinToken,100;DroneToken,1;CoinToken,50").Filled();
 
             Assert.True(ConstructionRewards.Grant(resources, "building/a/hut", rewards, "a", 1, "hut"));
             Assert.False(ConstructionRewards.Grant(resources, "building/a/hut", rewards, "a", 1, "hut"));
@@ -34,7 +34,7 @@ public class ConstructionRewardsTests
             var resources = SavePackage.Default.resourceData;
             RewardEntity[] rewards =
             [
-                .. RewardHandler.GetRewards("CoinToken,100"),
+                .. RewardHandler.GetRewards("CoinToken,100").Filled(),
                 RewardHandler.GetReward("CoinToken", 0),
             ];
             var error = Assert.Throws<ArgumentException>(() =>
@@ -53,7 +53,7 @@ public class ConstructionRewardsTests
             ConstructionRewards.Grant(
                 resources,
                 "building/a/mill",
-                RewardHandler.GetRewards("X2WoodToken,600"),
+                RewardHandler.GetRewards("X2WoodToken,600").Filled(),
                 "a",
                 1,
                 "mill"

@@ -18,7 +18,7 @@ public class LuckySpinTests
         BuildingSpinService.Begin(data, Default, coin, now, roll, Keep, notify: false, free);
 
     private static RewardEntity[] Complete(ResourceData data, DateTime now) =>
-        BuildingSpinService.Complete(data, now, text => RewardHandler.GetRewards(text), Keep, notify: false);
+        BuildingSpinService.Complete(data, now, text => RewardHandler.GetRewards(text).Filled(), Keep, notify: false);
 
     [Theory]
     [InlineData(0, 0)]

@@ -55,9 +55,9 @@ public class PackagedTablesTests
                     .Append("Start_Reward")
                     .Select(key => new ConfigValue(key).GetString()),
             ];
-            Assert.All(texts.Select(text => RewardHandler.GetRewards(text)), Assert.NotEmpty);
+            Assert.All(texts.Select(text => RewardHandler.GetRewards(text).Filled()), Assert.NotEmpty);
             Assert.All(
-                RewardHandler.GetRewards(texts),
+                RewardHandler.GetRewards(texts).Filled(),
                 reward => Assert.NotEqual(ResourceType.None, reward.item.resourceType)
             );
         });

@@ -180,7 +180,7 @@ public class WinPanelTests
         Assert.Equal(0, Coins);
         return Assert
             .Single(
-                RewardHandler.GetRewards(Global.GetLastRewards()),
+                RewardHandler.GetRewards(Global.GetLastRewards()).Filled(),
                 reward => reward.item.resourceType == ResourceType.CoinToken
             )
             .value;
@@ -189,7 +189,7 @@ public class WinPanelTests
     private static EndGamePanel Open(GameDriver game, string rewards)
     {
         var panel = game.Await(PanelManager.CreateAsync<EndGamePanel>(Mode1_EndGamePanel_Advanced.Key));
-        panel.SetUp(new LevelSession(), RewardHandler.GetRewards(rewards));
+        panel.SetUp(new LevelSession(), RewardHandler.GetRewards(rewards).Filled());
         return panel;
     }
 

@@ -11,15 +11,28 @@ public class RewardHandlerTests
     public void RewardStringsAreParsedOrRefusedWhole() =>
         Play.Services(game =>
         {
-            (string? Text, string Parsed)[] valid =
+            (string?[] Texts, string? Parsed)[] valid =
             [
-                ("CoinToken,50;", "CoinToken 50 None"),
-                ("CoinToken, -5 ;;DroneToken,3,2,Bonus,ignored", "CoinToken -5 None|DroneToken 3 Hidden"),
-                (" CoinToken,1", " 1 None"),
-                (null, ""),
+                (["CoinToken,50;"], "CoinToken 50 None"),
+                (["CoinToken, -5 ;;DroneToken,3,2,Bonus,ignored"], "CoinToken -5 None||DroneToken 3 Hidden"),
+                (["CoinToken,50;;"], "CoinToken 50 None|"),
+                ([";"], ""),
+                (["CoinToken,400", "ReviveToken,1"], "CoinToken 400 None|ReviveToken 1 None"),
+                ([" CoinToken,1"], " 1 None"),
+                ([""], null),
+                ([null], null),
+                ([], null),
             ];
-            foreach (var (text, parsed) in valid)
-                Assert.Equal(parsed, Describe(RewardHandler.GetRewards(text)));
+            foreach (var (texts, parsed) in valid)
+                Assert.Equal(parsed, RewardHandler.GetRewards(texts) is { } slots ? Describe(slots) : null);
+
+            var special = RewardHandler.GetRewards("CoinToken,1;;WoodToken,3")!;
+            Assert.Equal([1, null, 3], special.Select(slot => slot?.value));
+            Assert.Equal("CoinToken,1;;WoodToken,3", RewardHandler.ToRewardString(special));
+            List<ResourceEarnEvent> earned = [];
+            EventManager.SubscribeTo<ResourceEarnEvent>(earned.Add);
+            RewardHandler.GrantRewards("test", "test", null, special);
+            Assert.Equal([ResourceType.CoinToken, ResourceType.WoodToken], earned.Select(grant => grant.resourceType));
 
             foreach (
                 var text in (string[])
@@ -38,9 +51,9 @@ public class RewardHandlerTests
             var rewards = RewardHandler.GetRewards("CoinToken,10;WoodToken,5;Nothing,1", "DroneToken,1;CoinToken,20");
             Assert.Equal(
                 "CoinToken 30 None|DroneToken 1 None",
-                Describe(RewardHandler.GetRewardsSummary(rewards, ResourceType.WoodToken))
+                Describe(RewardHandler.GetRewardsSummary(rewards!, ResourceType.WoodToken))
             );
-            Assert.Equal(10, rewards[0].value);
+            Assert.Equal(10, rewards![0]!.value);
         });
 
     [Fact]
@@ -74,5 +87,5 @@ public class RewardHandlerTests
             Assert.Contains("""{"CoinToken":200,"DroneToken":2,"WoodToken":7}""", Settings.GetString("ResourceData"));
         });
 
-    private static string Describe(IEnumerable<RewardEntity> rewards) => string.Join('|', rewards);
+    private static string Describe(IEnumerable<RewardEntity?> rewards) => string.Join('|', rewards);
 }

@@ -151,7 +151,7 @@ public class RewardTrackTests
                 }
             );
             Scene.Add(node);
-            tier.SetUpRewards(RewardHandler.GetRewards("CoinToken,1;DroneToken,1;VacuumToken,1"));
+            tier.SetUpRewards(RewardHandler.GetRewards("CoinToken,1;DroneToken,1;VacuumToken,1").Filled());
             Assert.Equal((three, false), (box.Sprite, cells.Node.IsActive));
 
             tier.Click();

@@ -10,11 +10,11 @@ public class RewardViewTests
         Play.Services(game =>
         {
             Scene.Add(RewardTemplates.Row(out var row), PanelManager.Instance.Node);
-            row.SetUp(RewardHandler.GetRewards("WoodToken,9"));
+            row.SetUp(RewardHandler.GetRewards("WoodToken,9").Filled());
             row.SetUp(
                 RewardHandler.GetRewards(
-                    "CoinToken,50;DroneToken,3,Hidden;UnlimitedLifeToken,3600;ShuffleToken,1,Minimize;VacuumToken,4,HideValue"
-                )
+                    "CoinToken,50;DroneToken,3,Hidden;;UnlimitedLifeToken,3600;ShuffleToken,1,Minimize;VacuumToken,4,HideValue"
+                )!
             );
 
             Assert.Equal(
@@ -28,7 +28,7 @@ public class RewardViewTests
     public void TheGiftBoxOpensBeforeThePopupCanBeClosed() =>
         Play.Services(game =>
         {
-            var coins = RewardHandler.GetRewards("CoinToken,50");
+            var coins = RewardHandler.GetRewards("CoinToken,50").Filled();
             Assert.True(game.Await(RewardPanel.Open([], forceShow: true)).WaitForClose().IsCompleted);
             Assert.True(
                 game.Await(RewardPanel.Open(coins)).WaitForClose().IsCompleted,
@@ -53,7 +53,7 @@ public class RewardViewTests
             for (var tap = 0; tap < 2; tap++)
             {
                 game.Await(PanelManager.CreateAsync<QuickRewardViewPopUp>(QuickRewardViewPopUp.Key))
-                    .SetUp(RewardHandler.GetRewards("CoinToken,50;DroneToken,1"), target, autoClose: 0);
+                    .SetUp(RewardHandler.GetRewards("CoinToken,50;DroneToken,1").Filled(), target, autoClose: 0);
             }
             game.Wait(5);
 

@@ -128,7 +128,9 @@ internal static class PanelsTour
         NoticePopUp
             .Open(LocalizedTextGlobal.LocalizedNotAvailableText.Text, game.Find("Pause"), NoticePopUp.UpKey)
             .Forget();
-        var rewards = RewardHandler.GetRewards("CoinToken,500;DroneToken,2;UnlimitedLifeToken,1800;ReviveToken,1");
+        var rewards = RewardHandler
+            .GetRewards("CoinToken,500;DroneToken,2;UnlimitedLifeToken,1800;ReviveToken,1")
+            .Filled();
         game.Await(PanelManager.CreateAsync<QuickRewardPopUp>(QuickRewardPopUp.Key))
             .SetUp(rewards, new(400, -500, 0), default);
         tour.Shot("bubbles");

@@ -47,7 +47,7 @@ internal static class WidgetsTour
     private static void Rewards(Tour tour)
     {
         tour.Game.ArriveHome(2);
-        var panel = tour.Game.Await(RewardPanel.Open(RewardHandler.GetRewards(SevenRewards)));
+        var panel = tour.Game.Await(RewardPanel.Open(RewardHandler.GetRewards(SevenRewards).Filled()));
         tour.Shot("seven", 4);
         RewardTokenEffectHandler.SetUp(ResourceType.CoinToken, 20, panel.RewardPool.Node).Forget();
         tour.Shot("coins", 0.8f);

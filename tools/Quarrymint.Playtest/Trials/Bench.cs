@@ -33,6 +33,14 @@ internal static class Bench
     private const string LoadingScreen = "Meadow";
     private const float LoadingPatience = 30;
 
+    /// <summary>A player at this level has a construction map behind the home screen.</summary>
+    private const int ScreensLevel = 6;
+
+    /// <summary>Enough wood for the logs to fly for longer than the frames are timed.</summary>
+    private const int ScreensWood = 2400;
+
+    private const int ScreenFrames = 240;
+
     /// <summary>The stripes of colour, so that every colour meets the edge where ants come in.</summary>
     private const string Colours = "RYGB";
 
@@ -83,6 +91,45 @@ internal static class Bench
             $"rss_mb={Environment.WorkingSet / (1024.0 * 1024):F0}",
         ]);
         return figures;
+    }
+
+    /// <summary>
+    /// The slowest frames of the home screen with its construction map, and of the construction screen while the logs
+    /// fly and a building fills.
+    /// </summary>
+    public static List<string> Screens(GameDriver game)
+    {
+        var window = game.Window;
+        window.Show();
+        SDL_GL_SetSwapInterval(0);
+        game.Resize(Width, Height);
+        game.ArriveHome(ScreensLevel);
+        SavePackage.Default.constructionData.Award(ScreensWood);
+        game.Wait(1);
+        var home = TimeFrames(game, window);
+
+        game.Tap("HomePanel/Construction");
+        game.Wait(1);
+        game.Tap("BuildingPanel/Build");
+        game.Wait(0.5f);
+        var screen = TimeFrames(game, window);
+        return
+        [
+            $"home_frame_ms={Median(home):F2} home_frame_ms_p99={Percentile(home, 0.99):F2}",
+            $"screen_frame_ms={Median(screen):F2} screen_frame_ms_p99={Percentile(screen, 0.99):F2}",
+        ];
+    }
+
+    private static List<double> TimeFrames(GameDriver game, GameWindow window)
+    {
+        List<double> times = [];
+        for (var frame = 0; frame < WarmFrames + ScreenFrames; frame++)
+        {
+            var (_, whole, _) = Frame(game, window);
+            if (frame >= WarmFrames)
+                times.Add(whole);
+        }
+        return times;
     }
 
     /// <summary>What the stints on one size of board saw, together.</summary>

@@ -11,7 +11,7 @@ namespace Quarrymint.Playtest;
 
 /// <summary>
 /// What a run through the campaign saw: the errors that the game logged and the buttons pressed between levels. The
-/// resident memory is in megabytes, by the level it was read at.
+/// resident memory is in megabytes, by the level it was read at, and at each start of the last measured level.
 /// </summary>
 public sealed record CampaignReport(
     int Won,
@@ -27,7 +27,8 @@ public sealed record CampaignReport(
     string? DeadEnd,
     string? Picture,
     int MapsFinished = 0,
-    int BuildingsFinished = 0
+    int BuildingsFinished = 0,
+    List<double>? LastLevelMb = null
 )
 {
     /// <summary>The resident memory at the last measured level over that at the first.</summary>
@@ -36,6 +37,9 @@ public sealed record CampaignReport(
         && ResidentMb.TryGetValue(Campaign.MeasuredLevels[^1], out var then)
             ? then / first
             : null;
+
+    /// <summary>The resident memory at the last start of the last measured level over that at its first start.</summary>
+    public double? ResidentRepeat => LastLevelMb is [var first, .., var then] ? then / first : null;
 }
 
 /// <summary>
@@ -43,7 +47,8 @@ public sealed record CampaignReport(
 /// Every level starts as the game leads into it, or from the home screen's Play; every box, booster, popup and ad is
 /// pressed on the screen. Nothing is granted, skipped or set by the game's code.
 /// </summary>
-public sealed class Campaign(GameDriver game, int last)
+/// <param name="plays">How many times the last level is played: after its win, the progress is set back to it.</param>
+public sealed class Campaign(GameDriver game, int last, int plays = 1)
 {
     /// <summary>The levels at whose start the resident memory is read.</summary>
     public static readonly int[] MeasuredLevels = [10, 100];
@@ -110,6 +115,7 @@ public sealed class Campaign(GameDriver game, int last)
     private readonly List<string> _exceptions = [];
     private readonly Dictionary<string, int> _presses = [];
     private readonly Dictionary<int, double> _residentMb = [];
+    private readonly List<double> _lastLevelMb = [];
     private int _losses;
     private int _lifeWaits;
     private bool _hasSeenProfile;
@@ -120,10 +126,10 @@ public sealed class Campaign(GameDriver game, int last)
     /// <summary>Plays on a fresh install, in a process of its own.</summary>
     /// <param name="last">The level to stop after; 0 for the whole campaign.</param>
     /// <exception cref="PlaytestException">The game crashed or hung.</exception>
-    public static CampaignReport Launch(int last, int seed = 1)
+    public static CampaignReport Launch(int last, int seed = 1, int plays = 1)
     {
         using var install = new Install { Seed = seed, Patience = s_patience };
-        return install.Launch(game => new Campaign(game, last).Play());
+        return install.Launch(game => new Campaign(game, last, plays).Play());
     }
 
     public CampaignReport Play()
@@ -137,8 +143,16 @@ public sealed class Campaign(GameDriver game, int last)
         {
             try
             {
-                while (Won < end)
-                    PlayRound(Won + 1);
+                for (var play = 1; ; play++)
+                {
+                    while (Won < end)
+                        PlayRound(Won + 1);
+                    if (play >= plays)
+                        break;
+                    var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+                    progress.level = progress.levelProgress = end - 1;
+                    SavePackage.Default.playData.Save();
+                }
             }
             catch (PlaytestException failure)
             {
@@ -161,7 +175,8 @@ public sealed class Campaign(GameDriver game, int last)
             deadEnd,
             picture,
             SavePackage.Default.constructionData.acknowledgedMaps.Count,
-            SavePackage.Default.resourceData.constructionRewards.Count(key => key.StartsWith("building/"))
+            SavePackage.Default.resourceData.constructionRewards.Count(key => key.StartsWith("building/")),
+            _lastLevelMb
         );
     }
 
@@ -171,8 +186,13 @@ public sealed class Campaign(GameDriver game, int last)
         UntilPlayable();
         if (game.TryUntil(() => !game.IsPlayable, GuideDelay))
             UntilPlayable();
-        if (MeasuredLevels.Contains(number) && !_residentMb.ContainsKey(number))
-            _residentMb[number] = ResidentMb();
+        if (MeasuredLevels.Contains(number))
+        {
+            var resident = ResidentMb();
+            _residentMb.TryAdd(number, resident);
+            if (number == MeasuredLevels[^1])
+                _lastLevelMb.Add(resident);
+        }
 
         var level = game.Level;
         bool won;
@@ -347,12 +367,15 @@ public sealed class Campaign(GameDriver game, int last)
     private void TakeExceptions(int number) =>
         _exceptions.AddRange(game.TakeExceptions().Select(exception => $"At level {number}: {exception}"));
 
-    /// <summary>After a full collection, so that only what is kept counts.</summary>
+    /// <summary>
+    /// After the collection that the game makes under the loading cover, so that only what is kept counts and not the
+    /// room that the collector keeps for this tool's own garbage.
+    /// </summary>
     private static double ResidentMb()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        LevelPlaySpawn.CleanGC();
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64 / (1024.0 * 1024);
     }

@@ -31,6 +31,7 @@ internal static class QuestClaim
             ? 0
             : RewardHandler
                 .GetRewards(chest.rewardStr)
+                .Filled()
                 .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
                 .Sum(reward => reward.value);
         return (task.collectiveStar, coins);

@@ -11,6 +11,9 @@ public sealed partial class Pixel
     /// <summary>The trees that are swaying, moved on in the tweens' phase of every frame.</summary>
     private static readonly List<Pixel> s_swaying = [];
 
+    /// <summary>The active trees by where they stand, for the strikes' sways.</summary>
+    private static readonly NearbyPixels s_nearby = new();
+
     /// <summary>The shape of a sway by its number of swings, made once: the angle only scales it.</summary>
     private static readonly Dictionary<int, Wobble> s_swayShapes = [];
 
@@ -34,21 +37,26 @@ public sealed partial class Pixel
         if (radius <= 0)
             return;
 
-        // Every strike looks at every tree, so the trees that cannot sway are passed over before their place is read.
+        // Only the trees in the buckets around the struck one can be near enough; a tree's seed is still its place in
+        // the list of active trees, so that the sway does not depend on how the trees were found.
         var centre = attacked.Node.Position.XZ();
-        for (var i = 0; i < s_activePixels.Count; i++)
+        var near = s_nearby.Around(s_activePixels, centre, radius);
+        for (var row = near.Rows.Start.Value; row < near.Rows.End.Value; row++)
         {
-            var pixel = s_activePixels[i];
-            if (pixel == attacked || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true })
-                continue;
-            var offset = pixel.Node.Position.XZ() - centre;
-            if (
-                MathF.Abs(offset.X) > radius
-                || MathF.Abs(offset.Y) > radius
-                || offset.LengthSquared() > radius * radius
-            )
-                continue;
-            pixel.Shake(1 - offset.Length() / radius, ShakeSeed(i));
+            foreach (var i in s_nearby.Row(row, near.Columns))
+            {
+                var pixel = s_activePixels[i];
+                if (pixel == attacked || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true })
+                    continue;
+                var offset = pixel.Node.Position.XZ() - centre;
+                if (
+                    MathF.Abs(offset.X) > radius
+                    || MathF.Abs(offset.Y) > radius
+                    || offset.LengthSquared() > radius * radius
+                )
+                    continue;
+                pixel.Shake(1 - offset.Length() / radius, ShakeSeed(i));
+            }
         }
     }
 

@@ -101,11 +101,13 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
         SetCollisionEnabled(true);
         Node.SetActive(true);
         s_activePixels.Add(this);
+        s_nearby.Invalidate();
     }
 
     public void OnPoolRelease()
     {
-        s_activePixels.Remove(this);
+        if (s_activePixels.Remove(this))
+            s_nearby.Invalidate();
         Node.SetActive(false);
         StopMotion();
         ResetLook();
@@ -113,7 +115,8 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
 
     protected override void OnDestroy()
     {
-        s_activePixels.Remove(this);
+        if (s_activePixels.Remove(this))
+            s_nearby.Invalidate();
         StopMotion();
     }
 

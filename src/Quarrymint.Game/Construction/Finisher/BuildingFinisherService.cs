@@ -192,7 +192,7 @@ public static class BuildingFinisherService
 
     public static RewardEntity[]? GetPurchaseRewards(BuildingFinisherState state, string productId) =>
         state.pending is { } pending && pending.productId == productId
-            ? RewardHandler.GetRewards(pending.rewards)
+            ? RewardHandler.GetRewards(pending.rewards).Filled()
             : null;
 
     public static void Persist(ResourceData data)

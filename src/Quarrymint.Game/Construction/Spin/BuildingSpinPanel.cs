@@ -447,7 +447,11 @@ public sealed partial class BuildingSpinPanel : Panel
         if (_busy || _config is not { } config || JackpotButton is not { } jackpot)
             return;
         var prize = config.prizes.FirstOrDefault(prize => prize.id == BuildingSpinPrize.Jackpot);
-        if (prize is null || !RewardHandler.TryGetRewards(prize.rewards, out var rewards) || rewards.Length == 0)
+        if (
+            prize is null
+            || !RewardHandler.TryGetRewards(prize.rewards, out var slots)
+            || slots.Filled() is not { Length: > 0 } rewards
+        )
             return;
         ShowQuickRewardAsync(rewards, jackpot.Node).Forget();
     }

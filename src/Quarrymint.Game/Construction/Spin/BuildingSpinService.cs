@@ -98,7 +98,7 @@ public static class BuildingSpinService
     }
 
     public static RewardEntity[] Complete() =>
-        Complete(Resources, UtcNow, text => RewardHandler.GetRewards(text), Persist, notify: true);
+        Complete(Resources, UtcNow, text => RewardHandler.GetRewards(text).Filled(), Persist, notify: true);
 
     /// <summary>Grants the pending spin once; nothing when none is pending or it was granted already.</summary>
     public static RewardEntity[] Complete(

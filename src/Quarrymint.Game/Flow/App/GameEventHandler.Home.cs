@@ -43,7 +43,10 @@ public sealed partial class GameEventHandler
         var journal = Global.GetLastRewards();
         if (journal == "")
             return;
-        if (!RewardHandler.TryGetRewards(journal, out var rewards) || rewards.All(reward => reward.item.id == ""))
+        if (
+            !RewardHandler.TryGetRewards(journal, out var rewards)
+            || rewards.All(reward => reward is null || reward.item.id == "")
+        )
         {
             Log.Error($"The unpaid rewards \"{journal}\" cannot be read, and are dropped.");
             Global.ClearLastRewards();
@@ -53,7 +56,7 @@ public sealed partial class GameEventHandler
         EventSystemHandler.Main.Enabled = false;
         try
         {
-            await ShowRewards(rewards);
+            await ShowRewards(rewards.Filled());
 
             // Unless something else has paid it meanwhile.
             if (Global.GetLastRewards() != journal)

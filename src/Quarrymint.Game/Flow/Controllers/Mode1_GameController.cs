@@ -35,6 +35,7 @@ public sealed partial class Mode1_GameController : Stage_GameController
         [
             .. RewardHandler
                 .GetRewards(GetLevelEntity()?.Rewards)
+                .Filled()
                 .Where(reward => reward.item.resourceType != ResourceType.WoodToken)
                 .Select(reward => new RewardEntity(
                     reward.item,

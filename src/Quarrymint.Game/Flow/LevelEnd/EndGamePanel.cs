@@ -132,7 +132,8 @@ public abstract class EndGamePanel : Panel
     protected Task FlyTokens(float scale) =>
         Task.WhenAll(
             rewardPool
-                .rewards.Where(reward => reward.stat != RewardStatType.Hidden)
+                .rewards.Filled()
+                .Where(reward => reward.stat != RewardStatType.Hidden)
                 .Zip(
                     rewardPool.Slots,
                     (reward, cell) =>

@@ -114,7 +114,8 @@ public sealed class GiftBoxProgress : Component
     /// <summary>Once the box has opened, the gift is given even if the win panel closes meanwhile.</summary>
     private async Task OpenGift()
     {
-        RewardHandler.TryGetRewards(RewardConfig.GetString(), out var rewards);
+        RewardHandler.TryGetRewards(RewardConfig.GetString(), out var slots);
+        var rewards = slots.Filled();
         RewardPool.SetUp(rewards);
         await Wait.Milliseconds(GiftMilliseconds);
         var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key);

@@ -62,7 +62,7 @@ public static class LiveopsRewardString
         var result = new RewardEntity[groups.Length][];
         for (var index = 0; index < groups.Length; index++)
         {
-            var rewards = RewardHandler.GetRewards(groups[index]);
+            var rewards = RewardHandler.GetRewards(groups[index]).Filled();
             if (checkItems && rewards.Any(reward => reward.item.id.Length == 0))
                 throw new FormatException($"Unknown item id in reward group {index}.");
             result[index] = rewards;

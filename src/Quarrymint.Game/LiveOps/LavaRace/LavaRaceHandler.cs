@@ -63,9 +63,9 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
     /// <summary>The player's level number, counted from 1.</summary>
     private static int PlayerLevel => Global.CurrentMainLevel + 1;
 
-    public static RewardEntity[] GrandPrize() => RewardHandler.GetRewards(Stage(CurrentStage).rewards);
+    public static RewardEntity[] GrandPrize() => RewardHandler.GetRewards(Stage(CurrentStage).rewards).Filled();
 
-    public static RewardEntity[] LastGrandPrize() => RewardHandler.GetRewards(Stage(LastStage).rewards);
+    public static RewardEntity[] LastGrandPrize() => RewardHandler.GetRewards(Stage(LastStage).rewards).Filled();
 
     /// <summary>The configuration as it applies to a stage, for the record's rules.</summary>
     public static LavaRaceRules RulesOf(int stage) =>

@@ -32,7 +32,7 @@ public sealed class LavaRaceWinPanel : Panel
     public static RewardEntity[] ShareOf(int stage, int finishers)
     {
         var groups = LavaRaceHandler.RewardData.Split(LiveopsRewardString.GroupSeparator);
-        var prize = RewardHandler.GetRewards(groups.ElementAtOrDefault(stage) ?? "");
+        var prize = RewardHandler.GetRewards(groups.ElementAtOrDefault(stage)).Filled();
         var shares = Math.Max(finishers, 0) + 1;
         return
         [

@@ -153,9 +153,19 @@ public class PassTierView<TPass, TPassEntity> : Component
 
     public void SetUp(int tierIndex, TPassEntity passEntity, TPass freePass, TPass vipPass)
     {
-        var requirement = RewardHandler.GetRewards(passEntity.tokenRequire).FirstOrDefault()?.value ?? 0;
-        _normalRewardSlot?.SetUp(freePass, RewardHandler.GetRewards(passEntity.freeRewards), tierIndex, requirement);
-        _premiumRewardSlot?.SetUp(vipPass, RewardHandler.GetRewards(passEntity.vipRewards), tierIndex, requirement);
+        var requirement = RewardHandler.GetRewards(passEntity.tokenRequire)?[0]?.value ?? 0;
+        _normalRewardSlot?.SetUp(
+            freePass,
+            RewardHandler.GetRewards(passEntity.freeRewards).Filled(),
+            tierIndex,
+            requirement
+        );
+        _premiumRewardSlot?.SetUp(
+            vipPass,
+            RewardHandler.GetRewards(passEntity.vipRewards).Filled(),
+            tierIndex,
+            requirement
+        );
         Node.SetActive(true);
     }
 
@@ -229,7 +239,7 @@ public abstract class PassSectionView<TSlot, TPass, TPassEntity> : Component
                 continue;
             if (position >= _slots.Count)
                 _slots.Add(slot);
-            slot.SetUp(pass, RewardHandler.GetRewards(entry.rewards), position, entry.tokenRequire);
+            slot.SetUp(pass, RewardHandler.GetRewards(entry.rewards).Filled(), position, entry.tokenRequire);
         }
     }
 

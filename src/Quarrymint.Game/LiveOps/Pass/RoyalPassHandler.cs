@@ -68,7 +68,7 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         && !Data.IsSeasonEnded()
         && RewardHandler.TryGetRewards(LevelRewardData, out var rewards)
         && rewards.Length > 0
-            ? rewards[0].value
+            ? rewards[0]?.value ?? 0
             : 0;
 
     public static bool HasRewardToClaim() => GetValidRewards().Length > 0;
@@ -320,7 +320,7 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
                         );
                         continue;
                     }
-                    found.Add((pass, tier.index, RewardHandler.GetRewards(entry.rewards)));
+                    found.Add((pass, tier.index, RewardHandler.GetRewards(entry.rewards).Filled()));
                 }
             }
         }

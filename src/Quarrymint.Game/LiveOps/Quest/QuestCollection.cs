@@ -212,7 +212,7 @@ public sealed class SOQuestMilestone
     /// <summary>Grants and marks the chest; none, and still unclaimed, when its rewards read as nothing.</summary>
     public RewardEntity[]? GiveReward()
     {
-        if (!RewardHandler.TryGetRewards(rewardStr, out var rewards) || rewards.Length == 0)
+        if (!RewardHandler.TryGetRewards(rewardStr, out var slots) || slots.Filled() is not { Length: > 0 } rewards)
             return null;
         RewardHandler.GrantRewards(Placement, "", "", rewards);
         Week.ClaimMilestoneReward(milestoneID);

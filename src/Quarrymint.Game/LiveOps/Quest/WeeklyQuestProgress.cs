@@ -90,7 +90,10 @@ public sealed class WeeklyQuestProgress : UiComponent
     {
         if (rewardBubble is null || view.MilestoneData is not { } milestone || milestone.CanClaim())
             return;
-        if (!RewardHandler.TryGetRewards(milestone.rewardStr, out var rewards) || rewards.Length == 0)
+        if (
+            !RewardHandler.TryGetRewards(milestone.rewardStr, out var slots)
+            || slots.Filled() is not { Length: > 0 } rewards
+        )
             return;
         var x = view.UiNode.AnchoredPosition.X;
         x += rewards.Length switch

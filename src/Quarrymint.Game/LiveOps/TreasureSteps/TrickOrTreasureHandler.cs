@@ -118,7 +118,7 @@ public sealed class TrickOrTreasureHandler
         // later store steps into catalogue purchases.
         if (Data is not { } data || Table.At(data.step) is not { } entry || entry.requirement != productId)
             return null;
-        return RewardHandler.TryGetRewards(entry.rewards, out var rewards) ? rewards : null;
+        return RewardHandler.TryGetRewards(entry.rewards, out var rewards) ? rewards.Filled() : null;
     }
 
     /// <summary>The slot that waits for its product hears of the grant once, after the step is counted.</summary>

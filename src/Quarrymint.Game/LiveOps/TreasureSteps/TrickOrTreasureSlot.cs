@@ -81,7 +81,7 @@ public sealed class TrickOrTreasureSlot : RewardTierView
         rewardPool.Clear();
         rewardPool.Node.SetActive(false);
         bigRewardObj?.SetActive(false);
-        SetUpRewards(RewardHandler.TryGetRewards(rewardConfig, out var rewards) ? rewards : []);
+        SetUpRewards(RewardHandler.TryGetRewards(rewardConfig, out var rewards) ? rewards.Filled() : []);
         buttonPool.Node.SetActive(!_isIapReward);
         buttonPool.Node.LocalScale = Vector3.One;
         buttonPool.Clear();

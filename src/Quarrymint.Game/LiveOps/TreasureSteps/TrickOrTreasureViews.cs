@@ -32,7 +32,7 @@ public sealed class TrickOrTreasureGrandPrize : Component
         if (_parsedFrom == prize.rewards && _parsedFrom is not null)
             return;
         _parsedFrom = prize.rewards;
-        _rewards = RewardHandler.TryGetRewards(prize.rewards, out var rewards) ? rewards : [];
+        _rewards = RewardHandler.TryGetRewards(prize.rewards, out var rewards) ? rewards.Filled() : [];
         rewardPool.SetUp(_rewards);
     }
 

@@ -35,7 +35,7 @@ public sealed class ResourceRewardButton : Component
     /// <summary>The state handler on its node gets 1 while the claim is open, else 0. The buttons are there in both.</summary>
     public void SetUp()
     {
-        _rewards = RewardHandler.GetRewards(RewardConfig.GetString());
+        _rewards = RewardHandler.GetRewards(RewardConfig.GetString()).Filled();
         RewardPool.SetUp(_rewards);
         Get<StateHandler>()?.SetState(IsOpen ? 1 : 0);
 

@@ -11,7 +11,9 @@ public sealed class RewardPool_PurchaseButtonExtension : Component, IPurchaseBut
     public void UpdateText(string productID)
     {
         if (IAPManager.Instance.GetProductMetadata(productID) is { } entry)
-            RewardPool.SetUp(RewardHandler.GetRewards(entry.rewards, IncludeBonusReward ? entry.bonusRewards : null));
+            RewardPool.SetUp(
+                RewardHandler.GetRewards(entry.rewards, IncludeBonusReward ? entry.bonusRewards : null).Filled()
+            );
     }
 
     protected override void OnDisable() => RewardPool.Clear();

@@ -16,7 +16,10 @@ public static partial class ShopTemplates
     private static UiNode CoinPack(int size, Sprite picture, float pictureSize, LocalizedString boast = default)
     {
         var id = ShopCatalogue.Coins(size);
-        var coins = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards).Sum(reward => reward.value);
+        var coins = RewardHandler
+            .GetRewards(IAPPackageSO.Default.Find(id)?.rewards)
+            .Filled()
+            .Sum(reward => reward.value);
         return Kit.Card(PackWidth, PackHeight)
             .Named(id)
             .With(
@@ -43,7 +46,7 @@ public static partial class ShopTemplates
     private static UiNode Vip(int tier, ResourceType token, Tone tone)
     {
         var id = ShopCatalogue.Vip(tier);
-        var gifts = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards);
+        var gifts = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards).Filled();
         var coins = gifts.Where(gift => gift.item.resourceType == ResourceType.CoinToken).Sum(gift => gift.value);
         return Perk(id, Icons.NameOf(token), tone, 310)
             .With(

@@ -32,5 +32,5 @@ public static class CheckInRewards
     }
 
     private static RewardEntity[] Configured(string key) =>
-        RewardHandler.TryGetRewards(new ConfigValue(key).GetString(), out var rewards) ? rewards : [];
+        RewardHandler.TryGetRewards(new ConfigValue(key).GetString(), out var rewards) ? rewards.Filled() : [];
 }

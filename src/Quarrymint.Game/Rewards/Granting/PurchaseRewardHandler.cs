@@ -33,7 +33,7 @@ public static class PurchaseRewardHandler
 
         var isFirst = !SavePackage.Default.progressData.HasPurchaseProduct(product.id);
         string?[] texts = [product.rewards, isFirst ? product.bonusRewards : null];
-        return RewardHandler.GetRewards([.. texts.Where(text => !string.IsNullOrWhiteSpace(text))]);
+        return RewardHandler.GetRewards([.. texts.Where(text => !string.IsNullOrWhiteSpace(text))]).Filled();
     }
 
     /// <summary>Call this before the purchase is recorded, or the first one loses its bonus.</summary>

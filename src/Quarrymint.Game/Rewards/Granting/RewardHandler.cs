@@ -12,21 +12,33 @@ public static class RewardHandler
     public const char SEMICOLON = ';';
     public const char COMMA = ',';
 
-    /// <summary>The entries of all the texts, in order and without blank ones. An unknown id gives the empty item.</summary>
+    /// <summary>
+    /// One slot for each entry of all the texts, in order: a blank entry is an empty slot, so that a list read by
+    /// position pays the entry at that place. Null when the texts hold no entry. An unknown id gives the empty item.
+    /// </summary>
+    /// <remarks>One trailing ";" closes a text and makes no slot; a second one makes an empty slot.</remarks>
     /// <exception cref="FormatException">An entry has no valid amount, or an unknown stat.</exception>
-    public static RewardEntity[] GetRewards(params string?[] datas) =>
-        [
-            .. datas
-                .SelectMany(text => text?.Split(SEMICOLON, StringSplitOptions.RemoveEmptyEntries) ?? [])
-                .Select(ParseEntry),
-        ];
+    public static RewardEntity?[]? GetRewards(params string?[] datas)
+    {
+        List<string> entries = [];
+        foreach (var text in datas)
+        {
+            if (string.IsNullOrEmpty(text))
+                continue;
+            entries.AddRange((text[^1] == SEMICOLON ? text[..^1] : text).Split(SEMICOLON));
+        }
+        return entries.Count == 0 ? null : [.. entries.Select(entry => entry.Length == 0 ? null : ParseEntry(entry))];
+    }
 
-    /// <summary>For a text from outside: false, with a warning and no rewards, when it is malformed.</summary>
-    public static bool TryGetRewards(string? text, out RewardEntity[] rewards)
+    /// <summary>
+    /// For a text from outside: false, with a warning and no rewards, when it is malformed. A text with no entry gives
+    /// no slots.
+    /// </summary>
+    public static bool TryGetRewards(string? text, out RewardEntity?[] rewards)
     {
         try
         {
-            rewards = GetRewards(text);
+            rewards = GetRewards(text) ?? [];
             return true;
         }
         catch (FormatException error)
@@ -37,27 +49,33 @@ public static class RewardHandler
         }
     }
 
+    /// <summary>The rewards of a list read as a whole rather than by position: its empty slots left out.</summary>
+    public static RewardEntity[] Filled(this RewardEntity?[]? slots) =>
+        slots is null ? [] : [.. slots.OfType<RewardEntity>()];
+
     public static RewardEntity GetReward(string itemId, int amount) => new(ItemTable.Default.GetItem(itemId), amount);
 
-    /// <summary>Writes the types and amounts as a reward string.</summary>
-    public static string ToRewardString(IEnumerable<RewardEntity> rewards) =>
+    /// <summary>Writes the types and amounts as a reward string; an empty slot stays an empty entry.</summary>
+    public static string ToRewardString(IEnumerable<RewardEntity?> rewards) =>
         string.Join(
             SEMICOLON,
-            rewards.Select(reward => FormattableString.Invariant($"{reward.item.resourceType}{COMMA}{reward.value}"))
+            rewards.Select(reward =>
+                reward is null ? "" : FormattableString.Invariant($"{reward.item.resourceType}{COMMA}{reward.value}")
+            )
         );
 
-    /// <summary>Adds and announces each reward, then saves once.</summary>
+    /// <summary>Adds and announces each reward, skipping empty slots, then saves once.</summary>
     public static void GrantRewards(
         string? placement,
         string? reason,
         string? detail,
-        params IReadOnlyList<RewardEntity>? rewards
+        params IReadOnlyList<RewardEntity?>? rewards
     )
     {
         if (rewards is not { Count: > 0 })
             return;
 
-        foreach (var reward in rewards)
+        foreach (var reward in rewards.OfType<RewardEntity>())
             Earn(new ResourceEarnEvent(reward.item.resourceType, reward.value, placement, reason, detail));
         SavePackage.Default.resourceData.Save();
     }
@@ -68,13 +86,14 @@ public static class RewardHandler
         SavePackage.Default.resourceData.Save();
     }
 
-    /// <summary>One new entry for each item, with its total, in order of first appearance.</summary>
+    /// <summary>One new entry for each item, with its total, in order of first appearance; empty slots are left out.</summary>
     public static RewardEntity[] GetRewardsSummary(
-        IEnumerable<RewardEntity> rewards,
+        IEnumerable<RewardEntity?> rewards,
         params ResourceType[]? excluded
     ) =>
         [
             .. rewards
+                .OfType<RewardEntity>()
                 .Where(reward => reward.item.id.Length > 0 && excluded?.Contains(reward.item.resourceType) != true)
                 .GroupBy(reward => reward.item.id)
                 .Select(same => (First: same.First(), Total: same.Sum(reward => reward.value)))

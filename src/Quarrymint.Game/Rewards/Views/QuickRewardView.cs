@@ -20,5 +20,9 @@ public sealed class QuickRewardView : RewardView
     }
 
     private async Task Preview(Vector3 position) =>
-        (await PanelManager.CreateAsync<QuickRewardPopUp>(QuickRewardPopUp.Key)).SetUp(rewards, position, Offset);
+        (await PanelManager.CreateAsync<QuickRewardPopUp>(QuickRewardPopUp.Key)).SetUp(
+            rewards.Filled(),
+            position,
+            Offset
+        );
 }

@@ -17,11 +17,12 @@ public sealed class RewardPoolHandler : RewardView
 
     private PoolHandler Pool => Node.Require<PoolHandler>();
 
-    public override void SetUp(RewardEntity[] rewards)
+    /// <summary>An empty slot of the list has no cell.</summary>
+    public override void SetUp(RewardEntity?[] rewards)
     {
         Clear();
         base.SetUp(rewards);
-        foreach (var reward in rewards)
+        foreach (var reward in rewards.OfType<RewardEntity>())
             SetUpAdditionalReward(reward);
     }
 

@@ -117,7 +117,7 @@ public abstract class PassTable<TPassEntity> : DataTable<int, TPassEntity>
     /// <summary>The amount of the text's first entry; the resource it names does not matter.</summary>
     /// <exception cref="FormatException">The text has no entry, or one that does not read.</exception>
     private static int ReadRequirement(string? tokenRequire) =>
-        RewardHandler.GetRewards(tokenRequire).FirstOrDefault()?.value
+        RewardHandler.GetRewards(tokenRequire)?[0]?.value
         ?? throw new FormatException($"The requirement \"{tokenRequire}\" names no amount.");
 
     private int Requirement(int tierId) => freePass.TryGetValue(tierId, out var tier) ? tier.tokenRequire : 0;

@@ -13,7 +13,7 @@ public sealed partial class LavaRaceData
 
         foreach (var entry in special.isRandom ? [special.datas.Random()] : special.datas)
         {
-            var choices = RewardHandler.GetRewards(entry.rewards).Length;
+            var choices = RewardHandler.GetRewards(entry.rewards)?.Length ?? 0;
             specialRewardStates.Add(entry.level, new() { rewardIndex = Rng.Range(0, Math.Max(1, choices)) });
         }
     }

@@ -48,7 +48,7 @@ public sealed class DailyRewardPanel : Panel
     private void Claim(string earnGroup)
     {
         var index = Manager.CurrentGiftIndex(ID);
-        var rewards = RewardHandler.GetRewards(Manager.GetRewardConfig(ID, index).rewards);
+        var rewards = RewardHandler.GetRewards(Manager.GetRewardConfig(ID, index).rewards).Filled();
         var view = _views.ElementAtOrDefault(index);
         foreach (var reward in rewards)
             RewardTracks.FlyTokens(reward, view?.Transform ?? Node);

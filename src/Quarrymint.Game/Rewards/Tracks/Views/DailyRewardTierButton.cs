@@ -21,7 +21,7 @@ public sealed class DailyRewardTierButton : TrackTierView
         base.SetUp(index, id, rewardConfig, state);
         TitleText.Text = LocalizedTitle.Format(index + 1);
         if (!_isInit)
-            RewardPool.SetUp(RewardHandler.GetRewards(rewardConfig.rewards));
+            RewardPool.SetUp(RewardHandler.GetRewards(rewardConfig.rewards).Filled());
         _isInit = true;
     }
 }

@@ -71,7 +71,7 @@ public sealed class FreeRewardTierView : TrackTierView
 
     private RewardEntity[] LayOutRewards()
     {
-        var rewards = RewardHandler.GetRewards(Step.rewards);
+        var rewards = RewardHandler.GetRewards(Step.rewards).Filled();
         RewardPool.SetUp(rewards);
         RewardPool.Node.SetActive(rewards.Length == 1);
         BoxCover?.SetActive(rewards.Length > 1);
