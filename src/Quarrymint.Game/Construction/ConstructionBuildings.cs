@@ -117,11 +117,7 @@ internal static class ConstructionBuildings
             1,
             Mesh.Combine(
                 Shapes.Box(3.2f, 0.2f, 2.2f, 0.05f).Colored(Plank).Moved(0, 0.5f, 0),
-                Mesh.Combine(
-                    from x in (float[])[-1.4f, 1.4f]
-                    from z in (float[])[-0.9f, 0.9f]
-                    select Shapes.Cylinder(0.12f, 1.2f, sides: 6).Colored(DarkPlank).Moved(x, 0.4f, z)
-                ),
+                Posts(1.4f, 0.9f, 1.2f, 0.4f, DarkPlank),
                 Shapes.Box(0.8f, 0.7f, 0.8f, 0.06f).Colored(Orange).Moved(-0.8f, 0.95f, 0.3f),
                 Shapes.Box(0.6f, 0.5f, 0.6f, 0.06f).Colored(Plank.Lighten(0.2f)).Moved(-0.1f, 0.85f, 0.5f),
                 Shapes.Cylinder(0.3f, 0.7f, sides: 10).Colored(DarkPlank).Moved(0.9f, 0.95f, 0.2f)
@@ -330,11 +326,7 @@ internal static class ConstructionBuildings
             3,
             Mesh.Combine(
                 Shapes.Box(3.4f, 0.2f, 2.4f, 0.05f).Colored(Stone).Moved(0, 0.1f, 0),
-                Mesh.Combine(
-                    from x in (float[])[-1.5f, 1.5f]
-                    from z in (float[])[-1, 1]
-                    select Shapes.Cylinder(0.12f, 1.9f, sides: 6).Colored(Cream).Moved(x, 1.05f, z)
-                ),
+                Posts(1.5f, 1, 1.9f, 1.05f, Cream),
                 GableRoof(3.4f, 2.4f, 1, 2, Blue),
                 Shapes.Box(2, 0.6f, 0.8f, 0.05f).Colored(Plank).Moved(0, 0.5f, -0.3f),
                 Shapes.Box(1.6f, 0.1f, 0.6f, 0.03f).Colored(Glass.Lighten(0.4f)).Moved(0, 0.85f, -0.3f)
@@ -358,11 +350,7 @@ internal static class ConstructionBuildings
             1,
             3,
             Mesh.Combine(
-                Mesh.Combine(
-                    from x in (float[])[-1.2f, 1.2f]
-                    from z in (float[])[-0.9f, 0.9f]
-                    select Shapes.Cylinder(0.12f, 0.8f, sides: 6).Colored(DarkPlank).Moved(x, 0.4f, z)
-                ),
+                Posts(1.2f, 0.9f, 0.8f, 0.4f, DarkPlank),
                 Walls(2.8f, 1.8f, 2.2f, Teal).Moved(0, 0.8f, 0),
                 GableRoof(2.8f, 2.2f, 1.1f, 2.6f, Cream),
                 Door(0, -1.1f, 1.2f, 1).Moved(0, 0.8f, 0),

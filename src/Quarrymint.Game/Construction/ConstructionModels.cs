@@ -142,24 +142,17 @@ internal static class ConstructionModels
 
     public static readonly Material Glow = Material.Unlit(Rgba.White);
 
-    public static SceneNode Smoke(Vector3 at) =>
-        new SceneNode("Smoke") { LocalPosition = at }.With(
-            new ParticleEmitter
-            {
-                Sprite = Sprite.Load("effects/puff"),
-                Loop = true,
-                Rate = 1.4f,
-                Spread = (0, 10),
-                Speed = 0.9f,
-                Gravity = Vector3.UnitX * 0.3f,
-                Lifetime = 2.6f,
-                Size = 0.45f,
-                EndScale = 2.6f,
-                FadeOut = 0.8f,
-                Spin = (-30, 30),
-                StartColor = Rgba.White.WithAlpha(0.85f),
-            }
+    /// <summary>Four round posts at the corners (±<paramref name="x"/>, ±<paramref name="z"/>), their middles at height <paramref name="y"/>.</summary>
+    public static Mesh Posts(float x, float z, float height, float y, Rgba color) =>
+        Mesh.Combine(
+            from px in (float[])[-x, x]
+            from pz in (float[])[-z, z]
+            select Shapes.Cylinder(0.12f, height, sides: 6).Colored(color).Moved(px, y, pz)
         );
+
+    /// <summary>A building's chimney smoke, smaller than the clearing's cottages give off.</summary>
+    public static SceneNode Smoke(Vector3 at) =>
+        ChimneySmoke.At(at, size: 0.45f, lifetime: 2.6f, rate: 1.4f, speed: 0.9f, endScale: 2.6f);
 
     /// <summary>A pennant on a pole that waves once the building stands.</summary>
     public static SceneNode Flag(Vector3 at, Rgba color) =>

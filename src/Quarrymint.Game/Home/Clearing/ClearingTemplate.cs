@@ -121,23 +121,7 @@ internal static partial class ClearingTemplate
     }
 
     private static SceneNode Smoke(float x, float y) =>
-        new SceneNode("Smoke") { LocalPosition = new(x, y, 0) }.With(
-            new ParticleEmitter
-            {
-                Sprite = Sprite.Load("effects/puff"),
-                Loop = true,
-                Rate = 1.6f,
-                Spread = (0, 10),
-                Speed = 1.1f,
-                Gravity = Vector3.Right * 0.3f,
-                Lifetime = 3.2f,
-                Size = 0.7f,
-                EndScale = 2.8f,
-                FadeOut = 0.8f,
-                Spin = (-30, 30),
-                StartColor = Rgba.White.WithAlpha(0.85f),
-            }
-        );
+        ChimneySmoke.At(new(x, y, 0), size: 0.7f, lifetime: 3.2f, rate: 1.6f, speed: 1.1f, endScale: 2.8f);
 
     private static SceneNode Spring() =>
         Standing("Spring", ClearingPlan.Spring)
