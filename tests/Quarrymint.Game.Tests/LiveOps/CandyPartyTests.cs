@@ -90,6 +90,9 @@ public class CandyPartyTests
             game.Wait(1);
             Manager.UpdateProgress(44);
             var coins = Coins;
+            popup.SetUp(PumkimPPart.Main);
+            game.Wait(1);
+            Assert.All(popup.boxes.Take(3), Readable.Amounts);
 
             for (var stage = 0; stage < 5; stage++)
             {

@@ -311,6 +311,31 @@ public class CauldronTests
         });
 
     [Fact]
+    public void The_book_shows_the_next_stage_s_reward_and_the_chest_s_rewards_read_beside_it_and_in_the_list() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var book = Main.flipController!;
+            var next = book.items[1];
+            Assert.True(next.Node.IsActive);
+            Assert.True(next.Node.WorldScale.X > 0);
+            Assert.Equal(GiftItem.AmountText(Manager.GetStageRewards(1)[0]), next.detail!.Text);
+            Readable.Amounts(Main.boxGift);
+
+            Main.OnClickShowReward();
+            game.Until(() =>
+                PanelManager.Instance.Panels.OfType<MysticBrewPartPopup>().Any(p => p.part == MysticPart.Reward)
+            );
+            game.Wait(1);
+            Readable.Amounts(
+                PanelManager
+                    .Instance.Panels.OfType<MysticBrewPartPopup>()
+                    .First(p => p.part == MysticPart.Reward)
+                    .boxGift2
+            );
+        });
+
+    [Fact]
     public void Guesses_judged_before_a_restart_come_back_after_it()
     {
         using var install = new Install { Now = s_weekOneMonday };

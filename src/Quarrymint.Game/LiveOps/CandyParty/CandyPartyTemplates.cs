@@ -186,15 +186,18 @@ internal static class CandyPartyTemplates
 
     private static PumpkinStageMarker Marker(int index)
     {
+        var atEnd = s_markerShare[index] >= 1;
         var node = Kit.Card(150, 150, Tone.Blue)
             .Named($"Stage{index + 1}")
             .CenteredAt(Anchor.Center, -BarWidth / 2 + BarWidth * s_markerShare[index], 85)
             .With(
                 Kit.Picture(Sprite.Load("ui/sunburst"), 220, 220).Named("Aura").Inactive().As(out var aura),
                 Kit.Picture(Sprite.Load("events/pumpkin"), 110, 110).Pick(out Image picture),
+                // A marker at the end of the bar has its rewards grow leftwards, inside the popup.
                 new UiNode("Box")
                     .Sized(150, 60)
-                    .At(0, -160)
+                    .CenteredAt(atEnd ? Anchor.BottomRight : Anchor.Bottom, 0, -24)
+                    .Pivoted(atEnd ? Anchor.TopRight : Anchor.Top)
                     .As(out var row)
                     .With(new HorizontalLayout { Spacing = 4 }, new SizeFitter { Width = true, Height = true }),
                 Kit.Icon("tick-green", 70).CenteredAt(Anchor.TopRight, -10, -10).Inactive().As(out var tick)

@@ -283,9 +283,11 @@ internal static class CauldronTemplates
             .With(
                 refs.Click(progress.Tappable("ProgressBar"), popup => popup.OnClickProgress()),
                 Kit.Icon("chest", 110).CenteredAt(Anchor.Right, -40, 0),
+                // The chest's contents hang below it, clear of the cauldron's rim.
                 new UiNode("FinalList")
-                    .Sized(120, 50)
-                    .CenteredAt(Anchor.Right, -40, -70)
+                    .Sized(GiftTemplates.IconListWidth, GiftTemplates.IconListHeight)
+                    .CenteredAt(Anchor.BottomRight, 100, 10)
+                    .Pivoted(Anchor.TopRight)
                     .As(out var finalRow)
                     .With(new HorizontalLayout { Spacing = 4 }),
                 arrow
@@ -301,7 +303,7 @@ internal static class CauldronTemplates
             .With(GiftTemplates.Item("Preview", 200, out var previewGift));
         refs.preview = previewGift;
         var cauldron = Cauldron(refs).CenteredAt(Anchor.Top, 40, -700);
-        var elixir = Kit.Pill("elixir").Named("Elixir").CenteredAt(Anchor.Top, 340, -480).Pick("Value", out Label left);
+        var elixir = Kit.Pill("elixir").Named("Elixir").CenteredAt(Anchor.Top, 0, -965).Pick("Value", out Label left);
         refs.brewLeft = left;
         var tooltip = new UiNode("NoElixir")
             .Sized(440, 130)
@@ -370,20 +372,24 @@ internal static class CauldronTemplates
             .Sized(440, 320)
             .With(
                 Kit.Picture(Sprite.Load("events/book"), 440, 320),
+                // The left page shows this stage and its reward. The right page shows the next reward, its stage
+                // number folded away until the page turns.
                 new UiNode("Page")
                     .Sized(190, 260)
                     .CenteredAt(Anchor.Left, 120, 0)
-                    .As(out var page)
                     .With(
                         Kit.Value("", TextStyles.Title.Sized(40)).At(Anchor.Top, 0, -10).Pick(out Label stage),
-                        current.At(0, -20)
+                        new UiNode("Gift").Sized(190, 200).At(0, -20).As(out var currentGiftHolder).With(current)
                     ),
                 new UiNode("NextPage")
                     .Sized(190, 260)
                     .CenteredAt(Anchor.Right, -120, 0)
-                    .As(out var nextPage)
                     .With(
-                        Kit.Value("", TextStyles.Title.Sized(34)).At(Anchor.Top, 0, -14).Pick(out Label nextStage),
+                        new UiNode("Text")
+                            .Sized(190, 50)
+                            .At(Anchor.Top, 0, -14)
+                            .As(out var nextTextHolder)
+                            .With(Kit.Value("", TextStyles.Title.Sized(34)).Pick(out Label nextStage)),
                         next.At(0, -20)
                     )
             );
@@ -392,8 +398,8 @@ internal static class CauldronTemplates
             {
                 texts = [stage, nextStage],
                 items = [currentGift, nextGift],
-                currentGiftHolder = page,
-                nextTextHolder = nextPage,
+                currentGiftHolder = currentGiftHolder,
+                nextTextHolder = nextTextHolder,
             }.As(out var controller)
         );
         refs.book = controller;
@@ -544,7 +550,9 @@ internal static class CauldronTemplates
         refs.scroll = scroll;
         var finalBox = RewardBox("FinalStage", null).Pick(out BrewRewardBox last);
         refs.lastBox = last;
-        var finalRow = new UiNode("FinalList").Sized(600, 90).With(new HorizontalLayout { Spacing = 8 });
+        var finalRow = new UiNode("FinalList")
+            .Sized(600, GiftTemplates.IconListHeight)
+            .With(new HorizontalLayout { Spacing = 8 });
         refs.finalList = GiftTemplates.IconList(finalRow);
         return Kit.Popup(
                 "brew.rewards",

@@ -30,10 +30,10 @@ internal static class GiftTemplates
     public static BoxContainGIft IconList(UiNode row)
     {
         var cell = new UiNode("Gift")
-            .Sized(56)
+            .Sized(IconCell)
             .With(
-                Kit.Icon("coin", 48).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(24)).At(0, -24).Pick(out Label amount)
+                Kit.Icon("coin", 68).At(0, 12).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(38)).At(0, -28).Pick(out Label amount)
             );
         var template = cell.Add(
             new GiftIcon
@@ -46,4 +46,13 @@ internal static class GiftTemplates
         row.With(cell.Inactive());
         return row.Add(new BoxContainGIft { giftIconPref = template, parent = row });
     }
+
+    /// <summary>Wide enough for "x5000" in figures that read at 13 px on the smallest window.</summary>
+    private const float IconCell = 96;
+
+    /// <summary>A wrapped list's width: three cells, their gaps and the grid's margins.</summary>
+    public const float IconListWidth = 3 * IconCell + 2 * 8 + 2 * 16;
+
+    /// <summary>A wrapped list's height for four to six rewards: two rows, their gap and the grid's margins.</summary>
+    public const float IconListHeight = 2 * IconCell + 12 + 2 * 12;
 }

@@ -1,0 +1,14 @@
+using Quarrymint.Game.LiveOps;
+
+namespace Quarrymint.Game.Tests.LiveOps;
+
+internal static class Readable
+{
+    /// <summary>A list's shown amounts read at 13 px or more on a window 540 wide, half the layout's 1080.</summary>
+    public static void Amounts(BoxContainGIft? list)
+    {
+        var amounts = list!.pool.Where(icon => icon.Node.IsActive).Select(icon => icon.quantiy!).ToList();
+        Assert.NotEmpty(amounts);
+        Assert.All(amounts, amount => Assert.InRange(amount.FontSize * amount.Node.WorldScale.Y / 2, 13, 100));
+    }
+}
