@@ -6,7 +6,7 @@ namespace Quarrymint.Authoring.Sounds;
 public static class Effects
 {
     public static IEnumerable<(string Name, Score Score)> All =>
-        [.. Menus, .. Play, .. Outcomes, .. Boosters, .. Obstacles, .. Rewards];
+        [.. Menus, .. Play, .. Outcomes, .. Boosters, .. Obstacles, .. Rewards, .. Cauldron];
 
     private static Score New => new();
 
@@ -185,6 +185,41 @@ public static class Effects
             ("reward-appear", New.At(0, Blip(400, 1000, 0.12), 0.8).Notes(0.06, 0.05, Chime, "C6 G6", 0.6).Room()),
             ("pass-key", New.Notes(0, 0.05, Metal, "E6 B6").Notes(0.1, 0.06, Chime, "E7", 0.5).Room()),
             ("pass-tier", New.Notes(0, 0.07, Chime, "G5 C6 E6 G6").Notes(0.3, 0.05, Metal, "C7 G7", 0.45).Room()),
+        ];
+
+    /// <summary>Glass bottles and a bubbling pot: the magic cauldron's own sounds.</summary>
+    private static (string, Score)[] Cauldron =>
+        [
+            ("brew-tap", New.Notes(0, 0, Metal, "G6", 0.45).At(0, Blip(900, 1250, 0.04), 0.4)),
+            ("brew-place", New.Notes(0, 0, Knock, "G5", 0.7).Notes(0.02, 0, Metal, "C7", 0.35).Room()),
+            (
+                "brew-break",
+                New.At(0, Crack(4200, 0.22), 0.9)
+                    .Scatter(0.02, 0.25, 7, x => Metal(2200 + 1800 * x), 0.35)
+                    .Notes(0, 0, Knock, "E4", 0.5)
+            ),
+            ("brew-fly", New.At(0, Whoosh(700, 2400, 0.32), 0.6).Notes(0.12, 0.06, Chime, "G5 C6", 0.3)),
+            (
+                "brew-bubble",
+                New.At(0, Hum(110, 131, 0.9), 0.2)
+                    .Scatter(0, 0.8, 12, x => Blip(180 + 160 * x, 420 + 300 * x, 0.07), 0.7)
+                    .Notes(0.7, 0, Kalimba, "C4", 0.35)
+            ),
+            (
+                "brew-pour",
+                New.At(0, Whoosh(1800, 600, 0.6), 0.45)
+                    .Scatter(0.05, 0.5, 9, x => Blip(300 + 200 * x, 700 + 300 * x, 0.08), 0.7)
+                    .Notes(0.45, 0, Marimba, "G4", 0.4)
+            ),
+            ("brew-reward", New.At(0, Blip(500, 1300, 0.12), 0.6).Notes(0.05, 0.06, Chime, "E6 G6 C7", 0.5).Room()),
+            (
+                "brew-victory",
+                New.At(0, Blip(160, 110, 0.2), 0.6)
+                    .Notes(0.05, 0, Knock, "C4", 0.7)
+                    .Notes(0.15, 0.08, Chime, "C5 E5 G5 C6 E6 G6", 0.55)
+                    .Notes(0.7, 0.02, Kalimba, "C4 G4 C5 E5", 0.5)
+                    .Room()
+            ),
         ];
 
     private static Score Chop(string note, double splinterHz) =>

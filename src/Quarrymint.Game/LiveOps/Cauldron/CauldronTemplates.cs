@@ -56,14 +56,14 @@ internal static class CauldronTemplates
             {
                 startBrew = 5,
                 plusBrew = 2,
-                bottleBreakSfx = AudioClip.Load("ice-shatter"),
-                bottlePlaceSfx = AudioClip.Load("pick"),
-                bottleClickSfx = AudioClip.Load("click-2"),
-                bottleFlySfx = AudioClip.Load("race-swoosh"),
-                cauldronSfx = AudioClip.Load("rattle"),
-                pourSfx = AudioClip.Load("pour"),
-                rewardFlySfx = AudioClip.Load("reward-appear"),
-                victorySfx = AudioClip.Load("win"),
+                bottleBreakSfx = AudioClip.Load("brew-break"),
+                bottlePlaceSfx = AudioClip.Load("brew-place"),
+                bottleClickSfx = AudioClip.Load("brew-tap"),
+                bottleFlySfx = AudioClip.Load("brew-fly"),
+                cauldronSfx = AudioClip.Load("brew-bubble"),
+                pourSfx = AudioClip.Load("brew-pour"),
+                rewardFlySfx = AudioClip.Load("brew-reward"),
+                victorySfx = AudioClip.Load("brew-victory"),
                 stageDatas =
                 [
                     .. stages.Select(
