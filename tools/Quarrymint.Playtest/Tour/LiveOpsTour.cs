@@ -31,7 +31,8 @@ internal static class LiveOpsTour
         panel.SetUp("click", "home_icon");
         tour.Shot("store-step", 1);
         game.Tap("StepStore");
-        tour.Shot("payment", 1);
+        game.Until("PaymentSheet");
+        tour.Shot("payment", 0.5f);
         game.Pay();
         tour.Shot("bought", 1);
         game.Press(Key.Escape);
