@@ -6,7 +6,8 @@ namespace Quarrymint.Game.LiveOps;
 /// <summary>The amount texts and icon loading of the live-ops reward views.</summary>
 internal static class GiftText
 {
-    public static string Duration(int seconds) => RewardSlot.DurationText(seconds);
+    public static string Duration(int seconds) =>
+        TimeManager.FromSecondToDurationFormat(seconds, "day", "h", "m", "s", "");
 
     public static bool IsTimed(ResourceType type) =>
         type is ResourceType.UnlimitedLifeToken or ResourceType.X2SpeedToken;

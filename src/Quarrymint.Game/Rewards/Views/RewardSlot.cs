@@ -46,15 +46,11 @@ public sealed class RewardSlot : UiComponent
 
     public void SetAnchoredPositionX(float x) => UiNode.AnchoredPosition = UiNode.AnchoredPosition with { X = x };
 
-    /// <summary>A timed reward's length, "1d 2h" or "20m", in the symbols of the countdowns, which read alike in every language the game speaks.</summary>
-    public static string DurationText(int seconds) =>
-        TimeManager.FromSecondToDurationFormat(seconds, "d", "h", "m", "s", "").TrimEnd();
-
     private string AmountText(RewardEntity reward, string prefix) =>
         reward.item.resourceType
             is ResourceType.X2WoodToken
                 or ResourceType.X2SpeedToken
                 or ResourceType.UnlimitedLifeToken
-            ? DurationText(reward.value)
+            ? TimeManager.FromSecondToDurationFormat(reward.value)
             : string.Format(Format, prefix, reward.value, UseSmallIcon ? reward.item.smallIcon : "");
 }
