@@ -28,6 +28,21 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Every collider that a circle on the ground touches, whatever its height: the circle is a column standing on the
+    /// x-z plane.
+    /// </summary>
+    public static IEnumerable<Collider> OverlapCircle(Vector2 centerXZ, float radius, int layerMask = ~0) =>
+        Collider.Running.Where(collider =>
+        {
+            if (!collider.IsIn(layerMask))
+                return false;
+            var bounds = collider.Bounds;
+            var center = new Vector3(centerXZ.X, (bounds.Min.Y + bounds.Max.Y) / 2, centerXZ.Y);
+            var apart = collider.ClosestPoint(center) - center;
+            return apart.X * apart.X + apart.Z * apart.Z <= radius * radius;
+        });
+
     public static IEnumerable<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = ~0) =>
         Collider.Running.Where(collider =>
             collider.IsIn(layerMask) && Vector3.Distance(collider.ClosestPoint(center), center) <= radius

@@ -17,6 +17,9 @@ public partial class SceneNode(string name) : SceneObject
     /// <summary>From 0 to 31; cameras and ray casts choose nodes by it.</summary>
     public int Layer { get; set; }
 
+    /// <summary>What kind of object the node is, for code that meets it through one of its colliders.</summary>
+    public string Tag { get; set; } = "";
+
     public SceneNode? Parent { get; private set; }
     public IReadOnlyList<SceneNode> Children => _children;
     public IReadOnlyList<Component> Components => _components;

@@ -29,8 +29,9 @@ internal sealed class SubtreeCopier
     private SceneNode CopyStructure(SceneNode original)
     {
         var copy = original.CopyBare();
-        (copy.Layer, copy.LocalRotation, copy.LocalScale) = (
+        (copy.Layer, copy.Tag, copy.LocalRotation, copy.LocalScale) = (
             original.Layer,
+            original.Tag,
             original.LocalRotation,
             original.LocalScale
         );

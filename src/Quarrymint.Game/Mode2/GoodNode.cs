@@ -224,6 +224,24 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
     }
 }
 
+/// <summary>Tells its good when the good's piece comes into view, and when the piece is gone from it.</summary>
+public sealed class GoodVisibility : RenderActivationHandler
+{
+    private GoodNode? Good => Node.SelfAndAncestors().Select(node => node.Get<GoodNode>()).OfType<GoodNode>().FirstOrDefault();
+
+    protected override void TriggerRender()
+    {
+        base.TriggerRender();
+        Good?.OnVisible(true);
+    }
+
+    protected override void OnDispose()
+    {
+        base.OnDispose();
+        Good?.OnVisible(false);
+    }
+}
+
 /// <summary>A proxy on one collider of a target, through which a shooter aims at it and hits it.</summary>
 public sealed class NodeHitBox : PlayObject, ITarget
 {

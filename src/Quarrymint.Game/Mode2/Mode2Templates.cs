@@ -127,7 +127,8 @@ internal static class Mode2Templates
             new SceneNode("Model")
                 .With(
                     new SceneNode("Piece") { LocalScale = new Vector3(size, cells == 1 ? 1 : 1.3f, size) }.With(
-                        new MeshRenderer { Mesh = s_good }.As(out var piece)
+                        new MeshRenderer { Mesh = s_good }.As(out var piece),
+                        new GoodVisibility()
                     )
                 )
                 .As(out var model),
@@ -146,7 +147,7 @@ internal static class Mode2Templates
             new SceneNode("HitPoint") { LocalPosition = new Vector3(0, height / 2, 0) }.As(out var hitPoint),
             new SceneNode("Colliders")
                 .With(
-                    new SceneNode("Hit") { Layer = Mode2Layers.Goods }.With(
+                    new SceneNode("Hit") { Layer = Mode2Layers.Goods, Tag = ObjectTag.NODE }.With(
                         new BoxCollider
                         {
                             Center = new Vector3(0, height / 2, 0),
@@ -350,6 +351,7 @@ internal static class Mode2Templates
             new ColorHandler { Renderer = shell },
             new Board.ForwardMoveHandler(),
             new AutoDestructModule { _liveTime = 3 },
+            new ColliderTrigger(),
             new RoundBullet
             {
                 _trail = trail,

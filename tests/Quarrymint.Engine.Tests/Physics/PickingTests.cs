@@ -28,6 +28,23 @@ public class PickingTests
             Collider? Pick(int layers) => Physics.Raycast(ray, out var hit, layers) ? hit.Collider : null;
         });
 
+    [Fact]
+    public void ACircleOnTheGroundTouchesWhatStandsOverItAtAnyHeight() =>
+        Play.Engine(_ =>
+        {
+            var high = Put(new Vector3(0, 6, 0), new BoxCollider { Size = new Vector3(2, 1, 2) });
+            var beside = Put(new Vector3(1.6f, 0, 0), new BoxCollider());
+            var turned = Put(new Vector3(-3, 0, 0), new BoxCollider { Size = new Vector3(1, 1, 3) });
+            turned.Node.LocalEulerAngles = new Vector3(0, 90, 0);
+            beside.Node.Layer = 2;
+
+            Assert.Equal([high], Physics.OverlapCircle(Vector2.Zero, 0.1f));
+            Assert.Equal([high, beside], Physics.OverlapCircle(new Vector2(0.7f, 0), 0.5f));
+            Assert.Equal([high], Physics.OverlapCircle(new Vector2(0.7f, 0), 0.5f, ~(1 << 2)));
+            Assert.Empty(Physics.OverlapCircle(new Vector2(-3, 1), 0.4f));
+            Assert.Equal([turned], Physics.OverlapCircle(new Vector2(-4.4f, 0), 0.1f));
+        });
+
     [Theory]
     [InlineData(10, 0, -1, 0, 7f)]
     [InlineData(1.5f, 10, 0, -1, 9f)]

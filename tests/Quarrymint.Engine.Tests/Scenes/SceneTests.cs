@@ -95,7 +95,7 @@ public class SceneTests
         Play.Engine(_ =>
         {
             var outside = Scene.Create("outside");
-            var inside = new SceneNode("inside");
+            var inside = new SceneNode("inside") { Tag = "Node" };
             var original = new Probe { Targets = [inside, outside], Callback = () => inside.Name = "touched" };
             Scene.Add(new SceneNode("original").With(original, inside));
 
@@ -104,6 +104,7 @@ public class SceneTests
 
             Assert.Equal([copy.Node.Children[0], outside], copy.Targets);
             Assert.Equal(("inside", "touched"), (original.Node.Children[0].Name, copy.Node.Children[0].Name));
+            Assert.Equal("Node", copy.Node.Children[0].Tag);
         });
 
     [Fact]
