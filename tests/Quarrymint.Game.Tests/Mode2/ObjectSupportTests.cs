@@ -83,6 +83,35 @@ public class ObjectSupportTests
         });
 
     [Fact]
+    public void AMouseDragTurnsTheModelAboutTheWorldsAxesTheWheelScalesItAndItIdlesFiveSecondsLater() =>
+        Play.Services(game =>
+        {
+            var model = Scene.Add(new SceneNode("Model"));
+            var controller = new ObjectTouchController();
+            Scene.Add(new SceneNode("Controller").With(controller));
+            controller.SetTarget(model, defaultScale: 1, minScale: 0.5f, maxScale: 2);
+
+            game.Drag(new Vector2(100, 100), new Vector2(150, 100));
+            game.Drag(new Vector2(150, 100), new Vector2(150, 120));
+            var turned = Quaternion.AroundAxis(Vector3.UnitX, 4) * Quaternion.AroundAxis(Vector3.UnitY, -10);
+            Assert.Equal(0, Vector3.Distance(Vector3.UnitZ.Rotated(turned), Vector3.UnitZ.Rotated(model.Rotation)), 3);
+            Assert.Equal(0, Vector3.Distance(Vector3.UnitX.Rotated(turned), Vector3.UnitX.Rotated(model.Rotation)), 3);
+
+            controller.OnWheel(2);
+            Assert.Equal(new Vector3(1.4f), model.LocalScale);
+            Assert.Equal(0.6f, controller.scaleProgress, 3);
+            controller.OnWheel(-20);
+            Assert.Equal(new Vector3(0.5f), model.LocalScale);
+
+            game.Wait(4.5f);
+            Assert.False(controller.IsAutoRotating);
+            game.Wait(1);
+            Assert.True(controller.IsAutoRotating);
+            model.Destroy();
+            controller.Node.Destroy();
+        });
+
+    [Fact]
     public void AFittedSpriteSpansTheCameraView()
     {
         var fitter = new ObjectSizeFitter { _fitWidth = true, _fitHeight = true };

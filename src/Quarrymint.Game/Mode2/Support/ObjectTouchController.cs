@@ -1,14 +1,24 @@
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>
-/// Turns and scales a model: zoom steps, a scale between a smallest and a largest factor, a recentre, and an idle turn
-/// about the world's up axis that starts a while after the model is given.
+/// Turns and scales a model: a drag with the mouse turns it, the wheel over it scales it as a pinch would, between a
+/// smallest and a largest factor; zoom steps, a recentre, and an idle turn about the world's up axis that starts a while
+/// after the model is given and again a while after the last turn or scale.
 /// </summary>
-public sealed class ObjectTouchController : Component
+public sealed class ObjectTouchController : Component, IWheelHandler
 {
     private const float ZoomStep = 0.05f;
     private const float FirstIdleDelay = 1;
+    private const float IdleDelay = 5;
     private const float RecenterSeconds = 0.5f;
+
+    /// <summary>How far apart two fingers would move for one notch of the wheel, in pixels.</summary>
+    private const float WheelNotchPixels = 40;
+
+    private int _primaryFingerId = -1;
+    private Vector2 _prevSinglePos;
+    private bool _hadSingleTouch;
+    private bool _hadPinch;
 
     private Tween? _recenterMotion;
     private Tween? _idleSchedule;
@@ -19,6 +29,15 @@ public sealed class ObjectTouchController : Component
 
     public SceneNode? target { get; private set; }
     public float autoRotateSpeed { get; init; } = 1;
+
+    /// <summary>Degrees per pixel of drag.</summary>
+    public float rotationSensitivity { get; init; } = 0.2f;
+
+    /// <summary>A drag turns the model about the world's axes, else about its own.</summary>
+    public bool worldSpaceRotation { get; init; } = true;
+
+    /// <summary>Scale factor per pixel of pinch.</summary>
+    public float pinchSensitivity { get; init; } = 0.005f;
     public float _minScaleFactor { get; private set; } = 0.5f;
     public float _maxScaleFactor { get; private set; } = 2;
     public float _defaultScaleFactor { get; private set; } = 1;
@@ -76,10 +95,77 @@ public sealed class ObjectTouchController : Component
 
     public void Continue() => _canProcess = true;
 
+    /// <summary>The wheel pinches: away from the player spreads the fingers and grows the model.</summary>
+    public void OnWheel(float notches)
+    {
+        if (!_canProcess || target is null)
+            return;
+        StopIdleTurn();
+        if (_skipNextTouch)
+        {
+            _skipNextTouch = false;
+            return;
+        }
+        var factor = Math.Clamp(
+            _scaleFactor + notches * WheelNotchPixels * pinchSensitivity,
+            _minScaleFactor,
+            _maxScaleFactor
+        );
+        SetScaleRatio((factor - _minScaleFactor) / (_maxScaleFactor - _minScaleFactor), skipNextTouch: false);
+        onScaleChanged?.Invoke(scaleProgress);
+        (_hadPinch, _hadSingleTouch) = (true, false);
+    }
+
     protected override void Update()
     {
-        if (_canProcess && _isAutoRotating && target is not null)
+        if (!_canProcess || target is null)
+            return;
+        var isHeld = Input.IsPointerDown;
+        if (!isHeld)
+            _primaryFingerId = -1;
+        if (Input.WasPointerPressed)
+            StopIdleTurn();
+        if (_skipNextTouch)
+        {
+            (_skipNextTouch, _hadSingleTouch) = (false, false);
+            return;
+        }
+        if (isHeld)
+            Turn();
+        else if (_hadSingleTouch || _hadPinch)
+        {
+            (_hadSingleTouch, _hadPinch) = (false, false);
+            ScheduleIdleTurn(IdleDelay);
+        }
+        if (_isAutoRotating)
             target.Rotation = Quaternion.AroundAxis(Vector3.UnitY, autoRotateSpeed * Time.Delta) * target.Rotation;
+    }
+
+    /// <summary>The mouse is the one finger: on its press the place is kept, and each later frame turns by the drag.</summary>
+    private void Turn()
+    {
+        var position = Input.PointerPosition;
+        if (Input.WasPointerPressed || _primaryFingerId < 0)
+        {
+            (_primaryFingerId, _prevSinglePos, _hadSingleTouch) = (0, position, true);
+            return;
+        }
+        var drag = position - _prevSinglePos;
+        _prevSinglePos = position;
+        var (aroundUp, aroundRight) = (
+            Quaternion.AroundAxis(Vector3.UnitY, -drag.X * rotationSensitivity),
+            Quaternion.AroundAxis(Vector3.UnitX, drag.Y * rotationSensitivity)
+        );
+        target!.Rotation = worldSpaceRotation
+            ? aroundRight * (aroundUp * target.Rotation)
+            : target.Rotation * aroundUp * aroundRight;
+        _hadPinch = false;
+    }
+
+    private void StopIdleTurn()
+    {
+        _idleSchedule?.Kill();
+        _isAutoRotating = false;
     }
 
     protected override void OnDestroy()
