@@ -42,8 +42,8 @@ public readonly record struct GamePauseEvent(bool isPaused) : IEvent;
 /// <summary>The window was minimised during a level, or came back.</summary>
 public readonly record struct GameLoseFocusEvent(bool isFocus) : IEvent;
 
-/// <summary>The player has acted on the map.</summary>
-public readonly record struct PostActionEvent : IEvent;
+/// <summary>The player has acted on the map, last picking <paramref name="lastSelectedObj"/>.</summary>
+public readonly record struct PostActionEvent(ISelectable? lastSelectedObj) : IEvent;
 
 /// <summary>Ends a round; <paramref name="result"/> is true for a win, and the trackers record the end only with <paramref name="fireEvent"/>.</summary>
 public readonly record struct GameFinishEvent(

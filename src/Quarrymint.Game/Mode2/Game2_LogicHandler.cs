@@ -193,7 +193,7 @@ public sealed partial class Game2_LogicHandler
 
     protected override void OnDisable()
     {
-        active = false;
+        (active, forcedObject) = (false, null);
         _cancellation.Cancel();
         _subscriptions.Clear();
         _queues.Clear();

@@ -180,6 +180,34 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
 
     public void Trigger() { }
 
+    /// <summary>
+    /// An editing tool: takes every good off the board at once and lays the painting out afresh, the goods alone,
+    /// without the ice, crates and doors over them.
+    /// </summary>
+    public async Task PreviewLevel()
+    {
+        CleanUp();
+        PaintingData ??= await Assets.LoadAsync<PaintingDataSO>(_paintingID);
+        await SetUpBody(goodsOnly: true);
+    }
+
+    /// <summary>An editing tool: takes every good below the node holder off the board at once.</summary>
+    public void CleanUp()
+    {
+        foreach (var node in _nodeHolder.GetAllInChildren<GoodNode>(includeInactive: true))
+        {
+            foreach (var collider in node.Colliders)
+            {
+                _targetNodeDict.Remove(collider);
+                TargetListHandler.Remove(collider);
+            }
+            node.Node.SetActive(false);
+            node.Node.DestroyNow();
+        }
+        nodes.Clear();
+        nodeMatrix_OneDimension = [];
+    }
+
     public IReadOnlyList<ISpecialObject>? GetObjects() => null;
 
     public void OnLevelGenerated() { }
@@ -323,7 +351,7 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
         return false;
     }
 
-    private async Task SetUpBody()
+    private async Task SetUpBody(bool goodsOnly = false)
     {
         if (PaintingData?.PixelRows is not { Length: > 0 } rows)
             return;
@@ -451,6 +479,8 @@ public sealed class GoodsQueue : PlayObject, ISpecialObject
                     await Wait.Frame(DestroyToken);
             }
         }
+        if (goodsOnly)
+            return;
         _totalNode = placed;
         MakeGroups(ice, boxes, doors);
     }

@@ -50,12 +50,6 @@ public interface IQueueItem
     int SlotUse { get; }
 }
 
-/// <summary>Something the player can pick.</summary>
-public interface ISelectable
-{
-    SceneNode Node { get; }
-}
-
 /// <summary>The state flags of a pickable object, kept in its property store.</summary>
 public enum BlockStat
 {

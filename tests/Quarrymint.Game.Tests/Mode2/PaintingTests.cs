@@ -67,6 +67,43 @@ public class PaintingTests
         });
 
     [Fact]
+    public void APreviewLaysThePaintingOutAfreshWithoutItsCoversAndACleanUpTakesEveryGoodOff() =>
+        Play.Services(game =>
+        {
+            var frozen = PixelData.Of(2) with { iceGroupID = 1, iceHealth = 3 };
+            PixelRowData[] rows = [new([PixelData.Of(1), frozen]), new([frozen, PixelData.Of(3)])];
+            Assets.Register("Painting_Preview", () => new PaintingDataSO { name = "Painting_Preview", PixelRows = rows });
+            var holder = new SceneNode("Goods");
+            Scene.Add(
+                new SceneNode("Picture").With(
+                    holder,
+                    new GoodsQueue
+                    {
+                        _rect = new Vector2(4, 4),
+                        _nodeHolder = holder,
+                        _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
+                        _paintingID = "Painting_Preview",
+                    }.As(out var goods)
+                )
+            );
+            var preview = goods.PreviewLevel();
+            game.Until(() => preview.IsCompleted);
+            Assert.True(preview.IsCompletedSuccessfully);
+            Assert.Equal([1, 2, 2, 3], holder.GetAllInChildren<GoodNode>().Select(node => node.ColorID).Order());
+            Assert.Empty(goods.IceGroups);
+            Assert.Equal(4, goods.TargetNodeDict.Count);
+
+            preview = goods.PreviewLevel();
+            game.Until(() => preview.IsCompleted);
+            Assert.Equal(4, holder.GetAllInChildren<GoodNode>(includeInactive: true).Count);
+
+            goods.CleanUp();
+            Assert.Empty(holder.Children);
+            Assert.Empty(goods.TargetNodeDict);
+            Assert.Null(goods.GetNode(0, 0));
+        });
+
+    [Fact]
     public void TheClearingOrderDealsEveryColoursHealthOutInFullMagazinesThatCanAllBeFired()
     {
         // Seen from below: a red row in front of a blue one with a red good behind it.

@@ -7,6 +7,9 @@ public class LogicHandler : Component
 {
     public bool active { get; set; }
 
+    /// <summary>What a tutorial makes the player pick, if any. No level of the game has one.</summary>
+    public ISelectable? forcedObject { get; set; }
+
     public virtual void OnLevelCreated() { }
 
     public virtual Task Revive(LoseReasonType loseReason) => Task.CompletedTask;

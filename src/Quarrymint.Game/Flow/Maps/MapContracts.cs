@@ -23,6 +23,12 @@ public interface IClearable
 /// <summary>A way through a map, as a solver found it.</summary>
 public interface ISolveSolution;
 
+/// <summary>Something on a map that the player can pick.</summary>
+public interface ISelectable
+{
+    SceneNode Node { get; }
+}
+
 /// <summary>An object that a map holds: given its map, set up, started with each round and destroyed with it.</summary>
 public interface ISpecialObject
 {
