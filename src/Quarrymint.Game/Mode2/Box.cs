@@ -37,14 +37,15 @@ public sealed class Box : PlayObject
         _surfaceMR.Mesh = Surface(tiling);
     }
 
-    /// <summary>The crack of a share <paramref name="p"/> of the crate's health gone; none at 0.</summary>
-    public void ApplyBreakVisual(float p)
+    /// <summary>The crack of a share <paramref name="percentage"/> of the crate's health gone; none at 0.</summary>
+    public void ApplyBreakVisual(float percentage)
     {
         if (_breakTextures.Count == 0)
             return;
-        var index = Math.Clamp((int)MathF.Floor((_breakTextures.Count - 1) * p), 0, _breakTextures.Count - 1);
-        _breakMR.Node.SetActive(p > 0);
-        if (p > 0)
+        var last = _breakTextures.Count - 1;
+        var index = Math.Clamp((int)MathF.Floor(last * percentage), 0, last);
+        _breakMR.Node.SetActive(percentage > 0);
+        if (percentage > 0)
             _breakMR.Mesh = _breakTextures[index];
     }
 

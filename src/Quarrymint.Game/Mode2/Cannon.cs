@@ -148,15 +148,17 @@ public sealed class CannonStatView : PlayObject
 {
     public const string FORMAT = "{0}";
 
+    private Tween? _scaleMotionHandle;
+
     public required WorldText _text { get; init; }
 
+    /// <summary>Shows the count with a short pulse, which restarts a pulse still running.</summary>
     public void SetBullet(int bulletCount)
     {
         _text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FORMAT, bulletCount);
-        var node = _text.Node;
-        node.KillTweens(complete: true);
-        node.LocalScale = Vector3.One;
-        node.ScaleTo(1.05f, 0.05f).Ease(Ease.InOutSine).Yoyo(2);
+        _scaleMotionHandle?.Kill();
+        _text.Node.LocalScale = Vector3.One;
+        _scaleMotionHandle = _text.Node.ScaleTo(1.05f, 0.05f).Ease(Ease.InOutSine).Yoyo(2);
     }
 
     public void SetText(string text) => _text.Text = text;

@@ -44,7 +44,12 @@ public sealed class ColliderTrigger : BulletModule
     {
         if (other.Node.Tag != ObjectTag.NODE)
             return;
-        other.Node.SelfAndAncestors().Select(node => node.Get<GoodNode>()).OfType<GoodNode>().FirstOrDefault()?.OnCollided();
+        other
+            .Node.SelfAndAncestors()
+            .Select(node => node.Get<GoodNode>())
+            .OfType<GoodNode>()
+            .FirstOrDefault()
+            ?.OnCollided();
     }
 }
 
@@ -86,7 +91,10 @@ public sealed class ObjectCollisionHandler : Component
         var flat = new Vector3(moved.X, 0, moved.Z);
         if (flat.LengthSquared() < 1e-10f)
             return;
-        var ray = new Ray(Node.Position, Vector3.TransformNormal(flat, Node.Parent?.WorldMatrix ?? Matrix4x4.Identity).Normalized());
+        var ray = new Ray(
+            Node.Position,
+            Vector3.TransformNormal(flat, Node.Parent?.WorldMatrix ?? Matrix4x4.Identity).Normalized()
+        );
         if (Physics.Raycast(ray, out var hit, _layerMask, _hitRayDistance))
             onContact?.Invoke(hit.Collider, hit.Normal with { Y = 0 });
     }

@@ -227,7 +227,8 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
 /// <summary>Tells its good when the good's piece comes into view, and when the piece is gone from it.</summary>
 public sealed class GoodVisibility : RenderActivationHandler
 {
-    private GoodNode? Good => Node.SelfAndAncestors().Select(node => node.Get<GoodNode>()).OfType<GoodNode>().FirstOrDefault();
+    private GoodNode? Good =>
+        Node.SelfAndAncestors().Select(node => node.Get<GoodNode>()).OfType<GoodNode>().FirstOrDefault();
 
     protected override void TriggerRender()
     {

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Flow;
+
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>A good of the picture has been destroyed; <paramref name="totalNodeLeft"/> leaves refills out.</summary>

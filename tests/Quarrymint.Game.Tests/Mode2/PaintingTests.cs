@@ -72,7 +72,10 @@ public class PaintingTests
         {
             var frozen = PixelData.Of(2) with { iceGroupID = 1, iceHealth = 3 };
             PixelRowData[] rows = [new([PixelData.Of(1), frozen]), new([frozen, PixelData.Of(3)])];
-            Assets.Register("Painting_Preview", () => new PaintingDataSO { name = "Painting_Preview", PixelRows = rows });
+            Assets.Register(
+                "Painting_Preview",
+                () => new PaintingDataSO { name = "Painting_Preview", PixelRows = rows }
+            );
             var holder = new SceneNode("Goods");
             Scene.Add(
                 new SceneNode("Picture").With(

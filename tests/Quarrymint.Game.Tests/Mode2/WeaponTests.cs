@@ -122,7 +122,11 @@ public class WeaponTests
             var wall = new BoxCollider { Size = new Vector3(1, 4, 1) };
             Scene.Add(new SceneNode("Wall") { LocalPosition = new Vector3(0, 0, 1) }.With(wall));
             var contacts = new List<(Collider, Vector3)>();
-            var probe = new ObjectCollisionHandler { _hitRayDistance = 0.5f, onContact = (c, n) => contacts.Add((c, n)) };
+            var probe = new ObjectCollisionHandler
+            {
+                _hitRayDistance = 0.5f,
+                onContact = (c, n) => contacts.Add((c, n)),
+            };
             var mover = Scene.Add(new SceneNode("Mover") { LocalPosition = new Vector3(0, 1, -1) }.With(probe));
 
             game.Wait(0.3f);
