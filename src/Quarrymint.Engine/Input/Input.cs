@@ -3,6 +3,7 @@ namespace Quarrymint.Engine;
 /// <summary>This frame's first pointer and keys, for code that polls. Positions are screen pixels, y up.</summary>
 public static class Input
 {
+    private static readonly Dictionary<int, Vector2> s_held = [];
     private static Key? s_key;
 
     public static Vector2 PointerPosition { get; private set; }
@@ -12,6 +13,12 @@ public static class Input
     public static bool WasPointerPressed { get; private set; }
 
     public static bool WasPointerReleased { get; private set; }
+
+    /// <summary>Every pointer held down now, by id, where it is: 0 is the mouse or the first finger.</summary>
+    public static IReadOnlyDictionary<int, Vector2> HeldPointers => s_held;
+
+    /// <summary>Whether any pointer, the mouse or a finger, went down in this frame.</summary>
+    public static bool WasAnyPointerPressed { get; private set; }
 
     /// <summary>Whether the player asked to go back in this frame.</summary>
     public static bool WasBackPressed => WasPressed(Key.Escape);
@@ -23,7 +30,7 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        WasPointerPressed = WasPointerReleased = false;
+        WasPointerPressed = WasPointerReleased = WasAnyPointerPressed = false;
         s_key = null;
     }
 
@@ -37,6 +44,8 @@ public static class Input
 
     internal static void Press(int id, Vector2 position)
     {
+        s_held[id] = position;
+        WasAnyPointerPressed = true;
         if (id == 0)
         {
             PointerPosition = position;
@@ -47,6 +56,8 @@ public static class Input
 
     internal static void Move(int id, Vector2 position)
     {
+        if (s_held.ContainsKey(id))
+            s_held[id] = position;
         if (id == 0)
             PointerPosition = position;
         PointerRouter.Move(id, position);
@@ -56,6 +67,7 @@ public static class Input
     {
         if (position is { } last)
             Move(id, last);
+        s_held.Remove(id);
         if (id == 0 && IsPointerDown)
         {
             IsPointerDown = false;

@@ -83,7 +83,7 @@ public class ObjectSupportTests
         });
 
     [Fact]
-    public void AMouseDragTurnsTheModelAboutTheWorldsAxesTheWheelScalesItAndItIdlesFiveSecondsLater() =>
+    public void ADragTurnsTheModelAboutTheWorldsAxesAPinchOrTheWheelScalesItAndItIdlesFiveSecondsLater() =>
         Play.Services(game =>
         {
             var model = Scene.Add(new SceneNode("Model"));
@@ -102,6 +102,22 @@ public class ObjectSupportTests
             Assert.Equal(0.6f, controller.scaleProgress, 3);
             controller.OnWheel(-20);
             Assert.Equal(new Vector3(0.5f), model.LocalScale);
+
+            // Two fingers moving 100 pixels further apart, in steps; the model does not turn meanwhile.
+            var rotation = model.Rotation;
+            InputQueue.PointerDown(new Vector2(100, 300), 0);
+            InputQueue.PointerDown(new Vector2(200, 300), 1);
+            game.Wait(0.05f);
+            for (var step = 1; step <= 4; step++)
+            {
+                InputQueue.PointerMove(new Vector2(200 + 25 * step, 300), 1);
+                game.Wait(0.02f);
+            }
+            InputQueue.PointerUp(new Vector2(300, 300), 1);
+            InputQueue.PointerUp(new Vector2(100, 300), 0);
+            game.Wait(0.05f);
+            Assert.Equal(1, model.LocalScale.X, 3);
+            Assert.Equal(rotation, model.Rotation);
 
             game.Wait(4.5f);
             Assert.False(controller.IsAutoRotating);

@@ -1,8 +1,8 @@
 namespace Quarrymint.Game.Mode2;
 
 /// <summary>
-/// Turns and scales a model: a drag with the mouse turns it, the wheel over it scales it as a pinch would, between a
-/// smallest and a largest factor; zoom steps, a recentre, and an idle turn about the world's up axis that starts a while
+/// Turns and scales a model: a drag with the mouse or one finger turns it, two fingers pinch it and the wheel over it
+/// scales it as a pinch would, between a smallest and a largest factor; zoom steps, a recentre, and an idle turn about the world's up axis that starts a while
 /// after the model is given and again a while after the last turn or scale.
 /// </summary>
 public sealed class ObjectTouchController : Component, IWheelHandler
@@ -16,6 +16,8 @@ public sealed class ObjectTouchController : Component, IWheelHandler
     private const float WheelNotchPixels = 40;
 
     private int _primaryFingerId = -1;
+    private int _secondaryFingerId = -1;
+    private float _prevTwoFingerDist = -1;
     private Vector2 _prevSinglePos;
     private bool _hadSingleTouch;
     private bool _hadPinch;
@@ -106,13 +108,7 @@ public sealed class ObjectTouchController : Component, IWheelHandler
             _skipNextTouch = false;
             return;
         }
-        var factor = Math.Clamp(
-            _scaleFactor + notches * WheelNotchPixels * pinchSensitivity,
-            _minScaleFactor,
-            _maxScaleFactor
-        );
-        SetScaleRatio((factor - _minScaleFactor) / (_maxScaleFactor - _minScaleFactor), skipNextTouch: false);
-        onScaleChanged?.Invoke(scaleProgress);
+        ScaleBy(notches * WheelNotchPixels * pinchSensitivity);
         (_hadPinch, _hadSingleTouch) = (true, false);
     }
 
@@ -120,18 +116,27 @@ public sealed class ObjectTouchController : Component, IWheelHandler
     {
         if (!_canProcess || target is null)
             return;
-        var isHeld = Input.IsPointerDown;
-        if (!isHeld)
-            _primaryFingerId = -1;
-        if (Input.WasPointerPressed)
+        var held = Input.HeldPointers;
+        if (held.Count == 0)
+            (_prevTwoFingerDist, _primaryFingerId, _secondaryFingerId) = (-1, -1, -1);
+        if (!held.ContainsKey(_primaryFingerId))
+            _primaryFingerId = held.Count > 0 ? held.Keys.Min() : -1;
+        if (!held.ContainsKey(_secondaryFingerId) || _secondaryFingerId == _primaryFingerId)
+            _secondaryFingerId = held.Keys.Where(id => id != _primaryFingerId).DefaultIfEmpty(-1).Min();
+        if (Input.WasAnyPointerPressed)
             StopIdleTurn();
         if (_skipNextTouch)
         {
-            (_skipNextTouch, _hadSingleTouch) = (false, false);
+            (_skipNextTouch, _prevTwoFingerDist, _hadSingleTouch) = (false, -1, false);
             return;
         }
-        if (isHeld)
-            Turn();
+        if (held.TryGetValue(_primaryFingerId, out var first) && held.TryGetValue(_secondaryFingerId, out var second))
+        {
+            Pinch(Vector2.Distance(first, second));
+            return;
+        }
+        if (held.TryGetValue(_primaryFingerId, out var finger))
+            Turn(finger);
         else if (_hadSingleTouch || _hadPinch)
         {
             (_hadSingleTouch, _hadPinch) = (false, false);
@@ -141,13 +146,29 @@ public sealed class ObjectTouchController : Component, IWheelHandler
             target.Rotation = Quaternion.AroundAxis(Vector3.UnitY, autoRotateSpeed * Time.Delta) * target.Rotation;
     }
 
-    /// <summary>The mouse is the one finger: on its press the place is kept, and each later frame turns by the drag.</summary>
-    private void Turn()
+    /// <summary>Two fingers scale the model by how far they move apart since the last frame.</summary>
+    private void Pinch(float distance)
     {
-        var position = Input.PointerPosition;
-        if (Input.WasPointerPressed || _primaryFingerId < 0)
+        if (_prevTwoFingerDist >= 0)
+            ScaleBy((distance - _prevTwoFingerDist) * pinchSensitivity);
+        _prevTwoFingerDist = distance;
+        (_hadPinch, _hadSingleTouch) = (true, false);
+    }
+
+    private void ScaleBy(float change)
+    {
+        var factor = Math.Clamp(_scaleFactor + change, _minScaleFactor, _maxScaleFactor);
+        SetScaleRatio((factor - _minScaleFactor) / (_maxScaleFactor - _minScaleFactor), skipNextTouch: false);
+        onScaleChanged?.Invoke(scaleProgress);
+    }
+
+    /// <summary>One finger, or the mouse: on its press the place is kept, and each later frame turns by the drag.</summary>
+    private void Turn(Vector2 position)
+    {
+        _prevTwoFingerDist = -1;
+        if (!_hadSingleTouch)
         {
-            (_primaryFingerId, _prevSinglePos, _hadSingleTouch) = (0, position, true);
+            (_prevSinglePos, _hadSingleTouch) = (position, true);
             return;
         }
         var drag = position - _prevSinglePos;
