@@ -2,15 +2,15 @@ using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boosters;
 
-/// <summary>Keeps the booster buttons under the table, which a wide window stands beside the board.</summary>
+/// <summary>Keeps the booster buttons and what speaks of them under the table, which a wide window stands beside the board.</summary>
 public sealed class BenchAlignment : Component
 {
     private float[] _rests = [];
     private float _shift;
 
-    public required IReadOnlyList<UiNode> Buttons { get; init; }
+    public required IReadOnlyList<UiNode> Pieces { get; init; }
 
-    protected override void OnCreate() => _rests = [.. Buttons.Select(button => button.AnchoredPosition.X)];
+    protected override void OnCreate() => _rests = [.. Pieces.Select(piece => piece.AnchoredPosition.X)];
 
     protected override void LateUpdate()
     {
@@ -18,8 +18,8 @@ public sealed class BenchAlignment : Component
         if (shift == _shift)
             return;
         _shift = shift;
-        for (var index = 0; index < Buttons.Count; index++)
-            Buttons[index].AnchoredPosition = Buttons[index].AnchoredPosition.WithX(_rests[index] + shift);
+        for (var index = 0; index < Pieces.Count; index++)
+            Pieces[index].AnchoredPosition = Pieces[index].AnchoredPosition.WithX(_rests[index] + shift);
     }
 
     /// <summary>How far right of the middle of the window the front of the table is, in layout units.</summary>

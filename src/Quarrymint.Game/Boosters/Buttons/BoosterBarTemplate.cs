@@ -34,9 +34,9 @@ public static class BoosterBarTemplate
         ];
         return Kit.Screen("Boosters")
             .With(new SafeAreaHandler { lockMaxY = true })
-            .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay())
+            .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay(out var card))
             .With(buttons)
-            .With(new BenchAlignment { Buttons = buttons });
+            .With(new BenchAlignment { Pieces = [.. buttons, card] });
     }
 
     private static UiNode Shelf() =>
