@@ -26,8 +26,13 @@ public class ShopShapeTests
 
             var panel = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
             string[] shelves = [ShopCatalogue.RemoveAds, ShopCatalogue.Coins(2), ShopCatalogue.Vip(1)];
-            var middles = shelves.Select(name => MathF.Round(((UiNode)panel.FindDeep(name)!).ScreenCenter.X));
-            Assert.Equal(columns, middles.Distinct().Count());
+            var middles = shelves.Select(name => ((UiNode)panel.FindDeep(name)!).ScreenCenter).ToList();
+            Assert.Equal(columns, middles.Select(middle => MathF.Round(middle.X)).Distinct().Count());
+            // In their authored order: down a single column, or from left to right across several.
+            Assert.Equal(
+                middles,
+                columns == 1 ? middles.OrderByDescending(middle => middle.Y) : middles.OrderBy(middle => middle.X)
+            );
             foreach (var card in cards.Select(name => (UiNode)panel.FindDeep(name)!))
             {
                 var (low, high) = (card.LocalToScreen(card.LocalMin), card.LocalToScreen(card.LocalMax));

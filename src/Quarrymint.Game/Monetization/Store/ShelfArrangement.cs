@@ -15,7 +15,7 @@ public sealed class ShelfArrangement : Component
 
     public required UiNode List { get; init; }
 
-    /// <summary>In <see cref="List"/>, after everything that always stays there; inactive in a tall window.</summary>
+    /// <summary>In <see cref="List"/>, after what always stays there; inactive in a tall window.</summary>
     public required UiNode Row { get; init; }
 
     public required IReadOnlyList<UiNode> Columns { get; init; }
@@ -57,10 +57,10 @@ public sealed class ShelfArrangement : Component
             foreach (var shelf in Groups[index])
             {
                 shelf.SetParent(column ?? List, keepWorldPose: false);
-                if (column is null)
-                    shelf.SiblingIndex = Row.SiblingIndex;
+                shelf.MoveToLastSibling();
             }
         }
+        Row.MoveToLastSibling();
         foreach (var node in Columns.Append(Row).Append(List))
             node.InvalidateLayout();
     }

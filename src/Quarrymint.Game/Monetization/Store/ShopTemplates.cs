@@ -87,6 +87,7 @@ public static partial class ShopTemplates
                 Kit.Button("Restore", "shop.restore", Tone.Blue)
                     .Sized(560, 120)
                     .With(new PurchaseButton { buttonType = PurchaseButton.ButtonType.Restore }),
+                Kit.Space(40),
             ],
         ];
         UiNode[] columns = [.. groups.Select(_ => ShelfColumn())];
@@ -95,7 +96,7 @@ public static partial class ShopTemplates
         return Kit.ScrollList(
                 0,
                 0,
-                [Kit.Space(84), Kit.Space(40), .. groups.SelectMany(group => group), row.Inactive(), Kit.Space(40)]
+                [Kit.Space(84), Kit.Space(40), .. groups.SelectMany(group => group), row.Inactive()]
             )
             .As(out var window)
             .Pick(out ScrollView scroll)
