@@ -85,13 +85,7 @@ internal static class LosingTemplates
         dial.OnClick = panel.Skip;
 
         return PanelTemplate
-            .Popup(
-                "GameOverPanel",
-                popup,
-                Peek(panel).CenteredAt(Anchor.Bottom, 0, 220),
-                panel,
-                panel.interactCanvasGroup
-            )
+            .Popup("GameOverPanel", popup, Peek(panel).At(0, -740), panel, panel.interactCanvasGroup)
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
     }
 
