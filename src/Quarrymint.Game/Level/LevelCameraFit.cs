@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Level;
 
 /// <summary>
 /// Keeps the whole level in view in a window of any shape, above the banner while room is kept for one: the view
-/// widens and sinks so that its top stays where it was.
+/// widens and sinks so that its top stays where it was. A wide window frames the bench beside the board.
 /// </summary>
 public sealed class LevelCameraFit : Component
 {
@@ -43,9 +43,15 @@ public sealed class LevelCameraFit : Component
     private void Fit()
     {
         var camera = CameraController.Instance;
-        var size = MathF.Max(LevelLayout.ViewHeight, LevelLayout.ViewWidth / Display.Aspect) / 2;
+        var (width, height, right) = LevelArrangement.IsWide
+            ? (LevelLayout.WideViewWidth, LevelLayout.WideViewHeight, LevelLayout.WideViewRight)
+            : (LevelLayout.ViewWidth, LevelLayout.ViewHeight, 0f);
+        var size = MathF.Max(height, width / Display.Aspect) / 2;
         var fitted = size / (1 - SafeAreaHandler.BannerRoom(_isAd));
+
+        // A tall window centres the column; a wide one keeps the road at the top, and the bench's foot goes lower.
+        var middle = LevelArrangement.IsWide ? LevelLayout.ViewHeight / 2 - size : 0;
         camera.SetSize(fitted);
-        camera.SetRestOffset(LevelLayout.Upright(0, size - fitted));
+        camera.SetRestOffset(LevelLayout.Upright(right, middle + size - fitted));
     }
 }

@@ -11,8 +11,7 @@ internal static class LevelTemplate
     [PoolTemplate<LevelController>]
     private static SceneNode Build() =>
         new SceneNode("Level").With(
-            new LevelCameraFit(),
-            SceneryTemplates.Build(out var themes),
+            SceneryTemplates.Build(out var themes, out var tableTop),
             TruckTemplate.Build(out var truck),
             BoardTemplates.Board(truck, out var board),
             new SceneNode("Ants").With(new AntManager { ItemBoard = board }.As(out var ants)),
@@ -20,6 +19,8 @@ internal static class LevelTemplate
             TableTemplates.SlotQueue(out var slots),
             TableTemplates.Table(out var table),
             TableTemplates.Links(table, slots, out var links),
+            new LevelArrangement { Bench = [slots.Node, table.Node, links.Node, tableTop] },
+            new LevelCameraFit(),
             new LevelProgressHandler
             {
                 BoxTable = table,

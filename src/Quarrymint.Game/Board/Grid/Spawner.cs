@@ -9,7 +9,7 @@ public class Spawner : Component
     /// <summary>-1 mirrors an axis.</summary>
     public Int2 Flip { get; init; } = Int2.One;
 
-    /// <summary>The world z of row 0, applied when the grid is next centred.</summary>
+    /// <summary>The z of row 0 from where the parent stands, applied when the grid is next centred.</summary>
     public float ZOffset { get; set; }
 
     public int Width { get; set; }
@@ -23,7 +23,14 @@ public class Spawner : Component
         AlignCenter();
     }
 
-    public virtual void AlignCenter() => Node.Position = new Vector3(-HalfSpan, Node.Position.Y, ZOffset);
+    public virtual void AlignCenter() => PlaceCenter(-HalfSpan);
+
+    /// <summary>Sets the first column this far along x, and row 0 at the z offset, from where the parent stands.</summary>
+    protected void PlaceCenter(float x)
+    {
+        var origin = Node.Parent?.Position ?? Vector3.Zero;
+        Node.Position = new Vector3(origin.X + x, Node.Position.Y, origin.Z + ZOffset);
+    }
 
     public Vector3 CellToLocal(int x, int y) => new(x * Flip.X * CellSize.X, 0, y * Flip.Y * CellSize.Y);
 

@@ -12,6 +12,26 @@ public static class LevelLayout
     /// <inheritdoc cref="ViewWidth"/>
     public const float ViewHeight = ViewWidth * 1920 / 1080;
 
+    /// <summary>
+    /// In a wide window the slots and the table stand to the right of the board, so far from where they stand in a tall
+    /// one: their top level with the board's upper half, their front row's bottom above the boosters.
+    /// </summary>
+    public static Vector3 WideBenchOffset => new(34.5f, 0, 21);
+
+    /// <summary>The least that the camera shows across and down the screen, with the bench beside the board.</summary>
+    public const float WideViewWidth = 68;
+
+    /// <inheritdoc cref="WideViewWidth"/>
+    public const float WideViewHeight = 37;
+
+    /// <summary>How far right of the board's middle a wide view's middle lies, in screen units.</summary>
+    public const float WideViewRight = 17.25f;
+
+    /// <summary>
+    /// The window shape from which the bench stands beside the board: there the level shows larger than in a column.
+    /// </summary>
+    public const float WideAspect = WideViewWidth / ViewHeight;
+
     public const float RoadZ = 25.7f;
     public const float PictureTopZ = 21.8f;
     public const float PictureBottomZ = -8.0f;

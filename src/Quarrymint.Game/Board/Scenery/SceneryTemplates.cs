@@ -18,7 +18,8 @@ public static class SceneryTemplates
     private static readonly Material s_darkWood = Material.Unlit(new Rgba(0.5f, 0.45f, 0.54f));
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
-    public static SceneNode Build(out ThemeManager themes)
+    /// <param name="table">The planks under the slots and the boxes, which stand where they do.</param>
+    public static SceneNode Build(out ThemeManager themes, out SceneNode table)
     {
         var meadow = new MeadowPlan(TableWidth);
         return new SceneNode("Scenery").With(
@@ -37,7 +38,7 @@ public static class SceneryTemplates
             Flat("Grass", new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, Night),
             Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, Night),
             Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, Night),
-            Table(),
+            Table().As(out table),
             Fireflies()
         );
     }

@@ -23,16 +23,21 @@ public static class BoosterBarTemplate
     ];
 
     /// <summary>The buttons and the tutorial's overlay are siblings, so that it can come between one and the rest.</summary>
-    public static UiNode Build() =>
-        Kit.Screen("Boosters")
+    public static UiNode Build()
+    {
+        UiNode[] buttons =
+        [
+            .. s_order.Select(
+                (type, index) =>
+                    Button(type).CenteredAt(Anchor.Bottom, (index - (s_order.Length - 1) / 2f) * ButtonSpacing, 84)
+            ),
+        ];
+        return Kit.Screen("Boosters")
             .With(new SafeAreaHandler { lockMaxY = true })
-            .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay())
-            .With(
-                s_order.Select(
-                    (type, index) =>
-                        Button(type).CenteredAt(Anchor.Bottom, (index - (s_order.Length - 1) / 2f) * ButtonSpacing, 84)
-                )
-            );
+            .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay(out var card))
+            .With(buttons)
+            .With(new BenchAlignment { Pieces = [.. buttons, card] });
+    }
 
     private static UiNode Shelf() =>
         new UiNode("Shelf")

@@ -79,9 +79,12 @@ public static class MachineTemplates
             StartColor = Rgba.White.WithAlpha(0.4f),
         };
 
+    /// <summary>Where the super shooter stands before a tall window's bench, in front of its table.</summary>
+    public static Vector3 TurretRest => new(0, 5, LevelLayout.FrontRowZ - 4.5f);
+
     [PoolTemplate<SuperBoxShooter>]
     private static SceneNode Turret() =>
-        new SceneNode("SuperBoxShooter") { LocalPosition = new Vector3(0, 5, LevelLayout.FrontRowZ - 4.5f) }.With(
+        new SceneNode("SuperBoxShooter") { LocalPosition = TurretRest }.With(
             new SceneNode("Model")
                 .With(
                     Model("Carriage", CarriageMesh()),

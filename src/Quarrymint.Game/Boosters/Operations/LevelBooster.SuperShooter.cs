@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boosters;
 
@@ -63,6 +64,7 @@ public sealed partial class LevelBooster
     {
         var isEmpty = false;
         var shooter = GameCenter.Pool.Get<SuperBoxShooter>();
+        shooter.Node.Position = MachineTemplates.TurretRest + LevelArrangement.BenchOffset;
         Constructor.BallManager.IsSimulate = false;
         try
         {

@@ -9,7 +9,8 @@ internal static class BoosterTutorialTemplates
 {
     private static readonly Rgba Shade = Theme.Dimmer.WithAlpha(0.6f);
 
-    public static UiNode Overlay() =>
+    /// <param name="card">The card that says what to do, over the buttons.</param>
+    public static UiNode Overlay(out UiNode card) =>
         Kit.Screen(BoosterManager.OverlayId)
             .With(
                 Kit.Screen("Shade")
@@ -18,7 +19,8 @@ internal static class BoosterTutorialTemplates
                         Kit.Card(920, 150)
                             .With(Kit.Heading(default).At(0, 8).Pick(out Label message))
                             .Named("UseBoosterMessage")
-                            .CenteredAt(Anchor.Bottom, 0, 500),
+                            .CenteredAt(Anchor.Bottom, 0, 500)
+                            .As(out card),
                         new UiNode("Pointer")
                             .Sized(0)
                             .CenteredAt(Anchor.Bottom)
@@ -65,7 +67,8 @@ internal static class BoosterTutorialTemplates
         PanelTemplate.Screen(
             "ClearPanel",
             Guide(cornerRadius: 60).As(out var mask),
-            Banner("vacuum", "booster.pickTree", out var close).CenteredAt(Anchor.Bottom, 0, 230),
+            Banner("vacuum", "booster.pickTree", out var close).CenteredAt(Anchor.Bottom, 0, 230).As(out var banner),
+            new BenchAlignment { Pieces = [banner] },
             new ClearPanel
             {
                 MaskObject = mask,

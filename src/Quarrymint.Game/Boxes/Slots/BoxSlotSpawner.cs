@@ -5,5 +5,5 @@ namespace Quarrymint.Game.Boxes;
 /// <summary>Centres the slot row, whose grid columns run towards negative x.</summary>
 public sealed class BoxSlotSpawner : Spawner
 {
-    public override void AlignCenter() => Node.Position = new Vector3(HalfSpan, Node.Position.Y, ZOffset);
+    public override void AlignCenter() => PlaceCenter(HalfSpan);
 }

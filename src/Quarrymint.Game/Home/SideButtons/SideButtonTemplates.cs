@@ -11,9 +11,13 @@ internal static class SideButtonTemplates
     private const float Size = 168;
     private const float Spacing = 28;
 
+    /// <summary>How far the columns move out into a wide window, clear of the island.</summary>
+    private const float SpareReach = 420;
+
     public static UiNode Columns(out UiNode left, out UiNode right) =>
         new UiNode("SideButtons")
             .Stretch(30, 0, 30, 210)
+            .With(new SpareWidth { Reach = SpareReach })
             .With(
                 left = Kit.Column(
                         Spacing,

@@ -60,36 +60,66 @@ public static partial class ShopTemplates
             close
         );
 
-    private static UiNode Shelves() =>
-        Kit.ScrollList(
-            0,
-            0,
-            Kit.Space(84),
-            Kit.Space(40),
-            SaleTemplates.Shelf(),
-            Offers(RemoveAds()),
-            RoyalPass(),
-            Sign("shop.coins"),
-            Kit.Grid(
-                3,
-                new Vector2(PackWidth, PackHeight),
-                CoinPack(1, Icons.Get("coin"), 150),
-                CoinPack(2, Icons.Get("coins-1"), 190),
-                CoinPack(3, Icons.Get("coins-2"), 200, "shop.popular"),
-                CoinPack(4, Icons.Get("coins-3"), 200),
-                CoinPack(5, Icons.Get("coins-4"), 210),
-                CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
-            ),
-            Sign("shop.vip"),
-            Vip(1, ResourceType.Vip1Token, Tone.Wood),
-            Vip(2, ResourceType.Vip2Token, Tone.Blue),
-            Vip(3, ResourceType.Vip3Token, Tone.Purple),
-            Kit.Space(16),
-            Kit.Button("Restore", "shop.restore", Tone.Blue)
-                .Sized(560, 120)
-                .With(new PurchaseButton { buttonType = PurchaseButton.ButtonType.Restore }),
-            Kit.Space(40)
-        );
+    private static UiNode Shelves()
+    {
+        UiNode[][] groups =
+        [
+            [SaleTemplates.Shelf(), Offers(RemoveAds()), RoyalPass()],
+            [
+                Sign("shop.coins"),
+                Kit.Grid(
+                    3,
+                    new Vector2(PackWidth, PackHeight),
+                    CoinPack(1, Icons.Get("coin"), 150),
+                    CoinPack(2, Icons.Get("coins-1"), 190),
+                    CoinPack(3, Icons.Get("coins-2"), 200, "shop.popular"),
+                    CoinPack(4, Icons.Get("coins-3"), 200),
+                    CoinPack(5, Icons.Get("coins-4"), 210),
+                    CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
+                ),
+            ],
+            [
+                Sign("shop.vip"),
+                Vip(1, ResourceType.Vip1Token, Tone.Wood),
+                Vip(2, ResourceType.Vip2Token, Tone.Blue),
+                Vip(3, ResourceType.Vip3Token, Tone.Purple),
+                Kit.Space(16),
+                Kit.Button("Restore", "shop.restore", Tone.Blue)
+                    .Sized(560, 120)
+                    .With(new PurchaseButton { buttonType = PurchaseButton.ButtonType.Restore }),
+                Kit.Space(40),
+            ],
+        ];
+        UiNode[] columns = [.. groups.Select(_ => ShelfColumn())];
+        var row = Kit.Row(Theme.Gap, columns).Named("Columns").Pick(out HorizontalLayout across);
+        across.Alignment = Anchor.Top;
+        return Kit.ScrollList(
+                0,
+                0,
+                [Kit.Space(84), Kit.Space(40), .. groups.SelectMany(group => group), row.Inactive()]
+            )
+            .As(out var window)
+            .Pick(out ScrollView scroll)
+            .With(
+                new ShelfArrangement
+                {
+                    Window = window,
+                    List = scroll.Content,
+                    Row = row,
+                    Columns = columns,
+                    Groups = groups,
+                    ColumnWidth = ShelfWidth,
+                    Gap = Theme.Gap,
+                }
+            );
+    }
+
+    private static UiNode ShelfColumn()
+    {
+        var column = Kit.Column(Theme.Gap / 2).Pick(out VerticalLayout down);
+        down.Alignment = Anchor.Top;
+        return column;
+    }
 
     private static UiNode Offers(params UiNode[] offers) =>
         Kit.Column(Theme.Gap / 2, offers)

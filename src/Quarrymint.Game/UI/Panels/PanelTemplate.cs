@@ -21,7 +21,9 @@ public static class PanelTemplate
     /// </summary>
     public static UiNode Popup(string name, params SceneObject?[] parts)
     {
-        var content = new UiNode(PopUpUIAnimation.ContentHolder).Stretch().With(parts.OfType<SceneNode>());
+        var content = new UiNode(PopUpUIAnimation.ContentHolder)
+            .Stretch()
+            .With(new UiNode("Fit").Stretch().With(new WindowFit()).With(parts.OfType<SceneNode>()));
         foreach (var panel in parts.OfType<Panel>())
             panel.BackButton ??= content.FindDeep("Close")?.Get<Button>();
         return Shell(name, [Fade, Pop]).With(Kit.Dimmer(), content).With(parts.OfType<Component>());

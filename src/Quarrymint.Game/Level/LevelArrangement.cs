@@ -1,0 +1,36 @@
+using Quarrymint.Game.Board;
+
+namespace Quarrymint.Game.Level;
+
+/// <summary>
+/// Stands the bench (the slots, the table and what lies on it) under the board in a tall window and beside it in a wide
+/// one, whichever shows the level larger. The choice is made as a level opens and kept until it closes, because boxes
+/// and ants on their way aim at where the slots stood when they set off.
+/// </summary>
+public sealed class LevelArrangement : Component
+{
+    private Vector3[] _rests = [];
+
+    /// <summary>Whether the level now open stands its bench beside the board.</summary>
+    public static bool IsWide { get; private set; }
+
+    /// <summary>How far the bench stands from where a tall window has it.</summary>
+    public static Vector3 BenchOffset => IsWide ? LevelLayout.WideBenchOffset : Vector3.Zero;
+
+    /// <summary>The middle of the front of the table, where the boosters sit under it.</summary>
+    public static Vector3 BenchFront => new Vector3(0, 0, LevelLayout.FrontRowZ) + BenchOffset;
+
+    public required IReadOnlyList<SceneNode> Bench { get; init; }
+
+    /// <summary>Whether a window of this shape stands the bench beside the board.</summary>
+    public static bool SuitsWide(float aspect) => aspect >= LevelLayout.WideAspect;
+
+    protected override void OnCreate() => _rests = [.. Bench.Select(node => node.LocalPosition)];
+
+    protected override void OnEnable()
+    {
+        IsWide = SuitsWide(Display.Aspect);
+        for (var index = 0; index < Bench.Count; index++)
+            Bench[index].LocalPosition = _rests[index] + BenchOffset;
+    }
+}

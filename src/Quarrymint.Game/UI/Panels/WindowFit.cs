@@ -1,0 +1,93 @@
+namespace Quarrymint.Game.UI;
+
+/// <summary>
+/// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
+/// it small, as far as its middle pieces fit between the pieces at the window's edges. A window of the frame's shape
+/// or a taller one leaves the popup as it is.
+/// </summary>
+public sealed class WindowFit : UiComponent
+{
+    /// <summary>The room left around the middle pieces, as a share of the window.</summary>
+    private const float Margin = 0.04f;
+
+    private float _scale = 1;
+
+    /// <summary>How much larger a popup may be than the layout draws it: a third, as wide windows come.</summary>
+    private const float MostGrowth = 4 / 3f;
+
+    /// <summary>How much larger a popup may be than the layout draws it, in a window of this size in pixels.</summary>
+    public static float MostScale(int width, int height)
+    {
+        var frame = Display.ReferenceSize;
+        return Math.Clamp(width / frame.X / (height / frame.Y), 1, MostGrowth);
+    }
+
+    /// <summary>
+    /// The scale at which pieces reaching so far from the middle stay clear of the margin and of pieces reaching so
+    /// far in from the edges, in a room of this size; all in layout units.
+    /// </summary>
+    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float most)
+    {
+        var fits = room * (0.5f - Margin) / Vector2.Max(reach + inset, Vector2.One);
+        return Math.Clamp(MathF.Min(fits.X, fits.Y), 1, most);
+    }
+
+    protected override void OnEnable() => Apply(1);
+
+    protected override void LateUpdate()
+    {
+        var most = MostScale(Display.Width, Display.Height);
+        var scale = 1f;
+        if (most > 1 && Measure() is ({ } reach, var inset))
+            scale = Fit(reach, inset, Room, most);
+        if (MathF.Abs(scale - _scale) > 0.005f)
+            Apply(scale);
+    }
+
+    private Vector2 Room => ((UiNode)UiNode.Parent!).Size;
+
+    private void Apply(float scale)
+    {
+        _scale = scale;
+        UiNode.SizeDelta = Room * (1 / scale - 1);
+        UiNode.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    /// <summary>
+    /// How far the pieces anchored at the middle reach from it, or none if no piece is; and how far those anchored at
+    /// an edge reach in from it. Pieces stretched along an axis count on the other one only.
+    /// </summary>
+    private (Vector2? reach, Vector2 inset) Measure()
+    {
+        Vector2? reach = null;
+        var inset = Vector2.Zero;
+        foreach (var child in UiNode.Children)
+        {
+            if (child is not UiNode { ActiveSelf: true } piece)
+                continue;
+            var middle = Vector2.Zero;
+            var isMiddle = true;
+            for (var axis = 0; axis < 2; axis++)
+            {
+                var anchor = piece.AnchorMin[axis];
+                if (anchor != piece.AnchorMax[axis])
+                {
+                    isMiddle = false;
+                    continue;
+                }
+                var low = piece.AnchoredPosition[axis] + piece.LocalMin[axis];
+                var high = piece.AnchoredPosition[axis] + piece.LocalMax[axis];
+                if (anchor == 0.5f)
+                    middle[axis] = MathF.Max(MathF.Abs(low), MathF.Abs(high));
+                else
+                {
+                    inset[axis] = MathF.Max(inset[axis], anchor < 0.5f ? high : -low);
+                    isMiddle = false;
+                }
+            }
+            if (isMiddle)
+                reach = Vector2.Max(reach ?? Vector2.Zero, middle);
+        }
+        return (reach, inset);
+    }
+}

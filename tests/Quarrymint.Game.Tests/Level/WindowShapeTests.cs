@@ -1,0 +1,44 @@
+using Quarrymint.Game.Level;
+
+namespace Quarrymint.Game.Tests.Level;
+
+/// <summary>How a level uses a tall window and a wide one.</summary>
+public class WindowShapeTests
+{
+    [Theory]
+    [InlineData(540, 960, false, 0.08f)]
+    [InlineData(1080, 1920, false, 0.08f)]
+    [InlineData(1280, 720, true, 0.11f)]
+    public void TheTableStandsBesideTheBoardOnlyInAWideWindowWithItsBoxesLargeInViewAndUnderAFingerAndTheLevelIsWon(
+        int width,
+        int height,
+        bool beside,
+        float leastStep
+    ) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            var level = game.OpenLevel("picture-fox");
+            Assert.Equal(beside, LevelArrangement.IsWide);
+
+            var camera = Camera.Main!;
+            Vector2 OnScreen(Vector3 world) => camera.WorldToScreenPoint(world).XY();
+            var boardCorner = OnScreen(level.Board.Spawner.CellToWorld(level.Board.BoardSize - Int2.One));
+            var fronts = Enumerable.Range(0, 3).Select(column => OnScreen(level.BoxAt(column).Node.Position)).ToList();
+            foreach (var front in fronts)
+            {
+                Assert.InRange(front.X, 0, width);
+                Assert.InRange(front.Y, 0, height);
+                Assert.True(
+                    beside ? front.X > boardCorner.X : front.Y < boardCorner.Y,
+                    $"{front} against {boardCorner}"
+                );
+            }
+            Assert.True((fronts[1].X - fronts[0].X) / height >= leastStep, $"{fronts[1].X - fronts[0].X} pixels apart");
+
+            level.Tap(column: 0);
+            Assert.NotEqual("- - - - -", level.SlotRow);
+
+            Assert.True(game.OpenLevel("picture-fox").Solve(game.OpenSolution()));
+        });
+}

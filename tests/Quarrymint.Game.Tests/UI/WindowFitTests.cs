@@ -1,0 +1,43 @@
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.UI;
+
+public class WindowFitTests
+{
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1280, 720, 4 / 3f)]
+    public void APopupGrowsOnlyInAWideWindowAndThereNoFurtherThanItsPiecesFitBetweenThoseAtTheEdges(
+        int width,
+        int height,
+        float growth
+    ) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            var small = Open(900);
+            var tall = Open(1700);
+            var overFooter = Open(900, footer: 700);
+            game.Step();
+            game.Step();
+
+            Assert.Equal(growth, ScreenHeight(small) / (900 * Display.Scale), 0.01f);
+            Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
+            Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
+        });
+
+    /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up.</returns>
+    private static UiNode Open(float height, float footer = 0)
+    {
+        var piece = new UiNode("Piece").Sized(600, height);
+        var foot = new UiNode("Foot").Sized(600, footer).At(Anchor.Bottom);
+        var popup = PanelTemplate.Popup($"Trial{height}{footer}", piece, footer > 0 ? foot : null);
+        popup.SetActive(true);
+        Scene.Add(new UiNode("Canvas").With(new Canvas(), popup));
+        return piece;
+    }
+
+    private static float ScreenHeight(UiNode piece) =>
+        piece.LocalToScreen(piece.LocalMax).Y - piece.LocalToScreen(piece.LocalMin).Y;
+}
