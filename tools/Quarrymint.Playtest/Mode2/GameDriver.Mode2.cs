@@ -38,6 +38,9 @@ public sealed partial class GameDriver
         Tap(front.Transform);
     }
 
+    /// <summary>What a tap on the line would take now, if anything.</summary>
+    public IQueueItem? FrontOf(int line) => Offered(Mode2, line);
+
     /// <summary>What a tap on a line would take now: a tool at its front, or the block that the line offers.</summary>
     private static IQueueItem? Offered(Game2_LogicHandler logic, int line) =>
         logic.Queues[line].Peek() is Hammer hammer ? hammer : logic.FrontBlock(logic.Queues[line]);
