@@ -13,14 +13,17 @@ public sealed partial class GameDriver
     public Game2_LogicHandler Mode2 =>
         Game2_LogicHandler.Current ?? throw new PlaytestException("No level of the second mode is in play.");
 
-    /// <summary>From the home screen, a level of the second mode through the debug page, until it can be played.</summary>
+    /// <summary>
+    /// From the home screen, a level of the second mode through the debug page, past an advertisement or a popup before
+    /// it, until it can be played.
+    /// </summary>
     public Game2_LogicHandler StartMode2(int level)
     {
         this.Debug("GameMode", "Mode2");
         this.Debug("Level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         this.Debug("PlayLevel");
         DebugConsoleInitializer.Console?.Close();
-        Until(() => IsMode2Playable, what: "a playable level of the second mode");
+        DismissPopupsUntil(() => IsMode2Playable, "a playable level of the second mode");
         return Mode2;
     }
 
