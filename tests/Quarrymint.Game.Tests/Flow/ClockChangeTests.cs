@@ -16,9 +16,6 @@ namespace Quarrymint.Game.Tests.Flow;
 /// </summary>
 public class ClockChangeTests
 {
-    /// <summary>A Friday of the first cycle week, when the schedule has the treasure steps open until Monday.</summary>
-    private static readonly DateTimeOffset s_start = new(2027, 3, 26, 12, 0, 0, TimeSpan.Zero);
-
     /// <summary>
     /// The launches around each feature's period P: now, a day back, a week back, forward again; then past P, a day and a
     /// week back from there, and forward again.
@@ -36,22 +33,27 @@ public class ClockChangeTests
     [InlineData("quest", 8.0, "AAAABBBB")]
     [InlineData("pass", 29.0, "AAAABBBB")]
     [InlineData("race", 1.0, "AAAABBBB")]
+    // A Friday of the first cycle week, when the treasure steps open until Monday, as they did a week before.
     [InlineData("events", 4.0, "AAAABBBB")]
+    // A Friday of the third cycle week, when the candy party opens until Monday, as it did a week before.
+    [InlineData("candy", 4.0, "AAAABBBB", "2027-04-09")]
     // The flash sale hides while the clock reads before its start, and once over it never returns.
     [InlineData("sales", 0.1, "ABBABBBB")]
     [InlineData("leaderboard", 8.0, "AAAABBBB")]
     public void A_clock_set_back_and_forward_again_grants_resets_and_ends_each_thing_once(
         string feature,
         double periodDays,
-        string expected
+        string expected,
+        string day = "2027-03-26"
     )
     {
+        var start = DateTimeOffset.Parse($"{day}T12:00:00Z", System.Globalization.CultureInfo.InvariantCulture);
         using var install = new Install();
         List<string> seen = [];
         var shifts = new[] { 0, periodDays }.SelectMany(days => s_backAndForth.Select(shift => (days, shift)));
         foreach (var (index, (days, shift)) in shifts.Index())
         {
-            install.Now = s_start + TimeSpan.FromDays(days) + shift;
+            install.Now = start + TimeSpan.FromDays(days) + shift;
             var first = index == 0;
             seen.Add(install.Launch(game => Visit(game, feature, first)));
         }
@@ -73,6 +75,7 @@ public class ClockChangeTests
             "pass" => PassVisit(game, first),
             "race" => RaceVisit(game, first),
             "events" => LadderVisit(game, first),
+            "candy" => PartyVisit(game, first),
             "sales" => SaleVisit(game),
             _ => LeaderboardVisit(game, first),
         };
@@ -151,6 +154,22 @@ public class ClockChangeTests
         }
         var elixir = SavePackage.Default.resourceData.Get(ResourceType.ElixirToken);
         return $"step {ladder.step}, open {ladder.isOpen}, elixir {elixir}";
+    }
+
+    /// <summary>The candy party of the week's window, begun, with a few candies.</summary>
+    private static string PartyVisit(GameDriver game, bool first)
+    {
+        game.SaveAtLevel(18);
+        if (first)
+        {
+            game.DismissPopupsUntil(nameof(PumpkinPartyPopup));
+            game.TapWhenReady("Start/Play");
+            game.Wait(1);
+            PumpkinPartyManager.instance!.UpdateProgress(4);
+        }
+        game.ArriveHome();
+        var party = PumpkinPartyManager.instance!;
+        return party.IsActive ? $"a party with {party.PlayerScore} candies" : "no party running";
     }
 
     /// <summary>A player of a fortnight who has bought nothing, and so meets the flash sale.</summary>
