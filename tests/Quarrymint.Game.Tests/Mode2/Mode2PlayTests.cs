@@ -163,6 +163,23 @@ public class Mode2PlayTests
     }
 
     [Fact]
+    public void PlayOnTheThirdModeWhichHasNoLevelsSaysSoAndLeavesTheHomeScreenAsItWas()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            game.Debug("GameMode", "Mode3");
+            game.Debug("PlayLevel");
+            DebugConsoleInitializer.Console!.Close();
+            game.Wait(2);
+            Assert.Contains(game.Logs, line => line.Message == "Mode3 has no levels to play.");
+            Assert.Null(Controller.Instance.gameController);
+            Assert.True(game.CanTap("Play"));
+        });
+    }
+
+    [Fact]
     public void EveryLevelIsWonByTheDriver()
     {
         using var install = new Install { Debug = true };

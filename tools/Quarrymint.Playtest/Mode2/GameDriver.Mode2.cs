@@ -13,14 +13,17 @@ public sealed partial class GameDriver
     public Game2_LogicHandler Mode2 =>
         Game2_LogicHandler.Current ?? throw new PlaytestException("No level of the second mode is in play.");
 
-    /// <summary>From the home screen, a level of the second mode through the debug page, until it can be played.</summary>
+    /// <summary>
+    /// From the home screen, a level of the second mode through the debug page, past an advertisement or a popup before
+    /// it, until it can be played.
+    /// </summary>
     public Game2_LogicHandler StartMode2(int level)
     {
         this.Debug("GameMode", "Mode2");
         this.Debug("Level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         this.Debug("PlayLevel");
         DebugConsoleInitializer.Console?.Close();
-        Until(() => IsMode2Playable, what: "a playable level of the second mode");
+        DismissPopupsUntil(() => IsMode2Playable, "a playable level of the second mode");
         return Mode2;
     }
 
@@ -37,6 +40,9 @@ public sealed partial class GameDriver
         var front = Offered(Mode2, line) ?? throw new PlaytestException($"Line {line} offers nothing.");
         Tap(front.Transform);
     }
+
+    /// <summary>What a tap on the line would take now, if anything.</summary>
+    public IQueueItem? FrontOf(int line) => Offered(Mode2, line);
 
     /// <summary>What a tap on a line would take now: a tool at its front, or the block that the line offers.</summary>
     private static IQueueItem? Offered(Game2_LogicHandler logic, int line) =>

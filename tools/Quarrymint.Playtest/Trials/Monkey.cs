@@ -2,6 +2,7 @@ using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Mode2;
 using Quarrymint.Game.UI;
 using Quarrymint.LocalServices;
 
@@ -10,6 +11,9 @@ namespace Quarrymint.Playtest;
 /// <summary>What went wrong in one launch under the monkey.</summary>
 internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exceptions, string? Stuck)
 {
+    /// <summary>Where the launch's install began.</summary>
+    public MonkeyStart Start { get; init; }
+
     /// <summary>How often the monkey got as far as what is easy to miss at random.</summary>
     public Dictionary<string, int> Reached { get; init; } = [];
 }
@@ -115,10 +119,29 @@ internal sealed class Monkey(GameDriver game, Random random)
 
     private string MakeMove()
     {
+        if (game.IsMode2Playable)
+            return MakeMode2Move();
         if (!game.IsPlayable || game.Level.Suggest() is not { } piece || Sight.TapPoint(piece.Node) is not { } point)
             return game.IsPlayable && game.Level.Controller.IsBusy ? "watch" : TapControl(times: 1);
         game.Tap(point);
         return $"move {piece.Node.Name}";
+    }
+
+    /// <summary>Taps the front of a line of the second mode, any line that offers something.</summary>
+    private string MakeMode2Move()
+    {
+        var fronts = Enumerable
+            .Range(0, game.Mode2.Queues.Count)
+            .Select(game.FrontOf)
+            .OfType<IQueueItem>()
+            .Select(front => (front.Transform.Name, Point: Sight.TapPoint(front.Transform)))
+            .Where(front => front.Point is not null)
+            .ToArray();
+        if (fronts.Length == 0)
+            return TapControl(times: 1);
+        var (name, point) = Pick(fronts);
+        game.Tap(point!.Value);
+        return $"move {name}";
     }
 
     private string TapControl(int times)

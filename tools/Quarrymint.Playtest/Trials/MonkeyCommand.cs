@@ -1,9 +1,11 @@
 using System.CommandLine;
-using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Playtest;
 
-/// <summary><c>monkey</c>: random play over many launches, from saves spread over the campaign.</summary>
+/// <summary>
+/// <c>monkey</c>: random play over many launches, from saves spread over the campaign and inside each feature; several
+/// seeds play side by side, each launch in a process of its own.
+/// </summary>
 internal static class MonkeyCommand
 {
     private const int LaunchesPerInstall = 3;
@@ -12,56 +14,95 @@ internal static class MonkeyCommand
     {
         var minutes = new Option<int>("--minutes")
         {
-            Description = "Game minutes to play.",
+            Description = "Game minutes to play with each seed.",
             DefaultValueFactory = _ => 10,
         };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
-        var command = new Command("monkey", "Play at random, and count exceptions and dead ends.") { minutes, seed };
-        command.SetAction(given => Run(given.GetValue(minutes), given.GetValue(seed)));
+        var seeds = new Option<int>("--seeds")
+        {
+            Description = "Seeds to play side by side, from --seed on.",
+            DefaultValueFactory = _ => 1,
+        };
+        var command = new Command("monkey", "Play at random, and count exceptions and dead ends.")
+        {
+            minutes,
+            seed,
+            seeds,
+        };
+        command.SetAction(given => Run(given.GetValue(minutes), given.GetValue(seed), given.GetValue(seeds)));
         return command;
     }
 
-    private static int Run(int minutes, int seed)
+    private static int Run(int minutes, int firstSeed, int seeds)
+    {
+        var runs = Enumerable
+            .Range(firstSeed, Math.Max(1, seeds))
+            .Select(seed => Task.Run(() => (seed, reports: Play(minutes, seed))))
+            .ToArray();
+        Task.WaitAll(runs);
+        var all = runs.Select(run => run.Result).ToList();
+        foreach (var (seed, reports) in all)
+        {
+            foreach (var (index, report) in reports.Index())
+            foreach (var finding in report.Exceptions.Append(report.Stuck).OfType<string>())
+                Console.WriteLine($"Seed {seed}, launch {index + 1} ({report.Start}): {finding}\n");
+            Summarise($"minutes={minutes} seed={seed}", reports);
+        }
+        var every = all.SelectMany(run => run.reports).ToList();
+        if (all.Count > 1)
+            Summarise($"minutes={minutes * all.Count} seeds={firstSeed}-{firstSeed + all.Count - 1}", every);
+        return every.Sum(report => report.Exceptions.Count + (report.Stuck is null ? 0 : 1)) == 0 ? 0 : 1;
+    }
+
+    private static void Summarise(string what, List<MonkeyReport> reports)
+    {
+        var exceptions = reports.Sum(report => report.Exceptions.Count);
+        var stuck = reports.Count(report => report.Stuck is not null);
+        Console.WriteLine($"{what} launches={reports.Count} inputs={reports.Sum(report => report.Inputs)}");
+        var starts = reports.GroupBy(report => report.Start).OrderBy(group => group.Key);
+        Console.WriteLine(
+            "starts: "
+                + string.Join(' ', starts.Select(group => $"{group.Key.ToString().ToLowerInvariant()}={group.Count()}"))
+        );
+        var reached = reports.SelectMany(report => report.Reached).GroupBy(pair => pair.Key);
+        Console.WriteLine(string.Join(' ', reached.Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")));
+        Console.WriteLine($"exceptions={exceptions} stuck={stuck}");
+    }
+
+    /// <summary>Plays one seed's game minutes over as many installs as they take, each from a start of its own.</summary>
+    private static List<MonkeyReport> Play(int minutes, int seed)
     {
         var random = new Random(seed);
+        var starts = Enum.GetValues<MonkeyStart>();
         List<MonkeyReport> reports = [];
         double Remaining() => minutes * 60 - reports.Sum(report => report.Seconds);
 
         while (Remaining() > 0)
         {
-            using var install = new Install { Seed = random.Next() };
+            var start = starts[random.Next(starts.Length)];
+            using var install = new Install { Seed = random.Next(), Debug = MonkeyStarts.NeedsDebug(start) };
+            install.Now = MonkeyStarts.ClockFor(start, random) ?? install.Now;
             for (var launch = 0; launch < LaunchesPerInstall && Remaining() > 0; launch++)
             {
                 var report = Launch(
                     install,
                     random.Next(),
-                    isFirst: launch == 0,
+                    launch == 0 ? start : null,
                     Math.Min(Remaining(), random.Next(30, 300))
                 );
-                reports.Add(report);
-                foreach (var finding in report.Exceptions.Append(report.Stuck).OfType<string>())
-                    Console.WriteLine($"Launch {reports.Count}: {finding}\n");
+                reports.Add(report with { Start = start });
                 install.Now += TimeSpan.FromMinutes(random.Next(3) == 0 ? random.Next(3000) : 1);
             }
         }
-
-        var exceptions = reports.Sum(report => report.Exceptions.Count);
-        var stuck = reports.Count(report => report.Stuck is not null);
-        Console.WriteLine(
-            $"minutes={minutes} seed={seed} launches={reports.Count} inputs={reports.Sum(report => report.Inputs)}"
-        );
-        var reached = reports.SelectMany(report => report.Reached).GroupBy(pair => pair.Key);
-        Console.WriteLine(string.Join(' ', reached.Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")));
-        Console.WriteLine($"exceptions={exceptions} stuck={stuck}");
-        return exceptions + stuck == 0 ? 0 : 1;
+        return reports;
     }
 
     /// <summary>A launch that crashes or hangs counts as an exception, and its game time as played.</summary>
-    private static MonkeyReport Launch(Install install, int seed, bool isFirst, double seconds)
+    private static MonkeyReport Launch(Install install, int seed, MonkeyStart? start, double seconds)
     {
         try
         {
-            return Play(install, seed, isFirst, seconds);
+            return Play(install, seed, start, seconds);
         }
         catch (PlaytestException failure)
         {
@@ -69,15 +110,15 @@ internal static class MonkeyCommand
         }
     }
 
-    private static MonkeyReport Play(Install install, int seed, bool isFirst, double seconds) =>
+    /// <summary>The first launch of an install makes its start's save, with the means to buy in some of them.</summary>
+    private static MonkeyReport Play(Install install, int seed, MonkeyStart? start, double seconds) =>
         install.Launch(game =>
         {
             var random = new Random(seed);
             var monkey = new Monkey(game, random);
-            if (isFirst)
+            if (start is { } first)
             {
-                // The early levels, where everything is new, get a third of the installs.
-                game.SaveAtLevel(random.Next(1, (random.Next(3) == 0 ? 8 : Global.TotalLevel(Global.MainMode)) + 2));
+                MonkeyStarts.Prepare(game, first, random);
                 monkey.Endow();
             }
             var report = monkey.Play(seconds);

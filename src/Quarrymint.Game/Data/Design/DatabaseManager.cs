@@ -26,4 +26,7 @@ public static class DatabaseTableExtension
     /// <summary>The mode's level table in the configured level group.</summary>
     public static LevelTable GetLevelTable(this DatabaseManager databaseManager, GameType gameType) =>
         databaseManager.GetTable<LevelGroup>().GetTable(gameType, Global.LevelGroup);
+
+    public static bool HasLevels(this DatabaseManager databaseManager, GameType gameType) =>
+        databaseManager.GetTable<LevelGroup>().Has(gameType);
 }

@@ -29,6 +29,12 @@ public sealed partial class CustomDebugOption
     [Category("Level")]
     public override void PlayLevel()
     {
+        // The page steps through every mode, the third too, which has no levels to play.
+        if (!DatabaseManager.Instance.HasLevels(GameMode))
+        {
+            Log.Warning($"{GameMode} has no levels to play.");
+            return;
+        }
         PanelManager.Instance.CloseAll();
         if (LevelData.Length > 0)
             Global.OverWriteLevelData = LevelData;

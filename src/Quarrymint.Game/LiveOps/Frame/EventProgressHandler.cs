@@ -132,15 +132,28 @@ public abstract class EventProgressHandler<T>
         return true;
     }
 
-    /// <summary>Follows the calendar after a configuration change, which closes even a preserved cycle without a window.</summary>
+    /// <summary>
+    /// Follows the calendar after a configuration change, which closes even a preserved cycle without a window, unless
+    /// the clock has only been set back before that window.
+    /// </summary>
     public bool ApplyLiveopsConfig()
     {
         if (RefreshLiveopsWindow(true))
             return true;
-        if (info is not null)
+        if (info is not null && !IsAheadOfItsWindow())
             DropCycle();
         return false;
     }
+
+    /// <summary>
+    /// A clock set back before the cycle's window finds no window now, though the configuration still holds that window:
+    /// the cycle waits for it to come round again instead of closing.
+    /// </summary>
+    private bool IsAheadOfItsWindow() =>
+        TryReadDate(info?.ScheduleStartTime, out var start)
+        && NowUtc < start
+        && LiveopsEventManager.TryGetActiveEvent(LiveopsEventId, start, DateTime.MinValue, out var window)
+        && window.startUtc == start;
 
     public virtual void InitEvent()
     {

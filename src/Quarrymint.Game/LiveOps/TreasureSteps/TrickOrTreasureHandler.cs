@@ -216,7 +216,10 @@ public sealed class TrickOrTreasureHandler
         RaiseValidateEvent();
     }
 
-    /// <summary>Finds the schedule's window; a window with a new start begins the ladder again.</summary>
+    /// <summary>
+    /// Finds the schedule's window; a window with a later start begins the ladder again, and one before the saved window
+    /// counts as none.
+    /// </summary>
     public bool RefreshWindow(bool resetForNewWindow)
     {
         if (!FeatureEnabled || !IsLevelVaild)
@@ -231,6 +234,17 @@ public sealed class TrickOrTreasureHandler
         )
         {
             TrackExpiredIfNeeded();
+            _window = null;
+            return false;
+        }
+        // A clock set back into a window before the saved one finds a window already played: it neither opens
+        // again nor costs the current window its steps.
+        if (
+            Data is { } played
+            && TryReadDate(played.windowStartUtc, out var playedStart)
+            && window.startUtc < playedStart
+        )
+        {
             _window = null;
             return false;
         }

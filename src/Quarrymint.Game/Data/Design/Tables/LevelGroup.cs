@@ -15,6 +15,9 @@ public sealed class LevelGroup : DataTable
         return this;
     }
 
+    /// <summary>Whether the mode has levels at all: the third mode is named, and has none.</summary>
+    public bool Has(GameType mode) => _groups.ContainsKey(mode);
+
     /// <summary>The group is one remote value for all modes, so a mode that has no levels in it plays its group 0.</summary>
     public LevelTableImp GetTable(GameType mode, int group)
     {

@@ -1,0 +1,212 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.LiveOps;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+/// <summary>
+/// A player who sets the device's clock back a day and a week, and then forward again, around each timed feature: the
+/// feature grants, resets and ends each thing once, when its own time comes.
+/// </summary>
+public class ClockChangeTests
+{
+    /// <summary>
+    /// The launches around each feature's period P: now, a day back, a week back, forward again; then past P, a day and a
+    /// week back from there, and forward again.
+    /// </summary>
+    private static readonly TimeSpan[] s_backAndForth =
+    [
+        TimeSpan.Zero,
+        TimeSpan.FromDays(-1),
+        TimeSpan.FromDays(-7),
+        TimeSpan.FromMinutes(10),
+    ];
+
+    [Theory]
+    [InlineData("spin", 1.0, "AAAABBBB")]
+    [InlineData("quest", 8.0, "AAAABBBB")]
+    [InlineData("pass", 29.0, "AAAABBBB")]
+    [InlineData("race", 1.0, "AAAABBBB")]
+    // A Friday of the first cycle week, when the treasure steps open until Monday, as they did a week before.
+    [InlineData("events", 4.0, "AAAABBBB")]
+    // A Friday of the third cycle week, when the candy party opens until Monday, as it did a week before.
+    [InlineData("candy", 4.0, "AAAABBBB", "2027-04-09")]
+    // The flash sale hides while the clock reads before its start, and once over it never returns.
+    [InlineData("sales", 0.1, "ABBABBBB")]
+    [InlineData("leaderboard", 8.0, "AAAABBBB")]
+    public void A_clock_set_back_and_forward_again_grants_resets_and_ends_each_thing_once(
+        string feature,
+        double periodDays,
+        string expected,
+        string day = "2027-03-26"
+    )
+    {
+        var start = DateTimeOffset.Parse($"{day}T12:00:00Z", System.Globalization.CultureInfo.InvariantCulture);
+        using var install = new Install();
+        List<string> seen = [];
+        var shifts = new[] { 0, periodDays }.SelectMany(days => s_backAndForth.Select(shift => (days, shift)));
+        foreach (var (index, (days, shift)) in shifts.Index())
+        {
+            install.Now = start + TimeSpan.FromDays(days) + shift;
+            var first = index == 0;
+            seen.Add(install.Launch(game => Visit(game, feature, first)));
+        }
+
+        // Launches with the same letter find the feature as it was; a new letter is a new grant, reset or end.
+        var letters = seen.Select(key => (char)('A' + seen.Distinct().ToList().IndexOf(key)));
+        Assert.True(
+            expected == string.Concat(letters),
+            $"{feature}: expected {expected}, saw\n  {string.Join("\n  ", seen)}"
+        );
+    }
+
+    /// <summary>Lands home as a player of the feature, takes what it offers, and tells what it holds.</summary>
+    private static string Visit(GameDriver game, string feature, bool first) =>
+        feature switch
+        {
+            "spin" => SpinVisit(game),
+            "quest" => QuestVisit(game),
+            "pass" => PassVisit(game, first),
+            "race" => RaceVisit(game, first),
+            "events" => LadderVisit(game, first),
+            "candy" => PartyVisit(game, first),
+            "sales" => SaleVisit(game),
+            _ => LeaderboardVisit(game, first),
+        };
+
+    /// <summary>Takes the day's free spin whenever the wheel offers one.</summary>
+    private static string SpinVisit(GameDriver game)
+    {
+        game.ArriveHome(7);
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingPanel/LuckySpin");
+        game.Wait(1);
+        if (game.Sees("BuildingPanel/LuckySpin/Free"))
+        {
+            game.Tap("BuildingPanel/LuckySpin");
+            game.Until("BuildingSpinPanel/PayNothing0");
+            game.Tap("BuildingSpinPanel/PayNothing0");
+            game.Until(nameof(RewardPanel), 8);
+        }
+        var spin = SavePackage.Default.resourceData.buildingSpin;
+        return $"free spins of {spin.utcDay}: {spin.used}";
+    }
+
+    private static string QuestVisit(GameDriver game)
+    {
+        QuestRig.Configure(game);
+        game.ArriveHome(14);
+        var week = SavePackage.Default.weeklyQuestData;
+        return $"week from {week.lastTimeBegin:O}, {week.currentStar} stars, {week.questData.Count} tasks";
+    }
+
+    /// <summary>A season with keys for a few tiers left unclaimed, which its end pays.</summary>
+    private static string PassVisit(GameDriver game, bool first)
+    {
+        game.ArriveHome(RoyalPassHandler.LevelUnlock);
+        var resources = SavePackage.Default.resourceData;
+        if (first)
+        {
+            resources.Set(ResourceType.RoyalPassKey, 6);
+            resources.Save();
+            Settings.Flush();
+        }
+        var pass = SavePackage.Default.royalPassData;
+        return $"season {pass.seasonIndex} to {pass.endDate:O}, coins {resources.Get(ResourceType.CoinToken)}";
+    }
+
+    /// <summary>A race won today, with the levels after it played, so the next comes tomorrow.</summary>
+    private static string RaceVisit(GameDriver game, bool first)
+    {
+        game.ArriveHome(LavaRaceHandler.LevelUnlock);
+        var race = SavePackage.Default.lavaRaceData;
+        if (first)
+        {
+            LavaRaceHandler.StartNewRace();
+            race.FinishRace();
+            race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
+            race.Save();
+            Settings.Flush();
+        }
+        return $"race {race.currentEvent}, active {race.isActive}, won {race.raceWon}, started {race.raceStarted}";
+    }
+
+    /// <summary>The treasure steps of the week's window, with the first free step claimed.</summary>
+    private static string LadderVisit(GameDriver game, bool first)
+    {
+        game.ArriveHome(18);
+        var ladder = TrickOrTreasureHandler.Data!;
+        if (first)
+        {
+            game.Tap("TrickOrTreasure");
+            game.Until(nameof(TrickOrTreasurePanel));
+            game.Wait(1);
+            var panel = PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!;
+            game.Tap(panel.Slots[0].Node.GetInChildren<FreePurchaseButton>()!.Node);
+            game.Until(nameof(RewardPanel));
+            game.DismissPopups();
+        }
+        var elixir = SavePackage.Default.resourceData.Get(ResourceType.ElixirToken);
+        return $"step {ladder.step}, open {ladder.isOpen}, elixir {elixir}";
+    }
+
+    /// <summary>The candy party of the week's window, begun, with a few candies.</summary>
+    private static string PartyVisit(GameDriver game, bool first)
+    {
+        game.SaveAtLevel(18);
+        if (first)
+        {
+            game.DismissPopupsUntil(nameof(PumpkinPartyPopup));
+            game.TapWhenReady("Start/Play");
+            game.Wait(1);
+            PumpkinPartyManager.instance!.UpdateProgress(4);
+        }
+        game.ArriveHome();
+        var party = PumpkinPartyManager.instance!;
+        return party.IsActive ? $"a party with {party.PlayerScore} candies" : "no party running";
+    }
+
+    /// <summary>A player of a fortnight who has bought nothing, and so meets the flash sale.</summary>
+    private static string SaleVisit(GameDriver game)
+    {
+        game.Configure("StarterSale_Enable", "FALSE");
+        game.SaveAtLevel(16);
+        StarterPackHandle.ShowTime = 3;
+        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+        SavePackage.Default.progressData.dayStreak = FlashSalePackHandler.DayStartActive;
+        game.ArriveHome();
+        var since = Settings.GetString(FlashSalePackHandler.KeyActivedTime);
+        return $"flash sale from {since}, on {FlashSalePackHandler.IsVaild()}";
+    }
+
+    /// <summary>The week's contest with a score of the player's, whose prize is claimed once the week is over.</summary>
+    private static string LeaderboardVisit(GameDriver game, bool first)
+    {
+        game.ArriveHome(25);
+        game.Tap("LeaderboardTab");
+        game.Wait(1);
+        game.DismissPopups();
+        game.Until(() => !game.Sees("Loading"));
+        var week = new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default);
+        if (first)
+            game.Await(LeaderboardCenter.Default.PublishSelfScore(week, ScorePublishMethod.Replace, 500));
+        if (game.Sees("Claim"))
+        {
+            game.Tap("Claim");
+            game.Until(nameof(RewardPanel));
+            game.DismissPopups();
+        }
+        else if (game.Sees("Continue"))
+            game.Tap("Continue");
+        game.Wait(1);
+        LeaderboardCenter.Default.TryGetSeason(LeaderboardWeeklyView.Mode, out var season);
+        var prizes = SavePackage.Default.resourceData.Get(ResourceType.DroneToken);
+        return $"season {season.index}, running {season.running}, drones {prizes}";
+    }
+}

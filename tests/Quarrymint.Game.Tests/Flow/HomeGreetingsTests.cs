@@ -1,0 +1,91 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Tests.LiveOps;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Flow;
+
+/// <summary>A landing home at which every feature has something to show, each closed by Escape as it comes.</summary>
+public class HomeGreetingsTests
+{
+    /// <summary>A Friday of the first cycle week, when the schedule opens the treasure steps until Monday.</summary>
+    private static readonly DateTimeOffset s_weekOneFriday = new(2027, 3, 26, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void Everything_due_at_one_landing_greets_one_popup_at_a_time_in_order_and_each_closes_with_Escape()
+    {
+        using var install = new Install { Now = s_weekOneFriday - TimeSpan.FromDays(1) };
+        install.Launch(game =>
+        {
+            // The quest's week begins, and a season of the pass that ends within the hour, with keys for a few tiers.
+            QuestRig.Configure(game, 2, 8);
+            game.ArriveHome(19);
+            var pass = SavePackage.Default.royalPassData;
+            pass.CreateNewSeason(3600);
+            pass.startPanelShown = true;
+            pass.Save();
+            SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 6);
+            SavePackage.Default.resourceData.Save();
+            game.Step();
+        });
+
+        install.Now = s_weekOneFriday;
+        var (greetings, chestDue, guided) = install.Launch(game =>
+        {
+            // A day on, the two stars of the quest's first chest, and the race's and the leaderboard's level.
+            QuestRig.Configure(game, 2, 8);
+            game.Configure("HomeSale_CoolDown", "0");
+            SavePackage.Default.weeklyQuestData.CollectStar(2);
+            SavePackage.Default.weeklyQuestData.Save();
+            game.SaveAtLevel(31);
+            var landed = false;
+            EventManager.SubscribeTo<LandHomeEvent>(_ => landed = true);
+            List<string> shown = [];
+            for (var tries = 0; tries < 200 && !(landed && IsQuiet(game)); tries++)
+            {
+                game.Wait(0.5f);
+                if (game.Sees(GameDriver.Ad))
+                {
+                    game.WatchAd();
+                    continue;
+                }
+                var popups = PanelManager.Instance.Panels.Where(IsGreeting).ToList();
+                if (popups.Count == 0 || popups[^1].IsHiding)
+                    continue;
+                Assert.Single(popups, panel => !panel.IsHiding);
+                var top = popups[^1];
+                shown.Add(top.GetType().Name);
+                game.Wait(1);
+                game.Press(Key.Escape);
+                if (!game.TryUntil(() => top.IsHiding || !top.Node.IsActive, seconds: 5))
+                    shown.Add("stayed " + game.Describe());
+            }
+            return (shown, WeeklyQuestManager.Instance.HaveUnclaimedReward(), game.GuidedTab()?.Node.Name);
+        });
+        // The pass's own season check finds its end while the landing's cover is still up, and opens it first; the rest
+        // wait in the queue in the home pop-up order: the race, the sale, the day's check-in, the season's leftovers, the
+        // new season and the event that opens today.
+        Assert.Equal(
+            [
+                "RoyalPassEndPanel",
+                "LavaRaceStartPanel",
+                "SalePanel",
+                "DailyCheckInPanel",
+                "RewardPanel",
+                "RoyalPassStartPanel",
+                "TrickOrTreasurePanel",
+            ],
+            greetings
+        );
+        Assert.Equal((true, "LeaderboardTab"), (chestDue, guided));
+    }
+
+    private static bool IsGreeting(Panel panel) =>
+        panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null && panel is not CommonPanel;
+
+    private static bool IsQuiet(GameDriver game) =>
+        !PanelManager.Instance.Panels.Any(IsGreeting) && !game.Sees(nameof(CommonPanel));
+}
