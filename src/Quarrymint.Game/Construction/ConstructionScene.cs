@@ -8,8 +8,8 @@ internal static class ConstructionScene
 {
     /// <summary>Below the panels, above the world.</summary>
     private const int ProgressOrder = PanelTemplate.PanelOrder - 10;
-    private const float ProgressWidth = 160;
-    private const float ProgressHeight = 52;
+    private const float ProgressWidth = 130;
+    private const float ProgressHeight = 48;
 
     /// <summary>Reveals a building from the ground up over a pale ghost of the rest, with a glowing band at the top.</summary>
     public static Shader FillShader { get; } =
