@@ -5,6 +5,8 @@ namespace Quarrymint.Desktop;
 /// <summary>Runs the game in a window until the player closes it.</summary>
 internal static class DesktopGame
 {
+    private const int FramesBeforeShowing = 60;
+
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataFolder, bool debug)
     {
@@ -44,8 +46,17 @@ internal static class DesktopGame
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.QuitInGoodOrder);
         var pacer = new FramePacer();
+
+        // The window opens on the first frame that has a picture, never on its bare background; a game that has
+        // drawn nothing after a second opens it all the same.
+        var frames = 0;
+        do
+        {
+            pacer.WaitForFrame();
+            GameLoop.Step(pacer.TakeElapsed());
+        } while (!window.HasPicture() && ++frames < FramesBeforeShowing && !App.QuitRequested);
         window.Show();
-        RunFrame();
+        window.Present();
 
         // Finding a sound device can be slow, so it waits until there is something to look at.
         using var sound = new SoundOutput();

@@ -16,6 +16,9 @@ internal sealed class FramePainter(GL gl, bool multisamples)
 
     public void PaintWindow() => Paint(WindowFramebuffer, Display.Width, Display.Height);
 
+    /// <summary>Whether the game's current frame draws anything but its background.</summary>
+    public bool HasPicture() => _composer.Compose().Commands.Length > 0;
+
     public void Save(string path, float scale)
     {
         var (width, height) = (Maths.RoundToInt(Display.Width * scale), Maths.RoundToInt(Display.Height * scale));

@@ -85,6 +85,9 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         SetIconOncePainted();
     }
 
+    /// <inheritdoc cref="FramePainter.HasPicture"/>
+    public bool HasPicture() => _painter.HasPicture();
+
     public void Swap() => SDL_GL_SwapWindow(Handle);
 
     public void Show()

@@ -8,6 +8,8 @@ internal static class ConstructionScene
 {
     /// <summary>Below the panels, above the world.</summary>
     private const int ProgressOrder = PanelTemplate.PanelOrder - 10;
+    private const float ProgressWidth = 130;
+    private const float ProgressHeight = 48;
 
     /// <summary>Reveals a building from the ground up over a pale ghost of the rest, with a glowing band at the top.</summary>
     public static Shader FillShader { get; } =
@@ -59,7 +61,12 @@ internal static class ConstructionScene
                 .Stretch()
                 .With(
                     new Canvas { SortOrder = ProgressOrder },
-                    Kit.Bar(220, Tone.Green, 56).Named("Bar").Pick(out Label percent).As(out var bar).Inactive()
+                    // Short, so that beside a building near the screen's edge it keeps clear of the side buttons.
+                    Kit.Bar(ProgressWidth, Tone.Green, ProgressHeight)
+                        .Named("Bar")
+                        .Pick(out Label percent)
+                        .As(out var bar)
+                        .Inactive()
                 ),
             new TimberinBuildingManager
             {

@@ -30,6 +30,16 @@ public class FirstLaunchTests
         });
 
     [Fact]
+    public void A_first_launch_that_goes_well_logs_no_error() =>
+        Play.Game(game =>
+        {
+            game.UntilPlayable();
+            // Long enough for the segment service to answer and be applied.
+            game.Wait(5);
+            Assert.Empty(game.Logs.Where(line => line.Level >= LogLevel.Error).Select(line => line.Message));
+        });
+
+    [Fact]
     public void The_first_wins_pay_once_and_lead_on_by_themselves_and_the_next_launch_opens_at_home()
     {
         using var install = new Install();

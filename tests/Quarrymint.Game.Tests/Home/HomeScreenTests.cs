@@ -270,8 +270,12 @@ public class HomeScreenTests
             game.Wait(2);
             game.UntilPlayable();
             Assert.Equal(2, game.Session.currentLevel);
+            Assert.True(game.Sees("OpenDebugConsole"));
             game.Debug("SetLose");
             game.Until(nameof(GameOverPanel));
+            // The tab keeps off the game's own popups.
+            game.Step();
+            Assert.False(game.Sees("OpenDebugConsole"));
         });
         install.Debug = false;
         install.Launch(game =>

@@ -59,12 +59,19 @@ public class LoadingScreenTests
         });
 
     [Fact]
-    public void TheTitleComesInOnlyOverAFullCover() =>
+    public void TheFirstCoverStandsAtOnceAndLaterTitlesComeInOnlyOverAFullCover() =>
         Play.Services(game =>
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
             var cover = screen.Block!.Node.Require<UiGroup>();
             var title = screen.Block.Node.FindDeep("Logo")!.Require<UiGroup>();
+
+            // At start-up there is nothing beneath it to fade from.
+            var starting = screen.Trigger(showLoading: true);
+            Assert.Equal((1f, 1f), (cover.Alpha, title.Alpha));
+            game.Await(starting);
+            game.Await(screen.Release());
+
             screen.Trigger(showLoading: false).Forget();
             game.Wait(0.15f);
             Assert.InRange(cover.Alpha, 0.2f, 0.8f);

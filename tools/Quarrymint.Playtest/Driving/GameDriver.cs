@@ -44,6 +44,9 @@ public sealed partial class GameDriver
             Advance(FrameSeconds);
     }
 
+    /// <summary>Steps one frame that lasted this long, as a slow frame in the window does.</summary>
+    public void Step(double seconds) => Advance(seconds);
+
     public void Wait(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-3));
 
     /// <summary>Steps until the condition holds, for at most <paramref name="seconds"/> of virtual time.</summary>

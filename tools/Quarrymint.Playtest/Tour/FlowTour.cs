@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
@@ -22,6 +23,40 @@ internal static class FlowTour
         level.PlayOn();
         game.UntilPlayable();
         tour.Shot("second-level");
+    }
+
+    /// <summary>Every frame from the start to the home screen.</summary>
+    [Tour("flow-changes-start")]
+    private static void Start(Tour tour)
+    {
+        tour.Game.SaveAtLevel(6);
+        tour.Film("home", Uncovered(tour.Game), seconds: 20);
+    }
+
+    /// <summary>Every frame of the changes of screen after a win: on to the next level, and home.</summary>
+    [Tour("flow-changes")]
+    private static void Changes(Tour tour)
+    {
+        var game = tour.Game;
+        var fox = GameDriver.ReadLevel("picture-fox");
+        game.StartAtLevel(6, fox);
+        game.WinLevel();
+        game.Until(() => game.CanTap("WinPanel/Next"));
+        game.Wait(0.5f);
+        game.Tap("WinPanel/Next");
+        tour.Film("next", Uncovered(game), seconds: 8);
+        game.WinLevel();
+        game.Until(() => game.CanTap("WinPanel/Home"));
+        game.Wait(0.5f);
+        game.Tap("WinPanel/Home");
+        tour.Film("home", Uncovered(game), seconds: 8);
+    }
+
+    /// <summary>True once the game has been covered and is uncovered again.</summary>
+    private static Func<bool> Uncovered(GameDriver game)
+    {
+        var wasCovered = false;
+        return () => (wasCovered |= Transitioner.Current is { IsTriggered: true }) && game.IsUncovered;
     }
 
     [Tour("flow-revive")]

@@ -33,7 +33,7 @@ internal static class HomeTour
     {
         var game = tour.Game;
         game.SaveAtLevel(20);
-        game.Until("DailyCheckInPanel", 30);
+        game.DismissPopupsUntil("DailyCheckInPanel");
         tour.Shot("check-in", 1);
         game.Tap("DailyCheckInPanel/Claim");
         game.Wait(2);

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using Quarrymint.Game.Core;
+using SkiaSharp;
 
 namespace Quarrymint.Playtest;
 
@@ -14,6 +16,56 @@ public sealed class Tour(GameDriver game, string picturePrefix)
     {
         game.Wait(settleSeconds);
         game.Shot($"{picturePrefix}-{sight}.png");
+    }
+
+    /// <summary>
+    /// Saves a picture of every frame until the condition holds, numbered from 0, and fails on any frame of one flat
+    /// colour: a frame in which nothing but the window's background is drawn. Frames before the first picture are left
+    /// out, as the window leaves them out. Each frame advances the clock by as long
+    /// as the one before took to play, as in the window, so that a slow frame is followed by a long step.
+    /// </summary>
+    public void Film(string sight, Func<bool> until, float seconds = 10)
+    {
+        List<string> flat = [];
+        var frame = 0;
+        var took = GameDriver.FrameSeconds;
+        for (var deadline = Time.Real + seconds; !until(); )
+        {
+            if (Time.Real > deadline)
+                throw new PlaytestException($"Filmed {seconds} s of {sight} in vain.");
+            var started = Stopwatch.GetTimestamp();
+            game.Step(took);
+            took = Math.Max(GameDriver.FrameSeconds, Stopwatch.GetElapsedTime(started).TotalSeconds);
+            // The window opens on the first frame that has a picture.
+            if (frame == 0 && !game.Window.HasPicture())
+                continue;
+            var path = $"{picturePrefix}-{sight}-{frame++:D3}.png";
+            game.Shot(path);
+            if (IsFlat(path))
+                flat.Add(Path.GetFileName(path));
+        }
+        if (flat.Count > 0)
+            throw new PlaytestException($"Frames of one flat colour: {string.Join(", ", flat)}.");
+    }
+
+    /// <summary>True when nearly every pixel has the same colour.</summary>
+    private static bool IsFlat(string path)
+    {
+        const int Step = 7;
+        const float FlatShare = 0.97f;
+        using var picture = SKBitmap.Decode(path);
+        var counts = new Dictionary<SKColor, int>();
+        var total = 0;
+        for (var y = 0; y < picture.Height; y += Step)
+        {
+            for (var x = 0; x < picture.Width; x += Step)
+            {
+                var color = picture.GetPixel(x, y);
+                counts[color] = counts.GetValueOrDefault(color) + 1;
+                total++;
+            }
+        }
+        return counts.Values.Max() >= FlatShare * total;
     }
 
     /// <summary>Plays the legs whose names begin with <paramref name="only"/>, side by side, and gives the failures.</summary>

@@ -1,3 +1,6 @@
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Core;
 
 /// <summary>The testers' console: a tab at the screen's edge that opens the options page.</summary>
@@ -6,6 +9,9 @@ public sealed class DebugConsole : Component
     private SceneNode? _panel;
 
     public required DebugOption Page { get; init; }
+
+    /// <summary>The tab that opens the page.</summary>
+    public SceneNode? Tab { get; init; }
 
     public bool IsOpen => _panel is not null;
 
@@ -19,4 +25,21 @@ public sealed class DebugConsole : Component
     }
 
     protected override void OnCreate() => Node.KeepAcrossScenes();
+
+    // The tab stands over the home screen and the level, never over the game's own popups and screens or its cover.
+    protected override void LateUpdate()
+    {
+        var isShown = !IsOpen && !IsGameScreenUp();
+        if (Tab is { } tab && tab.ActiveSelf != isShown)
+            tab.SetActive(isShown);
+    }
+
+    private static bool IsGameScreenUp() =>
+        Transitioner.Current is { IsTriggered: true }
+        || (
+            PanelManager.HasInstance
+            && PanelManager.Instance.Panels.Any(panel =>
+                panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null
+            )
+        );
 }

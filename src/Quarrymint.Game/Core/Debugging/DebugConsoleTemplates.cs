@@ -11,14 +11,17 @@ internal static class DebugConsoleTemplates
 
     private static readonly Vector2 ButtonSize = new((Theme.ContentWidth - Theme.Gap / 2) / 2, RowHeight);
 
-    public static UiNode Console(DebugOption page) =>
-        new UiNode(nameof(DebugConsole)).With(
+    public static UiNode Console(DebugOption page)
+    {
+        var tab = Kit.RoundButton("OpenDebugConsole", "hammer", Tone.Purple, 84).At(Anchor.TopLeft, -14, -160);
+        var console = new DebugConsole { Page = page, Tab = tab };
+        tab.OnClick(console.Open);
+        return new UiNode(nameof(DebugConsole)).With(
             new Canvas { SortOrder = OverlayOrder.DebugConsole },
-            new DebugConsole { Page = page }.As(out var console),
-            Kit.RoundButton("OpenDebugConsole", "hammer", Tone.Purple, 84)
-                .At(Anchor.TopLeft, -14, -160)
-                .OnClick(console.Open)
+            console,
+            tab
         );
+    }
 
     public static UiNode Panel(IEnumerable<DebugEntry> entries, Action close) =>
         Kit.Screen("DebugPanel")

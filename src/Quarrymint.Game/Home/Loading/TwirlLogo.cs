@@ -12,6 +12,7 @@ public sealed class TwirlLogo : TransitionUI
     public const string LoopClip = "loop";
 
     private bool _playAppearAnim = true;
+    private bool _hasShown;
 
     public Skeleton? logoAnimation { get; init; }
 
@@ -28,6 +29,11 @@ public sealed class TwirlLogo : TransitionUI
         if (Node.ActiveSelf)
             Animator.animator.Play(OpenClip, normalizedTime: 0);
         Node.SetActive(true);
+
+        // The first showing has no screen beneath it to fade from: the cover stands at once, and the logo plays in.
+        if (!_hasShown)
+            Animator.animator.Play(OpenClip, normalizedTime: 1);
+        _hasShown = true;
         if (logoAnimation is not null)
             Appear(logoAnimation);
         return Wait.Seconds(fadeInDuration);

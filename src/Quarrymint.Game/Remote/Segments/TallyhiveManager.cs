@@ -15,7 +15,7 @@ public sealed partial class TallyhiveManager : MonoSingleton<TallyhiveManager>
     /// <summary>Starts the event client. Completes without waiting for the segments.</summary>
     public async Task Init(string apiKey, string endpoint)
     {
-        Log.Error($"Init {endpoint}");
+        Log.Info($"Init {endpoint}");
         await Wait.Frame();
 
         _timeReloadExperiment = Time.Now;
@@ -24,7 +24,7 @@ public sealed partial class TallyhiveManager : MonoSingleton<TallyhiveManager>
         TallyhiveEventBuilder.Service = Record;
 
         var userId = StaticEventFieldsUtil.GetUserPseudoId();
-        Log.Error($"UserID: {userId}");
+        Log.Info($"UserID: {userId}");
         LoadExperimentSegments(userId).Forget();
     }
 
