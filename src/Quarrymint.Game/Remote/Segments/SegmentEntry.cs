@@ -34,12 +34,12 @@ internal static class SegmentEntry
         if (MultiConfigManager.MultiConfigKeys.Contains(key))
         {
             MultiConfigManager.Instance.ApplyConfig(text, priority);
-            Log.Info($"Apply MultiConfig: {key} priority: {priority}");
+            Log.Error($"Apply MultiConfig: {key} priority: {priority}");
         }
         else if (dictionary.HasConfig(key))
         {
             dictionary.SetValue(key, text, overwriteLocalSave: true, priority);
-            Log.Info($"Set Value: {text}");
+            Log.Error($"Set Value: {text}");
         }
     }
 

@@ -45,7 +45,7 @@ public sealed partial class TallyhiveManager
 
         segments.Clear();
         var url = EvalUrl([("rule", "all_rule_name"), ("uid", userId)]);
-        Log.Info($"url: {url}");
+        Log.Error($"url: {url}");
         var answer = await Ask(url);
         if (!answer.IsSuccess)
         {
@@ -54,7 +54,7 @@ public sealed partial class TallyhiveManager
             return;
         }
 
-        Log.Info($"Tallyhive: {answer.Text}");
+        Log.Error($"Tallyhive: {answer.Text}");
         segments.AddRange(ConfigJson.Read<GetAllSegmentsResponse>(answer.Text)?.rules ?? []);
         await LoadAndApplyAllSegments();
     }
@@ -63,12 +63,12 @@ public sealed partial class TallyhiveManager
     {
         if (string.IsNullOrEmpty(context.uid))
         {
-            Log.Warning(NoUid);
+            Log.Error(NoUid);
             return;
         }
 
         var url = EvalUrl(context.ToQuery());
-        Log.Info($"Load segment url: {url}");
+        Log.Error($"Load segment url: {url}");
         var answer = await Ask(url);
         if (answer.IsSuccess)
             ApplySegmentsProperty(answer.Text);
@@ -85,7 +85,7 @@ public sealed partial class TallyhiveManager
             return;
         }
 
-        Log.Info($"Rule json: {json}");
+        Log.Error($"Rule json: {json}");
         try
         {
             using var reader = new JsonTextReader(new StringReader(json))
@@ -114,11 +114,9 @@ public sealed partial class TallyhiveManager
         var context = PrepareEvalContext(_currentEvalContext);
         if (string.IsNullOrEmpty(context.uid) || segments.Count == 0)
         {
-            // A player in no segment is the common case; only a missing id is worth a warning.
-            if (string.IsNullOrEmpty(context.uid))
-                Log.Warning(NoUid);
-            else
-                Log.Info("Tallyhive localization skipped: segment list is empty.");
+            Log.Error(
+                string.IsNullOrEmpty(context.uid) ? NoUid : "Tallyhive localization skipped: segment list is empty."
+            );
             return;
         }
 

@@ -15,7 +15,7 @@ public sealed partial class TallyhiveManager : MonoSingleton<TallyhiveManager>
     /// <summary>Starts the event client. Completes without waiting for the segments.</summary>
     public async Task Init(string apiKey, string endpoint)
     {
-        Log.Info($"Init {endpoint}");
+        Log.Error($"Init {endpoint}");
         await Wait.Frame();
 
         _timeReloadExperiment = Time.Now;
@@ -24,7 +24,7 @@ public sealed partial class TallyhiveManager : MonoSingleton<TallyhiveManager>
         TallyhiveEventBuilder.Service = Record;
 
         var userId = StaticEventFieldsUtil.GetUserPseudoId();
-        Log.Info($"UserID: {userId}");
+        Log.Error($"UserID: {userId}");
         LoadExperimentSegments(userId).Forget();
     }
 
