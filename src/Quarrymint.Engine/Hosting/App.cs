@@ -36,7 +36,6 @@ public static class App
             throw new InvalidOperationException("The engine starts once; a restart needs a new process.");
 
         s_host = host;
-        SvgPicture.PrepareAside();
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = host.Culture;
         GameLoop.TakeThread();
         Rng.Seed(host.Seed);

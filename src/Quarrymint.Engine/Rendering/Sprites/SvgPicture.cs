@@ -10,15 +10,6 @@ internal sealed class SvgPicture
 {
     private static readonly XmlReaderSettings s_xml = new() { DtdProcessing = DtdProcessing.Ignore };
 
-    /// <summary>
-    /// The SVG library takes tens of milliseconds to set itself up for its first document. Every first parse waits
-    /// here until it has, so that a preparation on another thread never races a parse on this one.
-    /// </summary>
-    private static readonly Lazy<bool> s_library = new(
-        PaintFirstDocument,
-        LazyThreadSafetyMode.ExecutionAndPublication
-    );
-
     private readonly string _name;
     private readonly string _text;
     private SKSvg? _document;
@@ -54,33 +45,14 @@ internal sealed class SvgPicture
     public Vector2 Pivot { get; }
     public Insets Border { get; }
 
-    /// <summary>Sets the SVG library up on another thread, so that the first picture need not wait for all of it.</summary>
-    public static void PrepareAside() => Task.Run(() => s_library.Value);
-
     public void Paint(SKCanvas canvas)
     {
-        if (_document is null)
-        {
-            _ = s_library.Value;
-            _document = SKSvg.CreateFromSvg(_text);
-        }
+        _document ??= SKSvg.CreateFromSvg(_text);
         var picture = _document.Picture ?? throw Malformed("cannot be drawn");
         canvas.Save();
         canvas.Scale(Size.X / picture.CullRect.Width, Size.Y / picture.CullRect.Height);
         canvas.DrawPicture(picture);
         canvas.Restore();
-    }
-
-    private static bool PaintFirstDocument()
-    {
-        using var document = SKSvg.CreateFromSvg(
-            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 4 4"><linearGradient id="g"><stop/></linearGradient>"""
-                + """<rect width="4" height="4" fill="url(#g)"/></svg>"""
-        );
-        using var surface = SKSurface.Create(new SKImageInfo(4, 4));
-        if (document.Picture is { } picture)
-            surface.Canvas.DrawPicture(picture);
-        return true;
     }
 
     private static float[] Numbers(XmlReader element, string attribute) =>
