@@ -71,9 +71,15 @@ public static class BoardTemplates
         Shot(Sprite.Load("board/cannon-ball"), 0.9f, out var trail, out var colors)
             .With(new ForwardMoveHandler(), new CannonBall { Trail = trail, Renderer = colors });
 
+    /// <summary>A tree. Its stone, fire, hidden face and glint are built only for the trees that show them.</summary>
     [PoolTemplate<Pixel>]
-    private static SceneNode Pixel() =>
-        new SceneNode("Pixel").With(
+    private static SceneNode Pixel()
+    {
+        var model = new SceneNode("Model").With(
+            Painted("Tree", s_trees[0], TreeWidth, out var treeColors).As(out var tree),
+            WoodPile(out var woodColors).Inactive().As(out var woods)
+        );
+        var pixel = new SceneNode("Pixel").With(
             new SceneNode("Shadow")
                 .With(
                     new SpriteRenderer
@@ -84,24 +90,15 @@ public static class BoardTemplates
                     }
                 )
                 .As(out var shadow),
-            new SceneNode("Stand").With(
-                new ChopView { Enabled = false }.As(out var chop),
-                new SceneNode("Model")
-                    .With(
-                        Painted("Tree", s_trees[0], TreeWidth, out var treeColors).As(out var tree),
-                        WoodPile(out var woodColors).Inactive().As(out var woods),
-                        Layer("Stone", "board/stone", TreeWidth, 0.01f).Inactive().As(out var stone),
-                        new SceneNode("Fire")
-                            .With(Layer("Flame", "board/fire", 0.85f, 0.02f).With(new Flicker()))
-                            .Inactive()
-                            .As(out var fire)
-                    )
-                    .As(out var model)
-            ),
-            new SceneNode("Hidden").With(new SpriteRenderer { Width = TreeWidth }.As(out var hiddenFace)).Inactive(),
-            Layer("Glint", "board/glint", 1.9f, 3).With(new RevealGlint()).Inactive().As(out var glint),
-            CellCollider().As(out var collider),
-            new PixelStoneCover { Visual = stone, BaseRenderer = treeColors }.As(out var stoneCover),
+            new SceneNode("Stand").With(new ChopView { Enabled = false }.As(out var chop), model),
+            CellCollider().As(out var collider)
+        );
+        return pixel.With(
+            new PixelStoneCover
+            {
+                Visual = new NodeOnDemand(model, () => Layer("Stone", "board/stone", TreeWidth, 0.01f)),
+                BaseRenderer = treeColors,
+            }.As(out var stoneCover),
             new Pixel
             {
                 Renderer = treeColors,
@@ -111,15 +108,25 @@ public static class BoardTemplates
                 ChopView = chop,
                 Tree = tree,
                 Woods = woods,
-                FireVisual = fire,
+                FireVisual = new NodeOnDemand(
+                    model,
+                    () => new SceneNode("Fire").With(Layer("Flame", "board/fire", 0.85f, 0.02f).With(new Flicker()))
+                ),
                 ShadowObject = shadow,
-                UnHiddenFx = glint,
-                HiddenFace = hiddenFace,
+                UnHiddenFx = new NodeOnDemand(
+                    pixel,
+                    () => Layer("Glint", "board/glint", 1.9f, 3).With(new RevealGlint())
+                ),
+                HiddenFace = new NodeOnDemand(
+                    pixel,
+                    () => new SceneNode("Hidden").With(new SpriteRenderer { Width = TreeWidth })
+                ),
                 HiddenFaces = [Sprite.Load("board/hidden-pine"), Sprite.Load("board/hidden-round")],
                 StoneCover = stoneCover,
                 Collider = collider,
             }
         );
+    }
 
     [PoolTemplate<TreeBody>]
     private static SceneNode TreeBody() => Layer("TreeBody", "board/tree-body", 0.8f, 0).With(new TreeBody());

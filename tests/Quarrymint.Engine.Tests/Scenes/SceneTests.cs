@@ -108,6 +108,28 @@ public class SceneTests
         });
 
     [Fact]
+    public void APartOnDemandIsBuiltOnceWhenFirstShownAndUnderItsOwnCopy() =>
+        Play.Engine(_ =>
+        {
+            var holder = new SceneNode("holder");
+            var original = new Probe { Part = new NodeOnDemand(holder, () => new SceneNode("part").With(new Probe())) };
+            Scene.Add(holder.With(original));
+            var copy = original.CopyNode(null);
+            Probe.Take();
+
+            copy.Part!.SetActive(false);
+            Assert.Equal((null, false, ""), (copy.Part.Built, copy.Part.IsActive, Probe.Take()));
+
+            copy.Part.SetActive(true);
+            var part = copy.Part.Node;
+            copy.Part.SetActive(false);
+            copy.Part.SetActive(true);
+            Assert.Equal("create enable disable enable", Probe.Take().Replace("part.", ""));
+            Assert.Equal((copy.Node, true), (part.Parent, copy.Part.IsActive));
+            Assert.Equal((null, 0), (original.Part!.Built, holder.Children.Count));
+        });
+
+    [Fact]
     public void ALoadedSceneWaitsThenReplacesAllThatIsNotKept() =>
         Play.Engine(game =>
         {
@@ -130,6 +152,7 @@ public class SceneTests
         public bool Shy { get; init; }
         public IReadOnlyList<SceneNode> Targets { get; init; } = [];
         public Action? Callback { get; init; }
+        public NodeOnDemand? Part { get; init; }
 
         public static string Take()
         {

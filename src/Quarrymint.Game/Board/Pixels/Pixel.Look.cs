@@ -21,10 +21,12 @@ public sealed partial class Pixel
     public required ChopView ChopView { get; init; }
     public required SceneNode Tree { get; init; }
     public required SceneNode Woods { get; init; }
-    public required SceneNode FireVisual { get; init; }
+    public required NodeOnDemand FireVisual { get; init; }
     public required SceneNode ShadowObject { get; init; }
-    public required SceneNode UnHiddenFx { get; init; }
-    public required SpriteRenderer HiddenFace { get; init; }
+    public required NodeOnDemand UnHiddenFx { get; init; }
+
+    /// <summary>A node with a sprite renderer, for the face of a hidden tree.</summary>
+    public required NodeOnDemand HiddenFace { get; init; }
 
     /// <summary>One for each <see cref="TreeVariant"/>.</summary>
     public required IReadOnlyList<Sprite> HiddenFaces { get; init; }
@@ -64,7 +66,7 @@ public sealed partial class Pixel
         IsFirePixel = isFire;
         if (!isFire)
             _fireFadeTween = FireVisual
-                .ScaleTo(FireFadeOutScale, FireFadeOutDuration)
+                .Node.ScaleTo(FireFadeOutScale, FireFadeOutDuration)
                 .Ease(Ease.OutQuad)
                 .OnComplete(() => ShowFire(false));
     }
@@ -73,8 +75,8 @@ public sealed partial class Pixel
     {
         IsHidden = hidden;
         if (hidden)
-            HiddenFace.Sprite = HiddenFaces[TreeVariant];
-        HiddenFace.Node.SetActive(hidden);
+            HiddenFace.Node.Get<SpriteRenderer>()!.Sprite = HiddenFaces[TreeVariant];
+        HiddenFace.SetActive(hidden);
         ModelRoot.SetActive(!hidden);
     }
 
@@ -124,7 +126,9 @@ public sealed partial class Pixel
     private void ShowFire(bool show)
     {
         _fireFadeTween?.Kill();
-        FireVisual.LocalScale = Vector3.One;
+        if (!show && FireVisual.Built is null)
+            return;
+        FireVisual.Node.LocalScale = Vector3.One;
         FireVisual.SetActive(show);
     }
 

@@ -6,7 +6,7 @@ public abstract class PixelCoverBase : Component
     private Sequence? _sequence;
 
     /// <summary>The shell itself, which rests at the origin of its parent.</summary>
-    public required SceneNode Visual { get; init; }
+    public required NodeOnDemand Visual { get; init; }
 
     public abstract bool IsActive { get; }
 
@@ -25,15 +25,17 @@ public abstract class PixelCoverBase : Component
     protected void ResetVisual()
     {
         _sequence?.Kill();
-        Visual.ResetLocalPose();
+        Visual.Built?.ResetLocalPose();
     }
 
     protected Sequence PlayBounceTween(Vector3 punchScale, float punchDuration, float moveY, float moveDuration)
     {
         ResetVisual();
-        _sequence = Tween.Sequence().Append(Visual.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0));
+        _sequence = Tween
+            .Sequence()
+            .Append(Visual.Node.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0));
         return moveDuration > 0
-            ? _sequence.Join(Visual.LocalMoveYTo(moveY, moveDuration).Ease(Ease.OutQuad).Yoyo())
+            ? _sequence.Join(Visual.Node.LocalMoveYTo(moveY, moveDuration).Ease(Ease.OutQuad).Yoyo())
             : _sequence;
     }
 
@@ -48,8 +50,8 @@ public abstract class PixelCoverBase : Component
         ResetVisual();
         return _sequence = Tween
             .Sequence()
-            .Append(Visual.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0))
-            .Append(Visual.ScaleTo(targetScale, shrinkDuration).Ease(Ease.InBack))
-            .Join(Visual.LocalMoveYTo(moveY, shrinkDuration).Ease(Ease.OutQuad));
+            .Append(Visual.Node.PunchScale(punchScale, punchDuration, vibrato: 1, elasticity: 0))
+            .Append(Visual.Node.ScaleTo(targetScale, shrinkDuration).Ease(Ease.InBack))
+            .Join(Visual.Node.LocalMoveYTo(moveY, shrinkDuration).Ease(Ease.OutQuad));
     }
 }

@@ -31,10 +31,10 @@ public sealed class PixelStoneCover : PixelCoverBase
 
         HasStone = false;
         GameCenter.Particle.Play(ParticleName.BallDestroyed, point);
-        GameCenter.Particle.Play(ParticleName.StoneBreak, Visual.Position + Vector3.Up * BreakFxYOffset);
+        GameCenter.Particle.Play(ParticleName.StoneBreak, Visual.Node.Position + Vector3.Up * BreakFxYOffset);
         PlayBreakTween(new Vector3(0.12f, 0.08f, 0.12f), 0.08f, targetScale: 0.08f, shrinkDuration: 0.08f, moveY: 0.38f)
-            .Append(Visual.ScaleTo(FinalCollapseScale, FinalCollapseDuration).Ease(Ease.InBack))
-            .Join(Visual.LocalMoveYTo(FinalCollapseRise, FinalCollapseDuration).Ease(Ease.OutQuad))
+            .Append(Visual.Node.ScaleTo(FinalCollapseScale, FinalCollapseDuration).Ease(Ease.InBack))
+            .Join(Visual.Node.LocalMoveYTo(FinalCollapseRise, FinalCollapseDuration).Ease(Ease.OutQuad))
             .OnComplete(() => SetStone(false));
     }
 }
