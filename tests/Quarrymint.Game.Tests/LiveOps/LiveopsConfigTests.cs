@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
 
 namespace Quarrymint.Game.Tests.LiveOps;
@@ -66,6 +67,19 @@ public class LiveopsConfigTests
                 config => config.IsValid()
             );
             Assert.True(brew.IsValid());
+        });
+
+    [Fact]
+    public void TheDesignTableShipsBothEventsWithTheirBuiltInValues() =>
+        Play.Services(_ =>
+        {
+            Assert.Equal(
+                (TrickOrTreasureHandler.DefaultConfigJson, PumpkinPartyManager.DefaultConfigJson),
+                (
+                    ConfigTable.Default.Get(TrickOrTreasureRemoteConfig.Key).value,
+                    ConfigTable.Default.Get(PumpkinPartyManager.RemoteConfigValue.key).value
+                )
+            );
         });
 
     [Fact]

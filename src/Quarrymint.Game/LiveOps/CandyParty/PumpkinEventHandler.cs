@@ -134,6 +134,8 @@ public sealed class PumpkinEventHandler : EventProgressHandler<PumpkinEventHandl
         {
             collectiblePlayers = ReadStandings();
             Log("Players: " + info.Data);
+            if (!info.IsEnd)
+                CaculateOfflineBotScrore();
         }
         base.CheckEvent();
     }
@@ -195,6 +197,15 @@ public sealed class PumpkinEventHandler : EventProgressHandler<PumpkinEventHandl
         RaiseUpdateBot();
         info.Data = DataToString(rows);
     }
+
+    /// <summary>The standings are never sorted: the player's row stays after the bots.</summary>
+    public void SortRank() { }
+
+    /// <summary>The bots do not collect candies.</summary>
+    public void SetBotSpeed() { }
+
+    /// <summary>Reads the standings again; the bots collect nothing while the game is away.</summary>
+    public void CaculateOfflineBotScrore() => collectiblePlayers = ReadStandings() ?? collectiblePlayers;
 
     private PumpkinLeaderboardEntry[]? ReadStandings()
     {
