@@ -10,6 +10,16 @@ public static class Settings
     private static Dictionary<string, object> s_values = [];
     private static Dictionary<string, object?> s_changes = [];
     private static SettingsWriter? s_writer;
+    private static bool s_toldFailing;
+
+    /// <summary>
+    /// Raised at the end of a frame with true when saving has started to fail (a full disk, say), and with false once
+    /// it works again. What could not be written is kept and goes with the next changes.
+    /// </summary>
+    public static event Action<bool>? FailingChanged;
+
+    /// <summary>True while the last write failed.</summary>
+    public static bool IsFailing => s_writer?.IsFailing ?? false;
 
     public static IEnumerable<string> Keys => s_values.Keys;
 
@@ -54,6 +64,23 @@ public static class Settings
         s_writer?.Flush();
     }
 
+    /// <summary>
+    /// Like <see cref="Flush"/>, for a save that is wanted soon but undoes nothing when it fails: false when the
+    /// changes could not be written, which are kept and tried again with the next ones.
+    /// </summary>
+    public static bool TryFlush()
+    {
+        try
+        {
+            Flush();
+            return true;
+        }
+        catch (StorageException)
+        {
+            return false;
+        }
+    }
+
     internal static void Open(string folder)
     {
         var file = new SettingsFile(folder);
@@ -63,6 +90,7 @@ public static class Settings
 
     internal static void Commit()
     {
+        TellFailing();
         if (s_changes.Count == 0)
             return;
         s_writer?.Enqueue(s_changes);
@@ -73,6 +101,14 @@ public static class Settings
     {
         s_writer?.Dispose();
         s_writer = null;
+    }
+
+    private static void TellFailing()
+    {
+        if (IsFailing == s_toldFailing)
+            return;
+        s_toldFailing = !s_toldFailing;
+        Log.Guard(() => FailingChanged?.Invoke(s_toldFailing));
     }
 
     private static object? Read(string key) => s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
