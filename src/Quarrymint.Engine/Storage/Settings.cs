@@ -10,6 +10,7 @@ public static class Settings
     private static Dictionary<string, object> s_values = [];
     private static Dictionary<string, object?> s_changes = [];
     private static SettingsWriter? s_writer;
+    private static readonly HashSet<string> s_wrongKinds = [];
     private static bool s_toldFailing;
 
     /// <summary>
@@ -25,11 +26,11 @@ public static class Settings
 
     public static bool HasKey(string key) => Read(key) is not null;
 
-    public static int GetInt(string key, int fallback = 0) => Read(key) as int? ?? fallback;
+    public static int GetInt(string key, int fallback = 0) => Read<int>(key) ?? fallback;
 
-    public static float GetFloat(string key, float fallback = 0) => Read(key) as float? ?? fallback;
+    public static float GetFloat(string key, float fallback = 0) => Read<float>(key) ?? fallback;
 
-    public static string GetString(string key, string fallback = "") => Read(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") => ReadText(key) ?? fallback;
 
     public static void SetInt(string key, int value) => Write(key, value);
 
@@ -112,6 +113,32 @@ public static class Settings
     }
 
     private static object? Read(string key) => s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
+
+    private static T? Read<T>(string key)
+        where T : struct
+    {
+        var value = Read(key);
+        if (value is T kind)
+            return kind;
+        if (value is not null && !s_overrides.ContainsKey(key))
+            WarnOfKind(key, value, typeof(T) == typeof(int) ? "a whole number" : "a number");
+        return null;
+    }
+
+    private static string? ReadText(string key)
+    {
+        var value = Read(key);
+        if (value is not null and not string)
+            WarnOfKind(key, value, "a text");
+        return value as string;
+    }
+
+    /// <summary>Once a run for each key, so that a reader that asks every frame does not flood the log.</summary>
+    private static void WarnOfKind(string key, object value, string kind)
+    {
+        if (s_wrongKinds.Add(key))
+            Log.Warning($"The stored \"{key}\" is {value} where {kind} was expected; its fallback is used.");
+    }
 
     private static void Write(string key, object value)
     {
