@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
@@ -60,6 +61,24 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(7, new Campaign(game, 7).Play().Won);
         });
         Assert.Equal(7, install.Launch(_ => Level));
+    }
+
+    [MountFact]
+    public void AnOperationUndoneForWantOfRoomLeavesItsUndoneStateToBeSaved()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder) { Depth = LaunchDepth.Services };
+        var filler = Filler;
+        install.Launch(_ =>
+        {
+            SavePackage.Default.resourceData.Save();
+            Settings.Flush();
+            var saved = Settings.GetString("ResourceData");
+            Fill(filler);
+            Assert.Throws<StorageException>(BuildingFinisherService.MarkShown);
+            Assert.Equal(0, BuildingFinisherService.State.lastShownUtcTicks);
+            Assert.Equal(saved, Settings.GetString("ResourceData"));
+        });
     }
 
     public void Dispose()
