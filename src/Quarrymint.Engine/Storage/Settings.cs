@@ -10,16 +10,27 @@ public static class Settings
     private static Dictionary<string, object> s_values = [];
     private static Dictionary<string, object?> s_changes = [];
     private static SettingsWriter? s_writer;
+    private static readonly HashSet<string> s_wrongKinds = [];
+    private static bool s_toldFailing;
+
+    /// <summary>
+    /// Raised at the end of a frame with true when saving has started to fail (a full disk, say), and with false once
+    /// it works again. What could not be written is kept and goes with the next changes.
+    /// </summary>
+    public static event Action<bool>? FailingChanged;
+
+    /// <summary>True while the last write failed.</summary>
+    public static bool IsFailing => s_writer?.IsFailing ?? false;
 
     public static IEnumerable<string> Keys => s_values.Keys;
 
     public static bool HasKey(string key) => Read(key) is not null;
 
-    public static int GetInt(string key, int fallback = 0) => Read(key) as int? ?? fallback;
+    public static int GetInt(string key, int fallback = 0) => Read<int>(key) ?? fallback;
 
-    public static float GetFloat(string key, float fallback = 0) => Read(key) as float? ?? fallback;
+    public static float GetFloat(string key, float fallback = 0) => Read<float>(key) ?? fallback;
 
-    public static string GetString(string key, string fallback = "") => Read(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") => ReadText(key) ?? fallback;
 
     public static void SetInt(string key, int value) => Write(key, value);
 
@@ -54,6 +65,23 @@ public static class Settings
         s_writer?.Flush();
     }
 
+    /// <summary>
+    /// Like <see cref="Flush"/>, for a save that is wanted soon but undoes nothing when it fails: false when the
+    /// changes could not be written, which are kept and tried again with the next ones.
+    /// </summary>
+    public static bool TryFlush()
+    {
+        try
+        {
+            Flush();
+            return true;
+        }
+        catch (StorageException)
+        {
+            return false;
+        }
+    }
+
     internal static void Open(string folder)
     {
         var file = new SettingsFile(folder);
@@ -63,6 +91,7 @@ public static class Settings
 
     internal static void Commit()
     {
+        TellFailing();
         if (s_changes.Count == 0)
             return;
         s_writer?.Enqueue(s_changes);
@@ -75,7 +104,41 @@ public static class Settings
         s_writer = null;
     }
 
+    private static void TellFailing()
+    {
+        if (IsFailing == s_toldFailing)
+            return;
+        s_toldFailing = !s_toldFailing;
+        Log.Guard(() => FailingChanged?.Invoke(s_toldFailing));
+    }
+
     private static object? Read(string key) => s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
+
+    private static T? Read<T>(string key)
+        where T : struct
+    {
+        var value = Read(key);
+        if (value is T kind)
+            return kind;
+        if (value is not null && !s_overrides.ContainsKey(key))
+            WarnOfKind(key, value, typeof(T) == typeof(int) ? "a whole number" : "a number");
+        return null;
+    }
+
+    private static string? ReadText(string key)
+    {
+        var value = Read(key);
+        if (value is not null and not string)
+            WarnOfKind(key, value, "a text");
+        return value as string;
+    }
+
+    /// <summary>Once a run for each key, so that a reader that asks every frame does not flood the log.</summary>
+    private static void WarnOfKind(string key, object value, string kind)
+    {
+        if (s_wrongKinds.Add(key))
+            Log.Warning($"The stored \"{key}\" is {value} where {kind} was expected; its fallback is used.");
+    }
 
     private static void Write(string key, object value)
     {

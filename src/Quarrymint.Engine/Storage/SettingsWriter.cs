@@ -10,7 +10,7 @@ internal sealed class SettingsWriter : IDisposable
     private readonly Dictionary<string, object?> _unwritten = [];
     private readonly SettingsFile _file;
     private readonly Thread _thread;
-    private SqliteException? _failure;
+    private volatile SqliteException? _failure;
 
     public SettingsWriter(SettingsFile file)
     {
@@ -18,6 +18,9 @@ internal sealed class SettingsWriter : IDisposable
         _thread = new Thread(Run) { Name = "Settings writer", IsBackground = true };
         _thread.Start();
     }
+
+    /// <summary>True from a failed write until a write goes through; read from any thread.</summary>
+    public bool IsFailing => _failure is not null;
 
     public void Enqueue(Dictionary<string, object?> changes) =>
         _work.Add(() =>

@@ -111,7 +111,7 @@ public sealed partial class BuildingPanel
             }
             var wood = $"{nameof(ResourceType.WoodToken)},{amount}";
             RewardHandler.GrantRewards(EarnWoodPlacement, "rewarded_ad", null, RewardHandler.GetRewards(wood));
-            Settings.Flush();
+            Settings.TryFlush();
             TrackEarnWood("reward_granted", "ad", amount, wood, "success");
         }
         catch (Exception error)

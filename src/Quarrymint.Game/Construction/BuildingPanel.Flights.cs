@@ -59,7 +59,7 @@ public sealed partial class BuildingPanel
         }
         (_launchTimer, _woodBudget, _buildHoldTime, _budgetBuilding) = (0, 0, 0, null);
         if (_wasHolding)
-            Settings.Flush();
+            Settings.TryFlush();
         _wasHolding = false;
     }
 
@@ -134,7 +134,7 @@ public sealed partial class BuildingPanel
                 manager.Build(flight.amount);
             RefreshView();
             if (_flights.Count == 0)
-                Settings.Flush();
+                Settings.TryFlush();
         }
     }
 

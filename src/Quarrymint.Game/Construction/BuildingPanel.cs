@@ -311,7 +311,7 @@ public sealed partial class BuildingPanel : Panel
             return;
         data.buildHintDismissed = true;
         data.Save();
-        Settings.Flush();
+        Settings.TryFlush();
     }
 
     public void OnContinueClick()
@@ -373,7 +373,7 @@ public sealed partial class BuildingPanel : Panel
             button?.Clicked -= Handler(button);
         _autoBuild = false;
         DropFlights();
-        Settings.Flush();
+        Settings.TryFlush();
     }
 
     protected override void Update()

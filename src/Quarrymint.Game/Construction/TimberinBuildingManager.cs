@@ -264,7 +264,7 @@ public sealed partial class TimberinBuildingManager : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
-            Settings.Flush();
+            Settings.TryFlush();
     }
 
     protected override void OnDestroy() => Teardown();

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Remote;
 
@@ -42,6 +43,10 @@ public class ProtocolTests
         var key = install.Launch(game =>
         {
             game.SaveAtLevel(4);
+            // Lives refill on a frame that may come before or after the segments are asked for, so the player starts
+            // full and the request reads the same balance either way.
+            SavePackage.Default.resourceData.Set(ResourceType.LifeToken, 5);
+            SavePackage.Default.resourceData.Save();
             // The home screen asks for its signal once, and gives up after a second of real time, which a loaded
             // machine can spend before a loopback answer is read.
             DdaSettingsSO.SetRuntimeOverride(DdaSettingsSO.Default with { defaultTimeoutMs = 60_000 });
@@ -65,7 +70,7 @@ public class ProtocolTests
 
         var urls = server.Requests.ConvertAll(request => Regex.Replace(request.Url, "=(th-)?[0-9a-f-]{32,}", "=ID"));
         const string Player =
-            "&uid=ID&current_level=4&app_version=1.0.0&country=US&current_coin_balance=0&current_life_balance=0"
+            "&uid=ID&current_level=4&app_version=1.0.0&country=US&current_coin_balance=0&current_life_balance=5"
             + "&iap_count=0&ad_inter_count=0&ad_reward_count=0&level_start_count=0&retention_day=0";
         // The segments are asked one after another; the difficulty signal on its own, in whatever order the two
         // reach the server.

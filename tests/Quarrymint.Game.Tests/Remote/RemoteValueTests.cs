@@ -9,7 +9,7 @@ namespace Quarrymint.Game.Tests.Remote;
 public class RemoteValueTests
 {
     /// <summary>The keys that the game reads but the configuration table does not hold.</summary>
-    private static readonly string[] s_remoteOnlyKeys =
+    internal static readonly string[] s_remoteOnlyKeys =
     [
         .. MultiConfigManager.MultiConfigKeys,
         "AdConfig",

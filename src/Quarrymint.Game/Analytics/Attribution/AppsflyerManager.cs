@@ -83,7 +83,11 @@ public sealed class AppsflyerManager : MonoSingleton<AppsflyerManager>, IConvers
         Service.SendEvent(eventName, parameters);
     }
 
-    protected override void OnStart() => conversionData = Parse(Settings.GetString(CONVERSION_DATA_KEY));
+    protected override void OnStart() =>
+        conversionData = ConfigJson.Read<Dictionary<string, object?>>(
+            Settings.GetString(CONVERSION_DATA_KEY),
+            CONVERSION_DATA_KEY
+        );
 
     private static Dictionary<string, object?>? Parse(string text) =>
         ConfigJson.Read<Dictionary<string, object?>>(text);

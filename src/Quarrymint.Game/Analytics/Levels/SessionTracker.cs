@@ -106,17 +106,18 @@ public sealed partial class SessionTracker : Tracker
 
     private static LevelSession ReadSession()
     {
-        var mode = (GameType)Settings.GetInt(Mode);
+        var mode = InRange(Mode, Enum.GetValues<GameType>().Length);
+        var round = InRange(Round, PlayByModeData.MaxRounds);
         var session = new LevelSession
         {
-            gameMode = mode,
+            gameMode = (GameType)mode,
             level = Settings.GetInt(Level),
             currentLevel = Settings.GetInt(Level),
             realCurrentLevel = Settings.GetInt(RealLevel),
-            round = Settings.GetInt(Round),
+            round = round,
             step = Settings.GetInt(Step),
             isRandomLevel = Settings.GetInt(IsRandom) == 1,
-            roundStartCounts = [.. SavePackage.Default.playData.GetData(mode).roundStartCounts],
+            roundStartCounts = [.. SavePackage.Default.playData.GetData((GameType)mode).roundStartCounts],
             playerProgress = { [0] = Settings.GetInt(LASTPROGRESS) },
             playerBlockProgress = { [0] = Settings.GetInt(LASTBLOCKPROGRESS) },
             elapsedTimes = { [0] = Settings.GetInt(LASTESLAPSETIME) },
@@ -131,6 +132,16 @@ public sealed partial class SessionTracker : Tracker
         foreach (var booster in Enum.GetValues<BoosterType>())
             session.boosterUseCounts[booster] = Settings.GetInt(BOOSTERCOUNTKEY(booster));
         return session;
+    }
+
+    /// <summary>A stored index, or the first with a warning when it names none of <paramref name="count"/>.</summary>
+    private static int InRange(string key, int count)
+    {
+        var index = Settings.GetInt(key);
+        if (index >= 0 && index < count)
+            return index;
+        Log.Warning($"The stored \"{key}\" is {index}, outside 0 to {count - 1}; 0 is taken.");
+        return 0;
     }
 
     private static void ClearLastState() =>

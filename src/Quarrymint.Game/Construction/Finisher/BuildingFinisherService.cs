@@ -126,6 +126,7 @@ public static class BuildingFinisherService
         catch
         {
             state.lastShownUtcTicks = old;
+            Restore(Resources);
             throw;
         }
     }
@@ -150,6 +151,7 @@ public static class BuildingFinisherService
         catch
         {
             state.pending = old;
+            Restore(Resources);
             throw;
         }
         InFlight = true;
@@ -194,6 +196,12 @@ public static class BuildingFinisherService
         state.pending is { } pending && pending.productId == productId
             ? RewardHandler.GetRewards(pending.rewards).Filled()
             : null;
+
+    /// <summary>
+    /// Stores a record put back after a failed save, so that the changes still waiting for room are the restored ones
+    /// and not those that were undone.
+    /// </summary>
+    private static void Restore(ResourceData data) => SaveUtility.Instance.Save(data, data.Key());
 
     public static void Persist(ResourceData data)
     {

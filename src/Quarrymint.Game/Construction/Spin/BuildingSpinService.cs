@@ -87,6 +87,7 @@ public static class BuildingSpinService
         {
             state.CopyFrom(before);
             data.resouces[ResourceType.CoinToken] = coins;
+            Restore(data);
             throw;
         }
         if (isCoin && !live && notify)
@@ -158,6 +159,7 @@ public static class BuildingSpinService
                 data.resouces.Remove(ResourceType.WoodToken);
             data.x2WoodEndUtcTicks = doubleWoodEnd;
             state.CopyFrom(before);
+            Restore(data);
             throw;
         }
         if (notify)
@@ -185,9 +187,16 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
+            Restore(Resources);
             throw;
         }
     }
+
+    /// <summary>
+    /// Stores a record put back after a failed save, so that the changes still waiting for room are the restored ones
+    /// and not those that were undone.
+    /// </summary>
+    private static void Restore(ResourceData data) => SaveUtility.Instance.Save(data, data.Key());
 
     public static void Persist(ResourceData data)
     {

@@ -15,4 +15,14 @@ public static class StoredDate
         || DateTime.TryParse(text, out date)
             ? date
             : null;
+
+    /// <summary>The date under a settings key; null, with a warning that names the key, when its text is no date.</summary>
+    public static DateTime? ReadSetting(string key)
+    {
+        var text = Settings.GetString(key);
+        var date = Read(text);
+        if (date is null && text.Length > 0)
+            Log.Warning($"The stored \"{key}\" is no date: \"{text}\"; it is taken as missing.");
+        return date;
+    }
 }

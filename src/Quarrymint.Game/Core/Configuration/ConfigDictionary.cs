@@ -10,6 +10,7 @@ public sealed class ConfigDictionary
 
     private readonly Dictionary<string, string> _configDict = [];
     private readonly Dictionary<string, int> _configPriorities = [];
+    private readonly HashSet<string> _unreadable = [];
 
     /// <summary>Asked first at every read, once attribution has started; gives a key's override or null.</summary>
     public static Func<string, object?>? AttributionOverride { get; set; }
@@ -70,8 +71,23 @@ public sealed class ConfigDictionary
             var other => ConfigText.ToTruthWord(ConfigText.Of(other)),
         } ?? defaultValue;
 
+    /// <summary>The first source that holds a readable value; a source that holds an unreadable one is named in the log.</summary>
     private T? Read<T>(string key, Func<string?, T?> parse)
-        where T : struct => parse(Ranked(key)) ?? parse(Stored(key)) ?? parse(_configDict.GetValueOrDefault(key));
+        where T : struct =>
+        Parsed(key, Ranked(key), parse)
+        ?? Parsed(key, Stored(key), parse)
+        ?? Parsed(key, _configDict.GetValueOrDefault(key), parse);
+
+    private T? Parsed<T>(string key, string? text, Func<string?, T?> parse)
+        where T : struct
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        var value = parse(text);
+        if (value is null && _unreadable.Add(key))
+            Log.Warning($"The configured \"{key}\" is \"{text}\", no {typeof(T).Name}; the next source is used.");
+        return value;
+    }
 
     // A value forced from the command line outranks every source.
     private string? Ranked(string key) =>

@@ -9,7 +9,8 @@ public static class ConfigJson
     private static readonly JsonSerializerSettings s_settings = new() { NullValueHandling = NullValueHandling.Ignore };
 
     /// <summary>Null for a blank text and, with a warning, for one that is not a <typeparamref name="T"/>.</summary>
-    public static T? Read<T>(string? json)
+    /// <param name="key">The setting that held the text, for the warning to name.</param>
+    public static T? Read<T>(string? json, string? key = null)
         where T : class
     {
         try
@@ -23,7 +24,11 @@ public static class ConfigJson
         }
         catch (JsonException error)
         {
-            Log.Warning($"A configured {typeof(T).Name} is malformed: {error.Message}");
+            Log.Warning(
+                key is null
+                    ? $"A configured {typeof(T).Name} is malformed: {error.Message}"
+                    : $"The \"{key}\" is not a well-formed {typeof(T).Name}: {error.Message}"
+            );
             return null;
         }
     }

@@ -19,7 +19,7 @@ public abstract class DataGateway<TDataModel>
     public void Save()
     {
         Settings.SetString(Key, JsonConvert.SerializeObject(DataModel));
-        Settings.Flush();
+        Settings.TryFlush();
     }
 
     private TDataModel? Load()

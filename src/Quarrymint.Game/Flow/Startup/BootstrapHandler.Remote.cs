@@ -48,7 +48,10 @@ public sealed partial class BootstrapHandler
         RefreshLiveopsConfig();
 
         AdManager.Instance.ApplyRemoteConfig();
-        if (ConfigJson.Read<VibrationConfig>(new ConfigValue("VibrationConfig").GetString()) is { } vibration)
+        if (
+            ConfigJson.Read<VibrationConfig>(new ConfigValue("VibrationConfig").GetString(), "VibrationConfig") is
+            { } vibration
+        )
             Vibrator.Instance.ApplyConfig(vibration);
         InitDebugOption();
         RemoteLevelLoader.Instance.UpdateConfig(

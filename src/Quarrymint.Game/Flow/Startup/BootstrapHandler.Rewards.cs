@@ -27,7 +27,7 @@ public sealed partial class BootstrapHandler
     /// <summary>A bad remote text stays stored, so it must not stop the start-up that would fetch a better one.</summary>
     private static void AddTrack(FreeRewardType id, IFreeReward record, string configKey)
     {
-        var config = ConfigJson.Read<FreeRewardConfig>(new ConfigValue(configKey).GetString());
+        var config = ConfigJson.Read<FreeRewardConfig>(new ConfigValue(configKey).GetString(), configKey);
         if (config is not { rewards.Count: > 0 })
             config = ConfigJson.Read<FreeRewardConfig>(ConfigTable.Default.Get(configKey).value);
         FreeRewardManager.Instance.AddTrack(id, record, config ?? new());

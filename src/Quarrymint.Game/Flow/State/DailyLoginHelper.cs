@@ -9,7 +9,7 @@ public static class DailyLoginHelper
     /// <summary>Calendar days since the first start. Without a readable first day, today becomes it.</summary>
     public static int GetDayIndexFromFirstOpen()
     {
-        if (StoredDate.Read(Settings.GetString(FirstOpenKey)) is { } first)
+        if (StoredDate.ReadSetting(FirstOpenKey) is { } first)
             return DaysSince(first);
 
         StoreToday(FirstOpenKey);

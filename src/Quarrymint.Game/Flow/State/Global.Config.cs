@@ -26,7 +26,7 @@ public static partial class Global
 
     public static int UserNameMaxCharacter => Int("UserNameMaxCharacter");
     public static LeaderboardConfig LeaderboardConfig =>
-        ConfigJson.Read<LeaderboardConfig>(Text("Leaderboard_Config")) ?? new();
+        ConfigJson.Read<LeaderboardConfig>(Text("Leaderboard_Config"), "Leaderboard_Config") ?? new();
 
     public static int StarterPackLevel => Int("HomeSale_StartLevel");
     public static int StarterPackDay => Int("IAP_StarterPack");

@@ -21,7 +21,7 @@ public static partial class Global
         {
             var text = Text("Custom_Level_Config");
             if (text != s_timeLimits.Text)
-                s_timeLimits = (text, ConfigJson.Read<LevelTimeLimitData>(text) ?? new());
+                s_timeLimits = (text, ConfigJson.Read<LevelTimeLimitData>(text, "Custom_Level_Config") ?? new());
             return s_timeLimits.Table;
         }
     }
@@ -31,7 +31,9 @@ public static partial class Global
     {
         get
         {
-            s_specialObjects ??= ConfigJson.Read<SpecialObjectProgressData>(Text("SpecialObjectProgress")) ?? new();
+            s_specialObjects ??=
+                ConfigJson.Read<SpecialObjectProgressData>(Text("SpecialObjectProgress"), "SpecialObjectProgress")
+                ?? new();
             var schedules = s_specialObjects.configs;
             return schedules.GetValueOrDefault(CurrentPackName)
                 ?? schedules.GetValueOrDefault(GetLevelPackName(0))

@@ -249,7 +249,7 @@ public sealed partial class MysticBrewManager
             return;
         Settings.SetString(LastStartedWindowKey, handler.ScheduleStartTime ?? "");
         Settings.SetString(LastStartedWindowEndKey, handler.ScheduleEndTime ?? "");
-        Settings.Flush();
+        Settings.TryFlush();
         CancelCalls(CountDown);
         BrewMiniGameData.Clear();
         handler.CreatNewEvent(() =>
@@ -266,7 +266,7 @@ public sealed partial class MysticBrewManager
             return;
         Settings.Delete(FirstHelpPendingKey);
         Settings.SetInt(FirstHelpCompletedKey, 1);
-        Settings.Flush();
+        Settings.TryFlush();
         ShowPanel(MysticPart.Main);
     }
 
@@ -280,7 +280,7 @@ public sealed partial class MysticBrewManager
         var window = Settings.GetString(LastStartedWindowKey).Or(ScheduleStart).Or(Legacy);
         Settings.SetString(LastStartedWindowKey, window);
         Settings.SetString(LastClaimedWindowKey, window);
-        Settings.Flush();
+        Settings.TryFlush();
         BrewMiniGameData.Clear();
     }
 
@@ -379,7 +379,7 @@ public sealed partial class MysticBrewManager
         }
         resources.Add(ResourceType.ElixirToken, -balance, placement: "magic_cauldron");
         resources.Save();
-        Settings.Flush();
+        Settings.TryFlush();
     }
 
     public void ApplyStartingElixir()
@@ -500,7 +500,7 @@ public sealed partial class MysticBrewManager
         if (Settings.GetInt(FirstHelpCompletedKey) == 0 && Settings.GetInt(MysticBrewUI.TutorialCompletedKey) == 0)
         {
             Settings.SetInt(FirstHelpPendingKey, 1);
-            Settings.Flush();
+            Settings.TryFlush();
             part = MysticPart.Help;
         }
         ShowPanel(part, true, "auto");
@@ -522,7 +522,7 @@ public sealed partial class MysticBrewManager
             if (part == MysticPart.Start)
             {
                 Settings.SetInt(UnlockStartPopupShownKey, 1);
-                Settings.Flush();
+                Settings.TryFlush();
             }
             CheckDebugFinalClaim(part, popup);
         }

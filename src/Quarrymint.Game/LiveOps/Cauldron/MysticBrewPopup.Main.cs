@@ -291,7 +291,7 @@ public partial class MysticBrewPopup
         if (currentGame is { } board)
             save.brewLeft = board.BrewLeft;
         save.Save();
-        Settings.Flush();
+        Settings.TryFlush();
         Manager?.TrackStageCompleted(save.currentStage);
     }
 
@@ -419,7 +419,7 @@ public partial class MysticBrewPopup
         {
             save.currentStage = Total;
             save.Save();
-            Settings.Flush();
+            Settings.TryFlush();
         }
         ShowCompletedMain();
         Manager?.ShowPanel(MysticPart.FinalReward);

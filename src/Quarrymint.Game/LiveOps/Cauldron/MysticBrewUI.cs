@@ -526,7 +526,7 @@ public sealed class MysticBrewUI : UiComponent
         HideTutorialMessage();
         Focus(null);
         Settings.SetInt(TutorialCompletedKey, 1);
-        Settings.Flush();
+        Settings.TryFlush();
     }
 
     /// <summary>Places the message above or below what it speaks of, inside the board.</summary>

@@ -311,7 +311,7 @@ public abstract class EventProgressHandler<T>
                 // A damaged record is worth a line in every build, not only in development ones.
                 LogExtension.MyLogWarning(
                     GetType(),
-                    "LOAD INFO FAILED: " + error.Message,
+                    $"LOAD INFO FAILED: the stored \"{EventKey}\" is unreadable: {error.Message}",
                     s_logColor,
                     showOnlyInEditor: false
                 );
@@ -370,7 +370,20 @@ public abstract class EventProgressHandler<T>
     public void LoadReward()
     {
         var text = Settings.GetString(RewardKey, NoReward);
-        unclaimReward = JsonConvert.DeserializeObject<RewardSetting>(text, s_readSettings);
+        try
+        {
+            unclaimReward = JsonConvert.DeserializeObject<RewardSetting>(text, s_readSettings);
+        }
+        catch (JsonException error)
+        {
+            unclaimReward = null;
+            LogExtension.MyLogWarning(
+                GetType(),
+                $"The stored \"{RewardKey}\" is unreadable and holds no reward: {error.Message}",
+                s_logColor,
+                showOnlyInEditor: false
+            );
+        }
         Log("Load Reward: " + text);
     }
 

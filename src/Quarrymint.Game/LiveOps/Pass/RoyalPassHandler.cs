@@ -25,7 +25,11 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
 
     private static readonly ConfigValue s_royalPassEnabled = new("RoyalPass_Enabled");
     private static readonly ConfigValue s_royalPassLevelUnlock = new(ROYAL_PASS_LEVEL_UNLOCK);
-    private static readonly ConfigValue s_royalPassDuration = new("RoyalPassDuration");
+
+    /// <summary>Four weeks, the season's length when the configured one is unreadable or not positive.</summary>
+    private const int DefaultDuration = 2_419_200;
+
+    private static readonly ConfigValue s_royalPassDuration = new("RoyalPassDuration", $"{DefaultDuration}");
     private static readonly ConfigValue s_royalPassLevelReward = new("RoyalPassLevelReward");
     private static readonly ConfigValue s_royalPassDataConfig = new("RoyalPassDataConfig");
 
@@ -35,7 +39,10 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
 
     public static bool IsActived => s_royalPassEnabled.GetBool();
     public static int LevelUnlock => s_royalPassLevelUnlock.GetInt();
-    public static int RoyalPassDuration => s_royalPassDuration.GetInt();
+
+    /// <summary>A season that ended as it began would begin again at once, over and over.</summary>
+    public static int RoyalPassDuration =>
+        s_royalPassDuration.GetInt() is > 0 and var seconds ? seconds : DefaultDuration;
     public static string LevelRewardData => s_royalPassLevelReward.GetString();
     public static string PassConfigData => s_royalPassDataConfig.GetString();
 

@@ -46,7 +46,8 @@ public sealed class AdConfig
     public static AdConfig Packaged => Assets.Load<AdConfig>(AdManager.ADCONFIG_RESOURCE_PATH);
 
     /// <summary>The record of the configuration value "AdConfig"; null when that is empty or malformed.</summary>
-    public static AdConfig? ReadRemote() => ConfigJson.Read<AdConfig>(new ConfigValue("AdConfig").GetString());
+    public static AdConfig? ReadRemote() =>
+        ConfigJson.Read<AdConfig>(new ConfigValue("AdConfig").GetString(), "AdConfig");
 
     public bool IsAdEnable(PlacementType placementType) => Utility.RAM >= MemoryFor(placementType).require;
 

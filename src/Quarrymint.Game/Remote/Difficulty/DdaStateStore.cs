@@ -23,7 +23,7 @@ public sealed class DdaStateStore
 
     private static string SaveKey => DdaSettingsSO.Default.stateSaveKey;
 
-    private DdaStateData Data => field ??= ConfigJson.Read<DdaStateData>(Settings.GetString(SaveKey)) ?? new();
+    private DdaStateData Data => field ??= ConfigJson.Read<DdaStateData>(Settings.GetString(SaveKey), SaveKey) ?? new();
 
     public int GetCurrentSignal(int level) => Data.currentSignals.GetValueOrDefault(level);
 

@@ -166,13 +166,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         Settings.SetString(LAST_UPDATE_KEY, StoredDate.Write(time));
     }
 
-    private static DateTime? ReadClock()
-    {
-        var stored = StoredDate.Read(Settings.GetString(LAST_UPDATE_KEY));
-        if (stored is null && Settings.HasKey(LAST_UPDATE_KEY))
-            Log.Warning("Corrupted last update time, resetting");
-        return stored;
-    }
+    private static DateTime? ReadClock() => StoredDate.ReadSetting(LAST_UPDATE_KEY);
 
     private static DateTime WholeSeconds(DateTime time) => time.AddTicks(-(time.Ticks % TimeSpan.TicksPerSecond));
 }

@@ -5,8 +5,20 @@ namespace Quarrymint.Game.Analytics;
 /// <summary>A 64-bit number that the settings store keeps as decimal text.</summary>
 internal readonly record struct StoredNumber(string Key)
 {
-    /// <summary>Null when it is missing or does not parse.</summary>
-    public long? Value => Parse(Settings.GetString(Key));
+    private static readonly HashSet<string> s_warned = [];
+
+    /// <summary>Null when it is missing or, with a warning once a run, when it does not parse.</summary>
+    public long? Value
+    {
+        get
+        {
+            var text = Settings.GetString(Key);
+            var number = Parse(text);
+            if (number is null && text.Length > 0 && s_warned.Add(Key))
+                Log.Warning($"The stored \"{Key}\" is no number: \"{text}\"; it is taken as missing.");
+            return number;
+        }
+    }
 
     public static long? Parse(string text) =>
         long.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;

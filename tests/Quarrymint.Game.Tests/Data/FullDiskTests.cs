@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Data;
+
+/// <summary>The data folder on a small disk of its own, filled while the game plays.</summary>
+public sealed class FullDiskTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("quarrymint-disk-").FullName;
+    private readonly bool _mounted;
+
+    public FullDiskTests()
+    {
+        if (Environment.IsPrivilegedProcess)
+            _mounted = Run("mount", "-t", "tmpfs", "-o", "size=24m", "tmpfs", _folder);
+    }
+
+    private string Filler => Path.Combine(_folder, "filler");
+
+    private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
+    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+
+    [MountFact]
+    public void TheGameSaysOnceThatItCannotSaveLosesNothingSavedAndSavesAgainOnceThereIsRoom()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder);
+        var filler = Filler;
+        var (coins, sayings) = install.Launch(game =>
+        {
+            Assert.Equal(3, new Campaign(game, 3).Play().Won);
+            game.Step();
+            var coins = Coins;
+            var sayings = 0;
+            var saying = false;
+            game.Stepped += () =>
+            {
+                var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
+                sayings += now && !saying ? 1 : 0;
+                saying = now;
+            };
+            Fill(filler);
+            // Past the first visit to the construction screen, which saves as it closes.
+            Assert.Equal(6, new Campaign(game, 6).Play().Won);
+            Assert.Single(game.Logs, line => line.Message.StartsWith("Saving failed"));
+            game.Kill();
+            return (coins, sayings);
+        });
+        Assert.Equal(1, sayings);
+
+        File.Delete(filler);
+        install.Launch(game =>
+        {
+            Assert.Equal((3, coins), (Level, Coins));
+            Fill(filler);
+            Assert.Equal(4, new Campaign(game, 4).Play().Won);
+            File.Delete(filler);
+            Assert.Equal(7, new Campaign(game, 7).Play().Won);
+        });
+        Assert.Equal(7, install.Launch(_ => Level));
+    }
+
+    [MountFact]
+    public void AnOperationUndoneForWantOfRoomLeavesItsUndoneStateToBeSaved()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder) { Depth = LaunchDepth.Services };
+        var filler = Filler;
+        install.Launch(_ =>
+        {
+            SavePackage.Default.resourceData.Save();
+            Settings.Flush();
+            var saved = Settings.GetString("ResourceData");
+            Fill(filler);
+            Assert.Throws<StorageException>(BuildingFinisherService.MarkShown);
+            Assert.Equal(0, BuildingFinisherService.State.lastShownUtcTicks);
+            Assert.Equal(saved, Settings.GetString("ResourceData"));
+        });
+    }
+
+    public void Dispose()
+    {
+        if (_mounted)
+            Run("umount", _folder);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>Writes until the disk refuses.</summary>
+    private static void Fill(string path)
+    {
+        using var stream = File.Create(path);
+        var block = new byte[64 * 1024];
+        try
+        {
+            while (true)
+                stream.Write(block);
+        }
+        catch (IOException) { }
+    }
+
+    private static bool Run(string command, params string[] arguments)
+    {
+        using var process = Process.Start(command, arguments);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
+    /// <summary>Only the superuser may mount the disk.</summary>
+    private sealed class MountFactAttribute : FactAttribute
+    {
+        public MountFactAttribute()
+        {
+            if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
+                Skip = "Mounting a disk needs the superuser on Linux.";
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using Quarrymint.Game.Flow;
+
+namespace Quarrymint.Game.Tests.Data;
+
+/// <summary>Each stored key in turn holds garbage; the game must still start, land home and play a level.</summary>
+public class GarbageTests
+{
+    /// <summary>Keys where any text is a value: identifiers and what is only passed on to analytics.</summary>
+    private static readonly string[] s_freeTexts =
+    [
+        "apps_flyer_attribution_id",
+        "local_analytics_instance_id",
+        "local_attribution_id",
+        "local_vendor_id",
+        "user_pseudo_id",
+        "LastPlayActionQueue",
+        "LastPlayStateLose",
+        "LastRewards",
+    ];
+
+    /// <summary>What each key holds in turn, by the kind it was stored as; the first two are no value of that kind.</summary>
+    private static readonly (string Kind, Action<string, string> Write)[] s_garbage =
+    [
+        ("not JSON", (key, _) => Settings.SetString(key, "{{ nonsense;,|")),
+        (
+            "the wrong kind",
+            (key, text) =>
+                Write(key, text, number: () => Settings.SetString(key, "7"), other: () => Settings.SetInt(key, 42))
+        ),
+        (
+            "truncated",
+            (key, text) =>
+                Write(
+                    key,
+                    text,
+                    number: () => Settings.SetFloat(key, 0.5f),
+                    other: () => Settings.SetString(key, text[..(text.Length / 2)])
+                )
+        ),
+        (
+            "huge",
+            (key, text) =>
+                Write(
+                    key,
+                    text,
+                    number: () => Settings.SetInt(key, int.MaxValue),
+                    other: () => Settings.SetString(key, "99999999999999999999999999")
+                )
+        ),
+        (
+            "negative",
+            (key, text) =>
+                Write(
+                    key,
+                    text,
+                    number: () => Settings.SetInt(key, int.MinValue),
+                    other: () => Settings.SetString(key, "-7")
+                )
+        ),
+    ];
+
+    private const string Number = "\u0001";
+    private const string CutShort = "LastPlayState";
+
+    [Fact]
+    public void EachSavedKeyWithGarbageStillStartsAndPlaysWithALogLineNamingIt()
+    {
+        using var played = new Install();
+        var stored = played.Launch(game =>
+        {
+            game.ArriveHome(40);
+            game.Tap("HomePanel/Play");
+            game.WinLevel();
+            return Settings.Keys.ToDictionary(key => key, key => Settings.GetString(key, Number));
+        });
+
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(
+            stored.Index(),
+            new ParallelOptions { MaxDegreeOfParallelism = 6 },
+            entry =>
+            {
+                var (index, (key, text)) = entry;
+                var garbage = index % s_garbage.Length;
+                var folder = Directory.CreateTempSubdirectory("quarrymint-").FullName;
+                try
+                {
+                    Copy(played.DataFolder, folder);
+                    using var install = new Install(folder) { Now = played.Now, Depth = LaunchDepth.Engine };
+                    install.Launch(_ =>
+                    {
+                        // As if the last level had been cut short, so that its snapshot is read too.
+                        Settings.SetInt(CutShort, 1);
+                        s_garbage[garbage].Write(key, text);
+                    });
+                    install.Depth = LaunchDepth.Game;
+                    var named = install.Launch(game =>
+                    {
+                        // A player whose progress is unreadable starts afresh, in the first level.
+                        if (Global.CurrentMainLevel > 0)
+                        {
+                            game.ArriveHome();
+                            game.Tap("HomePanel/Play");
+                        }
+                        game.WinLevel();
+                        // The leaderboard's placement is asked for after the win.
+                        game.Wait(3);
+                        return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+                    });
+                    var isNoValue = garbage < 2 || garbage == 2 && text.StartsWith('{');
+                    if (!named && isNoValue && !s_freeTexts.Contains(key))
+                        failures.Add($"{key}, {s_garbage[garbage].Kind}: no log line names it");
+                }
+                catch (PlaytestException failure)
+                {
+                    failures.Add($"{key}, {s_garbage[garbage].Kind}: {failure.Message.Split('\n')[0]}");
+                }
+                finally
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        );
+        Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
+    }
+
+    private static void Write(string key, string text, Action number, Action other) =>
+        (text == Number ? number : other)();
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file) == "game.lock")
+                continue;
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
