@@ -8,10 +8,8 @@ public static class App
 {
     private static GameHost? s_host;
 
-    public static event Action<bool>? PauseChanged;
     public static event Action<bool>? FocusChanged;
     public static event Action? LowMemory;
-    public static event Action? Quitting;
 
     public static GameHost Host => s_host ?? throw new InvalidOperationException("The engine has not been started.");
     public static string DataFolder => Host.DataFolder;
@@ -57,7 +55,6 @@ public static class App
             return;
         IsPaused = paused;
         Scene.Notify(component => component.OnApplicationPause(paused));
-        Log.Guard(() => PauseChanged?.Invoke(paused));
         Settings.Commit();
     }
 
@@ -81,7 +78,6 @@ public static class App
             return;
         IsQuitting = true;
         Scene.Notify(component => component.OnApplicationQuit());
-        Log.Guard(() => Quitting?.Invoke());
         Settings.Commit();
         Settings.Close();
     }

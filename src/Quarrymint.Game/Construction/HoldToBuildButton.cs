@@ -107,70 +107,8 @@ public sealed class MapGift : Component
     protected override void OnDisable() => HideReward();
 }
 
-/// <summary>A short-lived bubble that previews rewards: it zooms in, stays a while and zooms out.</summary>
-public sealed class MapRewardBubble : Component
-{
-    private Sequence? _showSequence;
-    private bool _isShowing;
-    private float _activeAnchorPositionX;
-
-    public RewardPoolHandler? RewardPoolHandler { get; set; }
-    public float VisibleDuration { get; init; } = 5;
-    public float ZoomDuration { get; init; } = 0.2f;
-    public float[] BubbleSizes { get; init; } = [];
-
-    public void ShowReward(RewardEntity[]? rewardData, float anchorPositionX)
-    {
-        if (rewardData is not { Length: > 0 })
-        {
-            Log.Error("Reward data is null");
-            return;
-        }
-        if (_isShowing && Maths.Approximately(anchorPositionX, _activeAnchorPositionX))
-            return;
-        RewardPoolHandler ??= Node.GetInChildren<RewardPoolHandler>(includeInactive: true);
-        if (RewardPoolHandler is not { } pool)
-        {
-            Log.Error("RewardPoolHandler is null");
-            return;
-        }
-        var rect = (UiNode)Node;
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = anchorPositionX };
-        if (BubbleSizes.Length >= rewardData.Length)
-            rect.SizeDelta = rect.SizeDelta with { X = BubbleSizes[rewardData.Length - 1] };
-        _showSequence?.Kill();
-        (_isShowing, _activeAnchorPositionX) = (true, anchorPositionX);
-        Node.LocalScale = Vector3.Zero;
-        Node.SetActive(true);
-        pool.SetUp(rewardData);
-        _showSequence = Tween
-            .Sequence()
-            .Append(Node.ScaleTo(Vector3.One, ZoomDuration).Ease(Ease.OutBack))
-            .AppendInterval(VisibleDuration)
-            .Append(Node.ScaleTo(Vector3.Zero, ZoomDuration).Ease(Ease.InBack))
-            .OnComplete(() =>
-            {
-                Node.SetActive(false);
-                (_showSequence, _isShowing) = (null, false);
-            })
-            .Lasting()
-            .KillWith(Node);
-    }
-
-    public void HideImmediate()
-    {
-        _showSequence?.Kill();
-        (_showSequence, _isShowing) = (null, false);
-        Node.LocalScale = Vector3.Zero;
-        Node.SetActive(false);
-    }
-
-    protected override void OnDisable()
-    {
-        _showSequence?.Kill();
-        (_showSequence, _isShowing) = (null, false);
-    }
-}
+/// <summary>A reward bubble of the construction screen's own, alike in every way to the weekly quest's that its gift shows.</summary>
+public sealed class MapRewardBubble : RewardBubble;
 
 /// <summary>Open space behind the construction screen's controls, where a sideways swipe browses the maps.</summary>
 public sealed class MapSwipeArea : Component, IPointerDownHandler, IPointerUpHandler

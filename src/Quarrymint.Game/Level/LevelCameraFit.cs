@@ -1,6 +1,7 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Level;
 

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Profile;
 

@@ -2,6 +2,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Tests.Monetization;
 

@@ -6,29 +6,6 @@ namespace Quarrymint.Game.Tests.UI;
 public class WidgetTests
 {
     [Fact]
-    public void AButtonSwellsWhilePressedAndClicksOnReleaseButIgnoresHovering() =>
-        Play.Services(game =>
-        {
-            game.Until(SoundManager.Instance.IsReady);
-            var clicks = 0;
-            Mixer.Played += _ => clicks++;
-            var button = OnCanvas(Kit.IconButton("Play", "play"));
-
-            Assert.Equal((1f, 0), After(() => InputQueue.PointerMove(button.ScreenCenter)));
-            Assert.Equal((1.15f, 0), After(() => InputQueue.PointerDown(button.ScreenCenter)));
-            Assert.Equal((1f, 1), After(() => InputQueue.PointerUp(button.ScreenCenter)));
-            button.Require<UIButton>().SetInteract(false);
-            Assert.Equal((1f, 1), After(() => game.Tap(button)));
-
-            (float, int) After(Action input)
-            {
-                input();
-                game.Wait(0.3f);
-                return (button.LocalScale.X, clicks);
-            }
-        });
-
-    [Fact]
     public void AFadingWidgetCanCloseWhileOpeningAndComesBackWhole() =>
         Play.Engine(game =>
         {
@@ -134,41 +111,6 @@ public class WidgetTests
             Assert.Equal((true, Sprite.Circle), (image.Enabled, image.Sprite));
         });
 
-    [Fact]
-    public void ACountdownTicksThenReportsAndHidesItself() =>
-        Play.Engine(game =>
-        {
-            var (label, timeOuts) = (new Label(), 0);
-            var timer = OnCanvas(
-                new UiNode("Timer").With(
-                    label,
-                    new Countdown
-                    {
-                        CountDownTxt = label,
-                        DeactivateWhenTimeOut = true,
-                        OnTimeOut = () => timeOuts++,
-                    }
-                )
-            );
-            Assert.Equal("00:02", label.Text);
-            game.Wait(1.1f);
-            Assert.Equal("00:01", label.Text);
-            game.Wait(5);
-            Assert.Equal((1, false), (timeOuts, timer.ActiveSelf));
-        });
-
-    [Fact]
-    public void TheSafeAreaAvoidsANotchAndTheBanner() =>
-        Play.Services(game =>
-        {
-            game.UntilAdsStarted();
-            Display.UnsafeMargins = new(0, 0, 0, 100);
-            game.Configure("AddSlotNew", "0,1");
-            var area = OnCanvas(new UiNode("Safe").Stretch().With(new SafeAreaHandler().As(out var handler)));
-            handler.SetView(isAd: true);
-            Assert.Equal((180 / 1920f, 0.955f), (area.AnchorMin.Y, area.AnchorMax.Y));
-        });
-
     [Theory]
     [InlineData("1.03:00:00", "01d 03h")]
     [InlineData("02:05:00", "02h 05m")]
@@ -193,9 +135,4 @@ public class WidgetTests
         Enumerable.Range(0, count).Select(_ => new UiNode("Cell").Sized(100));
 
     private static UiNode OnCanvas(UiNode node) => Scene.Add(node, Scene.Add(new UiNode("Canvas").With(new Canvas())));
-
-    private sealed class Countdown : CountDownTimeLeft
-    {
-        protected override TimeSpan GetTimeSpanLeft() => TimeSpan.FromSeconds(2.5 - Time.Now);
-    }
 }

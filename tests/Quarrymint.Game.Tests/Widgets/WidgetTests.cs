@@ -1,3 +1,5 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.UI;
 using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Tests.Widgets;
@@ -123,5 +125,70 @@ public class WidgetTests
         protected override Tween OnSelected(float interval) => Node.ScaleTo(2, interval);
 
         protected override Tween OnDeselected(float interval) => Node.ScaleTo(0.5f, interval);
+    }
+
+    [Fact]
+    public void AButtonSwellsWhilePressedAndClicksOnReleaseButIgnoresHovering() =>
+        Play.Services(game =>
+        {
+            game.Until(SoundManager.Instance.IsReady);
+            var clicks = 0;
+            Mixer.Played += _ => clicks++;
+            var button = OnCanvas(Kit.IconButton("Play", "play"));
+
+            Assert.Equal((1f, 0), After(() => InputQueue.PointerMove(button.ScreenCenter)));
+            Assert.Equal((1.15f, 0), After(() => InputQueue.PointerDown(button.ScreenCenter)));
+            Assert.Equal((1f, 1), After(() => InputQueue.PointerUp(button.ScreenCenter)));
+            button.Require<UIButton>().SetInteract(false);
+            Assert.Equal((1f, 1), After(() => game.Tap(button)));
+
+            (float, int) After(Action input)
+            {
+                input();
+                game.Wait(0.3f);
+                return (button.LocalScale.X, clicks);
+            }
+        });
+
+    [Fact]
+    public void ACountdownTicksThenReportsAndHidesItself() =>
+        Play.Engine(game =>
+        {
+            var (label, timeOuts) = (new Label(), 0);
+            var timer = OnCanvas(
+                new UiNode("Timer").With(
+                    label,
+                    new Countdown
+                    {
+                        CountDownTxt = label,
+                        DeactivateWhenTimeOut = true,
+                        OnTimeOut = () => timeOuts++,
+                    }
+                )
+            );
+            Assert.Equal("00:02", label.Text);
+            game.Wait(1.1f);
+            Assert.Equal("00:01", label.Text);
+            game.Wait(5);
+            Assert.Equal((1, false), (timeOuts, timer.ActiveSelf));
+        });
+
+    [Fact]
+    public void TheSafeAreaAvoidsANotchAndTheBanner() =>
+        Play.Services(game =>
+        {
+            game.UntilAdsStarted();
+            Display.UnsafeMargins = new(0, 0, 0, 100);
+            game.Configure("AddSlotNew", "0,1");
+            var area = OnCanvas(new UiNode("Safe").Stretch().With(new SafeAreaHandler().As(out var handler)));
+            handler.SetView(isAd: true);
+            Assert.Equal((180 / 1920f, 0.955f), (area.AnchorMin.Y, area.AnchorMax.Y));
+        });
+
+    private static UiNode OnCanvas(UiNode node) => Scene.Add(node, Scene.Add(new UiNode("Canvas").With(new Canvas())));
+
+    private sealed class Countdown : CountDownTimeLeft
+    {
+        protected override TimeSpan GetTimeSpanLeft() => TimeSpan.FromSeconds(2.5 - Time.Now);
     }
 }

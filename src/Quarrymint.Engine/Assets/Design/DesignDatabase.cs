@@ -5,8 +5,6 @@ public static class DesignDatabase
 {
     private static readonly Dictionary<string, DesignTable> s_tables = [];
 
-    public static DesignEvents Events { get; } = new();
-
     public static DesignTable GetTable(string name)
     {
         if (!s_tables.TryGetValue(name, out var table))
@@ -16,13 +14,4 @@ public static class DesignDatabase
 
     /// <summary>Forgets the loaded tables, and with them every cell written since.</summary>
     public static void Unload() => s_tables.Clear();
-}
-
-/// <summary>Announces changes to the design tables.</summary>
-public sealed class DesignEvents
-{
-    /// <summary>Gives the row and the name of the column.</summary>
-    public event Action<DesignRow, string>? CellChanged;
-
-    internal void OnCellChanged(DesignRow row, string column) => CellChanged?.Invoke(row, column);
 }

@@ -63,6 +63,5 @@ public sealed class DesignRow
         where T : IConvertible
     {
         _cells[Table.IndexOf(column)] = value.ToString(CultureInfo.InvariantCulture);
-        DesignDatabase.Events.OnCellChanged(this, column);
     }
 }

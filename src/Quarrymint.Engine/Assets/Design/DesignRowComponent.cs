@@ -12,7 +12,6 @@ public abstract class DesignRowComponent<TSelf> : Component
     private static readonly string s_tableName = typeof(TSelf).Name["DB_".Length..];
 
     public static DesignTable MetaDefault => DesignDatabase.GetTable(s_tableName);
-    public static DesignEvents Events => DesignDatabase.Events;
 
     /// <summary>The only table whose rows this component can be bound to.</summary>
     public DesignTable MetaConstraint => MetaDefault;

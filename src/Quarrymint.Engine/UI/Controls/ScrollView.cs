@@ -15,9 +15,6 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     private Vector2 _lastPosition;
     private Vector2 _wheelLeft;
 
-    /// <summary>Raised in every frame in which the content has moved.</summary>
-    public event Action? Scrolled;
-
     /// <summary>A finger or the mouse has started to drag the content.</summary>
     public event Action? DragStarted;
 
@@ -100,10 +97,7 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
         else
             Glide(seconds);
 
-        if (Content.AnchoredPosition == _lastPosition)
-            return;
         _lastPosition = Content.AnchoredPosition;
-        Scrolled?.Invoke();
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer) => StopMovement();

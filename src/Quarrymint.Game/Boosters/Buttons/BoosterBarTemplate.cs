@@ -3,6 +3,7 @@ using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Boosters;
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Boosters;
 

@@ -5,6 +5,7 @@ using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Construction;
 

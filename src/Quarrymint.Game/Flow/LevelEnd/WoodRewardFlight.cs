@@ -58,14 +58,17 @@ public sealed class WoodRewardFlight : Component
 
     private Vector3 PlaceOf(IWoodTarget target) => Slot.Node.Parent!.ToLocal(target.RewardTarget.Position);
 
-    private async Task Animate(float seconds, Action<float> pose)
+    /// <summary>Poses the start at once, so that the cell never shows a frame as it was.</summary>
+    private Task Animate(float seconds, Action<float> pose)
     {
-        for (var time = 0f; time < seconds; time += Time.UnscaledDelta)
-        {
-            pose(time / seconds);
-            await Wait.Frame(DestroyToken);
-        }
-        pose(1);
+        pose(0);
+        return Tween
+            .Value(0, 1, seconds, pose)
+            .Ease(Ease.Linear)
+            .Unscaled()
+            .Lasting()
+            .KillWith(Node)
+            .WaitAsync(DestroyToken);
     }
 
     private void Pop(Vector3 start, float t)

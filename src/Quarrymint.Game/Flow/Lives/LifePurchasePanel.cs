@@ -3,6 +3,7 @@ using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Flow;
 

@@ -4,6 +4,7 @@ using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Flow;
 

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Data;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Home;
 

@@ -4,6 +4,7 @@ using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Profile;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Home;
 

@@ -328,13 +328,13 @@ public sealed partial class MysticBrewManager
     public void AddCloseEvent(Action callback)
     {
         miniGame?.OnCloseEvent += callback;
-        _closeListeners += callback;
+        Closed += callback;
     }
 
     public void RemoveCloseEvent(Action callback)
     {
         miniGame?.OnCloseEvent -= callback;
-        _closeListeners -= callback;
+        Closed -= callback;
     }
 
     public void AddEndEvent(Action<bool> callback) => miniGame?.OnEndEvent += callback;
@@ -455,9 +455,9 @@ public sealed partial class MysticBrewManager
 
     protected override void OnApplicationQuit() => miniGame?.SaveEventInfo();
 
-    private event Action? _closeListeners;
+    private event Action? Closed;
 
-    private void RaiseClose() => _closeListeners?.Invoke();
+    private void RaiseClose() => Closed?.Invoke();
 
     private MysticPart? ChoosePart(bool queue)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Monetization;
 

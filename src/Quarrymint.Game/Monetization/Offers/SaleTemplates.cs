@@ -1,6 +1,7 @@
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Monetization;
 

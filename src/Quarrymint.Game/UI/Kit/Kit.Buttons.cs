@@ -1,3 +1,5 @@
+using Quarrymint.Game.Widgets;
+
 namespace Quarrymint.Game.UI;
 
 public static partial class Kit

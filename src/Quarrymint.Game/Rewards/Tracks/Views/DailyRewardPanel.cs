@@ -1,5 +1,6 @@
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Rewards;
 

@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>Hands out purchase buttons from the pool on or under its node.</summary>
 public sealed class ButtonPoolHandler : Component

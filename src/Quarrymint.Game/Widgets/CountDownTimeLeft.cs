@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>The base of every countdown text. It refreshes itself while it is enabled.</summary>
 public abstract class CountDownTimeLeft : Component

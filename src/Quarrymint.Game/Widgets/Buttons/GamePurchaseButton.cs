@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>The base of the buttons that pay for something in one particular way.</summary>
 public abstract class GamePurchaseButton : Component

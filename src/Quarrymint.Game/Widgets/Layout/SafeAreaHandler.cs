@@ -1,6 +1,6 @@
 using Quarrymint.Game.Monetization;
 
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>Fits its node to the part of the screen that no notch or banner covers.</summary>
 public sealed class SafeAreaHandler : UiComponent

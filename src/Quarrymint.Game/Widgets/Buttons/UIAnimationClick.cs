@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>Shrinks a widget while it is pressed and springs it back.</summary>
 public sealed class UIAnimationClick : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler

@@ -1,4 +1,6 @@
-namespace Quarrymint.Game.UI;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>The feel of a button: it swells while pressed, and springs back with a click and a light vibration.</summary>
 public sealed class UIButton : Component, IPointerEnterHandler, IPointerExitHandler

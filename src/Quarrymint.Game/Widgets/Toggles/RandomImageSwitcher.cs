@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Widgets;
 
 /// <summary>Shows another of its sprites, picked at random, each time it is enabled.</summary>
 public sealed class RandomImageSwitcher : Component

@@ -1,0 +1,78 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Rewards;
+
+/// <summary>A short-lived bubble that previews rewards: it zooms in, stays a while and zooms out.</summary>
+public abstract class RewardBubble : UiComponent
+{
+    private Sequence? _showSequence;
+    private bool _isShowing;
+    private float _activeAnchorPositionX;
+
+    /// <summary>When not given, the first among the children, inactive ones included.</summary>
+    public RewardPoolHandler? rewardPoolHandler
+    {
+        get => field ??= Node.GetInChildren<RewardPoolHandler>(includeInactive: true);
+        init;
+    }
+
+    public float visibleDuration { get; init; } = 5;
+    public float zoomDuration { get; init; } = 0.2f;
+
+    /// <summary>The bubble's width for 1, 2, 3 and more rewards.</summary>
+    public float[] bubbleSizes { get; init; } = [];
+
+    /// <summary>A second tap at the same place neither restarts nor closes the bubble.</summary>
+    public void ShowReward(RewardEntity[]? rewardData, float anchorPositionX)
+    {
+        if (rewardData is not { Length: > 0 })
+        {
+            Log.Error("Reward data is null");
+            return;
+        }
+        if (_isShowing && Maths.Approximately(anchorPositionX, _activeAnchorPositionX))
+            return;
+        if (rewardPoolHandler is not { } pool)
+        {
+            Log.Error("RewardPoolHandler is null");
+            return;
+        }
+        UiNode.AnchoredPosition = UiNode.AnchoredPosition with { X = anchorPositionX };
+        if (bubbleSizes.Length >= rewardData.Length)
+            UiNode.Width = bubbleSizes[rewardData.Length - 1];
+
+        _showSequence?.Kill();
+        (_isShowing, _activeAnchorPositionX) = (true, anchorPositionX);
+        Node.LocalScale = Vector3.Zero;
+        Node.SetActive(true);
+        pool.SetUp(rewardData);
+        _showSequence = Tween
+            .Sequence()
+            .Append(Node.ScaleTo(1, zoomDuration).Ease(Ease.OutBack))
+            .AppendInterval(visibleDuration)
+            .Append(Node.ScaleTo(0, zoomDuration).Ease(Ease.InBack))
+            .OnComplete(() =>
+            {
+                Node.SetActive(false);
+                (_showSequence, _isShowing) = (null, false);
+            })
+            .Lasting()
+            .KillWith(Node);
+    }
+
+    public void HideImmediate()
+    {
+        StopShowing();
+        Node.LocalScale = Vector3.Zero;
+        Node.SetActive(false);
+    }
+
+    protected override void OnDisable() => StopShowing();
+
+    private void StopShowing()
+    {
+        _showSequence?.Kill();
+        (_showSequence, _isShowing) = (null, false);
+    }
+}
