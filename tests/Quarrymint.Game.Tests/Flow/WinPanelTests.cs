@@ -36,6 +36,30 @@ public class WinPanelTests
         });
 
     [Fact]
+    public void TheWaysOnComeInOnceTheWoodHasLandedAndNotBefore() =>
+        Play.Game(game =>
+        {
+            string[] ways = [Next, "WinPanel/Bonus", "WinPanel/Home"];
+            game.StartAtLevel(6, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+
+            // Until a tap would work, none of them shows.
+            for (var frame = 0; !ways.All(game.CanTap); frame++, game.Step())
+            {
+                Assert.True(frame < 300, "The ways on never began to work.");
+                Assert.All(ways, way => Assert.Equal(0, Shown(game, way)));
+            }
+            Assert.True(SavePackage.Default.resourceData.Get(ResourceType.WoodToken) > 0);
+            game.Wait(0.6f);
+            Assert.All(ways, way => Assert.Equal(1, Shown(game, way)));
+
+            game.Tap(Next);
+            game.UntilGone("WinPanel");
+            game.UntilPlayable();
+        });
+
+    [Fact]
     public void AGameKilledOnThePanelPaysOnceAtHome()
     {
         using var install = new Install();
@@ -185,6 +209,10 @@ public class WinPanelTests
             )
             .value;
     }
+
+    /// <summary>How opaque it is drawn, its groups' fades taken together.</summary>
+    private static float Shown(GameDriver game, string name) =>
+        game.Find(name).SelfAndAncestors().Aggregate(1f, (alpha, node) => alpha * (node.Get<UiGroup>()?.Alpha ?? 1));
 
     private static EndGamePanel Open(GameDriver game, string rewards)
     {

@@ -25,8 +25,8 @@ internal static class Mode2Tour
         if (!game.PlayMode2())
             throw new PlaytestException("Level 1 of the second mode was not won.");
         game.Until(nameof(Mode1_EndGamePanel_Advanced), seconds: 20);
-        tour.Shot("won", settleSeconds: 1.5f);
-        game.Wait(2);
+        game.Until(() => game.CanTap("WinPanel/Next"));
+        tour.Shot("won", settleSeconds: 0.5f);
         game.Tap("WinPanel/Next");
         game.UntilGone("WinPanel");
 

@@ -21,7 +21,10 @@ internal static class PanelsTour
         game.Until("PrewinPanel");
         tour.Shot("cheer", settleSeconds: 1.1f);
         game.Until("WinPanel");
-        tour.Shot("panel", settleSeconds: 1.55f);
+        tour.Shot("wood", settleSeconds: 1.55f);
+        // The ways on come in once the wood has landed.
+        game.Until(() => game.CanTap("WinPanel/Next"));
+        tour.Shot("panel", settleSeconds: 0.5f);
         game.Tap("WinPanel/Next");
         tour.Shot("coins", settleSeconds: 0.9f);
         game.UntilGone("WinPanel");

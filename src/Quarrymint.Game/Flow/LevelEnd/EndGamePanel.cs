@@ -14,6 +14,9 @@ public abstract class EndGamePanel : Panel
     private const int AnnounceMilliseconds = 200;
     private const int GiftMilliseconds = 1700;
     private const int NoGiftMilliseconds = 250;
+    private const float WayOutSeconds = 0.3f;
+    private const float WayOutStagger = 0.08f;
+    private const float WayOutGrowth = 0.6f;
 
     private bool _endGameShowRaised;
 
@@ -27,6 +30,9 @@ public abstract class EndGamePanel : Panel
 
     /// <summary>Plays "appear" and then "loop".</summary>
     public Skeleton? BannerAnim { get; init; }
+
+    /// <summary>The buttons that lead off the panel. They come in once they work, so that none looks live while it is dead.</summary>
+    public IReadOnlyList<SceneNode> WaysOut { get; init; } = [];
 
     /// <summary>Runs when the rewards have been granted.</summary>
     public Action? OnNext { get; set; }
@@ -47,6 +53,8 @@ public abstract class EndGamePanel : Panel
         Lock();
         (this.session, this.rewardPackages) = (session, rewardPackages);
         _endGameShowRaised = false;
+        foreach (var way in WaysOut)
+            way.GetOrAdd<UiGroup>().Alpha = 0;
         levelText.Text = LocalizedLevelText.Format(Global.CurrentLevelProgress.ConvertToLevelFormat(LevelDigits));
         Show();
         BannerAnim?.SetAnimation("appear");
@@ -93,6 +101,7 @@ public abstract class EndGamePanel : Panel
         EventSystemEnable = true;
         await Wait.Milliseconds(SettleMilliseconds, DestroyToken);
         isBusy = false;
+        BringInWaysOut();
         if (Node.GetInChildren<GiftBoxProgress>() is { } gift)
             await Wait.Milliseconds(gift.IsReady() ? GiftMilliseconds : NoGiftMilliseconds, DestroyToken);
     }
@@ -153,6 +162,23 @@ public abstract class EndGamePanel : Panel
         Global.ClearLastRewards();
         EventManager.Raise(new EndGameClaimEvent(result: true, rewardPackages));
         await Wait.Milliseconds(SettleMilliseconds, DestroyToken);
+    }
+
+    private void BringInWaysOut()
+    {
+        foreach (var (index, way) in WaysOut.Index())
+        {
+            var (delay, rest) = (index * WayOutStagger, way.LocalScale);
+            way.LocalScale = rest * WayOutGrowth;
+            way.GetOrAdd<UiGroup>()
+                .FadeTo(1, WayOutSeconds)
+                .Delay(delay)
+                .Ease(Ease.Linear)
+                .Unscaled()
+                .Lasting()
+                .KillWith(Node);
+            way.ScaleTo(rest, WayOutSeconds).Delay(delay).Ease(Ease.OutBack).Unscaled().Lasting().KillWith(Node);
+        }
     }
 
     private void Lock()

@@ -46,6 +46,7 @@ internal static class WinTemplate
             BonusRewardText = bonusAmount,
             NormalRewardText = plainAmount,
             HomeBtn = home,
+            WaysOut = [next, bonus, home],
             CoinSize = 1.2f,
             MultiplyRewardConfig = new("Endgame_Ad_Multiply", "1"),
             BackHomeConfig = new("Endgame_Home_Level", "5"),

@@ -172,7 +172,8 @@ internal static class LavaRaceTemplates
     private static UiNode Sky(bool useLastStage)
     {
         var looks = new[] { "meadow", "canyon", "volcano" }
-            .Select(name => Kit.Picture(Sprite.Load($"race/sky-{name}"), 1080, 640).Stretch().Named(name))
+            // Filled rather than fitted: a fitted sky leaves a strip of the backdrop above it.
+            .Select(name => Fill(Sprite.Load($"race/sky-{name}")).Stretch().Named(name))
             .ToArray();
         return new UiNode("Sky")
             .With(looks)
