@@ -19,8 +19,12 @@ internal static class SystemLook
 
     public static TextStyle Plain(float size, Rgba color) => Strong(size, color) with { Font = Font.Bold };
 
-    /// <summary>A canvas that outlives scenes once it is in one.</summary>
-    public static UiNode Layer(string name, int order) => new UiNode(name).With(new Canvas { SortOrder = order });
+    /// <summary>
+    /// A canvas that outlives scenes once it is in one. Like the system's own screens on a phone, it takes taps even
+    /// while the game has shut off its UI input.
+    /// </summary>
+    public static UiNode Layer(string name, int order) =>
+        new UiNode(name).With(new Canvas { SortOrder = order, IsBeyondUiSwitch = true });
 
     public static SceneNode Present(this UiNode layer)
     {

@@ -5,7 +5,10 @@ public static class PointerRouter
 {
     private static readonly Dictionary<int, PointerPress> s_presses = [];
 
-    /// <summary>The one switch for all UI input. While it is off the UI hears nothing but still covers the world.</summary>
+    /// <summary>
+    /// The one switch for the game's UI input. While it is off the UI hears nothing but still covers the world; only a
+    /// canvas beyond the switch (<see cref="Canvas.IsBeyondUiSwitch"/>) still hears.
+    /// </summary>
     public static bool UiEnabled { get; set; } = true;
 
     /// <summary>Whether the first pointer is over UI that covers the world.</summary>
@@ -18,7 +21,7 @@ public static class PointerRouter
     public static SceneNode? Hit(Vector2 screenPoint)
     {
         if (HitUi(screenPoint) is { } ui)
-            return UiEnabled ? ui : null;
+            return UiEnabled || IsBeyondSwitch(ui) ? ui : null;
         return Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit)
             ? hit.Collider.Node
             : null;
@@ -63,6 +66,9 @@ public static class PointerRouter
         foreach (var handler in Handlers<T>(node).ToList())
             Log.Guard(() => deliver(handler));
     }
+
+    private static bool IsBeyondSwitch(UiNode hit) =>
+        hit.SelfAndAncestors().Any(node => node.Get<Canvas>() is { IsBeyondUiSwitch: true });
 
     private static bool HearsTaps(IPointerHandler handler) =>
         handler is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler;

@@ -13,6 +13,12 @@ public sealed partial class Canvas : UiComponent, IScreenLayer
     /// <summary>When false, a canvas inside another is drawn in its place in the tree.</summary>
     public bool OverrideSorting { get; set; } = true;
 
+    /// <summary>
+    /// A screen that the platform lays over the game, such as an ad: it hears the pointer even while the game has
+    /// switched its own UI input off (<see cref="PointerRouter.UiEnabled"/>).
+    /// </summary>
+    public bool IsBeyondUiSwitch { get; set; }
+
     /// <summary>Sorts the canvas among this camera's renderers, so that those of a higher order pass above it.</summary>
     public Camera? Camera { get; set; }
 

@@ -53,13 +53,18 @@ public class PointerTests
         });
 
     [Fact]
-    public void TheWorldGetsWhatTheUiDoesNotCover() =>
+    public void TheWorldGetsWhatTheUiDoesNotCoverAndAPlatformLayerHearsWhileTheUiIsOff() =>
         Play.Engine(game =>
         {
-            var (world, ui) = (new Ear(), new Ear());
+            var (world, ui, platform) = (new Ear(), new Ear(), new Ear());
             Scene.Add(new SceneNode("Camera") { Position = new(0, 0, -10) }.With(new Camera()));
             Scene.Add(new SceneNode("Crate").With(world, new BoxCollider { Size = new(100, 100, 1) }));
             Show(Box("Cover").With(new Image(), ui));
+            Scene.Add(
+                new UiNode("Ad")
+                    .With(new Canvas { SortOrder = 10, IsBeyondUiSwitch = true })
+                    .With(Box("CloseAd", 100, 100).At(0, 400).With(new Image(), platform))
+            );
 
             game.Stroke((0, 0));
             Assert.Equal(("", "enter down up click exit"), (world.Take(), ui.Take()));
@@ -69,6 +74,8 @@ public class PointerTests
             Assert.Equal(("", ""), (world.Take(), ui.Take()));
             game.Stroke((300, 0));
             Assert.Equal("enter down up click exit", world.Take());
+            game.Stroke((0, 400));
+            Assert.Equal(("enter down up click exit", ""), (platform.Take(), ui.Take()));
         });
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -43,5 +44,31 @@ public class ShopShapeTests
 
             game.ChooseProduct(cards[^1]);
             game.Until("PaymentSheet");
+        });
+
+    [Fact]
+    public void TurningTheWindowWhileTheShopAsksForItsSalesStillShowsThem() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(Global.StarterPackLevel + 1);
+            int SalesAfterOpening(params (int Width, int Height)[] turns)
+            {
+                StorePanel.Open("click").Forget();
+                game.Until(nameof(StorePanel));
+                foreach (var (width, height) in turns)
+                {
+                    game.Step();
+                    game.Resize(width, height);
+                }
+                game.Wait(2);
+                var sales = Scene.FindAll<SaleBanner>().Count();
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(StorePanel));
+                return sales;
+            }
+
+            var still = SalesAfterOpening();
+            Assert.NotEqual(0, still);
+            Assert.Equal(still, SalesAfterOpening((1280, 720), (540, 960)));
         });
 }

@@ -45,6 +45,23 @@ public class LocalAdMediationTests
             Expect(() => banner.Create(Rgba.Black, adaptive: true), () => game.Wait(1), "Loaded");
         });
 
+    [Fact]
+    public void AnAdClosesByItsButtonWhileTheGameHasItsOwnUiSwitchedOff() =>
+        Play.Services(game =>
+        {
+            List<string> heard = [];
+            var ad = Platform.Get<IAdMediation>().FullScreen(AdFormat.Rewarded, "test-rewarded");
+            ad.Callbacks = Recorder(heard);
+            ad.Load();
+            game.Until(() => ad.IsReady);
+
+            // As while a level loads under the ad, when game time also stands still.
+            PointerRouter.UiEnabled = false;
+            ad.Show("revive");
+            game.WatchAd();
+            Assert.Equal(["Loaded", "Displayed", "RevenuePaid", "Rewarded", "Hidden"], heard);
+        });
+
     private static AdCallbacks Recorder(List<string> heard) =>
         new()
         {

@@ -22,6 +22,9 @@ internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exc
 internal sealed class Monkey(GameDriver game, Random random)
 {
     private const float StuckAfter = 60;
+
+    /// <summary>A player whose taps have changed nothing for this long backs out, as from a choice with no room left.</summary>
+    private const float GivesUpAfter = 20;
     private const float RestingAfter = 15;
     private const int RememberedInputs = 14;
 
@@ -76,7 +79,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             var firstFrame = Time.Frame;
             exceptions = game.ExpectExceptions(() =>
             {
-                Remember(Pick(draws)());
+                Remember(_played - _screenChanged > GivesUpAfter ? PressBack() : Pick(draws)());
                 game.Wait(random.Next(4) == 0 ? 0.05f : random.NextSingle() * 1.2f);
             });
             _played += (Time.Frame - firstFrame) * GameDriver.FrameSeconds;

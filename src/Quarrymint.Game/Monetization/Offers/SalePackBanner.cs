@@ -180,19 +180,27 @@ public sealed class SalePackBanner : Component
 /// <summary>Asks the hosts beneath it for their sales, one after another.</summary>
 public sealed class SalePackGroup : Component
 {
+    /// <summary>Rises with each enabling, which starts the round of requests over.</summary>
+    private int _round;
+
     public List<SalePackBanner> _banners { get; } = [];
 
     protected override void OnEnable()
     {
         _banners.Clear();
         _banners.AddRange(Node.GetAllInChildren<SalePackBanner>());
-        RequestAll().Forget();
+        RequestAll(++_round).Forget();
     }
 
-    private async Task RequestAll()
+    private async Task RequestAll(int round)
     {
         await Wait.Frame(DestroyToken);
-        foreach (var host in _banners)
+        foreach (var host in _banners.ToArray())
+        {
+            // A shelf moved to another column is enabled again meanwhile, and its new round asks them all.
+            if (round != _round)
+                return;
             await host.Request();
+        }
     }
 }
