@@ -23,7 +23,7 @@ internal sealed class Monkey(GameDriver game, Random random)
 {
     private const float StuckAfter = 60;
 
-    /// <summary>A player whose taps have changed nothing for this long backs out, as from a choice with no room left.</summary>
+    /// <summary>A player whose inputs have changed nothing for this long backs out once, as from a choice with no room left.</summary>
     private const float GivesUpAfter = 20;
     private const float RestingAfter = 15;
     private const int RememberedInputs = 14;
@@ -43,6 +43,7 @@ internal sealed class Monkey(GameDriver game, Random random)
     private double _played;
     private double _screenChanged;
     private double _levelMoved;
+    private double _backedOut;
 
     /// <summary>Gives the monkey the means to buy and use things, in some of its lives.</summary>
     public void Endow()
@@ -79,7 +80,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             var firstFrame = Time.Frame;
             exceptions = game.ExpectExceptions(() =>
             {
-                Remember(_played - _screenChanged > GivesUpAfter ? PressBack() : Pick(draws)());
+                Remember(IsGivingUp() ? PressBack() : Pick(draws)());
                 game.Wait(random.Next(4) == 0 ? 0.05f : random.NextSingle() * 1.2f);
             });
             _played += (Time.Frame - firstFrame) * GameDriver.FrameSeconds;
@@ -94,6 +95,14 @@ internal sealed class Monkey(GameDriver game, Random random)
                 ["boosters"] = boosters,
             },
         };
+
+        bool IsGivingUp()
+        {
+            if (_played - Math.Max(_screenChanged, _backedOut) <= GivesUpAfter)
+                return false;
+            _backedOut = _played;
+            return true;
+        }
 
         // Some launches mostly play, so that levels get won and lost; the others mostly meddle.
         bool IsEager() => random.Next(2) == 0;
