@@ -12,6 +12,8 @@ namespace Quarrymint.Game.Home;
 internal static class HomeTemplate
 {
     private const float BarHeight = 190;
+    private const float MascotWidth = 230;
+    private const float MascotHeight = 360;
 
     /// <summary>The columns of the tab bar; two buttons may share one.</summary>
     private const int Columns = 4;
@@ -27,26 +29,18 @@ internal static class HomeTemplate
     {
         var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 330);
         var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
+        var play = PlayButton().OnClick(home.PlayNow);
+        var mascot = MascotSpot(out var greeting);
+        var top = TopBar();
         return PanelTemplate.Screen(
             "MenuPanel",
             ShopTemplates.Tab(BarHeight),
             PanelTemplate.Screen(
                 "HomePanel",
                 home,
-                SideButtonTemplates.Columns(out var left, out var right),
-                Kit.Screen("Start")
-                    .As(out var start)
-                    .With(
-                        LadderTemplate.Build().At(0, -335),
-                        Mascot
-                            .Greeting()
-                            .CenteredAt(Anchor.Bottom, 412, BarHeight + 60)
-                            .Scaled(0.56f)
-                            .Pick(out AnimationHandler mascot),
-                        PlayButton().OnClick(home.PlayNow),
-                        entry
-                    ),
-                TopBar().As(out var top)
+                SideButtonTemplates.Columns(out var left, out var right, (UiNode)top.Find("Bar")!, entry, play, mascot),
+                Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -335), mascot, play, entry),
+                top
             ),
             LeaderboardTemplate.StandIn(BarHeight),
             LeaderboardTemplate.Tab(BarHeight),
@@ -58,7 +52,7 @@ internal static class HomeTemplate
             new TabEventListener { ShowTab = guide.OnShowTab, FocusTab = guide.OnFocusTab },
             new MenuPanel
             {
-                SpineAnimation = mascot,
+                SpineAnimation = greeting,
                 HomeTop = top,
                 HomeLeft = left,
                 HomeRight = right,
@@ -67,6 +61,13 @@ internal static class HomeTemplate
             }
         );
     }
+
+    /// <summary>The mascot beside Play, in the room it takes when it waves and hops.</summary>
+    private static UiNode MascotSpot(out AnimationHandler greeting) =>
+        new UiNode("MascotSpot")
+            .Sized(MascotWidth, MascotHeight)
+            .CenteredAt(Anchor.Bottom, 412, BarHeight + 60 + MascotHeight / 2)
+            .With(Mascot.Greeting().CenteredAt(Anchor.Bottom).Scaled(0.56f).Pick(out greeting));
 
     private static UiNode TopBar() =>
         CounterTemplates.TopBar(

@@ -57,6 +57,9 @@ public sealed partial class MenuPanel
     {
         _homeExitTween?.Kill();
         ShowSlides(0);
+        // A column laid out while the pieces were away measured them there.
+        foreach (var slide in _slides.Where(slide => slide.Piece.Exists()))
+            slide.Piece.InvalidateLayout();
         _slides.Clear();
         if (_homeInteraction is { } saved && Get<UiGroup>() is { } group)
             (group.Interactable, group.BlocksPointer) = saved;

@@ -9,38 +9,81 @@ internal static class SideButtonTemplates
 {
     public const string LockMessage = "home.locked";
     private const float Size = 168;
-    private const float Spacing = 28;
+
+    /// <summary>Between buttons and between columns: room for a caption's plate and a badge's pulse.</summary>
+    private const float Spacing = 36;
+
+    /// <summary>Below the top of the screen; the top bar may take more.</summary>
+    private const float Top = 40;
+
+    /// <summary>Above the tab bar.</summary>
+    private const float Foot = 200;
 
     /// <summary>How far the columns move out into a wide window, clear of the island.</summary>
     private const float SpareReach = 420;
 
-    public static UiNode Columns(out UiNode left, out UiNode right) =>
+    /// <summary>
+    /// The columns start under <paramref name="topBar"/> where it stands above them, and wrap and shrink before they
+    /// reach any of <paramref name="keepClear"/>.
+    /// </summary>
+    public static UiNode Columns(
+        out UiNode left,
+        out UiNode right,
+        UiNode topBar,
+        params IReadOnlyList<UiNode> keepClear
+    ) =>
         new UiNode("SideButtons")
-            .Stretch(30, 0, 30, 210)
+            .Stretch(30, Foot, 30, Top)
             .With(new SpareWidth { Reach = SpareReach })
             .With(
-                left = Kit.Column(
-                        Spacing,
-                        [ConstructionTemplates.SideButton(Size), CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]
-                    )
-                    .At(Anchor.TopLeft),
-                right = Kit.Column(
-                        Spacing,
-                        [
-                            FreeProgress(),
-                            WeeklyQuest(),
-                            LavaRace(),
-                            RoyalPassTemplates.HomeButton(),
-                            TrickOrTreasureTemplates.SideButton(),
-                            CauldronTemplates.SideButton(),
-                            CandyPartyTemplates.SideButton(),
-                            Cheat(),
-                            .. SaleButtonTemplates.Right(),
-                        ]
-                    )
-                    .At(Anchor.TopRight),
+                left = Column(
+                    Anchor.TopLeft,
+                    topBar,
+                    keepClear,
+                    [ConstructionTemplates.SideButton(Size), CheckIn(), FreeReward(), .. SaleButtonTemplates.Left()]
+                ),
+                right = Column(
+                    Anchor.TopRight,
+                    topBar,
+                    keepClear,
+                    [
+                        FreeProgress(),
+                        WeeklyQuest(),
+                        LavaRace(),
+                        RoyalPassTemplates.HomeButton(),
+                        TrickOrTreasureTemplates.SideButton(),
+                        CauldronTemplates.SideButton(),
+                        CandyPartyTemplates.SideButton(),
+                        Cheat(),
+                        .. SaleButtonTemplates.Right(),
+                    ]
+                ),
                 new HomeFunctionButtonManager()
             );
+
+    /// <summary>A column down one side, as wide as a button, that wraps towards the middle.</summary>
+    private static UiNode Column(
+        Anchor corner,
+        UiNode topBar,
+        IReadOnlyList<UiNode> keepClear,
+        IEnumerable<UiNode?> buttons
+    )
+    {
+        var edge = corner.Point().X;
+        var column = new UiNode("Column").Anchored(new Vector2(edge, 0), new Vector2(edge, 1)).Pivoted(corner);
+        column.SizeDelta = new Vector2(Size, 0);
+        return column
+            .With(
+                new SideColumnLayout
+                {
+                    Spacing = Spacing,
+                    FromRight = edge > 0.5f,
+                    KeepClear = keepClear,
+                    StartBelow = [topBar],
+                }
+            )
+            .With(buttons);
+    }
 
     [Asset("DailyReward_SideButton")]
     private static UiNode DailyReward() =>
@@ -170,20 +213,25 @@ internal static class SideButtonTemplates
             );
     }
 
-    /// <summary>A round button with a lively icon and a caption; greyed, it shows a lock and its level.</summary>
+    /// <summary>
+    /// A round button with a lively icon and a caption; greyed, it shows a lock and its level. <paramref name="below"/>
+    /// leaves room under the caption for more.
+    /// </summary>
     internal static UiNode Side(
         string name,
         string icon,
         Tone tone,
         LocalizedString caption,
         NoticeType notice,
-        out Label level
+        out Label level,
+        float below = 0
     ) =>
         new UiNode(name)
-            .Sized(Size, Size + 16)
+            .Sized(Size, Size + 16 + below)
             .Tappable(name)
             .With(
                 new UiNode("Live")
+                    .At(0, below / 2)
                     .As(out var live)
                     .With(
                         Kit.Picture(tone.Art("round-button"), Size, Size).At(0, 8),
@@ -191,6 +239,7 @@ internal static class SideButtonTemplates
                         Tag(caption, "Caption")
                     ),
                 new UiNode("Grey")
+                    .At(0, below / 2)
                     .Inactive()
                     .As(out var grey)
                     .With(

@@ -102,5 +102,5 @@ public sealed class LavaRaceTimeLeft : CountDownTimeLeft
     protected override TimeSpan GetTimeSpanLeft() =>
         LavaRaceHandler.Data is { isActive: true } race ? race.endTime - TimeManager.Now : TimeSpan.Zero;
 
-    protected override string TimeOutString() => "Finished";
+    protected override string TimeOutString() => Localization.Text("race.over");
 }

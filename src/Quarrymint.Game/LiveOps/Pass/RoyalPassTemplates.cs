@@ -17,10 +17,16 @@ public static class RoyalPassTemplates
     private const float LineWidth = 44;
     private const float KeyFlightSize = 120;
 
+    /// <summary>The home button's room for its bar under its caption.</summary>
+    private const float BarRoom = 44;
+
+    private const float BarHeight = 46;
+    private const float KnobSize = 66;
+
     private static AudioClip KeySound => AudioClip.Load("pass-key");
     private static AudioClip TierSound => AudioClip.Load("pass-tier");
 
-    /// <summary>The home side button of the right column, with its bar to its left, its badge of claimable tiers and the time left.</summary>
+    /// <summary>The home side button of the right column, with its bar under it, its badge of claimable tiers and the time left.</summary>
     public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true, new(0, -40));
 
     /// <summary>The win panel's copy, which the keys of the level fly into from the middle of the panel.</summary>
@@ -28,8 +34,9 @@ public static class RoyalPassTemplates
 
     private static UiNode Button(string placement, bool withBar, Vector2 tokenStart)
     {
+        var below = withBar ? BarRoom : 0;
         var side = SideButtonTemplates
-            .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level)
+            .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level, below)
             .Pick("Caption", out Label time);
         time.Node.Add(new RoyalPassTimeLeft { CountDownTxt = time, timeFormat = "{1}h {2}m" });
         var badge = Kit.Badge(size: 58)
@@ -38,7 +45,7 @@ public static class RoyalPassTemplates
             .Pick(out Label count)
             .With(MotionAnimation.Pulse(1.15f));
         badge.Add(new RoyalPassCountLeft { CountText = count });
-        var target = new UiNode("KeyTarget").Sized(10).At(0, 24).Floating();
+        var target = new UiNode("KeyTarget").Sized(10).At(0, 24 + below / 2).Floating();
         var bar = withBar ? ProgressBar() : null;
         return side.With(
             target,
@@ -46,7 +53,7 @@ public static class RoyalPassTemplates
             bar,
             TokenTemplates
                 .Floating("key", KeyFlightSize)
-                .At(tokenStart.X, tokenStart.Y)
+                .At(tokenStart.X, tokenStart.Y + below / 2)
                 .Pick(out FloatingUiToken token),
             new RoyalPassButton
             {
@@ -65,13 +72,16 @@ public static class RoyalPassTemplates
     /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
     private static UiNode ProgressBar()
     {
-        var bar = Kit.Bar(160, Tone.Gold, 50).At(40, 0).Pick("Fill", out Image fill).Pick("Caption", out Label keys);
+        var bar = Kit.Bar(150, Tone.Gold, BarHeight)
+            .At(20, 0)
+            .Pick("Fill", out Image fill)
+            .Pick("Caption", out Label keys);
         var knob = new UiNode("Tier")
-            .Sized(86)
-            .CenteredAt(Anchor.Left, 43, 0)
+            .Sized(KnobSize)
+            .CenteredAt(Anchor.Left, KnobSize / 2 - 6, 0)
             .With(
-                Kit.Icon("key", 86),
-                Kit.Value("", TextStyles.On(Tone.Purple, 40)).Pick(out Label tier).Stretch(0, 0, 0, 0)
+                Kit.Icon("key", KnobSize),
+                Kit.Value("", TextStyles.On(Tone.Purple, 34)).Pick(out Label tier).Stretch(0, 0, 0, 0)
             );
         var pop = new MotionAnimation
         {
@@ -79,9 +89,10 @@ public static class RoyalPassTemplates
             Motion = node => node.ScaleTo(node.LocalScale * 1.3f, 0.15f).Ease(Ease.OutQuad).Yoyo(2),
         };
         knob.Add(pop);
+        // Under the caption, a little into the room below the button.
         return new UiNode("PassProgress")
-            .Sized(240, 86)
-            .CenteredAt(Anchor.Left, -130, 30)
+            .Sized(190, KnobSize)
+            .CenteredAt(Anchor.Bottom, 0, BarRoom / 2 - 10)
             .Floating()
             .With(
                 bar,

@@ -1,0 +1,69 @@
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Home;
+
+public class SideColumnTests
+{
+    /// <summary>More than either column ever holds.</summary>
+    private const int MostButtons = 11;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void HoweverManyButtonsShowNoneCoversAnotherTheBuildButtonPlayOrTheMascot(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            UiNode[] columns = [menu.HomeLeft!, menu.HomeRight!];
+            var keepClear = new[] { "BuildEntry", "PlayFrame", "Mascot" }.Select(name =>
+                (name, Bounds((UiNode)game.Find(name)))
+            );
+            for (var added = 0; columns.Any(column => Shown(column).Count < MostButtons); added++)
+            {
+                var column = columns[added % 2];
+                column.With(
+                    SideButtonTemplates.Side($"Extra{added}", "star", Tone.Blue, "side.free", NoticeType.None, out _)
+                );
+                game.Step(2);
+
+                var buttons = columns.SelectMany(Shown).Select(button => (button.Name, Bounds(button))).ToList();
+                foreach (var (index, (name, bounds)) in buttons.Index())
+                {
+                    foreach (var (other, otherBounds) in buttons.Skip(index + 1).Concat(keepClear))
+                        Assert.False(bounds.Overlaps(otherBounds), $"{name} covers {other} among {buttons.Count}.");
+                    Assert.True(bounds.Inside(Display.Size), $"{name} leaves the screen among {buttons.Count}.");
+                }
+            }
+        });
+
+    private static List<UiNode> Shown(UiNode column) =>
+        [.. column.Children.OfType<UiNode>().Where(button => button.ActiveSelf)];
+
+    /// <summary>What a piece shows, in screen pixels.</summary>
+    private static Box Bounds(UiNode piece)
+    {
+        var corners = piece
+            .GetAllInChildren<Graphic>()
+            .Select(graphic => graphic.UiNode)
+            .SelectMany(part => new[] { part.LocalToScreen(part.LocalMin), part.LocalToScreen(part.LocalMax) })
+            .ToList();
+        return new(
+            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
+            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
+        );
+    }
+
+    private readonly record struct Box(Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Box other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+
+        public bool Inside(Vector2 size) => Min.X >= 0 && Min.Y >= 0 && Max.X <= size.X && Max.Y <= size.Y;
+    }
+}
