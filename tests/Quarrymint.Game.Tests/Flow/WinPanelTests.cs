@@ -60,6 +60,21 @@ public class WinPanelTests
         });
 
     [Fact]
+    public void AWayOutTakesTheFirstTapThatReachesIt() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+
+            // The frame a press first lands on it, it leads home.
+            game.Until(() => game.CanTap("WinPanel/Home"));
+            game.Tap("WinPanel/Home");
+            game.UntilGone("WinPanel");
+            game.ArriveHome();
+        });
+
+    [Fact]
     public void AGameKilledOnThePanelPaysOnceAtHome()
     {
         using var install = new Install();

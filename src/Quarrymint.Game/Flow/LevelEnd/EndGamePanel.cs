@@ -98,9 +98,10 @@ public abstract class EndGamePanel : Panel
     /// <summary>The presentation, which makes the buttons work as it ends.</summary>
     protected virtual async Task OnRewardShown()
     {
-        EventSystemEnable = true;
         await Wait.Milliseconds(SettleMilliseconds, DestroyToken);
+        // Taps come back with the buttons that take them: a tap let through sooner would be lost on a busy panel.
         isBusy = false;
+        EventSystemEnable = true;
         BringInWaysOut();
         if (Node.GetInChildren<GiftBoxProgress>() is { } gift)
             await Wait.Milliseconds(gift.IsReady() ? GiftMilliseconds : NoGiftMilliseconds, DestroyToken);
