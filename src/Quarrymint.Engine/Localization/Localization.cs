@@ -15,6 +15,9 @@ public static class Localization
     /// <summary>The languages' names, in the order of the tables' columns.</summary>
     public static IReadOnlyList<string> Locales { get; } = ["English", "Spanish"];
 
+    /// <summary>Each language's name in itself, as a player looks for it in a list of languages.</summary>
+    public static IReadOnlyList<string> OwnNames { get; } = ["English", "Español"];
+
     public static int SelectedLocale
     {
         get;

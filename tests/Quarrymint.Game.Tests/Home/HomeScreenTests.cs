@@ -129,6 +129,18 @@ public class HomeScreenTests
         });
 
     [Fact]
+    public void TheLivesPillFollowsALanguageSwitchAtOnce() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            game.Until("Full");
+            LocalizationManager.Instance.Language = 1;
+            // Well before its once-a-second refresh.
+            game.Wait(0.1f);
+            Assert.True(game.Sees("Lleno"), game.Describe());
+        });
+
+    [Fact]
     public void ABadgeGoesAndComesBackWithItsReward() =>
         Play.Game(game =>
         {
@@ -216,7 +228,7 @@ public class HomeScreenTests
                 (true, false, false),
                 (SoundManager.SfxEnable, SoundManager.MusicEnable, ThemeModeHandler.IsDarkTheme)
             );
-            foreach (var name in (string[])["Sound/On", "Music/Off", "Theme", "Language", "Spanish"])
+            foreach (var name in (string[])["Sound/On", "Music/Off", "Theme", "Language", "Español"])
                 game.Tap(name);
             AssertChanged(game);
         });

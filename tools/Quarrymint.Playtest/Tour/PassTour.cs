@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
@@ -27,9 +28,11 @@ internal static class PassTour
         tour.Shot("tutorial-2", 0.3f);
         game.Press(Key.Escape);
         tour.Shot("ladder-top", 1);
-        Localization.SelectedLocale = 1;
+        // Switched as the settings switch it, and back to the language of the tour.
+        var language = LocalizationManager.Instance.Language;
+        LocalizationManager.Instance.Language = 1;
         tour.Shot("ladder-spanish", 0.3f);
-        Localization.SelectedLocale = 0;
+        LocalizationManager.Instance.Language = language;
         game.Tap("Tier1/Free/Ahead");
         tour.Shot("more-keys", 0.4f);
         game.UntilGone(nameof(NoticePopUp));

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.LiveOps;
 
 namespace Quarrymint.Playtest;
@@ -62,7 +63,7 @@ internal static class QuestTour
         tour.Shot("bubble", 0.6f);
         game.Tap("Chest3");
         tour.Shot("bubble-2", 0.6f);
-        Localization.SelectedLocale = 1;
+        LocalizationManager.Instance.Language = 1;
         tour.Shot("spanish", 6);
     }
 }

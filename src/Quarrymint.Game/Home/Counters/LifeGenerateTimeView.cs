@@ -18,6 +18,7 @@ public sealed class LifeGenerateTimeView : Component
         _lives.onLifeRegenerating += OnRegenerating;
         _lives.onLifeFull += Refresh;
         _lives.onUnlimitedLifeStateChanged += OnUnlimitedChanged;
+        Localization.Changed += Refresh;
         CallRepeating(RefreshIntervalSeconds, RefreshIntervalSeconds, Refresh);
         Refresh();
     }
@@ -25,6 +26,7 @@ public sealed class LifeGenerateTimeView : Component
     protected override void OnDisable()
     {
         CancelCalls();
+        Localization.Changed -= Refresh;
         _lives?.onLifeRegenerating -= OnRegenerating;
         _lives?.onLifeFull -= Refresh;
         _lives?.onUnlimitedLifeStateChanged -= OnUnlimitedChanged;

@@ -9,7 +9,7 @@ public sealed class LanguageDropDown : Component
 
     protected override void OnEnable()
     {
-        List.Options = Localization.Locales;
+        List.Options = Localization.OwnNames;
         List.SetWithoutNotice(LocalizationManager.Instance.Language);
         List.Changed += OnChanged;
     }

@@ -101,7 +101,8 @@ internal static class CandyPartyTemplates
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
                 Pumpkins(300, out var stagePicture),
-                Kit.Body("", TextStyles.Body).Pick(out Label candy),
+                // Outlined, so that the golden words of the sentence stand out from the cream.
+                Kit.Body("", TextStyles.Body.Outlined(Tone.Wood.Line, width: 0.08f)).Pick(out Label candy),
                 new UiNode("Progress")
                     .Sized(BarWidth + 120, 300)
                     .With(

@@ -257,12 +257,12 @@ internal static class CauldronTemplates
         var topBar = new UiNode("TopBar")
             .Across(Anchor.Top, 1000)
             .With(
-                Kit.Ribbon("brew.title", Tone.Purple).CenteredAt(Anchor.Top, 0, -80),
-                refs.Timer().CenteredAt(Anchor.Top, 0, -200),
+                Kit.Ribbon("brew.title", Tone.Purple).CenteredAt(Anchor.Top, 0, -105),
+                refs.Timer().CenteredAt(Anchor.Top, 0, -222),
                 refs.Click(Kit.RoundButton("Help", "question", Tone.Blue, 110), popup => popup.OnClickHelp())
-                    .CenteredAt(Anchor.TopLeft, 90, -200),
+                    .CenteredAt(Anchor.TopLeft, 90, -222),
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close())
-                    .CenteredAt(Anchor.TopRight, -90, -200),
+                    .CenteredAt(Anchor.TopRight, -90, -222),
                 Model("Witch", "events/witch", 230, refs).CenteredAt(Anchor.TopLeft, 170, -860),
                 Model("Ghost_1", "events/ghost", 180, refs).CenteredAt(Anchor.TopRight, -170, -830)
             );
