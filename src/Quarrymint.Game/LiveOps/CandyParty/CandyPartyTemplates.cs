@@ -101,8 +101,8 @@ internal static class CandyPartyTemplates
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
                 Pumpkins(300, out var stagePicture),
-                // Outlined, so that the golden words of the sentence stand out from the cream.
-                Kit.Body("", TextStyles.Body.Outlined(Tone.Wood.Line, width: 0.08f)).Pick(out Label candy),
+                // As amounts on cream are written, so that the sentence's golden words read as well as the rest.
+                Kit.Body("", TextStyles.Amount.Sized(48)).Pick(out Label candy),
                 new UiNode("Progress")
                     .Sized(BarWidth + 120, 300)
                     .With(
