@@ -95,7 +95,7 @@ internal static class ProfileTemplate
         return Kit.Button(name, caption, Tone.Blue)
             .Sized(380, 110)
             .OnClick(tab.Select)
-            .With(new ImageStateHandler { sprites = [Tone.Grey.Art("button"), Tone.Gold.Art("button")] }, tab);
+            .With(new ToneStateHandler { Tones = [Tone.Grey, Tone.Gold] }, tab);
     }
 
     private static UiNode Page(string name, PoolHandler pool) =>

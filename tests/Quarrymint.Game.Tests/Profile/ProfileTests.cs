@@ -12,6 +12,22 @@ public class ProfileTests
     private static string? Worn(ItemInventoryType group) => Inventory.GetEquip(group)?.id;
 
     [Fact]
+    public void TheOpenTabIsGoldAndTheOtherGreyFromTheFirstLook() =>
+        Play.Game(game =>
+        {
+            ArriveHomeWithTheLeaderboardSeen(game);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            game.Wait(0.5f);
+            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Gold), Shows("FramesTab", Tone.Grey)));
+            game.Tap("FramesTab");
+            game.Wait(0.5f);
+            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Grey), Shows("FramesTab", Tone.Gold)));
+
+            bool Shows(string tab, Tone tone) => game.Find(tab).Require<Image>().Sprite == tone.Art("button");
+        });
+
+    [Fact]
     public void ATypedNameAndAChosenAvatarAndFrameSurviveARestartAndReachTheBoard()
     {
         using var install = new Install();
