@@ -36,7 +36,7 @@ internal sealed class LocalStore : IStore
                 new("Cancel", "local.store.cancel")
             )
         )
-            throw new StoreException(StoreFailure.UserCancelled, "The player cancelled.");
+            throw new StoreException(StoreFailure.UserCancelled, Localization.Text("local.store.cancelled"));
 
         await Reach();
         if (LocalServiceSettings.Current.PaymentDeclined)
