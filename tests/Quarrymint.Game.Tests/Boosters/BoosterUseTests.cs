@@ -106,6 +106,24 @@ public class BoosterUseTests
         });
 
     [Fact]
+    public void ADroneThatFillsTheLastSlotWithABoxThatFellsNothingEndsInTheLossItMade() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("GG GG", "B1 B1 B1 B1 B1", "G4"));
+            game.GiveTokens(BoosterType.Drone);
+            for (var tap = 0; tap < 4; tap++)
+            {
+                level.Tap(0);
+                game.Wait(1);
+            }
+            Assert.False(game.Sees(nameof(GameOverPanel)));
+
+            game.UseBooster(BoosterType.Drone, level.PieceAt(0, 0)!.Node);
+            game.Until(nameof(GameOverPanel));
+            Assert.Equal(("B1 B1 B1 B1 B1", 0), (level.SlotRow, game.TokensOf(BoosterType.Drone)));
+        });
+
+    [Fact]
     public void TheDroneUsesAToolFromAnyRow() =>
         Play.Game(game =>
         {

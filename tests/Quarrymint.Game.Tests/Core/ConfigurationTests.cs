@@ -35,6 +35,51 @@ public class ConfigurationTests
             }
         });
 
+    [Fact]
+    public void AnOfferedValueUnlikeThePackagedOneIsNamedOnceAndStillTaken() =>
+        Play.Engine(game =>
+        {
+            (string Packaged, string Offered, bool Fits)[] cases =
+            [
+                ("AdToken,1,1;CoinToken,900,5", "CoinToken,500,2,3,60", true),
+                ("CoinToken,400;ReviveToken,1", "CoinToken,50;;DroneToken,1", true),
+                ("CoinToken,1900,1|CoinToken,2900,1", "CoinToken,{0},1", true),
+                ("15,20,30,40,50", "5,10", true),
+                ("TRUE", "0", true),
+                ("1800", "0.5", true),
+                ("Base", "Spring", true),
+                ("""{"enabled":true}""", "{}", true),
+                ("CoinToken,400;ReviveToken,1", "CoinToken,400;Revi", false),
+                ("CoinToken,400", "-7", false),
+                ("15;20;30", "[1,2]", false),
+                ("TRUE", "maybe", false),
+                ("1800", "{{ nonsense;,|", false),
+                ("""{"enabled":true}""", """{"enab""", false),
+                ("""{"enabled":true}""", "[1,2]", false),
+            ];
+            var dictionary = ConfigValueManager.Instance.Init();
+            foreach (var ((packaged, offered, fits), index) in cases.Select((entry, index) => (entry, index)))
+            {
+                var key = $"key{index}";
+                dictionary.SetValue(key, packaged);
+                dictionary.SetValue(key, offered, overwriteLocalSave: true, 10);
+                dictionary.SetValue(key, offered, overwriteLocalSave: true, 10);
+                var warnings = game.Logs.Count(line =>
+                    line.Level == LogLevel.Warning && line.Message.Contains($"\"{key}\"")
+                );
+                Assert.True((fits ? 0 : 1) == warnings, $"{packaged} -> {offered}: {warnings} warnings");
+                Assert.Equal(offered, new ConfigValue(key).GetString());
+            }
+
+            // A key that the table lacks is judged by its reader's default.
+            dictionary.SetValue("AddSlotNew", "[1,2]", overwriteLocalSave: true, 10);
+            Assert.Equal("[1,2]", new ConfigValue("AddSlotNew", "0,0").GetString());
+            Assert.Contains(
+                game.Logs,
+                line => line.Level == LogLevel.Warning && line.Message.Contains("\"AddSlotNew\"")
+            );
+        });
+
     [Theory]
     [InlineData("en-US")]
     [InlineData("de-DE")]

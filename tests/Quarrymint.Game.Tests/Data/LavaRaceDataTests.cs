@@ -43,6 +43,32 @@ public class LavaRaceDataTests
         });
 
     [Fact]
+    public void ASpecialRewardIsTheEntryAtItsDrawnPlaceAndAnEmptyPlaceGivesNone() =>
+        Play.Services(_ =>
+        {
+            var rules = Rules with
+            {
+                LevelSpecialRewardData = """{"datas":[{"level":2,"rewards":"CoinToken,10;;DroneToken,1"}]}""",
+            };
+            Race.ActiveNewRace(rules);
+            Race.StartNewRace(rules);
+            Assert.InRange(Race.specialRewardStates[2].rewardIndex, 0, 2);
+            string[] drawn =
+            [
+                .. Enumerable
+                    .Range(0, 3)
+                    .Select(index =>
+                    {
+                        Race.specialRewardStates[2].rewardIndex = index;
+                        return Race.GetSpecialReward(2, rules) is { } reward
+                            ? $"{reward.item.resourceType} {reward.value}"
+                            : "none";
+                    }),
+            ];
+            Assert.Equal(["CoinToken 10", "none", "DroneToken 1"], drawn);
+        });
+
+    [Fact]
     public void OpponentsDropOutEvenWhenTheBoundsCross() =>
         Play.Services(game =>
         {

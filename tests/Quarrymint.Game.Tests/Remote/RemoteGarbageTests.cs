@@ -4,20 +4,22 @@ using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Tests.Remote;
 
-/// <summary>Each remote key in turn holds garbage; the game must still start, land home and play a level.</summary>
+/// <summary>
+/// Each remote key in turn holds garbage; the game must still start, land home and play a level, and name the key in the
+/// log. Numbers that are merely out of range go into every key at once in <see cref="RemoteValueTests"/>.
+/// </summary>
 public class RemoteGarbageTests
 {
-    private static readonly (string Kind, Func<string, string> Text)[] s_garbage =
+    /// <summary>Texts that are no value of any key's kind; a truncated one only where the packaged value is JSON.</summary>
+    private static readonly (string Kind, Func<string, string?> Text)[] s_garbage =
     [
         ("not JSON", _ => "{{ nonsense;,|"),
         ("the wrong kind", _ => "[1,2]"),
-        ("truncated", value => value[..(value.Length / 2)]),
-        ("huge", _ => "99999999999999999999999999"),
-        ("negative", _ => "-7"),
+        ("truncated", value => value.StartsWith('{') ? value[..(value.Length / 2)] : null),
     ];
 
     [Fact]
-    public void EachRemoteKeyWithGarbageStillStartsLandsHomeAndPlaysALevel()
+    public void EachRemoteKeyWithGarbageStillStartsLandsHomeAndPlaysALevelWithALogLineNamingIt()
     {
         using var first = new Install();
         var table = first.Launch(_ =>
@@ -32,19 +34,25 @@ public class RemoteGarbageTests
             entry =>
             {
                 var (index, key) = entry;
-                var (kind, garble) = s_garbage[index % s_garbage.Length];
+                var packaged = table.GetValueOrDefault(key, "");
+                var forms = s_garbage
+                    .Select(form => (form.Kind, Text: form.Text(packaged)))
+                    .Where(form => form.Text is not null)
+                    .ToArray();
+                var (kind, garbage) = forms[index % forms.Length];
                 try
                 {
                     using var install = new Install();
-                    install.PutRemoteValues(
-                        new Dictionary<string, string> { [key] = garble(table.GetValueOrDefault(key, "")) }
-                    );
-                    install.Launch(game =>
+                    install.PutRemoteValues(new Dictionary<string, string> { [key] = garbage! });
+                    var named = install.Launch(game =>
                     {
                         game.ArriveHome(40);
                         game.Tap("HomePanel/Play");
                         game.WinLevel();
+                        return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
                     });
+                    if (!named)
+                        failures.Add($"{key}, {kind}: no log line names it");
                 }
                 catch (PlaytestException failure)
                 {

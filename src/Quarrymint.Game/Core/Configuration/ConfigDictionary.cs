@@ -12,6 +12,10 @@ public sealed class ConfigDictionary
     private readonly Dictionary<string, int> _configPriorities = [];
     private readonly HashSet<string> _unreadable = [];
 
+    // The packaged values, offered without a priority and kept off the store: what a configured value should read like.
+    private readonly Dictionary<string, string> _packaged = [];
+    private readonly HashSet<(string, string)> _misshapen = [];
+
     /// <summary>Asked first at every read, once attribution has started; gives a key's override or null.</summary>
     public static Func<string, object?>? AttributionOverride { get; set; }
 
@@ -31,6 +35,14 @@ public sealed class ConfigDictionary
             }
             _configPriorities[key] = priority;
         }
+        else if (!overwriteLocalSave)
+        {
+            _packaged[key] = value;
+            if (Stored(key) is { } stored)
+                WarnIfMisshapen(key, stored, "stored");
+        }
+        if (overwriteLocalSave)
+            WarnIfMisshapen(key, value, "configured");
 
         _configDict[key] = value;
         if (overwriteLocalSave)
@@ -42,7 +54,12 @@ public sealed class ConfigDictionary
     {
         if (OverrideOf(key) is { } value)
             return ConfigText.Of(value);
-        return Ranked(key) ?? Stored(key) ?? _configDict.GetValueOrDefault(key) ?? defaultValue;
+        if ((Ranked(key) ?? Stored(key)) is not { } configured)
+            return _configDict.GetValueOrDefault(key) ?? defaultValue;
+        // A key that the design table does not hold is judged by the reader's own default.
+        if (!string.IsNullOrEmpty(defaultValue) && _packaged.TryAdd(key, defaultValue))
+            WarnIfMisshapen(key, configured, "configured");
+        return configured;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -88,6 +105,22 @@ public sealed class ConfigDictionary
             Log.Warning($"The configured \"{key}\" is \"{text}\", no {typeof(T).Name}; the next source is used.");
         return value;
     }
+
+    /// <summary>Names a value from outside that does not read like the packaged one, once for each key and text.</summary>
+    private void WarnIfMisshapen(string key, string value, string source)
+    {
+        if (
+            !_packaged.TryGetValue(key, out var packaged)
+            || ConfigShape.Fits(packaged, value)
+            || !_misshapen.Add((key, value))
+        )
+            return;
+        Log.Warning(
+            $"The {source} \"{key}\" is \"{Shortened(value)}\", unlike its packaged \"{Shortened(packaged)}\"."
+        );
+    }
+
+    private static string Shortened(string text) => text.Length <= 60 ? text : $"{text[..57]}...";
 
     // A value forced from the command line outranks every source.
     private string? Ranked(string key) =>

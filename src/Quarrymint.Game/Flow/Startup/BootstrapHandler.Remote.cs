@@ -44,6 +44,7 @@ public sealed partial class BootstrapHandler
         var dictionary = ConfigValueManager.Instance.ConfigDictionary!;
         foreach (var (key, value) in values)
             dictionary.SetValue(key, value, overwriteLocalSave: true, FirebaseRemoteConfigManager.Priority);
+        FWRemoteConfig.WarnOfMalformedRules(values);
         ApplyBundles();
         RefreshLiveopsConfig();
 
@@ -91,17 +92,21 @@ public sealed partial class BootstrapHandler
     /// <summary>A malformed bundle stops those after it.</summary>
     private static void ApplyBundles()
     {
+        var key = "";
         try
         {
-            foreach (var key in MultiConfigManager.MultiConfigKeys)
+            foreach (var bundle in MultiConfigManager.MultiConfigKeys)
+            {
+                key = bundle;
                 MultiConfigManager.Instance.ApplyConfig(
                     new ConfigValue(key).GetString(),
                     FirebaseRemoteConfigManager.Priority
                 );
+            }
         }
         catch (Exception error)
         {
-            Log.Error(error.ToString());
+            Log.Error($"The bundle \"{key}\" is unreadable, and it and those after it are not applied: {error}");
         }
     }
 

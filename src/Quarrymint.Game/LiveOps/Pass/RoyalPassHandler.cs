@@ -252,7 +252,9 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         }
         catch (Exception error) when (error is FormatException or InvalidDataException)
         {
-            Log.Error($"The downloaded pass tiers are not compressed text, and are not used: {error.Message}");
+            Log.Error(
+                $"The downloaded pass tiers in \"{s_royalPassDataConfig.key}\" are not compressed text, and are not used: {error.Message}"
+            );
             return;
         }
         if (dto is not null && Table?.LoadTableFromDto(dto) == true)

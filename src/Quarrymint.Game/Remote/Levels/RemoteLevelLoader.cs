@@ -11,8 +11,21 @@ public sealed class RemoteLevelLoader : MonoSingleton<RemoteLevelLoader>
 
     public void Init() { }
 
-    public void UpdateConfig(Dictionary<string, string>? remoteLevelData, Dictionary<string, string>? remoteDiffData) =>
+    /// <summary>Takes the remote levels and difficulties, and names in the log each that could not be read.</summary>
+    public void UpdateConfig(Dictionary<string, string>? remoteLevelData, Dictionary<string, string>? remoteDiffData)
+    {
         (_remoteLevelData, _remoteDiffData) = (remoteLevelData, remoteDiffData);
+        foreach (var (key, data) in remoteLevelData ?? [])
+        {
+            if (!new Room(key, data).IsReadable())
+                Log.Warning($"The remote level \"{key}\" is no level, and its level is played as packaged.");
+        }
+        foreach (var (key, difficulty) in remoteDiffData ?? [])
+        {
+            if (ConfigText.ToInt(difficulty) is null)
+                Log.Warning($"The remote difficulty \"{key}\" is \"{difficulty}\", no number, and is not used.");
+        }
+    }
 
     public Room GetRoom(string levelPack, int level, int round)
     {

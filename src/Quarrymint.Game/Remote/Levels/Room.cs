@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Remote;
@@ -7,6 +9,20 @@ namespace Quarrymint.Game.Remote;
 public readonly record struct Room(string? id, string? data)
 {
     public string? GetDataDecompressed() => Compressor.Decompress(data);
+
+    /// <summary>Whether the data is a JSON object, plain or compressed as levels are told apart.</summary>
+    public bool IsReadable()
+    {
+        try
+        {
+            return !string.IsNullOrEmpty(data)
+                && JToken.Parse(data[0] == '{' ? data : GetDataDecompressed()!) is JObject;
+        }
+        catch (Exception error) when (error is JsonException or FormatException or InvalidDataException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Reads the level map. With <paramref name="autoCheckCompress"/>, plain JSON is told by its first character.</summary>
     public bool IsValid<T>([NotNullWhen(true)] out T? mapData, bool isCompress, bool autoCheckCompress)
@@ -27,7 +43,7 @@ public readonly record struct Room(string? id, string? data)
         }
         catch (Exception)
         {
-            Log.Warning("Room data parse json failed");
+            Log.Warning($"Room data parse json failed: {id}");
             return false;
         }
     }

@@ -37,6 +37,24 @@ public sealed class FWRemoteConfig : Component
             Platform.Get<IHostedAnalytics>().SetUserProperty(field, ConfigText.Of(value ?? ""));
     }
 
+    /// <summary>Names in the log each key's rules that could not be read, though no install data asks for them yet.</summary>
+    public static void WarnOfMalformedRules(IReadOnlyDictionary<string, string> values)
+    {
+        foreach (var (key, rules) in values.Where(value => value.Key.StartsWith("fw__", StringComparison.Ordinal)))
+        {
+            try
+            {
+                JsonConvert.DeserializeObject<FWConversionConfig[]>(rules);
+            }
+            catch (JsonException error)
+            {
+                Log.Warning(
+                    $"The attribution rules \"{key}\" are malformed, and no rule of theirs applies: {error.Message}"
+                );
+            }
+        }
+    }
+
     /// <summary>The value of the key's first matching rule, or null.</summary>
     /// <exception cref="JsonException">The key's rules are malformed.</exception>
     public object? GetDataByConversion(string key)
