@@ -45,8 +45,15 @@ internal static class ConstructionScene
     /// <summary>A base not yet reached: a cool slate silhouette.</summary>
     public static Material LockedMaterial { get; } = Material.Lit(Rgba.Hex(0x7f8db0), outline: 0.06f);
 
-    [Startup]
-    private static void Install()
+    private static TimberinBuildingManager? s_manager;
+
+    /// <summary>
+    /// The scene's manager, built when the home first asks for it: under the loading cover, and never before the
+    /// loading screen's first frame.
+    /// </summary>
+    public static TimberinBuildingManager Manager => s_manager ??= Install();
+
+    private static TimberinBuildingManager Install()
     {
         var node = new SceneNode("Construction").With(
             Model("Sea", ConstructionBases.Sea(), Material.Lit(Rgba.White, outline: 0))
@@ -75,10 +82,11 @@ internal static class ConstructionScene
                 ProgressBar = bar,
                 ProgressBuildingText = percent,
                 Sea = sea,
-            }
+            }.As(out var manager)
         );
         node.KeepAcrossScenes();
         Scene.Add(node);
+        return manager;
     }
 
     [PoolTemplate<Wood>(Capacity = 24)]

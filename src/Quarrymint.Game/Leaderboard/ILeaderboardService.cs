@@ -78,11 +78,12 @@ public static class LeaderboardCenter
     private static bool s_activate;
     private static ILeaderboardService? s_service;
 
-    /// <summary>Keep no reference across the feature's switching on.</summary>
+    /// <summary>
+    /// Keep no reference across the feature's switching on. The service is built when first asked for while the
+    /// feature is on, which is never before the loading screen's first frame.
+    /// </summary>
     public static ILeaderboardService Default =>
-        s_activate && s_service is { } service ? service : new NullLeaderboardService();
-
-    public static void SetService(ILeaderboardService service) => s_service = service;
+        s_activate ? s_service ??= LeaderboardInstaller.Create() : new NullLeaderboardService();
 
     public static void SetActivate(bool activate) => s_activate = activate;
 }

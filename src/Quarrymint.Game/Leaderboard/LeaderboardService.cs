@@ -234,14 +234,13 @@ public class LeaderboardService(ILeaderboardLocalGateway localGateway, ILeaderbo
     }
 }
 
-/// <summary>Builds the leaderboard service at start-up, before the home features are switched on.</summary>
+/// <summary>Builds the leaderboard service over its saved copy and the cloud.</summary>
 public static class LeaderboardInstaller
 {
-    [Startup(Flow.BootstrapHandler.DataOrder + 10)]
-    public static void Install()
+    public static ILeaderboardService Create()
     {
         var service = new LeaderboardService(new LeaderboardLocalGateway(), new LeaderboardCloudGateway());
         service.LoadLocal();
-        LeaderboardCenter.SetService(service);
+        return service;
     }
 }

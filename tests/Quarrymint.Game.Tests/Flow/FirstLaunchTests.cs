@@ -12,7 +12,7 @@ public class FirstLaunchTests
 {
     [Fact]
     public void A_new_player_is_taught_in_level_one_and_can_tap_only_the_box_in_the_spotlight() =>
-        Play.Game(game =>
+        AsAPlayerLaunches(game =>
         {
             var homes = Heard<HomeShowEvent>();
             var level = game.UntilPlayable();
@@ -31,7 +31,7 @@ public class FirstLaunchTests
 
     [Fact]
     public void A_first_launch_that_goes_well_logs_no_error() =>
-        Play.Game(game =>
+        AsAPlayerLaunches(game =>
         {
             game.UntilPlayable();
             // Long enough for the segment service to answer and be applied.
@@ -42,6 +42,25 @@ public class FirstLaunchTests
                 line => line.Level >= LogLevel.Error && !s_segmentProgress.Any(line.Message.StartsWith)
             );
         });
+
+    [Fact]
+    public void The_loading_screen_is_up_before_the_tables_and_saves_load_and_they_load_under_it() =>
+        AsAPlayerLaunches(game =>
+        {
+            game.Until(() => game.Sees("Meadow"), 5);
+            Assert.Null(PlayerDataManager.Instance.saveData);
+
+            game.Until(() => PlayerDataManager.Instance.saveData is not null, 5);
+            Assert.True(game.Sees("Meadow"));
+            game.UntilPlayable();
+        });
+
+    /// <summary>With the tables and saves loaded under the loading screen, as a player's game loads them.</summary>
+    private static void AsAPlayerLaunches(Action<GameDriver> play)
+    {
+        using var install = new Install { LoadsDataAtOnce = false };
+        install.Launch(play);
+    }
 
     private static readonly string[] s_segmentProgress =
     [

@@ -28,6 +28,12 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     public bool Debug { get; set; }
 
     /// <summary>
+    /// Loads the tables and saves as soon as the game has started, so that a launch can set up saves and tables before
+    /// the game reads them. Without it a launch starts as a player's game does, which loads them under the loading screen.
+    /// </summary>
+    public bool LoadsDataAtOnce { get; set; } = true;
+
+    /// <summary>
     /// Keeps every thread of each launch to this one core, on Linux and Windows; other systems give a process no such
     /// binding, and run it on any.
     /// </summary>
@@ -70,8 +76,20 @@ public sealed class Install(string? dataFolder = null) : IDisposable
         var exchange = Path.GetTempFileName();
         try
         {
-            var request = new LaunchRequest(DataFolder, Now, Depth, Seed, Culture, Debug, PortableLambda.Pack(play));
-            File.WriteAllText(exchange, JsonConvert.SerializeObject(request));
+            var request = new LaunchRequest(
+                DataFolder,
+                Now,
+                Depth,
+                Seed,
+                Culture,
+                Debug,
+                LoadsDataAtOnce,
+                PortableLambda.Pack(play)
+            );
+            File.WriteAllText(
+                exchange,
+                System.Text.Json.JsonSerializer.Serialize(request, LaunchJson.Default.LaunchRequest)
+            );
             RunProcess(exchange);
 
             var result = JsonConvert.DeserializeObject<LaunchResult>(File.ReadAllText(exchange))!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.Json.Serialization;
 using Newtonsoft.Json;
 using Quarrymint.Desktop;
 using Quarrymint.Game.Flow;
@@ -13,10 +14,18 @@ internal sealed record LaunchRequest(
     int Seed,
     string Culture,
     bool Debug,
+    bool LoadsDataAtOnce,
     PortableLambda Play
 );
 
 internal sealed record LaunchResult(DateTimeOffset Now, string Json, string? Failure);
+
+/// <summary>
+/// The request is read by code written at build time, not by reflection, since it is read before the game's first frame,
+/// which the start-up figure times.
+/// </summary>
+[JsonSerializable(typeof(LaunchRequest))]
+internal sealed partial class LaunchJson : JsonSerializerContext;
 
 /// <summary>The inside of the process that an <see cref="Install"/> launches.</summary>
 internal static class LaunchedGame
@@ -26,7 +35,10 @@ internal static class LaunchedGame
     /// <summary>Reads the request from the file and leaves the result in its place.</summary>
     public static void Run(string exchange)
     {
-        var request = JsonConvert.DeserializeObject<LaunchRequest>(File.ReadAllText(exchange))!;
+        var request = System.Text.Json.JsonSerializer.Deserialize(
+            File.ReadAllText(exchange),
+            LaunchJson.Default.LaunchRequest
+        )!;
         var game = new GameDriver(new VirtualClock(request.Now));
         object? value = null;
         string? failure = null;
@@ -36,6 +48,8 @@ internal static class LaunchedGame
             if (request.Debug)
                 Settings.Override("DebugMode", "true");
             App.Start(HostFor(request, game.Clock));
+            if (request.Depth == LaunchDepth.Game && request.LoadsDataAtOnce)
+                BootstrapHandler.LoadData();
             if (request.Depth == LaunchDepth.Services)
                 new BootstrapHandler().Init().Forget();
             value = play.Method.Invoke(play.Target, BindingFlags.DoNotWrapExceptions, null, [game], null);

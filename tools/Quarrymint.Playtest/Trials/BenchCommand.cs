@@ -17,7 +17,12 @@ internal static class BenchCommand
             "Time a 40 x 48 board of 1,900 trees and 300 ants against the floor of its quads, then the home and"
                 + " construction screens, and read the memory of a run to level 100, which is played five times; needs a display."
         );
-        command.SetAction(_ => Run());
+        var starts = new Option<int>("--starts")
+        {
+            Description = "Only time the first frame, in this many fresh installs one after another.",
+        };
+        command.Options.Add(starts);
+        command.SetAction(given => given.GetValue(starts) is > 0 and var count ? TimeStarts(count) : Run());
         return command;
     }
 
@@ -40,12 +45,30 @@ internal static class BenchCommand
         ];
     }
 
+    private static int TimeStarts(int count)
+    {
+        try
+        {
+            for (var start = 0; start < count; start++)
+            {
+                using var install = new Install { Patience = s_patience, LoadsDataAtOnce = false };
+                install.Launch(Bench.Start).ForEach(Console.WriteLine);
+            }
+            return 0;
+        }
+        catch (PlaytestException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
     private static int Run()
     {
         try
         {
             List<string> figures = [];
-            using (var install = new Install { Patience = s_patience })
+            using (var install = new Install { Patience = s_patience, LoadsDataAtOnce = false })
                 figures.AddRange(install.Launch(Bench.Start));
             using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
                 figures.AddRange(install.Launch(Bench.Board));

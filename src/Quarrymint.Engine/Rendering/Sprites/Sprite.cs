@@ -13,8 +13,10 @@ public sealed partial class Sprite
     private static readonly Dictionary<string, Sprite> s_byText = [];
 
     private readonly Artwork _artwork;
+    private readonly SvgPicture? _svg;
 
-    private Sprite(string name, Artwork artwork) => (Name, _artwork) = (name, artwork);
+    private Sprite(string name, Artwork artwork, SvgPicture? svg = null) =>
+        (Name, _artwork, _svg) = (name, artwork, svg);
 
     public string Name { get; }
     public Vector2 Size => _artwork.Size;
@@ -72,9 +74,23 @@ public sealed partial class Sprite
             Name
         );
 
-    public Sprite WithPivot(float x, float y) => new(Name, _artwork) { Pivot = new Vector2(x, y), Border = Border };
+    public Sprite WithPivot(float x, float y) =>
+        new(Name, _artwork, _svg) { Pivot = new Vector2(x, y), Border = Border };
 
-    public Sprite WithBorder(Insets border) => new(Name, _artwork) { Pivot = Pivot, Border = border };
+    public Sprite WithBorder(Insets border) => new(Name, _artwork, _svg) { Pivot = Pivot, Border = border };
+
+    /// <summary>
+    /// Reads the whole picture now. It may be called on any thread, so that a picture that the first frame shows can be
+    /// read while the window opens; a picture that cannot be read fails where it is drawn.
+    /// </summary>
+    public void Prepare()
+    {
+        try
+        {
+            _svg?.Read();
+        }
+        catch (Exception) when (_svg is not null) { }
+    }
 
     /// <summary>Finds or makes the raster for drawing at so many screen pixels to the art unit.</summary>
     public TextureRegion Rasterise(float scale) => _artwork.Rasterise(scale);
@@ -92,7 +108,7 @@ public sealed partial class Sprite
     private static Sprite Parse(string name, string text)
     {
         var svg = new SvgPicture(name, text);
-        return new Sprite(name, new Artwork(svg.Size, svg.Paint)) { Pivot = svg.Pivot, Border = svg.Border };
+        return new Sprite(name, new Artwork(svg.Size, svg.Paint), svg) { Pivot = svg.Pivot, Border = svg.Border };
     }
 }
 

@@ -10,6 +10,9 @@ internal sealed class SvgPicture
 {
     private static readonly XmlReaderSettings s_xml = new() { DtdProcessing = DtdProcessing.Ignore };
 
+    /// <summary>One document is read at a time, on whichever thread asks, since the reader's caches are shared.</summary>
+    private static readonly Lock s_reading = new();
+
     private readonly string _name;
     private readonly string _text;
     private SKSvg? _document;
@@ -45,10 +48,16 @@ internal sealed class SvgPicture
     public Vector2 Pivot { get; }
     public Insets Border { get; }
 
+    /// <summary>Reads the whole document now, on any thread, so that its first painting need not.</summary>
+    public SKSvg Read()
+    {
+        lock (s_reading)
+            return _document ??= SKSvg.CreateFromSvg(_text);
+    }
+
     public void Paint(SKCanvas canvas)
     {
-        _document ??= SKSvg.CreateFromSvg(_text);
-        var picture = _document.Picture ?? throw Malformed("cannot be drawn");
+        var picture = Read().Picture ?? throw Malformed("cannot be drawn");
         canvas.Save();
         canvas.Scale(Size.X / picture.CullRect.Width, Size.Y / picture.CullRect.Height);
         canvas.DrawPicture(picture);

@@ -25,8 +25,7 @@ public static class StartHandler
     private static async Task ShowHomeAsync(Action? onLoaded)
     {
         CameraController.Instance.SetCameraSet(CameraController.HomeSet);
-        if (Scene.FindFirst<TimberinBuildingManager>(includeInactive: true) is { } construction)
-            await construction.PrepareHomeAsync();
+        await ConstructionScene.Manager.PrepareHomeAsync();
         (await PanelManager.CreateAsync<MenuPanel>(MenuPanel.Key)).Show();
         onLoaded?.Invoke();
         EventManager.Raise(new HomeShowEvent());

@@ -5,12 +5,18 @@ namespace Quarrymint.Game.Flow;
 
 public sealed partial class BootstrapHandler
 {
-    /// <summary>Start-up steps of a higher order can read tables, saves and configuration.</summary>
-    public const int DataOrder = 100;
+    private static bool s_isDataLoaded;
 
-    [Startup(DataOrder)]
-    private static void LoadData()
+    /// <summary>
+    /// Loads the tables, configuration values, saves and progress tracker, once. The game loads them under the loading
+    /// screen, which shows none of them, so that its first frame waits for none; a host may load them sooner, to set up
+    /// saves before the game reads them.
+    /// </summary>
+    public static void LoadData()
     {
+        if (s_isDataLoaded)
+            return;
+        s_isDataLoaded = true;
         InitDatabase();
 
         // Before the saves: the claim counters ask when the game day begins.

@@ -10,10 +10,11 @@ public sealed partial class BootstrapHandler
 
     private Action? _onLoading;
 
-    /// <summary>Starts the services; the data is already loaded. <paramref name="onLoading"/> hears of each finished step.</summary>
+    /// <summary>Loads the data, then starts the services. <paramref name="onLoading"/> hears of each finished step.</summary>
     public async Task Init(Action? onLoading = null)
     {
         _onLoading = onLoading;
+        LoadData();
         for (var step = 0; step < DataSteps; step++)
             _onLoading?.Invoke();
 

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -17,12 +18,25 @@ public static class LoadingScreenTemplate
     // Wide enough for any window; an odd number of tiles keeps one in the middle.
     private const float SceneryWidth = 1080 * 7;
 
+    /// <summary>
+    /// Reads the pictures that the screen's first frame shows on another thread while the game starts and the window
+    /// opens, so that the frame waits for none of them.
+    /// </summary>
+    [Startup(GameCenter.StartupOrder - 1)]
+    private static void PrepareArt()
+    {
+        Sprite[] art = [.. ((string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts]).Select(ArtOf)];
+        _ = Task.Run(() => Array.ForEach(art, sprite => sprite.Prepare()));
+    }
+
+    private static Sprite ArtOf(string name) => Sprite.Load($"loading/{name}");
+
     [Asset(Key)]
     private static SceneNode Build()
     {
         var cover = Kit.Screen("Cover")
             .With(
-                new Image { Sprite = Sprite.Load("loading/sky"), CoversScreen = true },
+                new Image { Sprite = ArtOf("sky"), CoversScreen = true },
                 Kit.Sunburst(1900, Rgba.White.WithAlpha(0.55f)).At(0, 330),
                 Cloud(-380, 760, 340),
                 Cloud(400, 640, 260),
@@ -31,7 +45,7 @@ public static class LoadingScreenTemplate
                 new UiNode("Meadow")
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
-                    .With(new Image { Sprite = Sprite.Load("loading/meadow"), Tiled = true }),
+                    .With(new Image { Sprite = ArtOf("meadow"), Tiled = true }),
                 LogoTemplate.Build(out var logo).As(out var title),
                 Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
                 Kit.Bar(760, Tone.Gold, 84)
@@ -77,8 +91,7 @@ public static class LoadingScreenTemplate
             ],
         };
 
-    private static UiNode Cloud(float x, float y, float width) =>
-        Kit.Picture(Sprite.Load("loading/cloud"), width, width).At(x, y);
+    private static UiNode Cloud(float x, float y, float width) => Kit.Picture(ArtOf("cloud"), width, width).At(x, y);
 
     private static UiNode Tips()
     {

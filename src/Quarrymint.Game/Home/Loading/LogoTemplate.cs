@@ -12,6 +12,9 @@ internal static class LogoTemplate
     private const int StridesInLoop = 3;
     private const float Swing = 24;
 
+    /// <summary>The pictures of the ant, in content/art/loading.</summary>
+    public static readonly string[] Parts = ["ant-body", "log", "ant-head", "ant-leg"];
+
     public static UiNode Build(out Skeleton skeleton)
     {
         UiNode[] letters = [.. Title.Select(Letter)];

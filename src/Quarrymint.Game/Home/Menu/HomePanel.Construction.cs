@@ -51,7 +51,7 @@ public sealed partial class HomePanel
 
     private void BindConstruction()
     {
-        _buildingManager ??= Scene.FindFirst<TimberinBuildingManager>(includeInactive: true);
+        _buildingManager ??= ConstructionScene.Manager;
         SideButton ??= Node.GetInChildren<Building_SideButton>(includeInactive: true);
         _constructionData?.Changed -= RefreshEntry;
         _constructionData = _buildingManager?.Data ?? SavePackage.Default.constructionData;
