@@ -14,7 +14,20 @@ public sealed partial class DrawList
     {
         var stretch = Vector2.Abs(max - min) / sprite.Size;
         var scale = MathF.Min(MathF.Max(stretch.X, stretch.Y), MathF.Min(stretch.X, stretch.Y) * MostUnevenRaster);
-        Quad(sprite.Rasterise(scale * PixelsPerUnit), min, max, color);
+        var region = sprite.Rasterise(scale * PixelsPerUnit);
+
+        // Clear margins would cost the rasteriser as much as paint, and add nothing to the picture.
+        var clear = region.Clear;
+        if (clear == default)
+        {
+            Quad(region, min, max, color);
+            return;
+        }
+        if (clear.Horizontal >= 1 || clear.Vertical >= 1)
+            return;
+        var (from, to) = (new Vector2(clear.Left, clear.Bottom), new Vector2(1 - clear.Right, 1 - clear.Top));
+        var span = max - min;
+        Rectangle(region, region.UvAt(from), region.UvAt(to), min + span * from, min + span * to, color);
     }
 
     /// <summary>Stretches only a sprite's middle; its border is drawn at <paramref name="borderScale"/> units to the art unit.</summary>
