@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Quarrymint.Engine.Tests.WorldStage;
 
 namespace Quarrymint.Engine.Tests;
@@ -161,6 +162,35 @@ public class FrameTests
 
             Assert.Throws<FormatException>(() => Sprite.FromSvg("<svg/>"));
             Assert.Throws<FileNotFoundException>(() => Sprite.Load("../tables/Config"));
+        });
+
+    [Fact]
+    public void ASpritesQuadLeavesOutItsClearMarginsAndKeepsThePictureWhereItWas() =>
+        Play.Engine(_ =>
+        {
+            var list = new DrawList();
+            list.Begin(Rgba.Black);
+            list.BeginView(new View(Matrix4x4.Identity, Quaternion.Identity, 1), clearDepth: true);
+            using var red = new SKPaint { Color = SKColors.Red };
+            var corner = Sprite.Painted(new Vector2(100), canvas => canvas.DrawRect(60, 10, 20, 20, red));
+            list.Sprite(corner, Vector2.Zero, new Vector2(100), Rgba.White);
+            list.Sprite(Sprite.Painted(new Vector2(100), _ => { }), Vector2.Zero, new Vector2(100), Rgba.White);
+            list.Sprite(Sprite.White, new Vector2(-3, 2), new Vector2(7, 5), Rgba.White);
+
+            // The red square and a pixel round it; the clear picture adds nothing; a full one keeps its corners.
+            Assert.Equal(8, list.Vertices.Length);
+            var quad = list.Vertices[..4].ToArray();
+            Assert.Equal((59, 81), (MathF.Round(quad.Min(v => v.Position.X), 3), quad.Max(v => v.Position.X)));
+            Assert.Equal((69, 91), (MathF.Round(quad.Min(v => v.Position.Y), 3), quad.Max(v => v.Position.Y)));
+            var region = corner.Rasterise(1);
+            foreach (var vertex in quad)
+            {
+                var uv = region.UvAt(new Vector2(vertex.Position.X, vertex.Position.Y) / 100);
+                Assert.True(Vector2.Distance(uv, vertex.Uv) < 1e-6f, $"{vertex.Uv} is not {uv}");
+            }
+            var full = list.Vertices[4..].ToArray();
+            Assert.Equal((-3, 7), (full.Min(v => v.Position.X), full.Max(v => v.Position.X)));
+            Assert.Equal((2, 5), (full.Min(v => v.Position.Y), full.Max(v => v.Position.Y)));
         });
 
     [Fact]

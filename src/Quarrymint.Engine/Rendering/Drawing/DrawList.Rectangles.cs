@@ -14,7 +14,27 @@ public sealed partial class DrawList
     {
         var stretch = Vector2.Abs(max - min) / sprite.Size;
         var scale = MathF.Min(MathF.Max(stretch.X, stretch.Y), MathF.Min(stretch.X, stretch.Y) * MostUnevenRaster);
-        Quad(sprite.Rasterise(scale * PixelsPerUnit), min, max, color);
+        var region = sprite.Rasterise(scale * PixelsPerUnit);
+
+        // Clear margins would cost the rasteriser as much as paint, and add nothing to the picture.
+        // A side that is not trimmed keeps its exact corner, so that no pixel on the edge comes or goes.
+        var clear = region.Clear;
+        if (clear.Horizontal >= 1 || clear.Vertical >= 1)
+            return;
+        var (left, right) = (Cut(min.X, max.X, clear.Left), Cut(max.X, min.X, clear.Right));
+        var (bottom, top) = (Cut(min.Y, max.Y, clear.Bottom), Cut(max.Y, min.Y, clear.Top));
+        var (uvLeft, uvRight) = (
+            Cut(region.BottomLeft.X, region.TopRight.X, clear.Left),
+            Cut(region.TopRight.X, region.BottomLeft.X, clear.Right)
+        );
+        var (uvBottom, uvTop) = (
+            Cut(region.BottomLeft.Y, region.TopRight.Y, clear.Bottom),
+            Cut(region.TopRight.Y, region.BottomLeft.Y, clear.Top)
+        );
+        Rectangle(region, new(uvLeft, uvBottom), new(uvRight, uvTop), new(left, bottom), new(right, top), color);
+
+        static float Cut(float edge, float opposite, float share) =>
+            share == 0 ? edge : edge + (opposite - edge) * share;
     }
 
     /// <summary>Stretches only a sprite's middle; its border is drawn at <paramref name="borderScale"/> units to the art unit.</summary>

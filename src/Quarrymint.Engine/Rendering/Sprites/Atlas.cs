@@ -30,13 +30,44 @@ internal static class Atlas
             Math.Max(width, height) > LargestSharedPicture
                 ? (NewTexture(outerWidth, outerHeight), 0, 0)
                 : Reserve(outerWidth, outerHeight);
-        texture.Write(new TexturePatch(x, y, outerWidth, outerHeight, PaintWithMargin(width, height, paint)));
+        var pixels = PaintWithMargin(width, height, paint);
+        texture.Write(new TexturePatch(x, y, outerWidth, outerHeight, pixels));
 
         var size = new Vector2(texture.Width, texture.Height);
         return new TextureRegion(
             texture,
             new Vector2(x + 1, y + 1 + height) / size,
             new Vector2(x + 1 + width, y + 1) / size
+        )
+        {
+            Clear = ClearMargins(pixels, width, height),
+        };
+    }
+
+    /// <summary>
+    /// The clear margins of a painted picture, less one pixel on each side, so that filtering at the edge of what is
+    /// left still reads only clear pixels beyond it.
+    /// </summary>
+    private static Insets ClearMargins(uint[] pixels, int width, int height)
+    {
+        var stride = width + 2;
+        var (left, right, top, bottom) = (width, -1, height, -1);
+        for (var row = 0; row < height; row++)
+        {
+            var line = pixels.AsSpan((row + 1) * stride + 1, width);
+            var first = line.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            (left, right) = (Math.Min(left, first), Math.Max(right, line.LastIndexOfAnyExcept(0u)));
+            (top, bottom) = (Math.Min(top, row), row);
+        }
+        if (right < 0)
+            return new Insets(0.5f);
+        return new Insets(
+            Math.Max(left - 1, 0) / (float)width,
+            Math.Max(height - bottom - 2, 0) / (float)height,
+            Math.Max(width - right - 2, 0) / (float)width,
+            Math.Max(top - 1, 0) / (float)height
         );
     }
 

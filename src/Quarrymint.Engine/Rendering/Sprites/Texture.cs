@@ -22,6 +22,12 @@ public readonly record struct TexturePatch(int X, int Y, int Width, int Height, 
 /// <summary>Where a picture lies in a texture. Valid for the frame it was asked for.</summary>
 public readonly record struct TextureRegion(Texture Texture, Vector2 BottomLeft, Vector2 TopRight)
 {
+    /// <summary>
+    /// The margins of the picture, as shares of its size, in which every pixel is clear: drawing them would paint
+    /// nothing. A picture with nothing on it has margins that meet.
+    /// </summary>
+    public Insets Clear { get; init; }
+
     /// <summary>The texture coordinate of a point of the picture, from (0, 0) bottom left to (1, 1) top right.</summary>
     public Vector2 UvAt(Vector2 point) => BottomLeft + (TopRight - BottomLeft) * point;
 
