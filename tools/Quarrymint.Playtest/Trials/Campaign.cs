@@ -198,7 +198,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
                 _lastLevelMb.Add(resident);
         }
 
-        Picture($"level{number}-start");
+        Picture("start");
         var level = game.Level;
         bool won;
         if (game.GuidedBooster is { } booster)
@@ -211,7 +211,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
             won = level.Solve(game.OpenSolution());
         if (!won)
             _losses++;
-        Picture($"level{number}-{(won ? "won" : "lost")}");
+        Picture(won ? "won" : "lost");
         TakeExceptions(number);
     }
 
