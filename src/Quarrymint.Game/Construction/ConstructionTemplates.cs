@@ -34,7 +34,8 @@ internal static class ConstructionTemplates
                 new Button(),
                 Kit.Text("construction.tapToContinue", TextStyles.On(Tone.Gold, 76))
                     .Sized(900, 110)
-                    .CenteredAt(Anchor.Bottom, 0, 520)
+                    // Where the buttons stand, below the island: the wood counter stands on it beside the building.
+                    .CenteredAt(Anchor.Bottom, 0, 300)
                     .With(MotionAnimation.Pulse(1.06f, 0.8f))
             )
             .Pick(out Button tap)

@@ -48,7 +48,10 @@ public sealed record CampaignReport(
 /// pressed on the screen. Nothing is granted, skipped or set by the game's code.
 /// </summary>
 /// <param name="plays">How many times the last level is played: after its win, the progress is set back to it.</param>
-public sealed class Campaign(GameDriver game, int last, int plays = 1)
+/// <param name="pictures">
+/// A folder for a picture of the screen before each press, at the start of each round and after it; none when null.
+/// </param>
+public sealed class Campaign(GameDriver game, int last, int plays = 1, string? pictures = null)
 {
     /// <summary>The levels at whose start the resident memory is read.</summary>
     public static readonly int[] MeasuredLevels = [10, 100];
@@ -120,16 +123,17 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1)
     private int _lifeWaits;
     private bool _hasSeenProfile;
     private int _questVisitedAt = -1;
+    private int _pictures;
 
     private static int Won => SavePackage.Default.playData.GetData(Global.MainMode).level;
 
     /// <summary>Plays on a fresh install, in a process of its own.</summary>
     /// <param name="last">The level to stop after; 0 for the whole campaign.</param>
     /// <exception cref="PlaytestException">The game crashed or hung.</exception>
-    public static CampaignReport Launch(int last, int seed = 1, int plays = 1)
+    public static CampaignReport Launch(int last, int seed = 1, int plays = 1, string? pictures = null)
     {
         using var install = new Install { Seed = seed, Patience = s_patience };
-        return install.Launch(game => new Campaign(game, last, plays).Play());
+        return install.Launch(game => new Campaign(game, last, plays, pictures).Play());
     }
 
     public CampaignReport Play()
@@ -194,6 +198,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1)
                 _lastLevelMb.Add(resident);
         }
 
+        Picture("start");
         var level = game.Level;
         bool won;
         if (game.GuidedBooster is { } booster)
@@ -206,6 +211,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1)
             won = level.Solve(game.OpenSolution());
         if (!won)
             _losses++;
+        Picture(won ? "won" : "lost");
         TakeExceptions(number);
     }
 
@@ -353,7 +359,15 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1)
     private void Press(string button)
     {
         _presses[button] = _presses.GetValueOrDefault(button) + 1;
+        Picture(button.Replace('/', '-'));
         game.Tap(button);
+    }
+
+    /// <summary>Saves what the player sees now into the pictures folder, numbered in the order they were taken.</summary>
+    private void Picture(string what)
+    {
+        if (pictures is not null)
+            game.Shot(Path.Combine(pictures, $"{++_pictures:D4}-level{Won + 1}-{what}.png"));
     }
 
     /// <summary>Leaves the game until a life has come back, then closes the offer of lives.</summary>

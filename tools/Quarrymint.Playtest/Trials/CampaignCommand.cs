@@ -9,6 +9,11 @@ internal static class CampaignCommand
     {
         var to = new Option<int>("--to") { Description = "Stop once this level is won; the last level by default." };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var pictures = new Option<DirectoryInfo>("--pictures")
+        {
+            Description =
+                "Save a picture of the screen into this folder before each press and at each round's start and end.",
+        };
         var command = new Command(
             "campaign",
             "From a fresh install, win every level by its stored solution, pressing through every screen between."
@@ -16,17 +21,18 @@ internal static class CampaignCommand
         {
             to,
             seed,
+            pictures,
         };
-        command.SetAction(given => Run(given.GetValue(to), given.GetValue(seed)));
+        command.SetAction(given => Run(given.GetValue(to), given.GetValue(seed), given.GetValue(pictures)?.FullName));
         return command;
     }
 
-    private static int Run(int last, int seed)
+    private static int Run(int last, int seed, string? pictures)
     {
         CampaignReport report;
         try
         {
-            report = Campaign.Launch(last, seed);
+            report = Campaign.Launch(last, seed, pictures: pictures);
         }
         catch (PlaytestException failure)
         {

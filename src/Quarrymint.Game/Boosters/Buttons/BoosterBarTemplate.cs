@@ -143,7 +143,7 @@ public static class BoosterBarTemplate
                     .With(
                         Kit.Value("", TextStyles.Amount.Sized(96))
                             .Floating()
-                            .CenteredAt(Anchor.Center, 200, -120)
+                            .CenteredAt(Anchor.Center, 250, -130)
                             .Pick(out Label quantity)
                     ),
                 Kit.Body(default).Pick(out Label sentence),
@@ -170,7 +170,7 @@ public static class BoosterBarTemplate
     /// <summary>A large icon that floats before turning rays.</summary>
     internal static UiNode Showcase(Sprite? sprite, out Image picture) =>
         Kit.Well(
-            Kit.Sunburst(440, Theme.Cream),
-            Kit.Picture(sprite, 340, 340).With(MotionAnimation.Pulse(1.05f, 0.9f)).Pick(out picture)
+            Kit.Sunburst(600, Theme.Cream),
+            Kit.Picture(sprite, 460, 460).With(MotionAnimation.Pulse(1.05f, 0.9f)).Pick(out picture)
         );
 }

@@ -25,8 +25,9 @@ internal static class LosingTemplates
         {
             loseReasons =
             [
+                // The board's own loss is out of moves, and what the player sees is full slots, which playing on clears.
                 Reason(LoseReasonType.Stuck, "level-end/full-slots", "stuck"),
-                Reason(LoseReasonType.OutOfMove, "level-end/full-slots", "moves"),
+                Reason(LoseReasonType.OutOfMove, "level-end/full-slots", "stuck"),
                 Reason(LoseReasonType.TimeOut, "icons/clock", "time"),
                 Reason(LoseReasonType.Bomb, "level-end/bomb", "bomb"),
                 Reason(LoseReasonType.BoardOvercap, "level-end/overflow", "overcap"),

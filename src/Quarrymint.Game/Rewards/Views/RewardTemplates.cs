@@ -55,7 +55,7 @@ public static class RewardTemplates
         PanelTemplate.Popup(
             "RewardPanel",
             // Deeper than a popup's shade: the burst often opens over another popup, which must not show between its rays.
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.6f)),
+            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.9f)),
             Kit.Sunburst(1700).At(0, 80),
             GiftBoxTemplate.Opening(420).At(0, -370).Inactive().Pick(out Skeleton chest),
             Kit.Ribbon("reward.title", Tone.Purple).At(0, 660),
