@@ -94,7 +94,7 @@ public sealed class PlayConfigData
     private static PlayConfigData Build() =>
         new()
         {
-            boxAlignInterval = 0.18f,
+            boxAlignInterval = 0.32f,
             boxPullDelay = 1.25f,
             holeJumpHeight = 3.2f,
         };
