@@ -37,7 +37,7 @@ internal sealed class PointerPress(PointerEvent pointer)
     public void End(bool mayClick)
     {
         var clicked = mayClick && _pressed is not null ? Nearest<IPointerClickHandler>(_pressed) : null;
-        if (!Hit(pointer.Position).SelfAndAncestors().Contains(clicked) || pointer.IsDragging && clicked != _dragged)
+        if (!IsReleasedOn(clicked) || pointer.IsDragging && clicked != _dragged)
             clicked = null;
 
         Send<IPointerUpHandler>(_pressed, handler => handler.OnPointerUp(pointer));
@@ -45,6 +45,17 @@ internal sealed class PointerPress(PointerEvent pointer)
         Send<IDragHandler>(_dragged, handler => handler.OnEndDrag(pointer));
         Touch(null);
     }
+
+    /// <summary>
+    /// Whether the release lands on what was pressed. A thing of the world may move on under a hand that keeps still,
+    /// as a box does that slides to its new place while it is tapped: the tap is still its own, unless UI now covers it.
+    /// </summary>
+    private bool IsReleasedOn(SceneNode? clicked) =>
+        Hit(pointer.Position).SelfAndAncestors().Contains(clicked)
+        || clicked is not null and not UiNode
+            && !pointer.IsDragging
+            && Vector2.Distance(pointer.Position, pointer.PressPosition) <= DragThreshold * Display.Scale
+            && HitUi(pointer.Position) is null;
 
     private void TryBeginDrag()
     {

@@ -1,4 +1,7 @@
 using Quarrymint.Authoring.Levels;
+using Quarrymint.Engine;
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Authoring.Tests.Levels;
 
@@ -16,6 +19,42 @@ public class LevelSolverTests
         Assert.Equal(4, LevelSolution.Parse(solution).Count);
         Assert.Null(LevelSolver.Disproof(map, solution));
         Assert.Equal(solution, LevelSolver.Solve("sketch", map, known: solution));
+    }
+
+    [Fact]
+    public void A_found_tap_order_keeps_its_pace_so_that_its_seed_plays_the_same_game_again()
+    {
+        var map = Map("picture\nGGRR\nGGRR\nBBRR\nboxes\nB2 G4\nR3 R3");
+
+        var (solution, found) = Launch(level =>
+        {
+            Assert.True(level.PlayOn());
+            return LevelSolution.Format(level.Taps);
+        });
+        var (_, replayed) = Launch(level =>
+        {
+            Assert.True(level.Solve(LevelSolution.Parse(solution)));
+            return solution;
+        });
+
+        // The player who found it thinks before each tap, and so the replay waits as long.
+        Assert.All(LevelSolution.Parse(solution), tap => Assert.True(tap.Wait >= 0.25f));
+        Assert.Equal(found, replayed, 3);
+
+        // What the level took from its opening to the announcement of its end, in seconds.
+        (string Solution, double Seconds) Launch(Func<LevelPlayer, string> play)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services, Seed = 2 };
+            return install.Launch(game =>
+            {
+                var level = game.OpenLevel(GameDriver.ParseLevel(map));
+                var start = Time.Real;
+                var end = start;
+                EventManager.SubscribeTo<GameFinishEvent>(_ => end = Time.Real);
+                var solution = play(level);
+                return (solution, end - start);
+            });
+        }
     }
 
     [Theory]

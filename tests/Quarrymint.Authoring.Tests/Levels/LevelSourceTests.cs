@@ -34,7 +34,7 @@ public class LevelSourceTests
             data.boxColumns.SelectMany(column => column.boxes).Select(box => (box.color, box.capacity, box.isSpaceShip))
         );
         Assert.Equal("b_0_1", Assert.Single(data.hiddens).reference);
-        Assert.Equal([new(0, 0), new(1, 0), new Int2(0, 1)], LevelSolution.Of(json));
+        Assert.Equal([new(0, 0), new(1, 0), new Int2(0, 1)], LevelSolution.Of(json)!.Select(tap => tap.Place));
         Assert.Contains("\"gameTut\": \"Game1_Tut\"", json);
     }
 

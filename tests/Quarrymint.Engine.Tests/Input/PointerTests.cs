@@ -79,6 +79,33 @@ public class PointerTests
         });
 
     [Fact]
+    public void AThingOfTheWorldThatMovesFromUnderAStillHandIsClickedButNotOneTheHandSlidesOffOrUiCovers() =>
+        Play.Engine(game =>
+        {
+            var world = new Ear();
+            Scene.Add(new SceneNode("Camera") { Position = new(0, 0, -10) }.With(new Camera()));
+            var crate = Scene.Add(new SceneNode("Crate").With(world, new BoxCollider { Size = new(10, 10, 1) }));
+            var beside = Camera.Main!.WorldToScreenPoint(new(50, 0, 0)).XY();
+            Assert.Null(PointerRouter.Hit(beside));
+
+            Assert.Equal("enter down up click exit", PressWhile(() => crate.Position = new(500, 0, 0), Point(0, 0)));
+            crate.Position = Vector3.Zero;
+            Assert.Equal("enter down exit up", PressWhile(() => { }, beside));
+            Assert.Equal("enter down up exit", PressWhile(() => Show(Box("Cover").With(new Image())), Point(0, 0)));
+
+            string PressWhile(Action meanwhile, Vector2 release)
+            {
+                InputQueue.PointerDown(Point(0, 0));
+                game.Deliver();
+                meanwhile();
+                InputQueue.PointerMove(release);
+                InputQueue.PointerUp(release);
+                game.Deliver();
+                return world.Take();
+            }
+        });
+
+    [Fact]
     public void TheTopmostBlockingNodeIsHit() =>
         Play.Engine(game =>
         {

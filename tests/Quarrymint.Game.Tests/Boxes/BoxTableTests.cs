@@ -130,6 +130,27 @@ public class BoxTableTests
         });
 
     [Fact]
+    public void APressWhereABoxIsDrawnDuringTheSlideTakesItThoughItSlidesOnBeforeTheRelease() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("0|1|2");
+            var sliding = rig[2, 0];
+
+            // The middle column empties, and the last one closes ranks towards the centre.
+            game.Tap(rig[1, 0].Model);
+            game.Step(2);
+            Assert.True(sliding.IsSliding);
+            var trailingSide = sliding.Node.GetInChildren<Collider>()!.Bounds.Center + Vector3.Right * 1.9f;
+            var drawn = Camera.Main!.WorldToScreenPoint(trailingSide).XY();
+            InputQueue.PointerDown(drawn);
+            game.Step(8);
+            Assert.DoesNotContain(sliding.Node, PointerRouter.Hit(drawn).SelfAndAncestors());
+            InputQueue.PointerUp(drawn);
+            rig.Settle();
+            Assert.True(sliding.IsOnTable);
+        });
+
+    [Fact]
     public void TapsAreHeldBackByPanelsAndByALostLevel() =>
         Play.Services(game =>
         {

@@ -6,7 +6,7 @@ namespace Quarrymint.Playtest;
 public sealed partial class GameDriver
 {
     private LevelPlaySpawn? _levelSpawn;
-    private List<Int2>? _openedSolution;
+    private List<SolutionTap>? _openedSolution;
 
     /// <summary>Plays whichever level is open, whether the game opened it or <see cref="OpenLevel(LevelData)"/> did.</summary>
     public LevelPlayer Level => field ??= new LevelPlayer(this);
@@ -24,7 +24,7 @@ public sealed partial class GameDriver
     /// The stored solution of the map opened by name, or else of the map that the game is playing.
     /// </summary>
     /// <exception cref="PlaytestException">That map has no stored solution.</exception>
-    public List<Int2> OpenSolution()
+    public List<SolutionTap> OpenSolution()
     {
         if (_openedSolution is not null)
             return _openedSolution;

@@ -13,8 +13,11 @@ public sealed partial class LevelPlayer
     /// <summary>Whether a box can be taken or a tool used.</summary>
     public bool HasMove => UsableTools.Any() || Table.GetFirstRow(CanTake).Count > 0;
 
-    /// <summary>Where this player pressed, in order: the tap order of a <see cref="LevelSolution"/>.</summary>
-    public List<Int2> Taps { get; } = [];
+    /// <summary>Where this player pressed, in order and with its pace: the tap order of a <see cref="LevelSolution"/>.</summary>
+    public List<SolutionTap> Taps { get; } = [];
+
+    /// <summary>When this player last pressed, or began to play.</summary>
+    private double _lastPress;
 
     private IEnumerable<ColumnTool> UsableTools => Pieces.OfType<ColumnTool>().Where(Table.CanUse);
 
@@ -22,6 +25,7 @@ public sealed partial class LevelPlayer
     public bool PlayOn()
     {
         var before = Finishes.Count;
+        _lastPress = Time.Real;
         PlayUntil(() => IsOver);
         return Finishes.Count > before ? Finishes[^1].result : UntilFinished();
     }
@@ -48,22 +52,22 @@ public sealed partial class LevelPlayer
     {
         foreach (var tool in UsableTools.ToList())
         {
-            var place = PlaceOf(tool);
-            _game.Tap(tool.Node);
-            if (!tool.IsActive)
-            {
-                Taps.Add(place);
+            if (Press(tool, () => !tool.IsActive))
                 return true;
-            }
         }
+        return BestBox() is { } best && Press(best, () => best.IsOnTable);
+    }
 
-        if (BestBox() is not { } best)
+    /// <summary>Presses the piece, and keeps the press among the taps when it took effect.</summary>
+    private bool Press(TablePiece piece, Func<bool> tookEffect)
+    {
+        var (place, wait) = (PlaceOf(piece), Time.Real - _lastPress);
+        _game.Tap(piece.Node);
+        if (!tookEffect())
             return false;
-        var at = PlaceOf(best);
-        _game.Tap(best.Node);
-        if (best.IsOnTable)
-            Taps.Add(at);
-        return best.IsOnTable;
+        Taps.Add(new(place, (float)wait));
+        _lastPress = Time.Real;
+        return true;
     }
 
     private Box? BestBox()

@@ -6,20 +6,38 @@ namespace Quarrymint.Playtest;
 public sealed partial class LevelPlayer
 {
     /// <summary>
-    /// Presses each place in turn as soon as what stands there can be taken or used, then waits for the end. True for
-    /// a win.
+    /// Half a frame: a stored wait is rounded to hundredths of a second, so this lets the press fall in the very frame
+    /// that the player who found it pressed in.
     /// </summary>
+    private const double WaitTolerance = GameDriver.FrameSeconds / 2;
+
+    /// <summary>
+    /// Presses each place in turn once its wait has passed since the last press and what stands there can be taken or
+    /// used, then waits for the end. True for a win.
+    /// </summary>
+    /// <remarks>
+    /// The waits keep the pace of the player who found the taps, so that the ants are as far on at each tap as they
+    /// were then: the same seed then plays the same game.
+    /// </remarks>
     /// <exception cref="PlaytestException">A tap can never be made, or the level ends before the taps do.</exception>
-    public bool Solve(IReadOnlyList<Int2> taps)
+    public bool Solve(IReadOnlyList<SolutionTap> taps)
     {
         Finishes.Clear();
-        foreach (var (index, tap) in taps.Index())
+        var lastPress = Time.Real;
+        foreach (var (index, (tap, wait)) in taps.Index())
         {
             var what = $"tap {index + 1} of {taps.Count} ({tap.X}:{tap.Y})";
             // A player also waits for a lesson's screen to go, which may lie over the table a moment longer.
             if (
                 !_game.TryUntil(
-                    () => IsOver || (IsTableStill && IsReady(PieceAt(tap.X, tap.Y)) && CanPress(tap)),
+                    () =>
+                        IsOver
+                        || (
+                            Time.Real - lastPress >= wait - WaitTolerance
+                            && IsTableStill
+                            && IsReady(PieceAt(tap.X, tap.Y))
+                            && CanPress(tap)
+                        ),
                     Patience
                 )
             )
@@ -30,6 +48,7 @@ public sealed partial class LevelPlayer
                 );
             var piece = PieceAt(tap.X, tap.Y)!;
             _game.Tap(piece.Node);
+            lastPress = Time.Real;
             if (piece is Box { IsOnTable: false } || piece is ColumnTool { IsActive: true })
                 throw new PlaytestException($"The {what} did not take what stands there, with slots {SlotRow}.");
         }
