@@ -1,3 +1,4 @@
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -26,6 +27,31 @@ public class WindowFitTests
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheRaceSceneryReachesTheEdgesOfTheWindowWhileTheStonesKeepToTheFrame(int width, int height) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            var board = (UiNode)Assets.Build(LavaRacePanel.Key);
+            board.SetActive(true);
+            Scene.Add(new UiNode("Canvas").With(new Canvas(), board));
+            game.Step();
+            game.Step();
+
+            foreach (var name in new[] { "Sky", "Lava" })
+            {
+                var (left, right) = Span((UiNode)board.FindDeep(name)!);
+                Assert.True(left <= 0.5f && right >= width - 0.5f, $"{name} spans {left} to {right} of {width}.");
+            }
+            var (stonesLeft, stonesRight) = Span((UiNode)board.FindDeep("Stones")!);
+            Assert.Equal(Display.ReferenceSize.X * Display.Scale, stonesRight - stonesLeft, 0.5f);
+        });
+
+    private static (float Left, float Right) Span(UiNode piece) =>
+        (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
 
     /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up.</returns>
     private static UiNode Open(float height, float footer = 0)

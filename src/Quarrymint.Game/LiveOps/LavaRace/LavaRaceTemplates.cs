@@ -46,7 +46,7 @@ internal static class LavaRaceTemplates
             .Sized(1080, 440)
             .At(Anchor.Bottom, 0, 0)
             .With(
-                Fill(Sprite.Load("race/shore")).Stretch(0, -20, 0, 0),
+                Fill(Sprite.Load("race/shore")).Stretch(0, -20, 0, 0).With(Widens()),
                 new UiNode("PlayerStart").Sized(10).At(0, 70),
                 new UiNode("Rivals")
                     .Stretch()
@@ -102,8 +102,8 @@ internal static class LavaRaceTemplates
         return PanelTemplate.Screen(
             "LavaRacePanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
-            Sky(useLastStage: false).Across(Anchor.Top, 640),
-            Lava().Stretch(0, 0, 0, 560),
+            Sky(useLastStage: false).Across(Anchor.Top, 640).With(Widens()),
+            Lava().Stretch(0, 0, 0, 560).With(Widens()),
             shore,
             stones,
             new UiNode("Racers").Stretch().With(rivals).With(user),
@@ -141,6 +141,9 @@ internal static class LavaRaceTemplates
             }
         );
     }
+
+    /// <summary>Carries the scenery into the room that a wide window leaves beside the race.</summary>
+    private static SpareWidth Widens() => new() { Reach = 1400 };
 
     /// <summary>A picture stretched over its node.</summary>
     public static UiNode Fill(Sprite sprite) => new UiNode("Picture").With(new Image { Sprite = sprite });
