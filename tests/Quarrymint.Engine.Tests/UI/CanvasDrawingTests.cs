@@ -34,6 +34,25 @@ public class CanvasDrawingTests
         });
 
     [Fact]
+    public void ACroppedPictureFillsItsPlaceAndShowsOnlyTheMiddleThatFitsWithoutStretching() =>
+        Play.Engine(game =>
+        {
+            var tall = Sprite.Painted(new Vector2(100, 200), canvas => canvas.Clear(SkiaSharp.SKColors.Red));
+            Show(Box("Wide", 400, 100).With(new Image { Sprite = tall }.As(out var image)));
+            var stretched = UvSpan(Drawn());
+            image.Crops = true;
+            var cropped = Drawn();
+
+            // Scaled to 400 x 800 (a finer raster than the stretched one), it shows all of its width and an eighth of its height.
+            Assert.Equal((new Vector2(-200, -50), new Vector2(200, 50)), DrawnBounds());
+            var shown = UvSpan(cropped);
+            Assert.Equal(stretched.Y / stretched.X / 8, shown.Y / shown.X, 1e-3f);
+        });
+
+    private static Vector2 UvSpan(Vertex[] quad) =>
+        new(quad.Max(v => v.Uv.X) - quad.Min(v => v.Uv.X), quad.Max(v => v.Uv.Y) - quad.Min(v => v.Uv.Y));
+
+    [Fact]
     public void GroupsFadeLiftedCanvasesAndRenderersWhichNoCameraDrawsAgain() =>
         Play.Engine(game =>
         {

@@ -10,6 +10,9 @@ public sealed class Image : Graphic
     /// <summary>Fits the sprite inside the rectangle without stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the rectangle without stretching the sprite, cutting off what falls outside it.</summary>
+    public bool Crops { get; set; }
+
     /// <summary>Repeats the sprite instead of stretching it.</summary>
     public bool Tiled { get; set; }
 
@@ -51,7 +54,9 @@ public sealed class Image : Graphic
             (min, max) = (min + margin, max - margin);
         }
 
-        if (FillAmount >= 1)
+        if (Crops && FillAmount >= 1)
+            DrawCropped(list, sprite, min, max);
+        else if (FillAmount >= 1)
             DrawWhole(list, sprite, min, max);
         else if (Fill is FillDirection.Clockwise or FillDirection.Anticlockwise)
             DrawSector(list, sprite, min, max);
@@ -67,6 +72,16 @@ public sealed class Image : Graphic
             list.SlicedSprite(sprite, min, max, ArtScale, Color);
         else
             list.Sprite(sprite, min, max, Color);
+    }
+
+    private void DrawCropped(DrawList list, Sprite sprite, Vector2 min, Vector2 max)
+    {
+        var fit = (max - min) / sprite.Size;
+        var overhang = (sprite.Size * Math.Max(fit.X, fit.Y) - (max - min)) / 2;
+        var start = list.QuadCount;
+        list.Sprite(sprite, min - overhang, max + overhang, Color);
+        if (overhang.X > 0.5f || overhang.Y > 0.5f)
+            list.ClipSince(start, min, max);
     }
 
     private void DrawTiles(DrawList list, Sprite sprite, Vector2 min, Vector2 max)

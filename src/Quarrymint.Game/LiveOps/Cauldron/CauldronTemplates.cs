@@ -250,8 +250,8 @@ internal static class CauldronTemplates
         var background = new UiNode("Background")
             .Stretch()
             .With(
-                new UiNode("BG (Behind)").Stretch().With(new Image { CoversScreen = true }).Pick(out Image back),
-                new UiNode("BG").Stretch().With(new Image { CoversScreen = true }).Pick(out Image front)
+                new UiNode("BG (Behind)").Stretch().With(new Image { CoversScreen = true, Crops = true }).Pick(out Image back),
+                new UiNode("BG").Stretch().With(new Image { CoversScreen = true, Crops = true }).Pick(out Image front)
             );
         (refs.bgBack, refs.bg) = (back, front);
         var topBar = new UiNode("TopBar")
