@@ -250,7 +250,10 @@ internal static class CauldronTemplates
         var background = new UiNode("Background")
             .Stretch()
             .With(
-                new UiNode("BG (Behind)").Stretch().With(new Image { CoversScreen = true, Crops = true }).Pick(out Image back),
+                new UiNode("BG (Behind)")
+                    .Stretch()
+                    .With(new Image { CoversScreen = true, Crops = true })
+                    .Pick(out Image back),
                 new UiNode("BG").Stretch().With(new Image { CoversScreen = true, Crops = true }).Pick(out Image front)
             );
         (refs.bgBack, refs.bg) = (back, front);
