@@ -26,7 +26,7 @@ public sealed class CampaignPicturesTests : IDisposable
     public void Dispose() => _content.Delete(recursive: true);
 
     [Fact]
-    public void The_sheet_shows_each_levels_trees_in_the_games_palette_the_same_every_time()
+    public void TheSheetShowsEachLevelsTreesInTheGamesPaletteTheSameEveryTime()
     {
         Assert.Equal(0, PicturesCommands.DrawSheet(_content.FullName, Picture, TextWriter.Null));
         var first = File.ReadAllBytes(Picture);
@@ -40,7 +40,7 @@ public sealed class CampaignPicturesTests : IDisposable
     }
 
     [Fact]
-    public void The_sheet_is_not_drawn_while_a_level_has_no_map()
+    public void TheSheetIsNotDrawnWhileALevelHasNoMap()
     {
         File.Delete(Path.Combine(Levels, "red.json"));
         var errors = new StringWriter();
@@ -51,7 +51,7 @@ public sealed class CampaignPicturesTests : IDisposable
     }
 
     [Fact]
-    public void The_plot_draws_the_stored_measures_the_same_every_time()
+    public void ThePlotDrawsTheStoredMeasuresTheSameEveryTime()
     {
         byte[] Plot(string table)
         {

@@ -33,7 +33,7 @@ public sealed class DifficultyCommandTests : IDisposable
     public void Dispose() => _content.Delete(recursive: true);
 
     [Fact]
-    public void Each_map_is_measured_in_real_games_and_kept_the_same_way_every_time()
+    public void EachMapIsMeasuredInRealGamesAndKeptTheSameWayEveryTime()
     {
         var (status, output, errors) = Run(["stripe", "block"]);
 
@@ -51,7 +51,7 @@ public sealed class DifficultyCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_level_whose_front_boxes_are_walled_in_is_lost_by_the_simple_player()
+    public void ALevelWhoseFrontBoxesAreWalledInIsLostByTheSimplePlayer()
     {
         // The blue ring lies inside the green one, and only blue boxes stand before the green: they fill the slots.
         const string picture = "GGGGG\nGBBBG\nGBRBG\nGBBBG\nGGGGG";
@@ -66,7 +66,7 @@ public sealed class DifficultyCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_name_that_the_campaign_does_not_play_is_refused()
+    public void ANameThatTheCampaignDoesNotPlayIsRefused()
     {
         var (status, _, errors) = Run(["ghost"]);
 
@@ -86,7 +86,7 @@ public sealed class DifficultyCommandTests : IDisposable
     [InlineData(6, LevelMark.Ordinary, false, 12, null, false)]
     [InlineData(150, LevelMark.Ordinary, false, 20, "far above the plan's 40", false)]
     [InlineData(150, LevelMark.Ordinary, true, 2, null, false)]
-    public void A_measure_outside_its_band_is_flagged_and_one_far_from_the_curve_warned(
+    public void AMeasureOutsideItsBandIsFlaggedAndOneFarFromTheCurveWarned(
         int level,
         LevelMark mark,
         bool isVariant,

@@ -10,7 +10,7 @@ public class LevelSolverTests
     private static string Map(string text) => LevelSource.Parse("sketch", text).MapJson(solution: null);
 
     [Fact]
-    public void A_found_tap_order_wins_under_every_seed_and_a_kept_one_is_only_checked()
+    public void AFoundTapOrderWinsUnderEverySeedAndAKeptOneIsOnlyChecked()
     {
         var map = Map("picture\nGGRR\nGGRR\nBBRR\nboxes\nB2 G4\nR3 R3");
 
@@ -22,7 +22,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void A_found_tap_order_keeps_its_pace_so_that_its_seed_plays_the_same_game_again()
+    public void AFoundTapOrderKeepsItsPaceSoThatItsSeedPlaysTheSameGameAgain()
     {
         var map = Map("picture\nGGRR\nGGRR\nBBRR\nboxes\nB2 G4\nR3 R3");
 
@@ -61,14 +61,14 @@ public class LevelSolverTests
     [InlineData("0 0", "The tap 2 of 2 (0:0) could never be made")]
     [InlineData("0", "neither won nor lost after its last tap")]
     [InlineData("0 1 1", "The level was won before the tap 3 of 3")]
-    public void A_tap_order_that_does_not_win_is_disproved_with_the_reason(string solution, string reason)
+    public void ATapOrderThatDoesNotWinIsDisprovedWithTheReason(string solution, string reason)
     {
         var map = Map("picture\nRRGG\nboxes\nR2\nG2");
         Assert.Contains(reason, LevelSolver.Disproof(map, solution));
     }
 
     [Fact]
-    public void A_level_that_no_tap_order_wins_is_refused()
+    public void ALevelThatNoTapOrderWinsIsRefused()
     {
         // Five red boxes fill every slot before green, which walls red in, can be taken.
         var map = Map("picture\nGGGGGGG\nGRRRRRG\nGGGGGGG\nboxes\nR1 R1 R1 R1 R1 G16");
@@ -78,7 +78,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void The_level_that_the_game_opens_is_won_by_the_solution_stored_in_its_map() =>
+    public void TheLevelThatTheGameOpensIsWonByTheSolutionStoredInItsMap() =>
         Play.Game(game =>
         {
             game.StartAtLevel(4);

@@ -6,7 +6,7 @@ namespace Quarrymint.Authoring.Tests.Levels;
 public class LevelSourceTests
 {
     [Fact]
-    public void A_source_becomes_the_map_that_the_game_reads()
+    public void ASourceBecomesTheMapThatTheGameReads()
     {
         var source = LevelSource.Parse(
             "tiny",
@@ -39,7 +39,7 @@ public class LevelSourceTests
     }
 
     [Fact]
-    public void A_split_deals_each_colours_supply_in_even_boxes_those_nearest_the_ants_first()
+    public void ASplitDealsEachColoursSupplyInEvenBoxesThoseNearestTheAntsFirst()
     {
         // Red lies at the bottom, within reach from the start; blue's 25 pixels make boxes of 9, 8 and 8.
         var picture = string.Join('\n', Enumerable.Repeat("BBBBB", 5).Append("RRRRR"));
@@ -79,7 +79,7 @@ public class LevelSourceTests
         "picture\nRR\nboxes\nR2\nmechanics\n\"boxSlots\": [{\"useChain\": true}, {\"useChain\": true}, {}]\n\"pliers\": [{\"position\": {\"x\": 0, \"y\": 1}, \"index\": 1}]",
         "it has 2 chains and 1 pliers"
     )]
-    public void A_level_that_cannot_be_read_or_won_is_refused_with_the_reason(string text, string reason)
+    public void ALevelThatCannotBeReadOrWonIsRefusedWithTheReason(string text, string reason)
     {
         var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("bad", text));
         Assert.StartsWith("bad: ", refusal.Message);
@@ -87,7 +87,7 @@ public class LevelSourceTests
     }
 
     [Fact]
-    public void An_easier_variant_takes_only_the_picture_of_the_source_it_is_like()
+    public void AnEasierVariantTakesOnlyThePictureOfTheSourceItIsLike()
     {
         var owl =
             "tutorial Game1_Tut\npicture\nRRG\nGGG\nboxes\nR2\nG4\nmechanics\n\"hiddens\": [{\"reference\": \"b_1_0\"}]";
@@ -109,7 +109,7 @@ public class LevelSourceTests
     [InlineData("like bad\nboxes\nR2", "like bad names no other source")]
     [InlineData("like chained\nboxes\nR2", "like chained names a source that is itself like owl")]
     [InlineData("like owl\npicture\nRR\nboxes\nR2", "It has a picture and takes that of owl with like")]
-    public void A_like_that_names_no_picture_of_its_own_is_refused(string text, string reason)
+    public void ALikeThatNamesNoPictureOfItsOwnIsRefused(string text, string reason)
     {
         var sources = new Dictionary<string, string>
         {
@@ -131,7 +131,7 @@ public class LevelSourceTests
     [InlineData("\"pixelTunnelDatas\": [{\"colors\": [0, 0, 4]}]", "R4 G2", "")]
     [InlineData("\"shapeDatas\": [{\"colorId\": 0, \"capacity\": 2}]", "R2 G1", "R has 4 to collect but boxes for 2")]
     [InlineData("\"hiddens\": 3", "R2 G1", "Its mechanics are not level data")]
-    public void Blocks_vaults_and_pixel_tunnels_add_to_the_supply_that_the_boxes_must_hold(
+    public void BlocksVaultsAndPixelTunnelsAddToTheSupplyThatTheBoxesMustHold(
         string mechanic,
         string boxes,
         string refusal
@@ -148,7 +148,7 @@ public class LevelSourceTests
     }
 
     [Fact]
-    public void Every_packaged_map_has_boxes_for_just_its_supply()
+    public void EveryPackagedMapHasBoxesForJustItsSupply()
     {
         var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
         Assert.NotEmpty(maps);
@@ -156,7 +156,7 @@ public class LevelSourceTests
     }
 
     [Fact]
-    public void Every_packaged_map_with_a_source_is_what_its_source_makes_now()
+    public void EveryPackagedMapWithASourceIsWhatItsSourceMakesNow()
     {
         var levels = Path.Combine(RepositoryContent(), "levels");
         var sources = Directory

@@ -27,7 +27,7 @@ public sealed class LevelsCommandTests : IDisposable
     public void Dispose() => _content.Delete(recursive: true);
 
     [Fact]
-    public void The_campaign_becomes_the_level_table_once_every_level_is_made()
+    public void TheCampaignBecomesTheLevelTableOnceEveryLevelIsMade()
     {
         File.Delete(Path.Combine(Sources, "wrong.txt"));
         Campaign("# The two levels.\nstripe CoinToken,10\nstripe;stripe,1 CoinToken,20\n");
@@ -54,7 +54,7 @@ public sealed class LevelsCommandTests : IDisposable
     )]
     [InlineData("stripe CoinToken,10\n", "It has 1 levels, but TotalLevel_Mode1 in Config.tsv is 2.")]
     [InlineData("stripe\nstripe CoinToken,10\n", "needs its rounds and its reward")]
-    public void A_refusal_says_why_and_leaves_the_table_as_it_was(string campaign, string reason)
+    public void ARefusalSaysWhyAndLeavesTheTableAsItWas(string campaign, string reason)
     {
         if (!reason.StartsWith("wrong"))
             File.Delete(Path.Combine(Sources, "wrong.txt"));
@@ -69,7 +69,7 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_like_line_finds_the_source_of_that_name_beside_it_and_no_other_file()
+    public void ALikeLineFindsTheSourceOfThatNameBesideItAndNoOtherFile()
     {
         File.WriteAllText(Path.Combine(Sources, "stripe-easy.txt"), "like stripe\nboxes\nR2 G2\n");
         File.WriteAllText(Path.Combine(Sources, "odd.txt"), "like campaign\nboxes\nR2\n");

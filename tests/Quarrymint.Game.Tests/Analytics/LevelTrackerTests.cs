@@ -7,7 +7,7 @@ namespace Quarrymint.Game.Tests.Analytics;
 public class LevelTrackerTests
 {
     [Fact]
-    public void A_level_is_reported_through_an_exit_a_loss_a_replay_and_its_win() =>
+    public void ALevelIsReportedThroughAnExitALossAReplayAndItsWin() =>
         Play.Game(game =>
         {
             game.UseMap(TinyMap);

@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Tests.Flow;
 public class CampaignRunTests
 {
     [Fact]
-    public void A_fresh_install_is_won_by_presses_through_the_first_win_screens_the_home_screen_and_a_guided_booster()
+    public void AFreshInstallIsWonByPressesThroughTheFirstWinScreensTheHomeScreenAndAGuidedBooster()
     {
         var report = Campaign.Launch(last: 7);
 
@@ -19,7 +19,7 @@ public class CampaignRunTests
     }
 
     [Fact]
-    public void A_player_without_lives_leaves_the_game_until_one_comes_back_and_plays_on()
+    public void APlayerWithoutLivesLeavesTheGameUntilOneComesBackAndPlaysOn()
     {
         using var install = new Install();
         install.Launch(game =>
@@ -37,7 +37,7 @@ public class CampaignRunTests
     }
 
     [Fact]
-    public void A_level_that_cannot_be_played_on_stops_the_run_and_says_where_and_why() =>
+    public void ALevelThatCannotBePlayedOnStopsTheRunAndSaysWhereAndWhy() =>
         Play.Game(game =>
         {
             game.UseMap(TinyMap);

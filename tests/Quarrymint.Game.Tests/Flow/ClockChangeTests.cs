@@ -40,7 +40,7 @@ public class ClockChangeTests
     // The flash sale hides while the clock reads before its start, and once over it never returns.
     [InlineData("sales", 0.1, "ABBABBBB")]
     [InlineData("leaderboard", 8.0, "AAAABBBB")]
-    public void A_clock_set_back_and_forward_again_grants_resets_and_ends_each_thing_once(
+    public void AClockSetBackAndForwardAgainGrantsResetsAndEndsEachThingOnce(
         string feature,
         double periodDays,
         string expected,

@@ -11,7 +11,7 @@ namespace Quarrymint.Game.Tests.Flow;
 public class FirstLaunchTests
 {
     [Fact]
-    public void A_new_player_is_taught_in_level_one_and_can_tap_only_the_box_in_the_spotlight() =>
+    public void ANewPlayerIsTaughtInLevelOneAndCanTapOnlyTheBoxInTheSpotlight() =>
         AsAPlayerLaunches(game =>
         {
             var homes = Heard<HomeShowEvent>();
@@ -30,7 +30,7 @@ public class FirstLaunchTests
         });
 
     [Fact]
-    public void A_first_launch_that_goes_well_logs_no_error() =>
+    public void AFirstLaunchThatGoesWellLogsNoError() =>
         AsAPlayerLaunches(game =>
         {
             game.UntilPlayable();
@@ -44,7 +44,7 @@ public class FirstLaunchTests
         });
 
     [Fact]
-    public void The_loading_screen_is_up_before_the_tables_and_saves_load_and_they_load_under_it() =>
+    public void TheLoadingScreenIsUpBeforeTheTablesAndSavesLoadAndTheyLoadUnderIt() =>
         AsAPlayerLaunches(game =>
         {
             game.Until(() => game.Sees("Meadow"), 5);
@@ -76,7 +76,7 @@ public class FirstLaunchTests
     ];
 
     [Fact]
-    public void The_first_wins_pay_once_and_lead_on_by_themselves_and_the_next_launch_opens_at_home()
+    public void TheFirstWinsPayOnceAndLeadOnByThemselvesAndTheNextLaunchOpensAtHome()
     {
         using var install = new Install();
         install.Launch(game =>
@@ -109,7 +109,7 @@ public class FirstLaunchTests
     }
 
     [Fact]
-    public void A_new_player_who_has_no_life_left_gets_the_home_screen_and_its_refill()
+    public void ANewPlayerWhoHasNoLifeLeftGetsTheHomeScreenAndItsRefill()
     {
         using var install = new Install();
         install.Launch(game =>
@@ -132,7 +132,7 @@ public class FirstLaunchTests
     }
 
     [Fact]
-    public void A_malformed_start_reward_gives_way_to_the_packaged_one() =>
+    public void AMalformedStartRewardGivesWayToThePackagedOne() =>
         Play.Game(game =>
         {
             game.Configure("Start_Reward", "CoinToken,lots");
@@ -141,7 +141,7 @@ public class FirstLaunchTests
         });
 
     [Fact]
-    public void Each_day_has_one_first_start_and_damaged_dates_do_not_stop_the_launch()
+    public void EachDayHasOneFirstStartAndDamagedDatesDoNotStopTheLaunch()
     {
         using var install = new Install();
         string Launch(TimeSpan later, string? damagedKey = null)
@@ -164,7 +164,7 @@ public class FirstLaunchTests
     }
 
     [Fact]
-    public void The_capacity_lesson_locks_the_table_until_continue_and_hints_once_the_table_is_empty() =>
+    public void TheCapacityLessonLocksTheTableUntilContinueAndHintsOnceTheTableIsEmpty() =>
         Play.Game(game =>
         {
             game.UseMap(LevelSketch.Of("RRGGBBBBBBBB", "R2 B8", "G2"), nameof(Game2_Tut));

@@ -16,10 +16,7 @@ public class HomeArrivalTests
     [InlineData("CoinToken,150", 150)]
     [InlineData("CoinToken,many", 0)]
     [InlineData(";", 0)]
-    public void Unpaid_rewards_are_paid_or_if_damaged_dropped_and_the_home_screen_takes_taps(
-        string journal,
-        int coins
-    ) =>
+    public void UnpaidRewardsArePaidOrIfDamagedDroppedAndTheHomeScreenTakesTaps(string journal, int coins) =>
         Play.Game(game =>
         {
             Global.SetLastRewards(journal);
@@ -30,7 +27,7 @@ public class HomeArrivalTests
         });
 
     [Fact]
-    public void A_returning_player_gets_the_opening_advertisement_before_the_home_screen() =>
+    public void AReturningPlayerGetsTheOpeningAdvertisementBeforeTheHomeScreen() =>
         Play.Game(game =>
         {
             var homes = Heard<HomeShowEvent>();
@@ -43,7 +40,7 @@ public class HomeArrivalTests
         });
 
     [Fact]
-    public void The_greetings_are_given_up_when_a_level_has_begun_even_before_its_HUD_is_up() =>
+    public void TheGreetingsAreGivenUpWhenALevelHasBegunEvenBeforeItsHudIsUp() =>
         Play.Game(game =>
         {
             var landings = Heard<LandHomeEvent>();
@@ -62,7 +59,7 @@ public class HomeArrivalTests
     [InlineData("FALSE", "", new[] { 15 })]
     [InlineData("FALSE", "5,16,18", new[] { 15, 16, 18 })]
     [InlineData("TRUE", "", new[] { 15, 16, 17, 18 })]
-    public void Next_leads_home_only_from_the_configured_level_on(string always, string listed, int[] expected) =>
+    public void NextLeadsHomeOnlyFromTheConfiguredLevelOn(string always, string listed, int[] expected) =>
         Play.Services(game =>
         {
             game.Configure("ForceHome_StartLevel", "15");
@@ -76,11 +73,11 @@ public class HomeArrivalTests
     [InlineData(typeof(TrickOrTreasurePanel), 13)]
     [InlineData(typeof(FloatingTokenOverlayPanel), int.MaxValue)]
     [InlineData(typeof(MessagePanel), -1)]
-    public void Popups_have_their_place_in_the_queue(Type panel, int place) =>
+    public void PopupsHaveTheirPlaceInTheQueue(Type panel, int place) =>
         Assert.Equal(place, HomePopUpOrder.GetOrderIndex(panel));
 
     [Fact]
-    public void Endless_lives_last_as_long_as_was_earned_also_across_a_restart()
+    public void EndlessLivesLastAsLongAsWasEarnedAlsoAcrossARestart()
     {
         using var install = new Install();
         install.Launch(game =>

@@ -15,7 +15,7 @@ public class HomeGreetingsTests
     private static readonly DateTimeOffset s_weekOneFriday = new(2027, 3, 26, 12, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public void Everything_due_at_one_landing_greets_one_popup_at_a_time_in_order_and_each_closes_with_Escape()
+    public void EverythingDueAtOneLandingGreetsOnePopupAtATimeInOrderAndEachClosesWithEscape()
     {
         using var install = new Install { Now = s_weekOneFriday - TimeSpan.FromDays(1) };
         install.Launch(game =>

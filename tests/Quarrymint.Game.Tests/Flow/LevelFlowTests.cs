@@ -14,7 +14,7 @@ namespace Quarrymint.Game.Tests.Flow;
 public class LevelFlowTests
 {
     [Fact]
-    public void The_round_waits_for_the_task_of_a_listener_before_it_starts() =>
+    public void TheRoundWaitsForTheTaskOfAListenerBeforeItStarts() =>
         Play.Game(game =>
         {
             var popups = new TaskCompletionSource();
@@ -30,7 +30,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void The_level_stands_still_until_the_last_popup_has_closed_but_not_for_a_passing_notice() =>
+    public void TheLevelStandsStillUntilTheLastPopupHasClosedButNotForAPassingNotice() =>
         Play.Game(game =>
         {
             var level = game.StartAtLevel(2, TinyMap);
@@ -50,7 +50,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void Each_of_three_replays_costs_a_life_and_shows_one_clean_board() =>
+    public void EachOfThreeReplaysCostsALifeAndShowsOneCleanBoard() =>
         Play.Game(game =>
         {
             var level = game.StartAtLevel(2, TinyMap);
@@ -74,7 +74,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void A_second_round_has_its_own_map_and_clock_and_a_live_pause_button_and_only_its_win_counts() =>
+    public void ASecondRoundHasItsOwnMapAndClockAndALivePauseButtonAndOnlyItsWinCounts() =>
         Play.Game(game =>
         {
             SetRow(2, "picture-duck;picture-fox");
@@ -103,7 +103,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void A_map_variant_takes_over_after_enough_starts_and_a_missing_map_falls_back() =>
+    public void AMapVariantTakesOverAfterEnoughStartsAndAMissingMapFallsBack() =>
         Play.Game(game =>
         {
             SetRow(2, "picture-duck|picture-fox:1");
@@ -124,7 +124,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void A_remote_level_beats_the_table_but_one_that_cannot_be_built_is_passed_over() =>
+    public void ARemoteLevelBeatsTheTableButOneThatCannotBeBuiltIsPassedOver() =>
         Play.Game(game =>
         {
             var broken = TinyMap.With(map => map.boxSlots = [null!]);
@@ -154,7 +154,7 @@ public class LevelFlowTests
         });
 
     [Fact]
-    public void After_the_last_level_a_random_one_loads_and_is_the_same_after_a_replay_and_a_restart()
+    public void AfterTheLastLevelARandomOneLoadsAndIsTheSameAfterAReplayAndARestart()
     {
         using var install = new Install();
         var (last, drawn) = install.Launch(game =>
@@ -189,7 +189,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void Quitting_is_free_before_the_first_move_and_costs_a_life_after_it_which_the_clock_gives_back()
+    public void QuittingIsFreeBeforeTheFirstMoveAndCostsALifeAfterItWhichTheClockGivesBack()
     {
         using var install = new Install();
         install.Launch(game =>

@@ -7,7 +7,7 @@ namespace Quarrymint.Game.Tests.Flow;
 public class LevelMapTests
 {
     [Fact]
-    public void A_round_start_clears_the_played_flag_and_starts_each_listed_object_without_waiting_for_it() =>
+    public void ARoundStartClearsThePlayedFlagAndStartsEachListedObjectWithoutWaitingForIt() =>
         Play.Engine(game =>
         {
             var started = new List<string>();
@@ -31,7 +31,7 @@ public class LevelMapTests
         });
 
     [Fact]
-    public void Disabling_a_map_cancels_its_work_and_stops_its_rounds_and_enabling_it_again_gives_fresh_work() =>
+    public void DisablingAMapCancelsItsWorkAndStopsItsRoundsAndEnablingItAgainGivesFreshWork() =>
         Play.Engine(game =>
         {
             var started = new List<string>();
@@ -53,7 +53,7 @@ public class LevelMapTests
         });
 
     [Fact]
-    public void A_map_document_reads_the_named_values_and_writes_each_value_once()
+    public void AMapDocumentReadsTheNamedValuesAndWritesEachValueOnce()
     {
         var read = LevelJson.Read<Game1_LevelMapSO>(
             """{"BaseLevelMap":"Board","LevelName":"duck","GameTut":"FirstTap"}"""

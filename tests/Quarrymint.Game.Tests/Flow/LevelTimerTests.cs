@@ -5,7 +5,7 @@ namespace Quarrymint.Game.Tests.Flow;
 public class LevelTimerTests
 {
     [Fact]
-    public void A_limit_counts_down_without_paused_seconds_and_times_out_once() =>
+    public void ALimitCountsDownWithoutPausedSecondsAndTimesOutOnce() =>
         Play.Engine(game =>
         {
             List<int> left = [];

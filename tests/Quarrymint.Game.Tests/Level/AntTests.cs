@@ -10,7 +10,7 @@ namespace Quarrymint.Game.Tests.Level;
 public class AntTests
 {
     [Fact]
-    public void An_ant_strikes_three_times_leaves_a_stump_and_counts_its_wood_at_the_truck() =>
+    public void AnAntStrikesThreeTimesLeavesAStumpAndCountsItsWoodAtTheTruck() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(
@@ -47,7 +47,7 @@ public class AntTests
         });
 
     [Fact]
-    public void Ants_never_walk_through_a_standing_tree() =>
+    public void AntsNeverWalkThroughAStandingTree() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel("picture-fox");
@@ -66,7 +66,7 @@ public class AntTests
         });
 
     [Fact]
-    public void Ants_walk_at_the_configured_speed_stand_in_a_pause_and_speed_up_twelve_a_frame() =>
+    public void AntsWalkAtTheConfiguredSpeedStandInAPauseAndSpeedUpTwelveAFrame() =>
         Play.Services(game =>
         {
             game.Configure("AntSpeed", "5");
@@ -92,7 +92,7 @@ public class AntTests
         });
 
     [Fact]
-    public void Cancelled_ants_free_their_trees_count_their_load_and_are_not_sent_out_before_their_removal_is_heard() =>
+    public void CancelledAntsFreeTheirTreesCountTheirLoadAndAreNotSentOutBeforeTheirRemovalIsHeard() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of(new string('R', 60), "R60"));
@@ -121,7 +121,7 @@ public class AntTests
     [InlineData("0,0 1,0 2,0 2,1", "0,0 2,0 2,1")]
     [InlineData("0,0 0,0 1,0 1,0", "0,0 1,0")]
     [InlineData("0,0 2,0 1,0", "0,0 2,0 1,0")]
-    public void A_path_keeps_only_its_turns(string given, string kept) =>
+    public void APathKeepsOnlyItsTurns(string given, string kept) =>
         Play.Engine(game =>
         {
             var path = new AntMovePath();

@@ -23,7 +23,7 @@ public class LevelPlayTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void A_sample_map_is_won_with_all_its_wood(string map) =>
+    public void ASampleMapIsWonWithAllItsWood(string map) =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(map);
@@ -34,7 +34,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void A_front_box_takes_the_leftmost_free_slot_and_the_table_closes_up() =>
+    public void AFrontBoxTakesTheLeftmostFreeSlotAndTheTableClosesUp() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of(BuriedGreen, "G1 R8 B1 Y1", "P2", "W3"));
@@ -56,7 +56,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void A_wave_sends_one_ant_from_each_box_to_the_lowest_trees_and_waits_while_paused() =>
+    public void AWaveSendsOneAntFromEachBoxToTheLowestTreesAndWaitsWhilePaused() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("RRRRRR RRRRRR", "R6", "R6"));
@@ -77,7 +77,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void The_level_is_won_once_the_last_ant_has_left_and_the_truck_drives_off() =>
+    public void TheLevelIsWonOnceTheLastAntHasLeftAndTheTruckDrivesOff() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("RRG", "R2", "G1"));
@@ -102,7 +102,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void Progress_counts_tunnel_contents_and_bonus_wood_and_the_truck_waits_for_the_board() =>
+    public void ProgressCountsTunnelContentsAndBonusWoodAndTheTruckWaitsForTheBoard() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRRRRRRRRR", "R1", "R2", "R1 R3 R3");
@@ -121,7 +121,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void Five_slots_of_buried_colours_lose_once() =>
+    public void FiveSlotsOfBuriedColoursLoseOnce() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of(BuriedGreen, "G1 G1 G1 G1 G1 R8"));
@@ -140,7 +140,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void A_cage_of_a_stuck_box_s_colour_does_not_keep_the_level_alive() =>
+    public void ACageOfAStuckBoxSColourDoesNotKeepTheLevelAlive() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of(BuriedGreen, "G1 R8").WithOneSlot();
@@ -152,7 +152,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void A_level_that_gets_stuck_during_a_swap_is_lost_when_the_swap_ends() =>
+    public void ALevelThatGetsStuckDuringASwapIsLostWhenTheSwapEnds() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of(BuriedGreen, "G1", "R4", "R4").WithOneSlot();
@@ -166,7 +166,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void Speed_doubles_when_a_box_finishes_and_the_rest_fit_the_free_slots() =>
+    public void SpeedDoublesWhenABoxFinishesAndTheRestFitTheFreeSlots() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("RRRRRRR", "R1 R1 R1 R1 R1 R1 R1"));
@@ -188,7 +188,7 @@ public class LevelPlayTests
     [InlineData("show-mallet", 0.6f)]
     [InlineData("show-nest-machine", 7)]
     [InlineData("show-lock", 9)]
-    public void Rebuilding_in_mid_play_leaves_nothing_of_the_old_level(string map, float seconds) =>
+    public void RebuildingInMidPlayLeavesNothingOfTheOldLevel(string map, float seconds) =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(map);
@@ -222,7 +222,7 @@ public class LevelPlayTests
         });
 
     [Fact]
-    public void A_level_that_is_taken_down_announces_nothing_and_the_next_one_plays() =>
+    public void ALevelThatIsTakenDownAnnouncesNothingAndTheNextOnePlays() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("RR", "R2"));
@@ -243,7 +243,7 @@ public class LevelPlayTests
     [InlineData(540, 960)]
     [InlineData(400, 960)]
     [InlineData(1280, 720)]
-    public void Pictures_of_any_size_are_equally_wide_centred_and_in_view(int width, int height) =>
+    public void PicturesOfAnySizeAreEquallyWideCentredAndInView(int width, int height) =>
         Play.Services(game =>
         {
             game.Resize(width, height);

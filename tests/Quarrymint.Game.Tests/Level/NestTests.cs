@@ -9,7 +9,7 @@ namespace Quarrymint.Game.Tests.Level;
 public class NestTests
 {
     [Fact]
-    public void A_merge_nest_absorbs_the_plain_boxes_of_its_colour_and_inherits_their_cover() =>
+    public void AMergeNestAbsorbsThePlainBoxesOfItsColourAndInheritsTheirCover() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of(BuriedGreen, "G3 B1 G5 G2 R8");
@@ -24,7 +24,7 @@ public class NestTests
         });
 
     [Fact]
-    public void A_merge_nest_takes_the_place_of_one_linked_box_only() =>
+    public void AMergeNestTakesThePlaceOfOneLinkedBoxOnly() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of(BuriedGreen, "G1 G4 R8", "G2");
@@ -42,7 +42,7 @@ public class NestTests
         });
 
     [Fact]
-    public void Linked_boxes_leave_their_slots_together() =>
+    public void LinkedBoxesLeaveTheirSlotsTogether() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("BBB BGB BBR", "R1", "G1", "B7");
@@ -59,7 +59,7 @@ public class NestTests
         });
 
     [Fact]
-    public void An_auto_nest_slots_itself_once_it_is_in_front_and_a_slot_is_free() =>
+    public void AnAutoNestSlotsItselfOnceItIsInFrontAndASlotIsFree() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of(BuriedGreen, "R8 G1").WithOneSlot();
@@ -75,7 +75,7 @@ public class NestTests
         });
 
     [Fact]
-    public void Finished_boxes_fill_a_machine_which_then_leaves_and_frees_the_trees_under_it() =>
+    public void FinishedBoxesFillAMachineWhichThenLeavesAndFreesTheTreesUnderIt() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRYBPG", "R1 P1 R1 Y1 B1 G1").WithOneSlot();
@@ -100,7 +100,7 @@ public class NestTests
         });
 
     [Fact]
-    public void A_swept_box_docks_with_its_ants_unsent_and_the_machine_s_leaving_wins_the_level() =>
+    public void ASweptBoxDocksWithItsAntsUnsentAndTheMachineSLeavingWinsTheLevel() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("OOO.", "O1 O1 O1 O5", "");
@@ -117,7 +117,7 @@ public class NestTests
         });
 
     [Fact]
-    public void Only_a_spaceship_of_an_allowed_colour_rides_the_pad_away() =>
+    public void OnlyASpaceshipOfAnAllowedColourRidesThePadAway() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RBRG", "R1", "", "", "G1");

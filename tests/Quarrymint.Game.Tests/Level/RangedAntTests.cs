@@ -10,7 +10,7 @@ namespace Quarrymint.Game.Tests.Level;
 public class RangedAntTests
 {
     [Fact]
-    public void Archers_take_distinct_cells_and_no_more_set_out_than_the_spider_has_health() =>
+    public void ArchersTakeDistinctCellsAndNoMoreSetOutThanTheSpiderHasHealth() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(Webbed("RR..... RR..... ....... .......", hp: 4, archers: 5));
@@ -28,7 +28,7 @@ public class RangedAntTests
         });
 
     [Fact]
-    public void Archers_take_turns_when_there_is_one_cell_to_shoot_from() =>
+    public void ArchersTakeTurnsWhenThereIsOneCellToShootFrom() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(Webbed("RR. RRG", hp: 3, archers: 3));
@@ -42,7 +42,7 @@ public class RangedAntTests
         });
 
     [Fact]
-    public void An_arrow_in_the_air_does_not_outlive_its_level() =>
+    public void AnArrowInTheAirDoesNotOutliveItsLevel() =>
         Play.Services(game =>
         {
             game.OpenLevel(Webbed("RR..... RR.....", hp: 1, archers: 1)).Tap(0);
@@ -53,7 +53,7 @@ public class RangedAntTests
         });
 
     [Fact]
-    public void A_spider_forgets_the_pixels_felled_under_it_and_adds_none_when_it_falls() =>
+    public void ASpiderForgetsThePixelsFelledUnderItAndAddsNoneWhenItFalls() =>
         Play.Services(_ =>
         {
             var board = TestBoard.Build(Webbed("RG RR", hp: 0, archers: 1));
@@ -67,7 +67,7 @@ public class RangedAntTests
         });
 
     [Fact]
-    public void A_fire_ant_douses_a_tree_from_afar_and_a_waiting_box_then_fells_it() =>
+    public void AFireAntDousesATreeFromAfarAndAWaitingBoxThenFellsIt() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(Burning());
@@ -88,7 +88,7 @@ public class RangedAntTests
         });
 
     [Fact]
-    public void A_fire_ant_holds_its_water_when_the_fire_is_already_out() =>
+    public void AFireAntHoldsItsWaterWhenTheFireIsAlreadyOut() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(Burning());

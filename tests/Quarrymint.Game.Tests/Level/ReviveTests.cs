@@ -18,7 +18,7 @@ public class ReviveTests
     [InlineData("crate")]
     [InlineData("toggle")]
     [InlineData("link")]
-    public void A_revive_breaks_what_holds_the_front_box_and_the_level_can_be_won(string obstacle) =>
+    public void AReviveBreaksWhatHoldsTheFrontBoxAndTheLevelCanBeWon(string obstacle) =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(Hindered(obstacle));
@@ -32,7 +32,7 @@ public class ReviveTests
         });
 
     [Fact]
-    public void A_stone_with_too_few_hammers_stays_and_the_next_box_is_freed_instead() =>
+    public void AStoneWithTooFewHammersStaysAndTheNextBoxIsFreedInstead() =>
         Play.Services(game =>
         {
             var data = Hindered("stone");
@@ -50,7 +50,7 @@ public class ReviveTests
         });
 
     [Fact]
-    public void A_revive_that_frees_nothing_loses_again_when_the_newest_timer_ends() =>
+    public void AReviveThatFreesNothingLosesAgainWhenTheNewestTimerEnds() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of(Ring, "R10").With(data => data.locks = [new(Int2.Zero, 0)]));

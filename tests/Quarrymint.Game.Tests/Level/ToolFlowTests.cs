@@ -20,7 +20,7 @@ public class ToolFlowTests
     [InlineData("pliers")]
     [InlineData("brush")]
     [InlineData("bucket")]
-    public void The_level_is_not_lost_while_the_tool_that_opens_it_is_in_flight(string tool) =>
+    public void TheLevelIsNotLostWhileTheToolThatOpensItIsInFlight(string tool) =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(NeedingA(tool));
@@ -34,7 +34,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void A_hold_left_over_from_a_rebuilt_level_neither_saves_nor_releases_the_next_one() =>
+    public void AHoldLeftOverFromARebuiltLevelNeitherSavesNorReleasesTheNextOne() =>
         Play.Services(game =>
         {
             var stuck = LevelSketch.Of(BuriedGreen, "G1 R8").WithOneSlot();
@@ -57,7 +57,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void A_tool_that_is_blocked_or_has_no_target_stays_but_the_drone_can_use_a_blocked_one() =>
+    public void AToolThatIsBlockedOrHasNoTargetStaysButTheDroneCanUseABlockedOne() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RR", "R2", "");
@@ -83,7 +83,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void Two_mallets_never_share_a_note_and_the_toy_goes_with_its_last_one() =>
+    public void TwoMalletsNeverShareANoteAndTheToyGoesWithItsLastOne() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("GG", "", "", "", "G2");
@@ -111,7 +111,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void An_early_brush_flies_to_its_counter_and_goes_by_itself_when_a_covered_nest_lands() =>
+    public void AnEarlyBrushFliesToItsCounterAndGoesByItselfWhenACoveredNestLands() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(NeedingA("brush"));
@@ -131,7 +131,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void A_freed_key_opens_the_leftmost_front_lock() =>
+    public void AFreedKeyOpensTheLeftmostFrontLock() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRR R.R RRR", "R8", "G1", "G1");
@@ -150,9 +150,7 @@ public class ToolFlowTests
     [Theory]
     [InlineData("lock")]
     [InlineData("stone")]
-    public void What_lies_ready_flies_when_its_obstacle_comes_to_the_front_and_waiting_ants_use_the_gap(
-        string obstacle
-    ) =>
+    public void WhatLiesReadyFliesWhenItsObstacleComesToTheFrontAndWaitingAntsUseTheGap(string obstacle) =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRR RG. R.R", "G1 R6").WithOneSlot();
@@ -177,7 +175,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void A_scan_leaves_an_enclosed_key_and_a_hammer_without_a_stone_unclaimed() =>
+    public void AScanLeavesAnEnclosedKeyAndAHammerWithoutAStoneUnclaimed() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRR R.R RRR ...", "R8", "G1");
@@ -193,7 +191,7 @@ public class ToolFlowTests
         });
 
     [Fact]
-    public void A_stone_draws_no_more_hammers_than_it_has_points() =>
+    public void AStoneDrawsNoMoreHammersThanItHasPoints() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("...R", "R1");

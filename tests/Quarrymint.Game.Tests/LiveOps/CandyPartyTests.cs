@@ -46,12 +46,7 @@ public class CandyPartyTests
     [InlineData(4, 1, 5f, 4)]
     [InlineData(20, 3, 12f, 8)]
     [InlineData(44, 5, 1f, 0)]
-    public void The_candies_pass_five_stages_of_three_five_eight_twelve_and_sixteen(
-        int candies,
-        int stage,
-        float range,
-        int left
-    )
+    public void TheCandiesPassFiveStagesOfThreeFiveEightTwelveAndSixteen(int candies, int stage, float range, int left)
     {
         var config = new PumpkinConfig { stagesGetReward = [3, 5, 8, 12, 16] };
         Assert.Equal(
@@ -61,7 +56,7 @@ public class CandyPartyTests
     }
 
     [Fact]
-    public void The_party_offers_Play_and_each_won_level_adds_a_candy_but_a_lost_one_none() =>
+    public void ThePartyOffersPlayAndEachWonLevelAddsACandyButALostOneNone() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -81,7 +76,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void Reached_stages_are_claimed_in_order_once_each_the_page_turns_after_the_third_and_the_button_hides_at_the_end() =>
+    public void ReachedStagesAreClaimedInOrderOnceEachThePageTurnsAfterTheThirdAndTheButtonHidesAtTheEnd() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -121,7 +116,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void A_running_party_shows_its_time_at_home_and_Finished_once_its_window_has_closed() =>
+    public void ARunningPartyShowsItsTimeAtHomeAndFinishedOnceItsWindowHasClosed() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -140,7 +135,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void The_party_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+    public void ThePartyFollowsALanguageSwitchWhileOpenAndClosesWithEscape() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);

@@ -87,7 +87,7 @@ public class CauldronTests
     [InlineData(5, 8, 8, 3)]
     [InlineData(5, 2, 2, -3)]
     [InlineData(9, 2, 0, -5)]
-    public void The_starting_elixir_moves_the_stock_by_its_change_never_below_zero(
+    public void TheStartingElixirMovesTheStockByItsChangeNeverBelowZero(
         int applied,
         int startElixir,
         int stock,
@@ -108,7 +108,7 @@ public class CauldronTests
     }
 
     [Fact]
-    public void A_judged_row_keeps_its_right_bottles_and_a_repeated_one_gives_the_wrong_ones_elixir_back()
+    public void AJudgedRowKeepsItsRightBottlesAndARepeatedOneGivesTheWrongOnesElixirBack()
     {
         var game = new MysticBrewMiniGame();
         List<int>? marks = null;
@@ -136,7 +136,7 @@ public class CauldronTests
     }
 
     [Fact]
-    public void Saved_guesses_that_do_not_fit_the_stage_are_refused_and_a_last_right_one_finishes_it()
+    public void SavedGuessesThatDoNotFitTheStageAreRefusedAndALastRightOneFinishesIt()
     {
         var game = new MysticBrewMiniGame();
         game.CreatNewGame([1, 2, 3], [1, 2, 3], 5);
@@ -162,7 +162,7 @@ public class CauldronTests
     }
 
     [Fact]
-    public void The_authored_fifteen_formulas_rise_from_three_to_six_bottles_and_each_uses_its_shelf_once() =>
+    public void TheAuthoredFifteenFormulasRiseFromThreeToSixBottlesAndEachUsesItsShelfOnce() =>
         OnWeekOneMonday(game =>
         {
             game.Until(() => MysticBrewManager.instance?.GameConfig is not null);
@@ -182,7 +182,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void Landing_home_opens_Start_then_Help_then_Main_with_the_guided_first_guess() =>
+    public void LandingHomeOpensStartThenHelpThenMainWithTheGuidedFirstGuess() =>
         OnWeekOneMonday(game =>
         {
             game.SaveAtLevel(18);
@@ -220,7 +220,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void Bottles_cost_elixir_a_repeated_order_refunds_it_and_an_empty_cauldron_refuses_taps() =>
+    public void BottlesCostElixirARepeatedOrderRefundsItAndAnEmptyCauldronRefusesTaps() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -259,7 +259,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void A_won_level_adds_two_elixir_and_quitting_a_level_warns_of_them() =>
+    public void AWonLevelAddsTwoElixirAndQuittingALevelWarnsOfThem() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -289,7 +289,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void A_solved_formula_counts_its_stage_and_pays_its_reward_in_the_same_frame_once() =>
+    public void ASolvedFormulaCountsItsStageAndPaysItsRewardInTheSameFrameOnce() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -311,7 +311,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void The_book_shows_the_next_stage_s_reward_and_the_chest_s_rewards_read_beside_it_and_in_the_list() =>
+    public void TheBookShowsTheNextStageSRewardAndTheChestSRewardsReadBesideItAndInTheList() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -336,7 +336,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void Guesses_judged_before_a_restart_come_back_after_it()
+    public void GuessesJudgedBeforeARestartComeBackAfterIt()
     {
         using var install = new Install { Now = s_weekOneMonday };
         var kept = install.Launch(game =>
@@ -361,7 +361,7 @@ public class CauldronTests
     }
 
     [Fact]
-    public void A_full_row_takes_no_more_taps_and_no_elixir_for_them() =>
+    public void AFullRowTakesNoMoreTapsAndNoElixirForThem() =>
         OnWeekOneMonday(game =>
         {
             game.SaveAtLevel(18);
@@ -379,7 +379,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void After_the_fifteenth_stage_the_chest_pays_once_and_the_button_goes() =>
+    public void AfterTheFifteenthStageTheChestPaysOnceAndTheButtonGoes() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -429,7 +429,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void A_session_that_ends_with_every_stage_solved_keeps_the_final_reward_waiting() =>
+    public void ASessionThatEndsWithEveryStageSolvedKeepsTheFinalRewardWaiting() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -447,7 +447,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void A_saved_progress_that_does_not_read_is_dropped_once_and_the_event_goes_on() =>
+    public void ASavedProgressThatDoesNotReadIsDroppedOnceAndTheEventGoesOn() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -467,7 +467,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void Past_the_window_s_end_a_last_guess_may_be_played_and_a_wrong_one_without_elixir_ends_the_event() =>
+    public void PastTheWindowSEndALastGuessMayBePlayedAndAWrongOneWithoutElixirEndsTheEvent() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);
@@ -494,7 +494,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void Below_its_level_the_button_is_locked_and_a_tap_tells_the_level_to_reach() =>
+    public void BelowItsLevelTheButtonIsLockedAndATapTellsTheLevelToReach() =>
         OnWeekOneMonday(game =>
         {
             game.SaveAtLevel(12);
@@ -509,7 +509,7 @@ public class CauldronTests
         });
 
     [Fact]
-    public void The_cauldron_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+    public void TheCauldronFollowsALanguageSwitchWhileOpenAndClosesWithEscape() =>
         OnWeekOneMonday(game =>
         {
             StartedAtMain(game);

@@ -63,7 +63,7 @@ public class TreasureStepsTests
     }
 
     [Fact]
-    public void The_ladder_opens_by_itself_once_a_window_with_the_hand_on_the_first_free_step_which_claims_and_slides_on() =>
+    public void TheLadderOpensByItselfOnceAWindowWithTheHandOnTheFirstFreeStepWhichClaimsAndSlidesOn() =>
         OnWeekOneFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -88,7 +88,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void A_store_step_grants_nothing_when_cancelled_and_its_own_rewards_once_when_bought() =>
+    public void AStoreStepGrantsNothingWhenCancelledAndItsOwnRewardsOnceWhenBought() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 3);
@@ -113,7 +113,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void A_store_step_bought_after_its_panel_closed_still_moves_the_ladder_on_once() =>
+    public void AStoreStepBoughtAfterItsPanelClosedStillMovesTheLadderOnOnce() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 3);
@@ -128,7 +128,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void The_slots_own_tap_claims_free_steps_only_and_a_locked_slot_claims_nothing() =>
+    public void TheSlotsOwnTapClaimsFreeStepsOnlyAndALockedSlotClaimsNothing() =>
         OnWeekOneFriday(game =>
         {
             game.Configure(
@@ -152,7 +152,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void Eighteen_steps_open_the_grand_prize_once_and_then_the_home_button_hides() =>
+    public void EighteenStepsOpenTheGrandPrizeOnceAndThenTheHomeButtonHides() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 18);
@@ -176,12 +176,7 @@ public class TreasureStepsTests
     [InlineData(15, 3, 2, -1000)]
     [InlineData(16, 2, 1, -650)]
     [InlineData(18, 0, 0, -300)]
-    public void The_ladder_shows_the_steps_left_and_the_prize_moves_up_to_meet_them(
-        int step,
-        int slots,
-        int arrows,
-        float prizeY
-    ) =>
+    public void TheLadderShowsTheStepsLeftAndThePrizeMovesUpToMeetThem(int step, int slots, int arrows, float prizeY) =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, step);
@@ -193,7 +188,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void The_end_of_a_window_closes_the_panel_within_a_second_and_the_next_window_starts_at_step_one() =>
+    public void TheEndOfAWindowClosesThePanelWithinASecondAndTheNextWindowStartsAtStepOne() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 2);
@@ -216,7 +211,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void A_new_window_starts_the_ladder_again_and_a_later_end_alone_keeps_it() =>
+    public void ANewWindowStartsTheLadderAgainAndALaterEndAloneKeepsIt() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 5);
@@ -244,7 +239,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void A_store_step_after_an_early_grand_prize_still_grants_the_step_and_another_product_its_own_rewards() =>
+    public void AStoreStepAfterAnEarlyGrandPrizeStillGrantsTheStepAndAnotherProductItsOwnRewards() =>
         OnWeekOneFriday(game =>
         {
             game.Configure(
@@ -272,7 +267,7 @@ public class TreasureStepsTests
     [InlineData(0, false, 0.0)]
     [InlineData(18, false, 1800.0 / 19)]
     [InlineData(18, true, 100.0)]
-    public void Progress_counts_the_grand_prize_as_one_more_stage(int step, bool prize, double percent) =>
+    public void ProgressCountsTheGrandPrizeAsOneMoreStage(int step, bool prize, double percent) =>
         Play.Services(game =>
         {
             TrickOrTreasureHandler.Table.Load(
@@ -283,7 +278,7 @@ public class TreasureStepsTests
         });
 
     [Fact]
-    public void The_ladder_follows_a_language_switch_while_open_and_closes_with_Escape() =>
+    public void TheLadderFollowsALanguageSwitchWhileOpenAndClosesWithEscape() =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, 18);

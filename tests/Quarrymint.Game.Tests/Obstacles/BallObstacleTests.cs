@@ -15,7 +15,7 @@ namespace Quarrymint.Game.Tests.Obstacles;
 public class BallObstacleTests
 {
     [Fact]
-    public void A_rocket_shortens_from_the_end_that_is_hit_and_collapses_at_its_last_hit() =>
+    public void ARocketShortensFromTheEndThatIsHitAndCollapsesAtItsLastHit() =>
         Play.Services(game =>
         {
             var rocket = Spawn<PixelRocket>(out var grid);
@@ -41,7 +41,7 @@ public class BallObstacleTests
         });
 
     [Fact]
-    public void A_gate_loses_its_bar_node_by_node_to_hits_of_its_colour() =>
+    public void AGateLosesItsBarNodeByNodeToHitsOfItsColour() =>
         Play.Services(game =>
         {
             var gate = Spawn<PixelGate>(out var grid);
@@ -75,7 +75,7 @@ public class BallObstacleTests
         });
 
     [Fact]
-    public void A_column_breaks_under_balls_and_a_wall_only_flinches() =>
+    public void AColumnBreaksUnderBallsAndAWallOnlyFlinches() =>
         Play.Services(game =>
         {
             var column = Spawn<PixelColumn>(out var grid);
@@ -105,7 +105,7 @@ public class BallObstacleTests
         });
 
     [Fact]
-    public void A_bomb_waits_while_input_is_blocked_and_then_loses_the_level_once() =>
+    public void ABombWaitsWhileInputIsBlockedAndThenLosesTheLevelOnce() =>
         Play.Services(game =>
         {
             var bomb = Spawn<BombObstacle>(out var grid);
@@ -127,7 +127,7 @@ public class BallObstacleTests
         });
 
     [Fact]
-    public void A_ball_sets_a_bomb_off_but_taking_the_level_down_does_not() =>
+    public void ABallSetsABombOffButTakingTheLevelDownDoesNot() =>
         Play.Services(game =>
         {
             var finishes = Heard<GameFinishEvent>();

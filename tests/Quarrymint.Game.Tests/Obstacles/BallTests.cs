@@ -15,7 +15,7 @@ public class BallTests
     private static readonly AxisLock s_flat = new(lockY: true);
 
     [Fact]
-    public void A_ball_bounces_off_another_colour_fells_its_own_and_is_forgotten_with_its_level() =>
+    public void ABallBouncesOffAnotherColourFellsItsOwnAndIsForgottenWithItsLevel() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("R........G", "R1 G1"));
@@ -37,7 +37,7 @@ public class BallTests
         });
 
     [Fact]
-    public void Rails_widen_a_balls_aim_and_push_a_stalled_ball_out() =>
+    public void RailsWidenABallsAimAndPushAStalledBallOut() =>
         Play.Services(game =>
         {
             Scene.Add(new SceneNode("Balls").With(new BallManager().As(out var manager)));
@@ -61,7 +61,7 @@ public class BallTests
         });
 
     [Fact]
-    public void Crushers_take_turns_and_their_balls_wait_out_an_overflow() =>
+    public void CrushersTakeTurnsAndTheirBallsWaitOutAnOverflow() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(LevelSketch.Of("RG", "R4", "G3"));
@@ -84,7 +84,7 @@ public class BallTests
         });
 
     [Fact]
-    public void The_bar_warns_overflows_once_and_grows_on_a_revive() =>
+    public void TheBarWarnsOverflowsOnceAndGrowsOnARevive() =>
         Play.Services(game =>
         {
             var bar = Bar();
@@ -113,7 +113,7 @@ public class BallTests
         });
 
     [Fact]
-    public void A_delayed_overflow_can_be_escaped_and_a_booster_gives_more_time() =>
+    public void ADelayedOverflowCanBeEscapedAndABoosterGivesMoreTime() =>
         Play.Services(game =>
         {
             game.Configure("CapOIE", "FALSE");

@@ -9,7 +9,7 @@ namespace Quarrymint.Game.Tests.Obstacles;
 public class PaintTests
 {
     [Fact]
-    public void A_bucket_shows_the_hidden_colours_and_uncovers_them_from_the_middle_outwards() =>
+    public void ABucketShowsTheHiddenColoursAndUncoversThemFromTheMiddleOutwards() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("GGGGRYYYY", "", "R1 G4 Y4");
@@ -32,7 +32,7 @@ public class PaintTests
         });
 
     [Fact]
-    public void An_item_under_two_regions_waits_for_both_and_a_region_takes_one_bucket() =>
+    public void AnItemUnderTwoRegionsWaitsForBothAndARegionTakesOneBucket() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRRR", "", "", "", "R4");
@@ -65,7 +65,7 @@ public class PaintTests
         });
 
     [Fact]
-    public void A_level_left_in_mid_pour_hands_on_no_cover() =>
+    public void ALevelLeftInMidPourHandsOnNoCover() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRRRRRRR", "", "R8");
@@ -80,7 +80,7 @@ public class PaintTests
         });
 
     [Fact]
-    public void A_weaker_shake_prolongs_a_stronger_one_and_an_empty_bucket_shows_no_paint() =>
+    public void AWeakerShakeProlongsAStrongerOneAndAnEmptyBucketShowsNoPaint() =>
         Play.Engine(game =>
         {
             Scene.Add(PaintTemplates.Liquid(1, out var liquid));

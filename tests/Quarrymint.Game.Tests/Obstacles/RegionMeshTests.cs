@@ -15,7 +15,7 @@ public class RegionMeshTests
     [InlineData("#", -1, 1)]
     [InlineData("#. ##", 0.4f, 3 - 5 * 0.0343f)]
     [InlineData("#. .#", 0.4f, 2 - 6 * 0.0343f)]
-    public void Only_free_outer_corners_are_rounded(string picture, float radius, float area)
+    public void OnlyFreeOuterCornersAreRounded(string picture, float radius, float area)
     {
         var model = Model(picture, radius);
         model.AppendFace(new(0, 0), Vector3.Up);
@@ -29,7 +29,7 @@ public class RegionMeshTests
     [InlineData("#.. #.. ###", 3)]
     [InlineData("### #.# ###", 4)]
     [InlineData("o# .#", 1)]
-    public void A_wall_follows_the_open_sides_and_stops_at_an_occluder(string picture, float length)
+    public void AWallFollowsTheOpenSidesAndStopsAtAnOccluder(string picture, float length)
     {
         var model = Model(picture, radius: 0.3f);
         model.AppendStrip(new(0, 1), new(0, 0));
@@ -38,7 +38,7 @@ public class RegionMeshTests
     }
 
     [Fact]
-    public void A_rim_has_no_gap_at_an_inner_corner()
+    public void ARimHasNoGapAtAnInnerCorner()
     {
         const float width = 0.2f;
         var model = Model("#. ##", radius: 0);
@@ -53,7 +53,7 @@ public class RegionMeshTests
     [InlineData("#. ##", 3 + 0.0343f)]
     [InlineData("#.# ###", 5 + 2 * 0.0343f)]
     [InlineData("#.#", 2)]
-    public void A_traced_top_covers_its_region_and_its_sunken_part_lies_inside(string picture, float area)
+    public void ATracedTopCoversItsRegionAndItsSunkenPartLiesInside(string picture, float area)
     {
         var surface = new RegionLoopSurface(s_lattice, cornerRadius: 0.4f, cornerSegments: 8, uvTiling: 1);
         surface.AppendRegionTopMesh(Cells(picture, '#'), rimHeight: 0, sunken: new(0.1f, -0.1f));
@@ -69,7 +69,7 @@ public class RegionMeshTests
     }
 
     [Fact]
-    public void Water_is_drawn_on_its_cells_and_ants_go_round_it() =>
+    public void WaterIsDrawnOnItsCellsAndAntsGoRoundIt() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("..G .RG ...", "R1", "G2");

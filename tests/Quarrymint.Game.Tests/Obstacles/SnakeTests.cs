@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Tests.Obstacles;
 public class SnakeTests
 {
     [Fact]
-    public void A_snake_retreats_phase_by_phase_as_boxes_leave_and_lets_waiting_ants_through() =>
+    public void ASnakeRetreatsPhaseByPhaseAsBoxesLeaveAndLetsWaitingAntsThrough() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("GGGGGGGGG GRGGGGGGG ......... ......... .........", "R1", "B1 B1");

@@ -12,7 +12,7 @@ namespace Quarrymint.Game.Tests.Obstacles;
 public class SupplierTests
 {
     [Fact]
-    public void Ants_spread_round_a_block_and_chop_it_down_to_stumps() =>
+    public void AntsSpreadRoundABlockAndChopItDownToStumps() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(
@@ -34,7 +34,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void A_block_thaws_out_takes_back_a_dropped_claim_and_leaves_its_stumps_behind_when_carried_off() =>
+    public void ABlockThawsOutTakesBackADroppedClaimAndLeavesItsStumpsBehindWhenCarriedOff() =>
         Play.Services(_ =>
         {
             var board = TestBoard.Build(
@@ -62,7 +62,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void Every_block_model_lies_over_its_own_cells_however_it_is_turned() =>
+    public void EveryBlockModelLiesOverItsOwnCellsHoweverItIsTurned() =>
         Play.Services(_ =>
         {
             var board = TestBoard.Build(".");
@@ -81,7 +81,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void A_vault_refills_the_picked_cell_run_by_run_and_leaves_with_its_last_pixel() =>
+    public void AVaultRefillsThePickedCellRunByRunAndLeavesWithItsLastPixel() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(
@@ -106,7 +106,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void A_booster_takes_a_colour_out_of_any_of_a_vaults_runs() =>
+    public void ABoosterTakesAColourOutOfAnyOfAVaultsRuns() =>
         Play.Services(game =>
         {
             var board = TestBoard.Build(
@@ -132,7 +132,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void A_tunnels_column_closes_up_while_its_queue_lasts_and_the_tunnel_goes_with_its_last_pixel() =>
+    public void ATunnelsColumnClosesUpWhileItsQueueLastsAndTheTunnelGoesWithItsLastPixel() =>
         Play.Services(_ =>
         {
             var board = Tunnel(
@@ -158,7 +158,7 @@ public class SupplierTests
         });
 
     [Fact]
-    public void A_tunnel_with_its_own_seed_cells_refills_them_in_place() =>
+    public void ATunnelWithItsOwnSeedCellsRefillsThemInPlace() =>
         Play.Services(_ =>
         {
             var board = Tunnel(

@@ -6,7 +6,7 @@ namespace Quarrymint.Game.Tests.Obstacles;
 public class VineTests
 {
     [Fact]
-    public void Each_pair_of_scissors_cuts_one_layer_and_the_last_frees_the_trees() =>
+    public void EachPairOfScissorsCutsOneLayerAndTheLastFreesTheTrees() =>
         Play.Services(game =>
         {
             var data = LevelSketch.Of("RRR", "", "", "R3");
