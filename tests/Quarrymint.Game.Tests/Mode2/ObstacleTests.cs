@@ -154,23 +154,7 @@ public class ObstacleTests
                             .Select(x => (x, y) is (1, 1) or (3, 10) ? PixelData.Empty : PixelData.Of(x + y * 5)),
                     ])),
             ];
-            Assets.Register(
-                "Painting_Pockets",
-                () => new PaintingDataSO { name = "Painting_Pockets", PixelRows = rows }
-            );
-            var holder = new SceneNode("Goods");
-            Scene.Add(
-                new SceneNode("Picture").With(
-                    holder,
-                    new GoodsQueue
-                    {
-                        _rect = new Vector2(21, 18.6f),
-                        _nodeHolder = holder,
-                        _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
-                        _paintingID = "Painting_Pockets",
-                    }.As(out var goods)
-                )
-            );
+            var goods = PaintingTests.Picture("Painting_Pockets", rows, new Vector2(21, 18.6f), out var holder);
             var setUp = goods.Init();
             game.Until(() => setUp.IsCompleted);
 

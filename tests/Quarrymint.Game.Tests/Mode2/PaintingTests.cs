@@ -10,6 +10,22 @@ public class PaintingTests
         .. Enumerable.Range(0, 10).Select(_ => new PixelRowData([PixelData.Of(1), PixelData.Of(2), PixelData.Of(3)])),
     ];
 
+    /// <summary>A picture of goods, laid out from the painting of <paramref name="rows"/> once it is set up.</summary>
+    internal static GoodsQueue Picture(string id, PixelRowData[] rows, Vector2 rect, out SceneNode holder)
+    {
+        Assets.Register(id, () => new PaintingDataSO { name = id, PixelRows = rows });
+        holder = new SceneNode("Goods");
+        var goods = new GoodsQueue
+        {
+            _rect = rect,
+            _nodeHolder = holder,
+            _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
+            _paintingID = id,
+        };
+        Scene.Add(new SceneNode("Picture").With(holder, goods));
+        return goods;
+    }
+
     [Theory]
     [InlineData("", 10)]
     [InlineData("not base64 at all!", 10)]
@@ -44,20 +60,7 @@ public class PaintingTests
                 new([PixelData.Of(5), PixelData.Of(6)]),
                 new([PixelData.Of(7), PixelData.Of(8), PixelData.Of(9), PixelData.Of(10)]),
             ];
-            Assets.Register("Painting_Ragged", () => new PaintingDataSO { name = "Painting_Ragged", PixelRows = rows });
-            var holder = new SceneNode("Goods");
-            Scene.Add(
-                new SceneNode("Picture").With(
-                    holder,
-                    new GoodsQueue
-                    {
-                        _rect = new Vector2(21, 18.6f),
-                        _nodeHolder = holder,
-                        _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
-                        _paintingID = "Painting_Ragged",
-                    }.As(out var goods)
-                )
-            );
+            var goods = Picture("Painting_Ragged", rows, new Vector2(21, 18.6f), out var holder);
             var setUp = goods.Init();
             game.Until(() => setUp.IsCompleted);
 
@@ -72,23 +75,7 @@ public class PaintingTests
         {
             var frozen = PixelData.Of(2) with { iceGroupID = 1, iceHealth = 3 };
             PixelRowData[] rows = [new([PixelData.Of(1), frozen]), new([frozen, PixelData.Of(3)])];
-            Assets.Register(
-                "Painting_Preview",
-                () => new PaintingDataSO { name = "Painting_Preview", PixelRows = rows }
-            );
-            var holder = new SceneNode("Goods");
-            Scene.Add(
-                new SceneNode("Picture").With(
-                    holder,
-                    new GoodsQueue
-                    {
-                        _rect = new Vector2(4, 4),
-                        _nodeHolder = holder,
-                        _nodeObjectData = new() { _nodes = [new(Mode2Templates.Node1x1, new Int2(1, 1))] },
-                        _paintingID = "Painting_Preview",
-                    }.As(out var goods)
-                )
-            );
+            var goods = Picture("Painting_Preview", rows, new Vector2(4, 4), out var holder);
             var preview = goods.PreviewLevel();
             game.Until(() => preview.IsCompleted);
             Assert.True(preview.IsCompletedSuccessfully);
