@@ -387,7 +387,7 @@ internal static class KillTrial
         }
         resources.Save();
         if (scenario == KillScenario.Prize)
-            FinishAWeekOnThePodium(game);
+            MonkeyStarts.OnThePodiumOfAWeekJustOver(game, score: 10_000);
         if (scenario == KillScenario.FreeStep)
             OpenLadder(game);
         if (scenario == KillScenario.Step)
@@ -572,19 +572,6 @@ internal static class KillTrial
             game.Wait(1);
             game.DismissPopups();
         }
-    }
-
-    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player first on it.</summary>
-    private static void FinishAWeekOnThePodium(GameDriver game)
-    {
-        new LeaderboardActivation().Activate();
-        var lastWeek = new LeaderboardContext(
-            LeaderboardWeeklyView.Mode,
-            TimePeroid.Weekly,
-            DeviceClock.UtcNow.AddDays(-7)
-        );
-        LeaderboardCenter.Default.StartSeason(lastWeek);
-        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, 10_000));
     }
 
     /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>

@@ -96,7 +96,7 @@ internal static class MonkeyStarts
                 break;
             case MonkeyStart.Leaderboard:
                 game.SaveAtLevel(Math.Max(Global.LeaderboardConfig.unlock_level, random.Next(2, last)));
-                OnThePodiumOfAWeekJustOver(game, random);
+                OnThePodiumOfAWeekJustOver(game, random.Next(1, 20_000));
                 break;
             case MonkeyStart.Mode2:
                 game.ArriveHome(random.Next(2, last));
@@ -119,7 +119,8 @@ internal static class MonkeyStarts
         race.Save();
     }
 
-    private static void OnThePodiumOfAWeekJustOver(GameDriver game, Random random)
+    /// <summary>The leaderboard on, whatever the level, and a week that is over with the player on it.</summary>
+    internal static void OnThePodiumOfAWeekJustOver(GameDriver game, int score)
     {
         new LeaderboardActivation().Activate();
         var lastWeek = new LeaderboardContext(
@@ -128,8 +129,6 @@ internal static class MonkeyStarts
             DeviceClock.UtcNow.AddDays(-7)
         );
         LeaderboardCenter.Default.StartSeason(lastWeek);
-        game.Await(
-            LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, random.Next(1, 20_000))
-        );
+        game.Await(LeaderboardCenter.Default.PublishSelfScore(lastWeek, ScorePublishMethod.Replace, score));
     }
 }
