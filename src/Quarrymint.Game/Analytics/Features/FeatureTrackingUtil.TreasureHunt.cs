@@ -29,6 +29,17 @@ public static partial class FeatureTrackingUtil
         );
     }
 
+    /// <summary>
+    /// Counts the opening of a race panel in the current race, and its show as well when the panel opened by itself
+    /// rather than by a tap. True when the opening was counted, so that its close is reported too.
+    /// </summary>
+    public static bool TrackTreasureHuntOpen(FeatureTrackingContext context, string openType, string placement)
+    {
+        if (openType != "click")
+            TrackShow(context, "auto", placement, isLocked: false);
+        return TrackOpen(context, openType, placement) > 0;
+    }
+
     /// <summary>Ends the player's part in the current race and the race's cycle, once; a race not taken part in says nothing.</summary>
     public static void TrackTreasureHuntEnd(bool expired, bool lost)
     {

@@ -83,9 +83,7 @@ public sealed partial class LavaRacePanel : Panel
             return;
         var tracking = (_tracking = FeatureTrackingUtil.TreasureHuntContext()).Value;
         _placement = placement;
-        if (openType != "click")
-            FeatureTrackingUtil.TrackShow(tracking, "auto", placement, isLocked: false);
-        _isOpenCounted = FeatureTrackingUtil.TrackOpen(tracking, openType, placement) > 0;
+        _isOpenCounted = FeatureTrackingUtil.TrackTreasureHuntOpen(tracking, openType, placement);
     }
 
     public void ClearClosedActions() => closedActions = null;
