@@ -21,6 +21,13 @@ public class CandyPartyTests
         install.Launch(play);
     }
 
+    /// <summary>How wide the thing of that name stands on the screen, in pixels.</summary>
+    private static float ShownWidth(GameDriver game, string name)
+    {
+        var node = (UiNode)game.Find(name);
+        return node.LocalToScreen(node.LocalMin + node.Size).X - node.LocalToScreen(node.LocalMin).X;
+    }
+
     private static PumpkinPartyPopup UntilPopup(GameDriver game)
     {
         for (var tries = 0; tries < 240; tries++)
@@ -113,6 +120,35 @@ public class CandyPartyTests
             game.Tap("Main/MainButton");
             game.ArriveHome();
             Assert.False(game.Sees("PumpkinParty"));
+        });
+
+    [Fact]
+    public void TheClaimButtonOfABrokenPumpkinShowsOnlyWhileItCanBePressed() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Manager.UpdateProgress(4);
+            popup.SetUp(PumkimPPart.Main);
+            game.Wait(1);
+            game.Tap("Main/MainButton");
+            game.Wait(0.2f);
+            Assert.Equal(0, ShownWidth(game, "Reward/ClaimReward"), 1);
+
+            game.Wait(1.5f);
+            Assert.True(ShownWidth(game, "Reward/ClaimReward") > 100);
+            var coins = Coins;
+            game.Tap("Reward/ClaimReward");
+            Assert.Equal(coins + 50, Coins);
+            game.Wait(1);
+            Assert.Equal(0, ShownWidth(game, "Reward/ClaimReward"), 1);
+
+            game.Wait(2);
+            game.Tap("Reward/CloseReward");
+            game.Wait(1);
+            Assert.True(popup.parts[(int)PumkimPPart.Main].ActiveSelf);
         });
 
     [Fact]

@@ -218,13 +218,16 @@ public sealed class PumpkinPartyPopup : Panel
         closeButton.Node.SetActive(false);
         closeText.LocalScale = Vector3.Zero;
         title.LocalScale = Vector3.Zero;
+        // The claim button waits out of sight while the pumpkin falls, rather than stand there greyed out.
         claimRewardButton.Interactable = false;
+        claimRewardButton.Node.LocalScale = Vector3.Zero;
         void OnFallen(string clip)
         {
             if (clip != "fall")
                 return;
             rewardPicture.Completed -= OnFallen;
             claimRewardButton.Interactable = true;
+            _ = claimRewardButton.Node.ScaleTo(Vector3.One, 0.3f).Ease(Ease.OutBack).For(this);
         }
         rewardPicture.Completed += OnFallen;
         rewardPicture.SetAnimation("fall");
@@ -272,6 +275,8 @@ public sealed class PumpkinPartyPopup : Panel
         if (Manager is not { } manager || !claimRewardButton.Interactable)
             return;
         claimRewardButton.Interactable = false;
+        // Claimed once, it leaves: what stays is the tap to continue.
+        _ = claimRewardButton.Node.ScaleTo(Vector3.Zero, 0.2f).Ease(Ease.InBack).For(this);
         var rewards = manager.GetReward(unClaimId);
         if (rewards.Length > 0)
             RewardHandler.GrantRewards(PumpkinPartyManager.Placement, PumpkinPartyManager.Reason, null, rewards);
