@@ -58,7 +58,7 @@ internal static class ConstructionTabTemplate
             .With(
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image locked).Named("Lock"),
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image preview).Named("Preview"),
-                new UiNode("LockCover").Stretch().With(Kit.Icon("lock", 120).At(330, 40)).As(out var lockObject),
+                new UiNode("LockCover").Stretch().With(Kit.Icon("lock", 120).At(320, 40)).As(out var lockObject),
                 new UiNode("Ribbon")
                     .At(Anchor.Top, 0, 10)
                     .Sized(560, 140)
@@ -68,7 +68,7 @@ internal static class ConstructionTabTemplate
                     .Sized(520, 80)
                     .At(Anchor.Top, 0, -20)
                     .Pick(out Label title),
-                Kit.Bar(240, Tone.Green, 56).At(330, -120).Pick("Fill", out Image progress),
+                Kit.Bar(200, Tone.Green, 56).At(320, -120).Pick("Fill", out Image progress),
                 new UiNode("Sparkles").With(particle).Inactive(),
                 new ConstructionThumbnail
                 {
