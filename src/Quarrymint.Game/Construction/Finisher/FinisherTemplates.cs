@@ -34,10 +34,11 @@ internal static class FinisherTemplates
                     )
             )
             .ToArray();
-        var bundle = Kit.Card(780, 250, Tone.Gold)
+        // Purple, as the shop's richest pack, so that its gold price stands out.
+        var bundle = Kit.Card(780, 250, Tone.Purple)
             .Named("Pack4")
             .With(
-                Kit.Value("", TextStyles.On(Tone.Gold, 36))
+                Kit.Value("", TextStyles.On(Tone.Purple, 36))
                     .Named("Bundle")
                     .Sized(470, 210)
                     .At(-135, 0)
@@ -93,10 +94,10 @@ internal static class FinisherTemplates
 
     private static UiNode Buy(int index, float width, out PurchaseButton purchase, out Label price)
     {
-        var node = Kit.Button("Buy", default, Tone.Green)
+        var node = Kit.Button("Buy", default, Tone.Gold)
             .Named($"Buy{index + 1}")
             .Sized(width, 110)
-            .With(Kit.Value("", TextStyles.On(Tone.Green, 44)).Named("Price").Stretch(8).Pick(out price));
+            .With(Kit.Value("", TextStyles.On(Tone.Gold, 44)).Named("Price").Stretch(8).Pick(out price));
         purchase = new PurchaseButton { productId = BuildingFinisherService.ProductId(index) };
         return node.With(purchase);
     }
