@@ -329,7 +329,7 @@ public static class RoyalPassTemplates
     [Asset(RoyalPassEndPanel.Key)]
     private static SceneNode End()
     {
-        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Gold, "gift").ClosesPanel();
+        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Green, "gift").ClosesPanel();
         var proceed = Kit.Button("Continue", "royalpass.continue", Tone.Green).ClosesPanel();
         var popup = Kit.Popup(
             "royalpass.end.title",
