@@ -27,7 +27,8 @@ internal static class HomeTemplate
     [Asset(MenuPanel.Key)]
     private static SceneNode Screen()
     {
-        var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 330);
+        // High enough that the skull of a hard level, on Play's corner, stays clear of it.
+        var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 395);
         var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
         var play = PlayButton().OnClick(home.PlayNow);
         var mascot = MascotSpot(out var greeting);
