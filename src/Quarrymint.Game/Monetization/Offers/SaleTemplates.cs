@@ -188,7 +188,7 @@ internal static class SaleTemplates
     {
         var width = wide ? Theme.ContentWidth : (Theme.ContentWidth - 24) / 2;
         var title = Kit.Value("", TextStyles.Heading.Sized(wide ? 52 : 44)).Sized(width - 60, 64).Pick(out Label name);
-        var rewards = RewardTemplates.Row(out var pool, wide ? CellSize : 110);
+        var rewards = RewardTemplates.Row(out var pool, CellSize);
         var oldPrice = Kit.Value("", TextStyles.Heading.Sized(40)).Stretch().Pick(out Label old);
         var struck = new UiNode("OldPrice")
             .Sized(wide ? 170 : 130, 70)
