@@ -229,7 +229,8 @@ internal static class LeaderboardTemplate
                         Kit.Picture(Medals.GetSprite(index), 84, 84).CenteredAt(Anchor.Top, 0, 0),
                         preview.CenteredAt(Anchor.Bottom, 0, 52).With(new Button(), new UIButton())
                     ),
-                Kit.Column(4, user, score).CenteredAt(Anchor.Bottom, 0, height + 200),
+                // High enough that the medal's ribbon on the plinth stays clear of the score.
+                Kit.Column(4, user, score).CenteredAt(Anchor.Bottom, 0, height + 216),
                 place
             );
     }

@@ -42,6 +42,28 @@ public class SideColumnTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void BeforeAHardLevelItsSkullAndDoubleCoinsStayClearOfBuildAndTheMascotAsTheyPulse(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(15);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
+            var skull = (UiNode)game.Find("PlayFrame/Hard");
+            var coins = (UiNode)
+                game.Find(nameof(CurrentLevelDifficultView)).Get<CurrentLevelDifficultView>()!.X2CoinTag!;
+            Assert.True(coins.ActiveSelf);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                Assert.False(Bounds(skull).Overlaps(Bounds((UiNode)game.Find("BuildEntry"))), $"At frame {frame}.");
+                Assert.False(Bounds(coins).Overlaps(Bounds((UiNode)game.Find("Mascot"))), $"At frame {frame}.");
+                game.Step(3);
+            }
+        });
+
     private static List<UiNode> Shown(UiNode column) =>
         [.. column.Children.OfType<UiNode>().Where(button => button.ActiveSelf)];
 

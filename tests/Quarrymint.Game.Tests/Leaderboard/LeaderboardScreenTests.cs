@@ -99,6 +99,19 @@ public class LeaderboardScreenTests
             var podiumLit = Scene.FindAll<LeaderboardTopEntryView>().Count(place => place.Model?.IsSelf == true);
             Assert.Equal(1, lit.Count + podiumLit);
             Assert.All(Scene.FindAll<LeaderboardTopEntryView>(), place => Assert.NotNull(place.Model));
+            // Each score on the podium stands clear of the medal that hangs on its plinth.
+            Assert.All(
+                Scene.FindAll<LeaderboardTopEntryView>(),
+                place =>
+                {
+                    var score = place._scoreText;
+                    var medal = ((UiNode)place.Node.Find("Plinth")!).Children.OfType<UiNode>().First();
+                    Assert.True(
+                        score.LocalToScreen(score.LocalMin).Y >= medal.LocalToScreen(medal.LocalMax).Y,
+                        $"{place.Node.Name}'s score touches its medal."
+                    );
+                }
+            );
         });
 
     [Fact]

@@ -70,8 +70,29 @@ public class LavaRaceTests
             game.TapWhenReady("TapToContinue", seconds: 10);
             game.Until("LavaRacePanel");
             Assert.Equal((true, 99, 1), (Race.userStarted, Race.aiPlayerLeft, Race.raceStarted));
-            for (var step = 0; step < 3; step++)
+            // Each bubble has room above what it points at, and the last one points at the last stone.
+            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            var lastStone = board
+                .stonesHolder.GetAllInChildren<LavaStone>()
+                .Where(stone => stone.Node.IsActive)
+                .Select(stone => Middle((UiNode)stone.Node))
+                .MaxBy(middle => middle.Y);
+            var targets = board.tutorialSteps.Select(step => Middle((UiNode)step.tutNoticeTransform)).ToList();
+            var players = Middle((UiNode)board.inRaceInfo.Find("Players")!);
+            Assert.True(Vector2.Distance(targets[^1], lastStone) < Vector2.Distance(targets[^1], players));
+            foreach (var target in targets)
+            {
+                game.Until("Dismiss");
+                game.Wait(0.5f);
+                var notice = PanelManager.Instance.GetPanel<NoticePopUp>()!;
+                var bubble = notice.ContentRect!;
+                var tail = Middle((UiNode)notice.PopupTransform.Find("Tail")!);
+                Assert.True(
+                    tail.Y < bubble.LocalToScreen(bubble.LocalMin).Y,
+                    $"The bubble is pushed over its tail at {target}."
+                );
                 game.TapWhenReady("Dismiss");
+            }
             Assert.True(Race.tutStepsShowed);
             game.TapWhenReady("Close", seconds: 10);
             game.Wait(1);
@@ -209,6 +230,8 @@ public class LavaRaceTests
         });
 
     /// <summary>The landing's advert and other greetings may come first; Escape passes them as a player would.</summary>
+    private static Vector2 Middle(UiNode node) => node.LocalToScreen((node.LocalMin + node.LocalMax) / 2);
+
     private static void PastGreetingsTo(GameDriver game, string panel)
     {
         for (var second = 0; second < 40 && !game.Sees(panel); second++)

@@ -89,9 +89,13 @@ internal static class HomeTemplate
         caption.Style = TextStyles.On(Tone.Green, 100);
         return button.With(
             Kit.Row(0, Kit.Icon("coin", 84), Kit.Value("x2", TextStyles.On(Tone.Gold, 60)))
-                .CenteredAt(Anchor.TopRight, -50, -8)
+                .CenteredAt(Anchor.TopRight, -96, -8)
                 .As(out var doubleCoins),
-            new UiNode("Hard").With(Kit.Icon("skull", 104)).CenteredAt(Anchor.TopLeft, 30, -14).As(out var skull),
+            // Inside the frame's corner, clear of the Build button above it to the left as both pulse.
+            new UiNode("Hard")
+                .With(Kit.Icon("skull", 104))
+                .CenteredAt(Anchor.TopLeft, 112, -44)
+                .As(out var skull),
             new CurrentLevelDifficultView
             {
                 handlers = [button.Add(new ObjectStateHandler { objs = [null, skull, skull] })],

@@ -74,9 +74,10 @@ internal static class LavaRaceTemplates
         var close = Kit.RoundButton("Close", "cross", Tone.Red).At(Anchor.TopRight, -30, -150);
         var steps = new[]
         {
+            // The course, a stone on the way, and the last stone with the prize, each with room for its bubble above.
             Step("race.tut.1", 0, 560, out var notice1),
             Step("race.tut.2", 0, -200, out var notice2),
-            Step("race.tut.3", -300, 700, out var notice3),
+            Step("race.tut.3", 0, 560, out var notice3),
         };
         var panel = new LavaRacePanel
         {
