@@ -25,7 +25,11 @@ public static class LoadingScreenTemplate
     [Startup(GameCenter.StartupOrder - 1)]
     private static void PrepareArt()
     {
-        Sprite[] art = [.. ((string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts]).Select(ArtOf)];
+        Sprite[] art =
+        [
+            .. ((string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts]).Select(ArtOf),
+            Kit.SunburstArt,
+        ];
         _ = Task.Run(() => Array.ForEach(art, sprite => sprite.Prepare()));
     }
 
