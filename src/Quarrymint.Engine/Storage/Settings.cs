@@ -10,6 +10,7 @@ public static class Settings
     private static Dictionary<string, object> s_values = [];
     private static Dictionary<string, object?> s_changes = [];
     private static Task<SettingsFile>? s_opening;
+    private static bool s_isOpen;
     private static SettingsWriter? s_writer;
     private static readonly HashSet<string> s_wrongKinds = [];
     private static bool s_toldFailing;
@@ -101,9 +102,10 @@ public static class Settings
     /// <exception cref="StorageException">The data folder cannot be written, or another copy is using it.</exception>
     internal static void Open()
     {
-        if (s_writer is not null || s_opening is null)
+        if (s_isOpen || s_opening is null)
             return;
         var file = s_opening.GetAwaiter().GetResult();
+        s_isOpen = true;
         foreach (var (level, message) in file.Notes)
         {
             if (level == LogLevel.Error)
