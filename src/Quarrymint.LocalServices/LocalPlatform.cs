@@ -5,7 +5,7 @@ public static class LocalPlatform
 {
     public static void Install()
     {
-        LocalServiceSettings.CreateIfMissing();
+        LocalServiceSettings.CreateIfMissing().Forget();
         Platform.Install<IReachability>(new LocalReachability());
         Platform.Install<IAdMediation>(new LocalAdMediation());
         Platform.Install<IStore>(new LocalStore());

@@ -48,13 +48,16 @@ public sealed record LocalServiceSettings
 
     private static string FilePath => Path.Combine(App.DataFolder, FileName);
 
-    /// <summary>Leaves a file with every switch off for the player to edit.</summary>
-    internal static void CreateIfMissing()
+    /// <summary>
+    /// Leaves a file with every switch off for the player to edit. Nothing waits for it, so it is written on another
+    /// thread, and the first frame does not wait for the serializer and the disk.
+    /// </summary>
+    internal static async Task CreateIfMissing()
     {
+        var path = FilePath;
         try
         {
-            if (!File.Exists(FilePath))
-                Current = new();
+            await Task.Run(() => JsonFile.WriteIfMissing(path, new LocalServiceSettings()));
         }
         catch (Exception error) when (JsonFile.IsFailure(error))
         {

@@ -37,7 +37,8 @@ public static class App
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = host.Culture;
         GameLoop.TakeThread();
         Rng.Seed(host.Seed);
-        Settings.Open(host.DataFolder);
+        // The store's file opens on another thread while the catalogue is read; the first to use the store waits.
+        Settings.BeginOpen(host.DataFolder);
         Content.Open(host.ContentFolder);
         Discovery.Scan(host.Assemblies);
         Assets.RegisterMarked();
@@ -45,6 +46,7 @@ public static class App
 
         foreach (var (step, _) in Discovery.Marked<StartupAttribute>().OrderBy(marked => marked.Attribute.Order))
             step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+        Settings.Open();
         if (host.FirstScene is { } scene)
             Scene.Load(scene);
     }

@@ -9,6 +9,8 @@ public static class Settings
     private static readonly Dictionary<string, object> s_overrides = [];
     private static Dictionary<string, object> s_values = [];
     private static Dictionary<string, object?> s_changes = [];
+    private static Task<SettingsFile>? s_opening;
+    private static bool s_isOpen;
     private static SettingsWriter? s_writer;
     private static readonly HashSet<string> s_wrongKinds = [];
     private static bool s_toldFailing;
@@ -22,7 +24,14 @@ public static class Settings
     /// <summary>True while the last write failed.</summary>
     public static bool IsFailing => s_writer?.IsFailing ?? false;
 
-    public static IEnumerable<string> Keys => s_values.Keys;
+    public static IEnumerable<string> Keys
+    {
+        get
+        {
+            Open();
+            return s_values.Keys;
+        }
+    }
 
     public static bool HasKey(string key) => Read(key) is not null;
 
@@ -45,6 +54,7 @@ public static class Settings
 
     public static void Delete(string key)
     {
+        Open();
         if (s_values.Remove(key))
             s_changes[key] = null;
     }
@@ -82,15 +92,34 @@ public static class Settings
         }
     }
 
-    internal static void Open(string folder)
+    /// <summary>
+    /// Starts opening the file on another thread, so that the start-up goes on meanwhile; whatever reads or writes the
+    /// store first waits for it, and <see cref="Open"/> at the latest.
+    /// </summary>
+    internal static void BeginOpen(string folder) => s_opening ??= Task.Run(() => new SettingsFile(folder));
+
+    /// <summary>Waits until the file is open.</summary>
+    /// <exception cref="StorageException">The data folder cannot be written, or another copy is using it.</exception>
+    internal static void Open()
     {
-        var file = new SettingsFile(folder);
+        if (s_isOpen || s_opening is null)
+            return;
+        var file = s_opening.GetAwaiter().GetResult();
+        s_isOpen = true;
+        foreach (var (level, message) in file.Notes)
+        {
+            if (level == LogLevel.Error)
+                Log.Error(message);
+            else
+                Log.Warning(message);
+        }
         s_values = file.Values;
         s_writer = new SettingsWriter(file);
     }
 
     internal static void Commit()
     {
+        Open();
         TellFailing();
         if (s_changes.Count == 0)
             return;
@@ -100,6 +129,10 @@ public static class Settings
 
     internal static void Close()
     {
+        // A store that never opened has nothing to save.
+        if (s_opening is { IsFaulted: true })
+            return;
+        Open();
         s_writer?.Dispose();
         s_writer = null;
     }
@@ -112,7 +145,11 @@ public static class Settings
         Log.Guard(() => FailingChanged?.Invoke(s_toldFailing));
     }
 
-    private static object? Read(string key) => s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
+    private static object? Read(string key)
+    {
+        Open();
+        return s_overrides.GetValueOrDefault(key) ?? s_values.GetValueOrDefault(key);
+    }
 
     private static T? Read<T>(string key)
         where T : struct
@@ -142,6 +179,7 @@ public static class Settings
 
     private static void Write(string key, object value)
     {
+        Open();
         if (!value.Equals(s_values.GetValueOrDefault(key)))
             s_changes[key] = s_values[key] = value;
     }

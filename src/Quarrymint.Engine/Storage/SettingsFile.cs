@@ -12,6 +12,7 @@ internal sealed class SettingsFile : IDisposable
     private readonly string _goodCopyPath;
     private readonly FileStream _lock;
     private SqliteConnection _connection = null!;
+    private bool _isOpen;
 
     public SettingsFile(string folder)
     {
@@ -29,10 +30,16 @@ internal sealed class SettingsFile : IDisposable
             throw new StorageException($"The saved game in {folder} cannot be opened.", exception);
         }
         KeepGoodCopy();
+        _isOpen = true;
     }
 
     /// <summary>What the file held when it was opened.</summary>
     public Dictionary<string, object> Values { get; } = [];
+
+    /// <summary>
+    /// What opening it found wrong, kept for the game's thread to log, since the file may be opened on another.
+    /// </summary>
+    public List<(LogLevel Level, string Message)> Notes { get; } = [];
 
     /// <summary>One transaction; a null value deletes its key.</summary>
     public void Write(Dictionary<string, object?> changes)
@@ -109,7 +116,7 @@ internal sealed class SettingsFile : IDisposable
         if (!wasEmptied && TryOpen())
             return;
 
-        Log.Error("The saved game is damaged; it is set aside and its last good copy is used.");
+        Tell(LogLevel.Error, "The saved game is damaged; it is set aside and its last good copy is used.");
         SetAside();
         if (File.Exists(_goodCopyPath))
             File.Copy(_goodCopyPath, _path);
@@ -137,7 +144,7 @@ internal sealed class SettingsFile : IDisposable
         }
         catch (SqliteException exception) when (exception.SqliteErrorCode is Corrupt or NotADatabase)
         {
-            Log.Warning(exception.Message);
+            Tell(LogLevel.Warning, exception.Message);
         }
         _connection?.Dispose();
         return false;
@@ -187,8 +194,18 @@ internal sealed class SettingsFile : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No spare copy of the saved game could be made: {exception.Message}");
+            Tell(LogLevel.Warning, $"No spare copy of the saved game could be made: {exception.Message}");
         }
+    }
+
+    private void Tell(LogLevel level, string message)
+    {
+        if (!_isOpen)
+            Notes.Add((level, message));
+        else if (level == LogLevel.Error)
+            Log.Error(message);
+        else
+            Log.Warning(message);
     }
 
     private object? Execute(string sql)

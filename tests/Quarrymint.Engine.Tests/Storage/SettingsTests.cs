@@ -43,8 +43,25 @@ public class SettingsTests
         install.Launch(_ => Settings.SetInt("level", 12));
         File.WriteAllText(Path.Combine(install.DataFolder, "settings.db"), damage);
 
-        Assert.Equal(12, install.Launch(_ => Settings.GetInt("level")));
+        var (level, told) = install.Launch(game =>
+            (Settings.GetInt("level"), game.Logs.Any(line => line.Message.StartsWith("The saved game is damaged")))
+        );
+        Assert.Equal((12, true), (level, told));
         Assert.Equal(damage, File.ReadAllText(Path.Combine(install.DataFolder, "settings.db.damaged-1")));
+    }
+
+    [Fact]
+    public void AGameStartedWhileAnotherCopyHoldsTheFolderIsRefusedAtItsStart()
+    {
+        using var install = new Install { Depth = LaunchDepth.Engine };
+        install.Launch(_ => Settings.SetInt("level", 12));
+
+        string refusal;
+        using (new SettingsFile(install.DataFolder))
+            refusal = Assert.Throws<PlaytestException>(() => install.Launch(_ => { })).Message;
+
+        Assert.StartsWith("Quarrymint.Engine.StorageException: Another copy", refusal);
+        Assert.Equal(12, install.Launch(_ => Settings.GetInt("level")));
     }
 
     [Fact]

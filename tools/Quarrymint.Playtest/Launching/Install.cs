@@ -86,10 +86,7 @@ public sealed class Install(string? dataFolder = null) : IDisposable
                 LoadsDataAtOnce,
                 PortableLambda.Pack(play)
             );
-            File.WriteAllText(
-                exchange,
-                System.Text.Json.JsonSerializer.Serialize(request, LaunchJson.Default.LaunchRequest)
-            );
+            LaunchFile.Write(exchange, request);
             RunProcess(exchange);
 
             var result = JsonConvert.DeserializeObject<LaunchResult>(File.ReadAllText(exchange))!;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json.Serialization;
 using Newtonsoft.Json;
 using Quarrymint.Desktop;
 using Quarrymint.Game.Flow;
@@ -20,13 +19,6 @@ internal sealed record LaunchRequest(
 
 internal sealed record LaunchResult(DateTimeOffset Now, string Json, string? Failure);
 
-/// <summary>
-/// The request is read by code written at build time, not by reflection, since it is read before the game's first frame,
-/// which the start-up figure times.
-/// </summary>
-[JsonSerializable(typeof(LaunchRequest))]
-internal sealed partial class LaunchJson : JsonSerializerContext;
-
 /// <summary>The inside of the process that an <see cref="Install"/> launches.</summary>
 internal static class LaunchedGame
 {
@@ -35,10 +27,7 @@ internal static class LaunchedGame
     /// <summary>Reads the request from the file and leaves the result in its place.</summary>
     public static void Run(string exchange)
     {
-        var request = System.Text.Json.JsonSerializer.Deserialize(
-            File.ReadAllText(exchange),
-            LaunchJson.Default.LaunchRequest
-        )!;
+        var request = LaunchFile.Read(exchange);
         var game = new GameDriver(new VirtualClock(request.Now));
         object? value = null;
         string? failure = null;

@@ -50,13 +50,18 @@ internal static class Bench
         var window = game.Window;
         window.Show();
         var deadline = Time.Real + LoadingPatience;
+        bool isPresented;
         do
         {
             if (Time.Real > deadline)
                 throw new PlaytestException($"The loading screen was not shown within {LoadingPatience} s.");
             game.Step();
-            window.Present();
-        } while (!game.Sees(LoadingScreen));
+
+            // As in the game's own window, a frame goes on the screen once it has a picture.
+            isPresented = window.HasPicture();
+            if (isPresented)
+                window.Present();
+        } while (!(isPresented && game.Sees(LoadingScreen)));
         var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
         return [$"first_frame_ms={elapsed.TotalMilliseconds:F0}"];
     }

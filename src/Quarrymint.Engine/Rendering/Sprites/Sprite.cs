@@ -12,6 +12,9 @@ public sealed partial class Sprite
     private static readonly Dictionary<string, Sprite> s_byKey = [];
     private static readonly Dictionary<string, Sprite> s_byText = [];
 
+    /// <summary>Pictures may be loaded on any thread, as the first frame's are while the game starts.</summary>
+    private static readonly Lock s_loading = new();
+
     private readonly Artwork _artwork;
     private readonly SvgPicture? _svg;
 
@@ -30,12 +33,19 @@ public sealed partial class Sprite
     /// <summary>The picture content/art/KEY.svg, for a key such as "board/tree".</summary>
     public static Sprite Load(string key)
     {
-        if (!s_byKey.TryGetValue(key, out var sprite))
-            s_byKey[key] = sprite = Parse(key, Content.ReadText(FileOf(key)));
-        return sprite;
+        lock (s_loading)
+        {
+            if (!s_byKey.TryGetValue(key, out var sprite))
+                s_byKey[key] = sprite = Parse(key, Content.ReadText(FileOf(key)));
+            return sprite;
+        }
     }
 
-    public static bool Exists(string key) => s_byKey.ContainsKey(key) || Content.Contains(FileOf(key));
+    public static bool Exists(string key)
+    {
+        lock (s_loading)
+            return s_byKey.ContainsKey(key) || Content.Contains(FileOf(key));
+    }
 
     /// <summary>
     /// The picture of a key with colours swapped: each "#rrggbb" of the file that is a key of <paramref name="swaps"/>
@@ -50,9 +60,12 @@ public sealed partial class Sprite
     /// <summary>A picture from SVG text built in code. The same text gives the same sprite.</summary>
     public static Sprite FromSvg(string svg, string name = "svg")
     {
-        if (!s_byText.TryGetValue(svg, out var sprite))
-            s_byText[svg] = sprite = Parse(name, svg);
-        return sprite;
+        lock (s_loading)
+        {
+            if (!s_byText.TryGetValue(svg, out var sprite))
+                s_byText[svg] = sprite = Parse(name, svg);
+            return sprite;
+        }
     }
 
     /// <summary>A picture drawn by code, in art units with y down. It may be painted many times, at any scale.</summary>

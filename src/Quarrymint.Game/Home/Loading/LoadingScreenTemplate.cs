@@ -23,11 +23,13 @@ public static class LoadingScreenTemplate
     /// opens, so that the frame waits for none of them.
     /// </summary>
     [Startup(GameCenter.StartupOrder - 1)]
-    private static void PrepareArt()
-    {
-        Sprite[] art = [.. ((string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts]).Select(ArtOf)];
-        _ = Task.Run(() => Array.ForEach(art, sprite => sprite.Prepare()));
-    }
+    private static void PrepareArt() =>
+        _ = Task.Run(() =>
+        {
+            foreach (var name in (string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts])
+                ArtOf(name).Prepare();
+            Kit.SunburstArt.Prepare();
+        });
 
     private static Sprite ArtOf(string name) => Sprite.Load($"loading/{name}");
 

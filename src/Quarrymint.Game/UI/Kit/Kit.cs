@@ -35,6 +35,9 @@ public static partial class Kit
                 }
             );
 
+    /// <summary>The rays behind a <see cref="Sunburst"/>.</summary>
+    public static Sprite SunburstArt => Art("sunburst");
+
     /// <summary>Slowly turning rays, to go behind a reward. It takes no room in a layout.</summary>
     public static UiNode Sunburst(float size = 1500, Rgba? color = null) =>
         new UiNode("Sunburst")
@@ -43,7 +46,7 @@ public static partial class Kit
             .With(
                 new Image
                 {
-                    Sprite = Art("sunburst"),
+                    Sprite = SunburstArt,
                     Color = color ?? Theme.Highlight,
                     BlocksPointer = false,
                 },
