@@ -47,6 +47,11 @@ public abstract class Renderer : Component, IListedComponent
     public bool IsVisible => IsRunning && Camera.Main is { } camera && camera.Sees(Node) && camera.Frames(Bounds);
 
     internal int Serial { get; } = s_serials++;
+
+    /// <summary>The drawing order's key, and the mark of the sort that last saw it, kept here so that sorting needs no lookup.</summary>
+    internal ulong SortKey;
+    internal long SortStamp;
+
     internal virtual bool IsSolid => false;
     internal virtual bool HasContent => true;
     internal virtual Vector3 SortPoint => Node.Position;

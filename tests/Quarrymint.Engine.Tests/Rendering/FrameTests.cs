@@ -99,6 +99,16 @@ public class FrameTests
                     foreach (var dot in dots)
                         dot.Node.Position = new(-dot.Node.Position.X, 0, -dot.Node.Position.Z);
                 },
+                // What comes and goes in one frame, as ants and their dust do, while others move.
+                () =>
+                {
+                    dots[40].Enabled = true;
+                    dots[41].Enabled = false;
+                    dots[42].Color = Rgba.Clear;
+                    dots[43].Node.Position = new(5, 0, 5);
+                    Put(new(5, 0, 5), new SpriteRenderer { Sprite = Sprite.Circle, Color = new Rgba(1, 1, 0) });
+                },
+                () => (dots[41].Enabled, dots[42].Color, dots[0].Node.Position) = (true, Rgba.White, new(9, 0, 2)),
             ];
             foreach (var change in changes)
             {
@@ -107,6 +117,46 @@ public class FrameTests
             }
 
             static Vector4[] Colours(DrawList list) => [.. list.Vertices.ToArray().Select(vertex => vertex.Color)];
+        });
+
+    [Fact]
+    public void AFlatColourBehindEverythingOverTheWholeScreenBecomesTheClearColour() =>
+        Play.Engine(_ =>
+        {
+            AddCamera();
+            var ground = Put(
+                new(0, -1, 0),
+                new SpriteRenderer
+                {
+                    Sprite = Sprite.White,
+                    Size = new Vector2(400),
+                    Facing = Facing.Ground,
+                    Color = Rgba.Hex(0x93d65c),
+                    Material = Material.Unlit(new Rgba(0.5f, 0.5f, 1)),
+                    SortOrder = -1,
+                }
+            );
+            Put(default, new SpriteRenderer { Sprite = Sprite.Circle });
+            var composer = new FrameComposer();
+
+            var list = composer.Compose();
+            Assert.Equal(1, list.QuadCount);
+            Assert.Equal(new Rgba(0x93 / 510f, 0xd6 / 510f, 0x5c / 255f), list.Background);
+
+            // Smaller than the screen, see-through, or not alone at the back, it is drawn as it always was.
+            (Action Change, int Quads)[] drawn =
+            [
+                (() => ground.Size = new Vector2(10), 2),
+                (() => ground.Color = ground.Color with { A = 0.5f }, 2),
+                (() => Put(new(0, -2, 0), new SpriteRenderer { Sprite = Sprite.Circle, SortOrder = -2 }), 3),
+            ];
+            foreach (var (change, quads) in drawn)
+            {
+                (ground.Size, ground.Color) = (new Vector2(400), Rgba.Hex(0x93d65c));
+                change();
+                list = composer.Compose();
+                Assert.Equal((Camera.Main!.Background, quads), (list.Background, list.QuadCount));
+            }
         });
 
     [Fact]

@@ -22,7 +22,13 @@ internal static class BenchCommand
             Description = "Only time the first frame, in this many fresh installs one after another.",
         };
         command.Options.Add(starts);
-        command.SetAction(given => given.GetValue(starts) is > 0 and var count ? TimeStarts(count) : Run());
+        var board = new Option<bool>("--board") { Description = "Only time the frames of the large board." };
+        command.Options.Add(board);
+        command.SetAction(given =>
+            given.GetValue(starts) is > 0 and var count ? TimeStarts(count)
+            : given.GetValue(board) ? TimeBoard()
+            : Run()
+        );
         return command;
     }
 
@@ -54,6 +60,21 @@ internal static class BenchCommand
                 using var install = new Install { Patience = s_patience, LoadsDataAtOnce = false };
                 install.Launch(Bench.Start).ForEach(Console.WriteLine);
             }
+            return 0;
+        }
+        catch (PlaytestException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static int TimeBoard()
+    {
+        try
+        {
+            using var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience };
+            install.Launch(Bench.Board).ForEach(Console.WriteLine);
             return 0;
         }
         catch (PlaytestException failure)

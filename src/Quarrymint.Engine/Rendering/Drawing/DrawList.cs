@@ -135,6 +135,51 @@ public sealed partial class DrawList
         DepthTest = false;
     }
 
+    /// <summary>
+    /// Takes the list's only quad, of one opaque colour on a white picture, for its background, if the quad covers the
+    /// whole view.
+    /// </summary>
+    internal void TryClearToFirstQuad()
+    {
+        if (_commands is not [{ Mesh: null, Material: null, QuadCount: 1 } command])
+            return;
+        var quad = Vertices;
+        var color = quad[0].Color;
+        if (color.W < 1 || quad[1].Color != color || quad[2].Color != color || quad[3].Color != color)
+            return;
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var clip = Vector4.Transform(quad[i].Position, _view.Projection);
+            if (MathF.Abs(clip.Z) > clip.W)
+                return;
+            corners[i] = new Vector2(clip.X, clip.Y) / clip.W;
+        }
+        if (!Covers(corners, new(-1, -1)) || !Covers(corners, new(1, -1)))
+            return;
+        if (!Covers(corners, new(1, 1)) || !Covers(corners, new(-1, 1)))
+            return;
+
+        Background = new Rgba(color.X, color.Y, color.Z);
+        _commands.Clear();
+        _vertexCount = 0;
+        (_clearsDepth, _openBatch) = (command.ClearsDepth, null);
+    }
+
+    /// <summary>Whether a point lies inside a convex quad, whichever way round its corners run.</summary>
+    private static bool Covers(ReadOnlySpan<Vector2> corners, Vector2 point)
+    {
+        var (inside, outside) = (false, false);
+        for (var i = 0; i < 4; i++)
+        {
+            var (from, to) = (corners[i], corners[(i + 1) % 4]);
+            var side = (to.X - from.X) * (point.Y - from.Y) - (to.Y - from.Y) * (point.X - from.X);
+            (inside, outside) = (inside || side > 0, outside || side < 0);
+        }
+        return !(inside && outside);
+    }
+
     internal void EndGround()
     {
         if (!_isAboveGround)

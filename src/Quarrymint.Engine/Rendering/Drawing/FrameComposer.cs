@@ -59,9 +59,9 @@ public sealed class FrameComposer
         var view = camera.GetView(_scale);
         _list.BeginView(view, clearDepth: true);
         var nextLayer = 0;
-        foreach (var index in SortRenderers(camera, view.Forward))
+        foreach (var seen in SortRenderers(camera, view.Forward))
         {
-            var renderer = Renderer.Running[index];
+            var renderer = seen.Renderer;
             while (nextLayer < _layers.Count && _layers[nextLayer].SortOrder < renderer.SortOrder)
             {
                 DrawLayer(_layers[nextLayer++]);
@@ -69,7 +69,13 @@ public sealed class FrameComposer
             }
             if (renderer.SortOrder > 0 || renderer is { SortOrder: 0, IsSolid: false })
                 _list.EndGround();
+            var isFirst = _list.Commands.IsEmpty;
             renderer.Submit(_list);
+
+            // A flat colour behind everything, over the whole screen, is the colour the screen is cleared to: the
+            // rasteriser then need not paint every pixel twice.
+            if (isFirst && renderer is SpriteRenderer { Sprite: var sprite } && sprite == Sprite.White)
+                _list.TryClearToFirstQuad();
         }
 
         while (nextLayer < _layers.Count)
@@ -83,7 +89,7 @@ public sealed class FrameComposer
         layer.Draw(_list);
     }
 
-    private ReadOnlySpan<int> SortRenderers(Camera camera, Vector3 forward)
+    private ReadOnlySpan<Seen> SortRenderers(Camera camera, Vector3 forward)
     {
         SortedRenderers? sorted = null;
         foreach (var candidate in _sorted)
@@ -98,92 +104,112 @@ public sealed class FrameComposer
     }
 
     /// <summary>
-    /// What one camera sees, sorted, with last frame's order kept: when the same renderers are seen again, their new
-    /// keys are laid out in that order and little needs moving, so a frame in which few things moved sorts in about
-    /// one pass. Keys are unique, so the order is the same as a fresh sort would give.
+    /// What one camera sees, sorted, starting from last frame's order: the renderers seen again are laid out as they
+    /// were, where few have moved, and sorted in about one pass; those new to the camera are sorted on their own and
+    /// merged in. Keys are unique, so the order is the same as a fresh sort would give.
     /// </summary>
     private sealed class SortedRenderers(Camera camera)
     {
-        /// <summary>Moves per renderer beyond which the frame is sorted afresh.</summary>
+        /// <summary>Moves per renderer beyond which the renderers seen again are sorted afresh.</summary>
         private const int MovesPerRenderer = 8;
 
-        private Renderer?[] _seen = [];
-        private ulong[] _keys = [];
-        private ulong[] _sortedKeys = [];
-        private int[] _indices = [];
-        private int[] _positions = [];
-        private int[] _order = [];
+        /// <summary>Each sort takes two marks: one for the renderers it sees, one for those it finds in last frame's order.</summary>
+        private static long s_stamps;
+
+        // Renderers are held in a struct so that filling these arrays needs no type check on each store.
+        private Seen[] _order = [];
         private int _count;
+        private Seen[] _kept = [];
+        private ulong[] _keptKeys = [];
+        private Seen[] _arrived = [];
+        private ulong[] _arrivedKeys = [];
 
         public Camera Camera => camera;
 
         public int ComposedAt { get; set; }
 
-        /// <returns>Indices into <see cref="Renderer.Running"/>, in drawing order.</returns>
-        public ReadOnlySpan<int> Sort(Vector3 forward)
+        /// <returns>The renderers, in drawing order.</returns>
+        public ReadOnlySpan<Seen> Sort(Vector3 forward)
         {
             var renderers = Renderer.Running;
-            if (_keys.Length < renderers.Count)
+            if (_kept.Length < renderers.Count)
                 Grow(renderers.Count * 2);
 
-            var count = 0;
-            var isSame = true;
-            for (var i = 0; i < renderers.Count; i++)
+            var seenMark = s_stamps += 2;
+            var keptMark = seenMark + 1;
+            var seenCount = 0;
+            foreach (var renderer in renderers)
             {
-                var renderer = renderers[i];
                 if (!renderer.HasContent || !camera.Sees(renderer.Node) || Canvas.Holds(renderer.Node))
                     continue;
-                if (count >= _count || _seen[count] != renderer)
-                {
-                    isSame = false;
-                    _seen[count] = renderer;
-                }
-                _keys[count] = SortKey(renderer, forward);
-                _indices[count++] = i;
-            }
-            isSame &= count == _count;
-            Array.Clear(_seen, count, Math.Max(_count - count, 0));
-            _count = count;
-
-            var keys = _sortedKeys.AsSpan(0, count);
-            var positions = _positions.AsSpan(0, count);
-            if (isSame)
-            {
-                for (var j = 0; j < count; j++)
-                    keys[j] = _keys[positions[j]];
-                SortNearlySorted(keys, positions);
-            }
-            else
-            {
-                _keys.AsSpan(0, count).CopyTo(keys);
-                for (var j = 0; j < count; j++)
-                    positions[j] = j;
-                keys.Sort(positions);
+                renderer.SortKey = SortKey(renderer, forward);
+                renderer.SortStamp = seenMark;
+                _arrived[seenCount++] = new Seen(renderer);
             }
 
-            for (var j = 0; j < count; j++)
-                _order[j] = _indices[positions[j]];
-            return _order.AsSpan(0, count);
+            var kept = 0;
+            foreach (var entry in _order.AsSpan(0, _count))
+            {
+                var renderer = entry.Renderer;
+                if (renderer.SortStamp != seenMark)
+                    continue;
+                renderer.SortStamp = keptMark;
+                _keptKeys[kept] = renderer.SortKey;
+                _kept[kept++] = entry;
+            }
+
+            var arrived = 0;
+            foreach (var entry in _arrived.AsSpan(0, seenCount))
+            {
+                var renderer = entry.Renderer;
+                if (renderer.SortStamp != seenMark)
+                    continue;
+                _arrivedKeys[arrived] = renderer.SortKey;
+                _arrived[arrived++] = entry;
+            }
+            Array.Clear(_arrived, arrived, seenCount - arrived);
+
+            SortNearlySorted(_keptKeys.AsSpan(0, kept), _kept.AsSpan(0, kept));
+            _arrivedKeys.AsSpan(0, arrived).Sort(_arrived.AsSpan(0, arrived));
+            Merge(kept, arrived);
+
+            Array.Clear(_kept, 0, kept);
+            Array.Clear(_arrived, 0, arrived);
+            Array.Clear(_order, seenCount, Math.Max(_count - seenCount, 0));
+            _count = seenCount;
+            return _order.AsSpan(0, seenCount);
+        }
+
+        private void Merge(int kept, int arrived)
+        {
+            var (k, a) = (0, 0);
+            for (var at = 0; at < kept + arrived; at++)
+            {
+                if (a == arrived || k < kept && _keptKeys[k] < _arrivedKeys[a])
+                    _order[at] = _kept[k++];
+                else
+                    _order[at] = _arrived[a++];
+            }
         }
 
         /// <summary>An insertion sort, which gives up for a full sort once too much has moved.</summary>
-        private static void SortNearlySorted(Span<ulong> keys, Span<int> positions)
+        private static void SortNearlySorted(Span<ulong> keys, Span<Seen> renderers)
         {
             var budget = (long)keys.Length * MovesPerRenderer;
             for (var j = 1; j < keys.Length; j++)
             {
-                var (key, position) = (keys[j], positions[j]);
+                var (key, renderer) = (keys[j], renderers[j]);
                 var at = j - 1;
                 while (at >= 0 && keys[at] > key)
                 {
-                    (keys[at + 1], positions[at + 1]) = (keys[at], positions[at]);
+                    (keys[at + 1], renderers[at + 1]) = (keys[at], renderers[at]);
                     at--;
                 }
-                (keys[at + 1], positions[at + 1]) = (key, position);
+                (keys[at + 1], renderers[at + 1]) = (key, renderer);
                 budget -= j - 1 - at;
                 if (budget < 0)
                 {
-                    keys.Sort(positions);
+                    keys.Sort(renderers);
                     return;
                 }
             }
@@ -191,11 +217,17 @@ public sealed class FrameComposer
 
         private void Grow(int size)
         {
-            Array.Resize(ref _seen, size);
-            Array.Resize(ref _positions, size);
-            (_keys, _sortedKeys, _indices, _order) = (new ulong[size], new ulong[size], new int[size], new int[size]);
+            Array.Resize(ref _order, size);
+            (_kept, _keptKeys, _arrived, _arrivedKeys) = (
+                new Seen[size],
+                new ulong[size],
+                new Seen[size],
+                new ulong[size]
+            );
         }
     }
+
+    private readonly record struct Seen(Renderer Renderer);
 
     /// <summary>Solid meshes first, nearest first; then the rest by order, from far to near, and by age.</summary>
     private static ulong SortKey(Renderer renderer, Vector3 forward)
