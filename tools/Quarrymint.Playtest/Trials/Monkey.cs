@@ -1,8 +1,13 @@
 using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Mode2;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 using Quarrymint.LocalServices;
 
@@ -14,7 +19,10 @@ internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exc
     /// <summary>Where the launch's install began.</summary>
     public MonkeyStart Start { get; init; }
 
-    /// <summary>How often the monkey got as far as what is easy to miss at random.</summary>
+    /// <summary>
+    /// How often the monkey got as far as what is easy to miss at random: purchases, ads and boosters, and the presses
+    /// it made inside each feature's screens.
+    /// </summary>
     public Dictionary<string, int> Reached { get; init; } = [];
 }
 
@@ -38,6 +46,7 @@ internal sealed class Monkey(GameDriver game, Random random)
     ];
 
     private readonly Queue<string> _lastInputs = new();
+    private readonly Dictionary<string, int> _featurePresses = [];
     private int _adTaps;
     private string _screen = "";
     private double _played;
@@ -86,14 +95,17 @@ internal sealed class Monkey(GameDriver game, Random random)
             _played += (Time.Frame - firstFrame) * GameDriver.FrameSeconds;
             stuck = FindDeadEnd();
         }
+        Dictionary<string, int> reached = new()
+        {
+            ["purchases"] = SavePackage.Default.progressData.TotalPurchase - purchases,
+            ["ads"] = _adTaps,
+            ["boosters"] = boosters,
+        };
+        foreach (var (feature, presses) in _featurePresses)
+            reached[feature] = presses;
         return new(_played, inputs, exceptions.ConvertAll(Explain), stuck is null ? null : Explain(stuck))
         {
-            Reached = new()
-            {
-                ["purchases"] = SavePackage.Default.progressData.TotalPurchase - purchases,
-                ["ads"] = _adTaps,
-                ["boosters"] = boosters,
-            },
+            Reached = reached,
         };
 
         bool IsGivingUp()
@@ -153,6 +165,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             return TapControl(times: 1);
         var (name, point) = Pick(fronts);
         game.Tap(point!.Value);
+        Count("mode2");
         return $"move {name}";
     }
 
@@ -162,6 +175,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             return TapAnywhere();
         var control = Pick(controls);
         var (path, point) = (control.Path, Sight.TapPoint(control)!.Value);
+        CountPressIn(control);
         for (var tap = 0; tap < times; tap++)
             game.Tap(point);
         return $"tap x{times} {path}";
@@ -170,9 +184,11 @@ internal sealed class Monkey(GameDriver game, Random random)
     private string TapAnywhere()
     {
         var point = AnyPoint();
-        var target = PointerRouter.TapTarget(point)?.Path;
+        var target = PointerRouter.TapTarget(point);
+        if (target is not null)
+            CountPressIn(target);
         game.Tap(point);
-        return $"tap {point} {target}";
+        return $"tap {point} {target?.Path}";
     }
 
     private string Drag()
@@ -225,6 +241,40 @@ internal sealed class Monkey(GameDriver game, Random random)
         game.Simulate(settings);
         return $"services {settings}";
     }
+
+    /// <summary>Counts a press on a control of one of the features that only some saves reach.</summary>
+    private void CountPressIn(SceneNode control)
+    {
+        var feature = control
+            .SelfAndAncestors()
+            .SelectMany(node => node.Components.OfType<Panel>())
+            .Select(FeatureOf)
+            .FirstOrDefault(name => name is not null);
+        if (feature is not null)
+            Count(feature);
+    }
+
+    private void Count(string feature) => _featurePresses[feature] = _featurePresses.GetValueOrDefault(feature) + 1;
+
+    private static string? FeatureOf(Panel panel) =>
+        panel switch
+        {
+            ConstructionPanel or BuildingPanel or BuildingFinisherPanel => "construction",
+            BuildingSpinPanel => "spin",
+            RoyalPassPanel or RoyalPassStartPanel or RoyalPassEndPanel or RoyalPassOfferPanel or RoyalPassTutPanel =>
+                "pass",
+            WeeklyQuestPanel or WeeklyQuestTutorialPanel or QuestNoticePanel => "quest",
+            LavaRacePanel
+            or LavaRaceStartPanel
+            or LavaRaceIntroPanel
+            or LavaRaceWinPanel
+            or LavaRaceTutorialPanel
+            or LavaRaceRevivePanel => "race",
+            MysticBrewPopup or TrickOrTreasurePanel or PumpkinPartyPopup => "events",
+            SalePanel or PiggyBankPanel or PiggyBankBreakPanel or PiggyBankTutorialPanel => "offers",
+            LeaderboardPanel or LeaderboardTutorialPanel => "leaderboard",
+            _ => null,
+        };
 
     private Vector2 AnyPoint() => new Vector2(random.NextSingle(), random.NextSingle()) * Display.Size;
 

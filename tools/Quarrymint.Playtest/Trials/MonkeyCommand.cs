@@ -64,10 +64,20 @@ internal static class MonkeyCommand
             "starts: "
                 + string.Join(' ', starts.Select(group => $"{group.Key.ToString().ToLowerInvariant()}={group.Count()}"))
         );
-        var reached = reports.SelectMany(report => report.Reached).GroupBy(pair => pair.Key);
-        Console.WriteLine(string.Join(' ', reached.Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")));
+        Console.WriteLine(Reached(reports));
+        foreach (var start in starts)
+            Console.WriteLine($"  from {start.Key.ToString().ToLowerInvariant()}: {Reached(start)}");
         Console.WriteLine($"exceptions={exceptions} stuck={stuck}");
     }
+
+    private static string Reached(IEnumerable<MonkeyReport> reports) =>
+        string.Join(
+            ' ',
+            reports
+                .SelectMany(report => report.Reached)
+                .GroupBy(pair => pair.Key)
+                .Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")
+        );
 
     /// <summary>Plays one seed's game minutes over as many installs as they take, each from a start of its own.</summary>
     private static List<MonkeyReport> Play(int minutes, int seed)
