@@ -57,12 +57,15 @@ internal enum KillScenario
 
     /// <summary>Solves the cauldron's first formula by taps and watches it pour.</summary>
     Pour,
+
+    /// <summary>Opens the cauldron's chest, every formula solved.</summary>
+    Chest,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
-/// season, the treasure ladder, the pass, the race's stages won, the wood held and built,
-/// and the lucky spin owed and last granted.
+/// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
+/// granted, the cauldron's stage and whether its chest is open, and the drones held.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -83,7 +86,9 @@ internal sealed record Holdings(
     int Built = 0,
     bool SpinPending = false,
     string LastSpin = "",
-    int BrewStage = 0
+    int BrewStage = 0,
+    bool BrewChestClaimed = false,
+    int Drones = 0
 )
 {
     public static Holdings Now
@@ -110,10 +115,20 @@ internal sealed record Holdings(
                 save.constructionData.buildings.Values.Sum(),
                 save.resourceData.buildingSpin.HasPending,
                 save.resourceData.buildingSpin.lastGrantedId,
-                BrewMiniGameData.Load()?.currentStage ?? 0
+                BrewMiniGameData.Load()?.currentStage ?? 0,
+                IsBrewChestClaimed(),
+                save.resourceData.Get(ResourceType.DroneToken)
             );
         }
     }
+
+    /// <summary>
+    /// Whether the chest of the cauldron's last started window is open, as saved: the cauldron itself answers only while
+    /// that window is in its schedule, which the next launch may not have.
+    /// </summary>
+    private static bool IsBrewChestClaimed() =>
+        Settings.GetString(MysticBrewManager.LastStartedWindowKey) is { Length: > 0 } started
+        && Settings.GetString(MysticBrewManager.LastClaimedWindowKey) == started;
 }
 
 /// <summary>
@@ -162,6 +177,9 @@ internal sealed record KillRound(
     /// <summary>The coins of the cauldron's first stage.</summary>
     public const int FirstFormulaCoins = 50;
 
+    /// <summary>The drones among the rewards of the cauldron's chest.</summary>
+    public const int ChestDrones = 1;
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -196,11 +214,15 @@ internal sealed record KillRound(
             KillScenario.Spin => now.LastSpin != before.LastSpin,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
+            KillScenario.Chest => HasOpenedChest(before, now),
             _ => now.Coins < before.Coins,
         };
 
     private static bool HasSeasonEnded(Holdings before, Holdings now) =>
         now.PassSeasonEnded || now.PassSeason > before.PassSeason;
+
+    private static bool HasOpenedChest(Holdings before, Holdings now) =>
+        now.BrewChestClaimed && !before.BrewChestClaimed;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -270,6 +292,10 @@ internal sealed record KillRound(
                 return $"The formula was counted, and {after.Coins - before.Coins} coins came.";
             case KillScenario.Pour when after.BrewStage == before.BrewStage && after.Coins != before.Coins:
                 return "Coins changed without the formula.";
+            case KillScenario.Chest
+                when (HasOpenedChest(before, after) ? ChestDrones : 0) is var drones
+                    && after.Drones - before.Drones != drones:
+                return $"The chest {(drones > 0 ? "opened" : "stayed shut")}, and {after.Drones - before.Drones} drones came.";
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -336,7 +362,7 @@ internal static class KillTrial
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race => 480,
-            KillScenario.Pour => 360,
+            KillScenario.Pour or KillScenario.Chest => 360,
             _ => 240,
         };
 
@@ -400,6 +426,8 @@ internal static class KillTrial
             StandBeforeTheLastStone(game);
         if (scenario == KillScenario.Pour)
             OpenCauldron(game);
+        if (scenario == KillScenario.Chest)
+            SolveEveryFormula(game);
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
         var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
@@ -502,6 +530,10 @@ internal static class KillTrial
             case KillScenario.Pour:
                 PourFirstFormula(game);
                 break;
+            case KillScenario.Chest:
+                MysticBrewManager.instance!.ShowPanel(MysticPart.Main);
+                game.TapWhenReady("BrewChest/Claim", 30);
+                break;
             case KillScenario.Spin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
@@ -597,6 +629,24 @@ internal static class KillTrial
     /// </summary>
     private static void OpenCauldron(GameDriver game)
     {
+        var manager = StartCauldron(game);
+        manager.ShowPanel(MysticPart.Main);
+        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true });
+        manager.DebugAddElixir(45);
+        Settings.Flush();
+    }
+
+    /// <summary>A cauldron window for this launch, started, with every formula solved and its chest still shut.</summary>
+    private static void SolveEveryFormula(GameDriver game)
+    {
+        var manager = StartCauldron(game);
+        new BrewMiniGameData(0, manager.TotalStage).Save();
+        Settings.Flush();
+    }
+
+    /// <summary>A cauldron window for this launch, started, its rules already seen.</summary>
+    private static MysticBrewManager StartCauldron(GameDriver game)
+    {
         var progress = SavePackage.Default.playData.GetData(Global.MainMode);
         progress.level = Math.Max(progress.level, MysticBrewManager.instance!.LevelToUnlock);
         SavePackage.Default.playData.Save();
@@ -610,10 +660,8 @@ internal static class KillTrial
         BootstrapHandler.RefreshLiveopsConfig();
         var manager = MysticBrewManager.instance!;
         manager.StartEvent();
-        manager.ShowPanel(MysticPart.Main);
-        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true });
-        manager.DebugAddElixir(45);
-        Settings.Flush();
+        game.Until(() => manager.IsActive);
+        return manager;
     }
 
     /// <summary>Taps the bottles in the formula's order, as a player who has guessed it would.</summary>
