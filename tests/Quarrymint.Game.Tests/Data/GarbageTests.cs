@@ -125,6 +125,41 @@ public class GarbageTests
         Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
     }
 
+    /// <summary>
+    /// Records that the stored save seldom holds, since only a feature running on its own days writes them, each with
+    /// garbage from the launch before, on such a day: the game still starts, lands home and plays a level, and names the
+    /// record in its log.
+    /// </summary>
+    [Theory]
+    // Read at every start, once consent has been asked for.
+    [InlineData("ConsentFlowStatus", "2027-03-10")]
+    // The candy party's claimed stages, read as home loads in the party's window.
+    [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
+    // The cauldron's progress, read by its home button in the cauldron's window.
+    [InlineData("BrewMiniGameData", "2027-03-22")]
+    public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(string key, string day)
+    {
+        using var install = new Install
+        {
+            Now = DateTimeOffset.Parse($"{day}T12:00:00Z", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        install.Launch(game =>
+        {
+            game.SaveAtLevel(18);
+            Settings.SetString(key, "{{ nonsense;,|");
+            Settings.Flush();
+        });
+        var named = install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(2);
+            game.Tap("HomePanel/Play");
+            game.WinLevel();
+            return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+        });
+        Assert.True(named, $"No log line names {key}.");
+    }
+
     private static void Write(string key, string text, Action number, Action other) =>
         (text == Number ? number : other)();
 

@@ -467,6 +467,24 @@ public class CauldronTests
         });
 
     [Fact]
+    public void GuessesSavedInAFormThatDoesNotReadAreDroppedWithALineNamingThemAndTheBoardStartsBare() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            Main.Close();
+            game.Wait(1);
+            Settings.SetString(MysticBrewUI.PlayingBrewKey, "[1,2");
+            Manager.ShowPanel();
+            UntilBoard(game);
+            Assert.Contains(
+                game.Logs,
+                line => line.Level == LogLevel.Warning && line.Message.Contains(MysticBrewUI.PlayingBrewKey)
+            );
+            Assert.False(Settings.HasKey(MysticBrewUI.PlayingBrewKey));
+            Assert.Equal(5, Board.BrewLeft);
+        });
+
+    [Fact]
     public void PastTheWindowSEndALastGuessMayBePlayedAndAWrongOneWithoutElixirEndsTheEvent() =>
         OnWeekOneMonday(game =>
         {

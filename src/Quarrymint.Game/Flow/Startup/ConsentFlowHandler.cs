@@ -135,6 +135,8 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
     {
         if (Enum.TryParse(Settings.GetString(KEY), out ConsentFlowStatus stored))
             _status = stored;
+        else if (Settings.HasKey(KEY))
+            Note($"The stored {KEY} could not be read, so no consent step counts as taken.");
         EventManager.SubscribeTo<GameFinishEvent>(OnRoundEnded);
     }
 

@@ -346,9 +346,13 @@ public abstract class BreakObjectsPartyManager<TSelf>
         {
             return JsonConvert.DeserializeObject<List<int>>(Settings.GetString(rewardKey));
         }
-        catch (JsonException)
+        catch (JsonException error)
         {
-            return null;
+            // An empty list, which its callers keep, so that the damage is told of once.
+            Log.Warning(
+                $"The party's claimed stages \"{rewardKey}\" could not be read and count as none: {error.Message}"
+            );
+            return [];
         }
     }
 

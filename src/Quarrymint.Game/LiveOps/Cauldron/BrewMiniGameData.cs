@@ -65,7 +65,9 @@ public sealed class BrewMiniGameData
         catch (JsonException error)
         {
             // The home button reads the record every second: a damaged one is dropped so that it is told of once.
-            Log.Warning($"The cauldron's saved progress could not be read and starts afresh: {error.Message}");
+            Log.Warning(
+                $"The cauldron's saved progress could not be read and starts afresh (\"{Key}\"): {error.Message}"
+            );
             Clear();
             return null;
         }

@@ -236,8 +236,11 @@ public sealed class MysticBrewUI : UiComponent
         {
             return JsonConvert.DeserializeObject<List<int[]>>(Settings.GetString(PlayingBrewKey));
         }
-        catch (JsonException)
+        catch (JsonException error)
         {
+            Log.Warning(
+                $"The cauldron's guesses \"{PlayingBrewKey}\" could not be read and are dropped: {error.Message}"
+            );
             DeleteList();
             return null;
         }
