@@ -37,6 +37,8 @@ public class ClockChangeTests
     [InlineData("events", 4.0, "AAAABBBB")]
     // A Friday of the third cycle week, when the candy party opens until Monday, as it did a week before.
     [InlineData("candy", 4.0, "AAAABBBB", "2027-04-09")]
+    // A Monday of the first cycle week, when the cauldron opens until Thursday; it opens again in the third week.
+    [InlineData("cauldron", 14.0, "AAAABBBB", "2027-03-22")]
     // The flash sale hides while the clock reads before its start, and once over it never returns.
     [InlineData("sales", 0.1, "ABBABBBB")]
     [InlineData("leaderboard", 8.0, "AAAABBBB")]
@@ -76,6 +78,7 @@ public class ClockChangeTests
             "race" => RaceVisit(game, first),
             "events" => LadderVisit(game, first),
             "candy" => PartyVisit(game, first),
+            "cauldron" => CauldronVisit(game),
             "sales" => SaleVisit(game),
             _ => LeaderboardVisit(game, first),
         };
@@ -170,6 +173,25 @@ public class ClockChangeTests
         game.ArriveHome();
         var party = PumpkinPartyManager.instance!;
         return party.IsActive ? $"a party with {party.PlayerScore} candies" : "no party running";
+    }
+
+    /// <summary>The cauldron of the week's window, started whenever it offers to start, with its rules seen.</summary>
+    private static string CauldronVisit(GameDriver game)
+    {
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        game.ArriveHome(18);
+        var cauldron = MysticBrewManager.instance!;
+        if (cauldron.CanStartEvent)
+        {
+            cauldron.ShowPanel();
+            game.TapWhenReady("BrewStart/Start");
+            game.Until(() => BrewMiniGameData.Load() is not null);
+            game.DismissPopups();
+        }
+        var brew = BrewMiniGameData.Load();
+        var window = Settings.GetString(MysticBrewManager.LastStartedWindowKey);
+        return $"cauldron from {window}, stage {brew?.currentStage}, elixir {brew?.brewLeft}";
     }
 
     /// <summary>A player of a fortnight who has bought nothing, and so meets the flash sale.</summary>
