@@ -49,6 +49,9 @@ internal enum KillScenario
     /// <summary>Pays coins for a lucky spin and watches the wheel turn.</summary>
     Spin,
 
+    /// <summary>Takes the day's free lucky spin and watches the wheel turn.</summary>
+    FreeSpin,
+
     /// <summary>Buys the pack that finishes a building 100 wood short.</summary>
     Finish,
 
@@ -86,6 +89,7 @@ internal sealed record Holdings(
     int Built = 0,
     bool SpinPending = false,
     string LastSpin = "",
+    bool FreeSpinUsed = false,
     int BrewStage = 0,
     bool BrewChestClaimed = false,
     int Drones = 0
@@ -115,6 +119,7 @@ internal sealed record Holdings(
                 save.constructionData.buildings.Values.Sum(),
                 save.resourceData.buildingSpin.HasPending,
                 save.resourceData.buildingSpin.lastGrantedId,
+                save.resourceData.buildingSpin.freeUsed,
                 BrewMiniGameData.Load()?.currentStage ?? 0,
                 IsBrewChestClaimed(),
                 save.resourceData.Get(ResourceType.DroneToken)
@@ -211,7 +216,7 @@ internal sealed record KillRound(
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
-            KillScenario.Spin => now.LastSpin != before.LastSpin,
+            KillScenario.Spin or KillScenario.FreeSpin => now.LastSpin != before.LastSpin,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
             KillScenario.Chest => HasOpenedChest(before, now),
@@ -318,6 +323,15 @@ internal sealed record KillRound(
                 if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
                     return "Wood changed without a granted spin.";
                 break;
+            case KillScenario.FreeSpin:
+                var spun = after.SpinPending || after.LastSpin != before.LastSpin;
+                if (after.Coins != before.Coins)
+                    return $"{before.Coins - after.Coins} coins spent on a free spin.";
+                if (!before.SpinPending && spun != after.FreeSpinUsed)
+                    return $"The spin {(spun ? "is owed" : "is lost")}, and the day's free spin is {(after.FreeSpinUsed ? "spent" : "still there")}.";
+                if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
+                    return "Wood changed without a granted spin.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -357,7 +371,11 @@ internal static class KillTrial
     public static int FramesOf(KillScenario scenario) =>
         scenario switch
         {
-            KillScenario.Win or KillScenario.Build or KillScenario.Spin or KillScenario.Finish => 600,
+            KillScenario.Win
+            or KillScenario.Build
+            or KillScenario.Spin
+            or KillScenario.FreeSpin
+            or KillScenario.Finish => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -410,6 +428,11 @@ internal static class KillTrial
             // The day's free spin is spent, so the spin is paid for with coins.
             resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
             resources.buildingSpin.freeUsed = true;
+        }
+        if (scenario == KillScenario.FreeSpin)
+        {
+            resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
+            resources.buildingSpin.freeUsed = false;
         }
         resources.Save();
         if (scenario == KillScenario.Prize)
@@ -538,6 +561,11 @@ internal static class KillTrial
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
                 game.TapWhenReady("BuildingSpinPanel/PayCoins1");
+                break;
+            case KillScenario.FreeSpin when BuildingSpinService.Available:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/LuckySpin");
+                game.TapWhenReady("BuildingSpinPanel/PayNothing0");
                 break;
         }
         while (true)
