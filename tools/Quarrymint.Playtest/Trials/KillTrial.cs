@@ -423,16 +423,11 @@ internal static class KillTrial
             resources.Set(ResourceType.WoodToken, 0);
             (resources.buildingFinisher.lastShownUtcTicks, resources.buildingFinisher.lastPurchasedUtcTicks) = (0, 0);
         }
-        if (scenario == KillScenario.Spin)
+        if (scenario is KillScenario.Spin or KillScenario.FreeSpin)
         {
-            // The day's free spin is spent, so the spin is paid for with coins.
+            // For a paid spin the day's free one is spent, so the spin is paid for with coins.
             resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
-            resources.buildingSpin.freeUsed = true;
-        }
-        if (scenario == KillScenario.FreeSpin)
-        {
-            resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
-            resources.buildingSpin.freeUsed = false;
+            resources.buildingSpin.freeUsed = scenario == KillScenario.Spin;
         }
         resources.Save();
         if (scenario == KillScenario.Prize)
@@ -557,15 +552,12 @@ internal static class KillTrial
                 MysticBrewManager.instance!.ShowPanel(MysticPart.Main);
                 game.TapWhenReady("BrewChest/Claim", 30);
                 break;
-            case KillScenario.Spin when BuildingSpinService.Available:
+            case KillScenario.Spin or KillScenario.FreeSpin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
-                game.TapWhenReady("BuildingSpinPanel/PayCoins1");
-                break;
-            case KillScenario.FreeSpin when BuildingSpinService.Available:
-                game.TapWhenReady("HomePanel/Construction");
-                game.TapWhenReady("BuildingPanel/LuckySpin");
-                game.TapWhenReady("BuildingSpinPanel/PayNothing0");
+                game.TapWhenReady(
+                    chosen == KillScenario.Spin ? "BuildingSpinPanel/PayCoins1" : "BuildingSpinPanel/PayNothing0"
+                );
                 break;
         }
         while (true)
