@@ -175,6 +175,29 @@ public class BoxTableTests
         });
 
     [Fact]
+    public void AQuickTapWhereABoxStoodBeforeTheColumnsClosedRanksStillTakesItButNotLongAfter() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game);
+            Assert.True(TakesAfter(0.2f));
+            Assert.False(TakesAfter(1.2f));
+
+            bool TakesAfter(float seconds)
+            {
+                rig.Build("00|1|22|3");
+                var stood = Camera.Main!.WorldToScreenPoint(rig[2, 0].Node.GetInChildren<Collider>()!.Bounds.Center);
+                game.Tap(rig[1, 0].Model);
+                game.Wait(seconds);
+                Assert.DoesNotContain(rig[2, 0].Node, PointerRouter.Hit(stood.XY()).SelfAndAncestors());
+                InputQueue.PointerDown(stood.XY());
+                game.Step(5);
+                InputQueue.PointerUp(stood.XY());
+                rig.Settle();
+                return rig[2, 0].IsOnTable;
+            }
+        });
+
+    [Fact]
     public void TapsAreHeldBackByPanelsAndByALostLevel() =>
         Play.Services(game =>
         {
