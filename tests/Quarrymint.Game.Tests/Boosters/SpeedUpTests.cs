@@ -8,6 +8,7 @@ public class SpeedUpTests
 {
     private const string Timer = "SpeedUp/Time";
     private const string Hurrying = "SpeedUp/Auto";
+    private const string Running = "SpeedUp/On";
 
     private static SpeedUpData Data => SavePackage.Default.speedUpData;
     private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
@@ -37,7 +38,7 @@ public class SpeedUpTests
             game.Wait(3);
             Assert.Equal(1256, Data.remainingFreeSeconds);
             Assert.False(game.Sees(Timer) || game.CanTap("SpeedUp"));
-            Assert.True(game.Sees(Hurrying));
+            Assert.True(game.Sees(Hurrying) && game.Sees(Running));
 
             game.WinLevel();
             game.Until(() => game.Session.currentLevel == 3 || game.CanTap("Next"), 30);

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -25,6 +26,29 @@ public class BoxTableTests
             Assert.Equal(2.2f, rig[2, 0].Node.Position.X, 0.01f);
             Assert.Equal(rig.Queue.Container.Slots[0].Node.Position, rig[0, 0].Node.Position);
             Assert.True(rig[0, 0].Node.Position.X < rig[1, 0].Node.Position.X);
+        });
+
+    [Fact]
+    public void EveryColourStaysPlainlyItselfInABackRowAndWhiteStaysWhite() =>
+        Play.Services(game =>
+        {
+            const int White = 13;
+            var rig = new TableRig(game);
+            foreach (var (color, front) in GameColors.All.Index())
+            {
+                rig.Build("00", level => level.boxColumns[0] = new([new(color, 10), new(color, 20)]));
+                Assert.Equal(Rgba.White, rig[0, 0].Look!.VisualConfigs[0].Body.Color);
+                var tint = rig[0, 1].Look!.VisualConfigs[0].Body.Color;
+                var drawn = (front * tint).ToVector4();
+                var nearest = GameColors.All.Index().MinBy(other => Vector4.Distance(other.Item.ToVector4(), drawn));
+                Assert.True(nearest.Index == color, $"colour {color} reads as {nearest.Index} behind the front");
+                // White has no hue to deepen towards, and any shade of it is grey.
+                if (color == White)
+                    Assert.True(
+                        drawn.X > 0.97f * front.R && drawn.Z > 0.97f * front.B,
+                        $"white is drawn {tint * front}"
+                    );
+            }
         });
 
     [Fact]
@@ -148,6 +172,29 @@ public class BoxTableTests
             InputQueue.PointerUp(drawn);
             rig.Settle();
             Assert.True(sliding.IsOnTable);
+        });
+
+    [Fact]
+    public void AQuickTapWhereABoxStoodBeforeTheColumnsClosedRanksStillTakesItButNotLongAfter() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game);
+            Assert.True(TakesAfter(0.2f));
+            Assert.False(TakesAfter(1.2f));
+
+            bool TakesAfter(float seconds)
+            {
+                rig.Build("00|1|22|3");
+                var stood = Camera.Main!.WorldToScreenPoint(rig[2, 0].Node.GetInChildren<Collider>()!.Bounds.Center);
+                game.Tap(rig[1, 0].Model);
+                game.Wait(seconds);
+                Assert.DoesNotContain(rig[2, 0].Node, PointerRouter.Hit(stood.XY()).SelfAndAncestors());
+                InputQueue.PointerDown(stood.XY());
+                game.Step(5);
+                InputQueue.PointerUp(stood.XY());
+                rig.Settle();
+                return rig[2, 0].IsOnTable;
+            }
         });
 
     [Fact]

@@ -33,7 +33,7 @@ internal static class FlowTour
         tour.Film("home", Uncovered(tour.Game), seconds: 20);
     }
 
-    /// <summary>Every frame of the changes of screen after a win: on to the next level, and home.</summary>
+    /// <summary>Every frame of the changes of screen after a win, on to the next level and home, and from home into a level.</summary>
     [Tour("flow-changes")]
     private static void Changes(Tour tour)
     {
@@ -50,6 +50,9 @@ internal static class FlowTour
         game.Wait(0.5f);
         game.Tap("WinPanel/Home");
         tour.Film("home", Uncovered(game), seconds: 8);
+        game.ArriveHome();
+        game.TapWhenReady("HomePanel/Play");
+        tour.Film("play", Uncovered(game), seconds: 8);
     }
 
     /// <summary>True once the game has been covered and is uncovered again.</summary>

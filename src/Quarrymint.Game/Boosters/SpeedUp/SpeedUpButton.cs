@@ -15,6 +15,8 @@ public sealed class SpeedUpButton : Component
     private const int OffState = 0;
     private const int OnState = 1;
     private const int EmptyState = 2;
+    private const float LabelPopScale = 0.4f;
+    private const float LabelPopSeconds = 0.3f;
 
     private static readonly ConfigValue s_speedUpDefaultTimeConfig = new("SpeedUp_Default_Time", "20");
     private static readonly ConfigValue s_speedUpPopupConfig = new("Speed_Up_Popup", "0");
@@ -171,6 +173,11 @@ public sealed class SpeedUpButton : Component
         else
             RestoreActiveSpeedUp();
         UpdateVisualState();
+        if (e.active && autoLabel is not null)
+        {
+            autoLabel.LocalScale = Vector3.One * LabelPopScale;
+            autoLabel.ScaleTo(1, LabelPopSeconds).Ease(Ease.OutBack);
+        }
     }
 
     private void OnLevelStarted(LevelStartEvent e)
@@ -190,9 +197,11 @@ public sealed class SpeedUpButton : Component
 
     private void UpdateVisualState()
     {
+        // While the level hurries on its own the switch shows that it runs, with the reason in place of its time,
+        // rather than the grey of a locked button.
         StateHandler.SetState(
-            _isOn ? OnState
-            : _isAutoSpeedUp || HasFreeTime() || HasAdTime() ? OffState
+            _isOn || _isAutoSpeedUp ? OnState
+            : HasFreeTime() || HasAdTime() ? OffState
             : EmptyState
         );
         timerText.Node.SetActive(_isOn);

@@ -117,8 +117,9 @@ public sealed class BoxLook : Component
     private void ApplyFade(float fade)
     {
         _fade = fade;
-        // A light tint of the box's own hue: a back-row box looks set back, and still plainly its colour.
-        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.6f).Darken(0.05f), fade);
+        // A light tint of the box's own hue, never darker: a back-row box looks set back, and still plainly its colour,
+        // so that white stays white rather than turning grey.
+        var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.6f), fade);
         foreach (var config in VisualConfigs)
             config.Body.Color = shade;
         CapacityText.Color = Rgba.Lerp(Rgba.White, _color.Lighten(0.72f).Darken(0.06f), fade);

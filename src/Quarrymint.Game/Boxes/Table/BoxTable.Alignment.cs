@@ -2,6 +2,9 @@ namespace Quarrymint.Game.Boxes;
 
 public sealed partial class BoxTable
 {
+    /// <summary>A sideways move of more than this is a slide aside, when the columns close ranks.</summary>
+    private const float SideSlide = 0.5f;
+
     private readonly Dictionary<int, Sequence> _columnAlignSequences = [];
 
     public void RealignAllColumns(float duration, Action? complete = null)
@@ -118,6 +121,8 @@ public sealed partial class BoxTable
                 element.Node.LocalPosition = target;
             else if (wasHidden)
                 element.Node.LocalPosition = GetCenteredColumnLocalPosition(visualColumn, row + 1);
+            else if (element is Box box && row == 0 && MathF.Abs(box.Node.LocalPosition.X - target.X) > SideSlide)
+                LeaveTrail(box);
 
             sequence.Join(element.MoveTo(target, duration, Ease.OutQuint));
         }

@@ -6,6 +6,9 @@ namespace Quarrymint.Game.Boxes;
 /// <summary>The table, the slot row and the links as a level places them, and what lies over the boxes.</summary>
 public static class TableTemplates
 {
+    /// <summary>Wider than any table, so that the wood under the front row is everywhere a box may have stood.</summary>
+    private const float FrontRowWidth = 200;
+
     public static SceneNode Table(out BoxTable table) =>
         new SceneNode("BoxTable").With(
             new SceneNode("Columns").With(
@@ -14,7 +17,11 @@ public static class TableTemplates
                     CellSize = LevelLayout.TableCell,
                     Flip = new Int2(1, -1),
                     ZOffset = LevelLayout.FrontRowZ,
-                }.As(out var spawner)
+                }.As(out var spawner),
+                new SceneNode("Wood").With(
+                    new BoxCollider { Size = new Vector3(FrontRowWidth, 0.05f, LevelLayout.TableCell.Y) },
+                    new TableWood()
+                )
             ),
             Whirl(out var whirl),
             table = new BoxTable { Spawner = spawner, TornadoEffect = whirl }
