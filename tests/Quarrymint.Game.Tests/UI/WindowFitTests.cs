@@ -35,20 +35,30 @@ public class WindowFitTests
         Play.Services(game =>
         {
             game.Resize(width, height);
-            var board = (UiNode)Assets.Build(LavaRacePanel.Key);
-            board.SetActive(true);
-            Scene.Add(new UiNode("Canvas").With(new Canvas(), board));
+            var board = Open(LavaRacePanel.Key);
+            var intro = Open(LavaRaceIntroPanel.Key);
             game.Step();
             game.Step();
 
-            foreach (var name in new[] { "Sky", "Lava" })
+            foreach (var (screen, name) in new[] { (board, "Sky"), (board, "Lava"), (intro, "Lava") })
             {
-                var (left, right) = Span((UiNode)board.FindDeep(name)!);
-                Assert.True(left <= 0.5f && right >= width - 0.5f, $"{name} spans {left} to {right} of {width}.");
+                var (left, right) = Span((UiNode)screen.FindDeep(name)!);
+                Assert.True(
+                    left <= 0.5f && right >= width - 0.5f,
+                    $"{screen.Name}'s {name} spans {left} to {right} of {width}."
+                );
             }
             var (stonesLeft, stonesRight) = Span((UiNode)board.FindDeep("Stones")!);
             Assert.Equal(Display.ReferenceSize.X * Display.Scale, stonesRight - stonesLeft, 0.5f);
         });
+
+    private static UiNode Open(string key)
+    {
+        var screen = (UiNode)Assets.Build(key);
+        screen.SetActive(true);
+        Scene.Add(new UiNode("Canvas").With(new Canvas(), screen));
+        return screen;
+    }
 
     [Theory]
     [InlineData(540, 960, false)]
