@@ -14,6 +14,12 @@ internal static class LeaderboardTemplate
     private const float PodiumHeight = 560;
     private const float ButtonRoom = 170;
 
+    /// <summary>Where a wide window stands the podium, with the claim button under it, beside the table.</summary>
+    private const float WidePodiumTop = 700;
+    private const float WideTableTop = 470;
+    private const float WideGap = 80;
+    private const float WideClaimGap = 60;
+
     private static readonly (Tone Tone, float Height, float X)[] s_plinths =
     [
         (Tone.Gold, 230, 0),
@@ -160,6 +166,15 @@ internal static class LeaderboardTemplate
         var places = new UiNode("Podium")
             .Across(Anchor.Top, PodiumHeight, -PodiumTop)
             .With(
+                new SideBySide
+                {
+                    Left = -Display.ReferenceSize.X - WideGap / 2,
+                    Right = -WideGap / 2,
+                    Top = WidePodiumTop,
+                    Bottom = Display.ReferenceSize.Y - WidePodiumTop - PodiumHeight,
+                }
+            )
+            .With(
                 s_plinths.Select(
                     (plinth, index) =>
                         Place(index, plinth.Tone, plinth.Height, out var place, out var prize)
@@ -167,9 +182,19 @@ internal static class LeaderboardTemplate
                             .With(Tap(place, podium), Tap(prize, previews))
                 )
             );
-        var table = Table(out var ranking).Stretch(0, barHeight + ButtonRoom, 0, PodiumTop + PodiumHeight + 20);
-        var claim = Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150);
-        var carryOn = Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150);
+        var table = Table(out var ranking)
+            .Stretch(0, barHeight + ButtonRoom, 0, PodiumTop + PodiumHeight + 20)
+            .With(
+                new SideBySide
+                {
+                    Left = WideGap / 2,
+                    Right = Display.ReferenceSize.X + WideGap / 2,
+                    Top = WideTableTop,
+                    Bottom = barHeight + 30,
+                }
+            );
+        var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150));
+        var carryOn = WideUnderPodium(Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150));
         var loading = Loading();
         view = new LeaderboardWeeklyView
         {
@@ -190,6 +215,23 @@ internal static class LeaderboardTemplate
                 loading,
                 view
             );
+    }
+
+    /// <summary>A button that a wide window stands under the podium, beside the table.</summary>
+    private static UiNode WideUnderPodium(UiNode button)
+    {
+        var (width, height) = (button.Width, button.Height);
+        var top = WidePodiumTop + PodiumHeight + WideClaimGap;
+        var middle = -(Display.ReferenceSize.X + WideGap) / 2;
+        return button.With(
+            new SideBySide
+            {
+                Left = middle - width / 2,
+                Right = middle + width / 2,
+                Top = top,
+                Bottom = Display.ReferenceSize.Y - top - height,
+            }
+        );
     }
 
     private static SceneObject? Tap<T>(T item, List<T> into)
@@ -238,7 +280,17 @@ internal static class LeaderboardTemplate
     private static UiNode Players(float barHeight, out LeaderboardPlayersView view)
     {
         var loading = Loading();
-        var table = Table(out var ranking).Stretch(0, barHeight + 30, 0, 560);
+        var table = Table(out var ranking)
+            .Stretch(0, barHeight + 30, 0, 560)
+            .With(
+                new SideBySide
+                {
+                    Left = -Display.ReferenceSize.X / 2,
+                    Right = Display.ReferenceSize.X / 2,
+                    Top = WideTableTop,
+                    Bottom = barHeight + 30,
+                }
+            );
         view = new LeaderboardPlayersView { _table = ranking, _loadingRoot = loading };
         return new UiNode("Players").Stretch().With(table, loading, view);
     }

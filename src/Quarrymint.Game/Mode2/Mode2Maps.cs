@@ -54,12 +54,15 @@ internal static class Mode2Maps
         }
     }
 
+    private const float GroundWidth = 200;
+
     private static string ThemeKey(int difficulty) => $"Mode2_Theme_{difficulty}";
 
     private static SceneNode Theme(Rgba ground) =>
         new SceneNode("Theme").With(
+            // Wide enough for a window of any shape, as the camera keeps the height in view in a wide one.
             new SceneNode("Ground") { LocalPosition = new Vector3(0, -0.05f, 0) }.With(
-                new MeshRenderer { Mesh = Shapes.Plane(60, 80), Material = Material.Unlit(ground) }
+                new MeshRenderer { Mesh = Shapes.Plane(GroundWidth, 80), Material = Material.Unlit(ground) }
             ),
             new SceneNode("Board") { LocalPosition = new Vector3(0, -0.02f, PictureZ) }.With(
                 new MeshRenderer

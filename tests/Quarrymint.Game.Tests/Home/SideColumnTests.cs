@@ -64,6 +64,53 @@ public class SideColumnTests
             }
         });
 
+    [Fact]
+    public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>
+        Play.Game(game =>
+        {
+            game.Resize(1280, 720);
+            game.ArriveHome(30);
+            game.Step(2);
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+            var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
+            Assert.NotEmpty(boats);
+            Assert.NotEmpty(buttons);
+
+            foreach (var boat in boats)
+            {
+                for (var heading = 0; heading < 360; heading += 5)
+                {
+                    boat.LocalRotation = Quaternion.Euler(0, heading, 0);
+                    var seen = OnScreen(boat.GetInChildren<Renderer>()!.Bounds);
+                    foreach (var button in buttons)
+                        Assert.False(
+                            seen.Overlaps(Bounds(button)),
+                            $"A boat at {heading} degrees sails behind {button.Name}."
+                        );
+                }
+            }
+        });
+
+    /// <summary>What a piece of the world shows, in screen pixels.</summary>
+    private static Box OnScreen(Bounds bounds)
+    {
+        var camera = Camera.Main!;
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(corner => new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+            ))
+            .Select(corner => camera.WorldToScreenPoint(corner).XY())
+            .ToList();
+        return new(
+            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
+            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
+        );
+    }
+
     private static List<UiNode> Shown(UiNode column) =>
         [.. column.Children.OfType<UiNode>().Where(button => button.ActiveSelf)];
 

@@ -35,20 +35,72 @@ public class WindowFitTests
         Play.Services(game =>
         {
             game.Resize(width, height);
-            var board = (UiNode)Assets.Build(LavaRacePanel.Key);
-            board.SetActive(true);
-            Scene.Add(new UiNode("Canvas").With(new Canvas(), board));
+            var board = Open(LavaRacePanel.Key);
+            var intro = Open(LavaRaceIntroPanel.Key);
             game.Step();
             game.Step();
 
-            foreach (var name in new[] { "Sky", "Lava" })
+            foreach (var (screen, name) in new[] { (board, "Sky"), (board, "Lava"), (intro, "Lava") })
             {
-                var (left, right) = Span((UiNode)board.FindDeep(name)!);
-                Assert.True(left <= 0.5f && right >= width - 0.5f, $"{name} spans {left} to {right} of {width}.");
+                var (left, right) = Span((UiNode)screen.FindDeep(name)!);
+                Assert.True(
+                    left <= 0.5f && right >= width - 0.5f,
+                    $"{screen.Name}'s {name} spans {left} to {right} of {width}."
+                );
             }
             var (stonesLeft, stonesRight) = Span((UiNode)board.FindDeep("Stones")!);
             Assert.Equal(Display.ReferenceSize.X * Display.Scale, stonesRight - stonesLeft, 0.5f);
         });
+
+    private static UiNode Open(string key)
+    {
+        var screen = (UiNode)Assets.Build(key);
+        screen.SetActive(true);
+        Scene.Add(new UiNode("Canvas").With(new Canvas(), screen));
+        return screen;
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    public void TheLeaderboardStandsItsPodiumBesideItsTableWhereTheWindowHasRoomAndAboveItWhereNot(
+        int width,
+        int height,
+        bool beside
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.SaveAtLevel(21);
+            game.UntilHomeGreeted();
+            game.Tap("LeaderboardTab");
+            game.Wait(2);
+            game.DismissPopups();
+            game.Wait(1);
+
+            var weekly = game.Find("LeaderboardScreen").FindDeep("Weekly")!;
+            var (podium, table) = (Rect((UiNode)weekly.FindDeep("Podium")!), Rect((UiNode)weekly.FindDeep("Table")!));
+            foreach (var (min, max) in new[] { podium, table })
+                Assert.True(
+                    min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height,
+                    $"{min} {max} leaves the window."
+                );
+            if (beside)
+                Assert.True(
+                    table.Min.X >= podium.Max.X,
+                    $"The table from {table.Min.X} overlaps the podium to {podium.Max.X}."
+                );
+            else
+                Assert.True(
+                    table.Max.Y <= podium.Min.Y,
+                    $"The table up to {table.Max.Y} overlaps the podium from {podium.Min.Y}."
+                );
+            // Beside the podium the table reaches up to the tabs, and shows more rows.
+            Assert.Equal(beside, table.Max.Y - table.Min.Y > (podium.Max.Y - podium.Min.Y) * 1.5f);
+        });
+
+    private static (Vector2 Min, Vector2 Max) Rect(UiNode piece) =>
+        (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
 
     private static (float Left, float Right) Span(UiNode piece) =>
         (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);

@@ -19,8 +19,11 @@ internal static class SideButtonTemplates
     /// <summary>Above the tab bar.</summary>
     private const float Foot = 200;
 
-    /// <summary>How far the columns move out into a wide window, clear of the island.</summary>
-    private const float SpareReach = 420;
+    /// <summary>
+    /// How far the columns move out into a wide window: to its edges, as in a window of the frame's shape, clear of the
+    /// island and of the boats that sail round it.
+    /// </summary>
+    private const float SpareReach = 1400;
 
     /// <summary>
     /// The columns start under <paramref name="topBar"/> where it stands above them, and wrap and shrink before they

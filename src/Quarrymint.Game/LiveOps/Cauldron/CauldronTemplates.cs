@@ -324,7 +324,12 @@ internal static class CauldronTemplates
         var overlay = new UiNode("TapToContinue")
             .Stretch()
             .With(
-                new Image { Sprite = Sprite.White, Color = Rgba.Black.WithAlpha(0.7f) },
+                new Image
+                {
+                    Sprite = Sprite.White,
+                    Color = Rgba.Black.WithAlpha(0.7f),
+                    CoversScreen = true,
+                },
                 Kit.Value("", TextStyles.Title.Sized(64)).Sized(900, 400).Named("Message").Pick(out Label overlayText),
                 Kit.Text("brew.tap", TextStyles.Light.Sized(36))
                     .Named("Tap to Continue")

@@ -56,7 +56,14 @@ public partial class MysticBrewPopup
                         SortedCanvas(TutorialShadeOrder),
                         new UiNode("Dim")
                             .Stretch()
-                            .With(new Image { Color = Rgba.Black.WithAlpha(0.78f), BlocksPointer = false })
+                            .With(
+                                new Image
+                                {
+                                    Color = Rgba.Black.WithAlpha(0.78f),
+                                    BlocksPointer = false,
+                                    CoversScreen = true,
+                                }
+                            )
                     ),
                 Node
             );

@@ -75,7 +75,7 @@ public static class LavaRacePanelTemplates
         return PanelTemplate.Screen(
             "LavaRaceIntroPanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
-            LavaRaceTemplates.Lava().Stretch(),
+            LavaRaceTemplates.Lava().Stretch().With(LavaRaceTemplates.Widens()),
             Kit.Ribbon("race.intro.title", Tone.Orange).At(Anchor.Top, 0, -120),
             pill,
             anchors,

@@ -144,7 +144,7 @@ internal static class LavaRaceTemplates
     }
 
     /// <summary>Carries the scenery into the room that a wide window leaves beside the race.</summary>
-    private static SpareWidth Widens() => new() { Reach = 1400 };
+    internal static SpareWidth Widens() => new() { Reach = 1400 };
 
     /// <summary>A picture stretched over its node.</summary>
     public static UiNode Fill(Sprite sprite) => new UiNode("Picture").With(new Image { Sprite = sprite });

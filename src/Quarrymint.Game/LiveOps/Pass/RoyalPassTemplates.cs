@@ -10,6 +10,13 @@ namespace Quarrymint.Game.LiveOps;
 public static class RoyalPassTemplates
 {
     private const float ListWidth = 1000;
+
+    /// <summary>Where a wide window stands the ladder, from the middle, and how far the title and buttons move.</summary>
+    private const float LadderMiddle = 560;
+    private const float WideLadderTop = 150;
+    private const float WideLadderFoot = 60;
+    private const float WideTitleDrop = 640;
+    private const float WideButtonsRise = 760;
     private const float RowHeight = 250;
     private const float RowGap = Theme.Gap / 2;
     private const float SlotSize = RowHeight + RowGap;
@@ -144,8 +151,18 @@ public static class RoyalPassTemplates
                         Kit.Space(120),
                         Kit.Text("royalpass.premiumTrack", TextStyles.Light.Sized(48)).Sized(CellWidth, 70)
                     )
-                    .At(Anchor.Top, 0, -330),
-                list.At(Anchor.Top, 0, -410),
+                    .At(Anchor.Top, 0, -330)
+                    .With(Wide(LadderMiddle, 330 - WideLadderTop + 80)),
+                list.At(Anchor.Top, 0, -410)
+                    .With(
+                        new SideBySide
+                        {
+                            Left = LadderMiddle - ListWidth / 2,
+                            Right = LadderMiddle + ListWidth / 2,
+                            Top = WideLadderTop,
+                            Bottom = WideLadderFoot,
+                        }
+                    ),
                 Kit.Row(
                         Kit.IconButton("PassTutorial", "question", Tone.Blue, 120)
                             .With(new RoyalPassTutButton().As(out var tutorial))
@@ -155,12 +172,16 @@ public static class RoyalPassTemplates
                             .As(out var offerButton)
                     )
                     .At(Anchor.Bottom, 0, 70)
+                    .With(Wide(-LadderMiddle, WideButtonsRise))
             );
         tutorialButton.OnClick(tutorial.Select);
         offerButton.OnClick(offer.Select);
 
         var unlock = Kit.Text(default, TextStyles.Light.Sized(60)).Sized(800, 300).At(0, -200);
-        var close = Kit.CloseButton().At(Anchor.TopRight, -30, -70).ClosesPanel();
+        var close = Kit.CloseButton()
+            .At(Anchor.TopRight, -30, -70)
+            .With(Wide(LadderMiddle + ListWidth / 2 + 100 - Display.ReferenceSize.X / 2, 0))
+            .ClosesPanel();
         var panel = new RoyalPassPanel
         {
             BackButton = close.Get<Button>(),
@@ -180,18 +201,27 @@ public static class RoyalPassTemplates
         return PanelTemplate.Screen(
             "RoyalPassPanel",
             Kit.Backdrop(Theme.Night),
-            Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500),
-            Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90),
+            Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500).With(Wide(-LadderMiddle, -WideTitleDrop)),
+            Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90).With(Wide(-LadderMiddle, -WideTitleDrop)),
             new UiNode("Season")
                 .Sized(460, 80)
                 .At(Anchor.Top, 0, -220)
-                .With(Kit.Timer(420).Pick(out Label left), new RoyalPassTimeLeft { CountDownTxt = left }),
+                .With(
+                    Kit.Timer(420).Pick(out Label left),
+                    new RoyalPassTimeLeft { CountDownTxt = left },
+                    Wide(-LadderMiddle, -WideTitleDrop)
+                ),
             close,
             unlock,
             passContent,
             panel
         );
     }
+
+    /// <summary>
+    /// Moves a piece in a window wide enough to stand the ladder, full height, beside the title and the buttons.
+    /// </summary>
+    private static SideBySide Wide(float x, float y) => new() { Shift = new Vector2(x, y) };
 
     /// <summary>The line that runs down between the two tracks: its fill, its tip and a marker per tier.</summary>
     private static UiNode ProgressLine(out RoyalPassTierProgressView view)
