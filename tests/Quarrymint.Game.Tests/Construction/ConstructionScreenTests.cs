@@ -43,6 +43,19 @@ public class ConstructionScreenTests
     }
 
     [Fact]
+    public void EscapeLeavesTheConstructionScreenForHomeAsItsBackArrowDoes() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Watch");
+            game.Wait(1);
+            game.Press(Key.Escape);
+            game.UntilGone("BuildingPanel", 10);
+            game.Until(() => game.CanTap("HomePanel/Play"));
+        });
+
+    [Fact]
     public void AMapWhoseContentCannotLoadStillLetsThePlayerLeaveTheScreen() =>
         Play.Game(game =>
         {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -294,6 +295,31 @@ public class HomeScreenTests
         {
             game.ArriveHome();
             Assert.False(game.Sees("OpenDebugConsole"));
+        });
+    }
+
+    [Fact]
+    public void TheDebugPagesFinisherOptionOpensThePacksForAtLeastAHundredWoodAndWaitsForAPurchaseUnderWay()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(8);
+            game.Debug("BuildingFinisherWood", "40");
+            game.Tap("OpenDebugConsole");
+            BuildingFinisherService.InFlight = true;
+            game.Debug("OpenBuildingFinisherIAP");
+            Assert.Contains(
+                game.Logs,
+                line => line.Message == "Finish or cancel the existing Building Finisher purchase first."
+            );
+            Assert.False(game.Sees(nameof(BuildingFinisherPanel)));
+
+            BuildingFinisherService.InFlight = false;
+            game.Debug("OpenBuildingFinisherIAP");
+            game.Until($"{nameof(BuildingFinisherPanel)}/Pack1/Wood");
+            Assert.Equal("100", game.TextOf($"{nameof(BuildingFinisherPanel)}/Pack1/Wood"));
+            Assert.False(DebugConsoleInitializer.Console!.IsOpen);
         });
     }
 

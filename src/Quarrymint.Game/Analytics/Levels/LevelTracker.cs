@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 
@@ -101,9 +102,15 @@ public sealed partial class LevelTracker : Tracker
         CountStreaks(e.result);
         if (e.result)
             PlayerContext.RefreshSegmentEvalContext();
+        var pendingWood = e.result && ConstructionConfig.BuildEnabled ? Math.Max(0, e.session.collectedWood) : 0;
         ReportOutcome(
             new(e.session, e.result, e.loseReason),
-            new BuildingLevelEndSnapshot("not_unlocked", Saves.resourceData.Get(ResourceType.WoodToken))
+            GetBuildingLevelEndSnapshot(
+                e.result,
+                e.session.gameMode == Global.MainMode,
+                e.session.realCurrentLevel + 1,
+                pendingWood
+            )
         );
         CountAttempt(PlayOf(e.session), e.result);
     }

@@ -8,6 +8,7 @@ internal static class DebugConsoleTemplates
     private const float ListHeight = 1360;
     private const float FieldWidth = 400;
     private const float RowHeight = 104;
+    private const int HalfRowLetters = 16;
 
     private static readonly Vector2 ButtonSize = new((Theme.ContentWidth - Theme.Gap / 2) / 2, RowHeight);
 
@@ -39,12 +40,22 @@ internal static class DebugConsoleTemplates
                 )
             );
 
-    private static IEnumerable<UiNode> Section(IGrouping<string, DebugEntry> entries) =>
+    private static IEnumerable<UiNode> Section(IGrouping<string, DebugEntry> entries)
+    {
+        var actions = entries.Where(entry => entry.ValueType is null).ToList();
+        return
         [
             Kit.Value(entries.Key, TextStyles.Heading).Sized(Theme.ContentWidth, 80),
             .. entries.Where(entry => entry.ValueType is not null).Select(ValueRow),
-            Kit.Grid(2, ButtonSize, entries.Where(entry => entry.ValueType is null).Select(ActionButton)),
+            Kit.Grid(2, ButtonSize, actions.Where(FitsHalfARow).Select(ActionButton)),
+            // A long name would shrink below the smallest readable size in half a row.
+            .. actions
+                .Where(entry => !FitsHalfARow(entry))
+                .Select(entry => ActionButton(entry).Sized(Theme.ContentWidth, RowHeight)),
         ];
+    }
+
+    private static bool FitsHalfARow(DebugEntry entry) => entry.Label.Length <= HalfRowLetters;
 
     private static UiNode ActionButton(DebugEntry entry) =>
         Kit.Button(entry.Member.Name, default, Tone.Blue).Saying(entry.Label).OnClick(entry.Run);

@@ -4,27 +4,27 @@ namespace Quarrymint.Game.Home;
 
 public sealed partial class CustomDebugOption
 {
-    private int _mysticBrewElixir = 10;
+    private int _elixirAmount = 10;
 
-    [Category("Magic cauldron")]
-    public int MysticBrewElixir
+    [Category("Magic Cauldron"), DisplayName("Elixir Amount")]
+    public int ElixirAmount
     {
-        get => _mysticBrewElixir;
-        set => _mysticBrewElixir = Math.Max(0, value);
+        get => _elixirAmount;
+        set => _elixirAmount = Math.Max(0, value);
     }
 
-    [Category("Magic cauldron")]
-    public void AddMysticBrewElixir()
+    [Category("Magic Cauldron"), DisplayName("Add Elixir")]
+    public void AddElixir()
     {
-        if (MysticBrewElixir > 0)
-            MysticBrewDebug()?.DebugAddElixir(MysticBrewElixir);
+        if (ElixirAmount > 0)
+            MysticBrewDebug()?.DebugAddElixir(ElixirAmount);
     }
 
-    [Category("Magic cauldron")]
-    public void CompleteMysticBrewStage() => MysticBrewDebug()?.DebugCompleteStage();
+    [Category("Magic Cauldron"), DisplayName("Complete stage")]
+    public void CompleteStage() => MysticBrewDebug()?.DebugCompleteStage();
 
-    [Category("Magic cauldron")]
-    public void CompleteAllMysticBrewStages() => MysticBrewDebug()?.DebugCompleteAllStages();
+    [Category("Magic Cauldron"), DisplayName("Complete all & claim final reward")]
+    public void CompleteAllStages() => MysticBrewDebug()?.DebugCompleteAllStages();
 
     private static IMysticBrewDebug? MysticBrewDebug()
     {

@@ -5,18 +5,18 @@ namespace Quarrymint.Game.Home;
 
 public sealed partial class CustomDebugOption
 {
-    [Category("Lava race")]
+    [Category("Lava Race")]
     public int LavaRaceIsland { get; set; }
 
-    [Category("Lava race")]
-    public void CheatToIsland() => LavaRaceHandler.CheatToIsland(LavaRaceIsland);
+    [Category("Lava Race")]
+    public void CheatLavaRaceToIsland() => LavaRaceHandler.CheatToIsland(LavaRaceIsland);
 
-    [Category("Lava race")]
-    public void CheatPLay1LevelTowinStage() => LavaRaceHandler.CheatPLay1LevelTowinStage();
+    [Category("Lava Race")]
+    public void CheatLavaRaceToLastIsland() => LavaRaceHandler.CheatPLay1LevelTowinStage();
 
-    [Category("Lava race")]
+    [Category("Lava Race"), DisplayName("Next island")]
     public void CheatNextIsland() => LavaRaceHandler.CheatNextIsland();
 
-    [Category("Lava race")]
+    [Category("Lava Race"), DisplayName("Complete stage")]
     public void CheatCompleteStage() => LavaRaceHandler.CheatCompleteStage();
 }

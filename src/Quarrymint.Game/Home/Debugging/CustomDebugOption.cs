@@ -14,6 +14,8 @@ public sealed partial class CustomDebugOption : DebugOption
 {
     private const string REVIEW_SAVE = "Review";
     private const int WoodGift = 10000;
+    private const int MinFinisherWood = 100;
+    private const int MaxFinisherWood = 1_000_000;
 
     // Only a star beyond this index asks the store for a review.
     private const int ReviewThreshold = 4;
@@ -49,9 +51,9 @@ public sealed partial class CustomDebugOption : DebugOption
     [Category("Daily Check in")]
     public int IncreaseStreak { get; set; }
 
-    /// <summary>The score that <see cref="PublishWeeklyScore"/> puts on this week's board.</summary>
+    /// <summary>The score that <see cref="SetWeeklyScore"/> puts on this week's board.</summary>
     [Category("Leaderboard")]
-    public long LeaderboardScore { get; set; }
+    public int LBWeeklyScore { get; set; }
 
     [Category("Camera")]
     public string CameraColor { get; set; } = "";
@@ -69,14 +71,14 @@ public sealed partial class CustomDebugOption : DebugOption
     [Category("Life")]
     public void EarnLife() => LifeHandler.Instance.Earn(1);
 
-    [Category("Leaderboard"), DisplayName("Publish Weekly Score")]
-    public void PublishWeeklyScore() =>
+    [Category("Leaderboard")]
+    public void SetWeeklyScore() =>
         LeaderboardCalls
             .Quietly(
                 LeaderboardCenter.Default.PublishSelfScore(
                     new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default),
                     ScorePublishMethod.Replace,
-                    LeaderboardScore
+                    LBWeeklyScore
                 )
             )
             .Forget();
@@ -107,20 +109,49 @@ public sealed partial class CustomDebugOption : DebugOption
     [Category("Building")]
     public void AddWood() => SavePackage.Default.constructionData.Award(WoodGift);
 
-    /// <summary>The wood that the finisher packs' purchase test quotes.</summary>
-    [Category("Building")]
-    public int FinisherTestWood { get; set; } = 500;
+    /// <summary>The wood that the finisher packs' purchase test quotes, from 100 to a million.</summary>
+    [Category("Building"), DisplayName("Building Finisher Wood")]
+    public int BuildingFinisherWood
+    {
+        get;
+        set => field = Math.Clamp(value, MinFinisherWood, MaxFinisherWood);
+    } = 300;
 
     /// <summary>Opens the finisher packs for a made-up building, to buy them from the store for this save.</summary>
-    [Category("Building")]
-    public void BuildingFinisherPurchaseTest() => OpenFinisherTest(FinisherTestWood).Forget();
+    [Category("Building"), DisplayName("Open Building Finisher IAP")]
+    public void OpenBuildingFinisherIAP() => OpenFinisherTest(BuildingFinisherWood).Forget();
 
     private static async Task OpenFinisherTest(int wood)
     {
-        var popup = await PanelManager.CreateAsync<Construction.BuildingFinisherPanel>(
-            Construction.BuildingFinisherPanel.Key
-        );
-        popup.OpenPurchaseTestForDebug(wood);
+        if (!PanelManager.HasInstance || PlayerDataManager.Instance.saveData is not SavePackage)
+        {
+            Log.Warning("Wait for Home before opening Building Finisher.");
+            return;
+        }
+        if (!Construction.BuildingFinisherService.Enabled)
+        {
+            Log.Warning("BuildingFinisher_Enable is false.");
+            return;
+        }
+        if (Construction.BuildingFinisherService.InFlight)
+        {
+            Log.Warning("Finish or cancel the existing Building Finisher purchase first.");
+            return;
+        }
+        try
+        {
+            var popup =
+                PanelManager.Instance.GetPanel<Construction.BuildingFinisherPanel>()
+                ?? await PanelManager.CreateAsync<Construction.BuildingFinisherPanel>(
+                    Construction.BuildingFinisherPanel.Key
+                );
+            popup.OpenPurchaseTestForDebug(wood);
+            DebugConsoleInitializer.Console?.Close();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+        }
     }
 
     [Category("Log")]
