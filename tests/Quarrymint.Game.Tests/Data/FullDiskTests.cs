@@ -88,17 +88,27 @@ public sealed class FullDiskTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Writes until the disk refuses.</summary>
+    /// <summary>
+    /// Writes until the disk refuses even a byte: a few kilobytes left over would let a small save through now and then,
+    /// and the game would rightly say a second time that saving failed.
+    /// </summary>
     private static void Fill(string path)
     {
-        using var stream = File.Create(path);
-        var block = new byte[64 * 1024];
-        try
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        foreach (var size in (int[])[64 * 1024, 4096, 512, 1])
         {
-            while (true)
-                stream.Write(block);
+            var block = new byte[size];
+            try
+            {
+                while (true)
+                    stream.Write(block);
+            }
+            catch (IOException)
+            {
+                // A refused write may have put part of its block on the disk.
+                stream.Seek(0, SeekOrigin.End);
+            }
         }
-        catch (IOException) { }
     }
 
     private static bool Run(string command, params string[] arguments)
