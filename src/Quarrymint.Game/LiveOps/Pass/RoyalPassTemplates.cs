@@ -36,8 +36,12 @@ public static class RoyalPassTemplates
     /// <summary>The home side button of the right column, with its bar under it, its badge of claimable tiers and the time left.</summary>
     public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true, new(0, -40));
 
-    /// <summary>The win panel's copy, which the keys of the level fly into from the middle of the panel.</summary>
-    public static UiNode WinButton() => Button("win_level", withBar: false, new(840, -760)).Scaled(0.8f);
+    /// <summary>
+    /// The win panel's copy, at the top right under the coins: the top left is where the level's wood pops up before
+    /// it flies to the construction button. The keys of the level fly into it from their place among the rewards.
+    /// </summary>
+    public static UiNode WinButton() =>
+        Button("win_level", withBar: false, new(-242, -848)).Scaled(0.8f).At(Anchor.TopRight, -40, -130);
 
     private static UiNode Button(string placement, bool withBar, Vector2 tokenStart)
     {
