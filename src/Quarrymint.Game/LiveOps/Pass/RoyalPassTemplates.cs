@@ -16,7 +16,7 @@ public static class RoyalPassTemplates
     private const float WideLadderTop = 150;
     private const float WideLadderFoot = 60;
     private const float WideTitleDrop = 640;
-    private const float WideButtonsRise = 760;
+    private const float WideButtonsRise = 730;
     private const float RowHeight = 250;
     private const float RowGap = Theme.Gap / 2;
     private const float SlotSize = RowHeight + RowGap;
@@ -207,9 +207,10 @@ public static class RoyalPassTemplates
             Kit.Backdrop(Theme.Night),
             Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500).With(Wide(-LadderMiddle, -WideTitleDrop)),
             Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90).With(Wide(-LadderMiddle, -WideTitleDrop)),
+            // Clear of the ribbon's lower edge, and above the tracks' names.
             new UiNode("Season")
                 .Sized(460, 80)
-                .At(Anchor.Top, 0, -220)
+                .At(Anchor.Top, 0, -240)
                 .With(
                     Kit.Timer(420).Pick(out Label left),
                     new RoyalPassTimeLeft { CountDownTxt = left },
