@@ -34,7 +34,9 @@ internal static class LeaderboardTemplate
 
     public static UiNode Tab(float barHeight)
     {
-        var weekly = Weekly(barHeight, out var weeklyView, out var prizes);
+        // The week's countdown stands in the week's tab, so that the all-time tab does not show it.
+        var timer = Kit.Timer(320).CenteredAt(Anchor.Top, -190, -420).Pick(out Label countdown);
+        var weekly = Weekly(barHeight, timer, out var weeklyView, out var prizes);
         var players = Players(barHeight, out var playersView);
         var tabs = ModeTabs(out var tabGroup);
         var view = new LeaderboardView
@@ -43,10 +45,7 @@ internal static class LeaderboardTemplate
             _weeklyView = weeklyView,
             _playersView = playersView,
             _noInternetRoot = NoInternet().As(out var offline),
-            _weeklyTimerRoot = Kit.Timer(320)
-                .CenteredAt(Anchor.Top, -190, -420)
-                .Pick(out Label countdown)
-                .As(out var timer),
+            _weeklyTimerRoot = timer,
             _weeklyTimerText = countdown.Node.GetOrAdd<TimerText>(),
         };
         return PanelTemplate.Screen(
@@ -64,7 +63,6 @@ internal static class LeaderboardTemplate
                         .CenteredAt(Anchor.TopLeft, 170, -216)
                         .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
                     tabs.CenteredAt(Anchor.Top, 0, -300),
-                    timer,
                     offline,
                     weekly,
                     players.Inactive(),
@@ -133,7 +131,8 @@ internal static class LeaderboardTemplate
 
     private static UiNode ModeTab(string name, LocalizedString caption)
     {
-        var look = new Image { Sprite = Tone.Grey.Art("button") };
+        // Blue, the neutral tone: grey would read as locked.
+        var look = new Image { Sprite = Tone.Blue.Art("button") };
         return new UiNode(name)
             .Sized(420, 120)
             .With(
@@ -143,7 +142,7 @@ internal static class LeaderboardTemplate
                 new UIButton(),
                 new LeaderboardModeTabButton
                 {
-                    _bgPalette = new(Tone.Grey.Art("button"), Tone.Gold.Art("button")),
+                    _bgPalette = new(Tone.Blue.Art("button"), Tone.Gold.Art("button")),
                     _bgImage = look,
                 }
             );
@@ -157,6 +156,7 @@ internal static class LeaderboardTemplate
 
     private static UiNode Weekly(
         float barHeight,
+        UiNode timer,
         out LeaderboardWeeklyView view,
         out IReadOnlyList<RewardPoolHandler> prizes
     )
@@ -208,6 +208,7 @@ internal static class LeaderboardTemplate
         return new UiNode("Weekly")
             .Stretch()
             .With(
+                timer,
                 places,
                 table,
                 claim.CenteredAt(Anchor.Bottom, 0, barHeight + 95),
@@ -281,7 +282,7 @@ internal static class LeaderboardTemplate
     {
         var loading = Loading();
         var table = Table(out var ranking)
-            .Stretch(0, barHeight + 30, 0, 560)
+            .Stretch(0, barHeight + 30, 0, 400)
             .With(
                 new SideBySide
                 {
@@ -328,6 +329,15 @@ internal static class LeaderboardTemplate
         var score = Kit.Value("", TextStyles.Heading.Sized(52), Anchor.Right)
             .Sized(200, 80)
             .CenteredAt(Anchor.Right, -140, 0);
+        // Brown on the cream of the other rows, white on the green of the player's own.
+        StateHandler[] texts =
+        [
+            .. new[] { number.Require<Label>(), info._userNameText, score.Require<Label>() }.Select(label =>
+                label.Node.Add(
+                    new TextStateHandler { Styles = [label.Style, TextStyles.On(Tone.Green, label.Style.Size)] }
+                )
+            ),
+        ];
         return new UiNode("Row")
             .Sized(RowWidth, RowHeight)
             .With(
@@ -345,6 +355,7 @@ internal static class LeaderboardTemplate
                     _bgImage = look,
                     _placementText = number.Require<Label>(),
                     _scoreText = score.Require<Label>(),
+                    _selfLooks = texts,
                 }
             );
     }

@@ -1,3 +1,4 @@
+using Quarrymint.Game.UI;
 using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Leaderboard;
@@ -47,6 +48,10 @@ public sealed class LeaderboardEntryView : Component, IRankingEntryView<Leaderbo
     public required Image _bgImage { get; init; }
     public required Label _placementText { get; init; }
     public required Label _scoreText { get; init; }
+
+    /// <summary>Looks that follow the background: state 1 on the player's own row, 0 on the others.</summary>
+    public IReadOnlyList<StateHandler> _selfLooks { get; init; } = [];
+
     public LeaderboardEntryModel? Model { get; private set; }
 
     public void SetModel(LeaderboardEntryModel model) => Model = model;
@@ -60,6 +65,8 @@ public sealed class LeaderboardEntryView : Component, IRankingEntryView<Leaderbo
         _placementImage.Node.SetActive(false);
         _placementText.Node.SetActive(false);
         _bgImage.Sprite = _bgPalette.GetSprite(model.IsSelf ? 1 : 0);
+        foreach (var look in _selfLooks)
+            look.SetState(model.IsSelf ? 1 : 0);
         _scoreText.Text = FormattableString.Invariant($"{model.entry.scoreSnapshot.score}");
         if (model.Placement == -1)
             Show(_placementText, FormattableString.Invariant($"{TableLength}+"));

@@ -20,6 +20,7 @@ public class BoosterUseTests
     [InlineData(10, BoosterType.Shuffle, "Shuffle", false)]
     [InlineData(13, BoosterType.Vacuum, "Shredder", true)]
     [InlineData(16, BoosterType.AddSlot, "Add Slot", false)]
+    [InlineData(20, BoosterType.SuperShooter, "Super Shooter", false)]
     public void AnUnlockGuidesOneFreeUseAndGrantsItsTokensOnce(
         int number,
         BoosterType type,

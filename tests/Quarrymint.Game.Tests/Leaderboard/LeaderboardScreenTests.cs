@@ -115,6 +115,33 @@ public class LeaderboardScreenTests
         });
 
     [Fact]
+    public void TheWeeksCountdownStaysOnItsTabAndThePlayersOwnRowReadsWhiteOnItsGreen() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            var countdown = Scene.FindFirst<TimerText>()!.Node;
+            Assert.True(countdown.IsActive);
+            game.Tap("AllTime");
+            game.Until(() => !game.Sees("Loading"));
+            Assert.False(countdown.IsActive);
+            // The tab not chosen reads as a choice, not as locked.
+            Assert.NotEqual(Tone.Grey.Art("button"), game.Find("Week").Require<Image>().Sprite);
+
+            var rows = Scene.FindAll<LeaderboardEntryView>().Where(row => row.Node.IsActive && row.Model is not null);
+            var (own, others) = (rows.Where(row => row.Model!.IsSelf).ToList(), rows.Where(row => !row.Model!.IsSelf));
+            Assert.Single(own);
+            Label[] Texts(LeaderboardEntryView row) =>
+                [row._placementText, row._userInfoView._userNameText, row._scoreText];
+            Assert.All(Texts(own[0]), text => Assert.Equal(Rgba.White, text.Color));
+            Assert.All(others.SelectMany(Texts), text => Assert.Equal(Theme.Ink, text.Color));
+
+            game.Tap("Week");
+            game.Until(() => !game.Sees("Loading"));
+            Assert.True(countdown.IsActive);
+        });
+
+    [Fact]
     public void AtTheWeeksEndThePodiumClaimsItsPrizeOnceAndANewWeekStartsEmpty() =>
         Play.Game(game =>
         {

@@ -111,6 +111,70 @@ public class SeasonPassTests
             Assert.Equal(133, Keys);
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void OnTheWinPanelTheKeysFlyFromAmongTheRewardsToAPassButtonClearOfTheWoodAsItPopsUp(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.Configure("RoyalPassLevelReward", "RoyalPassKey,2");
+            game.StartAtLevel(UnlockLevel + 1);
+            Pass.startPanelShown = true;
+            game.WinLevel();
+            game.Until("WinPanel");
+            var pass = (UiNode)game.Find("WinPanel/RoyalPass");
+            var wood = Scene.FindFirst<Game.Flow.WoodRewardFlight>()!.Slot.UiNode;
+            var token = (UiNode)pass.GetInChildren<FloatingUiToken>(includeInactive: true)!.Node;
+            var rewards = (UiNode)game.Find("WinPanel/Well");
+            var (woodSeen, tokenSeen) = (false, false);
+            for (var frame = 0; frame < 240; frame++)
+            {
+                game.Step();
+                if (wood.IsActive)
+                {
+                    woodSeen = true;
+                    Assert.False(
+                        Drawn(pass).Overlaps(Drawn(wood)),
+                        $"The pass button is under the wood at frame {frame}."
+                    );
+                }
+                if (token.IsActive && !tokenSeen)
+                {
+                    tokenSeen = true;
+                    Assert.True(Drawn(rewards).Contains(token.ScreenCenter), "The keys set off outside the rewards.");
+                }
+            }
+            Assert.True(woodSeen && tokenSeen);
+        });
+
+    /// <summary>What a piece draws, in screen pixels, without a token that flies from it.</summary>
+    private static Rect Drawn(UiNode piece)
+    {
+        var corners = piece
+            .GetAllInChildren<Graphic>()
+            .Select(graphic => graphic.UiNode)
+            .Where(part => part.IsActive && part.GetInParents<FloatingUiToken>() is null)
+            .SelectMany(part => new[] { part.LocalToScreen(part.LocalMin), part.LocalToScreen(part.LocalMax) })
+            .ToList();
+        return new(
+            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
+            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
+        );
+    }
+
+    private readonly record struct Rect(Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Rect other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+
+        public bool Contains(Vector2 point) =>
+            point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+    }
+
     [Fact]
     public void AClaimedCellPaysOnceAndStaysClaimedAfterARestart()
     {

@@ -66,6 +66,7 @@ public class WeeklyQuestPanelTests
             Assert.InRange(panel.questElements.IndexOf(claimed), 4, 5);
             Assert.Equal(panel.questElementPositions[panel.questElements.IndexOf(claimed)], claimed.Node.LocalPosition);
             Assert.Equal(5 / 16f, panel.questProgress.questProgress.Value, 0.001f);
+            Assert.Equal("5", game.TextOf("WeeklyQuestPanel/Stars/Count"));
             Assert.True(game.Find("Chest1").Get<WeeklyQuestMilestone>()!.fxParticle!.ActiveSelf);
 
             Localization.SelectedLocale = 1;

@@ -215,7 +215,8 @@ public class WeeklyQuestInLevelTests
         Play.Game(game =>
         {
             Configure(game);
-            var level = game.StartAtLevel(20);
+            // Past the turret's introduction, which would guide the first use to it.
+            var level = game.StartAtLevel(21);
             game.GiveTokens(BoosterType.Drone, 3);
             game.UseBooster(BoosterType.Drone);
             Assert.Equal(1, Task(QuestType.Use_drone).currentValue);

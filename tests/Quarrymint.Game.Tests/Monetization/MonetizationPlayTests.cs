@@ -104,7 +104,8 @@ public class MonetizationPlayTests
         {
             game.Configure("AddSlotNew", "0,1");
             game.Configure("DebugMode", "true");
-            var level = game.StartAtLevel(20);
+            // Every booster unlocked, and past the last one's introduction, whose lesson shades the others.
+            var level = game.StartAtLevel(21);
             game.Debug("ShowBanner");
             game.Until("SimulatedBanner");
             game.Wait(1);

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -45,6 +46,41 @@ public class ShopShapeTests
             game.ChooseProduct(cards[^1]);
             game.Until("PaymentSheet");
         });
+
+    [Fact]
+    public void InAWideWindowTheWeekendPacksTakeAColumnOfTheirOwnAndNoColumnRunsFarLongerThanTheOthers()
+    {
+        // A Saturday after the starter period, when the weekend's three packs are on sale.
+        using var install = new Install { Now = new DateTime(2027, 3, 13, 12, 0, 0, DateTimeKind.Local) };
+        install.Launch(game =>
+        {
+            game.Resize(1280, 720);
+            game.SaveAtLevel(20);
+            SavePackage.Default.progressData.PurchaseProduct(ShopCatalogue.Starter, null);
+            game.ArriveHome();
+            StorePanel.Open("click").Forget();
+            game.Until(nameof(StorePanel));
+            game.Wait(2);
+            Assert.True(game.Sees($"{ShopCatalogue.Weekend(3)}/Purchase"));
+
+            var panel = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var columns = ((UiNode)panel.FindDeep("Columns")!)
+                .Children.OfType<UiNode>()
+                .Where(column => column.ActiveSelf);
+            var heights = columns.Select(column => column.Height).ToList();
+            Assert.Equal(3, heights.Count);
+            Assert.True(heights.Max() <= 1.6f * heights.Min(), $"The columns stand {string.Join(", ", heights)} tall.");
+            var deals = (UiNode)panel.FindDeep(ShopCatalogue.Weekend(1))!;
+            Assert.All(
+                new[] { ShopCatalogue.RemoveAds, ShopCatalogue.Coins(1), ShopCatalogue.Vip(1) },
+                name =>
+                    Assert.NotEqual(
+                        MathF.Round(deals.ScreenCenter.X),
+                        MathF.Round(((UiNode)panel.FindDeep(name)!).ScreenCenter.X)
+                    )
+            );
+        });
+    }
 
     [Fact]
     public void TurningTheWindowWhileTheShopAsksForItsSalesStillShowsThem() =>

@@ -19,6 +19,18 @@ internal static class BoosterTour
         tour.Shot("done", settleSeconds: 2);
     }
 
+    /// <summary>The last booster to unlock, introduced like the others.</summary>
+    [Tour("booster-turret")]
+    private static void Turret(Tour tour)
+    {
+        tour.Game.EnterLevel(20, GameDriver.ReadLevel("picture-cherries"));
+        tour.Game.Until(nameof(BoosterIntroPanel), 30);
+        tour.Shot("introduction");
+        tour.Game.DismissPopups();
+        tour.Game.UntilPlayable();
+        tour.Shot("overlay");
+    }
+
     [Tour("booster-vacuum")]
     private static void Vacuum(Tour tour)
     {

@@ -34,7 +34,7 @@ internal static class WinTemplate
 
         var home = Kit.IconButton("Home", "home");
         var wood = RewardTemplates.Cell(180).Inactive();
-        var pass = RoyalPassTemplates.WinButton().At(Anchor.TopLeft, 40, -200);
+        var pass = RoyalPassTemplates.WinButton();
         var panel = new Mode1_EndGamePanel_Advanced
         {
             rewardPool = rewards,

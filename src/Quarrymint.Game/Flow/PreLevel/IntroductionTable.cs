@@ -38,7 +38,6 @@ internal static class IntroductionTable
             boosterType = type,
             resourceType = Enum.Parse<ResourceType>($"{type}Token"),
             unlockLevelConfig = new($"{type}_UnlockLevel"),
-            showIntro = type != BoosterType.SuperShooter,
         };
 
     private static ObjectIntroductionDataSO.ObjectData Card(string id, Sprite picture) =>

@@ -16,7 +16,7 @@ public static class RoyalPassTemplates
     private const float WideLadderTop = 150;
     private const float WideLadderFoot = 60;
     private const float WideTitleDrop = 640;
-    private const float WideButtonsRise = 760;
+    private const float WideButtonsRise = 730;
     private const float RowHeight = 250;
     private const float RowGap = Theme.Gap / 2;
     private const float SlotSize = RowHeight + RowGap;
@@ -36,8 +36,12 @@ public static class RoyalPassTemplates
     /// <summary>The home side button of the right column, with its bar under it, its badge of claimable tiers and the time left.</summary>
     public static UiNode HomeButton() => Button(RoyalPassPanel.DefaultPlacement, withBar: true, new(0, -40));
 
-    /// <summary>The win panel's copy, which the keys of the level fly into from the middle of the panel.</summary>
-    public static UiNode WinButton() => Button("win_level", withBar: false, new(840, -760)).Scaled(0.8f);
+    /// <summary>
+    /// The win panel's copy, at the top right under the coins: the top left is where the level's wood pops up before
+    /// it flies to the construction button. The keys of the level fly into it from their place among the rewards.
+    /// </summary>
+    public static UiNode WinButton() =>
+        Button("win_level", withBar: false, new(-242, -848)).Scaled(0.8f).At(Anchor.TopRight, -40, -130);
 
     private static UiNode Button(string placement, bool withBar, Vector2 tokenStart)
     {
@@ -203,9 +207,10 @@ public static class RoyalPassTemplates
             Kit.Backdrop(Theme.Night),
             Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500).With(Wide(-LadderMiddle, -WideTitleDrop)),
             Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90).With(Wide(-LadderMiddle, -WideTitleDrop)),
+            // Clear of the ribbon's lower edge, and above the tracks' names.
             new UiNode("Season")
                 .Sized(460, 80)
-                .At(Anchor.Top, 0, -220)
+                .At(Anchor.Top, 0, -240)
                 .With(
                     Kit.Timer(420).Pick(out Label left),
                     new RoyalPassTimeLeft { CountDownTxt = left },

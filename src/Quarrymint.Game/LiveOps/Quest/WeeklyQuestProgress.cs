@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
@@ -15,6 +16,9 @@ public sealed class WeeklyQuestProgress : UiComponent
 
     public List<WeeklyQuestMilestone> milestones { get; init; } = [];
     public required Slider questProgress { get; init; }
+
+    /// <summary>The week's stars, on the star at the start of the bar; it counts on as the bar arrives.</summary>
+    public IText? starCountTxt { get; init; }
 
     public WeeklyQuestRewardBubble? rewardBubble
     {
@@ -57,9 +61,11 @@ public sealed class WeeklyQuestProgress : UiComponent
         {
             questProgress.SetWithoutNotice(target);
             currentProgress = target;
+            ShowStars(Week.currentStar);
             return;
         }
         var seconds = Math.Max(0.1f, Math.Abs(target - currentProgress));
+        var stars = Week.currentStar;
         Tween
             .To(() => questProgress.Value, questProgress.SetWithoutNotice, target, seconds)
             .KillWith(Node)
@@ -67,9 +73,12 @@ public sealed class WeeklyQuestProgress : UiComponent
             {
                 currentProgress = target;
                 questProgress.SetWithoutNotice(target);
+                ShowStars(stars);
                 CheckMilestone();
             });
     }
+
+    private void ShowStars(int stars) => starCountTxt?.Text = stars.ToString(CultureInfo.InvariantCulture);
 
     public void CheckMilestone()
     {

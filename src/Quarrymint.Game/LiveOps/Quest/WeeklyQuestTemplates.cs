@@ -58,15 +58,18 @@ internal static class WeeklyQuestTemplates
             .At(0, -52)
             .Pick("Fill", out Image fill);
         var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
-        var node = new UiNode("Stars")
-            .Sized(RowWidth, 250)
-            .With(bar, Kit.Icon("star", 92).At(WeeklyQuestProgress.MinMilestonePositionX - 40, -50), Bubble());
+        var star = Kit.Icon("star", 112)
+            .Named("Count")
+            .At(WeeklyQuestProgress.MinMilestonePositionX - 40, -50)
+            .With(Kit.Value("0", TextStyles.On(Tone.Gold, 44)).Sized(76, 52).At(0, -6).Pick(out Label count));
+        var node = new UiNode("Stars").Sized(RowWidth, 250).With(bar, star, Bubble());
         foreach (var chest in chests)
             node.With(chest);
         progress = node.Add(
             new WeeklyQuestProgress
             {
                 questProgress = slider,
+                starCountTxt = count,
                 milestones = [.. chests.Select(chest => chest.Require<WeeklyQuestMilestone>())],
             }
         );

@@ -88,25 +88,31 @@ internal static class SaleTemplates
     /// The shop's shelf of sales: the timed offers, then the deals; a host without a sale takes no room. The banners keep
     /// their ribbons but lose their close buttons, which would close the shop.
     /// </summary>
-    public static UiNode Shelf() =>
-        Kit.Column(
-                Theme.Gap,
+    /// <summary>
+    /// The shop's two shelves of sales, the timed ones and the deals, which a wide window may stand in two columns.
+    /// </summary>
+    public static UiNode[] Shelves() =>
+        [
+            Shelf(
                 Host(
                     "Timed",
                     new() { saleID = "starterpack", conditions = [OfferAssets.StarterPack] },
                     new() { saleID = "starter-sale-pack", conditions = [OfferAssets.StarterSaleOffer] },
                     new() { saleID = FlashSalePackHandler.SaleId, conditions = [OfferAssets.FlashSale] },
                     new() { saleID = "welcome-back-pack", conditions = [OfferAssets.WelcomeBack] }
-                ),
+                )
+            ),
+            Shelf(
                 Host(
                     "Deals",
                     new() { saleID = "specialpack", conditions = [OfferAssets.AnyWeekly] },
                     new() { saleID = "speed-sale-pack", conditions = [OfferAssets.SpeedSale] },
                     new() { saleID = "daily-deal", conditions = [OfferAssets.DailyDeal] }
                 )
-            )
-            .Named("Sales")
-            .With(new SalePackGroup());
+            ),
+        ];
+
+    private static UiNode Shelf(UiNode host) => Kit.Column(Theme.Gap, host).Named("Sales").With(new SalePackGroup());
 
     private static UiNode Host(string name, params SaleConfig[] configs)
     {

@@ -2,13 +2,21 @@ namespace Quarrymint.Game.Monetization;
 
 /// <summary>
 /// Stacks the shop's shelves in one column in a tall window, and spreads them side by side in as many columns as a
-/// wide one has room for, the scroll window widening with them.
+/// wide one has room for, the scroll window widening with them. There the shelves that may move go where the columns
+/// come out most even, and follow the sales as they come and go.
 /// </summary>
 public sealed class ShelfArrangement : Component
 {
-    private const int MostColumns = 3;
+    public const int MostColumns = 3;
 
     private int _columnCount;
+
+    /// <summary>The column of each group in a wide window; empty in a tall one.</summary>
+    private int[] _placed = [];
+
+    private int[] _trial = [];
+    private float[] _heights = [];
+    private readonly float[] _columnHeights = new float[MostColumns];
 
     /// <summary>The scrolled list, which holds the shelves in a tall window and the row of columns in a wide one.</summary>
     public required UiNode Window { get; init; }
@@ -18,10 +26,17 @@ public sealed class ShelfArrangement : Component
     /// <summary>In <see cref="List"/>, after what always stays there; inactive in a tall window.</summary>
     public required UiNode Row { get; init; }
 
+    /// <summary>The columns of a wide window, <see cref="MostColumns"/> of them; those not needed are hidden.</summary>
     public required IReadOnlyList<UiNode> Columns { get; init; }
 
     /// <summary>Shelves that stay together, in their order from the top of a single column.</summary>
     public required IReadOnlyList<IReadOnlyList<UiNode>> Groups { get; init; }
+
+    /// <summary>
+    /// For each group, the column that it keeps in a wide window (the last one when there are fewer), or -1 for a
+    /// group that goes where the columns come out most even. None pinned: every group may move.
+    /// </summary>
+    public IReadOnlyList<int> Pinned { get; init; } = [];
 
     /// <summary>The width of one column, and the room kept at the sides of a wide window.</summary>
     public float ColumnWidth { get; init; }
@@ -40,6 +55,13 @@ public sealed class ShelfArrangement : Component
 
     protected override void OnDisable() => Display.Resized -= Arrange;
 
+    /// <summary>In a wide window, moves the shelves that may move once the heights that sales give call for it.</summary>
+    protected override void LateUpdate()
+    {
+        if (_columnCount > 1 && Balance())
+            Place();
+    }
+
     private void Arrange()
     {
         var count = ColumnsFor(Display.Width / Display.Scale, ColumnWidth, Gap);
@@ -50,18 +72,108 @@ public sealed class ShelfArrangement : Component
         var spare = count == 1 ? 0 : (count * (ColumnWidth + Gap) + Gap - Display.ReferenceSize.X) / 2;
         (Window.OffsetMin, Window.OffsetMax) = (Window.OffsetMin.WithX(-spare), Window.OffsetMax.WithX(spare));
         Row.SetActive(count > 1);
+        foreach (var (index, column) in Columns.Index())
+            column.SetActive(index < count);
+        _placed = count == 1 ? [] : [.. Enumerable.Range(0, Groups.Count).Select(Home)];
+        if (count > 1)
+            Balance();
+        Place();
+    }
+
+    /// <summary>Where a group stands before the heights are known: the last groups get a column each, the first what is left.</summary>
+    private int Home(int group) =>
+        PinOf(group) is >= 0 and var pin ? pin : Math.Max(0, _columnCount - Groups.Count + group);
+
+    private int PinOf(int group) =>
+        group < Pinned.Count && Pinned[group] >= 0 ? Math.Min(Pinned[group], _columnCount - 1) : -1;
+
+    private void Place()
+    {
         for (var index = 0; index < Groups.Count; index++)
         {
-            // The last groups get a column each, and the first column takes what is left.
-            var column = count == 1 ? null : Columns[Math.Max(0, count - Groups.Count + index)];
+            var column = _placed.Length == 0 ? List : Columns[_placed[index]];
             foreach (var shelf in Groups[index])
             {
-                shelf.SetParent(column ?? List, keepWorldPose: false);
+                // Set again, a parent would disable and enable the shelf, and a sale shelf would ask for its banners anew.
+                if (shelf.Parent != column)
+                    shelf.SetParent(column, keepWorldPose: false);
                 shelf.MoveToLastSibling();
             }
         }
         Row.MoveToLastSibling();
         foreach (var node in Columns.Append(Row).Append(List))
             node.InvalidateLayout();
+    }
+
+    /// <summary>
+    /// Chooses, among every way to share the free groups out, the one whose tallest column is shortest; one within a
+    /// gap of it that moves fewer groups from their home wins, so that a shop without sales keeps its usual look.
+    /// True when that differs from where the groups stand.
+    /// </summary>
+    private bool Balance()
+    {
+        var groups = Groups.Count;
+        if (_heights.Length != groups)
+            (_heights, _trial) = (new float[groups], new int[groups]);
+        for (var index = 0; index < groups; index++)
+            _heights[index] = HeightOf(Groups[index]);
+
+        var ways = 1;
+        for (var index = 0; index < groups; index++)
+            if (PinOf(index) < 0)
+                ways *= _columnCount;
+
+        var (bestTallest, bestMoves, best) = (float.MaxValue, int.MaxValue, -1);
+        for (var way = 0; way < ways; way++)
+        {
+            var (tallest, moves) = Try(way);
+            var clearlyShorter = tallest < bestTallest - Gap;
+            var asShort = tallest <= bestTallest + Gap;
+            if (clearlyShorter || asShort && moves < bestMoves)
+                (bestTallest, bestMoves, best) = (Math.Min(tallest, bestTallest), moves, way);
+        }
+        Try(best);
+        var changed = false;
+        for (var index = 0; index < groups; index++)
+        {
+            changed |= _placed[index] != _trial[index];
+            _placed[index] = _trial[index];
+        }
+        return changed;
+    }
+
+    /// <summary>Fills <see cref="_trial"/> with the way of that number, and says how tall it stands and how much it moves.</summary>
+    private (float Tallest, int Moves) Try(int way)
+    {
+        Array.Clear(_columnHeights);
+        var moves = 0;
+        for (var index = 0; index < _trial.Length; index++)
+        {
+            var pin = PinOf(index);
+            if (pin < 0)
+            {
+                _trial[index] = way % _columnCount;
+                way /= _columnCount;
+                moves += _trial[index] == Home(index) ? 0 : 1;
+            }
+            else
+                _trial[index] = pin;
+            if (_heights[index] > 0)
+                _columnHeights[_trial[index]] += _heights[index] + Gap / 2;
+        }
+        var tallest = 0f;
+        for (var column = 0; column < _columnCount; column++)
+            tallest = Math.Max(tallest, _columnHeights[column]);
+        return (tallest, moves);
+    }
+
+    private float HeightOf(IReadOnlyList<UiNode> group)
+    {
+        // By index: this runs each frame, and an enumerator of the list would be garbage.
+        var height = 0f;
+        for (var index = 0; index < group.Count; index++)
+            if (group[index].ActiveSelf)
+                height += group[index].Height + Gap / 2;
+        return height;
     }
 }

@@ -63,9 +63,13 @@ public static partial class ShopTemplates
 
     private static UiNode Shelves()
     {
+        var sales = SaleTemplates.Shelves();
         UiNode[][] groups =
         [
-            [SaleTemplates.Shelf(), Offers(RemoveAds()), RoyalPass()],
+            [sales[0]],
+            [sales[1]],
+            [Offers(RemoveAds())],
+            [RoyalPass()],
             [
                 Sign("shop.coins"),
                 Kit.Grid(
@@ -91,7 +95,7 @@ public static partial class ShopTemplates
                 Kit.Space(40),
             ],
         ];
-        UiNode[] columns = [.. groups.Select(_ => ShelfColumn())];
+        UiNode[] columns = [.. Enumerable.Range(0, ShelfArrangement.MostColumns).Select(_ => ShelfColumn())];
         var row = Kit.Row(Theme.Gap, columns).Named("Columns").Pick(out HorizontalLayout across);
         across.Alignment = Anchor.Top;
         return Kit.ScrollList(
@@ -109,6 +113,8 @@ public static partial class ShopTemplates
                     Row = row,
                     Columns = columns,
                     Groups = groups,
+                    // A shelf of sales asks for its banners again whenever it moves, so only the window's width moves it.
+                    Pinned = [0, 1, -1, -1, -1, -1],
                     ColumnWidth = ShelfWidth,
                     Gap = Theme.Gap,
                 }
