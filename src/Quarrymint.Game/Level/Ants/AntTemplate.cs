@@ -2,7 +2,7 @@ using Quarrymint.Game.Board;
 
 namespace Quarrymint.Game.Level;
 
-/// <summary>The ant: a few sprites seen from above, which all ants draw in one batch.</summary>
+/// <summary>The ant: a figure seen from above, with what it wears and carries, which all ants draw in one batch.</summary>
 internal static class AntTemplate
 {
     private const float Width = 1.75f;
@@ -42,7 +42,6 @@ internal static class AntTemplate
             new SceneNode("Leaves") { LocalPosition = new(0, 0.6f, 1) }.With(Leaves().As(out var leaves)),
             new SceneNode("Model") { LocalScale = new Vector3(Size) }
                 .With(
-                    Piece(null, Width).As(out var legs),
                     Piece(null, Width).As(out var body),
                     new SceneNode("Woodcutter")
                         .With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe))
@@ -62,7 +61,12 @@ internal static class AntTemplate
             Renderers =
             [
                 root.Add(
-                    new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }
+                    new AntFigure
+                    {
+                        Palettes = [Palettes.Painted("ant/body")],
+                        Figure = body,
+                        Legs = [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))],
+                    }.As(out var figure)
                 ),
                 root.Add(new AntColorableRenderer { Renderers = [leaves] }),
             ],
@@ -79,7 +83,7 @@ internal static class AntTemplate
                 [AntVisualType.Fire] = firefighter,
             },
         };
-        animator.Add(Run(legs));
+        animator.Add(Run(figure));
         animator.Add(Attack(model, axe).AtEnd(Strike));
         animator.Add(Carry(model));
         return root.With(ant);
@@ -92,10 +96,10 @@ internal static class AntTemplate
         }
     }
 
-    private static Clip Run(SpriteRenderer legs) =>
+    private static Clip Run(AntFigure figure) =>
         new Clip(Ant.RunClip, StrideTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }.Frames(
-            frame => legs.Sprite = frame,
-            [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))]
+            figure.SetStride,
+            [.. Enumerable.Range(0, LegFrames)]
         );
 
     /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
