@@ -19,6 +19,14 @@ internal static class AntTemplate
     private static SceneNode Build()
     {
         var animator = new Animator();
+        var body = Piece(null, Width);
+        var figure = new AntFigure
+        {
+            Palettes = [Palettes.Painted("ant/body")],
+            Figure = body,
+            Legs = [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))],
+            Shadow = Art("shadow"),
+        };
         var root = new SceneNode("Ant").With(
             animator,
             new AntMovePath
@@ -27,22 +35,12 @@ internal static class AntTemplate
                 SineCycles = 0.7f,
                 RotationLerpSpeed = 18,
             }.As(out var path),
-            new SceneNode("Shadow") { LocalPosition = Vector3.Down * 0.3f }
-                .With(
-                    new SpriteRenderer
-                    {
-                        Sprite = Art("shadow"),
-                        Width = Width * Size,
-                        Facing = Facing.Heading,
-                        SortOrder = BlobShadow.DefaultSortOrder,
-                    }
-                )
-                .As(out var shadow),
+            new SceneNode("Shadow").With(new AntFigureShadow { Figure = figure }).As(out var shadow),
             new SceneNode("Trail").With(Trail().As(out var trail)),
             new SceneNode("Leaves") { LocalPosition = new(0, 0.6f, 1) }.With(Leaves().As(out var leaves)),
             new SceneNode("Model") { LocalScale = new Vector3(Size) }
                 .With(
-                    Piece(null, Width).As(out var body),
+                    body,
                     new SceneNode("Woodcutter")
                         .With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe))
                         .As(out var woodcutter),
@@ -58,18 +56,7 @@ internal static class AntTemplate
 
         var ant = new Ant
         {
-            Renderers =
-            [
-                root.Add(
-                    new AntFigure
-                    {
-                        Palettes = [Palettes.Painted("ant/body")],
-                        Figure = body,
-                        Legs = [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))],
-                    }.As(out var figure)
-                ),
-                root.Add(new AntColorableRenderer { Renderers = [leaves] }),
-            ],
+            Renderers = [root.Add(figure), root.Add(new AntColorableRenderer { Renderers = [leaves] })],
             MovePath = path,
             Animator = animator,
             AntTrail = trail,
