@@ -43,7 +43,7 @@ internal static class LevelTemplate
             new LevelBooster { Constructor = constructor, Vacuum = vacuum }.As(out var booster),
             new LevelController { Level = constructor, Booster = booster }
         );
-        grass.Covers = [tableTop.Require<GroundCover>(), board.Plot.Cover];
+        grass.Covers = [.. grass.Covers, board.Plot.Cover];
         return level;
     }
 }

@@ -9,8 +9,11 @@ public sealed class BoardPlot : Component
     /// <summary>How much larger than the picture the frame looks on the screen.</summary>
     private static readonly Vector2 s_margin = new(3.3f, 3.1f);
 
-    /// <summary>How far in from each side the frame's picture turns opaque, in units: its rounded rim is clear outside.</summary>
-    private static readonly Insets s_opaqueInset = new(0.55f, 0.65f, 0.55f, 0.57f);
+    /// <summary>
+    /// How far in from each side the frame's picture is opaque, in units, with a pixel or two to spare: outside its
+    /// rounded corners it is clear.
+    /// </summary>
+    private static readonly Insets s_opaqueInset = new(0.6f, 0.7f, 0.6f, 0.62f);
 
     public required SpriteRenderer Frame { get; init; }
 

@@ -9,8 +9,8 @@ public static class SceneryTemplates
     private const float TableWidth = 33;
     private const float TableLength = 90;
 
-    /// <summary>How far in from each side the planks' picture turns opaque.</summary>
-    private const float PlankRim = 0.2f;
+    /// <summary>How far in from each side the planks' picture is opaque, with a pixel or two to spare.</summary>
+    private const float PlankRim = 0.3f;
 
     private static readonly Material s_day = Material.Unlit(Rgba.White);
     internal static readonly Material Night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
@@ -22,11 +22,11 @@ public static class SceneryTemplates
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
     /// <param name="table">The planks under the slots and the boxes, which stand where they do.</param>
-    /// <param name="grass">The grass, which leaves out what the table and the plot hide.</param>
+    /// <param name="grass">The grass, which leaves out what the road and the table hide, and what its covers do.</param>
     public static SceneNode Build(out ThemeManager themes, out SceneNode table, out SpriteScatter grass)
     {
         var meadow = new MeadowPlan(TableWidth);
-        return new SceneNode("Scenery").With(
+        var scenery = new SceneNode("Scenery").With(
             themes = new ThemeManager(),
             Flat(
                 "Meadow",
@@ -40,11 +40,14 @@ public static class SceneryTemplates
                 Night
             ),
             Flat("Grass", grass = new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, Night),
-            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, Night),
+            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }.As(out var road), LevelOrder.Road, Night)
+                .With(MeadowPlan.RoadCover(road).As(out var roadCover)),
             Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, Night),
             Table().As(out table),
             Fireflies()
         );
+        grass.Covers = [roadCover, table.Require<GroundCover>()];
+        return scenery;
     }
 
     public static SceneNode Plot(out BoardPlot plot) =>
@@ -79,7 +82,7 @@ public static class SceneryTemplates
         {
             Picture = table,
             Min = new Vector2(-across, top - 1.2f - (count - 1) * (length - 0.1f) - length),
-            Max = new Vector2(across, top - 1.2f),
+            Max = new Vector2(across, top - 1.3f),
         };
         return Flat("Table", table, LevelOrder.Table, s_darkWood).With(cover);
     }
