@@ -22,7 +22,7 @@ public static class SceneryTemplates
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
     /// <param name="table">The planks under the slots and the boxes, which stand where they do.</param>
-    /// <param name="grass">The grass, which leaves out what the road and the table hide, and what its covers do.</param>
+    /// <param name="grass">The grass. It leaves out what the road and the table paint over; a level adds its plot.</param>
     public static SceneNode Build(out ThemeManager themes, out SceneNode table, out SpriteScatter grass)
     {
         var meadow = new MeadowPlan(TableWidth);
@@ -76,7 +76,7 @@ public static class SceneryTemplates
             .Select(i => new ScatterPiece(planks, new Vector2(0, top - 1.2f - i * (length - 0.1f)), TableWidth));
         var table = new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] };
 
-        // The planks are opaque but for a thin dark rim at each side.
+        // The planks' picture is clear only in a sliver at each side.
         var across = TableWidth / 2 - PlankRim;
         var cover = new GroundCover
         {
