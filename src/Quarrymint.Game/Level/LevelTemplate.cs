@@ -9,9 +9,10 @@ namespace Quarrymint.Game.Level;
 internal static class LevelTemplate
 {
     [PoolTemplate<LevelController>]
-    private static SceneNode Build() =>
-        new SceneNode("Level").With(
-            SceneryTemplates.Build(out var themes, out var tableTop),
+    private static SceneNode Build()
+    {
+        var level = new SceneNode("Level").With(
+            SceneryTemplates.Build(out var themes, out var tableTop, out var grass),
             TruckTemplate.Build(out var truck),
             BoardTemplates.Board(truck, out var board),
             new SceneNode("Ants").With(new AntManager { ItemBoard = board }.As(out var ants)),
@@ -37,9 +38,12 @@ internal static class LevelTemplate
                 ProgressHandler = progress,
                 BallManager = balls,
                 AntManager = ants,
-            }.As(out var level),
+            }.As(out var constructor),
             MachineTemplates.VacuumMount(out var vacuum),
-            new LevelBooster { Constructor = level, Vacuum = vacuum }.As(out var booster),
-            new LevelController { Level = level, Booster = booster }
+            new LevelBooster { Constructor = constructor, Vacuum = vacuum }.As(out var booster),
+            new LevelController { Level = constructor, Booster = booster }
         );
+        grass.Covers = [.. grass.Covers, board.Plot.Cover];
+        return level;
+    }
 }

@@ -281,7 +281,7 @@ public class ItemBoardTests
     public void SceneryFollowsTheThemeAlsoWhenItWasSwitchedOffMeanwhile() =>
         Play.Services(_ =>
         {
-            var scenery = Scene.Add(SceneryTemplates.Build(out ThemeManager _, out SceneNode _));
+            var scenery = Scene.Add(SceneryTemplates.Build(out ThemeManager _, out SceneNode _, out SpriteScatter _));
             var meadow = scenery.Find("Meadow")!.Require<Renderer>();
             var day = meadow.Material;
             ThemeModeHandler.ChangeToDarkTheme();

@@ -11,8 +11,27 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
 
     private static float RoadY => LevelLayout.RoadZ * LevelLayout.Foreshortening;
 
+    /// <summary>How far the road's tiles reach either way from the middle.</summary>
+    private const int RoadTiles = 8;
+
+    /// <summary>The wavy rims of the road's picture are clear in places; between them, and a pixel or two in, it is opaque.</summary>
+    private const float RoadOpaqueHalfHeight = RoadHalfHeight - 0.3f;
+
     public static List<ScatterPiece> Road() =>
-        [.. Enumerable.Range(-8, 17).Select(i => Piece(("road", RoadTile + 0.1f), new Vector2(i * RoadTile, RoadY)))];
+        [
+            .. Enumerable
+                .Range(-RoadTiles, 2 * RoadTiles + 1)
+                .Select(i => Piece(("road", RoadTile + 0.1f), new Vector2(i * RoadTile, RoadY))),
+        ];
+
+    /// <summary>The part of the meadow that the road hides.</summary>
+    public static GroundCover RoadCover(Renderer road) =>
+        new()
+        {
+            Picture = road,
+            Min = new Vector2(-(RoadTiles + 0.5f) * RoadTile, RoadY - RoadOpaqueHalfHeight),
+            Max = new Vector2((RoadTiles + 0.5f) * RoadTile, RoadY + RoadOpaqueHalfHeight),
+        };
 
     public List<ScatterPiece> Grass() =>
         [

@@ -9,6 +9,9 @@ public static class SceneryTemplates
     private const float TableWidth = 33;
     private const float TableLength = 90;
 
+    /// <summary>How far in from each side the planks' picture is opaque, with a pixel or two to spare.</summary>
+    private const float PlankRim = 0.3f;
+
     private static readonly Material s_day = Material.Unlit(Rgba.White);
     internal static readonly Material Night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
     internal static readonly Material Lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
@@ -19,10 +22,11 @@ public static class SceneryTemplates
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
     /// <param name="table">The planks under the slots and the boxes, which stand where they do.</param>
-    public static SceneNode Build(out ThemeManager themes, out SceneNode table)
+    /// <param name="grass">The grass. It leaves out what the road and the table paint over; a level adds its plot.</param>
+    public static SceneNode Build(out ThemeManager themes, out SceneNode table, out SpriteScatter grass)
     {
         var meadow = new MeadowPlan(TableWidth);
-        return new SceneNode("Scenery").With(
+        var scenery = new SceneNode("Scenery").With(
             themes = new ThemeManager(),
             Flat(
                 "Meadow",
@@ -35,12 +39,15 @@ public static class SceneryTemplates
                 LevelOrder.Meadow,
                 Night
             ),
-            Flat("Grass", new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, Night),
-            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }, LevelOrder.Road, Night),
+            Flat("Grass", grass = new SpriteScatter { Pieces = meadow.Grass() }, LevelOrder.Meadow + 1, Night),
+            Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }.As(out var road), LevelOrder.Road, Night)
+                .With(MeadowPlan.RoadCover(road).As(out var roadCover)),
             Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, Night),
             Table().As(out table),
             Fireflies()
         );
+        grass.Covers = [roadCover, table.Require<GroundCover>()];
+        return scenery;
     }
 
     public static SceneNode Plot(out BoardPlot plot) =>
@@ -50,7 +57,10 @@ public static class SceneryTemplates
                 LevelOrder.Plot,
                 s_moonlitPlot
             )
-            .With(plot = new BoardPlot { Frame = frame });
+            .With(
+                new GroundCover { Picture = frame }.As(out var cover),
+                plot = new BoardPlot { Frame = frame, Cover = cover }
+            );
 
     private static SceneNode Table()
     {
@@ -60,15 +70,21 @@ public static class SceneryTemplates
         var top = LevelLayout.TableEdgeZ * LevelLayout.Foreshortening;
 
         // Each piece tucks a little under the one before it, so that no seam shows.
+        var count = (int)(TableLength / length);
         var boards = Enumerable
-            .Range(0, (int)(TableLength / length))
+            .Range(0, count)
             .Select(i => new ScatterPiece(planks, new Vector2(0, top - 1.2f - i * (length - 0.1f)), TableWidth));
-        return Flat(
-            "Table",
-            new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] },
-            LevelOrder.Table,
-            s_darkWood
-        );
+        var table = new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] };
+
+        // The planks' picture is clear only in a sliver at each side.
+        var across = TableWidth / 2 - PlankRim;
+        var cover = new GroundCover
+        {
+            Picture = table,
+            Min = new Vector2(-across, top - 1.2f - (count - 1) * (length - 0.1f) - length),
+            Max = new Vector2(across, top - 1.3f),
+        };
+        return Flat("Table", table, LevelOrder.Table, s_darkWood).With(cover);
     }
 
     internal static SceneNode Fireflies() =>

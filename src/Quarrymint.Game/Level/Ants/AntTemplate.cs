@@ -2,7 +2,7 @@ using Quarrymint.Game.Board;
 
 namespace Quarrymint.Game.Level;
 
-/// <summary>The ant: a few sprites seen from above, which all ants draw in one batch.</summary>
+/// <summary>The ant: a figure seen from above, with what it wears and carries, which all ants draw in one batch.</summary>
 internal static class AntTemplate
 {
     private const float Width = 1.75f;
@@ -19,6 +19,14 @@ internal static class AntTemplate
     private static SceneNode Build()
     {
         var animator = new Animator();
+        var body = Piece(null, Width);
+        var figure = new AntFigure
+        {
+            Palettes = [Palettes.Painted("ant/body")],
+            Figure = body,
+            Legs = [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))],
+            Shadow = Art("shadow"),
+        };
         var root = new SceneNode("Ant").With(
             animator,
             new AntMovePath
@@ -27,23 +35,12 @@ internal static class AntTemplate
                 SineCycles = 0.7f,
                 RotationLerpSpeed = 18,
             }.As(out var path),
-            new SceneNode("Shadow") { LocalPosition = Vector3.Down * 0.3f }
-                .With(
-                    new SpriteRenderer
-                    {
-                        Sprite = Art("shadow"),
-                        Width = Width * Size,
-                        Facing = Facing.Heading,
-                        SortOrder = BlobShadow.DefaultSortOrder,
-                    }
-                )
-                .As(out var shadow),
+            new SceneNode("Shadow").With(new AntFigureShadow { Figure = figure }).As(out var shadow),
             new SceneNode("Trail").With(Trail().As(out var trail)),
             new SceneNode("Leaves") { LocalPosition = new(0, 0.6f, 1) }.With(Leaves().As(out var leaves)),
             new SceneNode("Model") { LocalScale = new Vector3(Size) }
                 .With(
-                    Piece(null, Width).As(out var legs),
-                    Piece(null, Width).As(out var body),
+                    body,
                     new SceneNode("Woodcutter")
                         .With(Held("Axe", "axe", 1.45f, x: 0.3f, z: 0.35f).Inactive().As(out var axe))
                         .As(out var woodcutter),
@@ -59,13 +56,7 @@ internal static class AntTemplate
 
         var ant = new Ant
         {
-            Renderers =
-            [
-                root.Add(
-                    new ColorableSpriteRenderer { Palettes = [Palettes.Painted("ant/body")], SpriteRenderers = [body] }
-                ),
-                root.Add(new AntColorableRenderer { Renderers = [leaves] }),
-            ],
+            Renderers = [root.Add(figure), root.Add(new AntColorableRenderer { Renderers = [leaves] })],
             MovePath = path,
             Animator = animator,
             AntTrail = trail,
@@ -79,7 +70,7 @@ internal static class AntTemplate
                 [AntVisualType.Fire] = firefighter,
             },
         };
-        animator.Add(Run(legs));
+        animator.Add(Run(figure));
         animator.Add(Attack(model, axe).AtEnd(Strike));
         animator.Add(Carry(model));
         return root.With(ant);
@@ -92,10 +83,10 @@ internal static class AntTemplate
         }
     }
 
-    private static Clip Run(SpriteRenderer legs) =>
+    private static Clip Run(AntFigure figure) =>
         new Clip(Ant.RunClip, StrideTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }.Frames(
-            frame => legs.Sprite = frame,
-            [.. Enumerable.Range(0, LegFrames).Select(frame => Art($"legs-{frame}"))]
+            figure.SetStride,
+            [.. Enumerable.Range(0, LegFrames)]
         );
 
     /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
