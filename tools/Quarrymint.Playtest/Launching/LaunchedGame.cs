@@ -33,7 +33,7 @@ internal static class LaunchedGame
         string? failure = null;
         try
         {
-            var play = request.Play.Unpack();
+            var (play, target) = request.Play.Locate();
             if (request.Debug)
                 Settings.Override("DebugMode", "true");
             App.Start(HostFor(request, game.Clock));
@@ -41,7 +41,7 @@ internal static class LaunchedGame
                 BootstrapHandler.LoadData();
             if (request.Depth == LaunchDepth.Services)
                 new BootstrapHandler().Init().Forget();
-            value = play.Method.Invoke(play.Target, BindingFlags.DoNotWrapExceptions, null, [game], null);
+            value = play.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [game], null);
             App.Quit();
             game.ThrowUnhandled();
         }
