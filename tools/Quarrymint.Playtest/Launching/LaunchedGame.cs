@@ -14,6 +14,7 @@ internal sealed record LaunchRequest(
     string Culture,
     bool Debug,
     bool LoadsDataAtOnce,
+    bool OpensWindowFirst,
     PortableLambda Play
 );
 
@@ -36,7 +37,13 @@ internal static class LaunchedGame
             var (play, target) = request.Play.Locate();
             if (request.Debug)
                 Settings.Override("DebugMode", "true");
-            App.Start(HostFor(request, game.Clock));
+            var host = HostFor(request, game.Clock);
+            if (request.OpensWindowFirst)
+            {
+                App.Prepare(host);
+                _ = game.Window;
+            }
+            App.Start(host);
             if (request.Depth == LaunchDepth.Game && request.LoadsDataAtOnce)
                 BootstrapHandler.LoadData();
             if (request.Depth == LaunchDepth.Services)
