@@ -13,6 +13,8 @@ internal static class DesktopGame
         using var log = new LogFile(dataFolder);
         try
         {
+            var host = Composition.CreateHost(dataFolder) with { Seed = Random.Shared.Next() };
+            App.Prepare(host);
             using var window = new GameWindow();
             window.FitScreen();
             Display.Device = window.Device;
@@ -22,7 +24,7 @@ internal static class DesktopGame
                 Settings.Override("DebugMode", "true");
 
             Log.Info($"Quarrymint {App.Version} on {window.Device.GraphicsName}");
-            App.Start(Composition.CreateHost(dataFolder) with { Seed = Random.Shared.Next() });
+            App.Start(host);
             log.Open();
             Play(window);
             return 0;

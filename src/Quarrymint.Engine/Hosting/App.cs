@@ -7,6 +7,7 @@ namespace Quarrymint.Engine;
 public static class App
 {
     private static GameHost? s_host;
+    private static Task? s_preparing;
 
     public static event Action<bool>? FocusChanged;
     public static event Action? LowMemory;
@@ -26,6 +27,13 @@ public static class App
     /// <summary>The most frames a second that the host should run.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Lists the content and finds the marked methods on another thread, since they need no game thread and touch no
+    /// file. A host that calls it before it opens its window has them done meanwhile; <see cref="Start"/>, with the
+    /// same host, waits for what is not done by then.
+    /// </summary>
+    public static void Prepare(GameHost host) => s_preparing ??= Task.Run(() => Catalogue(host));
+
     /// <summary>Starts the engine on the calling thread, which must then call <see cref="GameLoop.Step"/>.</summary>
     /// <exception cref="StorageException">The data folder cannot be written, or another copy is using it.</exception>
     public static void Start(GameHost host)
@@ -39,9 +47,10 @@ public static class App
         Rng.Seed(host.Seed);
         // The store's file opens on another thread while the catalogue is read; the first to use the store waits.
         Settings.BeginOpen(host.DataFolder);
-        Content.Open(host.ContentFolder);
-        Discovery.Scan(host.Assemblies);
-        Assets.RegisterMarked();
+        if (s_preparing is null)
+            Catalogue(host);
+        else
+            s_preparing.GetAwaiter().GetResult();
         host.InstallServices?.Invoke();
 
         foreach (var (step, _) in Discovery.Marked<StartupAttribute>().OrderBy(marked => marked.Attribute.Order))
@@ -49,6 +58,13 @@ public static class App
         Settings.Open();
         if (host.FirstScene is { } scene)
             Scene.Load(scene);
+    }
+
+    private static void Catalogue(GameHost host)
+    {
+        Content.Open(host.ContentFolder);
+        Discovery.Scan(host.Assemblies);
+        Assets.RegisterMarked();
     }
 
     public static void SetPaused(bool paused)

@@ -24,8 +24,16 @@ internal sealed class LocalCloud : ICloud
         Platform.Install<IHostedAnalytics>(new LocalHostedAnalytics(folder));
         Platform.Install<IAttribution>(new LocalAttribution(folder));
         Platform.Install(new Web(new LocalWebHandler(folder), addresses));
+        StampInstallTime().Forget();
+    }
 
-        // Only a phone remembers when an application was installed; here the first launch stands for it.
+    /// <summary>
+    /// Only a phone remembers when an application was installed; here the first launch stands for it. It is noted in
+    /// the first frame, by which time the start has opened the store, so that the start does not wait for the store here.
+    /// </summary>
+    private static async Task StampInstallTime()
+    {
+        await Wait.Frame();
         if (!Settings.HasKey(InstallTimeKey))
             Settings.SetString(InstallTimeKey, FormattableString.Invariant($"{DeviceClock.UnixMilliseconds}"));
     }

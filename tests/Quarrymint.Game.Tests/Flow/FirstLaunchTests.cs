@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
@@ -44,14 +45,17 @@ public class FirstLaunchTests
         });
 
     [Fact]
-    public void TheLoadingScreenIsUpBeforeTheTablesAndSavesLoadAndTheyLoadUnderIt() =>
+    public void TheLoadingScreenIsUpBeforeTheCoreServicesTablesAndSavesLoadAndTheyLoadUnderIt() =>
         AsAPlayerLaunches(game =>
         {
             game.Until(() => game.Sees("Meadow"), 5);
             Assert.Null(PlayerDataManager.Instance.saveData);
+            Assert.Null(GameCenter.Pool);
 
             game.Until(() => PlayerDataManager.Instance.saveData is not null, 5);
             Assert.True(game.Sees("Meadow"));
+            Assert.NotNull(GameCenter.Pool);
+            Assert.True(game.Sees("[Auto-Generated] PoolRoot"));
             game.UntilPlayable();
         });
 

@@ -34,6 +34,12 @@ public sealed class Install(string? dataFolder = null) : IDisposable
     public bool LoadsDataAtOnce { get; set; } = true;
 
     /// <summary>
+    /// Opens the window before the engine starts, while the engine lists its content and finds its marked methods on
+    /// another thread, as the game's own window does.
+    /// </summary>
+    public bool OpensWindowFirst { get; set; }
+
+    /// <summary>
     /// Keeps every thread of each launch to this one core, on Linux and Windows; other systems give a process no such
     /// binding, and run it on any.
     /// </summary>
@@ -84,6 +90,7 @@ public sealed class Install(string? dataFolder = null) : IDisposable
                 Culture,
                 Debug,
                 LoadsDataAtOnce,
+                OpensWindowFirst,
                 PortableLambda.Pack(play)
             );
             LaunchFile.Write(exchange, request);

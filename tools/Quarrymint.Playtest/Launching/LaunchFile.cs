@@ -17,6 +17,7 @@ internal static class LaunchFile
         writer.Write(request.Culture);
         writer.Write(request.Debug);
         writer.Write(request.LoadsDataAtOnce);
+        writer.Write(request.OpensWindowFirst);
         Write(writer, request.Play);
     }
 
@@ -31,6 +32,7 @@ internal static class LaunchFile
             Culture: reader.ReadString(),
             Debug: reader.ReadBoolean(),
             LoadsDataAtOnce: reader.ReadBoolean(),
+            OpensWindowFirst: reader.ReadBoolean(),
             Play: ReadLambda(reader)
         );
     }

@@ -14,6 +14,7 @@ internal sealed record LaunchRequest(
     string Culture,
     bool Debug,
     bool LoadsDataAtOnce,
+    bool OpensWindowFirst,
     PortableLambda Play
 );
 
@@ -33,15 +34,21 @@ internal static class LaunchedGame
         string? failure = null;
         try
         {
-            var play = request.Play.Unpack();
+            var (play, target) = request.Play.Locate();
             if (request.Debug)
                 Settings.Override("DebugMode", "true");
-            App.Start(HostFor(request, game.Clock));
+            var host = HostFor(request, game.Clock);
+            if (request.OpensWindowFirst)
+            {
+                App.Prepare(host);
+                _ = game.Window;
+            }
+            App.Start(host);
             if (request.Depth == LaunchDepth.Game && request.LoadsDataAtOnce)
                 BootstrapHandler.LoadData();
             if (request.Depth == LaunchDepth.Services)
                 new BootstrapHandler().Init().Forget();
-            value = play.Method.Invoke(play.Target, BindingFlags.DoNotWrapExceptions, null, [game], null);
+            value = play.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [game], null);
             App.Quit();
             game.ThrowUnhandled();
         }

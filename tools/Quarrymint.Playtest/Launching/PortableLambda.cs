@@ -17,9 +17,16 @@ internal sealed record PortableLambda(string AssemblyPath, int MethodToken, stri
 
     public Delegate Unpack()
     {
-        var method = (MethodInfo)Assembly.LoadFrom(AssemblyPath).ManifestModule.ResolveMethod(MethodToken)!;
-        return method.CreateDelegate(PortableValue.Resolve(DelegateType), Target?.Unpack());
+        var (method, target) = Locate();
+        return method.CreateDelegate(PortableValue.Resolve(DelegateType), target);
     }
+
+    /// <summary>
+    /// The method and what it runs on, for a caller that invokes it: without the delegate, whose type's long name takes
+    /// longer to read than the start-up figure can spare.
+    /// </summary>
+    public (MethodInfo Method, object? Target) Locate() =>
+        ((MethodInfo)Assembly.LoadFrom(AssemblyPath).ManifestModule.ResolveMethod(MethodToken)!, Target?.Unpack());
 }
 
 /// <summary>One captured value: plain data as JSON, a closure field by field.</summary>

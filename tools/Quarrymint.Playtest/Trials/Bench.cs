@@ -44,7 +44,10 @@ internal static class Bench
     /// <summary>The stripes of colour, so that every colour meets the edge where ants come in.</summary>
     private const string Colours = "RYGB";
 
-    /// <summary>From process start to the first frame of the loading screen on the screen.</summary>
+    /// <summary>
+    /// From process start to the first frame of the loading screen on the screen, in a launch that opens its window
+    /// before the engine starts, as the game's own does.
+    /// </summary>
     public static List<string> Start(GameDriver game)
     {
         var window = game.Window;

@@ -57,7 +57,12 @@ internal static class BenchCommand
         {
             for (var start = 0; start < count; start++)
             {
-                using var install = new Install { Patience = s_patience, LoadsDataAtOnce = false };
+                using var install = new Install
+                {
+                    Patience = s_patience,
+                    LoadsDataAtOnce = false,
+                    OpensWindowFirst = true,
+                };
                 install.Launch(Bench.Start).ForEach(Console.WriteLine);
             }
             return 0;
@@ -89,7 +94,14 @@ internal static class BenchCommand
         try
         {
             List<string> figures = [];
-            using (var install = new Install { Patience = s_patience, LoadsDataAtOnce = false })
+            using (
+                var install = new Install
+                {
+                    Patience = s_patience,
+                    LoadsDataAtOnce = false,
+                    OpensWindowFirst = true,
+                }
+            )
                 figures.AddRange(install.Launch(Bench.Start));
             using (var install = new Install { Depth = LaunchDepth.Services, Patience = s_patience })
                 figures.AddRange(install.Launch(Bench.Board));

@@ -8,15 +8,16 @@ public sealed partial class BootstrapHandler
     private static bool s_isDataLoaded;
 
     /// <summary>
-    /// Loads the tables, configuration values, saves and progress tracker, once. The game loads them under the loading
-    /// screen, which shows none of them, so that its first frame waits for none; a host may load them sooner, to set up
-    /// saves before the game reads them.
+    /// Makes the core services, then loads the tables, configuration values, saves and progress tracker, once. The game
+    /// loads them under the loading screen, which shows none of them, so that its first frame waits for none; a host
+    /// may load them sooner, to set up saves before the game reads them.
     /// </summary>
     public static void LoadData()
     {
         if (s_isDataLoaded)
             return;
         s_isDataLoaded = true;
+        GameCenter.Install();
         InitDatabase();
 
         // Before the saves: the claim counters ask when the game day begins.
