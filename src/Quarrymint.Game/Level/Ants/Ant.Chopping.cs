@@ -38,7 +38,7 @@ public sealed partial class Ant
     private void Chop(Item target)
     {
         if (target is Pixel pixel)
-            Pixel.ShakeNeighborsAfterAttack(pixel);
+            Pixel.ShakeNeighborsAfterAttack(Board, pixel);
         if (++_attackCount == 1)
         {
             SoundData.Default?.PlaySound(SoundName.Cut_down_tree_2);
