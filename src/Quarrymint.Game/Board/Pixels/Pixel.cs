@@ -44,12 +44,6 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
 
     public override bool CanShoot(int color) => !_isVaultRefilling && !IsFirePixel && base.CanShoot(color);
 
-    public override void Mark(int color)
-    {
-        base.Mark(color);
-        ChopView.Enabled = true;
-    }
-
     public override void Destruct() => GameCenter.Pool.Release(this);
 
     public override void OnTakeAway()
