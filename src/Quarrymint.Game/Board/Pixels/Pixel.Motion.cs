@@ -101,7 +101,7 @@ public sealed partial class Pixel
         }
     }
 
-    /// <summary>The board's cells, clipped to it, that a tree within the radius of the cell's own can stand on.</summary>
+    /// <summary>The cells of the board on which a tree within the radius of this cell's tree can stand.</summary>
     private static (Range Columns, Range Rows) CellsWithin(ItemBoard board, Int2 cell, float radius)
     {
         var spawner = board.Spawner;
