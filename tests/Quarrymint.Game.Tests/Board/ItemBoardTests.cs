@@ -173,8 +173,8 @@ public class ItemBoardTests
             var struck = board.At<Pixel>(1, 1);
             var (near, far, pooled) = (board.At<Pixel>(0, 1), board.At<Pixel>(9, 1), board.At<Pixel>(2, 1));
             var swayed = new HashSet<Pixel>();
-            Pixel.ShakeNeighborsAfterAttack(struck);
-            Pixel.ShakeNeighborsAfterAttack(struck);
+            Pixel.ShakeNeighborsAfterAttack(board, struck);
+            Pixel.ShakeNeighborsAfterAttack(board, struck);
             for (var frame = 0; frame < 20; frame++)
             {
                 game.Step();
@@ -207,7 +207,7 @@ public class ItemBoardTests
                         && Vector2.Distance(tree.Node.Position.XZ(), struck.Node.Position.XZ()) < radius - 1e-3f
                     )
                     .ToHashSet();
-                Pixel.ShakeNeighborsAfterAttack(struck);
+                Pixel.ShakeNeighborsAfterAttack(board, struck);
                 var swayed = new HashSet<Pixel>();
                 for (var frame = 0; frame < 20; frame++)
                 {

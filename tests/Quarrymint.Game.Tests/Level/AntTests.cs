@@ -10,7 +10,7 @@ namespace Quarrymint.Game.Tests.Level;
 public class AntTests
 {
     [Fact]
-    public void AnAntStrikesThreeTimesLeavesAStumpAndCountsItsWoodAtTheTruck() =>
+    public void AnAntStrikesThreeTimesSinkingTheTreeInItsPlaceLeavesAStumpAndCountsItsWoodAtTheTruck() =>
         Play.Services(game =>
         {
             var level = game.OpenLevel(
@@ -31,11 +31,15 @@ public class AntTests
             var began = Time.Now;
             game.Wait(1.4f);
             Assert.Equal(-1.4f, tree.Node.LocalPosition.Y, 0.01f);
+            var stand = ((Pixel)tree).ChopView.Node;
+            Assert.Equal(tree.Node.Parent!.Position.Y, stand.Position.Y, 0.01f);
+            Assert.True(stand.LocalScale.X < 1);
             Assert.All(ant.Woods.Children, log => Assert.True(log.IsActive));
             Assert.True(hidden.IsHidden);
 
             game.Until(() => ant.IsCarrying);
             Assert.Equal(1.5f, Time.Now - began, 0.05f);
+            Assert.Equal((Vector3.Zero, Vector3.One), (stand.LocalPosition, stand.LocalScale));
             Assert.False(level.Board.ContainsItem(tree) || hidden.IsHidden);
             Assert.Single(Scene.FindAll<Trunk>());
             Assert.Empty(delivered);

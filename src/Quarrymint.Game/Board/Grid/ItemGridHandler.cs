@@ -45,11 +45,12 @@ public sealed class ItemGridHandler
 
     public void RemoveShape(Item item)
     {
-        if (Leave(item) is null)
+        if (!_entries.TryGetValue(item, out var entry))
             return;
-        _shapes.Remove(item);
+        _shapes.RemoveAt(PlaceOf(entry.Order));
         if (item is not Pixel)
             _shapesOtherThanPixels.Remove(item);
+        Leave(item);
     }
 
     /// <summary>Follows a change of the item's pivot or mask.</summary>
@@ -57,6 +58,21 @@ public sealed class ItemGridHandler
     {
         if (Leave(item) is { } entry)
             Enter(item, entry.Order);
+    }
+
+    /// <summary>Where the shape added with this order stands: the list keeps the order they were added in.</summary>
+    private int PlaceOf(int order)
+    {
+        var (least, most) = (0, _shapes.Count - 1);
+        while (least < most)
+        {
+            var middle = (least + most) / 2;
+            if (_entries[_shapes[middle]].Order < order)
+                least = middle + 1;
+            else
+                most = middle;
+        }
+        return least;
     }
 
     private void Enter(Item item, int order)

@@ -2,7 +2,7 @@ namespace Quarrymint.Game.Board;
 
 /// <summary>
 /// An ant's strikes drive a tree into the ground. A flat picture cannot sink, so this holds it on its spot and
-/// shrinks it instead. It runs only once an ant is on its way.
+/// shrinks it instead. It runs only from an ant's first strike until the tree is stood up again.
 /// </summary>
 public sealed class ChopView : Component
 {

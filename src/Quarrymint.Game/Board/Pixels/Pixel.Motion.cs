@@ -11,9 +11,6 @@ public sealed partial class Pixel
     /// <summary>The trees that are swaying, moved on in the tweens' phase of every frame.</summary>
     private static readonly List<Pixel> s_swaying = [];
 
-    /// <summary>The active trees by where they stand, for the strikes' sways.</summary>
-    private static readonly NearbyPixels s_nearby = new();
-
     /// <summary>The shape of a sway by its number of swings, made once: the angle only scales it.</summary>
     private static readonly Dictionary<int, Wobble> s_swayShapes = [];
 
@@ -30,32 +27,34 @@ public sealed partial class Pixel
 
     static Pixel() => GameLoop.Add(FramePhase.Tweens, AdvanceSways);
 
-    /// <summary>Sways the trees around one that was struck, the nearer the more.</summary>
-    public static void ShakeNeighborsAfterAttack(Pixel attacked)
+    /// <summary>Sways the trees that stand on the board around one that was struck, the nearer the more.</summary>
+    public static void ShakeNeighborsAfterAttack(ItemBoard board, Pixel attacked)
     {
         var radius = Configs.Play.PixelAttackShakeRadius;
         if (radius <= 0)
             return;
 
-        // Only the trees in the buckets around the struck one can be near enough; a tree's seed is still its place in
-        // the list of active trees, so that the sway does not depend on how the trees were found.
+        // Only the cells around the struck one can hold a tree near enough, so the board's own index of its cells
+        // finds them; a tree's seed is its own id, so that the sway does not depend on how the trees were found.
         var centre = attacked.Node.Position.XZ();
-        var near = s_nearby.Around(s_activePixels, centre, radius);
-        for (var row = near.Rows.Start.Value; row < near.Rows.End.Value; row++)
+        var (columns, rows) = CellsWithin(board, attacked.Pivot, radius);
+        for (var y = rows.Start.Value; y < rows.End.Value; y++)
         {
-            foreach (var i in s_nearby.Row(row, near.Columns))
+            for (var x = columns.Start.Value; x < columns.End.Value; x++)
             {
-                var pixel = s_activePixels[i];
-                if (pixel == attacked || pixel is not { IsDead: false, IsMarked: false, Node.IsActive: true })
-                    continue;
-                var offset = pixel.Node.Position.XZ() - centre;
-                if (
-                    MathF.Abs(offset.X) > radius
-                    || MathF.Abs(offset.Y) > radius
-                    || offset.LengthSquared() > radius * radius
-                )
-                    continue;
-                pixel.Shake(1 - offset.Length() / radius, ShakeSeed(i));
+                var items = board.Handler.GetItems(new Int2(x, y));
+                for (var i = 0; i < items.Count; i++)
+                {
+                    if (
+                        items[i] is not Pixel { IsDead: false, IsMarked: false, Node.IsActive: true } pixel
+                        || pixel == attacked
+                    )
+                        continue;
+                    var offset = pixel.Node.Position.XZ() - centre;
+                    if (offset.LengthSquared() > radius * radius)
+                        continue;
+                    pixel.Shake(1 - offset.Length() / radius, ShakeSeed(pixel.Id));
+                }
             }
         }
     }
@@ -102,10 +101,25 @@ public sealed partial class Pixel
         }
     }
 
-    /// <summary>A hash rather than a draw, so that decoration leaves the game's random sequence alone.</summary>
-    private static uint ShakeSeed(int pixelIndex)
+    /// <summary>The cells of the board on which a tree within the radius of this cell's tree can stand.</summary>
+    private static (Range Columns, Range Rows) CellsWithin(ItemBoard board, Int2 cell, float radius)
     {
-        var x = (uint)pixelIndex ^ (uint)Time.Frame * 0x9E3779B9;
+        var spawner = board.Spawner;
+        var spacing = Vector2.Abs(spawner.CellSize * spawner.Node.WorldScale.XZ());
+        return (Span(cell.X, spacing.X, board.BoardSize.X), Span(cell.Y, spacing.Y, board.BoardSize.Y));
+
+        // A board shrunk to nothing stands every tree on one point.
+        Range Span(int at, float step, int count)
+        {
+            var reach = step > 0 ? (int)MathF.Min(MathF.Ceiling(radius / step), count) : count;
+            return Math.Clamp(at - reach, 0, count)..Math.Clamp(at + reach + 1, 0, count);
+        }
+    }
+
+    /// <summary>A hash rather than a draw, so that decoration leaves the game's random sequence alone.</summary>
+    private static uint ShakeSeed(int pixelId)
+    {
+        var x = (uint)pixelId ^ (uint)Time.Frame * 0x9E3779B9;
         x = (x ^ x >> 16) * 0x7FEB352D;
         x = (x ^ x >> 15) * 0x846CA68B;
         return x ^ x >> 16;

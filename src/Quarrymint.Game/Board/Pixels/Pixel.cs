@@ -6,8 +6,6 @@ namespace Quarrymint.Game.Board;
 /// <summary>One coloured cell of the picture, standing on the board as a tree.</summary>
 public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetListener, IPoolReleaseListener
 {
-    private static readonly List<Pixel> s_activePixels = [];
-
     private bool _isVaultRefilling;
 
     public required Collider Collider { get; init; }
@@ -45,12 +43,6 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
     public override int? GetApproachSelection(int requested) => IsFirePixel ? 0 : null;
 
     public override bool CanShoot(int color) => !_isVaultRefilling && !IsFirePixel && base.CanShoot(color);
-
-    public override void Mark(int color)
-    {
-        base.Mark(color);
-        ChopView.Enabled = true;
-    }
 
     public override void Destruct() => GameCenter.Pool.Release(this);
 
@@ -100,25 +92,16 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
         ResetLook();
         SetCollisionEnabled(true);
         Node.SetActive(true);
-        s_activePixels.Add(this);
-        s_nearby.Invalidate();
     }
 
     public void OnPoolRelease()
     {
-        if (s_activePixels.Remove(this))
-            s_nearby.Invalidate();
         Node.SetActive(false);
         StopMotion();
         ResetLook();
     }
 
-    protected override void OnDestroy()
-    {
-        if (s_activePixels.Remove(this))
-            s_nearby.Invalidate();
-        StopMotion();
-    }
+    protected override void OnDestroy() => StopMotion();
 
     private void Extinguish()
     {

@@ -29,6 +29,10 @@ public sealed class BoxLook : Component
     private Rgba _color = Rgba.White;
     private float _fade;
     private bool _isCountDimmed;
+
+    /// <summary>The number that the last shading coloured; another one, as at home, is still to be coloured.</summary>
+    private WorldText? _shadedText;
+
     private Tween? _fading;
     private Sequence? _press;
 
@@ -92,8 +96,11 @@ public sealed class BoxLook : Component
 
     public void ShowCount(int count) => CapacityText.ShowNumber(count);
 
+    /// <summary>Asked after every felled tree, so a count that is already so is left alone.</summary>
     public void SetCountDimmed(bool dimmed)
     {
+        if (dimmed == _isCountDimmed && CapacityText == _shadedText)
+            return;
         _isCountDimmed = dimmed;
         ApplyFade(_fade);
     }
@@ -116,7 +123,7 @@ public sealed class BoxLook : Component
 
     private void ApplyFade(float fade)
     {
-        _fade = fade;
+        (_fade, _shadedText) = (fade, CapacityText);
         // A light tint of the box's own hue, never darker: a back-row box looks set back, and still plainly its colour,
         // so that white stays white rather than turning grey.
         var shade = Rgba.Lerp(Rgba.White, _color.Lighten(0.6f), fade);

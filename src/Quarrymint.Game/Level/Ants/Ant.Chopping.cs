@@ -38,7 +38,7 @@ public sealed partial class Ant
     private void Chop(Item target)
     {
         if (target is Pixel pixel)
-            Pixel.ShakeNeighborsAfterAttack(pixel);
+            Pixel.ShakeNeighborsAfterAttack(Board, pixel);
         if (++_attackCount == 1)
         {
             SoundData.Default?.PlaySound(SoundName.Cut_down_tree_2);
@@ -64,6 +64,8 @@ public sealed partial class Ant
     private void Strike(Item target)
     {
         var (tree, sequence) = (target.Node, Tween.Sequence());
+        if (target is Pixel pixel)
+            pixel.ChopView.Enabled = true;
         if (target is PixelBlock block)
             sequence.AppendInterval(block.PlayAntAttackVisual().Duration);
         else
@@ -172,10 +174,11 @@ public sealed partial class Ant
     /// <summary>Undoes the sinking, so that a tree which is left standing stands as before.</summary>
     private void StraightenTarget()
     {
-        if (_attackCount == 0 || _targetItem is not Pixel { Node: var tree })
+        if (_attackCount == 0 || _targetItem is not Pixel { Node: var tree } pixel)
             return;
         _spawnSequence?.Kill();
         (tree.LocalPosition, tree.LocalScale) = (tree.LocalPosition.WithY(0), Vector3.One);
+        pixel.ChopView.Enabled = false;
     }
 
     private void ResetChopping()
