@@ -64,13 +64,16 @@ public abstract class Renderer : Component, IListedComponent
 
     internal void Submit(DrawList list)
     {
+        list.Material = Material;
+        list.Properties = _properties;
+        list.DepthTest = !IgnoresDepth;
+        if (this is SpriteRenderer sprite && sprite.TryDrawKept(list))
+            return;
+
         var transform = GetTransform(list.View);
         if (DepthOffset != 0)
             transform.Translation -= list.View.Forward * DepthOffset;
         list.Transform = transform;
-        list.Material = Material;
-        list.Properties = _properties;
-        list.DepthTest = !IgnoresDepth;
         Draw(list);
     }
 

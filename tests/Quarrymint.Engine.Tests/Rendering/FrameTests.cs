@@ -120,6 +120,100 @@ public class FrameTests
         });
 
     [Fact]
+    public void SpritesDrawnFromLastFramesQuadsFollowEveryChangeToThemTheirNodesAndTheView() =>
+        Play.Engine(_ =>
+        {
+            var camera = AddCamera();
+            var kept = new FrameComposer();
+            var subject = new Stage();
+            kept.Compose();
+
+            Step[] steps =
+            [
+                new("the node moves", stage => stage.Tree.Node.LocalPosition += new Vector3(0.25f, 0, 0)),
+                new("an ancestor moves", stage => stage.Root.LocalPosition += new Vector3(0, 0, 1)),
+                new("an ancestor turns", stage => stage.Arm.LocalEulerAngles = new Vector3(0, 30, 20)),
+                new("an ancestor grows", stage => stage.Arm.LocalScale = new Vector3(1.5f, 2, 1)),
+                new("the sprite", stage => stage.Tree.Sprite = Sprite.Sparkle),
+                new("the colour", stage => stage.Shadow.Color = new Rgba(0.2f, 0.4f, 0.6f, 0.5f)),
+                new("the width", stage => stage.Ant.Width = 3),
+                new("the size", stage => stage.Tree.Size = new Vector2(2, 5)),
+                new("a flip", stage => stage.Ant.FlipX = true),
+                new("the facing", stage => stage.Tree.Facing = Facing.Heading),
+                new("the depth offset", stage => stage.Shadow.DepthOffset = 2),
+                new("a material", stage => stage.Ant.Material = stage.Paint),
+                new("the material's colour", stage => stage.Paint.Color = new Rgba(1, 0.5f, 0)),
+                new("an additive material", stage => stage.Ant.Material = Material.Additive),
+                new("a material with its own shader", stage => stage.Ant.Material = Material.Greyscale),
+                new("no material", stage => stage.Ant.Material = null),
+                new("a new parent", stage => stage.Ant.Node.SetParent(stage.Root, keepWorldPose: false)),
+                new("a node switched off", stage => stage.Tree.Node.SetActive(false)),
+                new("a node switched on", stage => stage.Tree.Node.SetActive(true)),
+                new("the camera turns", World: () => camera.Node.EulerAngles = new Vector3(40, 25, 0)),
+                new("the camera zooms", World: () => camera.OrthographicSize = 12),
+                new("the picture store starts afresh", World: () => DropEveryPicture(kept)),
+            ];
+            for (var step = 0; step < steps.Length; step++)
+            {
+                steps[step].World?.Invoke();
+                steps[step].Stage?.Invoke(subject);
+                var drawn = kept.Compose().Vertices.ToArray();
+                Assert.True(drawn.SequenceEqual(DrawnAfresh(steps[..(step + 1)])), $"After {steps[step].What}");
+            }
+
+            // A target of another size rasterises at another scale.
+            Assert.Equal(DrawnAfresh(steps, scale: 0.5f), kept.Compose(0.5f).Vertices.ToArray());
+
+            // A stage built anew with the same changes has nothing kept from earlier frames.
+            Vertex[] DrawnAfresh(Step[] done, float scale = 1)
+            {
+                subject.Root.SetActive(false);
+                var fresh = new Stage();
+                foreach (var step in done)
+                    step.Stage?.Invoke(fresh);
+                var drawn = new FrameComposer().Compose(scale).Vertices.ToArray();
+                fresh.Root.DestroyNow();
+                subject.Root.SetActive(true);
+                return drawn;
+            }
+
+            static void DropEveryPicture(FrameComposer composer)
+            {
+                var first = Sprite.Circle.Rasterise(1).Texture;
+                for (var frame = 0; frame < 30 && !first.IsReleased; frame++)
+                {
+                    Sprite.Painted(new Vector2(1000), _ => { }).Rasterise(1);
+                    composer.Compose();
+                }
+                Assert.True(first.IsReleased);
+            }
+        });
+
+    private sealed record Step(string What, Action<Stage>? Stage = null, Action? World = null);
+
+    /// <summary>A tree, its shadow and an ant, with a node between them and the root.</summary>
+    private sealed class Stage
+    {
+        public Stage()
+        {
+            Root = Scene.Add(new SceneNode("root") { LocalPosition = new(1, 0, 2) });
+            Arm = Scene.Add(new SceneNode("arm") { LocalPosition = new(0, 1, 0) }, Root);
+            Tree = Put(new(0, 0, 0), new SpriteRenderer { Sprite = Sprite.Circle, Width = 2 });
+            Shadow = Put(new(0.5f, -1, -0.5f), new SpriteRenderer { Sprite = Sprite.Glow, Facing = Facing.Ground });
+            Ant = Put(new(-2, 0, 1), new SpriteRenderer { Sprite = Sprite.White, Facing = Facing.Heading });
+            foreach (var renderer in (SpriteRenderer[])[Tree, Shadow, Ant])
+                renderer.Node.SetParent(Arm, keepWorldPose: false);
+        }
+
+        public SceneNode Root { get; }
+        public SceneNode Arm { get; }
+        public SpriteRenderer Tree { get; }
+        public SpriteRenderer Shadow { get; }
+        public SpriteRenderer Ant { get; }
+        public Material Paint { get; } = Material.Unlit(Rgba.White, Blend.Alpha);
+    }
+
+    [Fact]
     public void AFlatColourBehindEverythingOverTheWholeScreenBecomesTheClearColour() =>
         Play.Engine(_ =>
         {

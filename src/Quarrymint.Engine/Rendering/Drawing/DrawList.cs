@@ -21,6 +21,7 @@ public sealed partial class DrawList
 
     // The texture of the last command while further plain quads can join it.
     private Texture? _openBatch;
+    private TextureRegion _lastRegion;
     private Material? _shadedMaterial;
     private MaterialProperties? _properties;
     private Vector4 _tint = Vector4.One;
@@ -101,6 +102,16 @@ public sealed partial class DrawList
         quad[2] = new Vertex(Vector3.Transform(c.Position, transform), c.Uv, Shade(c.Color));
         quad[3] = new Vertex(Vector3.Transform(d.Position, transform), d.Uv, Shade(d.Color));
     }
+
+    /// <summary>The picture of the quad added last, and its corners as they stand in the list.</summary>
+    internal TextureRegion LastRegion => _lastRegion;
+    internal ReadOnlySpan<Vertex> LastQuad => _vertices.AsSpan(_vertexCount - 4, 4);
+
+    /// <summary>What the current material does to the colour of a quad: corners kept from an earlier frame hold only under the same.</summary>
+    internal Shading CurrentShading => new(_shadedMaterial is not null, _tint, Material is { Blend: Blend.Additive });
+
+    /// <summary>Adds a quad whose corners are already in world space and shaded, as a renderer kept them from an earlier frame.</summary>
+    internal void ShadedQuad(in TextureRegion region, ReadOnlySpan<Vertex> corners) => corners.CopyTo(NextQuad(region));
 
     public void Mesh(Mesh mesh, Material material, Rgba tint)
     {
@@ -215,6 +226,7 @@ public sealed partial class DrawList
             _openBatch = _shadedMaterial is null ? region.Texture : null;
         }
         CollectionsMarshal.AsSpan(_commands)[^1].QuadCount++;
+        _lastRegion = region;
 
         if (_vertexCount == _vertices.Length)
             Array.Resize(ref _vertices, _vertexCount * 2);
@@ -253,4 +265,14 @@ public sealed partial class DrawList
         _openBatch = null;
         return ref CollectionsMarshal.AsSpan(_commands)[^1];
     }
+}
+
+/// <summary>How <see cref="DrawList"/> shades the colours of the quads that it is given.</summary>
+internal readonly record struct Shading(bool IsShaded, Vector4 Tint, bool IsAdditive)
+{
+    // Compared for every renderer in every frame, so without the comparers that a record brings.
+    public bool Equals(Shading other) =>
+        IsShaded == other.IsShaded && Tint == other.Tint && IsAdditive == other.IsAdditive;
+
+    public override int GetHashCode() => HashCode.Combine(IsShaded, Tint, IsAdditive);
 }
