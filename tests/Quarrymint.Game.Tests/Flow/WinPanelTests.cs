@@ -35,6 +35,23 @@ public class WinPanelTests
             Assert.Equal((owed, 1, "", 6), (Coins, claims, Global.GetLastRewards(), Global.CurrentLevel));
         });
 
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Home")]
+    public void ThePanelStaysOverTheLevelUntilTheLoadingCoverHidesItWhole(string button) =>
+        Play.Game(game =>
+        {
+            WinUpToThePanel(game);
+            game.Tap($"WinPanel/{button}");
+            game.Until(() => Transitioner.Current is { IsTriggered: true });
+            for (var frames = 0; Transitioner.Current is { IsCovered: false }; frames++)
+            {
+                Assert.True(game.Sees("WinPanel"), $"The level showed through the cover after {frames} frames.");
+                Assert.True(frames < 120, "The cover never hid the game.");
+                game.Step();
+            }
+        });
+
     [Fact]
     public void TheWaysOnComeInOnceTheWoodHasLandedAndNotBefore() =>
         Play.Game(game =>

@@ -24,6 +24,9 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
     /// <summary>True from the start of covering to the end of uncovering.</summary>
     public bool IsTriggered { get; private set; }
 
+    /// <summary>True while the cover hides the game whole: from the end of covering to the start of uncovering.</summary>
+    public bool IsCovered { get; private set; }
+
     public void Init() => Block?.Init();
 
     /// <summary>Sets where the bar is heading, from 0 to 1.</summary>
@@ -38,7 +41,7 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
         _covering++;
         if (IsTriggered && !_isUncovering)
             return;
-        _isUncovering = false;
+        _isUncovering = IsCovered = false;
         _targetProgress = 0;
         ProgressBar?.FillAmount = 0;
         LoadingObj?.SetActive(showLoading);
@@ -46,12 +49,14 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
         Node.SetActive(true);
         if (Block is not null)
             await Block.Trigger(FadeInDuration);
+        IsCovered = !_isUncovering;
     }
 
     public virtual async Task Release()
     {
         var covering = _covering;
         _isUncovering = true;
+        IsCovered = false;
         if (Block is not null)
             await Block.Release(FadeOutDuration);
         if (covering != _covering)

@@ -18,6 +18,9 @@ public abstract class EndGamePanel : Panel
     private const float WayOutStagger = 0.08f;
     private const float WayOutGrowth = 0.6f;
 
+    /// <summary>The longest that a panel waits for the cover before it closes all the same: an advertisement may come first.</summary>
+    private const float CoverPatience = 1.5f;
+
     private bool _endGameShowRaised;
 
     public required RewardPoolHandler rewardPool { get; init; }
@@ -209,13 +212,20 @@ public abstract class EndGamePanel : Panel
     {
         EventSystemEnable = true;
         isBusy = false;
-        LiveOps.LavaRaceHandler.Instance.CheckAtStart(
-            false,
-            () =>
-            {
-                OnNext?.Invoke();
-                Close();
-            }
-        );
+        LiveOps.LavaRaceHandler.Instance.CheckAtStart(false, () => LeaveUnderCover().Forget());
+    }
+
+    /// <summary>
+    /// Every way on raises the loading cover. The panel stays until that hides the game whole, so that the level behind
+    /// it never shows through a cover that is still fading in.
+    /// </summary>
+    private async Task LeaveUnderCover()
+    {
+        isBusy = true;
+        OnNext?.Invoke();
+        var deadline = Time.Real + CoverPatience;
+        await Wait.Until(() => Transitioner.Current is { IsCovered: true } || Time.Real > deadline, DestroyToken);
+        isBusy = false;
+        Close();
     }
 }
