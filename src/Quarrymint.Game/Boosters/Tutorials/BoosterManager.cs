@@ -60,7 +60,6 @@ public sealed class BoosterManager : Component
 
         HoldPlay(true);
         Track("claim_booster_", record.boosterType);
-        await Transitioner.UntilUncovered();
         var intro = await PanelManager.CreateAsync<BoosterIntroPanel>(BoosterIntroPanel.Key, queue: true);
         intro.SetUp(record.id);
         intro.onClosed += () => OnIntroClosed(record);
