@@ -49,6 +49,19 @@ public class BoosterUseTests
         });
 
     [Fact]
+    public void ANewBoostersCardOpensOnlyOnceTheLoadingCoverHasLifted() =>
+        Play.Game(game =>
+        {
+            game.EnterLevel(7, Stripes);
+            for (var frame = 0; !game.Sees(nameof(BoosterIntroPanel)); frame++)
+            {
+                Assert.True(frame < 1800, "The card never opened.");
+                game.Step();
+            }
+            Assert.False(Transitioner.Current is { IsTriggered: true }, "The card opened under the fading cover.");
+        });
+
+    [Fact]
     public void TheVacuumTakesAColourFromEverywhereForOneTokenAndCancellingIsFree() =>
         Play.Game(game =>
         {

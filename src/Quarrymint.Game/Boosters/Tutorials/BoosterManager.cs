@@ -60,6 +60,7 @@ public sealed class BoosterManager : Component
 
         HoldPlay(true);
         Track("claim_booster_", record.boosterType);
+        await Transitioner.UntilUncovered();
         var intro = await PanelManager.CreateAsync<BoosterIntroPanel>(BoosterIntroPanel.Key, queue: true);
         intro.SetUp(record.id);
         intro.onClosed += () => OnIntroClosed(record);

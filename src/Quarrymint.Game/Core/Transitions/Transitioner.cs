@@ -5,8 +5,21 @@ public sealed class Transitioner : TransitionerBase<Transitioner>
 {
     private const float ReleasePause = 0.5f;
 
+    /// <summary>Longer than any uncovering takes, so that a cover left up by a fault holds nothing back for good.</summary>
+    private const float UncoverPatience = 3;
+
     private int _currentDot;
     private float _time;
+
+    /// <summary>
+    /// Waits until the cover is gone, so that a card opened at the start of a level is not seen through the cover as it
+    /// fades out.
+    /// </summary>
+    public static Task UntilUncovered(CancellationToken cancellation = default)
+    {
+        var deadline = Time.Real + UncoverPatience;
+        return Wait.Until(() => Current is not { IsTriggered: true } || Time.Real > deadline, cancellation);
+    }
 
     /// <summary>Uncovers the game after a short pause.</summary>
     public override async Task Release()

@@ -25,6 +25,7 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
 
     private async Task RunChain(LevelSession session)
     {
+        await Transitioner.UntilUncovered();
         await ShowLavaRaceWin();
         if (showSaleOnStart && session.gameMode == Global.MainMode)
             await ShowSaleOrLevelStartView(session);
