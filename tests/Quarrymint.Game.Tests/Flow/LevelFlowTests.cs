@@ -35,6 +35,7 @@ public class LevelFlowTests
         {
             var level = game.StartAtLevel(2, TinyMap);
             bool IsRunning() => !level.Ants.IsPaused && Game1_LogicHandler.Current!.active;
+            game.Until(IsRunning);
 
             game.Await(QuickMessagePanel.Open("Passing"));
             Assert.True(IsRunning());

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Level.LevelProbe;
 
 namespace Quarrymint.Game.Tests.Flow;
 
@@ -21,14 +22,39 @@ public class PreLevelTests
             EventManager.SubscribeTo<RoundStartEvent>(_ => order.Add("round"));
 
             game.StartAtLevel(22, LevelSketch.Of("RR", "R2"));
+            var replays = Heard<ReplayEvent>();
             game.Tap("Pause");
             game.Wait(0.5f);
             game.TapWhenReady("PausePanel/Replay");
             game.TapWhenReady("Confirm");
-            game.Wait(1);
+            game.Until(() => replays.Count == 1);
             game.UntilPlayable();
 
             Assert.Equal(["warning", "Lock and Key", "round", "warning", "round"], order);
+        });
+
+    [Theory]
+    [InlineData(22, "LevelWarningPanel ObjectIntroPanel ready")]
+    [InlineData(2, "covered:ready")]
+    public void ItsCardsOpenOnlyOnceTheLoadingCoverHasLiftedAndALevelWithoutOneIsReadyUnderTheCover(
+        int level,
+        string expected
+    ) =>
+        Play.Game(game =>
+        {
+            game.Configure("SpecialObjectProgress", """{"configs":{"Base":"broken;lock,21;stone,21"}}""");
+            game.Configure("Custom_Level_Config", """{"packs":{"Base":{"data":{"22":{"d":1}}}}}""");
+            List<string> seen = [];
+            void See(string what) => seen.Add(Transitioner.Current is { IsTriggered: true } ? $"covered:{what}" : what);
+            PanelManager.OnPanelShownEvent += panel =>
+            {
+                if (panel is LevelWarningPanel or ObjectIntroPanel)
+                    See(panel.GetType().Name);
+            };
+            EventManager.SubscribeTo<GameReadyEvent>(_ => See("ready"));
+
+            game.StartAtLevel(level, LevelSketch.Of("RR", "R2"));
+            Assert.Equal(expected, string.Join(' ', seen));
         });
 
     [Fact]

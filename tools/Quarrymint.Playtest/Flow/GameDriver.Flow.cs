@@ -20,10 +20,11 @@ public sealed partial class GameDriver
     /// <summary>The session of the open level.</summary>
     public LevelSession Session => Global.RunningSession ?? throw new PlaytestException("No level is open.");
 
-    /// <summary>A round is running, uncovered, with no popup over it. A tutorial may be on show.</summary>
+    /// <summary>A round is running, uncovered, under its HUD and with no popup over it. A tutorial may be on show.</summary>
     public bool IsPlayable =>
         Controller.Current?.gameController is { isFinished: false }
         && Scene.FindFirst<Mode1_ObjectSelector>() is { active: true }
+        && PanelManager.Instance.GetPanel<GamePanel>() is not null
         && LevelController.Current is { IsLevelCompleted: false, IsLose: false }
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();

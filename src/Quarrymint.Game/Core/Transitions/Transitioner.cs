@@ -13,10 +13,12 @@ public sealed class Transitioner : TransitionerBase<Transitioner>
 
     /// <summary>
     /// Waits until the cover is gone, so that a card opened at the start of a level is not seen through the cover as it
-    /// fades out.
+    /// fades out. With no cover up it is done at once, and so costs no frame.
     /// </summary>
     public static Task UntilUncovered(CancellationToken cancellation = default)
     {
+        if (Current is not { IsTriggered: true })
+            return Task.CompletedTask;
         var deadline = Time.Real + UncoverPatience;
         return Wait.Until(() => Current is not { IsTriggered: true } || Time.Real > deadline, cancellation);
     }

@@ -23,9 +23,10 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
 
     private void OnLevelPreStart(PreLevelStartEvent preStart) => preStart.SetTask(RunChain(preStart.levelSession));
 
+    // Each card waits for the loading cover to lift, so that none is seen through it as it fades. A round with no card
+    // starts under the cover, so that its HUD is there before the cover lifts.
     private async Task RunChain(LevelSession session)
     {
-        await Transitioner.UntilUncovered();
         await ShowLavaRaceWin();
         if (showSaleOnStart && session.gameMode == Global.MainMode)
             await ShowSaleOrLevelStartView(session);
@@ -34,11 +35,14 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
     }
 
     /// <summary>The race's check comes first, and the round waits until it is done.</summary>
-    private static Task ShowLavaRaceWin()
+    private static async Task ShowLavaRaceWin()
     {
+        // Which of its boards the race shows is its own affair: any race may show one.
+        if (LiveOps.LavaRaceHandler.IsLavaRaceValid())
+            await Transitioner.UntilUncovered();
         var done = new TaskCompletionSource();
         LiveOps.LavaRaceHandler.Instance.CheckAtStart(true, () => done.TrySetResult());
-        return done.Task;
+        await done.Task;
     }
 
     private static Task ShowSaleOrLevelStartView(LevelSession session) => ShowSpeedSaleStartLevel();
@@ -48,6 +52,7 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
         if (!SpeedPackHandler.IsVaild() || Settings.HasKey(SpeedSaleShownKey))
             return;
         Settings.SetInt(SpeedSaleShownKey, 1);
+        await Transitioner.UntilUncovered();
         var sale = await PanelManager.CreateAsync<SalePanel>(SalePanel.Key);
         var gone = sale.WaitUntilGone();
         sale.SetUp(SpeedSale, isClicked: true, "start_level");
@@ -58,6 +63,7 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
     {
         if (session.currentDifficulty is not (1 or 2))
             return;
+        await Transitioner.UntilUncovered();
         var warning = await PanelManager.CreateAsync<LevelWarningPanel>(
             session.currentDifficulty == 1 ? LevelWarningPanel.HardKey : LevelWarningPanel.SuperHardKey
         );
@@ -81,6 +87,7 @@ public sealed class LevelPreStartTracker(bool showSaleOnStart) : Tracker
             return;
         properties.SetInt(shownKey, 1);
 
+        await Transitioner.UntilUncovered();
         var card = await PanelManager.CreateAsync<ObjectIntroPanel>(ObjectIntroPanel.Key);
         card.SetUp(id);
         await card.WaitForClose();
