@@ -17,14 +17,19 @@ public sealed partial class GameDriver
 
     private bool _hasLandedHome;
 
+    /// <summary>The level built last has started its first round and shown its HUD.</summary>
+    private bool _isLevelReady;
+
     /// <summary>The session of the open level.</summary>
     public LevelSession Session => Global.RunningSession ?? throw new PlaytestException("No level is open.");
 
-    /// <summary>A round is running, uncovered, under its HUD and with no popup over it. A tutorial may be on show.</summary>
+    /// <summary>
+    /// A round is running, uncovered, with no popup over it, and its level has had its HUD. A tutorial may be on show.
+    /// </summary>
     public bool IsPlayable =>
         Controller.Current?.gameController is { isFinished: false }
         && Scene.FindFirst<Mode1_ObjectSelector>() is { active: true }
-        && PanelManager.Instance.GetPanel<GamePanel>() is not null
+        && _isLevelReady
         && LevelController.Current is { IsLevelCompleted: false, IsLose: false }
         && IsUncovered
         && !PanelManager.Instance.HasBlockPanel();
@@ -170,6 +175,8 @@ public sealed partial class GameDriver
     {
         EventManager.SubscribeTo<LandHomeEvent>(_ => _hasLandedHome = true);
         EventManager.SubscribeTo<GameStartEvent>(_ => _hasLandedHome = false);
+        EventManager.SubscribeTo<LevelCreatedEvent>(_ => _isLevelReady = false);
+        EventManager.SubscribeTo<GameReadyEvent>(_ => _isLevelReady = true);
     }
 
     private void DismissPopupsUntil(Func<bool> condition, string what)
