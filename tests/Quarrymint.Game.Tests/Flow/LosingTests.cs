@@ -116,6 +116,37 @@ public class LosingTests
             Assert.Equal(4, Lives);
         });
 
+    [Theory]
+    [InlineData("LosePanel/Retry")]
+    [InlineData("LosePanel/Home")]
+    [InlineData("PausePanel/Home")] // before the first move: the menu goes at once, with nothing to confirm
+    public void TheLevelNeverShowsBrighterThroughTheCoverThanUnderThePopupItIsLeftBy(string way) =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            if (way.StartsWith(nameof(LosePanel)))
+            {
+                game.LoseLevel();
+                game.TapWhenReady(Decline);
+                game.Until("LostItems");
+                game.TapWhenReady(Decline);
+            }
+            else
+            {
+                game.Tap("Pause");
+            }
+            game.Until(() => game.CanTap(way));
+            game.Wait(0.5f);
+            var underThePopup = ShareOfTheLevelSeen();
+
+            game.Tap(way);
+            for (var frame = 0; Transitioner.Current is not { IsCovered: true }; frame++, game.Step())
+            {
+                Assert.True(frame < 120, "The cover never hid the level.");
+                Assert.InRange(ShareOfTheLevelSeen(), 0, underThePopup + 0.005f);
+            }
+        });
+
     [Fact]
     public void ARefillThatFillsTheLivesStartsTheWaitingLevel() =>
         Play.Game(game =>
@@ -198,6 +229,32 @@ public class LosingTests
         game.Wait(4);
         Assert.True(game.IsPlayable);
         Assert.Equal(3, level.Slots.Count(slot => slot.IsEmpty));
+    }
+
+    /// <summary>How much of the level shows through the popups' dimmers and through the loading cover.</summary>
+    private static float ShareOfTheLevelSeen()
+    {
+        var share = 1f;
+        foreach (var panel in PanelManager.Instance.Panels)
+        {
+            if (panel.Node.Find(Kit.DimmerName) is { IsActive: true } dimmer)
+                share *= 1 - DrawnAlpha(dimmer);
+        }
+        foreach (var layer in Transitioner.Instance.Node.Children)
+        {
+            if (layer.IsActive && layer.Get<Image>() is not null)
+                share *= 1 - DrawnAlpha(layer);
+        }
+        return share;
+    }
+
+    /// <summary>The alpha that the node's picture is drawn with, through every group that fades it.</summary>
+    private static float DrawnAlpha(SceneNode node)
+    {
+        var alpha = node.Require<Image>().Color.A;
+        for (SceneNode? fading = node; fading is not null; fading = fading.Parent)
+            alpha *= fading.Get<UiGroup>()?.Alpha ?? 1;
+        return alpha;
     }
 
     private static void GiveUp(GameDriver game, string choice)

@@ -59,25 +59,36 @@ public class LoadingScreenTests
         });
 
     [Fact]
-    public void TheFirstCoverStandsAtOnceAndLaterTitlesComeInOnlyOverAFullCover() =>
+    public void TheFirstCoverStandsAtOnceAndWhatIsDrawnInLayersShowsOnlyWholeOverAFullCover() =>
         Play.Services(game =>
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
             var cover = screen.Block!.Node.Require<UiGroup>();
-            var title = screen.Block.Node.FindDeep("Logo")!.Require<UiGroup>();
+            var logo = screen.Block.Node;
+            var name = logo.FindDeep("Name")!;
+            SceneNode[] layered = [name, logo.FindDeep("Walker")!, logo.FindDeep("Tips")!, screen.LoadingObj!];
+            void NoneSeeThrough()
+            {
+                foreach (var piece in layered)
+                    Assert.True(piece.LocalScale.X < 1e-3f || cover.Alpha > 0.999f, $"{piece.Name} faded.");
+            }
 
             // At start-up there is nothing beneath it to fade from.
             var starting = screen.Trigger(showLoading: true);
-            Assert.Equal((1f, 1f), (cover.Alpha, title.Alpha));
+            Assert.Equal((1f, 1f), (cover.Alpha, name.LocalScale.X));
             game.Await(starting);
-            game.Await(screen.Release());
+            var release = screen.Release();
+            for (; !release.IsCompleted; game.Step())
+                NoneSeeThrough();
 
             screen.Trigger(showLoading: false).Forget();
-            game.Wait(0.15f);
-            Assert.InRange(cover.Alpha, 0.2f, 0.8f);
-            Assert.Equal(0, title.Alpha);
-            game.Wait(0.35f);
-            Assert.Equal((1f, 1f), (cover.Alpha, title.Alpha));
+            for (var frame = 0; frame < 45; frame++, game.Step())
+            {
+                NoneSeeThrough();
+                if (frame == 9)
+                    Assert.Equal((true, 0f), (cover.Alpha is > 0.2f and < 0.8f, name.LocalScale.X));
+            }
+            Assert.Equal((1f, 1f), (cover.Alpha, name.LocalScale.X));
         });
 
     [Fact]

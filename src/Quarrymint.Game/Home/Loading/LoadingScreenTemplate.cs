@@ -13,7 +13,12 @@ public static class LoadingScreenTemplate
 
     // The sky covers the screen that is leaving before the logo and the tip come in, so no word shows over it.
     private const float CoverSeconds = 0.3f;
-    private const float TitleSeconds = 0.15f;
+
+    // What is drawn in layers (the name's letters over their outlines, the ant's parts, the tip, the bar) hops in and
+    // out whole over the standing sky: a fade would show each layer through the one above it.
+    private const float HopInSeconds = 0.3f;
+    private const float HopOutSeconds = 0.15f;
+    private const float UncoverSeconds = 0.3f;
 
     // Wide enough for any window; an odd number of tiles keeps one in the middle.
     private const float SceneryWidth = 1080 * 7;
@@ -36,6 +41,7 @@ public static class LoadingScreenTemplate
     [Asset(Key)]
     private static SceneNode Build()
     {
+        var shade = Kit.Backdrop(Theme.Dimmer).Named("Shade").Pick(out Image shading).Inactive();
         var cover = Kit.Screen("Cover")
             .With(
                 new Image { Sprite = ArtOf("sky"), CoversScreen = true },
@@ -48,14 +54,14 @@ public static class LoadingScreenTemplate
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
                     .With(new Image { Sprite = ArtOf("meadow"), Tiled = true }),
-                LogoTemplate.Build(out var logo).As(out var title),
+                LogoTemplate.Build(out var logo, out var name, out var walker),
                 Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
                 Kit.Bar(760, Tone.Gold, 84)
                     .CenteredAt(Anchor.Bottom, 0, 110)
                     .Pick("Fill", out Image fill)
                     .As(out var bar),
                 new AnimatorHandler(),
-                new TwirlLogo { logoAnimation = logo }.As(out var block)
+                new TwirlLogo { logoAnimation = logo, Shade = shading }.As(out var block)
             );
 
         // Aligned left, so that the word stands still while its dots come and go.
@@ -67,7 +73,8 @@ public static class LoadingScreenTemplate
 
         return new UiNode(Key).With(
             new Canvas { SortOrder = OverlayOrder.Transition },
-            cover.With(Fading(cover, title, tips)).Inactive(),
+            shade,
+            cover.With(Fading(cover, [name, walker, tips, bar])).Inactive(),
             new Transitioner
             {
                 Block = block,
@@ -78,20 +85,19 @@ public static class LoadingScreenTemplate
         );
     }
 
-    private static Animator Fading(UiNode cover, UiNode title, UiNode tips) =>
-        new()
+    private static Animator Fading(UiNode cover, UiNode[] hopping)
+    {
+        var open = new Clip(TwirlLogo.OpenClip, CoverSeconds + HopInSeconds).Fade(cover, (0, 0), (CoverSeconds, 1));
+        var close = new Clip(TwirlLogo.CloseTrigger, HopOutSeconds + UncoverSeconds)
+            .Fade(cover, (0, 1), (HopOutSeconds, 1), (HopOutSeconds + UncoverSeconds, 0))
+            .Event(HopOutSeconds + UncoverSeconds, TwirlLogo.DEACTIVE_EVENT);
+        foreach (var piece in hopping)
         {
-            Clips =
-            [
-                new Clip(TwirlLogo.OpenClip, CoverSeconds + TitleSeconds)
-                    .Fade(cover, (0, 0), (CoverSeconds, 1))
-                    .Fade(title, (0, 0), (CoverSeconds, 0), (CoverSeconds + TitleSeconds, 1))
-                    .Fade(tips, (0, 0), (CoverSeconds, 0), (CoverSeconds + TitleSeconds, 1)),
-                new Clip(TwirlLogo.CloseTrigger, 0.35f)
-                    .Fade(cover, (0, 1), (0.35f, 0))
-                    .Event(0.35f, TwirlLogo.DEACTIVE_EVENT),
-            ],
-        };
+            open.Scale(piece, (0, 0), (CoverSeconds, 0), (CoverSeconds + HopInSeconds, 1, Ease.OutBack));
+            close.Scale(piece, (0, 1), (HopOutSeconds, 0, Ease.InBack));
+        }
+        return new() { Clips = [open, close] };
+    }
 
     private static UiNode Cloud(float x, float y, float width) => Kit.Picture(ArtOf("cloud"), width, width).At(x, y);
 

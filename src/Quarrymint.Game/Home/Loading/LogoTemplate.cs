@@ -15,7 +15,8 @@ internal static class LogoTemplate
     /// <summary>The pictures of the ant, in content/art/loading.</summary>
     public static readonly string[] Parts = ["ant-body", "log", "ant-head", "ant-leg"];
 
-    public static UiNode Build(out Skeleton skeleton)
+    /// <summary>The logo, and its name and its ant, which the cover brings in and out whole.</summary>
+    public static UiNode Build(out Skeleton skeleton, out UiNode name, out UiNode walker)
     {
         UiNode[] letters = [.. Title.Select(Letter)];
         UiNode[] legs = [Leg(-150), Leg(-130), Leg(-55), Leg(-35), Leg(25), Leg(45)];
@@ -48,10 +49,14 @@ internal static class LogoTemplate
             loop.Scale(letter, (0, 1), (start, 1), (start + 0.16f, 1.16f), (start + 0.4f, 1));
         }
 
+        // The ant stands at the middle of its road, so that it grows from and shrinks to its own feet.
         return Kit.Screen("Logo")
             .With(
-                Kit.Row(-22, letters).At(-10, 360),
-                new UiNode("Road").CenteredAt(Anchor.Bottom, 0, 385).Scaled(1.3f).With(ant),
+                Kit.Row(-22, letters).Named("Name").At(-10, 360).As(out name),
+                new UiNode("Road")
+                    .CenteredAt(Anchor.Bottom, 0, 385)
+                    .Scaled(1.3f)
+                    .With(new UiNode("Walker").With(ant).As(out walker)),
                 new Skeleton { Clips = [appear, loop] }.As(out skeleton)
             );
     }

@@ -9,11 +9,14 @@ public static partial class Kit
     /// <summary>Above any real scale, so that sliced art grows with its node until a side is used up.</summary>
     private const float ScaleToFit = 100;
 
+    /// <summary>The name of a popup's <see cref="Dimmer"/>.</summary>
+    public const string DimmerName = "Dimmer";
+
     /// <summary>A root that fills its canvas.</summary>
     public static UiNode Screen(string name) => new UiNode(name).Stretch();
 
     /// <summary>Darkens the whole window and keeps the pointer from what is behind.</summary>
-    public static UiNode Dimmer() => Backdrop(Theme.Dimmer).Named("Dimmer");
+    public static UiNode Dimmer() => Backdrop(Theme.Dimmer).Named(DimmerName);
 
     /// <summary>A colour over the whole window.</summary>
     public static UiNode Backdrop(Rgba color) =>
