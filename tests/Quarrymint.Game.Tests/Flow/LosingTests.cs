@@ -120,9 +120,11 @@ public class LosingTests
     [InlineData("LosePanel/Retry")]
     [InlineData("LosePanel/Home")]
     [InlineData("PausePanel/Home")] // before the first move: the menu goes at once, with nothing to confirm
-    public void TheLevelNeverShowsBrighterThroughTheCoverThanUnderThePopupItIsLeftBy(string way) =>
+    [InlineData("PausePanel/Replay", "Confirm")]
+    public void TheLevelNeverShowsBrighterThroughTheCoverThanUnderThePopupItIsLeftBy(params string[] presses) =>
         Play.Game(game =>
         {
+            var way = presses[^1];
             game.StartAtLevel(6, Fox);
             if (way.StartsWith(nameof(LosePanel)))
             {
@@ -135,6 +137,8 @@ public class LosingTests
             {
                 game.Tap("Pause");
             }
+            foreach (var press in presses[..^1])
+                game.TapWhenReady(press);
             game.Until(() => game.CanTap(way));
             game.Wait(0.5f);
             var underThePopup = ShareOfTheLevelSeen();
