@@ -214,6 +214,62 @@ public class BoosterUseTests
             Assert.Equal(1, game.TokensOf(type));
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheRequestToTryANewBoosterLeavesEveryBoxAndSlotInSight(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.EnterLevel(7, LevelSketch.Of("RRRRRR GGGGGG BBBBBB", "R2 G3 B3 R1", "G3 R2 B2 G1", "R2 B1 G1 B1"));
+            game.Until(nameof(BoosterIntroPanel), 30);
+            var level = game.UntilPlayable();
+            var card = Drawn((UiNode)game.Find("UseBoosterMessage"));
+
+            var covered = level
+                .Pieces.Select(piece => piece.Node)
+                .Concat(level.Slots.Select(slot => slot.Node))
+                .Where(node => card.Overlaps(Drawn(node)))
+                .Select(node => $"{node.Name} at {Drawn(node)}")
+                .ToList();
+            Assert.True(covered.Count == 0, $"The card {card} covers {string.Join(", ", covered)}.");
+        });
+
+    /// <summary>What a piece of the canvas shows, in screen pixels.</summary>
+    private static ScreenBox Drawn(UiNode piece) =>
+        ScreenBox.Around([piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax)]);
+
+    /// <summary>Where a thing of the world stands on the screen: its collider's corners, else its pictures'.</summary>
+    private static ScreenBox Drawn(SceneNode node)
+    {
+        var bounds =
+            node.GetInChildren<Collider>()?.Bounds
+            ?? node.GetAllInChildren<Renderer>().Select(renderer => renderer.Bounds).Aggregate((a, b) => a.Union(b));
+        return ScreenBox.Around([
+            .. Enumerable
+                .Range(0, 8)
+                .Select(corner => new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                ))
+                .Select(corner => Camera.Main!.WorldToScreenPoint(corner).XY()),
+        ]);
+    }
+
+    private readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
+    {
+        public static ScreenBox Around(IReadOnlyList<Vector2> points) =>
+            new(
+                new(points.Min(point => point.X), points.Min(point => point.Y)),
+                new(points.Max(point => point.X), points.Max(point => point.Y))
+            );
+
+        public bool Overlaps(ScreenBox other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+    }
+
     private static Pixel Tree(LevelPlayer level, char color) =>
         level.Board.GetItems().OfType<Pixel>().Last(item => item.Color == LevelSketch.Color(color));
 }

@@ -1,12 +1,20 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boosters;
 
 /// <summary>Shades the level, all but one booster's button, and points at that.</summary>
 public sealed class BoosterOverlay : UiComponent
 {
+    /// <summary>How far behind the middle of the slot row the card's foot stands, in world units: half a slot and a gap.</summary>
+    private const float BehindSlots = 4.2f;
+
     public required SceneNode Shade { get; init; }
     public required Label Message { get; init; }
+
+    /// <summary>Says what to do; it stands over the foot of the board, where it hides no box and no slot.</summary>
+    public required UiNode Card { get; init; }
 
     /// <summary>Stands over the button.</summary>
     public required UiNode Pointer { get; init; }
@@ -21,6 +29,18 @@ public sealed class BoosterOverlay : UiComponent
         button.MoveToLastSibling();
         Pointer.AnchoredPosition = button.AnchoredPosition;
         Message.Text = Localization.Text("booster.tap", Localization.Text($"booster.label.{type}"));
+        if (Camera.Main is { } camera)
+            Card.AnchoredPosition = Card.AnchoredPosition with { Y = FootHeight(camera) + Card.Size.Y / 2 };
         Shade.SetActive(true);
     }
+
+    /// <summary>How high over the foot of the window the card's foot stands, in layout units.</summary>
+    private static float FootHeight(Camera camera) =>
+        MathF.Round(
+            camera
+                .WorldToScreenPoint(
+                    new Vector3(0, 0, LevelLayout.SlotRowZ + BehindSlots) + LevelArrangement.BenchOffset
+                )
+                .Y / Display.Scale
+        );
 }

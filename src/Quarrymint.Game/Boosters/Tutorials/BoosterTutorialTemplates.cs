@@ -9,7 +9,7 @@ internal static class BoosterTutorialTemplates
 {
     private static readonly Rgba Shade = Theme.Dimmer.WithAlpha(0.6f);
 
-    /// <param name="card">The card that says what to do, over the buttons.</param>
+    /// <param name="card">The card that says what to do, which stands over the table as the table moves aside.</param>
     public static UiNode Overlay(out UiNode card) =>
         Kit.Screen(BoosterManager.OverlayId)
             .With(
@@ -37,6 +37,7 @@ internal static class BoosterTutorialTemplates
                 {
                     Shade = shade,
                     Message = message,
+                    Card = card,
                     Pointer = pointer,
                 }
             );
