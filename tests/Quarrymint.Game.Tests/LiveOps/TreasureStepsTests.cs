@@ -113,6 +113,21 @@ public class TreasureStepsTests
         });
 
     [Fact]
+    public void AStoreStepIsPaidOnAGoldButtonOnACardOfAnotherColour() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 3);
+            OpenPanel(game);
+            var button = game.Find("StepStore");
+            var card = button
+                .Parent!.Parent!.Children.OfType<UiNode>()
+                .First(node => node.Name == "Card" && node.ActiveSelf);
+
+            Assert.Equal(Tone.Gold.Art("button"), button.Require<Image>().Sprite);
+            Assert.NotEqual(Tone.Gold.Art("tile"), card.Require<Image>().Sprite);
+        });
+
+    [Fact]
     public void AStoreStepBoughtAfterItsPanelClosedStillMovesTheLadderOnOnce() =>
         OnWeekOneFriday(game =>
         {

@@ -106,7 +106,7 @@ internal static class TrickOrTreasureTemplates
             .CenteredAt(Anchor.Top)
             .With(
                 Kit.Card(SlotWidth, SlotHeight, Tone.Blue).As(out var waiting),
-                Kit.Card(SlotWidth, SlotHeight, Tone.Gold)
+                Kit.Card(SlotWidth, SlotHeight, Tone.Orange)
                     .With(MotionAnimation.Pulse(1.03f, 0.8f).As(out var idle))
                     .As(out var ready),
                 new ObjectStateHandler { objs = [waiting, ready] },
@@ -121,7 +121,7 @@ internal static class TrickOrTreasureTemplates
                             .Row(out var buttons, 260, 100)
                             .Sized(SlotWidth - 30, 100)
                             .With(new HorizontalAutoSize { _maxSize = new(260, 100) }),
-                        Kit.Button("StepStore", default, Tone.Purple)
+                        Kit.Button("StepStore", default, Tone.Gold)
                             .Sized(260, 100)
                             .Pick(out Label price)
                             .As(out var store)
