@@ -38,6 +38,7 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     public GameWindow()
     {
         StartVideo();
+        App.OnDisplayFound();
         const SDL_WindowFlags flags =
             SDL_WindowFlags.SDL_WINDOW_OPENGL
             | SDL_WindowFlags.SDL_WINDOW_HIDDEN

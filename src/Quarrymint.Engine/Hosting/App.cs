@@ -8,6 +8,7 @@ public static class App
 {
     private static GameHost? s_host;
     private static Task? s_preparing;
+    private static GameHost? s_prepared;
 
     public static event Action<bool>? FocusChanged;
     public static event Action? LowMemory;
@@ -28,11 +29,25 @@ public static class App
     public static int TargetFrameRate { get; set; } = 60;
 
     /// <summary>
-    /// Lists the content and finds the marked methods on another thread, since they need no game thread and touch no
-    /// file. A host that calls it before it opens its window has them done meanwhile; <see cref="Start"/>, with the
-    /// same host, waits for what is not done by then.
+    /// Lists the content, finds the marked methods and runs the steps marked <see cref="StartupAttribute.WhilePreparing"/>
+    /// on another thread, since they need no game thread and touch no file. A host that calls it before it opens its
+    /// window has them done meanwhile; <see cref="Start"/>, with the same host, waits for what is not done by then.
     /// </summary>
-    public static void Prepare(GameHost host) => s_preparing ??= Task.Run(() => Catalogue(host));
+    public static void Prepare(GameHost host)
+    {
+        s_prepared = host;
+        s_preparing ??= Task.Run(() => Catalogue(host));
+    }
+
+    /// <summary>
+    /// Told by a window that has found its display: the store of the prepared host starts to open now, on another
+    /// thread, while the window and its context are made. A game that finds no display never touches the file.
+    /// </summary>
+    public static void OnDisplayFound()
+    {
+        if (s_prepared is { } host)
+            Settings.BeginOpen(host.DataFolder);
+    }
 
     /// <summary>Starts the engine on the calling thread, which must then call <see cref="GameLoop.Step"/>.</summary>
     /// <exception cref="StorageException">The data folder cannot be written, or another copy is using it.</exception>
@@ -45,7 +60,8 @@ public static class App
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = host.Culture;
         GameLoop.TakeThread();
         Rng.Seed(host.Seed);
-        // The store's file opens on another thread while the catalogue is read; the first to use the store waits.
+        // The store's file opens on another thread, begun here unless the window has begun it; the first to use the
+        // store waits.
         Settings.BeginOpen(host.DataFolder);
         if (s_preparing is null)
             Catalogue(host);
@@ -53,7 +69,7 @@ public static class App
             s_preparing.GetAwaiter().GetResult();
         host.InstallServices?.Invoke();
 
-        foreach (var (step, _) in Discovery.Marked<StartupAttribute>().OrderBy(marked => marked.Attribute.Order))
+        foreach (var (step, _) in StepsOf(whilePreparing: false))
             step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
         Settings.Open();
         if (host.FirstScene is { } scene)
@@ -65,7 +81,15 @@ public static class App
         Content.Open(host.ContentFolder);
         Discovery.Scan(host.Assemblies);
         Assets.RegisterMarked();
+        foreach (var (step, _) in StepsOf(whilePreparing: true))
+            step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
+
+    private static IEnumerable<(MethodInfo Method, StartupAttribute Attribute)> StepsOf(bool whilePreparing) =>
+        Discovery
+            .Marked<StartupAttribute>()
+            .Where(marked => marked.Attribute.WhilePreparing == whilePreparing)
+            .OrderBy(marked => marked.Attribute.Order);
 
     public static void SetPaused(bool paused)
     {

@@ -5,4 +5,10 @@ namespace Quarrymint.Engine;
 public sealed class StartupAttribute(int order = 0) : Attribute
 {
     public int Order => order;
+
+    /// <summary>
+    /// Runs on another thread as soon as the content is listed, while the window opens, rather than in order on the game
+    /// thread: for a step that only starts reading what the first frame shows. It sees no services and no store.
+    /// </summary>
+    public bool WhilePreparing { get; init; }
 }

@@ -24,10 +24,10 @@ public static class LoadingScreenTemplate
     private const float SceneryWidth = 1080 * 7;
 
     /// <summary>
-    /// Reads the pictures that the screen's first frame shows on another thread while the game starts and the window
-    /// opens, so that the frame waits for none of them.
+    /// Reads the pictures that the screen's first frame shows on another thread while the window opens and the game
+    /// starts, so that the frame waits for none of them.
     /// </summary>
-    [Startup(GameCenter.StartupOrder - 1)]
+    [Startup(GameCenter.StartupOrder - 1, WhilePreparing = true)]
     private static void PrepareArt() =>
         _ = Task.Run(() =>
         {
