@@ -9,6 +9,7 @@ public static class App
     private static GameHost? s_host;
     private static Task? s_preparing;
     private static GameHost? s_prepared;
+    private static MethodInfo[] s_steps = [];
 
     public static event Action<bool>? FocusChanged;
     public static event Action? LowMemory;
@@ -69,8 +70,8 @@ public static class App
             s_preparing.GetAwaiter().GetResult();
         host.InstallServices?.Invoke();
 
-        foreach (var (step, _) in StepsOf(whilePreparing: false))
-            step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+        foreach (var step in s_steps)
+            Run(step);
         Settings.Open();
         if (host.FirstScene is { } scene)
             Scene.Load(scene);
@@ -81,15 +82,18 @@ public static class App
         Content.Open(host.ContentFolder);
         Discovery.Scan(host.Assemblies);
         Assets.RegisterMarked();
-        foreach (var (step, _) in StepsOf(whilePreparing: true))
-            step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+
+        // The steps are sorted here, with the catalogue, so that the game thread reads the attributes of none.
+        var steps = Discovery
+            .Marked<StartupAttribute>()
+            .OrderBy(marked => marked.Attribute.Order)
+            .ToLookup(marked => marked.Attribute.WhilePreparing, marked => marked.Method);
+        s_steps = [.. steps[false]];
+        foreach (var step in steps[true])
+            Run(step);
     }
 
-    private static IEnumerable<(MethodInfo Method, StartupAttribute Attribute)> StepsOf(bool whilePreparing) =>
-        Discovery
-            .Marked<StartupAttribute>()
-            .Where(marked => marked.Attribute.WhilePreparing == whilePreparing)
-            .OrderBy(marked => marked.Attribute.Order);
+    private static void Run(MethodInfo step) => step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
 
     public static void SetPaused(bool paused)
     {
