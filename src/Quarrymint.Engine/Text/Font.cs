@@ -10,6 +10,10 @@ public sealed class Font
     private const float UnitsPerEm = 128;
     private const int MostRememberedWords = 4096;
 
+    // Made once on whichever thread asks first, as the loading screen's are while the window opens.
+    private static readonly Lazy<Font> s_black = new(() => new Font("Roboto-Black"));
+    private static readonly Lazy<Font> s_bold = new(() => new Font("Roboto-Bold"));
+
     private readonly SKFont _font;
     private readonly SKShaper _shaper;
     private readonly Dictionary<string, ShapedWord> _words = [];
@@ -26,10 +30,10 @@ public sealed class Font
     }
 
     /// <summary>For headings, buttons and figures.</summary>
-    public static Font Black => field ??= new Font("Roboto-Black");
+    public static Font Black => s_black.Value;
 
     /// <summary>For sentences.</summary>
-    public static Font Bold => field ??= new Font("Roboto-Bold");
+    public static Font Bold => s_bold.Value;
 
     public string Name { get; }
 

@@ -24,13 +24,14 @@ public static class LoadingScreenTemplate
     private const float SceneryWidth = 1080 * 7;
 
     /// <summary>
-    /// Reads the pictures that the screen's first frame shows on another thread while the window opens and the game
-    /// starts, so that the frame waits for none of them.
+    /// Reads the typefaces and the pictures that the screen's first frame shows on another thread while the window
+    /// opens and the game starts, so that the frame waits for none of them.
     /// </summary>
     [Startup(GameCenter.StartupOrder - 1, WhilePreparing = true)]
     private static void PrepareArt() =>
         _ = Task.Run(() =>
         {
+            _ = (Font.Black, Font.Bold);
             foreach (var name in (string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts])
                 ArtOf(name).Prepare();
             Kit.SunburstArt.Prepare();
