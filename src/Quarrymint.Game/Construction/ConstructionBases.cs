@@ -36,9 +36,9 @@ internal static class ConstructionBases
                 [
                     [
                         new(-5.5f, 0, -0.5f),
-                        new(5, 0, -4.5f),
-                        new(-1, 0, -6.5f),
-                        new(5.5f, 0, 2.5f),
+                        new(6, 0, -4.5f),
+                        new(-3, 0, -6.5f),
+                        new(6.5f, 0, 2.5f),
                         new(-4.5f, 0, 4.5f),
                     ],
                     [new(-5, 0, -5), new(-1.5f, 0, -2), new(4.5f, 0, -4.5f), new(-5, 0, 3.5f), new(4, 0, 3)],

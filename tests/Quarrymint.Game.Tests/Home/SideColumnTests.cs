@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
@@ -64,6 +65,51 @@ public class SideColumnTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EachBuildingOfTheFirstMapKeepsItsPlateClearOfTheLevelLadderAsItFills(int width, int height)
+    {
+        using var authored = new Install { Depth = LaunchDepth.Services };
+        var (mapId, map) = authored.Launch(_ =>
+        {
+            var first = ConstructionConfig.CreateRuntime().mapConfigs[0];
+            return (first.mapId, first.buildingConfigs!.Select(building => (building.id, building.required)).ToArray());
+        });
+        foreach (var (index, (building, cost)) in map.Index())
+        {
+            foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
+            {
+                Play.Game(game =>
+                {
+                    game.Resize(width, height);
+                    var data = SavePackage.Default.constructionData;
+                    foreach (var (built, _) in map.Take(index))
+                        data.buildings[TimberinBuildingManager.Key(mapId, built)] = 10_000;
+                    data.buildings[TimberinBuildingManager.Key(mapId, building)] = (int)(share * cost);
+                    data.Save();
+                    game.ArriveHome(30);
+                    game.Wait(2);
+
+                    var plate = (UiNode)game.Find("BuildingProgress/Bar");
+                    Assert.True(plate.IsActive, $"The {building} shows no plate.");
+                    // Clear by a hair of the layout's 1080 x 1920: outline against outline reads as touching.
+                    var clear = Bounds(plate).Grown(12 * MathF.Min(width / 1080f, height / 1920f));
+                    var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
+                        .Children.OfType<UiNode>()
+                        .Where(stone => stone.IsActive)
+                        .ToList();
+                    Assert.NotEmpty(stones);
+                    foreach (var stone in stones)
+                        Assert.False(
+                            clear.Overlaps(Rect(stone)),
+                            $"The {building}'s plate at {share:P0}, {Bounds(plate)}, touches a stone at {Rect(stone)}."
+                        );
+                });
+            }
+        }
+    }
+
     [Fact]
     public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>
         Play.Game(game =>
@@ -128,10 +174,16 @@ public class SideColumnTests
         );
     }
 
+    /// <summary>A piece's own rectangle, in screen pixels, without the glow or the marks round it.</summary>
+    private static Box Rect(UiNode piece) =>
+        new(piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+
     private readonly record struct Box(Vector2 Min, Vector2 Max)
     {
         public bool Overlaps(Box other) =>
             Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+
+        public Box Grown(float by) => new(Min - new Vector2(by), Max + new Vector2(by));
 
         public bool Inside(Vector2 size) => Min.X >= 0 && Min.Y >= 0 && Max.X <= size.X && Max.Y <= size.Y;
     }

@@ -114,6 +114,37 @@ public class WeeklyQuestPanelTests
             Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EveryChestsPreviewLeavesTheWeeksCountdownInSight(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Configure(game);
+            game.ArriveHome(20);
+            var panel = OpenPanel(game);
+            var countdown = Extent((UiNode)panel.Node.FindDeep("EndsIn")!);
+            var bubble = panel.questProgress.rewardBubble!;
+            foreach (var chest in panel.questProgress.milestones.Select(chest => chest.Node.Name))
+            {
+                game.Tap(chest);
+                game.Wait(0.5f);
+                Assert.True(bubble.Node.ActiveSelf, $"{chest} shows no preview.");
+                var shown = Extent(bubble.UiNode);
+                Assert.False(
+                    shown.Low.X < countdown.High.X
+                        && countdown.Low.X < shown.High.X
+                        && shown.Low.Y < countdown.High.Y
+                        && countdown.Low.Y < shown.High.Y,
+                    $"The preview of {chest} at {shown} covers the countdown at {countdown}."
+                );
+            }
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
+        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+
     [Fact]
     public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>
         Play.Services(game =>

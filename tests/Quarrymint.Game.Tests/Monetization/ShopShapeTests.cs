@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
@@ -107,4 +108,38 @@ public class ShopShapeTests
             Assert.NotEqual(0, still);
             Assert.Equal(still, SalesAfterOpening((1280, 720), (540, 960)));
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void APlayerShortOfCoinsIsToldSoUnderTheAwningOverNoOffer(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(4);
+            // The longer of the two languages.
+            LocalizationManager.Instance.Language = 1;
+            Global.OfferCoins(LocalizedTextGlobal.LocalizedNotEnoughCoinText).Forget();
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(0.8f);
+
+            var message = Extent((UiNode)PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode.Parent!);
+            var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            string[] offers = [ShopCatalogue.RemoveAds, .. Enumerable.Range(1, 6).Select(ShopCatalogue.Coins)];
+            foreach (var offer in offers)
+            {
+                var card = Extent((UiNode)shop.FindDeep(offer)!);
+                Assert.False(
+                    message.Low.X < card.High.X
+                        && card.Low.X < message.High.X
+                        && message.Low.Y < card.High.Y
+                        && card.Low.Y < message.High.Y,
+                    $"The message at {message} covers {offer} at {card}."
+                );
+            }
+            Assert.True(message.High.Y <= height, $"The message at {message} leaves the window.");
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
+        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 }

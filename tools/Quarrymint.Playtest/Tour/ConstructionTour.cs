@@ -23,6 +23,8 @@ internal static class ConstructionTour
         game.Tap("BuildingPanel/Build");
         game.Wait(2.5f);
         tour.Shot("mid-fill", 0);
+        // The moment the building is whole, before its reward: the README's picture of the construction screen.
+        tour.Shot("filled", 2.5f);
         game.Until(() => game.Sees("Building Reward"), 20);
         game.Wait(0.7f);
         tour.Shot("building-reward", 0);

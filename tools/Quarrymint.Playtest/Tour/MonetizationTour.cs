@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.LocalServices;
 
@@ -12,7 +13,11 @@ internal static class MonetizationTour
         var game = tour.Game;
         game.StartAtLevel(4);
         game.UntilStoreOpen();
-        StorePanel.Open("click").Forget();
+        // The shop as it opens for a player who is short of coins, with the message that says so.
+        Global.OfferCoins(LocalizedTextGlobal.LocalizedNotEnoughCoinText).Forget();
+        game.Until("QuickMessagePanel");
+        tour.Shot("short-of-coins", 0.6f);
+        game.UntilGone("QuickMessagePanel");
         tour.Shot("top");
 
         game.ChooseProduct(ShopCatalogue.Vip(2));

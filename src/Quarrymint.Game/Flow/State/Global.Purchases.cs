@@ -18,7 +18,7 @@ public static partial class Global
     public static async Task OfferCoins(LocalizedString reason)
     {
         await StorePanel.Open("popup");
-        await QuickMessagePanel.Open(reason.Text);
+        await QuickMessagePanel.Open(reason.Text, key: QuickMessagePanel.HighKey);
     }
 
     /// <summary>A failed advertisement brings a message of its own, which takes a frame to open.</summary>

@@ -14,6 +14,15 @@ internal static class WeeklyQuestTemplates
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
 
+    /// <summary>Room above the chests that only the preview bubble takes, so that it covers nothing when it opens.</summary>
+    private const float BubbleRoom = 108;
+
+    /// <summary>Room under the bar for the week's countdown.</summary>
+    private const float CountdownRoom = 30;
+
+    /// <summary>Moves the bar's pieces down from the middle of its node, to leave the bubble its room above them.</summary>
+    private const float BarY = (CountdownRoom - BubbleRoom) / 2;
+
     [Asset(WeeklyQuestPanel.Key)]
     private static SceneNode Panel()
     {
@@ -30,12 +39,7 @@ internal static class WeeklyQuestTemplates
             "quest.title",
             Tone.Orange,
             Kit.CloseButton().ClosesPanel(),
-            Kit.Row(
-                Theme.Gap / 2,
-                Kit.Text("quest.ends", TextStyles.Body.Sized(40)).Sized(220, 60),
-                Kit.Timer(300).Pick(out Label countdown)
-            ),
-            StarBar(out var progress),
+            StarBar(out var progress, out var countdown),
             tasks,
             Kit.Button("Go", "quest.go", Tone.Green).Sized(420, 140).As(out var go)
         );
@@ -50,19 +54,31 @@ internal static class WeeklyQuestTemplates
         return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
     }
 
-    /// <summary>The bar from 0 to the last milestone, its four chests above and the preview bubble over them.</summary>
-    private static UiNode StarBar(out WeeklyQuestProgress progress)
+    /// <summary>
+    /// The bar from 0 to the last milestone, its four chests above, the preview bubble over them and the week's countdown
+    /// under it.
+    /// </summary>
+    private static UiNode StarBar(out WeeklyQuestProgress progress, out Label countdown)
     {
         var chests = Enumerable.Range(1, 4).Select(number => Chest($"Chest{number}")).ToList();
         var bar = Kit.Bar(2 * WeeklyQuestProgress.MaxMilestonePositionX, Tone.Gold, 48)
-            .At(0, -52)
+            .At(0, BarY - 52)
             .Pick("Fill", out Image fill);
         var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
         var star = Kit.Icon("star", 112)
             .Named("Count")
-            .At(WeeklyQuestProgress.MinMilestonePositionX - 40, -50)
+            .At(WeeklyQuestProgress.MinMilestonePositionX - 40, BarY - 50)
             .With(Kit.Value("0", TextStyles.On(Tone.Gold, 44)).Sized(76, 52).At(0, -6).Pick(out Label count));
-        var node = new UiNode("Stars").Sized(RowWidth, 250).With(bar, star, Bubble());
+        var ends = Kit.Row(
+                Theme.Gap / 2,
+                Kit.Text("quest.ends", TextStyles.Body.Sized(40)).Sized(220, 60),
+                Kit.Timer(300).Pick(out countdown)
+            )
+            .Named("EndsIn")
+            .At(0, BarY - 120);
+        var node = new UiNode("Stars")
+            .Sized(RowWidth, 250 + BubbleRoom + CountdownRoom)
+            .With(bar, star, ends, Bubble());
         foreach (var chest in chests)
             node.With(chest);
         progress = node.Add(
@@ -80,7 +96,7 @@ internal static class WeeklyQuestTemplates
     {
         var chest = new UiNode(name)
             .Sized(ChestSize, ChestSize + 60)
-            .At(0, 30)
+            .At(0, BarY + 30)
             .Tappable(name)
             .With(
                 Kit.Sunburst(220, Rgba.Hex(0xffdf62)).At(0, 10).Inactive().As(out var glow),
@@ -112,7 +128,7 @@ internal static class WeeklyQuestTemplates
                     .Named("Rewards")
             )
             .Named("RewardBubble")
-            .At(0, 120)
+            .At(0, BarY + 120)
             .Floating();
         // The bubble hangs mostly to the left of its chest, so that the last chest's stays inside the popup.
         bubble.Pivot = new Vector2(BubblePivot, 0);

@@ -4,6 +4,10 @@ namespace Quarrymint.Game.UI;
 public static class MessageTemplates
 {
     private const float TailGap = 70;
+    private const float RiseHeight = 70;
+
+    /// <summary>How far below the top of the window the shop's empty band under its awning has its middle.</summary>
+    private const float ShopBandMiddle = 300;
 
     /// <summary>
     /// A bubble and its tail around a point; <paramref name="bubble"/> can slide sideways while the tail stays. A tap
@@ -38,11 +42,17 @@ public static class MessageTemplates
         );
 
     [Asset(QuickMessagePanel.Key)]
-    private static SceneNode QuickMessage() =>
+    private static SceneNode QuickMessage() => QuickMessage(bubble => bubble.At(0, 260));
+
+    /// <summary>Over the shop: in the band between its awning and its first shelf, so that it covers no offer.</summary>
+    [Asset(QuickMessagePanel.HighKey)]
+    private static SceneNode HighQuickMessage() =>
+        QuickMessage(bubble => bubble.CenteredAt(Anchor.Top, 0, -(ShopBandMiddle + RiseHeight)));
+
+    private static UiNode QuickMessage(Func<UiNode, UiNode> place) =>
         PanelTemplate.Screen(
             "QuickMessagePanel",
-            Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text))
-                .At(0, 260)
+            place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
                 .With(Rise())
                 .WithoutTail(),
             new QuickMessagePanel { Text = text }
@@ -87,5 +97,5 @@ public static class MessageTemplates
     }
 
     private static MotionAnimation Rise() =>
-        new() { Motion = node => node.LocalMoveBy(new Vector3(0, 70, 0), 0.45f).Ease(Ease.OutBack) };
+        new() { Motion = node => node.LocalMoveBy(new Vector3(0, RiseHeight, 0), 0.45f).Ease(Ease.OutBack) };
 }
