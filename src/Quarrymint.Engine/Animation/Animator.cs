@@ -115,7 +115,10 @@ public sealed class Animator : ClipPlayer
             return;
         var loop = _values.TryGetValue(LoopParameter, out var loopSwitch) ? loopSwitch != 0 : clip.Loop;
         var time = Math.Clamp(normalizedTime ?? 0, 0, 1) * clip.Length;
-        var playback = new Playback(clip, loop) { Time = time, NextEvent = clip.Events.Count(e => e.Time < time) };
+        var passed = 0;
+        while (passed < clip.Events.Count && clip.Events[passed].Time < time)
+            passed++;
+        var playback = new Playback(clip, loop) { Time = time, NextEvent = passed };
         Replace(layer, playback, fadeSeconds);
     }
 }

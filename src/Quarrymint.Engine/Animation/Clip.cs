@@ -30,6 +30,12 @@ public sealed partial class Clip(string name, float length)
     internal List<Action<float>> Drivers { get; } = [];
     internal List<ClipEvent> Events { get; } = [];
 
+    // Kept on the clip itself, so that a frame of a clip without keys, drivers or events does not visit their lists:
+    // a crowd of players goes through its clips every frame.
+    internal bool HasTracks { get; private set; }
+    internal bool HasDrivers { get; private set; }
+    internal bool HasEvents { get; private set; }
+
     /// <summary>Calls back each time playback passes <paramref name="time"/>.</summary>
     public Clip At(float time, Action callback) => Add(new ClipEvent(MathF.Min(time, Length), null, callback));
 
@@ -42,16 +48,21 @@ public sealed partial class Clip(string name, float length)
     public Clip Drive(Action<float> apply)
     {
         Drivers.Add(apply);
+        HasDrivers = true;
         return this;
     }
 
     /// <summary>Flips through evenly spaced frames, such as sprites.</summary>
-    public Clip Frames<T>(Action<T> show, params IReadOnlyList<T> frames) =>
-        Drive(progress => show(frames[Math.Min((int)(progress * frames.Count), frames.Count - 1)]));
+    public Clip Frames<T>(Action<T> show, params IReadOnlyList<T> frames)
+    {
+        T[] shown = [.. frames];
+        return Drive(progress => show(shown[Math.Min((int)(progress * shown.Length), shown.Length - 1)]));
+    }
 
     private Clip Add(ClipEvent clipEvent)
     {
         Events.Insert(Events.FindLastIndex(other => other.Time <= clipEvent.Time) + 1, clipEvent);
+        HasEvents = true;
         return this;
     }
 }
@@ -64,6 +75,9 @@ internal readonly record struct ClipEvent(float Time, string? Name, Action? Call
 internal sealed class ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample)
 {
     public Channel Channel { get; set; } = channel;
+
+    /// <summary>The channel's bit in the player that has the clip; none until it has one.</summary>
+    public ulong ChannelBit { get; set; }
 
     public Vector4 Sample(float time, Vector4 current) => sample(time, current);
 }

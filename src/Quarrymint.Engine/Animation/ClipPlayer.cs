@@ -10,8 +10,8 @@ public abstract class ClipPlayer : Component
     private readonly List<Channel> _channels = [];
     private readonly List<Layer> _layers = [new()];
 
-    /// <summary>Some channel holds a keyed value, so the next pose must commit even if no clip keys anything.</summary>
-    private bool _hasWrittenChannels;
+    /// <summary>The channels that hold a keyed value, and so must be committed in the next pose even if no clip keys them.</summary>
+    private ulong _writtenChannels;
 
     static ClipPlayer() => GameLoop.Add(FramePhase.Animation, AnimateAll);
 
@@ -48,10 +48,15 @@ public abstract class ClipPlayer : Component
         foreach (var track in clip.Tracks)
         {
             var own = track.Channel;
-            if (_channels.Find(other => other.Owner == own.Owner && other.Property == own.Property) is { } shared)
-                track.Channel = shared;
+            var index = _channels.FindIndex(other => other.Owner == own.Owner && other.Property == own.Property);
+            if (index >= 0)
+                track.Channel = _channels[index];
             else
+            {
+                index = _channels.Count;
                 _channels.Add(own);
+            }
+            track.ChannelBit = BitOf(index);
         }
     }
 
@@ -174,6 +179,8 @@ public abstract class ClipPlayer : Component
 
     private void RaiseDueEvents(Layer layer, Playback playback)
     {
+        if (!playback.Clip.HasEvents)
+            return;
         var events = playback.Clip.Events;
         while (
             layer.Current == playback
@@ -189,48 +196,81 @@ public abstract class ClipPlayer : Component
     }
 
     // Most frames of most players key nothing (a clip of drivers alone, a layer at no weight), and then the channels,
-    // which would all pass, are not visited.
+    // which would all pass, are not visited. Otherwise only the channels that are keyed or hold a keyed value are: a
+    // figure that waddles under a load keys one of the channels that its blows key.
     private void Pose()
     {
-        var isKeyed = false;
+        var keyed = 0UL;
         foreach (var layer in _layers)
         {
             if (layer.Weight > 0 && layer.Current is { } current)
-                isKeyed |= Blend(layer, current);
+                keyed |= Blend(layer, current);
         }
-        if (!isKeyed && !_hasWrittenChannels)
+        if ((keyed | _writtenChannels) == 0)
             return;
 
-        _hasWrittenChannels = false;
-        foreach (var channel in _channels)
+        var due = keyed | _writtenChannels;
+        _writtenChannels = 0;
+        for (var index = 0; index < _channels.Count; index++)
         {
+            var bit = BitOf(index);
+            if ((due & bit) == 0)
+                continue;
+            var channel = _channels[index];
             channel.Commit();
-            _hasWrittenChannels |= channel.IsWritten;
+            if (channel.IsWritten)
+                _writtenChannels |= bit;
         }
     }
 
-    /// <returns>Whether a clip keyed a channel.</returns>
-    private bool Blend(Layer layer, Playback current)
+    /// <summary>The channels past the 63rd share the last bit.</summary>
+    private static ulong BitOf(int channel) => 1UL << Math.Min(channel, 63);
+
+    /// <returns>The bits of the channels that a clip keyed.</returns>
+    private static ulong Blend(Layer layer, Playback current)
     {
-        var isKeyed = current.Clip.Tracks.Count > 0;
-        foreach (var track in current.Clip.Tracks)
-            track.Channel.Incoming = track.Sample(current.Time, track.Channel.Incoming ?? track.Channel.Underlying);
-        if (layer.FadingOut is { } fading)
+        var keyed = 0UL;
+        if (current.Clip.HasTracks)
         {
-            isKeyed |= fading.Clip.Tracks.Count > 0;
+            foreach (var track in current.Clip.Tracks)
+            {
+                track.Channel.Incoming = track.Sample(current.Time, track.Channel.Incoming ?? track.Channel.Underlying);
+                keyed |= track.ChannelBit;
+            }
+        }
+        var fading = layer.FadingOut is { Clip.HasTracks: true } outgoing ? outgoing : null;
+        if (fading is not null)
+        {
             foreach (var track in fading.Clip.Tracks)
+            {
                 track.Channel.Outgoing = track.Sample(fading.Time, track.Channel.Outgoing ?? track.Channel.Underlying);
+                keyed |= track.ChannelBit;
+            }
         }
 
-        if (isKeyed)
+        // A channel that no track of the layer keyed is left as it is; one that several key is blended once.
+        if (current.Clip.HasTracks || fading is not null)
         {
             var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
-            foreach (var channel in _channels)
-                channel.BlendLayer(fade, layer.Weight);
+            BlendLayer(current.Clip, fade, layer.Weight);
+            if (fading is not null)
+                BlendLayer(fading.Clip, fade, layer.Weight);
         }
-        foreach (var driver in current.Clip.Drivers)
-            driver(current.Progress);
-        return isKeyed;
+        if (current.Clip.HasDrivers)
+        {
+            foreach (var driver in current.Clip.Drivers)
+                driver(current.Progress);
+        }
+        return keyed;
+    }
+
+    private static void BlendLayer(Clip clip, float fade, float weight)
+    {
+        foreach (var track in clip.Tracks)
+        {
+            if (track.ChannelBit != 0)
+                track.Channel.BlendLayer(fade, weight);
+        }
     }
 
     private sealed class Layer
