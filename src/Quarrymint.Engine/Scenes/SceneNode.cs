@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quarrymint.Engine;
 
 /// <summary>
@@ -164,9 +166,22 @@ public partial class SceneNode(string name) : SceneObject
 
     private void Unlink()
     {
-        if (Siblings is { } siblings && siblings.LastIndexOf(this) is var index and >= 0)
+        if (Siblings is { } siblings && LastPlaceIn(siblings) is var index and >= 0)
             siblings.RemoveAt(index);
         Parent?.OnChildrenChanged();
+    }
+
+    // A search by reference, which reads the list alone: one that asks each sibling whether it equals this node visits
+    // every one of them, and a spawner has thousands.
+    private int LastPlaceIn(List<SceneNode> siblings)
+    {
+        var nodes = CollectionsMarshal.AsSpan(siblings);
+        for (var i = nodes.Length - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(nodes[i], this))
+                return i;
+        }
+        return -1;
     }
 
     private void MarkInScene()
