@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>The board's items in the order they were added, and the index from cell to item.</summary>
@@ -31,6 +33,10 @@ public sealed class ItemGridHandler
 
     /// <summary>Every item on a cell, in the order they were added.</summary>
     public IReadOnlyList<Item> GetItems(Int2 cell) => _grid.GetValueOrDefault(cell) ?? [];
+
+    /// <summary>The same as <see cref="GetItems"/>, for a search of many cells that changes none of them.</summary>
+    public ReadOnlySpan<Item> ItemsOn(Int2 cell) =>
+        _grid.TryGetValue(cell, out var items) ? CollectionsMarshal.AsSpan(items) : [];
 
     public void AddShape(Item item)
     {

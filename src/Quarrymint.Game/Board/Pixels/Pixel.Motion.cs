@@ -42,11 +42,10 @@ public sealed partial class Pixel
         {
             for (var x = columns.Start.Value; x < columns.End.Value; x++)
             {
-                var items = board.Handler.GetItems(new Int2(x, y));
-                for (var i = 0; i < items.Count; i++)
+                foreach (var item in board.Handler.ItemsOn(new Int2(x, y)))
                 {
                     if (
-                        items[i] is not Pixel { IsDead: false, IsMarked: false, Node.IsActive: true } pixel
+                        item is not Pixel { IsDead: false, IsMarked: false, Node.IsActive: true } pixel
                         || pixel == attacked
                     )
                         continue;
