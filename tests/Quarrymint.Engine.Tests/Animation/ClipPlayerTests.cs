@@ -67,6 +67,45 @@ public class ClipPlayerTests
         });
 
     [Fact]
+    public void AClipThatKeysLessPutsTheRestBackAndALayerChangesOnlyWhatItKeys() =>
+        Play.Engine(game =>
+        {
+            // More parts than the player keeps a bit for each, so that the last ones share one.
+            var parts = Enumerable.Range(0, 70).Select(i => new SceneNode($"Part{i}") { LocalPosition = new(i, 0, 0) });
+            SceneNode[] legs = [.. parts];
+            var swing = new Clip("Swing", 1) { Loop = true };
+            foreach (var leg in legs)
+                swing.MoveY(leg, (0, 3));
+            var animator = new Animator
+            {
+                Clips =
+                [
+                    new Clip("Still", 1) { Loop = true },
+                    swing,
+                    new Clip("Lean", 1) { Loop = true, Layer = 1 }.MoveY(legs[^1], (0, 10)),
+                ],
+            };
+            Scene.Add(new SceneNode("Figure").With([.. legs, animator]));
+            animator.SetLayerWeight(1, 0);
+            animator.Play("Swing");
+            game.Step();
+            Assert.All(legs, leg => Assert.Equal(3, leg.LocalPosition.Y));
+
+            animator.SetLayerWeight(1, 0.5f);
+            game.Step();
+            Assert.Equal((3f, 6.5f), (legs[0].LocalPosition.Y, legs[^1].LocalPosition.Y));
+
+            animator.Play("Still");
+            game.Step();
+            Assert.Equal(new Vector3(69, 5, 0), legs[^1].LocalPosition);
+            Assert.All(legs[..^1], (leg, i) => Assert.Equal(new Vector3(i, 0, 0), leg.LocalPosition));
+
+            animator.SetLayerWeight(1, 0);
+            game.Step();
+            Assert.Equal(new Vector3(69, 0, 0), legs[^1].LocalPosition);
+        });
+
+    [Fact]
     public void ASkeletonPlaysItsQueueAndSwitchesSkins() =>
         Play.Engine(game =>
         {

@@ -69,6 +69,20 @@ public class SceneTests
         });
 
     [Fact]
+    public void ANodeThatLeavesItsParentLeavesTheOthersInTheirOrder() =>
+        Play.Engine(_ =>
+        {
+            var spawner = Scene.Add(
+                new SceneNode("spawner").With(Enumerable.Range(0, 5).Select(i => new SceneNode($"tree{i}")))
+            );
+            var ant = Scene.Add(new SceneNode("ant"));
+            spawner.Children[3].SetParent(ant);
+            spawner.Children[0].SetParent(ant);
+            Assert.Equal(["tree1", "tree2", "tree4"], spawner.Children.Select(child => child.Name));
+            Assert.Equal(["tree3", "tree0"], ant.Children.Select(child => child.Name));
+        });
+
+    [Fact]
     public void AWorldPoseFollowsAChangeAnyLevelAboveItWhicheverNodeIsReadFirst() =>
         Play.Engine(_ =>
         {
