@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quarrymint.Game.Boxes;
 
 namespace Quarrymint.Game.Board;
@@ -8,22 +9,20 @@ public sealed partial class Pixel
 
     private const float SwayElasticity = 0.25f;
 
-    /// <summary>The trees that are swaying, moved on in the tweens' phase of every frame.</summary>
-    private static readonly List<Pixel> s_swaying = [];
+    /// <summary>
+    /// The sways of the trees, moved on in the tweens' phase of every frame. A frame reads this list and the trees'
+    /// nodes, not the trees themselves: a strike sways dozens of them. The order is not kept.
+    /// </summary>
+    private static readonly List<Sway> s_swaying = [];
 
     /// <summary>The shape of a sway by its number of swings, made once: the angle only scales it.</summary>
     private static readonly Dictionary<int, Wobble> s_swayShapes = [];
 
     private Tween? _bounce;
     private Tween? _vaultRefill;
-    private Wobble? _swayShape;
-    private Quaternion _swayRest;
-    private float _swayElapsed;
-    private float _swayDelay;
-    private float _swayDuration;
-    private float _swayAngle;
-    private bool _hasSwayBegun;
-    private bool _isListedSwaying;
+
+    /// <summary>The tree's place in <see cref="s_swaying"/>, or -1.</summary>
+    private int _swaySlot = -1;
 
     static Pixel() => GameLoop.Add(FramePhase.Tweens, AdvanceSways);
 
@@ -142,61 +141,89 @@ public sealed partial class Pixel
         var swings = Wobble.SwingsOf(duration, Math.Max(tuning.PixelAttackShakeVibrato, 1));
         if (!s_swayShapes.TryGetValue(swings, out var shape))
             s_swayShapes[swings] = shape = Wobble.PunchShape(Vector3.UnitZ, swings, SwayElasticity);
-        (_swayShape, _swayElapsed, _swayDelay, _swayDuration, _swayAngle) = (shape, 0, delay, duration, angle);
-        _hasSwayBegun = false;
-        if (!_isListedSwaying)
-            s_swaying.Add(this);
-        _isListedSwaying = true;
+        var sway = new Sway
+        {
+            Pixel = this,
+            Node = Node,
+            Model = ModelRoot,
+            Shape = shape,
+            Delay = delay,
+            Duration = duration,
+            Angle = angle,
+        };
+        if (_swaySlot >= 0)
+            s_swaying[_swaySlot] = sway;
+        else
+        {
+            _swaySlot = s_swaying.Count;
+            s_swaying.Add(sway);
+        }
     }
 
     private static void AdvanceSways()
     {
-        var kept = 0;
-        for (var i = 0; i < s_swaying.Count; i++)
+        var i = 0;
+        while (i < s_swaying.Count)
         {
-            var pixel = s_swaying[i];
-            if (pixel._swayShape is not null)
-                pixel.AdvanceSway(Time.Delta);
-            if (pixel._swayShape is null)
-                pixel._isListedSwaying = false;
-            else
-                s_swaying[kept++] = pixel;
+            ref var sway = ref CollectionsMarshal.AsSpan(s_swaying)[i];
+            if (sway.Shape is not null)
+                Advance(ref sway, Time.Delta);
+            if (sway.Shape is not null)
+            {
+                i++;
+                continue;
+            }
+
+            // The last sway takes the place of the one that ended, and is moved on there in its turn.
+            sway.Pixel._swaySlot = -1;
+            var last = s_swaying.Count - 1;
+            if (i < last)
+            {
+                s_swaying[i] = s_swaying[last];
+                s_swaying[i].Pixel._swaySlot = i;
+            }
+            s_swaying.RemoveAt(last);
         }
-        s_swaying.RemoveRange(kept, s_swaying.Count - kept);
     }
 
-    private void AdvanceSway(float seconds)
+    private static void Advance(ref Sway sway, float seconds)
     {
-        if (Node.IsDestroyed)
+        if (sway.Node.IsDestroyed)
         {
-            _swayShape = null;
+            sway.Shape = null;
             return;
         }
 
-        _swayElapsed += seconds;
-        var time = _swayElapsed - _swayDelay;
+        sway.Elapsed += seconds;
+        var time = sway.Elapsed - sway.Delay;
         if (time < 0)
             return;
-        if (!_hasSwayBegun)
+        if (!sway.HasBegun)
         {
-            _hasSwayBegun = true;
-            _swayRest = ModelRoot.LocalRotation;
+            sway.HasBegun = true;
+            sway.Rest = sway.Model.LocalRotation;
         }
 
-        var progress = Math.Min(time / _swayDuration, 1);
-        var offset = _swayShape!.OffsetAt(Ease.OutQuad.Evaluate(progress)) * _swayAngle;
-        ModelRoot.LocalRotation = _swayRest * Quaternion.Euler(offset);
+        var progress = Math.Min(time / sway.Duration, 1);
+        var offset = sway.Shape!.OffsetAt(Ease.OutQuad.Evaluate(progress)) * sway.Angle;
+        sway.Model.LocalRotation = sway.Rest * Quaternion.Euler(offset);
         if (progress >= 1)
-            StopSway();
+            Stop(ref sway);
     }
 
     /// <summary>Stands a swaying tree upright at once.</summary>
     private void StopSway()
     {
-        if (_swayShape is null)
+        if (_swaySlot >= 0)
+            Stop(ref CollectionsMarshal.AsSpan(s_swaying)[_swaySlot]);
+    }
+
+    private static void Stop(ref Sway sway)
+    {
+        if (sway.Shape is null)
             return;
-        _swayShape = null;
-        ModelRoot.LocalRotation = Quaternion.Identity;
+        sway.Shape = null;
+        sway.Model.LocalRotation = Quaternion.Identity;
     }
 
     private void StopMotion()
@@ -206,5 +233,20 @@ public sealed partial class Pixel
         StopSway();
         _fireFadeTween?.Kill();
         _isVaultRefilling = false;
+    }
+
+    /// <summary>One tree's sway; it has ended once it has no shape.</summary>
+    private struct Sway
+    {
+        public Pixel Pixel;
+        public SceneNode Node;
+        public SceneNode Model;
+        public Wobble? Shape;
+        public Quaternion Rest;
+        public float Elapsed;
+        public float Delay;
+        public float Duration;
+        public float Angle;
+        public bool HasBegun;
     }
 }
