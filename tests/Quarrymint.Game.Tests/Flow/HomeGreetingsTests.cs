@@ -83,6 +83,31 @@ public class HomeGreetingsTests
         Assert.Equal((true, "LeaderboardTab"), (chestDue, guided));
     }
 
+    [Fact]
+    public void TheGreetingsAtHomeOpenOnlyOnceTheLoadingCoverHasLifted() =>
+        Play.Game(game =>
+        {
+            // The seventh level won brings the day's check-in at the landing it leads to.
+            game.StartAtLevel(7, LevelSketch.Of("RR", "R2"));
+            game.WinLevel();
+            game.Until(() => game.CanTap("WinPanel/Home"));
+            game.Wait(0.5f);
+            List<string> shown = [];
+            PanelManager.OnPanelShownEvent += panel =>
+            {
+                if (IsGreeting(panel))
+                    shown.Add(
+                        Transitioner.Current is { IsTriggered: true }
+                            ? $"covered:{panel.GetType().Name}"
+                            : panel.GetType().Name
+                    );
+            };
+
+            game.Tap("WinPanel/Home");
+            game.UntilHomeGreeted();
+            Assert.Equal(["DailyCheckInPanel"], shown);
+        });
+
     private static bool IsGreeting(Panel panel) =>
         panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null && panel is not CommonPanel;
 

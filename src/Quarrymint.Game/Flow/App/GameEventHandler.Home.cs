@@ -116,6 +116,8 @@ public sealed partial class GameEventHandler
         try
         {
             await Wait.Seconds(ArrivalPause);
+            // The greetings open once the loading cover has gone, so that none is seen through it as it fades.
+            await Transitioner.UntilUncovered(PanelManager.Instance.DestroyToken);
             if (Global.GameState == GameStateType.InGame)
                 return;
             await GrantLastGameReward();
