@@ -3,7 +3,17 @@ namespace Quarrymint.Engine;
 /// <summary>A renderer of something flat, drawn in its own x-y plane and turned as <see cref="Facing"/> says.</summary>
 public abstract class FlatRenderer : Renderer
 {
-    public Facing Facing { get; set; } = Facing.Camera;
+    public Facing Facing
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    } = Facing.Camera;
 
     public override Bounds Bounds =>
         LocalBounds.Transformed(GetTransform(new View(default, Camera.Main?.Node.Rotation ?? Quaternion.Identity, 1)));

@@ -13,7 +13,17 @@ public abstract class Renderer : Component, IListedComponent
 
     internal static List<Renderer> Running { get; } = [];
 
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     /// <summary>A copy of <see cref="Material"/> that only this renderer uses, made when first asked for.</summary>
     public Material OwnMaterial
@@ -27,18 +37,69 @@ public abstract class Renderer : Component, IListedComponent
     }
 
     /// <summary>Values that take the place of the material's, for this renderer alone.</summary>
-    public MaterialProperties Properties => _properties ??= new MaterialProperties();
+    public MaterialProperties Properties
+    {
+        get
+        {
+            if (_properties is null)
+            {
+                _properties = new MaterialProperties();
+                DrawChanges.Changed(this);
+            }
+            return _properties;
+        }
+    }
 
     /// <summary>Multiplies the colours of the picture and the material.</summary>
-    public Rgba Color { get; set; } = Rgba.White;
+    public Rgba Color
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    } = Rgba.White;
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     /// <summary>Brings it this much nearer the camera without moving it on the screen.</summary>
-    public float DepthOffset { get; set; }
+    public float DepthOffset
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     /// <summary>Solid meshes do not hide it.</summary>
-    public bool IgnoresDepth { get; set; }
+    public bool IgnoresDepth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     public abstract Bounds LocalBounds { get; }
     public virtual Bounds Bounds => LocalBounds.Transformed(Node.WorldMatrix);
@@ -48,9 +109,13 @@ public abstract class Renderer : Component, IListedComponent
 
     internal int Serial { get; } = s_serials++;
 
-    /// <summary>The drawing order's key, and the mark of the sort that last saw it, kept here so that sorting needs no lookup.</summary>
-    internal ulong SortKey;
+    /// <summary>The mark of the sort that last took it up, kept here so that sorting needs no lookup.</summary>
     internal long SortStamp;
+
+    /// <summary>The window of <see cref="DrawChanges"/> in which anything it is drawn from last changed.</summary>
+    internal long ChangedIn;
+
+    internal MaterialProperties? OwnProperties => _properties;
 
     internal virtual bool IsSolid => false;
     internal virtual bool HasContent => true;
@@ -84,7 +149,15 @@ public abstract class Renderer : Component, IListedComponent
 
     int IListedComponent.Place { get; set; }
 
-    protected override void OnEnable() => Running.Join(this);
+    protected override void OnEnable()
+    {
+        Running.Join(this);
+        DrawChanges.Changed(this);
+    }
 
-    protected override void OnDisable() => Running.Leave(this);
+    protected override void OnDisable()
+    {
+        Running.Leave(this);
+        DrawChanges.Changed(this);
+    }
 }

@@ -136,11 +136,15 @@ public partial class SceneNode
     public void ResetLocalPose() =>
         (LocalPosition, LocalRotation, LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
 
-    /// <summary>The local pose changed. The nodes below are not told: each compares its parent's stamp when it is read.</summary>
+    /// <summary>
+    /// The local pose changed. The nodes below are not told: each compares its parent's stamp when it is read, and the
+    /// next frame's drawing looks for the renderers below.
+    /// </summary>
     protected void InvalidatePose()
     {
         _isLocalPoseStale = true;
         s_poseChanges++;
+        DrawChanges.Moved(this);
     }
 
     // A moving node costs nothing for its subtree until that is read. A read walks up the chain only as far as a node

@@ -17,7 +17,21 @@ public partial class SceneNode(string name) : SceneObject
     public string Name { get; set; } = name;
 
     /// <summary>From 0 to 31; cameras and ray casts choose nodes by it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Moved(this);
+        }
+    }
+
+    /// <summary>The windows of <see cref="DrawChanges"/> in which this node last moved, and was last searched for renderers.</summary>
+    internal long MovedIn;
+    internal long WalkedIn;
 
     /// <summary>What kind of object the node is, for code that meets it through one of its colliders.</summary>
     public string Tag { get; set; } = "";

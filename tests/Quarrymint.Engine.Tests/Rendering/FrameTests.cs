@@ -128,31 +128,7 @@ public class FrameTests
             var subject = new Stage();
             kept.Compose();
 
-            Step[] steps =
-            [
-                new("the node moves", stage => stage.Tree.Node.LocalPosition += new Vector3(0.25f, 0, 0)),
-                new("an ancestor moves", stage => stage.Root.LocalPosition += new Vector3(0, 0, 1)),
-                new("an ancestor turns", stage => stage.Arm.LocalEulerAngles = new Vector3(0, 30, 20)),
-                new("an ancestor grows", stage => stage.Arm.LocalScale = new Vector3(1.5f, 2, 1)),
-                new("the sprite", stage => stage.Tree.Sprite = Sprite.Sparkle),
-                new("the colour", stage => stage.Shadow.Color = new Rgba(0.2f, 0.4f, 0.6f, 0.5f)),
-                new("the width", stage => stage.Ant.Width = 3),
-                new("the size", stage => stage.Tree.Size = new Vector2(2, 5)),
-                new("a flip", stage => stage.Ant.FlipX = true),
-                new("the facing", stage => stage.Tree.Facing = Facing.Heading),
-                new("the depth offset", stage => stage.Shadow.DepthOffset = 2),
-                new("a material", stage => stage.Ant.Material = stage.Paint),
-                new("the material's colour", stage => stage.Paint.Color = new Rgba(1, 0.5f, 0)),
-                new("an additive material", stage => stage.Ant.Material = Material.Additive),
-                new("a material with its own shader", stage => stage.Ant.Material = Material.Greyscale),
-                new("no material", stage => stage.Ant.Material = null),
-                new("a new parent", stage => stage.Ant.Node.SetParent(stage.Root, keepWorldPose: false)),
-                new("a node switched off", stage => stage.Tree.Node.SetActive(false)),
-                new("a node switched on", stage => stage.Tree.Node.SetActive(true)),
-                new("the camera turns", World: () => camera.Node.EulerAngles = new Vector3(40, 25, 0)),
-                new("the camera zooms", World: () => camera.OrthographicSize = 12),
-                new("the picture store starts afresh", World: () => DropEveryPicture(kept)),
-            ];
+            var steps = Changes(camera, kept);
             for (var step = 0; step < steps.Length; step++)
             {
                 steps[step].World?.Invoke();
@@ -176,18 +152,81 @@ public class FrameTests
                 subject.Root.SetActive(true);
                 return drawn;
             }
+        });
 
-            static void DropEveryPicture(FrameComposer composer)
+    [Fact]
+    public void AComposerTakesUpEverySpriteThatAChangeReachesAndDrawsTheRestAsTheyWere() =>
+        Play.Engine(_ =>
+        {
+            var camera = AddCamera();
+            var kept = new FrameComposer();
+            var subject = new Stage();
+            for (var i = 0; i < 20; i++)
+                Put(new(i - 10, 0, -3), new SpriteRenderer { Sprite = Sprite.Circle, Color = new Rgba(i / 20f, 1, 0) });
+            kept.Compose();
+
+            foreach (var step in Changes(camera, kept))
             {
-                var first = Sprite.Circle.Rasterise(1).Texture;
-                for (var frame = 0; frame < 30 && !first.IsReleased; frame++)
-                {
-                    Sprite.Painted(new Vector2(1000), _ => { }).Rasterise(1);
-                    composer.Compose();
-                }
-                Assert.True(first.IsReleased);
+                step.World?.Invoke();
+                step.Stage?.Invoke(subject);
+                var drawn = kept.Compose().Vertices.ToArray();
+                Assert.True(
+                    drawn.SequenceEqual(new FrameComposer().Compose().Vertices.ToArray()),
+                    $"After {step.What}"
+                );
             }
         });
+
+    /// <summary>Each thing that a sprite's quad is drawn from, changed in turn.</summary>
+    private static Step[] Changes(Camera camera, FrameComposer kept) =>
+        [
+            new("the node moves", stage => stage.Tree.Node.LocalPosition += new Vector3(0.25f, 0, 0)),
+            new("an ancestor moves", stage => stage.Root.LocalPosition += new Vector3(0, 0, 1)),
+            new("an ancestor turns", stage => stage.Arm.LocalEulerAngles = new Vector3(0, 30, 20)),
+            new("an ancestor grows", stage => stage.Arm.LocalScale = new Vector3(1.5f, 2, 1)),
+            new("the sprite", stage => stage.Tree.Sprite = Sprite.Sparkle),
+            new("the colour", stage => stage.Shadow.Color = new Rgba(0.2f, 0.4f, 0.6f, 0.5f)),
+            new("the width", stage => stage.Ant.Width = 3),
+            new("the size", stage => stage.Tree.Size = new Vector2(2, 5)),
+            new("a flip", stage => stage.Ant.FlipX = true),
+            new("the facing", stage => stage.Tree.Facing = Facing.Heading),
+            new("the depth offset", stage => stage.Shadow.DepthOffset = 2),
+            new("a material", stage => stage.Ant.Material = stage.Paint),
+            new("the material's colour", stage => stage.Paint.Color = new Rgba(1, 0.5f, 0)),
+            new("an additive material", stage => stage.Ant.Material = Material.Additive),
+            new("a material with its own shader", stage => stage.Ant.Material = Material.Greyscale),
+            new("the material's blend", stage => stage.Paint.Blend = Blend.Additive),
+            new("no material", stage => stage.Ant.Material = null),
+            new("its own colour", stage => stage.Tree.Properties.Set(Shader.BaseColor, new Rgba(0.3f, 1, 1))),
+            new("its own colour again", stage => stage.Tree.Properties.Set(Shader.BaseColor, new Rgba(1, 0, 1))),
+            new("an order", stage => stage.Shadow.SortOrder = 2),
+            new("a layer the camera does not see", World: () => camera.LayerMask = ~(1 << HiddenLayer)),
+            new("a node on it", stage => stage.Shadow.Node.Layer = HiddenLayer),
+            new("an ancestor on it", stage => stage.Arm.Layer = HiddenLayer),
+            new("the node off it", stage => stage.Shadow.Node.Layer = 0),
+            new("a sprite made clear", stage => stage.Ant.Color = Rgba.Clear),
+            new("a sprite with no picture", stage => stage.Tree.Sprite = null),
+            new("both shown again", stage => (stage.Ant.Color, stage.Tree.Sprite) = (Rgba.White, Sprite.Circle)),
+            new("a new parent", stage => stage.Ant.Node.SetParent(stage.Root, keepWorldPose: false)),
+            new("a node switched off", stage => stage.Tree.Node.SetActive(false)),
+            new("a node switched on", stage => stage.Tree.Node.SetActive(true)),
+            new("the camera turns", World: () => camera.Node.EulerAngles = new Vector3(40, 25, 0)),
+            new("the camera zooms", World: () => camera.OrthographicSize = 12),
+            new("the picture store starts afresh", World: () => DropEveryPicture(kept)),
+        ];
+
+    private static void DropEveryPicture(FrameComposer composer)
+    {
+        var first = Sprite.Circle.Rasterise(1).Texture;
+        for (var frame = 0; frame < 30 && !first.IsReleased; frame++)
+        {
+            Sprite.Painted(new Vector2(1000), _ => { }).Rasterise(1);
+            composer.Compose();
+        }
+        Assert.True(first.IsReleased);
+    }
+
+    private const int HiddenLayer = 5;
 
     private sealed record Step(string What, Action<Stage>? Stage = null, Action? World = null);
 

@@ -89,8 +89,7 @@ public sealed partial class DrawList
         // A fan of quads; where one corner is left over, the last quad repeats it.
         for (var i = 1; i < _polygon.Count - 1; i += 2)
         {
-            if (_vertexCount == _vertices.Length)
-                Array.Resize(ref _vertices, _vertexCount * 2);
+            MakeRoom(4);
             foreach (var corner in (ReadOnlySpan<int>)[0, i, i + 1, Math.Min(i + 2, _polygon.Count - 1)])
                 _vertices[_vertexCount++] = _polygon[corner];
         }

@@ -15,6 +15,10 @@ public sealed partial class DrawList
     private readonly List<View> _views = [];
     private Vertex[] _vertices = new Vertex[4096];
     private int _vertexCount;
+
+    // The last frame's corners, from which quads that did not change are copied.
+    private Vertex[] _previous = new Vertex[4096];
+    private int _previousCount;
     private View _view;
     private bool _clearsDepth;
     private bool _isAboveGround;
@@ -113,6 +117,11 @@ public sealed partial class DrawList
     /// <summary>Adds a quad whose corners are already in world space and shaded, as a renderer kept them from an earlier frame.</summary>
     internal void ShadedQuad(in TextureRegion region, ReadOnlySpan<Vertex> corners) => corners.CopyTo(NextQuad(region));
 
+    internal int PreviousQuadCount => _previousCount / 4;
+
+    /// <summary>The corners of a quad of the last frame's list.</summary>
+    internal ReadOnlySpan<Vertex> PreviousQuad(int quad) => _previous.AsSpan(quad * 4, 4);
+
     public void Mesh(Mesh mesh, Material material, Rgba tint)
     {
         var seen = mesh.Bounds.Transformed(Transform * _view.Projection);
@@ -130,6 +139,7 @@ public sealed partial class DrawList
     {
         _commands.Clear();
         _views.Clear();
+        (_vertices, _previous, _previousCount) = (_previous, _vertices, _vertexCount);
         _vertexCount = 0;
         Background = background;
     }
@@ -150,32 +160,34 @@ public sealed partial class DrawList
     /// Takes the list's only quad, of one opaque colour on a white picture, for its background, if the quad covers the
     /// whole view.
     /// </summary>
-    internal void TryClearToFirstQuad()
+    /// <returns>Whether it did.</returns>
+    internal bool TryClearToFirstQuad()
     {
         if (_commands is not [{ Mesh: null, Material: null, QuadCount: 1 } command])
-            return;
+            return false;
         var quad = Vertices;
         var color = quad[0].Color;
         if (color.W < 1 || quad[1].Color != color || quad[2].Color != color || quad[3].Color != color)
-            return;
+            return false;
 
         Span<Vector2> corners = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
             var clip = Vector4.Transform(quad[i].Position, _view.Projection);
             if (MathF.Abs(clip.Z) > clip.W)
-                return;
+                return false;
             corners[i] = new Vector2(clip.X, clip.Y) / clip.W;
         }
         if (!Covers(corners, new(-1, -1)) || !Covers(corners, new(1, -1)))
-            return;
+            return false;
         if (!Covers(corners, new(1, 1)) || !Covers(corners, new(-1, 1)))
-            return;
+            return false;
 
         Background = new Rgba(color.X, color.Y, color.Z);
         _commands.Clear();
         _vertexCount = 0;
         (_clearsDepth, _openBatch) = (command.ClearsDepth, null);
+        return true;
     }
 
     /// <summary>Whether a point lies inside a convex quad, whichever way round its corners run.</summary>
@@ -228,10 +240,20 @@ public sealed partial class DrawList
         CollectionsMarshal.AsSpan(_commands)[^1].QuadCount++;
         _lastRegion = region;
 
-        if (_vertexCount == _vertices.Length)
-            Array.Resize(ref _vertices, _vertexCount * 2);
+        MakeRoom(4);
         _vertexCount += 4;
         return _vertices.AsSpan(_vertexCount - 4, 4);
+    }
+
+    private void MakeRoom(int vertices)
+    {
+        if (_vertexCount + vertices <= _vertices.Length)
+            return;
+
+        // The two grow together, so that the frame after does not grow again.
+        var size = Math.Max(_vertices.Length * 2, _vertexCount + vertices);
+        Array.Resize(ref _vertices, size);
+        Array.Resize(ref _previous, size);
     }
 
     private bool JoinsLastCommand(in TextureRegion region)

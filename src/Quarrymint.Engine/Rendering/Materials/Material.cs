@@ -20,7 +20,15 @@ public sealed class Material : MaterialProperties
 
     public string Name { get; set; } = "";
     public Shader Shader { get; }
-    public Blend Blend { get; set; }
+    public Blend Blend
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>The picture that a mesh wears. Sprites bring their own.</summary>
     public Sprite? Texture { get; set; }

@@ -5,6 +5,9 @@ public class MaterialProperties
 {
     private readonly Dictionary<string, Vector4> _values = [];
 
+    /// <summary>Changes with every value that is set, so that a quad drawn under these values knows when it is out of date.</summary>
+    internal int Version { get; private protected set; }
+
     public bool Has(string name) => _values.ContainsKey(name);
 
     public bool TryGet(string name, out Vector4 value)
@@ -29,9 +32,17 @@ public class MaterialProperties
 
     public void Set(string name, Rgba value) => Set(name, value.ToVector4());
 
-    public void Set(string name, Vector4 value) => _values[name] = value;
+    public void Set(string name, Vector4 value)
+    {
+        _values[name] = value;
+        Version++;
+    }
 
-    public void Clear() => _values.Clear();
+    public void Clear()
+    {
+        _values.Clear();
+        Version++;
+    }
 
     /// <summary>Replaces every value with those of <paramref name="source"/>.</summary>
     public void CopyFrom(MaterialProperties source)
@@ -41,5 +52,6 @@ public class MaterialProperties
         _values.Clear();
         foreach (var (name, value) in source._values)
             _values[name] = value;
+        Version++;
     }
 }

@@ -10,18 +10,68 @@ public sealed class SpriteRenderer : FlatRenderer
     /// <summary>The quad drawn last and what it was drawn from: one that stands still is not worked out again.</summary>
     private KeptQuad _kept;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     /// <summary>World width of the sprite as drawn, keeping its shape. Unset, 100 art units make one world unit.</summary>
-    public float? Width { get; set; }
+    public float? Width
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     /// <summary>World size. Setting it stretches the sprite, or only its middle when it has a border.</summary>
-    public Vector2? Size { get; set; }
+    public Vector2? Size
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     public Vector2 DrawnSize => Size ?? (Sprite is null ? default : Sprite.Size * ScaleOf(Sprite));
 
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
+    public bool FlipY
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawChanges.Changed(this);
+        }
+    }
 
     public override Bounds LocalBounds =>
         new(
@@ -32,6 +82,9 @@ public sealed class SpriteRenderer : FlatRenderer
     internal override bool HasContent => Sprite is not null && Color.A > 0;
 
     private Vector2 Flip => new(FlipX ? -1 : 1, FlipY ? -1 : 1);
+
+    /// <summary>Whether the quad drawn last was kept, so that it can be drawn again while nothing changes.</summary>
+    internal bool HasKeptQuad => _kept.Pose != 0;
 
     /// <summary>Adds the quad of an earlier frame, under the list's material, if nothing it was drawn from has changed.</summary>
     internal bool TryDrawKept(DrawList list)
