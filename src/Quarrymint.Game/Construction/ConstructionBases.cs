@@ -41,9 +41,9 @@ internal static class ConstructionBases
                         new(6.5f, 0, 2.5f),
                         new(-4.5f, 0, 4.5f),
                     ],
-                    [new(-5, 0, -5), new(-1.5f, 0, -2), new(4.5f, 0, -4.5f), new(-5, 0, 3.5f), new(4, 0, 3)],
-                    [new(-4.5f, 0, -4.5f), new(2, 0, -4.5f), new(-1, 0, 1.5f), new(5.5f, 0, 1), new(-5.5f, 0, 4)],
-                    [new(-4.5f, 0, -4.5f), new(4.5f, 0, -5.5f), new(-0.5f, 0, -1), new(-5, 0, 4), new(4.5f, 0, 3)],
+                    [new(-5, 0, -5), new(-3.5f, 0, -2), new(6.5f, 0, -4.5f), new(-5, 0, 3.5f), new(6.5f, 0, 3)],
+                    [new(-4.5f, 0, -4.5f), new(7, 0, -4.5f), new(-3, 0, 1), new(7, 0, 1), new(-5.5f, 0, 4)],
+                    [new(-4.5f, 0, -4.5f), new(6.5f, 0, -5.5f), new(-3, 0, -1), new(-5, 0, 4), new(6, 0, 3)],
                 ]
         ).Select(map => map.Select(Deepen).ToArray()),
     ];

@@ -65,28 +65,50 @@ public class SideColumnTests
             }
         });
 
+    public static TheoryData<int, int, int> MapsAndWindows =>
+        new()
+        {
+            { 0, 540, 960 },
+            { 0, 1280, 720 },
+            { 1, 540, 960 },
+            { 1, 1280, 720 },
+            { 2, 540, 960 },
+            { 2, 1280, 720 },
+            { 3, 540, 960 },
+            { 3, 1280, 720 },
+        };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void EachBuildingOfTheFirstMapKeepsItsPlateClearOfTheLevelLadderAsItFills(int width, int height)
+    [MemberData(nameof(MapsAndWindows))]
+    public void EachBuildingOfEveryMapKeepsItsPlateClearOfTheLevelLadderAsItFills(int mapIndex, int width, int height)
     {
         using var authored = new Install { Depth = LaunchDepth.Services };
-        var (mapId, map) = authored.Launch(_ =>
-        {
-            var first = ConstructionConfig.CreateRuntime().mapConfigs[0];
-            return (first.mapId, first.buildingConfigs!.Select(building => (building.id, building.required)).ToArray());
-        });
-        foreach (var (index, (building, cost)) in map.Index())
+        var buildings = authored.Launch(_ =>
+            ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].buildingConfigs!.Count
+        );
+        var touching = new List<string>();
+        for (var index = 0; index < buildings; index++)
         {
             foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
             {
-                Play.Game(game =>
+                using var install = new Install();
+                var seen = install.Launch(game =>
                 {
                     game.Resize(width, height);
+                    // The maps before stand finished and seen, and this one's buildings before this one are built.
+                    var maps = ConstructionConfig.CreateRuntime().mapConfigs;
                     var data = SavePackage.Default.constructionData;
-                    foreach (var (built, _) in map.Take(index))
-                        data.buildings[TimberinBuildingManager.Key(mapId, built)] = 10_000;
-                    data.buildings[TimberinBuildingManager.Key(mapId, building)] = (int)(share * cost);
+                    foreach (var earlier in maps.Take(mapIndex))
+                    {
+                        foreach (var built in earlier.buildingConfigs!)
+                            data.buildings[TimberinBuildingManager.Key(earlier.mapId, built.id)] = built.required;
+                        data.acknowledgedMaps.Add(earlier.mapId);
+                    }
+                    var (mapId, map) = (maps[mapIndex].mapId, maps[mapIndex].buildingConfigs!);
+                    foreach (var built in map.Take(index))
+                        data.buildings[TimberinBuildingManager.Key(mapId, built.id)] = built.required;
+                    var building = map[index].id;
+                    data.buildings[TimberinBuildingManager.Key(mapId, building)] = (int)(share * map[index].required);
                     data.Save();
                     game.ArriveHome(30);
                     game.Wait(2);
@@ -100,14 +122,17 @@ public class SideColumnTests
                         .Where(stone => stone.IsActive)
                         .ToList();
                     Assert.NotEmpty(stones);
-                    foreach (var stone in stones)
-                        Assert.False(
-                            clear.Overlaps(Rect(stone)),
+                    return stones
+                        .Where(stone => clear.Overlaps(Rect(stone)))
+                        .Select(stone =>
                             $"The {building}'s plate at {share:P0}, {Bounds(plate)}, touches a stone at {Rect(stone)}."
-                        );
+                        )
+                        .ToArray();
                 });
+                touching.AddRange(seen);
             }
         }
+        Assert.True(touching.Count == 0, string.Join("\n", touching));
     }
 
     [Fact]
