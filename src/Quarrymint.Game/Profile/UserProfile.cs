@@ -256,7 +256,20 @@ public sealed class BorderOption : InventoryOptionUI<AvatarEntity>
         base.UpdateSelectViewState();
     }
 
-    public override void OnSelectLocked() => QuickMessagePanel.Open(_unlockBattlePass.Text, 2.5f).Forget();
+    public override void OnSelectLocked() => ShowLockedMessage().Forget();
+
+    /// <summary>The message is about the profile, so it goes when the profile closes, however long it had left.</summary>
+    private async Task ShowLockedMessage()
+    {
+        var profile = Node.GetInParents<UserInfoPanel>();
+        var message = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key);
+        message.SetUp(_unlockBattlePass.Text, QuickMessagePanel.UsualSeconds);
+        if (profile is null)
+            return;
+        await Task.WhenAny(profile.WaitForClose(), message.WaitForClose());
+        if (message.OrNull() is { IsHiding: false })
+            message.Close();
+    }
 }
 
 /// <summary>A page of the profile's options.</summary>

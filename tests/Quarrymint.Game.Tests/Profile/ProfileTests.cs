@@ -152,6 +152,25 @@ public class ProfileTests
             Assert.True(worn.Count > 4);
         });
 
+    [Fact]
+    public void TheRoyalFramesMessageGoesWithTheProfileWhenItClosesBeforeItsTime() =>
+        Play.Game(game =>
+        {
+            ArriveHomeWithTheLeaderboardSeen(game);
+            game.TapWhenReady("AvatarButton");
+            game.Until(nameof(UserInfoPanel));
+            game.Tap("FramesTab");
+            game.Wait(1);
+            game.Tap(AvatarTable.PremiumFrame);
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(0.3f);
+
+            game.Press(Key.Escape);
+            game.Wait(0.8f);
+            Assert.False(game.Sees(nameof(UserInfoPanel)));
+            Assert.False(game.Sees(nameof(QuickMessagePanel)), "The profile's message outlived the profile.");
+        });
+
     private static void ArriveHomeWithTheLeaderboardSeen(GameDriver game)
     {
         SavePackage.Default.featureGeneralData.activateLeaderboard = true;
