@@ -65,8 +65,8 @@ public class HomeGreetingsTests
             }
             return (shown, WeeklyQuestManager.Instance.HaveUnclaimedReward(), game.GuidedTab()?.Node.Name);
         });
-        // The pass's own season check finds its end while the landing's cover is still up, and opens it first; the rest
-        // wait in the queue in the home pop-up order: the race, the sale, the day's check-in, the season's leftovers, the
+        // The pass's own season check finds its end as the landing's cover lifts, and opens it first; the rest wait in
+        // the queue in the home pop-up order: the race, the sale, the day's check-in, the season's leftovers, the
         // new season and the event that opens today.
         Assert.Equal(
             [
@@ -107,6 +107,40 @@ public class HomeGreetingsTests
             game.UntilHomeGreeted();
             Assert.Equal(["DailyCheckInPanel"], shown);
         });
+
+    [Fact]
+    public void ASeasonOfThePassThatEndedWhileTheGameWasClosedShowsItsEndOnlyOnceTheLaunchCoverHasLifted()
+    {
+        using var install = new Install { Now = s_weekOneFriday };
+        install.Launch(game =>
+        {
+            game.ArriveHome(31);
+            var pass = SavePackage.Default.royalPassData;
+            pass.CreateNewSeason(3600);
+            pass.startPanelShown = true;
+            pass.Save();
+            game.Step();
+        });
+
+        install.Now = s_weekOneFriday + TimeSpan.FromHours(2);
+        var shown = install.Launch(game =>
+        {
+            List<string> shown = [];
+            PanelManager.OnPanelShownEvent += panel =>
+            {
+                if (IsGreeting(panel))
+                    shown.Add(
+                        Transitioner.Current is { IsTriggered: true }
+                            ? $"covered:{panel.GetType().Name}"
+                            : panel.GetType().Name
+                    );
+            };
+            game.UntilHomeGreeted();
+            return shown;
+        });
+        Assert.Equal("RoyalPassEndPanel", shown.FirstOrDefault());
+        Assert.DoesNotContain(shown, name => name.StartsWith("covered:", StringComparison.Ordinal));
+    }
 
     private static bool IsGreeting(Panel panel) =>
         panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null && panel is not CommonPanel;

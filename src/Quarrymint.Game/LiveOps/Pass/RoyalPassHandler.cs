@@ -1,4 +1,5 @@
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -171,6 +172,10 @@ public sealed class RoyalPassHandler : MonoSingleton<RoyalPassHandler>
         try
         {
             Resources.Save();
+            // Not seen through the loading cover as it fades; a home left for a level meanwhile tries again on return.
+            await Transitioner.UntilUncovered(Instance.DestroyToken);
+            if (openType == "auto" && !IsHomeOrPassOpen())
+                return;
             var panel = await PanelManager.CreateAsync<RoyalPassEndPanel>(
                 RoyalPassEndPanel.Key,
                 queue: true,
