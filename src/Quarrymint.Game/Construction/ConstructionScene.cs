@@ -59,8 +59,9 @@ internal static class ConstructionScene
             Model("Sea", ConstructionBases.Sea(), Material.Lit(Rgba.White, outline: 0))
                 .With(
                     Model("Islets", ConstructionBases.Islets()),
+                    // Half a turn apart at one pace, so that in a wide window the two never cross on the screen.
                     ConstructionBases.Boat(19, 3, 200, Rgba.White),
-                    ConstructionBases.Boat(23, -2.2f, 20, Rgba.Hex(0xffd531))
+                    ConstructionBases.Boat(23, 3, 20, Rgba.Hex(0xffd531))
                 )
                 .As(out var sea),
             new SceneNode("CameraView").With(new ConstructionCameraView()),

@@ -163,6 +163,42 @@ public class SideColumnTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTwoBoatsNeverSailOverEachOtherAsTheyRoundTheMaps(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(30);
+            game.Step(2);
+            var boats = Scene
+                .Nodes()
+                .Where(node => node.Name == "Boat")
+                .Select(boat =>
+                    (
+                        boat,
+                        heading: 2 * MathF.Atan2(boat.LocalRotation.Y, boat.LocalRotation.W) * 180 / MathF.PI,
+                        speed: boat.Require<Turning>().Speed
+                    )
+                )
+                .ToList();
+            Assert.Equal(2, boats.Count);
+
+            // Ten minutes of sailing, a second at a time.
+            for (var second = 0; second < 600; second++)
+            {
+                var seen = boats
+                    .Select(sailing =>
+                    {
+                        sailing.boat.LocalRotation = Quaternion.Euler(0, sailing.heading + sailing.speed * second, 0);
+                        return OnScreen(sailing.boat.GetInChildren<Renderer>()!.Bounds);
+                    })
+                    .ToList();
+                Assert.False(seen[0].Overlaps(seen[1]), $"The boats sail over each other after {second} s.");
+            }
+        });
+
     /// <summary>What a piece of the world shows, in screen pixels.</summary>
     private static Box OnScreen(Bounds bounds)
     {
