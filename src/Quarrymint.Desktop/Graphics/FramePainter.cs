@@ -4,17 +4,48 @@ using SkiaSharp;
 
 namespace Quarrymint.Desktop;
 
-/// <summary>Paints the game's current frame, in the window or into a picture file.</summary>
-internal sealed class FramePainter(GL gl, bool multisamples)
+/// <summary>
+/// Paints the game's frames, in the window or into a picture file. The game's thread composes a frame and copies it;
+/// the OpenGL thread paints the copy while the game goes on. Two copies take turns, so that one can be filled while
+/// the other is painted.
+/// </summary>
+internal sealed class FramePainter
 {
     private const uint WindowFramebuffer = 0;
     private const int Samples = 4;
 
+    private readonly GlThread _thread;
+    private readonly GL _gl;
+    private readonly bool _multisamples;
+    private readonly Action _swap;
     private readonly FrameComposer _composer = new();
-    private readonly GlRenderer _renderer = new(gl);
+    private readonly MeshTracker _meshes = new();
+    private readonly FrameCopy[] _copies = [new(), new()];
+    private readonly Action _paintWindow;
+    private int _nextCopy;
+    private FrameCopy? _toPaint;
+
+    // Made and used on the OpenGL thread.
+    private GlRenderer? _renderer;
     private RenderTarget? _multisampled;
 
-    public void PaintWindow() => Paint(WindowFramebuffer, Display.Width, Display.Height);
+    /// <param name="swap">Puts the window's back buffer on the screen, on the OpenGL thread.</param>
+    public FramePainter(GlThread thread, GL gl, bool multisamples, Action swap)
+    {
+        (_thread, _gl, _multisamples, _swap) = (thread, gl, multisamples, swap);
+        _paintWindow = PaintWindowOnGlThread;
+        thread.Post(() => _renderer = new GlRenderer(gl));
+    }
+
+    /// <summary>Hands the game's current frame over to be painted in the window, and returns while it is.</summary>
+    public void PaintWindow()
+    {
+        var copy = NextCopy();
+        copy.Take(_composer.Compose(), Display.Width, Display.Height, _meshes);
+        _thread.Wait();
+        _toPaint = copy;
+        _thread.Post(_paintWindow);
+    }
 
     /// <summary>Whether the game's current frame draws anything but its background.</summary>
     public bool HasPicture() => _composer.Compose().Commands.Length > 0;
@@ -22,40 +53,55 @@ internal sealed class FramePainter(GL gl, bool multisamples)
     public void Save(string path, float scale)
     {
         var (width, height) = (Maths.RoundToInt(Display.Width * scale), Maths.RoundToInt(Display.Height * scale));
-        using var target = new RenderTarget(gl, width, height, samples: 0);
-        Paint(target.Handle, width, height);
-        target.Bind();
-        using var picture = ReadPixels(width, height);
-        using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
+        var copy = NextCopy();
+        copy.Take(_composer.Compose((float)height / Display.Height), width, height, _meshes);
+        SKImage? picture = null;
+        _thread.Run(() =>
+        {
+            using var target = new RenderTarget(_gl, width, height, samples: 0);
+            Paint(copy, target.Handle);
+            target.Bind();
+            picture = ReadPixels(width, height);
+        });
+        using var png = picture!.Encode(SKEncodedImageFormat.Png, 100);
+        picture.Dispose();
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, png.AsSpan());
     }
 
-    private void Paint(uint framebuffer, int width, int height)
+    /// <summary>The copy that the OpenGL thread is not painting.</summary>
+    private FrameCopy NextCopy() => _copies[_nextCopy ^= 1];
+
+    private void PaintWindowOnGlThread()
     {
-        var list = _composer.Compose((float)height / Display.Height);
-        if (!multisamples)
+        Paint(_toPaint!, WindowFramebuffer);
+        _swap();
+    }
+
+    private void Paint(FrameCopy copy, uint framebuffer)
+    {
+        if (!_multisamples)
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-            _renderer.Draw(list, width, height, multisampled: false);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            _renderer!.Draw(copy, multisampled: false);
             return;
         }
 
-        if (_multisampled is null || (_multisampled.Width, _multisampled.Height) != (width, height))
+        if (_multisampled is null || (_multisampled.Width, _multisampled.Height) != (copy.Width, copy.Height))
         {
             _multisampled?.Dispose();
-            _multisampled = new RenderTarget(gl, width, height, Samples);
+            _multisampled = new RenderTarget(_gl, copy.Width, copy.Height, Samples);
         }
         _multisampled.Bind();
-        _renderer.Draw(list, width, height, multisampled: true);
+        _renderer!.Draw(copy, multisampled: true);
         _multisampled.ResolveTo(framebuffer);
     }
 
     private SKImage ReadPixels(int width, int height)
     {
         var pixels = new uint[width * height];
-        gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        _gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
 
         // OpenGL's rows run from the bottom up.
         Array.Reverse(pixels);

@@ -50,12 +50,13 @@ internal sealed unsafe class GlProgram
 
     public void Set(int location, Matrix4x4 value) => _gl.UniformMatrix4(location, 1, false, (float*)&value);
 
-    public void SetInputs(Material material, MaterialProperties? overrides)
+    /// <param name="values">The material's own values.</param>
+    public void SetInputs(MaterialProperties values, MaterialProperties? overrides)
     {
         foreach (var (name, location, type) in _materialInputs)
         {
             if (overrides is null || !overrides.TryGet(name, out var value))
-                value = material.GetVector(name);
+                value = values.GetVector(name);
             switch (type)
             {
                 case UniformType.Float:

@@ -14,34 +14,41 @@ internal sealed partial class GlRenderer(GL gl)
 
     // Without a mesh in the depth buffer there is nothing to test against, and software OpenGL is faster untested.
     private bool _hasDepth;
+    private float _time;
 
     /// <param name="multisampled">Whether the framebuffer smooths edges itself; if not, outlines are feathered.</param>
-    public void Draw(DrawList list, int width, int height, bool multisampled)
+    public void Draw(FrameCopy frame, bool multisampled)
     {
         _feathers = !multisampled;
-        _textures.FreeReleased();
-        UploadQuads(list.Vertices);
+        _time = frame.Time;
+        _textures.Apply(frame.Patches);
+        _meshes.Apply(frame.Meshes);
+        UploadQuads(frame.Vertices);
 
-        gl.Viewport(0, 0, (uint)width, (uint)height);
-        gl.ClearColor(list.Background.R, list.Background.G, list.Background.B, 1);
+        gl.Viewport(0, 0, (uint)frame.Width, (uint)frame.Height);
+        gl.ClearColor(frame.Background.R, frame.Background.G, frame.Background.B, 1);
         gl.Clear(ClearBufferMask.ColorBufferBit);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.Enable(EnableCap.Blend);
         gl.DepthFunc(DepthFunction.Lequal);
         _hasDepth = false;
 
-        foreach (ref readonly var command in list.Commands)
+        var commands = frame.Commands;
+        for (var i = 0; i < commands.Length; i++)
         {
+            ref readonly var command = ref commands[i];
             if (command.IsAboveGround || command.ClearsDepth || !command.DepthTest)
-                DrawFeathers(list);
+                DrawFeathers(frame);
             _hasDepth &= !command.ClearsDepth;
             if (command.Mesh is null)
-                DrawQuads(command, list.Views[command.View]);
+                DrawQuads(command, frame.MaterialOf(i), frame.Views[command.View]);
             else
-                DrawMesh(command, list.Views[command.View]);
+                DrawMesh(command, frame.MaterialOf(i)!, frame.Views[command.View]);
         }
-        DrawFeathers(list);
-        _meshes.EndFrame();
+        DrawFeathers(frame);
+
+        // Only now: the game may have let a texture go while this frame, which still draws it, was being painted.
+        _textures.FreeReleased();
     }
 
     private void UploadQuads(ReadOnlySpan<Vertex> vertices)
@@ -58,9 +65,9 @@ internal sealed partial class GlRenderer(GL gl)
         _quads.SetIndices(indices);
     }
 
-    private void DrawQuads(in DrawCommand command, in View view)
+    private void DrawQuads(in DrawCommand command, MaterialCopy? material, in View view)
     {
-        if (command.Material is null)
+        if (material is null)
         {
             _textures.Bind(command.Region.Texture);
             _programs.Quads.Use();
@@ -68,7 +75,7 @@ internal sealed partial class GlRenderer(GL gl)
         }
         else
         {
-            UseSurface(command, view, ShaderVariant.Textured);
+            UseSurface(command, material, view, ShaderVariant.Textured);
         }
 
         Switch(EnableCap.CullFace, false);
@@ -77,9 +84,8 @@ internal sealed partial class GlRenderer(GL gl)
         _quads.Draw(command.FirstQuad * IndicesPerQuad, command.QuadCount * IndicesPerQuad);
     }
 
-    private GlProgram UseSurface(in DrawCommand command, in View view, ShaderVariant variant)
+    private GlProgram UseSurface(in DrawCommand command, MaterialCopy material, in View view, ShaderVariant variant)
     {
-        var material = command.Material!;
         var (origin, size) = (command.Region.BottomLeft, command.Region.TopRight - command.Region.BottomLeft);
         var program = _programs.Get(material.Shader, variant);
         if (command.Region.Texture is not null)
@@ -88,7 +94,7 @@ internal sealed partial class GlRenderer(GL gl)
         program.Set(program.Projection, view.Projection);
         program.Set(program.Region, new Vector4(origin, size.X, size.Y));
         program.Set(program.Coverage, material.Blend == Blend.Additive ? 0 : 1);
-        program.Set(program.Time, Time.Unscaled);
+        program.Set(program.Time, _time);
         program.SetInputs(material, command.Properties);
         return program;
     }

@@ -15,14 +15,21 @@ internal sealed unsafe class TextureCache(GL gl)
         if (!_handles.TryGetValue(texture, out var handle))
             _handles[texture] = handle = Create(texture);
         gl.BindTexture(Target, handle);
-        while (texture.TryTakePatch(out var patch))
+    }
+
+    /// <summary>Writes pixels into the textures, in order.</summary>
+    public void Apply(ReadOnlySpan<(Texture Texture, TexturePatch Patch)> patches)
+    {
+        foreach (var (texture, patch) in patches)
         {
+            Bind(texture);
             var (width, height) = ((uint)patch.Width, (uint)patch.Height);
             fixed (uint* pixels = patch.Pixels)
                 gl.TexSubImage2D(Target, 0, patch.X, patch.Y, width, height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         }
     }
 
+    /// <summary>Frees the textures that the game has let go; a frame that was handed over before drew them already.</summary>
     public void FreeReleased()
     {
         foreach (var (texture, handle) in _handles)

@@ -7,7 +7,8 @@ namespace Quarrymint.Desktop;
 
 /// <summary>
 /// The game's window and its OpenGL context. It starts hidden, and can take pictures without ever being shown.
-/// A process has one at most, since the engine hands each texture's pixels over only once.
+/// A process has one at most, since the engine hands each texture's pixels over only once. Its OpenGL calls are made
+/// on a thread of its own (<see cref="RunOnGlThread"/>).
 /// </summary>
 public sealed unsafe class GameWindow : IScreenCapture, IDisposable
 {
@@ -27,7 +28,11 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         "basic render",
     ];
 
+    private static readonly Action s_syncOn = () => SDL_GL_SetSwapInterval(1);
+    private static readonly Action s_syncOff = () => SDL_GL_SetSwapInterval(0);
+
     private readonly SDL_GLContextState* _context;
+    private readonly GlThread _glThread;
     private readonly FramePainter _painter;
 
     /// <summary>The icon's pixels, painted aside so that the first frame need not wait for them.</summary>
@@ -61,9 +66,13 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         IsSoftware = s_softwareRenderers.Any(name =>
             Device.GraphicsName.Contains(name, StringComparison.OrdinalIgnoreCase)
         );
-        _painter = new FramePainter(Gl, multisamples: !IsSoftware);
+
+        SDL_GL_MakeCurrent(Handle, null);
+        _glThread = new GlThread(Handle, _context);
+        _painter = new FramePainter(_glThread, Gl, multisamples: !IsSoftware, Swap);
     }
 
+    /// <summary>For use on the OpenGL thread only.</summary>
     public GL Gl { get; }
     public DeviceInfo Device { get; }
 
@@ -78,18 +87,30 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     /// <summary>Saves the same layout at a multiple of that size.</summary>
     public void Save(string path, float scale) => _painter.Save(path, scale);
 
-    /// <summary>Draws the game's current frame and puts it on the screen.</summary>
+    /// <summary>
+    /// Hands the game's current frame over to be drawn and put on the screen, and returns as soon as the frame before is
+    /// there, while this one is being drawn.
+    /// </summary>
     public void Present()
     {
         _painter.PaintWindow();
-        Swap();
         SetIconOncePainted();
     }
+
+    /// <summary>Waits until the frame handed over last is on the screen.</summary>
+    public void WaitUntilPresented() => _glThread.Wait();
 
     /// <inheritdoc cref="FramePainter.HasPicture"/>
     public bool HasPicture() => _painter.HasPicture();
 
+    /// <summary>Does <paramref name="work"/> with the OpenGL context, on its thread, once every frame handed over is drawn.</summary>
+    public void RunOnGlThread(Action work) => _glThread.Run(work);
+
+    /// <summary>Puts the back buffer on the screen; on the OpenGL thread only.</summary>
     public void Swap() => SDL_GL_SwapWindow(Handle);
+
+    /// <summary>Whether putting a frame on the screen waits for the display's refresh.</summary>
+    public void SyncWithDisplay(bool sync) => _glThread.Post(sync ? s_syncOn : s_syncOff);
 
     public void Show()
     {
@@ -100,12 +121,13 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         }
         SDL_SetWindowMinimumSize(Handle, WidthFor(LeastHeight), LeastHeight);
         SDL_ShowWindow(Handle);
-        SDL_GL_SetSwapInterval(1);
+        SyncWithDisplay(true);
         UpdateDisplay();
     }
 
     public void Dispose()
     {
+        _glThread.Dispose();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(Handle);
         SDL_Quit();

@@ -3,7 +3,6 @@ using System.Text;
 using Quarrymint.Desktop;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
-using static SDL.SDL3;
 
 namespace Quarrymint.Playtest;
 
@@ -65,6 +64,7 @@ internal static class Bench
             if (isPresented)
                 window.Present();
         } while (!(isPresented && game.Sees(LoadingScreen)));
+        window.WaitUntilPresented();
         var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
         return [$"first_frame_ms={elapsed.TotalMilliseconds:F0}"];
     }
@@ -73,7 +73,7 @@ internal static class Bench
     {
         var window = game.Window;
         window.Show();
-        SDL_GL_SetSwapInterval(0);
+        window.SyncWithDisplay(false);
         game.Resize(Width, Height);
         List<string> figures = [$"renderer=\"{window.Device.GraphicsName}\"", $"size={Display.Width}x{Display.Height}"];
 
@@ -109,7 +109,7 @@ internal static class Bench
     {
         var window = game.Window;
         window.Show();
-        SDL_GL_SetSwapInterval(0);
+        window.SyncWithDisplay(false);
         game.Resize(Width, Height);
         game.ArriveHome(ScreensLevel);
         SavePackage.Default.constructionData.Award(ScreensWood);
@@ -243,18 +243,22 @@ internal static class Bench
         }
     }
 
+    /// <summary>The floor is drawn and swapped on the OpenGL thread, where the game's own frames are.</summary>
     private static double MeasureFloor(GameWindow window, int quads, float cellPixels)
     {
-        using var floor = new QuadFloor(window.Gl, quads, cellPixels);
         var times = new List<double>();
-        for (var frame = 0; frame < WarmFrames + FloorFrames; frame++)
+        window.RunOnGlThread(() =>
         {
-            var start = Stopwatch.GetTimestamp();
-            floor.Draw();
-            window.Swap();
-            if (frame >= WarmFrames)
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+            using var floor = new QuadFloor(window.Gl, quads, cellPixels);
+            for (var frame = 0; frame < WarmFrames + FloorFrames; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                floor.Draw();
+                window.Swap();
+                if (frame >= WarmFrames)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        });
         return Median(times);
     }
 

@@ -1,0 +1,96 @@
+using System.Runtime.ExceptionServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Quarrymint.Desktop;
+
+/// <summary>
+/// The thread that holds the window's OpenGL context and makes every OpenGL call, one job at a time. The game's thread
+/// hands it a frame and goes on to update and compose the next while this one is drawn and put on the screen.
+/// </summary>
+/// <remarks>Only one thread hands it jobs.</remarks>
+internal sealed unsafe class GlThread : IDisposable
+{
+    private readonly Thread _thread;
+    private readonly SemaphoreSlim _posted = new(0);
+    private readonly SemaphoreSlim _ended = new(0);
+    private Action? _job;
+    private ExceptionDispatchInfo? _failure;
+    private bool _isBusy;
+    private bool _isStopping;
+
+    /// <param name="context">Current on no thread, so that this one can take it.</param>
+    public GlThread(SDL_Window* window, SDL_GLContextState* context)
+    {
+        _thread = new Thread(() => Serve(window, context)) { Name = "OpenGL", IsBackground = true };
+        _thread.Start();
+    }
+
+    /// <summary>Starts a job as soon as the one before has ended, and returns without waiting for it.</summary>
+    /// <exception cref="Exception">The job before failed: its failure is passed on here.</exception>
+    public void Post(Action job)
+    {
+        Wait();
+        _job = job;
+        _isBusy = true;
+        _posted.Release();
+    }
+
+    /// <summary>Waits for the last job to end.</summary>
+    /// <exception cref="Exception">The job failed: its failure is passed on here.</exception>
+    public void Wait()
+    {
+        if (_isBusy)
+        {
+            _ended.Wait();
+            _isBusy = false;
+        }
+        if (_failure is not { } failure)
+            return;
+        _failure = null;
+        failure.Throw();
+    }
+
+    /// <summary>Does a job and waits for it.</summary>
+    public void Run(Action job)
+    {
+        Post(job);
+        Wait();
+    }
+
+    /// <summary>Lets the last job end, and lets the context go, so that it can be destroyed.</summary>
+    public void Dispose()
+    {
+        if (_isBusy)
+            _ended.Wait();
+        _isStopping = true;
+        _posted.Release();
+        _thread.Join();
+        _posted.Dispose();
+        _ended.Dispose();
+    }
+
+    private void Serve(SDL_Window* window, SDL_GLContextState* context)
+    {
+        if (!SDL_GL_MakeCurrent(window, context))
+            _failure = ExceptionDispatchInfo.Capture(new DesktopException($"OpenGL could not start: {SDL_GetError()}"));
+        while (true)
+        {
+            _posted.Wait();
+            if (_isStopping)
+                break;
+            try
+            {
+                if (_failure is null)
+                    _job!();
+            }
+            catch (Exception failure)
+            {
+                _failure = ExceptionDispatchInfo.Capture(failure);
+            }
+            _job = null;
+            _ended.Release();
+        }
+        SDL_GL_MakeCurrent(window, null);
+    }
+}
