@@ -43,6 +43,7 @@ internal sealed class FramePainter
         var copy = NextCopy();
         copy.Take(_composer.Compose(), Display.Width, Display.Height, _meshes);
         _thread.Wait();
+        LogFailures();
         _toPaint = copy;
         _thread.Post(_paintWindow);
     }
@@ -63,11 +64,21 @@ internal sealed class FramePainter
             target.Bind();
             picture = ReadPixels(width, height);
         });
+        LogFailures();
         using var png = picture!.Encode(SKEncodedImageFormat.Png, 100);
         picture.Dispose();
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, png.AsSpan());
+    }
+
+    /// <summary>Logs, on the game's thread and while the OpenGL thread waits, what went wrong there but could be drawn round.</summary>
+    private void LogFailures()
+    {
+        if (_renderer is not { Failures.Count: > 0 } renderer)
+            return;
+        renderer.Failures.ForEach(Log.Exception);
+        renderer.Failures.Clear();
     }
 
     /// <summary>The copy that the OpenGL thread is not painting.</summary>

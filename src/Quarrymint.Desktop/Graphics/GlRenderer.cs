@@ -12,6 +12,9 @@ internal sealed partial class GlRenderer(GL gl)
     private readonly MeshCache _meshes = new(gl);
     private readonly GlGeometry _quads = new(gl, 3, 2, 4);
 
+    /// <inheritdoc cref="ProgramCache.Failures"/>
+    public List<Exception> Failures => _programs.Failures;
+
     // Without a mesh in the depth buffer there is nothing to test against, and software OpenGL is faster untested.
     private bool _hasDepth;
     private float _time;

@@ -21,6 +21,9 @@ internal sealed class ProgramCache(GL gl)
 
     public GlProgram Quads { get; } = new(gl, "quad", []);
 
+    /// <summary>Shaders that did not compile, for the game's thread to log: the log is not the OpenGL thread's.</summary>
+    public List<Exception> Failures { get; } = [];
+
     public GlProgram Get(Shader shader, ShaderVariant variant)
     {
         if (_byShader.TryGetValue((shader, variant), out var program))
@@ -41,7 +44,7 @@ internal sealed class ProgramCache(GL gl)
         }
         catch (InvalidOperationException error) when (shader != Shader.Unlit)
         {
-            Log.Exception(new InvalidOperationException($"The shader {shader.Name} does not compile.", error));
+            Failures.Add(new InvalidOperationException($"The shader {shader.Name} does not compile.", error));
             return Get(Shader.Unlit, variant);
         }
     }

@@ -67,7 +67,6 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
             Device.GraphicsName.Contains(name, StringComparison.OrdinalIgnoreCase)
         );
 
-        SDL_GL_MakeCurrent(Handle, null);
         _glThread = new GlThread(Handle, _context);
         _painter = new FramePainter(_glThread, Gl, multisamples: !IsSoftware, Swap);
     }

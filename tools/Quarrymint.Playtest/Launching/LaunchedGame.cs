@@ -49,6 +49,7 @@ internal static class LaunchedGame
             if (request.Depth == LaunchDepth.Services)
                 new BootstrapHandler().Init().Forget();
             value = play.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [game], null);
+            game.CloseWindow();
             App.Quit();
             game.ThrowUnhandled();
         }
