@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Tests.Level;
@@ -40,5 +41,38 @@ public class WindowShapeTests
             Assert.NotEqual("- - - - -", level.SlotRow);
 
             Assert.True(game.OpenLevel("picture-fox").Solve(game.OpenSolution()));
+        });
+
+    [Fact]
+    public void InAWideWindowNoPieceOfTheWoodsStandsBehindTheSlots() =>
+        Play.Services(game =>
+        {
+            game.Resize(1280, 720);
+            var level = game.OpenLevel("picture-fox");
+            Assert.True(LevelArrangement.IsWide);
+
+            // The woods lie flat on the ground, in screen units: across, and up the screen for depth.
+            var foreshortening = LevelLayout.Foreshortening;
+            var woods = Scene.Find("Woods")!.Require<SpriteScatter>();
+            foreach (var slot in level.Slots)
+            {
+                var at = slot.Node.Position;
+                var (low, high) = (
+                    new Vector2(at.X - LevelLayout.SlotSpacing / 2, at.Z * foreshortening - 2),
+                    new Vector2(at.X + LevelLayout.SlotSpacing / 2, at.Z * foreshortening + 2.5f)
+                );
+                foreach (var (sprite, position, width) in woods.Pieces)
+                {
+                    var size = sprite.Size * (width / sprite.Size.X);
+                    var corner = position - size * sprite.Pivot;
+                    Assert.False(
+                        corner.X < high.X
+                            && low.X < corner.X + size.X
+                            && corner.Y < high.Y
+                            && low.Y < corner.Y + size.Y,
+                        $"A piece of {size} at {corner} stands behind the slot at {at}."
+                    );
+                }
+            }
         });
 }

@@ -4,6 +4,9 @@ namespace Quarrymint.Game.Board;
 internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
 {
     private const float RoadTile = 12;
+
+    /// <summary>From the middle of the slots to above their tops, with a little grass to spare.</summary>
+    private const float SlotsClearance = 3;
     private const float RoadHalfHeight = 1.9f;
 
     private static readonly Vector2 s_pond = new(-27, 3);
@@ -49,10 +52,11 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
         foreach (var at in Sow(4.3f).Where(at => !IsNearLandmark(at) && !HidesRoad(at)))
         {
             var fromLevel = MathF.Max(MathF.Abs(at.X) - tableWidth / 2, at.Y - RoadY);
+            // Chosen before the bench's room is left out, so that a tall window's meadow is planted the same.
             if (fromLevel > 17 || at.Y > RoadY + 6)
-                pieces.Add(Piece(Pick(Forest), at));
+                Plant(Piece(Pick(Forest), at));
             else if (fromLevel > 3 && Random.NextSingle() < 0.45f)
-                pieces.Add(Piece(Pick(Glade), at));
+                Plant(Piece(Pick(Glade), at));
         }
 
         for (var x = -Reach.X; x < Reach.X; x += 3 + 3 * Random.NextSingle())
@@ -64,6 +68,23 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
             );
 
         return [.. pieces.OrderByDescending(piece => piece.Position.Y)];
+
+        void Plant(ScatterPiece piece)
+        {
+            if (!IsBehindWideBench(piece))
+                pieces.Add(piece);
+        }
+    }
+
+    /// <summary>
+    /// Whether a piece would stand up behind the slots or over the table's edge where a wide window puts the bench
+    /// beside the board: the table paints over the rest of it there, but not over what rises above its edge.
+    /// </summary>
+    private bool IsBehindWideBench(ScatterPiece piece)
+    {
+        var bench = LevelLayout.WideBenchOffset;
+        var slotsTop = (LevelLayout.SlotRowZ + bench.Z) * LevelLayout.Foreshortening + SlotsClearance;
+        return MathF.Abs(piece.Position.X - bench.X) < (tableWidth + piece.Width) / 2 && piece.Position.Y < slotsTop;
     }
 
     /// <summary>Flowers peeping out between the pieces would look like part of the puzzle.</summary>
