@@ -11,6 +11,12 @@ internal static class ConstructionTemplates
     private const float ButtonWidth = 460;
     private const float ButtonHeight = 190;
 
+    /// <summary>
+    /// How far the map arrows move out into a wide window, where the island is drawn larger than the frame's width:
+    /// clear of its shore and of the buildings at its sides.
+    /// </summary>
+    private const float ArrowsReach = 280;
+
     private static readonly Rgba[] s_party =
     [
         .. new uint[] { 0xff5470, 0xff9f2e, 0xffdc3d, 0xa6e23c, 0x17c3b2, 0x5cc4ff, 0xa565ff }.Select(Rgba.Hex),
@@ -151,8 +157,7 @@ internal static class ConstructionTemplates
             swipe,
             CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
             top,
-            previousButton,
-            nextButton,
+            new UiNode("MapArrows").Stretch().With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
             FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
             woodCounter.CenteredAt(Anchor.Bottom, 0, 560),

@@ -196,4 +196,61 @@ public class ConstructionScreenTests
             var panels = PanelManager.Instance.Node.Require<Canvas>();
             Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 720)]
+    public void InAWideWindowTheMapArrowsStandClearOfTheIslandsBuildings(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(40);
+            foreach (var building in (string[])["woodshed", "well", "cottage", "barn", "windmill"])
+                Data.buildings[TimberinBuildingManager.Key("sunny-clearing", building)] = 10_000;
+            Data.acknowledgedMaps.Add("sunny-clearing");
+            Data.Save();
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Close");
+            game.Wait(1.5f);
+            if (game.CanTap("BuildingPanel/PreviousMap"))
+            {
+                game.Tap("BuildingPanel/PreviousMap");
+                game.Wait(1.5f);
+            }
+
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var map = manager.Maps.Single(map => map.id == "sunny-clearing");
+            var camera = Camera.Main!;
+            // Clear by a hair of the layout's 1080 x 1920: outline against outline reads as touching.
+            var hair = 12 * Display.Scale;
+            foreach (var arrow in new[] { "NextMap", "PreviousMap" }.Select(name => (UiNode)game.Find(name)))
+            {
+                var (low, high) = (arrow.LocalToScreen(arrow.LocalMin), arrow.LocalToScreen(arrow.LocalMax));
+                Assert.InRange(low.X, 0, width);
+                Assert.InRange(high.X, 0, width);
+                foreach (var building in map.buildings)
+                foreach (var renderer in building.root!.GetAllInChildren<Renderer>().Where(part => part.Node.IsActive))
+                {
+                    var bounds = renderer.Bounds;
+                    var xs = Enumerable
+                        .Range(0, 8)
+                        .Select(corner =>
+                            camera
+                                .WorldToScreenPoint(
+                                    new Vector3(
+                                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                                    )
+                                )
+                                .X
+                        )
+                        .ToList();
+                    Assert.True(
+                        xs.Max() < low.X - hair || xs.Min() > high.X + hair,
+                        $"The {building.id} spans {xs.Min()} to {xs.Max()} across the {arrow.Name} from {low.X} to {high.X}."
+                    );
+                }
+            }
+        });
 }
