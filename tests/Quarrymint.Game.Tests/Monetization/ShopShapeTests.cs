@@ -12,8 +12,10 @@ public class ShopShapeTests
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]
-    [InlineData(1280, 720, 3)]
-    public void TheShelvesStandInAsManyColumnsAsTheWindowHoldsEveryCardInsideItAndEachBuys(
+    // Room for three, but "No Ads" would stand alone in one of them.
+    [InlineData(1280, 720, 2)]
+    [InlineData(1600, 720, 2)]
+    public void TheShelvesStandInAsManyColumnsAsTheWindowHoldsAndTheyFillEveryCardInsideItAndEachBuys(
         int width,
         int height,
         int columns
@@ -31,11 +33,23 @@ public class ShopShapeTests
             string[] shelves = [ShopCatalogue.RemoveAds, ShopCatalogue.Coins(2), ShopCatalogue.Vip(1)];
             var middles = shelves.Select(name => ((UiNode)panel.FindDeep(name)!).ScreenCenter).ToList();
             Assert.Equal(columns, middles.Select(middle => MathF.Round(middle.X)).Distinct().Count());
-            // In their authored order: down a single column, or from left to right across several.
+            // In their authored order: down a single column, or from left to right across several, and down each.
             Assert.Equal(
                 middles,
-                columns == 1 ? middles.OrderByDescending(middle => middle.Y) : middles.OrderBy(middle => middle.X)
+                columns == 1
+                    ? middles.OrderByDescending(middle => middle.Y)
+                    : middles.OrderBy(middle => MathF.Round(middle.X)).ThenByDescending(middle => middle.Y)
             );
+            var heights = ((UiNode)panel.FindDeep("Columns")!)
+                .Children.OfType<UiNode>()
+                .Where(column => column.ActiveSelf)
+                .Select(column => column.Height)
+                .ToList();
+            if (columns > 1)
+                Assert.True(
+                    heights.Max() <= 1.6f * heights.Min(),
+                    $"The columns stand {string.Join(", ", heights)} tall."
+                );
             foreach (var card in cards.Select(name => (UiNode)panel.FindDeep(name)!))
             {
                 var (low, high) = (card.LocalToScreen(card.LocalMin), card.LocalToScreen(card.LocalMax));

@@ -1,15 +1,18 @@
 namespace Quarrymint.Game.Monetization;
 
 /// <summary>
-/// Stacks the shop's shelves in one column in a tall window, and spreads them side by side in as many columns as a
-/// wide one has room for, the scroll window widening with them. There the shelves that may move go where the columns
-/// come out most even, and follow the sales as they come and go.
+/// Stacks the shop's shelves in one column in a tall window, and spreads them side by side in a wide one, in as many
+/// columns as it has room for and the shelves fill, the scroll window widening with them. There the shelves that may
+/// move go where the columns come out most even, and follow the sales as they come and go.
 /// </summary>
 public sealed class ShelfArrangement : Component
 {
     public const int MostColumns = 3;
 
     private int _columnCount;
+
+    /// <summary>How many columns the window has room for.</summary>
+    private int _room;
 
     /// <summary>The column of each group in a wide window; empty in a tall one.</summary>
     private int[] _placed = [];
@@ -58,34 +61,69 @@ public sealed class ShelfArrangement : Component
     /// <summary>In a wide window, moves the shelves that may move once the heights that sales give call for it.</summary>
     protected override void LateUpdate()
     {
-        if (_columnCount > 1 && Balance())
-            Place();
+        if (_room > 1)
+            Rearrange();
     }
 
     private void Arrange()
     {
-        var count = ColumnsFor(Display.Width / Display.Scale, ColumnWidth, Gap);
-        if (count == _columnCount)
+        var room = ColumnsFor(Display.Width / Display.Scale, ColumnWidth, Gap);
+        if (room == _room)
             return;
-        _columnCount = count;
+        _room = room;
+        _columnCount = 0;
+        Rearrange();
+    }
 
+    private void Rearrange()
+    {
+        var count = _room == 1 ? 1 : Choose();
+        var changed = count != _columnCount;
+        if (changed)
+            Use(count);
+        if (count > 1)
+        {
+            Balance(count);
+            for (var index = 0; index < Groups.Count; index++)
+            {
+                changed |= _placed[index] != _trial[index];
+                _placed[index] = _trial[index];
+            }
+        }
+        if (changed)
+            Place();
+    }
+
+    /// <summary>
+    /// The fewest columns, two at least, that stand no taller than as many as the window holds, give or take a gap:
+    /// a column more would stand nearly empty beside the others.
+    /// </summary>
+    private int Choose()
+    {
+        var most = Balance(_room);
+        for (var count = 2; count < _room; count++)
+            if (Balance(count) <= most + Gap)
+                return count;
+        return _room;
+    }
+
+    private void Use(int count)
+    {
+        _columnCount = count;
         var spare = count == 1 ? 0 : (count * (ColumnWidth + Gap) + Gap - Display.ReferenceSize.X) / 2;
         (Window.OffsetMin, Window.OffsetMax) = (Window.OffsetMin.WithX(-spare), Window.OffsetMax.WithX(spare));
         Row.SetActive(count > 1);
         foreach (var (index, column) in Columns.Index())
             column.SetActive(index < count);
-        _placed = count == 1 ? [] : [.. Enumerable.Range(0, Groups.Count).Select(Home)];
-        if (count > 1)
-            Balance();
-        Place();
+        _placed = count == 1 ? [] : [.. Enumerable.Range(0, Groups.Count).Select(group => Home(group, count))];
     }
 
     /// <summary>Where a group stands before the heights are known: the last groups get a column each, the first what is left.</summary>
-    private int Home(int group) =>
-        PinOf(group) is >= 0 and var pin ? pin : Math.Max(0, _columnCount - Groups.Count + group);
+    private int Home(int group, int count) =>
+        PinOf(group, count) is >= 0 and var pin ? pin : Math.Max(0, count - Groups.Count + group);
 
-    private int PinOf(int group) =>
-        group < Pinned.Count && Pinned[group] >= 0 ? Math.Min(Pinned[group], _columnCount - 1) : -1;
+    private int PinOf(int group, int count) =>
+        group < Pinned.Count && Pinned[group] >= 0 ? Math.Min(Pinned[group], count - 1) : -1;
 
     private void Place()
     {
@@ -106,11 +144,11 @@ public sealed class ShelfArrangement : Component
     }
 
     /// <summary>
-    /// Chooses, among every way to share the free groups out, the one whose tallest column is shortest; one within a
-    /// gap of it that moves fewer groups from their home wins, so that a shop without sales keeps its usual look.
-    /// True when that differs from where the groups stand.
+    /// Chooses, among every way to share the free groups out over so many columns, the one whose tallest column is
+    /// shortest, and fills <see cref="_trial"/> with it; one within a gap of it that moves fewer groups from their
+    /// home wins, so that a shop without sales keeps its usual look. Says how tall its tallest column stands.
     /// </summary>
-    private bool Balance()
+    private float Balance(int count)
     {
         var groups = Groups.Count;
         if (_heights.Length != groups)
@@ -120,41 +158,34 @@ public sealed class ShelfArrangement : Component
 
         var ways = 1;
         for (var index = 0; index < groups; index++)
-            if (PinOf(index) < 0)
-                ways *= _columnCount;
+            if (PinOf(index, count) < 0)
+                ways *= count;
 
         var (bestTallest, bestMoves, best) = (float.MaxValue, int.MaxValue, -1);
         for (var way = 0; way < ways; way++)
         {
-            var (tallest, moves) = Try(way);
+            var (tallest, moves) = Try(way, count);
             var clearlyShorter = tallest < bestTallest - Gap;
             var asShort = tallest <= bestTallest + Gap;
             if (clearlyShorter || asShort && moves < bestMoves)
                 (bestTallest, bestMoves, best) = (Math.Min(tallest, bestTallest), moves, way);
         }
-        Try(best);
-        var changed = false;
-        for (var index = 0; index < groups; index++)
-        {
-            changed |= _placed[index] != _trial[index];
-            _placed[index] = _trial[index];
-        }
-        return changed;
+        return Try(best, count).Tallest;
     }
 
     /// <summary>Fills <see cref="_trial"/> with the way of that number, and says how tall it stands and how much it moves.</summary>
-    private (float Tallest, int Moves) Try(int way)
+    private (float Tallest, int Moves) Try(int way, int count)
     {
         Array.Clear(_columnHeights);
         var moves = 0;
         for (var index = 0; index < _trial.Length; index++)
         {
-            var pin = PinOf(index);
+            var pin = PinOf(index, count);
             if (pin < 0)
             {
-                _trial[index] = way % _columnCount;
-                way /= _columnCount;
-                moves += _trial[index] == Home(index) ? 0 : 1;
+                _trial[index] = way % count;
+                way /= count;
+                moves += _trial[index] == Home(index, count) ? 0 : 1;
             }
             else
                 _trial[index] = pin;
@@ -162,7 +193,7 @@ public sealed class ShelfArrangement : Component
                 _columnHeights[_trial[index]] += _heights[index] + Gap / 2;
         }
         var tallest = 0f;
-        for (var column = 0; column < _columnCount; column++)
+        for (var column = 0; column < count; column++)
             tallest = Math.Max(tallest, _columnHeights[column]);
         return (tallest, moves);
     }

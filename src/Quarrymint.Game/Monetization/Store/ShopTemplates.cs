@@ -10,6 +10,9 @@ public static partial class ShopTemplates
 {
     private const float AwningHeight = 270;
 
+    /// <summary>Room above the shelves of a wide window's columns.</summary>
+    private const float BandClearance = 30;
+
     /// <summary>Enough stripes for the widest window; an odd number, so that the pattern is centred.</summary>
     private const int AwningTiles = 31;
 
@@ -121,9 +124,13 @@ public static partial class ShopTemplates
             );
     }
 
+    /// <summary>
+    /// A column of a wide window. A shelf at its top may be a card with no sign above it, so the column starts a little
+    /// lower, clear of the band under the awning where the shop's messages show.
+    /// </summary>
     private static UiNode ShelfColumn()
     {
-        var column = Kit.Column(Theme.Gap / 2).Pick(out VerticalLayout down);
+        var column = Kit.Column(Theme.Gap / 2, Kit.Space(BandClearance)).Pick(out VerticalLayout down);
         down.Alignment = Anchor.Top;
         return column;
     }
