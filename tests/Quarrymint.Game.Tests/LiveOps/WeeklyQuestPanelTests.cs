@@ -142,6 +142,49 @@ public class WeeklyQuestPanelTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1280, 720, 2)]
+    public void TheTasksStandInOneColumnInATallWindowAndInTwoInAWideOneEachInsideThePopupAndClearOfTheOthers(
+        int width,
+        int height,
+        int columns
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Configure(game);
+            game.ArriveHome(20);
+            var panel = OpenPanel(game);
+            var rows = panel
+                .questElements.Where(row => row.Node.ActiveSelf)
+                .Select(row => Extent((UiNode)row.Node))
+                .ToList();
+            Assert.Equal(6, rows.Count);
+            Assert.Equal(columns, rows.Select(row => MathF.Round(row.Low.X)).Distinct().Count());
+            // Down the first column, then the second.
+            Assert.Equal(rows, rows.OrderBy(row => MathF.Round(row.Low.X)).ThenByDescending(row => row.Low.Y));
+
+            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            foreach (var (index, row) in rows.Index())
+            {
+                Assert.True(
+                    row.Low.X >= frame.Low.X && row.High.X <= frame.High.X && row.Low.Y >= frame.Low.Y,
+                    $"A row at {row} leaves the popup at {frame}."
+                );
+                Assert.True(row.Low.Y >= 0 && row.High.Y <= height, $"A row at {row} leaves the window.");
+                foreach (var other in rows.Skip(index + 1))
+                    Assert.False(
+                        row.Low.X < other.High.X
+                            && other.Low.X < row.High.X
+                            && row.Low.Y < other.High.Y
+                            && other.Low.Y < row.High.Y,
+                        $"The rows at {row} and {other} overlap."
+                    );
+            }
+        });
+
     private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
         (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 

@@ -51,6 +51,17 @@ internal static class WeeklyQuestTemplates
             questElementPositions = positions,
         };
         go.OnClick(panel.OnGoClicked);
+        tasks.With(
+            new WeeklyQuestTaskColumns
+            {
+                Panel = panel,
+                Popup = popup,
+                RowWidth = RowWidth,
+                RowHeight = RowHeight,
+                RowGap = RowGap,
+                ColumnGap = Theme.Gap,
+            }
+        );
         return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
     }
 
