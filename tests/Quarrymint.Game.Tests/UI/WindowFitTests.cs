@@ -8,7 +8,10 @@ public class WindowFitTests
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]
-    [InlineData(1280, 720, 4 / 3f)]
+    // Short of filling the window's height; in a window of the frame's width as far as the window's shape allows.
+    [InlineData(1280, 720, 1.75f)]
+    [InlineData(2560, 720, 1.75f)]
+    [InlineData(1080, 1200, 1.6f)]
     public void APopupGrowsOnlyInAWideWindowAndThereNoFurtherThanItsPiecesFitBetweenThoseAtTheEdges(
         int width,
         int height,
@@ -20,12 +23,16 @@ public class WindowFitTests
             var small = Open(900);
             var tall = Open(1700);
             var overFooter = Open(900, footer: 700);
+            var wide = Open(400, across: 1600);
             game.Step();
             game.Step();
 
             Assert.Equal(growth, ScreenHeight(small) / (900 * Display.Scale), 0.01f);
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
+            // A popup far less tall than the window grows only as far as it takes half of the window's width.
+            var across = wide.LocalToScreen(wide.LocalMax).X - wide.LocalToScreen(wide.LocalMin).X;
+            Assert.InRange(across, 1600 * Display.Scale - 0.5f, Math.Max(1600 * Display.Scale, width / 2f) + 0.5f);
         });
 
     [Theory]
@@ -106,11 +113,11 @@ public class WindowFitTests
         (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
 
     /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up.</returns>
-    private static UiNode Open(float height, float footer = 0)
+    private static UiNode Open(float height, float footer = 0, float across = 600)
     {
-        var piece = new UiNode("Piece").Sized(600, height);
+        var piece = new UiNode("Piece").Sized(across, height);
         var foot = new UiNode("Foot").Sized(600, footer).At(Anchor.Bottom);
-        var popup = PanelTemplate.Popup($"Trial{height}{footer}", piece, footer > 0 ? foot : null);
+        var popup = PanelTemplate.Popup($"Trial{height}{footer}{across}", piece, footer > 0 ? foot : null);
         popup.SetActive(true);
         Scene.Add(new UiNode("Canvas").With(new Canvas(), popup));
         return piece;

@@ -2,18 +2,25 @@ namespace Quarrymint.Game.UI;
 
 /// <summary>
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
-/// it small, as far as its middle pieces fit between the pieces at the window's edges. A window of the frame's shape
-/// or a taller one leaves the popup as it is.
+/// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
+/// none at its sides, a share of the whole window's width. A window of the frame's shape or a taller one leaves the
+/// popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
 {
     /// <summary>The room left around the middle pieces, as a share of the window.</summary>
     private const float Margin = 0.04f;
 
+    /// <summary>How much of a wide window's width the middle pieces may take, where no piece stands at their sides.</summary>
+    private const float WidthShare = 0.5f;
+
     private float _scale = 1;
 
-    /// <summary>How much larger a popup may be than the layout draws it: a third, as wide windows come.</summary>
-    private const float MostGrowth = 4 / 3f;
+    /// <summary>
+    /// How much larger a popup may be than the layout draws it: its text a little larger than in a window of the
+    /// frame's shape and the same height, and a popup far less tall than the window short of filling it.
+    /// </summary>
+    private const float MostGrowth = 1.75f;
 
     /// <summary>How much larger a popup may be than the layout draws it, in a window of this size in pixels.</summary>
     public static float MostScale(int width, int height)
@@ -24,11 +31,14 @@ public sealed class WindowFit : UiComponent
 
     /// <summary>
     /// The scale at which pieces reaching so far from the middle stay clear of the margin and of pieces reaching so
-    /// far in from the edges, in a room of this size; all in layout units.
+    /// far in from the edges, in a room of this size; with nothing in from the sides, they may take their share of
+    /// the window's width, which may be wider than the room. All in layout units.
     /// </summary>
-    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float most)
+    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float windowWidth, float most)
     {
         var fits = room * (0.5f - Margin) / Vector2.Max(reach + inset, Vector2.One);
+        if (inset.X <= 0)
+            fits.X = MathF.Max(fits.X, windowWidth * WidthShare / 2 / MathF.Max(reach.X, 1));
         return Math.Clamp(MathF.Min(fits.X, fits.Y), 1, most);
     }
 
@@ -39,7 +49,7 @@ public sealed class WindowFit : UiComponent
         var most = MostScale(Display.Width, Display.Height);
         var scale = 1f;
         if (most > 1 && Measure() is ({ } reach, var inset))
-            scale = Fit(reach, inset, Room, most);
+            scale = Fit(reach, inset, Room, Canvas.ScreenSize.X, most);
         if (MathF.Abs(scale - _scale) > 0.005f)
             Apply(scale);
     }
