@@ -236,6 +236,60 @@ public class BoosterUseTests
             Assert.True(covered.Count == 0, $"The card {card} covers {string.Join(", ", covered)}.");
         });
 
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1280, 720, 4 / 3f)]
+    public void InAWideWindowTheHudAndTheBoostersGrowAndStayInTheirOrderInSightAndClearOfTheBoxesAndSlots(
+        int width,
+        int height,
+        float growth
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.EnterLevel(AllUnlocked, Stripes);
+            var level = game.UntilPlayable();
+            game.DismissPopups();
+            game.Wait(0.5f);
+
+            var hud = game.Find("Hud");
+            UiNode Piece(string name) => (UiNode)hud.FindDeep(name)!;
+            var pause = Drawn(Piece("Pause"));
+            Assert.Equal(112 * Display.Scale * growth, pause.Max.Y - pause.Min.Y, 1f);
+            var badge = Piece("LevelBadge").Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
+            var top = new[] { Piece("Pause"), Piece("SpeedUp"), badge, Piece("CoinCounter") }.Select(Drawn);
+            var boosters = s_barOrder.Select(type => Drawn(Piece(type.ToString()))).ToList();
+            var pieces = top.Concat(boosters).ToList();
+            // Left to right, each clear of the next.
+            foreach (var row in new[] { top.ToList(), boosters })
+            foreach (var (left, right) in row.Zip(row.Skip(1)))
+                Assert.True(left.Max.X <= right.Min.X, $"{left} overlaps {right}.");
+            var play = level
+                .Pieces.Select(piece => Drawn(piece.Node))
+                .Concat(level.Slots.Select(slot => Drawn(slot.Node)))
+                .ToList();
+            foreach (var piece in pieces)
+            {
+                Assert.True(
+                    piece.Min.X >= 0 && piece.Max.X <= width && piece.Min.Y >= 0 && piece.Max.Y <= height,
+                    $"{piece} leaves the window."
+                );
+                // A tall window keeps its layout, where a front box's picture reaches down behind the bar.
+                if (growth > 1)
+                    Assert.DoesNotContain(play, box => box.Overlaps(piece));
+            }
+        });
+
+    private static readonly BoosterType[] s_barOrder =
+    [
+        BoosterType.Drone,
+        BoosterType.Shuffle,
+        BoosterType.Vacuum,
+        BoosterType.AddSlot,
+        BoosterType.SuperShooter,
+    ];
+
     /// <summary>What a piece of the canvas shows, in screen pixels.</summary>
     private static ScreenBox Drawn(UiNode piece) =>
         ScreenBox.Around([piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax)]);

@@ -14,7 +14,8 @@ public sealed class BenchAlignment : Component
 
     protected override void LateUpdate()
     {
-        var shift = LevelArrangement.IsWide && Camera.Main is { } camera ? CanvasX(camera) : 0;
+        // In the units of the buttons' own layout, which the HUD may draw larger.
+        var shift = LevelArrangement.IsWide && Camera.Main is { } camera ? CanvasX(camera) / Node.WorldScale.X : 0;
         if (shift == _shift)
             return;
         _shift = shift;

@@ -30,7 +30,10 @@ public sealed class BoosterOverlay : UiComponent
         Pointer.AnchoredPosition = button.AnchoredPosition;
         Message.Text = Localization.Text("booster.tap", Localization.Text($"booster.label.{type}"));
         if (Camera.Main is { } camera)
-            Card.AnchoredPosition = Card.AnchoredPosition with { Y = FootHeight(camera) + Card.Size.Y / 2 };
+            Card.AnchoredPosition = Card.AnchoredPosition with
+            {
+                Y = FootHeight(camera) / Card.Parent!.WorldScale.Y + Card.Size.Y / 2,
+            };
         Shade.SetActive(true);
     }
 

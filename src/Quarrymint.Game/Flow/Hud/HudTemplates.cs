@@ -19,25 +19,34 @@ public static class HudTemplates
         var pause = Kit.IconButton("Pause", "pause", size: 112)
             .With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = BoosterBarTemplate.Build();
-        var hud = PanelTemplate.Screen(
-            "Hud",
-            SpeedUpGlow(),
+        UiNode[] grown =
+        [
             pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
             LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
             CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
-            BrushCounter().CenteredAt(Anchor.Center, -450, 756),
             FlashSaleCountdown().At(Anchor.TopRight, -20, TopRow - 64),
             boosters,
-            new GamePanel
-            {
-                PauseBtn = pause,
-                BoosterBtns = boosters,
-                BackButton = pause.Require<Button>(),
-            }
-        );
-        foreach (var piece in hud.Children)
+        ];
+        UiNode[] pieces =
+        [
+            SpeedUpGlow(),
+            BrushCounter().CenteredAt(Anchor.Center, -450, 756),
+            Kit.Screen("Grown").With(new HudGrowth()).With(grown),
+        ];
+        foreach (var piece in pieces.Concat(grown))
             piece.Add(new UIRemovalTool());
-        return hud;
+        return PanelTemplate.Screen(
+            "Hud",
+            [
+                .. pieces,
+                new GamePanel
+                {
+                    PauseBtn = pause,
+                    BoosterBtns = boosters,
+                    BackButton = pause.Require<Button>(),
+                },
+            ]
+        );
     }
 
     /// <summary>The flash sale's minutes and seconds, while it runs for this player.</summary>

@@ -1,0 +1,34 @@
+using Quarrymint.Game.Level;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Flow;
+
+/// <summary>
+/// Lets a level's HUD grow where the window stands the bench beside the board and the frame's height would leave it
+/// small: its top pieces about the middle of the window's top, its foot about the middle of its foot, so that they
+/// spread into the spare width in their order. Elsewhere it leaves them as they are.
+/// </summary>
+public sealed class HudGrowth : UiComponent
+{
+    /// <summary>A third: as large in a window 720 pixels tall as in one of 540 x 960, for the truck passes close under it.</summary>
+    private const float MostGrowth = 4 / 3f;
+
+    private float _scale = 1;
+    private Vector2 _room;
+
+    /// <summary>How much larger the HUD is drawn than its layout, in a window of this size in pixels.</summary>
+    public static float Growth(int width, int height, bool benchBeside) =>
+        benchBeside ? Math.Min(WindowFit.MostScale(width, height), MostGrowth) : 1;
+
+    protected override void LateUpdate()
+    {
+        var scale = Growth(Display.Width, Display.Height, LevelArrangement.IsWide);
+        var room = ((UiNode)UiNode.Parent!).Size;
+        if (scale == _scale && room == _room)
+            return;
+        (_scale, _room) = (scale, room);
+        // As wide as the frame before it grows, and as tall as the window after.
+        UiNode.SizeDelta = new Vector2(0, room.Y * (1 / scale - 1));
+        UiNode.LocalScale = new Vector3(scale, scale, 1);
+    }
+}
