@@ -265,6 +265,9 @@ public class BoosterUseTests
             foreach (var row in new[] { top.ToList(), boosters })
             foreach (var (left, right) in row.Zip(row.Skip(1)))
                 Assert.True(left.Max.X <= right.Min.X, $"{left} overlaps {right}.");
+            // The brushes' counter, which shows once one is swept up, stands under them.
+            var brushes = Drawn(Piece("Brushes").Children.OfType<UiNode>().First());
+            Assert.DoesNotContain(top, piece => piece.Overlaps(brushes));
             var play = level
                 .Pieces.Select(piece => Drawn(piece.Node))
                 .Concat(level.Slots.Select(slot => Drawn(slot.Node)))

@@ -12,6 +12,7 @@ public static class HudTemplates
     public const string Mode1 = "prefab-ui-screen-ingame-mode1";
 
     private const float TopRow = -72;
+    private const float BrushRow = -204;
 
     [Asset(Mode1)]
     private static SceneNode Hud()
@@ -25,14 +26,11 @@ public static class HudTemplates
             LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
             CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
             FlashSaleCountdown().At(Anchor.TopRight, -20, TopRow - 64),
+            // Under the pause button, where it stood 756 above the middle of the frame.
+            BrushCounter().CenteredAt(Anchor.Top, -450, BrushRow),
             boosters,
         ];
-        UiNode[] pieces =
-        [
-            SpeedUpGlow(),
-            BrushCounter().CenteredAt(Anchor.Center, -450, 756),
-            Kit.Screen("Grown").With(new HudGrowth()).With(grown),
-        ];
+        UiNode[] pieces = [SpeedUpGlow(), Kit.Screen("Grown").With(new HudGrowth()).With(grown)];
         foreach (var piece in pieces.Concat(grown))
             piece.Add(new UIRemovalTool());
         return PanelTemplate.Screen(
