@@ -299,6 +299,37 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void TheDebugPageSpeaksSpanishAndFollowsALiveSwitchBackToItsOwnLabels()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(2);
+            Localization.SelectedLocale = 1;
+            game.Tap("OpenDebugConsole");
+            var page = game.TextOf("DebugPanel");
+            Assert.Contains("Opciones", page);
+            Assert.Contains("Caldero mágico", page);
+            Assert.Contains("Jugar nivel", page);
+            Assert.Contains("Modo de juego", page);
+            Assert.DoesNotContain("PlayLevel", page);
+
+            Localization.SelectedLocale = 0;
+            game.Step();
+            page = game.TextOf("DebugPanel");
+            Assert.Contains("Magic Cauldron", page);
+            Assert.Contains("PlayLevel", page);
+            Assert.Contains("Complete all & claim final reward", page);
+
+            // In English every label and heading is the page's own, and each has a Spanish one.
+            var entries = DebugEntry.Of(DebugConsoleInitializer.Console!.Page).ToList();
+            foreach (var label in entries.Select(entry => entry.Label).Concat(entries.Select(entry => entry.Category)))
+                Assert.Equal(label, Localization.Text(DebugEntry.KeyOf(label)));
+            Assert.DoesNotContain(game.Logs, line => line.Message.StartsWith("There is no text"));
+        });
+    }
+
+    [Fact]
     public void TheDebugPagesFinisherOptionOpensThePacksForAtLeastAHundredWoodAndWaitsForAPurchaseUnderWay()
     {
         using var install = new Install { Debug = true };

@@ -61,5 +61,11 @@ internal static class HomeTour
         tour.Game.ArriveHome(2);
         tour.Game.Tap("OpenDebugConsole");
         tour.Shot("options");
+        // Down the page, a picture for about each screenful of options.
+        foreach (var option in new[] { "DecreaseSpeedTime", "OpenBuildingFinisherIAP", "CheatNextIsland", "Stop" })
+        {
+            tour.Game.ScrollTo(option);
+            tour.Shot($"options-{option}");
+        }
     }
 }

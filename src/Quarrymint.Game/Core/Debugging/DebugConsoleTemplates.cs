@@ -45,7 +45,7 @@ internal static class DebugConsoleTemplates
         var actions = entries.Where(entry => entry.ValueType is null).ToList();
         return
         [
-            Kit.Value(entries.Key, TextStyles.Heading).Sized(Theme.ContentWidth, 80),
+            Kit.Value("", TextStyles.Heading).Sized(Theme.ContentWidth, 80).Telling(entries.Key),
             .. entries.Where(entry => entry.ValueType is not null).Select(ValueRow),
             Kit.Grid(2, ButtonSize, actions.Where(FitsHalfARow).Select(ActionButton)),
             // A long name would shrink below the smallest readable size in half a row.
@@ -55,18 +55,26 @@ internal static class DebugConsoleTemplates
         ];
     }
 
-    private static bool FitsHalfARow(DebugEntry entry) => entry.Label.Length <= HalfRowLetters;
+    private static bool FitsHalfARow(DebugEntry entry) => Shown(entry.Label).Length <= HalfRowLetters;
 
     private static UiNode ActionButton(DebugEntry entry) =>
-        Kit.Button(entry.Member.Name, default, Tone.Blue).Saying(entry.Label).OnClick(entry.Run);
+        Kit.Button(entry.Member.Name, default, Tone.Blue).Telling(entry.Label).OnClick(entry.Run);
+
+    // A page's labels are its own names; the string tables translate those they know, and the rest show as they stand.
+    private static UiNode Telling(this UiNode piece, string label) =>
+        Localization.Contains(DebugEntry.KeyOf(label)) ? piece.Localized(DebugEntry.KeyOf(label)) : piece.Saying(label);
+
+    private static string Shown(string label) =>
+        Localization.Contains(DebugEntry.KeyOf(label)) ? Localization.Text(DebugEntry.KeyOf(label)) : label;
 
     private static UiNode ValueRow(DebugEntry entry) =>
         new UiNode("Row")
             .Sized(Theme.ContentWidth, RowHeight)
             .With(
-                Kit.Value(entry.Label, TextStyles.Body, Anchor.Left)
+                Kit.Value("", TextStyles.Body, Anchor.Left)
                     .Sized(Theme.ContentWidth - FieldWidth - Theme.Gap / 2, RowHeight)
-                    .At(Anchor.Left),
+                    .At(Anchor.Left)
+                    .Telling(entry.Label),
                 Editor(entry).At(Anchor.Right)
             );
 

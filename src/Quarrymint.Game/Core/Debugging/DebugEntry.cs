@@ -33,6 +33,9 @@ internal sealed record DebugEntry(object Page, MemberInfo Member)
         return values.Concat<MemberInfo>(actions).Select(member => new DebugEntry(page, member));
     }
 
+    /// <summary>Where the string tables may translate a label or a category; without a text there, it shows as it stands.</summary>
+    public static string KeyOf(string label) => $"debug.option.{label.Replace(" ", "")}";
+
     public bool TrySet(string text)
     {
         try

@@ -83,7 +83,7 @@ public sealed partial class CustomDebugOption
     {
         Global.OverwriteLayer2 = !Global.OverwriteLayer2;
         if (Global.OverwriteLayer2)
-            QuickMessagePanel.Open("Layer 2 is activated").Forget();
+            QuickMessagePanel.Open(Localization.Text("debug.layer2")).Forget();
     }
 
     [Category("Level")]
