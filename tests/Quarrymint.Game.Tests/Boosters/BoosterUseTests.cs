@@ -170,6 +170,39 @@ public class BoosterUseTests
         });
 
     [Fact]
+    public void TheTurretLeavesAStumpOfItsColourWhereEachTreeItShootsStood() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("RRRR BBBB", "R4 B4"));
+            var trees = level
+                .Board.GetItems()
+                .OfType<Pixel>()
+                .Select(tree => (tree.Node.Position, tree.Color))
+                .ToList();
+            game.GiveTokens(BoosterType.SuperShooter);
+
+            game.UseBooster(BoosterType.SuperShooter);
+
+            Assert.Empty(level.Board.GetItems());
+            var stumps = Scene
+                .FindAll<Trunk>()
+                .Where(stump => stump.Node.IsActive)
+                .Select(stump => (stump.Node.Position, stump.Renderer.ColorIndex))
+                .ToList();
+            Assert.Equal(trees.Count, stumps.Count);
+            Assert.All(
+                trees,
+                tree =>
+                    Assert.Contains(
+                        stumps,
+                        stump =>
+                            stump.ColorIndex == tree.Color
+                            && Vector3.Distance(stump.Position, tree.Position.WithY(0)) < 0.01f
+                    )
+            );
+        });
+
+    [Fact]
     public void BuyingTwoStartsTheBoosterAndLeavesOneAndTheSixthSlotComesOnce() =>
         Play.Game(game =>
         {

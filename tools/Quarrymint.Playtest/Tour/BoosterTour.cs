@@ -57,6 +57,7 @@ internal static class BoosterTour
         game.UntilBoosterEnds();
         Start(BoosterType.SuperShooter);
         tour.Shot("turret", settleSeconds: 1.6f);
+        tour.Shot("turret-felled", settleSeconds: 1.5f);
         game.UntilBoosterEnds();
         game.TapWhenReady("SpeedUp");
         Start(BoosterType.AddSlot);

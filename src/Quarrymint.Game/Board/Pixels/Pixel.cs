@@ -63,6 +63,9 @@ public sealed partial class Pixel : Item, ITargetItem, IShadowCaster, IPoolGetLi
             return;
         }
 
+        // A tree shot down is felled as an ant's axe fells it, and leaves its stump.
+        if (source is CannonBall)
+            ApplyCutTreeVisual();
         OnTakeAway();
         Destruct();
     }
