@@ -151,6 +151,49 @@ public class LosingTests
             }
         });
 
+    [Theory]
+    [InlineData("LosePanel/Home")]
+    [InlineData("WinPanel/Home")]
+    [InlineData("WinPanel/Next")]
+    public void AnAdvertisementOnTheWayOutComesOverTheCoverAndTheLevelNeverShowsBrighterThanUnderItsPopup(string way) =>
+        Play.Game(game =>
+        {
+            game.Configure(
+                "AdConfig",
+                """{"interAdDayStart":-1,"interAdLevelStart":1,"interAdLoseLevelStart":1,"interAdLevelCoolDown":0}"""
+            );
+            game.StartAtLevel(8, Fox);
+            game.Wait(11);
+            if (way.StartsWith(nameof(LosePanel)))
+            {
+                game.LoseLevel();
+                game.TapWhenReady(Decline);
+                game.Until("LostItems");
+                game.TapWhenReady(Decline);
+            }
+            else
+            {
+                game.WinLevel();
+            }
+            game.Until(() => game.CanTap(way) && AdManager.Instance.IsAdReady(PlacementType.Interstitial), 10);
+            game.Wait(0.5f);
+            var underThePopup = ShareOfTheLevelSeen();
+
+            game.Tap(way);
+            for (var frame = 0; !game.CanTap($"{GameDriver.Ad}/CloseAd"); frame++, game.Step())
+            {
+                Assert.True(frame < 600, "No ad came.");
+                Assert.InRange(ShareOfTheLevelSeen(), 0, underThePopup + 0.005f);
+            }
+            Assert.True(Transitioner.Current is { IsCovered: true }, "The ad came before the cover.");
+            game.CloseAd();
+            Assert.True(Transitioner.Current is { IsCovered: true }, "The level showed again after the ad.");
+            if (way.EndsWith("Next"))
+                game.UntilPlayable();
+            else
+                game.ArriveHome();
+        });
+
     [Fact]
     public void ARefillThatFillsTheLivesStartsTheWaitingLevel() =>
         Play.Game(game =>
@@ -236,12 +279,17 @@ public class LosingTests
     }
 
     /// <summary>How much of the level shows through the popups' dimmers and through the loading cover.</summary>
+    /// <summary>A full-screen ad hides the level whole; the countdown before it shades it like a popup.</summary>
     private static float ShareOfTheLevelSeen()
     {
+        if (Sight.Named(GameDriver.Ad).Any())
+            return 0;
         var share = 1f;
-        foreach (var panel in PanelManager.Instance.Panels)
+        foreach (
+            var popup in PanelManager.Instance.Panels.Select(panel => panel.Node).Append(AdBreakPanel.Instance?.Node)
+        )
         {
-            if (panel.Node.Find(Kit.DimmerName) is { IsActive: true } dimmer)
+            if (popup?.Find(Kit.DimmerName) is { IsActive: true } dimmer)
                 share *= 1 - DrawnAlpha(dimmer);
         }
         foreach (var layer in Transitioner.Instance.Node.Children)

@@ -55,6 +55,25 @@ internal static class FlowTour
         tour.Film("play", Uncovered(game), seconds: 8);
     }
 
+    /// <summary>Every frame of leaving a won level when an advertisement comes first: up to the ad, and from its end home.</summary>
+    [Tour("flow-changes-ad")]
+    private static void ChangesWithAnAd(Tour tour)
+    {
+        var game = tour.Game;
+        game.Configure(
+            "AdConfig",
+            """{"interAdDayStart":-1,"interAdLevelStart":1,"adBreakRewardDescription":"adbreak.note"}"""
+        );
+        game.StartAtLevel(8, GameDriver.ReadLevel("picture-fox"));
+        game.WinLevel();
+        game.Until(() => game.CanTap("WinPanel/Home"));
+        game.Wait(0.5f);
+        game.Tap("WinPanel/Home");
+        tour.Film("break", () => game.Sees(GameDriver.Ad), seconds: 8);
+        game.CloseAd();
+        tour.Film("home", Uncovered(game), seconds: 8);
+    }
+
     /// <summary>True once the game has been covered and is uncovered again.</summary>
     private static Func<bool> Uncovered(GameDriver game)
     {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Flow;
@@ -7,12 +8,19 @@ internal static class Interstitials
 {
     public const string LevelEnd = "level_end";
 
-    /// <summary>Shows one if it is ready, whatever comes of it; otherwise orders one for next time and goes on at once.</summary>
+    /// <summary>
+    /// Shows one if it is ready, whatever comes of it; otherwise orders one for next time and goes on at once. A ready
+    /// one comes over the loading cover, which stays up for what follows: the level is not left bare behind the popup
+    /// that went before it, nor between the ad and the cover.
+    /// </summary>
     public static async Task ShowOrLoad(string? source)
     {
         var ads = AdManager.Instance;
         if (ads.IsAdReady(PlacementType.Interstitial))
+        {
+            await Transitioner.Instance.Trigger(showLoading: false);
             await ads.ShowAd(PlacementType.Interstitial, source: source);
+        }
         else
             ads.LoadAd(PlacementType.Interstitial, source: source);
     }
