@@ -53,6 +53,31 @@ public class WinPanelTests
         });
 
     [Fact]
+    public void NextLeadsOnSoonOnceEveryCoinHasFlownVisiblyToItsCounter() =>
+        Play.Game(game =>
+        {
+            WinUpToThePanel(game);
+            game.Tap(Next);
+            var (tapped, flights, flying) = (Time.Real, new List<double>(), new Dictionary<RewardToken, double>());
+            for (var frame = 0; Transitioner.Current is not { IsTriggered: true }; frame++, game.Step())
+            {
+                Assert.True(frame < 300, "The cover never came.");
+                foreach (var token in Scene.FindAll<RewardToken>(includeInactive: true))
+                {
+                    if (token.Node.IsActive)
+                        flying.TryAdd(token, Time.Real);
+                    else if (flying.Remove(token, out var since))
+                        flights.Add(Time.Real - since);
+                }
+            }
+
+            Assert.Empty(flying);
+            Assert.Equal(20, flights.Count);
+            Assert.InRange(flights.Min(), 0.2, double.MaxValue);
+            Assert.InRange(Time.Real - tapped, 0, 1.6);
+        });
+
+    [Fact]
     public void TheWaysOnComeInOnceTheWoodHasLandedAndNotBefore() =>
         Play.Game(game =>
         {

@@ -18,7 +18,7 @@ public abstract class EndGamePanel : Panel
     private const float WayOutStagger = 0.08f;
     private const float WayOutGrowth = 0.6f;
 
-    /// <summary>The longest that a panel waits for the cover before it closes all the same: an advertisement may come first.</summary>
+    /// <summary>The longest that a panel waits for the cover before it closes all the same, should a way on raise none.</summary>
     private const float CoverPatience = 1.5f;
 
     private bool _endGameShowRaised;

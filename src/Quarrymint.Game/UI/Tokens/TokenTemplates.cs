@@ -35,7 +35,7 @@ public static class TokenTemplates
                 ),
                 new BelzierMoveHandler
                 {
-                    Speed = 230,
+                    Speed = 400,
                     MiddlePointOffset = 6,
                     UseRotation = false,
                     MoveCurve = new(new CurveKey(0, 0, OutSlope: 0.3f), new CurveKey(1, 1, InSlope: 1.6f)),
