@@ -292,10 +292,11 @@ public class LosingTests
             if (popup?.Find(Kit.DimmerName) is { IsActive: true } dimmer)
                 share *= 1 - DrawnAlpha(dimmer);
         }
-        foreach (var layer in Transitioner.Instance.Node.Children)
+        // The cover hides the least where it has only its sky.
+        foreach (var layer in new[] { "Shade", "Sky" })
         {
-            if (layer.IsActive && layer.Get<Image>() is not null)
-                share *= 1 - DrawnAlpha(layer);
+            if (Transitioner.Instance.Node.FindDeep(layer) is { IsActive: true } node)
+                share *= 1 - DrawnAlpha(node);
         }
         return share;
     }

@@ -42,7 +42,6 @@ public class LoadingScreenTests
         Play.Services(game =>
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
-            var cover = screen.Block!.Node.Require<UiGroup>();
             game.Await(screen.Trigger(showLoading: false));
             var stale = screen.Release();
             game.Wait(seconds);
@@ -51,8 +50,8 @@ public class LoadingScreenTests
             game.Await(stale);
             game.Await(covering);
             game.Wait(1);
-            Assert.True(screen.IsTriggered && screen.Block.Node.IsActive);
-            Assert.Equal(1, cover.Alpha, 1e-3f);
+            Assert.True(screen.IsTriggered && screen.Block!.Node.IsActive);
+            Assert.All(Layers(screen), layer => Assert.Equal(1, layer.Alpha, 1e-3f));
 
             game.Await(screen.Release());
             Assert.False(screen.IsTriggered || screen.Block.Node.IsActive);
@@ -63,33 +62,66 @@ public class LoadingScreenTests
         Play.Services(game =>
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
-            var cover = screen.Block!.Node.Require<UiGroup>();
-            var logo = screen.Block.Node;
+            var sky = Layers(screen)[0];
+            var logo = screen.Block!.Node;
             var name = logo.FindDeep("Name")!;
             SceneNode[] layered = [name, logo.FindDeep("Walker")!, logo.FindDeep("Tips")!, screen.LoadingObj!];
             void NoneSeeThrough()
             {
                 foreach (var piece in layered)
-                    Assert.True(piece.LocalScale.X < 1e-3f || cover.Alpha > 0.999f, $"{piece.Name} faded.");
+                    Assert.True(piece.LocalScale.X < 1e-3f || sky.Alpha > 0.999f, $"{piece.Name} faded.");
             }
 
             // At start-up there is nothing beneath it to fade from.
             var starting = screen.Trigger(showLoading: true);
-            Assert.Equal((1f, 1f), (cover.Alpha, name.LocalScale.X));
+            Assert.Equal((1f, 1f), (sky.Alpha, name.LocalScale.X));
             game.Await(starting);
             var release = screen.Release();
             for (; !release.IsCompleted; game.Step())
                 NoneSeeThrough();
 
             screen.Trigger(showLoading: false).Forget();
+            var wasHalfUp = false;
             for (var frame = 0; frame < 45; frame++, game.Step())
             {
                 NoneSeeThrough();
-                if (frame == 9)
-                    Assert.Equal((true, 0f), (cover.Alpha is > 0.2f and < 0.8f, name.LocalScale.X));
+                wasHalfUp |= sky.Alpha is > 0.2f and < 0.8f;
             }
-            Assert.Equal((1f, 1f), (cover.Alpha, name.LocalScale.X));
+            Assert.Equal((true, 1f, 1f), (wasHalfUp, sky.Alpha, name.LocalScale.X));
         });
+
+    [Fact]
+    public void TheSceneryComesAndGoesSoThatTheSkyNeverShowsThroughTheMeadowOrTheClouds() =>
+        Play.Services(game =>
+        {
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var (sky, above) = (Layers(screen)[0], Layers(screen)[1..]);
+            game.Await(screen.Trigger(showLoading: false));
+            game.Await(screen.Release());
+
+            var sawThemApart = false;
+            Watch(screen.Trigger(showLoading: false));
+            Watch(screen.Release());
+            Assert.False(screen.Block!.Node.IsActive);
+            Assert.True(sawThemApart, "The layers never came in one after the other.");
+
+            void Watch(Task change)
+            {
+                for (var frame = 0; !change.IsCompleted; frame++, game.Step())
+                {
+                    Assert.True(frame < 120, "The cover never finished.");
+                    Assert.All(
+                        above,
+                        layer => Assert.True(sky.Alpha < 1e-3f || layer.Alpha > 0.999f, "The sky showed through.")
+                    );
+                    sawThemApart |= sky.Alpha < 0.999f && above.All(layer => layer.Alpha > 0.999f);
+                }
+            }
+        });
+
+    /// <summary>The cover's scenery from the bottom up: the sky, the clouds and the meadow.</summary>
+    private static UiGroup[] Layers(Transitioner screen) =>
+        [.. new[] { "Sky", "Clouds", "Meadow" }.Select(name => screen.Block!.Node.FindDeep(name)!.Require<UiGroup>())];
 
     [Fact]
     public void LaterShowingsSkipTheEntranceAndNeverRepeatATip() =>

@@ -14,6 +14,11 @@ public static class LoadingScreenTemplate
     // The sky covers the screen that is leaving before the logo and the tip come in, so no word shows over it.
     private const float CoverSeconds = 0.3f;
 
+    // The scenery comes in from the top layer down, and goes from the bottom layer up: the meadow and the clouds stand
+    // whole before the sky fades in beneath them, and leave only once it has gone. So no layer ever shows through the
+    // one above it, as it would if they faded together.
+    private const float SceneryLayerSeconds = CoverSeconds / 2;
+
     // What is drawn in layers (the name's letters over their outlines, the ant's parts, the tip, the bar) hops in and
     // out whole over the standing sky: a fade would show each layer through the one above it.
     private const float HopInSeconds = 0.3f;
@@ -45,16 +50,20 @@ public static class LoadingScreenTemplate
         var shade = Kit.Backdrop(Theme.Dimmer).Named("Shade").Pick(out Image shading).Inactive();
         var cover = Kit.Screen("Cover")
             .With(
-                new Image { Sprite = ArtOf("sky"), CoversScreen = true },
-                Kit.Sunburst(1900, Rgba.White.WithAlpha(0.55f)).At(0, 330),
-                Cloud(-380, 760, 340),
-                Cloud(400, 640, 260),
-                Cloud(-900, 380, 420),
-                Cloud(1050, 480, 380),
+                Kit.Screen("Sky")
+                    .With(
+                        new Image { Sprite = ArtOf("sky"), CoversScreen = true },
+                        Kit.Sunburst(1900, Rgba.White.WithAlpha(0.55f)).At(0, 330)
+                    )
+                    .As(out var sky),
+                Kit.Screen("Clouds")
+                    .With(Cloud(-380, 760, 340), Cloud(400, 640, 260), Cloud(-900, 380, 420), Cloud(1050, 480, 380))
+                    .As(out var clouds),
                 new UiNode("Meadow")
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
-                    .With(new Image { Sprite = ArtOf("meadow"), Tiled = true }),
+                    .With(new Image { Sprite = ArtOf("meadow"), Tiled = true })
+                    .As(out var meadow),
                 LogoTemplate.Build(out var logo, out var name, out var walker),
                 Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
                 Kit.Bar(760, Tone.Gold, 84)
@@ -75,7 +84,7 @@ public static class LoadingScreenTemplate
         return new UiNode(Key).With(
             new Canvas { SortOrder = OverlayOrder.Transition },
             shade,
-            cover.With(Fading(cover, [name, walker, tips, bar])).Inactive(),
+            cover.With(Fading(sky, [clouds, meadow], [name, walker, tips, bar])).Inactive(),
             new Transitioner
             {
                 Block = block,
@@ -86,12 +95,23 @@ public static class LoadingScreenTemplate
         );
     }
 
-    private static Animator Fading(UiNode cover, UiNode[] hopping)
+    private static Animator Fading(UiNode sky, UiNode[] scenery, UiNode[] hopping)
     {
-        var open = new Clip(TwirlLogo.OpenClip, CoverSeconds + HopInSeconds).Fade(cover, (0, 0), (CoverSeconds, 1));
-        var close = new Clip(TwirlLogo.CloseTrigger, HopOutSeconds + UncoverSeconds)
-            .Fade(cover, (0, 1), (HopOutSeconds, 1), (HopOutSeconds + UncoverSeconds, 0))
-            .Event(HopOutSeconds + UncoverSeconds, TwirlLogo.DEACTIVE_EVENT);
+        const float Gone = HopOutSeconds + UncoverSeconds;
+        var open = new Clip(TwirlLogo.OpenClip, CoverSeconds + HopInSeconds).Fade(
+            sky,
+            (0, 0),
+            (SceneryLayerSeconds, 0),
+            (CoverSeconds, 1)
+        );
+        var close = new Clip(TwirlLogo.CloseTrigger, Gone)
+            .Fade(sky, (0, 1), (HopOutSeconds, 1), (Gone - SceneryLayerSeconds, 0))
+            .Event(Gone, TwirlLogo.DEACTIVE_EVENT);
+        foreach (var layer in scenery)
+        {
+            open.Fade(layer, (0, 0), (SceneryLayerSeconds, 1));
+            close.Fade(layer, (0, 1), (Gone - SceneryLayerSeconds, 1), (Gone, 0));
+        }
         foreach (var piece in hopping)
         {
             open.Scale(piece, (0, 0), (CoverSeconds, 0), (CoverSeconds + HopInSeconds, 1, Ease.OutBack));

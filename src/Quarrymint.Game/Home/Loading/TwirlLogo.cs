@@ -42,8 +42,11 @@ public sealed class TwirlLogo : TransitionUI
 
     protected override void OnDestroy() => PanelManager.OnPanelHiddenEvent -= OnPanelHidden;
 
-    /// <summary>As the popups beneath fade out, the shade darkens to make up for them.</summary>
-    protected override void Update()
+    /// <summary>
+    /// As the popups beneath fade out, the shade darkens to make up for them: late in the frame, once their fades have
+    /// stepped, so that it never lags a frame behind them.
+    /// </summary>
+    protected override void LateUpdate()
     {
         if (_heldShade > 0)
             UpdateShade();
