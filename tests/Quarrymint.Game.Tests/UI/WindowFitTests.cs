@@ -1,3 +1,4 @@
+using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
@@ -33,6 +34,36 @@ public class WindowFitTests
             // A popup far less tall than the window grows only as far as it takes half of the window's width.
             var across = wide.LocalToScreen(wide.LocalMax).X - wide.LocalToScreen(wide.LocalMin).X;
             Assert.InRange(across, 1600 * Display.Scale - 0.5f, Math.Max(1600 * Display.Scale, width / 2f) + 0.5f);
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBar(int width, int height) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            // The counters stand among the popup's parts, or beside them over the whole popup.
+            foreach (var inside in new[] { true, false })
+            {
+                var piece = new UiNode("Piece").Sized(600, 1500);
+                var counters = CounterTemplates.TopBar(null, new UiNode("Coins").Sized(300, 100));
+                var popup = inside
+                    ? PanelTemplate.Popup("TrialWithCounters", piece, counters)
+                    : PanelTemplate.Popup("TrialUnderCounters", piece).With(counters);
+                popup.SetActive(true);
+                var canvas = Scene.Add(new UiNode("Canvas").With(new Canvas(), popup));
+                game.Step();
+                game.Step();
+
+                var bar = (UiNode)counters.FindDeep("Bar")!;
+                var (top, barFoot) = (piece.LocalToScreen(piece.LocalMax).Y, bar.LocalToScreen(bar.LocalMin).Y);
+                Assert.True(
+                    top <= barFoot + 0.5f,
+                    $"The popup's top at {top} reaches into the counters from {barFoot}."
+                );
+                canvas.Destroy();
+            }
         });
 
     [Theory]

@@ -65,16 +65,40 @@ public sealed class WindowFit : UiComponent
 
     /// <summary>
     /// How far the pieces anchored at the middle reach from it, or none if no piece is; and how far those anchored at
-    /// an edge reach in from it. Pieces stretched along an axis count on the other one only.
+    /// an edge reach in from it. Pieces stretched along an axis count on the other one only. A layer that fills the
+    /// popup, such as a screen of counters, counts by the pieces in it.
     /// </summary>
+    /// <remarks>
+    /// Layers beside the popup's content that fill the popup too (its counters, say) count by their edge pieces,
+    /// as if they grew with it.
+    /// </remarks>
     private (Vector2? reach, Vector2 inset) Measure()
     {
         Vector2? reach = null;
         var inset = Vector2.Zero;
-        foreach (var child in UiNode.Children)
+        Measure(UiNode, ref reach, ref inset, edgesOnly: false);
+        if (UiNode.Parent is UiNode content && content.Parent is UiNode popup && FillsParent(content))
+        {
+            foreach (var layer in popup.Children)
+            {
+                if (layer != content && layer is UiNode { ActiveSelf: true } beside && FillsParent(beside))
+                    Measure(beside, ref reach, ref inset, edgesOnly: true);
+            }
+        }
+        return (reach, inset);
+    }
+
+    private static void Measure(UiNode parent, ref Vector2? reach, ref Vector2 inset, bool edgesOnly)
+    {
+        foreach (var child in parent.Children)
         {
             if (child is not UiNode { ActiveSelf: true } piece)
                 continue;
+            if (FillsParent(piece))
+            {
+                Measure(piece, ref reach, ref inset, edgesOnly);
+                continue;
+            }
             var middle = Vector2.Zero;
             var isMiddle = true;
             for (var axis = 0; axis < 2; axis++)
@@ -95,9 +119,15 @@ public sealed class WindowFit : UiComponent
                     isMiddle = false;
                 }
             }
-            if (isMiddle)
+            if (isMiddle && !edgesOnly)
                 reach = Vector2.Max(reach ?? Vector2.Zero, middle);
         }
-        return (reach, inset);
     }
+
+    private static bool FillsParent(UiNode piece) =>
+        piece.AnchorMin == Vector2.Zero
+        && piece.AnchorMax == Vector2.One
+        && piece.SizeDelta == Vector2.Zero
+        && piece.AnchoredPosition == Vector2.Zero
+        && piece.LocalScale == Vector3.One;
 }
