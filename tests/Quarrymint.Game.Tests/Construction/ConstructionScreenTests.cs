@@ -197,6 +197,23 @@ public class ConstructionScreenTests
             Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
 
+    [Fact]
+    public void EveryTitleInTheListOfMapsStandsOnARibbonReachedOrNot() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+
+            var entries = Scene.FindAll<ConstructionThumbnail>().Select(entry => entry.Node).ToList();
+            Assert.Contains(entries, entry => !entry.FindDeep("Ribbon")!.IsActive);
+            foreach (var entry in entries)
+                Assert.True(
+                    entry.FindDeep("Ribbon")!.IsActive ^ entry.FindDeep("LockedRibbon")!.IsActive,
+                    $"The title of {entry.Require<ConstructionThumbnail>().Title!.Text} stands on no ribbon or on two."
+                );
+        });
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1600, 720)]
