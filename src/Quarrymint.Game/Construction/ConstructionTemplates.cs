@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
@@ -158,16 +159,23 @@ internal static class ConstructionTemplates
         var screen = PanelTemplate.Screen(
             "BuildingPanel",
             swipe,
-            CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
-            top,
-            new UiNode("MapArrows").Stretch().With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
-            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
-            woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
-            build.CenteredAt(Anchor.Bottom, 0, 300),
-            offers,
-            fireworks,
-            tapToContinue,
+            // In a wide window the frame's height would draw the screen's pieces small: they grow, as a level's do.
+            Kit.Screen("Grown")
+                .With(new HudGrowth { BesideTheBenchOnly = false })
+                .With(
+                    CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
+                    top,
+                    new UiNode("MapArrows")
+                        .Stretch()
+                        .With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
+                    SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
+                    FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
+                    woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
+                    build.CenteredAt(Anchor.Bottom, 0, 300),
+                    offers,
+                    fireworks,
+                    tapToContinue
+                ),
             panel
         );
         panel.overrideBack = false;

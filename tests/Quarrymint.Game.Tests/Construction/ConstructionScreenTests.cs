@@ -214,6 +214,38 @@ public class ConstructionScreenTests
                 );
         });
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1)]
+    // The frame's height alone would draw it at 0.375.
+    [InlineData(1280, 720, 0.5f)]
+    public void InAWideWindowTheConstructionScreensPiecesAreDrawnAsLargeAsInA540By960One(
+        int width,
+        int height,
+        float scale
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            Data.Award(500);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(0.5f);
+
+            foreach (var name in new[] { "Build", "MapTitle", "WoodBalance", "Close" })
+            {
+                var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                var (low, high) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                // The Build button breathes by a few hundredths.
+                Assert.Equal(scale, (high.Y - low.Y) / piece.Height, 0.02f * scale);
+                Assert.True(
+                    low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                    $"The {name} spans {low} to {high}."
+                );
+            }
+        });
+
     [Fact]
     public void AsTheMapsSlideTheWoodAndTheDoubleWoodTimeOverTheSeaFadeOutAndComeBackOverTheNextMap() =>
         Play.Game(game =>
