@@ -49,6 +49,25 @@ public class SettingsScreenTests
             );
         });
 
+    [Fact]
+    public void TheThemeSwitchInTheSettingsTurnsTheSeaAroundTheHomesMapMoonlitAndBack() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            var sea = game.Find("Construction/Sea").Require<MeshRenderer>();
+            var day = sea.Material!.Color;
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Theme");
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            var night = sea.Material!.Color;
+            Assert.True(night.B > night.R && night.R < day.R * 0.6f, $"The sea at night is {night}, by day {day}.");
+
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            Assert.Equal(day, sea.Material!.Color);
+        });
+
     private sealed class Motor : IHaptics
     {
         public bool IsSupported => true;
