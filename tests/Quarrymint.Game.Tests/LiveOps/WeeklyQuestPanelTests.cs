@@ -219,7 +219,13 @@ public class WeeklyQuestPanelTests
                 $"The bubble at {shown} leaves the popup at {frame}."
             );
             var rows = panel.questElements.Select(row => row.Node.GetInParents<Canvas>()!.SortOrder).Max();
-            Assert.True(bubble.Node.GetInParents<Canvas>()!.SortOrder > rows, "The task rows cover the bubble.");
+            var lift = bubble.Node.Require<Canvas>();
+            Assert.True(lift.Enabled && lift.SortOrder > rows, "The task rows cover the bubble.");
+
+            // A popup over the quest covers the bubble in its turn.
+            game.Await(RewardPanel.Open(RewardHandler.GetRewards("CoinToken,10").Filled()));
+            game.Step(2);
+            Assert.False(lift.Enabled, "The bubble stands over the popup on top of the quest.");
         });
 
     private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>

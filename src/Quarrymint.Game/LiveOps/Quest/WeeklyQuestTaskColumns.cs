@@ -83,6 +83,13 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
 
     protected override void OnDisable() => Display.Resized -= Apply;
 
+    /// <summary>Lifted over the task rows only while the quest is the top panel, so that a popup over it covers it.</summary>
+    protected override void LateUpdate()
+    {
+        if (_wide == true)
+            _lift.Enabled = PanelManager.HasInstance && PanelManager.Instance.Panels is [.., var top] && top == Panel;
+    }
+
     private void Apply()
     {
         var wide = SideBySide.Fits(SideBySide.WideRoom);
