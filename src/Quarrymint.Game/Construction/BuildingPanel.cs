@@ -217,6 +217,7 @@ public sealed partial class BuildingPanel : Panel
                 && !manager.RewardPending;
         }
         WoodCounter?.SetActive(wood > 0);
+        FadeWithSlide(manager);
 
         var offerShown = EarnWoodButton?.Node.IsActive ?? false;
         if (offerShown && !_rewardOfferShown)
@@ -505,6 +506,20 @@ public sealed partial class BuildingPanel : Panel
 
     /// <summary>The next refresh writes every text again, in the new language.</summary>
     private void OnLanguageChanged() => _hasViewState = false;
+
+    /// <summary>
+    /// The wood counter and the lucky spin's entry stand on the screen, not on the island: as the maps slide they fade
+    /// out and come back once the next map is halfway in, so that nothing stays behind over the open sea.
+    /// </summary>
+    private void FadeWithSlide(TimberinBuildingManager manager)
+    {
+        var alpha = manager.IsBrowsingTransition ? MathF.Abs(1 - 2 * manager.MapSlideProgress) : 1;
+        _spinEntry ??= Node.GetInChildren<BuildingSpinEntry>(includeInactive: true)?.Node;
+        foreach (var piece in (ReadOnlySpan<SceneNode?>)[WoodCounter, _spinEntry])
+            piece?.GetOrAdd<UiGroup>().Alpha = alpha;
+    }
+
+    private SceneNode? _spinEntry;
 
     private static void SetShown(SceneNode node, bool shown)
     {

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Construction.ConstructionModels;
 
@@ -42,6 +43,18 @@ internal static class ConstructionScene
             """
         );
 
+    /// <summary>What the dark theme multiplies the sea and its islets by: the blue of a moonlit night.</summary>
+    private static readonly Rgba s_moonlight = new(0.42f, 0.5f, 0.82f);
+
+    /// <summary>Gives the model's own renderer a moonlit copy of its material in the dark theme.</summary>
+    private static SceneNode Moonlit(this SceneNode model)
+    {
+        var day = model.Require<MeshRenderer>().Material ?? Material.Default;
+        var night = day.Copy();
+        night.Color = s_moonlight;
+        return model.With(new ColorHandler { Children = [] }, new ObjectThemeModeState { Materials = [day, night] });
+    }
+
     /// <summary>A base not yet reached: a cool slate silhouette.</summary>
     public static Material LockedMaterial { get; } = Material.Lit(Rgba.Hex(0x7f8db0), outline: 0.06f);
 
@@ -57,8 +70,9 @@ internal static class ConstructionScene
     {
         var node = new SceneNode("Construction").With(
             Model("Sea", ConstructionBases.Sea(), Material.Lit(Rgba.White, outline: 0))
+                .Moonlit()
                 .With(
-                    Model("Islets", ConstructionBases.Islets()),
+                    Model("Islets", ConstructionBases.Islets()).Moonlit(),
                     // Half a turn apart at one pace, so that in a wide window the two never cross on the screen.
                     ConstructionBases.Boat(19, 3, 200, Rgba.White),
                     ConstructionBases.Boat(23, 3, 20, Rgba.Hex(0xffd531))

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
@@ -11,11 +12,14 @@ internal static class ConstructionTemplates
     private const float ButtonWidth = 460;
     private const float ButtonHeight = 190;
 
-    /// <summary>
-    /// How far the map arrows move out into a wide window, where the island is drawn larger than the frame's width:
-    /// clear of its shore and of the buildings at its sides.
-    /// </summary>
+    /// <summary>How far the map arrows move out into a wide window, away from the title's progress bar and gift.</summary>
     private const float ArrowsReach = 280;
+
+    /// <summary>
+    /// The map arrows flank the title's progress bar, over open sea: at the island's sides they would stand on its
+    /// shore and trees, and the maps would slide beneath them.
+    /// </summary>
+    private const float ArrowsY = -450;
 
     private static readonly Rgba[] s_party =
     [
@@ -119,11 +123,11 @@ internal static class ConstructionTemplates
 
         var closeButton = Kit.IconButton("Close", "back").Pick(out Button close);
         var previousButton = Kit.RoundButton("PreviousMap", "back", Tone.Blue)
-            .CenteredAt(Anchor.Left, 90, 0)
+            .CenteredAt(Anchor.TopLeft, 70, ArrowsY)
             .Pick(out Button previous);
         var nextButton = Kit.RoundButton("NextMap", "back", Tone.Blue)
             .Rotated(180)
-            .CenteredAt(Anchor.Right, -90, 0)
+            .CenteredAt(Anchor.TopRight, -70, ArrowsY)
             .Pick(out Button next);
         var panel = new BuildingPanel
         {
@@ -155,16 +159,23 @@ internal static class ConstructionTemplates
         var screen = PanelTemplate.Screen(
             "BuildingPanel",
             swipe,
-            CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
-            top,
-            new UiNode("MapArrows").Stretch().With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
-            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
-            woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
-            build.CenteredAt(Anchor.Bottom, 0, 300),
-            offers,
-            fireworks,
-            tapToContinue,
+            // In a wide window the frame's height would draw the screen's pieces small: they grow, as a level's do.
+            Kit.Screen("Grown")
+                .With(new HudGrowth { BesideTheBenchOnly = false })
+                .With(
+                    CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
+                    top,
+                    new UiNode("MapArrows")
+                        .Stretch()
+                        .With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
+                    SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
+                    FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
+                    woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
+                    build.CenteredAt(Anchor.Bottom, 0, 300),
+                    offers,
+                    fireworks,
+                    tapToContinue
+                ),
             panel
         );
         panel.overrideBack = false;

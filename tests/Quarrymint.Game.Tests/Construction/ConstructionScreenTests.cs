@@ -197,10 +197,89 @@ public class ConstructionScreenTests
             Assert.Equal((panels.Camera, true), (bar.Camera, bar.SortOrder < panels.SortOrder));
         });
 
+    [Fact]
+    public void EveryTitleInTheListOfMapsStandsOnARibbonReachedOrNot() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+
+            var entries = Scene.FindAll<ConstructionThumbnail>().Select(entry => entry.Node).ToList();
+            Assert.Contains(entries, entry => !entry.FindDeep("Ribbon")!.IsActive);
+            foreach (var entry in entries)
+                Assert.True(
+                    entry.FindDeep("Ribbon")!.IsActive ^ entry.FindDeep("LockedRibbon")!.IsActive,
+                    $"The title of {entry.Require<ConstructionThumbnail>().Title!.Text} stands on no ribbon or on two."
+                );
+        });
+
     [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1)]
+    // The frame's height alone would draw it at 0.375.
+    [InlineData(1280, 720, 0.5f)]
+    public void InAWideWindowTheConstructionScreensPiecesAreDrawnAsLargeAsInA540By960One(
+        int width,
+        int height,
+        float scale
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            Data.Award(500);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(0.5f);
+
+            foreach (var name in new[] { "Build", "MapTitle", "WoodBalance", "Close" })
+            {
+                var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                var (low, high) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                // The Build button breathes by a few hundredths.
+                Assert.Equal(scale, (high.Y - low.Y) / piece.Height, 0.02f * scale);
+                Assert.True(
+                    low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                    $"The {name} spans {low} to {high}."
+                );
+            }
+        });
+
+    [Fact]
+    public void AsTheMapsSlideTheWoodAndTheDoubleWoodTimeOverTheSeaFadeOutAndComeBackOverTheNextMap() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(40);
+            Data.Award(500);
+            var resources = SavePackage.Default.resourceData;
+            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
+            resources.Save();
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Wait(0.5f);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var pieces = new[] { "WoodBalance", "DoubleWood" }
+                .Select(name => game.Find($"BuildingPanel/{name}"))
+                .ToList();
+            float Shown(SceneNode piece) => piece.IsActive ? piece.GetInParents<UiGroup>()?.Alpha ?? 1 : 0;
+            Assert.All(pieces, piece => Assert.Equal(1, Shown(piece)));
+
+            game.Tap("BuildingPanel/NextMap");
+            game.Until(() => manager.MapSlideProgress >= 0.5f, 5);
+            game.Step();
+            Assert.All(pieces, piece => Assert.InRange(Shown(piece), 0, 0.3f));
+            game.Until(() => !manager.IsBrowsingTransition, 5);
+            game.Step();
+            Assert.All(pieces, piece => Assert.Equal(1, Shown(piece)));
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
     [InlineData(1600, 720)]
-    public void InAWideWindowTheMapArrowsStandClearOfTheIslandsBuildings(int width, int height) =>
+    public void TheMapArrowsStandClearOfTheIslandItsTreesAndItsBuildings(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -225,30 +304,35 @@ public class ConstructionScreenTests
             var hair = 12 * Display.Scale;
             foreach (var arrow in new[] { "NextMap", "PreviousMap" }.Select(name => (UiNode)game.Find(name)))
             {
-                var (low, high) = (arrow.LocalToScreen(arrow.LocalMin), arrow.LocalToScreen(arrow.LocalMax));
-                Assert.InRange(low.X, 0, width);
-                Assert.InRange(high.X, 0, width);
-                foreach (var building in map.buildings)
-                foreach (var renderer in building.root!.GetAllInChildren<Renderer>().Where(part => part.Node.IsActive))
+                var (a, b) = (arrow.LocalToScreen(arrow.LocalMin), arrow.LocalToScreen(arrow.LocalMax));
+                // The next arrow is the previous one turned about, corners and all.
+                var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+                Assert.True(
+                    low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                    $"The {arrow.Name} spans {low} to {high}."
+                );
+                foreach (var renderer in map.root!.GetAllInChildren<Renderer>().Where(part => part.Node.IsActive))
                 {
                     var bounds = renderer.Bounds;
-                    var xs = Enumerable
+                    var corners = Enumerable
                         .Range(0, 8)
                         .Select(corner =>
-                            camera
-                                .WorldToScreenPoint(
-                                    new Vector3(
-                                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                                    )
+                            camera.WorldToScreenPoint(
+                                new Vector3(
+                                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
                                 )
-                                .X
+                            )
                         )
                         .ToList();
+                    var (min, max) = (
+                        new Vector2(corners.Min(p => p.X), corners.Min(p => p.Y)),
+                        new Vector2(corners.Max(p => p.X), corners.Max(p => p.Y))
+                    );
                     Assert.True(
-                        xs.Max() < low.X - hair || xs.Min() > high.X + hair,
-                        $"The {building.id} spans {xs.Min()} to {xs.Max()} across the {arrow.Name} from {low.X} to {high.X}."
+                        max.X < low.X - hair || min.X > high.X + hair || max.Y < low.Y - hair || min.Y > high.Y + hair,
+                        $"{renderer.Node.Name} spans {min} to {max} under the {arrow.Name} from {low} to {high}."
                     );
                 }
             }

@@ -27,6 +27,47 @@ public class SettingsScreenTests
             );
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheSettingsCloseButtonOnTheirCornerStaysClearOfTheWindowsTopAtEverySize(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(3);
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Sound");
+            game.Wait(1);
+
+            var close = (UiNode)game.Find("SettingPanel/Close");
+            var (min, max) = (close.LocalToScreen(close.LocalMin), close.LocalToScreen(close.LocalMax));
+            // In a wide window the popup grows, but never so far that the button touches the window's top.
+            Assert.True(
+                min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height * 0.98f,
+                $"The close button spans {min} to {max} of {width} x {height}."
+            );
+        });
+
+    [Fact]
+    public void TheThemeSwitchInTheSettingsTurnsTheSeaAroundTheHomesMapMoonlitAndBack() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            var sea = game.Find("Construction/Sea").Require<MeshRenderer>();
+            var day = sea.Material!.Color;
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Theme");
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            var night = sea.Material!.Color;
+            Assert.True(night.B > night.R && night.R < day.R * 0.6f, $"The sea at night is {night}, by day {day}.");
+
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            Assert.Equal(day, sea.Material!.Color);
+        });
+
     private sealed class Motor : IHaptics
     {
         public bool IsSupported => true;

@@ -185,6 +185,49 @@ public class WeeklyQuestPanelTests
             }
         });
 
+    [Fact]
+    public void InAWideWindowTheChestsSpreadOverThePopupWithNoBandOverThemAndTheirBubbleOpensOverTheTasks() =>
+        Play.Game(game =>
+        {
+            game.Resize(1280, 720);
+            Configure(game);
+            game.ArriveHome(20);
+            var panel = OpenPanel(game);
+            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            var chests = panel.questProgress.milestones.Select(chest => Extent(chest.UiNode)).ToList();
+            var (first, last) = (chests[0], chests[^1]);
+            var chestHeight = first.High.Y - first.Low.Y;
+
+            var start = Extent((UiNode)panel.Node.FindDeep("Count")!);
+            Assert.True(
+                last.High.X - start.Low.X > (frame.High.X - frame.Low.X) / 2,
+                $"The track from {start.Low.X} to {last.High.X} keeps to a narrow strip of the popup at {frame}."
+            );
+            // Under the ribbon there is the popup's own margin and nothing more.
+            Assert.InRange(frame.High.Y - first.High.Y, 0, chestHeight);
+
+            game.Tap(panel.questProgress.milestones[^1].Node.Name);
+            game.Wait(0.5f);
+            var bubble = panel.questProgress.rewardBubble!;
+            var shown = Extent(bubble.UiNode);
+            Assert.True(
+                shown.High.Y <= last.Low.Y + chestHeight / 2,
+                $"The bubble at {shown} hides its chest at {last}."
+            );
+            Assert.True(
+                shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X,
+                $"The bubble at {shown} leaves the popup at {frame}."
+            );
+            var rows = panel.questElements.Select(row => row.Node.GetInParents<Canvas>()!.SortOrder).Max();
+            var lift = bubble.Node.Require<Canvas>();
+            Assert.True(lift.Enabled && lift.SortOrder > rows, "The task rows cover the bubble.");
+
+            // A popup over the quest covers the bubble in its turn.
+            game.Await(RewardPanel.Open(RewardHandler.GetRewards("CoinToken,10").Filled()));
+            game.Step(2);
+            Assert.False(lift.Enabled, "The bubble stands over the popup on top of the quest.");
+        });
+
     private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
         (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 

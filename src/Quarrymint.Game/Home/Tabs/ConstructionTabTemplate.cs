@@ -58,7 +58,17 @@ internal static class ConstructionTabTemplate
             .With(
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image locked).Named("Lock"),
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image preview).Named("Preview"),
-                new UiNode("LockCover").Stretch().With(Kit.Icon("lock", 120).At(320, 40)).As(out var lockObject),
+                // A map not yet reached wears a grey ribbon where a reached one wears its own, so that every
+                // title in the list stands on one.
+                new UiNode("LockCover")
+                    .Stretch()
+                    .With(
+                        Kit.Picture(Sprite.Load("construction/locked-ribbon"), 560, 140)
+                            .Named("LockedRibbon")
+                            .At(Anchor.Top, 0, 10),
+                        Kit.Icon("lock", 120).At(320, 40)
+                    )
+                    .As(out var lockObject),
                 new UiNode("Ribbon")
                     .At(Anchor.Top, 0, 10)
                     .Sized(560, 140)

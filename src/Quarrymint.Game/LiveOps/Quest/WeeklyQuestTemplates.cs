@@ -23,6 +23,9 @@ internal static class WeeklyQuestTemplates
     /// <summary>Moves the bar's pieces down from the middle of its node, to leave the bubble its room above them.</summary>
     private const float BarY = (CountdownRoom - BubbleRoom) / 2;
 
+    /// <summary>How much larger the chests and their bar are drawn where the tasks stand in two columns.</summary>
+    private const float WideTrackGrowth = 1.4f;
+
     [Asset(WeeklyQuestPanel.Key)]
     private static SceneNode Panel()
     {
@@ -35,13 +38,14 @@ internal static class WeeklyQuestTemplates
         foreach (var row in rows)
             tasks.With(row);
 
+        var stars = StarBar(out var progress, out var countdown);
         var popup = Kit.Popup(
             "quest.title",
             Tone.Orange,
             Kit.CloseButton().ClosesPanel(),
-            StarBar(out var progress, out var countdown),
+            stars,
             tasks,
-            Kit.Button("Go", "quest.go", Tone.Green).Sized(420, 140).As(out var go)
+            new UiNode("Foot").Sized(420, 140).With(Kit.Button("Go", "quest.go", Tone.Green).Stretch().As(out var go))
         );
         var panel = new WeeklyQuestPanel
         {
@@ -60,6 +64,12 @@ internal static class WeeklyQuestTemplates
                 RowHeight = RowHeight,
                 RowGap = RowGap,
                 ColumnGap = Theme.Gap,
+                Stars = stars,
+                Foot = (UiNode)popup.Find("Foot")!,
+                TrackGrowth = WideTrackGrowth,
+                // From the foot of the star at the bar's start to the top of the chests.
+                TrackSpan = (BarY - 106, BarY + 116),
+                BubbleTop = BarY - 84,
             }
         );
         return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
@@ -87,11 +97,12 @@ internal static class WeeklyQuestTemplates
             )
             .Named("EndsIn")
             .At(0, BarY - 120);
-        var node = new UiNode("Stars")
+        var track = new UiNode("Track")
             .Sized(RowWidth, 250 + BubbleRoom + CountdownRoom)
             .With(bar, star, ends, Bubble());
         foreach (var chest in chests)
-            node.With(chest);
+            track.With(chest);
+        var node = new UiNode("Stars").Sized(track.Size.X, track.Size.Y).With(track);
         progress = node.Add(
             new WeeklyQuestProgress
             {

@@ -101,6 +101,7 @@ public sealed class WindowFit : UiComponent
             }
             var middle = Vector2.Zero;
             var isMiddle = true;
+            var (lowest, highest) = Bounds(piece);
             for (var axis = 0; axis < 2; axis++)
             {
                 var anchor = piece.AnchorMin[axis];
@@ -109,8 +110,8 @@ public sealed class WindowFit : UiComponent
                     isMiddle = false;
                     continue;
                 }
-                var low = piece.AnchoredPosition[axis] + piece.LocalMin[axis];
-                var high = piece.AnchoredPosition[axis] + piece.LocalMax[axis];
+                var low = piece.AnchoredPosition[axis] + lowest[axis];
+                var high = piece.AnchoredPosition[axis] + highest[axis];
                 if (anchor == 0.5f)
                     middle[axis] = MathF.Max(MathF.Abs(low), MathF.Abs(high));
                 else
@@ -122,6 +123,25 @@ public sealed class WindowFit : UiComponent
             if (isMiddle && !edgesOnly)
                 reach = Vector2.Max(reach ?? Vector2.Zero, middle);
         }
+    }
+
+    /// <summary>
+    /// The piece's rectangle from its pivot, widened by the children that overhang it, such as a close button on its
+    /// corner or a ribbon over its top.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(UiNode piece)
+    {
+        var (min, max) = (piece.LocalMin, piece.LocalMax);
+        foreach (var child in piece.Children)
+        {
+            if (child is not UiNode { ActiveSelf: true } part)
+                continue;
+            var scale = new Vector2(MathF.Abs(part.LocalScale.X), MathF.Abs(part.LocalScale.Y));
+            var at = part.LocalPosition.XY();
+            min = Vector2.Min(min, at + Vector2.Min(part.LocalMin * scale, part.LocalMax * scale));
+            max = Vector2.Max(max, at + Vector2.Max(part.LocalMin * scale, part.LocalMax * scale));
+        }
+        return (min, max);
     }
 
     private static bool FillsParent(UiNode piece) =>
