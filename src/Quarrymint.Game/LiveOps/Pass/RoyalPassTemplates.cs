@@ -83,13 +83,14 @@ public static class RoyalPassTemplates
     /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
     private static UiNode ProgressBar()
     {
-        var bar = Kit.Bar(150, Tone.Gold, BarHeight)
-            .At(20, 0)
+        // The bar starts where the key ends, so that it hides none of the key's ring.
+        var bar = Kit.Bar(130, Tone.Gold, BarHeight)
+            .At(31, 0)
             .Pick("Fill", out Image fill)
             .Pick("Caption", out Label keys);
         var knob = new UiNode("Tier")
             .Sized(KnobSize)
-            .CenteredAt(Anchor.Left, KnobSize / 2 - 6, 0)
+            .CenteredAt(Anchor.Left, KnobSize / 2 - 8, 0)
             .With(
                 Kit.Icon("key", KnobSize),
                 Kit.Value("", TextStyles.On(Tone.Purple, 34)).Pick(out Label tier).Stretch(0, 0, 0, 0)
@@ -212,7 +213,8 @@ public static class RoyalPassTemplates
                 .Sized(460, 80)
                 .At(Anchor.Top, 0, -240)
                 .With(
-                    Kit.Timer(420).Pick(out Label left),
+                    // As wide as the time needs, so that it stands by its clock.
+                    Kit.Timer(300).Pick(out Label left),
                     new RoyalPassTimeLeft { CountDownTxt = left },
                     Wide(-LadderMiddle, -WideTitleDrop)
                 ),
