@@ -60,9 +60,11 @@ internal static class LeaderboardTemplate
                         .CenteredAt(Anchor.TopRight, -80, -110)
                         .Pick(out Button tutorial),
                     Kit.Plate(300, 44)
+                        .Named("Simulated")
                         .CenteredAt(Anchor.TopLeft, 170, -216)
                         .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
-                    tabs.CenteredAt(Anchor.Top, 0, -300),
+                    // A little below the tag, which stands over the first tab's corner.
+                    tabs.CenteredAt(Anchor.Top, 0, -314),
                     offline,
                     weekly,
                     players.Inactive(),
@@ -134,7 +136,7 @@ internal static class LeaderboardTemplate
         // Blue, the neutral tone: grey would read as locked.
         var look = new Image { Sprite = Tone.Blue.Art("button") };
         return new UiNode(name)
-            .Sized(420, 120)
+            .Sized(420, 112)
             .With(
                 look,
                 Kit.Text(caption, TextStyles.Light.Sized(50)).Stretch(20, 14, 20, 8),
