@@ -47,7 +47,10 @@ internal static class LavaRaceTemplates
             .At(Anchor.Bottom, 0, 0)
             .With(
                 Fill(Sprite.Load("race/shore")).Stretch(0, -20, 0, 0).With(Widens()),
-                new UiNode("PlayerStart").Sized(10).At(0, 70),
+                // The racers wait clear above the button that starts them.
+                new UiNode("PlayerStart")
+                    .Sized(10)
+                    .At(0, 106),
                 new UiNode("Rivals")
                     .Stretch()
                     .As(out var anchors)
@@ -57,7 +60,7 @@ internal static class LavaRaceTemplates
                             .Select(i =>
                                 new UiNode($"Anchor{i}")
                                     .Sized(10)
-                                    .At(-420 + i * 120 + (i >= 4 ? 60 : 0), i % 2 == 0 ? 10 : 40)
+                                    .At(-420 + i * 120 + (i >= 4 ? 60 : 0), i % 2 == 0 ? 46 : 76)
                             )
                     )
             );
