@@ -16,7 +16,7 @@ internal static class LeaderboardTemplate
 
     /// <summary>Where a wide window stands the podium, with the claim button under it, beside the table.</summary>
     private const float WidePodiumTop = 700;
-    private const float WideTableTop = 470;
+    private const float WideTableTop = 400;
     private const float WideGap = 80;
     private const float WideClaimGap = 60;
 
@@ -55,6 +55,7 @@ internal static class LeaderboardTemplate
                 .Stretch()
                 .With(
                     new SafeAreaHandler { lockMaxY = true },
+                    new ScreenGrowth(),
                     Kit.Ribbon("leaderboard.title", Tone.Blue).Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
                     Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
                         .CenteredAt(Anchor.TopRight, -80, -110)
@@ -174,6 +175,7 @@ internal static class LeaderboardTemplate
                     Right = -WideGap / 2,
                     Top = WidePodiumTop,
                     Bottom = Display.ReferenceSize.Y - WidePodiumTop - PodiumHeight,
+                    KeepsMiddle = true,
                 }
             )
             .With(
@@ -233,6 +235,7 @@ internal static class LeaderboardTemplate
                 Right = middle + width / 2,
                 Top = top,
                 Bottom = Display.ReferenceSize.Y - top - height,
+                KeepsMiddle = true,
             }
         );
     }

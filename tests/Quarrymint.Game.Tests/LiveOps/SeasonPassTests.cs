@@ -175,11 +175,12 @@ public class SeasonPassTests
             var timer = (UiNode)game.Find("RoyalPassPanel/Season").FindDeep("Timer")!;
             var (clock, time) = ((UiNode)timer.Find("Icon")!, timer.GetInChildren<Label>()!);
             Assert.NotEqual("", time.Text);
-            var textWidth = time.PreferredSize.X * time.FittedSize / time.Style.Size;
-            var textLeft = time.UiNode.ScreenCenter.X - textWidth / 2 * Display.Scale;
-            var gap = textLeft - Drawn(clock).Max.X;
+            // In the screen's own units, which grow in a wide window.
+            var node = time.UiNode;
+            var textLeft = node.LocalCenter.X - time.PreferredSize.X * time.FittedSize / time.Style.Size / 2;
+            var clockRight = node.ScreenToLocal(Drawn(clock).Max).X;
             // No wider than a couple of letters.
-            Assert.InRange(gap, 0, 50 * Display.Scale);
+            Assert.InRange(textLeft - clockRight, 0, 50);
         });
 
     /// <summary>What a piece draws, in screen pixels, without a token that flies from it.</summary>
