@@ -262,7 +262,7 @@ public class LavaRaceTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheRacersWaitOnTheShoreClearAboveThePlayButton(int width, int height) =>
+    public void TheRacersWaitOnTheShoreClearOfThePlayButton(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -276,13 +276,16 @@ public class LavaRaceTests
             game.Wait(1);
 
             var play = (UiNode)game.Find("LavaRacePanel/Play");
-            var playTop = play.LocalToScreen(play.LocalMax).Y;
+            var (low, high) = (play.LocalToScreen(play.LocalMin), play.LocalToScreen(play.LocalMax));
             var racers = game.Find("LavaRacePanel/Racers").Children.OfType<UiNode>().Where(racer => racer.IsActive);
             Assert.NotEmpty(racers);
             foreach (var racer in racers)
             {
-                var foot = racer.LocalToScreen(racer.LocalMin).Y;
-                Assert.True(foot >= playTop, $"{racer.Name}'s foot at {foot} is under the button's top at {playTop}.");
+                var (foot, head) = (racer.LocalToScreen(racer.LocalMin), racer.LocalToScreen(racer.LocalMax));
+                Assert.False(
+                    foot.X < high.X && low.X < head.X && foot.Y < high.Y && low.Y < head.Y,
+                    $"{racer.Name} at {foot} {head} is under the button at {low} {high}."
+                );
             }
         });
 

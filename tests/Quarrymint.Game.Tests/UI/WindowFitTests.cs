@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
@@ -144,6 +145,9 @@ public class WindowFitTests
     [InlineData("pass", 1280, 720, 1.33f, 1.34f)]
     [InlineData("leaderboard", 540, 960, 1, 1)]
     [InlineData("leaderboard", 1280, 720, 1.33f, 1.34f)]
+    // The race grows its title, counters and buttons, and leaves its stones where they are.
+    [InlineData("race", 540, 960, 1, 1)]
+    [InlineData("race", 1280, 720, 1.33f, 1.34f)]
     [InlineData("shop", 540, 960, 1, 1)]
     [InlineData("shop", 1080, 1920, 1, 1)]
     // As far as its tallest column still shows whole.
@@ -197,7 +201,19 @@ public class WindowFitTests
                 game.Wait(2);
                 game.DismissPopups();
                 game.Wait(1);
-                var board = (UiNode)game.Find("LeaderboardScreen");
+                var ranks = (UiNode)game.Find("LeaderboardScreen");
+                return (ranks, (UiNode)ranks.FindDeep("Ribbon")!);
+            case "race":
+                game.ArriveHome(31);
+                LavaRaceHandler.StartNewRace();
+                var race = SavePackage.Default.lavaRaceData;
+                (race.tutStepsShowed, race.userStarted) = (true, true);
+                race.Save();
+                game.DismissPopups();
+                game.TapWhenReady("LavaRace");
+                game.Until("LavaRacePanel/Play", 10);
+                game.Wait(1);
+                var board = (UiNode)game.Find(nameof(LavaRacePanel));
                 return (board, (UiNode)board.FindDeep("Ribbon")!);
             default:
                 game.ArriveHome(4);
