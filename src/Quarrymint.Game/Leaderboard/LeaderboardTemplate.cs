@@ -16,7 +16,7 @@ internal static class LeaderboardTemplate
 
     /// <summary>Where a wide window stands the podium, with the claim button under it, beside the table.</summary>
     private const float WidePodiumTop = 700;
-    private const float WideTableTop = 470;
+    private const float WideTableTop = 400;
     private const float WideGap = 80;
     private const float WideClaimGap = 60;
 
@@ -55,14 +55,17 @@ internal static class LeaderboardTemplate
                 .Stretch()
                 .With(
                     new SafeAreaHandler { lockMaxY = true },
+                    new ScreenGrowth(),
                     Kit.Ribbon("leaderboard.title", Tone.Blue).Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
                     Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
                         .CenteredAt(Anchor.TopRight, -80, -110)
                         .Pick(out Button tutorial),
                     Kit.Plate(300, 44)
+                        .Named("Simulated")
                         .CenteredAt(Anchor.TopLeft, 170, -216)
                         .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
-                    tabs.CenteredAt(Anchor.Top, 0, -300),
+                    // A little below the tag, which stands over the first tab's corner.
+                    tabs.CenteredAt(Anchor.Top, 0, -314),
                     offline,
                     weekly,
                     players.Inactive(),
@@ -134,7 +137,7 @@ internal static class LeaderboardTemplate
         // Blue, the neutral tone: grey would read as locked.
         var look = new Image { Sprite = Tone.Blue.Art("button") };
         return new UiNode(name)
-            .Sized(420, 120)
+            .Sized(420, 112)
             .With(
                 look,
                 Kit.Text(caption, TextStyles.Light.Sized(50)).Stretch(20, 14, 20, 8),
@@ -172,6 +175,7 @@ internal static class LeaderboardTemplate
                     Right = -WideGap / 2,
                     Top = WidePodiumTop,
                     Bottom = Display.ReferenceSize.Y - WidePodiumTop - PodiumHeight,
+                    KeepsMiddle = true,
                 }
             )
             .With(
@@ -231,6 +235,7 @@ internal static class LeaderboardTemplate
                 Right = middle + width / 2,
                 Top = top,
                 Bottom = Display.ReferenceSize.Y - top - height,
+                KeepsMiddle = true,
             }
         );
     }

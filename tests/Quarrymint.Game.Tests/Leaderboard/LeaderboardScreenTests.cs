@@ -114,6 +114,38 @@ public class LeaderboardScreenTests
             );
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTagOfSimulatedRivalsTheTabsAndTheCountdownStandApartWithoutTouching(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(25);
+            OpenTab(game);
+
+            var screen = game.Find("LeaderboardScreen");
+            var pieces = new[] { "Simulated", "Week", "AllTime", "Timer" }
+                .Select(name => (Name: name, Box: Box((UiNode)screen.FindDeep(name)!)))
+                .ToList();
+            foreach (var (name, box) in pieces)
+            foreach (var (other, otherBox) in pieces.Where(piece => string.CompareOrdinal(piece.Name, name) > 0))
+                Assert.False(
+                    box.Min.X < otherBox.Max.X
+                        && otherBox.Min.X < box.Max.X
+                        && box.Min.Y < otherBox.Max.Y
+                        && otherBox.Min.Y < box.Max.Y,
+                    $"{name} at {box} overlaps {other} at {otherBox}."
+                );
+        });
+
+    /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
+    private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
+    {
+        var margin = new Vector2(4 * Display.Scale);
+        return (piece.LocalToScreen(piece.LocalMin) - margin, piece.LocalToScreen(piece.LocalMax) + margin);
+    }
+
     [Fact]
     public void TheWeeksCountdownStaysOnItsTabAndThePlayersOwnRowReadsWhiteOnItsGreen() =>
         Play.Game(game =>

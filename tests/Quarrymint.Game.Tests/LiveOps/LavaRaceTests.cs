@@ -259,6 +259,36 @@ public class LavaRaceTests
             Assert.Equal((before, 0, false), (Coins, Race.userStage, Race.userStarted));
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheRacersWaitOnTheShoreClearOfThePlayButton(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            (Race.tutStepsShowed, Race.userStarted) = (true, true);
+            Race.Save();
+            game.DismissPopups();
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRacePanel/Play", 10);
+            game.Wait(1);
+
+            var play = (UiNode)game.Find("LavaRacePanel/Play");
+            var (low, high) = (play.LocalToScreen(play.LocalMin), play.LocalToScreen(play.LocalMax));
+            var racers = game.Find("LavaRacePanel/Racers").Children.OfType<UiNode>().Where(racer => racer.IsActive);
+            Assert.NotEmpty(racers);
+            foreach (var racer in racers)
+            {
+                var (foot, head) = (racer.LocalToScreen(racer.LocalMin), racer.LocalToScreen(racer.LocalMax));
+                Assert.False(
+                    foot.X < high.X && low.X < head.X && foot.Y < high.Y && low.Y < head.Y,
+                    $"{racer.Name} at {foot} {head} is under the button at {low} {high}."
+                );
+            }
+        });
+
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
     private static void RaceInLevel(GameDriver game, int number = 31)
     {

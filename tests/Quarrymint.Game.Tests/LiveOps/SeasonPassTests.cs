@@ -151,6 +151,38 @@ public class SeasonPassTests
             Assert.True(woodSeen && tokenSeen);
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheHomeButtonsBarLeavesItsKeyInSightAndTheLaddersTimeStandsByItsClock(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(UnlockLevel);
+            game.Wait(1);
+            var home = (UiNode)game.Find("RoyalPass");
+            var (bar, key) = ((UiNode)home.FindDeep("Bar")!, (UiNode)home.FindDeep("Tier")!.Find("Icon")!);
+            Assert.True(
+                Drawn(bar).Min.X >= Drawn(key).Max.X - 1,
+                $"The bar from {Drawn(bar).Min.X} covers the key up to {Drawn(key).Max.X}."
+            );
+
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                game.Press(Key.Escape);
+            game.Wait(2);
+            var timer = (UiNode)game.Find("RoyalPassPanel/Season").FindDeep("Timer")!;
+            var (clock, time) = ((UiNode)timer.Find("Icon")!, timer.GetInChildren<Label>()!);
+            Assert.NotEqual("", time.Text);
+            // In the screen's own units, which grow in a wide window.
+            var node = time.UiNode;
+            var textLeft = node.LocalCenter.X - time.PreferredSize.X * time.FittedSize / time.Style.Size / 2;
+            var clockRight = node.ScreenToLocal(Drawn(clock).Max).X;
+            // No wider than a couple of letters.
+            Assert.InRange(textLeft - clockRight, 0, 50);
+        });
+
     /// <summary>What a piece draws, in screen pixels, without a token that flies from it.</summary>
     private static Rect Drawn(UiNode piece)
     {

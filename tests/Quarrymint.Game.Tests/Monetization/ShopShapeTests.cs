@@ -62,6 +62,31 @@ public class ShopShapeTests
             game.Until("PaymentSheet");
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void EachCoinPacksAmountStandsClearAboveItsPriceButton(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(4);
+            StorePanel.Open("click").Forget();
+            game.Until(ShopCatalogue.Coins(1));
+            game.Wait(1);
+
+            var panel = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            foreach (var id in Enumerable.Range(1, 6).Select(ShopCatalogue.Coins))
+            {
+                var card = (UiNode)panel.FindDeep(id)!;
+                var amount = card.Children.OfType<UiNode>().Single(piece => piece.Get<Label>() is not null);
+                var price = (UiNode)card.Find("Purchase")!;
+                var gap = Extent(amount).Low.Y - Extent(price).High.Y;
+                // A strip of the card shows between them: 12 units of the layout at least.
+                Assert.True(gap >= 12 * Display.Scale, $"{id}'s amount stands {gap} px over its price.");
+            }
+        });
+
     [Fact]
     public void InAWideWindowTheWeekendPacksTakeAColumnOfTheirOwnAndNoColumnRunsFarLongerThanTheOthers()
     {

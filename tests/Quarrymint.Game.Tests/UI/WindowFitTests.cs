@@ -1,5 +1,7 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -133,9 +135,95 @@ public class WindowFitTests
                     table.Max.Y <= podium.Min.Y,
                     $"The table up to {table.Max.Y} overlaps the podium from {podium.Min.Y}."
                 );
-            // Beside the podium the table reaches up to the tabs, and shows more rows.
-            Assert.Equal(beside, table.Max.Y - table.Min.Y > (podium.Max.Y - podium.Min.Y) * 1.5f);
+            // Beside the podium the table reaches up past it to the tabs, and shows more rows.
+            Assert.Equal(beside, table.Max.Y > podium.Max.Y && table.Max.Y - table.Min.Y > podium.Max.Y - podium.Min.Y);
         });
+
+    [Theory]
+    [InlineData("pass", 540, 960, 1, 1)]
+    [InlineData("pass", 1080, 1920, 1, 1)]
+    [InlineData("pass", 1280, 720, 1.33f, 1.34f)]
+    [InlineData("leaderboard", 540, 960, 1, 1)]
+    [InlineData("leaderboard", 1280, 720, 1.33f, 1.34f)]
+    // The race grows its title, counters and buttons, and leaves its stones where they are.
+    [InlineData("race", 540, 960, 1, 1)]
+    [InlineData("race", 1280, 720, 1.33f, 1.34f)]
+    [InlineData("shop", 540, 960, 1, 1)]
+    [InlineData("shop", 1080, 1920, 1, 1)]
+    // As far as its tallest column still shows whole.
+    [InlineData("shop", 1280, 720, 1.1f, 1.34f)]
+    public void AFullScreenGrowsInAWideWindowByAThirdAtMostAndStaysInsideIt(
+        string screen,
+        int width,
+        int height,
+        float least,
+        float most
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            var (root, piece) = OpenFull(game, screen);
+
+            var (min, max) = Rect(piece);
+            var growth = (max.Y - min.Y) / (piece.Height * Display.Scale);
+            Assert.InRange(growth, least - 0.005f, most + 0.005f);
+            var pieces = root.GetAllInChildren<Button>()
+                .Select(button => (UiNode)button.Node)
+                .Where(button => button.IsActive && button.GetInParents<ScrollView>() is null);
+            foreach (var button in pieces)
+            {
+                var (low, high) = Rect(button);
+                Assert.True(
+                    low.X >= -0.5f && high.X <= width + 0.5f && low.Y >= -0.5f && high.Y <= height + 0.5f,
+                    $"{button.Name} at {low} {high} leaves the window."
+                );
+            }
+        });
+
+    /// <summary>The screen open as a player finds it, and a piece of it whose size shows how far it grew.</summary>
+    private static (UiNode Root, UiNode Piece) OpenFull(GameDriver game, string screen)
+    {
+        switch (screen)
+        {
+            case "pass":
+                game.ArriveHome(22);
+                game.Tap("RoyalPass");
+                game.Until(nameof(RoyalPassPanel));
+                if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                    game.Press(Key.Escape);
+                game.Wait(2);
+                var pass = (UiNode)game.Find(nameof(RoyalPassPanel));
+                return (pass, (UiNode)pass.FindDeep("Ribbon")!);
+            case "leaderboard":
+                game.SaveAtLevel(21);
+                game.UntilHomeGreeted();
+                game.Tap("LeaderboardTab");
+                game.Wait(2);
+                game.DismissPopups();
+                game.Wait(1);
+                var ranks = (UiNode)game.Find("LeaderboardScreen");
+                return (ranks, (UiNode)ranks.FindDeep("Ribbon")!);
+            case "race":
+                game.ArriveHome(31);
+                LavaRaceHandler.StartNewRace();
+                var race = SavePackage.Default.lavaRaceData;
+                (race.tutStepsShowed, race.userStarted) = (true, true);
+                race.Save();
+                game.DismissPopups();
+                game.TapWhenReady("LavaRace");
+                game.Until("LavaRacePanel/Play", 10);
+                game.Wait(1);
+                var board = (UiNode)game.Find(nameof(LavaRacePanel));
+                return (board, (UiNode)board.FindDeep("Ribbon")!);
+            default:
+                game.ArriveHome(4);
+                StorePanel.Open("click").Forget();
+                game.Until(ShopCatalogue.Coins(1));
+                game.Wait(1);
+                var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+                return ((UiNode)shop, (UiNode)shop.FindDeep(ShopCatalogue.Coins(1))!);
+        }
+    }
 
     private static (Vector2 Min, Vector2 Max) Rect(UiNode piece) =>
         (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));

@@ -47,7 +47,10 @@ internal static class LavaRaceTemplates
             .At(Anchor.Bottom, 0, 0)
             .With(
                 Fill(Sprite.Load("race/shore")).Stretch(0, -20, 0, 0).With(Widens()),
-                new UiNode("PlayerStart").Sized(10).At(0, 70),
+                // The racers wait clear above the button that starts them.
+                new UiNode("PlayerStart")
+                    .Sized(10)
+                    .At(0, 106),
                 new UiNode("Rivals")
                     .Stretch()
                     .As(out var anchors)
@@ -57,7 +60,7 @@ internal static class LavaRaceTemplates
                             .Select(i =>
                                 new UiNode($"Anchor{i}")
                                     .Sized(10)
-                                    .At(-420 + i * 120 + (i >= 4 ? 60 : 0), i % 2 == 0 ? 10 : 40)
+                                    .At(-420 + i * 120 + (i >= 4 ? 60 : 0), i % 2 == 0 ? 46 : 76)
                             )
                     )
             );
@@ -69,8 +72,8 @@ internal static class LavaRaceTemplates
             .At(Anchor.TopLeft, 40, -230);
         // On the shore, below the stones where the player falls in.
         var failed = Kit.Ribbon("race.failed", Tone.Red).At(Anchor.Bottom, 0, 220).Named("Failed");
-        var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 40);
-        var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 40);
+        var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 40).With(BesideRacers());
+        var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 40).With(BesideRacers());
         var close = Kit.RoundButton("Close", "cross", Tone.Red).At(Anchor.TopRight, -30, -150);
         var steps = new[]
         {
@@ -108,14 +111,22 @@ internal static class LavaRaceTemplates
             shore,
             stones,
             new UiNode("Racers").Stretch().With(rivals).With(user),
-            Kit.Ribbon("race.title", Tone.Orange).At(Anchor.Top, 0, -50),
-            TimeLeft().At(Anchor.Top, 0, -170),
-            info,
             failed,
-            Kit.RoundButton("Info", "info", Tone.Blue).At(Anchor.TopLeft, 30, -60).OnClick(panel.OpenTutorialPanel),
-            close,
-            play,
-            next,
+            // The stones keep their places; what is read and pressed grows in a wide window.
+            new UiNode("Grown")
+                .Stretch()
+                .With(
+                    new ScreenGrowth(),
+                    Kit.Ribbon("race.title", Tone.Orange).At(Anchor.Top, 0, -50),
+                    TimeLeft().At(Anchor.Top, 0, -170),
+                    info,
+                    Kit.RoundButton("Info", "info", Tone.Blue)
+                        .At(Anchor.TopLeft, 30, -60)
+                        .OnClick(panel.OpenTutorialPanel),
+                    close,
+                    play,
+                    next
+                ),
             new UiNode("Tutorial").Stretch().With(steps.Select(step => step.Node)),
             new UiNode("Notices").Stretch().With(notice1, notice2, notice3),
             panel
@@ -142,6 +153,9 @@ internal static class LavaRaceTemplates
             }
         );
     }
+
+    /// <summary>In a wide window the buttons under the racers stand on the shore beside them, clear of them as they grow.</summary>
+    private static SideBySide BesideRacers() => new() { Shift = new Vector2(760, 110) };
 
     /// <summary>Carries the scenery into the room that a wide window leaves beside the race.</summary>
     internal static SpareWidth Widens() => new() { Reach = 1400 };

@@ -83,13 +83,14 @@ public static class RoyalPassTemplates
     /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
     private static UiNode ProgressBar()
     {
-        var bar = Kit.Bar(150, Tone.Gold, BarHeight)
-            .At(20, 0)
+        // The bar starts where the key ends, so that it hides none of the key's ring.
+        var bar = Kit.Bar(130, Tone.Gold, BarHeight)
+            .At(31, 0)
             .Pick("Fill", out Image fill)
             .Pick("Caption", out Label keys);
         var knob = new UiNode("Tier")
             .Sized(KnobSize)
-            .CenteredAt(Anchor.Left, KnobSize / 2 - 6, 0)
+            .CenteredAt(Anchor.Left, KnobSize / 2 - 8, 0)
             .With(
                 Kit.Icon("key", KnobSize),
                 Kit.Value("", TextStyles.On(Tone.Purple, 34)).Pick(out Label tier).Stretch(0, 0, 0, 0)
@@ -176,7 +177,7 @@ public static class RoyalPassTemplates
                             .As(out var offerButton)
                     )
                     .At(Anchor.Bottom, 0, 70)
-                    .With(Wide(-LadderMiddle, WideButtonsRise))
+                    .With(BesideLadder(WideButtonsRise))
             );
         tutorialButton.OnClick(tutorial.Select);
         offerButton.OnClick(offer.Select);
@@ -205,20 +206,28 @@ public static class RoyalPassTemplates
         return PanelTemplate.Screen(
             "RoyalPassPanel",
             Kit.Backdrop(Theme.Night),
-            Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500).With(Wide(-LadderMiddle, -WideTitleDrop)),
-            Kit.Ribbon("royalpass.title", Tone.Purple).At(Anchor.Top, 0, -90).With(Wide(-LadderMiddle, -WideTitleDrop)),
-            // Clear of the ribbon's lower edge, and above the tracks' names.
-            new UiNode("Season")
-                .Sized(460, 80)
-                .At(Anchor.Top, 0, -240)
+            new UiNode("Grown")
+                .Stretch()
                 .With(
-                    Kit.Timer(420).Pick(out Label left),
-                    new RoyalPassTimeLeft { CountDownTxt = left },
-                    Wide(-LadderMiddle, -WideTitleDrop)
+                    new ScreenGrowth(),
+                    Kit.Sunburst(2400, Tone.Purple.Face.WithAlpha(0.25f)).At(0, 500).With(BesideLadder(-WideTitleDrop)),
+                    Kit.Ribbon("royalpass.title", Tone.Purple)
+                        .At(Anchor.Top, 0, -90)
+                        .With(BesideLadder(-WideTitleDrop)),
+                    // Clear of the ribbon's lower edge, and above the tracks' names.
+                    new UiNode("Season")
+                        .Sized(460, 80)
+                        .At(Anchor.Top, 0, -240)
+                        .With(
+                            // As wide as the time needs, so that it stands by its clock.
+                            Kit.Timer(300).Pick(out Label left),
+                            new RoyalPassTimeLeft { CountDownTxt = left },
+                            BesideLadder(-WideTitleDrop)
+                        ),
+                    close,
+                    unlock,
+                    passContent
                 ),
-            close,
-            unlock,
-            passContent,
             panel
         );
     }
@@ -227,6 +236,10 @@ public static class RoyalPassTemplates
     /// Moves a piece in a window wide enough to stand the ladder, full height, beside the title and the buttons.
     /// </summary>
     private static SideBySide Wide(float x, float y) => new() { Shift = new Vector2(x, y) };
+
+    /// <summary>Moves a piece of the title and the buttons, which keep together about the middle of the height.</summary>
+    private static SideBySide BesideLadder(float y) =>
+        new() { Shift = new Vector2(-LadderMiddle, y), KeepsMiddle = true };
 
     /// <summary>The line that runs down between the two tracks: its fill, its tip and a marker per tier.</summary>
     private static UiNode ProgressLine(out RoyalPassTierProgressView view)

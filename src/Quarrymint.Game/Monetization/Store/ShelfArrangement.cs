@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Monetization;
 
 /// <summary>
@@ -10,6 +12,9 @@ public sealed class ShelfArrangement : Component
     public const int MostColumns = 3;
 
     private int _columnCount;
+
+    /// <summary>The screen's growth in a wide window, which its columns bound.</summary>
+    private ScreenGrowth? _growth;
 
     /// <summary>How many columns the window has room for.</summary>
     private int _room;
@@ -52,6 +57,7 @@ public sealed class ShelfArrangement : Component
 
     protected override void OnEnable()
     {
+        _growth = Node.GetInParents<ScreenGrowth>();
         Display.Resized += Arrange;
         Arrange();
     }
@@ -61,8 +67,12 @@ public sealed class ShelfArrangement : Component
     /// <summary>In a wide window, moves the shelves that may move once the heights that sales give call for it.</summary>
     protected override void LateUpdate()
     {
-        if (_room > 1)
-            Rearrange();
+        if (_room <= 1)
+            return;
+        Rearrange();
+        // The screen grows only as far as the tallest column still shows whole, under the awning.
+        if (_growth is { } growth)
+            growth.HeightNeeded = _columnCount > 1 ? growth.UiNode.Height - Window.Height + List.Height : 0;
     }
 
     private void Arrange()
@@ -110,7 +120,10 @@ public sealed class ShelfArrangement : Component
     private void Use(int count)
     {
         _columnCount = count;
-        var spare = count == 1 ? 0 : (count * (ColumnWidth + Gap) + Gap - Display.ReferenceSize.X) / 2;
+        var across = count * (ColumnWidth + Gap) + Gap;
+        var spare = count == 1 ? 0 : (across - Display.ReferenceSize.X) / 2;
+        // The screen grows as far as the window still holds its columns; a single column keeps the frame's size.
+        _growth?.RoomNeeded = count == 1 ? float.PositiveInfinity : across;
         (Window.OffsetMin, Window.OffsetMax) = (Window.OffsetMin.WithX(-spare), Window.OffsetMax.WithX(spare));
         Row.SetActive(count > 1);
         foreach (var (index, column) in Columns.Index())

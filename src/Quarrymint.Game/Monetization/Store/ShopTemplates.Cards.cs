@@ -23,12 +23,13 @@ public static partial class ShopTemplates
         return Kit.Card(PackWidth, PackHeight)
             .Named(id)
             .With(
-                Glow(300, Theme.Highlight).At(0, 86),
-                Kit.Picture(picture, pictureSize, pictureSize).At(0, 88),
-                Kit.Value($"{coins:N0}", TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -34),
+                Glow(300, Theme.Highlight).At(0, 94),
+                Kit.Picture(picture, pictureSize, pictureSize).At(0, 96),
+                // The amount keeps a clear strip of the card between it and its price.
+                Kit.Value($"{coins:N0}", TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -28),
                 PriceButton(out var price)
-                    .Sized(280, 116)
-                    .At(Anchor.Bottom, 0, 32)
+                    .Sized(280, 108)
+                    .At(Anchor.Bottom, 0, 26)
                     .With(new PurchaseButton { productId = id, priceText = price }),
                 boast.IsEmpty
                     ? null

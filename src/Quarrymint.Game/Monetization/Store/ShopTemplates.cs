@@ -47,21 +47,27 @@ public static partial class ShopTemplates
             name,
             panel,
             Kit.Backdrop(Rgba.Hex(0x4a3a8c)),
-            new UiNode("SafeArea")
+            // The columns of a wide window say how far it grows.
+            new UiNode("Grown")
                 .Stretch()
                 .With(
-                    new SafeAreaHandler { lockMaxY = true, offsetForAd = barHeight == 0 },
-                    Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)
-                ),
-            new UiNode("Awning")
-                .Sized(AwningHeight * AwningTiles, AwningHeight)
-                .At(Anchor.Top)
-                .With(new Image { Sprite = Sprite.Load("shop/awning"), Tiled = true }),
-            Kit.Card(330, 150, Tone.Wood)
-                .At(Anchor.Top, 0, -22)
-                .With(Kit.Text("shop.title", TextStyles.On(Tone.Wood, 80)).Stretch(24, 30, 24, 12)),
-            CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48),
-            close
+                    new ScreenGrowth { RoomNeeded = float.PositiveInfinity },
+                    new UiNode("SafeArea")
+                        .Stretch()
+                        .With(
+                            new SafeAreaHandler { lockMaxY = true, offsetForAd = barHeight == 0 },
+                            Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)
+                        ),
+                    new UiNode("Awning")
+                        .Sized(AwningHeight * AwningTiles, AwningHeight)
+                        .At(Anchor.Top)
+                        .With(new Image { Sprite = Sprite.Load("shop/awning"), Tiled = true }),
+                    Kit.Card(330, 150, Tone.Wood)
+                        .At(Anchor.Top, 0, -22)
+                        .With(Kit.Text("shop.title", TextStyles.On(Tone.Wood, 80)).Stretch(24, 30, 24, 12)),
+                    CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48),
+                    close
+                )
         );
 
     private static UiNode Shelves()

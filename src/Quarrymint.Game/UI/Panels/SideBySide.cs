@@ -4,7 +4,9 @@ namespace Quarrymint.Game.UI;
 /// Moves a part of a screen to stand beside another in a window wide enough for both, and back where the window is
 /// too narrow. There the node spans the screen's height less <see cref="Bottom"/> and <see cref="Top"/>, from
 /// <see cref="Left"/> to <see cref="Right"/> measured from the middle, or, given a <see cref="Shift"/>, keeps its size
-/// and moves by it; elsewhere it keeps the place its template gave it.
+/// and moves by it; elsewhere it keeps the place its template gave it. In a screen that grows (<see cref="ScreenGrowth"/>)
+/// the room is measured in the screen's own units, and a piece that <see cref="KeepsMiddle"/> stands as far from the
+/// screen's middle as it would in the frame's height.
 /// </summary>
 public sealed class SideBySide : UiComponent
 {
@@ -21,6 +23,12 @@ public sealed class SideBySide : UiComponent
 
     /// <summary>How far a piece whose size its content sets moves, in place of the span above.</summary>
     public Vector2? Shift { get; init; }
+
+    /// <summary>
+    /// Whether the piece, where it stands beside the other, keeps its height about the middle rather than from the
+    /// top or foot: in a screen that grows, the room is less tall than the frame.
+    /// </summary>
+    public bool KeepsMiddle { get; init; }
 
     /// <summary>Room for two parts as wide as the frame that screens are laid out for, and a gap between them.</summary>
     public const float WideRoom = 2400;
@@ -44,15 +52,28 @@ public sealed class SideBySide : UiComponent
 
     private void Apply()
     {
+        var wide = ScreenGrowth.RoomAcross(UiNode) >= RoomNeeded - 0.5f;
+        var half = Display.ReferenceSize.Y / 2;
         if (Shift is { } shift)
         {
-            UiNode.AnchoredPosition = _narrowPosition + (Fits(RoomNeeded) ? shift : Vector2.Zero);
+            var (anchorMin, anchorMax) = (_narrow.AnchorMin, _narrow.AnchorMax);
+            var position = _narrowPosition + (wide ? shift : Vector2.Zero);
+            if (wide && KeepsMiddle)
+            {
+                position.Y += (anchorMin.Y - 0.5f) * 2 * half;
+                (anchorMin, anchorMax) = (new Vector2(anchorMin.X, 0.5f), new Vector2(anchorMax.X, 0.5f));
+            }
+            UiNode.Anchored(anchorMin, anchorMax);
+            UiNode.AnchoredPosition = position;
             return;
         }
-        var (anchorMin, anchorMax, offsetMin, offsetMax) = Fits(RoomNeeded)
-            ? (new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(Left, Bottom), new Vector2(Right, -Top))
-            : _narrow;
-        UiNode.Anchored(anchorMin, anchorMax);
+        var (min, max, offsetMin, offsetMax) = (wide, KeepsMiddle) switch
+        {
+            (false, _) => _narrow,
+            (true, false) => (new(0.5f, 0), new(0.5f, 1), new(Left, Bottom), new Vector2(Right, -Top)),
+            (true, true) => (new(0.5f), new(0.5f), new(Left, Bottom - half), new Vector2(Right, half - Top)),
+        };
+        UiNode.Anchored(min, max);
         (UiNode.OffsetMin, UiNode.OffsetMax) = (offsetMin, offsetMax);
     }
 }
