@@ -159,9 +159,9 @@ internal static class ConstructionTemplates
         var screen = PanelTemplate.Screen(
             "BuildingPanel",
             swipe,
-            // In a wide window the frame's height would draw the screen's pieces small: they grow, as a level's do.
+            // In a wide window the frame's height would draw the screen's pieces small: they grow, as the other full screens do.
             Kit.Screen("Grown")
-                .With(new HudGrowth { BesideTheBenchOnly = false })
+                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
                 .With(
                     CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
                     top,

@@ -4,18 +4,14 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Flow;
 
 /// <summary>
-/// Lets a screen's HUD grow where the window is wide and the frame's height would leave it small (in a level, where
-/// the window stands the bench beside the board): its top pieces about the middle of the window's top, its foot about
-/// the middle of its foot, so that they spread into the spare width in their order. Elsewhere it leaves them as they
-/// are.
+/// Lets a level's HUD grow where the window stands the bench beside the board and the frame's height would leave it
+/// small: its top pieces about the middle of the window's top, its foot about the middle of its foot, so that they
+/// spread into the spare width in their order. Elsewhere it leaves them as they are.
 /// </summary>
 public sealed class HudGrowth : UiComponent
 {
     /// <summary>A third: as large in a window 720 pixels tall as in one of 540 x 960, for the truck passes close under it.</summary>
     private const float MostGrowth = 4 / 3f;
-
-    /// <summary>Whether it grows only in a level that stands the bench beside the board, or in any wide window.</summary>
-    public bool BesideTheBenchOnly { get; init; } = true;
 
     private float _scale = 1;
     private Vector2 _room;
@@ -26,7 +22,7 @@ public sealed class HudGrowth : UiComponent
 
     protected override void LateUpdate()
     {
-        var scale = Growth(Display.Width, Display.Height, !BesideTheBenchOnly || LevelArrangement.IsWide);
+        var scale = Growth(Display.Width, Display.Height, LevelArrangement.IsWide);
         var room = ((UiNode)UiNode.Parent!).Size;
         if (scale == _scale && room == _room)
             return;
