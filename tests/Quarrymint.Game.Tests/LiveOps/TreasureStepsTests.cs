@@ -96,6 +96,14 @@ public class TreasureStepsTests
             var coins = Coins;
 
             game.Tap("StepStore");
+            game.Wait(0.5f);
+            // The wait before the store's sheet is drawn whole, in a veil through which the ladder stays in sight.
+            var background = WaitingPanel.Instance!.backGroundImg;
+            Assert.Equal(1, background.Alpha);
+            var drawn = 1f;
+            for (var node = background.Node; node is not null; node = node.Parent)
+                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+            Assert.InRange(drawn, 0.3f, 0.75f);
             game.CancelPayment();
             game.Wait(2);
             Assert.Equal((3, coins), (Data.step, Coins));
