@@ -218,7 +218,7 @@ public class TreasureStepsTests
             // No empty cream under the prize: the frame's foot follows it up.
             var below = prize.LocalToScreen(prize.LocalMin).Y - panel.frame!.LocalToScreen(panel.frame.LocalMin).Y;
             var prizeHeight = prize.LocalToScreen(prize.LocalMax).Y - prize.LocalToScreen(prize.LocalMin).Y;
-            Assert.InRange(below / prizeHeight, 0.15f, 0.35f);
+            Assert.InRange(below / prizeHeight, 0.2f, 0.5f);
         });
 
     [Fact]

@@ -35,7 +35,7 @@ internal static class TrickOrTreasureTemplates
     {
         var ladder = new UiNode("Ladder")
             .Sized(1000, 1520)
-            .At(Anchor.Top, 0, -230)
+            .At(Anchor.Top, 0, -190)
             .With(
                 new UiNode("Places")
                     .Stretch()
@@ -172,7 +172,7 @@ internal static class TrickOrTreasureTemplates
                     .With(
                         Kit.Value("", TextStyles.Light.Sized(38)).Named("Collected").Stretch(8).Pick(out Label count)
                     ),
-                RewardTemplates.Row(out var rewards, 96).At(110, 14).Scaled(1.2f),
+                RewardTemplates.Row(out var rewards, 96).At(110, 20).Scaled(1.12f),
                 Kit.Bar(420, Tone.Orange, 56).At(110, -100).Pick("Fill", out Image fill).As(out var bar),
                 Kit.Button("GrandPrizeClaim", "tot.claim", Tone.Green)
                     .Sized(340, 110)
