@@ -279,5 +279,6 @@ public class CandyPartyTests
             Assert.Equal("Continue", popup.mainButtonText.Text);
             Assert.True(popup.finishedText.IsActive);
             Assert.False(popup.progressBar.IsActive);
+            Assert.True(popup.stagePicture.Node.Get<UiGroup>()!.Greyscale);
         });
 }

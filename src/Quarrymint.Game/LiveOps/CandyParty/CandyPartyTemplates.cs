@@ -60,7 +60,7 @@ internal static class CandyPartyTemplates
                     .With(new UiGroup { Greyscale = false })
             )
             .ToArray();
-        var root = new UiNode("Pumpkins").Sized(size).With(looks);
+        var root = new UiNode("Pumpkins").Sized(size).With(new UiGroup()).With(looks);
         foreach (var (index, look) in looks.Index())
             look.Require<Image>().Color = Rgba.Lerp(Rgba.White, Rgba.Hex(0xff6a3d), index * 0.18f);
         skeleton = root.Add(

@@ -131,6 +131,8 @@ public sealed class PumpkinPartyPopup : Panel
         var isFinished = IsFinished(manager);
         if (isFinished)
             manager.Handler?.NotifyClosed();
+        // Once the party is over its pumpkin greys, as on the page that closes it.
+        stagePicture.Node.Get<UiGroup>()?.Greyscale = isFinished;
         finishedText.SetActive(isFinished);
         progressBar.SetActive(!isFinished);
         _candyLeft = left;
