@@ -28,6 +28,29 @@ public class CandyPartyTests
         return node.LocalToScreen(node.LocalMin + node.Size).X - node.LocalToScreen(node.LocalMin).X;
     }
 
+    /// <summary>Where the piece stands on the screen, in pixels: its lower left and upper right corners.</summary>
+    private static (Vector2 Min, Vector2 Max) ShownRect(SceneNode piece)
+    {
+        var node = (UiNode)piece;
+        var (low, high) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMin + node.Size));
+        return (Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
+    /// <summary>Claims the stages reached, one at a time, as a player presses through them.</summary>
+    private static void ClaimReached(GameDriver game, PumpkinPartyPopup popup)
+    {
+        while (Manager.HasUnclaimReward)
+        {
+            popup.SetUp(PumkimPPart.Main);
+            game.Tap("Main/MainButton");
+            game.Wait(1.5f);
+            game.Tap("Reward/ClaimReward");
+            game.Wait(3);
+            game.Tap("Reward/CloseReward");
+            game.Wait(2);
+        }
+    }
+
     private static PumpkinPartyPopup UntilPopup(GameDriver game)
     {
         for (var tries = 0; tries < 240; tries++)
@@ -178,15 +201,84 @@ public class CandyPartyTests
             var popup = UntilPopup(game);
             game.Tap("Start/Play");
             game.Wait(1);
-            Assert.Contains("more candy", popup.candyText.Text);
+            Assert.Contains("3 more candies", popup.candyText.Text);
+            Manager.UpdateProgress(2);
+            popup.SetUp(PumkimPPart.Main);
+            Assert.Contains("a level</color> to collect <color=#e75f1c>1 more candy<", popup.candyText.Text);
             LocalizationManager.Instance.Language = 1;
             game.Wait(1.5f);
-            Assert.Contains("caramelos más", popup.candyText.Text);
+            Assert.Contains("1 caramelo más", popup.candyText.Text);
             Assert.Equal("Jugar", popup.mainButtonText.Text);
             Assert.Contains("Fiesta de caramelos", game.TextOf(popup.Node.Name));
             game.Press(Key.Escape);
             game.Wait(1);
             Assert.Null(PanelManager.Instance.GetPanel<PumpkinPartyPopup>());
             LocalizationManager.Instance.Language = 0;
+        });
+
+    [Fact]
+    public void EachStagesRewardsStandUnderItsPumpkinOnTheBarAndInsideThePopupOnBothPages() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            foreach (var shown in new[] { new[] { 0, 1, 2 }, [2, 3, 4] })
+            {
+                game.Wait(1);
+                var frame = ShownRect(popup.parts[(int)PumkimPPart.Main]);
+                var bar = ShownRect(popup.progressFill.Node);
+                Assert.Equal(
+                    shown,
+                    popup.stages.Index().Where(pair => pair.Item.Node.ActiveSelf).Select(pair => pair.Index)
+                );
+                foreach (var index in shown)
+                {
+                    var (pumpkin, box) = (ShownRect(popup.stages[index].Node), ShownRect(popup.boxes[index].Node));
+                    Assert.Equal((pumpkin.Min.X + pumpkin.Max.X) / 2, (box.Min.X + box.Max.X) / 2, 2);
+                    Assert.True(box.Max.Y <= pumpkin.Min.Y, $"The rewards of stage {index + 1} cover its pumpkin.");
+                    Assert.True(
+                        box.Min.X > frame.Min.X && box.Max.X < frame.Max.X,
+                        $"Stage {index + 1} leaves the popup."
+                    );
+                    Readable.Amounts(popup.boxes[index]);
+                }
+                // The bar ends under the last pumpkin, not beside it.
+                var last = ShownRect(popup.stages[shown[^1]].Node);
+                Assert.InRange(bar.Max.X, last.Min.X, last.Max.X);
+
+                Manager.UpdateProgress(16);
+                ClaimReached(game, popup);
+            }
+        });
+
+    [Fact]
+    public void APartyWhoseWindowClosesWhileItsStagesAreOnShowSaysItIsOverAndOffersContinue() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Manager.UpdateProgress(4);
+            ClaimReached(game, popup);
+            game.Press(Key.Escape);
+            game.Sleep(Manager.RemainUntilClose - TimeSpan.FromSeconds(10));
+            game.Wait(1);
+            game.Tap("PumpkinParty");
+            game.Until(nameof(PumpkinPartyPopup));
+            game.Wait(1);
+            popup = PanelManager.Instance.GetPanel<PumpkinPartyPopup>()!;
+            Assert.Equal(PumpkinMainButtonState.Play, popup.MainState);
+
+            game.Wait(12);
+            Assert.Same(popup, PanelManager.Instance.GetPanel<PumpkinPartyPopup>());
+            Assert.Equal(PumpkinMainButtonState.Continue, popup.MainState);
+            Assert.Equal(Localization.Text("candy.over"), popup.candyText.Text);
+            Assert.Equal("Continue", popup.mainButtonText.Text);
+            Assert.True(popup.finishedText.IsActive);
+            Assert.False(popup.progressBar.IsActive);
+            Assert.True(popup.stagePicture.Node.Get<UiGroup>()!.Greyscale);
         });
 }

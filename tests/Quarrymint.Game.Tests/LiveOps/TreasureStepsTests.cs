@@ -96,6 +96,14 @@ public class TreasureStepsTests
             var coins = Coins;
 
             game.Tap("StepStore");
+            game.Wait(0.5f);
+            // The wait before the store's sheet is drawn whole, in a veil through which the ladder stays in sight.
+            var background = WaitingPanel.Instance!.backGroundImg;
+            Assert.Equal(1, background.Alpha);
+            var drawn = 1f;
+            for (var node = background.Node; node is not null; node = node.Parent)
+                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+            Assert.InRange(drawn, 0.3f, 0.75f);
             game.CancelPayment();
             game.Wait(2);
             Assert.Equal((3, coins), (Data.step, Coins));
@@ -188,10 +196,16 @@ public class TreasureStepsTests
         });
 
     [Theory]
+    [InlineData(0, 6, 5, -1330)]
     [InlineData(15, 3, 2, -1000)]
     [InlineData(16, 2, 1, -650)]
     [InlineData(18, 0, 0, -300)]
-    public void TheLadderShowsTheStepsLeftAndThePrizeMovesUpToMeetThem(int step, int slots, int arrows, float prizeY) =>
+    public void TheLadderShowsTheStepsLeftAndThePrizeMovesUpToMeetThemWithThePanelEndingBelowIt(
+        int step,
+        int slots,
+        int arrows,
+        float prizeY
+    ) =>
         OnWeekOneFriday(game =>
         {
             HomeAtStep(game, step);
@@ -199,7 +213,27 @@ public class TreasureStepsTests
 
             Assert.Equal(slots, panel.Slots.Count);
             Assert.Equal(arrows, panel.directions.Children.Count(arrow => arrow.ActiveSelf));
-            Assert.Equal(prizeY, ((UiNode)panel.grandPrize.Node).AnchoredPosition.Y);
+            var prize = (UiNode)panel.grandPrize.Node;
+            Assert.Equal(prizeY, prize.AnchoredPosition.Y);
+            // No empty cream under the prize: the frame's foot follows it up.
+            var below = prize.LocalToScreen(prize.LocalMin).Y - panel.frame!.LocalToScreen(panel.frame.LocalMin).Y;
+            var prizeHeight = prize.LocalToScreen(prize.LocalMax).Y - prize.LocalToScreen(prize.LocalMin).Y;
+            Assert.InRange(below / prizeHeight, 0.2f, 0.5f);
+        });
+
+    [Fact]
+    public void EachStepsRewardsFillMuchOfItsCardHoweverFewTheyAre() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 0);
+            var panel = OpenPanel(game);
+            float Width(SceneNode piece)
+            {
+                var node = (UiNode)piece;
+                return node.LocalToScreen(node.LocalMax).X - node.LocalToScreen(node.LocalMin).X;
+            }
+            foreach (var slot in panel.Slots)
+                Assert.InRange(Width(slot.rewardPool.Node) / Width(slot.Node), 0.35f, 0.97f);
         });
 
     [Fact]

@@ -9,14 +9,19 @@ internal static class OverlayTemplates
     private const string TouchEffectKey = "TouchEffect";
     private const int SpinnerDots = 8;
     private const float SpinnerRadius = 92;
+    private const float VeilAlpha = 0.6f;
 
     [Asset(WaitingPanel.PREFAB_ADDRESS)]
     private static SceneNode Waiting() =>
         Overlay(WaitingPanel.PREFAB_ADDRESS, OverlayOrder.Waiting)
             .With(
-                Kit.Backdrop(Theme.Night).Pick(out Image background),
-                Spinner().At(0, 90),
-                Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, -130),
+                // The background is drawn whole, in a veil that leaves the screen under it in sight: a purchase
+                // waits over the panel it was made from rather than over a black screen.
+                Kit.Backdrop(Theme.Night).Pick(out Image background).With(new UiGroup { Alpha = VeilAlpha }),
+                // Above the middle, clear of a store's sheet rising from the bottom.
+                Kit.Card(560, 420, Tone.Purple).At(0, 230),
+                Spinner().At(0, 290),
+                Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, 90),
                 Kit.CloseButton().At(Anchor.TopRight, -48, -48).OnClick(WaitingPanel.Hide).As(out var close),
                 new WaitingPanel { backGroundImg = background, closeBtn = close }
             );

@@ -6,7 +6,12 @@ namespace Quarrymint.Game.LiveOps;
 /// <summary>The candy party: its settings, its popup of five parts and its side button.</summary>
 internal static class CandyPartyTemplates
 {
-    private const float BarWidth = 700;
+    // The bar starts left of the middle: its far end lies under the last pumpkin, whose rewards need the room to its right.
+    private const float BarLeft = -370;
+    private const float BarWidth = 610;
+    private const float BarY = 70;
+    private const float MarkerSize = 124;
+    private const float GiftCell = 100;
     private static readonly float[] s_markerShare = [0.2f, 0.5f, 1, 0.5f, 1];
 
     /// <summary>Five pumpkins, each bigger and brighter than the last, for about forty wins in three days.</summary>
@@ -55,7 +60,7 @@ internal static class CandyPartyTemplates
                     .With(new UiGroup { Greyscale = false })
             )
             .ToArray();
-        var root = new UiNode("Pumpkins").Sized(size).With(looks);
+        var root = new UiNode("Pumpkins").Sized(size).With(new UiGroup()).With(looks);
         foreach (var (index, look) in looks.Index())
             look.Require<Image>().Color = Rgba.Lerp(Rgba.White, Rgba.Hex(0xff6a3d), index * 0.18f);
         skeleton = root.Add(
@@ -101,18 +106,22 @@ internal static class CandyPartyTemplates
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
                 Pumpkins(300, out var stagePicture),
-                // As amounts on cream are written, so that the sentence's golden words read as well as the rest.
-                Kit.Body("", TextStyles.Amount.Sized(48)).Pick(out Label candy),
+                Kit.Body("").Pick(out Label candy),
                 new UiNode("Progress")
-                    .Sized(BarWidth + 120, 300)
+                    .Sized(820, 300)
                     .With(
-                        Kit.Bar(BarWidth, Tone.Orange, 56).At(0, -20).Pick("Fill", out Image fill).As(out var bar),
-                        Kit.Text("candy.finished", TextStyles.Title.Sized(64))
-                            .At(0, -40)
-                            .Inactive()
-                            .As(out var finished)
-                    )
-                    .With(markers.Select(marker => marker.Node)),
+                        // The whole track gives way to the word once the party is over.
+                        new UiNode("Track")
+                            .Stretch()
+                            .As(out var track)
+                            .With(
+                                Kit.Bar(BarWidth, Tone.Orange, 56)
+                                    .CenteredAt(Anchor.Center, BarLeft + BarWidth / 2, BarY)
+                                    .Pick("Fill", out Image fill)
+                            )
+                            .With(markers.Select(marker => marker.Node)),
+                        Kit.Text("candy.finished", TextStyles.Heading.Sized(72)).Inactive().As(out var finished)
+                    ),
                 Kit.Button("MainButton", default, Tone.Green).Pick(out Label mainText).As(out var mainButton),
                 DebugCandy(out var add10)
             )
@@ -121,6 +130,8 @@ internal static class CandyPartyTemplates
         var reward = new UiNode("Reward")
             .Stretch()
             .With(
+                // Deeper than the popup's shade, so that the home's buttons do not show through the burst.
+                Kit.Backdrop(Theme.Dimmer.WithAlpha(0.6f)),
                 Kit.Sunburst(1500).At(0, 120),
                 Kit.Ribbon("candy.reward", Tone.Purple).At(0, 640).As(out var title),
                 FallingPumpkin(out var rewardPicture).At(0, 160),
@@ -150,7 +161,7 @@ internal static class CandyPartyTemplates
             timeText1 = time1,
             timeText2 = time2,
             progressFill = fill,
-            progressBar = bar,
+            progressBar = track,
             finishedText = finished,
             stagePicture = stagePicture,
             mainButtonText = mainText,
@@ -185,26 +196,49 @@ internal static class CandyPartyTemplates
         return button;
     }
 
+    /// <summary>A stage's pumpkin on the bar, its rewards on a tray under it.</summary>
     private static PumpkinStageMarker Marker(int index)
     {
-        var atEnd = s_markerShare[index] >= 1;
-        var node = Kit.Card(150, 150, Tone.Blue)
+        var node = Kit.Card(MarkerSize, MarkerSize, Tone.Blue)
             .Named($"Stage{index + 1}")
-            .CenteredAt(Anchor.Center, -BarWidth / 2 + BarWidth * s_markerShare[index], 85)
+            .CenteredAt(Anchor.Center, BarLeft + BarWidth * s_markerShare[index], BarY)
             .With(
-                Kit.Picture(Sprite.Load("ui/sunburst"), 220, 220).Named("Aura").Inactive().As(out var aura),
-                Kit.Picture(Sprite.Load("events/pumpkin"), 110, 110).Pick(out Image picture),
-                // A marker at the end of the bar has its rewards grow leftwards, inside the popup.
+                Kit.Picture(Sprite.Load("ui/sunburst"), 200, 200).Named("Aura").Inactive().As(out var aura),
+                Kit.Picture(Sprite.Load("events/pumpkin"), 96, 96).Pick(out Image picture),
                 new UiNode("Box")
-                    .Sized(150, 60)
-                    .CenteredAt(atEnd ? Anchor.BottomRight : Anchor.Bottom, 0, -24)
-                    .Pivoted(atEnd ? Anchor.TopRight : Anchor.Top)
+                    .CenteredAt(Anchor.Bottom, 0, -12)
+                    .Pivoted(Anchor.Top)
                     .As(out var row)
-                    .With(new HorizontalLayout { Spacing = 4 }, new SizeFitter { Width = true, Height = true }),
-                Kit.Icon("tick-green", 70).CenteredAt(Anchor.TopRight, -10, -10).Inactive().As(out var tick)
+                    .With(
+                        new Image { Sprite = Sprite.Load("ui/well"), BlocksPointer = false },
+                        new HorizontalLayout { Spacing = 8, Padding = new Insets(12) },
+                        new SizeFitter { Width = true, Height = true }
+                    ),
+                Kit.Icon("tick-green", 64).CenteredAt(Anchor.TopRight, -8, -8).Inactive().As(out var tick)
             );
-        GiftTemplates.IconList(row);
+        GiftList(row);
         return new PumpkinStageMarker(node, picture, aura, tick);
+    }
+
+    /// <summary>A stage's rewards, each icon large enough to name and its amount in figures that read at 19 px.</summary>
+    private static void GiftList(UiNode row)
+    {
+        var cell = new UiNode("Gift")
+            .Sized(GiftCell, GiftCell + 4)
+            .With(
+                Kit.Icon("coin", 76).CenteredAt(Anchor.Top, 0, -38).Pick(out Image icon),
+                Kit.Value("", TextStyles.Amount.Sized(38)).CenteredAt(Anchor.Bottom, 0, 20).Pick(out Label amount)
+            );
+        var template = cell.Add(
+            new GiftIcon
+            {
+                icon = icon,
+                quantiy = amount,
+                useNativeSize = false,
+            }
+        );
+        row.With(cell.Inactive());
+        row.Add(new BoxContainGIft { giftIconPref = template, parent = row });
     }
 
     /// <summary>The stage's pumpkin drops in ("fall"), then sways ("idle").</summary>

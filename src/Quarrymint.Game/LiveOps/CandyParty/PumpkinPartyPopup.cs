@@ -128,9 +128,11 @@ public sealed class PumpkinPartyPopup : Panel
             : CaculateFillAmount(stage, percent, true);
         stagePicture.SetSkin($"{Math.Min(stage + 1, isFirstPage ? 3 : 5)}");
 
-        var isFinished = manager.IsClaimAllGifts || (!manager.IsInTimeEvent && !manager.HasUnclaimReward);
+        var isFinished = IsFinished(manager);
         if (isFinished)
             manager.Handler?.NotifyClosed();
+        // Once the party is over its pumpkin greys, as on the page that closes it.
+        stagePicture.Node.Get<UiGroup>()?.Greyscale = isFinished;
         finishedText.SetActive(isFinished);
         progressBar.SetActive(!isFinished);
         _candyLeft = left;
@@ -172,13 +174,17 @@ public sealed class PumpkinPartyPopup : Panel
             _afterShow = () => NextPage(stage, percent).Forget();
     }
 
+    private static bool IsFinished(PumpkinPartyManager manager) =>
+        manager.IsClaimAllGifts || (!manager.IsInTimeEvent && !manager.HasUnclaimReward);
+
     /// <summary>The main part's words for its state, in the language of the moment.</summary>
     private void ShowMainTexts()
     {
+        // A party that is over asks for no more levels: its sentence says it is over.
         candyText.Text =
-            _mainState == PumpkinMainButtonState.Claim
-                ? Localization.Text("candy.congratulations")
-                : Localization.Text("candy.left", _candyLeft);
+            _mainState == PumpkinMainButtonState.Claim ? Localization.Text("candy.congratulations")
+            : _isFinished ? Localization.Text("candy.over")
+            : Localization.Text(_candyLeft == 1 ? "candy.left.one" : "candy.left", _candyLeft);
         mainButtonText.Text = Localization.Text(
             _mainState switch
             {
@@ -345,6 +351,9 @@ public sealed class PumpkinPartyPopup : Panel
         var text = left > TimeSpan.Zero ? left.ToMyString("d", "h", "m", "s") : Localization.Text(Finished);
         timeText1?.Text = text;
         timeText2?.Text = text;
+        // A window that closes while the stages are on show ends the party there and then, not at the next opening.
+        if (Manager is { } manager && parts[(int)PumkimPPart.Main].ActiveSelf && IsFinished(manager) != _isFinished)
+            OnShowMain(false);
     }
 
     private void CountTimeLB()

@@ -16,6 +16,7 @@ public sealed class TrickOrTreasurePanel : Panel
     private bool _isTrackingOpen;
     private DateTime _eventEndUtc;
     private float? _grandPrizeStartY;
+    private float? _frameStartHeight;
 
     public required PoolHandler slotPool { get; init; }
 
@@ -26,6 +27,9 @@ public sealed class TrickOrTreasurePanel : Panel
     public required SceneNode directions { get; init; }
 
     public required TrickOrTreasureGrandPrize grandPrize { get; init; }
+
+    /// <summary>The panel's frame, which ends a little below the grand prize wherever that stands.</summary>
+    public UiNode? frame { get; init; }
 
     public float _scaleZeroDuration { get; init; } = 0.15f;
     public float _delayMoveSlots { get; init; } = 1;
@@ -52,6 +56,7 @@ public sealed class TrickOrTreasurePanel : Panel
             return;
         }
         _grandPrizeStartY ??= GrandPrizeNode.AnchoredPosition.Y;
+        _frameStartHeight ??= frame?.Size.Y;
         _eventEndUtc = TrickOrTreasureHandler.EndDay.ToUniversalTime();
         _context = TrickOrTreasureHandler.Context();
         TrackingPlacement = string.IsNullOrEmpty(placement) ? TrickOrTreasureHandler.HomeIcon : placement;
@@ -134,6 +139,16 @@ public sealed class TrickOrTreasurePanel : Panel
             _ => _grandPrizeStartY ?? GrandPrizeNode.AnchoredPosition.Y,
         };
         GrandPrizeNode.AnchoredPosition = GrandPrizeNode.AnchoredPosition with { Y = y };
+        FitFrame(y);
+    }
+
+    /// <summary>The frame is drawn for six steps above the grand prize, and shortened by as much as the prize rises.</summary>
+    private void FitFrame(float grandPrizeY)
+    {
+        if (frame is null || _frameStartHeight is not { } height || _grandPrizeStartY is not { } startY)
+            return;
+        var risen = Math.Max(0, grandPrizeY - startY);
+        frame.Size = frame.Size with { Y = height - risen };
     }
 
     public void UpdateViewState()

@@ -82,7 +82,9 @@ public sealed class TrickOrTreasureSlot : RewardTierView
         rewardPool.Clear();
         rewardPool.Node.SetActive(false);
         bigRewardObj?.SetActive(false);
-        SetUpRewards(RewardHandler.TryGetRewards(rewardConfig, out var rewards) ? rewards.Filled() : []);
+        var shown = RewardHandler.TryGetRewards(rewardConfig, out var rewards) ? rewards.Filled() : [];
+        SetUpRewards(shown);
+        rewardPool.Node.LocalScale = new Vector3(RewardScale(shown.Length), RewardScale(shown.Length), 1);
         buttonPool.Node.SetActive(!_isIapReward);
         buttonPool.Node.LocalScale = Vector3.One;
         buttonPool.Clear();
@@ -114,6 +116,16 @@ public sealed class TrickOrTreasureSlot : RewardTierView
         }
         UpdateViewState(false);
     }
+
+    /// <summary>Fewer rewards are drawn larger, so that one or two fill the card as three do.</summary>
+    private static float RewardScale(int count) =>
+        count switch
+        {
+            <= 1 => 1.5f,
+            2 => 1.4f,
+            3 => 1.15f,
+            _ => 3.45f / count,
+        };
 
     public void SetAnchoredPosition(Vector2 position) => ((UiNode)Node).AnchoredPosition = position;
 

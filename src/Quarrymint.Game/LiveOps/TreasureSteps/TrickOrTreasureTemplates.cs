@@ -28,14 +28,14 @@ internal static class TrickOrTreasureTemplates
     private const float RowTop = -300;
     private const float RowMiddle = -650;
     private const float RowBottom = -1000;
-    private const float PrizeStart = -1340;
+    private const float PrizeStart = -1330;
 
     [Asset(TrickOrTreasureHandler.PanelKey)]
     private static SceneNode Panel()
     {
         var ladder = new UiNode("Ladder")
             .Sized(1000, 1520)
-            .At(Anchor.Top, 0, -230)
+            .At(Anchor.Top, 0, -190)
             .With(
                 new UiNode("Places")
                     .Stretch()
@@ -62,8 +62,9 @@ internal static class TrickOrTreasureTemplates
                 new UiNode("Slots").Stretch().With(new PoolHandler { Templates = [Slot] }.As(out var pool)),
                 GrandPrize(out var prize).CenteredAt(Anchor.Top, 0, PrizeStart)
             );
-        var frame = Kit.Frame(1040, 1760)
-            .At(0, -70)
+        // The frame's foot is as deep again below the grand prize as its rim, whichever row the prize has risen to.
+        var frame = Kit.Frame(1040, 1780)
+            .At(0, -60)
             .With(
                 Kit.Ribbon("tot.title", Tone.Orange).CenteredAt(Anchor.Top, 0, -10),
                 Kit.CloseButton().CenteredAt(Anchor.TopRight, -40, -40).ClosesPanel(),
@@ -82,6 +83,7 @@ internal static class TrickOrTreasureTemplates
                 positionHolder = places,
                 directions = directions,
                 grandPrize = prize,
+                frame = frame,
             }
         );
     }
@@ -111,7 +113,7 @@ internal static class TrickOrTreasureTemplates
                     .As(out var ready),
                 new ObjectStateHandler { objs = [waiting, ready] },
                 Kit.Badge(Tone.Purple, 70).CenteredAt(Anchor.TopLeft, 30, -30).Pick(out Label number),
-                RewardTemplates.Row(out var rewards, 104).At(0, 46),
+                RewardTemplates.Row(out var rewards, 104).At(0, 54),
                 Kit.Icon("gift", 140).At(0, 50).As(out var box),
                 new UiNode("Offer")
                     .Sized(SlotWidth, 110)
@@ -170,7 +172,7 @@ internal static class TrickOrTreasureTemplates
                     .With(
                         Kit.Value("", TextStyles.Light.Sized(38)).Named("Collected").Stretch(8).Pick(out Label count)
                     ),
-                RewardTemplates.Row(out var rewards, 96).At(110, 14),
+                RewardTemplates.Row(out var rewards, 96).At(110, 20).Scaled(1.12f),
                 Kit.Bar(420, Tone.Orange, 56).At(110, -100).Pick("Fill", out Image fill).As(out var bar),
                 Kit.Button("GrandPrizeClaim", "tot.claim", Tone.Green)
                     .Sized(340, 110)
