@@ -26,7 +26,9 @@ public static partial class ShopTemplates
                 Glow(300, Theme.Highlight).At(0, 94),
                 Kit.Picture(picture, pictureSize, pictureSize).At(0, 96),
                 // The amount keeps a clear strip of the card between it and its price.
-                Kit.Value($"{coins:N0}", TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -28),
+                Kit.Value(coins.ToString("N0", Localization.Culture), TextStyles.Amount.Sized(62))
+                    .Sized(280, 72)
+                    .At(0, -28),
                 PriceButton(out var price)
                     .Sized(280, 108)
                     .At(Anchor.Bottom, 0, 26)
@@ -51,7 +53,11 @@ public static partial class ShopTemplates
         var coins = gifts.Where(gift => gift.item.resourceType == ResourceType.CoinToken).Sum(gift => gift.value);
         return Perk(id, Icons.NameOf(token), tone, 310)
             .With(
-                Kit.Value($"+{coins:N0} <sprite=coin>", TextStyles.On(tone, 50).Colored(Theme.Highlight), Anchor.Left)
+                Kit.Value(
+                        $"+{coins.ToString("N0", Localization.Culture)} <sprite=coin>",
+                        TextStyles.On(tone, 50).Colored(Theme.Highlight),
+                        Anchor.Left
+                    )
                     .At(Anchor.BottomLeft, 240, 46),
                 Kit.Timer(320).At(Anchor.TopRight, -30, -26).Pick(out Label left).As(out var timer),
                 new VipTimeView
