@@ -23,6 +23,8 @@ internal sealed partial class TextLayout
     private const float InlineSpriteGap = 0.08f;
     private const float ShrinkStep = 0.95f;
     private const float Tolerance = 0.01f;
+    private const int BalanceSteps = 16;
+    private const float BalancePrecision = 1;
 
     private readonly List<Line> _lines;
 
@@ -33,7 +35,7 @@ internal sealed partial class TextLayout
         var limit = new Vector2(Limit(request.Box.X), Limit(request.Box.Y));
         while (true)
         {
-            _lines = Break(pieces, request.Wrap ? limit.X / Scale - Rim : float.MaxValue);
+            _lines = request.Wrap ? Balanced(pieces, limit.X / Scale - Rim) : Break(pieces, float.MaxValue);
             var size = new Vector2(
                 _lines.Max(line => line.Width) + Rim,
                 _lines.Sum(line => line.Size) + _lines.Skip(1).Sum(line => line.Size * LineGap)
@@ -100,6 +102,28 @@ internal sealed partial class TextLayout
                 yield return new Piece(span, width * span.Size, null, sprite);
             }
         }
+    }
+
+    /// <summary>
+    /// Wrapped lines as even as the same number of lines allows, so that the last does not hold one word alone: the
+    /// narrowest width that breaks into as few lines as the whole width does.
+    /// </summary>
+    private List<Line> Balanced(List<Piece> pieces, float width)
+    {
+        var lines = Break(pieces, width);
+        if (lines.Count < 2 || !float.IsFinite(width))
+            return lines;
+        var low = pieces.Where(piece => !piece.IsSpace).Select(piece => piece.Width).DefaultIfEmpty(0).Max();
+        var high = width;
+        for (var step = 0; step < BalanceSteps && high - low > BalancePrecision; step++)
+        {
+            var middle = (low + high) / 2;
+            if (Break(pieces, middle).Count <= lines.Count)
+                high = middle;
+            else
+                low = middle;
+        }
+        return high < width ? Break(pieces, high) : lines;
     }
 
     private List<Line> Break(List<Piece> pieces, float width)

@@ -29,6 +29,18 @@ public class TextLayoutTests
         });
 
     [Fact]
+    public void AWrappedTextBreaksIntoEvenLinesLeavingNoWordAloneOnTheLast() =>
+        Play.Engine(_ =>
+        {
+            const string tip = "Look at the back rows before you pick a box.";
+            var whole = new TextLayout(new(tip, TextStyle.Default, default, Anchor.Center, false)).Size.X;
+            // A box just too narrow for the sentence would push "box." alone onto a second line.
+            var layout = new TextLayout(new(tip, TextStyle.Default, new(whole - 1, 0), Anchor.Center, true));
+            Assert.Equal((2, 1f), (layout.LineCount, layout.Scale));
+            Assert.InRange(layout.Size.X, whole * 0.4f, whole * 0.6f);
+        });
+
+    [Fact]
     public void TagsNestAndUnknownOnesStayText()
     {
         var red = new Rgba(1, 0, 0);
