@@ -77,7 +77,7 @@ public static partial class ShopTemplates
                 Glow(240, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
                 Kit.Icon(icon, 176).CenteredAt(Anchor.Left, 124, 10),
                 Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -26),
-                Note(tone, out var note).At(Anchor.TopLeft, 240, -100),
+                Note(tone, Math.Min(height - 120, 130), out var note).At(Anchor.TopLeft, 240, -100),
                 PriceButton(out var price)
                     .At(Anchor.Right, -30, height > 300 ? -26 : 8)
                     .With(
@@ -91,13 +91,14 @@ public static partial class ShopTemplates
                     )
             );
 
-    private static UiNode Note(Tone tone, out Label note) =>
+    /// <summary>The product's description, down to the card's foot, so that a third line need not shrink it.</summary>
+    private static UiNode Note(Tone tone, float height, out Label note) =>
         new UiNode("Note")
-            .Sized(410, 88)
+            .Sized(410, height)
             .With(
                 note = new Label
                 {
-                    Style = TextStyles.On(tone, 32) with { Font = Font.Bold },
+                    Style = TextStyles.On(tone, 36) with { Font = Font.Bold },
                     Align = Anchor.Left,
                     Wrap = true,
                 }
