@@ -11,6 +11,10 @@ public class ReadableTextTests
     /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
     private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
 
+    private static float Top(UiNode node) => node.LocalToScreen(node.LocalMax).Y;
+
+    private static float Bottom(UiNode node) => node.LocalToScreen(node.LocalMin).Y;
+
     private static IEnumerable<Label> Shown(string root, string part) =>
         Scene
             .Nodes()
@@ -42,6 +46,15 @@ public class ReadableTextTests
             game.Wait(1);
             // A note of three lines in a card of two is a little smaller.
             Readable(nameof(StorePanel), "Note", 16);
+            foreach (var tier in (int[])[1, 2, 3])
+            {
+                var card = game.Find(ShopCatalogue.Vip(tier));
+                var note = (UiNode)card.Find("Note")!;
+                var coins = card.SelfAndDescendants()
+                    .Select(node => node.Get<Label>())
+                    .First(label => label?.Text[0] == '+')!;
+                Assert.True(Bottom(note) > Top(coins.UiNode), $"VIP {tier}'s note runs into its coins");
+            }
             game.Press(Key.Escape);
             game.UntilGone(nameof(StorePanel));
 

@@ -7,8 +7,8 @@ namespace Quarrymint.Game.Construction;
 internal static class FinisherTemplates
 {
     // The three cards fill the popup's width, so that their notes need not shrink below a readable size.
-    private const float CardWidth = 262;
-    private const float CardGap = 14;
+    private const float CardWidth = 270;
+    private const float CardGap = 12;
     private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
     [Asset(BuildingFinisherPanel.Key)]
@@ -31,7 +31,7 @@ internal static class FinisherTemplates
                                     .Sized(220, 60)
                                     .Pick(out woods[i]),
                                 Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(32))
-                                    .Sized(CardWidth - 12, 150),
+                                    .Sized(CardWidth - 24, 150),
                                 Buy(i, CardWidth - 28, out buys[i], out prices[i])
                             )
                             .At(0, 0)
