@@ -28,16 +28,22 @@ public class TextLayoutTests
             Assert.True(height == 0 || layout.Size.Y <= height + 0.1f);
         });
 
-    [Fact]
-    public void AWrappedTextBreaksIntoEvenLinesLeavingNoWordAloneOnTheLast() =>
+    [Theory]
+    [InlineData("Look at the back rows before you pick a box.", -1, "Look at the back rows before you pick|a box.")]
+    [InlineData("Tap a box\nGo", 1, "Tap a box|Go")]
+    public void AWrappedTextTakesASecondWordDownRatherThanLeaveOneAloneOnItsLastLine(
+        string text,
+        float slack,
+        string lines
+    ) =>
         Play.Engine(_ =>
         {
-            const string tip = "Look at the back rows before you pick a box.";
-            var whole = new TextLayout(new(tip, TextStyle.Default, default, Anchor.Center, false)).Size.X;
-            // A box just too narrow for the sentence would push "box." alone onto a second line.
-            var layout = new TextLayout(new(tip, TextStyle.Default, new(whole - 1, 0), Anchor.Center, true));
-            Assert.Equal((2, 1f), (layout.LineCount, layout.Scale));
-            Assert.InRange(layout.Size.X, whole * 0.4f, whole * 0.6f);
+            // Just too narrow for the first line, which would push its last word alone onto the next; a word alone
+            // after a line break is meant so.
+            var first = new TextLayout(new(text.Split('\n')[0], TextStyle.Default, default, Anchor.Center, false));
+            var box = new Vector2(first.Size.X + slack, 0);
+            var layout = new TextLayout(new(text, TextStyle.Default, box, Anchor.Center, true));
+            Assert.Equal((lines, 1f), (string.Join('|', layout.LineTexts), layout.Scale));
         });
 
     [Fact]
