@@ -8,6 +8,7 @@ public static class Localization
     private const string Folder = "text";
 
     private static StringTable? s_table;
+    private static (CultureInfo Device, string Region, CultureInfo Culture)? s_culture;
 
     /// <summary>Raised after <see cref="SelectedLocale"/> has been written.</summary>
     public static event Action? Changed;
@@ -17,6 +18,9 @@ public static class Localization
 
     /// <summary>Each language's name in itself, as a player looks for it in a list of languages.</summary>
     public static IReadOnlyList<string> OwnNames { get; } = ["English", "Español"];
+
+    /// <summary>Where each language is written when the device speaks another: its numbers and prices follow it.</summary>
+    private static IReadOnlyList<string> Regions { get; } = ["en-US", "es-ES"];
 
     public static int SelectedLocale
     {
@@ -32,6 +36,25 @@ public static class Localization
     public static string SystemLanguage =>
         CultureInfo.GetCultureInfo(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName).EnglishName;
 
+    /// <summary>
+    /// How the selected language writes numbers, so that a figure reads like the words around it: the device's own way
+    /// when it speaks that language, else the language's. Figures that are read back, such as stored values, keep
+    /// the invariant culture.
+    /// </summary>
+    public static CultureInfo Culture
+    {
+        get
+        {
+            var device = CultureInfo.CurrentCulture;
+            var region = Regions[SelectedLocale];
+            if (s_culture is { } known && known.Device == device && known.Region == region)
+                return known.Culture;
+            var culture = device.TwoLetterISOLanguageName == region[..2] ? device : CultureInfo.GetCultureInfo(region);
+            s_culture = (device, region, culture);
+            return culture;
+        }
+    }
+
     private static StringTable Table => s_table ??= new StringTable(Content.In(Folder).Select(Content.ReadText));
 
     /// <summary>Reads the tables ahead of the first text that is asked for.</summary>
@@ -43,7 +66,7 @@ public static class Localization
     public static string Text(string key, params ReadOnlySpan<object?> arguments)
     {
         if (Table.Find(key, SelectedLocale) is { } text)
-            return arguments.IsEmpty ? text : string.Format(text, arguments);
+            return arguments.IsEmpty ? text : string.Format(Culture, text, arguments);
         Log.Error($"There is no text with the key \"{key}\".");
         return key;
     }

@@ -23,6 +23,8 @@ internal sealed partial class TextLayout
     private const float InlineSpriteGap = 0.08f;
     private const float ShrinkStep = 0.95f;
     private const float Tolerance = 0.01f;
+    private const int BreakSteps = 16;
+    private const float BreakPrecision = 0.5f;
 
     private readonly List<Line> _lines;
 
@@ -33,7 +35,7 @@ internal sealed partial class TextLayout
         var limit = new Vector2(Limit(request.Box.X), Limit(request.Box.Y));
         while (true)
         {
-            _lines = Break(pieces, request.Wrap ? limit.X / Scale - Rim : float.MaxValue);
+            _lines = request.Wrap ? Unwidowed(pieces, limit.X / Scale - Rim) : Break(pieces, float.MaxValue);
             var size = new Vector2(
                 _lines.Max(line => line.Width) + Rim,
                 _lines.Sum(line => line.Size) + _lines.Skip(1).Sum(line => line.Size * LineGap)
@@ -57,6 +59,10 @@ internal sealed partial class TextLayout
     public Vector2 Size { get; }
 
     public int LineCount => _lines.Count;
+
+    /// <summary>Each line's words as they are drawn.</summary>
+    public IEnumerable<string> LineTexts =>
+        _lines.Select(line => string.Concat(line.Pieces.Select(piece => piece.Span.Text)));
 
     /// <summary>Shadows, then outlines, then faces, so that no outline covers a neighbouring letter.</summary>
     public TextQuad[] Quads => field ??= Place();
@@ -100,6 +106,36 @@ internal sealed partial class TextLayout
                 yield return new Piece(span, width * span.Size, null, sprite);
             }
         }
+    }
+
+    /// <summary>
+    /// Wrapped lines whose last holds more than one word where the same number of lines allows it: the widest width
+    /// that takes a second word down to the last line, so that the lines above change as little as they can.
+    /// </summary>
+    private List<Line> Unwidowed(List<Piece> pieces, float width)
+    {
+        var lines = Break(pieces, width);
+        if (lines.Count < 2 || !float.IsFinite(width) || Words(lines[^1]) != 1)
+            return lines;
+        // The narrowest width with as few lines evens them out; if even that leaves a word alone, it stays alone.
+        var (low, high) = (pieces.Where(piece => !piece.IsSpace).Select(piece => piece.Width).Max(), width);
+        for (var step = 0; step < BreakSteps && high - low > BreakPrecision; step++)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = Break(pieces, middle).Count <= lines.Count ? (low, middle) : (middle, high);
+        }
+        if (Break(pieces, high) is not { } even || even.Count > lines.Count || Words(even[^1]) < 2)
+            return lines;
+        (low, high) = (high, width);
+        for (var step = 0; step < BreakSteps && high - low > BreakPrecision; step++)
+        {
+            var middle = (low + high) / 2;
+            var broken = Break(pieces, middle);
+            (low, high) = broken.Count <= lines.Count && Words(broken[^1]) >= 2 ? (middle, high) : (low, middle);
+        }
+        return Break(pieces, low);
+
+        static int Words(Line line) => line.Pieces.Count(piece => !piece.IsSpace);
     }
 
     private List<Line> Break(List<Piece> pieces, float width)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
@@ -91,7 +90,7 @@ public sealed class Building_SideButton : Component, IWoodTarget
         if (WoodText is { } wood)
         {
             wood.Node.SetActive(unlocked);
-            wood.Text = (_resources?.Get(ResourceType.WoodToken) ?? 0).ToString("N0", CultureInfo.CurrentCulture);
+            wood.Text = (_resources?.Get(ResourceType.WoodToken) ?? 0).ToString("N0", Localization.Culture);
         }
         if (LockText is { } locked)
         {

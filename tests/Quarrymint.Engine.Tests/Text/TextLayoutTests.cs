@@ -28,6 +28,24 @@ public class TextLayoutTests
             Assert.True(height == 0 || layout.Size.Y <= height + 0.1f);
         });
 
+    [Theory]
+    [InlineData("Look at the back rows before you pick a box.", -1, "Look at the back rows before you pick|a box.")]
+    [InlineData("Tap a box\nGo", 1, "Tap a box|Go")]
+    public void AWrappedTextTakesASecondWordDownRatherThanLeaveOneAloneOnItsLastLine(
+        string text,
+        float slack,
+        string lines
+    ) =>
+        Play.Engine(_ =>
+        {
+            // Just too narrow for the first line, which would push its last word alone onto the next; a word alone
+            // after a line break is meant so.
+            var first = new TextLayout(new(text.Split('\n')[0], TextStyle.Default, default, Anchor.Center, false));
+            var box = new Vector2(first.Size.X + slack, 0);
+            var layout = new TextLayout(new(text, TextStyle.Default, box, Anchor.Center, true));
+            Assert.Equal((lines, 1f), (string.Join('|', layout.LineTexts), layout.Scale));
+        });
+
     [Fact]
     public void TagsNestAndUnknownOnesStayText()
     {

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -67,6 +68,29 @@ public class BuildingFinisherTests
             Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
             Assert.InRange(BuildingFinisherService.PurchaseCooldown, 890, 900);
             Assert.False(game.Sees("BuildingPanel/FinishBuilding"));
+        });
+
+    [Fact]
+    public void ThePacksWriteTheirPricesAsTheShopDoesAndTheirFiguresInThePlayersLanguage() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            game.UntilStoreOpen();
+            var popup = game.Await(PanelManager.CreateAsync<BuildingFinisherPanel>(BuildingFinisherPanel.Key));
+            popup.OpenPurchaseTestForDebug(1200);
+            game.Wait(0.5f);
+            Assert.Equal("1,200", game.TextOf("BuildingFinisherPanel/Pack1/Wood"));
+            Assert.StartsWith("ALL THREE PACKS\n3,600 Wood", game.TextOf("BuildingFinisherPanel/Bundle"));
+            Assert.Equal(PriceText.Of(IAPManager.Instance.GetProduct(BuildingFinisherService.ProductId(0))!), Price());
+            Assert.Equal("1.99USD", Price());
+
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("1.200", game.TextOf("BuildingFinisherPanel/Pack1/Wood"));
+            Assert.StartsWith("LOS TRES PACKS\n3.600 madera", game.TextOf("BuildingFinisherPanel/Bundle"));
+            Assert.Equal("1,99USD", Price());
+
+            string Price() => popup.Prices[0].Text;
         });
 
     [Fact]

@@ -280,7 +280,7 @@ public class SeasonPassTests
             OpenPass(game);
             game.UntilStoreOpen();
             game.Await(StorePanel.Open("click"));
-            Assert.Contains("$4.99", game.TextOf(ShopCatalogue.RoyalPass));
+            Assert.Contains("4.99USD", game.TextOf(ShopCatalogue.RoyalPass));
             game.Press(Key.Escape);
             game.UntilGone(nameof(StorePanel));
 

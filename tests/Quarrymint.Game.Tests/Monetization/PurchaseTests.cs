@@ -194,15 +194,34 @@ public class PurchaseTests
             Assert.Equal((false, true), (game.Sees(ShopCatalogue.RemoveAds), game.Sees(s_pack)));
         });
 
+    [Fact]
+    public void TheShopWritesTheStoresPricesWithTheirCurrencyAndItsFiguresInThePlayersLanguage() =>
+        Play.Services(game =>
+        {
+            game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            Assert.Matches(@"^1,000 .*1\.99USD$", game.TextOf(s_pack));
+
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.EndsWith(" 1,99USD", game.TextOf(s_pack));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(StorePanel));
+            game.Await(StorePanel.Open("click"));
+            Assert.Matches(@"^1\.000 .*1,99USD$", game.TextOf(s_pack));
+        });
+
     [Theory]
-    [InlineData("$2.99", "USD", "$7.47")]
-    [InlineData("2,99 €", "EUR", "7,47 €")]
-    [InlineData("¥600", "JPY", "¥7")]
-    [InlineData("", "USD", "7.47 USD")]
-    public void ADiscountedPriceIsWrittenLikeTheStoresOwn(string storeText, string currency, string undiscounted) =>
+    [InlineData(2.99, 60, "7.47USD")]
+    [InlineData(4.00, 20, "5USD")]
+    [InlineData(0.29, 50, "0.58USD")]
+    public void APriceBeforeItsDiscountIsCutToTheCent(double price, int saleRate, string undiscounted) =>
         Assert.Equal(
             undiscounted,
-            PriceText.Like(new Product("pack") { localizedPriceString = storeText, isoCurrencyCode = currency }, 7.47m)
+            PurchaseButton.Undiscounted(
+                new Product("pack") { localizedPrice = (decimal)price, isoCurrencyCode = "USD" },
+                saleRate
+            )
         );
 
     private static void Request(GameDriver game, string productId, Action<string>? onSucceeded = null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -82,9 +81,7 @@ public sealed class BuildingFinisherPanel : Panel
             var product = store.GetProduct(id);
             if (ready && product is not { availableToPurchase: true })
                 status = Localization.Text("finisher.unavailable") + id;
-            Prices[i].Text = product is null
-                ? s_fallbackPrices[i]
-                : product.localizedPrice.ToString(CultureInfo.CurrentCulture) + product.isoCurrencyCode;
+            Prices[i].Text = product is null ? s_fallbackPrices[i] : PriceText.Of(product);
             if (BuyButtons[i].Node.Get<Button>() is { } button)
                 button.Interactable =
                     !_busy
@@ -93,13 +90,9 @@ public sealed class BuildingFinisherPanel : Panel
                     && product is { availableToPurchase: true }
                     && ready;
             if (i < WoodLabels.Length)
-                WoodLabels[i].Text = string.Format(CultureInfo.CurrentCulture, "{0:N0}", _quotes[i]?.wood ?? 0);
+                WoodLabels[i].Text = (_quotes[i]?.wood ?? 0).ToString("N0", Localization.Culture);
         }
-        BundleLabel.Text = string.Format(
-            CultureInfo.CurrentCulture,
-            Localization.Text("finisher.bundle"),
-            _quotes[3]?.wood ?? 0
-        );
+        BundleLabel.Text = Localization.Text("finisher.bundle", _quotes[3]?.wood ?? 0);
         CloseButton.Interactable = !_busy;
         StatusLabel.Text =
             _purchaseError.Length > 0 ? _purchaseError

@@ -6,7 +6,10 @@ namespace Quarrymint.Game.Construction;
 /// <summary>The building-finisher popup and its button on the construction screen.</summary>
 internal static class FinisherTemplates
 {
-    private const float CardWidth = 244;
+    // The three cards fill the popup's width, so that their notes need not shrink below a readable size.
+    private const float CardWidth = 270;
+    private const float CardGap = 12;
+    private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
     [Asset(BuildingFinisherPanel.Key)]
     private static SceneNode Popup()
@@ -27,7 +30,8 @@ internal static class FinisherTemplates
                                     .Named("Wood")
                                     .Sized(220, 60)
                                     .Pick(out woods[i]),
-                                Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(28)).Sized(224, 150),
+                                Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(32))
+                                    .Sized(CardWidth - 24, 150),
                                 Buy(i, CardWidth - 28, out buys[i], out prices[i])
                             )
                             .At(0, 0)
@@ -35,19 +39,19 @@ internal static class FinisherTemplates
             )
             .ToArray();
         // Purple, as the shop's richest pack, so that its gold price stands out.
-        var bundle = Kit.Card(780, 250, Tone.Purple)
+        var bundle = Kit.Card(RowWidth, 250, Tone.Purple)
             .Named("Pack4")
             .With(
                 Kit.Value("", TextStyles.On(Tone.Purple, 36))
                     .Named("Bundle")
-                    .Sized(470, 210)
+                    .Sized(RowWidth - 310, 210)
                     .At(-135, 0)
                     .Pick(out Label bundleLabel)
                     .With(new UiGroup()),
-                Buy(3, 250, out buys[3], out prices[3]).At(240, 0)
+                Buy(3, 250, out buys[3], out prices[3]).At(RowWidth / 2 - 150, 0)
             );
         bundleLabel.Wrap = true;
-        var status = Kit.Value("", TextStyles.Note).Named("Status").Sized(780, 80).Pick(out Label statusLabel);
+        var status = Kit.Value("", TextStyles.Note).Named("Status").Sized(RowWidth, 80).Pick(out Label statusLabel);
         statusLabel.Wrap = true;
         var close = Kit.CloseButton().Pick(out Button closeButton);
         var panel = new BuildingFinisherPanel
@@ -66,7 +70,7 @@ internal static class FinisherTemplates
                 Tone.Green,
                 close,
                 Kit.Body("finisher.text"),
-                Kit.Row(24, cards),
+                Kit.Row(CardGap, cards),
                 bundle,
                 status
             ),

@@ -142,15 +142,12 @@ public sealed partial class BuildingSpinPanel : Panel
             adsButton.Interactable = idle && left >= 1;
         }
         CoinLabel?.Text =
-            free && PaymentButtons is null
-                ? Localization.Text("spin.free")
-                : string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.coins"), price);
-        RemainingLabel.Text = string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.adsLeft"), left, limit);
-        BalanceLabel.Text = string.Format(CultureInfo.CurrentCulture, Localization.Text("spin.balance"), coins);
+            free && PaymentButtons is null ? Localization.Text("spin.free") : Localization.Text("spin.coins", price);
+        RemainingLabel.Text = Localization.Text("spin.adsLeft", left, limit);
+        BalanceLabel.Text = Localization.Text("spin.balance", coins);
         var untilReset = now.Date.AddDays(1) - now;
-        ResetLabel.Text = string.Format(
-            CultureInfo.CurrentCulture,
-            Localization.Text("spin.resets"),
+        ResetLabel.Text = Localization.Text(
+            "spin.resets",
             Math.Max(0, (int)untilReset.TotalHours),
             untilReset.Minutes,
             untilReset.Seconds

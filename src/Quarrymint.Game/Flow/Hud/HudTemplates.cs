@@ -70,9 +70,10 @@ public static class HudTemplates
             .With(new ObjectStateHandler { objs = badges, group = GamePanel.DifficultyGroup });
     }
 
+    /// <summary>The level's number, and on a harder level its warning as a second line inside the same pill.</summary>
     private static UiNode LevelBadge(Tone tone, LocalizedString warning = default) =>
         new UiNode("Badge")
-            .Sized(320, 108)
+            .Sized(320, warning.IsEmpty ? 108 : 124)
             .With(
                 new Image
                 {
@@ -81,10 +82,10 @@ public static class HudTemplates
                     BlocksPointer = false,
                 },
                 Kit.Value("", TextStyles.On(tone, 56))
-                    .Stretch(30, 32, 30, 14)
+                    .Stretch(30, warning.IsEmpty ? 32 : 50, 30, warning.IsEmpty ? 14 : 8)
                     .With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
                 warning.IsEmpty ? null : Kit.Icon("skull", 84).CenteredAt(Anchor.Left, -6, 6),
-                warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 30)).CenteredAt(Anchor.Bottom, 0, 17)
+                warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 36)).Stretch(40, 16, 40, 72)
             )
             .Inactive();
 

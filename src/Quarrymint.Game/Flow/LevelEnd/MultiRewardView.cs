@@ -41,7 +41,7 @@ public sealed class MultiRewardView : UiComponent
             Log.Error($"\"{text}\" is not a list of up to {Fields.Length} multipliers.");
 
         foreach (var (field, rate) in Fields.Zip(_multiplyRates))
-            field.Saying(FormattableString.Invariant($"x{rate}"));
+            field.Saying($"x{rate.ToString(Localization.Culture)}");
     }
 
     protected override void Update()

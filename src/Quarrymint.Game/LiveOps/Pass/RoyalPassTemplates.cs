@@ -284,6 +284,10 @@ public static class RoyalPassTemplates
     private static UiNode Marker()
     {
         var marker = Kit.Badge(Tone.Grey, 84).Named("Marker").CenteredAt(Anchor.Center).Pick(out Label value);
+        // The first tier's word draws the badge out into a pill rather than shrinking into the circle.
+        value.FontSize = 40;
+        value.UiNode.CenteredAt(Anchor.Center, 0, 3).Sized(0, 64).Require<SizeFitter>().Width = true;
+        marker.With(new WordBadge { Padding = new Insets(16, 0) }, new SizeFitter { Width = true });
         var look = new ImageStateHandler { sprites = [Tone.Grey.Art("badge"), Tone.Gold.Art("badge")] };
         return marker.With(look, new PassMarker { _valueText = value, stateHandlers = [look] });
     }

@@ -164,6 +164,8 @@ internal static class WeeklyQuestTemplates
     {
         var bar = Kit.Bar(430, Tone.Green, 46).At(Anchor.Left, 34, -26).Pick("Fill", out Image fill);
         bar.Pick("Caption", out Label progress);
+        // The bar's own caption would be too small to read its counts by.
+        progress.FontSize = 36;
         var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
         var row = Kit.Card(RowWidth, RowHeight, Tone.Blue)
             .Named(name)

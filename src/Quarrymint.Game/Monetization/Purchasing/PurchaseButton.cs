@@ -79,12 +79,13 @@ public class PurchaseButton : Component
         Localization.Changed -= UpdateText;
     }
 
-    private static string Undiscounted(Product product, int saleRate)
+    internal static string Undiscounted(Product product, int saleRate)
     {
         if (saleRate is 0 or >= 100)
             return "";
-        var price = Math.Round(product.localizedPrice * 100 / (100 - saleRate), 2, MidpointRounding.ToZero);
-        return PriceText.Like(product, price);
+        // Cut to cents before it becomes a float, which would lose a cent of 0.58 on the way.
+        var price = Math.Truncate(product.localizedPrice * 100 / (100 - saleRate) * 100) / 100;
+        return PriceText.Of((float)price, product.isoCurrencyCode);
     }
 
     private void CheckProductId()

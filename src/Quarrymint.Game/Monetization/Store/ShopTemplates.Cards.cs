@@ -26,7 +26,9 @@ public static partial class ShopTemplates
                 Glow(300, Theme.Highlight).At(0, 94),
                 Kit.Picture(picture, pictureSize, pictureSize).At(0, 96),
                 // The amount keeps a clear strip of the card between it and its price.
-                Kit.Value($"{coins:N0}", TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -28),
+                Kit.Value(coins.ToString("N0", Localization.Culture), TextStyles.Amount.Sized(62))
+                    .Sized(280, 72)
+                    .At(0, -28),
                 PriceButton(out var price)
                     .Sized(280, 108)
                     .At(Anchor.Bottom, 0, 26)
@@ -39,19 +41,26 @@ public static partial class ShopTemplates
 
     /// <summary>Shown while the season pass is open and its premium track not bought.</summary>
     private static UiNode RoyalPass() =>
-        Perk(ShopCatalogue.RoyalPass, "pass-ticket", Tone.Purple, 250).With(new RoyalPassActivateButton());
+        Perk(ShopCatalogue.RoyalPass, "pass-ticket", Tone.Purple, 250, noteHeight: 130)
+            .With(new RoyalPassActivateButton());
 
     private static UiNode RemoveAds() =>
-        Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230).With(ShownWhile(new IsAd(), answer: true));
+        Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230, noteHeight: 110)
+            .With(ShownWhile(new IsAd(), answer: true));
 
     private static UiNode Vip(int tier, ResourceType token, Tone tone)
     {
         var id = ShopCatalogue.Vip(tier);
         var gifts = RewardHandler.GetRewards(IAPPackageSO.Default.Find(id)?.rewards).Filled();
         var coins = gifts.Where(gift => gift.item.resourceType == ResourceType.CoinToken).Sum(gift => gift.value);
-        return Perk(id, Icons.NameOf(token), tone, 310)
+        // The note stops above the coins at the card's foot.
+        return Perk(id, Icons.NameOf(token), tone, 310, noteHeight: 110)
             .With(
-                Kit.Value($"+{coins:N0} <sprite=coin>", TextStyles.On(tone, 50).Colored(Theme.Highlight), Anchor.Left)
+                Kit.Value(
+                        $"+{coins.ToString("N0", Localization.Culture)} <sprite=coin>",
+                        TextStyles.On(tone, 50).Colored(Theme.Highlight),
+                        Anchor.Left
+                    )
                     .At(Anchor.BottomLeft, 240, 46),
                 Kit.Timer(320).At(Anchor.TopRight, -30, -26).Pick(out Label left).As(out var timer),
                 new VipTimeView
@@ -64,14 +73,14 @@ public static partial class ShopTemplates
     }
 
     /// <summary>A card across the shelf: an icon, the product's title and description, and its price.</summary>
-    private static UiNode Perk(string id, string icon, Tone tone, float height) =>
+    private static UiNode Perk(string id, string icon, Tone tone, float height, float noteHeight) =>
         Kit.Card(ShelfWidth, height, tone)
             .Named(id)
             .With(
                 Glow(240, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
                 Kit.Icon(icon, 176).CenteredAt(Anchor.Left, 124, 10),
                 Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -26),
-                Note(tone, out var note).At(Anchor.TopLeft, 240, -100),
+                Note(tone, noteHeight, out var note).At(Anchor.TopLeft, 240, -100),
                 PriceButton(out var price)
                     .At(Anchor.Right, -30, height > 300 ? -26 : 8)
                     .With(
@@ -85,13 +94,14 @@ public static partial class ShopTemplates
                     )
             );
 
-    private static UiNode Note(Tone tone, out Label note) =>
+    /// <summary>The product's description, as far down the card as it may go, so that a third line shrinks it little.</summary>
+    private static UiNode Note(Tone tone, float height, out Label note) =>
         new UiNode("Note")
-            .Sized(410, 88)
+            .Sized(410, height)
             .With(
                 note = new Label
                 {
-                    Style = TextStyles.On(tone, 32) with { Font = Font.Bold },
+                    Style = TextStyles.On(tone, 36) with { Font = Font.Bold },
                     Align = Anchor.Left,
                     Wrap = true,
                 }

@@ -46,13 +46,18 @@ public static partial class Kit
                     .Stretch(size * 0.12f, size * 0.08f, size * 0.12f, 0)
             );
 
-    /// <summary>A reward's "Icon" with its "Amount" across its foot.</summary>
+    /// <summary>
+    /// A reward's "Icon" with its "Amount" across its foot, which shrinks before it reaches the cell's sides so that
+    /// long amounts keep apart from their neighbours and off a card's edge.
+    /// </summary>
     public static UiNode RewardCell(string icon = "coin", string amount = "", float size = 220) =>
         new UiNode("RewardCell")
             .Sized(size)
             .With(
                 Icon(icon).Within(0.1f, 0.2f, 0.9f, 1),
-                Value(amount, TextStyles.Amount.Sized(Math.Max(30, size * 0.28f))).Named("Amount").Within(0, 0, 1, 0.3f)
+                Value(amount, TextStyles.Amount.Sized(Math.Max(30, size * 0.28f)))
+                    .Named("Amount")
+                    .Within(0.08f, 0, 0.92f, 0.3f)
             );
 
     /// <summary>A clock and the time left on a dark plate.</summary>

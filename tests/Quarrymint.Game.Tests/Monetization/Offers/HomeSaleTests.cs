@@ -47,7 +47,7 @@ public class HomeSaleTests
 
             StorePanel.Open("click").Forget();
             game.Until("starterpack");
-            Assert.Matches(@"Starter Bundle.*\$7\.47 \$2\.99 60% Off", game.TextOf("starterpack"));
+            Assert.Matches(@"Starter Bundle.*7\.47USD 2\.99USD 60% Off", game.TextOf("starterpack"));
             game.ChooseProduct(ShopCatalogue.Starter);
             var coins = ResourceType.CoinToken.Balance();
             game.Pay();

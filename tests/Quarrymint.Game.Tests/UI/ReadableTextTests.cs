@@ -1,0 +1,104 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Tests.LiveOps;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.UI;
+
+public class ReadableTextTests
+{
+    /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
+    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+
+    private static float Top(UiNode node) => node.LocalToScreen(node.LocalMax).Y;
+
+    private static float Bottom(UiNode node) => node.LocalToScreen(node.LocalMin).Y;
+
+    private static IEnumerable<Label> Shown(string root, string part) =>
+        Scene
+            .Nodes()
+            .Where(node =>
+                node.Name == part
+                && node.SelfAndAncestors().Any(above => above.Name == root)
+                && node.Get<Label>() is { Text.Length: > 0 }
+            )
+            .Select(node => node.Get<Label>()!);
+
+    private static void Readable(string root, string part, float pixels = 18)
+    {
+        var labels = Shown(root, part).ToList();
+        Assert.NotEmpty(labels);
+        Assert.All(
+            labels,
+            label => Assert.True(Pixels(label) >= pixels, $"\"{label.Text}\" reads at {Pixels(label):0.0} px")
+        );
+    }
+
+    [Fact]
+    public void TheShopsTheFinishersTheQuestsAndThePasssSmallTextsReadInSpanishOnTheSmallestWindow() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            Localization.SelectedLocale = 1;
+            game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            game.Wait(1);
+            // A note of three lines in a card of two is a little smaller.
+            Readable(nameof(StorePanel), "Note", 16);
+            foreach (var tier in (int[])[1, 2, 3])
+            {
+                var card = game.Find(ShopCatalogue.Vip(tier));
+                var note = (UiNode)card.Find("Note")!;
+                var coins = card.SelfAndDescendants()
+                    .Select(node => node.Get<Label>())
+                    .First(label => label?.Text[0] == '+')!;
+                Assert.True(Bottom(note) > Top(coins.UiNode), $"VIP {tier}'s note runs into its coins");
+            }
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(StorePanel));
+
+            var finisher = game.Await(PanelManager.CreateAsync<BuildingFinisherPanel>(BuildingFinisherPanel.Key));
+            finisher.OpenPurchaseTestForDebug(1200);
+            game.Wait(1);
+            // Four lines of extras in a third of the popup: a little smaller, still above the floor of 13 px.
+            Assert.All(Shown(nameof(BuildingFinisherPanel), "Text"), label => Assert.InRange(Pixels(label), 14.5f, 40));
+            finisher.Close();
+            game.Wait(1);
+
+            QuestRig.OpenPanel(game);
+            Readable(nameof(WeeklyQuestPanel), "Caption");
+            game.Press(Key.Escape);
+            game.Wait(1);
+            game.DismissPopups();
+
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                game.Press(Key.Escape);
+            game.Wait(2);
+            var free = Shown("Marker0", "Text").Single();
+            Assert.Equal("Gratis", free.Text);
+            Readable("Marker0", "Text");
+            // The word draws its badge out into a pill; a number keeps it round.
+            Assert.True(((UiNode)game.Find("Marker0")).Width > ((UiNode)game.Find("Marker1")).Width);
+            Assert.Equal(84, ((UiNode)game.Find("Marker1")).Width);
+        });
+
+    [Fact]
+    public void AHardLevelsWarningReadsInsideItsLevelPill() =>
+        Play.Game(game =>
+        {
+            game.Configure("Custom_Level_Config", """{"packs":{"Base":{"data":{"22":{"d":1}}}}}""");
+            game.StartAtLevel(22, GameDriver.ReadLevel("picture-fox"));
+            Localization.SelectedLocale = 1;
+            game.Wait(2);
+            var warning = Shown("LevelBadge", "Text").Single(label => label.Text == "Difícil");
+            Assert.True(Pixels(warning) >= 18, $"{Pixels(warning):0.0} px");
+            var pill = (UiNode)warning.Node.Parent!;
+            var (bottom, top) = (pill.LocalToScreen(pill.LocalMin).Y, pill.LocalToScreen(pill.LocalMax).Y);
+            var text = warning.UiNode;
+            Assert.InRange(text.LocalToScreen(text.LocalMin).Y, Math.Min(bottom, top), Math.Max(bottom, top));
+            Assert.InRange(text.LocalToScreen(text.LocalMax).Y, Math.Min(bottom, top), Math.Max(bottom, top));
+        });
+}
