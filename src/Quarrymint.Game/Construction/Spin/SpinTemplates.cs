@@ -137,10 +137,10 @@ internal static class SpinTemplates
     /// <summary>"LuckySpin": the wheel's button, its badge and the double-wood time left.</summary>
     public static UiNode Entry()
     {
-        var boost = Kit.Plate(260, 56)
+        var boost = Kit.Plate(340, 70)
             .Named("DoubleWood")
-            .At(0, -112)
-            .With(Kit.Value("", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4).Pick(out Label boostLabel))
+            .At(0, -118)
+            .With(Kit.Value("", TextStyles.Light.Sized(42)).Stretch(12, 4, 12, 4).Pick(out Label boostLabel))
             .Inactive()
             .As(out var boostPlate);
         var badge = Kit.Badge(Tone.Red, 54)
