@@ -78,13 +78,37 @@ public class NestTests
             Assert.Equal("0L2", rig.Layout);
             Assert.True(rig[0, 1].IsFirstInQueue && rig[0, 1].Node.IsActive && padlock.Matches());
 
-            void Fell(params int[] colors)
-            {
-                var pixels = Array.ConvertAll(colors, _ => GameCenter.Pool.Get<Pixel>());
-                foreach (var (pixel, color) in pixels.Zip(colors))
-                    pixel.Color = color;
-                EventManager.Raise(new ItemRemovedEvent(pixels));
-                rig.Settle();
-            }
+            void Fell(params int[] colors) => FellPixels(rig, settle: true, colors);
         });
+
+    [Fact]
+    public void AnOpeningGroupLidTakesItsTagAlongAndOnlyItsNumberGoesAtOnce() =>
+        Play.Services(game =>
+        {
+            var rig = new TableRig(game).Build("901", level => level.groupNests.Add(new("b_0_1", 2, 5, 1)));
+            var nest = Assert.Single(rig.Table.GroupNests);
+            Assert.Equal((2, 1), Drawn(nest));
+
+            FellPixels(rig, settle: false, 5);
+            game.Wait(0.15f);
+            Assert.Equal((2, 0), Drawn(nest));
+            rig.Settle();
+            Assert.False(nest.Node.IsActive);
+
+            static (int Sprites, int Texts) Drawn(BoxGroupNest nest) =>
+                (
+                    nest.ModelRoot.GetAllInChildren<SpriteRenderer>().Count(sprite => sprite.Node.IsActive),
+                    nest.ModelRoot.GetAllInChildren<WorldText>().Count(text => text.Node.IsActive)
+                );
+        });
+
+    private static void FellPixels(TableRig rig, bool settle, params int[] colors)
+    {
+        var pixels = Array.ConvertAll(colors, _ => GameCenter.Pool.Get<Pixel>());
+        foreach (var (pixel, color) in pixels.Zip(colors))
+            pixel.Color = color;
+        EventManager.Raise(new ItemRemovedEvent(pixels));
+        if (settle)
+            rig.Settle();
+    }
 }

@@ -146,6 +146,32 @@ public class ToolFlowTests
             Assert.IsType<BoxLockObstacle>(level.PieceAt(2));
         });
 
+    [Fact]
+    public void AnOpenedPadlockTakesItsShadowAlongAsItRisesAndTheNextLevelsPadlockHasItsOwnAgain() =>
+        Play.Services(game =>
+        {
+            var data = LevelSketch.Of("RRR R.R RRR", "R8", "G1", "G1");
+            (data.keys, data.locks) = ([new(Int2.One, 0, Int2.One)], [new(new Int2(2, 0), 0), new(s_secondColumn, 1)]);
+            var level = game.OpenLevel(data);
+            level.Settle();
+            var padlock = Assert.IsType<BoxLockObstacle>(level.PieceAt(1));
+            var (rest, size) = (padlock.Content.Position.Y, Shadow(padlock).WorldScale.X);
+
+            level.Tap(0);
+            game.Until(() => padlock.Content.Position.Y > rest + 6);
+            Assert.True(
+                Shadow(padlock).WorldScale.X < size * 0.1f,
+                $"The shadow stays at {Shadow(padlock).WorldScale}."
+            );
+
+            level = game.OpenLevel(data);
+            level.Settle();
+            Assert.Equal(size, Shadow(Assert.IsType<BoxLockObstacle>(level.PieceAt(1))).WorldScale.X, 0.01f);
+
+            static SceneNode Shadow(BoxLockObstacle padlock) =>
+                Assert.Single(padlock.Node.GetAllInChildren<BlobShadow>(includeInactive: true)).Node;
+        });
+
     /// <summary>The collectibles plug the only way to the green tree, whose box then fills the only slot.</summary>
     [Theory]
     [InlineData("lock")]

@@ -34,9 +34,11 @@ internal static class BoosterTour
     [Tour("booster-vacuum")]
     private static void Vacuum(Tour tour)
     {
-        var level = tour.Game.StartAtLevel(13, GameDriver.ReadLevel("picture-cat"));
+        tour.Game.EnterLevel(13, GameDriver.ReadLevel("picture-cat"));
+        tour.Game.Until(nameof(BoosterIntroPanel), 30);
+        tour.Shot("introduction");
         Guide(tour, BoosterType.Vacuum);
-        tour.Game.TapTree(level.Board.GetItems().Last());
+        tour.Game.TapTree(tour.Game.Level.Board.GetItems().Last());
         tour.Shot("suction", settleSeconds: 1.7f);
         tour.Game.UntilBoosterEnds();
         tour.Shot("done");

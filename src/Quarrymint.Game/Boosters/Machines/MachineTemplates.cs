@@ -16,7 +16,7 @@ public static class MachineTemplates
     private static readonly Rgba Iron = Rgba.Hex(0x555e80);
     private static readonly Rgba Hollow = Rgba.Hex(0x262a45);
 
-    /// <summary>Hovers over the top of the picture, with its funnel towards the trees.</summary>
+    /// <summary>Hovers over the top of the picture, with its hopper towards the trees and its chute behind.</summary>
     public static SceneNode VacuumMount(out Vacuum vacuum) =>
         new SceneNode("VacuumMount")
         {
@@ -24,14 +24,26 @@ public static class MachineTemplates
         }.With(
             new SceneNode("Vacuum")
                 .With(
-                    Model("Body", VacuumMesh()).With(MotionAnimation.Pulse(1.035f, 0.07f)),
-                    new SceneNode("Intake") { LocalPosition = new Vector3(0, -0.1f, 1.35f) }
-                        .With(new SceneNode("Suction").With(Suction()).As(out var suction))
-                        .As(out var intake),
+                    Model("Body", ShredderMesh()).With(MotionAnimation.Pulse(1.035f, 0.07f)),
+                    new SceneNode("Cutter") { LocalPosition = new Vector3(0, 0, 1.27f) }.With(
+                        new MeshRenderer { Mesh = CutterMesh() },
+                        new MotionAnimation
+                        {
+                            Motion = node =>
+                                node.RotateBy(new Vector3(0, 0, 360), 0.3f).Ease(Ease.Linear).Loops(Tween.Forever),
+                        }
+                    ),
+                    new SceneNode("Intake") { LocalPosition = new Vector3(0, -0.1f, 1.35f) }.As(out var intake),
+                    new SceneNode("Working")
+                        .With(
+                            new SceneNode("Suction") { LocalPosition = intake.LocalPosition }.With(Suction()),
+                            new SceneNode("Chips") { LocalPosition = ChuteMouth }.With(Chips())
+                        )
+                        .As(out var working),
                     vacuum = new Vacuum
                     {
                         VacuumPoint = intake,
-                        particleEffect = suction,
+                        particleEffect = working,
                         collectDuration = 0.45f,
                         collectStagger = 0.01f,
                     }
@@ -39,11 +51,15 @@ public static class MachineTemplates
                 .Inactive()
         );
 
-    private static Mesh VacuumMesh() =>
+    /// <summary>Where the shredded wood comes out: the top of the chute at the back.</summary>
+    private static Vector3 ChuteMouth => new(0.45f, 1.05f, -0.75f);
+
+    private static Mesh ShredderMesh() =>
         Mesh.Combine(
             Shapes.Box(1.5f, 0.9f, 1.3f, 0.4f).Colored(Tone.Red.Face).Moved(0, 0.2f, -0.2f),
-            Shapes.Dome(0.42f).Colored(Steel).Moved(0, 0.6f, -0.2f),
-            Shapes.Sphere(0.12f).Colored(Tone.Gold.Face).Moved(0, 1.03f, -0.2f),
+            Shapes.Cylinder(0.2f, 0.6f, 0.05f).Colored(Iron).Rotated(-30, 0, 0).Moved(0.45f, 0.75f, -0.6f),
+            Shapes.Torus(0.2f, 0.05f).Colored(Steel).Rotated(-30, 0, 0).Moved(ChuteMouth),
+            Shapes.Sphere(0.14f).Colored(Tone.Gold.Face).Moved(-0.4f, 0.7f, -0.5f),
             Mesh.Combine(
                     Shapes.Cylinder(0.42f, 0.24f, 0.09f).Colored(Iron),
                     Shapes.Cylinder(0.2f, 0.32f, 0.05f).Colored(Steel)
@@ -56,11 +72,40 @@ public static class MachineTemplates
                     Shapes.Torus(0.25f, 0.06f).Colored(Iron).Moved(0, -0.32f, 0),
                     Shapes.Cone(0.24f, 0.5f, topRadius: 0.62f).Colored(Tone.Gold.Face).Moved(0, 0.05f, 0),
                     Shapes.Torus(0.6f, 0.08f).Colored(Tone.Gold.Top).Moved(0, 0.3f, 0),
-                    Shapes.Cylinder(0.54f, 0.04f).Colored(Hollow).Moved(0, 0.31f, 0)
+                    Shapes.Cylinder(0.54f, 0.04f).Colored(Hollow).Moved(0, 0.31f, 0),
+                    Shapes.Cone(0.08f, 0.24f).Colored(Steel).Rotated(0, 0, 90).Moved(0.5f, 0.33f, 0).Ring(10)
                 )
                 .Rotated(90, 0, 0)
                 .Moved(0, 0, 1)
         );
+
+    /// <summary>The blades that turn in the mouth of the hopper.</summary>
+    private static Mesh CutterMesh() =>
+        Mesh.Combine(
+                Shapes.Box(0.84f, 0.05f, 0.13f, 0.02f).Colored(Steel).Ring(3),
+                Shapes.Cylinder(0.12f, 0.08f).Colored(Iron)
+            )
+            .Rotated(90, 0, 0);
+
+    /// <summary>Chips of wood that the chute throws up while the shredder works.</summary>
+    private static ParticleEmitter Chips() =>
+        new()
+        {
+            Sprite = Bursts.Art("plank"),
+            Loop = true,
+            Rate = 16,
+            Direction = new Vector3(-1, 1.2f, 0.4f),
+            Spread = (0, 30),
+            Speed = (6, 9),
+            Gravity = Vector3.Down * 32,
+            Lifetime = (0.45f, 0.65f),
+            Size = (0.55f, 0.9f),
+            EndScale = 0.6f,
+            Angle = (0, 360),
+            Spin = (-420, 420),
+            FadeOut = 0.25f,
+            Colors = [Rgba.Hex(0xe0a45c), Rgba.Hex(0xc78440), Rgba.Hex(0xf2cf8f)],
+        };
 
     /// <summary>Rings of air that close in on the intake.</summary>
     private static ParticleEmitter Suction() =>

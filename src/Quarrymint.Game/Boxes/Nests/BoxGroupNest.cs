@@ -20,7 +20,10 @@ public sealed class BoxGroupNest : TablePiece
     /// <summary>A sliced sprite, so that its ends keep their shape at any length.</summary>
     public required DyedSprite Lid { get; init; }
 
-    /// <summary>The badge that carries <see cref="ValueText"/>.</summary>
+    /// <summary>The tag printed on the lid, which pops off with it.</summary>
+    public required SceneNode Tag { get; init; }
+
+    /// <summary>Carries <see cref="ValueText"/> on the tag; it goes as soon as the lid starts to open.</summary>
     public required SceneNode SurfaceTextRoot { get; init; }
     public required WorldText ValueText { get; init; }
 
@@ -96,7 +99,7 @@ public sealed class BoxGroupNest : TablePiece
         Lid.Renderer.Size = new Vector2(LidWidth, length) + new Vector2(0.4f);
 
         // However long the lid, its number stays in the front row, which is the one that shows first.
-        SurfaceTextRoot.LocalPosition = SurfaceTextRoot.LocalPosition.WithZ(-span / 2 - 0.6f);
+        Tag.LocalPosition = Tag.LocalPosition.WithZ(-span / 2 - 0.6f);
         SurfaceTextRoot.SetActive(true);
         ValueText.ShowNumber(RemainingValue);
     }

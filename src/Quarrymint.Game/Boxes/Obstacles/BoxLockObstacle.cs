@@ -18,6 +18,11 @@ public sealed class BoxLockObstacle : ColumnObstacle
     {
         (GroupNest, IsMarked) = (null, false);
         base.OnPoolGet();
+        if (Content.GetInChildren<BlobShadow>(includeInactive: true)?.Node is { } shadow)
+        {
+            shadow.KillTweens();
+            shadow.LocalScale = Vector3.One;
+        }
     }
 
     public void SetGroupNest(BoxGroupNest? group)

@@ -7,11 +7,13 @@ namespace Quarrymint.Game.Boxes;
 /// <summary>The lock, the stone and the six tools.</summary>
 internal static class ObstacleTemplates
 {
+    /// <summary>Its shadow is part of what a key lifts away, so that it rises, fades and shrinks with the padlock.</summary>
     [PoolTemplate<BoxLockObstacle>]
     public static SceneNode Lock() =>
-        Standing(
-            "Lock",
-            Raised("Content").With(Picture("lock")).As(out var content),
+        new SceneNode("Lock").With(
+            Raised("Content")
+                .With(Picture("lock"), GroundShadow().At(0, -0.3f).Lowered(PieceHeight))
+                .As(out var content),
             new BoxLockObstacle { Content = content }
         );
 
@@ -195,7 +197,15 @@ internal static class ObstacleTemplates
         };
 
     private static SceneNode Standing(string name, SceneNode content, params SceneObject[] parts) =>
-        new SceneNode(name).With([content, Shadow(Sprite.Glow, 4.4f, 3.6f).At(0, -0.3f), .. parts]);
+        new SceneNode(name).With([content, GroundShadow().At(0, -0.3f), .. parts]);
+
+    private static SceneNode GroundShadow() => Shadow(Sprite.Glow, 4.4f, 3.6f);
+
+    private static SceneNode Lowered(this SceneNode node, float height)
+    {
+        node.LocalPosition += Vector3.Down * height;
+        return node;
+    }
 
     private static SceneNode Tool(string name, SceneNode picture, out ToolParts parts)
     {

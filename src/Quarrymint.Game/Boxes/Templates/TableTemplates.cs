@@ -91,11 +91,13 @@ public static class TableTemplates
                         .As(out var model)
                         .With(
                             Dyed("group-lid", out var lid).InOrder(OverPieces - 2),
+                            // The tag is printed on the lid and pops off with it; only its number goes first.
                             Dyed("group-badge", out _)
-                                .As(out var badge)
+                                .As(out var tag)
                                 .With(
                                     Number(out var value, 1.25f, Rgba.Hex(0x573114), layer: 1, width: 2.2f)
                                         .At(0, -0.36f)
+                                        .As(out var number)
                                 )
                                 .InOrder(OverPieces - 1)
                         )
@@ -104,7 +106,8 @@ public static class TableTemplates
             {
                 ModelRoot = model,
                 Lid = lid,
-                SurfaceTextRoot = badge,
+                Tag = tag,
+                SurfaceTextRoot = number,
                 ValueText = value,
             }
         );

@@ -9,6 +9,8 @@ namespace Quarrymint.Game.Construction;
 internal static class SpinTemplates
 {
     private const float WheelSize = 700;
+    private const float EntrySize = 170;
+    private const float DoubleWoodWidth = 340;
     private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
@@ -137,10 +139,11 @@ internal static class SpinTemplates
     /// <summary>"LuckySpin": the wheel's button, its badge and the double-wood time left.</summary>
     public static UiNode Entry()
     {
-        var boost = Kit.Plate(260, 56)
+        // The button stands at the screen's right edge: the plate runs from its right edge inwards.
+        var boost = Kit.Plate(DoubleWoodWidth, 70)
             .Named("DoubleWood")
-            .At(0, -112)
-            .With(Kit.Value("", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4).Pick(out Label boostLabel))
+            .At((EntrySize - DoubleWoodWidth) / 2, -118)
+            .With(Kit.Value("", TextStyles.Light.Sized(42)).Stretch(12, 4, 12, 4).Pick(out Label boostLabel))
             .Inactive()
             .As(out var boostPlate);
         var badge = Kit.Badge(Tone.Red, 54)
@@ -149,10 +152,10 @@ internal static class SpinTemplates
             .With(MotionAnimation.Pulse(1.15f))
             .Inactive();
         var button = new UiNode("LuckySpin")
-            .Sized(170)
+            .Sized(EntrySize)
             .Tappable("LuckySpin")
             .With(
-                Kit.Picture(Tone.Blue.Art("round-button"), 170, 170),
+                Kit.Picture(Tone.Blue.Art("round-button"), EntrySize, EntrySize),
                 Kit.Picture(Sprite.Load("construction/spin-wheel"), 128, 128).With(MotionAnimation.Pulse(1.04f, 1.4f)),
                 new UiNode("Needle")
                     .Sized(34)
@@ -163,7 +166,7 @@ internal static class SpinTemplates
             )
             .Pick(out Button entryButton);
         return new UiNode("SpinEntry")
-            .Sized(170)
+            .Sized(EntrySize)
             .With(
                 button,
                 boost,

@@ -74,7 +74,10 @@ internal static class SaleButtonTemplates
                 }
             );
 
-    /// <summary>A button whose caption counts its offer's time down.</summary>
+    /// <summary>
+    /// A button whose caption counts its offer's time down. When the time is out it asks its offers again, so that it
+    /// goes, or shows the offer that follows, instead of standing at zero.
+    /// </summary>
     private static UiNode Timed(
         string name,
         string icon,
@@ -82,11 +85,16 @@ internal static class SaleButtonTemplates
         FunctionButton button,
         Func<Label, CountDownTimeLeft> countdown,
         params Condition[] offers
-    ) =>
-        SideButtonTemplates
+    )
+    {
+        var shown = Shown(offers);
+        var node = SideButtonTemplates
             .Side(name, icon, tone, default, NoticeType.None, out _)
-            .Pick("Caption", out Label caption)
-            .With(Shown(offers), button, countdown(caption));
+            .Pick("Caption", out Label caption);
+        var timer = countdown(caption);
+        timer.OnTimeOut = shown.Validate;
+        return node.With(shown, button, timer);
+    }
 
     /// <summary>Shown while any of the offers holds, asked in order.</summary>
     private static ConditionActivation Shown(params Condition[] offers) =>

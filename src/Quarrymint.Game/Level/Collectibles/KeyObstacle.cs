@@ -36,10 +36,15 @@ public sealed class KeyObstacle : CollectibleObstacle
             .Append(ImportedVisual.RotateBy(new Vector3(0, 0, -90), 0.2f * glide).Ease(Ease.OutSine))
             .AppendCallback(() => SoundData.Default?.PlaySound(SoundName.Object_lock_unlock))
             .Append(target.RotateBy(new Vector3(0, 720, 0), LockSpinDuration).Ease(Ease.InOutSine))
+            .JoinCallback(() => LiftShadow(target))
             .Join(target.ScaleTo(0, LockSpinDuration).Ease(Ease.InOutSine))
             .Join(target.LocalMoveBy(Vector3.Up * 8, LockSpinDuration).Ease(Ease.OutQuad))
             .InsertCallback(SparkleTime, () => Sparkle(target.Position + Vector3.Forward))
             .AsTask();
+
+    /// <summary>The lock's shadow goes as it leaves the ground, rather than lingering on the table below it.</summary>
+    private static void LiftShadow(SceneNode target) =>
+        target.GetInChildren<BlobShadow>()?.Node.ScaleTo(0, LockSpinDuration / 3).Ease(Ease.OutQuad);
 
     private static void Sparkle(Vector3 position)
     {

@@ -105,6 +105,26 @@ public class HomeSaleTests
     }
 
     [Fact]
+    public void ASaleButtonWhoseTimeRunsOutWhileHomeIsOpenGoesInsteadOfStandingAtZero()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.Configure("StarterSale_Enable", "FALSE");
+            game.SaveAtLevel(16);
+            StarterPackHandle.ShowTime = 3;
+            StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+            SavePackage.Default.progressData.dayStreak = 5;
+            game.ArriveHome();
+            Assert.Matches("^00:59:..$", game.TextOf("FlashSale/Caption"));
+
+            game.Clock.Advance(TimeSpan.FromMinutes(60));
+            game.Wait(2);
+            Assert.False(game.Sees("FlashSale"));
+        });
+    }
+
+    [Fact]
     public void FromTheFifthDayOfPlayANonPayerMeetsTheFlashSaleAtHomeAndInALevelForAnHour()
     {
         using var install = new Install();
