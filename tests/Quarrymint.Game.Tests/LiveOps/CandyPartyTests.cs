@@ -201,13 +201,13 @@ public class CandyPartyTests
             var popup = UntilPopup(game);
             game.Tap("Start/Play");
             game.Wait(1);
-            Assert.Contains("3 more candies", popup.candyText.Text);
+            Assert.Contains("3 more candy", popup.candyText.Text);
             Manager.UpdateProgress(2);
             popup.SetUp(PumkimPPart.Main);
-            Assert.Contains("a level</color> to collect <color=#e75f1c>1 more candy<", popup.candyText.Text);
+            Assert.Contains("<color=#FFD558>1 more candy</color>", popup.candyText.Text);
             LocalizationManager.Instance.Language = 1;
             game.Wait(1.5f);
-            Assert.Contains("1 caramelo más", popup.candyText.Text);
+            Assert.Contains("los caramelos que faltan: 1", popup.candyText.Text);
             Assert.Equal("Jugar", popup.mainButtonText.Text);
             Assert.Contains("Fiesta de caramelos", game.TextOf(popup.Node.Name));
             game.Press(Key.Escape);

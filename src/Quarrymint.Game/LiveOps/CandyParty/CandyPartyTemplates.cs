@@ -106,7 +106,9 @@ internal static class CandyPartyTemplates
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
                 Pumpkins(300, out var stagePicture),
-                Kit.Body("").Pick(out Label candy),
+                // The sentence's highlighted words are the light yellow of its own text: white with a dark outline keeps them
+                // readable on the cream.
+                Kit.Body("", TextStyles.Amount.Sized(48)).Pick(out Label candy),
                 new UiNode("Progress")
                     .Sized(820, 300)
                     .With(
