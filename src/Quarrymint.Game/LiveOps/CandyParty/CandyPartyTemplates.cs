@@ -35,7 +35,7 @@ internal static class CandyPartyTemplates
             dot,
             new PumpkinBtn
             {
-                LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                LockDescriptionLocalizedString = "lock.candy",
                 Text = level,
                 eventState = state,
                 noti = dot,
