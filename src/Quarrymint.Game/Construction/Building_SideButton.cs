@@ -243,6 +243,6 @@ public sealed class Building_SideButton : Component, IWoodTarget
         var text = Localization.Text(LockDescription, ConstructionConfig.UnlockLevel);
         await Wait.Frame(DestroyToken);
         if (IsRunning)
-            await QuickMessagePanel.Open(text, 2.5f);
+            await QuickMessagePanel.OpenNear(Node, text, 2.5f);
     }
 }

@@ -11,6 +11,9 @@ internal sealed class AdScreen : UiComponent
 
     public required int Seconds { get; init; }
     public required bool IsRewarded { get; init; }
+
+    /// <summary>Off for one that takes the place of a countdown, so that the game does not show through between them.</summary>
+    public bool FadesIn { get; init; } = true;
     public required SceneNode CloseButton { get; init; }
     public required Label Status { get; init; }
     public required Image Progress { get; init; }
@@ -41,7 +44,7 @@ internal sealed class AdScreen : UiComponent
             : Localization.Text($"local.ad.{kind}.in", left);
         CloseButton.SetActive(IsRewarded || IsOver);
         Progress.FillAmount = Math.Min(1, _elapsed / Seconds);
-        Node.Require<UiGroup>().Alpha = Math.Min(1, _elapsed / FadeSeconds);
+        Node.Require<UiGroup>().Alpha = FadesIn ? Math.Min(1, _elapsed / FadeSeconds) : 1;
         Hero.LocalEulerAngles = new Vector3(0, 0, 3 * MathF.Sin(2 * _elapsed));
         Hero.LocalScale = new Vector3(1 + 0.03f * MathF.Sin(3 * _elapsed));
     }

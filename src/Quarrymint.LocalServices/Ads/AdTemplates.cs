@@ -10,7 +10,7 @@ internal static class AdTemplates
     /// <summary>Wider than any window.</summary>
     private const float FullWidth = 20_000;
 
-    public static AdScreen FullScreen(Creative creative, int seconds, bool isRewarded)
+    public static AdScreen FullScreen(Creative creative, int seconds, bool isRewarded, bool fadesIn)
     {
         var status = Text("", Strong(42, Rgba.White), 400);
         var progress = new Image { Color = Rgba.White };
@@ -21,6 +21,7 @@ internal static class AdTemplates
         {
             Seconds = seconds,
             IsRewarded = isRewarded,
+            FadesIn = fadesIn,
             CloseButton = close,
             Status = status.Require<Label>(),
             Progress = progress,

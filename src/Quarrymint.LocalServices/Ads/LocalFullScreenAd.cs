@@ -8,14 +8,33 @@ internal sealed class LocalFullScreenAd(LocalAdMediation network, AdFormat forma
     private const int RewardedSeconds = 5;
     private const int OtherSeconds = 3;
 
+    /// <summary>
+    /// An interstitial comes up at once and whole, as the game's countdown before it goes, so that nothing of the game is
+    /// seen between the two; the others fade in a frame later. The callbacks always come in a later frame.
+    /// </summary>
     public void Show(string? placement)
     {
         var canDisplay = IsReady && !LocalServiceSettings.Current.AdDisplayFailure;
         IsReady = false;
-        Play(placement, canDisplay).Forget();
+        var isAtOnce = canDisplay && Format == AdFormat.Interstitial;
+        Play(placement, canDisplay, isAtOnce ? Present() : null).Forget();
     }
 
-    private async Task Play(string? placement, bool canDisplay)
+    private AdScreen Present()
+    {
+        var isRewarded = Format == AdFormat.Rewarded;
+        var screen = AdTemplates.FullScreen(
+            Creative.Next(),
+            isRewarded ? RewardedSeconds : OtherSeconds,
+            isRewarded,
+            fadesIn: Format != AdFormat.Interstitial
+        );
+        screen.Clicked += () => Report("clicked", callbacks => callbacks.Clicked?.Invoke());
+        screen.UiNode.Present();
+        return screen;
+    }
+
+    private async Task Play(string? placement, bool canDisplay, AdScreen? screen)
     {
         await Wait.Frame();
         if (!canDisplay)
@@ -24,15 +43,12 @@ internal sealed class LocalFullScreenAd(LocalAdMediation network, AdFormat forma
             return;
         }
 
-        var isRewarded = Format == AdFormat.Rewarded;
-        var screen = AdTemplates.FullScreen(Creative.Next(), isRewarded ? RewardedSeconds : OtherSeconds, isRewarded);
-        screen.Clicked += () => Report("clicked", callbacks => callbacks.Clicked?.Invoke());
-        screen.UiNode.Present();
+        screen ??= Present();
         Report("displayed", callbacks => callbacks.Displayed?.Invoke());
         Report("paid", callbacks => callbacks.RevenuePaid?.Invoke(Info(placement)));
 
         await Wait.Until(() => screen.IsOver || !screen.Exists());
-        if (isRewarded && screen.IsOver)
+        if (Format == AdFormat.Rewarded && screen.IsOver)
             Report("rewarded", callbacks => callbacks.Rewarded?.Invoke());
         await Wait.While(() => screen.Exists());
         Report("hidden", callbacks => callbacks.Hidden?.Invoke());

@@ -155,7 +155,9 @@ public class LosingTests
     [InlineData("LosePanel/Home")]
     [InlineData("WinPanel/Home")]
     [InlineData("WinPanel/Next")]
-    public void AnAdvertisementOnTheWayOutComesOverTheCoverAndTheLevelNeverShowsBrighterThanUnderItsPopup(string way) =>
+    public void AnAdvertisementOnTheWayOutRaisesTheCoverUnderItselfAndNothingShowsThroughTheCountdownBeforeIt(
+        string way
+    ) =>
         Play.Game(game =>
         {
             game.Configure(
@@ -177,15 +179,29 @@ public class LosingTests
             }
             game.Until(() => game.CanTap(way) && AdManager.Instance.IsAdReady(PlacementType.Interstitial), 10);
             game.Wait(0.5f);
-            var underThePopup = ShareOfTheLevelSeen();
+            var seen = ShareOfTheLevelSeen();
+            List<string> countdown = [];
 
             game.Tap(way);
             for (var frame = 0; !game.CanTap($"{GameDriver.Ad}/CloseAd"); frame++, game.Step())
             {
                 Assert.True(frame < 600, "No ad came.");
-                Assert.InRange(ShareOfTheLevelSeen(), 0, underThePopup + 0.005f);
+                var isAdUp = Sight.Named(GameDriver.Ad).Any();
+                Assert.True(
+                    isAdUp || Transitioner.Current is not { IsTriggered: true },
+                    "The cover rose before the ad."
+                );
+                var share = ShareOfTheLevelSeen();
+                Assert.InRange(share, 0, seen + 0.005f);
+                if (AdBreakPanel.Instance?.TimeText.Text is not { } left || countdown.LastOrDefault() == left)
+                    continue;
+                countdown.Add(left);
+                // From its second number on, nothing shows the level brighter than the countdown does until the ad.
+                if (countdown.Count == 2)
+                    seen = share;
             }
-            Assert.True(Transitioner.Current is { IsCovered: true }, "The ad came before the cover.");
+            Assert.Equal(["Ad Break in 2...", "Ad Break in 1...", "Here comes the ad..."], countdown);
+            Assert.True(Transitioner.Current is { IsCovered: true }, "The ad ended its time before the cover was up.");
             game.CloseAd();
             Assert.True(Transitioner.Current is { IsCovered: true }, "The level showed again after the ad.");
             if (way.EndsWith("Next"))
@@ -278,8 +294,10 @@ public class LosingTests
         Assert.Equal(3, level.Slots.Count(slot => slot.IsEmpty));
     }
 
-    /// <summary>How much of the level shows through the popups' dimmers and through the loading cover.</summary>
-    /// <summary>A full-screen ad hides the level whole; the countdown before it shades it like a popup.</summary>
+    /// <summary>
+    /// How much of the level shows through the popups' dimmers and through the loading cover. A full-screen ad hides the
+    /// level whole; the countdown before it shades it like a popup.
+    /// </summary>
     private static float ShareOfTheLevelSeen()
     {
         if (Sight.Named(GameDriver.Ad).Any())

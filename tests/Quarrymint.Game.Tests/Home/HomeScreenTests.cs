@@ -110,13 +110,56 @@ public class HomeScreenTests
         {
             game.ArriveHome(8);
             game.Tap("FreeReward");
-            game.Until("Opens at level 12");
+            game.Until("Free gifts open at level 12");
             game.Tap("CheckIn");
             game.Wait(1);
             Assert.False(game.Sees(nameof(DailyCheckInPanel)) || game.Sees(nameof(FreeRewardPanel)));
             game.Tap("CheckIn");
             game.Until(nameof(DailyCheckInPanel));
         });
+
+    [Theory]
+    [InlineData(540, 960, "FreeReward")]
+    [InlineData(540, 960, "WeeklyQuest")]
+    [InlineData(1280, 720, "CheckIn")]
+    [InlineData(1280, 720, "WeeklyQuest")]
+    public void AGreyButtonSaysWhatItOpensNextToItselfClearOfEveryOtherButton(int width, int height, string tapped) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(7);
+            game.Wait(1);
+            game.Tap(tapped);
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(1);
+
+            var message = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
+            Assert.Contains("open", message.Text.Text);
+            Assert.DoesNotContain("Opens at", message.Text.Text);
+            var bubble = Extent(message.Bubble);
+            Assert.True(
+                bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                $"The message at {bubble} leaves the window."
+            );
+            var button = Extent(game.Find(tapped).Require<FunctionButton>().Button.UiNode);
+            var apart = Vector2.Max(Vector2.Max(bubble.Low - button.High, button.Low - bubble.High), Vector2.Zero);
+            Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
+            foreach (var other in Scene.FindAll<FunctionButton>().Where(other => other.Node.IsActive))
+            {
+                var (low, high) = Extent(other.Button.UiNode);
+                Assert.False(
+                    bubble.Low.X < high.X && low.X < bubble.High.X && bubble.Low.Y < high.Y && low.Y < bubble.High.Y,
+                    $"The message covers {other.Node.Name}."
+                );
+            }
+        });
+
+    /// <summary>The corners of what a piece of the canvas covers, in screen pixels.</summary>
+    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     [Fact]
     public void AGreyButtonsLevelFollowsALanguageSwitch() =>

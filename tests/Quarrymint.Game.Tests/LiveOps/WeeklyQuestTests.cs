@@ -237,4 +237,46 @@ public class WeeklyQuestInLevelTests
             game.UntilGone(nameof(QuestNoticePanel), 6);
             Assert.InRange(Time.Now - shown, 3.4, 4.2);
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void AFinishedTaskRestsUnderTheHudClearOfTheLevelsNumberAndEveryCounter(int width, int height) =>
+        Play.Game(game =>
+        {
+            Configure(game);
+            game.Resize(width, height);
+            game.StartAtLevel(21);
+            game.DismissPopups();
+            var task = Manager.activeQuests[0];
+            QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
+            game.Until(nameof(QuestNoticePanel));
+            game.Wait(1);
+
+            var notice = game.Find(nameof(QuestNoticePanel));
+            var hud = game.Find("Hud");
+            var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
+            var counters = new[] { "Pause", "SpeedUp", "CoinCounter" }.Select(name => (UiNode)hud.FindDeep(name)!);
+            foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
+            {
+                var drawn = Drawn(part);
+                Assert.True(
+                    drawn.Min.Y >= 0 && drawn.Max.Y <= height,
+                    $"The {part.Name} at {drawn} leaves the window."
+                );
+                foreach (var counter in counters.Append(badge))
+                    Assert.False(Overlap(drawn, Drawn(counter)), $"The {part.Name} covers the {counter.Name}.");
+            }
+        });
+
+    /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
+    private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) one, (Vector2 Min, Vector2 Max) other) =>
+        one.Min.X < other.Max.X && other.Min.X < one.Max.X && one.Min.Y < other.Max.Y && other.Min.Y < one.Max.Y;
 }

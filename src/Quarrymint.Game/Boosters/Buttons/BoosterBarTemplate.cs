@@ -88,7 +88,7 @@ public static class BoosterBarTemplate
                     IconReadyHandler = readiness,
                     BoosterReady = ready,
                     UnlockLevelConfig = record.unlockLevelConfig,
-                    LockDescriptionLocalizedString = "home.locked",
+                    LockDescriptionLocalizedString = $"booster.locked.{type}",
                     Text = unlockLevel,
                 }
             );

@@ -8,10 +8,16 @@ internal static class Interstitials
 {
     public const string LevelEnd = "level_end";
 
+    private static int s_showing;
+
+    /// <summary>True while one is counted down to or shown; the loading cover comes under it, later than usual.</summary>
+    public static bool IsShowing => s_showing > 0;
+
     /// <summary>
-    /// Shows one if it is ready, whatever comes of it; otherwise orders one for next time and goes on at once. One that
-    /// the rules let through raises the loading cover as it starts, under its announcement, and the cover stays up for
-    /// what follows: the level is not left bare behind the popup that went before it, nor between the ad and the cover.
+    /// Shows one if it is ready, whatever comes of it; otherwise orders one for next time and goes on at once. The
+    /// loading cover rises under the ad once it is on the screen, and stays up for what follows: the countdown before it
+    /// shades the level like a popup, and the level is not left bare between the ad and the cover. Raised any sooner, the
+    /// cover would be seen rising through the countdown.
     /// </summary>
     public static async Task ShowOrLoad(string? source)
     {
@@ -21,20 +27,20 @@ internal static class Interstitials
             ads.LoadAd(PlacementType.Interstitial, source: source);
             return;
         }
-        ads.onAdStarted += Cover;
+        var show = ads.ShowAd(PlacementType.Interstitial, source: source);
+        if (show.IsCompleted)
+            return;
+        s_showing++;
         try
         {
-            await ads.ShowAd(PlacementType.Interstitial, source: source);
+            await Wait.Until(() => show.IsCompleted || ads.IsAdShowing(PlacementType.Interstitial));
+            if (!show.IsCompleted)
+                Transitioner.Instance.Trigger(showLoading: false).Forget();
+            await show;
         }
         finally
         {
-            ads.onAdStarted -= Cover;
-        }
-
-        static void Cover(PlacementType type)
-        {
-            if (type == PlacementType.Interstitial)
-                Transitioner.Instance.Trigger(showLoading: false).Forget();
+            s_showing--;
         }
     }
 }

@@ -217,14 +217,18 @@ public abstract class EndGamePanel : Panel
 
     /// <summary>
     /// Every way on raises the loading cover. The panel stays until that hides the game whole, so that the level behind
-    /// it never shows through a cover that is still fading in.
+    /// it never shows through a cover that is still fading in; under an ad's countdown, which lets the panel show
+    /// through, it waits for as long as the ad takes to raise the cover.
     /// </summary>
     private async Task LeaveUnderCover()
     {
         isBusy = true;
         OnNext?.Invoke();
         var deadline = Time.Real + CoverPatience;
-        await Wait.Until(() => Transitioner.Current is { IsCovered: true } || Time.Real > deadline, DestroyToken);
+        await Wait.Until(
+            () => Transitioner.Current is { IsCovered: true } || (Time.Real > deadline && !Interstitials.IsShowing),
+            DestroyToken
+        );
         isBusy = false;
         Close();
     }

@@ -52,7 +52,7 @@ public class FunctionButton : Component
         if (IsUnlockLevelReached())
             OnSelected();
         else if (!LockDescriptionLocalizedString.IsEmpty)
-            QuickMessagePanel.Open(LockDescriptionLocalizedString.Format(UnlockLevel)).Forget();
+            ShowLockMessage().Forget();
     }
 
     public virtual void Dispose() => Button.Clicked -= Select;
@@ -72,6 +72,10 @@ public class FunctionButton : Component
     public virtual string GetAnimation() => IconButtonAnimator.ANIMATION_PLAY;
 
     protected virtual void OnSelected() { }
+
+    /// <summary>Says next to the button what it opens and at which level.</summary>
+    private Task ShowLockMessage() =>
+        QuickMessagePanel.OpenNear(Button.UiNode, LockDescriptionLocalizedString.Format(UnlockLevel));
 
     protected override void OnEnable()
     {

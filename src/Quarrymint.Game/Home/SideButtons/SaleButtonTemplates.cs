@@ -69,7 +69,7 @@ internal static class SaleButtonTemplates
                 {
                     UnlockLevelConfig = new("AdsBundle_LevelUnlock", "10"),
                     DisplayGreyLevelConfig = new("AdsBundle_LevelGrey", "0"),
-                    LockDescriptionLocalizedString = "home.locked",
+                    LockDescriptionLocalizedString = "lock.noads",
                     Text = level,
                 }
             );

@@ -7,7 +7,6 @@ namespace Quarrymint.Game.Home;
 /// <summary>The home screen's two columns of feature buttons.</summary>
 internal static class SideButtonTemplates
 {
-    public const string LockMessage = "home.locked";
     private const float Size = 168;
 
     /// <summary>Between buttons and between columns: room for a caption's plate and a badge's pulse.</summary>
@@ -95,7 +94,7 @@ internal static class SideButtonTemplates
                 new DailyReward_SideButton
                 {
                     UnlockLevelConfig = new("DailyReward_LevelUnlock"),
-                    LockDescriptionLocalizedString = LockMessage,
+                    LockDescriptionLocalizedString = "lock.daily",
                     Text = level,
                 }
             );
@@ -108,7 +107,7 @@ internal static class SideButtonTemplates
                     ActiveConfig = new("DailyCheckIn_Enable"),
                     UnlockLevelConfig = new("DailyCheckIn_LevelUnlock"),
                     DisplayGreyLevelConfig = new("DailyCheckIn_LevelGrey", "0"),
-                    LockDescriptionLocalizedString = LockMessage,
+                    LockDescriptionLocalizedString = "lock.checkin",
                     Text = level,
                 }
             );
@@ -121,7 +120,7 @@ internal static class SideButtonTemplates
                     ActiveConfig = new("FreeReward_Enable"),
                     UnlockLevelConfig = new("FreeReward_LevelUnlock"),
                     DisplayGreyLevelConfig = new("FreeReward_LevelGrey", "0"),
-                    LockDescriptionLocalizedString = LockMessage,
+                    LockDescriptionLocalizedString = "lock.free",
                     Text = level,
                 }
             );
@@ -146,7 +145,7 @@ internal static class SideButtonTemplates
                     ActiveConfig = new("WeeklyQuest_Enable"),
                     UnlockLevelConfig = new(WeeklyQuestManager.UnlockLevelKey),
                     DisplayGreyLevelConfig = new("WeeklyQuest_LevelGrey", "0"),
-                    LockDescriptionLocalizedString = LockMessage,
+                    LockDescriptionLocalizedString = "lock.quest",
                     Text = level,
                 }
             );
@@ -195,7 +194,7 @@ internal static class SideButtonTemplates
                     _nameText = grey,
                     _timeLeftText = time.Get<LiveOps.LavaRaceTimeLeft>()!,
                     _localizedFinishedStr = "race.finished",
-                    LockDescriptionLocalizedString = LockMessage,
+                    LockDescriptionLocalizedString = "lock.race",
                     Text = level,
                 }
             );

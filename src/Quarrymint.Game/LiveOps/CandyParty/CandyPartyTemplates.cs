@@ -40,7 +40,7 @@ internal static class CandyPartyTemplates
             dot,
             new PumpkinBtn
             {
-                LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                LockDescriptionLocalizedString = "lock.candy",
                 Text = level,
                 eventState = state,
                 noti = dot,

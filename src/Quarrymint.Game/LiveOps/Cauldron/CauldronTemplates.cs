@@ -112,7 +112,7 @@ internal static class CauldronTemplates
             dot,
             new MysticBrewBtn
             {
-                LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                LockDescriptionLocalizedString = "lock.brew",
                 Text = level,
                 noti = dot,
                 stageFill = stageFill,

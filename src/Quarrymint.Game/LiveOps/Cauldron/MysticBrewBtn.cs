@@ -157,6 +157,6 @@ public sealed class MysticBrewBtn : FunctionButton
             panel.Node.SetActive(false);
             return;
         }
-        panel.SetUp(text, QuickMessagePanel.UsualSeconds);
+        panel.SetUp(text, QuickMessagePanel.UsualSeconds, near: Button.UiNode);
     }
 }

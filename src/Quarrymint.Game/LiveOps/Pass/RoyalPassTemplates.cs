@@ -69,7 +69,7 @@ public static class RoyalPassTemplates
             new RoyalPassButton
             {
                 DisplayGreyLevelConfig = new("", "-1"),
-                LockDescriptionLocalizedString = "home.locked",
+                LockDescriptionLocalizedString = "lock.pass",
                 Text = level,
                 _floatingTarget = target,
                 _floatingUiToken = token,

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -206,16 +207,24 @@ internal static class WeeklyQuestTemplates
                 Kit.Value("", TextStyles.On(Tone.Gold, 52)).Sized(90, 70).At(44, 0).Pick(out stars)
             );
 
+    /// <summary>
+    /// Comes to rest under the top row of a level's HUD, its ribbon clear of the level's number, and grows with the HUD
+    /// where a wide window grows it.
+    /// </summary>
     [Asset(SOQuest.NoticeKey)]
     private static SceneNode Notice()
     {
-        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -210);
+        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -258);
         var screen = Kit.Screen("QuestNoticePanel")
             .With(
-                row.With(
-                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
-                    Kit.Ribbon("quest.done", Tone.Orange).Scaled(0.55f).CenteredAt(Anchor.Top, 0, 26).Floating()
-                ),
+                Kit.Screen("Grown")
+                    .With(new HudGrowth())
+                    .With(
+                        row.With(
+                            Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
+                            Kit.Ribbon("quest.done", Tone.Orange).Scaled(0.46f).CenteredAt(Anchor.Top, 0, 20).Floating()
+                        )
+                    ),
                 new UIPanelAnimationHandler { clips = [PanelTemplate.Fade] },
                 new UiGroup(),
                 new QuestNoticePanel()

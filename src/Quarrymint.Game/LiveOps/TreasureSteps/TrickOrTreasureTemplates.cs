@@ -16,7 +16,7 @@ internal static class TrickOrTreasureTemplates
             .With(
                 new TrickOrTreasureButton
                 {
-                    LockDescriptionLocalizedString = SideButtonTemplates.LockMessage,
+                    LockDescriptionLocalizedString = "lock.treasure",
                     Text = level,
                     eventStateText = state,
                 }

@@ -54,8 +54,14 @@ public static class MessageTemplates
             "QuickMessagePanel",
             place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
                 .With(Rise())
-                .WithoutTail(),
-            new QuickMessagePanel { Text = text }
+                .WithoutTail()
+                .As(out var bubble),
+            new QuickMessagePanel
+            {
+                Text = text,
+                Bubble = bubble,
+                Rise = RiseHeight,
+            }
         );
 
     [Asset(NextPhasePanel.Key)]

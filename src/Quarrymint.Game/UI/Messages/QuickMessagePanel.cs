@@ -10,15 +10,122 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
 
     public const float UsualSeconds = 2.5f;
 
+    /// <summary>The room left between a message that answers a tap and the thing tapped.</summary>
+    private const float Gap = 24;
+
+    /// <summary>A thing tapped this near a side of the window has its message beside it, towards the middle.</summary>
+    private const float SideShare = 0.3f;
+
+    /// <summary>Things tapped in a row along the foot or the head of the window have it above or below, clear of the row.</summary>
+    private const float FootShare = 0.2f;
+
+    private const float HeadShare = 0.1f;
+
+    /// <summary>Room for the words of evened lines to break where they can.</summary>
+    private const float LineSlack = 1.15f;
+
+    private const float Unbounded = 100_000;
+
     public required Label Text { get; init; }
+
+    /// <summary>The bubble around the text, which rises by this much as it comes.</summary>
+    public required UiNode Bubble { get; init; }
+
+    public float Rise { get; init; }
 
     public static async Task Open(string message, float autoCloseTime = UsualSeconds, string key = Key) =>
         (await PanelManager.CreateAsync<QuickMessagePanel>(key)).SetUp(message, autoCloseTime);
+
+    /// <summary>Opens the message next to what it answers, a piece of the canvas.</summary>
+    public static async Task OpenNear(SceneNode near, string message, float autoCloseTime = UsualSeconds)
+    {
+        var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
+        if (near is UiNode piece && piece.Exists())
+            panel.SetUp(message, autoCloseTime, piece);
+        else
+            panel.SetUp(message, autoCloseTime);
+    }
 
     public void SetUp(string message, float autoCloseTime)
     {
         Text.Text = message;
         Show();
         CloseAfter(autoCloseTime);
+    }
+
+    /// <summary>
+    /// Shows the message next to what it answers, clear of it: above a thing along the foot of the window, beside one at
+    /// a side, on the side of the middle, below one along the head, and above anything else, or below it where there is
+    /// no room above; always inside the window. Screen pixels have y up.
+    /// </summary>
+    public void SetUp(string message, float autoCloseTime, UiNode near)
+    {
+        SetUp(message, autoCloseTime);
+        StandBy(near);
+    }
+
+    private void StandBy(UiNode near)
+    {
+        Canvas.UpdateLayout();
+        var (low, high) = Extent(near);
+        var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale);
+        var window = Display.Size;
+        var middle = (low + high) / 2;
+        var side =
+            middle.Y < window.Y * FootShare ? 0
+            : middle.X < window.X * SideShare ? 1
+            : middle.X > window.X * (1 - SideShare) ? -1
+            : 0;
+        // Beside a column, it keeps as clear of the column facing it.
+        var room = side switch
+        {
+            1 => window.X - 2 * (high.X + gap),
+            -1 => window.X - 2 * (window.X - low.X + gap),
+            _ => window.X - 2 * gap,
+        };
+        FitLines(room);
+        Canvas.UpdateLayout();
+
+        var (bubbleLow, bubbleHigh) = Extent(Bubble);
+        var half = (bubbleHigh - bubbleLow) / 2;
+        var above = new Vector2(middle.X, high.Y + gap + half.Y);
+        var below = new Vector2(middle.X, low.Y - gap - half.Y);
+        var spot = side switch
+        {
+            1 => new Vector2(high.X + gap + half.X, middle.Y),
+            -1 => new Vector2(low.X - gap - half.X, middle.Y),
+            _ when middle.Y > window.Y * (1 - HeadShare) || above.Y + half.Y + rise > window.Y => below,
+            _ => above,
+        };
+        // Inside the window once it has risen.
+        spot = Vector2.Clamp(spot, half, Vector2.Max(half, window - half)) - new Vector2(0, rise);
+        var parent = (UiNode)Bubble.Parent!;
+        Bubble.AnchoredPosition += parent.ScreenToLocal(spot) - parent.ScreenToLocal((bubbleLow + bubbleHigh) / 2);
+    }
+
+    /// <summary>
+    /// Narrows the text to its lines, so that the bubble reaches no further than it must nor wider than the room, in
+    /// pixels, and evens out the lines of one too long for a line, so that none is left with a word alone.
+    /// </summary>
+    private void FitLines(float room)
+    {
+        var text = Text.UiNode;
+        var (bubbleLow, bubbleHigh) = Extent(Bubble);
+        var (textLow, textHigh) = Extent(text);
+        var pixels = (textHigh.X - textLow.X) / text.Width;
+        var padding = bubbleHigh.X - bubbleLow.X - (textHigh.X - textLow.X);
+        var most = MathF.Max(MathF.Min(text.Width, (room - padding) / pixels), text.Width / 3);
+        text.Width = Unbounded;
+        var line = Text.PreferredSize.X;
+        var lines = MathF.Ceiling(line / most);
+        text.Width = MathF.Min(most, line / lines * LineSlack);
+        text.Width = MathF.Ceiling(Text.PreferredSize.X) + 2;
+    }
+
+    /// <summary>The corners of what a piece covers on the screen, in pixels.</summary>
+    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }
