@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -22,11 +23,11 @@ internal static class Mode2Templates
     public const string HiddenCoverKey = "Mode2_HiddenCover";
     public const string IceCoverKey = "Mode2_IceCover";
     private const int ColorCount = 16;
+    private const float SlotWidth = 3.1f;
 
     private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
     private static readonly Rgba s_ink = Rgba.Hex(0x2b2440);
     private static readonly Rgba s_steel = Rgba.Hex(0xd5deec);
-    private static readonly Rgba s_iron = Rgba.Hex(0x5d6680);
 
     private static readonly Mesh s_good = Shapes.Box(0.92f, 0.6f, 0.92f, 0.2f).Moved(0, 0.3f, 0);
     private static readonly Mesh s_half = Shapes.Box(1.02f, 1.05f, 2f, 0.22f).Moved(0, 0.62f, 0);
@@ -47,7 +48,6 @@ internal static class Mode2Templates
         Shapes.Sphere(0.2f, 8),
         Shapes.Cone(0.2f, 0.3f, 0, 8).Rotated(Quaternion.Euler(90, 0, 0)).Moved(0, 0, 0.1f)
     );
-    private static readonly Mesh s_slot = Shapes.Box(2.7f, 0.12f, 2.7f, 0.3f).Moved(0, 0.06f, 0);
     private static readonly Mesh s_pad = Mesh.Combine(
         Shapes.Box(2.7f, 0.1f, 2.7f, 0.3f).Moved(0, 0.05f, 0),
         Shapes.Box(1.8f, 0.12f, 0.3f, 0.1f).Moved(0, 0.1f, 1.05f).Colored(Rgba.Hex(0xffc928))
@@ -362,7 +362,20 @@ internal static class Mode2Templates
     [Asset(SlotKey)]
     private static SceneNode Slot() =>
         new SceneNode("Slot").With(
-            new SceneNode("Base").With(new MeshRenderer { Mesh = s_slot, Material = Material.Lit(s_iron) }),
+            // The main board's wooden slot, laid on the ground and stretched so that the camera's tilt gives its shape back.
+            new SceneNode("Base")
+            {
+                LocalPosition = new Vector3(0, 0.02f, 0),
+                LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening),
+            }.With(
+                new SpriteRenderer
+                {
+                    Sprite = TableArt.Load("slot"),
+                    Width = SlotWidth,
+                    Facing = Facing.Ground,
+                    SortOrder = LevelOrder.Table + 1,
+                }
+            ),
             new SceneNode("Glow") { LocalPosition = new Vector3(0, 0.14f, 0) }.With(
                 new SpriteRenderer
                 {
