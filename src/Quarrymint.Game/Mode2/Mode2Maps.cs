@@ -342,6 +342,8 @@ internal static class Mode2Maps
                     Biscuits = biscuits,
                     Lines = lines,
                     Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
+                    // Far enough apart on the table that each block's number stands clear of the one behind it.
+                    Spacing = 3,
                 },
                 new LevelArrangement { Bench = [slotRow, lineRow, obstacles] },
                 new LevelCameraFit()
