@@ -206,7 +206,13 @@ internal static class Mode2Templates
     {
         var weapon = Assets.Load<Weapon>(WeaponKey);
         var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 2.3f, -0.4f) }.With(
-            new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 1.35f }.As(out var count),
+            // Over the muzzle's smoke, which rises around it while the cannon fires.
+            new WorldText
+            {
+                Style = TextStyle.Default.Outlined(s_ink, 0.16f),
+                FontSize = 1.35f,
+                SortOrder = LevelOrder.OverEffects,
+            }.As(out var count),
             new CannonStatView { _text = count }.As(out var stat)
         );
         var cannon = new SceneNode("Cannon") { LocalPosition = new Vector3(0, 1.15f, 0) }.With(
@@ -445,7 +451,7 @@ internal static class Mode2Templates
             .With(new HudGrowth())
             .With(
                 pause.CenteredAt(Anchor.TopLeft, 80, -72),
-                LevelBadge().CenteredAt(Anchor.Top, 0, -72),
+                HudTemplates.LevelBadges(() => new SessionLevelView()).CenteredAt(Anchor.Top, 0, -72),
                 goods.CenteredAt(Anchor.TopRight, -150, -72)
             );
         return PanelTemplate.Screen(
@@ -461,19 +467,6 @@ internal static class Mode2Templates
             }
         );
     }
-
-    private static UiNode LevelBadge() =>
-        new UiNode("LevelBadge")
-            .Sized(320, 108)
-            .With(
-                new Image
-                {
-                    Sprite = Tone.Orange.Art("button"),
-                    ArtScale = 0.7f,
-                    BlocksPointer = false,
-                },
-                Kit.Value("", TextStyles.On(Tone.Orange, 56)).Stretch(30, 32, 30, 14).With(new SessionLevelView())
-            );
 
     [Asset(Mode2_GameController.LosePanelKey)]
     private static SceneNode Lose() => LosingTemplates.LosePopup("mode2.lose.title", "mode2.lose.text");
