@@ -42,6 +42,13 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
 
     /// <summary>The piece that is seen; it bumps when hit and shrinks away when the good dies.</summary>
     public required SceneNode Model { get; init; }
+
+    /// <summary>The tree that shows the good's colour, if the good is drawn as one.</summary>
+    public ColorableSpriteRenderer? Tree { get; init; }
+
+    /// <summary>The face a hidden good's tree shows in place of its colour.</summary>
+    public Sprite? HiddenTree { get; init; }
+
     public Material? HiddenMat { get; init; }
     public Material? IceMat { get; init; }
     public Material? BoxMat { get; init; }
@@ -96,6 +103,11 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
             : config.isBoxed && BoxMat is { } box ? box
             : Mode2Palette.NodeMaterial(config.colorId);
         ColorHandler.SetMaterial(material, ColorHandler.AllGroups);
+        ShowTree(
+            config.colorId,
+            config.isHidden,
+            tint: config.isFrozen || config.isBoxed ? material.Color : Rgba.White
+        );
         Health = Math.Max(config.health, 1);
         TotalHealth = config.health;
         _tempHealth = Health;
@@ -149,7 +161,23 @@ public sealed class GoodNode : PlayObject, ITarget, ISelectable
 
     public void OnVisible(bool visible) => _isVisible = visible;
 
-    public void SetColor() => ColorHandler.SetMaterial(Mode2Palette.NodeMaterial(ColorID), ColorHandler.AllGroups);
+    public void SetColor()
+    {
+        ColorHandler.SetMaterial(Mode2Palette.NodeMaterial(ColorID), ColorHandler.AllGroups);
+        ShowTree(ColorID, hidden: false, Rgba.White);
+    }
+
+    /// <summary>A frozen or boxed good's tree takes the tint of its cover's material.</summary>
+    private void ShowTree(int colorID, bool hidden, Rgba tint)
+    {
+        if (Tree is null)
+            return;
+        Tree.SetColor(Math.Max(colorID, 0));
+        var renderer = (SpriteRenderer)Tree.Renderers[0];
+        if (hidden && HiddenTree is { } face)
+            renderer.Sprite = face;
+        renderer.Color = tint;
+    }
 
     /// <summary>Only a good that was set up hidden changes.</summary>
     public void Reveal()

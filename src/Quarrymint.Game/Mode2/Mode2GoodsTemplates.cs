@@ -121,7 +121,13 @@ internal static class Mode2GoodsTemplates
                 Material = Material.Lit(Rgba.White),
             },
             new SceneNode("Count") { LocalPosition = new Vector3(0, 0.3f, 0) }.With(
-                new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 1.1f }.As(out var count)
+                // Upright to the camera, it would sink into the sign's disc without the offset.
+                new WorldText
+                {
+                    Style = TextStyle.Default.Outlined(s_ink, 0.16f),
+                    FontSize = 1.1f,
+                    DepthOffset = 3,
+                }.As(out var count)
             ),
             new MotionAnimation
             {

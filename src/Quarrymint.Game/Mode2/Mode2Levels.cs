@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 
@@ -48,7 +49,7 @@ public static class Mode2Levels
         {
             HiddenFrom = 1,
             Ice = [new(0, 3, 4), new(2, 2, 3)],
-            Mortars = [new(-12.6f, 2.5f, Count: 6)],
+            Mortars = [new(-13.2f, LevelLayout.SlotRowZ, Count: 6)],
             Pipes = [new(1, 1, 3)],
         },
     ];

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Mode2;
@@ -10,14 +11,24 @@ namespace Quarrymint.Game.Mode2;
 /// </summary>
 internal static class Mode2Maps
 {
-    private const float PictureZ = 8.6f;
-    private const float SlotZ = -4.3f;
-    private const float PadZ = -8.7f;
+    private const float PictureZ = (LevelLayout.PictureTopZ + LevelLayout.PictureBottomZ) / 2;
+    private const float SlotZ = LevelLayout.SlotRowZ;
+    private const float PadZ = LevelLayout.FrontRowZ;
     private const float LineGap = 5.6f;
-    private const float SlotGap = 4.3f;
+    private const float SlotGap = LevelLayout.SlotSpacing;
     private const float Spacing = 0.1f;
-    private static readonly Vector2 s_pictureRect = new(21, 18.6f);
-    private static readonly Rgba[] s_grounds = [Rgba.Hex(0x9fd8a8), Rgba.Hex(0xb9a6e6), Rgba.Hex(0xf0a39a)];
+    private const int Difficulties = 3;
+
+    /// <summary>
+    /// The picture's room, as the goods queue sees it under the picture's node. That node is stretched along z, as the
+    /// main board's grid is, so that under the tilted camera its cells look square.
+    /// </summary>
+    private static readonly Vector2 s_pictureRect = new(25, 22);
+
+    private static float PictureStretch => 1 / LevelLayout.Foreshortening;
+
+    /// <summary>How much larger than the picture its frame looks on the screen, as on the main board.</summary>
+    private static readonly Vector2 s_plotMargin = new(3.3f, 3.1f);
 
     private static readonly NodeObjectDataSO s_nodes = new()
     {
@@ -47,38 +58,31 @@ internal static class Mode2Maps
                     }
             );
         }
-        for (var difficulty = 0; difficulty < s_grounds.Length; difficulty++)
-        {
-            var ground = s_grounds[difficulty];
-            Assets.Register(ThemeKey(difficulty), () => Theme(ground));
-        }
+        for (var difficulty = 0; difficulty < Difficulties; difficulty++)
+            Assets.Register(ThemeKey(difficulty), Theme);
     }
-
-    private const float GroundWidth = 200;
 
     private static string ThemeKey(int difficulty) => $"Mode2_Theme_{difficulty}";
 
-    private static SceneNode Theme(Rgba ground) =>
+    /// <summary>The main board's meadow, road, woods and table, with its table beside the board in a wide window.</summary>
+    private static SceneNode Theme() =>
         new SceneNode("Theme").With(
-            // Wide enough for a window of any shape, as the camera keeps the height in view in a wide one.
-            new SceneNode("Ground") { LocalPosition = new Vector3(0, -0.05f, 0) }.With(
-                new MeshRenderer { Mesh = Shapes.Plane(GroundWidth, 80), Material = Material.Unlit(ground) }
-            ),
-            new SceneNode("Board") { LocalPosition = new Vector3(0, -0.02f, PictureZ) }.With(
-                new MeshRenderer
-                {
-                    Mesh = Shapes.Box(s_pictureRect.X + 1.4f, 0.06f, s_pictureRect.Y + 1.4f, 0.6f),
-                    Material = Material.Unlit(ground.Lighten(0.35f)),
-                }
-            ),
-            new SceneNode("Lane") { LocalPosition = new Vector3(0, -0.02f, SlotZ) }.With(
-                new MeshRenderer
-                {
-                    Mesh = Shapes.Box(27, 0.06f, 3.6f, 0.6f),
-                    Material = Material.Unlit(ground.Darken(0.12f)),
-                }
-            )
+            SceneryTemplates.Build(out _, out var table, out _),
+            new BenchScenery { Table = table }
         );
+
+    /// <summary>The main board's framed clearing, closed around a picture of so many cells.</summary>
+    private static SceneNode Plot(int width, int height)
+    {
+        var (_, step, _) = GoodsQueue.Grid(s_pictureRect, Spacing, width, height);
+        var plot = SceneryTemplates.Plot(out var board);
+        var size = new Vector2(width, height) * step + s_plotMargin;
+        board.Frame.Size = size;
+        // The frame is drawn from its pivot; this puts its middle under the picture's.
+        var middle = size * (new Vector2(0.5f) - board.Frame.Sprite!.Pivot);
+        plot.LocalPosition = new Vector3(middle.X, 0, PictureZ + middle.Y / LevelLayout.Foreshortening);
+        return plot;
+    }
 
     /// <summary>
     /// The snakes of a painting, each along its cells in the order of its path and one segment long beyond its last
@@ -223,7 +227,11 @@ internal static class Mode2Maps
     private static SceneNode Base(Mode2Levels.LevelPlan plan)
     {
         var holder = new SceneNode("Goods");
-        var picture = new SceneNode("Picture") { LocalPosition = new Vector3(0, 0, PictureZ) }.With(
+        var picture = new SceneNode("Picture")
+        {
+            LocalPosition = new Vector3(0, 0, PictureZ),
+            LocalScale = Vector3.One.WithZ(PictureStretch),
+        }.With(
             holder,
             new GoodsQueue
             {
@@ -310,15 +318,15 @@ internal static class Mode2Maps
         return new SceneNode(Mode2Levels.BaseKey(plan.Number))
             .With(
                 new SceneNode("Theme").With(
-                    new ThemeObjectHandler
-                    {
-                        _references = [.. Enumerable.Range(0, s_grounds.Length).Select(ThemeKey)],
-                    }.As(out var theme),
+                    new ThemeObjectHandler { _references = [.. Enumerable.Range(0, Difficulties).Select(ThemeKey)] }.As(
+                        out var theme
+                    ),
                     new LevelDefaultObjects { _themeObjectHandler = theme }
                 ),
+                Plot(rows[0].pixelData.Length, rows.Length),
                 picture,
-                new SceneNode("Slots").With(slots),
-                new SceneNode("Lines").With(lineNodes),
+                new SceneNode("Slots").With(slots).As(out var slotRow),
+                new SceneNode("Lines").With(lineNodes).As(out var lineRow),
                 obstacles
             )
             .With(
@@ -334,8 +342,11 @@ internal static class Mode2Maps
                     Biscuits = biscuits,
                     Lines = lines,
                     Slots = [.. slots.Select(slot => slot.Require<QueueSlot>())],
+                    // Far enough apart on the table that each block's number stands clear of the one behind it.
+                    Spacing = 3,
                 },
-                new Mode2CameraView { Center = new Vector3(0, 0, -1.5f) }
+                new LevelArrangement { Bench = [slotRow, lineRow, obstacles] },
+                new LevelCameraFit()
             );
     }
 }

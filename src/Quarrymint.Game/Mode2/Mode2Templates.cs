@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -22,11 +23,16 @@ internal static class Mode2Templates
     public const string HiddenCoverKey = "Mode2_HiddenCover";
     public const string IceCoverKey = "Mode2_IceCover";
     private const int ColorCount = 16;
+    private const float SlotWidth = 3.1f;
+
+    /// <summary>The main board's tree, a little wider than its cell.</summary>
+    private const float TreeWidth = 1.12f;
+
+    private static readonly Sprite s_hiddenTree = Sprite.Load("board/hidden-round");
 
     private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
     private static readonly Rgba s_ink = Rgba.Hex(0x2b2440);
     private static readonly Rgba s_steel = Rgba.Hex(0xd5deec);
-    private static readonly Rgba s_iron = Rgba.Hex(0x5d6680);
 
     private static readonly Mesh s_good = Shapes.Box(0.92f, 0.6f, 0.92f, 0.2f).Moved(0, 0.3f, 0);
     private static readonly Mesh s_half = Shapes.Box(1.02f, 1.05f, 2f, 0.22f).Moved(0, 0.62f, 0);
@@ -47,7 +53,6 @@ internal static class Mode2Templates
         Shapes.Sphere(0.2f, 8),
         Shapes.Cone(0.2f, 0.3f, 0, 8).Rotated(Quaternion.Euler(90, 0, 0)).Moved(0, 0, 0.1f)
     );
-    private static readonly Mesh s_slot = Shapes.Box(2.7f, 0.12f, 2.7f, 0.3f).Moved(0, 0.06f, 0);
     private static readonly Mesh s_pad = Mesh.Combine(
         Shapes.Box(2.7f, 0.1f, 2.7f, 0.3f).Moved(0, 0.05f, 0),
         Shapes.Box(1.8f, 0.12f, 0.3f, 0.1f).Moved(0, 0.1f, 1.05f).Colored(Rgba.Hex(0xffc928))
@@ -126,22 +131,26 @@ internal static class Mode2Templates
         return new SceneNode("Good").With(
             new SceneNode("Model")
                 .With(
+                    // The piece keeps the good's materials and its footprint; the tree is what is seen.
                     new SceneNode("Piece") { LocalScale = new Vector3(size, cells == 1 ? 1 : 1.3f, size) }.With(
-                        new MeshRenderer { Mesh = s_good }.As(out var piece),
+                        new MeshRenderer { Mesh = s_good, Enabled = false }.As(out var piece)
+                    ),
+                    new SceneNode("Foot").With(TreeShadow(size)),
+                    new SceneNode("Tree") { LocalPosition = new Vector3(0, 0.35f * cells, 0) }.With(
+                        new SpriteRenderer { Width = TreeWidth * size, SortOrder = LevelOrder.Tree }.As(out var tree),
+                        new ColorableSpriteRenderer
+                        {
+                            Palettes = [Palettes.Painted("board/tree-round")],
+                            Renderers = [tree],
+                            SpriteRenderers = [tree],
+                        }.As(out var treeColors),
                         new GoodVisibility()
                     )
                 )
                 .As(out var model),
-            new SceneNode("Shadow") { LocalPosition = new Vector3(-size / 2 - 0.05f, 0.01f, -0.05f) }
-                .With(
-                    new SpriteRenderer
-                    {
-                        Sprite = Sprite.SoftSquare,
-                        Facing = Facing.Ground,
-                        Color = s_ink.WithAlpha(0.28f),
-                        Size = new Vector2(0.25f, size),
-                    }
-                )
+            // Cast to the left, where a neighbour has gone.
+            new SceneNode("Shadow") { LocalPosition = new Vector3(-size / 2, 0.01f, 0) }
+                .With(TreeShadow(size))
                 .Inactive()
                 .As(out var shadow),
             new SceneNode("HitPoint") { LocalPosition = new Vector3(0, height / 2, 0) }.As(out var hitPoint),
@@ -158,9 +167,13 @@ internal static class Mode2Templates
                 )
                 .As(out var colliders),
             new SceneNode("Health") { LocalPosition = new Vector3(0, height + 0.05f, 0) }.With(
-                new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.14f), FontSize = 0.55f * cells }.As(
-                    out var health
-                )
+                new WorldText
+                {
+                    Style = TextStyle.Default.Outlined(s_ink, 0.14f),
+                    FontSize = 0.75f * cells,
+                    SortOrder = LevelOrder.Piece,
+                    DepthOffset = 1,
+                }.As(out var health)
             ),
             new ColorHandler { Renderer = piece }.As(out var colors),
             new GoodNode
@@ -171,6 +184,8 @@ internal static class Mode2Templates
                 ColliderObj = colliders,
                 HealthText = health,
                 Model = model,
+                Tree = treeColors,
+                HiddenTree = s_hiddenTree,
                 Shadow = shadow,
                 IceMat = Mode2GoodsTemplates.FrozenGood,
                 BoxMat = Mode2GoodsTemplates.BoxedGood,
@@ -178,12 +193,26 @@ internal static class Mode2Templates
         );
     }
 
+    private static SpriteRenderer TreeShadow(float size) =>
+        new()
+        {
+            Sprite = Sprite.Load("board/tree-shadow"),
+            Width = TreeWidth * size,
+            SortOrder = LevelOrder.Stump,
+        };
+
     [Asset(BlockKey)]
     private static SceneNode Block()
     {
         var weapon = Assets.Load<Weapon>(WeaponKey);
         var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 2.3f, -0.4f) }.With(
-            new WorldText { Style = TextStyle.Default.Outlined(s_ink, 0.16f), FontSize = 0.9f }.As(out var count),
+            // Over the muzzle's smoke, which rises around it while the cannon fires.
+            new WorldText
+            {
+                Style = TextStyle.Default.Outlined(s_ink, 0.16f),
+                FontSize = 1.35f,
+                SortOrder = LevelOrder.OverEffects,
+            }.As(out var count),
             new CannonStatView { _text = count }.As(out var stat)
         );
         var cannon = new SceneNode("Cannon") { LocalPosition = new Vector3(0, 1.15f, 0) }.With(
@@ -362,7 +391,20 @@ internal static class Mode2Templates
     [Asset(SlotKey)]
     private static SceneNode Slot() =>
         new SceneNode("Slot").With(
-            new SceneNode("Base").With(new MeshRenderer { Mesh = s_slot, Material = Material.Lit(s_iron) }),
+            // The main board's wooden slot, laid on the ground and stretched so that the camera's tilt gives its shape back.
+            new SceneNode("Base")
+            {
+                LocalPosition = new Vector3(0, 0.02f, 0),
+                LocalScale = Vector3.One.WithZ(1 / LevelLayout.Foreshortening),
+            }.With(
+                new SpriteRenderer
+                {
+                    Sprite = TableArt.Load("slot"),
+                    Width = SlotWidth,
+                    Facing = Facing.Ground,
+                    SortOrder = LevelOrder.Table + 1,
+                }
+            ),
             new SceneNode("Glow") { LocalPosition = new Vector3(0, 0.14f, 0) }.With(
                 new SpriteRenderer
                 {
@@ -404,11 +446,17 @@ internal static class Mode2Templates
             .With(new ActionTrigger { ActionType = ActionType.Pause });
         var boosters = new UiNode("Boosters");
         var goods = Kit.Pill("goods").Named("GoodsLeft").Pick(out Label left);
+        // As the main board's HUD does, it grows where a wide window stands the bench beside the picture.
+        var grown = Kit.Screen("Grown")
+            .With(new HudGrowth())
+            .With(
+                pause.CenteredAt(Anchor.TopLeft, 80, -72),
+                HudTemplates.LevelBadges(() => new SessionLevelView()).CenteredAt(Anchor.Top, 0, -72),
+                goods.CenteredAt(Anchor.TopRight, -150, -72)
+            );
         return PanelTemplate.Screen(
             "Hud",
-            pause.CenteredAt(Anchor.TopLeft, 80, -72),
-            LevelBadge().CenteredAt(Anchor.Top, 0, -72),
-            goods.CenteredAt(Anchor.TopRight, -150, -72),
+            grown,
             boosters,
             new GoodsLeftView { Count = left },
             new GamePanel
@@ -419,19 +467,6 @@ internal static class Mode2Templates
             }
         );
     }
-
-    private static UiNode LevelBadge() =>
-        new UiNode("LevelBadge")
-            .Sized(320, 108)
-            .With(
-                new Image
-                {
-                    Sprite = Tone.Orange.Art("button"),
-                    ArtScale = 0.7f,
-                    BlocksPointer = false,
-                },
-                Kit.Value("", TextStyles.On(Tone.Orange, 56)).Stretch(30, 32, 30, 14).With(new SessionLevelView())
-            );
 
     [Asset(Mode2_GameController.LosePanelKey)]
     private static SceneNode Lose() => LosingTemplates.LosePopup("mode2.lose.title", "mode2.lose.text");

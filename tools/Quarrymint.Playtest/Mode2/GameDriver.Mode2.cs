@@ -85,7 +85,10 @@ public sealed partial class GameDriver
         return tied.Count <= free && tied.All(other => offered.Contains(other) && other.CanPickUp) ? line : -1;
     }
 
-    /// <summary>Taps, as a careless player would, the front block whose colour the picture shows most of, until it is stuck.</summary>
+    /// <summary>
+    /// Taps, as a careless player would, the front block whose colour the picture shows least of, until it is stuck. A
+    /// block with little to shoot stays in its slot, so the slots fill whatever the window's shape and the shots' flight.
+    /// </summary>
     public void GetMode2Stuck()
     {
         for (var frames = 0; frames < 120 / FrameSeconds && !Sees("GameOverPanel"); frames += 6)
@@ -99,7 +102,7 @@ public sealed partial class GameDriver
                 var best = logic
                     .Queues.Select((queue, line) => (line, block: logic.FrontBlock(queue)))
                     .Where(front => front.block is { CanPickUp: true })
-                    .OrderByDescending(front => logic.VisibleTargets(front.block!.BlockColorHandler.ColorID).Count)
+                    .OrderBy(front => logic.VisibleTargets(front.block!.BlockColorHandler.ColorID).Count)
                     .FirstOrDefault((line: -1, block: null));
                 if (best.line >= 0)
                     TapFront(best.line);

@@ -57,13 +57,15 @@ public static class HudTemplates
                 new FlashSaleIngameCountdown { _timeText = left }
             );
 
-    private static UiNode LevelBadges()
+    /// <summary>The level's badge in the look of each difficulty; <paramref name="number"/> writes its number.</summary>
+    internal static UiNode LevelBadges(Func<Component>? number = null)
     {
+        number ??= () => new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 };
         UiNode[] badges =
         [
-            LevelBadge(Tone.Orange),
-            LevelBadge(Tone.Purple, "hud.hard"),
-            LevelBadge(Tone.Red, "hud.superhard"),
+            LevelBadge(Tone.Orange, number),
+            LevelBadge(Tone.Purple, number, "hud.hard"),
+            LevelBadge(Tone.Red, number, "hud.superhard"),
         ];
         return new UiNode("LevelBadge")
             .With(badges)
@@ -71,7 +73,7 @@ public static class HudTemplates
     }
 
     /// <summary>The level's number, and on a harder level its warning as a second line inside the same pill.</summary>
-    private static UiNode LevelBadge(Tone tone, LocalizedString warning = default) =>
+    private static UiNode LevelBadge(Tone tone, Func<Component> number, LocalizedString warning = default) =>
         new UiNode("Badge")
             .Sized(320, warning.IsEmpty ? 108 : 124)
             .With(
@@ -83,7 +85,7 @@ public static class HudTemplates
                 },
                 Kit.Value("", TextStyles.On(tone, 56))
                     .Stretch(30, warning.IsEmpty ? 32 : 50, 30, warning.IsEmpty ? 14 : 8)
-                    .With(new CurrentLevelView { LocalizedString = "hud.level", TotalNumberFormat = 1 }),
+                    .With(number()),
                 warning.IsEmpty ? null : Kit.Icon("skull", 84).CenteredAt(Anchor.Left, -6, 6),
                 warning.IsEmpty ? null : Kit.Text(warning, TextStyles.On(tone, 36)).Stretch(40, 16, 40, 72)
             )
