@@ -195,6 +195,9 @@ public class CauldronTests
             Assert.False(Manager.HasPendingFirstHelp);
             Assert.True(Board.IsFirstTutorialActive);
             Assert.Equal((5, "5"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
+            game.Until(() => Board.TutorialMessage.IsActive);
+            Assert.Equal("Use your elixirs to find the correct formula!", Board.messText.Text);
+            Readable.Sentence(Board.messText);
 
             // Help and the rewards wait until the guided guess is over.
             Main.OnClickHelp();
@@ -256,6 +259,7 @@ public class CauldronTests
             game.Tap(Shelf(formula[2]).Node);
             game.Wait(0.5f);
             Assert.True(game.Sees("Win levels to get more elixir!"));
+            Readable.Sentence(Main.toolBtn!.toolTipMsg);
         });
 
     [Fact]
@@ -321,12 +325,14 @@ public class CauldronTests
             Assert.True(next.Node.WorldScale.X > 0);
             Assert.Equal(GiftItem.AmountText(Manager.GetStageRewards(1)[0]), next.detail!.Text);
             Readable.Amounts(Main.boxGift);
+            Assert.StartsWith("In the chest x1", game.TextOf("BrewMain/ChestContents"));
 
             Main.OnClickShowReward();
             game.Until(() =>
                 PanelManager.Instance.Panels.OfType<MysticBrewPartPopup>().Any(p => p.part == MysticPart.Reward)
             );
             game.Wait(1);
+            Assert.StartsWith("In the chest x1", game.TextOf("BrewRewards/ChestContents"));
             Readable.Amounts(
                 PanelManager
                     .Instance.Panels.OfType<MysticBrewPartPopup>()
@@ -334,6 +340,50 @@ public class CauldronTests
                     .boxGift2
             );
         });
+
+    [Fact]
+    public void TheStageRewardHopsOverTheCauldronClearOfTheTimerAndTheBarOnItsWayIntoTheBook() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var preview = Main.previewGift!.UiNode;
+            var timer = (UiNode)Main.closeTimeTexts[0].Node.Parent!;
+            var bar = Main.progressBar!.UiNode;
+            Assert.Equal("Timer", timer.Name);
+            foreach (var id in Formula)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => Main.IsRewardFlying);
+            var highest = float.MinValue;
+            while (Main.IsRewardFlying)
+            {
+                game.Step();
+                if (preview.WorldScale.Y < 0.1f)
+                    continue;
+                var flying = OnScreen(preview);
+                highest = MathF.Max(highest, flying.Max.Y);
+                Assert.False(flying.Overlaps(OnScreen(timer)), $"The reward covers the timer at {flying}.");
+                Assert.False(flying.Overlaps(OnScreen(bar)), $"The reward covers the bar at {flying}.");
+            }
+            Assert.InRange(highest, OnScreen((UiNode)Main.cauIdron!.Node).Max.Y, OnScreen(bar).Min.Y);
+            game.Wait(0.5f);
+            Assert.Equal("2", Main.flipController!.texts[0].Text);
+        });
+
+    /// <summary>Where a piece lies in the window, y up.</summary>
+    private static Rect OnScreen(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return new Rect(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private readonly record struct Rect(Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Rect other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+    }
 
     [Fact]
     public void GuessesJudgedBeforeARestartComeBackAfterIt()
