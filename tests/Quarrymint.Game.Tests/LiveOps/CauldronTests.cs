@@ -372,6 +372,33 @@ public class CauldronTests
             Assert.Equal("2", Main.flipController!.texts[0].Text);
         });
 
+    [Fact]
+    public void InAWideWindowTheBoardStandsGrownBesideTheCauldronAndTakesItsTapsThere() =>
+        OnWeekOneMonday(game =>
+        {
+            game.Resize(1280, 720);
+            StartedAtMain(game);
+            var (board, cauldron) = (OnScreen(Board.UiNode), OnScreen((UiNode)Main.cauIdron!.Node));
+            Assert.True(
+                board.Min.X > cauldron.Max.X,
+                $"The board at {board} stands beside the cauldron at {cauldron}."
+            );
+            Assert.True(board.Min.X >= 0 && board.Max.X <= 1280 && board.Min.Y >= 0 && board.Max.Y <= 720);
+            Assert.InRange(board.Height, 0.55f * 720, 720);
+            foreach (var id in Formula)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => Main.IsRewardFlying);
+            Assert.Equal(1, BrewMiniGameData.Load()!.currentStage);
+
+            game.Resize(540, 960);
+            (board, cauldron) = (OnScreen(Main.gameplayParent!), OnScreen((UiNode)Main.cauIdron!.Node));
+            Assert.True(board.Max.Y < cauldron.Min.Y, $"The board at {board} stands under the cauldron at {cauldron}.");
+            Assert.InRange(board.Center.X, 260, 280);
+        });
+
     /// <summary>Where a piece lies in the window, y up.</summary>
     private static Rect OnScreen(UiNode node)
     {
@@ -381,6 +408,10 @@ public class CauldronTests
 
     private readonly record struct Rect(Vector2 Min, Vector2 Max)
     {
+        public float Height => Max.Y - Min.Y;
+
+        public Vector2 Center => (Min + Max) / 2;
+
         public bool Overlaps(Rect other) =>
             Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
     }

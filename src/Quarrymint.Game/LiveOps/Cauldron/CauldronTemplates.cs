@@ -19,7 +19,12 @@ internal static class CauldronTemplates
     private const float ChestAmountSize = 48;
 
     /// <summary>The cauldron's side of the Main part: its top bar, book, cauldron and elixir.</summary>
+    private const float StageWidth = 1080;
     private const float StageHeight = 1040;
+
+    /// <summary>How much both sides grow where they stand beside each other, and the room that needs.</summary>
+    private const float WideScale = 1.4f;
+    private const float WideRoom = StageWidth * WideScale + 80 + BoardWidth * WideScale;
 
     /// <summary>The night behind the witch's chest: the top of the scenery's sky.</summary>
     private static readonly Rgba Night = Rgba.Hex(0x2b1d4f);
@@ -324,10 +329,35 @@ internal static class CauldronTemplates
         );
         refs.tooltip = tip;
 
+        // In a wide window the cauldron's side and the board stand beside each other, both grown into the height.
         var stage = new UiNode("Stage")
             .Across(Anchor.Top, StageHeight)
-            .With(topBar, progressRow, ChestContents(refs), book, cauldron, elixir, preview);
-        var gameplay = new UiNode("Gameplay").Sized(BoardWidth, BoardHeight).CenteredAt(Anchor.Bottom, 0, BoardBottom);
+            .With(topBar, progressRow, ChestContents(refs), book, cauldron, elixir, preview)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = WideRoom,
+                    Scale = WideScale,
+                    Shift = new Vector2(
+                        -WideRoom / 2 + StageWidth * WideScale / 2,
+                        -(Display.ReferenceSize.Y - StageHeight * WideScale) / 2
+                    ),
+                }
+            );
+        var gameplay = new UiNode("Gameplay")
+            .Sized(BoardWidth, BoardHeight)
+            .CenteredAt(Anchor.Bottom, 0, BoardBottom)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = WideRoom,
+                    Scale = WideScale,
+                    Shift = new Vector2(
+                        WideRoom / 2 - BoardWidth * WideScale / 2,
+                        Display.ReferenceSize.Y / 2 - BoardBottom
+                    ),
+                }
+            );
         refs.gameplay = gameplay;
 
         var overlay = new UiNode("TapToContinue")
