@@ -214,6 +214,15 @@ public class CauldronTests
                 game.Wait(0.1f);
             }
             Assert.Equal(2, Board.BrewLeft);
+
+            // Each hint of the walkthrough stands clear of the bottle it names and of the arrow under it.
+            game.Until(() => Board.TutorialMessage.IsActive && Board.messText.Text == "Correct place!");
+            game.Wait(0.4f);
+            var hint = OnScreen(Board.TutorialMessage);
+            var right = Board.Bottles.First(bottle => bottle.ID == shelf[0]).UiNode;
+            Assert.False(hint.Overlaps(OnScreen(right)), $"The hint at {hint} covers its bottle.");
+            Assert.False(hint.Overlaps(OnScreen(Board.TutorialDrawArrow!)), $"The hint at {hint} covers its arrow.");
+            Readable.Sentence(Board.messText);
             game.Until(() => BrewMiniGameData.Load()?.tutorialCorrectOrder is not null);
             Assert.Equal([shelf[0], shelf[2], shelf[1]], BrewMiniGameData.Load()!.tutorialCorrectOrder!);
             game.Until(() => !Board.IsFirstTutorialActive, 20);

@@ -750,11 +750,12 @@ internal static class CauldronTemplates
             .With(new VerticalLayout { Spacing = 8, Alignment = Anchor.Bottom }, new SizeFitter { Height = true });
         var words = Kit.Value("", TextStyles.Body.Sized(46)).Sized(MessageWidth - 100, 0).Pick(out Label text);
         text.Wrap = true;
-        var message = new UiNode("Message")
-            .Sized(MessageWidth, 190)
+        // The bubble is as tall as its words, so that a hint is placed clear of what it points at.
+        var message = Kit.Bubble(words)
+            .Named("Message")
+            .Sized(MessageWidth, 0)
             .At(0, 120)
             .With(new Canvas { OverrideSorting = false }.As(out var messageCanvas))
-            .With(Kit.Bubble(words))
             .Inactive();
         var shelf = new UiNode("Shelf")
             .Sized(BoardWidth - 80, 200)
@@ -765,7 +766,10 @@ internal static class CauldronTemplates
             .Sized(BoardWidth, BoardHeight)
             .With(
                 Kit.Card(BoardWidth, BoardHeight, new Tone(Rgba.Hex(0x4b3a78))).With(new UiGroup { Alpha = 0.85f }),
-                new UiNode("Window").Stretch(20, 230, 20, 20).With(new Mask { CornerRadius = 30 }, content),
+                // The rows stand low enough that a hint over the current one keeps its distance from the top.
+                new UiNode("Window")
+                    .Stretch(20, 210, 20, 20)
+                    .With(new Mask { CornerRadius = 30 }, content),
                 Kit.Plate(BoardWidth - 40, 210).At(Anchor.Bottom, 0, 14),
                 shelf,
                 message
