@@ -195,6 +195,9 @@ public class CauldronTests
             Assert.False(Manager.HasPendingFirstHelp);
             Assert.True(Board.IsFirstTutorialActive);
             Assert.Equal((5, "5"), (Board.BrewLeft, game.TextOf("BrewMain/Elixir/Value")));
+            game.Until(() => Board.TutorialMessage.IsActive);
+            Assert.Equal("Use your elixirs to find the correct formula!", Board.messText.Text);
+            Readable.Sentence(Board.messText);
 
             // Help and the rewards wait until the guided guess is over.
             Main.OnClickHelp();
@@ -211,6 +214,15 @@ public class CauldronTests
                 game.Wait(0.1f);
             }
             Assert.Equal(2, Board.BrewLeft);
+
+            // Each hint of the walkthrough stands clear of the bottle it names and of the arrow under it.
+            game.Until(() => Board.TutorialMessage.IsActive && Board.messText.Text == "Correct place!");
+            game.Wait(0.4f);
+            var hint = OnScreen(Board.TutorialMessage);
+            var right = Board.Bottles.First(bottle => bottle.ID == shelf[0]).UiNode;
+            Assert.False(hint.Overlaps(OnScreen(right)), $"The hint at {hint} covers its bottle.");
+            Assert.False(hint.Overlaps(OnScreen(Board.TutorialDrawArrow!)), $"The hint at {hint} covers its arrow.");
+            Readable.Sentence(Board.messText);
             game.Until(() => BrewMiniGameData.Load()?.tutorialCorrectOrder is not null);
             Assert.Equal([shelf[0], shelf[2], shelf[1]], BrewMiniGameData.Load()!.tutorialCorrectOrder!);
             game.Until(() => !Board.IsFirstTutorialActive, 20);
@@ -256,6 +268,7 @@ public class CauldronTests
             game.Tap(Shelf(formula[2]).Node);
             game.Wait(0.5f);
             Assert.True(game.Sees("Win levels to get more elixir!"));
+            Readable.Sentence(Main.toolBtn!.toolTipMsg);
         });
 
     [Fact]
@@ -321,12 +334,14 @@ public class CauldronTests
             Assert.True(next.Node.WorldScale.X > 0);
             Assert.Equal(GiftItem.AmountText(Manager.GetStageRewards(1)[0]), next.detail!.Text);
             Readable.Amounts(Main.boxGift);
+            Assert.StartsWith("In the chest x1", game.TextOf("BrewMain/ChestContents"));
 
             Main.OnClickShowReward();
             game.Until(() =>
                 PanelManager.Instance.Panels.OfType<MysticBrewPartPopup>().Any(p => p.part == MysticPart.Reward)
             );
             game.Wait(1);
+            Assert.StartsWith("In the chest x1", game.TextOf("BrewRewards/ChestContents"));
             Readable.Amounts(
                 PanelManager
                     .Instance.Panels.OfType<MysticBrewPartPopup>()
@@ -334,6 +349,81 @@ public class CauldronTests
                     .boxGift2
             );
         });
+
+    [Fact]
+    public void TheStageRewardHopsOverTheCauldronClearOfTheTimerAndTheBarOnItsWayIntoTheBook() =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            var preview = Main.previewGift!.UiNode;
+            var timer = (UiNode)Main.closeTimeTexts[0].Node.Parent!;
+            var bar = Main.progressBar!.UiNode;
+            Assert.Equal("Timer", timer.Name);
+            foreach (var id in Formula)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => Main.IsRewardFlying);
+            var highest = float.MinValue;
+            while (Main.IsRewardFlying)
+            {
+                game.Step();
+                if (preview.WorldScale.Y < 0.1f)
+                    continue;
+                var flying = OnScreen(preview);
+                highest = MathF.Max(highest, flying.Max.Y);
+                Assert.False(flying.Overlaps(OnScreen(timer)), $"The reward covers the timer at {flying}.");
+                Assert.False(flying.Overlaps(OnScreen(bar)), $"The reward covers the bar at {flying}.");
+            }
+            Assert.InRange(highest, OnScreen((UiNode)Main.cauIdron!.Node).Max.Y, OnScreen(bar).Min.Y);
+            game.Wait(0.5f);
+            Assert.Equal("2", Main.flipController!.texts[0].Text);
+        });
+
+    [Fact]
+    public void InAWideWindowTheBoardStandsGrownBesideTheCauldronAndTakesItsTapsThere() =>
+        OnWeekOneMonday(game =>
+        {
+            game.Resize(1280, 720);
+            StartedAtMain(game);
+            var (board, cauldron) = (OnScreen(Board.UiNode), OnScreen((UiNode)Main.cauIdron!.Node));
+            Assert.True(
+                board.Min.X > cauldron.Max.X,
+                $"The board at {board} stands beside the cauldron at {cauldron}."
+            );
+            Assert.True(board.Min.X >= 0 && board.Max.X <= 1280 && board.Min.Y >= 0 && board.Max.Y <= 720);
+            Assert.InRange(board.Height, 0.55f * 720, 720);
+            foreach (var id in Formula)
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => Main.IsRewardFlying);
+            Assert.Equal(1, BrewMiniGameData.Load()!.currentStage);
+
+            game.Resize(540, 960);
+            (board, cauldron) = (OnScreen(Main.gameplayParent!), OnScreen((UiNode)Main.cauIdron!.Node));
+            Assert.True(board.Max.Y < cauldron.Min.Y, $"The board at {board} stands under the cauldron at {cauldron}.");
+            Assert.InRange(board.Center.X, 260, 280);
+        });
+
+    /// <summary>Where a piece lies in the window, y up.</summary>
+    private static Rect OnScreen(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return new Rect(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private readonly record struct Rect(Vector2 Min, Vector2 Max)
+    {
+        public float Height => Max.Y - Min.Y;
+
+        public Vector2 Center => (Min + Max) / 2;
+
+        public bool Overlaps(Rect other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+    }
 
     [Fact]
     public void GuessesJudgedBeforeARestartComeBackAfterIt()

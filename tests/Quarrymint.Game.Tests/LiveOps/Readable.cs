@@ -11,4 +11,7 @@ internal static class Readable
         Assert.NotEmpty(amounts);
         Assert.All(amounts, amount => Assert.InRange(amount.FontSize * amount.Node.WorldScale.Y / 2, 13, 100));
     }
+
+    /// <summary>A shown sentence reads at 20 px or more on a window 540 wide, once it has wrapped or shrunk to fit.</summary>
+    public static void Sentence(Label label) => Assert.InRange(label.FittedSize * label.Node.WorldScale.Y / 2, 20, 100);
 }

@@ -10,6 +10,24 @@ internal static class CauldronTemplates
     private const float BoardHeight = 820;
     private const float BarWidth = 640;
     private const int MaxPositions = 8;
+    private const float BoardBottom = 460;
+    private const float CauldronX = 10;
+    private const float MessageWidth = 760;
+    private const float ChestWidth = 330;
+
+    /// <summary>The chest's amounts, large enough to read on the smallest window.</summary>
+    private const float ChestAmountSize = 48;
+
+    /// <summary>The cauldron's side of the Main part: its top bar, book, cauldron and elixir.</summary>
+    private const float StageWidth = 1080;
+    private const float StageHeight = 1040;
+
+    /// <summary>How much both sides grow where they stand beside each other, and the room that needs.</summary>
+    private const float WideScale = 1.4f;
+    private const float WideRoom = StageWidth * WideScale + 80 + BoardWidth * WideScale;
+
+    /// <summary>The night behind the witch's chest: the top of the scenery's sky.</summary>
+    private static readonly Rgba Night = Rgba.Hex(0x2b1d4f);
 
     private static readonly uint[] s_liquids =
     [
@@ -286,39 +304,60 @@ internal static class CauldronTemplates
             .With(
                 refs.Click(progress.Tappable("ProgressBar"), popup => popup.OnClickProgress()),
                 Kit.Icon("chest", 110).CenteredAt(Anchor.Right, -40, 0),
-                // The chest's contents hang below it, clear of the cauldron's rim.
-                new UiNode("FinalList")
-                    .Sized(GiftTemplates.IconListWidth, GiftTemplates.IconListHeight)
-                    .CenteredAt(Anchor.BottomRight, 100, 10)
-                    .Pivoted(Anchor.TopRight)
-                    .As(out var finalRow)
-                    .With(new HorizontalLayout { Spacing = 4 }),
                 arrow
             );
         refs.progressFrame = progressRow;
-        refs.mainFinalList = GiftTemplates.IconList(finalRow);
 
-        var book = Book(refs).CenteredAt(Anchor.Top, -300, -560);
-        // The flight's heights are counted from below the cauldron, so that it rises out of the brew.
+        var book = Book(refs).Scaled(0.92f).CenteredAt(Anchor.Top, -310, -550);
+        var cauldron = Cauldron(refs).CenteredAt(Anchor.Top, CauldronX, -700);
+        // The flight rises out of the brew and hops over the cauldron, under the bar and the timer.
         var preview = new UiNode("PreviewFlight")
             .Sized(10)
-            .CenteredAt(Anchor.Top, 40, -1350)
+            .CenteredAt(Anchor.Top, CauldronX, -1560)
             .With(GiftTemplates.Item("Preview", 200, out var previewGift));
         refs.preview = previewGift;
-        var cauldron = Cauldron(refs).CenteredAt(Anchor.Top, 40, -700);
         var elixir = Kit.Pill("elixir").Named("Elixir").CenteredAt(Anchor.Top, 0, -965).Pick("Value", out Label left);
         refs.brewLeft = left;
         var tooltip = new UiNode("NoElixir")
-            .Sized(440, 130)
-            .CenteredAt(Anchor.Bottom, -60, -90)
-            .With(Kit.Bubble(Kit.Text("brew.noelixir", TextStyles.Body.Sized(30)).Sized(400, 100)))
+            .Sized(520, 170)
+            .CenteredAt(Anchor.Bottom, -60, -110)
+            .With(Kit.Bubble(Kit.Body("brew.noelixir", TextStyles.Body.Sized(40), width: 460)))
             .Inactive();
         elixir.With(
             tooltip,
             new TooltipBtn { toolTipMsg = tooltip.GetInChildren<Label>()!, target = tooltip }.As(out var tip)
         );
         refs.tooltip = tip;
-        var gameplay = new UiNode("Gameplay").Sized(BoardWidth, BoardHeight).CenteredAt(Anchor.Bottom, 0, 460);
+
+        // In a wide window the cauldron's side and the board stand beside each other, both grown into the height.
+        var stage = new UiNode("Stage")
+            .Across(Anchor.Top, StageHeight)
+            .With(topBar, progressRow, ChestContents(refs), book, cauldron, elixir, preview)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = WideRoom,
+                    Scale = WideScale,
+                    Shift = new Vector2(
+                        -WideRoom / 2 + StageWidth * WideScale / 2,
+                        -(Display.ReferenceSize.Y - StageHeight * WideScale) / 2
+                    ),
+                }
+            );
+        var gameplay = new UiNode("Gameplay")
+            .Sized(BoardWidth, BoardHeight)
+            .CenteredAt(Anchor.Bottom, 0, BoardBottom)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = WideRoom,
+                    Scale = WideScale,
+                    Shift = new Vector2(
+                        WideRoom / 2 - BoardWidth * WideScale / 2,
+                        Display.ReferenceSize.Y / 2 - BoardBottom
+                    ),
+                }
+            );
         refs.gameplay = gameplay;
 
         var overlay = new UiNode("TapToContinue")
@@ -342,8 +381,26 @@ internal static class CauldronTemplates
 
         return new UiNode("BrewMain")
             .Stretch()
-            .With(background, topBar, progressRow, book, cauldron, elixir, gameplay, preview, DebugRow(refs), overlay)
+            .With(background, stage, gameplay, DebugRow(refs), overlay)
             .With(new ToolTipParent());
+    }
+
+    /// <summary>What the witch's chest at the end of the bar holds, named, under the chest.</summary>
+    private static UiNode ChestContents(Refs refs)
+    {
+        var list = new UiNode("FinalList")
+            .Sized(GiftTemplates.IconListWidth, GiftTemplates.IconListHeight)
+            .With(new HorizontalLayout { Spacing = 4 });
+        refs.mainFinalList = GiftTemplates.IconList(list, ChestAmountSize);
+        return Kit.Card(ChestWidth, 330)
+            .Named("ChestContents")
+            .At(Anchor.TopRight, -14, -392)
+            .With(
+                Kit.Text("brew.chest.holds", TextStyles.Heading.Sized(38))
+                    .Sized(ChestWidth - 40, 46)
+                    .CenteredAt(Anchor.Top, 0, -40),
+                list.Scaled((ChestWidth - 20) / GiftTemplates.IconListWidth).CenteredAt(Anchor.Bottom, 0, 140)
+            );
     }
 
     private static UiNode? DebugRow(Refs refs)
@@ -561,14 +618,16 @@ internal static class CauldronTemplates
         var finalRow = new UiNode("FinalList")
             .Sized(600, GiftTemplates.IconListHeight)
             .With(new HorizontalLayout { Spacing = 8 });
-        refs.finalList = GiftTemplates.IconList(finalRow);
+        refs.finalList = GiftTemplates.IconList(finalRow, ChestAmountSize);
         return Kit.Popup(
                 "brew.rewards",
                 Tone.Purple,
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.OnCloseReward()),
                 list,
                 finalBox.With(Kit.Icon("chest", 110).CenteredAt(Anchor.Center, 110, 0)),
-                finalRow
+                Kit.Well(Kit.Text("brew.chest.holds", TextStyles.Heading.Sized(44)), finalRow)
+                    .Sized(760, 0)
+                    .Named("ChestContents")
             )
             .Named("BrewRewards");
     }
@@ -660,7 +719,8 @@ internal static class CauldronTemplates
         var part = new UiNode("BrewChest")
             .Stretch()
             .With(
-                Kit.Dimmer(),
+                // Nothing of the Main part shows through: its completed view waits under the chest.
+                Kit.Backdrop(Night),
                 Kit.Sunburst(1500).At(0, 200),
                 Kit.Ribbon("brew.final", Tone.Purple).At(0, 640).As(out var title),
                 chestRoot.At(0, 220).With(chest),
@@ -688,11 +748,14 @@ internal static class CauldronTemplates
         var content = new UiNode("Rows")
             .Across(Anchor.Bottom, 0)
             .With(new VerticalLayout { Spacing = 8, Alignment = Anchor.Bottom }, new SizeFitter { Height = true });
-        var message = new UiNode("Message")
-            .Sized(720, 120)
+        var words = Kit.Value("", TextStyles.Body.Sized(46)).Sized(MessageWidth - 100, 0).Pick(out Label text);
+        text.Wrap = true;
+        // The bubble is as tall as its words, so that a hint is placed clear of what it points at.
+        var message = Kit.Bubble(words)
+            .Named("Message")
+            .Sized(MessageWidth, 0)
             .At(0, 120)
             .With(new Canvas { OverrideSorting = false }.As(out var messageCanvas))
-            .With(Kit.Bubble(Kit.Value("", TextStyles.Body.Sized(34)).Sized(680, 90).Pick(out Label text)))
             .Inactive();
         var shelf = new UiNode("Shelf")
             .Sized(BoardWidth - 80, 200)
@@ -703,7 +766,10 @@ internal static class CauldronTemplates
             .Sized(BoardWidth, BoardHeight)
             .With(
                 Kit.Card(BoardWidth, BoardHeight, new Tone(Rgba.Hex(0x4b3a78))).With(new UiGroup { Alpha = 0.85f }),
-                new UiNode("Window").Stretch(20, 230, 20, 20).With(new Mask { CornerRadius = 30 }, content),
+                // The rows stand low enough that a hint over the current one keeps its distance from the top.
+                new UiNode("Window")
+                    .Stretch(20, 210, 20, 20)
+                    .With(new Mask { CornerRadius = 30 }, content),
                 Kit.Plate(BoardWidth - 40, 210).At(Anchor.Bottom, 0, 14),
                 shelf,
                 message

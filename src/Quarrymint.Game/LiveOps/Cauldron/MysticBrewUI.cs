@@ -552,6 +552,7 @@ public sealed class MysticBrewUI : UiComponent
         triedOrder.SetActive(true);
         if (avoid is null)
             return;
+        triedOrder.RebuildLayout();
         var margin = isProgressStep ? 28f : 140f;
         var centre = UiNode.ScreenToLocal(avoid.ScreenCenter);
         var (top, bottom) = (UiNode.LocalMax.Y, UiNode.LocalMin.Y);

@@ -27,13 +27,13 @@ internal static class GiftTemplates
     }
 
     /// <summary>Turns <paramref name="row"/> into a list of small reward icons, filled by the component it returns.</summary>
-    public static BoxContainGIft IconList(UiNode row)
+    public static BoxContainGIft IconList(UiNode row, float amountSize = 38)
     {
         var cell = new UiNode("Gift")
             .Sized(IconCell)
             .With(
                 Kit.Icon("coin", 68).At(0, 12).Pick(out Image icon),
-                Kit.Value("", TextStyles.Amount.Sized(38)).At(0, -28).Pick(out Label amount)
+                Kit.Value("", TextStyles.Amount.Sized(amountSize)).At(0, -28).Pick(out Label amount)
             );
         var template = cell.Add(
             new GiftIcon

@@ -4,7 +4,7 @@ namespace Quarrymint.Game.UI;
 /// Moves a part of a screen to stand beside another in a window wide enough for both, and back where the window is
 /// too narrow. There the node spans the screen's height less <see cref="Bottom"/> and <see cref="Top"/>, from
 /// <see cref="Left"/> to <see cref="Right"/> measured from the middle, or, given a <see cref="Shift"/>, keeps its size
-/// and moves by it; elsewhere it keeps the place its template gave it. In a screen that grows (<see cref="ScreenGrowth"/>)
+/// and moves by it, grown by <see cref="Scale"/>; elsewhere it keeps the place and size its template gave it. In a screen that grows (<see cref="ScreenGrowth"/>)
 /// the room is measured in the screen's own units, and a piece that <see cref="KeepsMiddle"/> stands as far from the
 /// screen's middle as it would in the frame's height.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class SideBySide : UiComponent
 {
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 OffsetMin, Vector2 OffsetMax) _narrow;
     private Vector2 _narrowPosition;
+    private Vector3 _narrowScale;
 
     /// <summary>How wide the window must be, in layout units, for the parts to stand side by side.</summary>
     public float RoomNeeded { get; init; } = WideRoom;
@@ -30,6 +31,9 @@ public sealed class SideBySide : UiComponent
     /// </summary>
     public bool KeepsMiddle { get; init; }
 
+    /// <summary>How much a piece that moves by <see cref="Shift"/> grows about its pivot where it stands beside the other.</summary>
+    public float Scale { get; init; } = 1;
+
     /// <summary>Room for two parts as wide as the frame that screens are laid out for, and a gap between them.</summary>
     public const float WideRoom = 2400;
 
@@ -40,6 +44,7 @@ public sealed class SideBySide : UiComponent
     {
         _narrow = (UiNode.AnchorMin, UiNode.AnchorMax, UiNode.OffsetMin, UiNode.OffsetMax);
         _narrowPosition = UiNode.AnchoredPosition;
+        _narrowScale = UiNode.LocalScale;
     }
 
     protected override void OnEnable()
@@ -65,6 +70,8 @@ public sealed class SideBySide : UiComponent
             }
             UiNode.Anchored(anchorMin, anchorMax);
             UiNode.AnchoredPosition = position;
+            if (Scale != 1)
+                UiNode.LocalScale = wide ? _narrowScale * Scale : _narrowScale;
             return;
         }
         var (min, max, offsetMin, offsetMax) = (wide, KeepsMiddle) switch
