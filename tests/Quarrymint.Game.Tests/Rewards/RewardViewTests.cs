@@ -45,6 +45,28 @@ public class RewardViewTests
         });
 
     [Fact]
+    public void TheConfettiOfTheRewardsGoesWithThemAndLeavesALaterBurstFalling() =>
+        Play.Services(game =>
+        {
+            var coins = RewardHandler.GetRewards("CoinToken,50").Filled();
+            var popup = game.Await(RewardPanel.Open(coins, forceShow: true));
+            game.Wait(0.5f);
+            var burst = Assert.Single(Falling());
+            game.Tap("Close");
+            game.UntilGone("RewardPanel");
+            Assert.Empty(Falling());
+
+            // The pool hands the same burst out again: the closed popup does not stop it.
+            var later = game.Await(Confetti.Create());
+            Assert.Same(burst, later);
+            popup.Close();
+            game.Wait(0.2f);
+            Assert.True(later.IsUsing(), "A burst that the popup did not start was stopped with it.");
+
+            static List<Confetti> Falling() => [.. Scene.FindAll<Confetti>().Where(confetti => confetti.IsUsing())];
+        });
+
+    [Fact]
     public void ATargetHasOnePreviewWhichStaysOnScreenAndGoesWithIt() =>
         Play.Services(game =>
         {

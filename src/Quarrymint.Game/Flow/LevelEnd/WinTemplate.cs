@@ -121,7 +121,9 @@ internal static class WinTemplate
                     .Pick(out Image shadow),
                 new GiftBoxProgressObject { preview = preview, lockPreview = shadow }.As(out var objectView)
             );
-        shadow.Color = Theme.Night.WithAlpha(0.6f);
+        // Most of the coming pictures are whole scenes, whose shadow would read as a dark box with numbers through it:
+        // until it comes, the object is a question mark alone.
+        shadow.Color = Rgba.Clear;
         var prize = new UiNode("Prize").CenteredAt(Anchor.Right, -Prize / 2).With(gift, coming);
         var burst = new MotionAnimation
         {

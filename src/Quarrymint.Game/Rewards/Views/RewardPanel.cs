@@ -18,6 +18,9 @@ public sealed class RewardPanel : Panel
     private Playback? _openEntry;
     private bool _rewardsShown;
 
+    /// <summary>The burst shown with the rewards, which goes with them rather than falling over what comes next.</summary>
+    private (Confetti Burst, int Round)? _confetti;
+
     public required RewardPoolHandler RewardPool { get; init; }
     public Skeleton? ChestAnimation { get; init; }
     public SceneNode? TapToContinue { get; init; }
@@ -89,11 +92,27 @@ public sealed class RewardPanel : Panel
         RewardPool.Node.SetActive(true);
         TapToContinue?.SetActive(true);
         BackgroundButton?.Interactable = true;
-        Confetti.Create().Forget();
+        Celebrate().Forget();
+    }
+
+    private async Task Celebrate()
+    {
+        var burst = await Confetti.Create();
+        _confetti = (burst, burst.Round);
+        if (!_rewardsShown || !Node.IsActive)
+            EndCelebration();
+    }
+
+    private void EndCelebration()
+    {
+        if (_confetti is ({ } burst, var round))
+            burst.StopRound(round);
+        _confetti = null;
     }
 
     private void ResetGiftBox()
     {
+        EndCelebration();
         BackgroundButton?.Interactable = false;
         _openEntry = null;
         ChestAnimation?.Stop();
