@@ -49,18 +49,22 @@ public class RewardViewTests
         Play.Services(game =>
         {
             var coins = RewardHandler.GetRewards("CoinToken,50").Filled();
-            var popup = game.Await(RewardPanel.Open(coins, forceShow: true));
+            game.Await(RewardPanel.Open(coins, forceShow: true));
             game.Wait(0.5f);
-            var burst = Assert.Single(Falling());
+            Assert.Single(Falling());
             game.Tap("Close");
             game.UntilGone("RewardPanel");
             Assert.Empty(Falling());
 
-            // The pool hands the same burst out again: the closed popup does not stop it.
+            // A popup left open outlasts its burst, which the pool then hands to another: closing the popup leaves it.
+            game.Await(RewardPanel.Open(coins, forceShow: true));
+            game.Wait(0.5f);
+            var burst = Assert.Single(Falling());
+            game.Until(() => !burst.IsUsing(), seconds: 15);
             var later = game.Await(Confetti.Create());
             Assert.Same(burst, later);
-            popup.Close();
-            game.Wait(0.2f);
+            game.Tap("Close");
+            game.UntilGone("RewardPanel");
             Assert.True(later.IsUsing(), "A burst that the popup did not start was stopped with it.");
 
             static List<Confetti> Falling() => [.. Scene.FindAll<Confetti>().Where(confetti => confetti.IsUsing())];
