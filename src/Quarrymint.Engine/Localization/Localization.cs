@@ -55,6 +55,18 @@ public static class Localization
         }
     }
 
+    /// <summary>
+    /// A count or amount as the selected language groups its digits: "4,000" in English, "4.000" in Spanish. Every
+    /// figure the player reads goes through here, or through a table's "{0:N0}".
+    /// </summary>
+    public static string Figure(long value) => value.ToString("N0", Culture);
+
+    /// <summary>
+    /// A store price as the game's purchase buttons write it, and so the store's own sheet too: the amount in the
+    /// selected language directly followed by its currency code ("1.99USD", "1,99USD").
+    /// </summary>
+    public static string Price(decimal amount, string currencyCode) => amount.ToString(Culture) + currencyCode;
+
     private static StringTable Table => s_table ??= new StringTable(Content.In(Folder).Select(Content.ReadText));
 
     /// <summary>Reads the tables ahead of the first text that is asked for.</summary>

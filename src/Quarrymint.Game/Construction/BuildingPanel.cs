@@ -145,7 +145,7 @@ public sealed partial class BuildingPanel : Panel
         _data = manager.Data;
         _data?.Changed += RefreshView;
         _beginWood = Wood;
-        WoodBalanceText?.Text = $"{Wood}";
+        WoodBalanceText?.Text = Localization.Figure(Wood);
         WoodCounter?.SetActive(Wood > 0);
         HoldToBuildButton.Release();
         MapProgress.Interactable = false;
@@ -223,7 +223,7 @@ public sealed partial class BuildingPanel : Panel
         if (offerShown && !_rewardOfferShown)
             TrackEarnWood("show", "ad", GetRewardedWoodAmount());
         _rewardOfferShown = offerShown;
-        EarnWoodLabel?.Text = $"{GetRewardedWoodAmount()}";
+        EarnWoodLabel?.Text = Localization.Figure(GetRewardedWoodAmount());
 
         var name = ConstructionConfig.Localize(manager.CurrentMap?.displayName);
         if (!_hasViewState || completeShown != _shownComplete || name != _shownMapName)
@@ -243,7 +243,7 @@ public sealed partial class BuildingPanel : Panel
                 : manager.HasLoadError ? "construction.backHome"
                 : "construction.build"
             );
-        WoodBalanceText?.Text = $"{wood}";
+        WoodBalanceText?.Text = Localization.Figure(wood);
         (_shownWood, _shownPercent, _shownMapName) = (wood, (int)MathF.Floor(progress * 100), name);
         (_shownComplete, _shownTransition, _shownLoadError) = (completeShown, transition, manager.HasLoadError);
 

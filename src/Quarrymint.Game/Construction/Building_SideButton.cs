@@ -90,7 +90,7 @@ public sealed class Building_SideButton : Component, IWoodTarget
         if (WoodText is { } wood)
         {
             wood.Node.SetActive(unlocked);
-            wood.Text = (_resources?.Get(ResourceType.WoodToken) ?? 0).ToString("N0", Localization.Culture);
+            wood.Text = Localization.Figure(_resources?.Get(ResourceType.WoodToken) ?? 0);
         }
         if (LockText is { } locked)
         {
@@ -151,6 +151,7 @@ public sealed class Building_SideButton : Component, IWoodTarget
         EventManager.SubscribeTo<EndGameShowEvent>(OnEndGameShow);
         EventManager.SubscribeTo<EndGameClaimEvent>(OnEndGameClaim);
         EventManager.SubscribeTo<RewardEvent>(OnReward);
+        Localization.Changed += Refresh;
         Refresh();
     }
 
@@ -164,6 +165,7 @@ public sealed class Building_SideButton : Component, IWoodTarget
         EventManager.UnsubscribeFrom<EndGameShowEvent>(OnEndGameShow);
         EventManager.UnsubscribeFrom<EndGameClaimEvent>(OnEndGameClaim);
         EventManager.UnsubscribeFrom<RewardEvent>(OnReward);
+        Localization.Changed -= Refresh;
     }
 
     protected override void LateUpdate()

@@ -67,7 +67,7 @@ public sealed class LeaderboardEntryView : Component, IRankingEntryView<Leaderbo
         _bgImage.Sprite = _bgPalette.GetSprite(model.IsSelf ? 1 : 0);
         foreach (var look in _selfLooks)
             look.SetState(model.IsSelf ? 1 : 0);
-        _scoreText.Text = FormattableString.Invariant($"{model.entry.scoreSnapshot.score}");
+        _scoreText.Text = Localization.Figure(model.entry.scoreSnapshot.score);
         if (model.Placement == -1)
             Show(_placementText, FormattableString.Invariant($"{TableLength}+"));
         else if (model.Placement is >= 1 and <= 3)
@@ -104,7 +104,7 @@ public sealed class LeaderboardTopEntryView : Component
         _userInfoView.UserInfo = model.entry.userInfo;
         _userInfoView.UpdateDisplay();
         _bgImage.Sprite = _bgPalette.GetSprite(model.IsSelf ? 1 : 0);
-        _scoreText.Localized("leaderboard.score", model.entry.scoreSnapshot.score);
+        _scoreText.Localized("leaderboard.score", Localization.Figure(model.entry.scoreSnapshot.score));
     }
 }
 

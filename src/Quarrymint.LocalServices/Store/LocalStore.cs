@@ -22,11 +22,13 @@ internal sealed class LocalStore : IStore
     {
         await Reach();
         var item = ItemForSale(productId);
+        // The sheet names the price as the button the player tapped did.
+        var price = PriceOf(item);
         var order = new SheetText(
             "local.store",
             item.Title.Text,
             Localization.Text("local.store.note"),
-            PriceOf(item).Text
+            Localization.Price(price.Amount, price.CurrencyCode)
         );
         if (
             !await SystemSheet.Ask(

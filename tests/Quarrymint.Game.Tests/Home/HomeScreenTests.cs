@@ -185,6 +185,27 @@ public class HomeScreenTests
         });
 
     [Fact]
+    public void TheCoinsAndTheWoodGroupTheirDigitsAsThePlayersLanguageDoesAndFollowASwitchAtOnce() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 4000);
+            SavePackage.Default.constructionData.Award(2400);
+            game.Step();
+            Assert.Equal(("4,000", "2,400"), Figures());
+
+            LocalizationManager.Instance.Language = 1;
+            game.Step();
+            Assert.Equal(("4.000", "2.400"), Figures());
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            Assert.Equal("2.400", game.TextOf("BuildingPanel/WoodBalance/Value"));
+
+            (string, string) Figures() =>
+                (game.TextOf("HomePanel/CoinCounter/Value"), game.TextOf("HomePanel/Construction/Wood"));
+        });
+
+    [Fact]
     public void ABadgeGoesAndComesBackWithItsReward() =>
         Play.Game(game =>
         {

@@ -133,10 +133,12 @@ public class LavaRaceTests
             game.TapWhenReady("LavaRace");
             game.Until("LavaRaceStartPanel");
             Assert.Contains("Win 5 levels", game.TextOf("LavaRaceStartPanel"));
+            Assert.Contains("2,000", game.TextOf("LavaRaceStartPanel"));
             LocalizationManager.Instance.Language = 1;
             game.Wait(0.5f);
             Assert.Contains("Carrera de lava", game.TextOf("LavaRaceStartPanel"));
             Assert.Contains("Gana 5 niveles", game.TextOf("LavaRaceStartPanel"));
+            Assert.Contains("2.000", game.TextOf("LavaRaceStartPanel"));
             game.Press(Key.Escape);
             game.UntilGone("LavaRaceStartPanel");
             Assert.False(Race.userStarted);

@@ -121,6 +121,25 @@ public class TreasureStepsTests
         });
 
     [Fact]
+    public void AStoreStepsSheetNamesTheStepItBuysAndItsPriceAsTheButtonDoesInThePlayersLanguage() =>
+        OnWeekOneFriday(game =>
+        {
+            HomeAtStep(game, 3);
+            LocalizationManager.Instance.Language = 1;
+            game.UntilStoreOpen();
+            OpenPanel(game);
+            Assert.Contains("x2.000", game.TextOf(nameof(TrickOrTreasurePanel)));
+            Assert.Equal("1,99USD", game.TextOf("StepStore"));
+
+            game.Tap("StepStore");
+            game.Until("PaymentSheet");
+            var sheet = game.TextOf("PaymentSheet");
+            Assert.Contains("Escalón del tesoro 4 ", sheet);
+            Assert.Contains(" 1,99USD ", sheet);
+            game.CancelPayment();
+        });
+
+    [Fact]
     public void AStoreStepIsPaidOnAGoldButtonOnACardOfAnotherColour() =>
         OnWeekOneFriday(game =>
         {

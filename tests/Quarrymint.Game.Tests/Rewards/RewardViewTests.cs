@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -22,6 +23,17 @@ public class RewardViewTests
                 row.Slots.Select(cell => cell.ValueTxt.Node.IsActive ? cell.ValueTxt.Text : null)
             );
             Assert.Equal(4, row.Node.GetAllInChildren<RewardSlot>().Count);
+        });
+
+    [Theory]
+    [InlineData(0, "x4,000")]
+    [InlineData(1, "x4.000")]
+    public void AnAmountGroupsItsDigitsAsThePlayersLanguageDoes(int language, string shown) =>
+        Play.Services(game =>
+        {
+            LocalizationManager.Instance.Language = language;
+            game.Await(RewardPanel.Open(RewardHandler.GetRewards("CoinToken,4000").Filled(), forceShow: true));
+            game.Until(shown, seconds: 2);
         });
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class BoosterPurchasePanel : RefillPanel
         )
         {
             var terms = new OfferTerms(
-                entry.quantity > 1 ? $"x{entry.quantity}" : "",
+                entry.quantity > 1 ? "x" + Localization.Figure(entry.quantity) : "",
                 source,
                 $"buy_booster_{boosterType}",
                 $"ingame_buy_booster_{progress}"
@@ -37,7 +37,7 @@ public sealed class BoosterPurchasePanel : RefillPanel
         }
 
         var introduction = ObjectIntroductionDataSO.Default.GetData(boosterType);
-        BoosterQuantityText.Text = $"x{prices[0].quantity}";
+        BoosterQuantityText.Text = "x" + Localization.Figure(prices[0].quantity);
         BoosterImg.Sprite = ItemTable.Default.GetItem(boosterToken).LoadBigIcon();
         BoosterTitleText.Text = introduction.localizedTitle.Text;
         BoosterText.Text = introduction.localizedDescription.Text;

@@ -90,7 +90,7 @@ public sealed class BuildingFinisherPanel : Panel
                     && product is { availableToPurchase: true }
                     && ready;
             if (i < WoodLabels.Length)
-                WoodLabels[i].Text = (_quotes[i]?.wood ?? 0).ToString("N0", Localization.Culture);
+                WoodLabels[i].Text = Localization.Figure(_quotes[i]?.wood ?? 0);
         }
         BundleLabel.Text = Localization.Text("finisher.bundle", _quotes[3]?.wood ?? 0);
         CloseButton.Interactable = !_busy;

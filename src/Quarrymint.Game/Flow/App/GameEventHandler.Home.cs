@@ -83,7 +83,7 @@ public sealed partial class GameEventHandler
         var burst = (await GameObjectSpawner.Instance.GetAsync(EffectTemplates.CoinExplode)).Node;
         burst.SetParent(root, keepWorldPose: false);
         (burst.LocalPosition, burst.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
-        burst.Require<EffectBase>().Active(string.Format(REWARD_FORMAT, rewards[0].value));
+        burst.Require<EffectBase>().Active(string.Format(REWARD_FORMAT, Localization.Figure(rewards[0].value)));
         await Wait.Seconds(BurstTime);
         await Task.WhenAll(
             rewards.Select(reward =>

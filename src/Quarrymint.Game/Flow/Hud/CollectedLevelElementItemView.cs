@@ -21,7 +21,7 @@ public sealed class CollectedLevelElementItemView : Component
 
     public void Refresh(int count)
     {
-        CountText.Text = $"x{Math.Max(count, 0)}";
+        CountText.Text = "x" + Localization.Figure(Math.Max(count, 0));
         CountText.Node.SetActive(count > 0 || ShowZeroCount);
         Node.GetOrAdd<UiGroup>().Alpha = count > 0 ? 1 : InactiveAlpha;
         if (CurrentCount >= 0 && count > CurrentCount)

@@ -24,7 +24,7 @@ public sealed class LevelStartPanel : Panel
         var lastFeedback = float.NegativeInfinity;
         for (var step = 1; step <= Steps && target > 0; step++)
         {
-            CountText.Text = $"{(int)(target * step / Steps)}";
+            CountText.Text = Localization.Figure((int)(target * step / Steps));
             if (Time.Now - lastFeedback > VibrateSpacing)
             {
                 lastFeedback = Time.Now;
@@ -33,7 +33,7 @@ public sealed class LevelStartPanel : Panel
             await Wait.FixedStep(DestroyToken);
         }
 
-        CountText.Text = $"{target}";
+        CountText.Text = Localization.Figure(target);
         await Wait.Seconds(PauseAfter, DestroyToken);
         Close();
     }

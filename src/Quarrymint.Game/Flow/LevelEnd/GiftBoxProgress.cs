@@ -107,7 +107,7 @@ public sealed class GiftBoxProgress : Component
     private void Display(Stretch stretch, float fill, int levelsDone)
     {
         ProgressImg.FillAmount = fill;
-        ProgressText.Text = $"{levelsDone}/{stretch.Size}";
+        ProgressText.Text = $"{Localization.Figure(levelsDone)}/{Localization.Figure(stretch.Size)}";
         ObjectProgress?.UpdateProgress(fill);
     }
 

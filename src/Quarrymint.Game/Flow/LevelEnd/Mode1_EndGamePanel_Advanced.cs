@@ -118,10 +118,10 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         if (_coinReward is null)
             return;
         var bonus = (int)(_multiBonusExtra * _coinReward.value);
-        BonusRewardText?.Text = $"{bonus}<sprite=0>";
-        NormalRewardText?.Text = $"{_coinReward.value}<sprite=0>";
+        BonusRewardText?.Text = $"{Localization.Figure(bonus)}<sprite=0>";
+        NormalRewardText?.Text = $"{Localization.Figure(_coinReward.value)}<sprite=0>";
         if (Array.Find(_mainRewards, reward => reward.stat != RewardStatType.Hidden) == _coinReward)
-            rewardPool.GetSlot(0)?.ValueTxt.Text = $"{bonus}";
+            rewardPool.GetSlot(0)?.ValueTxt.Text = Localization.Figure(bonus);
     }
 
     private async Task ClaimBonus(RewardEntity coins)

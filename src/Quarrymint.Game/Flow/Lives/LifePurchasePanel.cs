@@ -45,7 +45,10 @@ public sealed class LifePurchasePanel : Panel
 
         foreach (var entry in PurchaseConfig.GetConfigOrNone(purchaseConfig.GetString()))
         {
-            var caption = entry.quantity < lives.MaxLife ? $"x{entry.quantity}" : Localization.Text("life.refill");
+            var caption =
+                entry.quantity < lives.MaxLife
+                    ? "x" + Localization.Figure(entry.quantity)
+                    : Localization.Text("life.refill");
             var button = buttons.Offer(entry, new OfferTerms(caption, source, "buy_life"), () => Refill(entry));
             if (entry.resourceType == ResourceType.CoinToken)
                 button?.onPurchaseFailed = () => Global.OfferCoins("life.notEnough").Forget();

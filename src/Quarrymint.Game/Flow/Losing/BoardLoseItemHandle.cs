@@ -21,7 +21,7 @@ public sealed class BoardLoseItem : Component
     public void SetUp(LoseItem item)
     {
         icon.Sprite = item.icon ?? icon.Sprite;
-        textAmount.Text = $"{item.quantity}";
+        textAmount.Text = Localization.Figure(item.quantity);
         textAmount.Align = item.textAlignmentOptions;
         Node.SetActive(true);
     }

@@ -20,7 +20,7 @@ public sealed class CurrencyPurchaseLog : UiComponent
     public void SetUp(int value, string format)
     {
         _total += value;
-        ValueText.Text = string.Format(format, $"{_total:+0;-0;0}");
+        ValueText.Text = string.Format(format, (_total >= 1 ? "+" : "") + Localization.Figure(_total));
         _waitTime = Time.Now;
         if (!Node.ActiveSelf)
         {

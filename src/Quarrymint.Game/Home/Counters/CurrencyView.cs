@@ -63,7 +63,8 @@ public class CurrencyView : Component
         var resources = SavePackage.Default.resourceData;
         resources.onUpdated += OnUpdated;
         EventManager.SubscribeTo<RewardEvent>(OnRewarded);
-        OnUpdated(type, resources.Get(type), resources.Get(type), null);
+        Localization.Changed += ShowBalance;
+        ShowBalance();
     }
 
     protected override void OnDisable()
@@ -71,7 +72,15 @@ public class CurrencyView : Component
         ResetRewardArrival();
         SavePackage.Default.resourceData.onUpdated -= OnUpdated;
         EventManager.UnsubscribeFrom<RewardEvent>(OnRewarded);
+        Localization.Changed -= ShowBalance;
         _purchaseLog?.Node.SetActive(false);
+    }
+
+    /// <summary>The balance as it stands, with no shake and no log; again when the language changes its digits.</summary>
+    private void ShowBalance()
+    {
+        var balance = SavePackage.Default.resourceData.Get(type);
+        OnUpdated(type, balance, balance, null);
     }
 
     protected virtual void OfferMore()
@@ -84,7 +93,7 @@ public class CurrencyView : Component
     {
         if (changed != type)
             return;
-        text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : $"{value}";
+        text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : Localization.Figure(value);
         if (ShowAddObjWhenEmpty)
             SetAddActive(value == 0);
 

@@ -45,7 +45,7 @@ public class PassMarker : Component
 
     private void Relabel() =>
         _valueText?.Text =
-            _showValue ? $"{_tokenRequire}"
+            _showValue ? Localization.Figure(_tokenRequire)
             : _tokenRequire != 0 ? $"{Id}"
             : Localization.Text("royalpass.free");
 }

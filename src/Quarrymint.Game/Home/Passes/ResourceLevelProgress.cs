@@ -118,7 +118,12 @@ public abstract class ResourceLevelProgress : Component
     protected virtual int GetTotalToken() => SavePackage.Default.resourceData.Get(resourceType, 0);
 
     protected virtual string ProgressContent(int total, int min, int max) =>
-        string.Format(CultureInfo.InvariantCulture, CounterFormat, Math.Min(total - min, max - min), max - min);
+        string.Format(
+            CultureInfo.InvariantCulture,
+            CounterFormat,
+            Localization.Figure(Math.Min(total - min, max - min)),
+            Localization.Figure(max - min)
+        );
 
     protected override void OnEnable()
     {

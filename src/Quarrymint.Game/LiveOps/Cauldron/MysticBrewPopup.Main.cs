@@ -235,8 +235,7 @@ public partial class MysticBrewPopup
         board.OnCreatNewGame([.. stage.orderBrew], [.. stage.spawnBrew], save, OnWin, OnLose, OnWrong, tutorial);
         board.OnProgressTutorialVisibilityChanged += ShowProgressTutorial;
         board.OnTutorialFocusChanged += ShowTutorialFocus;
-        board.OnElixirChanged += amount =>
-            brewLeftText?.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        board.OnElixirChanged += amount => brewLeftText?.Text = Localization.Figure(amount);
         board.Add3TimeShowAc(ShowTooltipNoBrew);
         RefreshBrewLeftLabel();
         board.Node.SiblingIndex = 1;
@@ -465,7 +464,7 @@ public partial class MysticBrewPopup
             MysticBrewUI.DeleteList();
             ReleaseBoard(board);
         }
-        brewLeftText?.Text = (data?.brewLeft ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        brewLeftText?.Text = Localization.Figure(data?.brewLeft ?? 0);
         UpdateProgress(Total, animate: false);
         if (filterWin is null)
             return;

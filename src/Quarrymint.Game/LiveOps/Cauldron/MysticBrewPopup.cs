@@ -253,8 +253,7 @@ public partial class MysticBrewPopup : Panel
         rewardScroll.VerticalPosition = Math.Clamp(delta / range, 0, 1);
     }
 
-    private void RefreshBrewLeft() =>
-        brewLeftText?.Text = (currentGame?.BrewLeft ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void RefreshBrewLeft() => brewLeftText?.Text = Localization.Figure(currentGame?.BrewLeft ?? 0);
 
     private void RefreshTimes()
     {

@@ -62,9 +62,9 @@ public sealed class GiftItem : UiComponent
     public static string AmountText(RewardEntity data) =>
         data.item.resourceType switch
         {
-            ResourceType.CoinToken => $"{data.value}",
+            ResourceType.CoinToken => Localization.Figure(data.value),
             var type when GiftText.IsTimed(type) => GiftText.Duration(data.value),
-            _ => $"x{data.value}",
+            _ => "x" + Localization.Figure(data.value),
         };
 
     public void Setup(RewardEntity data, int quantityFontSize, bool useAura, bool isEntraneAnim)
@@ -147,7 +147,9 @@ public sealed class GiftIcon : UiComponent
     public int iconRequestId;
 
     public static string AmountText(RewardEntity reward) =>
-        GiftText.IsTimed(reward.item.resourceType) ? GiftText.Duration(reward.value) : $"x{reward.value}";
+        GiftText.IsTimed(reward.item.resourceType)
+            ? GiftText.Duration(reward.value)
+            : "x" + Localization.Figure(reward.value);
 
     public void SetUp(RewardEntity reward, float scale)
     {

@@ -41,12 +41,21 @@ public sealed class LavaRaceGrandPrizeText : Component
 
     protected override void OnEnable()
     {
+        Localization.Changed += Show;
+        Show();
+    }
+
+    protected override void OnDisable() => Localization.Changed -= Show;
+
+    /// <summary>Again when the language changes how the amount's digits are grouped.</summary>
+    private void Show()
+    {
         var prize = _useLastStage ? LavaRaceHandler.LastGrandPrize() : LavaRaceHandler.GrandPrize();
         if (prize.FirstOrDefault() is { } first)
             text.Text = string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 _formatIcon,
-                first.value,
+                Localization.Figure(first.value),
                 $"<sprite={Icons.NameOf(first.item.resourceType)}>"
             );
     }

@@ -82,7 +82,7 @@ public abstract class PassTierProgressView<TPassEntity> : Component
 
     public void SetTipPos(Vector2 anchoredPos) => _tip?.AnchoredPosition = anchoredPos;
 
-    public void SetProgressText(int progress) => progressText?.Text = $"{progress}";
+    public void SetProgressText(int progress) => progressText?.Text = Localization.Figure(progress);
 
     public void SetMarkersView(int totalToken)
     {

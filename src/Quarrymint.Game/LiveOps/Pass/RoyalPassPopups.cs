@@ -100,7 +100,7 @@ public sealed class RoyalPassEndPanel : Panel
         trackingContext = FeatureTrackingUtil.RoyalPassContext();
         trackingPlacement = placement;
         trackingProgressStage = RoyalPassHandler.GetRoyalPassProgressStage();
-        _resourceText.Text = $"x{progress}";
+        _resourceText.Text = "x" + Localization.Figure(progress);
         _seasonIndex = SavePackage.Default.royalPassData.seasonIndex;
         RefreshSeasonText();
         _claimButton.SetActive(hasRewards);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.LiveOps;
@@ -35,7 +34,7 @@ public sealed class WeeklyQuestTask : UiComponent
         // The task's text follows the language; one without a text of its own shows the configured description.
         var text = taskDescriptionTxt as Component;
         if (task.DesFormat.Length > 0 && Localization.Contains(task.DesFormat) && text is not null)
-            text.Node.Localized(task.DesFormat, task.requestValue.ToString(CultureInfo.InvariantCulture));
+            text.Node.Localized(task.DesFormat, Localization.Figure(task.requestValue));
         else
         {
             text?.Node.Get<LocalizedText>()?.Destroy();
@@ -47,7 +46,7 @@ public sealed class WeeklyQuestTask : UiComponent
             taskProgress.Max = task.requestValue;
             taskProgress.SetWithoutNotice(task.currentValue);
         }
-        progressTxt?.Text = $"{task.currentValue}/{task.requestValue}";
+        progressTxt?.Text = $"{Localization.Figure(task.currentValue)}/{Localization.Figure(task.requestValue)}";
         foreach (var handler in stateHandlers)
             handler.SetState(StateIndex(task.state));
         claimButton?.Interactable = task.state == TaskState.Completed;

@@ -26,7 +26,7 @@ public sealed class TrickOrTreasureGrandPrize : Component
         var prize = TrickOrTreasureHandler.GrandPrizeConfig;
         var data = TrickOrTreasureHandler.Data;
         var collected = Math.Clamp(data?.step ?? 0, 0, prize.requiredValue);
-        collectedText.Text = $"{collected}/{prize.requiredValue}";
+        collectedText.Text = $"{Localization.Figure(collected)}/{Localization.Figure(prize.requiredValue)}";
         collectionButton.SetActive(data?.isGrandPrizeClaimed != true && collected >= prize.requiredValue);
         collectionBar.SetActive(collected < prize.requiredValue);
         collectionFill?.FillAmount = prize.requiredValue > 0 ? (float)collected / prize.requiredValue : 0;

@@ -25,7 +25,7 @@ public sealed class ResourcePurchaseButton : GamePurchaseButton
     {
         _pay = () => deferPayment || PurchaseHandler.Purchase(resourceType, price, spentOnItem, group, detail);
         ShowValue(ValueText, value);
-        PriceText.Text = $"{price}";
+        PriceText.Text = Localization.Figure(price);
         Show();
     }
 

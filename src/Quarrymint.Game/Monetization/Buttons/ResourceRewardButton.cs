@@ -44,7 +44,7 @@ public sealed class ResourceRewardButton : Component
         foreach (var entry in PurchaseConfig.GetConfigOrNone(PriceListConfig.GetString()))
         {
             var icon = ItemTable.Default.GetItem(entry.resourceType).smallIcon;
-            var caption = entry.quantity == 0 ? "" : $"x{entry.quantity}{icon}";
+            var caption = entry.quantity == 0 ? "" : $"x{Localization.Figure(entry.quantity)}{icon}";
             var reason = entry.resourceType == ResourceType.AdToken ? "watch_ads" : "exchange";
             Buttons.Offer(entry, new OfferTerms(caption, Source), () => Claim(reason));
         }

@@ -16,7 +16,7 @@ internal static class PiggyBankTexts
         {
             2 => Localization.Text("piggy.full"),
             1 => Localization.Text("piggy.claim"),
-            _ => $"<sprite=0> {coins}",
+            _ => $"<sprite=0> {Localization.Figure(coins)}",
         };
 
     public static string Animation => PiggyBankHandler.CanClaim() ? "1" : "0";
@@ -50,7 +50,7 @@ public sealed class PiggyBankButton : FunctionButton
         SavePackage.Default.propertyData.SetInt(PiggyBankHandler.PIGGY_BANK_PREVIOUS_PREVIEW, collected);
         if (collected <= _currentCoinNum)
             return false;
-        _floatingUiToken.Get<IText>()?.Text = $"+{collected - _currentCoinNum}";
+        _floatingUiToken.Get<IText>()?.Text = "+" + Localization.Figure(collected - _currentCoinNum);
         FlyCoins(collected, _cts?.Token ?? DestroyToken).Forget();
         return true;
     }
@@ -157,7 +157,7 @@ public sealed class PiggyBankButton : FunctionButton
         var from = _currentCoinNum;
         _currentCoinNum = collected;
         await Tween
-            .Count(from, collected, CountSeconds, coins => _piggyCoinText.Text = $"{coins}")
+            .Count(from, collected, CountSeconds, coins => _piggyCoinText.Text = Localization.Figure(coins))
             .WaitAsync(cancellation);
         _piggyCoinText.Text = PiggyBankTexts.Of(collected);
     }
@@ -245,7 +245,7 @@ public sealed class PiggyBankBreakPanel : Panel
         _animationHandler?.SetAnimation(data.isBroken ? BROKEN_ANIMATION : UNBROKEN_ANIMATION, loop: true);
         _unbrokenGo.SetActive(!data.isBroken);
         _brokenGo.SetActive(data.isBroken);
-        _reward_text.Text = $"<sprite=0> {coinCollected}";
+        _reward_text.Text = $"<sprite=0> {Localization.Figure(coinCollected)}";
     }
 
     public void Break()
@@ -339,7 +339,8 @@ public sealed class PiggyBankProgress : Component
         var width = _rewardPool.Size.X;
         foreach (var milestone in milestones.Where(_ => _maxCoin > 0))
             Scene.Add(
-                Kit.RewardCell("coin", $"{milestone}", 120).CenteredAt(Anchor.Left, width * milestone / _maxCoin, 0),
+                Kit.RewardCell("coin", Localization.Figure(milestone), 120)
+                    .CenteredAt(Anchor.Left, width * milestone / _maxCoin, 0),
                 _rewardPool
             );
     }
@@ -359,7 +360,7 @@ public sealed class PiggyBankProgress : Component
         await Task.WhenAll(
             _fillImage.FillTo(end, _smoothTime).Ease(Ease.OutQuart).WaitAsync(_cts.Token),
             Tween
-                .Count(from, to, _smoothTime, coins => _piggyCoinText.Text = $"<sprite=0> {coins}")
+                .Count(from, to, _smoothTime, coins => _piggyCoinText.Text = $"<sprite=0> {Localization.Figure(coins)}")
                 .WaitAsync(_cts.Token),
             _coinProgress.AnchorXTo(end * width, _smoothTime).Ease(Ease.OutQuart).WaitAsync(_cts.Token)
         );

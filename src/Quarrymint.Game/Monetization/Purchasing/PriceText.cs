@@ -12,8 +12,7 @@ public static class PriceText
     /// <summary>The store's price of the product.</summary>
     public static string Of(Product product) => Of(product.localizedPrice, product.isoCurrencyCode);
 
-    public static string Of(decimal amount, string currencyCode) =>
-        amount.ToString(Localization.Culture) + currencyCode;
+    public static string Of(decimal amount, string currencyCode) => Localization.Price(amount, currencyCode);
 
     public static string Of(float amount, string currencyCode) => amount.ToString(Localization.Culture) + currencyCode;
 }

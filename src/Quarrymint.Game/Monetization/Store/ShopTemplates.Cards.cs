@@ -26,9 +26,7 @@ public static partial class ShopTemplates
                 Glow(300, Theme.Highlight).At(0, 94),
                 Kit.Picture(picture, pictureSize, pictureSize).At(0, 96),
                 // The amount keeps a clear strip of the card between it and its price.
-                Kit.Value(coins.ToString("N0", Localization.Culture), TextStyles.Amount.Sized(62))
-                    .Sized(280, 72)
-                    .At(0, -28),
+                Kit.Value(Localization.Figure(coins), TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -28),
                 PriceButton(out var price)
                     .Sized(280, 108)
                     .At(Anchor.Bottom, 0, 26)
@@ -57,7 +55,7 @@ public static partial class ShopTemplates
         return Perk(id, Icons.NameOf(token), tone, 310, noteHeight: 110)
             .With(
                 Kit.Value(
-                        $"+{coins.ToString("N0", Localization.Culture)} <sprite=coin>",
+                        $"+{Localization.Figure(coins)} <sprite=coin>",
                         TextStyles.On(tone, 50).Colored(Theme.Highlight),
                         Anchor.Left
                     )

@@ -52,5 +52,10 @@ public sealed class RewardSlot : UiComponent
                 or ResourceType.X2SpeedToken
                 or ResourceType.UnlimitedLifeToken
             ? TimeManager.FromSecondToDurationFormat(reward.value)
-            : string.Format(Format, prefix, reward.value, UseSmallIcon ? reward.item.smallIcon : "");
+            : string.Format(
+                Format,
+                prefix,
+                Localization.Figure(reward.value),
+                UseSmallIcon ? reward.item.smallIcon : ""
+            );
 }

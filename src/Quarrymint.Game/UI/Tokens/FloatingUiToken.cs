@@ -21,7 +21,7 @@ public sealed class FloatingUiToken : Component
 
     public SceneNode IconTransform => Icon.Node;
 
-    public void SetUp(int quantity) => QuantityText?.Text = $"{quantity}";
+    public void SetUp(int quantity) => QuantityText?.Text = Localization.Figure(quantity);
 
     /// <summary>Ends as cancelled when another animation starts or the token is disabled.</summary>
     /// <param name="flightReady">Holds the token after it has popped in.</param>

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 
@@ -56,5 +57,18 @@ public class PiggyBankTests
                     resources.Get(ResourceType.PiggyBankToken)
                 )
             );
+        });
+
+    [Fact]
+    public void TheBanksCoinsAreWrittenInThePlayersLanguage() =>
+        Play.Services(game =>
+        {
+            LocalizationManager.Instance.Language = 1;
+            PiggyBankHandler.Data.collected = 3000;
+            SavePackage.Default.resourceData.Set(ResourceType.PiggyBankToken, 1);
+            game.Await(PiggyBankBreakPanel.Open());
+            game.TapWhenReady("PiggyBankBreakPanel/Break");
+            game.Wait(2);
+            Assert.Contains("3.000", game.TextOf("PiggyBankBreakPanel"));
         });
 }

@@ -76,7 +76,7 @@ public sealed class FreeRewardTierView : TrackTierView
         RewardPool.SetUp(rewards);
         RewardPool.Node.SetActive(rewards.Length == 1);
         BoxCover?.SetActive(rewards.Length > 1);
-        QuanityRequire?.Text = $"{RewardTracks.Threshold(Step.payment)}";
+        QuanityRequire?.Text = Localization.Figure(RewardTracks.Threshold(Step.payment));
         return rewards;
     }
 

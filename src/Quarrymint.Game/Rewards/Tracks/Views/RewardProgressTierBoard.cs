@@ -37,7 +37,11 @@ public sealed class RewardProgressTierBoard : Component
             _views.Add(Pool.Get(TierTemplate)!.Node.Require<IRewardTierView>());
         }
         foreach (var entry in PurchaseConfig.GetConfig(Manager.LastPayment(ID)))
-            BtnPool.Offer(entry, new OfferTerms(entry.quantity > 1 ? $"x{entry.quantity}" : "", Source), OnPaid);
+            BtnPool.Offer(
+                entry,
+                new OfferTerms(entry.quantity > 1 ? "x" + Localization.Figure(entry.quantity) : "", Source),
+                OnPaid
+            );
         UpdateState(ID);
         RewardTracks.Follow(UpdateState);
     }
