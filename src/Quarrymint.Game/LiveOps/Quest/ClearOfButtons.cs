@@ -3,7 +3,8 @@ namespace Quarrymint.Game.LiveOps;
 /// <summary>
 /// Lowers a notice from its resting place as far as it must so that, at rest, it covers no button the player can see:
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
-/// below is clear it keeps its own. The notice's row may be sliding in or out; its place at rest is what is measured.
+/// below is clear it keeps its own. The notice's row may be sliding in or out; its place at rest is what is measured,
+/// once as it shows, since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent
 {
@@ -16,10 +17,29 @@ public sealed class ClearOfButtons : UiComponent
     /// <summary>The row that slides, a child of this node; its children, such as its ribbon, are measured with it.</summary>
     public required UiNode Row { get; init; }
 
+    /// <summary>
+    /// Frames left to measure in: the first after the notice shows and after the window is resized, and one more for
+    /// the growth that the HUD takes in its own late update.
+    /// </summary>
+    private int _measures;
+
     protected override void OnCreate() => (_rest, _rowRest) = (UiNode.AnchoredPosition, Row.AnchoredPosition);
+
+    protected override void OnEnable()
+    {
+        Display.Resized += Remeasure;
+        Remeasure();
+    }
+
+    protected override void OnDisable() => Display.Resized -= Remeasure;
+
+    private void Remeasure() => _measures = 2;
 
     protected override void LateUpdate()
     {
+        if (_measures == 0)
+            return;
+        _measures--;
         var parent = (UiNode)UiNode.Parent!;
         var perUnit = parent.LocalToScreen(Vector2.UnitY).Y - parent.LocalToScreen(Vector2.Zero).Y;
         if (perUnit <= 0)
