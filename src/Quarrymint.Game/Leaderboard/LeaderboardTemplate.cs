@@ -13,6 +13,10 @@ internal static class LeaderboardTemplate
     private const float PodiumTop = 520;
     private const float PodiumHeight = 560;
     private const float ButtonRoom = 170;
+    private static readonly Rgba s_backdrop = Rgba.Hex(0x2f7f6f);
+
+    /// <summary>How tall the strip is over which a table's rows fade into the backdrop, at the tab bar.</summary>
+    private const float FadeHeight = 150;
 
     /// <summary>Where a wide window stands the podium, with the claim button under it, beside the table.</summary>
     private const float WidePodiumTop = 700;
@@ -50,7 +54,7 @@ internal static class LeaderboardTemplate
         };
         return PanelTemplate.Screen(
             "LeaderboardScreen",
-            Kit.Backdrop(Rgba.Hex(0x2f7f6f)),
+            Kit.Backdrop(s_backdrop),
             new UiNode("SafeArea")
                 .Stretch()
                 .With(
@@ -86,7 +90,7 @@ internal static class LeaderboardTemplate
     public static UiNode StandIn(float barHeight) =>
         PanelTemplate.Screen(
             "LeaderboardStandIn",
-            Kit.Backdrop(Rgba.Hex(0x2f7f6f)),
+            Kit.Backdrop(s_backdrop),
             Kit.Column(
                     Theme.Gap * 2,
                     Kit.Picture(Icons.Get("trophy"), 360, 360).With(new UiGroup { Alpha = 0.55f }),
@@ -186,15 +190,16 @@ internal static class LeaderboardTemplate
                             .With(Tap(place, podium), Tap(prize, previews))
                 )
             );
-        var table = Table(out var ranking)
-            .Stretch(0, barHeight + ButtonRoom, 0, PodiumTop + PodiumHeight + 20)
+        // The rows run down to the tab bar, under the claim button of the week's end, and can scroll up clear of it.
+        var table = Table(out var ranking, ButtonRoom)
+            .Stretch(0, barHeight, 0, PodiumTop + PodiumHeight + 20)
             .With(
                 new SideBySide
                 {
                     Left = WideGap / 2,
                     Right = Display.ReferenceSize.X + WideGap / 2,
                     Top = WideTableTop,
-                    Bottom = barHeight + 30,
+                    Bottom = barHeight,
                 }
             );
         var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150));
@@ -286,15 +291,15 @@ internal static class LeaderboardTemplate
     private static UiNode Players(float barHeight, out LeaderboardPlayersView view)
     {
         var loading = Loading();
-        var table = Table(out var ranking)
-            .Stretch(0, barHeight + 30, 0, 400)
+        var table = Table(out var ranking, FadeHeight)
+            .Stretch(0, barHeight, 0, 400)
             .With(
                 new SideBySide
                 {
                     Left = -Display.ReferenceSize.X / 2,
                     Right = Display.ReferenceSize.X / 2,
                     Top = WideTableTop,
-                    Bottom = barHeight + 30,
+                    Bottom = barHeight,
                 }
             );
         view = new LeaderboardPlayersView { _table = ranking, _loadingRoot = loading };
@@ -314,15 +319,29 @@ internal static class LeaderboardTemplate
             )
             .Inactive();
 
-    private static UiNode Table(out LeaderboardTable table)
+    /// <summary>
+    /// The rows, which fade into the backdrop where they meet the tab bar; <paramref name="footRoom"/> lets the last row
+    /// scroll up clear of the fade and of whatever stands over it.
+    /// </summary>
+    private static UiNode Table(out LeaderboardTable table, float footRoom)
     {
         var content = new UiNode("Content")
             .Across(Anchor.Top, 0)
-            .With(new VerticalLayout { Spacing = 14, Padding = new Insets(0, 10) });
+            .With(new VerticalLayout { Spacing = 14, Padding = new Insets(0, 10 + footRoom, 0, 10) });
         var scroll = new ScrollView { Content = content };
         var list = new ScrollList { ScrollRect = scroll, ElementTemplate = Row };
         table = new LeaderboardTable { _viewRoot = content, _scrollList = list };
-        return new UiNode("Table").With(new Mask(), scroll, list, table, content);
+        var fade = new UiNode("Fade")
+            .Across(Anchor.Bottom, FadeHeight)
+            .With(
+                new Image
+                {
+                    Sprite = Sprite.Load("ui/fade"),
+                    Color = s_backdrop,
+                    BlocksPointer = false,
+                }
+            );
+        return new UiNode("Table").With(new Mask(), scroll, list, table, content, fade);
     }
 
     private static UiNode Row()

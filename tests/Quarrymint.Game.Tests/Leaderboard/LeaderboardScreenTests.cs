@@ -139,6 +139,48 @@ public class LeaderboardScreenTests
                 );
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void BothTablesRunDownToTheTabBarAndTheirLastRowScrollsUpClearOfTheirFadingFoot(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(25);
+            OpenTab(game);
+            var bar = Shown((UiNode)game.Find("TabBar/Tabs"));
+            foreach (
+                var (tab, table) in new[]
+                {
+                    ("Week", Scene.FindFirst<LeaderboardWeeklyView>()!._table),
+                    ("AllTime", Scene.FindFirst<LeaderboardPlayersView>(includeInactive: true)!._table),
+                }
+            )
+            {
+                game.Tap(tab);
+                game.Until(() => !game.Sees("Loading"));
+                var foot = Shown((UiNode)table.Node);
+                var row = Shown((UiNode)table.EntryViews[0].Node);
+                Assert.InRange(foot.Min.Y - bar.Max.Y, 0, (row.Max.Y - row.Min.Y) / 2);
+
+                // Scrolled to the end, as far as a drag goes.
+                table.ScrollList.ScrollRect.VerticalPosition = 0;
+                game.Wait(0.2f);
+                var last = table
+                    .EntryViews.Where(view => view.Node.IsActive)
+                    .Select(view => Shown((UiNode)view.Node))
+                    .MinBy(shown => shown.Min.Y);
+                var fade = Shown((UiNode)table.Node.FindDeep("Fade")!);
+                Assert.True(last.Min.Y >= fade.Max.Y - 1, $"The last row at {last} stays under the fade at {fade}.");
+            }
+        });
+
+    private static (Vector2 Min, Vector2 Max) Shown(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
     private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
     {

@@ -254,7 +254,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void APartyWhoseWindowClosesWhileItsStagesAreOnShowSaysItIsOverAndOffersContinue() =>
+    public void APartyWhoseWindowClosesWhileItsStagesAreOnShowSaysItIsOverOnceAndOffersContinue() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -280,5 +280,17 @@ public class CandyPartyTests
             Assert.True(popup.finishedText.IsActive);
             Assert.False(popup.progressBar.IsActive);
             Assert.True(popup.stagePicture.Node.Get<UiGroup>()!.Greyscale);
+
+            // The countdown says "Finished"; the bar's place tells what the party gave, rather than saying it again.
+            var shown = popup
+                .parts[(int)PumkimPPart.Main]
+                .GetAllInChildren<Label>()
+                .Where(label => label.Node.IsActive)
+                .Select(label => label.Text)
+                .ToList();
+            Assert.Single(shown, text => text == "Finished");
+            var broken = Enumerable.Range(0, 5).Count(stage => Manager.Config!.IsClaim(stage));
+            Assert.InRange(broken, 1, 4);
+            Assert.Contains($"{broken} of 5 pumpkins broken", shown);
         });
 }

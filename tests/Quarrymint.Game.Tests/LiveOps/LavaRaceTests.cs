@@ -291,6 +291,57 @@ public class LavaRaceTests
             }
         });
 
+    [Fact]
+    public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            (Race.tutStepsShowed, Race.userStarted) = (true, true);
+            Race.Save();
+            game.DismissPopups();
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRacePanel/Play", 10);
+            game.Wait(1);
+            var stones = game.Find("LavaRacePanel")
+                .GetAllInChildren<LavaStone>()
+                .Select(stone => (UiNode)stone.Node)
+                .ToList();
+            // The share of the window's height that the first stone takes.
+            float Share() => (Drawn(stones[0]).Max.Y - Drawn(stones[0]).Min.Y) / Display.Height;
+            var tall = Share();
+
+            game.Resize(1280, 720);
+            game.Wait(1);
+            Assert.True(
+                Share() > tall * 1.15f,
+                $"A stone takes {Share():P1} of the height, against {tall:P1} in the frame."
+            );
+            var board = stones.Select(Drawn).Append(Drawn((UiNode)game.Find("LavaRacePanel").FindDeep("Finish")!));
+            foreach (var name in new[] { "Ribbon", "Timer", "Players", "Progress", "Info", "Close" })
+            {
+                var piece = Drawn((UiNode)game.Find("LavaRacePanel/Grown").FindDeep(name)!);
+                Assert.True(
+                    piece.Min.X >= 0 && piece.Min.Y >= 0 && piece.Max.X <= 1280 && piece.Max.Y <= 720,
+                    $"The {name} at {piece} leaves the window."
+                );
+                foreach (var stone in board)
+                    Assert.False(
+                        piece.Min.X < stone.Max.X
+                            && stone.Min.X < piece.Max.X
+                            && piece.Min.Y < stone.Max.Y
+                            && stone.Min.Y < piece.Max.Y,
+                        $"The {name} at {piece} covers the board at {stone}."
+                    );
+            }
+        });
+
+    private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
     private static void RaceInLevel(GameDriver game, int number = 31)
     {

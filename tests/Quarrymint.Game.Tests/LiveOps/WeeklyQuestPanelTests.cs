@@ -186,7 +186,7 @@ public class WeeklyQuestPanelTests
         });
 
     [Fact]
-    public void InAWideWindowTheChestsSpreadOverThePopupWithNoBandOverThemAndTheirBubbleOpensOverTheTasks() =>
+    public void InAWideWindowTheChestsSpreadOverThePopup() =>
         Play.Game(game =>
         {
             game.Resize(1280, 720);
@@ -194,38 +194,60 @@ public class WeeklyQuestPanelTests
             game.ArriveHome(20);
             var panel = OpenPanel(game);
             var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
-            var chests = panel.questProgress.milestones.Select(chest => Extent(chest.UiNode)).ToList();
-            var (first, last) = (chests[0], chests[^1]);
-            var chestHeight = first.High.Y - first.Low.Y;
-
+            var last = Extent(panel.questProgress.milestones[^1].UiNode);
             var start = Extent((UiNode)panel.Node.FindDeep("Count")!);
             Assert.True(
                 last.High.X - start.Low.X > (frame.High.X - frame.Low.X) / 2,
                 $"The track from {start.Low.X} to {last.High.X} keeps to a narrow strip of the popup at {frame}."
             );
-            // Under the ribbon there is the popup's own margin and nothing more.
-            Assert.InRange(frame.High.Y - first.High.Y, 0, chestHeight);
+        });
 
-            game.Tap(panel.questProgress.milestones[^1].Node.Name);
-            game.Wait(0.5f);
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EachChestsCountStandsOnTheBarAndItsPreviewOpensOverItInsideThePopupClearOfEveryTask(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Configure(game);
+            game.ArriveHome(20);
+            var panel = OpenPanel(game);
+            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            var bar = Extent(panel.questProgress.questProgress!.UiNode);
+            var rows = panel.questElements.Where(row => row.Node.ActiveSelf).Select(row => Extent(row.UiNode)).ToList();
             var bubble = panel.questProgress.rewardBubble!;
-            var shown = Extent(bubble.UiNode);
-            Assert.True(
-                shown.High.Y <= last.Low.Y + chestHeight / 2,
-                $"The bubble at {shown} hides its chest at {last}."
-            );
-            Assert.True(
-                shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X,
-                $"The bubble at {shown} leaves the popup at {frame}."
-            );
-            var rows = panel.questElements.Select(row => row.Node.GetInParents<Canvas>()!.SortOrder).Max();
-            var lift = bubble.Node.Require<Canvas>();
-            Assert.True(lift.Enabled && lift.SortOrder > rows, "The task rows cover the bubble.");
+            foreach (var chest in panel.questProgress.milestones)
+            {
+                var count = Extent((UiNode)chest.Node.FindDeep("Plate")!);
+                Assert.True(
+                    count.Low.X >= bar.Low.X && count.High.X <= bar.High.X,
+                    $"The count of {chest.Node.Name} at {count} runs past the bar at {bar}."
+                );
 
-            // A popup over the quest covers the bubble in its turn.
-            game.Await(RewardPanel.Open(RewardHandler.GetRewards("CoinToken,10").Filled()));
-            game.Step(2);
-            Assert.False(lift.Enabled, "The bubble stands over the popup on top of the quest.");
+                game.Tap(chest.Node.Name);
+                game.Wait(0.5f);
+                var shown = Extent(bubble.UiNode);
+                var at = Extent(chest.UiNode);
+                Assert.True(
+                    shown.Low.Y >= (at.Low.Y + at.High.Y) / 2,
+                    $"The bubble at {shown} hides its chest at {at}."
+                );
+                Assert.True(
+                    shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X && shown.High.Y <= frame.High.Y,
+                    $"The bubble at {shown} leaves the popup at {frame}."
+                );
+                foreach (var row in rows)
+                    Assert.False(
+                        shown.Low.X < row.High.X
+                            && row.Low.X < shown.High.X
+                            && shown.Low.Y < row.High.Y
+                            && row.Low.Y < shown.High.Y,
+                        $"The bubble of {chest.Node.Name} at {shown} covers a task at {row}."
+                    );
+            }
         });
 
     private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>

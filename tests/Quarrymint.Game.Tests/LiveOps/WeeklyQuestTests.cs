@@ -270,6 +270,43 @@ public class WeeklyQuestInLevelTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void ATaskFinishedAtHomeRestsClearOfEveryButtonOfTheHome(int width, int height) =>
+        Play.Game(game =>
+        {
+            Configure(game);
+            game.Resize(width, height);
+            // Side buttons down both sides of the home.
+            game.ArriveHome(31);
+            game.DismissPopups();
+            var task = Manager.activeQuests[0];
+            QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
+            game.Until(nameof(QuestNoticePanel));
+            game.Wait(1);
+
+            var notice = game.Find(nameof(QuestNoticePanel));
+            // The map's own tap area draws nothing: the notice may lie over the island.
+            var buttons = game.Find("HomePanel")
+                .GetAllInChildren<Button>()
+                .Where(button => button.Node.Name != "MapClickArea")
+                .Select(button => (UiNode)button.Node)
+                .ToList();
+            Assert.Contains(buttons, button => button.Name == "FreeReward");
+            foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
+            {
+                var drawn = Drawn(part);
+                Assert.True(
+                    drawn.Min.Y >= 0 && drawn.Max.Y <= height,
+                    $"The {part.Name} at {drawn} leaves the window."
+                );
+                foreach (var button in buttons)
+                    Assert.False(Overlap(drawn, Drawn(button)), $"The {part.Name} covers the {button.Name}.");
+            }
+        });
+
     /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
     private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
     {

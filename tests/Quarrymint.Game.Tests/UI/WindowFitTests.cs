@@ -69,9 +69,14 @@ public class WindowFitTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void TheRaceSceneryReachesTheEdgesOfTheWindowWhileTheStonesKeepToTheFrame(int width, int height) =>
+    [InlineData(540, 960, 1)]
+    // The board grows to the frame's height where its title stands beside it.
+    [InlineData(1280, 720, 1.2f)]
+    public void TheRaceSceneryReachesTheEdgesOfTheWindowWhileTheStonesKeepToTheFrameAsTheBoardGrows(
+        int width,
+        int height,
+        float growth
+    ) =>
         Play.Services(game =>
         {
             game.Resize(width, height);
@@ -89,7 +94,7 @@ public class WindowFitTests
                 );
             }
             var (stonesLeft, stonesRight) = Span((UiNode)board.FindDeep("Stones")!);
-            Assert.Equal(Display.ReferenceSize.X * Display.Scale, stonesRight - stonesLeft, 0.5f);
+            Assert.Equal(Display.ReferenceSize.X * Display.Scale * growth, stonesRight - stonesLeft, 0.5f);
         });
 
     private static UiNode Open(string key)
@@ -145,7 +150,7 @@ public class WindowFitTests
     [InlineData("pass", 1280, 720, 1.33f, 1.34f)]
     [InlineData("leaderboard", 540, 960, 1, 1)]
     [InlineData("leaderboard", 1280, 720, 1.33f, 1.34f)]
-    // The race grows its title, counters and buttons, and leaves its stones where they are.
+    // The race grows its title, counters and buttons; its board grows on its own where the window has room.
     [InlineData("race", 540, 960, 1, 1)]
     [InlineData("race", 1280, 720, 1.33f, 1.34f)]
     [InlineData("shop", 540, 960, 1, 1)]
@@ -214,7 +219,8 @@ public class WindowFitTests
                 game.Until("LavaRacePanel/Play", 10);
                 game.Wait(1);
                 var board = (UiNode)game.Find(nameof(LavaRacePanel));
-                return (board, (UiNode)board.FindDeep("Ribbon")!);
+                // Its title stands smaller in the column beside a grown board; the countdown keeps the screen's growth.
+                return (board, (UiNode)board.FindDeep("Timer")!);
             default:
                 game.ArriveHome(4);
                 StorePanel.Open("click").Forget();

@@ -63,7 +63,17 @@ internal static class QuestTour
         tour.Shot("bubble", 0.6f);
         game.Tap("Chest3");
         tour.Shot("bubble-2", 0.6f);
+        var language = LocalizationManager.Instance.Language;
         LocalizationManager.Instance.Language = 1;
         tour.Shot("spanish", 6);
+
+        // A task finished at home: its notice comes down clear of the side buttons.
+        LocalizationManager.Instance.Language = language;
+        game.Press(Key.Escape);
+        game.DismissPopups();
+        foreach (var quest in WeeklyQuestManager.Instance.activeQuests.Where(quest => !quest.isRewarded).Take(1))
+            QuestStatisticSystem.TriggerQuestEvent(quest.questType, quest.requestValue);
+        game.Until(nameof(QuestNoticePanel));
+        tour.Shot("home-notice", 1);
     }
 }

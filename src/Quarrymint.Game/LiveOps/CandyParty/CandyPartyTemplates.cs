@@ -112,7 +112,7 @@ internal static class CandyPartyTemplates
                 new UiNode("Progress")
                     .Sized(820, 300)
                     .With(
-                        // The whole track gives way to the word once the party is over.
+                        // The whole track gives way to the count of pumpkins broken once the party is over.
                         new UiNode("Track")
                             .Stretch()
                             .As(out var track)
@@ -122,7 +122,7 @@ internal static class CandyPartyTemplates
                                     .Pick("Fill", out Image fill)
                             )
                             .With(markers.Select(marker => marker.Node)),
-                        Kit.Text("candy.finished", TextStyles.Heading.Sized(72)).Inactive().As(out var finished)
+                        Kit.Text(default, TextStyles.Heading.Sized(64)).Inactive().As(out var finished)
                     ),
                 Kit.Button("MainButton", default, Tone.Green).Pick(out Label mainText).As(out var mainButton),
                 DebugCandy(out var add10)

@@ -26,6 +26,7 @@ public sealed class PumpkinPartyPopup : Panel
     private PumpkinMainButtonState _mainState;
     private Action? _afterShow;
     private int _candyLeft;
+    private int _broken;
     private bool _isFinished;
     private float[] _markerX = [];
 
@@ -136,6 +137,7 @@ public sealed class PumpkinPartyPopup : Panel
         finishedText.SetActive(isFinished);
         progressBar.SetActive(!isFinished);
         _candyLeft = left;
+        _broken = Enumerable.Range(0, stages.Length).Count(IsClaimed);
         _isFinished = isFinished;
 
         for (var index = 0; index < stages.Length; index++)
@@ -193,8 +195,11 @@ public sealed class PumpkinPartyPopup : Panel
                 _ => "candy.play",
             }
         );
-        if (_isFinished)
-            timeText2?.Text = Localization.Text(Finished);
+        if (!_isFinished)
+            return;
+        timeText2?.Text = Localization.Text(Finished);
+        // The countdown already says the party is finished: in the bar's place stands what the player got from it.
+        finishedText.Get<Label>()?.Text = Localization.Text("candy.broken", _broken, stages.Length);
     }
 
     private void OnLanguageChanged()

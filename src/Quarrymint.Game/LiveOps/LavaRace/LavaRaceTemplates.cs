@@ -11,6 +11,21 @@ internal static class LavaRaceTemplates
     private const int RivalAnchors = 8;
     private const float PlayerSize = 130;
     private const float RivalSize = 92;
+
+    /// <summary>
+    /// How much the map grows where the title stands beside it: the finish's trophy then nearly meets the window's top.
+    /// </summary>
+    private const float MapGrowth = 1.2f;
+
+    /// <summary>Room across, in layout units, for the grown map and the title's column on its left.</summary>
+    private const float MapRoom = 3300;
+
+    /// <summary>
+    /// How far the title and its countdown move left, in the grown screen's units, to the middle of that column; the
+    /// counters stand under them there and the rules' button beside the countdown.
+    /// </summary>
+    private const float TitleX = -880;
+    private const float TitleScale = 0.7f;
     private static readonly Rgba s_lavaGlow = Rgba.Hex(0xffb13a);
 
     // Each stage's stones wind up the lava from the shore to the far bank in the middle; shorter stages take bigger stones.
@@ -69,12 +84,15 @@ internal static class LavaRaceTemplates
                 Kit.Pill("flame").Named("Players").Pick("Value", out Label players),
                 Kit.Pill("star").Named("Progress").Pick("Value", out Label progress)
             )
-            .At(Anchor.TopLeft, 40, -230);
+            .At(Anchor.TopLeft, 40, -230)
+            .With(Beside(new Vector2(-506, -170)));
         // On the shore, below the stones where the player falls in.
         var failed = Kit.Ribbon("race.failed", Tone.Red).At(Anchor.Bottom, 0, 220).Named("Failed");
         var play = Kit.Button("Play", "race.play", Tone.Green, "play").At(Anchor.Bottom, 0, 40).With(BesideRacers());
         var next = Kit.Button("Continue", "race.continue", Tone.Green).At(Anchor.Bottom, 0, 40).With(BesideRacers());
-        var close = Kit.RoundButton("Close", "cross", Tone.Red).At(Anchor.TopRight, -30, -150);
+        var close = Kit.RoundButton("Close", "cross", Tone.Red)
+            .At(Anchor.TopRight, -30, -150)
+            .With(Beside(new Vector2(600, 90)));
         var steps = new[]
         {
             // The course, a stone on the way, and the last stone with the prize, each with room for its bubble above.
@@ -106,32 +124,71 @@ internal static class LavaRaceTemplates
         return PanelTemplate.Screen(
             "LavaRacePanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
-            Sky(useLastStage: false).Across(Anchor.Top, 640).With(Widens()),
-            Lava().Stretch(0, 0, 0, 560).With(Widens()),
-            shore,
-            stones,
-            new UiNode("Racers").Stretch().With(rivals).With(user),
-            failed,
-            // The stones keep their places; what is read and pressed grows in a wide window.
+            Map(
+                "Map",
+                Sky(useLastStage: false).Across(Anchor.Top, 640).With(Widens()),
+                Lava().Stretch(0, 0, 0, 560).With(Widens()),
+                shore,
+                stones,
+                new UiNode("Racers").Stretch().With(rivals).With(user),
+                failed
+            ),
+            // What is read and pressed grows in a wide window, and stands beside the grown map where there is room.
             new UiNode("Grown")
                 .Stretch()
                 .With(
                     new ScreenGrowth(),
-                    Kit.Ribbon("race.title", Tone.Orange).At(Anchor.Top, 0, -50),
-                    TimeLeft().At(Anchor.Top, 0, -170),
+                    Kit.Ribbon("race.title", Tone.Orange)
+                        .At(Anchor.Top, 0, -50)
+                        .With(Beside(new Vector2(TitleX, -60), TitleScale)),
+                    TimeLeft().At(Anchor.Top, 0, -170).With(Beside(new Vector2(TitleX, -110))),
                     info,
                     Kit.RoundButton("Info", "info", Tone.Blue)
                         .At(Anchor.TopLeft, 30, -60)
+                        .With(Beside(new Vector2(-162, -200)))
                         .OnClick(panel.OpenTutorialPanel),
                     close,
                     play,
                     next
                 ),
             new UiNode("Tutorial").Stretch().With(steps.Select(step => step.Node)),
-            new UiNode("Notices").Stretch().With(notice1, notice2, notice3),
+            // Beside the grown map's prize, which leaves no room above it for a bubble.
+            Map("Notices", notice1.With(BesidePrize()), notice2, notice3.With(BesidePrize())),
             panel
         );
     }
+
+    /// <summary>
+    /// The race's ground, its stones and racers: in a window wide enough it grows about its foot to the frame's height,
+    /// which the title no longer shares, and the lava fills the sides.
+    /// </summary>
+    private static UiNode Map(string name, params UiNode[] content)
+    {
+        var map = new UiNode(name).Stretch().With(content);
+        map.Pivot = new Vector2(0.5f, 0);
+        return map.With(
+            new SideBySide
+            {
+                RoomNeeded = MapRoom,
+                Shift = Vector2.Zero,
+                Scale = MapGrowth,
+            }
+        );
+    }
+
+    private static SideBySide BesidePrize() => new() { RoomNeeded = MapRoom, Shift = new Vector2(650, 0) };
+
+    /// <summary>
+    /// Where the map grows, a piece of the top stands in the room to its left. The room is measured in the grown
+    /// screen's units, which a window this wide grows by a third.
+    /// </summary>
+    private static SideBySide Beside(Vector2 shift, float scale = 1) =>
+        new()
+        {
+            RoomNeeded = MapRoom * 3 / 4,
+            Shift = shift,
+            Scale = scale,
+        };
 
     public static UiNode TimeLeft(float width = 300) =>
         Kit.Timer(width).Pick(out Label left).With(new LavaRaceTimeLeft { CountDownTxt = left });

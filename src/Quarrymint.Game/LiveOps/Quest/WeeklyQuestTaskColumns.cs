@@ -8,9 +8,8 @@ namespace Quarrymint.Game.LiveOps;
 /// the first column and then the second.
 /// </summary>
 /// <remarks>
-/// In the wide popup height is scarce and width is not: the chests and their bar are drawn larger, the band that the
-/// preview bubble keeps over them in a tall window goes, the bubble opens under its chest instead, over the tasks, and
-/// the week's countdown stands beside the Go button, where the bubble never covers it.
+/// In the wide popup width is spare: the chests and their bar are drawn larger, the preview bubble keeps its band over
+/// them as in a tall window, clear of the tasks, and the week's countdown stands beside the Go button.
 /// </remarks>
 public sealed class WeeklyQuestTaskColumns : UiComponent
 {
@@ -40,30 +39,22 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
     /// <summary>How much larger the track is drawn in the wide popup.</summary>
     public float TrackGrowth { get; init; } = 1;
 
-    /// <summary>How far down and up the chests and the bar reach on the track, without the bubble and the countdown.</summary>
+    /// <summary>
+    /// How far down and up the chests, the bar and the preview bubble over them reach on the track, without the
+    /// countdown.
+    /// </summary>
     public (float Low, float High) TrackSpan { get; init; }
 
-    /// <summary>Where on the track the bubble's top stands when it opens under its chest.</summary>
-    public float BubbleTop { get; init; }
-
     private UiNode _track = null!;
-    private UiNode _bubble = null!;
-    private UiNode _tail = null!;
     private UiNode _countdown = null!;
-    private Canvas _lift = null!;
-    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position) _tallBubble;
-    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position) _tallTail;
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position) _tallCountdown;
 
     protected override void OnCreate()
     {
         _popupWidth = Popup.Width;
         _track = (UiNode)Stars.Find("Track")!;
-        (_bubble, _countdown) = ((UiNode)_track.Find("RewardBubble")!, (UiNode)_track.Find("EndsIn")!);
-        _tail = (UiNode)_bubble.Find("Tail")!;
-        // Under its chest the bubble opens over the task rows, which come later in the popup and would cover it.
-        _lift = _bubble.Add(new Canvas { SortOrder = PanelTemplate.PanelOrder + 1, Enabled = false });
-        (_tallBubble, _tallTail, _tallCountdown) = (Placement(_bubble), Placement(_tail), Placement(_countdown));
+        _countdown = (UiNode)_track.Find("EndsIn")!;
+        _tallCountdown = Placement(_countdown);
     }
 
     private static (Vector2, Vector2, Vector2, Vector2) Placement(UiNode node) =>
@@ -82,13 +73,6 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
     }
 
     protected override void OnDisable() => Display.Resized -= Apply;
-
-    /// <summary>Lifted over the task rows only while the quest is the top panel, so that a popup over it covers it.</summary>
-    protected override void LateUpdate()
-    {
-        if (_wide == true)
-            _lift.Enabled = PanelManager.HasInstance && PanelManager.Instance.Panels is [.., var top] && top == Panel;
-    }
 
     private void Apply()
     {
@@ -124,11 +108,8 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
         if (!wide)
         {
             (_track.LocalScale, _track.AnchoredPosition, Stars.Size) = (Vector3.One, Vector2.Zero, _track.Size);
-            (_tail.LocalEulerAngles, _lift.Enabled) = (Vector3.Zero, false);
             _countdown.SetParent(_track, keepWorldPose: false);
             (_countdown.LocalScale, _countdown.LocalEulerAngles) = (Vector3.One, Vector3.Zero);
-            Place(_bubble, _tallBubble);
-            Place(_tail, _tallTail);
             Place(_countdown, _tallCountdown);
             return;
         }
@@ -136,15 +117,6 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
         _track.LocalScale = new Vector3(TrackGrowth, TrackGrowth, 1);
         _track.AnchoredPosition = new Vector2(0, -(low + high) / 2 * TrackGrowth);
         Stars.Size = new Vector2(_track.Width * TrackGrowth, (high - low) * TrackGrowth);
-
-        // Hung from its top under the chest, the tail turned up towards it.
-        var (pivot, tailAt) = (new Vector2(_tallBubble.Pivot.X, 1), new Vector2(_tallTail.AnchorMin.X, 1));
-        Place(
-            _bubble,
-            (_tallBubble.AnchorMin, _tallBubble.AnchorMax, pivot, _tallBubble.Position with { Y = BubbleTop })
-        );
-        Place(_tail, (tailAt, tailAt, _tallTail.Pivot, -_tallTail.Position));
-        (_tail.LocalEulerAngles, _lift.Enabled) = (new Vector3(0, 0, 180), true);
 
         _countdown.SetParent(Foot, keepWorldPose: false);
         (_countdown.LocalScale, _countdown.LocalEulerAngles) = (Vector3.One, Vector3.Zero);

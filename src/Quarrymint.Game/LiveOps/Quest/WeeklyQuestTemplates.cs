@@ -18,6 +18,13 @@ internal static class WeeklyQuestTemplates
     /// <summary>Room above the chests that only the preview bubble takes, so that it covers nothing when it opens.</summary>
     private const float BubbleRoom = 108;
 
+    /// <summary>How far the bar's track runs on past the last chest, so that the chest's count stands on it.</summary>
+    private const float BarEnd = 60;
+
+    /// <summary>Where the preview bubble's foot stands, over the chests, and how tall it stands.</summary>
+    private const float BubbleFoot = BarY + 120;
+    private const float BubbleHeight = 50 + 38 + BubbleCell;
+
     /// <summary>Room under the bar for the week's countdown.</summary>
     private const float CountdownRoom = 30;
 
@@ -68,9 +75,8 @@ internal static class WeeklyQuestTemplates
                 Stars = stars,
                 Foot = (UiNode)popup.Find("Foot")!,
                 TrackGrowth = WideTrackGrowth,
-                // From the foot of the star at the bar's start to the top of the chests.
-                TrackSpan = (BarY - 106, BarY + 116),
-                BubbleTop = BarY - 84,
+                // From the foot of the star at the bar's start to the top of the bubble over the chests.
+                TrackSpan = (BarY - 106, BubbleFoot + BubbleHeight),
             }
         );
         return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
@@ -83,9 +89,11 @@ internal static class WeeklyQuestTemplates
     private static UiNode StarBar(out WeeklyQuestProgress progress, out Label countdown)
     {
         var chests = Enumerable.Range(1, 4).Select(number => Chest($"Chest{number}")).ToList();
-        var bar = Kit.Bar(2 * WeeklyQuestProgress.MaxMilestonePositionX, Tone.Gold, 48)
-            .At(0, BarY - 52)
+        // The fill still runs from the first place to the last chest's, as the stars fill it.
+        var bar = Kit.Bar(2 * WeeklyQuestProgress.MaxMilestonePositionX + BarEnd, Tone.Gold, 48)
+            .At(BarEnd / 2, BarY - 52)
             .Pick("Fill", out Image fill);
+        fill.UiNode.OffsetMax -= new Vector2(BarEnd, 0);
         var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
         var star = Kit.Icon("star", 112)
             .Named("Count")
@@ -151,7 +159,7 @@ internal static class WeeklyQuestTemplates
                     .Named("Rewards")
             )
             .Named("RewardBubble")
-            .At(0, BarY + 120)
+            .At(0, BubbleFoot)
             .Floating();
         // The bubble hangs mostly to the left of its chest, so that the last chest's stays inside the popup.
         bubble.Pivot = new Vector2(BubblePivot, 0);
@@ -208,8 +216,8 @@ internal static class WeeklyQuestTemplates
             );
 
     /// <summary>
-    /// Comes to rest under the top row of a level's HUD, its ribbon clear of the level's number, and grows with the HUD
-    /// where a wide window grows it.
+    /// Comes to rest under the top row of a level's HUD, its ribbon clear of the level's number, or lower where buttons
+    /// stand there, as the home's side buttons do; it grows with the HUD where a wide window grows it.
     /// </summary>
     [Asset(SOQuest.NoticeKey)]
     private static SceneNode Notice()
@@ -220,10 +228,17 @@ internal static class WeeklyQuestTemplates
                 Kit.Screen("Grown")
                     .With(new HudGrowth())
                     .With(
-                        row.With(
-                            Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
-                            Kit.Ribbon("quest.done", Tone.Orange).Scaled(0.46f).CenteredAt(Anchor.Top, 0, 20).Floating()
-                        )
+                        Kit.Screen("Rest")
+                            .With(
+                                row.With(
+                                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
+                                    Kit.Ribbon("quest.done", Tone.Orange)
+                                        .Scaled(0.46f)
+                                        .CenteredAt(Anchor.Top, 0, 20)
+                                        .Floating()
+                                )
+                            )
+                            .With(new ClearOfButtons { Row = row })
                     ),
                 new UIPanelAnimationHandler { clips = [PanelTemplate.Fade] },
                 new UiGroup(),
