@@ -359,6 +359,44 @@ public class SeasonPassTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASeasonsEndNamesThePassOverItsSeasonsLineAndItsCloseButtonOrEscapeStillPaysWhatWasLeft(bool button) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(UnlockLevel);
+            Resources.Set(ResourceType.RoyalPassKey, 6);
+            Resources.Save();
+            var coins = Coins;
+            var owed = RoyalPassHandler
+                .GetValidRewards()
+                .Sum(reward => reward.item.resourceType == ResourceType.CoinToken ? reward.value : 0);
+            Assert.True(owed > 0);
+
+            game.Sleep(TimeSpan.FromDays(29));
+            game.Until(nameof(RoyalPassEndPanel), 30);
+            game.Wait(1);
+            // The ribbon and the line under it do not say the same thing twice.
+            Assert.Equal("Woodland Pass", game.TextOf("RoyalPassEndPanel/Ribbon"));
+            Assert.Equal(
+                "Season is over!",
+                game.Find(nameof(RoyalPassEndPanel)).Require<RoyalPassEndPanel>()._seasonFinishedText.Text
+            );
+
+            if (button)
+                game.Tap("RoyalPassEndPanel/Close");
+            else
+                game.Press(Key.Escape);
+            game.Until("RewardPanel");
+            game.Wait(1);
+            Assert.Equal(coins + owed, Coins);
+            game.Press(Key.Escape);
+            game.Until(nameof(RoyalPassStartPanel));
+            // It came once, and does not come back after the new season's popup.
+            Assert.Empty(PanelManager.Instance.Panels.OfType<RoyalPassEndPanel>());
+        });
+
     [Fact]
     public void KeysThatDidNotFlyOnTheWinPanelFlyHomeAfterARestartAndTheBarClimbsToThem()
     {

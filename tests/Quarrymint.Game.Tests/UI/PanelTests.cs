@@ -127,6 +127,22 @@ public class PanelTests
         });
 
     [Fact]
+    public void ThePauseMenusRestorePurchasesIsANeutralButtonThatSaysThePurchasesAreUpToDate() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(2, LevelSketch.Of("RR", "R2"));
+            game.Tap("Pause");
+            game.Until(nameof(PausePanel));
+            var restore = game.Find("PausePanel/Restore");
+            Assert.Equal(Tone.Blue, restore.Require<ButtonLook>().Tone);
+            Assert.Equal("Restore purchases", game.TextOf("PausePanel/Restore"));
+
+            game.TapWhenReady("PausePanel/Restore");
+            game.Until(nameof(MessagePanel));
+            Assert.Contains("Your purchases are up to date.", game.TextOf(nameof(MessagePanel)));
+        });
+
+    [Fact]
     public void AStrayHideLeavesTheLevelPausedUnderAnOpenPopup() =>
         Play.Game(game =>
         {

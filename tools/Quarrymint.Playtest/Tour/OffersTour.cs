@@ -56,7 +56,9 @@ internal static class OffersTour
         game.Press(Key.Escape);
         game.UntilGone(nameof(StorePanel));
 
-        // The piggy bank is switched off, and no screen places its button; its popups are seen here alone.
+        // The piggy bank is switched off, and no screen places its button; its popups are seen here alone. Its period
+        // begins only when a bank is paid out, so one is begun here as that would, or its timer stands at "00:00".
+        PiggyBankHandler.Data.ResetData(PiggyBankHandler.NewDayTime, PiggyBankHandler.Duration);
         PiggyBankHandler.Data.collected = 2000;
         PiggyBankPanel.Open().Forget();
         tour.Shot("piggy-bank", 1.5f);

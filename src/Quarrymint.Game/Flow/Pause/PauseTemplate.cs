@@ -22,10 +22,7 @@ internal static class PauseTemplate
                     Kit.Button("Home", "lose.home", Tone.Red, "home").OnClick(panel.ToHome),
                     Kit.Button("Replay", "confirm.replay", Tone.Blue, "replay").OnClick(panel.Replay)
                 ),
-                Kit.Text("pause.restore", TextStyles.Note.Sized(38))
-                    .Sized(600, 60)
-                    .Tappable("Restore")
-                    .OnClick(panel.RestorePurchase)
+                Kit.Button("Restore", "pause.restore", Tone.Blue).Sized(560, 110).OnClick(panel.RestorePurchase)
             ),
             panel
         );

@@ -383,9 +383,11 @@ public static class RoyalPassTemplates
     {
         var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Green, "gift").ClosesPanel();
         var proceed = Kit.Button("Continue", "royalpass.continue", Tone.Green).ClosesPanel();
+        // The ribbon names the pass, and the line under it says which season is over.
         var popup = Kit.Popup(
-            "royalpass.end.title",
+            "royalpass.title",
             Tone.Purple,
+            Kit.CloseButton().ClosesPanel(),
             Kit.Body(default).Pick(out Label season),
             Kit.Well(
                 Kit.Sunburst(420, Theme.Highlight.WithAlpha(0.5f)),

@@ -183,11 +183,16 @@ internal static class SaleTemplates
             .With(
                 ShopTemplates.Glow(300, tone.Top).At(0, 0),
                 Kit.Icon(icon, 220).With(MotionAnimation.Pulse()),
-                Kit.Text("sale.worth", TextStyles.On(Tone.Red, 40))
-                    .Sized(230, 70)
-                    .CenteredAt(Anchor.TopRight, -120, -40)
-                    .Rotated(-8)
+                Worth().CenteredAt(Anchor.TopRight, -130, -56).Rotated(-8)
             );
+
+    /// <summary>"Best value!" on a sticker of its own, on two lines where a language needs them.</summary>
+    private static UiNode Worth()
+    {
+        var text = Kit.Text("sale.worth", TextStyles.On(Tone.Red, 40)).Pick(out Label worth);
+        worth.Wrap = true;
+        return ShopTemplates.Sticker(260, text, 120).Named("Worth");
+    }
 
     /// <summary>A product's title, goods, old price struck through, discount and price.</summary>
     private static UiNode Product(string productId, Tone tone, bool wide)

@@ -13,6 +13,12 @@ public static partial class ShopTemplates
     private const float PackWidth = 326;
     private const float PackHeight = 440;
 
+    /// <summary>Where a card's note begins, under its title.</summary>
+    private const float NoteTop = 88;
+
+    /// <summary>What a note leaves clear above its card's foot, so that its last line stays off the darker lip.</summary>
+    private const float LipClearance = 32;
+
     private static UiNode CoinPack(int size, Sprite picture, float pictureSize, LocalizedString boast = default)
     {
         var id = ShopCatalogue.Coins(size);
@@ -39,12 +45,10 @@ public static partial class ShopTemplates
 
     /// <summary>Shown while the season pass is open and its premium track not bought.</summary>
     private static UiNode RoyalPass() =>
-        Perk(ShopCatalogue.RoyalPass, "pass-ticket", Tone.Purple, 250, noteHeight: 130)
-            .With(new RoyalPassActivateButton());
+        Perk(ShopCatalogue.RoyalPass, "pass-ticket", Tone.Purple, 250).With(new RoyalPassActivateButton());
 
     private static UiNode RemoveAds() =>
-        Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230, noteHeight: 110)
-            .With(ShownWhile(new IsAd(), answer: true));
+        Perk(ShopCatalogue.RemoveAds, "remove-ad", Tone.Red, 230).With(ShownWhile(new IsAd(), answer: true));
 
     private static UiNode Vip(int tier, ResourceType token, Tone tone)
     {
@@ -70,15 +74,19 @@ public static partial class ShopTemplates
             );
     }
 
-    /// <summary>A card across the shelf: an icon, the product's title and description, and its price.</summary>
-    private static UiNode Perk(string id, string icon, Tone tone, float height, float noteHeight) =>
+    /// <summary>
+    /// A card across the shelf: an icon, the product's title and description, and its price. The note reaches down to
+    /// the card's lip unless something stands below it.
+    /// </summary>
+    private static UiNode Perk(string id, string icon, Tone tone, float height, float? noteHeight = null) =>
         Kit.Card(ShelfWidth, height, tone)
             .Named(id)
             .With(
                 Glow(240, Rgba.White).CenteredAt(Anchor.Left, 124, 10),
                 Kit.Icon(icon, 176).CenteredAt(Anchor.Left, 124, 10),
-                Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -26),
-                Note(tone, noteHeight, out var note).At(Anchor.TopLeft, 240, -100),
+                Title(tone, 400, out var title).At(Anchor.TopLeft, 240, -20),
+                Note(tone, noteHeight ?? height - NoteTop - LipClearance, out var note)
+                    .At(Anchor.TopLeft, 240, -NoteTop),
                 PriceButton(out var price)
                     .At(Anchor.Right, -30, height > 300 ? -26 : 8)
                     .With(
@@ -112,7 +120,7 @@ public static partial class ShopTemplates
         Kit.Button("Purchase", default, Tone.Gold).Sized(320, 126).With(new IAPButtonTracker()).Pick(out price);
 
     private static UiNode Title(Tone tone, float width, out Label title) =>
-        Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 70).Pick(out title);
+        Kit.Value("", TextStyles.On(tone, 58), Anchor.Left).Sized(width, 66).Pick(out title);
 
     internal static UiNode Sticker(float width, UiNode text, float height = 62) =>
         Kit.Badge(Tone.Red, height).Saying("").Sized(width, height).With(text.Stretch(22, 8, 22, 2));

@@ -35,7 +35,7 @@ public class PiggyBankTests
         });
 
     [Fact]
-    public void ABoughtBankBreaksOnceAndPaysItsCoins() =>
+    public void ABoughtBankBreaksOncePaysItsCoinsAndBeginsAPeriodThatItsTimerCountsDownToZero() =>
         Play.Services(game =>
         {
             var (data, resources) = (PiggyBankHandler.Data, SavePackage.Default.resourceData);
@@ -57,6 +57,14 @@ public class PiggyBankTests
                     resources.Get(ResourceType.PiggyBankToken)
                 )
             );
+
+            // The payout begins the next period, of a week from the start of today.
+            game.Await(PiggyBankPanel.Open());
+            game.Wait(1);
+            Assert.Matches(@"^[67]d \d{1,2}h$", Timer(game));
+            game.Sleep(TimeSpan.FromDays(8));
+            game.Wait(1);
+            Assert.Equal("00:00", Timer(game));
         });
 
     [Fact]
@@ -71,4 +79,12 @@ public class PiggyBankTests
             game.Wait(2);
             Assert.Contains("3.000", game.TextOf("PiggyBankBreakPanel"));
         });
+
+    private static string Timer(GameDriver game) =>
+        game.Find(nameof(PiggyBankPanel))
+            .SelfAndDescendants()
+            .Select(node => node.Get<PiggyBankTimeLeft>())
+            .OfType<PiggyBankTimeLeft>()
+            .Single()
+            .CountDownTxt.Text;
 }

@@ -1,0 +1,73 @@
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
+
+namespace Quarrymint.Game.Tests.Monetization;
+
+/// <summary>How the sale popups and the shop's cards read on the smallest window, in both languages.</summary>
+public class OfferLookTests
+{
+    /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
+    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+
+    private static (Vector2 Low, Vector2 High) Box(UiNode node) =>
+        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EverySalesBestValueStandsOnAStickerOfItsOwnAndReadsAtFullSize(int language) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            Localization.SelectedLocale = language;
+            game.UntilStoreOpen();
+            foreach (var sale in (string[])["starterpack", "flash-sale-pack", "offer-removead", "daily-deal"])
+            {
+                SalePanel.Open(sale, "test").Forget();
+                game.Until(nameof(SalePanel));
+                game.Wait(1);
+                var sticker = (UiNode)game.Find($"{nameof(SalePanel)}/Worth");
+                var worth = sticker
+                    .SelfAndDescendants()
+                    .Select(node => node.Get<Label>())
+                    .OfType<Label>()
+                    .Single(label => label.Text.Length > 0);
+                Assert.True(Pixels(worth) >= 18, $"{sale}: \"{worth.Text}\" reads at {Pixels(worth):0.0} px");
+                // The badge's own picture lies behind the whole text.
+                Assert.NotNull(sticker.Get<Image>());
+                var (text, badge) = (Box(worth.UiNode), Box(sticker));
+                Assert.True(
+                    text.Low.X >= badge.Low.X && text.High.X <= badge.High.X,
+                    $"{sale}: the text spans {text.Low.X} to {text.High.X}, its badge {badge.Low.X} to {badge.High.X}"
+                );
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(SalePanel));
+            }
+        });
+
+    /// <summary>The lip of the card's art is about 8 px deep at 540 wide; a line that ends nearer the foot is on it.</summary>
+    private const float ClearOfTheLip = 13;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheNoAdsCardsNoteEndsAboveTheCardsLipInBothLanguages(int language) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            Localization.SelectedLocale = language;
+            game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            game.Wait(1);
+            var card = (UiNode)game.Find(ShopCatalogue.RemoveAds);
+            var note = ((UiNode)card.FindDeep("Note")!).Require<Label>();
+            // Three lines in a card of two are a little smaller than the other notes.
+            Assert.True(Pixels(note) >= 16, $"\"{note.Text}\" reads at {Pixels(note):0.0} px");
+            // The lines stand about the middle of their box, as tall as at full size times their shrinking.
+            var box = note.UiNode;
+            var height = note.PreferredSize.Y * note.FittedSize / note.FontSize;
+            var bottom = box.LocalToScreen(box.LocalCenter - new Vector2(0, height / 2)).Y;
+            var foot = Box(card).Low.Y;
+            Assert.True(bottom - foot >= ClearOfTheLip, $"the note ends {bottom - foot:0.0} px above the card's foot");
+        });
+}
