@@ -24,6 +24,8 @@ public class WindowFitTests
         {
             game.Resize(width, height);
             var small = Open(900);
+            // Rays behind a popup may pass the window's edges.
+            var rayed = Open(900, rays: 1800);
             var tall = Open(1700);
             var overFooter = Open(900, footer: 700);
             var wide = Open(400, across: 1600);
@@ -31,6 +33,7 @@ public class WindowFitTests
             game.Step();
 
             Assert.Equal(growth, ScreenHeight(small) / (900 * Display.Scale), 0.01f);
+            Assert.Equal(growth, ScreenHeight(rayed) / (900 * Display.Scale), 0.01f);
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
             // A popup far less tall than the window grows only as far as it takes half of the window's width.
@@ -237,12 +240,17 @@ public class WindowFitTests
     private static (float Left, float Right) Span(UiNode piece) =>
         (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
 
-    /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up.</returns>
-    private static UiNode Open(float height, float footer = 0, float across = 600)
+    /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up, or rays behind it.</returns>
+    private static UiNode Open(float height, float footer = 0, float across = 600, float rays = 0)
     {
         var piece = new UiNode("Piece").Sized(across, height);
         var foot = new UiNode("Foot").Sized(600, footer).At(Anchor.Bottom);
-        var popup = PanelTemplate.Popup($"Trial{height}{footer}{across}", piece, footer > 0 ? foot : null);
+        var popup = PanelTemplate.Popup(
+            $"Trial{height}{footer}{across}{rays}",
+            rays > 0 ? Kit.Sunburst(rays) : null,
+            piece,
+            footer > 0 ? foot : null
+        );
         popup.SetActive(true);
         Scene.Add(new UiNode("Canvas").With(new Canvas(), popup));
         return piece;

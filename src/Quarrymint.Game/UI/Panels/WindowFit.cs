@@ -3,7 +3,7 @@ namespace Quarrymint.Game.UI;
 /// <summary>
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
-/// none at its sides, a share of the whole window's width. A window of the frame's shape or a taller one leaves the
+/// none at its sides, a share of the whole window's width. The rays behind it do not count. A window of the frame's shape or a taller one leaves the
 /// popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
@@ -92,7 +92,7 @@ public sealed class WindowFit : UiComponent
     {
         foreach (var child in parent.Children)
         {
-            if (child is not UiNode { ActiveSelf: true } piece)
+            if (child is not UiNode { ActiveSelf: true } piece || IsRays(piece))
                 continue;
             if (FillsParent(piece))
             {
@@ -134,7 +134,7 @@ public sealed class WindowFit : UiComponent
         var (min, max) = (piece.LocalMin, piece.LocalMax);
         foreach (var child in piece.Children)
         {
-            if (child is not UiNode { ActiveSelf: true } part)
+            if (child is not UiNode { ActiveSelf: true } part || IsRays(part))
                 continue;
             var scale = new Vector2(MathF.Abs(part.LocalScale.X), MathF.Abs(part.LocalScale.Y));
             var at = part.LocalPosition.XY();
@@ -143,6 +143,9 @@ public sealed class WindowFit : UiComponent
         }
         return (min, max);
     }
+
+    /// <summary>Rays behind a popup fade out towards their ends, and may pass the window's edges.</summary>
+    private static bool IsRays(UiNode piece) => piece.Get<SunburstSpin>() is not null;
 
     private static bool FillsParent(UiNode piece) =>
         piece.AnchorMin == Vector2.Zero
