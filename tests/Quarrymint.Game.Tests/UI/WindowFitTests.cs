@@ -42,16 +42,21 @@ public class WindowFitTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBar(int width, int height) =>
+    [InlineData(540, 960, 1)]
+    // Its foot, further from the middle than its top, stops it; the bar above is nearer than the foot's margin.
+    [InlineData(1280, 720, 1.26f)]
+    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBarAndItsFootOfTheMargin(
+        int width,
+        int height,
+        float growth
+    ) =>
         Play.Services(game =>
         {
             game.Resize(width, height);
             // The counters stand among the popup's parts, or beside them over the whole popup.
             foreach (var inside in new[] { true, false })
             {
-                var piece = new UiNode("Piece").Sized(600, 1500);
+                var piece = new UiNode("Piece").Sized(600, 1200).At(0, -100);
                 var counters = CounterTemplates.TopBar(null, new UiNode("Coins").Sized(300, 100));
                 var popup = inside
                     ? PanelTemplate.Popup("TrialWithCounters", piece, counters)
@@ -67,6 +72,8 @@ public class WindowFitTests
                     top <= barFoot + 0.5f,
                     $"The popup's top at {top} reaches into the counters from {barFoot}."
                 );
+                Assert.True(piece.LocalToScreen(piece.LocalMin).Y >= 0, "The popup's foot leaves the window.");
+                Assert.Equal(growth, ScreenHeight(piece) / (1200 * Display.Scale), 0.01f);
                 canvas.Destroy();
             }
         });
