@@ -17,6 +17,12 @@ public sealed class WindowFit : UiComponent
     private float _scale = 1;
 
     /// <summary>
+    /// Whether a piece of the popup stands beside its column (<see cref="PopupSide"/>): it is wide because it is tall,
+    /// and may take the window's width less the margin.
+    /// </summary>
+    internal bool StandsSideBySide { get; set; }
+
+    /// <summary>
     /// How much larger a popup may be than the layout draws it: its text a little larger than in a window of the
     /// frame's shape and the same height, and a popup far less tall than the window short of filling it.
     /// </summary>
@@ -58,8 +64,11 @@ public sealed class WindowFit : UiComponent
     {
         var most = MostScale(Display.Width, Display.Height);
         var scale = 1f;
+        // Measured as laid out in this frame: a popup just opened has not been yet, and would show a frame at another size.
+        if (most > 1)
+            Canvas.UpdateLayout();
         if (most > 1 && Measure() is { } reach)
-            scale = Fit(reach, Room, Canvas.ScreenSize.X, most, WidthShare);
+            scale = Fit(reach, Room, Canvas.ScreenSize.X, most, StandsSideBySide ? 1 - 2 * Margin : WidthShare);
         if (MathF.Abs(scale - _scale) > 0.005f)
             Apply(scale);
     }
