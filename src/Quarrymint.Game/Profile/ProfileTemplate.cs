@@ -46,18 +46,19 @@ internal static class ProfileTemplate
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
                 Kit.Row(
-                    Theme.Gap,
-                    big,
-                    Kit.Column(
                         Theme.Gap,
-                        name.With(naming),
-                        Kit.Row(
+                        big,
+                        Kit.Column(
                             Theme.Gap,
-                            Kit.IconButton("RollName", "dice", Tone.Green, 120).OnClick(naming.RandomName),
-                            Kit.IconButton("RandomAvatar", "shuffle", Tone.Purple, 120).OnClick(panel.RandomAvatar)
+                            name.With(naming),
+                            Kit.Row(
+                                Theme.Gap,
+                                Kit.IconButton("RollName", "dice", Tone.Green, 120).OnClick(naming.RandomName),
+                                Kit.IconButton("RandomAvatar", "shuffle", Tone.Purple, 120).OnClick(panel.RandomAvatar)
+                            )
                         )
                     )
-                ),
+                    .With(new PopupSide()),
                 Tabs(panel)
             ),
             panel
@@ -127,7 +128,9 @@ internal static class ProfileTemplate
         where T : InventoryOptionUI<Data.AvatarEntity>
     {
         var picture = new Image { BlocksPointer = false, PreserveAspect = true };
-        var greyed = new UiNode("Greyed").Stretch(10).With(new Image { Color = new Rgba(0.2f, 0.2f, 0.3f, 0.45f) });
+        // A shade of the card's own shape, so that its corners stay inside the card's rounded ones.
+        var greyed = Kit.Card(0, 0).Named("Greyed").Stretch().Pick(out Image shade);
+        shade.Color = new Rgba(0.2f, 0.2f, 0.3f, 0.45f);
         var worn = new UiNode("Worn")
             .Stretch(-6)
             .With(new Image { Sprite = Tone.Green.Art("tile"), Color = new Rgba(1, 1, 1, 0.9f) })

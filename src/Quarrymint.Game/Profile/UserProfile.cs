@@ -258,12 +258,15 @@ public sealed class BorderOption : InventoryOptionUI<AvatarEntity>
 
     public override void OnSelectLocked() => ShowLockedMessage().Forget();
 
-    /// <summary>The message is about the profile, so it goes when the profile closes, however long it had left.</summary>
+    /// <summary>
+    /// The message stands by the frame tapped. It is about the profile, so it goes when the profile closes, however
+    /// long it had left.
+    /// </summary>
     private async Task ShowLockedMessage()
     {
         var profile = Node.GetInParents<UserInfoPanel>();
         var message = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key);
-        message.SetUp(_unlockBattlePass.Text, QuickMessagePanel.UsualSeconds);
+        message.SetUp(_unlockBattlePass.Text, QuickMessagePanel.UsualSeconds, (UiNode)Node);
         if (profile is null)
             return;
         await Task.WhenAny(profile.WaitForClose(), message.WaitForClose());

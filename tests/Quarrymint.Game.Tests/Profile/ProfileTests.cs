@@ -123,10 +123,13 @@ public class ProfileTests
             ._userInfoView;
     }
 
-    [Fact]
-    public void TheRoyalFrameWantsThePremiumPassAndTheShuffleNeverWearsIt() =>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheRoyalFrameWantsThePremiumPassSaysSoBesideItselfAndTheShuffleNeverWearsIt(int width, int height) =>
         Play.Game(game =>
         {
+            game.Resize(width, height);
             ArriveHomeWithTheLeaderboardSeen(game);
             game.TapWhenReady("AvatarButton");
             game.Until(nameof(UserInfoPanel));
@@ -135,11 +138,17 @@ public class ProfileTests
             var before = Worn(ItemInventoryType.AvatarFrame);
             game.Tap(AvatarTable.PremiumFrame);
             game.Until(nameof(QuickMessagePanel));
-            Assert.Contains(
-                Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>(),
-                label => label.Text == "Unlocked with the premium season pass"
-            );
+            game.Wait(0.5f);
+            var message = Scene.FindFirst<QuickMessagePanel>()!;
+            Assert.Equal("Unlocked with the premium season pass", message.Text.Text);
             Assert.Equal(before, Worn(ItemInventoryType.AvatarFrame));
+            var (bubble, frame) = (Extent(message.Bubble), Extent((UiNode)game.Find(AvatarTable.PremiumFrame)));
+            Assert.True(
+                bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                $"The message at {bubble} leaves the window."
+            );
+            var apart = Vector2.Max(Vector2.Max(bubble.Low - frame.High, frame.Low - bubble.High), Vector2.Zero);
+            Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
 
             var panel = Scene.FindFirst<UserInfoPanel>()!;
             HashSet<string?> worn = [];
@@ -170,6 +179,13 @@ public class ProfileTests
             Assert.False(game.Sees(nameof(UserInfoPanel)));
             Assert.False(game.Sees(nameof(QuickMessagePanel)), "The profile's message outlived the profile.");
         });
+
+    /// <summary>The corners of what a piece of the canvas covers, in screen pixels.</summary>
+    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     private static void ArriveHomeWithTheLeaderboardSeen(GameDriver game)
     {

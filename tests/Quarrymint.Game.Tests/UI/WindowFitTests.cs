@@ -24,6 +24,8 @@ public class WindowFitTests
         {
             game.Resize(width, height);
             var small = Open(900);
+            // Rays behind a popup may pass the window's edges.
+            var rayed = Open(900, rays: 1800);
             var tall = Open(1700);
             var overFooter = Open(900, footer: 700);
             var wide = Open(400, across: 1600);
@@ -31,6 +33,7 @@ public class WindowFitTests
             game.Step();
 
             Assert.Equal(growth, ScreenHeight(small) / (900 * Display.Scale), 0.01f);
+            Assert.Equal(growth, ScreenHeight(rayed) / (900 * Display.Scale), 0.01f);
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
             // A popup far less tall than the window grows only as far as it takes half of the window's width.
@@ -39,16 +42,21 @@ public class WindowFitTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBar(int width, int height) =>
+    [InlineData(540, 960, 1)]
+    // Its foot, further from the middle than its top, stops it; the bar above is nearer than the foot's margin.
+    [InlineData(1280, 720, 1.26f)]
+    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBarAndItsFootOfTheMargin(
+        int width,
+        int height,
+        float growth
+    ) =>
         Play.Services(game =>
         {
             game.Resize(width, height);
             // The counters stand among the popup's parts, or beside them over the whole popup.
             foreach (var inside in new[] { true, false })
             {
-                var piece = new UiNode("Piece").Sized(600, 1500);
+                var piece = new UiNode("Piece").Sized(600, 1200).At(0, -100);
                 var counters = CounterTemplates.TopBar(null, new UiNode("Coins").Sized(300, 100));
                 var popup = inside
                     ? PanelTemplate.Popup("TrialWithCounters", piece, counters)
@@ -64,6 +72,8 @@ public class WindowFitTests
                     top <= barFoot + 0.5f,
                     $"The popup's top at {top} reaches into the counters from {barFoot}."
                 );
+                Assert.True(piece.LocalToScreen(piece.LocalMin).Y >= 0, "The popup's foot leaves the window.");
+                Assert.Equal(growth, ScreenHeight(piece) / (1200 * Display.Scale), 0.01f);
                 canvas.Destroy();
             }
         });
@@ -237,12 +247,17 @@ public class WindowFitTests
     private static (float Left, float Right) Span(UiNode piece) =>
         (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
 
-    /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up.</returns>
-    private static UiNode Open(float height, float footer = 0, float across = 600)
+    /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up, or rays behind it.</returns>
+    private static UiNode Open(float height, float footer = 0, float across = 600, float rays = 0)
     {
         var piece = new UiNode("Piece").Sized(across, height);
         var foot = new UiNode("Foot").Sized(600, footer).At(Anchor.Bottom);
-        var popup = PanelTemplate.Popup($"Trial{height}{footer}{across}", piece, footer > 0 ? foot : null);
+        var popup = PanelTemplate.Popup(
+            $"Trial{height}{footer}{across}{rays}",
+            rays > 0 ? Kit.Sunburst(rays) : null,
+            piece,
+            footer > 0 ? foot : null
+        );
         popup.SetActive(true);
         Scene.Add(new UiNode("Canvas").With(new Canvas(), popup));
         return piece;

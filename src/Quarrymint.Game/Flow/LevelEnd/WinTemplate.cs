@@ -12,6 +12,8 @@ internal static class WinTemplate
     private const float ButtonHeight = 190;
     private const float SwingWidth = Theme.ContentWidth;
     private const float FieldHeight = 96;
+    private const float BannerWidth = 900;
+    private const float BannerHeight = 960;
 
     private static readonly Tone[] s_fieldTones = [Tone.Gold, Tone.Orange, Tone.Red, Tone.Orange, Tone.Gold];
 
@@ -95,7 +97,10 @@ internal static class WinTemplate
         }
 
         Skin[] skins = [.. ribbons.Select((ribbon, index) => new Skin($"{index + 1}", ribbon))];
+        // As large as the ant at the top of its hop and the stars, so that a wide window grows the panel no further
+        // than they stay inside it.
         return new UiNode("Banner")
+            .Sized(BannerWidth, BannerHeight)
             .With(stars)
             .With(ant, praise, new Skeleton { Clips = [appear, loop], Skins = skins });
 

@@ -11,6 +11,9 @@ internal static class LosingTemplates
 {
     private const float StageHeight = 640;
 
+    /// <summary>How far below the frame's foot the line that shows the board stands.</summary>
+    private const float PeekDrop = 139;
+
     private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
 
     /// <summary>A row of what giving up would cost.</summary>
@@ -62,7 +65,7 @@ internal static class LosingTemplates
                 Kit.CloseButton().As(out var close),
                 new UiNode("Stages")
                     .Sized(Theme.ContentWidth, StageHeight)
-                    .With(offer, warning, race)
+                    .With(offer, warning, race, new PopupSide())
                     .As(out var stages),
                 PurchaseButtonTemplates.Row(out var buttons)
             )
@@ -84,9 +87,11 @@ internal static class LosingTemplates
         };
         close.OnClick(panel.Declide);
         dial.OnClick = panel.Skip;
+        // Under the frame, where it stays as the frame grows in a wide window.
+        popup.With(Peek(panel).CenteredAt(Anchor.Bottom, 0, -PeekDrop).Floating());
 
         return PanelTemplate
-            .Popup("GameOverPanel", popup, Peek(panel).At(0, -740), panel, panel.interactCanvasGroup)
+            .Popup("GameOverPanel", popup, panel, panel.interactCanvasGroup)
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
     }
 
@@ -100,9 +105,10 @@ internal static class LosingTemplates
                 MotionAnimation.Pulse(1.08f, 0.5f)
             );
 
+    /// <summary>The line is held rather than aimed at, and stands no taller than it must: a wide window grows the panel as far as it allows.</summary>
     private static UiNode Peek(GameOverPanel panel) =>
         Kit.Text("gameover.peek", TextStyles.Light.Sized(44))
-            .Sized(700, 120)
+            .Sized(700, 84)
             .Named("Peek")
             .With(new Button(), new PointerListener { OnPointerDown = panel.HidePanel, OnPointerUp = panel.ShowPanel });
 

@@ -105,7 +105,7 @@ internal static class CandyPartyTemplates
                 Tone.Orange,
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
-                Pumpkins(300, out var stagePicture),
+                Pumpkins(300, out var stagePicture).With(new PopupSide()),
                 // The sentence's highlighted words are the light yellow of its own text: white with a dark outline keeps them
                 // readable on the cream.
                 Kit.Body("", TextStyles.Amount.Sized(48)).Pick(out Label candy),

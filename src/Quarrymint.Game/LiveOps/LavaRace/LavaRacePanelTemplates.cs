@@ -26,7 +26,7 @@ public static class LavaRacePanelTemplates
                 "race.title",
                 Tone.Orange,
                 Kit.CloseButton().OnClick(start.Close),
-                Kit.Well(Scene(700, 360, Kit.Icon("trophy", 130).At(190, 90))),
+                Kit.Well(Scene(700, 360, Kit.Icon("trophy", 130).At(190, 90))).With(new PopupSide()),
                 BeatLevels().Sized(760, 130),
                 GrandPrize(),
                 LavaRaceTemplates.TimeLeft(),

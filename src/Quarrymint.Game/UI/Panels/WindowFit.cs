@@ -3,7 +3,7 @@ namespace Quarrymint.Game.UI;
 /// <summary>
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
-/// none at its sides, a share of the whole window's width. A window of the frame's shape or a taller one leaves the
+/// none at its sides, a share of the whole window's width. The rays behind it do not count. A window of the frame's shape or a taller one leaves the
 /// popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
@@ -15,6 +15,12 @@ public sealed class WindowFit : UiComponent
     private const float WidthShare = 0.5f;
 
     private float _scale = 1;
+
+    /// <summary>
+    /// Whether a piece of the popup stands beside its column (<see cref="PopupSide"/>): it is wide because it is tall,
+    /// and may take the window's width less the margin.
+    /// </summary>
+    internal bool StandsSideBySide { get; set; }
 
     /// <summary>
     /// How much larger a popup may be than the layout draws it: its text a little larger than in a window of the
@@ -31,16 +37,26 @@ public sealed class WindowFit : UiComponent
 
     /// <summary>
     /// The scale at which pieces reaching so far from the middle stay clear of the margin and of pieces reaching so
-    /// far in from the edges, in a room of this size; with nothing in from the sides, they may take their share of
-    /// the window's width, which may be wider than the room. All in layout units.
+    /// far in from the edges, in a room of this size; with nothing in from the sides, they may take a share of the
+    /// window's width, which may be wider than the room. All in layout units.
     /// </summary>
-    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float windowWidth, float most)
+    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float windowWidth, float most, float share)
     {
         var fits = room * (0.5f - Margin) / Vector2.Max(reach + inset, Vector2.One);
         if (inset.X <= 0)
-            fits.X = MathF.Max(fits.X, windowWidth * WidthShare / 2 / MathF.Max(reach.X, 1));
+            fits.X = MathF.Max(fits.X, windowWidth * share / 2 / MathF.Max(reach.X, 1));
         return Math.Clamp(MathF.Min(fits.X, fits.Y), 1, most);
     }
+
+    /// <summary>
+    /// The scale at which the pieces fit on both sides of the middle, each side with its own reach and the pieces in
+    /// from its own edges, so that a popup below the middle or under counters grows as far as its longer side allows.
+    /// </summary>
+    private static float Fit(Reach reach, Vector2 room, float windowWidth, float most, float share) =>
+        MathF.Min(
+            Fit(reach.Low, reach.InsetLow, room, windowWidth, most, share),
+            Fit(reach.High, reach.InsetHigh, room, windowWidth, most, share)
+        );
 
     protected override void OnEnable() => Apply(1);
 
@@ -48,8 +64,11 @@ public sealed class WindowFit : UiComponent
     {
         var most = MostScale(Display.Width, Display.Height);
         var scale = 1f;
-        if (most > 1 && Measure() is ({ } reach, var inset))
-            scale = Fit(reach, inset, Room, Canvas.ScreenSize.X, most);
+        // Measured as laid out in this frame: a popup just opened has not been yet, and would show a frame at another size.
+        if (most > 1)
+            Canvas.UpdateLayout();
+        if (most > 1 && Measure() is { } reach)
+            scale = Fit(reach, Room, Canvas.ScreenSize.X, most, StandsSideBySide ? 1 - 2 * Margin : WidthShare);
         if (MathF.Abs(scale - _scale) > 0.005f)
             Apply(scale);
     }
@@ -64,42 +83,41 @@ public sealed class WindowFit : UiComponent
     }
 
     /// <summary>
-    /// How far the pieces anchored at the middle reach from it, or none if no piece is; and how far those anchored at
-    /// an edge reach in from it. Pieces stretched along an axis count on the other one only. A layer that fills the
-    /// popup, such as a screen of counters, counts by the pieces in it.
+    /// How far the pieces anchored at the middle reach from it on each side, or none if no piece is; and how far
+    /// those anchored at an edge reach in from it. Pieces stretched along an axis count on the other one only. A layer
+    /// that fills the popup, such as a screen of counters, counts by the pieces in it.
     /// </summary>
     /// <remarks>
     /// Layers beside the popup's content that fill the popup too (its counters, say) count by their edge pieces,
     /// as if they grew with it.
     /// </remarks>
-    private (Vector2? reach, Vector2 inset) Measure()
+    private Reach? Measure()
     {
-        Vector2? reach = null;
-        var inset = Vector2.Zero;
-        Measure(UiNode, ref reach, ref inset, edgesOnly: false);
+        var reach = new Reach();
+        Measure(UiNode, ref reach, edgesOnly: false);
         if (UiNode.Parent is UiNode content && content.Parent is UiNode popup && FillsParent(content))
         {
             foreach (var layer in popup.Children)
             {
                 if (layer != content && layer is UiNode { ActiveSelf: true } beside && FillsParent(beside))
-                    Measure(beside, ref reach, ref inset, edgesOnly: true);
+                    Measure(beside, ref reach, edgesOnly: true);
             }
         }
-        return (reach, inset);
+        return reach.Any ? reach : null;
     }
 
-    private static void Measure(UiNode parent, ref Vector2? reach, ref Vector2 inset, bool edgesOnly)
+    private static void Measure(UiNode parent, ref Reach reach, bool edgesOnly)
     {
         foreach (var child in parent.Children)
         {
-            if (child is not UiNode { ActiveSelf: true } piece)
+            if (child is not UiNode { ActiveSelf: true } piece || IsRays(piece))
                 continue;
             if (FillsParent(piece))
             {
-                Measure(piece, ref reach, ref inset, edgesOnly);
+                Measure(piece, ref reach, edgesOnly);
                 continue;
             }
-            var middle = Vector2.Zero;
+            var (low, high) = (Vector2.Zero, Vector2.Zero);
             var isMiddle = true;
             var (lowest, highest) = Bounds(piece);
             for (var axis = 0; axis < 2; axis++)
@@ -110,19 +128,40 @@ public sealed class WindowFit : UiComponent
                     isMiddle = false;
                     continue;
                 }
-                var low = piece.AnchoredPosition[axis] + lowest[axis];
-                var high = piece.AnchoredPosition[axis] + highest[axis];
+                var from = piece.AnchoredPosition[axis] + lowest[axis];
+                var to = piece.AnchoredPosition[axis] + highest[axis];
                 if (anchor == 0.5f)
-                    middle[axis] = MathF.Max(MathF.Abs(low), MathF.Abs(high));
+                    (low[axis], high[axis]) = (MathF.Max(-from, -to), MathF.Max(from, to));
+                else if (anchor < 0.5f)
+                {
+                    reach.InsetLow[axis] = MathF.Max(reach.InsetLow[axis], to);
+                    isMiddle = false;
+                }
                 else
                 {
-                    inset[axis] = MathF.Max(inset[axis], anchor < 0.5f ? high : -low);
+                    reach.InsetHigh[axis] = MathF.Max(reach.InsetHigh[axis], -from);
                     isMiddle = false;
                 }
             }
             if (isMiddle && !edgesOnly)
-                reach = Vector2.Max(reach ?? Vector2.Zero, middle);
+            {
+                reach.Low = Vector2.Max(reach.Low, low);
+                reach.High = Vector2.Max(reach.High, high);
+                reach.Any = true;
+            }
         }
+    }
+
+    /// <summary>How far the middle pieces reach down and left, and up and right; and the edge pieces in from each edge.</summary>
+    private struct Reach
+    {
+        public Vector2 Low;
+        public Vector2 High;
+        public Vector2 InsetLow = Vector2.Zero;
+        public Vector2 InsetHigh = Vector2.Zero;
+        public bool Any;
+
+        public Reach() { }
     }
 
     /// <summary>
@@ -134,7 +173,7 @@ public sealed class WindowFit : UiComponent
         var (min, max) = (piece.LocalMin, piece.LocalMax);
         foreach (var child in piece.Children)
         {
-            if (child is not UiNode { ActiveSelf: true } part)
+            if (child is not UiNode { ActiveSelf: true } part || IsRays(part))
                 continue;
             var scale = new Vector2(MathF.Abs(part.LocalScale.X), MathF.Abs(part.LocalScale.Y));
             var at = part.LocalPosition.XY();
@@ -143,6 +182,9 @@ public sealed class WindowFit : UiComponent
         }
         return (min, max);
     }
+
+    /// <summary>Rays behind a popup fade out towards their ends, and may pass the window's edges.</summary>
+    private static bool IsRays(UiNode piece) => piece.Get<SunburstSpin>() is not null;
 
     private static bool FillsParent(UiNode piece) =>
         piece.AnchorMin == Vector2.Zero
