@@ -1,6 +1,7 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -336,5 +337,48 @@ public class ConstructionScreenTests
                     );
                 }
             }
+        });
+
+    [Fact]
+    public void InTheDarkThemeTheIslandAndItsShallowsTurnMoonlitAsTheSeaDoesAndSoDoesAMapNotYetReached() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var sea = game.Find("Construction/Sea").Require<MeshRenderer>();
+            // The colour a part of the island is drawn in, before its own vertex colours.
+            Rgba Drawn(string part)
+            {
+                var renderer = manager.CurrentMap!.root!.FindDeep(part)!.Require<MeshRenderer>();
+                return renderer.Color * (renderer.Material?.Color ?? Rgba.White);
+            }
+            var day = (Ground: Drawn("Ground"), Shore: Drawn("Shore"), Sea: sea.Material!.Color);
+
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Theme");
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            var night = (Ground: Drawn("Ground"), Shore: Drawn("Shore"), Sea: sea.Material!.Color);
+            // The shallows meet the sea in its own moonlight; the island is dimmed less, and no channel turns to nothing.
+            Assert.Equal(night.Sea, night.Shore);
+            Assert.True(night.Ground.R < day.Ground.R * 0.8f && night.Ground.B > night.Ground.R, $"{night.Ground}");
+            Assert.True(night.Ground.G > night.Sea.G * 1.2f && night.Ground.R > night.Sea.R * 1.2f, $"{night.Ground}");
+            game.Press(Key.Escape);
+            game.UntilGone("SettingPanel");
+
+            SavePackage.Default.constructionData.Award(500);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Tap("BuildingPanel/NextMap");
+            game.Until(() => manager.IsBrowsingMap && !manager.IsBrowsingTransition, 10);
+            game.Step();
+            var locked = Drawn("Ground");
+            ThemeModeHandler.ChangeThemeToLight();
+            game.Step();
+            var lockedByDay = Drawn("Ground");
+            Assert.True(
+                locked.R < lockedByDay.R * 0.8f && locked.G < lockedByDay.G,
+                $"{locked} by night, {lockedByDay} by day"
+            );
         });
 }
