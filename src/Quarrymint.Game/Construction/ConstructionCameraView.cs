@@ -5,8 +5,8 @@ namespace Quarrymint.Game.Construction;
 /// <summary>
 /// Lowers the home camera over the construction maps while they are on show, so that the buildings show their walls
 /// under their roofs, and gives the camera back its own pose after. On the construction screen in a wide window it
-/// also draws the map larger and higher, into the room that the screen's pieces leave as they grow and their buttons
-/// move down to the foot of the window.
+/// also draws the map larger and higher, into the room that the screen's pieces leave as their buttons move down to the
+/// foot of the window and out to its sides.
 /// </summary>
 public sealed class ConstructionCameraView : Component
 {
@@ -27,11 +27,24 @@ public sealed class ConstructionCameraView : Component
     /// <summary>How far up the construction screen draws the map there, as a share of the window's height.</summary>
     private const float WideLift = 0.085f;
 
+    /// <summary>How much room beside the grown frame a window must leave for the map to be drawn its largest.</summary>
+    private const float RoomBeside = 400;
+
+    /// <summary>How far the construction screen's pieces have grown towards the most they grow, 0 to 1.</summary>
+    public static float Growing => Math.Clamp((ScreenGrowth.Of(Display.ReferenceSize.X) - 1) * 3, 0, 1);
+
     /// <summary>
-    /// How far the construction screen has gone from its narrow layout to its wide one, 0 to 1: as far as its pieces
-    /// have grown towards the most they grow.
+    /// How much of the room that the map needs beside the screen's grown frame the window leaves, 0 to 1: only there
+    /// can the buttons at the screen's sides stand clear of the map drawn larger.
     /// </summary>
-    public static float Wideness => Math.Clamp((ScreenGrowth.Of(Display.ReferenceSize.X) - 1) * 3, 0, 1);
+    public static float Beside
+    {
+        get
+        {
+            var across = Display.Width / Display.Scale / ScreenGrowth.Of(Display.ReferenceSize.X);
+            return Math.Clamp((across - Display.ReferenceSize.X) / RoomBeside, 0, 1);
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -73,7 +86,7 @@ public sealed class ConstructionCameraView : Component
     {
         if (_saved is null)
             return;
-        var target = _manager?.IsBuildingView == true ? 1 + (WideZoom - 1) * Wideness : 1;
+        var target = _manager?.IsBuildingView == true ? 1 + (WideZoom - 1) * Beside : 1;
         if (_zoom == target)
             return;
         var step = 1 - MathF.Exp(-Time.UnscaledDelta / ZoomResponse);

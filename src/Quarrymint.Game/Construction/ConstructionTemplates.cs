@@ -185,8 +185,8 @@ internal static class ConstructionTemplates
                         .Stretch()
                         .With(
                             new SpareWidth { Reach = EntriesReach },
-                            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300)
+                            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
+                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300).With(EntriesDown())
                         ),
                     woodCounter.CenteredAt(Anchor.Bottom, 0, 560).With(new WideShift { By = s_wideButtons / 2 }),
                     build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
@@ -199,6 +199,9 @@ internal static class ConstructionTemplates
         panel.overrideBack = false;
         return screen;
     }
+
+    /// <summary>Out past the map arrows, a little lower, so that the double-wood time hangs clear of the next arrow.</summary>
+    private static WideShift EntriesDown() => new() { By = new Vector2(0, -80), AtSide = true };
 
     private static UiNode Gift(out MapGift gift)
     {

@@ -278,6 +278,8 @@ public class ConstructionScreenTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
+    // Its pieces grow as far as its width allows, and leave no room beside them.
+    [InlineData(720, 1000)]
     [InlineData(1280, 720)]
     [InlineData(1600, 720)]
     public void TheMapArrowsStandClearOfTheIslandItsTreesAndItsBuildings(int width, int height) =>
@@ -380,5 +382,67 @@ public class ConstructionScreenTests
                 locked.R < lockedByDay.R * 0.8f && locked.G < lockedByDay.G,
                 $"{locked} by night, {lockedByDay} by day"
             );
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 720)]
+    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftAndTheSpinStandClearOfIt(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(40);
+            Data.Award(500);
+            var resources = SavePackage.Default.resourceData;
+            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
+            resources.Save();
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(1);
+
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var camera = Camera.Main!;
+            var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
+            // The sea hides the foot of the island's soil.
+            var sea = game.Find("Construction/Sea").Position.Y;
+            var corners = ground
+                .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
+                .Where(vertex => vertex.Y >= sea)
+                .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
+                .ToList();
+            var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
+            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood" }.ToDictionary(
+                name => name,
+                name =>
+                {
+                    var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                    var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                    return (Low: Vector2.Min(a, b), High: Vector2.Max(a, b));
+                }
+            );
+            var build = pieces["Build"];
+            Assert.True(
+                island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),
+                $"The island spans {island.Low} to {island.High}, Build {build.Low} to {build.High}."
+            );
+            static bool Apart((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b) =>
+                a.High.X < b.Low.X || a.Low.X > b.High.X || a.High.Y < b.Low.Y || a.Low.Y > b.High.Y;
+            var names = pieces.Keys.ToList();
+            foreach (var (i, name) in names.Index())
+            {
+                Assert.True(Apart(pieces[name], island), $"The {name} spans {pieces[name]} over the island, {island}.");
+                foreach (var other in names.Skip(i + 1))
+                    // The double-wood time hangs from the spin's button.
+                    if ((name, other) is not ("LuckySpin", "DoubleWood"))
+                        Assert.True(
+                            Apart(pieces[name], pieces[other]),
+                            $"The {name} spans {pieces[name]} over the {other}, {pieces[other]}."
+                        );
+            }
         });
 }
