@@ -216,6 +216,27 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1280, 720, 2)]
+    public void InAWideWindowTheListOfMapsStandsItsMapsSideBySideInsideTheWindow(int width, int height, int columns) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+
+            var spans = Scene
+                .FindAll<ConstructionThumbnail>()
+                .Select(entry => (UiNode)entry.Node)
+                .Select(entry => (entry.LocalToScreen(entry.LocalMin), entry.LocalToScreen(entry.LocalMax)))
+                .ToList();
+            Assert.Equal(columns, spans.Select(span => MathF.Round(span.Item1.X)).Distinct().Count());
+            Assert.All(spans, span => Assert.True(span.Item1.X >= 0 && span.Item2.X <= width, $"{span}"));
+        });
+
+    [Theory]
     [InlineData(540, 960, 0.5f)]
     [InlineData(1080, 1920, 1)]
     // The frame's height alone would draw it at 0.375.
