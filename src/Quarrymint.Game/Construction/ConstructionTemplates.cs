@@ -200,8 +200,8 @@ internal static class ConstructionTemplates
         return screen;
     }
 
-    /// <summary>Out past the map arrows, a little lower, so that the double-wood time hangs clear of the next arrow.</summary>
-    private static WideShift EntriesDown() => new() { By = new Vector2(0, -80), AtSide = true };
+    /// <summary>Out past the map arrows and lower, clear of the next arrow with the double-wood time under or in place of the spin.</summary>
+    private static WideShift EntriesDown() => new() { By = new Vector2(0, -200), AtSide = true };
 
     private static UiNode Gift(out MapGift gift)
     {

@@ -406,17 +406,23 @@ public class ConstructionScreenTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 720)]
+    [InlineData(540, 960, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1600, 720, true)]
     public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftAndTheSpinStandClearOfIt(
         int width,
-        int height
+        int height,
+        bool spinOn
     ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
+            // Without the spin, the double-wood time stands in its button's place.
+            if (!spinOn)
+                game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
             game.ArriveHome(40);
             Data.Award(500);
             var resources = SavePackage.Default.resourceData;
@@ -437,15 +443,17 @@ public class ConstructionScreenTests
                 .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
                 .ToList();
             var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
-            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood" }.ToDictionary(
-                name => name,
-                name =>
-                {
-                    var piece = (UiNode)game.Find($"BuildingPanel/{name}");
-                    var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-                    return (Low: Vector2.Min(a, b), High: Vector2.Max(a, b));
-                }
-            );
+            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood" }
+                .Where(name => spinOn || name != "LuckySpin")
+                .ToDictionary(
+                    name => name,
+                    name =>
+                    {
+                        var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                        return (Low: Vector2.Min(a, b), High: Vector2.Max(a, b));
+                    }
+                );
             var build = pieces["Build"];
             Assert.True(
                 island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),
