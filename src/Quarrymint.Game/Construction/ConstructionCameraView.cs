@@ -13,15 +13,7 @@ public sealed class ConstructionCameraView : Component
     /// <summary>Seconds in which the zoom comes most of the way to the screen's, near the map's own framing time.</summary>
     private const float ZoomResponse = 0.15f;
 
-    private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
-    private TimberinBuildingManager? _manager;
-    private float _zoom = 1;
-    private Vector3 _pitched;
-
-    /// <summary>Degrees below the horizon that the camera looks down at the maps.</summary>
-    public float Pitch { get; init; } = 38;
-
-    /// <summary>How much larger the construction screen draws the map in a window where its pieces grow the most.</summary>
+    /// <summary>How much larger the construction screen draws the map where the window leaves room beside it.</summary>
     private const float WideZoom = 1.23f;
 
     /// <summary>How far up the construction screen draws the map there, as a share of the window's height.</summary>
@@ -29,6 +21,14 @@ public sealed class ConstructionCameraView : Component
 
     /// <summary>How much room beside the grown frame a window must leave for the map to be drawn its largest.</summary>
     private const float RoomBeside = 400;
+
+    private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
+    private TimberinBuildingManager? _manager;
+    private float _zoom = 1;
+    private Vector3 _pitched;
+
+    /// <summary>Degrees below the horizon that the camera looks down at the maps.</summary>
+    public float Pitch { get; init; } = 38;
 
     /// <summary>How far the construction screen's pieces have grown towards the most they grow, 0 to 1.</summary>
     public static float Growing => Math.Clamp((ScreenGrowth.Of(Display.ReferenceSize.X) - 1) * 3, 0, 1);

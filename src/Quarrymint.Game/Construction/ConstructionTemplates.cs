@@ -13,8 +13,8 @@ internal static class ConstructionTemplates
     private const float ButtonHeight = 190;
 
     /// <summary>
-    /// How far down the buttons under the island move in a wide window, where the map is drawn larger and higher
-    /// between them and the title.
+    /// How far down the buttons under the island move as the screen's pieces grow in a wider window: clear of its
+    /// shore, which grows only where the window leaves room beside the frame, and then is drawn larger and higher.
     /// </summary>
     private static readonly Vector2 s_wideButtons = new(0, -90);
 
@@ -200,7 +200,10 @@ internal static class ConstructionTemplates
         return screen;
     }
 
-    /// <summary>Out past the map arrows and lower, clear of the next arrow with the double-wood time under or in place of the spin.</summary>
+    /// <summary>
+    /// Out past the map arrows and lower, so that the double-wood time, under the spin's button or in its place,
+    /// keeps clear of the next arrow.
+    /// </summary>
     private static WideShift EntriesDown() => new() { By = new Vector2(0, -200), AtSide = true };
 
     private static UiNode Gift(out MapGift gift)

@@ -27,6 +27,7 @@ public sealed class BuildingSpinEntry : Component
 
     /// <summary>How far the double-wood time rises into the button's place while the button is hidden.</summary>
     public float BoostRiseAlone { get; init; }
+
     public SceneNode? Notification { get; init; }
 
     /// <summary>Opens the popup unless it is open, opening, or the spin is not offered.</summary>
@@ -50,6 +51,12 @@ public sealed class BuildingSpinEntry : Component
         }
     }
 
+    protected override void OnCreate()
+    {
+        Button.Clicked += OnClick;
+        _boostPlace = (BoostBackground as UiNode)?.AnchoredPosition ?? Vector2.Zero;
+    }
+
     protected override void OnDestroy() => Button.Clicked -= OnClick;
 
     protected override void OnEnable()
@@ -57,12 +64,6 @@ public sealed class BuildingSpinEntry : Component
         _iconTracked = false;
         _nextRefresh = 0;
         ShowButton(SavePackageLoaded && BuildingSpinService.Available);
-    }
-
-    protected override void OnCreate()
-    {
-        Button.Clicked += OnClick;
-        _boostPlace = (BoostBackground as UiNode)?.AnchoredPosition ?? Vector2.Zero;
     }
 
     protected override void Update()
