@@ -191,16 +191,18 @@ internal static class ConstructionBases
         if (extra is not null)
             ground = Mesh.Combine(ground, extra);
         var root = new SceneNode(name).With(
-            Model("Ground", ground),
+            Model("Ground", ground).With(new Moonlight()),
             Model("Shore", Shore(outline), Material.Lit(Rgba.White, outline: 0))
+                .With(new Moonlight { Night = Moonlight.Sea })
         );
         if (water is not null)
             root.With(
                 Model(
-                    "Water",
-                    Shapes.Extrusion(Shapes.RoundCorners(water, 0.8f), 0.1f).Colored(s_water).Moved(0, 0.06f, 0),
-                    Material.Lit(Rgba.White, outline: 0)
-                )
+                        "Water",
+                        Shapes.Extrusion(Shapes.RoundCorners(water, 0.8f), 0.1f).Colored(s_water).Moved(0, 0.06f, 0),
+                        Material.Lit(Rgba.White, outline: 0)
+                    )
+                    .With(new Moonlight { Night = Moonlight.Sea })
             );
         var way = Waypoints(spots).ToArray();
         return root.With(

@@ -43,15 +43,12 @@ internal static class ConstructionScene
             """
         );
 
-    /// <summary>What the dark theme multiplies the sea and its islets by: the blue of a moonlit night.</summary>
-    private static readonly Rgba s_moonlight = new(0.42f, 0.5f, 0.82f);
-
     /// <summary>Gives the model's own renderer a moonlit copy of its material in the dark theme.</summary>
     private static SceneNode Moonlit(this SceneNode model)
     {
         var day = model.Require<MeshRenderer>().Material ?? Material.Default;
         var night = day.Copy();
-        night.Color = s_moonlight;
+        night.Color = Moonlight.Sea;
         return model.With(new ColorHandler { Children = [] }, new ObjectThemeModeState { Materials = [day, night] });
     }
 

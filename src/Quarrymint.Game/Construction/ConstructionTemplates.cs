@@ -12,8 +12,20 @@ internal static class ConstructionTemplates
     private const float ButtonWidth = 460;
     private const float ButtonHeight = 190;
 
+    /// <summary>
+    /// How far down the buttons under the island move as the screen's pieces grow in a wider window: clear of its
+    /// shore, which grows only where the window leaves room beside the frame, and then is drawn larger and higher.
+    /// </summary>
+    private static readonly Vector2 s_wideButtons = new(0, -90);
+
     /// <summary>How far the map arrows move out into a wide window, away from the title's progress bar and gift.</summary>
     private const float ArrowsReach = 280;
+
+    /// <summary>
+    /// How far the lucky spin's and the finisher's buttons move out into a wide window, past the map arrows, clear of
+    /// the gift and of the island that is drawn larger there.
+    /// </summary>
+    private const float EntriesReach = 700;
 
     /// <summary>
     /// The map arrows flank the title's progress bar, over open sea: at the island's sides they would stand on its
@@ -46,7 +58,7 @@ internal static class ConstructionTemplates
                     .Sized(900, 110)
                     // Where the buttons stand, below the island: the wood counter stands on it beside the building.
                     .CenteredAt(Anchor.Bottom, 0, 300)
-                    .With(MotionAnimation.Pulse(1.06f, 0.8f))
+                    .With(MotionAnimation.Pulse(1.06f, 0.8f), new WideShift { By = s_wideButtons })
             )
             .Pick(out Button tap)
             .Inactive();
@@ -94,7 +106,8 @@ internal static class ConstructionTemplates
                     .Sized(420, ButtonHeight)
                     .Pick(out Button play)
             )
-            .CenteredAt(Anchor.Bottom, 0, 300);
+            .CenteredAt(Anchor.Bottom, 0, 300)
+            .With(new WideShift { By = s_wideButtons });
 
         var hand = HandPointer.OnCanvas().At(120, -40);
         build.With(hand);
@@ -168,10 +181,15 @@ internal static class ConstructionTemplates
                     new UiNode("MapArrows")
                         .Stretch()
                         .With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
-                    SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300),
-                    FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300),
-                    woodCounter.CenteredAt(Anchor.Bottom, 0, 560),
-                    build.CenteredAt(Anchor.Bottom, 0, 300),
+                    new UiNode("Entries")
+                        .Stretch()
+                        .With(
+                            new SpareWidth { Reach = EntriesReach },
+                            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
+                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300).With(EntriesDown())
+                        ),
+                    woodCounter.CenteredAt(Anchor.Bottom, 0, 560).With(new WideShift { By = s_wideButtons / 2 }),
+                    build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
                     offers,
                     fireworks,
                     tapToContinue
@@ -181,6 +199,12 @@ internal static class ConstructionTemplates
         panel.overrideBack = false;
         return screen;
     }
+
+    /// <summary>
+    /// Out past the map arrows and lower, so that the double-wood time, under the spin's button or in its place,
+    /// keeps clear of the next arrow.
+    /// </summary>
+    private static WideShift EntriesDown() => new() { By = new Vector2(0, -200), AtSide = true };
 
     private static UiNode Gift(out MapGift gift)
     {

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -215,6 +216,27 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1280, 720, 2)]
+    public void InAWideWindowTheListOfMapsStandsItsMapsSideBySideInsideTheWindow(int width, int height, int columns) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+
+            var spans = Scene
+                .FindAll<ConstructionThumbnail>()
+                .Select(entry => (UiNode)entry.Node)
+                .Select(entry => (entry.LocalToScreen(entry.LocalMin), entry.LocalToScreen(entry.LocalMax)))
+                .ToList();
+            Assert.Equal(columns, spans.Select(span => MathF.Round(span.Item1.X)).Distinct().Count());
+            Assert.All(spans, span => Assert.True(span.Item1.X >= 0 && span.Item2.X <= width, $"{span}"));
+        });
+
+    [Theory]
     [InlineData(540, 960, 0.5f)]
     [InlineData(1080, 1920, 1)]
     // The frame's height alone would draw it at 0.375.
@@ -277,6 +299,8 @@ public class ConstructionScreenTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
+    // Its pieces grow as far as its width allows, and leave no room beside them.
+    [InlineData(720, 1000)]
     [InlineData(1280, 720)]
     [InlineData(1600, 720)]
     public void TheMapArrowsStandClearOfTheIslandItsTreesAndItsBuildings(int width, int height) =>
@@ -335,6 +359,119 @@ public class ConstructionScreenTests
                         $"{renderer.Node.Name} spans {min} to {max} under the {arrow.Name} from {low} to {high}."
                     );
                 }
+            }
+        });
+
+    [Fact]
+    public void InTheDarkThemeTheIslandAndItsShallowsTurnMoonlitAsTheSeaDoesAndSoDoesAMapNotYetReached() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var sea = game.Find("Construction/Sea").Require<MeshRenderer>();
+            // The colour a part of the island is drawn in, before its own vertex colours.
+            Rgba Drawn(string part)
+            {
+                var renderer = manager.CurrentMap!.root!.FindDeep(part)!.Require<MeshRenderer>();
+                return renderer.Color * (renderer.Material?.Color ?? Rgba.White);
+            }
+            var day = (Ground: Drawn("Ground"), Shore: Drawn("Shore"), Sea: sea.Material!.Color);
+
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Theme");
+            game.Tap("SettingPanel/Theme");
+            game.Step(2);
+            var night = (Ground: Drawn("Ground"), Shore: Drawn("Shore"), Sea: sea.Material!.Color);
+            // The shallows meet the sea in its own moonlight; the island is dimmed less, and no channel turns to nothing.
+            Assert.Equal(night.Sea, night.Shore);
+            Assert.True(night.Ground.R < day.Ground.R * 0.8f && night.Ground.B > night.Ground.R, $"{night.Ground}");
+            Assert.True(night.Ground.G > night.Sea.G * 1.2f && night.Ground.R > night.Sea.R * 1.2f, $"{night.Ground}");
+            game.Press(Key.Escape);
+            game.UntilGone("SettingPanel");
+
+            SavePackage.Default.constructionData.Award(500);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Tap("BuildingPanel/NextMap");
+            game.Until(() => manager.IsBrowsingMap && !manager.IsBrowsingTransition, 10);
+            game.Step();
+            var locked = Drawn("Ground");
+            ThemeModeHandler.ChangeThemeToLight();
+            game.Step();
+            var lockedByDay = Drawn("Ground");
+            Assert.True(
+                locked.R < lockedByDay.R * 0.8f && locked.G < lockedByDay.G,
+                $"{locked} by night, {lockedByDay} by day"
+            );
+        });
+
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1600, 720, true)]
+    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftAndTheSpinStandClearOfIt(
+        int width,
+        int height,
+        bool spinOn
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            // Without the spin, the double-wood time stands in its button's place.
+            if (!spinOn)
+                game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
+            game.ArriveHome(40);
+            Data.Award(500);
+            var resources = SavePackage.Default.resourceData;
+            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
+            resources.Save();
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(1);
+
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var camera = Camera.Main!;
+            var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
+            // The sea hides the foot of the island's soil.
+            var sea = game.Find("Construction/Sea").Position.Y;
+            var corners = ground
+                .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
+                .Where(vertex => vertex.Y >= sea)
+                .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
+                .ToList();
+            var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
+            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood" }
+                .Where(name => spinOn || name != "LuckySpin")
+                .ToDictionary(
+                    name => name,
+                    name =>
+                    {
+                        var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                        return (Low: Vector2.Min(a, b), High: Vector2.Max(a, b));
+                    }
+                );
+            var build = pieces["Build"];
+            Assert.True(
+                island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),
+                $"The island spans {island.Low} to {island.High}, Build {build.Low} to {build.High}."
+            );
+            static bool Apart((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b) =>
+                a.High.X < b.Low.X || a.Low.X > b.High.X || a.High.Y < b.Low.Y || a.Low.Y > b.High.Y;
+            var names = pieces.Keys.ToList();
+            foreach (var (i, name) in names.Index())
+            {
+                Assert.True(Apart(pieces[name], island), $"The {name} spans {pieces[name]} over the island, {island}.");
+                foreach (var other in names.Skip(i + 1))
+                    // The double-wood time hangs from the spin's button.
+                    if ((name, other) is not ("LuckySpin", "DoubleWood"))
+                        Assert.True(
+                            Apart(pieces[name], pieces[other]),
+                            $"The {name} spans {pieces[name]} over the {other}, {pieces[other]}."
+                        );
             }
         });
 }

@@ -262,17 +262,34 @@ public class LuckySpinScreenTests
             game.Until(() => Resources.Get(ResourceType.WoodToken) == wood + 2 * carried, 20);
         });
 
-    [Fact]
-    public void DoubleWoodTimeFromAPackShowsOnTheEntryWhileTheSpinIsSwitchedOff() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DoubleWoodTimeFromAPackShowsUnderTheSpinsButtonOrInItsPlaceWhileTheSpinIsSwitchedOff(bool spinOn) =>
         Play.Game(game =>
         {
-            game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
+            if (!spinOn)
+                game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
             game.ArriveHome(8);
             Resources.Add(ResourceType.X2WoodToken, 1800);
             game.Tap("HomePanel/Construction");
             game.Until("BuildingPanel/DoubleWood");
-            Assert.False(game.Sees("BuildingPanel/LuckySpin"));
+            game.Wait(0.5f);
+            Assert.Equal(spinOn, game.Sees("BuildingPanel/LuckySpin"));
             Assert.Matches("^X2 WOOD  (30:00|29:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
+
+            // Screen heights of the middle of the button's place and of the plate's top and middle.
+            float Height(string name, float along)
+            {
+                var piece = (UiNode)game.Find($"BuildingPanel/{name}");
+                var (low, high) = (piece.LocalToScreen(piece.LocalMin).Y, piece.LocalToScreen(piece.LocalMax).Y);
+                return low + (high - low) * along;
+            }
+            var place = Height("SpinEntry", 0.5f);
+            if (spinOn)
+                Assert.True(Height("DoubleWood", 1) <= Height("LuckySpin", 0) + 1, "The time stands off its button.");
+            else
+                Assert.Equal(place, Height("DoubleWood", 0.5f), 1);
         });
 
     private static int RewardHandlerWood(string rewards) =>

@@ -17,12 +17,17 @@ public sealed class BuildingSpinEntry : Component
     private bool _opening;
     private float _nextRefresh;
     private bool _iconTracked;
+    private Vector2 _boostPlace;
 
     public required Button Button { get; init; }
     public Label? BoostLabel { get; init; }
 
     /// <summary>What the double-wood time is written on; shown with it.</summary>
     public SceneNode? BoostBackground { get; init; }
+
+    /// <summary>How far the double-wood time rises into the button's place while the button is hidden.</summary>
+    public float BoostRiseAlone { get; init; }
+
     public SceneNode? Notification { get; init; }
 
     /// <summary>Opens the popup unless it is open, opening, or the spin is not offered.</summary>
@@ -46,7 +51,11 @@ public sealed class BuildingSpinEntry : Component
         }
     }
 
-    protected override void OnCreate() => Button.Clicked += OnClick;
+    protected override void OnCreate()
+    {
+        Button.Clicked += OnClick;
+        _boostPlace = (BoostBackground as UiNode)?.AnchoredPosition ?? Vector2.Zero;
+    }
 
     protected override void OnDestroy() => Button.Clicked -= OnClick;
 
@@ -54,7 +63,7 @@ public sealed class BuildingSpinEntry : Component
     {
         _iconTracked = false;
         _nextRefresh = 0;
-        Button.Node.SetActive(SavePackageLoaded && BuildingSpinService.Available);
+        ShowButton(SavePackageLoaded && BuildingSpinService.Available);
     }
 
     protected override void Update()
@@ -64,7 +73,7 @@ public sealed class BuildingSpinEntry : Component
         _nextRefresh = Time.Unscaled + RefreshInterval;
         var available = BuildingSpinService.Available;
         if (Button.Node.ActiveSelf != available)
-            Button.Node.SetActive(available);
+            ShowButton(available);
         if (available && !_iconTracked)
             FeatureTrackingUtil.TrackShow(FeatureTrackingUtil.LuckySpinContext(), "icon", Placement, isLocked: false);
         _iconTracked = available;
@@ -81,6 +90,13 @@ public sealed class BuildingSpinEntry : Component
                     seconds % 60
                 );
         }
+    }
+
+    private void ShowButton(bool shown)
+    {
+        Button.Node.SetActive(shown);
+        if (BoostBackground is UiNode plate)
+            plate.AnchoredPosition = _boostPlace + new Vector2(0, shown ? 0 : BoostRiseAlone);
     }
 
     private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;

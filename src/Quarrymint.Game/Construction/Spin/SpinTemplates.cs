@@ -10,7 +10,10 @@ internal static class SpinTemplates
 {
     private const float WheelSize = 700;
     private const float EntrySize = 170;
-    private const float DoubleWoodWidth = 340;
+    private const float DoubleWoodWidth = 400;
+
+    /// <summary>How far below the button's middle the double-wood time stands while the button shows.</summary>
+    private const float DoubleWoodBelow = 118;
     private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
@@ -139,11 +142,15 @@ internal static class SpinTemplates
     /// <summary>"LuckySpin": the wheel's button, its badge and the double-wood time left.</summary>
     public static UiNode Entry()
     {
-        // The button stands at the screen's right edge: the plate runs from its right edge inwards.
+        // The button stands at the screen's right edge: the plate runs from its right edge inwards, under it, or in
+        // its place while the spin has not opened, so that the time never stands alone under an empty spot.
         var boost = Kit.Plate(DoubleWoodWidth, 70)
             .Named("DoubleWood")
-            .At((EntrySize - DoubleWoodWidth) / 2, -118)
-            .With(Kit.Value("", TextStyles.Light.Sized(42)).Stretch(12, 4, 12, 4).Pick(out Label boostLabel))
+            .At((EntrySize - DoubleWoodWidth) / 2, -DoubleWoodBelow)
+            .With(
+                Kit.Picture(Icons.Of(ResourceType.X2WoodToken), 92, 92).CenteredAt(Anchor.Left, 30, 4),
+                Kit.Value("", TextStyles.Light.Sized(42)).Stretch(80, 4, 14, 4).Pick(out Label boostLabel)
+            )
             .Inactive()
             .As(out var boostPlate);
         var badge = Kit.Badge(Tone.Red, 54)
@@ -175,6 +182,7 @@ internal static class SpinTemplates
                     Button = entryButton,
                     BoostLabel = boostLabel,
                     BoostBackground = boostPlate,
+                    BoostRiseAlone = DoubleWoodBelow,
                     Notification = badge,
                 }
             );

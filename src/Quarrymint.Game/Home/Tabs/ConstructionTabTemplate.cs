@@ -14,20 +14,29 @@ internal static class ConstructionTabTemplate
 
     public static UiNode Tab(float barHeight)
     {
-        var list = Kit.ScrollList(0, 0).Pick(out ScrollView scroll);
+        var list = Maps(out var scroll);
         var content = scroll.Content;
         return PanelTemplate.Screen(
             "ConstructionTab",
             Kit.Backdrop(Rgba.Hex(0x3f9fd8)),
-            Kit.Card(560, 150, Tone.Wood)
-                .At(Anchor.Top, 0, -40)
-                .With(Kit.Text("construction.maps", TextStyles.On(Tone.Wood, 76)).Stretch(24, 30, 24, 12)),
-            new UiNode("SafeArea")
+            // In a wide window the maps grow as the other full screens do, and stand side by side.
+            new UiNode("Grown")
                 .Stretch()
-                .With(new SafeAreaHandler { lockMaxY = true }, list.Stretch(0, barHeight + 20, 0, 220)),
-            Kit.Column(Kit.Icon("build", 260), Kit.Body("construction.comingSoon"))
-                .Named("ComingSoon")
-                .As(out var soon),
+                .With(
+                    new ScreenGrowth(),
+                    Kit.Card(560, 150, Tone.Wood)
+                        .At(Anchor.Top, 0, -40)
+                        .With(Kit.Text("construction.maps", TextStyles.On(Tone.Wood, 76)).Stretch(24, 30, 24, 12)),
+                    new UiNode("SafeArea")
+                        .Stretch()
+                        .With(
+                            new SafeAreaHandler { lockMaxY = true },
+                            list.Stretch(0, barHeight + 20, 0, 220).With(new SpareWidth { Reach = EntryWidth * 2 })
+                        ),
+                    Kit.Column(Kit.Icon("build", 260), Kit.Body("construction.comingSoon"))
+                        .Named("ComingSoon")
+                        .As(out var soon)
+                ),
             new ConstructionPanel
             {
                 destroyOnDeactive = false,
@@ -37,6 +46,23 @@ internal static class ConstructionTabTemplate
                 ComingSoonContent = soon,
             }
         );
+    }
+
+    /// <summary>
+    /// The maps in a list that scrolls: one under another in the frame's width, and in a wide window as many side by
+    /// side as the window holds, in rows as near to square as their count allows.
+    /// </summary>
+    private static UiNode Maps(out ScrollView scroll)
+    {
+        var grid = new CenteredGridLayoutGroup
+        {
+            CellSize = new Vector2(EntryWidth, EntryHeight),
+            Spacing = new Vector2(Theme.Gap, Theme.Gap / 2),
+            Padding = new Insets(0, Theme.Gap / 2),
+            Alignment = Anchor.Top,
+        };
+        var content = new UiNode("Content").Across(Anchor.Top, 0).With(grid, new SizeFitter { Height = true });
+        return new UiNode("ScrollList").With(new Mask(), new ScrollView { Content = content }.As(out scroll), content);
     }
 
     [Asset(ThumbnailKey)]
