@@ -42,7 +42,12 @@ public sealed class FreeProgressReward_SideButton : FunctionButton
     }
 
     private static string Format(TimeSpan left) =>
-        left.TotalHours < 1 ? $"{left.Minutes}m {left.Seconds}s" : $"{(int)left.TotalHours}h {left.Minutes}m";
+        left switch
+        {
+            { TotalDays: >= 1 } => $"{left.Days}d {left.Hours}h",
+            { TotalHours: >= 1 } => $"{left.Hours}h {left.Minutes}m",
+            _ => $"{left.Minutes}m {left.Seconds}s",
+        };
 
     private void OnTrackChanged(FreeRewardType id) => UpdateText();
 
