@@ -42,12 +42,7 @@ public sealed class FreeProgressReward_SideButton : FunctionButton
     }
 
     private static string Format(TimeSpan left) =>
-        left switch
-        {
-            { TotalDays: >= 1 } => $"{left.Days}d {left.Hours}h",
-            { TotalHours: >= 1 } => $"{left.Hours}h {left.Minutes}m",
-            _ => $"{left.Minutes}m {left.Seconds}s",
-        };
+        left.TotalHours < 1 ? $"{left.Minutes}m {left.Seconds}s" : $"{(int)left.TotalHours}h {left.Minutes}m";
 
     private void OnTrackChanged(FreeRewardType id) => UpdateText();
 
