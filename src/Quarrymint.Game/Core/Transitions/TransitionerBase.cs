@@ -33,13 +33,17 @@ public abstract class TransitionerBase<T> : MonoSingleton<T>
     public void SetProgress(float progress) => _targetProgress = progress;
 
     /// <summary>
-    /// Covers the game; while it is covered already, changes nothing. A release that is under way gives way to it, so
-    /// the screen that is about to be taken down is covered again first.
+    /// Covers the game; while it is covered already, changes nothing, and while a cover is still coming in, waits for it
+    /// to hide the game whole. A release that is under way gives way to it, so the screen that is about to be taken
+    /// down is covered again first.
     /// </summary>
     public async Task Trigger(bool showLoading)
     {
         _covering++;
-        if (IsTriggered && !_isUncovering)
+        // The caller takes its screen down next: a cover still fading in would show the bare backdrop through it.
+        if (IsTriggered && !_isUncovering && !IsCovered)
+            await Wait.Until(() => IsCovered || !IsTriggered || _isUncovering);
+        if (IsCovered)
             return;
         _isUncovering = IsCovered = false;
         _targetProgress = 0;

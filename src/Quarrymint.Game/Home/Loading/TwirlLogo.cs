@@ -54,6 +54,9 @@ public sealed class TwirlLogo : TransitionUI
 
     public override async Task Trigger(float fadeInDuration)
     {
+        // A close asked for in this frame would otherwise fire after the opening and take the new cover down.
+        Animator.animator.ResetTrigger(CloseTrigger);
+
         // Caught while closing: it fades in again from the start, over the screen that is still there.
         if (Node.ActiveSelf)
             Animator.animator.Play(OpenClip, normalizedTime: 0);

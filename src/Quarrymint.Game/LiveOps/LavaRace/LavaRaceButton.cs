@@ -103,4 +103,8 @@ public sealed class LavaRaceTimeLeft : CountDownTimeLeft
         LavaRaceHandler.Data is { isActive: true } race ? race.endTime - TimeManager.Now : TimeSpan.Zero;
 
     protected override string TimeOutString() => Localization.Text("race.over");
+
+    /// <summary>Days and hours from a day on, as the other long timers show them, rather than a clock of many hours.</summary>
+    public override string GetTimeLeftString() =>
+        GetTimeSpanLeft() is { TotalDays: >= 1 } left ? left.ToStringWithTopTwoTimeFormat() : base.GetTimeLeftString();
 }

@@ -24,6 +24,12 @@ public sealed class FreeRewardResetTimeView : Component
         var left = OverrideTime
             ? SavePackage.Default.freeRewardData.GetRemainingFreeTierTime()
             : FreeRewardManager.Instance.GetRemainingTime(FreeRewardType);
-        Text.Text = $"{(left.TotalHours >= 1 ? $"{(int)left.TotalHours}h " : "")}{left.Minutes}m {left.Seconds}s";
+        Text.Text = Format(left);
     }
+
+    /// <summary>"2h 5m 9s" or "59m 30s"; a wait of days leads with them, "3d 2h 5m 9s", as every long timer does.</summary>
+    public static string Format(TimeSpan left) =>
+        (left.Days >= 1 ? $"{left.Days}d " : "")
+        + (left.Days >= 1 || left.Hours >= 1 ? $"{left.Hours}h " : "")
+        + $"{left.Minutes}m {left.Seconds}s";
 }
