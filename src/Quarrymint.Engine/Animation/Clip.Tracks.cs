@@ -110,8 +110,7 @@ public sealed partial class Clip
 
     private Clip Track(Channel channel, Func<float, Vector4, Vector4> sample)
     {
-        Tracks.Add(new(channel, sample));
-        HasTracks = true;
+        AddTrack(new(channel, sample));
         return this;
     }
 }

@@ -26,15 +26,11 @@ public sealed partial class Clip(string name, float length)
     /// <summary>The <see cref="Animator"/> layer it plays on unless another is asked for.</summary>
     public int Layer { get; init; }
 
-    internal List<ClipTrack> Tracks { get; } = [];
-    internal List<Action<float>> Drivers { get; } = [];
-    internal List<ClipEvent> Events { get; } = [];
-
-    // Kept on the clip itself, so that a frame of a clip without keys, drivers or events does not visit their lists:
-    // a crowd of players goes through its clips every frame.
-    internal bool HasTracks { get; private set; }
-    internal bool HasDrivers { get; private set; }
-    internal bool HasEvents { get; private set; }
+    // Arrays rather than lists, one object fewer to fetch in a frame that goes through them.
+    internal ClipTrack[] Tracks { get; private set; } = [];
+    internal ClipEvent[] Events { get; private set; } = [];
+    internal Action<float>[] Drivers { get; private set; } = [];
+    internal ClipFrames[] FrameSets { get; private set; } = [];
 
     /// <summary>Calls back each time playback passes <paramref name="time"/>.</summary>
     public Clip At(float time, Action callback) => Add(new ClipEvent(MathF.Min(time, Length), null, callback));
@@ -47,24 +43,44 @@ public sealed partial class Clip(string name, float length)
     /// <summary>Hands the clip's progress (0..1) to code every frame, for what keys cannot say. It is not blended.</summary>
     public Clip Drive(Action<float> apply)
     {
-        Drivers.Add(apply);
-        HasDrivers = true;
+        Drivers = [.. Drivers, apply];
         return this;
     }
 
-    /// <summary>Flips through evenly spaced frames, such as sprites.</summary>
+    /// <summary>
+    /// Flips through evenly spaced frames, such as sprites. A clip with one set of frames shows each frame once as it
+    /// comes, and not again in every frame of the game that falls within it.
+    /// </summary>
     public Clip Frames<T>(Action<T> show, params IReadOnlyList<T> frames)
     {
         T[] shown = [.. frames];
-        return Drive(progress => show(shown[Math.Min((int)(progress * shown.Length), shown.Length - 1)]));
+        return Frames(frame => show(shown[frame]), shown.Length);
     }
+
+    /// <inheritdoc cref="Frames{T}"/>
+    /// <param name="show">Shows a frame by its index, from 0 to <paramref name="count"/> less one.</param>
+    public Clip Frames(Action<int> show, int count)
+    {
+        if (count > 0)
+            FrameSets = [.. FrameSets, new ClipFrames(count, show)];
+        return this;
+    }
+
+    internal void AddTrack(ClipTrack track) => Tracks = [.. Tracks, track];
 
     private Clip Add(ClipEvent clipEvent)
     {
-        Events.Insert(Events.FindLastIndex(other => other.Time <= clipEvent.Time) + 1, clipEvent);
-        HasEvents = true;
+        var at = Array.FindLastIndex(Events, other => other.Time <= clipEvent.Time) + 1;
+        Events = [.. Events[..at], clipEvent, .. Events[at..]];
         return this;
     }
+}
+
+/// <summary>A set of evenly spaced frames, shown by their index.</summary>
+[TemplatePart]
+internal sealed record ClipFrames(int Count, Action<int> Show)
+{
+    public int At(float progress) => Math.Min((int)(progress * Count), Count - 1);
 }
 
 [TemplatePart]
