@@ -86,14 +86,44 @@ internal sealed record ClipFrames(int Count, Action<int> Show)
 [TemplatePart]
 internal readonly record struct ClipEvent(float Time, string? Name, Action? Callback);
 
-/// <summary>Keys of one channel. <paramref name="sample"/> gets the time and the value so far, of which it may keep some axes.</summary>
+/// <summary>Keys of one channel. A sample gets the time and the value so far, of which it may keep some axes.</summary>
+/// <remarks>
+/// The keys of a number, of one axis or of a switch are kept here, not behind a callback: a crowd of figures samples
+/// every track of theirs in every frame, and each callback is two more objects to fetch.
+/// </remarks>
 [TemplatePart]
-internal sealed class ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample)
+internal sealed class ClipTrack
 {
-    public Channel Channel { get; set; } = channel;
+    private readonly Func<float, Vector4, Vector4>? _sample;
+    private readonly Keyframe<float>[]? _numbers;
+    private readonly Keyframe<bool>[]? _switches;
+
+    /// <summary>The axis that <see cref="_numbers"/> keys, or -1 for all of them alike.</summary>
+    private readonly int _axis = -1;
+
+    public ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample) => (Channel, _sample) = (channel, sample);
+
+    /// <param name="axis">The one axis keyed, or -1 for all of them alike.</param>
+    public ClipTrack(Channel channel, Keyframe<float>[] keys, int axis) =>
+        (Channel, _numbers, _axis) = (channel, keys, axis);
+
+    /// <summary>Keys a switch, as 1 for on and 0 for off.</summary>
+    public ClipTrack(Channel channel, Keyframe<bool>[] keys) => (Channel, _switches) = (channel, keys);
+
+    public Channel Channel { get; set; }
 
     /// <summary>The channel's bit in the player that has the clip; none until it has one.</summary>
     public ulong ChannelBit { get; set; }
 
-    public Vector4 Sample(float time, Vector4 current) => sample(time, current);
+    public Vector4 Sample(float time, Vector4 current)
+    {
+        if (_numbers is { } numbers)
+        {
+            var value = Keyframe<float>.Sample(numbers, time, float.Lerp);
+            return _axis < 0 ? new(value) : current.WithElement(_axis, value);
+        }
+        if (_switches is { } switches)
+            return new(Keyframe<bool>.Sample(switches, time, static (from, _, _) => from) ? 1 : 0);
+        return _sample!(time, current);
+    }
 }
