@@ -13,6 +13,7 @@ public sealed class Animator : ClipPlayer
     public const string LoopParameter = "Loop";
 
     private readonly List<string> _triggers = [];
+    private bool _isTriggered;
     private readonly Dictionary<string, float> _values = [];
 
     // Every layer asks for its clip's speed parameter in every frame, and it is nearly always the same one.
@@ -41,6 +42,7 @@ public sealed class Animator : ClipPlayer
     {
         ResetTrigger(name);
         _triggers.Add(name);
+        _isTriggered = true;
     }
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
@@ -70,10 +72,15 @@ public sealed class Animator : ClipPlayer
 
     private protected override void Animate()
     {
-        while (_triggers is [var trigger, ..])
+        // A trigger is rare in a frame, and the list is not fetched to learn that it is empty.
+        if (_isTriggered)
         {
-            _triggers.RemoveAt(0);
-            Fire(trigger);
+            while (_triggers is [var trigger, ..])
+            {
+                _triggers.RemoveAt(0);
+                Fire(trigger);
+            }
+            _isTriggered = _triggers.Count > 0;
         }
         base.Animate();
         for (var layer = 0; layer < LayerCount; layer++)
@@ -84,7 +91,7 @@ public sealed class Animator : ClipPlayer
     }
 
     private protected override float SpeedOf(Playback playback) =>
-        playback.TimeScale * (playback.Clip.SpeedParameter is { } name ? SpeedValue(name) : 1);
+        playback.TimeScale * (playback.SpeedParameter is { } name ? SpeedValue(name) : 1);
 
     private float SpeedValue(string name)
     {
@@ -116,7 +123,7 @@ public sealed class Animator : ClipPlayer
         var loop = _values.TryGetValue(LoopParameter, out var loopSwitch) ? loopSwitch != 0 : clip.Loop;
         var time = Math.Clamp(normalizedTime ?? 0, 0, 1) * clip.Length;
         var passed = 0;
-        while (passed < clip.Events.Count && clip.Events[passed].Time < time)
+        while (passed < clip.Events.Length && clip.Events[passed].Time < time)
             passed++;
         var playback = new Playback(clip, loop) { Time = time, NextEvent = passed };
         Replace(layer, playback, fadeSeconds);

@@ -32,8 +32,15 @@ public sealed partial class Clip
     /// <summary>Switches the node on and off.</summary>
     public Clip Show(SceneNode node, params Keyframe<bool>[] keys) =>
         Track(
-            new(node, nameof(Show), () => new(node.ActiveSelf ? 1 : 0), (_, value) => node.SetActive(value.X >= 0.5f)),
-            (time, _) => new(Keyframe<bool>.Sample(keys, time, static (from, _, _) => from) ? 1 : 0)
+            new(
+                new(
+                    node,
+                    nameof(Show),
+                    () => new(node.ActiveSelf ? 1 : 0),
+                    (_, value) => node.SetActive(value.X >= 0.5f)
+                ),
+                keys
+            )
         );
 
     /// <summary>Keys any number; clips that name the same owner and property blend with each other.</summary>
@@ -97,21 +104,18 @@ public sealed partial class Clip
             Vector4.One
         );
 
-    private static float Sample(Keyframe<float>[] keys, float time) => Keyframe<float>.Sample(keys, time, float.Lerp);
-
     private Clip AllAxes(Channel channel, Keyframe<Vector3>[] keys) =>
         Track(channel, (time, _) => Keyframe<Vector3>.Sample(keys, time, Vector3.Lerp).AsVector4());
 
-    private Clip OneAxis(Channel channel, int axis, Keyframe<float>[] keys) =>
-        Track(channel, (time, current) => current.WithElement(axis, Sample(keys, time)));
+    private Clip OneAxis(Channel channel, int axis, Keyframe<float>[] keys) => Track(new(channel, keys, axis));
 
-    private Clip Uniform(Channel channel, Keyframe<float>[] keys) =>
-        Track(channel, (time, _) => new(Sample(keys, time)));
+    private Clip Uniform(Channel channel, Keyframe<float>[] keys) => Track(new(channel, keys, -1));
 
-    private Clip Track(Channel channel, Func<float, Vector4, Vector4> sample)
+    private Clip Track(Channel channel, Func<float, Vector4, Vector4> sample) => Track(new(channel, sample));
+
+    private Clip Track(ClipTrack track)
     {
-        Tracks.Add(new(channel, sample));
-        HasTracks = true;
+        AddTrack(track);
         return this;
     }
 }

@@ -26,15 +26,11 @@ public sealed partial class Clip(string name, float length)
     /// <summary>The <see cref="Animator"/> layer it plays on unless another is asked for.</summary>
     public int Layer { get; init; }
 
-    internal List<ClipTrack> Tracks { get; } = [];
-    internal List<Action<float>> Drivers { get; } = [];
-    internal List<ClipEvent> Events { get; } = [];
-
-    // Kept on the clip itself, so that a frame of a clip without keys, drivers or events does not visit their lists:
-    // a crowd of players goes through its clips every frame.
-    internal bool HasTracks { get; private set; }
-    internal bool HasDrivers { get; private set; }
-    internal bool HasEvents { get; private set; }
+    // Arrays rather than lists, one object fewer to fetch in a frame that goes through them.
+    internal ClipTrack[] Tracks { get; private set; } = [];
+    internal ClipEvent[] Events { get; private set; } = [];
+    internal Action<float>[] Drivers { get; private set; } = [];
+    internal ClipFrames[] FrameSets { get; private set; } = [];
 
     /// <summary>Calls back each time playback passes <paramref name="time"/>.</summary>
     public Clip At(float time, Action callback) => Add(new ClipEvent(MathF.Min(time, Length), null, callback));
@@ -47,37 +43,87 @@ public sealed partial class Clip(string name, float length)
     /// <summary>Hands the clip's progress (0..1) to code every frame, for what keys cannot say. It is not blended.</summary>
     public Clip Drive(Action<float> apply)
     {
-        Drivers.Add(apply);
-        HasDrivers = true;
+        Drivers = [.. Drivers, apply];
         return this;
     }
 
-    /// <summary>Flips through evenly spaced frames, such as sprites.</summary>
+    /// <summary>
+    /// Flips through evenly spaced frames, such as sprites. A clip with one set of frames shows each frame once as it
+    /// comes, and not again in every frame of the game that falls within it.
+    /// </summary>
     public Clip Frames<T>(Action<T> show, params IReadOnlyList<T> frames)
     {
         T[] shown = [.. frames];
-        return Drive(progress => show(shown[Math.Min((int)(progress * shown.Length), shown.Length - 1)]));
+        return Frames(frame => show(shown[frame]), shown.Length);
     }
+
+    /// <inheritdoc cref="Frames{T}"/>
+    /// <param name="show">Shows a frame by its index, from 0 to <paramref name="count"/> less one.</param>
+    public Clip Frames(Action<int> show, int count)
+    {
+        if (count > 0)
+            FrameSets = [.. FrameSets, new ClipFrames(count, show)];
+        return this;
+    }
+
+    internal void AddTrack(ClipTrack track) => Tracks = [.. Tracks, track];
 
     private Clip Add(ClipEvent clipEvent)
     {
-        Events.Insert(Events.FindLastIndex(other => other.Time <= clipEvent.Time) + 1, clipEvent);
-        HasEvents = true;
+        var at = Array.FindLastIndex(Events, other => other.Time <= clipEvent.Time) + 1;
+        Events = [.. Events[..at], clipEvent, .. Events[at..]];
         return this;
     }
+}
+
+/// <summary>A set of evenly spaced frames, shown by their index.</summary>
+[TemplatePart]
+internal sealed record ClipFrames(int Count, Action<int> Show)
+{
+    public int At(float progress) => Math.Min((int)(progress * Count), Count - 1);
 }
 
 [TemplatePart]
 internal readonly record struct ClipEvent(float Time, string? Name, Action? Callback);
 
-/// <summary>Keys of one channel. <paramref name="sample"/> gets the time and the value so far, of which it may keep some axes.</summary>
+/// <summary>Keys of one channel. A sample gets the time and the value so far, of which it may keep some axes.</summary>
+/// <remarks>
+/// The keys of a number, of one axis or of a switch are kept here, not behind a callback: a crowd of figures samples
+/// every track of theirs in every frame, and each callback is two more objects to fetch.
+/// </remarks>
 [TemplatePart]
-internal sealed class ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample)
+internal sealed class ClipTrack
 {
-    public Channel Channel { get; set; } = channel;
+    private readonly Func<float, Vector4, Vector4>? _sample;
+    private readonly Keyframe<float>[]? _numbers;
+    private readonly Keyframe<bool>[]? _switches;
+
+    /// <summary>The axis that <see cref="_numbers"/> keys, or -1 for all of them alike.</summary>
+    private readonly int _axis = -1;
+
+    public ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample) => (Channel, _sample) = (channel, sample);
+
+    /// <param name="axis">The one axis keyed, or -1 for all of them alike.</param>
+    public ClipTrack(Channel channel, Keyframe<float>[] keys, int axis) =>
+        (Channel, _numbers, _axis) = (channel, keys, axis);
+
+    /// <summary>Keys a switch, as 1 for on and 0 for off.</summary>
+    public ClipTrack(Channel channel, Keyframe<bool>[] keys) => (Channel, _switches) = (channel, keys);
+
+    public Channel Channel { get; set; }
 
     /// <summary>The channel's bit in the player that has the clip; none until it has one.</summary>
     public ulong ChannelBit { get; set; }
 
-    public Vector4 Sample(float time, Vector4 current) => sample(time, current);
+    public Vector4 Sample(float time, Vector4 current)
+    {
+        if (_numbers is { } numbers)
+        {
+            var value = Keyframe<float>.Sample(numbers, time, float.Lerp);
+            return _axis < 0 ? new(value) : current.WithElement(_axis, value);
+        }
+        if (_switches is { } switches)
+            return new(Keyframe<bool>.Sample(switches, time, static (from, _, _) => from) ? 1 : 0);
+        return _sample!(time, current);
+    }
 }

@@ -8,7 +8,12 @@ public abstract class ClipPlayer : Component
 
     private readonly List<Clip> _clips = [];
     private readonly List<Channel> _channels = [];
-    private readonly List<Layer> _layers = [new()];
+
+    // The layers lie in the player's own array, not in objects of their own: a frame of a crowd of players reads
+    // little but this array and the current playbacks. A callback may add a layer and so move the array, so a layer is
+    // found by its index afresh after each call out.
+    private Layer[] _layers = [new()];
+    private int _layerCount = 1;
 
     /// <summary>The channels that hold a keyed value, and so must be committed in the next pose even if no clip keys them.</summary>
     private ulong _writtenChannels;
@@ -38,7 +43,7 @@ public abstract class ClipPlayer : Component
 
     public bool UsesUnscaledTime { get; set; }
 
-    public int LayerCount => _layers.Count;
+    public int LayerCount => _layerCount;
 
     /// <summary>Adds a clip, for one that needs something built after the player.</summary>
     public void Add(Clip clip)
@@ -70,7 +75,7 @@ public abstract class ClipPlayer : Component
         return null;
     }
 
-    public Playback? Current(int layer = 0) => layer < _layers.Count ? _layers[layer].Current : null;
+    public Playback? Current(int layer = 0) => layer < _layerCount ? _layers[layer].Current : null;
 
     public bool IsPlaying(string name, int layer = 0) =>
         Current(layer) is { IsFinished: false } playback && playback.Clip.Name == name;
@@ -80,7 +85,7 @@ public abstract class ClipPlayer : Component
     /// <summary>Stops every layer and puts back the rest pose.</summary>
     public void Stop()
     {
-        for (var i = 0; i < _layers.Count; i++)
+        for (var i = 0; i < _layerCount; i++)
             Replace(i, null);
     }
 
@@ -91,8 +96,8 @@ public abstract class ClipPlayer : Component
     private protected virtual void Animate()
     {
         var seconds = (UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta) * Speed;
-        for (var i = 0; i < _layers.Count; i++)
-            Advance(_layers[i], seconds);
+        for (var i = 0; i < _layerCount; i++)
+            Advance(i, seconds);
         Pose();
     }
 
@@ -102,7 +107,7 @@ public abstract class ClipPlayer : Component
     private protected void Replace(int layer, Playback? playback, float fadeSeconds = 0)
     {
         LayerAt(layer).Queue?.Clear();
-        Switch(_layers[layer], playback, fadeSeconds);
+        Switch(layer, playback, fadeSeconds);
     }
 
     private protected void Enqueue(int layer, Playback playback) => (LayerAt(layer).Queue ??= new()).Enqueue(playback);
@@ -118,15 +123,22 @@ public abstract class ClipPlayer : Component
         s_due.Clear();
     }
 
-    private Layer LayerAt(int index)
+    private ref Layer LayerAt(int index)
     {
-        while (_layers.Count <= index)
-            _layers.Add(new());
-        return _layers[index];
+        if (index >= _layers.Length)
+        {
+            var grown = new Layer[Math.Max(index + 1, _layers.Length * 2)];
+            Array.Fill(grown, new Layer());
+            _layers.CopyTo(grown);
+            _layers = grown;
+        }
+        _layerCount = Math.Max(_layerCount, index + 1);
+        return ref _layers[index];
     }
 
-    private void Switch(Layer layer, Playback? playback, float fadeSeconds)
+    private void Switch(int index, Playback? playback, float fadeSeconds)
     {
+        ref var layer = ref _layers[index];
         var previous = layer.Current;
         layer.Current = playback;
         layer.FadingOut = fadeSeconds > 0 ? previous : null;
@@ -136,55 +148,60 @@ public abstract class ClipPlayer : Component
             Ended?.Invoke(previous.Clip.Name);
     }
 
-    private void Advance(Layer layer, float seconds)
+    private void Advance(int index, float seconds)
     {
+        ref var layer = ref _layers[index];
         layer.FadeLeft -= seconds;
         if (layer.FadeLeft <= 0)
             layer.FadingOut = null;
 
         if (layer.Current is { IsFinished: false } playback)
-            Play(layer, playback, seconds * SpeedOf(playback));
+            Play(index, playback, seconds * SpeedOf(playback));
 
-        if (layer.Current is null or { Passes: > 0 } && layer.Queue?.TryPeek(out var next) == true)
+        // The callbacks of the clip may have moved the layers.
+        ref var after = ref _layers[index];
+        if (after.Current is null or { Passes: > 0 } && after.Queue?.TryPeek(out var next) == true)
         {
             next.Delay -= seconds;
             if (next.Delay <= 0)
-                Switch(layer, layer.Queue.Dequeue(), 0);
+                Switch(index, after.Queue.Dequeue(), 0);
         }
     }
 
+    private bool IsCurrent(int layer, Playback playback) => _layers[layer].Current == playback;
+
     // Any callback may start another clip or stop the player, so each step checks that the playback is still current.
-    private void Play(Layer layer, Playback playback, float seconds)
+    private void Play(int layer, Playback playback, float seconds)
     {
-        var clip = playback.Clip;
+        var length = playback.Length;
         var time = playback.Time + MathF.Max(seconds, 0);
         while (true)
         {
-            playback.Time = MathF.Min(time, clip.Length);
-            RaiseDueEvents(layer, playback);
-            if (layer.Current != playback || time < clip.Length)
+            playback.Time = MathF.Min(time, length);
+            if (playback.HasEvents)
+                RaiseDueEvents(layer, playback);
+            if (time < length || !IsCurrent(layer, playback))
                 return;
 
             playback.Passes++;
             if (playback.Loop)
                 (playback.Time, playback.NextEvent) = (0, 0);
-            Completed?.Invoke(clip.Name);
+            var name = playback.Clip.Name;
+            Completed?.Invoke(name);
             if (!playback.Loop)
-                Ended?.Invoke(clip.Name);
-            if (!playback.Loop || layer.Current != playback || clip.Length <= 0)
+                Ended?.Invoke(name);
+            if (!playback.Loop || !IsCurrent(layer, playback) || length <= 0)
                 return;
-            time -= clip.Length;
+            time -= length;
         }
     }
 
-    private void RaiseDueEvents(Layer layer, Playback playback)
+    private void RaiseDueEvents(int layer, Playback playback)
     {
-        if (!playback.Clip.HasEvents)
-            return;
         var events = playback.Clip.Events;
         while (
-            layer.Current == playback
-            && playback.NextEvent < events.Count
+            IsCurrent(layer, playback)
+            && playback.NextEvent < events.Length
             && events[playback.NextEvent].Time <= playback.Time
         )
         {
@@ -201,8 +218,9 @@ public abstract class ClipPlayer : Component
     private void Pose()
     {
         var keyed = 0UL;
-        foreach (var layer in _layers)
+        for (var i = 0; i < _layerCount; i++)
         {
+            var layer = _layers[i];
             if (layer.Weight > 0 && layer.Current is { } current)
                 keyed |= Blend(layer, current);
         }
@@ -227,10 +245,10 @@ public abstract class ClipPlayer : Component
     private static ulong BitOf(int channel) => 1UL << Math.Min(channel, 63);
 
     /// <returns>The bits of the channels that a clip keyed.</returns>
-    private static ulong Blend(Layer layer, Playback current)
+    private static ulong Blend(in Layer layer, Playback current)
     {
         var keyed = 0UL;
-        if (current.Clip.HasTracks)
+        if (current.HasTracks)
         {
             foreach (var track in current.Clip.Tracks)
             {
@@ -238,7 +256,7 @@ public abstract class ClipPlayer : Component
                 keyed |= track.ChannelBit;
             }
         }
-        var fading = layer.FadingOut is { Clip.HasTracks: true } outgoing ? outgoing : null;
+        var fading = layer.FadingOut is { HasTracks: true } outgoing ? outgoing : null;
         if (fading is not null)
         {
             foreach (var track in fading.Clip.Tracks)
@@ -249,19 +267,36 @@ public abstract class ClipPlayer : Component
         }
 
         // A channel that no track of the layer keyed is left as it is; one that several key is blended once.
-        if (current.Clip.HasTracks || fading is not null)
+        if (current.HasTracks || fading is not null)
         {
             var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
             BlendLayer(current.Clip, fade, layer.Weight);
             if (fading is not null)
                 BlendLayer(fading.Clip, fade, layer.Weight);
         }
-        if (current.Clip.HasDrivers)
+        if (current.HasFrames)
+            ShowFrames(current);
+        if (current.HasDrivers)
         {
             foreach (var driver in current.Clip.Drivers)
                 driver(current.Progress);
         }
         return keyed;
+    }
+
+    private static void ShowFrames(Playback current)
+    {
+        if (current.FrameCount == 0)
+        {
+            foreach (var frames in current.Clip.FrameSets)
+                frames.Show(frames.At(current.Progress));
+            return;
+        }
+        var frame = Math.Min((int)(current.Progress * current.FrameCount), current.FrameCount - 1);
+        if (frame == current.ShownFrame)
+            return;
+        current.ShownFrame = frame;
+        current.ShowFrame!(frame);
     }
 
     private static void BlendLayer(Clip clip, float fade, float weight)
@@ -273,14 +308,14 @@ public abstract class ClipPlayer : Component
         }
     }
 
-    private sealed class Layer
+    private struct Layer()
     {
         /// <summary>Made by the first clip queued: an <see cref="Animator"/> never queues one.</summary>
-        public Queue<Playback>? Queue { get; set; }
-        public Playback? Current { get; set; }
-        public Playback? FadingOut { get; set; }
-        public float FadeSeconds { get; set; }
-        public float FadeLeft { get; set; }
-        public float Weight { get; set; } = 1;
+        public Queue<Playback>? Queue;
+        public Playback? Current;
+        public Playback? FadingOut;
+        public float FadeSeconds;
+        public float FadeLeft;
+        public float Weight = 1;
     }
 }

@@ -131,4 +131,51 @@ public class ClipPlayerTests
             Assert.Equal(["pop", "appear"], log);
             Assert.Equal((false, true), (red.ActiveSelf, blue.ActiveSelf));
         });
+
+    [Fact]
+    public void AFlipbookShowsEachFrameOnceAsItComesAndACopyFlipsItsOwn() =>
+        Play.Engine(game =>
+        {
+            var shows = 0;
+            var legs = new SceneNode("Legs");
+            var animator = new Animator
+            {
+                Clips = [new Clip("Run", 1) { Loop = true }.Frames(frame => Show(legs, frame), 4)],
+            };
+            var figure = Scene.Add(new SceneNode("Ant").With(legs, animator));
+            game.Wait(0.6f);
+            Assert.Equal((2f, 3), (legs.LocalPosition.X, shows));
+
+            var copy = figure.Copy(null);
+            game.Wait(0.3f);
+            Assert.Equal((3f, 1f), (legs.LocalPosition.X, copy.Find("Legs")!.LocalPosition.X));
+            Assert.Equal(4, shows);
+
+            void Show(SceneNode node, int frame)
+            {
+                shows++;
+                node.LocalPosition = new(frame, 0, 0);
+            }
+        });
+
+    [Fact]
+    public void AnEventFiresOncePerPassEvenWhenItsCallbackAddsLayers() =>
+        Play.Engine(game =>
+        {
+            var strikes = 0;
+            var arm = new SceneNode("Arm");
+            var animator = new Animator();
+            animator.Add(
+                new Clip("Chop", 0.5f) { Loop = true }
+                    .MoveX(arm, (0, 0), (0.5f, 1, Ease.Linear))
+                    .At(0.25f, Strike)
+            );
+            Scene.Add(new SceneNode("Ant").With(arm, animator));
+            game.Wait(1.1f);
+            Assert.Equal((2, 6, true), (strikes, animator.LayerCount, animator.IsPlaying("Chop")));
+            Assert.Equal(0.2f, arm.LocalPosition.X, 0.01f);
+
+            // Each strike asks for a layer past the last, so that the player makes room while it plays.
+            void Strike() => animator.SetLayerWeight(++strikes * 2 + 1, 1);
+        });
 }

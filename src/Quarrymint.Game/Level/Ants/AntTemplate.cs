@@ -86,7 +86,7 @@ internal static class AntTemplate
     private static Clip Run(AntFigure figure) =>
         new Clip(Ant.RunClip, StrideTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }.Frames(
             figure.SetStride,
-            [.. Enumerable.Range(0, LegFrames)]
+            LegFrames
         );
 
     /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
