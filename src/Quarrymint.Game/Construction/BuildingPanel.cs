@@ -43,6 +43,7 @@ public sealed partial class BuildingPanel : Panel
 
     public required HoldToBuildButton HoldToBuildButton { get; init; }
     public required Slider MapProgress { get; init; }
+    public Label? MapProgressText { get; init; }
     public Label? MapNameText { get; init; }
     public Label? WoodBalanceText { get; init; }
     public Label? HoldLabel { get; init; }
@@ -167,6 +168,7 @@ public sealed partial class BuildingPanel : Panel
         var wood = Wood;
         var progress = manager.DisplayedMapProgress;
         MapProgress.SetWithoutNotice(progress);
+        MapProgressText?.Text = ConstructionThumbnail.PercentText(progress);
         var completeShown = manager.AllComplete && !manager.IsAnimating;
         var transition = manager.IsTransitioning || manager.IsLoading;
         var pending = manager.CompletionPending;

@@ -74,7 +74,10 @@ internal static class ConstructionTemplates
                     .At(0, 90)
                     .Inactive()
                     .As(out var banner),
-                Kit.Slider("MapProgress", 560, Tone.Green).At(-40, -40).Pick(out Slider progress),
+                Kit.Slider("MapProgress", 560, Tone.Green)
+                    .At(-40, -40)
+                    .Pick(out Slider progress)
+                    .Pick("Caption", out Label percent),
                 gift.At(330, -40)
             );
         progress.Handle?.SetActive(false);
@@ -146,6 +149,7 @@ internal static class ConstructionTemplates
         {
             HoldToBuildButton = hold,
             MapProgress = progress,
+            MapProgressText = percent,
             HoldLabel = holdLabel,
             TapContinuedButton = tap,
             WoodFlightPrefab = build,

@@ -20,6 +20,9 @@ public sealed class ConstructionThumbnail : Component
     public SceneNode? LockObject { get; init; }
     public Label? Title { get; init; }
     public Image? Progress { get; init; }
+
+    /// <summary>The progress as a whole percent, on the bar.</summary>
+    public Label? ProgressText { get; init; }
     public Image? RibbonImg { get; init; }
     public ParticleEmitter? UnlockParticle { get; init; }
 
@@ -33,7 +36,7 @@ public sealed class ConstructionThumbnail : Component
         }
         UnlockParticle?.Node.SetActive(false);
         Title?.Text = ConstructionConfig.DisplayNameOf(config);
-        Progress?.FillAmount = Math.Clamp(value, 0, 1);
+        ShowProgress(value);
         var address = ConstructionConfig.PictureKey(config, unlocked ? "preview" : "lock");
         if (address != _iconAddress)
         {
@@ -57,7 +60,7 @@ public sealed class ConstructionThumbnail : Component
     {
         if (source is null || config is null)
             return;
-        Progress?.FillAmount = Math.Clamp(value, 0, 1);
+        ShowProgress(value);
         ReleaseIcon();
         _iconAddress = ConstructionConfig.PictureKey(config, "preview");
         var picture = EnsureCanvasGroup(IconPreview?.Node);
@@ -91,6 +94,15 @@ public sealed class ConstructionThumbnail : Component
         await using (cancellation.Register(() => sequence.Kill()))
             await sequence.AsTask().WaitAsync(cancellation);
         Load(source, config, unlocked: true, value);
+    }
+
+    /// <summary>A share of 0 to 1 as the percent reached, never rounded up to a whole map.</summary>
+    public static string PercentText(float share) => $"{(int)Math.Floor(Math.Clamp(share, 0, 1) * 100 + 0.0001)}%";
+
+    private void ShowProgress(float value)
+    {
+        Progress?.FillAmount = Math.Clamp(value, 0, 1);
+        ProgressText?.Text = PercentText(value);
     }
 
     public static UiGroup? EnsureCanvasGroup(SceneNode? node) => node?.GetOrAdd<UiGroup>();

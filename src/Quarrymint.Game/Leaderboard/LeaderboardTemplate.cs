@@ -13,7 +13,7 @@ internal static class LeaderboardTemplate
     private const float PodiumTop = 520;
     private const float PodiumHeight = 560;
     private const float ButtonRoom = 170;
-    private static readonly Rgba s_backdrop = Rgba.Hex(0x2f7f6f);
+    private static readonly Rgba s_backdrop = Rgba.Hex(0x17424a);
 
     /// <summary>How tall the strip is over which a table's rows fade into the backdrop, at the tab bar.</summary>
     private const float FadeHeight = 150;
@@ -54,53 +54,62 @@ internal static class LeaderboardTemplate
         };
         return PanelTemplate.Screen(
             "LeaderboardScreen",
-            Kit.Backdrop(s_backdrop),
-            new UiNode("SafeArea")
-                .Stretch()
-                .With(
-                    new SafeAreaHandler { lockMaxY = true },
-                    new ScreenGrowth(),
-                    Kit.Ribbon("leaderboard.title", Tone.Blue).Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
-                    Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
-                        .CenteredAt(Anchor.TopRight, -80, -110)
-                        .Pick(out Button tutorial),
-                    Kit.Plate(300, 44)
-                        .Named("Simulated")
-                        .CenteredAt(Anchor.TopLeft, 170, -216)
-                        .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
-                    // A little below the tag, which stands over the first tab's corner.
-                    tabs.CenteredAt(Anchor.Top, 0, -314),
-                    offline,
-                    weekly,
-                    players.Inactive(),
-                    view
-                ),
-            new LeaderboardPanel
-            {
-                destroyOnDeactive = false,
-                _leaderboardView = view,
-                _leaderboardWeeklyView = weeklyView,
-                _tutorialButton = tutorial,
-                _rewardViews = prizes,
-            }
+            [
+                .. Scenery(),
+                new UiNode("SafeArea")
+                    .Stretch()
+                    .With(
+                        new SafeAreaHandler { lockMaxY = true },
+                        new ScreenGrowth(),
+                        Kit.Ribbon("leaderboard.title", Tone.Blue).Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
+                        Kit.RoundButton("Tutorial", "question", Tone.Blue, 112)
+                            .CenteredAt(Anchor.TopRight, -80, -110)
+                            .Pick(out Button tutorial),
+                        Kit.Plate(300, 44)
+                            .Named("Simulated")
+                            .CenteredAt(Anchor.TopLeft, 170, -216)
+                            .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
+                        // A little below the tag, which stands over the first tab's corner.
+                        tabs.CenteredAt(Anchor.Top, 0, -314),
+                        offline,
+                        weekly,
+                        players.Inactive(),
+                        view
+                    ),
+                new LeaderboardPanel
+                {
+                    destroyOnDeactive = false,
+                    _leaderboardView = view,
+                    _leaderboardWeeklyView = weeklyView,
+                    _tutorialButton = tutorial,
+                    _rewardViews = prizes,
+                },
+            ]
         );
     }
+
+    /// <summary>An evening over the podium, with the winners' light behind it, as the pass stands in its own.</summary>
+    private static SceneNode[] Scenery() =>
+        [Kit.Backdrop(s_backdrop), Kit.Sunburst(2600, Theme.Highlight.WithAlpha(0.16f)).At(0, 200)];
 
     /// <summary>Where the leaderboard's tab will be: what it is and from which level it opens.</summary>
     public static UiNode StandIn(float barHeight) =>
         PanelTemplate.Screen(
             "LeaderboardStandIn",
-            Kit.Backdrop(s_backdrop),
-            Kit.Column(
-                    Theme.Gap * 2,
-                    Kit.Picture(Icons.Get("trophy"), 360, 360).With(new UiGroup { Alpha = 0.55f }),
-                    Kit.Icon("lock", 140),
-                    Kit.Text(default, TextStyles.Light.Sized(64))
-                        .Sized(900, 180)
-                        .Localized("leaderboard.standin", Flow.Global.LeaderboardConfig.unlock_level)
-                )
-                .At(0, barHeight / 2),
-            new LeaderboardStandInPanel { destroyOnDeactive = false }
+            [
+                .. Scenery(),
+                Kit.Popup(
+                        "leaderboard.title",
+                        Tone.Blue,
+                        Kit.Well(
+                            Kit.Sunburst(460, Theme.Highlight.WithAlpha(0.5f)),
+                            Kit.Icon("trophy", 300).With(Kit.Icon("lock", 130).CenteredAt(Anchor.BottomRight, -20, 30))
+                        ),
+                        Kit.Body(default).Localized("leaderboard.standin", Flow.Global.LeaderboardConfig.unlock_level)
+                    )
+                    .At(0, barHeight / 2),
+                new LeaderboardStandInPanel { destroyOnDeactive = false },
+            ]
         );
 
     [Asset(LeaderboardTutorialPanel.Key)]

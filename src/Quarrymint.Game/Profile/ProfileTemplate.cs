@@ -35,6 +35,7 @@ internal static class ProfileTemplate
             _userAvatarView = AvatarView(out var big),
             _avatarPool = new PoolHandler { Templates = [Avatar], OverwritePool = true },
             _framePool = new PoolHandler { Templates = [Frame], OverwritePool = true },
+            RaceLine = Kit.Body("profile.forRace").Named("ForRace").Inactive(),
         };
         var name = Kit.TextField("Name", "profile.name.hint", NameWidth).Pick(out TextInput input);
         input.MaxLength = 64;
@@ -45,6 +46,7 @@ internal static class ProfileTemplate
                 "profile.title",
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
+                panel.RaceLine,
                 Kit.Row(
                         Theme.Gap,
                         big,

@@ -295,6 +295,9 @@ public sealed class UserInfoPanel : Panel
     public required PoolHandler _avatarPool { get; init; }
     public required PoolHandler _framePool { get; init; }
 
+    /// <summary>Says why the profile comes first when the race is started.</summary>
+    public SceneNode? RaceLine { get; init; }
+
     public static int HomePopUpOrder => Flow.HomePopUpOrder.GetOrderIndex(typeof(UserInfoPanel));
 
     private static InventoryData Inventory => SavePackage.Default.inventoryData;
@@ -302,8 +305,14 @@ public sealed class UserInfoPanel : Panel
 
     public static async Task Open() => (await PanelManager.CreateAsync<UserInfoPanel>(Key)).SetUp();
 
-    public void SetUp()
+    /// <summary>Opened by the race's Start: the other racers will see the name and avatar chosen here.</summary>
+    public void SetUpForRace() => SetUp(forRace: true);
+
+    public void SetUp() => SetUp(forRace: false);
+
+    private void SetUp(bool forRace)
     {
+        RaceLine?.SetActive(forRace);
         Fill(_avatarPool, ItemInventoryType.Avatar, _avatarOptions);
         Fill(_framePool, ItemInventoryType.AvatarFrame, _frameOptions);
         Show();

@@ -292,4 +292,20 @@ public class ItemBoardTests
             scenery.SetActive(true);
             Assert.Same(day, meadow.Material);
         });
+
+    [Fact]
+    public void InTheDarkThemeTheBoardsTrayAndTheSlotsUnderItStayOneWood() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(9);
+            ThemeModeHandler.ChangeToDarkTheme();
+            game.Step(1);
+            var tray = Scene.FindFirst<BoardPlot>()!.Frame.Material;
+            var pads = Scene
+                .FindAll<Game.Boxes.BoxSlot>()
+                .Select(slot => slot.RenderRoot!.GetAllInChildren<Renderer>().First().Material)
+                .ToList();
+            Assert.NotEmpty(pads);
+            Assert.All(pads, pad => Assert.Same(tray, pad));
+        });
 }

@@ -215,6 +215,33 @@ public class ConstructionScreenTests
                 );
         });
 
+    [Fact]
+    public void TappingAMapInTheListOpensTheOneBeingBuiltAndSaysWhatALockedOneWaitsFor() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            Data.Award(300);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+            SceneNode Entry(string title) =>
+                Scene.FindAll<ConstructionThumbnail>().Single(entry => entry.Title!.Text == title).Node;
+            var bars = Scene.FindAll<ConstructionThumbnail>().Select(entry => entry.ProgressText!.Text);
+            Assert.All(bars, text => Assert.Equal("0%", text));
+
+            game.Tap(Entry("Riverside Mill"));
+            game.Until(nameof(QuickMessagePanel));
+            Assert.Contains(
+                "Opens once Sunny Clearing is complete",
+                Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>().Select(label => label.Text)
+            );
+            Assert.False(game.Sees(nameof(BuildingPanel)));
+
+            game.UntilGone(nameof(QuickMessagePanel), 5);
+            game.Tap(Entry("Sunny Clearing"));
+            game.Until("BuildingPanel/Build", 10);
+            Assert.Equal("0%", game.Find("BuildingPanel/MapProgress").FindDeep("Caption")!.Require<Label>().Text);
+        });
+
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]

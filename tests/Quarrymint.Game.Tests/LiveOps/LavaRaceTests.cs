@@ -63,6 +63,13 @@ public class LavaRaceTests
             start.StartLavaRace();
             game.Until("UserInfoPanel");
             Assert.False(game.Sees("LavaRaceTutorialPanel"));
+            // It says why the profile comes before the race.
+            Assert.Equal(
+                "Pick your name and avatar before the race: the other racers will see them.",
+                game.Find("UserInfoPanel/ForRace").Require<Label>().Text
+            );
+            // As a player would, once the profile has come in and been read.
+            game.Wait(1);
             game.TapWhenReady("UserInfoPanel/Close");
             game.Until("LavaRaceTutorialPanel");
             game.TapWhenReady("Okay");

@@ -6,6 +6,16 @@ namespace Quarrymint.Playtest;
 /// <summary>The weekly contest and the all-time board, the tutorial, the profile, the week's end and no connection.</summary>
 internal static class LeaderboardTour
 {
+    /// <summary>The tab that stands in the leaderboard's place before its level.</summary>
+    [Tour("leaderboard-locked")]
+    private static void Locked(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(10);
+        game.Tap("RanksTab");
+        tour.Shot("page", 1);
+    }
+
     [Tour("leaderboard")]
     private static void Leaderboard(Tour tour)
     {

@@ -16,8 +16,11 @@ public static class SceneryTemplates
     internal static readonly Material Night = Material.Unlit(new Rgba(0.28f, 0.36f, 0.66f));
     internal static readonly Material Lamplight = Material.Unlit(new Rgba(0.48f, 0.49f, 0.76f));
 
-    /// <summary>Light enough for black trees and the legs of ants to show against it.</summary>
-    private static readonly Material s_moonlitPlot = Material.Unlit(new Rgba(0.47f, 0.57f, 1));
+    /// <summary>
+    /// The light wood of the board's tray and of the slots under the night: one tint, so that they stay one wood, and
+    /// light enough for black trees and the legs of ants to show against it.
+    /// </summary>
+    internal static readonly Material MoonlitWood = Material.Unlit(Rgba.Hex(0x8f8cb4));
     private static readonly Material s_darkWood = Material.Unlit(new Rgba(0.5f, 0.45f, 0.54f));
     private static readonly Material s_unseen = Material.Unlit(Rgba.Clear);
 
@@ -55,7 +58,7 @@ public static class SceneryTemplates
                 "Plot",
                 new SpriteRenderer { Sprite = Sprite.Load("scenery/plot") }.As(out var frame),
                 LevelOrder.Plot,
-                s_moonlitPlot
+                MoonlitWood
             )
             .With(
                 new GroundCover { Picture = frame }.As(out var cover),

@@ -22,7 +22,7 @@ internal static class SlotTemplates
                             new ColorHandler(),
                             new ObjectThemeModeState
                             {
-                                Materials = [Material.Unlit(Rgba.White), Material.Unlit(Rgba.Hex(0x8f8cb4))],
+                                Materials = [Material.Unlit(Rgba.White), SceneryTemplates.MoonlitWood],
                             }
                         ),
                     Picture("slot-border", layer: 1).As(out var border)

@@ -19,10 +19,13 @@ internal static class OverlayTemplates
                 // waits over the panel it was made from rather than over a black screen.
                 Kit.Backdrop(Theme.Night).Pick(out Image background).With(new UiGroup { Alpha = VeilAlpha }),
                 // Above the middle, clear of a store's sheet rising from the bottom.
-                Kit.Card(560, 420, Tone.Purple).At(0, 230),
+                // Its close button, which comes after a time-out, stands on the card's corner as a popup's does, not
+                // over the header of the screen under the veil.
+                Kit.Card(560, 420, Tone.Purple)
+                    .At(0, 230)
+                    .With(Kit.CloseButton().OnClick(WaitingPanel.Hide).As(out var close)),
                 Spinner().At(0, 290),
                 Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, 90),
-                Kit.CloseButton().At(Anchor.TopRight, -48, -48).OnClick(WaitingPanel.Hide).As(out var close),
                 new WaitingPanel { backGroundImg = background, closeBtn = close }
             );
 

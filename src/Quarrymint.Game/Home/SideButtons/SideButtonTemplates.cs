@@ -138,7 +138,7 @@ internal static class SideButtonTemplates
 
     [Asset("WeeklyQuest_SideButton")]
     private static UiNode WeeklyQuest() =>
-        Side("WeeklyQuest", "trophy", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
+        Side("WeeklyQuest", "quest", Tone.Orange, "quest.side", NoticeType.WeeklyQuest, out var level)
             .With(
                 new WeeklyQuest_SideButton
                 {

@@ -13,7 +13,15 @@ public sealed class ConstructionPanel : Panel, ITab
     /// <summary>After the bar's places that other tabs keep.</summary>
     public const int TabPlace = 4;
 
+    /// <summary>Said beside a map not yet reached: the map to finish first.</summary>
+    public const string LockedMapText = "construction.mapLocked";
+
+    public const string MapCompleteText = "construction.mapComplete";
+
     private readonly List<ConstructionThumbnail> _thumbnails = [];
+
+    /// <summary>For each listed map, whether it is reached.</summary>
+    private readonly List<bool> _reached = [];
     private ConstructionConfig? _config;
     private bool _buildingEnabled;
     private ConstructionData? _data;
@@ -150,7 +158,13 @@ public sealed class ConstructionPanel : Panel, ITab
         if (!_buildingEnabled || Config is not { } config || SavePackage.Default.constructionData is not { } data)
             return;
         while (_thumbnails.Count < config.mapConfigs.Count)
-            _thumbnails.Add(Scene.Add(Assets.Build(ThumbnailKey), Content).Require<ConstructionThumbnail>());
+        {
+            var index = _thumbnails.Count;
+            var thumbnail = Scene.Add(Assets.Build(ThumbnailKey), Content).Require<ConstructionThumbnail>();
+            thumbnail.Node.Require<Button>().Clicked += () => OnMapTapped(index);
+            _thumbnails.Add(thumbnail);
+            _reached.Add(false);
+        }
         var earlierDone = true;
         foreach (var (i, thumbnail) in _thumbnails.Index())
         {
@@ -164,8 +178,41 @@ public sealed class ConstructionPanel : Panel, ITab
             var complete = required > 0 && built >= required;
             var unlocked = built > 0 || complete || earlierDone || data.acknowledgedMaps.Contains(map.mapId);
             thumbnail.Node.SetActive(true);
+            _reached[i] = unlocked;
             thumbnail.Load(config, map, unlocked && map.mapId != _pendingRevealMapId, GetMapProgress(map));
             earlierDone &= complete && data.acknowledgedMaps.Contains(map.mapId);
+        }
+    }
+
+    /// <summary>
+    /// A reached map that is still being built opens the construction screen from home; a finished one says so, and
+    /// one not yet reached says which map to finish first.
+    /// </summary>
+    private void OnMapTapped(int index)
+    {
+        if (
+            _pendingRevealMapId is not null
+            || Config is not { } config
+            || index >= config.mapConfigs.Count
+            || SavePackage.Default.constructionData is not { } data
+        )
+            return;
+        var map = config.mapConfigs[index];
+        var (required, built) = Sums(map, data);
+        var near = _thumbnails[index].Node;
+        if (!_reached[index])
+        {
+            var before = config.mapConfigs[Math.Max(0, index - 1)];
+            QuickMessagePanel
+                .OpenNear(near, Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(before)))
+                .Forget();
+        }
+        else if (required > 0 && built >= required && index != FindCurrentMapIndex())
+            QuickMessagePanel.OpenNear(near, Localization.Text(MapCompleteText)).Forget();
+        else if (Node.GetInParents<TabController>() is { } tabs)
+        {
+            HomePanel.RequestOpenBuilding();
+            tabs.SetTabAsync<HomePanel>().Forget();
         }
     }
 

@@ -79,8 +79,9 @@ internal static class ConstructionTabTemplate
             Size = (24, 44),
             Colors = [Rgba.Hex(0xffe27a), Rgba.White],
         };
+        // A tap opens the map or says when it opens.
         return Kit.Card(EntryWidth, EntryHeight, Tone.Blue)
-            .Named("Map")
+            .Tappable("Map")
             .With(
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image locked).Named("Lock"),
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image preview).Named("Preview"),
@@ -104,7 +105,10 @@ internal static class ConstructionTabTemplate
                     .Sized(520, 80)
                     .At(Anchor.Top, 0, -20)
                     .Pick(out Label title),
-                Kit.Bar(200, Tone.Green, 56).At(320, -120).Pick("Fill", out Image progress),
+                Kit.Bar(200, Tone.Green, 56)
+                    .At(320, -120)
+                    .Pick("Fill", out Image progress)
+                    .Pick("Caption", out Label percent),
                 new UiNode("Sparkles").With(particle).Inactive(),
                 new ConstructionThumbnail
                 {
@@ -114,6 +118,7 @@ internal static class ConstructionTabTemplate
                     LockObject = lockObject,
                     Title = title,
                     Progress = progress,
+                    ProgressText = percent,
                     RibbonImg = ribbon,
                     UnlockParticle = particle,
                 }

@@ -196,7 +196,7 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
             queue: true,
             Profile.UserInfoPanel.HomePopUpOrder
         );
-        profile.SetUp();
+        profile.SetUpForRace();
         // Asked for while it hides, so that what follows comes next in the queue and no other popup comes between.
         await profile.WaitForClose();
         onFinished();

@@ -172,7 +172,7 @@ public static class RoyalPassTemplates
                         Kit.IconButton("PassTutorial", "question", Tone.Blue, 120)
                             .With(new RoyalPassTutButton().As(out var tutorial))
                             .As(out var tutorialButton),
-                        Kit.Button("PassOffer", "royalpass.unlockPremium", Tone.Purple, "pass-ticket")
+                        Kit.Button("PassOffer", "royalpass.unlockPremium", Tone.Gold, "pass-ticket")
                             .With(new RoyalPassActivateButton { checkActiveOnEnable = true }.As(out var offer))
                             .As(out var offerButton)
                     )
@@ -307,7 +307,7 @@ public static class RoyalPassTemplates
     private static UiNode Cell(Tone tone, bool premium, out RoyalPassRewardSlot slot)
     {
         var name = premium ? "Premium" : "Free";
-        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Green).Sized(230, 88).At(Anchor.Bottom, 0, 12);
+        var claim = Kit.Button("Claim", "royalpass.claimButton", Tone.Green).Sized(230, 88).At(Anchor.Bottom, 0, 2);
         var claimed = new UiNode("Claimed")
             .Stretch()
             .With(Veil(Tone.Wood, 0.55f), Kit.Icon("tick-green", 120).At(0, 10));
@@ -317,7 +317,7 @@ public static class RoyalPassTemplates
             .Named(name)
             .Tappable(name)
             .With(
-                RewardTemplates.Row(out var rewards, 130).At(0, 44),
+                RewardTemplates.Row(out var rewards, 156).At(0, 46),
                 new UiNode("Box").Sized(170).At(0, 30).Inactive().With(Kit.Icon("chest", 170)).As(out var box),
                 ahead,
                 claimed,
