@@ -248,13 +248,7 @@ public class WeeklyQuestInLevelTests
             Configure(game);
             game.Resize(width, height);
             game.StartAtLevel(21);
-            game.DismissPopups();
-            var task = Manager.activeQuests[0];
-            QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
-            game.Until(nameof(QuestNoticePanel));
-            game.Wait(1);
-
-            var notice = game.Find(nameof(QuestNoticePanel));
+            var notice = FinishTheFirstTask(game);
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             var counters = new[] { "Pause", "SpeedUp", "CoinCounter" }.Select(name => (UiNode)hud.FindDeep(name)!);
@@ -281,13 +275,7 @@ public class WeeklyQuestInLevelTests
             game.Resize(width, height);
             // Side buttons down both sides of the home.
             game.ArriveHome(31);
-            game.DismissPopups();
-            var task = Manager.activeQuests[0];
-            QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
-            game.Until(nameof(QuestNoticePanel));
-            game.Wait(1);
-
-            var notice = game.Find(nameof(QuestNoticePanel));
+            var notice = FinishTheFirstTask(game);
             // The map's own tap area draws nothing: the notice may lie over the island.
             var buttons = game.Find("HomePanel")
                 .GetAllInChildren<Button>()
@@ -308,6 +296,17 @@ public class WeeklyQuestInLevelTests
         });
 
     /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
+    /// <summary>Finishes the first task of the week where the player stands, and gives its notice time to settle.</summary>
+    private static SceneNode FinishTheFirstTask(GameDriver game)
+    {
+        game.DismissPopups();
+        var task = Manager.activeQuests[0];
+        QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
+        game.Until(nameof(QuestNoticePanel));
+        game.Wait(1);
+        return game.Find(nameof(QuestNoticePanel));
+    }
+
     private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
     {
         var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
