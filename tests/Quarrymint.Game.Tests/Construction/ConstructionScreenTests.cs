@@ -299,12 +299,7 @@ public class ConstructionScreenTests
     public void AsTheMapsSlideTheWoodAndTheDoubleWoodTimeOverTheSeaFadeOutAndComeBackOverTheNextMap() =>
         Play.Game(game =>
         {
-            game.ArriveHome(40);
-            Data.Award(500);
-            var resources = SavePackage.Default.resourceData;
-            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
-            resources.Save();
-            game.Tap("HomePanel/Construction");
+            ComeWithAnHourOfDoubleWood(game);
             game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
             game.Wait(0.5f);
             var manager = Scene.FindAll<TimberinBuildingManager>().Single();
@@ -450,12 +445,7 @@ public class ConstructionScreenTests
             // Without the spin, the double-wood time stands in its button's place.
             if (!spinOn)
                 game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
-            game.ArriveHome(40);
-            Data.Award(500);
-            var resources = SavePackage.Default.resourceData;
-            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
-            resources.Save();
-            game.Tap("HomePanel/Construction");
+            ComeWithAnHourOfDoubleWood(game);
             game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
             game.Wait(1);
 
@@ -501,4 +491,15 @@ public class ConstructionScreenTests
                         );
             }
         });
+
+    /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
+    private static void ComeWithAnHourOfDoubleWood(GameDriver game)
+    {
+        game.ArriveHome(40);
+        Data.Award(500);
+        var resources = SavePackage.Default.resourceData;
+        resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
+        resources.Save();
+        game.Tap("HomePanel/Construction");
+    }
 }

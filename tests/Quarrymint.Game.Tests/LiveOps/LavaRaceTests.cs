@@ -275,14 +275,7 @@ public class LavaRaceTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            game.ArriveHome(31);
-            LavaRaceHandler.StartNewRace();
-            (Race.tutStepsShowed, Race.userStarted) = (true, true);
-            Race.Save();
-            game.DismissPopups();
-            game.TapWhenReady("LavaRace");
-            game.Until("LavaRacePanel/Play", 10);
-            game.Wait(1);
+            OpenTheRaceUnderWay(game);
 
             var play = (UiNode)game.Find("LavaRacePanel/Play");
             var (low, high) = (play.LocalToScreen(play.LocalMin), play.LocalToScreen(play.LocalMax));
@@ -302,14 +295,7 @@ public class LavaRaceTests
     public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>
         Play.Game(game =>
         {
-            game.ArriveHome(31);
-            LavaRaceHandler.StartNewRace();
-            (Race.tutStepsShowed, Race.userStarted) = (true, true);
-            Race.Save();
-            game.DismissPopups();
-            game.TapWhenReady("LavaRace");
-            game.Until("LavaRacePanel/Play", 10);
-            game.Wait(1);
+            OpenTheRaceUnderWay(game);
             var stones = game.Find("LavaRacePanel")
                 .GetAllInChildren<LavaStone>()
                 .Select(stone => (UiNode)stone.Node)
@@ -689,4 +675,17 @@ public class LavaRaceTests
     [InlineData(7, 8, 2, 1)]
     public void TheLastThreeAnchorsShowTheRacersAtTheEndOfTheList(int anchor, int anchors, int racers, int entry) =>
         Assert.Equal(entry, LavaRacePanel.RacerFor(anchor, anchors, racers));
+
+    /// <summary>A race under way at level 31, its rules read and its board open.</summary>
+    private static void OpenTheRaceUnderWay(GameDriver game)
+    {
+        game.ArriveHome(31);
+        LavaRaceHandler.StartNewRace();
+        (Race.tutStepsShowed, Race.userStarted) = (true, true);
+        Race.Save();
+        game.DismissPopups();
+        game.TapWhenReady("LavaRace");
+        game.Until("LavaRacePanel/Play", 10);
+        game.Wait(1);
+    }
 }

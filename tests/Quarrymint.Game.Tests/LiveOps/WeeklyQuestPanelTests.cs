@@ -120,10 +120,7 @@ public class WeeklyQuestPanelTests
     public void EveryChestsPreviewLeavesTheWeeksCountdownInSight(int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Configure(game);
-            game.ArriveHome(20);
-            var panel = OpenPanel(game);
+            var panel = OpenInAWindow(game, width, height);
             var countdown = Extent((UiNode)panel.Node.FindDeep("EndsIn")!);
             var bubble = panel.questProgress.rewardBubble!;
             foreach (var chest in panel.questProgress.milestones.Select(chest => chest.Node.Name))
@@ -153,10 +150,7 @@ public class WeeklyQuestPanelTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Configure(game);
-            game.ArriveHome(20);
-            var panel = OpenPanel(game);
+            var panel = OpenInAWindow(game, width, height);
             var rows = panel
                 .questElements.Where(row => row.Node.ActiveSelf)
                 .Select(row => Extent((UiNode)row.Node))
@@ -211,10 +205,7 @@ public class WeeklyQuestPanelTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Configure(game);
-            game.ArriveHome(20);
-            var panel = OpenPanel(game);
+            var panel = OpenInAWindow(game, width, height);
             var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
             var bar = Extent(panel.questProgress.questProgress!.UiNode);
             var rows = panel.questElements.Where(row => row.Node.ActiveSelf).Select(row => Extent(row.UiNode)).ToList();
@@ -311,4 +302,13 @@ public class WeeklyQuestPanelTests
             game.UntilPlayable();
             Assert.False(game.Sees("WeeklyQuestPanel"));
         });
+
+    /// <summary>The quest, opened at level 20 in a window of that size.</summary>
+    private static WeeklyQuestPanel OpenInAWindow(GameDriver game, int width, int height)
+    {
+        game.Resize(width, height);
+        Configure(game);
+        game.ArriveHome(20);
+        return OpenPanel(game);
+    }
 }

@@ -238,41 +238,34 @@ public class WeeklyQuestInLevelTests
             Assert.InRange(Time.Now - shown, 3.4, 4.2);
         });
 
+    public static TheoryData<int, int> Windows =>
+        new()
+        {
+            { 540, 960 },
+            { 1080, 1920 },
+            { 1280, 720 },
+        };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
+    [MemberData(nameof(Windows))]
     public void AFinishedTaskRestsUnderTheHudClearOfTheLevelsNumberAndEveryCounter(int width, int height) =>
         Play.Game(game =>
         {
-            Configure(game);
-            game.Resize(width, height);
+            ConfigureInAWindow(game, width, height);
             game.StartAtLevel(21);
             var notice = FinishTheFirstTask(game);
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             var counters = new[] { "Pause", "SpeedUp", "CoinCounter" }.Select(name => (UiNode)hud.FindDeep(name)!);
-            foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
-            {
-                var drawn = Drawn(part);
-                Assert.True(
-                    drawn.Min.Y >= 0 && drawn.Max.Y <= height,
-                    $"The {part.Name} at {drawn} leaves the window."
-                );
-                foreach (var counter in counters.Append(badge))
-                    Assert.False(Overlap(drawn, Drawn(counter)), $"The {part.Name} covers the {counter.Name}.");
-            }
+            RestsInsideAndClearOf(notice, height, [.. counters, badge]);
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
+    [MemberData(nameof(Windows))]
     public void ATaskFinishedAtHomeRestsClearOfEveryButtonOfTheHome(int width, int height) =>
         Play.Game(game =>
         {
-            Configure(game);
-            game.Resize(width, height);
+            ConfigureInAWindow(game, width, height);
             // Side buttons down both sides of the home.
             game.ArriveHome(31);
             var notice = FinishTheFirstTask(game);
@@ -283,19 +276,15 @@ public class WeeklyQuestInLevelTests
                 .Select(button => (UiNode)button.Node)
                 .ToList();
             Assert.Contains(buttons, button => button.Name == "FreeReward");
-            foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
-            {
-                var drawn = Drawn(part);
-                Assert.True(
-                    drawn.Min.Y >= 0 && drawn.Max.Y <= height,
-                    $"The {part.Name} at {drawn} leaves the window."
-                );
-                foreach (var button in buttons)
-                    Assert.False(Overlap(drawn, Drawn(button)), $"The {part.Name} covers the {button.Name}.");
-            }
+            RestsInsideAndClearOf(notice, height, buttons);
         });
 
-    /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
+    private static void ConfigureInAWindow(GameDriver game, int width, int height)
+    {
+        Configure(game);
+        game.Resize(width, height);
+    }
+
     /// <summary>Finishes the first task of the week where the player stands, and gives its notice time to settle.</summary>
     private static SceneNode FinishTheFirstTask(GameDriver game)
     {
@@ -307,6 +296,19 @@ public class WeeklyQuestInLevelTests
         return game.Find(nameof(QuestNoticePanel));
     }
 
+    /// <summary>The notice's ribbon and task row stand inside the window's height and over none of the pieces.</summary>
+    private static void RestsInsideAndClearOf(SceneNode notice, int height, IReadOnlyList<UiNode> pieces)
+    {
+        foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
+        {
+            var drawn = Drawn(part);
+            Assert.True(drawn.Min.Y >= 0 && drawn.Max.Y <= height, $"The {part.Name} at {drawn} leaves the window.");
+            foreach (var piece in pieces)
+                Assert.False(Overlap(drawn, Drawn(piece)), $"The {part.Name} covers the {piece.Name}.");
+        }
+    }
+
+    /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
     private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
     {
         var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
