@@ -59,7 +59,7 @@ public partial class MysticBrewPopup
                             .With(
                                 new Image
                                 {
-                                    Color = Rgba.Black.WithAlpha(0.78f),
+                                    Color = Theme.Dimmer.WithAlpha(0.78f),
                                     BlocksPointer = false,
                                     CoversScreen = true,
                                 }
