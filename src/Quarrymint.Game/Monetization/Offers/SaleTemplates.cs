@@ -201,10 +201,7 @@ internal static class SaleTemplates
         var title = Kit.Value("", TextStyles.Heading.Sized(wide ? 52 : 44)).Sized(width - 60, 64).Pick(out Label name);
         var rewards = RewardTemplates.Row(out var pool, CellSize);
         var oldPrice = Kit.Value("", TextStyles.Heading.Sized(40)).Stretch().Pick(out Label old);
-        var struck = new UiNode("OldPrice")
-            .Sized(wide ? 170 : 130, 70)
-            .With(oldPrice, ShopTemplates.Strike())
-            .Pick("Strike", out Image strike);
+        var struck = new UiNode("OldPrice").Sized(wide ? 170 : 130, 70).With(oldPrice, ShopTemplates.Strike());
         var sticker = ShopTemplates.Sticker(190, Kit.Value("", TextStyles.On(Tone.Red, 40)).Pick(out Label rate), 74);
         var tag = new SaleTag { Text = rate };
         // The banner reports the purchase, so the button carries no tracker of its own.
@@ -213,7 +210,7 @@ internal static class SaleTemplates
             .Sized(wide ? 360 : 200, 126)
             .With(
                 new RewardPool_PurchaseButtonExtension { RewardPool = pool },
-                new OldPrice_PurchaseButtonExtension { Strike = strike },
+                new OldPrice_PurchaseButtonExtension { OldPrice = struck },
                 new PurchaseButton
                 {
                     productId = productId,

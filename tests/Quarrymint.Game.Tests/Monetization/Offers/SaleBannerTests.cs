@@ -53,22 +53,25 @@ public class SaleBannerTests
     }
 
     [Fact]
-    public void OnlyADiscountedProductHasItsOldPriceStruckThrough() =>
+    public void OnlyADiscountedProductHasItsOldPriceStruckThroughAndAnotherStandsItsPriceInTheMiddle() =>
         Play.Services(game =>
         {
             game.UntilStoreOpen();
-            bool Struck(string sale, string product)
+            (bool Struck, bool Centred) Look(string sale, string product)
             {
                 game.Await(SalePanel.Open(sale, "test"));
                 game.Until($"{product}/Purchase");
+                game.Wait(0.5f);
                 var struck = game.Sees($"{product}/Strike");
+                var middle = ((UiNode)game.Find(product)).ScreenCenter.X;
+                var centred = MathF.Abs(((UiNode)game.Find($"{product}/Purchase")).ScreenCenter.X - middle) < 2;
                 game.Press(Key.Escape);
                 game.UntilGone(nameof(SalePanel));
-                return struck;
+                return (struck, centred);
             }
             Assert.Equal(
-                (true, false),
-                (Struck("daily-deal", ShopCatalogue.DailyDeal), Struck("offer-vip", ShopCatalogue.Vip(1)))
+                ((true, false), (false, true)),
+                (Look("daily-deal", ShopCatalogue.DailyDeal), Look("offer-vip", ShopCatalogue.Vip(1)))
             );
         });
 
