@@ -47,15 +47,21 @@ internal sealed class PointerPress(PointerEvent pointer)
     }
 
     /// <summary>
-    /// Whether the release lands on what was pressed. A thing of the world may move on under a hand that keeps still,
-    /// as a box does that slides to its new place while it is tapped: the tap is still its own, unless UI now covers it.
+    /// Whether the release lands on what was pressed. What was pressed may move on under a hand that keeps still, as a
+    /// box does that slides to its new place, or a button on a popup that is still growing in: the tap is still its
+    /// own. A thing of the world loses it once UI covers the hand; a control, once something covers it or the hand
+    /// ends on another control.
     /// </summary>
     private bool IsReleasedOn(SceneNode? clicked) =>
         Hit(pointer.Position).SelfAndAncestors().Contains(clicked)
-        || clicked is not null and not UiNode
+        || clicked is not null
             && !pointer.IsDragging
             && Vector2.Distance(pointer.Position, pointer.PressPosition) <= DragThreshold * Display.Scale
-            && HitUi(pointer.Position) is null;
+            && (clicked is UiNode control ? IsStillOwnTap(control) : HitUi(pointer.Position) is null);
+
+    private bool IsStillOwnTap(UiNode control) =>
+        Nearest<IPointerClickHandler>(Hit(pointer.Position)) is null
+        && HitUi(control.ScreenCenter).SelfAndAncestors().Contains(control);
 
     private void TryBeginDrag()
     {

@@ -106,6 +106,42 @@ public class PointerTests
         });
 
     [Fact]
+    public void AControlThatMovesFromUnderAStillHandIsClickedUnlessTheHandEndsOnAnotherOrSomethingCoversIt() =>
+        Play.Engine(game =>
+        {
+            var (close, other) = (new Ear(), new Ear());
+            var button = Box("Close", 100, 100).With(new Image(), close);
+            var beside = Box("Other", 100, 100).With(new Image(), other);
+            var canvas = Show(Box("Card", 1000, 1000).With(new Image()).With(button, beside));
+
+            Assert.Equal("enter down up click exit", PressWhile(() => button.At(200, 0)));
+            Assert.Equal("enter down up exit", PressWhile(() => Swap(button, beside)));
+            Assert.Equal(
+                "enter down up exit",
+                PressWhile(() => canvas.With(Box("Cover", 1000, 1000).With(new Image())))
+            );
+            Assert.Equal("", other.Take());
+
+            static void Swap(UiNode away, UiNode under)
+            {
+                away.At(200, 0);
+                under.At(0, 0);
+            }
+
+            string PressWhile(Action meanwhile)
+            {
+                button.At(0, 0);
+                beside.At(0, 300);
+                InputQueue.PointerDown(Point(0, 0));
+                game.Deliver();
+                meanwhile();
+                InputQueue.PointerUp(Point(0, 0));
+                game.Deliver();
+                return close.Take();
+            }
+        });
+
+    [Fact]
     public void TheTopmostBlockingNodeIsHit() =>
         Play.Engine(game =>
         {

@@ -68,8 +68,6 @@ public class LavaRaceTests
                 "Pick your name and avatar before the race: the other racers will see them.",
                 game.Find("UserInfoPanel/ForRace").Require<Label>().Text
             );
-            // As a player would, once the profile has come in and been read.
-            game.Wait(1);
             game.TapWhenReady("UserInfoPanel/Close");
             game.Until("LavaRaceTutorialPanel");
             game.TapWhenReady("Okay");
