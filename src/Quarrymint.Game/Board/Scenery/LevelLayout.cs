@@ -66,6 +66,9 @@ public static class LevelOrder
 
     public const int Ant = 10;
 
+    /// <summary>The bushes beyond the road, which hide the ants that walk off into them, but not what flies.</summary>
+    public const int Hedge = 12;
+
     /// <summary>What is carried or flies above the ants.</summary>
     public const int Load = 20;
 

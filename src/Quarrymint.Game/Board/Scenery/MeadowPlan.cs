@@ -9,6 +9,11 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
     private const float SlotsClearance = 3;
     private const float RoadHalfHeight = 1.9f;
 
+    /// <summary>The hedge's nearest row clears the roof of the truck, which stands up a little over the verge.</summary>
+    private const float HedgeFirstRow = 0.7f;
+    private const float HedgeRowSpacing = 1.3f;
+    private const int HedgeRows = 4;
+
     private static readonly Vector2 s_pond = new(-27, 3);
     private static readonly Vector2 s_camp = new(26, -6);
 
@@ -59,14 +64,6 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
                 Plant(Piece(Pick(Glade), at));
         }
 
-        for (var x = -Reach.X; x < Reach.X; x += 3 + 3 * Random.NextSingle())
-            pieces.Add(
-                Piece(
-                    ("bush", Random.Next(2) == 0 ? 3 : 2.3f),
-                    new Vector2(x, RoadY + RoadHalfHeight + 0.3f + 0.5f * Random.NextSingle())
-                )
-            );
-
         return [.. pieces.OrderByDescending(piece => piece.Position.Y)];
 
         void Plant(ScatterPiece piece)
@@ -74,6 +71,25 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
             if (!IsBehindWideBench(piece))
                 pieces.Add(piece);
         }
+    }
+
+    /// <summary>
+    /// The bushes along the far side of the road, rows deep, from its verge to beyond the top of any window. Ants that
+    /// have delivered walk off into them, out of sight under the HUD's row, rather than up the screen between its
+    /// buttons. Listed from the back to the front.
+    /// </summary>
+    public List<ScatterPiece> Hedge()
+    {
+        List<ScatterPiece> pieces = [];
+        for (var row = HedgeRows - 1; row >= 0; row--)
+        {
+            var y = RoadY + RoadHalfHeight + HedgeFirstRow + row * HedgeRowSpacing;
+            for (var x = -Reach.X + row * 0.8f; x < Reach.X; x += 1.6f + 0.9f * Random.NextSingle())
+                pieces.Add(
+                    Piece(("bush", Random.Next(2) == 0 ? 3 : 2.5f), new Vector2(x, y + 0.4f * Random.NextSingle()))
+                );
+        }
+        return pieces;
     }
 
     /// <summary>

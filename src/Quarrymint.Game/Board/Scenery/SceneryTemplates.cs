@@ -46,6 +46,7 @@ public static class SceneryTemplates
             Flat("Road", new SpriteScatter { Pieces = MeadowPlan.Road() }.As(out var road), LevelOrder.Road, Night)
                 .With(MeadowPlan.RoadCover(road).As(out var roadCover)),
             Flat("Woods", new SpriteScatter { Pieces = meadow.Woods() }, LevelOrder.Woods, Night),
+            Flat("Hedge", new SpriteScatter { Pieces = meadow.Hedge() }, LevelOrder.Hedge, Night),
             Table().As(out table),
             Fireflies()
         );
