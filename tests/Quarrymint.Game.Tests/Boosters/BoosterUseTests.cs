@@ -120,6 +120,38 @@ public class BoosterUseTests
         });
 
     [Fact]
+    public void TheHudFadesSteadilyAwayWhileTheDroneWorksAndComesBackTheSameWay() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(AllUnlocked, LevelSketch.Of("GGG GRG GGG", "G4 G4 R1"));
+            game.GiveTokens(BoosterType.Drone);
+            var hud = PanelManager.Instance.GetPanel<GamePanel>()!;
+            float Alpha() => hud.Node.IsActive ? hud.Node.Get<UiGroup>()?.Alpha ?? 1 : 0;
+            game.Wait(1);
+
+            game.TapWhenReady($"Boosters/{BoosterType.Drone}");
+            Assert.InRange(Fade(until: () => Alpha() == 0, direction: -1), 0.25f, 0.4f);
+            game.Wait(0.5f);
+            game.Tap(level.PieceAt(0, 2)!.Node);
+            game.Until(() => Alpha() > 0, seconds: 10);
+            Assert.InRange(Fade(until: () => Alpha() == 1, direction: 1), 0.25f, 0.4f);
+
+            // The seconds from the first change to the end, through which the fade never turns back.
+            float Fade(Func<bool> until, int direction)
+            {
+                var (frames, last) = (0, Alpha());
+                while (!until())
+                {
+                    game.Step();
+                    Assert.True((Alpha() - last) * direction >= 0, $"{last} then {Alpha()}");
+                    frames += Alpha() != last || frames > 0 ? 1 : 0;
+                    last = Alpha();
+                }
+                return (float)(frames * GameDriver.FrameSeconds);
+            }
+        });
+
+    [Fact]
     public void ADroneThatFillsTheLastSlotWithABoxThatFellsNothingEndsInTheLossItMade() =>
         Play.Game(game =>
         {

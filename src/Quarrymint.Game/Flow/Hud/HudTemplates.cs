@@ -14,6 +14,18 @@ public static class HudTemplates
     private const float TopRow = -72;
     private const float BrushRow = -204;
 
+    /// <summary>
+    /// Twice as long as other screens take, and drawing in from a little larger, so that the HUD is seen to make way
+    /// while a booster works and to come back after it, rather than to blink.
+    /// </summary>
+    private const float ComeAndGo = 0.28f;
+
+    private static readonly UIAnimationClip[] s_clips =
+    [
+        new FadeUIAnimation(new((0, 0), (ComeAndGo, 1))),
+        new PopUpUIAnimation(new((0, 1.06f), (ComeAndGo, 1))),
+    ];
+
     [Asset(Mode1)]
     private static SceneNode Hud()
     {
@@ -35,6 +47,7 @@ public static class HudTemplates
             piece.Add(new UIRemovalTool());
         return PanelTemplate.Screen(
             "Hud",
+            s_clips,
             [
                 .. pieces,
                 new GamePanel

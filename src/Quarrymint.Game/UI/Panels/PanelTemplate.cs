@@ -30,11 +30,14 @@ public static class PanelTemplate
     }
 
     /// <summary>Fades in with no shade. The Back key does not close it.</summary>
-    public static UiNode Screen(string name, params SceneObject?[] parts)
+    public static UiNode Screen(string name, params SceneObject?[] parts) => Screen(name, [Fade], parts);
+
+    /// <summary>A screen that comes and goes with clips of its own.</summary>
+    public static UiNode Screen(string name, UIAnimationClip[] clips, params SceneObject?[] parts)
     {
         foreach (var panel in parts.OfType<Panel>())
             panel.overrideBack = true;
-        return Shell(name, [Fade]).With(parts);
+        return Shell(name, clips).With(parts);
     }
 
     /// <summary>Makes the piece's button close the panel that it is in.</summary>
