@@ -30,6 +30,33 @@ public class LevelFlowTests
         });
 
     [Fact]
+    public void TheFirstLevelsCoinsFlyFromTheCheerToACounterOnItThatTakesThemInAsTheyArePaid() =>
+        Play.Game(game =>
+        {
+            var level = game.StartAtLevel(2, TinyMap);
+            var before = Coins;
+            Assert.True(level.PlayOn());
+            game.Until(nameof(PrewinPanel));
+
+            var (flew, lastFlying) = (0, 0f);
+            game.Until(
+                () =>
+                {
+                    var flying = Scene.FindAll<RewardToken>().Count(token => token.Node.IsActive);
+                    if (flying > 0)
+                        (flew, lastFlying) = (Math.Max(flew, flying), Time.Now);
+                    return Coins != before;
+                },
+                seconds: 10
+            );
+            Assert.True(flew > 0);
+            Assert.InRange(Time.Now - lastFlying, 0, 0.5f);
+            Assert.True(game.Sees(nameof(PrewinPanel)));
+            game.Step();
+            Assert.Equal(Localization.Figure(Coins), game.TextOf("PrewinPanel/CoinCounter/Value"));
+        });
+
+    [Fact]
     public void TheLevelStandsStillUntilTheLastPopupHasClosedButNotForAPassingNotice() =>
         Play.Game(game =>
         {

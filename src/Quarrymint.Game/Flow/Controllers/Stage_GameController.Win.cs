@@ -14,6 +14,10 @@ public abstract partial class Stage_GameController
     private const float CelebrationTime = 2;
     private const float NextLevelPause = 0.05f;
     private const float BarWhileLoading = 0.8f;
+    private const int MaxFlyingTokens = 20;
+
+    /// <summary>How long into the cheer the first levels' rewards set off, so that the last lands as they are paid.</summary>
+    private const float FlightLead = 0.5f;
 
     private float _loadingProgress;
 
@@ -144,12 +148,37 @@ public abstract partial class Stage_GameController
         PanelManager.Instance.CloseAll(typeof(PrewinPanel));
         EventSystemEnable = true;
         if (prewin.Exists())
+        {
+            if (LeadsOnByItself)
+                ShowComing(prewin, cancellation).Forget();
             await Wait.Seconds(CelebrationTime, cancellation);
+        }
 
         if (LeadsOnByItself)
             await PayAndContinue(cancellation);
         else
             await ShowEndGame(cancellation);
+    }
+
+    /// <summary>
+    /// With no win panel to show them, the level's rewards fly from the cheer to their counters on it, landing just
+    /// before they are paid, when the counters take them in.
+    /// </summary>
+    private async Task ShowComing(PrewinPanel prewin, CancellationToken cancellation)
+    {
+        await Wait.Seconds(FlightLead, cancellation);
+        if (!prewin.Exists())
+            return;
+        await Task.WhenAll(
+            GetRewards()
+                .Select(reward =>
+                    RewardTokenEffectHandler.SetUp(
+                        reward.item.resourceType,
+                        Math.Min(reward.value, MaxFlyingTokens),
+                        prewin.Node
+                    )
+                )
+        );
     }
 
     private async Task PayAndContinue(CancellationToken cancellation)

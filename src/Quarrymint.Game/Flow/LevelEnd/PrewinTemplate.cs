@@ -1,8 +1,11 @@
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
 
-/// <summary>The cheer for a finished picture: an ant leaps up under bouncing letters and fireworks.</summary>
+/// <summary>
+/// The cheer for a finished picture: an ant leaps up under bouncing letters and fireworks, under the player's coins.
+/// </summary>
 internal static class PrewinTemplate
 {
     private const float LetterDelay = 0.06f;
@@ -46,6 +49,8 @@ internal static class PrewinTemplate
             new UiNode("Fireworks").With(s_fireworks.Select(Firework)),
             ant,
             Kit.Row(-26, letters).At(0, 380),
+            // Where the HUD's counter stood, for the first levels' coins to fly to: they lead on with no win panel.
+            CounterTemplates.TopBar(null, CounterTemplates.Coins(canAdd: false)),
             new Skeleton { Clips = [logo] },
             new SkeletalUIAnimation().As(out var player),
             new PrewinPanel { SkeletalAnimation = player }
