@@ -12,7 +12,7 @@ internal sealed class MeadowPlan(float tableWidth) : Planter(seed: 7)
     /// <summary>The hedge's nearest row clears the roof of the truck, which stands up a little over the verge.</summary>
     private const float HedgeFirstRow = 0.7f;
     private const float HedgeRowSpacing = 1.3f;
-    private const int HedgeRows = 4;
+    private const int HedgeRows = 5;
 
     private static readonly Vector2 s_pond = new(-27, 3);
     private static readonly Vector2 s_camp = new(26, -6);
