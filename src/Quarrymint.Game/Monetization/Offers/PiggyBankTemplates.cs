@@ -10,7 +10,9 @@ internal static class PiggyBankTemplates
     {
         var panel = new PiggyBankPanel();
         var bar = Kit.Bar(660, Tone.Gold).Pick("Caption", out Label coins);
-        var marker = Kit.Icon("coin", 72).Named("Marker").CenteredAt(Anchor.Left, 0, 48);
+        // The marker rides on the bar's top edge; the milestones stand high enough above it to let it pass under their
+        // amounts.
+        var marker = Kit.Icon("coin", 72).Named("Marker").CenteredAt(Anchor.Left, 0, 56);
         return PanelTemplate.Popup(
             "PiggyBankPanel",
             Kit.Popup(
@@ -19,7 +21,7 @@ internal static class PiggyBankTemplates
                 Kit.CloseButton().ClosesPanel(),
                 Kit.Well(
                     Kit.Icon("piggy-bank", 260).With(MotionAnimation.Pulse()),
-                    new UiNode("Milestones").Sized(660, 130).As(out var pool),
+                    new UiNode("Milestones").Sized(660, PiggyBankProgress.MilestoneRowHeight).As(out var pool),
                     bar.With(marker),
                     Kit.Timer(300).Pick(out Label left).With(new PiggyBankTimeLeft { CountDownTxt = left })
                 ),

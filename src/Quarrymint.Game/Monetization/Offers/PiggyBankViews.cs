@@ -305,6 +305,11 @@ public sealed class PiggyBankTutButton : Component
 /// <summary>The bank's coins along its milestones.</summary>
 public sealed class PiggyBankProgress : Component
 {
+    /// <summary>The row of milestones, with a lane at its foot for the marker's head.</summary>
+    public const float MilestoneRowHeight = 170;
+
+    private const float MilestoneSize = 120;
+
     public required UiNode _rewardPool { get; init; }
     public required Image _fillImage { get; init; }
     public float _smoothTime { get; init; } = 1;
@@ -339,8 +344,8 @@ public sealed class PiggyBankProgress : Component
         var width = _rewardPool.Size.X;
         foreach (var milestone in milestones.Where(_ => _maxCoin > 0))
             Scene.Add(
-                Kit.RewardCell("coin", Localization.Figure(milestone), 120)
-                    .CenteredAt(Anchor.Left, width * milestone / _maxCoin, 0),
+                Kit.RewardCell("coin", Localization.Figure(milestone), MilestoneSize)
+                    .CenteredAt(Anchor.Left, width * milestone / _maxCoin, (MilestoneRowHeight - MilestoneSize) / 2),
                 _rewardPool
             );
     }

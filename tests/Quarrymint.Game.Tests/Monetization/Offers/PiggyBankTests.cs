@@ -80,6 +80,41 @@ public class PiggyBankTests
             Assert.Contains("3.000", game.TextOf("PiggyBankBreakPanel"));
         });
 
+    [Theory]
+    [InlineData(0, 1500)]
+    [InlineData(0, 2000)]
+    [InlineData(1, 2000)]
+    [InlineData(0, 5000)]
+    public void TheBanksMarkerPassesUnderEveryMilestonesAmountWithoutCoveringIt(int language, int collected) =>
+        Play.Services(game =>
+        {
+            Localization.SelectedLocale = language;
+            PiggyBankHandler.Data.collected = collected;
+            game.Await(PiggyBankPanel.Open());
+            game.Wait(1.5f);
+
+            var marker = Extent((UiNode)game.Find("PiggyBankPanel/Marker"));
+            var amounts = game.Find("PiggyBankPanel/Milestones")
+                .GetAllInChildren<Label>()
+                .Select(label => (label.Text, Extent(label.UiNode)))
+                .ToList();
+            Assert.Equal(3, amounts.Count);
+            foreach (var (text, amount) in amounts)
+                Assert.False(
+                    marker.Low.X < amount.High.X
+                        && amount.Low.X < marker.High.X
+                        && marker.Low.Y < amount.High.Y
+                        && amount.Low.Y < marker.High.Y,
+                    $"The marker at {collected} covers the milestone {text}."
+                );
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     private static string Timer(GameDriver game) =>
         game.Find(nameof(PiggyBankPanel))
             .SelfAndDescendants()
