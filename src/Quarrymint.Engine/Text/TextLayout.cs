@@ -150,11 +150,7 @@ internal sealed partial class TextLayout
                 continue;
             }
             line.Add(piece);
-            if (
-                !piece.IsSpace
-                && line.Sum(p => p.Width) > width
-                && line.FindLastIndex(p => p.IsSpace) is > 0 and var space
-            )
+            if (!piece.IsSpace && line.Sum(p => p.Width) > width && LastBreak(line) is > 0 and var space)
                 EndLine(space, space + 1);
         }
         EndLine(line.Count, line.Count);
@@ -167,6 +163,18 @@ internal sealed partial class TextLayout
             lines.Add(new Line(content, content.Sum(p => p.Width), size));
             line.RemoveRange(0, consumed);
         }
+    }
+
+    /// <summary>
+    /// The last space of the line that the next line may begin after, or -1. A lone separator ("a · b") stays at the end
+    /// of its line rather than begin the next, even when it reaches a little past the width.
+    /// </summary>
+    private static int LastBreak(List<Piece> line)
+    {
+        for (var i = line.Count - 2; i > 0; i--)
+            if (line[i].IsSpace && !line[i + 1].IsSeparator)
+                return i;
+        return -1;
     }
 
     private TextQuad[] Place()
@@ -235,6 +243,12 @@ internal sealed partial class TextLayout
     private sealed record Piece(TextSpan Span, float Width, ShapedWord? Word, Sprite? Sprite = null)
     {
         public bool IsSpace => Span.Text[0] == ' ';
+
+        /// <summary>A word of punctuation or symbols alone, which joins the words on either side of it.</summary>
+        public bool IsSeparator =>
+            Sprite is null
+            && Span.Text is not ("\n" or "")
+            && Span.Text.All(c => char.IsPunctuation(c) || char.IsSymbol(c));
     }
 
     private sealed record Line(List<Piece> Pieces, float Width, float Size);

@@ -46,6 +46,28 @@ public class TextLayoutTests
             Assert.Equal((lines, 1f), (string.Join('|', layout.LineTexts), layout.Scale));
         });
 
+    [Theory]
+    [InlineData(150)]
+    [InlineData(220)]
+    [InlineData(300)]
+    [InlineData(400)]
+    [InlineData(520)]
+    public void AWrappedLineNeverBeginsWithALoneSeparatorNorBreaksAtANoBreakSpace(float width) =>
+        Play.Engine(_ =>
+        {
+            const string List =
+                "1.500 madera · Madera\u00A0x2\u00A0300m · Dron\u00A0×3 · Hueco\u00A0extra\u00A0×2 — 7.500";
+            var layout = new TextLayout(new(List, TextStyle.Default, new(width, 0), Anchor.Center, true));
+            var lines = layout.LineTexts.ToList();
+            Assert.True(lines.Count > 1);
+            Assert.DoesNotContain(lines, line => line.StartsWith('·') || line.StartsWith('—'));
+            Assert.Equal(
+                ["Madera\u00A0x2\u00A0300m", "Dron\u00A0×3", "Hueco\u00A0extra\u00A0×2"],
+                lines.SelectMany(line => line.Split(' ')).Where(word => word.Contains('\u00A0'))
+            );
+            Assert.Equal(List, string.Join(' ', lines));
+        });
+
     [Fact]
     public void TagsNestAndUnknownOnesStayText()
     {
