@@ -150,7 +150,13 @@ internal sealed partial class TextLayout
                 continue;
             }
             line.Add(piece);
-            if (!piece.IsSpace && line.Sum(p => p.Width) > width && LastBreak(line) is > 0 and var space)
+            // A lone separator ("a · b") ends its line rather than begin the next, even a little past the width.
+            if (
+                !piece.IsSpace
+                && !piece.IsSeparator
+                && line.Sum(p => p.Width) > width
+                && line.FindLastIndex(p => p.IsSpace) is > 0 and var space
+            )
                 EndLine(space, space + 1);
         }
         EndLine(line.Count, line.Count);
@@ -163,18 +169,6 @@ internal sealed partial class TextLayout
             lines.Add(new Line(content, content.Sum(p => p.Width), size));
             line.RemoveRange(0, consumed);
         }
-    }
-
-    /// <summary>
-    /// The last space of the line that the next line may begin after, or -1. A lone separator ("a · b") stays at the end
-    /// of its line rather than begin the next, even when it reaches a little past the width.
-    /// </summary>
-    private static int LastBreak(List<Piece> line)
-    {
-        for (var i = line.Count - 2; i > 0; i--)
-            if (line[i].IsSpace && !line[i + 1].IsSeparator)
-                return i;
-        return -1;
     }
 
     private TextQuad[] Place()

@@ -59,7 +59,7 @@ public class TextLayoutTests
                 "1.500 madera · Madera\u00A0x2\u00A0300m · Dron\u00A0×3 · Hueco\u00A0extra\u00A0×2 — 7.500";
             var layout = new TextLayout(new(List, TextStyle.Default, new(width, 0), Anchor.Center, true));
             var lines = layout.LineTexts.ToList();
-            Assert.True(lines.Count > 1);
+            Assert.True(lines.Count > 1 && layout.Size.X <= width + 0.1f);
             Assert.DoesNotContain(lines, line => line.StartsWith('·') || line.StartsWith('—'));
             Assert.Equal(
                 ["Madera\u00A0x2\u00A0300m", "Dron\u00A0×3", "Hueco\u00A0extra\u00A0×2"],
