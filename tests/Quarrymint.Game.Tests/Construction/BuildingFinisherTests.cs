@@ -87,7 +87,8 @@ public class BuildingFinisherTests
             Localization.SelectedLocale = 1;
             game.Step();
             Assert.Equal("1.200", game.TextOf("BuildingFinisherPanel/Pack1/Wood"));
-            Assert.StartsWith("LOS TRES PACKS\n3.600 madera", game.TextOf("BuildingFinisherPanel/Bundle"));
+            // Each piece of the list stays whole on its line.
+            Assert.StartsWith("LOS TRES PACKS\n3.600\u00A0madera · ", game.TextOf("BuildingFinisherPanel/Bundle"));
             Assert.Equal("1,99USD", Price());
 
             string Price() => popup.Prices[0].Text;
