@@ -19,14 +19,38 @@ public sealed partial class BuildingPanel
 
     public void PreviousMap() => BrowseMapAsync(-1).Forget();
 
-    public async Task BrowseMapAsync(int direction)
+    public Task BrowseMapAsync(int direction) =>
+        _manager is { } manager ? BrowseAsync(() => manager.BrowseMapAsync(direction)) : Task.CompletedTask;
+
+    /// <summary>
+    /// Shows the map of that index once the screen has come in, as the arrows would; nothing if the player has begun
+    /// something else on the screen first.
+    /// </summary>
+    public async Task ShowMapAsync(int index)
     {
-        if (!CanNavigateMaps || _manager is not { } manager)
+        try
+        {
+            await Wait.Until(
+                () => CanNavigateMaps || _closing || _autoBuild || _earningWood || _startingLevel || _awaitingContinue,
+                DestroyToken
+            );
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (CanNavigateMaps && _manager is { } manager)
+            await BrowseAsync(() => manager.BrowseToMapAsync(index));
+    }
+
+    private async Task BrowseAsync(Func<Task> browse)
+    {
+        if (!CanNavigateMaps)
             return;
         HoldToBuildButton.Release();
         try
         {
-            await manager.BrowseMapAsync(direction);
+            await browse();
         }
         catch (OperationCanceledException) { }
         catch (Exception error)

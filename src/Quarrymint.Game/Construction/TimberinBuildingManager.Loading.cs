@@ -105,7 +105,10 @@ public sealed partial class TimberinBuildingManager
     }
 
     /// <summary>Shows the previous (-1) or next (+1) configured map.</summary>
-    public async Task BrowseMapAsync(int direction)
+    public Task BrowseMapAsync(int direction) => BrowseToMapAsync(DisplayedMapIndex + direction);
+
+    /// <summary>Shows the configured map of that index, sliding in from its side as the arrows would bring it.</summary>
+    public async Task BrowseToMapAsync(int index)
     {
         if (
             _content?.Root is null
@@ -117,8 +120,7 @@ public sealed partial class TimberinBuildingManager
             || IsAnimating
         )
             return;
-        var index = DisplayedMapIndex + direction;
-        if (index < 0 || index >= MapCount)
+        if (index < 0 || index >= MapCount || index == DisplayedMapIndex)
             return;
         await SwitchMapAsync(index, revealUnlock: false);
     }

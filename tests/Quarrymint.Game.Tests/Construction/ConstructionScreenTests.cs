@@ -230,16 +230,53 @@ public class ConstructionScreenTests
 
             game.Tap(Entry("Riverside Mill"));
             game.Until(nameof(QuickMessagePanel));
-            Assert.Contains(
-                "Opens once Sunny Clearing is complete",
-                Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>().Select(label => label.Text)
-            );
+            Assert.Contains("Opens once Sunny Clearing is complete", Message());
             Assert.False(game.Sees(nameof(BuildingPanel)));
+            // It follows a switch of language made while it shows, the map's name with it.
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Contains("Se abre al completar Claro Soleado", Message());
+            Localization.SelectedLocale = 0;
 
             game.UntilGone(nameof(QuickMessagePanel), 5);
             game.Tap(Entry("Sunny Clearing"));
             game.Until("BuildingPanel/Build", 10);
             Assert.Equal("0%", game.Find("BuildingPanel/MapProgress").FindDeep("Caption")!.Require<Label>().Text);
+
+            static IEnumerable<string> Message() =>
+                Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>().Select(label => label.Text);
+        });
+
+    [Fact]
+    public void TappingAFinishedMapInTheListOpensTheConstructionScreenOnThatMapAsItsArrowsWouldShowIt() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(40);
+            foreach (var building in (string[])["woodshed", "well", "cottage", "barn", "windmill"])
+                Data.buildings[TimberinBuildingManager.Key("sunny-clearing", building)] = 10_000;
+            Data.acknowledgedMaps.Add("sunny-clearing");
+            Data.Save();
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+
+            game.Tap(
+                Scene.FindAll<ConstructionThumbnail>().Single(entry => entry.Title!.Text == "Sunny Clearing").Node
+            );
+            game.Until("BuildingPanel/Close", 10);
+            var manager = ConstructionScene.Manager;
+            game.Until(() => manager is { DisplayedMapIndex: 0, IsBrowsingTransition: false }, 10);
+            game.Wait(0.5f);
+            Assert.True(manager.IsBrowsingMap);
+            Assert.Equal("Sunny Clearing", game.TextOf("BuildingPanel/MapTitle"));
+            Assert.Equal(
+                (false, true),
+                (game.CanTap("BuildingPanel/PreviousMap"), game.CanTap("BuildingPanel/NextMap"))
+            );
+
+            // Home shows the map being built again.
+            game.Tap("BuildingPanel/Close");
+            game.UntilGone("BuildingPanel", 10);
+            Assert.Equal(1, manager.DisplayedMapIndex);
         });
 
     [Theory]

@@ -24,6 +24,9 @@ public sealed partial class HomePanel
 
     private static bool s_openBuildingRequested;
 
+    /// <summary>The map that the requested screen opens on; the current one when none.</summary>
+    private static string? s_requestedMapId;
+
     private bool _buildingEnabled;
     private bool _isOpeningBuilding;
     private bool _isInBuildingView;
@@ -42,10 +45,11 @@ public sealed partial class HomePanel
     /// <summary>The construction button of the side column, which opens the screen once building is open.</summary>
     public Building_SideButton? SideButton { get; set; }
 
-    /// <summary>The next home screen opens the construction screen as soon as it can.</summary>
-    public static void RequestOpenBuilding()
+    /// <summary>The next home screen opens the construction screen as soon as it can, on that map if one is named.</summary>
+    public static void RequestOpenBuilding(string? mapId = null)
     {
         s_openBuildingRequested = true;
+        s_requestedMapId = mapId;
         DeferHomePopups = true;
     }
 
@@ -176,8 +180,10 @@ public sealed partial class HomePanel
         )
             return;
         s_openBuildingRequested = false;
+        var mapId = s_requestedMapId;
+        s_requestedMapId = null;
         if (manager.HasRemainingMaps && Building_SideButton.IsUnlocked)
-            OpenBuildingAsync(allowEmpty: true, "end_game").Forget();
+            OpenBuildingAsync(allowEmpty: true, "end_game", mapId).Forget();
         else
             DeferHomePopups = false;
     }
@@ -196,7 +202,7 @@ public sealed partial class HomePanel
             OpenBuildingAsync(allowEmpty: true, "home_map").Forget();
     }
 
-    private async Task OpenBuildingAsync(bool allowEmpty, string location)
+    private async Task OpenBuildingAsync(bool allowEmpty, string location, string? mapId = null)
     {
         if (_isInBuildingView)
             return;
@@ -243,6 +249,8 @@ public sealed partial class HomePanel
             );
             opened = true;
             TrackBuildingAccess(location);
+            if (manager.ConstructionConfig?.IndexOf(mapId) is >= 0 and var index)
+                screen.ShowMapAsync(index).Forget();
         }
         catch (OperationCanceledException) { }
         catch (Exception error)

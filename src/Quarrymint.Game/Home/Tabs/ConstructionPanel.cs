@@ -185,8 +185,9 @@ public sealed class ConstructionPanel : Panel, ITab
     }
 
     /// <summary>
-    /// A reached map that is still being built opens the construction screen from home; a finished one says so, and
-    /// one not yet reached says which map to finish first.
+    /// A reached map opens the construction screen from home on that map, as its arrows would show it; one not yet
+    /// reached says which map to finish first. Once every map is finished the screen no longer opens, and a map says
+    /// so instead.
     /// </summary>
     private void OnMapTapped(int index)
     {
@@ -204,14 +205,14 @@ public sealed class ConstructionPanel : Panel, ITab
         {
             var before = config.mapConfigs[Math.Max(0, index - 1)];
             QuickMessagePanel
-                .OpenNear(near, Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(before)))
+                .OpenNear(near, () => Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(before)))
                 .Forget();
         }
-        else if (required > 0 && built >= required && index != FindCurrentMapIndex())
-            QuickMessagePanel.OpenNear(near, Localization.Text(MapCompleteText)).Forget();
+        else if (required > 0 && built >= required && !ConstructionScene.Manager.HasRemainingMaps)
+            QuickMessagePanel.OpenNear(near, () => Localization.Text(MapCompleteText)).Forget();
         else if (Node.GetInParents<TabController>() is { } tabs)
         {
-            HomePanel.RequestOpenBuilding();
+            HomePanel.RequestOpenBuilding(map.mapId);
             tabs.SetTabAsync<HomePanel>().Forget();
         }
     }

@@ -33,6 +33,9 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
 
     public float Rise { get; init; }
 
+    private Func<string>? _message;
+    private float _room;
+
     public static async Task Open(string message, float autoCloseTime = UsualSeconds, string key = Key) =>
         (await PanelManager.CreateAsync<QuickMessagePanel>(key)).SetUp(message, autoCloseTime);
 
@@ -44,6 +47,38 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             panel.SetUp(message, autoCloseTime, piece);
         else
             panel.SetUp(message, autoCloseTime);
+    }
+
+    /// <summary>As <see cref="OpenNear(SceneNode, string, float)"/>, with a message read anew in the player's language when it changes while the message shows.</summary>
+    public static async Task OpenNear(SceneNode near, Func<string> message, float autoCloseTime = UsualSeconds)
+    {
+        var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
+        panel._message = message;
+        if (near is UiNode piece && piece.Exists())
+            panel.SetUp(message(), autoCloseTime, piece);
+        else
+            panel.SetUp(message(), autoCloseTime);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Localization.Changed += OnLanguageChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        Localization.Changed -= OnLanguageChanged;
+        base.OnDisable();
+    }
+
+    private void OnLanguageChanged()
+    {
+        if (_message is null)
+            return;
+        Text.Text = _message();
+        if (_room > 0)
+            FitLines(_room);
     }
 
     public void SetUp(string message, float autoCloseTime)
@@ -83,7 +118,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             -1 => window.X - 2 * (window.X - low.X + gap),
             _ => window.X - 2 * gap,
         };
-        FitLines(room);
+        FitLines(_room = room);
         Canvas.UpdateLayout();
 
         var (bubbleLow, bubbleHigh) = Extent(Bubble);
