@@ -12,6 +12,11 @@ internal static class LanguageTour
         var game = tour.Game;
         game.ArriveHome(14);
         var other = 1 - LocalizationManager.Instance.Language;
+        // The list of maps is made before the switch, so that its pictures show whether it follows it.
+        game.Tap("MapsTab");
+        game.Wait(1);
+        game.Tap("HomeTab");
+        game.Wait(1);
 
         game.TapWhenReady("Settings");
         game.Until("Language");
@@ -23,6 +28,8 @@ internal static class LanguageTour
         tour.Shot("home", 1);
         game.Tap("ShopTab");
         tour.Shot("shop", 1);
+        game.Tap("MapsTab");
+        tour.Shot("maps", 1.5f);
         game.Tap("HomeTab");
 
         game.TapWhenReady("HomePanel/Construction");
