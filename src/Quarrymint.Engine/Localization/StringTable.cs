@@ -2,7 +2,8 @@ namespace Quarrymint.Engine;
 
 /// <summary>
 /// Tab-separated sheets merged into one. Each has a heading row, then a key and one text for each locale to a row;
-/// "\n" in a text is a line break, and a row that begins with "#" is a comment.
+/// "\n" in a text is a line break, a no-break space (U+00A0) keeps the words on either side of it on one line, and a
+/// row that begins with "#" is a comment.
 /// </summary>
 internal sealed class StringTable
 {
