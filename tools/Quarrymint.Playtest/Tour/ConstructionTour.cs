@@ -63,5 +63,14 @@ internal static class ConstructionTour
 
         game.Tap("MapsTab");
         tour.Shot("map-tab", 1.5f);
+
+        // A map not yet reached says which to finish first; a finished one opens the screen on itself.
+        var entries = Scene.FindAll<ConstructionThumbnail>().Select(entry => entry.Node).ToList();
+        game.Tap(entries[2]);
+        tour.Shot("map-tab-locked", 0.6f);
+        game.UntilGone("QuickMessagePanel", 5);
+        game.Tap(entries[0]);
+        game.Until("BuildingPanel/Close", 10);
+        tour.Shot("finished-map-from-list", 2.5f);
     }
 }
