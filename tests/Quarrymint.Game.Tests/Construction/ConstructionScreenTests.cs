@@ -228,18 +228,18 @@ public class ConstructionScreenTests
             var bars = Scene.FindAll<ConstructionThumbnail>().Select(entry => entry.ProgressText!.Text);
             Assert.All(bars, text => Assert.Equal("0%", text));
 
-            game.Tap(Entry("Riverside Mill"));
+            game.Tap(Entry("Riverside\u00A0Mill"));
             game.Until(nameof(QuickMessagePanel));
-            Assert.Contains("Opens once Sunny Clearing is complete", Message());
+            Assert.Contains("Opens once Sunny\u00A0Clearing is complete", Message());
             Assert.False(game.Sees(nameof(BuildingPanel)));
             // It follows a switch of language made while it shows, the map's name with it.
             Localization.SelectedLocale = 1;
             game.Step();
-            Assert.Contains("Se abre al completar Claro Soleado", Message());
+            Assert.Contains("Se abre al completar Claro\u00A0Soleado", Message());
             Localization.SelectedLocale = 0;
 
             game.UntilGone(nameof(QuickMessagePanel), 5);
-            game.Tap(Entry("Sunny Clearing"));
+            game.Tap(Entry("Sunny\u00A0Clearing"));
             game.Until("BuildingPanel/Build", 10);
             Assert.Equal("0%", game.Find("BuildingPanel/MapProgress").FindDeep("Caption")!.Require<Label>().Text);
 
@@ -260,14 +260,14 @@ public class ConstructionScreenTests
             game.Wait(1.5f);
 
             game.Tap(
-                Scene.FindAll<ConstructionThumbnail>().Single(entry => entry.Title!.Text == "Sunny Clearing").Node
+                Scene.FindAll<ConstructionThumbnail>().Single(entry => entry.Title!.Text == "Sunny\u00A0Clearing").Node
             );
             game.Until("BuildingPanel/Close", 10);
             var manager = ConstructionScene.Manager;
             game.Until(() => manager is { DisplayedMapIndex: 0, IsBrowsingTransition: false }, 10);
             game.Wait(0.5f);
             Assert.True(manager.IsBrowsingMap);
-            Assert.Equal("Sunny Clearing", game.TextOf("BuildingPanel/MapTitle"));
+            Assert.Equal("Sunny\u00A0Clearing", game.TextOf("BuildingPanel/MapTitle"));
             Assert.Equal(
                 (false, true),
                 (game.CanTap("BuildingPanel/PreviousMap"), game.CanTap("BuildingPanel/NextMap"))
