@@ -5,11 +5,14 @@ using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Data;
 
-/// <summary>A save from before the meta-game: level, coins, lives, boosters and settings, and no record of any feature.</summary>
+/// <summary>
+/// A save from before the meta-game: level, coins, lives, boosters and settings, and no record of any feature; built
+/// from today's records, and as the game of that time wrote it.
+/// </summary>
 public class OldSaveTests
 {
     /// <summary>What a player meets from launch to the home screen: the popups in turn, then what home offers.</summary>
-    private static List<string> Meeting(GameDriver game, int level)
+    private static List<string> Meeting(GameDriver game, int? level)
     {
         List<string> met = [];
         game.Stepped += () =>
@@ -18,7 +21,10 @@ public class OldSaveTests
                 if (!met.Contains(panel.Node.Name))
                     met.Add(panel.Node.Name);
         };
-        game.ArriveHome(level);
+        if (level is { } number)
+            game.ArriveHome(number);
+        else
+            game.ArriveHome();
         return [.. met, "|", .. Sight.Tappable().Select(node => node.Name).Distinct().Order()];
     }
 
@@ -67,6 +73,57 @@ public class OldSaveTests
             return met;
         });
         Assert.Equal(expected, met);
+    }
+
+    /// <summary>
+    /// The settings file that the game as it stood before the meta-game wrote: its own campaign run played a fresh
+    /// install by presses until level 32 was won, on the playtest's clock (10 March 2027, from noon, for half an hour).
+    /// </summary>
+    private static readonly string s_oldSettings = Path.Combine(
+        AppContext.BaseDirectory,
+        "Data",
+        "OldSave",
+        "settings.db"
+    );
+
+    /// <summary>The popups that game had already, which its player has met once and so may meet differently.</summary>
+    private static readonly string[] s_metBefore = ["DailyCheckInPanel", "FreeRewardPanel"];
+
+    /// <summary>What the log says of a stored value that it cannot take.</summary>
+    private static readonly string[] s_unread = ["unreadable", "The stored \""];
+
+    [Fact]
+    public void ASaveWrittenByTheGameBeforeItsFeaturesMeetsEachAsANewPlayerOfItsLevel()
+    {
+        // The player comes back the next day.
+        var later = new DateTime(2027, 3, 11, 13, 0, 0, DateTimeKind.Local);
+        using var fresh = new Install { Now = later };
+        var expected = fresh.Launch(game => Meeting(game, 33)).Where(name => !s_metBefore.Contains(name));
+
+        var folder = Directory.CreateTempSubdirectory("quarrymint-").FullName;
+        try
+        {
+            File.Copy(s_oldSettings, Path.Combine(folder, "settings.db"));
+            using var old = new Install(folder) { Now = later };
+            var (met, kept, unread) = old.Launch(game =>
+            {
+                var met = Meeting(game, null);
+                var unread = game
+                    .Logs.Where(line => line.Level >= LogLevel.Warning && s_unread.Any(line.Message.Contains))
+                    .Select(line => line.Message);
+                return (met, (Coins, Global.CurrentMainLevel), unread.ToList());
+            });
+            Assert.Empty(unread);
+            Assert.Equal((6100, 32), kept);
+            Assert.True(
+                expected.SequenceEqual(met.Where(name => !s_metBefore.Contains(name))),
+                $"A new player met\n  {string.Join(", ", expected)}\nthe old save met\n  {string.Join(", ", met)}"
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
