@@ -1,4 +1,5 @@
 using System.Net;
+using Quarrymint.Game.Core;
 
 namespace Quarrymint.Game.Analytics;
 
@@ -14,12 +15,12 @@ public sealed class FWAttribution : Component
     /// <param name="instanceId">The hosted analytics' id of the install; asked for when it is not given.</param>
     public void TrackingAttribution(string? instanceId = null)
     {
-        if (!Settings.HasKey(FirstOpenKey))
+        if (!StoredInt.IsMarked(FirstOpenKey))
         {
             Settings.SetInt(FirstOpenKey, 1);
             CallAppOpen(instanceId).Forget();
         }
-        if (Settings.GetInt(TrackedKey) == 1)
+        if (StoredInt.Flag(TrackedKey))
             return;
 
         var adapter = Node.GetOrAdd<FWAppsflyerAdapter>();

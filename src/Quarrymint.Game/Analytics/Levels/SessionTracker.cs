@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 
@@ -33,6 +34,11 @@ public sealed partial class SessionTracker : Tracker
     private const string RealLevel = "LastRealLevel";
     private const float ServicePatience = 10;
 
+    /// <summary>
+    /// A level has some hundreds of boxes and lasts minutes, so no count or second of one level's play comes near this.
+    /// </summary>
+    private const int MostInALevel = 1_000_000;
+
     private static readonly string[] s_counters =
     [
         Step,
@@ -63,7 +69,7 @@ public sealed partial class SessionTracker : Tracker
 
     public override void Start()
     {
-        if (Settings.GetInt(InPlay) != 1)
+        if (!StoredInt.Flag(InPlay))
             return;
         Settings.SetInt(RequestConsumeLife, 1);
         LiveOps.LavaRaceHandler.LoseNextCheck = true;
@@ -106,43 +112,38 @@ public sealed partial class SessionTracker : Tracker
 
     private static LevelSession ReadSession()
     {
-        var mode = InRange(Mode, Enum.GetValues<GameType>().Length);
-        var round = InRange(Round, PlayByModeData.MaxRounds);
+        var mode = StoredInt.Read(Mode, 0, Enum.GetValues<GameType>().Length - 1);
+        var round = StoredInt.Read(Round, 0, PlayByModeData.MaxRounds - 1);
+        var level = Count(Level);
         var session = new LevelSession
         {
             gameMode = (GameType)mode,
-            level = Settings.GetInt(Level),
-            currentLevel = Settings.GetInt(Level),
-            realCurrentLevel = Settings.GetInt(RealLevel),
+            level = level,
+            currentLevel = level,
+            realCurrentLevel = Count(RealLevel),
             round = round,
-            step = Settings.GetInt(Step),
-            isRandomLevel = Settings.GetInt(IsRandom) == 1,
+            step = Count(Step),
+            isRandomLevel = StoredInt.Flag(IsRandom),
             roundStartCounts = [.. SavePackage.Default.playData.GetData((GameType)mode).roundStartCounts],
-            playerProgress = { [0] = Settings.GetInt(LASTPROGRESS) },
-            playerBlockProgress = { [0] = Settings.GetInt(LASTBLOCKPROGRESS) },
-            elapsedTimes = { [0] = Settings.GetInt(LASTESLAPSETIME) },
-            adTimes = { [0] = Settings.GetInt(LASTADTIME) },
+            playerProgress = { [0] = Percent(LASTPROGRESS) },
+            playerBlockProgress = { [0] = Percent(LASTBLOCKPROGRESS) },
+            elapsedTimes = { [0] = Count(LASTESLAPSETIME) },
+            adTimes = { [0] = Count(LASTADTIME) },
             playerStated = { [0] = Settings.GetString(LASTSTATELOSE) },
             actionQueue = Settings.GetString(LASTACTIONQUEUE, "0"),
-            totalItems = Settings.GetInt(LASTTOTALITEM),
-            clearItems = Settings.GetInt(LASTCLEARITEM),
-            reviveCount = Settings.GetInt(LASTREVIVECOUNT),
-            rewardedAdCountForThisPlay = Settings.GetInt(LASTREWARDCOUNT),
+            totalItems = Count(LASTTOTALITEM),
+            clearItems = Count(LASTCLEARITEM),
+            reviveCount = Count(LASTREVIVECOUNT),
+            rewardedAdCountForThisPlay = Count(LASTREWARDCOUNT),
         };
         foreach (var booster in Enum.GetValues<BoosterType>())
-            session.boosterUseCounts[booster] = Settings.GetInt(BOOSTERCOUNTKEY(booster));
+            session.boosterUseCounts[booster] = Count(BOOSTERCOUNTKEY(booster));
         return session;
     }
 
-    /// <summary>A stored index, or the first with a warning when it names none of <paramref name="count"/>.</summary>
-    private static int InRange(string key, int count)
-    {
-        var index = Settings.GetInt(key);
-        if (index >= 0 && index < count)
-            return index;
-        Log.Warning($"The stored \"{key}\" is {index}, outside 0 to {count - 1}; 0 is taken.");
-        return 0;
-    }
+    private static int Count(string key) => StoredInt.Read(key, 0, MostInALevel);
+
+    private static int Percent(string key) => StoredInt.Read(key, 0, 100);
 
     private static void ClearLastState() =>
         Array.ForEach(

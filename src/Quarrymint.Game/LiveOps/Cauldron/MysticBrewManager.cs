@@ -1,4 +1,5 @@
 using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -142,7 +143,7 @@ public sealed partial class MysticBrewManager
         }
     }
 
-    public bool IsEnterMysticEvent => Settings.HasKey(keyEvent);
+    public bool IsEnterMysticEvent => StoredInt.IsMarked(keyEvent);
 
     public bool HasPendingFirstHelp => Settings.GetInt(FirstHelpPendingKey) != 0;
 
@@ -483,10 +484,7 @@ public sealed partial class MysticBrewManager
                 return IsStillCanPlay1LastTime() ? MysticPart.Main : MysticPart.Finish;
             if (
                 queue
-                && (
-                    Settings.GetInt(UnlockStartPopupShownKey) != 0
-                    || Settings.GetString(LastStartedWindowKey).Length > 0
-                )
+                && (StoredInt.Flag(UnlockStartPopupShownKey) || Settings.GetString(LastStartedWindowKey).Length > 0)
             )
                 return null;
             return MysticPart.Start;
