@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Tests.Data;
@@ -6,7 +7,9 @@ namespace Quarrymint.Game.Tests.Data;
 /// <summary>Each stored key in turn holds garbage; the game must still start, land home and play a level.</summary>
 public class GarbageTests
 {
-    /// <summary>Keys where any text is a value: identifiers and what is only passed on to analytics.</summary>
+    /// <summary>
+    /// Keys where any text is a value, identifiers and what is only passed on to analytics, and one that is never read.
+    /// </summary>
     private static readonly string[] s_freeTexts =
     [
         "apps_flyer_attribution_id",
@@ -17,9 +20,14 @@ public class GarbageTests
         "LastPlayActionQueue",
         "LastPlayStateLose",
         "LastRewards",
+        // The last run's session start, which each start drops unread before its own session begins.
+        "current_session_start",
     ];
 
-    /// <summary>What each key holds in turn, by the kind it was stored as; the first two are no value of that kind.</summary>
+    /// <summary>
+    /// What each key holds in turn, by the kind it was stored as: none is a value that the game writes there, and the game
+    /// names each in its log.
+    /// </summary>
     private static readonly (string Kind, Action<string, string> Write)[] s_garbage =
     [
         ("not JSON", (key, _) => Settings.SetString(key, "{{ nonsense;,|")),
@@ -108,8 +116,7 @@ public class GarbageTests
                         game.Wait(3);
                         return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
                     });
-                    var isNoValue = garbage < 2 || garbage == 2 && text.StartsWith('{');
-                    if (!named && isNoValue && !s_freeTexts.Contains(key))
+                    if (!named && !s_freeTexts.Contains(key) && !StillReads(garbage, text))
                         failures.Add($"{key}, {s_garbage[garbage].Kind}: no log line names it");
                 }
                 catch (PlaytestException failure)
@@ -159,6 +166,12 @@ public class GarbageTests
         });
         Assert.True(named, $"No log line names {key}.");
     }
+
+    /// <summary>A time cut to the minute still reads as a time, so it is no garbage.</summary>
+    private static bool StillReads(int garbage, string text) =>
+        s_garbage[garbage].Kind == "truncated"
+        && text != Number
+        && DateTime.TryParse(text[..(text.Length / 2)], CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
     private static void Write(string key, string text, Action number, Action other) =>
         (text == Number ? number : other)();
