@@ -47,12 +47,16 @@ public static class FlashSalePackHandler
     }
 }
 
-/// <summary>A sale of double speed, once the free double speed is used up.</summary>
+/// <summary>
+/// A sale of double speed, once the free double speed is used up. It hides while the clock reads before its start, and
+/// once seen over it stays over, though the clock be set back into its days.
+/// </summary>
 public static class SpeedPackHandler
 {
     public const string DurationActiveDefault = "4320";
     public const string KeyDefault = "SpeedPackHandlerActived";
     public const string KeyActivedTime = "SpeedPackHandlerTimeActived";
+    public const string KeyEnded = "SpeedPackHandlerEnded";
 
     private static readonly ConfigValue s_duration = new("SpeedSale_duration", DurationActiveDefault);
 
@@ -68,7 +72,16 @@ public static class SpeedPackHandler
     public static bool IsVaild()
     {
         if (IsActived())
-            return DurationActive * 60 >= TimeActived();
+        {
+            if (Settings.HasKey(KeyEnded))
+                return false;
+            if (SaleClock.Elapsed(KeyActivedTime) is not { } elapsed || elapsed < 0)
+                return false;
+            if (DurationActive * 60 >= elapsed)
+                return true;
+            Settings.SetInt(KeyEnded, 1);
+            return false;
+        }
         var speed = SavePackage.Default.speedUpData;
         if (!speed.freeInitialized || speed.remainingFreeSeconds > 0)
             return false;
