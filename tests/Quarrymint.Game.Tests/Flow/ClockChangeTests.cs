@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
@@ -41,6 +42,16 @@ public class ClockChangeTests
     [InlineData("cauldron", 14.0, "AAAABBBB", "2027-03-22")]
     // The flash sale hides while the clock reads before its start, and once over it never returns.
     [InlineData("sales", 0.1, "ABBABBBB")]
+    // The starter bundle's first period, to midnight three days on, and its last call in the period's last hour,
+    // which hides while the clock reads before its start; at the weekend the weekend packs take its place.
+    [InlineData("starter", 2.49, "AAAABCCB")]
+    // The welcome-back pack opens three days after the starter bundle is bought; it waits while the clock reads less.
+    [InlineData("welcome", 3.01, "AAAABCCB")]
+    // A weekend pack bought on a Friday is not offered again that weekend, nor in the weekend a week before.
+    [InlineData("weekend", 7.0, "ABBBCDDD")]
+    // The double-speed sale opens once the free double speed is used up, for three days; it hides while the clock reads
+    // before its start, and once over it never returns.
+    [InlineData("speed", 3.1, "ABBABBBB")]
     [InlineData("leaderboard", 8.0, "AAAABBBB")]
     public void AClockSetBackAndForwardAgainGrantsResetsAndEndsEachThingOnce(
         string feature,
@@ -80,6 +91,10 @@ public class ClockChangeTests
             "candy" => PartyVisit(game, first),
             "cauldron" => CauldronVisit(game),
             "sales" => SaleVisit(game),
+            "starter" => StarterVisit(game),
+            "welcome" => WelcomeBackVisit(game, first),
+            "weekend" => WeekendVisit(game),
+            "speed" => SpeedSaleVisit(game),
             _ => LeaderboardVisit(game, first),
         };
 
@@ -205,6 +220,83 @@ public class ClockChangeTests
         game.ArriveHome();
         var since = Settings.GetString(FlashSalePackHandler.KeyActivedTime);
         return $"flash sale from {since}, on {FlashSalePackHandler.IsVaild()}";
+    }
+
+    /// <summary>The sales that the home screen opens from now on.</summary>
+    private static List<string> HomeSales()
+    {
+        List<string> shown = [];
+        EventManager.SubscribeTo<SharedGameEvent.IAPShowEvent>(show =>
+        {
+            if (show.placement == HomeSaleHandler.PanelPlacement)
+                shown.Add(show.packName);
+        });
+        return shown;
+    }
+
+    /// <summary>A player past the starter bundle's level, who buys nothing.</summary>
+    private static string StarterVisit(GameDriver game)
+    {
+        var shown = HomeSales();
+        game.ArriveHome(16);
+        var lastCall = Settings.GetString(StarterSalePackHandler.timeActiveDefaultKey);
+        return $"period {StarterPackHandle.ShowTime} to {StarterPackHandle.GetEndDate():O}, last call from {lastCall}, "
+            + $"home opened {string.Join(' ', shown)}";
+    }
+
+    /// <summary>A player who buys the starter bundle on the first visit, and so later meets the welcome-back pack.</summary>
+    private static string WelcomeBackVisit(GameDriver game, bool first)
+    {
+        var shown = HomeSales();
+        game.ArriveHome(16);
+        if (first)
+        {
+            StorePanel.Open("click").Forget();
+            game.ChooseProduct(ShopCatalogue.Starter);
+            game.Pay();
+            game.Wait(2);
+        }
+        var window = SavePackage.Default.propertyData.GetString(IsWelcomeBackPackValid.ActiveWindowKey);
+        var atHome = shown.Contains(ShopCatalogue.WelcomeBack);
+        return $"window {window}, on {OfferAssets.WelcomeBack.IsValid(null)}, at home {atHome}";
+    }
+
+    /// <summary>A player past the starter bundle, who buys the smallest weekend pack whenever the shop offers it.</summary>
+    private static string WeekendVisit(GameDriver game)
+    {
+        game.Configure("StarterSale_Enable", "FALSE");
+        game.SaveAtLevel(16);
+        StarterPackHandle.ShowTime = 3;
+        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-30));
+        game.ArriveHome();
+        StorePanel.Open("click").Forget();
+        game.Until(nameof(StorePanel));
+        game.Wait(2);
+        var pack = ShopCatalogue.Weekend(1);
+        var offered = game.Sees($"{pack}/Purchase");
+        if (offered)
+        {
+            game.ChooseProduct(pack);
+            game.Pay();
+            game.Wait(2);
+        }
+        return $"offered {offered}, bought {SavePackage.Default.progressData.GetTotalPurchase(pack)}";
+    }
+
+    /// <summary>A player past the starter bundle who has used up the free double speed.</summary>
+    private static string SpeedSaleVisit(GameDriver game)
+    {
+        var shown = HomeSales();
+        game.Configure("StarterSale_Enable", "FALSE");
+        game.SaveAtLevel(16);
+        StarterPackHandle.ShowTime = 3;
+        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-30));
+        var speed = SavePackage.Default.speedUpData;
+        (speed.freeInitialized, speed.remainingFreeSeconds) = (true, 0);
+        game.ArriveHome();
+        var since = Settings.GetString(SpeedPackHandler.KeyActivedTime);
+        var atHome = shown.Any(product => product.StartsWith(ShopCatalogue.Speed(0)[..^1], StringComparison.Ordinal));
+        return $"speed sale from {since}, on {SpeedPackHandler.IsVaild()}, at home {atHome}";
     }
 
     /// <summary>The week's contest with a score of the player's, whose prize is claimed once the week is over.</summary>
