@@ -45,7 +45,8 @@ public class ClockChangeTests
     // The starter bundle's first period, to midnight three days on, and its last call in the period's last hour,
     // which hides while the clock reads before its start; at the weekend the weekend packs take its place.
     [InlineData("starter", 2.49, "AAAABCCB")]
-    // The welcome-back pack opens three days after the starter bundle is bought; it waits while the clock reads less.
+    // The welcome-back pack opens three days after the starter bundle is bought, and waits while the clock reads
+    // less than that.
     [InlineData("welcome", 3.01, "AAAABCCB")]
     // A weekend pack bought on a Friday is not offered again that weekend, nor in the weekend a week before.
     [InlineData("weekend", 7.0, "ABBBCDDD")]
@@ -261,13 +262,19 @@ public class ClockChangeTests
         return $"window {window}, on {OfferAssets.WelcomeBack.IsValid(null)}, at home {atHome}";
     }
 
-    /// <summary>A player past the starter bundle, who buys the smallest weekend pack whenever the shop offers it.</summary>
-    private static string WeekendVisit(GameDriver game)
+    /// <summary>A player of level 16 whose starter bundle has had its periods, without its last call.</summary>
+    private static void PastTheStarterBundle(GameDriver game)
     {
         game.Configure("StarterSale_Enable", "FALSE");
         game.SaveAtLevel(16);
         StarterPackHandle.ShowTime = 3;
         StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-30));
+    }
+
+    /// <summary>A player past the starter bundle, who buys the smallest weekend pack whenever the shop offers it.</summary>
+    private static string WeekendVisit(GameDriver game)
+    {
+        PastTheStarterBundle(game);
         game.ArriveHome();
         StorePanel.Open("click").Forget();
         game.Until(nameof(StorePanel));
@@ -287,15 +294,12 @@ public class ClockChangeTests
     private static string SpeedSaleVisit(GameDriver game)
     {
         var shown = HomeSales();
-        game.Configure("StarterSale_Enable", "FALSE");
-        game.SaveAtLevel(16);
-        StarterPackHandle.ShowTime = 3;
-        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-30));
+        PastTheStarterBundle(game);
         var speed = SavePackage.Default.speedUpData;
         (speed.freeInitialized, speed.remainingFreeSeconds) = (true, 0);
         game.ArriveHome();
         var since = Settings.GetString(SpeedPackHandler.KeyActivedTime);
-        var atHome = shown.Any(product => product.StartsWith(ShopCatalogue.Speed(0)[..^1], StringComparison.Ordinal));
+        var atHome = shown.Contains(ShopCatalogue.Speed(1));
         return $"speed sale from {since}, on {SpeedPackHandler.IsVaild()}, at home {atHome}";
     }
 
