@@ -123,7 +123,11 @@ public class HomeScreenTests
     [InlineData(540, 960, "WeeklyQuest")]
     [InlineData(1280, 720, "CheckIn")]
     [InlineData(1280, 720, "WeeklyQuest")]
-    public void AGreyButtonSaysWhatItOpensNextToItselfClearOfEveryOtherButton(int width, int height, string tapped) =>
+    public void AGreyButtonSaysWhatItOpensNextToItselfAsLargeAsAt540By960ClearOfEveryOtherButton(
+        int width,
+        int height,
+        string tapped
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -136,6 +140,9 @@ public class HomeScreenTests
             var message = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
             Assert.Contains("open", message.Text.Text);
             Assert.DoesNotContain("Opens at", message.Text.Text);
+            // A layout unit is half a pixel at 540 x 960.
+            var text = Extent(message.Text.UiNode);
+            Assert.True((text.High.Y - text.Low.Y) / message.Text.UiNode.Height >= 0.5f * 0.99f, $"The text at {text}");
             var bubble = Extent(message.Bubble);
             Assert.True(
                 bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,

@@ -163,7 +163,7 @@ public class ShopShapeTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void APlayerShortOfCoinsIsToldSoUnderTheAwningOverNoOffer(int width, int height) =>
+    public void APlayerShortOfCoinsIsToldSoUnderTheAwningAsLargeAsAt540By960OverNoOffer(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -174,7 +174,11 @@ public class ShopShapeTests
             game.Until(nameof(QuickMessagePanel));
             game.Wait(0.8f);
 
-            var message = Extent((UiNode)PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode.Parent!);
+            var text = PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode;
+            var message = Extent((UiNode)text.Parent!);
+            // A layout unit is half a pixel at 540 x 960.
+            var line = Extent(text);
+            Assert.True((line.High.Y - line.Low.Y) / text.Height >= 0.5f * 0.99f, $"The line at {line}");
             var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
             string[] offers = [ShopCatalogue.RemoveAds, .. Enumerable.Range(1, 6).Select(ShopCatalogue.Coins)];
             foreach (var offer in offers)

@@ -49,13 +49,19 @@ public static class MessageTemplates
     private static SceneNode HighQuickMessage() =>
         QuickMessage(bubble => bubble.CenteredAt(Anchor.Top, 0, -(ShopBandMiddle + RiseHeight)));
 
+    /// <summary>In a wide window the line grows as the screens do, so that it reads as large as in the frame's shape.</summary>
     private static UiNode QuickMessage(Func<UiNode, UiNode> place) =>
         PanelTemplate.Screen(
             "QuickMessagePanel",
-            place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
-                .With(Rise())
-                .WithoutTail()
-                .As(out var bubble),
+            new UiNode("Grown")
+                .Stretch()
+                .With(
+                    new ScreenGrowth(),
+                    place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
+                        .With(Rise())
+                        .WithoutTail()
+                        .As(out var bubble)
+                ),
             new QuickMessagePanel
             {
                 Text = text,
