@@ -429,63 +429,52 @@ public class HomeScreenTests
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
     [InlineData(2560, 1080)]
-    public void InAWideWindowTheHomesIslandIsDrawnAsLargeAsAt540By960ClearOfPlayAndTheCounters(int width, int height)
-    {
-        var (narrow, _) = HomeIsland(540, 960);
-        var (wide, clearOf) = HomeIsland(width, height);
-        Assert.True(
-            wide.High.Y - wide.Low.Y >= (narrow.High.Y - narrow.Low.Y) * 0.97f,
-            $"The island spans {wide.Low} to {wide.High}, against {narrow.Low} to {narrow.High} at 540 x 960."
-        );
-        Assert.True(
-            wide.Low.X >= 0 && wide.High.X <= width && wide.Low.Y >= 0 && wide.High.Y <= height,
-            $"The island at {wide.Low} {wide.High} leaves the window."
-        );
-        foreach (var (name, piece) in clearOf)
-            Assert.True(
-                piece.High.X < wide.Low.X
-                    || piece.Low.X > wide.High.X
-                    || piece.High.Y < wide.Low.Y
-                    || piece.Low.Y > wide.High.Y,
-                $"The {name} at {piece.Low} {piece.High} stands over the island, {wide.Low} {wide.High}."
-            );
-    }
-
-    /// <summary>
-    /// Where the home draws its island on the screen, in pixels with y up, once its camera has settled; and where Play
-    /// and the counters above stand.
-    /// </summary>
-    private static (
-        (Vector2 Low, Vector2 High) Island,
-        Dictionary<string, (Vector2 Low, Vector2 High)> Pieces
-    ) HomeIsland(int width, int height)
-    {
-        var island = (Low: Vector2.Zero, High: Vector2.Zero);
-        var pieces = new Dictionary<string, (Vector2 Low, Vector2 High)>();
+    public void InAWideWindowTheHomesIslandIsDrawnAsLargeAsAt540By960ClearOfPlayAndTheCounters(int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
+            game.Resize(540, 960);
             game.ArriveHome(6);
             game.Wait(2);
-            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
-            var camera = Camera.Main!;
-            var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
-            // The sea hides the foot of the island's soil.
-            var sea = game.Find("Construction/Sea").Position.Y;
-            var corners = ground
-                .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
-                .Where(vertex => vertex.Y >= sea)
-                .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
-                .ToList();
-            island = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            var narrow = HomeIsland(game);
+            game.Resize(width, height);
+            game.Wait(2);
+            var wide = HomeIsland(game);
+
+            Assert.True(
+                wide.High.Y - wide.Low.Y >= (narrow.High.Y - narrow.Low.Y) * 0.97f,
+                $"The island spans {wide.Low} to {wide.High}, against {narrow.Low} to {narrow.High} at 540 x 960."
+            );
+            Assert.True(
+                wide.Low.X >= 0 && wide.High.X <= width && wide.Low.Y >= 0 && wide.High.Y <= height,
+                $"The island at {wide.Low} {wide.High} leaves the window."
+            );
             foreach (var name in (string[])["PlayFrame", "LifeCounter", "CoinCounter"])
             {
-                var piece = (UiNode)game.Find($"HomePanel/{name}");
-                var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-                pieces[name] = (Vector2.Min(a, b), Vector2.Max(a, b));
+                var piece = Extent((UiNode)game.Find($"HomePanel/{name}"));
+                Assert.True(
+                    piece.High.X < wide.Low.X
+                        || piece.Low.X > wide.High.X
+                        || piece.High.Y < wide.Low.Y
+                        || piece.Low.Y > wide.High.Y,
+                    $"The {name} at {piece.Low} {piece.High} stands over the island, {wide.Low} {wide.High}."
+                );
             }
         });
-        return (island, pieces);
+
+    /// <summary>Where the home draws its island's ground on the screen, in pixels with y up.</summary>
+    private static (Vector2 Low, Vector2 High) HomeIsland(GameDriver game)
+    {
+        var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+        var camera = Camera.Main!;
+        var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
+        // The sea hides the foot of the island's soil.
+        var sea = game.Find("Construction/Sea").Position.Y;
+        var corners = ground
+            .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
+            .Where(vertex => vertex.Y >= sea)
+            .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
+            .ToList();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     private sealed class Feature : IFeatureActivation
