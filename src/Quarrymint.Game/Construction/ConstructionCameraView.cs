@@ -4,8 +4,9 @@ namespace Quarrymint.Game.Construction;
 
 /// <summary>
 /// Lowers the home camera over the construction maps while they are on show, so that the buildings show their walls
-/// under their roofs, and gives the camera back its own pose after. On the construction screen in a wide window it
-/// also draws the map larger and higher, into the room that the screen's pieces leave as their buttons move down to the
+/// under their roofs, and gives the camera back its own pose after. In a wide window it also draws the map larger and
+/// higher: at home as large against the window's height as in a window of the frame's shape, clear above Play; on the
+/// construction screen larger still, into the room that the screen's pieces leave as their buttons move down to the
 /// foot of the window and out to its sides.
 /// </summary>
 public sealed class ConstructionCameraView : Component
@@ -22,9 +23,16 @@ public sealed class ConstructionCameraView : Component
     /// <summary>How much room beside the grown frame a window must leave for the map to be drawn its largest.</summary>
     private const float RoomBeside = 400;
 
+    /// <summary>
+    /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: the
+    /// island's shore then stays as far above Play as in a window of the frame's shape.
+    /// </summary>
+    private const float HomeLift = 0.065f;
+
     private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
     private TimberinBuildingManager? _manager;
     private float _zoom = 1;
+    private float _lift;
     private Vector3 _pitched;
 
     /// <summary>Degrees below the horizon that the camera looks down at the maps.</summary>
@@ -79,29 +87,51 @@ public sealed class ConstructionCameraView : Component
         var rotation = Quaternion.Euler(Pitch, 0, 0);
         mount.LocalRotation = rotation;
         mount.LocalPosition = _pitched = target - Vector3.Forward.Rotated(rotation) * distance;
-        Zoom(_zoom);
+        Zoom(_zoom, _lift);
     }
+
+    /// <summary>How much larger the home draws the map: as much as a wide window's height leaves it smaller.</summary>
+    public static float HomeZoom => ScreenGrowth.Of(Display.ReferenceSize.X);
 
     protected override void LateUpdate()
     {
-        if (_saved is null)
+        if (_saved is not { } saved)
             return;
-        var target = _manager?.IsBuildingView == true ? 1 + (WideZoom - 1) * Beside : 1;
-        if (_zoom == target)
+        // A resized window fits the camera afresh, and the zoom starts from that size.
+        if (saved.Camera.Exists() && MathF.Abs(saved.Camera.OrthographicSize * _zoom - saved.Size) > 0.001f)
+        {
+            _saved = saved with { Size = saved.Camera.OrthographicSize };
+            Zoom(_zoom, _lift);
+        }
+        var (zoom, lift) = Target;
+        if (_zoom == zoom && _lift == lift)
             return;
         var step = 1 - MathF.Exp(-Time.UnscaledDelta / ZoomResponse);
-        Zoom(MathF.Abs(target - _zoom) < 0.002f ? target : _zoom + (target - _zoom) * step);
+        var arrived = MathF.Abs(zoom - _zoom) < 0.002f && MathF.Abs(lift - _lift) < 0.0005f;
+        Zoom(arrived ? zoom : _zoom + (zoom - _zoom) * step, arrived ? lift : _lift + (lift - _lift) * step);
     }
 
-    /// <summary>Draws the map larger by the zoom, and higher by as much of the lift as the zoom has come.</summary>
-    private void Zoom(float zoom)
+    /// <summary>How much larger the map is drawn now, and how far higher, as a share of the window's height.</summary>
+    private (float Zoom, float Lift) Target
     {
-        _zoom = zoom;
+        get
+        {
+            if (_manager?.IsBuildingView == true)
+                return (1 + (WideZoom - 1) * Beside, WideLift * Beside);
+            var home = HomeZoom;
+            return (home, HomeLift * (home - 1) * 3);
+        }
+    }
+
+    /// <summary>Draws the map larger by the zoom, and higher by the lift.</summary>
+    private void Zoom(float zoom, float lift)
+    {
+        (_zoom, _lift) = (zoom, lift);
         if (_saved is not { } saved || !saved.Camera.Exists() || !saved.Mount.Exists())
             return;
         saved.Camera.OrthographicSize = saved.Size / zoom;
-        var lift = (zoom - 1) / (WideZoom - 1) * WideLift * 2 * saved.Camera.OrthographicSize;
-        saved.Mount.LocalPosition = _pitched - Vector3.Up.Rotated(saved.Mount.LocalRotation) * lift;
+        var up = lift * 2 * saved.Camera.OrthographicSize;
+        saved.Mount.LocalPosition = _pitched - Vector3.Up.Rotated(saved.Mount.LocalRotation) * up;
     }
 
     private void Restore()

@@ -123,7 +123,11 @@ public class HomeScreenTests
     [InlineData(540, 960, "WeeklyQuest")]
     [InlineData(1280, 720, "CheckIn")]
     [InlineData(1280, 720, "WeeklyQuest")]
-    public void AGreyButtonSaysWhatItOpensNextToItselfClearOfEveryOtherButton(int width, int height, string tapped) =>
+    public void AGreyButtonSaysWhatItOpensNextToItselfAsLargeAsAt540By960ClearOfEveryOtherButton(
+        int width,
+        int height,
+        string tapped
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -136,6 +140,9 @@ public class HomeScreenTests
             var message = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
             Assert.Contains("open", message.Text.Text);
             Assert.DoesNotContain("Opens at", message.Text.Text);
+            // A layout unit is half a pixel at 540 x 960.
+            var text = Extent(message.Text.UiNode);
+            Assert.True((text.High.Y - text.Low.Y) / message.Text.UiNode.Height >= 0.5f * 0.99f, $"The text at {text}");
             var bubble = Extent(message.Bubble);
             Assert.True(
                 bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
@@ -416,6 +423,58 @@ public class HomeScreenTests
             Assert.Equal("100", game.TextOf($"{nameof(BuildingFinisherPanel)}/Pack1/Wood"));
             Assert.False(DebugConsoleInitializer.Console!.IsOpen);
         });
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1080)]
+    public void InAWideWindowTheHomesIslandIsDrawnAsLargeAsAt540By960ClearOfPlayAndTheCounters(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(540, 960);
+            game.ArriveHome(6);
+            game.Wait(2);
+            var narrow = HomeIsland(game);
+            game.Resize(width, height);
+            game.Wait(2);
+            var wide = HomeIsland(game);
+
+            Assert.True(
+                wide.High.Y - wide.Low.Y >= (narrow.High.Y - narrow.Low.Y) * 0.97f,
+                $"The island spans {wide.Low} to {wide.High}, against {narrow.Low} to {narrow.High} at 540 x 960."
+            );
+            Assert.True(
+                wide.Low.X >= 0 && wide.High.X <= width && wide.Low.Y >= 0 && wide.High.Y <= height,
+                $"The island at {wide.Low} {wide.High} leaves the window."
+            );
+            foreach (var name in (string[])["PlayFrame", "LifeCounter", "CoinCounter"])
+            {
+                var piece = Extent((UiNode)game.Find($"HomePanel/{name}"));
+                Assert.True(
+                    piece.High.X < wide.Low.X
+                        || piece.Low.X > wide.High.X
+                        || piece.High.Y < wide.Low.Y
+                        || piece.Low.Y > wide.High.Y,
+                    $"The {name} at {piece.Low} {piece.High} stands over the island, {wide.Low} {wide.High}."
+                );
+            }
+        });
+
+    /// <summary>Where the home draws its island's ground on the screen, in pixels with y up.</summary>
+    private static (Vector2 Low, Vector2 High) HomeIsland(GameDriver game)
+    {
+        var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+        var camera = Camera.Main!;
+        var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
+        // The sea hides the foot of the island's soil.
+        var sea = game.Find("Construction/Sea").Position.Y;
+        var corners = ground
+            .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
+            .Where(vertex => vertex.Y >= sea)
+            .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
+            .ToList();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     private sealed class Feature : IFeatureActivation

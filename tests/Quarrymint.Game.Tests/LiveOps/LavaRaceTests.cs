@@ -104,6 +104,74 @@ public class LavaRaceTests
             Assert.Null(PanelManager.Instance.GetPanel<LavaRacePanel>());
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void EachStepsBubbleReadsAsLargeAsAt540By960OnItsTailInsideTheWindowAndClearOfThePrizeAndInAWideOneOfEveryStone(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.userStarted = true;
+            Race.Save();
+            game.DismissPopups();
+            game.TapWhenReady("LavaRace");
+            game.Until(nameof(LavaRacePanel), 10);
+            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            for (var step = 1; step <= board.tutorialSteps.Count; step++)
+            {
+                game.Until("Dismiss");
+                game.Wait(0.6f);
+                var notice = PanelManager.Instance.GetPanel<NoticePopUp>()!;
+                var bubble = Extent(notice.ContentRect!);
+                var text = notice.MessageText.UiNode;
+                // A layout unit is half a pixel at 540 x 960.
+                var perUnit = (Extent(text).High.Y - Extent(text).Low.Y) / text.Height;
+                Assert.True(perUnit >= 0.5f * 0.99f, $"Step {step}'s text is drawn at {perUnit:0.000} px a unit.");
+                Assert.True(
+                    bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                    $"Step {step}'s bubble at {bubble} leaves the window."
+                );
+                Assert.True(
+                    Overlap(bubble, Extent((UiNode)notice.PopupTransform.Find("Tail")!)),
+                    $"Step {step}'s bubble at {bubble} stands off its tail."
+                );
+                var stones = board
+                    .stonesHolder.GetAllInChildren<LavaStone>()
+                    .Where(stone => stone.Node.IsActive)
+                    .Select(stone => (UiNode)stone.Node)
+                    .OrderBy(stone => stone.ScreenCenter.Y)
+                    .ToList();
+                var prize = ((UiNode)stones[^1].FindDeep("Finish")!).Children.OfType<UiNode>();
+                var clearOf =
+                    width > height ? prize.Concat(stones.Select(stone => (UiNode)stone.Find("Body")!)) : prize;
+                // The trophy's pulse may bring it to the bubble's edge, at the tip of its tail.
+                foreach (var piece in clearOf)
+                    Assert.False(
+                        Overlap(bubble, Extent(piece), slack: 2),
+                        $"Step {step}'s bubble at {bubble} stands over {piece.Name} at {Extent(piece)}."
+                    );
+                game.TapWhenReady("Dismiss");
+            }
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b, float slack = 0) =>
+        a.Low.X + slack < b.High.X
+        && b.Low.X + slack < a.High.X
+        && a.Low.Y + slack < b.High.Y
+        && b.Low.Y + slack < a.High.Y;
+
     [Fact]
     public void TheFirstLandingsStartLeadsFromTheProfileToTheRulesWithNoOtherPopupBetween() =>
         Play.Game(game =>

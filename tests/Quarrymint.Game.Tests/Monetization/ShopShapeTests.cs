@@ -12,10 +12,11 @@ public class ShopShapeTests
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]
-    // Room for three, but "No Ads" would stand alone in one of them.
+    // Room for two at the size of 540 x 960.
     [InlineData(1280, 720, 2)]
-    [InlineData(1600, 720, 2)]
-    public void TheShelvesStandInAsManyColumnsAsTheWindowHoldsAndTheyFillEveryCardInsideItAndEachBuys(
+    // Room for three, but "No Ads" would stand alone in one of them.
+    [InlineData(2560, 1080, 2)]
+    public void TheShelvesStandInAsManyColumnsAsTheWindowHoldsAtTheSizeOf540By960AndTheyFillEveryCardScrollsInsideItAndEachBuys(
         int width,
         int height,
         int columns
@@ -52,10 +53,13 @@ public class ShopShapeTests
                 );
             foreach (var card in cards.Select(name => (UiNode)panel.FindDeep(name)!))
             {
+                game.ScrollTo(card.Name);
+                Assert.True(game.CanTap(card.Name), $"{card.Name} scrolls out of reach.");
                 var (low, high) = (card.LocalToScreen(card.LocalMin), card.LocalToScreen(card.LocalMax));
                 Assert.True(low.X >= 0 && high.X <= width, $"{card.Name} spans {low.X} to {high.X}");
-                if (columns > 1)
-                    Assert.True(low.Y >= 0 && high.Y <= height, $"{card.Name} spans {low.Y} to {high.Y} upwards");
+                // A layout unit is half a pixel at 540 x 960.
+                var perUnit = (high.Y - low.Y) / card.Height;
+                Assert.True(perUnit >= 0.5f * 0.99f, $"{card.Name} is drawn at {perUnit:0.000} px a unit.");
             }
 
             game.ChooseProduct(cards[^1]);
@@ -87,14 +91,20 @@ public class ShopShapeTests
             }
         });
 
-    [Fact]
-    public void InAWideWindowTheWeekendPacksTakeAColumnOfTheirOwnAndNoColumnRunsFarLongerThanTheOthers()
+    [Theory]
+    [InlineData(1280, 720, 2)]
+    [InlineData(2560, 1080, 3)]
+    public void InAWideWindowNoColumnRunsFarLongerThanTheOthersAndWithRoomTheWeekendPacksTakeAColumnOfTheirOwn(
+        int width,
+        int height,
+        int count
+    )
     {
         // A Saturday after the starter period, when the weekend's three packs are on sale.
         using var install = new Install { Now = new DateTime(2027, 3, 13, 12, 0, 0, DateTimeKind.Local) };
         install.Launch(game =>
         {
-            game.Resize(1280, 720);
+            game.Resize(width, height);
             game.SaveAtLevel(20);
             SavePackage.Default.progressData.PurchaseProduct(ShopCatalogue.Starter, null);
             game.ArriveHome();
@@ -108,8 +118,10 @@ public class ShopShapeTests
                 .Children.OfType<UiNode>()
                 .Where(column => column.ActiveSelf);
             var heights = columns.Select(column => column.Height).ToList();
-            Assert.Equal(3, heights.Count);
+            Assert.Equal(count, heights.Count);
             Assert.True(heights.Max() <= 1.6f * heights.Min(), $"The columns stand {string.Join(", ", heights)} tall.");
+            if (count < 3)
+                return;
             var deals = (UiNode)panel.FindDeep(ShopCatalogue.Weekend(1))!;
             Assert.All(
                 new[] { ShopCatalogue.RemoveAds, ShopCatalogue.Coins(1), ShopCatalogue.Vip(1) },
@@ -151,7 +163,7 @@ public class ShopShapeTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void APlayerShortOfCoinsIsToldSoUnderTheAwningOverNoOffer(int width, int height) =>
+    public void APlayerShortOfCoinsIsToldSoUnderTheAwningAsLargeAsAt540By960OverNoOffer(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -162,7 +174,11 @@ public class ShopShapeTests
             game.Until(nameof(QuickMessagePanel));
             game.Wait(0.8f);
 
-            var message = Extent((UiNode)PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode.Parent!);
+            var text = PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode;
+            var message = Extent((UiNode)text.Parent!);
+            // A layout unit is half a pixel at 540 x 960.
+            var line = Extent(text);
+            Assert.True((line.High.Y - line.Low.Y) / text.Height >= 0.5f * 0.99f, $"The line at {line}");
             var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
             string[] offers = [ShopCatalogue.RemoveAds, .. Enumerable.Range(1, 6).Select(ShopCatalogue.Coins)];
             foreach (var offer in offers)

@@ -165,8 +165,8 @@ public class WindowFitTests
     [InlineData("race", 1280, 720, 1.33f, 1.34f)]
     [InlineData("shop", 540, 960, 1, 1)]
     [InlineData("shop", 1080, 1920, 1, 1)]
-    // As far as its tallest column still shows whole.
-    [InlineData("shop", 1280, 720, 1.1f, 1.34f)]
+    // Its columns scroll, so it grows as far as the others.
+    [InlineData("shop", 1280, 720, 1.33f, 1.34f)]
     public void AFullScreenGrowsInAWideWindowByAThirdAtMostAndStaysInsideIt(
         string screen,
         int width,

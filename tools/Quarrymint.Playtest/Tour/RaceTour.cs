@@ -26,7 +26,11 @@ internal static class RaceTour
         game.Until("LavaRacePanel");
         tour.Shot("board-tutorial", 1.5f);
         for (var step = 0; step < 3; step++)
+        {
             game.TapWhenReady("Dismiss");
+            if (step < 2)
+                tour.Shot($"board-tutorial-{step + 2}", 1);
+        }
         tour.Shot("board-start", 1.5f);
         game.TapWhenReady("LavaRacePanel/Close", 10);
         game.DismissPopups();

@@ -152,8 +152,13 @@ internal static class LavaRaceTemplates
                     next
                 ),
             new UiNode("Tutorial").Stretch().With(steps.Select(step => step.Node)),
-            // Beside the grown map's prize, which leaves no room above it for a bubble.
-            Map("Notices", notice1.With(BesidePrize()), notice2, notice3.With(BesidePrize())),
+            // Beside the grown map's prize, which leaves no room above it for a bubble, and beside the first stone.
+            Map(
+                "Notices",
+                notice1.With(BubbleBeside(PrizeSide)),
+                notice2.With(BubbleBeside(FirstStoneSide)),
+                notice3.With(BubbleBeside(PrizeSide))
+            ),
             panel
         );
     }
@@ -176,7 +181,18 @@ internal static class LavaRaceTemplates
         );
     }
 
-    private static SideBySide BesidePrize() => new() { RoomNeeded = MapRoom, Shift = new Vector2(650, 0) };
+    /// <summary>
+    /// Where the grown map's bubbles point from the right: the prize's trophy, low enough that its bubble keeps off the
+    /// window's top, and the first stone, clear of the second above it. Moves from the points of a narrow window, in
+    /// the map's units.
+    /// </summary>
+    private static readonly Vector2 PrizeSide = new(115, -60);
+
+    private static readonly Vector2 FirstStoneSide = new(137, -270);
+
+    /// <summary>Where the map grows, a step's bubble stands on the right of what it explains and points at it.</summary>
+    private static IEnumerable<UiComponent> BubbleBeside(Vector2 shift) =>
+        [new SideBySide { RoomNeeded = MapRoom, Shift = shift }, new NoticeBeside { RoomNeeded = MapRoom }];
 
     /// <summary>
     /// Where the map grows, a piece of the top stands in the room to its left. The room is measured in the grown

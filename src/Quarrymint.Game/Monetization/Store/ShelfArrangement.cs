@@ -4,8 +4,10 @@ namespace Quarrymint.Game.Monetization;
 
 /// <summary>
 /// Stacks the shop's shelves in one column in a tall window, and spreads them side by side in a wide one, in as many
-/// columns as it has room for and the shelves fill, the scroll window widening with them. There the shelves that may
-/// move go where the columns come out most even, and follow the sales as they come and go.
+/// columns as it has room for and the shelves fill, the scroll window widening with them. The room is counted with
+/// the screen grown its most, so that the cards read as large as in a window of the frame's shape; columns taller than
+/// the window scroll. There the shelves that may move go where the columns come out most even, and follow the sales as
+/// they come and go.
 /// </summary>
 public sealed class ShelfArrangement : Component
 {
@@ -67,17 +69,14 @@ public sealed class ShelfArrangement : Component
     /// <summary>In a wide window, moves the shelves that may move once the heights that sales give call for it.</summary>
     protected override void LateUpdate()
     {
-        if (_room <= 1)
-            return;
-        Rearrange();
-        // The screen grows only as far as the tallest column still shows whole, under the awning.
-        if (_growth is { } growth)
-            growth.HeightNeeded = _columnCount > 1 ? growth.UiNode.Height - Window.Height + List.Height : 0;
+        if (_room > 1)
+            Rearrange();
     }
 
     private void Arrange()
     {
-        var room = ColumnsFor(Display.Width / Display.Scale, ColumnWidth, Gap);
+        var most = _growth is null ? 1 : ScreenGrowth.Most;
+        var room = ColumnsFor(Display.Width / Display.Scale / most, ColumnWidth, Gap);
         if (room == _room)
             return;
         _room = room;

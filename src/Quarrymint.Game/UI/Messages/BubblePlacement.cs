@@ -11,4 +11,24 @@ public static class BubblePlacement
         var room = (area.Size - node.Size) / 2;
         node.AnchoredPosition += Vector2.Min(room, Vector2.Max(-room, centre)) - centre;
     }
+
+    /// <summary>
+    /// Shifts the node as little as it takes to stand inside the window, which in a wide one reaches past the frame
+    /// that screens are laid out for, as may a node that a screen's growth draws larger. One that is too large keeps its
+    /// right and top edges in view.
+    /// </summary>
+    public static void KeepInsideWindow(this UiNode node)
+    {
+        Canvas.UpdateLayout();
+        if (node.Parent is not UiNode parent)
+            return;
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        var centre = (low + high - Display.Size) / 2;
+        var room = (Display.Size - (high - low)) / 2;
+        var shift = Vector2.Min(room, Vector2.Max(-room, centre)) - centre;
+        if (shift != Vector2.Zero)
+            node.AnchoredPosition +=
+                parent.ScreenToLocal(node.ScreenCenter + shift) - parent.ScreenToLocal(node.ScreenCenter);
+    }
 }

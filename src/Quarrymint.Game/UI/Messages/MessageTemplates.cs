@@ -4,6 +4,9 @@ namespace Quarrymint.Game.UI;
 public static class MessageTemplates
 {
     private const float TailGap = 70;
+
+    /// <summary>How far a tail pointing down reaches into its bubble, past its middle.</summary>
+    private const float TailInset = 1;
     private const float RiseHeight = 70;
 
     /// <summary>How far below the top of the window the shop's empty band under its awning has its middle.</summary>
@@ -20,7 +23,7 @@ public static class MessageTemplates
         var tail = (UiNode)bubble.Find("Tail")!;
         var point = new UiNode("Point").With(bubble);
         tail.SetParent(point, keepWorldPose: false);
-        tail.At(0, pointsUp ? -TailGap + 12 : TailGap - 1).Rotated(pointsUp ? 180 : 0);
+        tail.At(0, pointsUp ? -TailGap + 12 : TailGap - TailInset).Rotated(pointsUp ? 180 : 0);
         return point;
     }
 
@@ -49,13 +52,19 @@ public static class MessageTemplates
     private static SceneNode HighQuickMessage() =>
         QuickMessage(bubble => bubble.CenteredAt(Anchor.Top, 0, -(ShopBandMiddle + RiseHeight)));
 
+    /// <summary>In a wide window the line grows as the screens do, so that it reads as large as in the frame's shape.</summary>
     private static UiNode QuickMessage(Func<UiNode, UiNode> place) =>
         PanelTemplate.Screen(
             "QuickMessagePanel",
-            place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
-                .With(Rise())
-                .WithoutTail()
-                .As(out var bubble),
+            new UiNode("Grown")
+                .Stretch()
+                .With(
+                    new ScreenGrowth(),
+                    place(Kit.Bubble(Kit.Body(default, TextStyles.Heading.Sized(52), 800).Pick(out Label text)))
+                        .With(Rise())
+                        .WithoutTail()
+                        .As(out var bubble)
+                ),
             new QuickMessagePanel
             {
                 Text = text,
@@ -78,21 +87,30 @@ public static class MessageTemplates
     [Asset(NoticePopUp.UpKey)]
     private static SceneNode NoticeUp() => Notice(pointsUp: true);
 
+    /// <summary>In a wide window the bubble grows as screens do, so that it reads as large as in the frame's shape.</summary>
     private static UiNode Notice(bool pointsUp) =>
         PanelTemplate.Screen(
             "NoticePopUp",
             TapToClose(),
-            PointingBubble(
-                    pointsUp,
-                    out var bubble,
-                    Kit.Body(default, TextStyles.Body.Sized(42), 500).Pick(out Label text)
-                )
-                .As(out var point),
+            new UiNode("Grown")
+                .Stretch()
+                .With(
+                    new ScreenGrowth(),
+                    PointingBubble(
+                            pointsUp,
+                            out var bubble,
+                            Kit.Body(default, TextStyles.Body.Sized(42), 500).Pick(out Label text)
+                        )
+                        .As(out var point)
+                ),
             new NoticePopUp
             {
                 MessageText = text,
                 PopupTransform = point,
                 ContentRect = bubble,
+                Tail = (UiNode)point.Find("Tail")!,
+                TailGap = TailGap,
+                TailMiddle = TailGap - TailInset,
             }
         );
 

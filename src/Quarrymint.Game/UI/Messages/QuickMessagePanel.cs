@@ -103,7 +103,9 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     {
         Canvas.UpdateLayout();
         var (low, high) = Extent(near);
-        var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale);
+        // The bubble rises in its own units, which a wide window grows.
+        var growth = Bubble.GetInParents<ScreenGrowth>()?.Growth ?? 1;
+        var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale * growth);
         var window = Display.Size;
         var middle = (low + high) / 2;
         var side =

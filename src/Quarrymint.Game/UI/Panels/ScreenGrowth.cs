@@ -3,7 +3,7 @@ namespace Quarrymint.Game.UI;
 /// <summary>
 /// Lets the parts of a full screen grow in a window wide enough to stand them side by side, where the frame's height
 /// would leave their text small: by a third at most, as large as in a window of 540 x 960, and no further than the
-/// room left across still holds <see cref="RoomNeeded"/> or its height <see cref="HeightNeeded"/>. They keep the frame's width and take the window's height,
+/// room left across still holds <see cref="RoomNeeded"/>. They keep the frame's width and take the window's height,
 /// so that a part anchored at the top or foot stays there. A window of the frame's shape or a taller one leaves them
 /// as they are.
 /// </summary>
@@ -17,20 +17,16 @@ public sealed class ScreenGrowth : UiComponent
     /// <summary>How wide the room must stay, in the screen's layout units, for what it stands side by side.</summary>
     public float RoomNeeded { get; set; } = SideBySide.WideRoom;
 
-    /// <summary>How tall the parts must stay, in the screen's layout units, to show all they hold; none if they scroll.</summary>
-    public float HeightNeeded { get; set; }
-
     /// <summary>How much larger the screen is drawn than its layout, in the window as it is now.</summary>
-    public float Growth => HeightNeeded > 0 ? Math.Clamp(Room.Y / HeightNeeded, 1, Of(RoomNeeded)) : Of(RoomNeeded);
+    public float Growth => Of(RoomNeeded);
 
     private Vector2 Room => ((UiNode)UiNode.Parent!).Size;
 
+    /// <summary>How much larger a screen is drawn at most, in the window as it is now, where it needs no room across.</summary>
+    public static float Most => Math.Min(WindowFit.MostScale(Display.Width, Display.Height), MostGrowth);
+
     /// <summary>How much larger a screen that needs so much room across is drawn, in the window as it is now.</summary>
-    public static float Of(float roomNeeded)
-    {
-        var most = Math.Min(WindowFit.MostScale(Display.Width, Display.Height), MostGrowth);
-        return Math.Clamp(Display.Width / Display.Scale / roomNeeded, 1, most);
-    }
+    public static float Of(float roomNeeded) => Math.Clamp(Display.Width / Display.Scale / roomNeeded, 1, Most);
 
     /// <summary>The window's width in the layout units of a piece, which a screen's growth above it narrows.</summary>
     public static float RoomAcross(SceneNode piece) =>
