@@ -195,6 +195,35 @@ public class ShopShapeTests
             Assert.True(message.High.Y <= height, $"The message at {message} leaves the window.");
         });
 
+    [Fact]
+    public void ThePacksAmountsGroupTheirDigitsAsTheLanguageSwitchedToWhileTheShopIsOpen() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(4);
+            StorePanel.Open("click").Forget();
+            game.Until(ShopCatalogue.Coins(1));
+            var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            string Amounts() =>
+                string.Join(
+                    " ",
+                    new[] { ShopCatalogue.Coins(6), ShopCatalogue.Vip(1) }.Select(id =>
+                        ((UiNode)shop.FindDeep(id)!)
+                            .Children.OfType<UiNode>()
+                            .Select(piece => piece.Get<Label>()?.Text)
+                            .First(text =>
+                                text?.Replace("<sprite=coin>", "").Trim().TrimStart('+') is { Length: > 0 } figure
+                                && figure.All(c => char.IsDigit(c) || c is '.' or ',')
+                            )
+                    )
+                );
+            var english = Amounts();
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(0.2f);
+            var spanish = Amounts();
+            Assert.Contains(",", english);
+            Assert.Equal(english.Replace(',', '.'), spanish);
+        });
+
     private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
         (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 }

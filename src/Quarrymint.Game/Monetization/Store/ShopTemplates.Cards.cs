@@ -32,7 +32,10 @@ public static partial class ShopTemplates
                 Glow(300, Theme.Highlight).At(0, 94),
                 Kit.Picture(picture, pictureSize, pictureSize).At(0, 96),
                 // The amount keeps a clear strip of the card between it and its price.
-                Kit.Value(Localization.Figure(coins), TextStyles.Amount.Sized(62)).Sized(280, 72).At(0, -28),
+                Kit.Value("", TextStyles.Amount.Sized(62))
+                    .Sized(280, 72)
+                    .At(0, -28)
+                    .Localized("shop.coins.amount", coins),
                 PriceButton(out var price)
                     .Sized(280, 108)
                     .At(Anchor.Bottom, 0, 26)
@@ -58,12 +61,9 @@ public static partial class ShopTemplates
         // The note stops above the coins at the card's foot.
         return Perk(id, Icons.NameOf(token), tone, 310, noteHeight: 110)
             .With(
-                Kit.Value(
-                        $"+{Localization.Figure(coins)} <sprite=coin>",
-                        TextStyles.On(tone, 50).Colored(Theme.Highlight),
-                        Anchor.Left
-                    )
-                    .At(Anchor.BottomLeft, 240, 46),
+                Kit.Value("", TextStyles.On(tone, 50).Colored(Theme.Highlight), Anchor.Left)
+                    .At(Anchor.BottomLeft, 240, 46)
+                    .Localized("shop.vip.coins", coins),
                 Kit.Timer(320).At(Anchor.TopRight, -30, -26).Pick(out Label left).As(out var timer),
                 new VipTimeView
                 {
