@@ -25,6 +25,12 @@ public sealed class PopupSide : UiComponent
     /// <summary>Whether the piece stands beside the column now.</summary>
     public bool IsBeside { get; private set; }
 
+    /// <summary>
+    /// Told as the piece moves beside the column (true) or back into it, before it is placed there: a piece as wide
+    /// as the column and short can take a taller shape beside it.
+    /// </summary>
+    public Action<bool>? Turning { get; init; }
+
     protected override void OnEnable()
     {
         Display.Resized += Apply;
@@ -53,6 +59,7 @@ public sealed class PopupSide : UiComponent
         if (beside == IsBeside)
             return;
         IsBeside = beside;
+        Turning?.Invoke(beside);
         if (UiNode.GetInParents<WindowFit>() is { } fit)
             fit.StandsSideBySide = beside;
         UiNode.IgnoresLayout = beside;
