@@ -99,6 +99,34 @@ public class TallPopupTests
             }
         );
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheWinPanelsCornerButtonsStandInsideTheWindowAndClearOfItsFrame(int width, int height) =>
+        Launch(
+            "win",
+            game =>
+            {
+                game.Resize(width, height);
+                var panel = Open(game, "win");
+                game.Wait(1);
+
+                var (frameLow, frameHigh) = Rect((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!);
+                foreach (var name in new[] { "Home", "Construction", "CoinCounter" })
+                {
+                    var (low, high) = Rect((UiNode)panel.FindDeep(name)!);
+                    Assert.True(
+                        low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                        $"{name} at {low} {high} leaves the window."
+                    );
+                    Assert.True(
+                        high.X <= frameLow.X || low.X >= frameHigh.X || high.Y <= frameLow.Y || low.Y >= frameHigh.Y,
+                        $"{name} at {low} {high} stands over the frame at {frameLow} {frameHigh}."
+                    );
+                }
+            }
+        );
+
     private static float Width(UiNode piece)
     {
         var (low, high) = Rect(piece);
