@@ -20,9 +20,6 @@ public sealed class TrickOrTreasureLayout : UiComponent
     public required Shape Narrow { get; init; }
     public required Shape Wide { get; init; }
 
-    /// <summary>Whether the ladder is laid out three steps a row now.</summary>
-    public bool IsWide { get; private set; }
-
     protected override void OnEnable()
     {
         Display.Resized += Apply;
@@ -35,7 +32,6 @@ public sealed class TrickOrTreasureLayout : UiComponent
     {
         var wide = WindowFit.MostScale(Display.Width, Display.Height) > 1 && SideBySide.Fits(SideBySide.WideRoom);
         var shape = wide ? Wide : Narrow;
-        IsWide = wide;
         UiNode.Size = shape.Frame;
         UiNode.AnchoredPosition = shape.FrameAt;
         Ladder.Size = shape.LadderSize;

@@ -69,13 +69,15 @@ internal static class TrickOrTreasureTemplates
     private static TrickOrTreasureLayout.Shape Wide(float column)
     {
         const float Width = 1480;
-        const float PrizeX = -200;
+        const float LadderTop = -40;
         const float Foot = 70;
+        // The grand prize's foot at its start, from the ladder's top.
+        const float Depth = -RowBottom + PrizeHeight / 2;
         return new(
-            Frame: new(Width, 1260),
+            Frame: new(Width, -LadderTop + Depth + Foot),
             FrameAt: new(0, -45),
-            LadderTop: -40,
-            LadderSize: new(Width - 130, 1150),
+            LadderTop: LadderTop,
+            LadderSize: new(Width - 130, Depth),
             Places:
             [
                 new(-column, RowTop),
@@ -93,21 +95,23 @@ internal static class TrickOrTreasureTemplates
                 (column / 2, RowTop, 0),
                 (-column / 2, RowTop, 0),
             ],
-            PrizeX: PrizeX,
+            // Under the first column's left edge, so that the timer has the last column.
+            PrizeX: -column - SlotWidth / 2 + PrizeWidth / 2,
             PrizeStart: RowBottom,
             TimerAnchor: new(1, 0),
             TimerAt: new(column - Width / 2, Foot + PrizeHeight / 2)
         );
     }
 
+    private const float PrizeWidth = 920;
     private const float PrizeHeight = 300;
 
     [Asset(TrickOrTreasureHandler.PanelKey)]
     private static SceneNode Panel()
     {
         var ladder = new UiNode("Ladder")
-            .Sized(1000, 1520)
-            .At(Anchor.Top, 0, -190)
+            .Sized(s_narrow.LadderSize.X, s_narrow.LadderSize.Y)
+            .At(Anchor.Top, 0, s_narrow.LadderTop)
             .With(
                 new UiNode("Places").Stretch().As(out var places).With(s_narrow.Places.Select(Place)),
                 // From the far end of the path back to its start.
@@ -119,13 +123,13 @@ internal static class TrickOrTreasureTemplates
                 GrandPrize(out var prize).CenteredAt(Anchor.Top, 0, s_narrow.PrizeStart)
             );
         // The frame's foot is as deep again below the grand prize as its rim, whichever row the prize has risen to.
-        var frame = Kit.Frame(1040, 1780)
-            .At(0, -60)
+        var frame = Kit.Frame(s_narrow.Frame.X, s_narrow.Frame.Y)
+            .At(s_narrow.FrameAt.X, s_narrow.FrameAt.Y)
             .With(
                 Kit.Ribbon("tot.title", Tone.Orange).CenteredAt(Anchor.Top, 0, -10),
                 Kit.CloseButton().CenteredAt(Anchor.TopRight, -40, -40).ClosesPanel(),
                 Kit.Timer(300)
-                    .CenteredAt(Anchor.Top, 0, -200)
+                    .CenteredAt(Anchor.Top, s_narrow.TimerAt.X, s_narrow.TimerAt.Y)
                     .Pick(out Label time)
                     .With(new TrickOrTreasureTimeLeft { CountDownTxt = time })
                     .As(out var timer),
@@ -229,7 +233,7 @@ internal static class TrickOrTreasureTemplates
 
     private static UiNode GrandPrize(out TrickOrTreasureGrandPrize prize)
     {
-        var card = Kit.Card(920, PrizeHeight, Tone.Purple)
+        var card = Kit.Card(PrizeWidth, PrizeHeight, Tone.Purple)
             .Named("GrandPrize")
             .With(
                 Kit.Sunburst(340, Rgba.White).At(-320, 0),
