@@ -32,6 +32,7 @@ public class TallPopupTests
     [InlineData("treasure", 1080, 1920)]
     [InlineData("treasure", 1280, 720)]
     [InlineData("treasure-end", 1280, 720)]
+    [InlineData("treasure-resized", 1280, 720)]
     [InlineData("win", 540, 960)]
     [InlineData("win", 1080, 1920)]
     [InlineData("win", 1280, 720)]
@@ -149,7 +150,7 @@ public class TallPopupTests
         {
             "profile" => nameof(UserInfoPanel),
             "race" => "LavaRaceStartPanel",
-            "treasure" or "treasure-end" => nameof(TrickOrTreasurePanel),
+            "treasure" or "treasure-end" or "treasure-resized" => nameof(TrickOrTreasurePanel),
             "win" => "WinPanel",
             "finisher" => "BuildingFinisherPanel",
             _ => "GameOverPanel",
@@ -170,7 +171,11 @@ public class TallPopupTests
                         game.Press(Key.Escape);
                 }
                 break;
-            case "treasure" or "treasure-end":
+            case "treasure" or "treasure-end" or "treasure-resized":
+                // Opened in a window of the frame's shape, and widened while it shows.
+                var size = (Display.Width, Display.Height);
+                if (popup == "treasure-resized")
+                    game.Resize(540, 960);
                 game.SaveAtLevel(18);
                 for (
                     var tries = 0;
@@ -195,6 +200,7 @@ public class TallPopupTests
                     data.Save();
                     PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.SetUp("click", "home_icon");
                 }
+                game.Resize(size.Width, size.Height);
                 break;
             case "win":
                 game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
