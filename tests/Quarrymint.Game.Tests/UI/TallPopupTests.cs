@@ -1,5 +1,8 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Profile;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
 
@@ -23,39 +26,122 @@ public class TallPopupTests
     [InlineData("revive", 540, 960)]
     [InlineData("revive", 1080, 1920)]
     [InlineData("revive", 1280, 720)]
+    [InlineData("give-up", 540, 960)]
+    [InlineData("give-up", 1280, 720)]
+    [InlineData("treasure", 540, 960)]
+    [InlineData("treasure", 1080, 1920)]
+    [InlineData("treasure", 1280, 720)]
+    [InlineData("treasure-end", 1280, 720)]
+    [InlineData("treasure-resized", 1280, 720)]
+    [InlineData("win", 540, 960)]
+    [InlineData("win", 1080, 1920)]
+    [InlineData("win", 1280, 720)]
+    [InlineData("finisher", 540, 960)]
+    [InlineData("finisher", 1280, 720)]
     public void APopupAsTallAsTheFrameReadsInAWideWindowAsLargeAsAt540AndStaysInsideIt(
         string popup,
         int width,
         int height
     ) =>
-        Play.Game(game =>
-        {
-            game.Resize(width, height);
-            var fit = (UiNode)Open(game, popup).FindDeep("Fit")!;
-            game.Wait(1);
-
-            var labels = fit.GetAllInChildren<Label>().Where(label => label.Node.IsActive && label.Text != "");
-            foreach (var label in labels)
+        Launch(
+            popup,
+            game =>
             {
-                var node = label.UiNode;
-                var (low, high) = Rect(node);
-                var pixels = (high.Y - low.Y) / node.Height;
+                game.Resize(width, height);
+                var fit = (UiNode)Open(game, popup).FindDeep("Fit")!;
+                game.Wait(1);
+
+                var labels = fit.GetAllInChildren<Label>().Where(label => label.Node.IsActive && label.Text != "");
+                foreach (var label in labels)
+                {
+                    var node = label.UiNode;
+                    var (low, high) = Rect(node);
+                    var pixels = (high.Y - low.Y) / node.Height;
+                    Assert.True(
+                        pixels >= PixelsAt540 * Leeway,
+                        $"\"{label.Text}\" is drawn at {label.FittedSize * pixels:0.0} px, "
+                            + $"{label.FittedSize * PixelsAt540:0.0} at 540 x 960."
+                    );
+                    Assert.True(
+                        low.X >= -0.5f && high.X <= width + 0.5f && low.Y >= -0.5f && high.Y <= height + 0.5f,
+                        $"\"{label.Text}\" at {low} {high} leaves the window."
+                    );
+                }
+                var (frameLow, frameHigh) = Rect((UiNode)(fit.FindDeep("Popup") ?? fit.FindDeep("Frame"))!);
                 Assert.True(
-                    pixels >= PixelsAt540 * Leeway,
-                    $"\"{label.Text}\" is drawn at {label.FittedSize * pixels:0.0} px, "
-                        + $"{label.FittedSize * PixelsAt540:0.0} at 540 x 960."
-                );
-                Assert.True(
-                    low.X >= -0.5f && high.X <= width + 0.5f && low.Y >= -0.5f && high.Y <= height + 0.5f,
-                    $"\"{label.Text}\" at {low} {high} leaves the window."
+                    frameLow.X >= 0 && frameHigh.X <= width && frameLow.Y >= 0 && frameHigh.Y <= height,
+                    $"The frame at {frameLow} {frameHigh} leaves the window."
                 );
             }
-            var (frameLow, frameHigh) = Rect((UiNode)fit.FindDeep("Popup")!);
-            Assert.True(
-                frameLow.X >= 0 && frameHigh.X <= width && frameLow.Y >= 0 && frameHigh.Y <= height,
-                $"The frame at {frameLow} {frameHigh} leaves the window."
-            );
-        });
+        );
+
+    [Theory]
+    [InlineData("token-revive")]
+    [InlineData("give-up")]
+    public void ALoneButtonBesideTheRevivePanelsStagesStandsInNoEmptyField(string popup) =>
+        Launch(
+            popup,
+            game =>
+            {
+                game.Resize(1280, 720);
+                var fit = (UiNode)Open(game, popup).FindDeep("Fit")!;
+                game.Wait(1);
+
+                var buttons = ((UiNode)fit.FindDeep("Offers")!).Children.OfType<UiNode>().Where(b => b.IsActive);
+                var button = Assert.Single(buttons);
+                var stages = (UiNode)fit.FindDeep("Stages")!;
+                var stage = stages.Children.OfType<UiNode>().Single(child => child.IsActive);
+                var width = Width((UiNode)fit.FindDeep("Popup")!);
+                var empty = width - Width(stage) - Width(button);
+                Assert.True(
+                    empty < Width(button),
+                    $"The frame, {width:0} px wide, leaves {empty:0} px beside its stage and its button."
+                );
+            }
+        );
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheWinPanelsCornerButtonsStandInsideTheWindowAndClearOfItsFrame(int width, int height) =>
+        Launch(
+            "win",
+            game =>
+            {
+                game.Resize(width, height);
+                var panel = Open(game, "win");
+                game.Wait(1);
+
+                var (frameLow, frameHigh) = Rect((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!);
+                foreach (var name in new[] { "Home", "Construction", "CoinCounter" })
+                {
+                    var (low, high) = Rect((UiNode)panel.FindDeep(name)!);
+                    Assert.True(
+                        low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                        $"{name} at {low} {high} leaves the window."
+                    );
+                    Assert.True(
+                        high.X <= frameLow.X || low.X >= frameHigh.X || high.Y <= frameLow.Y || low.Y >= frameHigh.Y,
+                        $"{name} at {low} {high} stands over the frame at {frameLow} {frameHigh}."
+                    );
+                }
+            }
+        );
+
+    private static float Width(UiNode piece)
+    {
+        var (low, high) = Rect(piece);
+        return high.X - low.X;
+    }
+
+    /// <summary>The treasure steps run on a Friday of the first cycle week.</summary>
+    private static void Launch(string popup, Action<GameDriver> play)
+    {
+        using var install = new Install();
+        if (popup.StartsWith("treasure"))
+            install.Now = new DateTimeOffset(2027, 3, 26, 12, 0, 0, TimeSpan.Zero);
+        install.Launch(play);
+    }
 
     /// <summary>The popup open as a player meets it.</summary>
     private static SceneNode Open(GameDriver game, string popup)
@@ -64,6 +150,9 @@ public class TallPopupTests
         {
             "profile" => nameof(UserInfoPanel),
             "race" => "LavaRaceStartPanel",
+            "treasure" or "treasure-end" or "treasure-resized" => nameof(TrickOrTreasurePanel),
+            "win" => "WinPanel",
+            "finisher" => "BuildingFinisherPanel",
             _ => "GameOverPanel",
         };
         switch (popup)
@@ -82,13 +171,76 @@ public class TallPopupTests
                         game.Press(Key.Escape);
                 }
                 break;
+            case "treasure" or "treasure-end" or "treasure-resized":
+                // Opened in a window of the frame's shape, and widened while it shows.
+                var size = (Display.Width, Display.Height);
+                if (popup == "treasure-resized")
+                    game.Resize(540, 960);
+                game.SaveAtLevel(18);
+                for (
+                    var tries = 0;
+                    tries < 240 && PanelManager.Instance.GetPanel<TrickOrTreasurePanel>() is not { IsHiding: false };
+                    tries++
+                )
+                {
+                    game.Wait(0.5f);
+                    if (
+                        PanelManager.Instance.Panels.LastOrDefault() is { IsHiding: false } top
+                        && top is not IClickablePanel and not TrickOrTreasurePanel
+                        && top.Node.GetInParents<Quarrymint.Game.Home.MenuPanel>() is null
+                    )
+                        game.Press(Key.Escape);
+                }
+                game.Wait(1);
+                if (popup == "treasure-end")
+                {
+                    // Two steps before the grand prize, which has risen to the middle row.
+                    var data = TrickOrTreasureHandler.Data!;
+                    data.step = TrickOrTreasureHandler.Table.Total - 2;
+                    data.Save();
+                    PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.SetUp("click", "home_icon");
+                }
+                game.Resize(size.Width, size.Height);
+                break;
+            case "win":
+                game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+                game.WinLevel();
+                game.Until(() => game.CanTap("WinPanel/Next"), 20);
+                break;
+            case "finisher":
+                game.ArriveHome(8);
+                var construction = SavePackage.Default.constructionData;
+                construction.buildings["sunny-clearing/woodshed"] = 600;
+                construction.buildings["sunny-clearing/well"] = 800;
+                construction.buildings["sunny-clearing/cottage"] = 800;
+                SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+                construction.Commit();
+                game.UntilStoreOpen();
+                game.Tap("HomePanel/Construction");
+                game.Until(name, 40);
+                break;
+            case "give-up" or "token-revive":
+                // A revive token pays for playing on, so that its button stands alone.
+                RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
+                game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+                game.LoseLevel();
+                game.Until(name, 15);
+                if (popup == "give-up")
+                {
+                    game.Wait(1);
+                    game.Tap("GameOverPanel/Close");
+                    game.Wait(1);
+                }
+                break;
             default:
                 game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
                 game.LoseLevel();
                 break;
         }
         game.Until(name, 15);
-        return game.Find(name);
+        return popup.StartsWith("treasure")
+            ? PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Node
+            : game.Find(name);
     }
 
     private static (Vector2 Low, Vector2 High) Rect(UiNode piece)

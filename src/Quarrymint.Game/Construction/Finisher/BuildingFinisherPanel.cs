@@ -99,6 +99,7 @@ public sealed class BuildingFinisherPanel : Panel
             : status.Length > 0 ? status
             : _debugPurchaseTest ? Localization.Text("finisher.debug")
             : "";
+        StatusLabel.Node.SetActive(StatusLabel.Text.Length > 0);
     }
 
     public void SetLocked(bool value)

@@ -11,6 +11,10 @@ internal static class FinisherTemplates
     private const float CardGap = 12;
     private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
+    // Beside the packs in a wide window the bundle is a tall card, as tall as the text and the packs above it.
+    private const float TallWidth = 440;
+    private const float TallHeight = 640;
+
     [Asset(BuildingFinisherPanel.Key)]
     private static SceneNode Popup()
     {
@@ -44,14 +48,25 @@ internal static class FinisherTemplates
             .With(
                 Kit.Value("", TextStyles.On(Tone.Purple, 36))
                     .Named("Bundle")
-                    .Sized(RowWidth - 310, 210)
-                    .At(-135, 0)
                     .Pick(out Label bundleLabel)
-                    .With(new UiGroup()),
-                Buy(3, 250, out buys[3], out prices[3]).At(RowWidth / 2 - 150, 0)
+                    .With(new UiGroup())
+                    .As(out var bundleText),
+                Buy(3, 250, out buys[3], out prices[3]).As(out var bundleBuy),
+                Kit.Row(-24, Kit.Icon("wood", 110), Kit.Icon("wood", 110), Kit.Icon("wood", 110))
+                    .Named("Woods")
+                    .At(0, TallHeight / 2 - 100)
+                    .Inactive()
+                    .As(out var piles)
             );
+        Shape(bundle, bundleText, bundleBuy, piles, beside: false);
+        bundle.Add(new PopupSide { Turning = beside => Shape(bundle, bundleText, bundleBuy, piles, beside) });
         bundleLabel.Wrap = true;
-        var status = Kit.Value("", TextStyles.Note).Named("Status").Sized(RowWidth, 80).Pick(out Label statusLabel);
+        // It takes room only while it has something to say, so that no empty strip stands under the packs.
+        var status = Kit.Value("", TextStyles.Note)
+            .Named("Status")
+            .Sized(RowWidth, 80)
+            .Pick(out Label statusLabel)
+            .Inactive();
         statusLabel.Wrap = true;
         var close = Kit.CloseButton().Pick(out Button closeButton);
         var panel = new BuildingFinisherPanel
@@ -76,6 +91,27 @@ internal static class FinisherTemplates
             ),
             panel
         );
+    }
+
+    /// <summary>
+    /// The bundle as a band under the packs, its price at the right; or as a tall card under the wood of the three
+    /// packs, its price at the foot.
+    /// </summary>
+    private static void Shape(UiNode card, UiNode text, UiNode buy, UiNode woods, bool beside)
+    {
+        woods.SetActive(beside);
+        if (beside)
+        {
+            card.Size = new(TallWidth, TallHeight);
+            text.Sized(TallWidth - 40, 280).At(0, 10);
+            buy.At(0, -TallHeight / 2 + 90);
+        }
+        else
+        {
+            card.Size = new(RowWidth, 250);
+            text.Sized(RowWidth - 310, 210).At(-135, 0);
+            buy.At(RowWidth / 2 - 150, 0);
+        }
     }
 
     /// <summary>"FinishBuilding": opens the packs while the building can be finished with one.</summary>

@@ -142,6 +142,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
     {
         if (PassButton is null)
             return;
+        // They set off from among the rewards, wherever the window has put those and the pass button.
+        if (PassButton._floatingUiToken?.Node is { } token)
+            token.Position = rewardPool.Node.Position;
         try
         {
             await PassButton.PlayFloatingRewardAsync(flightReady, KeyFlightSeconds);

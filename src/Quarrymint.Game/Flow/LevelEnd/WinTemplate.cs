@@ -15,6 +15,19 @@ internal static class WinTemplate
     private const float BannerWidth = 900;
     private const float BannerHeight = 960;
 
+    /// <summary>
+    /// How wide a window must be, in layout units, for the cleared level and its coins to stand beside the bars and
+    /// the ways on: as wide as the frame at the window's height, with room beside the grown panel for the buttons in
+    /// its top corners.
+    /// </summary>
+    private const float WideRoom = 3400;
+
+    /// <summary>How far the panel moves down in a wide window, so that the ant above it and its foot are as far from the middle.</summary>
+    private const float WideDrop = 60;
+
+    /// <summary>How far the top corners' buttons move out into the room beside the frame in a wide window.</summary>
+    private const float CornersReach = 1200;
+
     private static readonly Tone[] s_fieldTones = [Tone.Gold, Tone.Orange, Tone.Red, Tone.Orange, Tone.Gold];
 
     [Asset(Mode1_EndGamePanel_Advanced.Key)]
@@ -22,8 +35,13 @@ internal static class WinTemplate
     {
         var popup = Kit.Popup(
             default,
-            Kit.Heading(default).Named("Level").Pick(out Label level),
-            Kit.Well(Glow(), RewardTemplates.Row(out var rewards, 270, prefix: "")),
+            Kit.Column(
+                    Theme.Gap + 8,
+                    Kit.Heading(default).Named("Level").Pick(out Label level),
+                    Kit.Well(Glow(), RewardTemplates.Row(out var rewards, 270, prefix: ""))
+                )
+                .Named("Cleared")
+                .With(new PopupSide { RoomNeeded = WideRoom }),
             GiftBar(),
             SwingingBar().Pick(out MultiRewardView swing),
             Kit.Row(
@@ -32,7 +50,10 @@ internal static class WinTemplate
             )
         );
         popup.Find("Ribbon")!.SetActive(false);
-        popup.At(0, -170).With(Banner().CenteredAt(Anchor.Top, 0, -18).Floating().Pick(out Skeleton banner));
+        popup
+            .At(0, -170)
+            .With(new SideBySide { RoomNeeded = WideRoom, Shift = new(0, -WideDrop) })
+            .With(Banner().CenteredAt(Anchor.Top, 0, -18).Floating().Pick(out Skeleton banner));
 
         var home = Kit.IconButton("Home", "home");
         var wood = RewardTemplates.Cell(180).Inactive();
@@ -64,9 +85,12 @@ internal static class WinTemplate
         return PanelTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
             .With(
-                CounterTemplates.TopBar(home, CounterTemplates.Coins(canAdd: false)),
-                pass,
-                ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120),
+                CounterTemplates
+                    .TopBar(home, CounterTemplates.Coins(canAdd: false))
+                    .With(new SpareWidth { Reach = CornersReach }),
+                Kit.Screen("Corners")
+                    .With(new SpareWidth { Reach = CornersReach })
+                    .With(pass, ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120)),
                 wood
             );
     }

@@ -65,7 +65,7 @@ internal static class LosingTemplates
                 Kit.CloseButton().As(out var close),
                 new UiNode("Stages")
                     .Sized(Theme.ContentWidth, StageHeight)
-                    .With(offer, warning, race, new PopupSide())
+                    .With(offer, warning, race, new PopupSide { NarrowsColumn = true })
                     .As(out var stages),
                 PurchaseButtonTemplates.Row(out var buttons)
             )

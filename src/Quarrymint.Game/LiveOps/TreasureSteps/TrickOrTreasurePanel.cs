@@ -17,6 +17,8 @@ public sealed class TrickOrTreasurePanel : Panel
     private DateTime _eventEndUtc;
     private float? _grandPrizeStartY;
     private float? _frameStartHeight;
+    private float? _ladderStartHeight;
+    private bool _isSetUp;
 
     public required PoolHandler slotPool { get; init; }
 
@@ -30,6 +32,9 @@ public sealed class TrickOrTreasurePanel : Panel
 
     /// <summary>The panel's frame, which ends a little below the grand prize wherever that stands.</summary>
     public UiNode? frame { get; init; }
+
+    /// <summary>What holds the steps and the grand prize, which ends at the grand prize's foot as the frame does.</summary>
+    public UiNode? ladder { get; init; }
 
     public float _scaleZeroDuration { get; init; } = 0.15f;
     public float _delayMoveSlots { get; init; } = 1;
@@ -57,6 +62,7 @@ public sealed class TrickOrTreasurePanel : Panel
         }
         _grandPrizeStartY ??= GrandPrizeNode.AnchoredPosition.Y;
         _frameStartHeight ??= frame?.Size.Y;
+        _ladderStartHeight ??= ladder?.Size.Y;
         _eventEndUtc = TrickOrTreasureHandler.EndDay.ToUniversalTime();
         _context = TrickOrTreasureHandler.Context();
         TrackingPlacement = string.IsNullOrEmpty(placement) ? TrickOrTreasureHandler.HomeIcon : placement;
@@ -67,6 +73,7 @@ public sealed class TrickOrTreasurePanel : Panel
         _cancellation = new CancellationTokenSource();
         var step = data.step;
         DisplayStep = step;
+        _isSetUp = true;
         TrickOrTreasureHandler.IsFirstOpenNoticeShown = true;
 
         SpawnSlots(step, step + SlotsAhead, step);
@@ -142,6 +149,23 @@ public sealed class TrickOrTreasurePanel : Panel
         FitFrame(y);
     }
 
+    /// <summary>
+    /// Takes the grand prize's starting height and the frame's height of the ladder's layout for the window, and puts
+    /// the steps and the prize where they stand in it.
+    /// </summary>
+    public void Arrange(float grandPrizeStartY, float frameHeight, float ladderHeight)
+    {
+        (_grandPrizeStartY, _frameStartHeight, _ladderStartHeight) = (grandPrizeStartY, frameHeight, ladderHeight);
+        if (!_isSetUp)
+        {
+            GrandPrizeNode.AnchoredPosition = GrandPrizeNode.AnchoredPosition with { Y = grandPrizeStartY };
+            return;
+        }
+        foreach (var slot in _slots)
+            slot.SetAnchoredPosition(GetTruePosition(slot.Index, DisplayStep));
+        RefreshRewardLayout(DisplayStep);
+    }
+
     /// <summary>The frame is drawn for six steps above the grand prize, and shortened by as much as the prize rises.</summary>
     private void FitFrame(float grandPrizeY)
     {
@@ -149,6 +173,9 @@ public sealed class TrickOrTreasurePanel : Panel
             return;
         var risen = Math.Max(0, grandPrizeY - startY);
         frame.Size = frame.Size with { Y = height - risen };
+        // A window that fits the popup to what it holds then measures it no taller than the frame.
+        if (ladder is not null && _ladderStartHeight is { } ladderHeight)
+            ladder.Size = ladder.Size with { Y = ladderHeight - risen };
     }
 
     public void UpdateViewState()

@@ -24,80 +24,152 @@ internal static class TrickOrTreasureTemplates
 
     private const float SlotWidth = 400;
     private const float SlotHeight = 290;
-    private const float Column = 235;
     private const float RowTop = -300;
     private const float RowMiddle = -650;
     private const float RowBottom = -1000;
-    private const float PrizeStart = -1330;
+
+    /// <summary>Two steps a row down three rows, the grand prize under them.</summary>
+    private static readonly TrickOrTreasureLayout.Shape s_narrow = Narrow(column: 235);
+
+    /// <summary>
+    /// Three steps a row down two rows, the grand prize under them at the left and the timer beside it: the grand
+    /// prize rises by the same rows as in two columns.
+    /// </summary>
+    private static readonly TrickOrTreasureLayout.Shape s_wide = Wide(column: 460);
+
+    private static TrickOrTreasureLayout.Shape Narrow(float column) =>
+        new(
+            Frame: new(1040, 1780),
+            FrameAt: new(0, -60),
+            LadderTop: -190,
+            LadderSize: new(1000, 1520),
+            Places:
+            [
+                new(-column, RowTop),
+                new(column, RowTop),
+                new(column, RowMiddle),
+                new(-column, RowMiddle),
+                new(-column, RowBottom),
+                new(column, RowBottom),
+            ],
+            Arrows:
+            [
+                (0, RowBottom, 0),
+                (-column, (RowMiddle + RowBottom) / 2, -90),
+                (0, RowMiddle, 180),
+                (column, (RowTop + RowMiddle) / 2, -90),
+                (0, RowTop, 0),
+            ],
+            PrizeX: 0,
+            PrizeStart: -1330,
+            TimerAnchor: new(0.5f, 1),
+            TimerAt: new(0, -200)
+        );
+
+    private static TrickOrTreasureLayout.Shape Wide(float column)
+    {
+        const float Width = 1480;
+        const float LadderTop = -40;
+        const float Foot = 70;
+        // The grand prize's foot at its start, from the ladder's top.
+        const float Depth = -RowBottom + PrizeHeight / 2;
+        return new(
+            Frame: new(Width, -LadderTop + Depth + Foot),
+            FrameAt: new(0, -45),
+            LadderTop: LadderTop,
+            LadderSize: new(Width - 130, Depth),
+            Places:
+            [
+                new(-column, RowTop),
+                new(0, RowTop),
+                new(column, RowTop),
+                new(column, RowMiddle),
+                new(0, RowMiddle),
+                new(-column, RowMiddle),
+            ],
+            Arrows:
+            [
+                (-column / 2, RowMiddle, 180),
+                (column / 2, RowMiddle, 180),
+                (column, (RowTop + RowMiddle) / 2, -90),
+                (column / 2, RowTop, 0),
+                (-column / 2, RowTop, 0),
+            ],
+            // Under the first column's left edge, so that the timer has the last column.
+            PrizeX: -column - SlotWidth / 2 + PrizeWidth / 2,
+            PrizeStart: RowBottom,
+            TimerAnchor: new(1, 0),
+            TimerAt: new(column - Width / 2, Foot + PrizeHeight / 2)
+        );
+    }
+
+    private const float PrizeWidth = 920;
+    private const float PrizeHeight = 300;
 
     [Asset(TrickOrTreasureHandler.PanelKey)]
     private static SceneNode Panel()
     {
         var ladder = new UiNode("Ladder")
-            .Sized(1000, 1520)
-            .At(Anchor.Top, 0, -190)
+            .Sized(s_narrow.LadderSize.X, s_narrow.LadderSize.Y)
+            .At(Anchor.Top, 0, s_narrow.LadderTop)
             .With(
-                new UiNode("Places")
-                    .Stretch()
-                    .As(out var places)
-                    .With(
-                        Place(-Column, RowTop),
-                        Place(Column, RowTop),
-                        Place(Column, RowMiddle),
-                        Place(-Column, RowMiddle),
-                        Place(-Column, RowBottom),
-                        Place(Column, RowBottom)
-                    ),
+                new UiNode("Places").Stretch().As(out var places).With(s_narrow.Places.Select(Place)),
                 // From the far end of the path back to its start.
                 new UiNode("Directions")
                     .Stretch()
                     .As(out var directions)
-                    .With(
-                        Arrow(0, RowBottom, 0),
-                        Arrow(-Column, (RowMiddle + RowBottom) / 2, -90),
-                        Arrow(0, RowMiddle, 180),
-                        Arrow(Column, (RowTop + RowMiddle) / 2, -90),
-                        Arrow(0, RowTop, 0)
-                    ),
+                    .With(s_narrow.Arrows.Select(Arrow)),
                 new UiNode("Slots").Stretch().With(new PoolHandler { Templates = [Slot] }.As(out var pool)),
-                GrandPrize(out var prize).CenteredAt(Anchor.Top, 0, PrizeStart)
+                GrandPrize(out var prize).CenteredAt(Anchor.Top, 0, s_narrow.PrizeStart)
             );
         // The frame's foot is as deep again below the grand prize as its rim, whichever row the prize has risen to.
-        var frame = Kit.Frame(1040, 1780)
-            .At(0, -60)
+        var frame = Kit.Frame(s_narrow.Frame.X, s_narrow.Frame.Y)
+            .At(s_narrow.FrameAt.X, s_narrow.FrameAt.Y)
             .With(
                 Kit.Ribbon("tot.title", Tone.Orange).CenteredAt(Anchor.Top, 0, -10),
                 Kit.CloseButton().CenteredAt(Anchor.TopRight, -40, -40).ClosesPanel(),
                 Kit.Timer(300)
-                    .CenteredAt(Anchor.Top, 0, -200)
+                    .CenteredAt(Anchor.Top, s_narrow.TimerAt.X, s_narrow.TimerAt.Y)
                     .Pick(out Label time)
-                    .With(new TrickOrTreasureTimeLeft { CountDownTxt = time }),
+                    .With(new TrickOrTreasureTimeLeft { CountDownTxt = time })
+                    .As(out var timer),
                 ladder
             );
-        return PanelTemplate.Popup(
-            "TrickOrTreasurePanel",
-            frame,
-            new TrickOrTreasurePanel
+        var panel = new TrickOrTreasurePanel
+        {
+            slotPool = pool,
+            positionHolder = places,
+            directions = directions,
+            grandPrize = prize,
+            frame = frame,
+            ladder = ladder,
+        };
+        frame.Add(
+            new TrickOrTreasureLayout
             {
-                slotPool = pool,
-                positionHolder = places,
-                directions = directions,
-                grandPrize = prize,
-                frame = frame,
+                Panel = panel,
+                Ladder = ladder,
+                Places = places,
+                Directions = directions,
+                GrandPrize = (UiNode)prize.Node,
+                Timer = timer,
+                Narrow = s_narrow,
+                Wide = s_wide,
             }
         );
+        return PanelTemplate.Popup("TrickOrTreasurePanel", frame, panel);
     }
 
-    private static UiNode Place(float x, float y) =>
-        new UiNode("Place").Sized(SlotWidth, SlotHeight).CenteredAt(Anchor.Top, x, y);
+    private static UiNode Place(Vector2 at) =>
+        new UiNode("Place").Sized(SlotWidth, SlotHeight).CenteredAt(Anchor.Top, at.X, at.Y);
 
-    private static UiNode Arrow(float x, float y, float degrees)
+    private static UiNode Arrow((float X, float Y, float Degrees) at)
     {
         var arrow = Kit.Icon("arrow", 76)
             .Named("Arrow")
-            .CenteredAt(Anchor.Top, x, y)
+            .CenteredAt(Anchor.Top, at.X, at.Y)
             .With(new UiGroup { Alpha = 0.9f });
-        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, at.Degrees * MathF.PI / 180);
         return arrow;
     }
 
@@ -161,7 +233,7 @@ internal static class TrickOrTreasureTemplates
 
     private static UiNode GrandPrize(out TrickOrTreasureGrandPrize prize)
     {
-        var card = Kit.Card(920, 300, Tone.Purple)
+        var card = Kit.Card(PrizeWidth, PrizeHeight, Tone.Purple)
             .Named("GrandPrize")
             .With(
                 Kit.Sunburst(340, Rgba.White).At(-320, 0),

@@ -22,8 +22,20 @@ public sealed class PopupSide : UiComponent
     /// <summary>How wide the window must be, in layout units, for the piece to stand beside the column.</summary>
     public float RoomNeeded { get; init; } = SideBySide.WideRoom;
 
+    /// <summary>
+    /// Whether the column beside the piece is only as wide as its widest piece rather than the frame's content: for a
+    /// column that may hold a single button, which would otherwise stand alone in an empty field.
+    /// </summary>
+    public bool NarrowsColumn { get; init; }
+
     /// <summary>Whether the piece stands beside the column now.</summary>
     public bool IsBeside { get; private set; }
+
+    /// <summary>
+    /// Told as the piece moves beside the column (true) or back into it, before it is placed there: a piece as wide
+    /// as the column and short can take a taller shape beside it.
+    /// </summary>
+    public Action<bool>? Turning { get; init; }
 
     protected override void OnEnable()
     {
@@ -53,6 +65,7 @@ public sealed class PopupSide : UiComponent
         if (beside == IsBeside)
             return;
         IsBeside = beside;
+        Turning?.Invoke(beside);
         if (UiNode.GetInParents<WindowFit>() is { } fit)
             fit.StandsSideBySide = beside;
         UiNode.IgnoresLayout = beside;
@@ -83,7 +96,8 @@ public sealed class PopupSide : UiComponent
         };
         if (column.Padding != padding)
             column.Padding = padding;
-        var width = _narrowWidth + piece.Width + Gap;
+        var unused = NarrowsColumn ? MathF.Max(0, _narrowWidth - 2 * Margin - ColumnWidth()) : 0;
+        var width = _narrowWidth + piece.Width + Gap - unused;
         if (popup.Width != width)
             popup.Width = width;
         var middle = new Vector2(0, 0.5f);
@@ -95,5 +109,17 @@ public sealed class PopupSide : UiComponent
         );
         if (piece.AnchoredPosition != place)
             piece.AnchoredPosition = place;
+    }
+
+    /// <summary>How wide the widest piece that the column lays out is.</summary>
+    private float ColumnWidth()
+    {
+        var widest = 0f;
+        foreach (var child in _column!.UiNode.Children)
+        {
+            if (child is UiNode { ActiveSelf: true, IgnoresLayout: false } item)
+                widest = MathF.Max(widest, item.Width);
+        }
+        return widest;
     }
 }
