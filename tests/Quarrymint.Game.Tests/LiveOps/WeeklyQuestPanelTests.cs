@@ -196,6 +196,16 @@ public class WeeklyQuestPanelTests
             );
         });
 
+    [Fact]
+    public void InAWideWindowTheChestsStandCloseUnderThePopupsTopWithNoEmptyBandOverThem() =>
+        Play.Game(game =>
+        {
+            var panel = OpenInAWindow(game, 1280, 720);
+            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            var chests = panel.questProgress.milestones.Max(chest => Extent(chest.UiNode).High.Y);
+            Assert.InRange(frame.High.Y - chests, 0, 0.13f * 720);
+        });
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
