@@ -67,9 +67,9 @@ internal static class LeaderboardTemplate
                             .Pick(out Button tutorial),
                         Kit.Plate(300, 44)
                             .Named("Simulated")
-                            .CenteredAt(Anchor.TopLeft, 170, -216)
+                            .CenteredAt(Anchor.Top, 0, -216)
                             .With(Kit.Text("leaderboard.simulated", TextStyles.Light.Sized(30)).Stretch(16, 4, 16, 4)),
-                        // A little below the tag, which stands over the first tab's corner.
+                        // A little below the tag, which stands under the title's middle.
                         tabs.CenteredAt(Anchor.Top, 0, -314),
                         offline,
                         weekly,

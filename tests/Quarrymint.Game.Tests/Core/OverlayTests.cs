@@ -1,5 +1,7 @@
 using System.ComponentModel;
 using Quarrymint.Game.Core;
+using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Core;
 
@@ -19,6 +21,37 @@ public class OverlayTests
             game.Tap("Close");
             Assert.Empty(Scene.FindAll<WaitingPanel>());
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheWaitingCardsCloseButtonStandsOnItsCardNotOnTheShopsPricesUnderTheVeil(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(4);
+            StorePanel.Open("click").Forget();
+            game.Until(ShopCatalogue.RemoveAds);
+            game.Wait(1);
+            game.Await(WaitingPanel.ShowAsync(0.6f, timeout: 0));
+            game.Wait(0.5f);
+
+            // The card hides the prices under it; a button hung over its corner stood on one.
+            var close = (UiNode)WaitingPanel.Instance!.closeBtn;
+            var card = (UiNode)close.Parent!;
+            var (low, high) = Extent(close);
+            var (cardLow, cardHigh) = Extent(card);
+            Assert.True(
+                low.X >= cardLow.X && low.Y >= cardLow.Y && high.X <= cardHigh.X && high.Y <= cardHigh.Y,
+                $"The close button spans {low} to {high}, its card {cardLow} to {cardHigh}."
+            );
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     [Fact]
     public void TheDownloadPanelIsReusedAndNeverRoundsUp() =>

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Home;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Home;
 
@@ -47,6 +48,18 @@ public class SettingsScreenTests
                 min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height * 0.98f,
                 $"The close button spans {min} to {max} of {width} x {height}."
             );
+        });
+
+    [Fact]
+    public void RestorePurchasesInTheSettingsIsTheSameNeutralBlueAsInThePauseMenuAndTheShop() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(3);
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Restore");
+
+            // Green would read as "goes on"; restoring is neutral, as it is everywhere else.
+            Assert.Equal(Tone.Blue, game.Find("SettingPanel/Restore").Require<ButtonLook>().Tone);
         });
 
     [Fact]

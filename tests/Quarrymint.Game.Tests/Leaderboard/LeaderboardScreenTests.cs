@@ -117,7 +117,10 @@ public class LeaderboardScreenTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheTagOfSimulatedRivalsTheTabsAndTheCountdownStandApartWithoutTouching(int width, int height) =>
+    public void TheTagOfSimulatedRivalsStandsUnderTheTitlesMiddleApartFromTheTabsAndTheCountdown(
+        int width,
+        int height
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -137,6 +140,8 @@ public class LeaderboardScreenTests
                         && otherBox.Min.Y < box.Max.Y,
                     $"{name} at {box} overlaps {other} at {otherBox}."
                 );
+            var tag = pieces[0].Box;
+            Assert.InRange((tag.Min.X + tag.Max.X) / 2, width / 2f - 2, width / 2f + 2);
         });
 
     [Theory]

@@ -207,13 +207,27 @@ public class CandyPartyTests
             Assert.Contains("<color=#FFD558>1 more candy</color>", popup.candyText.Text);
             LocalizationManager.Instance.Language = 1;
             game.Wait(1.5f);
-            Assert.Contains("los caramelos que faltan: 1", popup.candyText.Text);
+            Assert.Contains("con <color=#FFD558>1 más</color>", popup.candyText.Text);
             Assert.Equal("Jugar", popup.mainButtonText.Text);
             Assert.Contains("Fiesta de caramelos", game.TextOf(popup.Node.Name));
             game.Press(Key.Escape);
             game.Wait(1);
             Assert.Null(PanelManager.Instance.GetPanel<PumpkinPartyPopup>());
             LocalizationManager.Instance.Language = 0;
+        });
+
+    [Fact]
+    public void ThePartysSentenceIsBrownOnItsCreamCardLikeEveryOtherSentence() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+
+            var sentence = (Label)popup.candyText;
+            Assert.Contains("more candy", sentence.Text);
+            Assert.Equal(Theme.Ink, sentence.Style.Color);
         });
 
     [Fact]

@@ -408,6 +408,28 @@ public class CauldronTests
             Assert.InRange(board.Center.X, 260, 280);
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheMoonStandsBehindTheGhostInItsSkysColourAndNeverShowsThroughTheBoard(int width, int height) =>
+        OnWeekOneMonday(game =>
+        {
+            game.Resize(width, height);
+            StartedAtMain(game);
+            var main = Main.Node;
+            var moonNode = (UiNode)main.FindDeep("Moon")!;
+            var (moon, ghost) = (OnScreen(moonNode), OnScreen((UiNode)main.FindDeep("Ghost_1")!));
+            Assert.True(
+                ghost.Min.X <= moon.Center.X
+                    && moon.Center.X <= ghost.Max.X
+                    && ghost.Min.Y <= moon.Center.Y
+                    && moon.Center.Y <= ghost.Max.Y,
+                $"The moon at {moon} stands away from the ghost at {ghost}."
+            );
+            Assert.False(moon.Overlaps(OnScreen(Main.gameplayParent!)), $"The moon at {moon} is under the board.");
+            Assert.True(moonNode.Require<Image>().Color.A > 0.5f, "The sky on show has no moon.");
+        });
+
     /// <summary>Where a piece lies in the window, y up.</summary>
     private static Rect OnScreen(UiNode node)
     {

@@ -232,6 +232,30 @@ public class SeasonPassTests
         });
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ARowCutByTheLaddersTopFadesOutUnderTheTracksNamesWhileTheFirstRowAtRestStaysWhole(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            OpenPass(game);
+            var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
+            var fade = panel.Node.FindDeep("TopFade")!.Require<Image>();
+
+            panel.ContentView.AnchoredPosition = Vector2.Zero;
+            game.Step(1);
+            Assert.Equal(0, fade.Alpha);
+
+            // Scrolled to the middle of a row: the cut row's figures are under the fade, not under the names.
+            panel.ContentView.AnchoredPosition = new Vector2(0, 5.5f * 262);
+            game.Step(1);
+            Assert.Equal(1, fade.Alpha);
+        });
+
     [Fact]
     public void AFreeCellNotYetReachedAsksForMoreKeys() =>
         Play.Game(game =>

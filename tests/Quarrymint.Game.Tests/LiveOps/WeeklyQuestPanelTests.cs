@@ -196,10 +196,20 @@ public class WeeklyQuestPanelTests
             );
         });
 
+    [Fact]
+    public void InAWideWindowTheChestsStandCloseUnderThePopupsTopWithNoEmptyBandOverThem() =>
+        Play.Game(game =>
+        {
+            var panel = OpenInAWindow(game, 1280, 720);
+            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            var chests = panel.questProgress.milestones.Max(chest => Extent(chest.UiNode).High.Y);
+            Assert.InRange(frame.High.Y - chests, 0, 0.13f * 720);
+        });
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void EachChestsCountStandsOnTheBarAndItsPreviewOpensOverItInsideThePopupClearOfEveryTask(
+    public void EachChestsCountStandsOnTheBarAndItsPreviewOpensOverItInsideTheWindowClearOfEveryTask(
         int width,
         int height
     ) =>
@@ -226,8 +236,12 @@ public class WeeklyQuestPanelTests
                     shown.Low.Y >= (at.Low.Y + at.High.Y) / 2,
                     $"The bubble at {shown} hides its chest at {at}."
                 );
+                // In a tall window the bubble has a band of the popup to itself; a wide one, short of height, keeps no
+                // empty band for it, and the bubble opens over the title.
                 Assert.True(
-                    shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X && shown.High.Y <= frame.High.Y,
+                    shown.Low.X >= frame.Low.X
+                        && shown.High.X <= frame.High.X
+                        && shown.High.Y <= (width < height ? frame.High.Y : height),
                     $"The bubble at {shown} leaves the popup at {frame}."
                 );
                 foreach (var row in rows)

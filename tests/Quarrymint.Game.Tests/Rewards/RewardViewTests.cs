@@ -91,6 +91,39 @@ public class RewardViewTests
         });
 
     [Fact]
+    public void TheBurstAfterTheCheckInHidesThePanelItOpensOverOnBothItsLooks()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.SaveAtLevel(8);
+            game.Until(() => game.CanTap("DailyCheckInPanel/Claim"), 30);
+            game.Wait(1);
+            game.Tap("DailyCheckInPanel/Claim");
+            game.Until(nameof(RewardPanel));
+            game.Wait(1.5f);
+            Assert.Equal(1, Drawn(PanelManager.Instance.GetPanel<RewardPanel>()!), 2);
+
+            // The look that ends in a button to claim covers what is under it as well.
+            var claim = game.Await(
+                RewardPanel.Open(RewardHandler.GetRewards("CoinToken,50").Filled(), key: RewardPanel.ClaimKey)
+            );
+            game.Wait(1.5f);
+            Assert.Equal(1, Drawn(claim), 2);
+        });
+
+        // How opaque the burst's backdrop is drawn, with every group over it.
+        static float Drawn(RewardPanel panel)
+        {
+            var backdrop = panel.Node.FindDeep("Backdrop")!.Require<Image>();
+            var drawn = backdrop.Color.A * backdrop.Alpha;
+            for (var node = backdrop.Node; node is not null; node = node.Parent)
+                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+            return drawn;
+        }
+    }
+
+    [Fact]
     public void ATargetHasOnePreviewWhichStaysOnScreenAndGoesWithIt() =>
         Play.Services(game =>
         {

@@ -11,6 +11,9 @@ internal static class OverlayTemplates
     private const float SpinnerRadius = 92;
     private const float VeilAlpha = 0.6f;
 
+    /// <summary>How far the waiting card's close button stands in from its corner.</summary>
+    private const float CloseInset = 70;
+
     [Asset(WaitingPanel.PREFAB_ADDRESS)]
     private static SceneNode Waiting() =>
         Overlay(WaitingPanel.PREFAB_ADDRESS, OverlayOrder.Waiting)
@@ -19,11 +22,16 @@ internal static class OverlayTemplates
                 // waits over the panel it was made from rather than over a black screen.
                 Kit.Backdrop(Theme.Night).Pick(out Image background).With(new UiGroup { Alpha = VeilAlpha }),
                 // Above the middle, clear of a store's sheet rising from the bottom.
-                // Its close button, which comes after a time-out, stands on the card's corner as a popup's does, not
-                // over the header of the screen under the veil.
+                // Its close button, which comes after a time-out, stands inside the card's corner: hung over the corner
+                // as a popup's is, it would land on whatever the screen under the veil has there, a price as like as not.
                 Kit.Card(560, 420, Tone.Purple)
                     .At(0, 230)
-                    .With(Kit.CloseButton().OnClick(WaitingPanel.Hide).As(out var close)),
+                    .With(
+                        Kit.CloseButton()
+                            .CenteredAt(Anchor.TopRight, -CloseInset, -CloseInset)
+                            .OnClick(WaitingPanel.Hide)
+                            .As(out var close)
+                    ),
                 Spinner().At(0, 290),
                 Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, 90),
                 new WaitingPanel { backGroundImg = background, closeBtn = close }

@@ -61,7 +61,7 @@ public static class SettingsTemplate
                         .Pick(out GridLayout switches)
                 ),
                 Kit.Row(Kit.Icon("globe", 108), Kit.DropDown("Language", 630).With(new LanguageDropDown())),
-                Kit.Button("Restore", "settings.restore", Tone.Green).Sized(620, 140).OnClick(panel.RestorePurchase),
+                Kit.Button("Restore", "settings.restore", Tone.Blue).Sized(620, 140).OnClick(panel.RestorePurchase),
                 Kit.Button("Privacy", "settings.privacy", Tone.Blue)
                     .Sized(620, 140)
                     .OnClick(privacy.Policy)

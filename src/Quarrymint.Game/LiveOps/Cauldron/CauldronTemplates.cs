@@ -42,6 +42,14 @@ internal static class CauldronTemplates
         0xff8fc7,
     ];
 
+    /// <summary>The skies of the stages, and the colour of the moon in each.</summary>
+    private static Sprite[] Skies =>
+        [.. Enumerable.Range(1, 3).Select(index => Sprite.Load($"events/brew-bg-{index}"))];
+
+    private static readonly uint[] s_moons = [0xffd36b, 0xc9ff9a, 0xffe9a8];
+
+    private const float MoonSize = 200;
+
     private static readonly uint[] s_cauldronBrews = [0x7be36b, 0xc37bff, 0x58d7ff];
 
     /// <summary>Fifteen formulas, three bottles at first and six at the end; the scenery changes every five.</summary>
@@ -193,7 +201,7 @@ internal static class CauldronTemplates
             rwAnim = refs.chest,
             giftBox = refs.finalGifts,
             cauIdron = refs.cauldron,
-            bgSprites = [.. Enumerable.Range(1, 3).Select(index => Sprite.Load($"events/brew-bg-{index}"))],
+            bgSprites = Skies,
             flipController = refs.book,
             previewGift = refs.preview,
             boxGift = refs.mainFinalList,
@@ -278,6 +286,20 @@ internal static class CauldronTemplates
         var topBar = new UiNode("TopBar")
             .Across(Anchor.Top, 1000)
             .With(
+                // Behind the ghost, where the sky of a tall window has it.
+                new UiNode("Moon")
+                    .Sized(MoonSize)
+                    .CenteredAt(Anchor.TopRight, -170, -800)
+                    .With(
+                        new Image { Sprite = Sprite.Circle, BlocksPointer = false },
+                        new BrewMoon
+                        {
+                            Sky = front,
+                            SkyBehind = back,
+                            Skies = Skies,
+                            Colors = [.. s_moons.Select(moon => Rgba.Hex(moon).WithAlpha(0.8f))],
+                        }
+                    ),
                 Kit.Ribbon("brew.title", Tone.Purple).CenteredAt(Anchor.Top, 0, -105),
                 refs.Timer().CenteredAt(Anchor.Top, 0, -222),
                 refs.Click(Kit.RoundButton("Help", "question", Tone.Blue, 110), popup => popup.OnClickHelp())

@@ -24,6 +24,9 @@ public static class RoyalPassTemplates
     private const float LineWidth = 44;
     private const float KeyFlightSize = 120;
 
+    /// <summary>How tall the strip is over which the ladder's rows fade out under the tracks' names.</summary>
+    private const float TopFadeHeight = 90;
+
     /// <summary>The home button's room for its bar under its caption.</summary>
     private const float BarRoom = 44;
 
@@ -147,6 +150,20 @@ public static class RoyalPassTemplates
         content.With(selection, line);
         var pool = content.Add(new PoolHandler { Templates = [Row] });
         list.Add(new ScrollDragForwarder().As(out var forwarder));
+        // A row cut by the list's top edge fades into the night, so that its figures do not read as the tracks' names'.
+        list.With(
+            new UiNode("TopFade")
+                .Across(Anchor.Top, TopFadeHeight)
+                .With(
+                    new Image
+                    {
+                        Sprite = Sprite.Load("ui/fade-top"),
+                        Color = Theme.Night,
+                        BlocksPointer = false,
+                    },
+                    new LadderTopFade { Content = content }
+                )
+        );
 
         var passContent = new UiNode("PassContent")
             .Stretch()
@@ -224,9 +241,10 @@ public static class RoyalPassTemplates
                             new RoyalPassTimeLeft { CountDownTxt = left },
                             BesideLadder(-WideTitleDrop)
                         ),
-                    close,
                     unlock,
-                    passContent
+                    passContent,
+                    // Over the ladder's fading top, which it overlaps in a wide window.
+                    close
                 ),
             panel
         );

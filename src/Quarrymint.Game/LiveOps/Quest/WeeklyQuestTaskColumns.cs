@@ -8,8 +8,9 @@ namespace Quarrymint.Game.LiveOps;
 /// the first column and then the second.
 /// </summary>
 /// <remarks>
-/// In the wide popup width is spare: the chests and their bar are drawn larger, the preview bubble keeps its band over
-/// them as in a tall window, clear of the tasks, and the week's countdown stands beside the Go button.
+/// In the wide popup width is spare and height is short: the chests and their bar are drawn larger, the popup keeps no
+/// empty band over them for the preview bubble, which opens over the popup's title instead, clear of the tasks, and the
+/// week's countdown stands beside the Go button.
 /// </remarks>
 public sealed class WeeklyQuestTaskColumns : UiComponent
 {
@@ -39,10 +40,7 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
     /// <summary>How much larger the track is drawn in the wide popup.</summary>
     public float TrackGrowth { get; init; } = 1;
 
-    /// <summary>
-    /// How far down and up the chests, the bar and the preview bubble over them reach on the track, without the
-    /// countdown.
-    /// </summary>
+    /// <summary>How far down and up the chests and the bar reach on the track, without the countdown.</summary>
     public (float Low, float High) TrackSpan { get; init; }
 
     private UiNode _track = null!;

@@ -21,15 +21,17 @@ internal static class WeeklyQuestTemplates
     /// <summary>How far the bar's track runs on past the last chest, so that the chest's count stands on it.</summary>
     private const float BarEnd = 60;
 
-    /// <summary>Where the preview bubble's foot stands, over the chests, and how tall it stands.</summary>
+    /// <summary>Where the preview bubble's foot stands, over the chests.</summary>
     private const float BubbleFoot = BarY + 120;
-    private const float BubbleHeight = 50 + 38 + BubbleCell;
 
     /// <summary>Room under the bar for the week's countdown.</summary>
     private const float CountdownRoom = 30;
 
     /// <summary>Moves the bar's pieces down from the middle of its node, to leave the bubble its room above them.</summary>
     private const float BarY = (CountdownRoom - BubbleRoom) / 2;
+
+    /// <summary>Where the chests stand, over the bar.</summary>
+    private const float ChestY = BarY + 30;
 
     /// <summary>How much larger the chests and their bar are drawn where the tasks stand in two columns.</summary>
     private const float WideTrackGrowth = 1.4f;
@@ -75,8 +77,8 @@ internal static class WeeklyQuestTemplates
                 Stars = stars,
                 Foot = (UiNode)popup.Find("Foot")!,
                 TrackGrowth = WideTrackGrowth,
-                // From the foot of the star at the bar's start to the top of the bubble over the chests.
-                TrackSpan = (BarY - 106, BubbleFoot + BubbleHeight),
+                // From the foot of the star at the bar's start to the top of the chests.
+                TrackSpan = (BarY - 106, ChestY + (ChestSize + 60) / 2),
             }
         );
         return PanelTemplate.Popup("WeeklyQuestPanel", popup, panel);
@@ -127,7 +129,7 @@ internal static class WeeklyQuestTemplates
     {
         var chest = new UiNode(name)
             .Sized(ChestSize, ChestSize + 60)
-            .At(0, BarY + 30)
+            .At(0, ChestY)
             .Tappable(name)
             .With(
                 Kit.Sunburst(220, Rgba.Hex(0xffdf62)).At(0, 10).Inactive().As(out var glow),

@@ -54,8 +54,9 @@ public static class RewardTemplates
     private static UiNode Popup(UiNode wayOut) =>
         PanelTemplate.Popup(
             "RewardPanel",
-            // Deeper than a popup's shade: the burst often opens over another popup, which must not show between its rays.
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.9f)),
+            // Opaque, unlike a popup's shade: the burst often opens over another popup, which must not show between its
+            // rays.
+            Kit.Backdrop(Theme.Dimmer.WithAlpha(1)),
             Kit.Sunburst(1700).At(0, 80),
             GiftBoxTemplate.Opening(420).At(0, -370).Inactive().Pick(out Skeleton chest),
             Kit.Ribbon("reward.title", Tone.Purple).At(0, 660),
