@@ -9,6 +9,7 @@ public static class LocalPlatform
         Platform.Install<IReachability>(new LocalReachability());
         Platform.Install<IAdMediation>(new LocalAdMediation());
         Platform.Install<IStore>(new LocalStore());
+        Platform.Install<IStoreReview>(new LocalStoreReview());
         LocalCloud.Install();
     }
 }

@@ -38,9 +38,11 @@ internal static class SystemLook
     public static UiNode Box(string name, Rgba color, float width, float height) =>
         new UiNode(name).Sized(width, height).With(new Image { Sprite = Sprite.Load("simulated/box"), Color = color });
 
-    public static UiNode Picture(string art, float size) =>
+    public static UiNode Picture(string art, float size) => Picture(art, size, size);
+
+    public static UiNode Picture(string art, float width, float height) =>
         new UiNode("Picture")
-            .Sized(size)
+            .Sized(width, height)
             .With(new Image { Sprite = Sprite.Load($"simulated/{art}"), BlocksPointer = false });
 
     public static UiNode Text(string text, TextStyle style, float width, Anchor align = Anchor.Center, int lines = 1) =>

@@ -21,9 +21,15 @@ internal sealed class SystemSheet : Component
             .With(
                 Text(text.Service.Text, Strong(40, Accent), TextWidth, Anchor.Left).At(Anchor.Top, 0, -48),
                 Box("Rule", Mist, TextWidth, 4).At(Anchor.Top, 0, -128),
-                Text(text.Title, Strong(62, Ink), text.Figure is null ? TextWidth : 640, Anchor.Left)
+                Text(
+                        text.Title,
+                        Strong(62, Ink),
+                        text.Figure is null && text.Art is null ? TextWidth : 640,
+                        Anchor.Left
+                    )
                     .At(Anchor.TopLeft, 60, -164),
                 Text(text.Figure ?? "", Strong(62, Ink), 240, Anchor.Right).At(Anchor.TopRight, -60, -164),
+                text.Art is null ? null : Picture(text.Art, 260, 52).At(Anchor.TopRight, -60, -178),
                 Text(text.Body, Plain(42, FaintInk), TextWidth, Anchor.TopLeft, lines: 4).At(Anchor.Top, 0, -284),
                 decline is null
                     ? null
@@ -52,6 +58,13 @@ internal sealed class SystemSheet : Component
     }
 }
 
-internal sealed record SheetText(LocalizedString Service, string Title, string Body, string? Figure = null);
+/// <summary>What a sheet says; beside its title stands a figure, or a picture from the simulated art.</summary>
+internal sealed record SheetText(
+    LocalizedString Service,
+    string Title,
+    string Body,
+    string? Figure = null,
+    string? Art = null
+);
 
 internal sealed record Choice(string Name, LocalizedString Caption);

@@ -510,15 +510,15 @@ public sealed partial class BuildingPanel : Panel
     private void OnLanguageChanged() => _hasViewState = false;
 
     /// <summary>
-    /// The wood counter and the lucky spin's entry stand on the screen, not on the island: as the maps slide they fade
-    /// out and come back once the next map is halfway in, so that nothing stays behind over the open sea.
+    /// The lucky spin's entry stands on the screen, not on the island: as the maps slide it fades out and comes back
+    /// once the next map is halfway in, so that nothing stays behind over the open sea. The wood counter stays, beside
+    /// the coins.
     /// </summary>
     private void FadeWithSlide(TimberinBuildingManager manager)
     {
         var alpha = manager.IsBrowsingTransition ? MathF.Abs(1 - 2 * manager.MapSlideProgress) : 1;
         _spinEntry ??= Node.GetInChildren<BuildingSpinEntry>(includeInactive: true)?.Node;
-        foreach (var piece in (ReadOnlySpan<SceneNode?>)[WoodCounter, _spinEntry])
-            piece?.GetOrAdd<UiGroup>().Alpha = alpha;
+        _spinEntry?.GetOrAdd<UiGroup>().Alpha = alpha;
     }
 
     private SceneNode? _spinEntry;

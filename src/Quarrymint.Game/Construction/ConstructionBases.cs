@@ -28,22 +28,19 @@ internal static class ConstructionBases
     /// <summary>How much deeper than drawn the islands are laid out, so that they fill the view under a low camera.</summary>
     private const float Depth = 1.3f;
 
-    /// <summary>Per map, the five building spots on the island, front (-z) towards the viewer.</summary>
+    /// <summary>
+    /// Per map, the five building spots on the island, front (-z) towards the viewer. They keep out of the middle,
+    /// where the home's level ladder climbs the trail from Play.
+    /// </summary>
     public static readonly Vector3[][] Spots =
     [
         .. (
             (Vector3[][])
                 [
-                    [
-                        new(-5.5f, 0, -0.5f),
-                        new(6, 0, -4.5f),
-                        new(-3, 0, -6.5f),
-                        new(6.5f, 0, 2.5f),
-                        new(-4.5f, 0, 4.5f),
-                    ],
-                    [new(-5, 0, -5), new(-3.5f, 0, -2), new(6.5f, 0, -4.5f), new(-5, 0, 3.5f), new(6.5f, 0, 3)],
-                    [new(-4.5f, 0, -4.5f), new(7, 0, -4.5f), new(-3, 0, 1), new(7, 0, 1), new(-5.5f, 0, 4)],
-                    [new(-4.5f, 0, -4.5f), new(6.5f, 0, -5.5f), new(-3, 0, -1), new(-5, 0, 4), new(6, 0, 3)],
+                    [new(-5.5f, 0, -0.5f), new(6, 0, -4.5f), new(-6, 0, -6), new(6.5f, 0, 2.5f), new(-4.5f, 0, 4.5f)],
+                    [new(-5.75f, 0, -5), new(-6, 0, -1.5f), new(6.5f, 0, -4.5f), new(-5.25f, 0, 3.5f), new(6.5f, 0, 3)],
+                    [new(-5.5f, 0, -4.5f), new(7, 0, -4.5f), new(-6.75f, 0, 1), new(7, 0, 1), new(-5.5f, 0, 4.5f)],
+                    [new(-6.25f, 0, -4.5f), new(6.5f, 0, -5.5f), new(-6.5f, 0, -0.5f), new(-7, 0, 4), new(6, 0, 3)],
                 ]
         ).Select(map => map.Select(Deepen).ToArray()),
     ];

@@ -56,7 +56,7 @@ internal static class ConstructionTemplates
                 new Button(),
                 Kit.Text("construction.tapToContinue", TextStyles.On(Tone.Gold, 76))
                     .Sized(900, 110)
-                    // Where the buttons stand, below the island: the wood counter stands on it beside the building.
+                    // Where the buttons stand, below the island.
                     .CenteredAt(Anchor.Bottom, 0, 300)
                     .With(MotionAnimation.Pulse(1.06f, 0.8f), new WideShift { By = s_wideButtons })
             )
@@ -82,6 +82,7 @@ internal static class ConstructionTemplates
             );
         progress.Handle?.SetActive(false);
 
+        // Beside the coins, off the island: there it would stand on whichever building is in progress.
         var woodCounter = Kit.Pill("wood")
             .Named("WoodBalance")
             .Pick("Value", out Label woodText)
@@ -180,7 +181,7 @@ internal static class ConstructionTemplates
             Kit.Screen("Grown")
                 .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
                 .With(
-                    CounterTemplates.TopBar(closeButton, CounterTemplates.Coins(canAdd: false)),
+                    CounterTemplates.TopBar(closeButton, Kit.Row(woodCounter, CounterTemplates.Coins(canAdd: false))),
                     top,
                     new UiNode("MapArrows")
                         .Stretch()
@@ -192,7 +193,6 @@ internal static class ConstructionTemplates
                             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
                             FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300).With(EntriesDown())
                         ),
-                    woodCounter.CenteredAt(Anchor.Bottom, 0, 560).With(new WideShift { By = s_wideButtons / 2 }),
                     build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
                     offers,
                     fireworks,

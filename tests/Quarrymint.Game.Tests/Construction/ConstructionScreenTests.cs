@@ -333,26 +333,28 @@ public class ConstructionScreenTests
         });
 
     [Fact]
-    public void AsTheMapsSlideTheWoodAndTheDoubleWoodTimeOverTheSeaFadeOutAndComeBackOverTheNextMap() =>
+    public void AsTheMapsSlideTheDoubleWoodTimeOverTheSeaFadesOutAndComesBackOverTheNextMapAndTheWoodStaysByTheCoins() =>
         Play.Game(game =>
         {
             ComeWithAnHourOfDoubleWood(game);
             game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
             game.Wait(0.5f);
             var manager = Scene.FindAll<TimberinBuildingManager>().Single();
-            var pieces = new[] { "WoodBalance", "DoubleWood" }
-                .Select(name => game.Find($"BuildingPanel/{name}"))
-                .ToList();
-            float Shown(SceneNode piece) => piece.IsActive ? piece.GetInParents<UiGroup>()?.Alpha ?? 1 : 0;
-            Assert.All(pieces, piece => Assert.Equal(1, Shown(piece)));
+            var (wood, doubleWood) = (game.Find("BuildingPanel/WoodBalance"), game.Find("BuildingPanel/DoubleWood"));
+            static float Shown(SceneNode piece) =>
+                piece.IsActive
+                    ? piece.SelfAndAncestors().Aggregate(1f, (a, node) => a * (node.Get<UiGroup>()?.Alpha ?? 1))
+                    : 0;
+            Assert.Equal((1, 1), (Shown(wood), Shown(doubleWood)));
 
             game.Tap("BuildingPanel/NextMap");
             game.Until(() => manager.MapSlideProgress >= 0.5f, 5);
             game.Step();
-            Assert.All(pieces, piece => Assert.InRange(Shown(piece), 0, 0.3f));
+            Assert.InRange(Shown(doubleWood), 0, 0.3f);
+            Assert.Equal(1, Shown(wood));
             game.Until(() => !manager.IsBrowsingTransition, 5);
             game.Step();
-            Assert.All(pieces, piece => Assert.Equal(1, Shown(piece)));
+            Assert.Equal((1, 1), (Shown(wood), Shown(doubleWood)));
         });
 
     [Theory]
@@ -471,7 +473,7 @@ public class ConstructionScreenTests
     [InlineData(1280, 720, true)]
     [InlineData(1280, 720, false)]
     [InlineData(1600, 720, true)]
-    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftAndTheSpinStandClearOfIt(
+    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftTheSpinAndTheWoodStandClearOfIt(
         int width,
         int height,
         bool spinOn
@@ -497,7 +499,7 @@ public class ConstructionScreenTests
                 .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
                 .ToList();
             var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
-            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood" }
+            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood", "WoodBalance" }
                 .Where(name => spinOn || name != "LuckySpin")
                 .ToDictionary(
                     name => name,

@@ -248,6 +248,26 @@ public class WinPanelTests
             Assert.Equal(askedAt, asked);
         });
 
+    [Fact]
+    public void FiveStarsOpenTheStoresRatingCardWhichSaysItIsSimulatedAndOnceAnsweredTheAskingEnds() =>
+        Play.Game(game =>
+        {
+            game.Configure("ReviewLevelConfig", "6");
+            game.StartAtLevel(6, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.TapWhenReady("ReviewPanel/Star5");
+            game.Tap("ReviewPanel/Rate");
+
+            game.Until(() => game.CanTap("ReviewSheet/Submit"), 10);
+            Assert.Contains("On a phone, the store's own rating card opens here.", game.TextOf("ReviewSheet"));
+            Assert.Equal(0, Settings.GetInt("Review"));
+            game.Tap("ReviewSheet/Submit");
+            game.UntilGone("ReviewSheet");
+            game.UntilGone(nameof(WaitingPanel));
+            Assert.Equal(1, Settings.GetInt("Review"));
+            game.Until(() => game.CanTap(Next), 5);
+        });
+
     /// <summary>Gives the coins that the level owes.</summary>
     private static int WinUpToThePanel(GameDriver game)
     {

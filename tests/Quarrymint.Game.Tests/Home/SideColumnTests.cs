@@ -135,6 +135,63 @@ public class SideColumnTests
         Assert.True(touching.Count == 0, string.Join("\n", touching));
     }
 
+    [Theory]
+    [MemberData(nameof(MapsAndWindows))]
+    public void EveryBuildingOfEveryMapStandsClearOfTheLevelLadderOnceBuilt(int mapIndex, int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            // The maps before stand finished and seen; this one is built but for the last few logs of its last building.
+            var maps = ConstructionConfig.CreateRuntime().mapConfigs;
+            var data = SavePackage.Default.constructionData;
+            foreach (var map in maps.Take(mapIndex + 1))
+            {
+                foreach (var built in map.buildingConfigs!)
+                    data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
+                data.acknowledgedMaps.Add(map.mapId);
+            }
+            var last = maps[mapIndex].buildingConfigs![^1];
+            data.buildings[TimberinBuildingManager.Key(maps[mapIndex].mapId, last.id)] = last.required - 10;
+            data.Save();
+            game.ArriveHome(30);
+            game.Wait(2);
+
+            var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+            Assert.Equal(maps[mapIndex].mapId, shown.id);
+            var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
+                .Children.OfType<UiNode>()
+                .Where(stone => stone.IsActive)
+                .Select(Rect)
+                .ToList();
+            Assert.NotEmpty(stones);
+            var camera = Camera.Main!;
+            var touching = shown
+                .buildings.SelectMany(building =>
+                    building
+                        .root!.GetAllInChildren<MeshRenderer>()
+                        .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
+                        .Select(part =>
+                        {
+                            var seen = part.Mesh!.Vertices.Select(vertex =>
+                                    camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY()
+                                )
+                                .ToList();
+                            return (
+                                building.id,
+                                Seen: new Box(seen.Aggregate(Vector2.Min), seen.Aggregate(Vector2.Max))
+                            );
+                        })
+                )
+                .SelectMany(part =>
+                    stones
+                        .Where(stone => part.Seen.Overlaps(stone))
+                        .Select(stone => $"The {part.id}, {part.Seen}, stands on a stone at {stone}.")
+                )
+                .Distinct()
+                .ToList();
+            Assert.True(touching.Count == 0, string.Join("\n", touching));
+        });
+
     [Fact]
     public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>
         Play.Game(game =>

@@ -154,18 +154,27 @@ public class SeasonPassTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheHomeButtonsBarLeavesItsKeyInSightAndTheLaddersTimeStandsByItsClock(int width, int height) =>
+    public void TheHomeButtonsTierAndBarStandUnderItsCaptionWithTheTierWholeAndTheLaddersTimeStandsByItsClock(
+        int width,
+        int height
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
             game.ArriveHome(UnlockLevel);
             game.Wait(1);
             var home = (UiNode)game.Find("RoyalPass");
-            var (bar, key) = ((UiNode)home.FindDeep("Bar")!, (UiNode)home.FindDeep("Tier")!.Find("Icon")!);
+            var plate = Drawn((UiNode)home.Find("Live")!.Find("Plate")!);
+            var progress = Drawn((UiNode)home.FindDeep("PassProgress")!);
             Assert.True(
-                Drawn(bar).Min.X >= Drawn(key).Max.X - 1,
-                $"The bar from {Drawn(bar).Min.X} covers the key up to {Drawn(key).Max.X}."
+                progress.Min.X >= plate.Min.X - 1 && progress.Max.X <= plate.Max.X + 1,
+                $"The tier and its bar span {progress.Min.X} to {progress.Max.X}, the caption {plate.Min.X} to {plate.Max.X}."
             );
+            var (bar, tier) = ((UiNode)home.FindDeep("Bar")!, (UiNode)home.FindDeep("Tier")!);
+            var keys = (UiNode)bar.Find("Caption")!;
+            Assert.True(tier.SiblingIndex > bar.SiblingIndex, "The bar is drawn over the tier.");
+            Assert.False(Drawn(tier).Overlaps(Drawn(keys)), "The tier stands on the keys' count.");
+            Assert.Equal(Drawn(bar).Center.Y, Drawn(tier).Center.Y, 2f);
 
             game.Tap("RoyalPass");
             game.Until(nameof(RoyalPassPanel));
@@ -200,6 +209,8 @@ public class SeasonPassTests
 
     private readonly record struct Rect(Vector2 Min, Vector2 Max)
     {
+        public Vector2 Center => (Min + Max) / 2;
+
         public bool Overlaps(Rect other) =>
             Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
 

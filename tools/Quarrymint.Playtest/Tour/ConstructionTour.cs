@@ -73,4 +73,19 @@ internal static class ConstructionTour
         game.Until("BuildingPanel/Close", 10);
         tour.Shot("finished-map-from-list", 2.5f);
     }
+
+    /// <summary>The first map's village behind the home screen, all but its windmill built.</summary>
+    [Tour("village")]
+    private static void Village(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(15);
+        var data = SavePackage.Default.constructionData;
+        foreach (var building in (string[])["woodshed", "well", "cottage", "barn"])
+            data.buildings[TimberinBuildingManager.Key(Map, building)] = 10_000;
+        data.buildings[TimberinBuildingManager.Key(Map, "windmill")] = 900;
+        data.Save();
+        game.ArriveHome();
+        tour.Shot("home", 2);
+    }
 }

@@ -31,6 +31,11 @@ internal static class PanelsTour
         game.WinLevel();
         game.TapWhenReady("Star4");
         tour.Shot("review");
+        // Five stars hand over to the store's own rating card, simulated here.
+        game.Tap("Star5");
+        game.Tap("ReviewPanel/Rate");
+        game.Until(() => game.CanTap("ReviewSheet/Submit"), 10);
+        tour.Shot("review-card");
     }
 
     [Tour("panels-gift")]

@@ -31,7 +31,10 @@ public static class RoyalPassTemplates
     private const float BarRoom = 44;
 
     private const float BarHeight = 46;
-    private const float KnobSize = 66;
+    private const float KnobSize = 62;
+
+    /// <summary>As wide as the caption's plate, so that the tier and its bar stand in the column with the other buttons.</summary>
+    private const float ProgressWidth = 188;
 
     private static AudioClip KeySound => AudioClip.Load("pass-key");
     private static AudioClip TierSound => AudioClip.Load("pass-tier");
@@ -83,21 +86,24 @@ public static class RoyalPassTemplates
         );
     }
 
-    /// <summary>Keys over the tier being filled, beside a key that shows the tier and bursts when it fills.</summary>
+    /// <summary>
+    /// Keys over the tier being filled, beside a badge that shows the tier, as the pass's own ladder marks its tiers,
+    /// and bursts when it fills.
+    /// </summary>
     private static UiNode ProgressBar()
     {
-        // The bar starts where the key ends, so that it hides none of the key's ring.
-        var bar = Kit.Bar(130, Tone.Gold, BarHeight)
-            .At(31, 0)
+        // The badge stands on the bar's left end, drawn over it and whole; the keys' count keeps clear of it.
+        var overlap = KnobSize / 3;
+        var barWidth = ProgressWidth - KnobSize + overlap;
+        var bar = Kit.Bar(barWidth, Tone.Gold, BarHeight)
+            .CenteredAt(Anchor.Right, -barWidth / 2, 0)
             .Pick("Fill", out Image fill)
             .Pick("Caption", out Label keys);
-        var knob = new UiNode("Tier")
-            .Sized(KnobSize)
-            .CenteredAt(Anchor.Left, KnobSize / 2 - 8, 0)
-            .With(
-                Kit.Icon("key", KnobSize),
-                Kit.Value("", TextStyles.On(Tone.Purple, 34)).Pick(out Label tier).Stretch(0, 0, 0, 0)
-            );
+        keys.UiNode.Stretch(overlap + BarHeight / 4, BarHeight / 12, BarHeight / 2, 0);
+        var knob = Kit.Badge(Tone.Purple, KnobSize)
+            .Named("Tier")
+            .CenteredAt(Anchor.Left, KnobSize / 2, 0)
+            .Pick(out Label tier);
         var pop = new MotionAnimation
         {
             PlayOnEnable = false,
@@ -106,7 +112,7 @@ public static class RoyalPassTemplates
         knob.Add(pop);
         // Under the caption, a little into the room below the button.
         return new UiNode("PassProgress")
-            .Sized(190, KnobSize)
+            .Sized(ProgressWidth, KnobSize)
             .CenteredAt(Anchor.Bottom, 0, BarRoom / 2 - 10)
             .Floating()
             .With(
