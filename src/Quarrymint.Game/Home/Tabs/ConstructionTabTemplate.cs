@@ -79,7 +79,7 @@ internal static class ConstructionTabTemplate
             Size = (24, 44),
             Colors = [Rgba.Hex(0xffe27a), Rgba.White],
         };
-        // A tap opens the map or says when it opens.
+        // A tap opens the map or says when it opens. A map not yet reached shows its lock on its picture alone.
         return Kit.Card(EntryWidth, EntryHeight, Tone.Blue)
             .Tappable("Map")
             .With(
@@ -92,8 +92,7 @@ internal static class ConstructionTabTemplate
                     .With(
                         Kit.Picture(Sprite.Load("construction/locked-ribbon"), 560, 140)
                             .Named("LockedRibbon")
-                            .At(Anchor.Top, 0, 10),
-                        Kit.Icon("lock", 120).At(320, 40)
+                            .At(Anchor.Top, 0, 10)
                     )
                     .As(out var lockObject),
                 new UiNode("Ribbon")
