@@ -106,6 +106,20 @@ public class CandyPartyTests
         });
 
     [Fact]
+    public void PlayOnAStartPageLeftOpenPastThePartysCloseStartsNothingAndClosesThePopup() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            UntilPopup(game);
+            Assert.True(game.Sees("Start/Play"));
+            game.Sleep(Manager.RemainUntilClose + TimeSpan.FromDays(1));
+            game.Wait(2);
+            game.Tap("Start/Play");
+            game.UntilGone(nameof(PumpkinPartyPopup));
+            Assert.False(Manager.IsActive);
+        });
+
+    [Fact]
     public void ReachedStagesAreClaimedInOrderOnceEachThePageTurnsAfterTheThirdAndTheButtonHidesAtTheEnd() =>
         OnWeekTwoFriday(game =>
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -210,9 +211,13 @@ public abstract class BreakObjectsPartyManager<TSelf>
 
     public void StartEvent() => CreatNewEvent(() => ShowPanel(PumkimPPart.Main, false));
 
+    /// <summary>Whether a session can start: only within a cycle, which may have closed while the popup stood open.</summary>
+    [MemberNotNullWhen(true, nameof(collect))]
+    public bool CanStartSession => FeatureEnabled && collect is { hasInfo: true };
+
     public void CreatNewEvent(Action? onCreatComplete)
     {
-        if (!FeatureEnabled || collect is null)
+        if (!CanStartSession)
             return;
         CancelCalls(Loop);
         collectConfig?.ClearAllReward();

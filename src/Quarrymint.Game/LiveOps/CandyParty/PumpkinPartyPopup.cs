@@ -266,7 +266,14 @@ public sealed class PumpkinPartyPopup : Panel
             _ => 1,
         };
 
-    public void OnClickPlay() => Manager?.StartEvent();
+    /// <summary>Starts a session; once the party's window has closed there is none to start, and the popup goes.</summary>
+    public void OnClickPlay()
+    {
+        if (Manager is { CanStartSession: true } manager)
+            manager.StartEvent();
+        else
+            Close();
+    }
 
     public void OnClickClaim()
     {
