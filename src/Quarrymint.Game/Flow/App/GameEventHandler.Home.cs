@@ -11,7 +11,6 @@ public sealed partial class GameEventHandler
 {
     private const string EmptyPopupKey = "prefab-ui-popup-empty";
     private const string REWARD_FORMAT = "+{0}<sprite=0>";
-    private const int MaxFlyingTokens = 20;
     private const float ArrivalPause = 1;
     private const float UnblockPause = 0.5f;
     private const float BeforeBurstPause = 0.8f;
@@ -85,11 +84,7 @@ public sealed partial class GameEventHandler
         (burst.LocalPosition, burst.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
         burst.Require<EffectBase>().Active(string.Format(REWARD_FORMAT, Localization.Figure(rewards[0].value)));
         await Wait.Seconds(BurstTime);
-        await Task.WhenAll(
-            rewards.Select(reward =>
-                RewardTokenEffectHandler.SetUp(reward.item.resourceType, Math.Min(reward.value, MaxFlyingTokens), root)
-            )
-        );
+        await RewardTokenEffectHandler.FlyAll(rewards, root);
     }
 
     private static async Task Queue<T>(string key, int priority, Action<T> setUp)

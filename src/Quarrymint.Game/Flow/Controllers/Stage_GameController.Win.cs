@@ -14,7 +14,6 @@ public abstract partial class Stage_GameController
     private const float CelebrationTime = 2;
     private const float NextLevelPause = 0.05f;
     private const float BarWhileLoading = 0.8f;
-    private const int MaxFlyingTokens = 20;
 
     /// <summary>How long into the cheer the first levels' rewards set off, so that the last lands as they are paid.</summary>
     private const float FlightLead = 0.5f;
@@ -169,16 +168,7 @@ public abstract partial class Stage_GameController
         await Wait.Seconds(FlightLead, cancellation);
         if (!prewin.Exists())
             return;
-        await Task.WhenAll(
-            GetRewards()
-                .Select(reward =>
-                    RewardTokenEffectHandler.SetUp(
-                        reward.item.resourceType,
-                        Math.Min(reward.value, MaxFlyingTokens),
-                        prewin.Node
-                    )
-                )
-        );
+        await RewardTokenEffectHandler.FlyAll(GetRewards(), prewin.Node);
     }
 
     private async Task PayAndContinue(CancellationToken cancellation)

@@ -13,6 +13,15 @@ public static class RewardTokenEffectHandler
 
     private const float Stagger = 0.05f;
 
+    /// <summary>The most tokens one reward sends flying, whatever its amount.</summary>
+    private const int MostTokens = 20;
+
+    /// <summary>Flies each reward from <paramref name="from"/> to its counter, a token a unit up to a score of them.</summary>
+    public static Task FlyAll(IEnumerable<RewardEntity> rewards, SceneNode? from) =>
+        Task.WhenAll(
+            rewards.Select(reward => SetUp(reward.item.resourceType, Math.Min(reward.value, MostTokens), from))
+        );
+
     /// <summary>Flies to the view that answers <see cref="RewardEvent"/>; with no answer, nothing flies.</summary>
     public static Task SetUp(ResourceType resourceType, int total, SceneNode? from, float overrideScale = KeepScale) =>
         Ask(resourceType).targetView is { } target
