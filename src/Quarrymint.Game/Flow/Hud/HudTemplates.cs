@@ -14,6 +14,9 @@ public static class HudTemplates
     private const float TopRow = -72;
     private const float BrushRow = -204;
 
+    /// <summary>The coin pill's width with its plus.</summary>
+    private const float CoinsWidth = 330;
+
     /// <summary>
     /// Twice as long as other screens take, and drawing in from a little larger, so that the HUD is seen to make way
     /// while a booster works and to come back after it, rather than to blink.
@@ -26,6 +29,16 @@ public static class HudTemplates
         new PopUpUIAnimation(new((0, 1.06f), (ComeAndGo, 1))),
     ];
 
+    /// <summary>
+    /// A coin counter standing exactly over the HUD's, grown as the HUD grows, and as wide, though it has no plus: the
+    /// cheer's, which the first levels' coins fly to while the HUD waits under the cheer.
+    /// </summary>
+    internal static UiNode CoinsOverHud() =>
+        Kit.Screen("Grown")
+            .With(new HudGrowth(), HudCoins(CounterTemplates.Coins(canAdd: false).Sized(CoinsWidth, 88)));
+
+    private static UiNode HudCoins(UiNode coins) => coins.At(Anchor.TopRight, -20, TopRow + 44);
+
     [Asset(Mode1)]
     private static SceneNode Hud()
     {
@@ -36,7 +49,7 @@ public static class HudTemplates
         [
             pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
             LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
-            CounterTemplates.Coins().At(Anchor.TopRight, -20, TopRow + 44),
+            HudCoins(CounterTemplates.Coins()),
             FlashSaleCountdown().At(Anchor.TopRight, -20, TopRow - 64),
             // Under the pause button, where it stood 756 above the middle of the frame.
             BrushCounter().CenteredAt(Anchor.Top, -450, BrushRow),

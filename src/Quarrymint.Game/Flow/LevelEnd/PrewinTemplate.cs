@@ -1,4 +1,3 @@
-using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -50,7 +49,7 @@ internal static class PrewinTemplate
             ant,
             Kit.Row(-26, letters).At(0, 380),
             // Where the HUD's counter stood, for the first levels' coins to fly to: they lead on with no win panel.
-            CounterTemplates.TopBar(null, CounterTemplates.Coins(canAdd: false)),
+            HudTemplates.CoinsOverHud(),
             new Skeleton { Clips = [logo] },
             new SkeletalUIAnimation().As(out var player),
             new PrewinPanel { SkeletalAnimation = player }
