@@ -41,8 +41,7 @@ public sealed class TrickOrTreasureLayout : UiComponent
         foreach (var (index, arrow) in Directions.Children.OfType<UiNode>().Index())
         {
             var (x, y, degrees) = shape.Arrows[index];
-            arrow.AnchoredPosition = new(x, y);
-            arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+            arrow.Rotated(degrees).AnchoredPosition = new(x, y);
         }
         GrandPrize.AnchoredPosition = GrandPrize.AnchoredPosition with { X = shape.PrizeX };
         Timer.Anchored(shape.TimerAnchor, shape.TimerAnchor);
