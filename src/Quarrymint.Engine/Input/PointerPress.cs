@@ -12,9 +12,20 @@ internal sealed class PointerPress(PointerEvent pointer)
     private SceneNode? _dragged;
     private List<SceneNode> _touched = [];
 
+    /// <summary>Where the lists that carry what was pressed stood at the press.</summary>
+    private (ScrollView List, Vector2 At)[] _carriers = [];
+
     public void Begin()
     {
         _pressed = PressTarget(pointer.Pressed);
+        _carriers =
+        [
+            .. _pressed
+                .SelfAndAncestors()
+                .Select(node => node.Get<ScrollView>())
+                .OfType<ScrollView>()
+                .Select(list => (list, list.Content.AnchoredPosition)),
+        ];
         Touch(pointer.Pressed);
         Send<IPointerDownHandler>(_pressed, handler => handler.OnPointerDown(pointer));
     }
@@ -49,8 +60,9 @@ internal sealed class PointerPress(PointerEvent pointer)
     /// <summary>
     /// Whether the release lands on what was pressed. What was pressed may move on under a hand that keeps still, as a
     /// box does that slides to its new place, or a button on a popup that is still growing in: the tap is still its
-    /// own. A thing of the world loses it once UI covers the hand; a control, once something covers it or the hand
-    /// ends on another control.
+    /// own. A thing of the world loses it once UI covers the hand; a control, once something covers it, the hand
+    /// ends on another control, or a list that is still coasting carries it away, since the hand pressed what stood
+    /// there at the press and not the row that slid off.
     /// </summary>
     private bool IsReleasedOn(SceneNode? clicked) =>
         Hit(pointer.Position).SelfAndAncestors().Contains(clicked)
@@ -61,7 +73,8 @@ internal sealed class PointerPress(PointerEvent pointer)
 
     private bool IsStillOwnTap(UiNode control) =>
         Nearest<IPointerClickHandler>(Hit(pointer.Position)) is null
-        && HitUi(control.ScreenCenter).SelfAndAncestors().Contains(control);
+        && HitUi(control.ScreenCenter).SelfAndAncestors().Contains(control)
+        && _carriers.All(carrier => carrier.List.Content.AnchoredPosition == carrier.At);
 
     private void TryBeginDrag()
     {
