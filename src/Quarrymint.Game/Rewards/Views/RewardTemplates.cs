@@ -96,33 +96,38 @@ public static class RewardTemplates
 
     [Asset(QuickRewardViewPopUp.Key)]
     private static SceneNode PreviewAtTarget() =>
-        PanelTemplate.Screen(
+        Preview(
             "QuickRewardViewPopUp",
-            MessageTemplates.TapToClose(),
-            MessageTemplates
-                .PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell))
-                .As(out var point),
-            new QuickRewardViewPopUp
-            {
-                PopupTransform = point,
-                Bubble = bubble,
-                Pool = pool,
-            }
+            (point, bubble, pool) =>
+                new QuickRewardViewPopUp
+                {
+                    PopupTransform = point,
+                    Bubble = bubble,
+                    Pool = pool,
+                }
         );
 
     [Asset(QuickRewardPopUp.Key)]
     private static SceneNode PreviewAtPoint() =>
-        PanelTemplate.Screen(
+        Preview(
             "QuickRewardPopUp",
+            (point, bubble, pool) =>
+                new QuickRewardPopUp
+                {
+                    Tip = point,
+                    Bubble = bubble,
+                    RewardView = pool,
+                }
+        );
+
+    /// <summary>A row of rewards in a bubble that points down at what it previews; a tap anywhere closes it.</summary>
+    private static UiNode Preview(string name, Func<UiNode, UiNode, RewardPoolHandler, Panel> panel) =>
+        PanelTemplate.Screen(
+            name,
             MessageTemplates.TapToClose(),
             MessageTemplates
                 .PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell))
                 .As(out var point),
-            new QuickRewardPopUp
-            {
-                Tip = point,
-                Bubble = bubble,
-                RewardView = pool,
-            }
+            panel(point, bubble, pool)
         );
 }
