@@ -242,9 +242,12 @@ public sealed class Building_SideButton : Component, IWoodTarget
 
     private async Task ShowLockMessage()
     {
-        var text = Localization.Text(LockDescription, ConstructionConfig.UnlockLevel);
         await Wait.Frame(DestroyToken);
         if (IsRunning)
-            await QuickMessagePanel.OpenNear(Node, text, 2.5f);
+            await QuickMessagePanel.OpenNear(
+                Node,
+                () => Localization.Text(LockDescription, ConstructionConfig.UnlockLevel),
+                2.5f
+            );
     }
 }

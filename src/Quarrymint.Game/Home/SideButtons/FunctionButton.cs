@@ -75,7 +75,7 @@ public class FunctionButton : Component
 
     /// <summary>Says next to the button what it opens and at which level.</summary>
     private Task ShowLockMessage() =>
-        QuickMessagePanel.OpenNear(Button.UiNode, LockDescriptionLocalizedString.Format(UnlockLevel));
+        QuickMessagePanel.OpenNear(Button.UiNode, () => LockDescriptionLocalizedString.Format(UnlockLevel));
 
     protected override void OnEnable()
     {
