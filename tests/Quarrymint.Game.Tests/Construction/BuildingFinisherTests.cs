@@ -13,14 +13,7 @@ public class BuildingFinisherTests
     /// <summary>The cottage costs 1000 and has 800; no wood is held.</summary>
     private static void CottageLacksTwoHundred(GameDriver game)
     {
-        Data.buildings["sunny-clearing/woodshed"] = 600;
-        Data.buildings["sunny-clearing/well"] = 800;
-        Data.buildings["sunny-clearing/cottage"] = 800;
-        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
-        Data.Commit();
-        game.UntilStoreOpen();
-        game.Tap("HomePanel/Construction");
-        game.Until("BuildingFinisherPanel", 40);
+        game.OpenTheFinisher();
         game.Wait(0.5f);
     }
 

@@ -56,6 +56,23 @@ public sealed partial class GameDriver
     }
 
     /// <summary>
+    /// From the home screen, opens the construction screen with the cottage 200 wood short of its 1000 and no wood held,
+    /// so that the packs that finish it offer themselves.
+    /// </summary>
+    public void OpenTheFinisher()
+    {
+        var construction = SavePackage.Default.constructionData;
+        construction.buildings["sunny-clearing/woodshed"] = 600;
+        construction.buildings["sunny-clearing/well"] = 800;
+        construction.buildings["sunny-clearing/cottage"] = 800;
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
+        construction.Commit();
+        UntilStoreOpen();
+        TapWhenReady("HomePanel/Construction");
+        Until("BuildingFinisherPanel", 40);
+    }
+
+    /// <summary>
     /// Steps until the home screen is up and its greetings are over, dismissing them. A new feature's guide is passed
     /// as a player passes it: its tab is looked at, and the player comes back to the home tab.
     /// </summary>

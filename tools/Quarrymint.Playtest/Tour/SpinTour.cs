@@ -37,15 +37,7 @@ internal static class SpinTour
         game.Wait(1.5f);
 
         // The cottage lacks 200 wood, and none is held: the packs that finish it offer themselves.
-        var data = SavePackage.Default.constructionData;
-        data.buildings["sunny-clearing/woodshed"] = 600;
-        data.buildings["sunny-clearing/well"] = 800;
-        data.buildings["sunny-clearing/cottage"] = 800;
-        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
-        data.Commit();
-        game.UntilStoreOpen();
-        game.TapWhenReady("HomePanel/Construction");
-        game.Until("BuildingFinisherPanel", 40);
+        game.OpenTheFinisher();
         tour.Shot("finisher", 1);
         game.TapWhenReady("BuildingFinisherPanel/Buy1");
         game.CancelPayment();
