@@ -100,6 +100,16 @@ public sealed class UiNode(string name) : SceneNode(name)
 
     public Vector2 ScreenCenter => LocalToScreen(LocalCenter);
 
+    /// <summary>The corners of what the node covers on the screen, in pixels, the lower left one first.</summary>
+    public (Vector2 Low, Vector2 High) ScreenExtent
+    {
+        get
+        {
+            var (a, b) = (LocalToScreen(LocalMin), LocalToScreen(LocalMax));
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
     /// <summary>Keeps the node out of its parent's layout group.</summary>
     public bool IgnoresLayout
     {

@@ -39,19 +39,13 @@ public class OverlayTests
             // The card hides the prices under it; a button hung over its corner stood on one.
             var close = (UiNode)WaitingPanel.Instance!.closeBtn;
             var card = (UiNode)close.Parent!;
-            var (low, high) = Extent(close);
-            var (cardLow, cardHigh) = Extent(card);
+            var (low, high) = close.ScreenExtent;
+            var (cardLow, cardHigh) = card.ScreenExtent;
             Assert.True(
                 low.X >= cardLow.X && low.Y >= cardLow.Y && high.X <= cardHigh.X && high.Y <= cardHigh.Y,
                 $"The close button spans {low} to {high}, its card {cardLow} to {cardHigh}."
             );
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
-    {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     [Fact]
     public void TheDownloadPanelIsReusedAndNeverRoundsUp() =>

@@ -141,32 +141,25 @@ public class HomeScreenTests
             Assert.Contains("open", message.Text.Text);
             Assert.DoesNotContain("Opens at", message.Text.Text);
             // A layout unit is half a pixel at 540 x 960.
-            var text = Extent(message.Text.UiNode);
+            var text = message.Text.UiNode.ScreenExtent;
             Assert.True((text.High.Y - text.Low.Y) / message.Text.UiNode.Height >= 0.5f * 0.99f, $"The text at {text}");
-            var bubble = Extent(message.Bubble);
+            var bubble = message.Bubble.ScreenExtent;
             Assert.True(
                 bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
                 $"The message at {bubble} leaves the window."
             );
-            var button = Extent(game.Find(tapped).Require<FunctionButton>().Button.UiNode);
+            var button = (game.Find(tapped).Require<FunctionButton>().Button.UiNode).ScreenExtent;
             var apart = Vector2.Max(Vector2.Max(bubble.Low - button.High, button.Low - bubble.High), Vector2.Zero);
             Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
             foreach (var other in Scene.FindAll<FunctionButton>().Where(other => other.Node.IsActive))
             {
-                var (low, high) = Extent(other.Button.UiNode);
+                var (low, high) = other.Button.UiNode.ScreenExtent;
                 Assert.False(
                     bubble.Low.X < high.X && low.X < bubble.High.X && bubble.Low.Y < high.Y && low.Y < bubble.High.Y,
                     $"The message covers {other.Node.Name}."
                 );
             }
         });
-
-    /// <summary>The corners of what a piece of the canvas covers, in screen pixels.</summary>
-    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     [Fact]
     public void AGreyButtonsLevelFollowsALanguageSwitch() =>
@@ -450,7 +443,7 @@ public class HomeScreenTests
             );
             foreach (var name in (string[])["PlayFrame", "LifeCounter", "CoinCounter"])
             {
-                var piece = Extent((UiNode)game.Find($"HomePanel/{name}"));
+                var piece = ((UiNode)game.Find($"HomePanel/{name}")).ScreenExtent;
                 Assert.True(
                     piece.High.X < wide.Low.X
                         || piece.Low.X > wide.High.X

@@ -128,17 +128,17 @@ public class LavaRaceTests
                 game.Until("Dismiss");
                 game.Wait(0.6f);
                 var notice = PanelManager.Instance.GetPanel<NoticePopUp>()!;
-                var bubble = Extent(notice.ContentRect!);
+                var bubble = notice.ContentRect!.ScreenExtent;
                 var text = notice.MessageText.UiNode;
                 // A layout unit is half a pixel at 540 x 960.
-                var perUnit = (Extent(text).High.Y - Extent(text).Low.Y) / text.Height;
+                var perUnit = (text.ScreenExtent.High.Y - text.ScreenExtent.Low.Y) / text.Height;
                 Assert.True(perUnit >= 0.5f * 0.99f, $"Step {step}'s text is drawn at {perUnit:0.000} px a unit.");
                 Assert.True(
                     bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
                     $"Step {step}'s bubble at {bubble} leaves the window."
                 );
                 Assert.True(
-                    Overlap(bubble, Extent((UiNode)notice.PopupTransform.Find("Tail")!)),
+                    Overlap(bubble, ((UiNode)notice.PopupTransform.Find("Tail")!).ScreenExtent),
                     $"Step {step}'s bubble at {bubble} stands off its tail."
                 );
                 var stones = board
@@ -153,18 +153,12 @@ public class LavaRaceTests
                 // The trophy's pulse may bring it to the bubble's edge, at the tip of its tail.
                 foreach (var piece in clearOf)
                     Assert.False(
-                        Overlap(bubble, Extent(piece), slack: 2),
-                        $"Step {step}'s bubble at {bubble} stands over {piece.Name} at {Extent(piece)}."
+                        Overlap(bubble, piece.ScreenExtent, slack: 2),
+                        $"Step {step}'s bubble at {bubble} stands over {piece.Name} at {piece.ScreenExtent}."
                     );
                 game.TapWhenReady("Dismiss");
             }
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
-    {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     private static bool Overlap((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b, float slack = 0) =>
         a.Low.X + slack < b.High.X

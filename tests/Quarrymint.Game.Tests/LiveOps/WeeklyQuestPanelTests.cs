@@ -121,14 +121,14 @@ public class WeeklyQuestPanelTests
         Play.Game(game =>
         {
             var panel = OpenInAWindow(game, width, height);
-            var countdown = Extent((UiNode)panel.Node.FindDeep("EndsIn")!);
+            var countdown = ((UiNode)panel.Node.FindDeep("EndsIn")!).ScreenExtent;
             var bubble = panel.questProgress.rewardBubble!;
             foreach (var chest in panel.questProgress.milestones.Select(chest => chest.Node.Name))
             {
                 game.Tap(chest);
                 game.Wait(0.5f);
                 Assert.True(bubble.Node.ActiveSelf, $"{chest} shows no preview.");
-                var shown = Extent(bubble.UiNode);
+                var shown = bubble.UiNode.ScreenExtent;
                 Assert.False(
                     shown.Low.X < countdown.High.X
                         && countdown.Low.X < shown.High.X
@@ -153,14 +153,14 @@ public class WeeklyQuestPanelTests
             var panel = OpenInAWindow(game, width, height);
             var rows = panel
                 .questElements.Where(row => row.Node.ActiveSelf)
-                .Select(row => Extent((UiNode)row.Node))
+                .Select(row => ((UiNode)row.Node).ScreenExtent)
                 .ToList();
             Assert.Equal(6, rows.Count);
             Assert.Equal(columns, rows.Select(row => MathF.Round(row.Low.X)).Distinct().Count());
             // Down the first column, then the second.
             Assert.Equal(rows, rows.OrderBy(row => MathF.Round(row.Low.X)).ThenByDescending(row => row.Low.Y));
 
-            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
+            var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
             foreach (var (index, row) in rows.Index())
             {
                 Assert.True(
@@ -187,9 +187,9 @@ public class WeeklyQuestPanelTests
             Configure(game);
             game.ArriveHome(20);
             var panel = OpenPanel(game);
-            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
-            var last = Extent(panel.questProgress.milestones[^1].UiNode);
-            var start = Extent((UiNode)panel.Node.FindDeep("Count")!);
+            var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
+            var last = panel.questProgress.milestones[^1].UiNode.ScreenExtent;
+            var start = ((UiNode)panel.Node.FindDeep("Count")!).ScreenExtent;
             Assert.True(
                 last.High.X - start.Low.X > (frame.High.X - frame.Low.X) / 2,
                 $"The track from {start.Low.X} to {last.High.X} keeps to a narrow strip of the popup at {frame}."
@@ -201,8 +201,8 @@ public class WeeklyQuestPanelTests
         Play.Game(game =>
         {
             var panel = OpenInAWindow(game, 1280, 720);
-            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
-            var chests = panel.questProgress.milestones.Max(chest => Extent(chest.UiNode).High.Y);
+            var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
+            var chests = panel.questProgress.milestones.Max(chest => chest.UiNode.ScreenExtent.High.Y);
             Assert.InRange(frame.High.Y - chests, 0, 0.13f * 720);
         });
 
@@ -216,13 +216,16 @@ public class WeeklyQuestPanelTests
         Play.Game(game =>
         {
             var panel = OpenInAWindow(game, width, height);
-            var frame = Extent((UiNode)panel.Node.FindDeep("Popup")!);
-            var bar = Extent(panel.questProgress.questProgress!.UiNode);
-            var rows = panel.questElements.Where(row => row.Node.ActiveSelf).Select(row => Extent(row.UiNode)).ToList();
+            var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
+            var bar = panel.questProgress.questProgress!.UiNode.ScreenExtent;
+            var rows = panel
+                .questElements.Where(row => row.Node.ActiveSelf)
+                .Select(row => row.UiNode.ScreenExtent)
+                .ToList();
             var bubble = panel.questProgress.rewardBubble!;
             foreach (var chest in panel.questProgress.milestones)
             {
-                var count = Extent((UiNode)chest.Node.FindDeep("Plate")!);
+                var count = ((UiNode)chest.Node.FindDeep("Plate")!).ScreenExtent;
                 Assert.True(
                     count.Low.X >= bar.Low.X && count.High.X <= bar.High.X,
                     $"The count of {chest.Node.Name} at {count} runs past the bar at {bar}."
@@ -230,8 +233,8 @@ public class WeeklyQuestPanelTests
 
                 game.Tap(chest.Node.Name);
                 game.Wait(0.5f);
-                var shown = Extent(bubble.UiNode);
-                var at = Extent(chest.UiNode);
+                var shown = bubble.UiNode.ScreenExtent;
+                var at = chest.UiNode.ScreenExtent;
                 Assert.True(
                     shown.Low.Y >= (at.Low.Y + at.High.Y) / 2,
                     $"The bubble at {shown} hides its chest at {at}."
@@ -254,9 +257,6 @@ public class WeeklyQuestPanelTests
                     );
             }
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
-        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 
     [Fact]
     public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>

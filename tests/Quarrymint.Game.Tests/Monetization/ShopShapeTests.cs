@@ -85,7 +85,7 @@ public class ShopShapeTests
                 var card = (UiNode)panel.FindDeep(id)!;
                 var amount = card.Children.OfType<UiNode>().Single(piece => piece.Get<Label>() is not null);
                 var price = (UiNode)card.Find("Purchase")!;
-                var gap = Extent(amount).Low.Y - Extent(price).High.Y;
+                var gap = amount.ScreenExtent.Low.Y - price.ScreenExtent.High.Y;
                 // A strip of the card shows between them: 12 units of the layout at least.
                 Assert.True(gap >= 12 * Display.Scale, $"{id}'s amount stands {gap} px over its price.");
             }
@@ -175,15 +175,15 @@ public class ShopShapeTests
             game.Wait(0.8f);
 
             var text = PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode;
-            var message = Extent((UiNode)text.Parent!);
+            var message = ((UiNode)text.Parent!).ScreenExtent;
             // A layout unit is half a pixel at 540 x 960.
-            var line = Extent(text);
+            var line = text.ScreenExtent;
             Assert.True((line.High.Y - line.Low.Y) / text.Height >= 0.5f * 0.99f, $"The line at {line}");
             var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
             string[] offers = [ShopCatalogue.RemoveAds, .. Enumerable.Range(1, 6).Select(ShopCatalogue.Coins)];
             foreach (var offer in offers)
             {
-                var card = Extent((UiNode)shop.FindDeep(offer)!);
+                var card = ((UiNode)shop.FindDeep(offer)!).ScreenExtent;
                 Assert.False(
                     message.Low.X < card.High.X
                         && card.Low.X < message.High.X
@@ -223,7 +223,4 @@ public class ShopShapeTests
             Assert.Contains(",", english);
             Assert.Equal(english.Replace(',', '.'), spanish);
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node) =>
-        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
 }

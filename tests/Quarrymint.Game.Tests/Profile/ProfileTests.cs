@@ -142,7 +142,10 @@ public class ProfileTests
             var message = Scene.FindFirst<QuickMessagePanel>()!;
             Assert.Equal("Unlocked with the premium season pass", message.Text.Text);
             Assert.Equal(before, Worn(ItemInventoryType.AvatarFrame));
-            var (bubble, frame) = (Extent(message.Bubble), Extent((UiNode)game.Find(AvatarTable.PremiumFrame)));
+            var (bubble, frame) = (
+                message.Bubble.ScreenExtent,
+                ((UiNode)game.Find(AvatarTable.PremiumFrame)).ScreenExtent
+            );
             Assert.True(
                 bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
                 $"The message at {bubble} leaves the window."
@@ -179,13 +182,6 @@ public class ProfileTests
             Assert.False(game.Sees(nameof(UserInfoPanel)));
             Assert.False(game.Sees(nameof(QuickMessagePanel)), "The profile's message outlived the profile.");
         });
-
-    /// <summary>The corners of what a piece of the canvas covers, in screen pixels.</summary>
-    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     private static void ArriveHomeWithTheLeaderboardSeen(GameDriver game)
     {

@@ -55,7 +55,7 @@ public class TallPopupTests
                 foreach (var label in labels)
                 {
                     var node = label.UiNode;
-                    var (low, high) = Rect(node);
+                    var (low, high) = node.ScreenExtent;
                     var pixels = (high.Y - low.Y) / node.Height;
                     Assert.True(
                         pixels >= PixelsAt540 * Leeway,
@@ -67,7 +67,7 @@ public class TallPopupTests
                         $"\"{label.Text}\" at {low} {high} leaves the window."
                     );
                 }
-                var (frameLow, frameHigh) = Rect((UiNode)(fit.FindDeep("Popup") ?? fit.FindDeep("Frame"))!);
+                var (frameLow, frameHigh) = ((UiNode)(fit.FindDeep("Popup") ?? fit.FindDeep("Frame"))!).ScreenExtent;
                 Assert.True(
                     frameLow.X >= 0 && frameHigh.X <= width && frameLow.Y >= 0 && frameHigh.Y <= height,
                     $"The frame at {frameLow} {frameHigh} leaves the window."
@@ -112,10 +112,10 @@ public class TallPopupTests
                 var panel = Open(game, "win");
                 game.Wait(1);
 
-                var (frameLow, frameHigh) = Rect((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!);
+                var (frameLow, frameHigh) = ((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!).ScreenExtent;
                 foreach (var name in new[] { "Home", "Construction", "CoinCounter" })
                 {
-                    var (low, high) = Rect((UiNode)panel.FindDeep(name)!);
+                    var (low, high) = ((UiNode)panel.FindDeep(name)!).ScreenExtent;
                     Assert.True(
                         low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
                         $"{name} at {low} {high} leaves the window."
@@ -130,7 +130,7 @@ public class TallPopupTests
 
     private static float Width(UiNode piece)
     {
-        var (low, high) = Rect(piece);
+        var (low, high) = piece.ScreenExtent;
         return high.X - low.X;
     }
 
@@ -209,15 +209,7 @@ public class TallPopupTests
                 break;
             case "finisher":
                 game.ArriveHome(8);
-                var construction = SavePackage.Default.constructionData;
-                construction.buildings["sunny-clearing/woodshed"] = 600;
-                construction.buildings["sunny-clearing/well"] = 800;
-                construction.buildings["sunny-clearing/cottage"] = 800;
-                SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 0);
-                construction.Commit();
-                game.UntilStoreOpen();
-                game.Tap("HomePanel/Construction");
-                game.Until(name, 40);
+                game.OpenTheFinisher();
                 break;
             case "give-up" or "token-revive":
                 // A revive token pays for playing on, so that its button stands alone.
@@ -241,11 +233,5 @@ public class TallPopupTests
         return popup.StartsWith("treasure")
             ? PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Node
             : game.Find(name);
-    }
-
-    private static (Vector2 Low, Vector2 High) Rect(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

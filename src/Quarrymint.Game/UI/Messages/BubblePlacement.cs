@@ -22,8 +22,7 @@ public static class BubblePlacement
         Canvas.UpdateLayout();
         if (node.Parent is not UiNode parent)
             return;
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        var (low, high) = node.ScreenExtent;
         var centre = (low + high - Display.Size) / 2;
         var room = (Display.Size - (high - low)) / 2;
         var shift = Vector2.Min(room, Vector2.Max(-room, centre)) - centre;

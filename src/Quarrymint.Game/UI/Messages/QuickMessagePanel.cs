@@ -39,17 +39,10 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     public static async Task Open(string message, float autoCloseTime = UsualSeconds, string key = Key) =>
         (await PanelManager.CreateAsync<QuickMessagePanel>(key)).SetUp(message, autoCloseTime);
 
-    /// <summary>Opens the message next to what it answers, a piece of the canvas.</summary>
-    public static async Task OpenNear(SceneNode near, string message, float autoCloseTime = UsualSeconds)
-    {
-        var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
-        if (near is UiNode piece && piece.Exists())
-            panel.SetUp(message, autoCloseTime, piece);
-        else
-            panel.SetUp(message, autoCloseTime);
-    }
-
-    /// <summary>As <see cref="OpenNear(SceneNode, string, float)"/>, with a message read anew in the player's language when it changes while the message shows.</summary>
+    /// <summary>
+    /// Opens the message next to what it answers, a piece of the canvas. The message is read anew in the player's
+    /// language when that changes while it shows.
+    /// </summary>
     public static async Task OpenNear(SceneNode near, Func<string> message, float autoCloseTime = UsualSeconds)
     {
         var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
@@ -102,7 +95,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     private void StandBy(UiNode near)
     {
         Canvas.UpdateLayout();
-        var (low, high) = Extent(near);
+        var (low, high) = near.ScreenExtent;
         // The bubble rises in its own units, which a wide window grows.
         var growth = Bubble.GetInParents<ScreenGrowth>()?.Growth ?? 1;
         var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale * growth);
@@ -123,7 +116,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         FitLines(_room = room);
         Canvas.UpdateLayout();
 
-        var (bubbleLow, bubbleHigh) = Extent(Bubble);
+        var (bubbleLow, bubbleHigh) = Bubble.ScreenExtent;
         var half = (bubbleHigh - bubbleLow) / 2;
         var above = new Vector2(middle.X, high.Y + gap + half.Y);
         var below = new Vector2(middle.X, low.Y - gap - half.Y);
@@ -147,8 +140,8 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     private void FitLines(float room)
     {
         var text = Text.UiNode;
-        var (bubbleLow, bubbleHigh) = Extent(Bubble);
-        var (textLow, textHigh) = Extent(text);
+        var (bubbleLow, bubbleHigh) = Bubble.ScreenExtent;
+        var (textLow, textHigh) = text.ScreenExtent;
         var pixels = (textHigh.X - textLow.X) / text.Width;
         var padding = bubbleHigh.X - bubbleLow.X - (textHigh.X - textLow.X);
         var most = MathF.Max(MathF.Min(text.Width, (room - padding) / pixels), text.Width / 3);
@@ -157,12 +150,5 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         var lines = MathF.Ceiling(line / most);
         text.Width = MathF.Min(most, line / lines * LineSlack);
         text.Width = MathF.Ceiling(Text.PreferredSize.X) + 2;
-    }
-
-    /// <summary>The corners of what a piece covers on the screen, in pixels.</summary>
-    private static (Vector2 Low, Vector2 High) Extent(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

@@ -93,10 +93,10 @@ public class PiggyBankTests
             game.Await(PiggyBankPanel.Open());
             game.Wait(1.5f);
 
-            var marker = Extent((UiNode)game.Find("PiggyBankPanel/Marker"));
+            var marker = ((UiNode)game.Find("PiggyBankPanel/Marker")).ScreenExtent;
             var amounts = game.Find("PiggyBankPanel/Milestones")
                 .GetAllInChildren<Label>()
-                .Select(label => (label.Text, Extent(label.UiNode)))
+                .Select(label => (label.Text, label.UiNode.ScreenExtent))
                 .ToList();
             Assert.Equal(3, amounts.Count);
             foreach (var (text, amount) in amounts)
@@ -108,12 +108,6 @@ public class PiggyBankTests
                     $"The marker at {collected} covers the milestone {text}."
                 );
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
-    {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     private static string Timer(GameDriver game) =>
         game.Find(nameof(PiggyBankPanel))
