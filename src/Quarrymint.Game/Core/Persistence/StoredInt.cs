@@ -14,9 +14,15 @@ public static class StoredInt
         var value = Settings.GetInt(key, fallback);
         if (value == fallback || value >= min && value <= max)
             return value;
-        if (s_warned.Add(key))
-            Log.Warning($"The stored \"{key}\" is {value}, outside {min} to {max}; {fallback} is taken.");
+        WarnOnce(key, $"The stored \"{key}\" is {value}, outside {min} to {max}; {fallback} is taken.");
         return fallback;
+    }
+
+    /// <summary>Names a key that holds garbage, once a run, since some are read every frame.</summary>
+    internal static void WarnOnce(string key, string warning)
+    {
+        if (s_warned.Add(key))
+            Log.Warning(warning);
     }
 
     /// <summary>A flag, kept as 0 or 1.</summary>

@@ -1,12 +1,13 @@
 using System.Globalization;
 
-namespace Quarrymint.Game.Analytics;
+namespace Quarrymint.Game.Core;
 
-/// <summary>A 64-bit number that the settings store keeps as decimal text.</summary>
+/// <summary>
+/// A 64-bit number that the settings store keeps as decimal text, as a time stamp or a running count is kept; a
+/// small one kept as a whole number is a <see cref="StoredInt"/>.
+/// </summary>
 internal readonly record struct StoredNumber(string Key)
 {
-    private static readonly HashSet<string> s_warned = [];
-
     /// <summary>Null when it is missing or, with a warning once a run, when it does not parse.</summary>
     public long? Value
     {
@@ -14,8 +15,8 @@ internal readonly record struct StoredNumber(string Key)
         {
             var text = Settings.GetString(Key);
             var number = Parse(text);
-            if (number is null && text.Length > 0 && s_warned.Add(Key))
-                Log.Warning($"The stored \"{Key}\" is no number: \"{text}\"; it is taken as missing.");
+            if (number is null && text.Length > 0)
+                StoredInt.WarnOnce(Key, $"The stored \"{Key}\" is no number: \"{text}\"; it is taken as missing.");
             return number;
         }
     }
