@@ -213,10 +213,7 @@ public class ClockChangeTests
     /// <summary>A player of a fortnight who has bought nothing, and so meets the flash sale.</summary>
     private static string SaleVisit(GameDriver game)
     {
-        game.Configure("StarterSale_Enable", "FALSE");
-        game.SaveAtLevel(16);
-        StarterPackHandle.ShowTime = 3;
-        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+        game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 1);
         SavePackage.Default.progressData.dayStreak = FlashSalePackHandler.DayStartActive;
         game.ArriveHome();
         var since = Settings.GetString(FlashSalePackHandler.KeyActivedTime);
@@ -262,19 +259,10 @@ public class ClockChangeTests
         return $"window {window}, on {OfferAssets.WelcomeBack.IsValid(null)}, at home {atHome}";
     }
 
-    /// <summary>A player of level 16 whose starter bundle has had its periods, without its last call.</summary>
-    private static void PastTheStarterBundle(GameDriver game)
-    {
-        game.Configure("StarterSale_Enable", "FALSE");
-        game.SaveAtLevel(16);
-        StarterPackHandle.ShowTime = 3;
-        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-30));
-    }
-
     /// <summary>A player past the starter bundle, who buys the smallest weekend pack whenever the shop offers it.</summary>
     private static string WeekendVisit(GameDriver game)
     {
-        PastTheStarterBundle(game);
+        game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 30);
         game.ArriveHome();
         StorePanel.Open("click").Forget();
         game.Until(nameof(StorePanel));
@@ -294,7 +282,7 @@ public class ClockChangeTests
     private static string SpeedSaleVisit(GameDriver game)
     {
         var shown = HomeSales();
-        PastTheStarterBundle(game);
+        game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 30);
         var speed = SavePackage.Default.speedUpData;
         (speed.freeInitialized, speed.remainingFreeSeconds) = (true, 0);
         game.ArriveHome();

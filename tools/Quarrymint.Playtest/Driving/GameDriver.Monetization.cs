@@ -9,6 +9,18 @@ public sealed partial class GameDriver
     /// <summary>The name of a full-screen ad while it is up.</summary>
     public const string Ad = "SimulatedAd";
 
+    /// <summary>
+    /// Saves a player of level 16 whose starter bundle has had its periods, ended this many days ago, without its last
+    /// call, so that the sales after it are the ones of their rank. Call it before the first step.
+    /// </summary>
+    public void SaveAtLevelPastTheStarterBundle(int endedDaysAgo)
+    {
+        Configure("StarterSale_Enable", "FALSE");
+        SaveAtLevel(16);
+        StarterPackHandle.ShowTime = 3;
+        StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-endedDaysAgo));
+    }
+
     /// <summary>Sets all the switches of the local services, as an edit of their file would.</summary>
     public void Simulate(LocalServiceSettings settings) => LocalServiceSettings.Current = settings;
 

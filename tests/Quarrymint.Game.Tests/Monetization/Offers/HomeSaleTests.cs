@@ -110,10 +110,7 @@ public class HomeSaleTests
         using var install = new Install();
         install.Launch(game =>
         {
-            game.Configure("StarterSale_Enable", "FALSE");
-            game.SaveAtLevel(16);
-            StarterPackHandle.ShowTime = 3;
-            StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+            game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 1);
             SavePackage.Default.progressData.dayStreak = 5;
             game.ArriveHome();
             Assert.Matches("^00:59:..$", game.TextOf("FlashSale/Caption"));
@@ -131,10 +128,7 @@ public class HomeSaleTests
         install.Launch(game =>
         {
             // The starter bundle's periods are over, so that the flash sale is the one sale of its rank.
-            game.Configure("StarterSale_Enable", "FALSE");
-            game.SaveAtLevel(16);
-            StarterPackHandle.ShowTime = 3;
-            StarterPackHandle.SetEndDate(DeviceClock.Now.AddDays(-1));
+            game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 1);
             SavePackage.Default.progressData.dayStreak = 5;
             var shown = HomeSalesShown();
             game.ArriveHome();
