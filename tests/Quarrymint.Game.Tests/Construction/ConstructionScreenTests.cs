@@ -389,9 +389,8 @@ public class ConstructionScreenTests
             var hair = 12 * Display.Scale;
             foreach (var arrow in new[] { "NextMap", "PreviousMap" }.Select(name => (UiNode)game.Find(name)))
             {
-                var (a, b) = (arrow.LocalToScreen(arrow.LocalMin), arrow.LocalToScreen(arrow.LocalMax));
                 // The next arrow is the previous one turned about, corners and all.
-                var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+                var (low, high) = arrow.ScreenExtent;
                 Assert.True(
                     low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
                     $"The {arrow.Name} spans {low} to {high}."
@@ -501,15 +500,7 @@ public class ConstructionScreenTests
             var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
             var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood", "WoodBalance" }
                 .Where(name => spinOn || name != "LuckySpin")
-                .ToDictionary(
-                    name => name,
-                    name =>
-                    {
-                        var piece = (UiNode)game.Find($"BuildingPanel/{name}");
-                        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-                        return (Low: Vector2.Min(a, b), High: Vector2.Max(a, b));
-                    }
-                );
+                .ToDictionary(name => name, name => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent);
             var build = pieces["Build"];
             Assert.True(
                 island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),

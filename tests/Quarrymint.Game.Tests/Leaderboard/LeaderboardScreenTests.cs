@@ -153,7 +153,7 @@ public class LeaderboardScreenTests
             game.Resize(width, height);
             game.ArriveHome(25);
             OpenTab(game);
-            var bar = Shown((UiNode)game.Find("TabBar/Tabs"));
+            var bar = ((UiNode)game.Find("TabBar/Tabs")).ScreenExtent;
             foreach (
                 var (tab, table) in new[]
                 {
@@ -164,27 +164,21 @@ public class LeaderboardScreenTests
             {
                 game.Tap(tab);
                 game.Until(() => !game.Sees("Loading"));
-                var foot = Shown((UiNode)table.Node);
-                var row = Shown((UiNode)table.EntryViews[0].Node);
-                Assert.InRange(foot.Min.Y - bar.Max.Y, 0, (row.Max.Y - row.Min.Y) / 2);
+                var foot = ((UiNode)table.Node).ScreenExtent;
+                var row = ((UiNode)table.EntryViews[0].Node).ScreenExtent;
+                Assert.InRange(foot.Low.Y - bar.High.Y, 0, (row.High.Y - row.Low.Y) / 2);
 
                 // Scrolled to the end, as far as a drag goes.
                 table.ScrollList.ScrollRect.VerticalPosition = 0;
                 game.Wait(0.2f);
                 var last = table
                     .EntryViews.Where(view => view.Node.IsActive)
-                    .Select(view => Shown((UiNode)view.Node))
-                    .MinBy(shown => shown.Min.Y);
-                var fade = Shown((UiNode)table.Node.FindDeep("Fade")!);
-                Assert.True(last.Min.Y >= fade.Max.Y - 1, $"The last row at {last} stays under the fade at {fade}.");
+                    .Select(view => ((UiNode)view.Node).ScreenExtent)
+                    .MinBy(shown => shown.Low.Y);
+                var fade = ((UiNode)table.Node.FindDeep("Fade")!).ScreenExtent;
+                Assert.True(last.Low.Y >= fade.High.Y - 1, $"The last row at {last} stays under the fade at {fade}.");
             }
         });
-
-    private static (Vector2 Min, Vector2 Max) Shown(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
     private static (Vector2 Min, Vector2 Max) Box(UiNode piece)

@@ -433,8 +433,8 @@ public class CauldronTests
     /// <summary>Where a piece lies in the window, y up.</summary>
     private static Rect OnScreen(UiNode node)
     {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return new Rect(Vector2.Min(a, b), Vector2.Max(a, b));
+        var (low, high) = node.ScreenExtent;
+        return new Rect(low, high);
     }
 
     private readonly record struct Rect(Vector2 Min, Vector2 Max)

@@ -361,7 +361,7 @@ public class LavaRaceTests
                 .Select(stone => (UiNode)stone.Node)
                 .ToList();
             // The share of the window's height that the first stone takes.
-            float Share() => (Drawn(stones[0]).Max.Y - Drawn(stones[0]).Min.Y) / Display.Height;
+            float Share() => (stones[0].ScreenExtent.High.Y - stones[0].ScreenExtent.Low.Y) / Display.Height;
             var tall = Share();
 
             game.Resize(1280, 720);
@@ -370,30 +370,26 @@ public class LavaRaceTests
                 Share() > tall * 1.15f,
                 $"A stone takes {Share():P1} of the height, against {tall:P1} in the frame."
             );
-            var board = stones.Select(Drawn).Append(Drawn((UiNode)game.Find("LavaRacePanel").FindDeep("Finish")!));
+            var board = stones
+                .Select(stone => stone.ScreenExtent)
+                .Append(((UiNode)game.Find("LavaRacePanel").FindDeep("Finish")!).ScreenExtent);
             foreach (var name in new[] { "Ribbon", "Timer", "Players", "Progress", "Info", "Close" })
             {
-                var piece = Drawn((UiNode)game.Find("LavaRacePanel/Grown").FindDeep(name)!);
+                var piece = ((UiNode)game.Find("LavaRacePanel/Grown").FindDeep(name)!).ScreenExtent;
                 Assert.True(
-                    piece.Min.X >= 0 && piece.Min.Y >= 0 && piece.Max.X <= 1280 && piece.Max.Y <= 720,
+                    piece.Low.X >= 0 && piece.Low.Y >= 0 && piece.High.X <= 1280 && piece.High.Y <= 720,
                     $"The {name} at {piece} leaves the window."
                 );
                 foreach (var stone in board)
                     Assert.False(
-                        piece.Min.X < stone.Max.X
-                            && stone.Min.X < piece.Max.X
-                            && piece.Min.Y < stone.Max.Y
-                            && stone.Min.Y < piece.Max.Y,
+                        piece.Low.X < stone.High.X
+                            && stone.Low.X < piece.High.X
+                            && piece.Low.Y < stone.High.Y
+                            && stone.Low.Y < piece.High.Y,
                         $"The {name} at {piece} covers the board at {stone}."
                     );
             }
         });
-
-    private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     /// <summary>In a level at the race's unlock level, with a race started and its rules already told.</summary>
     private static void RaceInLevel(GameDriver game, int number = 31)

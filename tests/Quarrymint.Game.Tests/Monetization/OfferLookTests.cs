@@ -9,9 +9,6 @@ public class OfferLookTests
     /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
     private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
 
-    private static (Vector2 Low, Vector2 High) Box(UiNode node) =>
-        (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -35,7 +32,7 @@ public class OfferLookTests
                 Assert.True(Pixels(worth) >= 18, $"{sale}: \"{worth.Text}\" reads at {Pixels(worth):0.0} px");
                 // The badge's own picture lies behind the whole text.
                 Assert.NotNull(sticker.Get<Image>());
-                var (text, badge) = (Box(worth.UiNode), Box(sticker));
+                var (text, badge) = (worth.UiNode.ScreenExtent, sticker.ScreenExtent);
                 Assert.True(
                     text.Low.X >= badge.Low.X && text.High.X <= badge.High.X,
                     $"{sale}: the text spans {text.Low.X} to {text.High.X}, its badge {badge.Low.X} to {badge.High.X}"
@@ -67,7 +64,7 @@ public class OfferLookTests
             var box = note.UiNode;
             var height = note.PreferredSize.Y * note.FittedSize / note.FontSize;
             var bottom = box.LocalToScreen(box.LocalCenter - new Vector2(0, height / 2)).Y;
-            var foot = Box(card).Low.Y;
+            var foot = card.ScreenExtent.Low.Y;
             Assert.True(bottom - foot >= ClearOfTheLip, $"the note ends {bottom - foot:0.0} px above the card's foot");
         });
 }

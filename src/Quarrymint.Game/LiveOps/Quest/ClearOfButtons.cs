@@ -45,10 +45,10 @@ public sealed class ClearOfButtons : UiComponent
         if (perUnit <= 0)
             return;
         var away = (UiNode.AnchoredPosition.Y - _rest.Y + Row.AnchoredPosition.Y - _rowRest.Y) * perUnit;
-        var (low, high) = Drawn(Row);
+        var (low, high) = Row.ScreenExtent;
         foreach (var piece in Row.GetAllInChildren<UiNode>())
         {
-            var (pieceLow, pieceHigh) = Drawn(piece);
+            var (pieceLow, pieceHigh) = piece.ScreenExtent;
             (low, high) = (Vector2.Min(low, pieceLow), Vector2.Max(high, pieceHigh));
         }
         var drop = Drop(low - new Vector2(0, away), high - new Vector2(0, away), Gap * perUnit);
@@ -61,8 +61,8 @@ public sealed class ClearOfButtons : UiComponent
         var buttons = Scene
             .FindAll<Button>()
             .Where(button => !button.Node.IsUnder(Node) && Seen(button))
-            .Select(button => Drawn(button.UiNode))
-            .Where(drawn => drawn.Max.X > drawn.Min.X && drawn.Max.Y > drawn.Min.Y)
+            .Select(button => button.UiNode.ScreenExtent)
+            .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y)
             .ToList();
         var drop = 0f;
         for (var tries = 0; tries <= buttons.Count; tries++)
@@ -72,12 +72,12 @@ public sealed class ClearOfButtons : UiComponent
                 return 0;
             var covered = buttons
                 .Where(button =>
-                    low.X < button.Max.X && button.Min.X < high.X && from < button.Max.Y && button.Min.Y < to
+                    low.X < button.High.X && button.Low.X < high.X && from < button.High.Y && button.Low.Y < to
                 )
                 .ToList();
             if (covered.Count == 0)
                 return drop;
-            drop = covered.Max(button => high.Y - button.Min.Y + gap);
+            drop = covered.Max(button => high.Y - button.Low.Y + gap);
         }
         return 0;
     }
@@ -85,10 +85,4 @@ public sealed class ClearOfButtons : UiComponent
     /// <summary>A tap area that draws nothing of its own, such as the map's, is no button to the eye.</summary>
     private static bool Seen(Button button) =>
         button.Node.IsActive && button.Node.GetAllInChildren<Graphic>().Any(graphic => graphic.Alpha > 0.01f);
-
-    private static (Vector2 Min, Vector2 Max) Drawn(UiNode node)
-    {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 }
