@@ -322,7 +322,7 @@ public class ConstructionScreenTests
             foreach (var name in new[] { "Build", "MapTitle", "WoodBalance", "Close" })
             {
                 var piece = (UiNode)game.Find($"BuildingPanel/{name}");
-                var (low, high) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+                var (low, high) = piece.ScreenExtent;
                 // The Build button breathes by a few hundredths.
                 Assert.Equal(scale, (high.Y - low.Y) / piece.Height, 0.02f * scale);
                 Assert.True(

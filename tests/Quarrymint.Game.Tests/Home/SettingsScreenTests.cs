@@ -42,7 +42,7 @@ public class SettingsScreenTests
             game.Wait(1);
 
             var close = (UiNode)game.Find("SettingPanel/Close");
-            var (min, max) = (close.LocalToScreen(close.LocalMin), close.LocalToScreen(close.LocalMax));
+            var (min, max) = close.ScreenExtent;
             // In a wide window the popup grows, but never so far that the button touches the window's top.
             Assert.True(
                 min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height * 0.98f,

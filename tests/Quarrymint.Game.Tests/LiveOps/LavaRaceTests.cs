@@ -338,12 +338,12 @@ public class LavaRaceTests
             OpenTheRaceUnderWay(game);
 
             var play = (UiNode)game.Find("LavaRacePanel/Play");
-            var (low, high) = (play.LocalToScreen(play.LocalMin), play.LocalToScreen(play.LocalMax));
+            var (low, high) = play.ScreenExtent;
             var racers = game.Find("LavaRacePanel/Racers").Children.OfType<UiNode>().Where(racer => racer.IsActive);
             Assert.NotEmpty(racers);
             foreach (var racer in racers)
             {
-                var (foot, head) = (racer.LocalToScreen(racer.LocalMin), racer.LocalToScreen(racer.LocalMax));
+                var (foot, head) = racer.ScreenExtent;
                 Assert.False(
                     foot.X < high.X && low.X < head.X && foot.Y < high.Y && low.Y < head.Y,
                     $"{racer.Name} at {foot} {head} is under the button at {low} {high}."

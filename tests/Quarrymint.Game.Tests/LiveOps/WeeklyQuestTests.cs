@@ -301,20 +301,13 @@ public class WeeklyQuestInLevelTests
     {
         foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
         {
-            var drawn = Drawn(part);
-            Assert.True(drawn.Min.Y >= 0 && drawn.Max.Y <= height, $"The {part.Name} at {drawn} leaves the window.");
+            var drawn = part.ScreenExtent;
+            Assert.True(drawn.Low.Y >= 0 && drawn.High.Y <= height, $"The {part.Name} at {drawn} leaves the window.");
             foreach (var piece in pieces)
-                Assert.False(Overlap(drawn, Drawn(piece)), $"The {part.Name} covers the {piece.Name}.");
+                Assert.False(Overlap(drawn, piece.ScreenExtent), $"The {part.Name} covers the {piece.Name}.");
         }
     }
 
-    /// <summary>What a piece of the canvas covers, in screen pixels.</summary>
-    private static (Vector2 Min, Vector2 Max) Drawn(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) one, (Vector2 Min, Vector2 Max) other) =>
-        one.Min.X < other.Max.X && other.Min.X < one.Max.X && one.Min.Y < other.Max.Y && other.Min.Y < one.Max.Y;
+    private static bool Overlap((Vector2 Low, Vector2 High) one, (Vector2 Low, Vector2 High) other) =>
+        one.Low.X < other.High.X && other.Low.X < one.High.X && one.Low.Y < other.High.Y && other.Low.Y < one.High.Y;
 }

@@ -55,7 +55,7 @@ public class ShopShapeTests
             {
                 game.ScrollTo(card.Name);
                 Assert.True(game.CanTap(card.Name), $"{card.Name} scrolls out of reach.");
-                var (low, high) = (card.LocalToScreen(card.LocalMin), card.LocalToScreen(card.LocalMax));
+                var (low, high) = card.ScreenExtent;
                 Assert.True(low.X >= 0 && high.X <= width, $"{card.Name} spans {low.X} to {high.X}");
                 // A layout unit is half a pixel at 540 x 960.
                 var perUnit = (high.Y - low.Y) / card.Height;

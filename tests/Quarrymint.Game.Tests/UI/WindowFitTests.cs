@@ -134,7 +134,10 @@ public class WindowFitTests
             game.Wait(1);
 
             var weekly = game.Find("LeaderboardScreen").FindDeep("Weekly")!;
-            var (podium, table) = (Rect((UiNode)weekly.FindDeep("Podium")!), Rect((UiNode)weekly.FindDeep("Table")!));
+            var (podium, table) = (
+                ((UiNode)weekly.FindDeep("Podium")!).ScreenExtent,
+                ((UiNode)weekly.FindDeep("Table")!).ScreenExtent
+            );
             foreach (var (min, max) in new[] { podium, table })
                 Assert.True(
                     min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height,
@@ -142,16 +145,19 @@ public class WindowFitTests
                 );
             if (beside)
                 Assert.True(
-                    table.Min.X >= podium.Max.X,
-                    $"The table from {table.Min.X} overlaps the podium to {podium.Max.X}."
+                    table.Low.X >= podium.High.X,
+                    $"The table from {table.Low.X} overlaps the podium to {podium.High.X}."
                 );
             else
                 Assert.True(
-                    table.Max.Y <= podium.Min.Y,
-                    $"The table up to {table.Max.Y} overlaps the podium from {podium.Min.Y}."
+                    table.High.Y <= podium.Low.Y,
+                    $"The table up to {table.High.Y} overlaps the podium from {podium.Low.Y}."
                 );
             // Beside the podium the table reaches up past it to the tabs, and shows more rows.
-            Assert.Equal(beside, table.Max.Y > podium.Max.Y && table.Max.Y - table.Min.Y > podium.Max.Y - podium.Min.Y);
+            Assert.Equal(
+                beside,
+                table.High.Y > podium.High.Y && table.High.Y - table.Low.Y > podium.High.Y - podium.Low.Y
+            );
         });
 
     [Theory]
@@ -179,7 +185,7 @@ public class WindowFitTests
             game.Resize(width, height);
             var (root, piece) = OpenFull(game, screen);
 
-            var (min, max) = Rect(piece);
+            var (min, max) = piece.ScreenExtent;
             var growth = (max.Y - min.Y) / (piece.Height * Display.Scale);
             Assert.InRange(growth, least - 0.005f, most + 0.005f);
             var pieces = root.GetAllInChildren<Button>()
@@ -187,7 +193,7 @@ public class WindowFitTests
                 .Where(button => button.IsActive && button.GetInParents<ScrollView>() is null);
             foreach (var button in pieces)
             {
-                var (low, high) = Rect(button);
+                var (low, high) = button.ScreenExtent;
                 Assert.True(
                     low.X >= -0.5f && high.X <= width + 0.5f && low.Y >= -0.5f && high.Y <= height + 0.5f,
                     $"{button.Name} at {low} {high} leaves the window."
@@ -240,9 +246,6 @@ public class WindowFitTests
                 return ((UiNode)shop, (UiNode)shop.FindDeep(ShopCatalogue.Coins(1))!);
         }
     }
-
-    private static (Vector2 Min, Vector2 Max) Rect(UiNode piece) =>
-        (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
 
     private static (float Left, float Right) Span(UiNode piece) =>
         (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
