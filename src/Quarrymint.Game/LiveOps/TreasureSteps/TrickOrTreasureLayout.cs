@@ -48,7 +48,7 @@ public sealed class TrickOrTreasureLayout : UiComponent
         Timer.AnchoredPosition = shape.TimerAt;
         if (UiNode.GetInParents<WindowFit>() is { } fit)
             fit.StandsSideBySide = wide;
-        Panel.Arrange(shape.PrizeStart, shape.Frame.Y, shape.LadderSize.Y);
+        Panel.Arrange(shape.PrizeStart, shape.Frame.Y, shape.LadderSize.Y, shape.LadderTop, shape.StepsARow, shape.RowPitch);
     }
 
     /// <summary>One way to lay the ladder out, in the frame's units.</summary>
@@ -62,6 +62,8 @@ public sealed class TrickOrTreasureLayout : UiComponent
     /// <param name="PrizeStart">How far down the ladder the grand prize stands while five steps or more are left.</param>
     /// <param name="TimerAnchor">What the timer is placed from, in the frame.</param>
     /// <param name="TimerAt">Where the timer stands from it.</param>
+    /// <param name="StepsARow">How many steps stand in a row.</param>
+    /// <param name="RowPitch">How far apart the rows stand.</param>
     public sealed record Shape(
         Vector2 Frame,
         Vector2 FrameAt,
@@ -72,6 +74,8 @@ public sealed class TrickOrTreasureLayout : UiComponent
         float PrizeX,
         float PrizeStart,
         Vector2 TimerAnchor,
-        Vector2 TimerAt
+        Vector2 TimerAt,
+        int StepsARow,
+        float RowPitch
     );
 }

@@ -18,6 +18,8 @@ public sealed class TrickOrTreasurePanel : Panel
     private float? _grandPrizeStartY;
     private float? _frameStartHeight;
     private float? _ladderStartHeight;
+    private float? _ladderTop;
+    private (int StepsARow, float Pitch) _rows = (2, 0);
     private bool _isSetUp;
 
     public required PoolHandler slotPool { get; init; }
@@ -63,6 +65,7 @@ public sealed class TrickOrTreasurePanel : Panel
         _grandPrizeStartY ??= GrandPrizeNode.AnchoredPosition.Y;
         _frameStartHeight ??= frame?.Size.Y;
         _ladderStartHeight ??= ladder?.Size.Y;
+        _ladderTop ??= ladder?.AnchoredPosition.Y;
         _eventEndUtc = TrickOrTreasureHandler.EndDay.ToUniversalTime();
         _context = TrickOrTreasureHandler.Context();
         TrackingPlacement = string.IsNullOrEmpty(placement) ? TrickOrTreasureHandler.HomeIcon : placement;
@@ -146,16 +149,28 @@ public sealed class TrickOrTreasurePanel : Panel
             _ => _grandPrizeStartY ?? GrandPrizeNode.AnchoredPosition.Y,
         };
         GrandPrizeNode.AnchoredPosition = GrandPrizeNode.AnchoredPosition with { Y = y };
-        FitFrame(y);
+        // Three a row, the last three steps fill one row while the grand prize stands two rows down: they stand in
+        // the second row, just over it, and the frame leaves out the empty first.
+        var drop = remainingSlotCount is 3 or 4 && remainingSlotCount <= _rows.StepsARow ? _rows.Pitch : 0;
+        FitFrame(y, drop);
     }
 
     /// <summary>
-    /// Takes the grand prize's starting height and the frame's height of the ladder's layout for the window, and puts
-    /// the steps and the prize where they stand in it.
+    /// Takes the grand prize's starting height, the frame's height, where the ladder begins in it and how many steps a
+    /// row of how far apart the ladder's layout for the window has, and puts the steps and the prize where they stand
+    /// in it.
     /// </summary>
-    public void Arrange(float grandPrizeStartY, float frameHeight, float ladderHeight)
+    public void Arrange(
+        float grandPrizeStartY,
+        float frameHeight,
+        float ladderHeight,
+        float ladderTop,
+        int stepsARow,
+        float rowPitch
+    )
     {
         (_grandPrizeStartY, _frameStartHeight, _ladderStartHeight) = (grandPrizeStartY, frameHeight, ladderHeight);
+        (_ladderTop, _rows) = (ladderTop, (stepsARow, rowPitch));
         if (!_isSetUp)
         {
             GrandPrizeNode.AnchoredPosition = GrandPrizeNode.AnchoredPosition with { Y = grandPrizeStartY };
@@ -166,16 +181,25 @@ public sealed class TrickOrTreasurePanel : Panel
         RefreshRewardLayout(DisplayStep);
     }
 
-    /// <summary>The frame is drawn for six steps above the grand prize, and shortened by as much as the prize rises.</summary>
-    private void FitFrame(float grandPrizeY)
+    /// <summary>
+    /// The frame is drawn for six steps above the grand prize, and shortened by as much as the prize rises; and, where
+    /// the steps stand <paramref name="drop"/> lower, just over the prize, by the empty row they leave above them.
+    /// </summary>
+    private void FitFrame(float grandPrizeY, float drop)
     {
         if (frame is null || _frameStartHeight is not { } height || _grandPrizeStartY is not { } startY)
             return;
         var risen = Math.Max(0, grandPrizeY - startY);
-        frame.Size = frame.Size with { Y = height - risen };
-        // A window that fits the popup to what it holds then measures it no taller than the frame.
-        if (ladder is not null && _ladderStartHeight is { } ladderHeight)
+        frame.Size = frame.Size with { Y = height - risen - drop };
+        if (ladder is null)
+            return;
+        if (_ladderStartHeight is { } ladderHeight)
             ladder.Size = ladder.Size with { Y = ladderHeight - risen };
+        // The ladder begins the empty row higher, above the frame's top, and its steps stand a row lower in it.
+        if (_ladderTop is { } top)
+            ladder.AnchoredPosition = ladder.AnchoredPosition with { Y = top + drop };
+        foreach (var rows in new[] { positionHolder, (UiNode)directions, (UiNode)slotPool.Node })
+            rows.AnchoredPosition = rows.AnchoredPosition with { Y = -drop };
     }
 
     public void UpdateViewState()

@@ -63,7 +63,9 @@ internal static class TrickOrTreasureTemplates
             PrizeX: 0,
             PrizeStart: -1330,
             TimerAnchor: new(0.5f, 1),
-            TimerAt: new(0, -200)
+            TimerAt: new(0, -200),
+            StepsARow: 2,
+            RowPitch: RowTop - RowMiddle
         );
 
     private static TrickOrTreasureLayout.Shape Wide(float column)
@@ -99,7 +101,9 @@ internal static class TrickOrTreasureTemplates
             PrizeX: -column - SlotWidth / 2 + PrizeWidth / 2,
             PrizeStart: RowBottom,
             TimerAnchor: new(1, 0),
-            TimerAt: new(column - Width / 2, Foot + PrizeHeight / 2)
+            TimerAt: new(column - Width / 2, Foot + PrizeHeight / 2),
+            StepsARow: 3,
+            RowPitch: RowTop - RowMiddle
         );
     }
 
@@ -133,7 +137,9 @@ internal static class TrickOrTreasureTemplates
                     .Pick(out Label time)
                     .With(new TrickOrTreasureTimeLeft { CountDownTxt = time })
                     .As(out var timer),
-                ladder
+                // Held apart from the frame's own pieces, so that a window fit measures the frame: on a last page
+                // the ladder begins above the frame's top.
+                new UiNode("Inside").Stretch().With(ladder)
             );
         var panel = new TrickOrTreasurePanel
         {
