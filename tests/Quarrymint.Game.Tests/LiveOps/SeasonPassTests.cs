@@ -255,17 +255,51 @@ public class SeasonPassTests
             game.Resize(width, height);
             OpenPass(game);
             var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
-            var fade = panel.Node.FindDeep("TopFade")!.Require<Image>();
-
             panel.ContentView.AnchoredPosition = Vector2.Zero;
             game.Step(1);
-            Assert.Equal(0, fade.Alpha);
+            Assert.All(panel.tierViews, view => Assert.Equal(1, view.Node.Require<UiGroup>().Alpha));
 
-            // Scrolled to the middle of a row: the cut row's figures are under the fade, not under the names.
-            panel.ContentView.AnchoredPosition = new Vector2(0, 5.5f * 262);
+            // Scrolled to the middle of a row: the cut row is gone from under the names, the next is whole.
+            panel.ContentView.AnchoredPosition = new Vector2(0, 5.5f * panel.slotSize);
             game.Step(1);
-            Assert.Equal(1, fade.Alpha);
+            Assert.Equal(
+                (0f, 1f),
+                (panel.tierViews[5].Node.Require<UiGroup>().Alpha, panel.tierViews[6].Node.Require<UiGroup>().Alpha)
+            );
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheLadderAtRestOnALaterRowShowsNothingCutUnderTheTracksNames(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            OpenPass(game);
+            Resources.Add(ResourceType.RoyalPassKey, 40);
+            game.Wait(12);
+            var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
+            var top = Extent((UiNode)panel.ContentView.Parent!).High.Y;
+            var markers = panel.passTierProgressView.Node.Find("Markers")!.Children.OfType<UiNode>();
+            var cut = panel
+                .tierViews.Select(view => (UiNode)view.Node)
+                .Concat(markers)
+                .Where(piece => piece.ActiveSelf && Extent(piece).High.Y > top + 1 && Extent(piece).Low.Y < top)
+                .ToList();
+            Assert.NotEmpty(cut);
+            // Gone, and deaf to a tap on what is left of it there.
+            Assert.All(
+                cut,
+                piece =>
+                    Assert.Equal((0f, false), (piece.Require<UiGroup>().Alpha, piece.Require<UiGroup>().Interactable))
+            );
+        });
+
+    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
+    {
+        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     [Fact]
     public void AFreeCellNotYetReachedAsksForMoreKeys() =>

@@ -24,9 +24,6 @@ public static class RoyalPassTemplates
     private const float LineWidth = 44;
     private const float KeyFlightSize = 120;
 
-    /// <summary>How tall the strip is over which the ladder's rows fade out under the tracks' names.</summary>
-    private const float TopFadeHeight = 90;
-
     /// <summary>The home button's room for its bar under its caption.</summary>
     private const float BarRoom = 44;
 
@@ -156,20 +153,8 @@ public static class RoyalPassTemplates
         content.With(selection, line);
         var pool = content.Add(new PoolHandler { Templates = [Row] });
         list.Add(new ScrollDragForwarder().As(out var forwarder));
-        // A row cut by the list's top edge fades into the night, so that its figures do not read as the tracks' names'.
-        list.With(
-            new UiNode("TopFade")
-                .Across(Anchor.Top, TopFadeHeight)
-                .With(
-                    new Image
-                    {
-                        Sprite = Sprite.Load("ui/fade-top"),
-                        Color = Theme.Night,
-                        BlocksPointer = false,
-                    },
-                    new LadderTopFade { Content = content }
-                )
-        );
+        // A row cut by the list's top edge fades out, so that its figures do not read as the tracks' names'.
+        list.Add(new LadderTopFade { Content = content, Markers = (UiNode)line.Find("Markers")! });
 
         var passContent = new UiNode("PassContent")
             .Stretch()
@@ -307,7 +292,11 @@ public static class RoyalPassTemplates
 
     private static UiNode Marker()
     {
-        var marker = Kit.Badge(Tone.Grey, 84).Named("Marker").CenteredAt(Anchor.Center).Pick(out Label value);
+        var marker = Kit.Badge(Tone.Grey, 84)
+            .Named("Marker")
+            .CenteredAt(Anchor.Center)
+            .With(new UiGroup())
+            .Pick(out Label value);
         // The first tier's word draws the badge out into a pill rather than shrinking into the circle.
         value.FontSize = 40;
         value.UiNode.CenteredAt(Anchor.Center, 0, 3).Sized(0, 64).Require<SizeFitter>().Width = true;
@@ -318,7 +307,7 @@ public static class RoyalPassTemplates
 
     private static UiNode Row()
     {
-        var row = new UiNode("Tier").Sized(ListWidth, RowHeight);
+        var row = new UiNode("Tier").Sized(ListWidth, RowHeight).With(new UiGroup());
         var free = Cell(Tone.Blue, premium: false, out var freeSlot);
         var premium = Cell(Tone.Purple, premium: true, out var premiumSlot);
         return row.With(
