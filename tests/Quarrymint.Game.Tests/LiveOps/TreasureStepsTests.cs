@@ -363,4 +363,39 @@ public class TreasureStepsTests
             Assert.Equal("Terminado", game.TextOf("TrickOrTreasure/Caption"));
             LocalizationManager.Instance.Language = 0;
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void OnEveryLastPageTheGrandPrizeStandsJustUnderTheLowestStepAtThePartsHeight(int width, int height) =>
+        OnWeekOneFriday(game =>
+        {
+            game.Resize(width, height);
+            HomeAtStep(game, 0);
+            var panel = OpenPanel(game);
+            var prize = (UiNode)panel.grandPrize.Node;
+            foreach (var (left, y) in new[] { (4, -1000f), (3, -1000f), (2, -650f), (1, -650f) })
+            {
+                Data.step = TrickOrTreasureHandler.Table.Total - left;
+                Data.Save();
+                panel.SetUp("click", "home_icon");
+                game.Wait(1);
+                var step = (UiNode)panel.Slots[0].Node;
+                var lowest = panel.Slots.Min(slot => Rect((UiNode)slot.Node).Low.Y);
+                // In steps' heights, so that every window's scale reads alike: the gap between two rows of steps.
+                var gap = (lowest - Rect(prize).High.Y) / (Rect(step).High.Y - Rect(step).Low.Y);
+                Assert.Equal(y, prize.AnchoredPosition.Y);
+                Assert.InRange(gap, 0, 0.3f);
+                Assert.True(
+                    Rect(panel.frame!).Low.Y < Rect(prize).Low.Y,
+                    $"{left} left: the prize stands out of the frame."
+                );
+            }
+        });
+
+    private static (Vector2 Low, Vector2 High) Rect(UiNode piece)
+    {
+        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 }
