@@ -5,8 +5,9 @@ namespace Quarrymint.Game.LiveOps;
 /// <summary>
 /// Lays the treasure ladder out for the window: two steps a row down three rows, the grand prize under them; or, in
 /// a window wide enough, three steps a row down two rows, so that the panel is less tall and grows with the window's
-/// height. The grand prize's heights by the steps left are the same rows in both (<see cref="TrickOrTreasurePanel"/>);
-/// beside the ladder the timer stands level with the prize.
+/// height. The grand prize's heights by the steps left are the same rows in both (<see cref="TrickOrTreasurePanel"/>),
+/// so that three a row the last three steps stand in the second row, over the prize, and the frame leaves out the
+/// first; beside the ladder the timer stands level with the prize.
 /// </summary>
 public sealed class TrickOrTreasureLayout : UiComponent
 {
@@ -48,7 +49,14 @@ public sealed class TrickOrTreasureLayout : UiComponent
         Timer.AnchoredPosition = shape.TimerAt;
         if (UiNode.GetInParents<WindowFit>() is { } fit)
             fit.StandsSideBySide = wide;
-        Panel.Arrange(shape.PrizeStart, shape.Frame.Y, shape.LadderSize.Y, shape.LadderTop, shape.StepsARow, shape.RowPitch);
+        Panel.Arrange(
+            shape.PrizeStart,
+            shape.Frame.Y,
+            shape.LadderSize.Y,
+            shape.LadderTop,
+            shape.StepsARow,
+            shape.RowPitch
+        );
     }
 
     /// <summary>One way to lay the ladder out, in the frame's units.</summary>

@@ -139,7 +139,9 @@ internal static class TrickOrTreasureTemplates
                     .As(out var timer),
                 // Held apart from the frame's own pieces, so that a window fit measures the frame: on a last page
                 // the ladder begins above the frame's top.
-                new UiNode("Inside").Stretch().With(ladder)
+                new UiNode("Inside")
+                    .Stretch()
+                    .With(ladder)
             );
         var panel = new TrickOrTreasurePanel
         {
