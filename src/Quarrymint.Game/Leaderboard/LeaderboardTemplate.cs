@@ -350,7 +350,17 @@ internal static class LeaderboardTemplate
                     BlocksPointer = false,
                 }
             );
-        return new UiNode("Table").With(new Mask(), scroll, list, table, content, fade);
+        // A row cut at the top, where the list stands under the podium or beside the tabs, fades out rather than stand
+        // there in half.
+        return new UiNode("Table").With(
+            new Mask(),
+            scroll,
+            list,
+            table,
+            content,
+            fade,
+            new TopCutFade { Rows = [content] }
+        );
     }
 
     private static UiNode Row()
@@ -374,6 +384,7 @@ internal static class LeaderboardTemplate
         return new UiNode("Row")
             .Sized(RowWidth, RowHeight)
             .With(
+                new UiGroup(),
                 look,
                 medal,
                 number,

@@ -180,6 +180,35 @@ public class LeaderboardScreenTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ARowThatTheTablesTopCutsInHalfIsGoneAndTheRowsUnderItStayWhole(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(25);
+            OpenTab(game);
+            var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+            var top = ((UiNode)table.Node).ScreenExtent.High.Y;
+            var pitch = ((UiNode)table.EntryViews[0].Node).ScreenExtent.High.Y - ((UiNode)table.EntryViews[1].Node).ScreenExtent.High.Y;
+            // Half a row past the third row, so that the list rests with a row cut in half at its top.
+            var content = (UiNode)table._viewRoot;
+            content.AnchoredPosition = content.AnchoredPosition with { Y = 2.5f * pitch / Display.Scale };
+            game.Step(2);
+            var rows = table.EntryViews.Where(view => view.Node.IsActive).Select(view => (UiNode)view.Node).ToList();
+            var cut = rows.Where(row => row.ScreenExtent.High.Y > top + 1 && row.ScreenExtent.Low.Y < top).ToList();
+            Assert.NotEmpty(cut);
+            Assert.All(
+                cut,
+                row => Assert.Equal((0f, false), (row.Require<UiGroup>().Alpha, row.Require<UiGroup>().Interactable))
+            );
+            Assert.All(
+                rows.Where(row => row.ScreenExtent.High.Y <= top + 1),
+                row => Assert.Equal(1, row.Require<UiGroup>().Alpha)
+            );
+        });
+
     /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
     private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
     {

@@ -154,7 +154,7 @@ public static class RoyalPassTemplates
         var pool = content.Add(new PoolHandler { Templates = [Row] });
         list.Add(new ScrollDragForwarder().As(out var forwarder));
         // A row cut by the list's top edge fades out, so that its figures do not read as the tracks' names'.
-        list.Add(new LadderTopFade { Content = content, Markers = (UiNode)line.Find("Markers")! });
+        list.Add(new TopCutFade { Rows = [content, (UiNode)line.Find("Markers")!] });
 
         var passContent = new UiNode("PassContent")
             .Stretch()

@@ -1,25 +1,22 @@
-namespace Quarrymint.Game.LiveOps;
+namespace Quarrymint.Game.UI;
 
 /// <summary>
-/// Fades out the pass ladder's rows and tier markers as the list's top edge cuts them, under the tracks' names: a
-/// row cut by a third is gone, so that a list at rest on a row, which cuts the half row above it, shows whole rows
-/// only, and the first row at the top of the list is whole.
+/// Fades out a scroll list's rows as its top edge cuts them, under whatever names the list: a row cut by a third is
+/// gone and takes no tap, so that a list at rest shows no half row under its top edge, and a row at the top of a
+/// list scrolled to its start is whole. The rows fade by a <see cref="UiGroup"/> of their own.
 /// </summary>
-internal sealed class LadderTopFade : UiComponent
+public sealed class TopCutFade : UiComponent
 {
     private const float GoneWhenCut = 1 / 3f;
 
-    /// <summary>The ladder's rows, which move up as it scrolls down.</summary>
-    public required UiNode Content { get; init; }
-
-    /// <summary>The tier markers beside the rows.</summary>
-    public required UiNode Markers { get; init; }
+    /// <summary>The nodes whose children scroll under the list's top edge: its rows, and what stands beside them.</summary>
+    public required UiNode[] Rows { get; init; }
 
     protected override void LateUpdate()
     {
         var top = UiNode.LocalToScreen(UiNode.LocalMax).Y;
-        Fade(Content, top);
-        Fade(Markers, top);
+        foreach (var rows in Rows)
+            Fade(rows, top);
     }
 
     private static void Fade(UiNode parent, float top)
@@ -34,7 +31,6 @@ internal sealed class LadderTopFade : UiComponent
             if (group.Alpha == alpha)
                 continue;
             group.Alpha = alpha;
-            // A row faded out under the names takes no tap there.
             group.Interactable = alpha > 0;
         }
     }
