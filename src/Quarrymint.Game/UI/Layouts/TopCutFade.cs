@@ -15,15 +15,17 @@ public sealed class TopCutFade : UiComponent
     protected override void LateUpdate()
     {
         var top = UiNode.LocalToScreen(UiNode.LocalMax).Y;
-        foreach (var rows in Rows)
-            Fade(rows, top);
+        for (var index = 0; index < Rows.Length; index++)
+            Fade(Rows[index], top);
     }
 
     private static void Fade(UiNode parent, float top)
     {
-        foreach (var child in parent.Children)
+        // By index: the children are read through an interface, whose enumerator would be garbage every frame.
+        var children = parent.Children;
+        for (var index = 0; index < children.Count; index++)
         {
-            if (child is not UiNode { ActiveSelf: true } piece || piece.Get<UiGroup>() is not { } group)
+            if (children[index] is not UiNode { ActiveSelf: true } piece || piece.Get<UiGroup>() is not { } group)
                 continue;
             var (high, low) = (piece.LocalToScreen(piece.LocalMax).Y, piece.LocalToScreen(piece.LocalMin).Y);
             var cut = high > low ? Maths.Clamp01((high - top) / (high - low)) : 0;
