@@ -191,7 +191,9 @@ public class LeaderboardScreenTests
             OpenTab(game);
             var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
             var top = ((UiNode)table.Node).ScreenExtent.High.Y;
-            var pitch = ((UiNode)table.EntryViews[0].Node).ScreenExtent.High.Y - ((UiNode)table.EntryViews[1].Node).ScreenExtent.High.Y;
+            var pitch =
+                ((UiNode)table.EntryViews[0].Node).ScreenExtent.High.Y
+                - ((UiNode)table.EntryViews[1].Node).ScreenExtent.High.Y;
             // Half a row past the third row, so that the list rests with a row cut in half at its top.
             var content = (UiNode)table._viewRoot;
             content.AnchoredPosition = content.AnchoredPosition with { Y = 2.5f * pitch / Display.Scale };

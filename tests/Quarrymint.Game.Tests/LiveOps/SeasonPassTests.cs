@@ -279,12 +279,14 @@ public class SeasonPassTests
             Resources.Add(ResourceType.RoyalPassKey, 40);
             game.Wait(12);
             var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
-            var top = Extent((UiNode)panel.ContentView.Parent!).High.Y;
+            var top = ((UiNode)panel.ContentView.Parent!).ScreenExtent.High.Y;
             var markers = panel.passTierProgressView.Node.Find("Markers")!.Children.OfType<UiNode>();
             var cut = panel
                 .tierViews.Select(view => (UiNode)view.Node)
                 .Concat(markers)
-                .Where(piece => piece.ActiveSelf && Extent(piece).High.Y > top + 1 && Extent(piece).Low.Y < top)
+                .Where(piece =>
+                    piece.ActiveSelf && piece.ScreenExtent.High.Y > top + 1 && piece.ScreenExtent.Low.Y < top
+                )
                 .ToList();
             Assert.NotEmpty(cut);
             // Gone, and deaf to a tap on what is left of it there.
@@ -294,12 +296,6 @@ public class SeasonPassTests
                     Assert.Equal((0f, false), (piece.Require<UiGroup>().Alpha, piece.Require<UiGroup>().Interactable))
             );
         });
-
-    private static (Vector2 Low, Vector2 High) Extent(UiNode node)
-    {
-        var (a, b) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 
     [Fact]
     public void AFreeCellNotYetReachedAsksForMoreKeys() =>

@@ -381,21 +381,15 @@ public class TreasureStepsTests
                 panel.SetUp("click", "home_icon");
                 game.Wait(1);
                 var step = (UiNode)panel.Slots[0].Node;
-                var lowest = panel.Slots.Min(slot => Rect((UiNode)slot.Node).Low.Y);
+                var lowest = panel.Slots.Min(slot => ((UiNode)slot.Node).ScreenExtent.Low.Y);
                 // In steps' heights, so that every window's scale reads alike: the gap between two rows of steps.
-                var gap = (lowest - Rect(prize).High.Y) / (Rect(step).High.Y - Rect(step).Low.Y);
+                var gap = (lowest - prize.ScreenExtent.High.Y) / (step.ScreenExtent.High.Y - step.ScreenExtent.Low.Y);
                 Assert.Equal(y, prize.AnchoredPosition.Y);
                 Assert.InRange(gap, 0, 0.3f);
                 Assert.True(
-                    Rect(panel.frame!).Low.Y < Rect(prize).Low.Y,
+                    panel.frame!.ScreenExtent.Low.Y < prize.ScreenExtent.Low.Y,
                     $"{left} left: the prize stands out of the frame."
                 );
             }
         });
-
-    private static (Vector2 Low, Vector2 High) Rect(UiNode piece)
-    {
-        var (a, b) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 }
