@@ -48,6 +48,37 @@ public class OverlayTests
         });
 
     [Fact]
+    public void AStoresSheetStandsAloneOverThePurchasesWaitWhichComesBackWhileThePurchaseIsDelivered() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(4);
+            StorePanel.Open("click").Forget();
+            game.ChooseProduct(ShopCatalogue.RemoveAds);
+            game.Until(nameof(WaitingPanel));
+            game.Step();
+            Assert.Equal(1, WaitDrawn());
+
+            game.Until("PaymentSheet");
+            game.Step();
+            Assert.Equal(0, WaitDrawn());
+            game.TapWhenReady("PaymentSheet/Buy");
+            game.UntilGone("PaymentSheet");
+            game.Step();
+            Assert.NotNull(WaitingPanel.Instance);
+            Assert.Equal(1, WaitDrawn());
+            game.UntilGone(nameof(WaitingPanel), 5);
+        });
+
+    /// <summary>How much of the waiting card's words show, from nothing to whole.</summary>
+    internal static float WaitDrawn()
+    {
+        var drawn = 1f;
+        for (var node = WaitingPanel.Instance!.Node.FindDeep("Spinner"); node is not null; node = node.Parent)
+            drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+        return drawn;
+    }
+
+    [Fact]
     public void TheDownloadPanelIsReusedAndNeverRoundsUp() =>
         Play.Services(game =>
         {

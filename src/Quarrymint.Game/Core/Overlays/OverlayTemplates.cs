@@ -34,7 +34,13 @@ internal static class OverlayTemplates
                     ),
                 Spinner().At(0, 290),
                 Kit.Text("waiting.label", TextStyles.Light.Sized(64)).At(0, 90),
-                new WaitingPanel { backGroundImg = background, closeBtn = close }
+                new UiGroup().As(out UiGroup shown),
+                new WaitingPanel
+                {
+                    backGroundImg = background,
+                    closeBtn = close,
+                    Shown = shown,
+                }
             );
 
     [Asset(DownloadProgressPanel.PREFAB_ADDRESS)]

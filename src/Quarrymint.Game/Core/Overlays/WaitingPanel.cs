@@ -15,6 +15,9 @@ public sealed class WaitingPanel : Component
     public required SceneNode closeBtn { get; init; }
     public required Image backGroundImg { get; init; }
 
+    /// <summary>Everything the panel shows, which gives way to an outside screen over it.</summary>
+    public required UiGroup Shown { get; init; }
+
     /// <summary>Shows a new panel in place of any other; its close button comes after <paramref name="timeout"/> real seconds.</summary>
     public static async Task<WaitingPanel> ShowAsync(float backGroundAlpha = 1, int timeout = 5)
     {
@@ -42,6 +45,17 @@ public sealed class WaitingPanel : Component
             ShowClose();
         });
     }
+
+    /// <summary>
+    /// A store's sheet or an advertisement over the wait stands alone, as the system's own would: the wait hides under
+    /// it, and comes back once it has gone if the wait still runs.
+    /// </summary>
+    protected override void LateUpdate() => Shown.Alpha = IsUnderOutsideScreen() ? 0 : 1;
+
+    private static bool IsUnderOutsideScreen() =>
+        PointerRouter.HitUi(Display.Size / 2)?.GetInParents<Canvas>()?.SortOrder
+            is > OverlayOrder.Waiting
+                and < OverlayOrder.DebugConsole;
 
     public void ShowClose() => closeBtn.SetActive(true);
 
