@@ -301,6 +301,56 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void ALockedMapsMessageStandsClearOfItsCardAndOfTheMapItNamesInAnyLanguageItSwitchesTo(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+            var cards = Scene.FindAll<ConstructionThumbnail>().Select(entry => (UiNode)entry.Node).ToList();
+
+            // Switched while it rises, it stands where it would have opened in Spanish.
+            game.Tap(cards[2]);
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(0.2f);
+            Localization.SelectedLocale = 1;
+            game.Wait(1);
+            var switched = Message().Bubble.ScreenExtent;
+            game.UntilGone(nameof(QuickMessagePanel), 5);
+            game.Tap(cards[2]);
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(1);
+            var (low, high) = Message().Bubble.ScreenExtent;
+            var text = Message().Text;
+            Assert.Contains("Se abre al completar Molino\u00A0del\u00A0Río", text.Text);
+            Localization.SelectedLocale = 0;
+            Assert.True(
+                Vector2.Distance(low, switched.Low) < 1 && Vector2.Distance(high, switched.High) < 1,
+                $"Switched, the message spans {switched}; opened in Spanish, {low} to {high}."
+            );
+            var (textLow, textHigh) = text.UiNode.ScreenExtent;
+            Assert.True((textHigh.Y - textLow.Y) / text.UiNode.Height >= 0.5f * 0.99f, "The text reads small.");
+            Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= width && high.Y <= height, $"{low} to {high}");
+            foreach (var card in cards[1..3])
+            {
+                var (cardLow, cardHigh) = card.ScreenExtent;
+                Assert.False(
+                    low.X < cardHigh.X && cardLow.X < high.X && low.Y < cardHigh.Y && cardLow.Y < high.Y,
+                    $"The message at {low} to {high} covers the card at {cardLow} to {cardHigh}."
+                );
+            }
+
+            static QuickMessagePanel Message() => PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
+        });
+
+    [Theory]
     [InlineData(540, 960, 0.5f)]
     [InlineData(1080, 1920, 1)]
     // The frame's height alone would draw it at 0.375.

@@ -203,9 +203,16 @@ public sealed class ConstructionPanel : Panel, ITab
         var near = _thumbnails[index].Node;
         if (!_reached[index])
         {
-            var before = config.mapConfigs[Math.Max(0, index - 1)];
+            // The message names the map before, so it stands clear of that map's card as well as of the one tapped.
+            var before = Math.Max(0, index - 1);
+            var name = config.mapConfigs[before];
             QuickMessagePanel
-                .OpenNear(near, () => Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(before)))
+                .OpenNear(
+                    near,
+                    () => Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(name)),
+                    within: ScrollRect.Viewport,
+                    clearOf: [(UiNode)_thumbnails[before].Node]
+                )
                 .Forget();
         }
         else if (required > 0 && built >= required && !ConstructionScene.Manager.HasRemainingMaps)

@@ -34,19 +34,33 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     public float Rise { get; init; }
 
     private Func<string>? _message;
-    private float _room;
+    private UiNode? _near;
+    private UiNode? _within;
+    private IReadOnlyList<UiNode> _clearOf = [];
+
+    /// <summary>The widest the text may be, as the template has it.</summary>
+    private float _widest;
 
     public static async Task Open(string message, float autoCloseTime = UsualSeconds, string key = Key) =>
         (await PanelManager.CreateAsync<QuickMessagePanel>(key)).SetUp(message, autoCloseTime);
 
     /// <summary>
     /// Opens the message next to what it answers, a piece of the canvas. The message is read anew in the player's
-    /// language when that changes while it shows.
+    /// language when that changes while it shows, and placed again for its new length. Given <paramref name="within"/>,
+    /// it stands inside that piece rather than the window; given pieces to keep <paramref name="clearOf"/>, it stands
+    /// clear of them as well as of what it answers.
     /// </summary>
-    public static async Task OpenNear(SceneNode near, Func<string> message, float autoCloseTime = UsualSeconds)
+    public static async Task OpenNear(
+        SceneNode near,
+        Func<string> message,
+        float autoCloseTime = UsualSeconds,
+        UiNode? within = null,
+        IReadOnlyList<UiNode>? clearOf = null
+    )
     {
         var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
         panel._message = message;
+        (panel._within, panel._clearOf) = (within, clearOf ?? []);
         if (near is UiNode piece && piece.Exists())
             panel.SetUp(message(), autoCloseTime, piece);
         else
@@ -65,13 +79,23 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         base.OnDisable();
     }
 
+    /// <summary>
+    /// The new words stand where they would have stood had the message opened in that language. A rise under way
+    /// starts again from the new place; one that has ended stays risen.
+    /// </summary>
     private void OnLanguageChanged()
     {
         if (_message is null)
             return;
         Text.Text = _message();
-        if (_room > 0)
-            FitLines(_room);
+        if (!_near.Exists())
+            return;
+        var rise = Bubble.Get<MotionAnimation>();
+        var rising = rise is { IsPlaying: true };
+        rise?.Stop();
+        StandBy(_near, risen: rise is not null && !rising);
+        if (rising)
+            rise!.Play();
     }
 
     public void SetUp(string message, float autoCloseTime)
@@ -84,15 +108,18 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     /// <summary>
     /// Shows the message next to what it answers, clear of it: above a thing along the foot of the window, beside one at
     /// a side, on the side of the middle, below one along the head, and above anything else, or below it where there is
-    /// no room above; always inside the window. Screen pixels have y up.
+    /// no room above; always inside the window, or the piece it is kept within. Screen pixels have y up.
     /// </summary>
     public void SetUp(string message, float autoCloseTime, UiNode near)
     {
         SetUp(message, autoCloseTime);
-        StandBy(near);
+        _near = near;
+        _widest = Text.UiNode.Width;
+        StandBy(near, risen: false);
     }
 
-    private void StandBy(UiNode near)
+    /// <summary>Places the bubble for where it stands once risen; <paramref name="risen"/> says whether it has.</summary>
+    private void StandBy(UiNode near, bool risen)
     {
         Canvas.UpdateLayout();
         var (low, high) = near.ScreenExtent;
@@ -100,9 +127,10 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         var growth = Bubble.GetInParents<ScreenGrowth>()?.Growth ?? 1;
         var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale * growth);
         var window = Display.Size;
+        var (roomLow, roomHigh) = _within.Exists() ? _within.ScreenExtent : (Vector2.Zero, window);
         var middle = (low + high) / 2;
         var side =
-            middle.Y < window.Y * FootShare ? 0
+            _clearOf.Count > 0 || middle.Y < window.Y * FootShare ? 0
             : middle.X < window.X * SideShare ? 1
             : middle.X > window.X * (1 - SideShare) ? -1
             : 0;
@@ -111,9 +139,9 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         {
             1 => window.X - 2 * (high.X + gap),
             -1 => window.X - 2 * (window.X - low.X + gap),
-            _ => window.X - 2 * gap,
+            _ => roomHigh.X - roomLow.X - 2 * gap,
         };
-        FitLines(_room = room);
+        FitLines(room);
         Canvas.UpdateLayout();
 
         var (bubbleLow, bubbleHigh) = Bubble.ScreenExtent;
@@ -124,14 +152,45 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         {
             1 => new Vector2(high.X + gap + half.X, middle.Y),
             -1 => new Vector2(low.X - gap - half.X, middle.Y),
-            _ when middle.Y > window.Y * (1 - HeadShare) || above.Y + half.Y + rise > window.Y => below,
+            _ when middle.Y > window.Y * (1 - HeadShare) || above.Y + half.Y + rise > roomHigh.Y => below,
             _ => above,
         };
-        // Inside the window once it has risen.
-        spot = Vector2.Clamp(spot, half, Vector2.Max(half, window - half)) - new Vector2(0, rise);
+        spot = Inside(spot, half, roomLow, roomHigh);
+        if (_clearOf.Count > 0)
+            spot = ClearSpot(near, half, gap, roomLow, roomHigh) ?? spot;
+        // Where it stands until it rises.
+        if (!risen)
+            spot -= new Vector2(0, rise);
         var parent = (UiNode)Bubble.Parent!;
         Bubble.AnchoredPosition += parent.ScreenToLocal(spot) - parent.ScreenToLocal((bubbleLow + bubbleHigh) / 2);
     }
+
+    /// <summary>
+    /// The first spot, above or else below what it answers and then each piece to keep clear of, at which a bubble of
+    /// half size <paramref name="half"/> stands inside the room and covers none of them; none when there is no such
+    /// spot.
+    /// </summary>
+    private Vector2? ClearSpot(UiNode near, Vector2 half, float gap, Vector2 roomLow, Vector2 roomHigh)
+    {
+        var pieces = _clearOf.Prepend(near).Where(piece => piece.Exists()).Select(piece => piece.ScreenExtent).ToList();
+        foreach (var (low, high) in pieces)
+        {
+            var x = (low.X + high.X) / 2;
+            foreach (var y in (float[])[high.Y + gap + half.Y, low.Y - gap - half.Y])
+            {
+                var spot = Inside(new Vector2(x, y), half, roomLow, roomHigh);
+                if (!pieces.Exists(piece => Overlaps(spot - half, spot + half, piece.Low, piece.High)))
+                    return spot;
+            }
+        }
+        return null;
+    }
+
+    private static Vector2 Inside(Vector2 spot, Vector2 half, Vector2 low, Vector2 high) =>
+        Vector2.Clamp(spot, low + half, Vector2.Max(low + half, high - half));
+
+    private static bool Overlaps(Vector2 low, Vector2 high, Vector2 otherLow, Vector2 otherHigh) =>
+        low.X < otherHigh.X && otherLow.X < high.X && low.Y < otherHigh.Y && otherLow.Y < high.Y;
 
     /// <summary>
     /// Narrows the text to its lines, so that the bubble reaches no further than it must nor wider than the room, in
@@ -144,7 +203,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         var (textLow, textHigh) = text.ScreenExtent;
         var pixels = (textHigh.X - textLow.X) / text.Width;
         var padding = bubbleHigh.X - bubbleLow.X - (textHigh.X - textLow.X);
-        var most = MathF.Max(MathF.Min(text.Width, (room - padding) / pixels), text.Width / 3);
+        var most = MathF.Max(MathF.Min(_widest, (room - padding) / pixels), _widest / 3);
         text.Width = Unbounded;
         var line = Text.PreferredSize.X;
         var lines = MathF.Ceiling(line / most);
