@@ -266,7 +266,7 @@ public sealed class BorderOption : InventoryOptionUI<AvatarEntity>
     {
         var profile = Node.GetInParents<UserInfoPanel>();
         var message = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key);
-        message.SetUp(_unlockBattlePass.Text, QuickMessagePanel.UsualSeconds, (UiNode)Node);
+        message.SetUp(() => _unlockBattlePass.Text, QuickMessagePanel.UsualSeconds, (UiNode)Node);
         if (profile is null)
             return;
         await Task.WhenAny(profile.WaitForClose(), message.WaitForClose());

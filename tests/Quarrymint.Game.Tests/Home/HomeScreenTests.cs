@@ -140,24 +140,41 @@ public class HomeScreenTests
             var message = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
             Assert.Contains("open", message.Text.Text);
             Assert.DoesNotContain("Opens at", message.Text.Text);
-            // A layout unit is half a pixel at 540 x 960.
-            var text = message.Text.UiNode.ScreenExtent;
-            Assert.True((text.High.Y - text.Low.Y) / message.Text.UiNode.Height >= 0.5f * 0.99f, $"The text at {text}");
-            var bubble = message.Bubble.ScreenExtent;
-            Assert.True(
-                bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
-                $"The message at {bubble} leaves the window."
-            );
-            var button = (game.Find(tapped).Require<FunctionButton>().Button.UiNode).ScreenExtent;
-            var apart = Vector2.Max(Vector2.Max(bubble.Low - button.High, button.Low - bubble.High), Vector2.Zero);
-            Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
-            foreach (var other in Scene.FindAll<FunctionButton>().Where(other => other.Node.IsActive))
+            StandsByItsButton();
+            // Switched to Spanish while it shows, it says so in Spanish, as clear of every button.
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Contains("nivel", message.Text.Text);
+            StandsByItsButton();
+            Localization.SelectedLocale = 0;
+
+            void StandsByItsButton()
             {
-                var (low, high) = other.Button.UiNode.ScreenExtent;
-                Assert.False(
-                    bubble.Low.X < high.X && low.X < bubble.High.X && bubble.Low.Y < high.Y && low.Y < bubble.High.Y,
-                    $"The message covers {other.Node.Name}."
+                // A layout unit is half a pixel at 540 x 960.
+                var text = message.Text.UiNode.ScreenExtent;
+                Assert.True(
+                    (text.High.Y - text.Low.Y) / message.Text.UiNode.Height >= 0.5f * 0.99f,
+                    $"The text at {text}"
                 );
+                var bubble = message.Bubble.ScreenExtent;
+                Assert.True(
+                    bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                    $"The message at {bubble} leaves the window."
+                );
+                var button = game.Find(tapped).Require<FunctionButton>().Button.UiNode.ScreenExtent;
+                var apart = Vector2.Max(Vector2.Max(bubble.Low - button.High, button.Low - bubble.High), Vector2.Zero);
+                Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
+                foreach (var other in Scene.FindAll<FunctionButton>().Where(other => other.Node.IsActive))
+                {
+                    var (low, high) = other.Button.UiNode.ScreenExtent;
+                    Assert.False(
+                        bubble.Low.X < high.X
+                            && low.X < bubble.High.X
+                            && bubble.Low.Y < high.Y
+                            && low.Y < bubble.High.Y,
+                        $"The message covers {other.Node.Name}."
+                    );
+                }
             }
         });
 

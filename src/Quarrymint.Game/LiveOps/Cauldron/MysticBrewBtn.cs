@@ -148,7 +148,6 @@ public sealed class MysticBrewBtn : FunctionButton
 
     private async Task ShowLockMessage()
     {
-        var text = Localization.Text(LockDescriptionKey, UnlockLevel);
         if (!Node.IsActive)
             return;
         var panel = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key, false, 0);
@@ -157,6 +156,10 @@ public sealed class MysticBrewBtn : FunctionButton
             panel.Node.SetActive(false);
             return;
         }
-        panel.SetUp(text, QuickMessagePanel.UsualSeconds, near: Button.UiNode);
+        panel.SetUp(
+            () => Localization.Text(LockDescriptionKey, UnlockLevel),
+            QuickMessagePanel.UsualSeconds,
+            near: Button.UiNode
+        );
     }
 }

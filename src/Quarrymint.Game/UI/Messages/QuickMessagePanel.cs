@@ -59,12 +59,14 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     )
     {
         var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
-        panel._message = message;
         (panel._within, panel._clearOf) = (within, clearOf ?? []);
         if (near is UiNode piece && piece.Exists())
-            panel.SetUp(message(), autoCloseTime, piece);
+            panel.SetUp(message, autoCloseTime, piece);
         else
+        {
+            panel._message = message;
             panel.SetUp(message(), autoCloseTime);
+        }
     }
 
     protected override void OnEnable()
@@ -110,9 +112,10 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     /// a side, on the side of the middle, below one along the head, and above anything else, or below it where there is
     /// no room above; always inside the window, or the piece it is kept within. Screen pixels have y up.
     /// </summary>
-    public void SetUp(string message, float autoCloseTime, UiNode near)
+    public void SetUp(Func<string> message, float autoCloseTime, UiNode near)
     {
-        SetUp(message, autoCloseTime);
+        _message = message;
+        SetUp(message(), autoCloseTime);
         _near = near;
         _widest = Text.UiNode.Width;
         StandBy(near, risen: false);
