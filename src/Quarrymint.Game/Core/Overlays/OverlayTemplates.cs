@@ -21,7 +21,7 @@ internal static class OverlayTemplates
                 // The background is drawn whole, in a veil that leaves the screen under it in sight: a purchase
                 // waits over the panel it was made from rather than over a black screen.
                 Kit.Backdrop(Theme.Night).Pick(out Image background).With(new UiGroup { Alpha = VeilAlpha }),
-                // Above the middle, clear of a store's sheet rising from the bottom.
+                // Above the middle. While a store's sheet is up, the whole wait gives way to it.
                 // Its close button, which comes after a time-out, stands inside the card's corner: hung over the corner
                 // as a popup's is, it would land on whatever the screen under the veil has there, a price as like as not.
                 Kit.Card(560, 420, Tone.Purple)
