@@ -375,7 +375,7 @@ internal static class ConstructionBases
 
     /// <summary>A rounded island outline, its bumps varied by the seed.</summary>
     /// <summary>How far out of its round the front of an island reaches, at the middle, where the ladder lands.</summary>
-    private const float LandingReach = 1.31f;
+    private const float LandingReach = 1.06f;
 
     private static List<Vector2> Blob(float width, float depth, int seed) =>
         [

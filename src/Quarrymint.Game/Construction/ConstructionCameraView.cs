@@ -27,13 +27,13 @@ public sealed class ConstructionCameraView : Component
     /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: the
     /// island's shore then stays as far above Play as in a window of the frame's shape.
     /// </summary>
-    private const float HomeLift = 0.082f;
+    private const float HomeLift = 0.076f;
 
     /// <summary>
     /// How far down the home draws the map at every size, in world units across the screen: far enough that the front
     /// of the island, where the level ladder comes ashore, lies under the ladder's lowest stone.
     /// </summary>
-    private const float HomeSink = 1.5f;
+    private const float HomeSink = 3.4f;
 
     private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
     private TimberinBuildingManager? _manager;
