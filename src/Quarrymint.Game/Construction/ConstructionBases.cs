@@ -373,10 +373,10 @@ internal static class ConstructionBases
         return Mesh.Combine(parts);
     }
 
-    /// <summary>A rounded island outline, its bumps varied by the seed.</summary>
     /// <summary>How far out of its round the front of an island reaches, at the middle, where the ladder lands.</summary>
     private const float LandingReach = 1.06f;
 
+    /// <summary>A rounded island outline, its bumps varied by the seed.</summary>
     private static List<Vector2> Blob(float width, float depth, int seed) =>
         [
             .. Enumerable

@@ -25,7 +25,7 @@ public sealed class ConstructionCameraView : Component
 
     /// <summary>
     /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: the
-    /// island's shore then stays as far above Play as in a window of the frame's shape.
+    /// island's shore then stays clear above Play, as in a window of the frame's shape.
     /// </summary>
     private const float HomeLift = 0.076f;
 
