@@ -37,7 +37,7 @@ internal static class ConstructionBases
         .. (
             (Vector3[][])
                 [
-                    [new(-5.5f, 0, -0.5f), new(6, 0, -4.5f), new(-6, 0, -6), new(6.5f, 0, 2.5f), new(-4.5f, 0, 4.5f)],
+                    [new(-6, 0, -0.5f), new(6.5f, 0, -4.5f), new(-6, 0, -6), new(6.5f, 0, 2.5f), new(-4.5f, 0, 4.5f)],
                     [new(-5.75f, 0, -5), new(-6, 0, -1.5f), new(6.5f, 0, -4.5f), new(-5.25f, 0, 3.5f), new(6.5f, 0, 3)],
                     [new(-5.5f, 0, -4.5f), new(7, 0, -4.5f), new(-6.75f, 0, 1), new(7, 0, 1), new(-5.5f, 0, 4.5f)],
                     [new(-6.25f, 0, -4.5f), new(6.5f, 0, -5.5f), new(-6.5f, 0, -0.5f), new(-7, 0, 4), new(6, 0, 3)],
@@ -373,6 +373,9 @@ internal static class ConstructionBases
         return Mesh.Combine(parts);
     }
 
+    /// <summary>How far out of its round the front of an island reaches, at the middle, where the ladder lands.</summary>
+    private const float LandingReach = 1.06f;
+
     /// <summary>A rounded island outline, its bumps varied by the seed.</summary>
     private static List<Vector2> Blob(float width, float depth, int seed) =>
         [
@@ -382,6 +385,9 @@ internal static class ConstructionBases
                 {
                     var angle = i / 28f * MathF.Tau;
                     var wobble = 1 + 0.05f * MathF.Sin(angle * 3 + seed) + 0.04f * MathF.Cos(angle * 5 + seed * 2);
+                    // Every island's front comes as far forward where the home's level ladder comes ashore from Play.
+                    var landing = MathF.Pow(MathF.Max(0, -MathF.Sin(angle)), 12);
+                    wobble = Maths.Lerp(wobble, LandingReach, landing);
                     return new Vector2(MathF.Cos(angle) * width * wobble, MathF.Sin(angle) * depth * wobble);
                 }),
         ];

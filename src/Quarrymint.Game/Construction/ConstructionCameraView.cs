@@ -25,9 +25,15 @@ public sealed class ConstructionCameraView : Component
 
     /// <summary>
     /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: the
-    /// island's shore then stays as far above Play as in a window of the frame's shape.
+    /// island's shore then stays clear above Play, as in a window of the frame's shape.
     /// </summary>
-    private const float HomeLift = 0.065f;
+    private const float HomeLift = 0.076f;
+
+    /// <summary>
+    /// How far down the home draws the map at every size, in world units across the screen: far enough that the front
+    /// of the island, where the level ladder comes ashore, lies under the ladder's lowest stone.
+    /// </summary>
+    private const float HomeSink = 3.4f;
 
     private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
     private TimberinBuildingManager? _manager;
@@ -119,7 +125,8 @@ public sealed class ConstructionCameraView : Component
             if (_manager?.IsBuildingView == true)
                 return (1 + (WideZoom - 1) * Beside, WideLift * Beside);
             var home = HomeZoom;
-            return (home, HomeLift * (home - 1) * 3);
+            var sink = _saved is { } saved ? HomeSink * home / (2 * saved.Size) : 0;
+            return (home, HomeLift * (home - 1) * 3 - sink);
         }
     }
 

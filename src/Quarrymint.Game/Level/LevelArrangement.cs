@@ -4,8 +4,9 @@ namespace Quarrymint.Game.Level;
 
 /// <summary>
 /// Stands the bench (the slots, the table and what lies on it) under the board in a tall window and beside it in a wide
-/// one, whichever shows the level larger. The choice is made as a level opens and kept until it closes, because boxes
-/// and ants on their way aim at where the slots stood when they set off.
+/// one, whichever shows the level larger. A window resized across that shape while the level plays moves the bench
+/// there: boxes hop and slide in the bench's own units, so those on their way go with it, and ants keep their paths
+/// over the board.
 /// </summary>
 public sealed class LevelArrangement : Component
 {
@@ -32,5 +33,16 @@ public sealed class LevelArrangement : Component
         IsWide = SuitsWide(Display.Aspect);
         for (var index = 0; index < Bench.Count; index++)
             Bench[index].LocalPosition = _rests[index] + BenchOffset;
+    }
+
+    /// <summary>Moves the bench where the window's shape now wants it, if that is elsewhere.</summary>
+    public void Follow()
+    {
+        if (SuitsWide(Display.Aspect) == IsWide)
+            return;
+        var before = BenchOffset;
+        IsWide = !IsWide;
+        foreach (var node in Bench)
+            node.LocalPosition += BenchOffset - before;
     }
 }

@@ -12,11 +12,13 @@ namespace Quarrymint.Game.Level;
 public sealed class LevelCameraFit : Component
 {
     private bool _isAd;
+    private LevelArrangement? _arrangement;
 
     protected override void OnEnable()
     {
         _isAd = ProgressManager.Instance.IsAd();
-        Display.Resized += Fit;
+        _arrangement = Node.Get<LevelArrangement>();
+        Display.Resized += OnResized;
         CameraController.OnCameraSetChanged += OnCameraSetChanged;
         AdManager.Instance.onAdStateChanged += OnAdStateChanged;
         Fit();
@@ -24,9 +26,16 @@ public sealed class LevelCameraFit : Component
 
     protected override void OnDisable()
     {
-        Display.Resized -= Fit;
+        Display.Resized -= OnResized;
         CameraController.OnCameraSetChanged -= OnCameraSetChanged;
         AdManager.Current?.onAdStateChanged -= OnAdStateChanged;
+    }
+
+    /// <summary>The bench moves first, for the view frames it where it will stand.</summary>
+    private void OnResized()
+    {
+        _arrangement?.Follow();
+        Fit();
     }
 
     private void OnCameraSetChanged(int set)

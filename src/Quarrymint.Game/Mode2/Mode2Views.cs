@@ -31,16 +31,30 @@ public sealed class SessionLevelView : Component
 }
 
 /// <summary>
-/// Stands the meadow's table under the lines wherever the level stands them: beside the picture in a wide window. The
-/// scenery comes after the map is up, so it reads where the map put its bench.
+/// Stands the meadow's table under the lines wherever the level stands them: beside the picture in a wide window, and
+/// again wherever a resized window moves them. The scenery comes after the map is up, so it reads where the map put
+/// its bench.
 /// </summary>
 public sealed class BenchScenery : Component
 {
     private Vector3 _rest;
+    private bool _isWide;
 
     public required SceneNode Table { get; init; }
 
     protected override void OnCreate() => _rest = Table.LocalPosition;
 
-    protected override void OnEnable() => Table.LocalPosition = _rest + LevelArrangement.BenchOffset;
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate()
+    {
+        if (_isWide != LevelArrangement.IsWide)
+            Place();
+    }
+
+    private void Place()
+    {
+        _isWide = LevelArrangement.IsWide;
+        Table.LocalPosition = _rest + LevelArrangement.BenchOffset;
+    }
 }

@@ -102,18 +102,20 @@ public class ConstructionScreenTests
             game.ArriveHome(6);
             var camera = CameraController.Instance.cam.Node;
             Assert.Equal(38, Pitch(camera), 0.5f);
-            Assert.Equal(0, Centre(camera), 0.01f);
+            // The map is drawn a little low, so the middle of the view lies straight up the screen from its middle.
+            Assert.Equal(0, Centre(camera).X, 0.01f);
+            Assert.True(Centre(camera).Z > 0, $"The view's middle is at {Centre(camera)}.");
 
             game.Configure("Build_Enable", "FALSE");
             game.Wait(1);
             Assert.Equal(55, Pitch(camera), 0.5f);
-            Assert.Equal(0, Centre(camera), 0.01f);
+            Assert.Equal(0, Centre(camera).Length(), 0.01f);
 
             static float Pitch(SceneNode camera) => MathF.Asin(-camera.Forward.Y) * 180 / MathF.PI;
 
-            // How far from the origin the ground seen in the middle of the view lies.
-            static float Centre(SceneNode camera) =>
-                (camera.Position + camera.Forward * (-camera.Position.Y / camera.Forward.Y)).Length();
+            // The ground seen in the middle of the view.
+            static Vector3 Centre(SceneNode camera) =>
+                camera.Position + camera.Forward * (-camera.Position.Y / camera.Forward.Y);
         });
 
     [Theory]

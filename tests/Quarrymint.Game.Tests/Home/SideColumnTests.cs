@@ -7,6 +7,9 @@ namespace Quarrymint.Game.Tests.Home;
 
 public class SideColumnTests
 {
+    /// <summary>The height of the top of an island's ground, where its grass lies, in the ground's own units.</summary>
+    private const float GroundTop = 0;
+
     /// <summary>More than either column ever holds.</summary>
     private const int MostButtons = 11;
 
@@ -141,23 +144,12 @@ public class SideColumnTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            // The maps before stand finished and seen; this one is built but for the last few logs of its last building.
-            var maps = ConstructionConfig.CreateRuntime().mapConfigs;
-            var data = SavePackage.Default.constructionData;
-            foreach (var map in maps.Take(mapIndex + 1))
-            {
-                foreach (var built in map.buildingConfigs!)
-                    data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
-                data.acknowledgedMaps.Add(map.mapId);
-            }
-            var last = maps[mapIndex].buildingConfigs![^1];
-            data.buildings[TimberinBuildingManager.Key(maps[mapIndex].mapId, last.id)] = last.required - 10;
-            data.Save();
+            BuildAllButTheLastLogs(mapIndex);
             game.ArriveHome(30);
             game.Wait(2);
 
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
-            Assert.Equal(maps[mapIndex].mapId, shown.id);
+            Assert.Equal(ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].mapId, shown.id);
             var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
                 .Children.OfType<UiNode>()
                 .Where(stone => stone.IsActive)
@@ -191,6 +183,65 @@ public class SideColumnTests
                 .ToList();
             Assert.True(touching.Count == 0, string.Join("\n", touching));
         });
+
+    public static TheoryData<int, int, int> MapsAndThreeWindows =>
+        new()
+        {
+            { 0, 540, 960 },
+            { 0, 1080, 1920 },
+            { 0, 1280, 720 },
+            { 1, 540, 960 },
+            { 1, 1080, 1920 },
+            { 1, 1280, 720 },
+            { 2, 540, 960 },
+            { 2, 1080, 1920 },
+            { 2, 1280, 720 },
+            { 3, 540, 960 },
+            { 3, 1080, 1920 },
+            { 3, 1280, 720 },
+        };
+
+    [Theory]
+    [MemberData(nameof(MapsAndThreeWindows))]
+    public void OnEveryMapTheLaddersLowestStoneStandsOnTheIslandNotInTheSea(int mapIndex, int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            BuildAllButTheLastLogs(mapIndex);
+            game.ArriveHome(30);
+            game.Wait(2);
+
+            // The stone's foot, on the island's top, lies behind the front of the shore where the ladder comes ashore.
+            var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+            var ground = shown.root!.FindDeep("Ground")!.Require<MeshRenderer>();
+            var front = ground
+                .Mesh!.Vertices.Where(vertex => MathF.Abs(vertex.Y - GroundTop) < 0.01f && MathF.Abs(vertex.X) < 2)
+                .Select(vertex => ground.Node.ToWorld(vertex))
+                .MinBy(vertex => vertex.Z);
+            var stone = ((UiNode)game.Find("Ladder/Scroll/Levels"))
+                .Children.OfType<UiNode>()
+                .Where(stone => stone.IsActive)
+                .Select(Rect)
+                .MinBy(stone => stone.Min.Y);
+            var foot = Camera.Main!.ScreenToGroundPoint(new((stone.Min.X + stone.Max.X) / 2, stone.Min.Y), front.Y);
+            Assert.True(foot.Z > front.Z, $"The lowest stone, {stone}, stands {front.Z - foot.Z:F2} units out to sea.");
+        });
+
+    /// <summary>The maps before stand finished and seen; this one is built but for the last few logs of its last building.</summary>
+    private static void BuildAllButTheLastLogs(int mapIndex)
+    {
+        var maps = ConstructionConfig.CreateRuntime().mapConfigs;
+        var data = SavePackage.Default.constructionData;
+        foreach (var map in maps.Take(mapIndex + 1))
+        {
+            foreach (var built in map.buildingConfigs!)
+                data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
+            data.acknowledgedMaps.Add(map.mapId);
+        }
+        var last = maps[mapIndex].buildingConfigs![^1];
+        data.buildings[TimberinBuildingManager.Key(maps[mapIndex].mapId, last.id)] = last.required - 10;
+        data.Save();
+    }
 
     [Fact]
     public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>

@@ -43,6 +43,58 @@ public class WindowShapeTests
             Assert.True(game.OpenLevel("picture-fox").Solve(game.OpenSolution()));
         });
 
+    [Theory]
+    [InlineData(1280, 720, 540, 960)]
+    [InlineData(540, 960, 1280, 720)]
+    public void AWindowResizedAcrossItsShapeMidLevelLaysTheLevelOutAsIfOpenedThereWithBoxesAndAntsOnTheirWay(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight
+    ) =>
+        Play.Services(game =>
+        {
+            game.Resize(newWidth, newHeight);
+            var fresh = Seen(game.OpenLevel("picture-fox"));
+
+            game.Resize(width, height);
+            var level = game.OpenLevel("picture-fox");
+            level.TapFronts(0, 1);
+            game.Wait(1);
+            level.Tap(2);
+            var hop = level.Slots.Single(slot => slot.IsTakingBox);
+            var ants = level.Ants.Ants.ToList();
+            Assert.NotEmpty(ants);
+
+            game.Resize(newWidth, newHeight);
+            Assert.Equal(LevelArrangement.SuitsWide(Display.Aspect), LevelArrangement.IsWide);
+            Assert.True(hop.IsTakingBox);
+            Assert.All(ants, ant => Assert.True(ant.Node.IsActive));
+            var seen = Seen(level);
+            Assert.True(Vector2.Distance(fresh.Board.Low, seen.Board.Low) < 1, $"{seen.Board} against {fresh.Board}");
+            Assert.True(Vector2.Distance(fresh.Board.High, seen.Board.High) < 1, $"{seen.Board} against {fresh.Board}");
+            foreach (var (was, now) in fresh.Slots.Zip(seen.Slots))
+                Assert.True(Vector2.Distance(was, now) < 1, $"A slot at {now} against {was}.");
+
+            game.Until(() => !hop.IsTakingBox);
+            Assert.True(
+                Vector3.Distance(hop.PlacementRoot.Position.WithY(0), hop.SlotItem!.Node.Position.WithY(0)) < 0.01f
+            );
+            Assert.True(level.PlayOn());
+        });
+
+    /// <summary>Where the board's corners and the slots stand on the screen.</summary>
+    private static ((Vector2 Low, Vector2 High) Board, List<Vector2> Slots) Seen(LevelPlayer level)
+    {
+        var camera = Camera.Main!;
+        Vector2 OnScreen(Vector3 world) => camera.WorldToScreenPoint(world).XY();
+        var spawner = level.Board.Spawner;
+        return (
+            (OnScreen(spawner.CellToWorld(Int2.Zero)), OnScreen(spawner.CellToWorld(level.Board.BoardSize - Int2.One))),
+            [.. level.Slots.Select(slot => OnScreen(slot.Node.Position))]
+        );
+    }
+
     [Fact]
     public void InAWideWindowNoPieceOfTheWoodsStandsBehindTheSlots() =>
         Play.Services(game =>

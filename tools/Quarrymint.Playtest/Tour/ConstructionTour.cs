@@ -88,4 +88,48 @@ internal static class ConstructionTour
         game.ArriveHome();
         tour.Shot("home", 2);
     }
+
+    [Tour("village-new")]
+    private static void NewVillage(Tour tour) => Island(tour, mapIndex: 0, level: 2);
+
+    [Tour("village-2")]
+    private static void SecondVillage(Tour tour) => Island(tour, mapIndex: 1, level: 48);
+
+    [Tour("village-3")]
+    private static void ThirdVillage(Tour tour) => Island(tour, mapIndex: 2, level: 97);
+
+    [Tour("village-4")]
+    private static void FourthVillage(Tour tour) => Island(tour, mapIndex: 3, level: 146);
+
+    /// <summary>
+    /// A map behind the home screen with the maps before it finished: at its first level unbuilt, then all but the
+    /// last few logs of its last building built, at a later level.
+    /// </summary>
+    private static void Island(Tour tour, int mapIndex, int level)
+    {
+        var game = tour.Game;
+        var maps = ConstructionConfig.CreateRuntime().mapConfigs;
+        var data = SavePackage.Default.constructionData;
+        foreach (var map in maps.Take(mapIndex))
+        {
+            foreach (var built in map.buildingConfigs!)
+                data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
+            data.acknowledgedMaps.Add(map.mapId);
+        }
+        data.Save();
+        game.ArriveHome(level);
+        tour.Shot("unbuilt", 2);
+
+        var shown = maps[mapIndex];
+        foreach (var built in shown.buildingConfigs!)
+            data.buildings[TimberinBuildingManager.Key(shown.mapId, built.id)] = built.required;
+        var last = shown.buildingConfigs![^1];
+        data.buildings[TimberinBuildingManager.Key(shown.mapId, last.id)] = last.required - 10;
+        data.Save();
+        game.Tap("MapsTab");
+        game.Wait(1);
+        game.Tap("HomeTab");
+        game.Wait(1);
+        tour.Shot("built", 2);
+    }
 }

@@ -26,6 +26,24 @@ internal static class LevelTour
         tour.Shot("forty-columns", 6);
     }
 
+    /// <summary>A window turned from tall to wide or back while the ants are out and a box hops to its slot.</summary>
+    [Tour("level-resized", Depth = LaunchDepth.Services)]
+    private static void Resized(Tour tour)
+    {
+        var game = tour.Game;
+        var level = game.OpenLevel("picture-fox");
+        level.TapFronts(0, 1);
+        game.Wait(1);
+        tour.Shot("before", 0);
+        level.Tap(2);
+        if (Display.Aspect >= 1)
+            game.Resize(540, 960);
+        else
+            game.Resize(1280, 720);
+        tour.Shot("hop", 0);
+        tour.Shot("after", 1.5f);
+    }
+
     [Tour("level-table", Depth = LaunchDepth.Services)]
     private static void TapsAndLoss(Tour tour)
     {

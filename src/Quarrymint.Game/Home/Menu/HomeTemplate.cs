@@ -40,7 +40,7 @@ internal static class HomeTemplate
                 "HomePanel",
                 home,
                 SideButtonTemplates.Columns(out var left, out var right, (UiNode)top.Find("Bar")!, entry, play, mascot),
-                Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -335), mascot, play, entry),
+                Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -295), mascot, play, entry),
                 top
             ),
             LeaderboardTemplate.StandIn(BarHeight),
