@@ -598,15 +598,27 @@ internal static class CauldronTemplates
                 "brew.title",
                 Tone.Purple,
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close()),
-                Kit.Row(
-                    Kit.Picture(Sprite.Load("events/witch"), 220, 240),
-                    Kit.Picture(Sprite.Load("events/cauldron"), 300, 262)
+                Kit.Well(
+                    Kit.Row(
+                        Kit.Picture(Sprite.Load("events/witch"), 220, 240).With(MotionAnimation.Pulse(1.04f)),
+                        Pot(300, 262)
+                    )
                 ),
                 Kit.Body("brew.start"),
                 refs.Timer(),
                 refs.Click(Kit.Button("Start", "brew.startbutton", Tone.Green), popup => popup.OnClickStart())
             )
             .Named("BrewStart");
+
+    /// <summary>The cauldron as the event's own screen shows it at first: green brew bubbling in the pot.</summary>
+    private static UiNode Pot(float width, float height) =>
+        new UiNode("Pot")
+            .Sized(width, height)
+            .With(
+                Kit.Picture(Sprite.Load("events/cauldron"), width, height),
+                Kit.Picture(Sprite.Load("events/cauldron-brew"), width, height).Tinted(s_cauldronBrews[0])
+            )
+            .With(MotionAnimation.Pulse(1.03f, 1.2f));
 
     private static UiNode End() =>
         Kit.Popup(
