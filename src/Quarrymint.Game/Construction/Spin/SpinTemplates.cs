@@ -9,6 +9,9 @@ namespace Quarrymint.Game.Construction;
 internal static class SpinTemplates
 {
     private const float WheelSize = 700;
+
+    /// <summary>The wheel's picture in the units the slots are placed in, which put them 215 from its middle.</summary>
+    private const float WheelArt = 790;
     private const float EntrySize = 170;
     private const float DoubleWoodWidth = 400;
 
@@ -28,9 +31,17 @@ internal static class SpinTemplates
     {
         var slots = Enumerable.Range(0, BuildingSpinConfig.SlotCount).Select(Slot).ToArray();
         var parts = slots.Select(slot => slot.Require<SpinSlot>()).ToArray();
+        // The slots stand where the wheel's own units put them; the picture is drawn larger in those units and the
+        // whole wheel smaller, so that the prizes' pictures keep clear of the rim.
         var wheel = new UiNode("Wheel")
-            .Sized(WheelSize)
-            .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false })
+            .Sized(WheelArt)
+            .Scaled(WheelSize / WheelArt)
+            .With(
+                new UiNode("Face")
+                    .Sized(WheelArt)
+                    .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false }),
+                new UprightPrizes()
+            )
             .With(slots);
         var jackpot = Kit.RoundButton("Jackpot", "crown", Tone.Gold, 112)
             .CenteredAt(Anchor.TopRight, -40, -40)
