@@ -156,6 +156,24 @@ public class WinPanelTests
         });
 
     [Fact]
+    public void TheWoodFlightKeepsItsCellWhollyUnderTheWindowsTop() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+            var cell = game.Find("WinPanel").Require<Mode1_EndGamePanel_Advanced>().WoodFlight!.Slot.UiNode;
+            var (frames, highest) = (0, float.MinValue);
+            for (; !game.CanTap(Next); frames++, game.Step())
+            {
+                Assert.True(frames < 300, "The wood never landed.");
+                if (cell.IsActive)
+                    highest = MathF.Max(highest, cell.LocalToScreen(cell.LocalMax).Y);
+            }
+            Assert.InRange(highest, Display.Height / 2f, Display.Height);
+        });
+
+    [Fact]
     public void TheTapThatOpensTheBonusAdvertisementLeavesNoTouchEffectStandingOverIt() =>
         Play.Game(game =>
         {

@@ -21,6 +21,9 @@ public sealed class WoodRewardFlight : Component
 {
     private const float Tilt = 12;
 
+    /// <summary>How far below the window's top edge the cell keeps, in the panel's units.</summary>
+    private const float TopMargin = 20;
+
     public required RewardSlot Slot { get; init; }
     public Vector2 SpawnOffset { get; init; } = new(-160, 0);
     public float PopDuration { get; init; } = 0.4f;
@@ -37,7 +40,9 @@ public sealed class WoodRewardFlight : Component
             return false;
         Canvas.UpdateLayout();
         var cell = Slot.Node;
+        // The target may stand near the window's top: the cell then pops up lower, so that its hop stays in view.
         var start = PlaceOf(target) + SpawnOffset.WithZ(0);
+        start.Y = MathF.Min(start.Y, Ceiling(1) - JumpHeight);
         cell.MoveToLastSibling();
         Slot.SetUp(wood, "+", SavePackage.Default.resourceData.X2WoodSeconds > 0 ? ItemTable.DoubleWoodIcon : null);
         SoundData.Default?.PlaySound(SoundName.Reward_appear);
@@ -58,6 +63,18 @@ public sealed class WoodRewardFlight : Component
 
     private Vector3 PlaceOf(IWoodTarget target) => Slot.Node.Parent!.ToLocal(target.RewardTarget.Position);
 
+    /// <summary>The highest the cell's middle may stand at this scale with all of it under the window's top.</summary>
+    private float Ceiling(float scale) =>
+        Slot.Node.Parent is UiNode room
+            ? room.LocalMax.Y - TopMargin - Slot.UiNode.Size.Y / 2 * scale
+            : float.PositiveInfinity;
+
+    private void PlaceUnderTheTop(Vector3 position)
+    {
+        position.Y = MathF.Min(position.Y, Ceiling(Slot.Node.LocalScale.Y));
+        Slot.Node.LocalPosition = position;
+    }
+
     /// <summary>Poses the start at once, so that the cell never shows a frame as it was.</summary>
     private Task Animate(float seconds, Action<float> pose)
     {
@@ -74,7 +91,7 @@ public sealed class WoodRewardFlight : Component
     private void Pop(Vector3 start, float t)
     {
         Slot.Node.LocalScale = new Vector3(Ease.OutBack.Evaluate(t));
-        Slot.Node.LocalPosition = start + Vector3.UnitY * MathF.Sin(MathF.PI * t) * JumpHeight;
+        PlaceUnderTheTop(start + Vector3.UnitY * MathF.Sin(MathF.PI * t) * JumpHeight);
     }
 
     private void Fly(Vector3 start, IWoodTarget target, float t)
@@ -88,12 +105,14 @@ public sealed class WoodRewardFlight : Component
         var swell = MathF.Sin(MathF.PI * t);
         var shrink = Maths.SmoothStep(0, 1, Maths.InverseLerp(0.45f, 1, t));
 
-        Slot.Node.LocalPosition = Vector3.Lerp(
-            Utility.CalculateBelzierPoint(u, start, rise, fall),
-            Utility.CalculateBelzierPoint(u, rise, fall, end),
-            u
-        );
         Slot.Node.LocalScale = new Vector3(1 - 0.85f * shrink + 0.08f * swell);
+        PlaceUnderTheTop(
+            Vector3.Lerp(
+                Utility.CalculateBelzierPoint(u, start, rise, fall),
+                Utility.CalculateBelzierPoint(u, rise, fall, end),
+                u
+            )
+        );
         Slot.UiNode.Rotated(swell * (end.X >= start.X ? -Tilt : Tilt));
     }
 }
