@@ -140,4 +140,48 @@ public class LoadingScreenTests
                 game.Await(screen.Release());
             }
         });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void InAWideWindowEveryTipReadsAtLeastAsLargeAsInTheFrameOnNoMoreLines(int language) =>
+        Play.Services(game =>
+        {
+            LocalizationManager.Instance.Language = language;
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var (frame, wide) = (Tips(game, screen, 540, 960), Tips(game, screen, 1280, 720));
+            Assert.Equal(6, frame.Count);
+            Assert.All(
+                frame,
+                tip =>
+                {
+                    var (size, lines) = wide[tip.Key];
+                    Assert.True(
+                        size >= tip.Value.Size - 0.01f && lines <= tip.Value.Lines,
+                        $"\"{tip.Key}\" stands {size:0.#} px on {lines} lines wide, {tip.Value.Size:0.#} px on {tip.Value.Lines} in the frame."
+                    );
+                }
+            );
+        });
+
+    /// <summary>Each tip's letters in pixels and its lines, over enough showings to meet every tip.</summary>
+    private static Dictionary<string, (float Size, int Lines)> Tips(
+        GameDriver game,
+        Transitioner screen,
+        int width,
+        int height
+    )
+    {
+        game.Resize(width, height);
+        Dictionary<string, (float, int)> tips = [];
+        for (var showing = 0; showing < 24 && tips.Count < 6; showing++)
+        {
+            game.Await(screen.Trigger(showLoading: false));
+            game.Wait(1);
+            var label = Assert.Single(game.Find("Tips").GetAllInChildren<Label>());
+            tips[label.Text] = (label.FittedSize * label.Node.WorldScale.Y * Display.Scale, label.LineCount);
+            game.Await(screen.Release());
+        }
+        return tips;
+    }
 }

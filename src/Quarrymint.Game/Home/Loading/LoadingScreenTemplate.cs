@@ -28,6 +28,11 @@ public static class LoadingScreenTemplate
     // Wide enough for any window; an odd number of tiles keeps one in the middle.
     private const float SceneryWidth = 1080 * 7;
 
+    private const float TipWidth = 860;
+
+    /// <summary>How far a tip may widen on each side into the room a wide window leaves.</summary>
+    private const float TipReach = 320;
+
     /// <summary>
     /// Reads the typefaces and the pictures that the screen's first frame shows on another thread while the window
     /// opens and the game starts, so that the frame waits for none of them.
@@ -65,7 +70,13 @@ public static class LoadingScreenTemplate
                     .With(new Image { Sprite = ArtOf("meadow"), Tiled = true })
                     .As(out var meadow),
                 LogoTemplate.Build(out var logo, out var name, out var walker),
-                Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
+                // In a wide window the tip grows as screens do and takes some of the room beside the frame, so
+                // that it reads at a size and wraps, if at all, into even lines.
+                Kit.Screen("TipRoom")
+                    .With(
+                        new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X },
+                        Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips)
+                    ),
                 Kit.Bar(760, Tone.Gold, 84)
                     .CenteredAt(Anchor.Bottom, 0, 110)
                     .Pick("Fill", out Image fill)
@@ -135,5 +146,7 @@ public static class LoadingScreenTemplate
     }
 
     private static UiNode Tip(int index) =>
-        Kit.Body($"loading.tip.{index}", TextStyles.On(Tone.Green, 46), 860).Inactive();
+        Kit.Body($"loading.tip.{index}", TextStyles.On(Tone.Green, 46), TipWidth)
+            .With(new SpareWidth { Reach = TipReach })
+            .Inactive();
 }
