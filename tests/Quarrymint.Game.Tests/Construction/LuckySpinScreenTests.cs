@@ -54,6 +54,62 @@ public class LuckySpinScreenTests
         });
 
     [Fact]
+    public void EveryPrizeReadsTheRightWayUpAndItsPictureStaysOnTheFaceBeforeAndAfterATurn() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            OpenSpin(game);
+            game.Until("BuildingSpinPanel/PayNothing0");
+            var panel = game.Find("BuildingSpinPanel").Require<BuildingSpinPanel>();
+            AssertUpright(panel, "at rest");
+            game.Tap("BuildingSpinPanel/PayNothing0");
+            game.Until("RewardPanel", 6);
+            var slot = State.pendingIndex;
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+            game.Step();
+            Assert.True(panel.Wheel.IsActive);
+            AssertUpright(panel, $"on slot {slot + 1}");
+        });
+
+    /// <summary>The wheel's picture is coloured out to 334 of its 350 from the middle; the rim lies beyond.</summary>
+    private static void AssertUpright(BuildingSpinPanel panel, string when)
+    {
+        var face = panel.Wheel.Find("Face") as UiNode ?? panel.Wheel;
+        var middle = face.ScreenCenter;
+        var reach = Vector2.Distance(middle, face.LocalToScreen(new Vector2(face.Size.X / 2 * 334 / 350, 0)));
+        Graphic[] parts =
+        [
+            .. panel.PrizeLabels,
+            .. panel.SecondaryPrizeLabels,
+            .. panel.PrizeIcons,
+            .. panel.SecondaryPrizeIcons,
+        ];
+        foreach (var part in parts.Where(part => part.Node.IsActive))
+        {
+            var node = part.UiNode;
+            var name = $"{node.Parent!.Name}/{node.Name}";
+            // A part that the turn leaves lying on its side reads either way.
+            var up = node.LocalToScreen(node.LocalCenter + Vector2.UnitY * 10) - node.ScreenCenter;
+            Assert.True(up.Y > -0.01f * up.Length(), $"{name} reads upside down {when}.");
+            if (part is not Image)
+                continue;
+            Vector2[] corners =
+            [
+                node.LocalMin,
+                node.LocalMax,
+                new(node.LocalMin.X, node.LocalMax.Y),
+                new(node.LocalMax.X, node.LocalMin.Y),
+            ];
+            var farthest = corners.Max(corner => Vector2.Distance(middle, node.LocalToScreen(corner)));
+            Assert.True(
+                farthest <= reach,
+                $"{name} reaches {farthest:0} px from the middle, over the rim at {reach:0}, {when}."
+            );
+        }
+    }
+
+    [Fact]
     public void FiveAdSpinsHideTheAdButtonAndMidnightUtcBringsTheFreeSpinBack() =>
         Play.Game(game =>
         {

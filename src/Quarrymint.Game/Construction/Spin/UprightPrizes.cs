@@ -6,6 +6,8 @@ namespace Quarrymint.Game.Construction;
 /// </summary>
 public sealed class UprightPrizes : UiComponent
 {
+    private static readonly Quaternion s_halfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
     protected override void LateUpdate()
     {
         // The slots are the wheel's children, whether the template or the panel made them.
@@ -14,19 +16,18 @@ public sealed class UprightPrizes : UiComponent
         {
             if (children[index].Get<SpinSlot>() is not { } slot)
                 continue;
-            Upright(slot.Primary.Node);
-            Upright(slot.SecondaryLabel.Node);
-            Upright(slot.Icon.Node);
-            Upright(slot.SecondaryIcon.Node);
+            Upright(slot.Primary.UiNode);
+            Upright(slot.SecondaryLabel.UiNode);
+            Upright(slot.Icon.UiNode);
+            Upright(slot.SecondaryIcon.UiNode);
         }
     }
 
-    /// <summary>Turns a part of a slot half round when its turn and its slot's and the wheel's leave it upside down.</summary>
-    private void Upright(SceneNode part)
+    /// <summary>Turns a part half round when its top would face down the screen.</summary>
+    private static void Upright(UiNode part)
     {
-        var turn = part.LocalEulerAngles.Z + part.Parent!.LocalEulerAngles.Z + Node.LocalEulerAngles.Z;
-        if (MathF.Cos(turn * MathF.PI / 180) >= 0)
+        if (part.LocalToScreen(Vector2.UnitY).Y >= part.LocalToScreen(Vector2.Zero).Y)
             return;
-        part.LocalEulerAngles = part.LocalEulerAngles with { Z = part.LocalEulerAngles.Z + 180 };
+        part.LocalRotation *= s_halfTurn;
     }
 }
