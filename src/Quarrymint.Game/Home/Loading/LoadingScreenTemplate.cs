@@ -70,13 +70,7 @@ public static class LoadingScreenTemplate
                     .With(new Image { Sprite = ArtOf("meadow"), Tiled = true })
                     .As(out var meadow),
                 LogoTemplate.Build(out var logo, out var name, out var walker),
-                // In a wide window the tip grows as screens do and takes some of the room beside the frame, so
-                // that it reads at a size and wraps, if at all, into even lines.
-                Kit.Screen("TipRoom")
-                    .With(
-                        new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X },
-                        Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips)
-                    ),
+                Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
                 Kit.Bar(760, Tone.Gold, 84)
                     .CenteredAt(Anchor.Bottom, 0, 110)
                     .Pick("Fill", out Image fill)
@@ -147,6 +141,6 @@ public static class LoadingScreenTemplate
 
     private static UiNode Tip(int index) =>
         Kit.Body($"loading.tip.{index}", TextStyles.On(Tone.Green, 46), TipWidth)
-            .With(new SpareWidth { Reach = TipReach })
+            .With(new TipFit { Width = TipWidth, Reach = TipReach })
             .Inactive();
 }
