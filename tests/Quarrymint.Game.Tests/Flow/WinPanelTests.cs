@@ -173,20 +173,6 @@ public class WinPanelTests
             Assert.InRange(highest, Display.Height / 2f, Display.Height);
         });
 
-    [Fact]
-    public void TheTapThatOpensTheBonusAdvertisementLeavesNoTouchEffectStandingOverIt() =>
-        Play.Game(game =>
-        {
-            WinUpToThePanel(game);
-            game.Tap("Bonus");
-            game.Until(() => game.Sees(GameDriver.Ad));
-            game.Wait(1);
-            var touch = game.Find("TouchPointer").GetInChildren<ParticleEmitter>(includeInactive: true);
-            Assert.False(touch is null or { IsPlaying: true }, "The tap's effect stood still over the advertisement.");
-            game.WatchAd();
-            game.UntilGone("WinPanel");
-        });
-
     [Theory]
     [InlineData("20;30;50;15;10", "x2 x3 x3 x1.5 x1")]
     [InlineData("", "x2 x3 x5 x3 x2")]

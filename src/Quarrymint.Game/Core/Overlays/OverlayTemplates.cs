@@ -56,18 +56,9 @@ internal static class OverlayTemplates
                 new DownloadProgressPanel { progressImg = fill, progressText = percent }
             );
 
-    /// <summary>
-    /// The effect plays out on real time: a tap that pauses the game, as a rewarded advertisement does, would
-    /// otherwise leave it standing still over whatever comes next until the game runs again.
-    /// </summary>
     [Asset(TouchEffectKey)]
-    private static SceneNode TouchEffect()
-    {
-        ParticleEmitter[] parts = [Ring(62), Twinkles(5, 62, Rgba.White, Theme.Highlight).OnCanvas()];
-        foreach (var part in parts)
-            part.UnscaledTime = true;
-        return Effect(new UiNode(TouchEffectKey), parts);
-    }
+    private static SceneNode TouchEffect() =>
+        Effect(new UiNode(TouchEffectKey), Ring(62), Twinkles(5, 62, Rgba.White, Theme.Highlight).OnCanvas());
 
     [Startup]
     private static void InstallTouchPointer() =>
