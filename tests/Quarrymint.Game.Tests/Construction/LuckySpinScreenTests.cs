@@ -54,14 +54,14 @@ public class LuckySpinScreenTests
         });
 
     [Fact]
-    public void EveryPrizeReadsTheRightWayUpAndItsPictureStaysOnTheFaceBeforeAndAfterATurn() =>
+    public void EveryPrizesPictureStaysOnTheWheelsFaceBeforeAndAfterATurn() =>
         Play.Game(game =>
         {
             game.ArriveHome(7);
             OpenSpin(game);
             game.Until("BuildingSpinPanel/PayNothing0");
             var panel = game.Find("BuildingSpinPanel").Require<BuildingSpinPanel>();
-            AssertUpright(panel, "at rest");
+            AssertOnTheFace(panel, "at rest");
             game.Tap("BuildingSpinPanel/PayNothing0");
             game.Until("RewardPanel", 6);
             var slot = State.pendingIndex;
@@ -69,31 +69,19 @@ public class LuckySpinScreenTests
             game.UntilGone("RewardPanel");
             game.Step();
             Assert.True(panel.Wheel.IsActive);
-            AssertUpright(panel, $"on slot {slot + 1}");
+            AssertOnTheFace(panel, $"on slot {slot + 1}");
         });
 
     /// <summary>The wheel's picture is coloured out to 334 of its 350 from the middle; the rim lies beyond.</summary>
-    private static void AssertUpright(BuildingSpinPanel panel, string when)
+    private static void AssertOnTheFace(BuildingSpinPanel panel, string when)
     {
         var face = panel.Wheel.Find("Face") as UiNode ?? panel.Wheel;
         var middle = face.ScreenCenter;
         var reach = Vector2.Distance(middle, face.LocalToScreen(new Vector2(face.Size.X / 2 * 334 / 350, 0)));
-        Graphic[] parts =
-        [
-            .. panel.PrizeLabels,
-            .. panel.SecondaryPrizeLabels,
-            .. panel.PrizeIcons,
-            .. panel.SecondaryPrizeIcons,
-        ];
-        foreach (var part in parts.Where(part => part.Node.IsActive))
+        foreach (var icon in panel.PrizeIcons.Concat(panel.SecondaryPrizeIcons).Where(icon => icon.Node.IsActive))
         {
-            var node = part.UiNode;
+            var node = icon.UiNode;
             var name = $"{node.Parent!.Name}/{node.Name}";
-            // A part that the turn leaves lying on its side reads either way.
-            var up = node.LocalToScreen(node.LocalCenter + Vector2.UnitY * 10) - node.ScreenCenter;
-            Assert.True(up.Y > -0.01f * up.Length(), $"{name} reads upside down {when}.");
-            if (part is not Image)
-                continue;
             Vector2[] corners =
             [
                 node.LocalMin,

@@ -39,8 +39,7 @@ internal static class SpinTemplates
             .With(
                 new UiNode("Face")
                     .Sized(WheelArt)
-                    .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false }),
-                new UprightPrizes()
+                    .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false })
             )
             .With(slots);
         var jackpot = Kit.RoundButton("Jackpot", "crown", Tone.Gold, 112)
