@@ -3,6 +3,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -376,6 +377,38 @@ public class HomeScreenTests
         {
             game.ArriveHome();
             Assert.False(game.Sees("OpenDebugConsole"));
+        });
+    }
+
+    [Fact]
+    public void AJumpOnTheDebugPageLandsThePlayerHomeAsAPlayerOfThatLevelOnceThePageCloses()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(8);
+            var quests = Scene.FindFirst<WeeklyQuest_SideButton>()!;
+            Assert.True(quests.IsLocked());
+            var home = PanelManager.Instance.GetPanel<MenuPanel>();
+            game.Tap("OpenDebugConsole");
+            game.Debug("Level", "24");
+            game.Tap("SetLevel");
+            game.Wait(1);
+            Assert.Same(home, PanelManager.Instance.GetPanel<MenuPanel>());
+            game.Tap("DebugPanel/Close");
+            game.Until(() => PanelManager.Instance.GetPanel<MenuPanel>() is { } menu && menu != home, 15);
+            game.ArriveHome();
+
+            var current = Scene
+                .FindFirst<LevelProgressBar>()!
+                .Node.GetAllInChildren<LevelProgressView>()
+                .Single(level => level.LightObj.IsActive);
+            Assert.Equal("24", current.LevelText.Text);
+            Assert.False(Scene.FindFirst<WeeklyQuest_SideButton>()!.IsLocked());
+            game.Tap("WeeklyQuest");
+            game.Until("WeeklyQuestPanel");
+            Assert.NotEmpty(WeeklyQuestManager.Instance.activeQuests);
+            Assert.DoesNotContain(game.Logs, line => line.Message.StartsWith("No active quests"));
         });
     }
 

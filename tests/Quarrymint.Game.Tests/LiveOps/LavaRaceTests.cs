@@ -351,6 +351,55 @@ public class LavaRaceTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheFieldOfRacersReadsAsLargeAsAt540By960AndSpreadsAcrossTheWindowClearOfItsTitleCountAndTap(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            game.TapWhenReady("LavaRace");
+            game.TapWhenReady("LavaRaceStartPanel/Start");
+            game.TapWhenReady("UserInfoPanel/Close");
+            game.TapWhenReady("Okay");
+            game.Until("LavaRaceIntroPanel");
+            // Every racer has popped in and the tap to go on has grown.
+            game.Wait(4.5f);
+
+            var intro = PanelManager.Instance.GetPanel<LavaRaceIntroPanel>()!;
+            var racers = intro
+                .avatarPool.Where(rival => rival.Node.IsActive)
+                .Select(rival => ((UiNode)rival.Node).ScreenExtent)
+                .ToList();
+            Assert.Equal(24, racers.Count);
+            var player = ((UiNode)intro.userAvatar.Node).ScreenExtent;
+            // A rival is 110 units across, which a window of 540 x 960 draws at half a pixel a unit.
+            Assert.All(racers, racer => Assert.True(racer.High.Y - racer.Low.Y >= 54, $"A rival at {racer} is small."));
+            var everyone = racers.Append(player).ToList();
+            var left = everyone.Min(racer => racer.Low.X);
+            var right = everyone.Max(racer => racer.High.X);
+            Assert.True(right - left >= width / 2f, $"The racers span {left} to {right} of {width}.");
+            var words = new[]
+            {
+                ((UiNode)intro.Node.FindDeep("Ribbon")!).ScreenExtent,
+                ((UiNode)intro.playersText.Node).ScreenExtent,
+                ((UiNode)intro.tapToContinue).ScreenExtent,
+            };
+            foreach (var (low, high) in everyone)
+            {
+                Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= width && high.Y <= height, $"{low} {high} leaves.");
+                foreach (var (wordLow, wordHigh) in words)
+                    Assert.False(
+                        low.X < wordHigh.X && wordLow.X < high.X && low.Y < wordHigh.Y && wordLow.Y < high.Y,
+                        $"A racer at {low} {high} covers the words at {wordLow} {wordHigh}."
+                    );
+            }
+        });
+
     [Fact]
     public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>
         Play.Game(game =>

@@ -192,6 +192,8 @@ public sealed partial class GameDriver
     {
         EventManager.SubscribeTo<LandHomeEvent>(_ => _hasLandedHome = true);
         EventManager.SubscribeTo<GameStartEvent>(_ => _hasLandedHome = false);
+        // A home built again without a level between greets the player anew.
+        EventManager.SubscribeTo<HomeShowEvent>(_ => _hasLandedHome = false);
         EventManager.SubscribeTo<LevelCreatedEvent>(_ => _isLevelReady = false);
         EventManager.SubscribeTo<GameReadyEvent>(_ => _isLevelReady = true);
     }

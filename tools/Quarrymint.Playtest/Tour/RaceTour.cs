@@ -22,6 +22,8 @@ internal static class RaceTour
         game.TapWhenReady("Okay");
         game.Until("LavaRaceIntroPanel");
         tour.Shot("intro", 2.4f);
+        // The whole field, once the last racer has popped in and the tap to go on has grown.
+        tour.Shot("intro-field", 1.8f);
         game.TapWhenReady("TapToContinue", 10);
         game.Until("LavaRacePanel");
         tour.Shot("board-tutorial", 1.5f);

@@ -6,6 +6,7 @@ namespace Quarrymint.Game.Core;
 /// <summary>The testers' console: a tab at the screen's edge that opens the options page.</summary>
 public sealed class DebugConsole : Component
 {
+    private readonly List<Action> _onClosed = [];
     private SceneNode? _panel;
 
     public required DebugOption Page { get; init; }
@@ -22,7 +23,14 @@ public sealed class DebugConsole : Component
     {
         _panel?.Inactive().Destroy();
         _panel = null;
+        var actions = _onClosed.ToArray();
+        _onClosed.Clear();
+        foreach (var action in actions)
+            action();
     }
+
+    /// <summary>Runs an action once, when the page next closes: what a press changed is then met as it stands.</summary>
+    public void WhenClosed(Action action) => _onClosed.Add(action);
 
     protected override void OnCreate() => Node.KeepAcrossScenes();
 

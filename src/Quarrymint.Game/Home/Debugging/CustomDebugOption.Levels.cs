@@ -4,6 +4,7 @@ using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Home;
@@ -15,6 +16,7 @@ public sealed partial class CustomDebugOption
     private const float AfterCaptureSeconds = 2;
 
     private bool _isSpedUp;
+    private MenuPanel? _homeToLand;
     private bool _isStopped;
 
     [Category("LevelPack")]
@@ -57,6 +59,51 @@ public sealed partial class CustomDebugOption
         var play = SavePackage.Default.playData.GetData(GameMode);
         play.level = play.levelProgress = Level - 1;
         SavePackage.Default.playData.Save();
+        if (GameMode != Global.MainMode)
+            return;
+        // A player of this level won the level that unlocks the weekly quest on the way here.
+        if (WeeklyQuestManager.Current is { questCollection: not null } quests)
+            quests.CheckUnlock();
+        LandHomeOnClose();
+    }
+
+    /// <summary>
+    /// A jump made at home is met as a player of that level meets the home: once the page closes, the home is built
+    /// again under the cover, with that level's ladder, locks and arrival popups. A home left meanwhile, for a level
+    /// the page started, is not.
+    /// </summary>
+    private void LandHomeOnClose()
+    {
+        if (
+            _homeToLand is not null
+            || ShownHome() is not { } home
+            || DebugConsoleInitializer.Console is not { } console
+        )
+            return;
+        _homeToLand = home;
+        console.WhenClosed(() =>
+        {
+            var isStillHome = ShownHome() == _homeToLand;
+            _homeToLand = null;
+            if (isStillHome)
+                LandHome().Forget();
+        });
+    }
+
+    /// <summary>The home screen, while it is up with no level under way and no cover coming or going.</summary>
+    private static MenuPanel? ShownHome() =>
+        Controller.Instance.gameController is null
+        && Transitioner.Current is not { IsTriggered: true }
+        && PanelManager.HasInstance
+            ? PanelManager.Instance.GetPanel<MenuPanel>()
+            : null;
+
+    /// <summary>Takes the home down under the cover and builds it again, as on coming back from a level.</summary>
+    private static async Task LandHome()
+    {
+        await Transitioner.Instance.Trigger(showLoading: false);
+        PanelManager.Instance.CloseAll();
+        await Controller.Instance.LoadMenuScene();
     }
 
     [Category("Level")]

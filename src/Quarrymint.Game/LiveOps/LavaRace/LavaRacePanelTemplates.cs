@@ -15,6 +15,9 @@ public static class LavaRacePanelTemplates
     private const int FieldColumns = 6;
     private const int Finishers = 5;
 
+    /// <summary>Room across, in the grown screen's units, for the player beside the field of rivals.</summary>
+    private const float FieldRoom = 1900;
+
     [Asset(LavaRaceStartPanel.Key)]
     private static SceneNode Start()
     {
@@ -55,7 +58,29 @@ public static class LavaRacePanelTemplates
                             )
                     )
             );
-        var user = LavaRaceTemplates.Player(180, out var userView).At(0, 420);
+        // The rivals stand where their spots are, so the two grow and move as one.
+        var crowd = new UiNode("Crowd")
+            .Stretch()
+            .With(anchors, new UiNode("Racers").Stretch().With(rivals))
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = FieldRoom,
+                    Shift = new Vector2(185, 99),
+                    Scale = 1.25f,
+                }
+            );
+        var user = LavaRaceTemplates
+            .Player(180, out var userView)
+            .At(0, 420)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = FieldRoom,
+                    Shift = new Vector2(-622, -465),
+                    Scale = 1.5f,
+                }
+            );
         var tap = Kit.Text("race.intro.tap", TextStyles.Light)
             .Sized(800, 90)
             .At(Anchor.Bottom, 0, 160)
@@ -76,11 +101,17 @@ public static class LavaRacePanelTemplates
             "LavaRaceIntroPanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
             LavaRaceTemplates.Lava().Stretch().With(LavaRaceTemplates.Widens()),
-            Kit.Ribbon("race.intro.title", Tone.Orange).At(Anchor.Top, 0, -120),
-            pill,
-            anchors,
-            new UiNode("Racers").Stretch().With(rivals).With(user),
-            tap.ClosesPanel(),
+            // In a wide window the field grows as screens do, and the player stands before it on its left.
+            new UiNode("Grown")
+                .Stretch()
+                .With(
+                    new ScreenGrowth(),
+                    Kit.Ribbon("race.intro.title", Tone.Orange).At(Anchor.Top, 0, -120),
+                    pill,
+                    crowd,
+                    user,
+                    tap.ClosesPanel()
+                ),
             panel
         );
     }

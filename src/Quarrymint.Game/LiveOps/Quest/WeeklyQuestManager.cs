@@ -181,6 +181,13 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
             AdManager.Instance.onADFinished -= OnAdFinished;
     }
 
+    /// <summary>While the quest is locked, unlocks it once its level is reached and starts the first week.</summary>
+    public void CheckUnlock()
+    {
+        if (!Week.isUnlock && CheckUnlockQuest())
+            TryActiveWeeklyQuest(true);
+    }
+
     private List<SOQuestMilestone> Milestones => questCollection?.milestones ?? [];
 
     /// <summary>The unlock level is reached; true only at the moment of unlocking.</summary>
@@ -248,8 +255,7 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
             pendingAntNestCount = 0;
             return;
         }
-        if (!Week.isUnlock && CheckUnlockQuest())
-            TryActiveWeeklyQuest(true);
+        CheckUnlock();
     }
 
     private void OnEndGameClaim(EndGameClaimEvent e)
