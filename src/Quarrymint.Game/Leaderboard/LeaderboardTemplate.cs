@@ -12,7 +12,9 @@ internal static class LeaderboardTemplate
     private const float RowHeight = 132;
     private const float PodiumTop = 520;
     private const float PodiumHeight = 560;
-    private const float ButtonRoom = 170;
+
+    /// <summary>How far the rows of the week's table end above the button of the week's end.</summary>
+    private const float ClaimGap = 20;
     private static readonly Rgba s_backdrop = Rgba.Hex(0x17424a);
 
     /// <summary>How tall the strip is over which a table's rows fade into the backdrop, at the tab bar.</summary>
@@ -199,9 +201,16 @@ internal static class LeaderboardTemplate
                             .With(Tap(place, podium), Tap(prize, previews))
                 )
             );
-        // The rows run down to the tab bar, under the claim button of the week's end, and can scroll up clear of it.
-        var table = Table(out var ranking, ButtonRoom)
+        var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150));
+        var carryOn = WideUnderPodium(Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150));
+        // The rows run down to the tab bar, and end above the button of the week's end while it stands over them.
+        var table = new UiNode("TableRoom")
             .Stretch(0, barHeight, 0, PodiumTop + PodiumHeight + 20)
+            .With(
+                Table(out var ranking, FadeHeight)
+                    .Stretch()
+                    .With(new FootClearOf { Over = [claim, carryOn], Gap = ClaimGap })
+            )
             .With(
                 new SideBySide
                 {
@@ -211,8 +220,6 @@ internal static class LeaderboardTemplate
                     Bottom = barHeight,
                 }
             );
-        var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150));
-        var carryOn = WideUnderPodium(Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150));
         var loading = Loading();
         view = new LeaderboardWeeklyView
         {

@@ -211,6 +211,48 @@ public class LeaderboardScreenTests
             );
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheClaimOfTheWeeksEndStandsClearOfEveryRowShownAtRestAndScrolledToTheEnd(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(25);
+            OpenTab(game);
+            game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
+            game.Clock.Advance(TimeSpan.FromDays(8));
+            game.Until("Claim");
+            game.Until(() => !game.Sees("Loading"));
+            var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+            var claim = Box((UiNode)game.Find("LeaderboardScreen").FindDeep("Claim")!);
+            foreach (var end in new[] { 1f, 0f })
+            {
+                table.ScrollList.ScrollRect.VerticalPosition = end;
+                game.Wait(0.3f);
+                // What the table's mask lets show of each row that is drawn.
+                var shown = ((UiNode)table.Node).ScreenExtent;
+                foreach (
+                    var row in table.EntryViews.Where(view => view.Node.IsActive).Select(view => (UiNode)view.Node)
+                )
+                {
+                    if (row.Require<UiGroup>().Alpha == 0)
+                        continue;
+                    var (low, high) = row.ScreenExtent;
+                    var (bottom, top) = (Math.Max(low.Y, shown.Low.Y), Math.Min(high.Y, shown.High.Y));
+                    Assert.False(
+                        bottom < top
+                            && low.X < claim.Max.X
+                            && claim.Min.X < high.X
+                            && bottom < claim.Max.Y
+                            && claim.Min.Y < top,
+                        $"A row shown from {bottom} to {top} stands under the claim at {claim}."
+                    );
+                }
+            }
+        });
+
     /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
     private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
     {
