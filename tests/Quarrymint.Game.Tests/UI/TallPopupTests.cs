@@ -128,6 +128,36 @@ public class TallPopupTests
             }
         );
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheWinPanelsGiftBarEndsShortOfTheCardOfWhatComes(int width, int height) =>
+        Launch(
+            "win",
+            game =>
+            {
+                game.Resize(width, height);
+                var panel = Open(game, "win");
+                game.Wait(1);
+
+                var gifts = (UiNode)panel.FindDeep("GiftBar")!;
+                var bar = ((UiNode)gifts.Find("Bar")!).ScreenExtent;
+                // The card of the object to come, or the gift's box where a gift comes next.
+                var gift = gifts.FindDeep("Gift")!.Children.OfType<UiNode>().First();
+                foreach (var (name, card) in new[] { ("Coming", (UiNode)gifts.FindDeep("Coming")!), ("Gift", gift) })
+                {
+                    if (!card.IsActive)
+                        continue;
+                    var (low, high) = card.ScreenExtent;
+                    Assert.True(
+                        high.X <= bar.Low.X || low.X >= bar.High.X || high.Y <= bar.Low.Y || low.Y >= bar.High.Y,
+                        $"{name} at {low} {high} stands over the bar at {bar}."
+                    );
+                }
+            }
+        );
+
     private static float Width(UiNode piece)
     {
         var (low, high) = piece.ScreenExtent;

@@ -136,6 +136,7 @@ internal static class WinTemplate
     private static UiNode GiftBar()
     {
         const float Prize = 170;
+        const float PrizeGap = 16;
         var gift = new UiNode("Gift").With(
             Kit.Icon("gift", 150).With(MotionAnimation.Pulse(1.08f)).As(out var box),
             RewardTemplates.Row(out var giftRewards, 110).At(Anchor.Right, 85, 50)
@@ -163,7 +164,8 @@ internal static class WinTemplate
         return new UiNode("GiftBar")
             .Sized(Theme.ContentWidth, Prize - 20)
             .With(
-                Kit.Bar(Theme.ContentWidth - Prize + 30, height: 80)
+                // The bar ends short of the prize's card, which would otherwise stand over its end.
+                Kit.Bar(Theme.ContentWidth - Prize - PrizeGap, height: 80)
                     .At(Anchor.Left, 0, -26)
                     .Pick("Fill", out Image fill)
                     .Pick(out Label count),
