@@ -88,7 +88,7 @@ internal sealed class LocalStore : IStore
     {
         await Wait.Frame();
         if (LocalServiceSettings.Current.Offline)
-            throw new StoreException(StoreFailure.PurchasingUnavailable, "There is no connection.");
+            throw new StoreException(StoreFailure.PurchasingUnavailable, Localization.Text("local.store.offline"));
     }
 
     private static void Tell(LocalizedString title, string body) =>

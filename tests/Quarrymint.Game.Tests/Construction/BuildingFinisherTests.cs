@@ -47,11 +47,23 @@ public class BuildingFinisherTests
             Assert.Contains("600 Wood", game.TextOf("BuildingFinisherPanel/Bundle"));
             Assert.NotEqual(0, SavePackage.Default.resourceData.buildingFinisher.lastShownUtcTicks);
 
-            game.Tap("BuildingFinisherPanel/Buy1");
-            game.CancelPayment();
-            game.Wait(0.5f);
-            Assert.StartsWith("Purchase failed: ", game.TextOf("BuildingFinisherPanel/Status"));
-            Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
+            // The store's reason reads as words, in the player's language.
+            foreach (
+                var (locale, said) in new[]
+                {
+                    (1, "La compra falló: cancelada. Has cancelado la compra."),
+                    (0, "Purchase failed: cancelled. You cancelled the purchase."),
+                }
+            )
+            {
+                Localization.SelectedLocale = locale;
+                game.Wait(1.2f);
+                game.Tap("BuildingFinisherPanel/Buy1");
+                game.CancelPayment();
+                game.Wait(0.5f);
+                Assert.Equal(said, game.TextOf("BuildingFinisherPanel/Status"));
+                Assert.Null(SavePackage.Default.resourceData.buildingFinisher.pending);
+            }
 
             game.Wait(1.2f);
             game.Tap("BuildingFinisherPanel/Buy1");

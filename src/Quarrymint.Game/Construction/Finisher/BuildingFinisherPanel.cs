@@ -166,7 +166,7 @@ public sealed class BuildingFinisherPanel : Panel
     private void OnPurchaseFailed(string productId, string reason, string message)
     {
         BuildingFinisherService.Cancel(productId);
-        _purchaseError = $"{Localization.Text("finisher.failed")}{reason}. {message}";
+        _purchaseError = $"{Localization.Text("finisher.failed")}{StoreFailureText.Of(reason)}. {message}";
         _busy = false;
         Refresh();
     }
