@@ -151,7 +151,17 @@ public class WinPanelTests
             game.Wait(5);
             game.TapWhenReady("Bonus");
             game.WatchAd();
-            game.UntilGone("WinPanel");
+
+            // Back from the ad, the panel asks for no other and shows the coins it pays.
+            var tip = game.Find("WinPanel").GetInChildren<MultiRewardView>()!.Tip;
+            var (stood, frames) = (tip.AnchoredPosition, 0);
+            for (; game.Sees("WinPanel"); frames++, game.Step())
+            {
+                Assert.False(game.Sees("Bonus"), $"The ad's button came back after {frames} frames.");
+                Assert.Equal(stood, tip.AnchoredPosition);
+                Assert.Equal($"{owed * 3}", game.TextOf("WinPanel/Cleared").Split(' ')[^1]);
+            }
+            Assert.True(frames > 10);
             Assert.Equal(owed * 3, Coins);
         });
 

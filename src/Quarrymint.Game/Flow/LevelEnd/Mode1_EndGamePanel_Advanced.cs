@@ -14,6 +14,8 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
     private const float PresentationDelay = 0.5f;
     private const string NoAdPlacement = "win_level_no_ads";
     private const float KeyFlightSeconds = 0.6f;
+    private const float ClaimPunch = 0.25f;
+    private const float ClaimPunchSeconds = 0.4f;
 
     private RewardEntity[] _mainRewards = [];
     private RewardEntity[] _woodRewards = [];
@@ -132,9 +134,19 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
             return;
         _isRewarded = true;
         coins.value = (int)(multiplier * (coins.value * MultiplyRewardConfig.GetInt()));
+        rewardPool.SetUp(_mainRewards);
         ApplyRewards();
         nextBtn.SetActive(false);
+        // Back from the ad, the panel asks for no other: the row's coins swell to what the ad won, and fly from there.
+        bonusBtn?.SetActive(false);
         Next();
+        CellOf(coins)?.Node.PunchScale(new Vector3(ClaimPunch), ClaimPunchSeconds, vibrato: 4);
+    }
+
+    private RewardSlot? CellOf(RewardEntity reward)
+    {
+        var index = Array.IndexOf([.. _mainRewards.Where(shown => shown.stat != RewardStatType.Hidden)], reward);
+        return index < 0 ? null : rewardPool.GetSlot(index);
     }
 
     /// <summary>Keys that do not fly here fly at home.</summary>
