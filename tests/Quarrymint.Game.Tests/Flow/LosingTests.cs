@@ -335,6 +335,12 @@ public class LosingTests
         game.TapWhenReady(Decline);
         game.Until("LostItems");
         game.TapWhenReady(Decline);
+        game.Until($"LosePanel/{choice}");
+        // Either way out takes the life that the give-up page spoke of, and the counter already shows it gone.
+        Assert.Equal(
+            ($"{Math.Max(0, Lives - 1)}", false),
+            (game.TextOf("LosePanel/LifeCounter/Count"), game.TextOf("LosePanel/LifeCounter/Value") == "Full")
+        );
         game.TapWhenReady($"LosePanel/{choice}");
     }
 }

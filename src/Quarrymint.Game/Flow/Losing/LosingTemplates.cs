@@ -122,10 +122,13 @@ internal static class LosingTemplates
             );
 
     [Asset(LosePanel.Key)]
-    private static SceneNode Lose() => LosePopup("lose.title", "lose.text");
+    private static SceneNode Lose() => LosePopup("lose.title", "lose.text", livesOwed: 1);
 
-    /// <summary>The popup that offers Home or Retry after a lost level, under the given title and text.</summary>
-    internal static SceneNode LosePopup(string titleKey, string textKey)
+    /// <summary>
+    /// The popup that offers Home or Retry after a lost level, under the given title and text. Where both ways take a
+    /// life, the lives counter shows it gone already, as the give-up page said.
+    /// </summary>
+    internal static SceneNode LosePopup(string titleKey, string textKey, int livesOwed = 0)
     {
         var panel = new LosePanel { overrideBack = true };
         return PanelTemplate
@@ -143,7 +146,10 @@ internal static class LosingTemplates
                 panel
             )
             .With(
-                CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins(canAdd: false))
+                CounterTemplates.TopBar(
+                    CounterTemplates.Lives(canAdd: false, owed: livesOwed),
+                    CounterTemplates.Coins(canAdd: false)
+                )
             );
     }
 }

@@ -29,8 +29,11 @@ public static class CounterTemplates
         return Offering(pill.With(view, ChangeLog()), view);
     }
 
-    /// <summary>"LifeCounter": the count on a heart, and the time to the next life. It hides while lives are off.</summary>
-    public static UiNode Lives(bool canAdd = true)
+    /// <summary>
+    /// "LifeCounter": the count on a heart, and the time to the next life. It hides while lives are off. A screen whose
+    /// every way out takes a life owes one, and its counter shows it gone.
+    /// </summary>
+    public static UiNode Lives(bool canAdd = true, int owed = 0)
     {
         var pill = Kit.Pill("heart", canAdd ? "AddLives" : null)
             .Named("LifeCounter")
@@ -47,8 +50,9 @@ public static class CounterTemplates
             text = count,
             IconImage = heart,
             AddObj = pill.Find("AddLives"),
+            Owed = owed,
         };
-        return Offering(pill.With(view, new LifeGenerateTimeView { Text = time }), view);
+        return Offering(pill.With(view, new LifeGenerateTimeView { Text = time, Owed = owed }), view);
     }
 
     /// <summary>The top of a panel that covers the usual counters, with a piece in either corner.</summary>

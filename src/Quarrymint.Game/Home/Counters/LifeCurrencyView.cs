@@ -12,6 +12,9 @@ public sealed class LifeCurrencyView : CurrencyView
 
     private LifeHandler? _lives;
 
+    /// <summary>The lives that leaving the screen will take, which its counter already shows as gone.</summary>
+    public int Owed { get; init; }
+
     protected override void OnEnable()
     {
         if (!LifeHandler.Instance.Active)
@@ -43,7 +46,7 @@ public sealed class LifeCurrencyView : CurrencyView
             return;
         var lives = LifeHandler.Instance;
         if (lives.Active)
-            value = previousValue = lives.Life;
+            value = previousValue = lives.IsUnlimitedLife ? lives.Life : Math.Max(0, lives.Life - Owed);
         base.OnUpdated(changed, value, previousValue, source);
         SetAddActive(value < lives.MaxLife && !lives.IsUnlimitedLife);
     }

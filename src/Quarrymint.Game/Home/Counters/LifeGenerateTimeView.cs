@@ -12,6 +12,9 @@ public sealed class LifeGenerateTimeView : Component
 
     public required Label Text { get; init; }
 
+    /// <summary>The lives that leaving the screen will take: while they would leave a full count short, a life's whole time shows.</summary>
+    public int Owed { get; init; }
+
     protected override void OnEnable()
     {
         _lives = LifeHandler.Instance;
@@ -50,6 +53,7 @@ public sealed class LifeGenerateTimeView : Component
         Text.Text =
             lives.IsUnlimitedLife ? Utility.GetTime(UnlimitedSecondsLeft())
             : lives.Life < lives.MaxLife ? Utility.GetTime(lives.GetGenerateTimeLeft())
+            : lives.Life - Owed < lives.MaxLife ? Utility.GetTime(lives.SecondsPerLife)
             : Localization.Text("life.full");
     }
 }

@@ -144,6 +144,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         onLifeRegenerating?.Invoke(GetGenerateTimeLeft());
     }
 
+    /// <summary>How long one life takes to come back.</summary>
+    public int SecondsPerLife => _lifeGenTime;
+
     public int GetGenerateTimeLeft() => _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(ElapsedSeconds % _lifeGenTime);
 
     private bool IsFree(int amount) => amount < 1 || !Active || IsUnlimitedLife;
