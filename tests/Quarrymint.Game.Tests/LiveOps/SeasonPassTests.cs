@@ -30,6 +30,9 @@ public class SeasonPassTests
         game.Wait(2);
     }
 
+    private static IEnumerable<SceneNode> Dimmers(GameDriver game, string popup) =>
+        game.Find(popup).SelfAndDescendants().Where(node => node.Name == Kit.DimmerName && node.IsActive);
+
     [Fact]
     public void WinningTheLevelBeforeTheUnlockOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
         Play.Game(game =>
@@ -44,10 +47,13 @@ public class SeasonPassTests
             var start = game.Find(nameof(RoyalPassStartPanel)).Require<RoyalPassStartPanel>();
             Assert.Equal("28 days", start._durationText.Text);
             Assert.Equal((0, 28.0), (Pass.seasonIndex, Math.Round((Pass.endDate - TimeManager.Now).TotalDays)));
+            Assert.Single(Dimmers(game, nameof(RoyalPassStartPanel)));
 
             game.Tap("RoyalPassStartPanel/Continue");
             game.Until(nameof(RoyalPassPanel));
             game.Until(nameof(RoyalPassTutPanel), 5);
+            // The tutorial dims the pass behind it once, as every popup dims what it stands over.
+            Assert.Single(Dimmers(game, nameof(RoyalPassTutPanel)));
             var list = game.Find(nameof(RoyalPassPanel)).Require<RoyalPassPanel>()._scrollViewContent;
             Assert.Equal(
                 (1, 0f),

@@ -388,7 +388,7 @@ public static class RoyalPassTemplates
         );
         var panel = new RoyalPassStartPanel { _durationText = duration };
         proceed.OnClick(panel.Continue);
-        return PanelTemplate.Popup("RoyalPassStartPanel", Kit.Dimmer(), popup, panel);
+        return PanelTemplate.Popup("RoyalPassStartPanel", popup, panel);
     }
 
     [Asset(RoyalPassEndPanel.Key)]
@@ -417,7 +417,7 @@ public static class RoyalPassTemplates
             _claimButton = claim,
             _continueButton = proceed,
         };
-        return PanelTemplate.Popup("RoyalPassEndPanel", Kit.Dimmer(), popup, panel);
+        return PanelTemplate.Popup("RoyalPassEndPanel", popup, panel);
     }
 
     [Asset(RoyalPassOfferPanel.Key)]
@@ -437,7 +437,7 @@ public static class RoyalPassTemplates
             Kit.Body("royalpass.offer.text"),
             buy
         );
-        return PanelTemplate.Popup("RoyalPassOfferPanel", Kit.Dimmer(), popup, new RoyalPassOfferPanel());
+        return PanelTemplate.Popup("RoyalPassOfferPanel", popup, new RoyalPassOfferPanel());
     }
 
     [Asset(RoyalPassTutPanel.Key)]
@@ -467,7 +467,7 @@ public static class RoyalPassTemplates
             next,
             done
         );
-        return PanelTemplate.Popup("RoyalPassTutPanel", Kit.Dimmer(), popup, new RoyalPassTutPanel());
+        return PanelTemplate.Popup("RoyalPassTutPanel", popup, new RoyalPassTutPanel());
     }
 
     private static UiNode Page(LocalizedString text, string icon) =>
