@@ -52,6 +52,7 @@ public partial class Box : TablePiece
         (_isTableVisible, GroupNest, ReferenceId, SpecialType) = (true, null, null, BoxSpecialType.None);
         IsHidden = IsOnTable = IsFirstInQueue = IsAutoNest = IsMergeNestHalf = IsSpaceShip = false;
         base.OnPoolGet();
+        SetTapAreas(true);
         AddSlotNewConfig.ApplyLayout(Node);
         Model.ResetLocalPose();
         Toggle?.Node.SetActive(true);
@@ -190,6 +191,10 @@ public partial class Box : TablePiece
         SetVisible(true);
         Toggle?.Node.SetActive(false);
     }
+
+    /// <summary>Lets taps reach the box, or pass through it to what stands behind.</summary>
+    internal void SetTapAreas(bool tappable) =>
+        Node.GetAllInChildren<Collider>(includeInactive: true).ForEach(area => area.Enabled = tappable);
 
     /// <summary>The box sets off for a slot.</summary>
     public void OnBoxPlaced() => Look?.SetState(BoxLookState.Placed);

@@ -197,6 +197,30 @@ public class BoxTableTests
             }
         });
 
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(0.7f)]
+    public void TapsOnAColumnWhoseBoxesStepForwardTakeEachBoxInTurn(float apart) =>
+        Play.Game(game =>
+        {
+            // The first column of level 7 holds four boxes; a player taps its front again and again.
+            var level = game.StartAtLevel(7);
+            game.FollowBoosterTutorial();
+            level.Settle();
+            var front = Camera.Main!.WorldToScreenPoint(
+                level.PieceAt(0)!.Node.GetInChildren<Collider>()!.Bounds.Center
+            );
+            for (var tap = 0; tap < 3; tap++)
+            {
+                InputQueue.PointerDown(front.XY());
+                game.Step(4);
+                InputQueue.PointerUp(front.XY());
+                game.Wait(apart);
+            }
+            level.Settle();
+            Assert.Single(level.Pieces, piece => piece.ColumnIndex == 0);
+        });
+
     [Fact]
     public void TapsAreHeldBackByPanelsAndByALostLevel() =>
         Play.Services(game =>

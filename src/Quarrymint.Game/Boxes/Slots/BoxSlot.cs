@@ -102,9 +102,15 @@ public sealed class BoxSlot : Component, ISlot<Box>, IPoolGetListener, IPoolRele
         box.SetCapacityTextDimmed(!CanReleaseAnts);
         box.SetState(true);
         box.OnBoxPlaced();
+        // On its way up from the table the box passes over the front row, where the next box of its column is coming
+        // forward: a tap aimed there finds that box, not the one that has left. A slot's box takes no tap anyway.
+        if (fromTable)
+            box.SetTapAreas(false);
         box.Move(PlacementRoot, Configs.Play.boxMoveInterval)
             .OnComplete(() =>
             {
+                if (fromTable)
+                    box.SetTapAreas(true);
                 IsTakingBox = false;
                 EventManager.Raise(new BoxPlacedEvent(box, this, fromTable));
                 onCompleted?.Invoke();
