@@ -30,17 +30,43 @@ internal static class ConstructionBases
 
     /// <summary>
     /// Per map, the five building spots on the island, front (-z) towards the viewer. They keep out of the middle,
-    /// where the home's level ladder climbs the trail from Play.
+    /// where the home's level ladder climbs the trail from Play. Three stand down one side, the middle one further
+    /// out and the other two far enough forward and back that none hides another under either camera; the shortest
+    /// buildings take the front and the middle of that side.
     /// </summary>
     public static readonly Vector3[][] Spots =
     [
         .. (
             (Vector3[][])
                 [
-                    [new(-6, 0, -0.5f), new(6.5f, 0, -4.5f), new(-6, 0, -6), new(6.5f, 0, 2.5f), new(-4.5f, 0, 4.5f)],
-                    [new(-5.75f, 0, -5), new(-6, 0, -1.5f), new(6.5f, 0, -4.5f), new(-5.25f, 0, 3.5f), new(6.5f, 0, 3)],
-                    [new(-5.5f, 0, -4.5f), new(7, 0, -4.5f), new(-6.75f, 0, 1), new(7, 0, 1), new(-5.5f, 0, 4.5f)],
-                    [new(-6.25f, 0, -4.5f), new(6.5f, 0, -5.5f), new(-6.5f, 0, -0.5f), new(-7, 0, 4), new(6, 0, 3)],
+                    [
+                        new(-6.5f, 0, -7.25f),
+                        new(-8.75f, 0, 0),
+                        new(-6.5f, 0, 7.25f),
+                        new(6.5f, 0, -6),
+                        new(6.5f, 0, 5.5f),
+                    ],
+                    [
+                        new(-6.5f, 0, -7.25f),
+                        new(-8.75f, 0, 0),
+                        new(-6.5f, 0, 7.25f),
+                        new(6.5f, 0, -6),
+                        new(6.5f, 0, 5.5f),
+                    ],
+                    [
+                        new(-6.5f, 0, -7.25f),
+                        new(6.5f, 0, -6),
+                        new(6.5f, 0, 5.5f),
+                        new(-8.5f, 0, 0),
+                        new(-6.5f, 0, 7.25f),
+                    ],
+                    [
+                        new(-6.5f, 0, -7.25f),
+                        new(6.5f, 0, -6),
+                        new(-8.75f, 0, 0),
+                        new(6.5f, 0, 5.5f),
+                        new(-4.75f, 0, 7.25f),
+                    ],
                 ]
         ).Select(map => map.Select(Deepen).ToArray()),
     ];
