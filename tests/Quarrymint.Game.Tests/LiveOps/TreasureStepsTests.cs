@@ -367,7 +367,7 @@ public class TreasureStepsTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void OnEveryLastPageTheGrandPrizeStandsJustUnderTheLowestStepAtThePartsHeight(int width, int height) =>
+    public void OnEveryLastPageTheGrandPrizeStandsJustUnderTheLowestStepAtItsOwnHeight(int width, int height) =>
         OnWeekOneFriday(game =>
         {
             game.Resize(width, height);
