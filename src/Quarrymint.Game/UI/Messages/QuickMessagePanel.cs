@@ -41,6 +41,9 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     /// <summary>The widest the text may be, as the template has it.</summary>
     private float _widest;
 
+    /// <summary>The room the text was last fitted to, in pixels; 0 until it has been placed by a piece.</summary>
+    private float _room;
+
     public static async Task Open(string message, float autoCloseTime = UsualSeconds, string key = Key) =>
         (await PanelManager.CreateAsync<QuickMessagePanel>(key)).SetUp(message, autoCloseTime);
 
@@ -91,7 +94,12 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             return;
         Text.Text = _message();
         if (!_near.Exists())
+        {
+            // With nothing left to stand by, the new words still take their own length within the last room.
+            if (_room > 0)
+                FitLines(_room);
             return;
+        }
         var rise = Bubble.Get<MotionAnimation>();
         var rising = rise is { IsPlaying: true };
         rise?.Stop();
@@ -144,7 +152,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             -1 => window.X - 2 * (window.X - low.X + gap),
             _ => roomHigh.X - roomLow.X - 2 * gap,
         };
-        FitLines(room);
+        FitLines(_room = room);
         Canvas.UpdateLayout();
 
         var (bubbleLow, bubbleHigh) = Bubble.ScreenExtent;
