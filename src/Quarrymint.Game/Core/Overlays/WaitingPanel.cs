@@ -54,8 +54,8 @@ public sealed class WaitingPanel : Component
 
     private static bool IsUnderOutsideScreen() =>
         PointerRouter.HitUi(Display.Size / 2)?.GetInParents<Canvas>()?.SortOrder
-            is > OverlayOrder.Waiting
-                and < OverlayOrder.DebugConsole;
+            is >= OverlayOrder.OutsideLowest
+                and <= OverlayOrder.OutsideHighest;
 
     public void ShowClose() => closeBtn.SetActive(true);
 
