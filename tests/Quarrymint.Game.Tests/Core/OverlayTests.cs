@@ -56,27 +56,19 @@ public class OverlayTests
             game.ChooseProduct(ShopCatalogue.RemoveAds);
             game.Until(nameof(WaitingPanel));
             game.Step();
-            Assert.Equal(1, WaitDrawn());
+            Assert.Equal(1, game.WaitDrawn());
 
             game.Until("PaymentSheet");
             game.Step();
-            Assert.Equal(0, WaitDrawn());
+            Assert.NotNull(WaitingPanel.Instance);
+            Assert.Equal(0, game.WaitDrawn());
             game.TapWhenReady("PaymentSheet/Buy");
             game.UntilGone("PaymentSheet");
             game.Step();
             Assert.NotNull(WaitingPanel.Instance);
-            Assert.Equal(1, WaitDrawn());
+            Assert.Equal(1, game.WaitDrawn());
             game.UntilGone(nameof(WaitingPanel), 5);
         });
-
-    /// <summary>How much of the waiting card's words show, from nothing to whole.</summary>
-    internal static float WaitDrawn()
-    {
-        var drawn = 1f;
-        for (var node = WaitingPanel.Instance!.Node.FindDeep("Spinner"); node is not null; node = node.Parent)
-            drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
-        return drawn;
-    }
 
     [Fact]
     public void TheDownloadPanelIsReusedAndNeverRoundsUp() =>

@@ -289,7 +289,7 @@ public class WinPanelTests
             game.Until(() => game.CanTap("ReviewSheet/Submit"), 10);
             Assert.Contains("On a phone, the store's own rating card opens here.", game.TextOf("ReviewSheet"));
             // The card stands alone, without the wait that led to it.
-            Assert.Equal(0, Core.OverlayTests.WaitDrawn());
+            Assert.Equal(0, game.WaitDrawn());
             Assert.Equal(0, Settings.GetInt("Review"));
             game.Tap("ReviewSheet/Submit");
             game.UntilGone("ReviewSheet");

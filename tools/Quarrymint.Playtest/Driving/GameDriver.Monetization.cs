@@ -73,6 +73,17 @@ public sealed partial class GameDriver
         }
     }
 
+    /// <summary>How much of the waiting card's words show, from nothing to whole; nothing when no wait is up.</summary>
+    public float WaitDrawn()
+    {
+        if (WaitingPanel.Instance is not { } wait)
+            return 0;
+        var drawn = 1f;
+        for (var node = wait.Node.FindDeep("Spinner"); node is not null; node = node.Parent)
+            drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+        return drawn;
+    }
+
     private void AnswerPaymentSheet(string button)
     {
         Until("PaymentSheet");
