@@ -144,7 +144,7 @@ public class SideColumnTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            BuildAllButTheLastLogs(mapIndex);
+            game.BuildAllButTheLastLogs(mapIndex);
             game.ArriveHome(30);
             game.Wait(2);
 
@@ -207,7 +207,7 @@ public class SideColumnTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            BuildAllButTheLastLogs(mapIndex);
+            game.BuildAllButTheLastLogs(mapIndex);
             game.ArriveHome(30);
             game.Wait(2);
 
@@ -226,22 +226,6 @@ public class SideColumnTests
             var foot = Camera.Main!.ScreenToGroundPoint(new((stone.Min.X + stone.Max.X) / 2, stone.Min.Y), front.Y);
             Assert.True(foot.Z > front.Z, $"The lowest stone, {stone}, stands {front.Z - foot.Z:F2} units out to sea.");
         });
-
-    /// <summary>The maps before stand finished and seen; this one is built but for the last few logs of its last building.</summary>
-    private static void BuildAllButTheLastLogs(int mapIndex)
-    {
-        var maps = ConstructionConfig.CreateRuntime().mapConfigs;
-        var data = SavePackage.Default.constructionData;
-        foreach (var map in maps.Take(mapIndex + 1))
-        {
-            foreach (var built in map.buildingConfigs!)
-                data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
-            data.acknowledgedMaps.Add(map.mapId);
-        }
-        var last = maps[mapIndex].buildingConfigs![^1];
-        data.buildings[TimberinBuildingManager.Key(maps[mapIndex].mapId, last.id)] = last.required - 10;
-        data.Save();
-    }
 
     [Fact]
     public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -70,6 +71,32 @@ public sealed partial class GameDriver
         UntilStoreOpen();
         TapWhenReady("HomePanel/Construction");
         Until("BuildingFinisherPanel", 40);
+    }
+
+    /// <summary>Saves the maps before this one, by their place in the campaign, finished and seen.</summary>
+    public void FinishTheMapsBefore(int mapIndex)
+    {
+        var data = SavePackage.Default.constructionData;
+        foreach (var map in ConstructionConfig.CreateRuntime().mapConfigs.Take(mapIndex))
+        {
+            foreach (var built in map.buildingConfigs!)
+                data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
+            data.acknowledgedMaps.Add(map.mapId);
+        }
+        data.Save();
+    }
+
+    /// <summary>Saves the maps before this one finished and seen, and this one built but for the last few logs of its last building.</summary>
+    public void BuildAllButTheLastLogs(int mapIndex)
+    {
+        FinishTheMapsBefore(mapIndex);
+        var data = SavePackage.Default.constructionData;
+        var shown = ConstructionConfig.CreateRuntime().mapConfigs[mapIndex];
+        foreach (var built in shown.buildingConfigs!)
+            data.buildings[TimberinBuildingManager.Key(shown.mapId, built.id)] = built.required;
+        var last = shown.buildingConfigs![^1];
+        data.buildings[TimberinBuildingManager.Key(shown.mapId, last.id)] = last.required - 10;
+        data.Save();
     }
 
     /// <summary>

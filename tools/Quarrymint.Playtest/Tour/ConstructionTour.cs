@@ -108,24 +108,11 @@ internal static class ConstructionTour
     private static void Island(Tour tour, int mapIndex, int level)
     {
         var game = tour.Game;
-        var maps = ConstructionConfig.CreateRuntime().mapConfigs;
-        var data = SavePackage.Default.constructionData;
-        foreach (var map in maps.Take(mapIndex))
-        {
-            foreach (var built in map.buildingConfigs!)
-                data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
-            data.acknowledgedMaps.Add(map.mapId);
-        }
-        data.Save();
+        game.FinishTheMapsBefore(mapIndex);
         game.ArriveHome(level);
         tour.Shot("unbuilt", 2);
 
-        var shown = maps[mapIndex];
-        foreach (var built in shown.buildingConfigs!)
-            data.buildings[TimberinBuildingManager.Key(shown.mapId, built.id)] = built.required;
-        var last = shown.buildingConfigs![^1];
-        data.buildings[TimberinBuildingManager.Key(shown.mapId, last.id)] = last.required - 10;
-        data.Save();
+        game.BuildAllButTheLastLogs(mapIndex);
         game.Tap("MapsTab");
         game.Wait(1);
         game.Tap("HomeTab");
