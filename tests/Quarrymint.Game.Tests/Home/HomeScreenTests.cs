@@ -180,6 +180,39 @@ public class HomeScreenTests
         });
 
     [Fact]
+    public void AQuickMessageWhosePieceHasGoneFitsItsNewWordsToItsRoomOnALanguageSwitch() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(8);
+            string Words() =>
+                Localization.SelectedLocale == 0
+                    ? "A few words"
+                    : "Muchas más palabras que en inglés, tantas que no caben en una sola línea del mensaje";
+            var home = (UiNode)game.Find("HomePanel");
+            UiNode Piece() => home.With(new UiNode("Piece") { Size = new(160, 80) }).Children.OfType<UiNode>().Last();
+
+            var gone = Piece();
+            QuickMessagePanel.OpenNear(gone, Words, 30).Forget();
+            game.Until(nameof(QuickMessagePanel));
+            gone.Destroy();
+            game.Step();
+            Localization.SelectedLocale = 1;
+            game.Step();
+            var switched = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
+            var (width, lines) = (switched.Text.UiNode.Width, switched.Text.PreferredSize.Y);
+            switched.Close();
+            game.UntilGone(nameof(QuickMessagePanel));
+
+            // Opened in Spanish by a piece in the same place, it takes the same lines.
+            QuickMessagePanel.OpenNear(Piece(), Words, 30).Forget();
+            game.Until(nameof(QuickMessagePanel));
+            var opened = PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
+            Assert.Equal(opened.Text.UiNode.Width, width, 0.5f);
+            Assert.Equal(opened.Text.PreferredSize.Y, lines, 0.5f);
+            Localization.SelectedLocale = 0;
+        });
+
+    [Fact]
     public void AGreyButtonsLevelFollowsALanguageSwitch() =>
         Play.Game(game =>
         {
