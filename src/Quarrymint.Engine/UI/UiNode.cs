@@ -101,12 +101,12 @@ public sealed class UiNode(string name) : SceneNode(name)
     public Vector2 ScreenCenter => LocalToScreen(LocalCenter);
 
     /// <summary>The corners of what the node covers on the screen, in pixels, the lower left one first.</summary>
-    public (Vector2 Low, Vector2 High) ScreenExtent
+    public ScreenRect ScreenExtent
     {
         get
         {
             var (a, b) = (LocalToScreen(LocalMin), LocalToScreen(LocalMax));
-            return (Vector2.Min(a, b), Vector2.Max(a, b));
+            return new(Vector2.Min(a, b), Vector2.Max(a, b));
         }
     }
 

@@ -296,10 +296,10 @@ public class ConstructionScreenTests
             var spans = Scene
                 .FindAll<ConstructionThumbnail>()
                 .Select(entry => (UiNode)entry.Node)
-                .Select(entry => (entry.LocalToScreen(entry.LocalMin), entry.LocalToScreen(entry.LocalMax)))
+                .Select(entry => entry.ScreenExtent)
                 .ToList();
-            Assert.Equal(columns, spans.Select(span => MathF.Round(span.Item1.X)).Distinct().Count());
-            Assert.All(spans, span => Assert.True(span.Item1.X >= 0 && span.Item2.X <= width, $"{span}"));
+            Assert.Equal(columns, spans.Select(span => MathF.Round(span.Low.X)).Distinct().Count());
+            Assert.All(spans, span => Assert.True(span.Low.X >= 0 && span.High.X <= width, $"{span}"));
         });
 
     [Theory]
@@ -342,10 +342,9 @@ public class ConstructionScreenTests
             Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= width && high.Y <= height, $"{low} to {high}");
             foreach (var card in cards[1..3])
             {
-                var (cardLow, cardHigh) = card.ScreenExtent;
                 Assert.False(
-                    low.X < cardHigh.X && cardLow.X < high.X && low.Y < cardHigh.Y && cardLow.Y < high.Y,
-                    $"The message at {low} to {high} covers the card at {cardLow} to {cardHigh}."
+                    new ScreenRect(low, high).Overlaps(card.ScreenExtent),
+                    $"The message at {low} to {high} covers the card at {card.ScreenExtent}."
                 );
             }
 
@@ -549,7 +548,7 @@ public class ConstructionScreenTests
                 .Where(vertex => vertex.Y >= sea)
                 .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
                 .ToList();
-            var island = (Low: corners.Aggregate(Vector2.Min), High: corners.Aggregate(Vector2.Max));
+            var island = new ScreenRect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
             var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood", "WoodBalance" }
                 .Where(name => spinOn || name != "LuckySpin")
                 .ToDictionary(name => name, name => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent);
@@ -558,7 +557,7 @@ public class ConstructionScreenTests
                 island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),
                 $"The island spans {island.Low} to {island.High}, Build {build.Low} to {build.High}."
             );
-            static bool Apart((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b) =>
+            static bool Apart(ScreenRect a, ScreenRect b) =>
                 a.High.X < b.Low.X || a.Low.X > b.High.X || a.High.Y < b.Low.Y || a.Low.Y > b.High.Y;
             var names = pieces.Keys.ToList();
             foreach (var (i, name) in names.Index())

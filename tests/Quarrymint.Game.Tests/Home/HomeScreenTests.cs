@@ -167,12 +167,8 @@ public class HomeScreenTests
                 Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
                 foreach (var other in Scene.FindAll<FunctionButton>().Where(other => other.Node.IsActive))
                 {
-                    var (low, high) = other.Button.UiNode.ScreenExtent;
                     Assert.False(
-                        bubble.Low.X < high.X
-                            && low.X < bubble.High.X
-                            && bubble.Low.Y < high.Y
-                            && low.Y < bubble.High.Y,
+                        bubble.Overlaps(other.Button.UiNode.ScreenExtent),
                         $"The message covers {other.Node.Name}."
                     );
                 }

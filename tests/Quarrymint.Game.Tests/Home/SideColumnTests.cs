@@ -328,8 +328,7 @@ public class SideColumnTests
     }
 
     /// <summary>A piece's own rectangle, in screen pixels, without the glow or the marks round it.</summary>
-    private static Box Rect(UiNode piece) =>
-        new(piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
+    private static Box Rect(UiNode piece) => new(piece.ScreenExtent.Low, piece.ScreenExtent.High);
 
     private readonly record struct Box(Vector2 Min, Vector2 Max)
     {

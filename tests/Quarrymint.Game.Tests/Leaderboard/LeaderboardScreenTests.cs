@@ -257,7 +257,8 @@ public class LeaderboardScreenTests
     private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
     {
         var margin = new Vector2(4 * Display.Scale);
-        return (piece.LocalToScreen(piece.LocalMin) - margin, piece.LocalToScreen(piece.LocalMax) + margin);
+        var (low, high) = piece.ScreenExtent;
+        return (low - margin, high + margin);
     }
 
     [Fact]

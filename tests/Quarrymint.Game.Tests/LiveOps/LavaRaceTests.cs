@@ -138,7 +138,7 @@ public class LavaRaceTests
                     $"Step {step}'s bubble at {bubble} leaves the window."
                 );
                 Assert.True(
-                    Overlap(bubble, ((UiNode)notice.PopupTransform.Find("Tail")!).ScreenExtent),
+                    bubble.Overlaps(((UiNode)notice.PopupTransform.Find("Tail")!).ScreenExtent),
                     $"Step {step}'s bubble at {bubble} stands off its tail."
                 );
                 var stones = board
@@ -160,7 +160,8 @@ public class LavaRaceTests
             }
         });
 
-    private static bool Overlap((Vector2 Low, Vector2 High) a, (Vector2 Low, Vector2 High) b, float slack = 0) =>
+    /// <summary>Whether the two overlap by more than <paramref name="slack"/> pixels across and up.</summary>
+    private static bool Overlap(ScreenRect a, ScreenRect b, float slack) =>
         a.Low.X + slack < b.High.X
         && b.Low.X + slack < a.High.X
         && a.Low.Y + slack < b.High.Y

@@ -304,10 +304,7 @@ public class WeeklyQuestInLevelTests
             var drawn = part.ScreenExtent;
             Assert.True(drawn.Low.Y >= 0 && drawn.High.Y <= height, $"The {part.Name} at {drawn} leaves the window.");
             foreach (var piece in pieces)
-                Assert.False(Overlap(drawn, piece.ScreenExtent), $"The {part.Name} covers the {piece.Name}.");
+                Assert.False(drawn.Overlaps(piece.ScreenExtent), $"The {part.Name} covers the {piece.Name}.");
         }
     }
-
-    private static bool Overlap((Vector2 Low, Vector2 High) one, (Vector2 Low, Vector2 High) other) =>
-        one.Low.X < other.High.X && other.Low.X < one.High.X && one.Low.Y < other.High.Y && other.Low.Y < one.High.Y;
 }

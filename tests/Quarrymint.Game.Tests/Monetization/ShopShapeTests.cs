@@ -184,13 +184,7 @@ public class ShopShapeTests
             foreach (var offer in offers)
             {
                 var card = ((UiNode)shop.FindDeep(offer)!).ScreenExtent;
-                Assert.False(
-                    message.Low.X < card.High.X
-                        && card.Low.X < message.High.X
-                        && message.Low.Y < card.High.Y
-                        && card.Low.Y < message.High.Y,
-                    $"The message at {message} covers {offer} at {card}."
-                );
+                Assert.False(message.Overlaps(card), $"The message at {message} covers {offer} at {card}.");
             }
             Assert.True(message.High.Y <= height, $"The message at {message} leaves the window.");
         });

@@ -37,7 +37,7 @@ public class WindowFitTests
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
             // A popup far less tall than the window grows only as far as it takes half of the window's width.
-            var across = wide.LocalToScreen(wide.LocalMax).X - wide.LocalToScreen(wide.LocalMin).X;
+            var across = wide.ScreenExtent.High.X - wide.ScreenExtent.Low.X;
             Assert.InRange(across, 1600 * Display.Scale - 0.5f, Math.Max(1600 * Display.Scale, width / 2f) + 0.5f);
         });
 
@@ -248,7 +248,7 @@ public class WindowFitTests
     }
 
     private static (float Left, float Right) Span(UiNode piece) =>
-        (piece.LocalToScreen(piece.LocalMin).X, piece.LocalToScreen(piece.LocalMax).X);
+        (piece.ScreenExtent.Low.X, piece.ScreenExtent.High.X);
 
     /// <returns>The middle piece of a new popup, which may have a piece at its foot reaching so far up, or rays behind it.</returns>
     private static UiNode Open(float height, float footer = 0, float across = 600, float rays = 0)
@@ -266,6 +266,5 @@ public class WindowFitTests
         return piece;
     }
 
-    private static float ScreenHeight(UiNode piece) =>
-        piece.LocalToScreen(piece.LocalMax).Y - piece.LocalToScreen(piece.LocalMin).Y;
+    private static float ScreenHeight(UiNode piece) => piece.ScreenExtent.High.Y - piece.ScreenExtent.Low.Y;
 }

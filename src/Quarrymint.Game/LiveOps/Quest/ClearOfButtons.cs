@@ -70,11 +70,7 @@ public sealed class ClearOfButtons : UiComponent
             var (from, to) = (low.Y - drop, high.Y - drop);
             if (from < 0)
                 return 0;
-            var covered = buttons
-                .Where(button =>
-                    low.X < button.High.X && button.Low.X < high.X && from < button.High.Y && button.Low.Y < to
-                )
-                .ToList();
+            var covered = buttons.Where(new ScreenRect(new(low.X, from), new(high.X, to)).Overlaps).ToList();
             if (covered.Count == 0)
                 return drop;
             drop = covered.Max(button => high.Y - button.Low.Y + gap);

@@ -138,7 +138,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         var growth = Bubble.GetInParents<ScreenGrowth>()?.Growth ?? 1;
         var (gap, rise) = (Gap * Display.Scale, Rise * Display.Scale * growth);
         var window = Display.Size;
-        var (roomLow, roomHigh) = _within.Exists() ? _within.ScreenExtent : (Vector2.Zero, window);
+        var (roomLow, roomHigh) = _within.Exists() ? _within.ScreenExtent : new(Vector2.Zero, window);
         var middle = (low + high) / 2;
         var side =
             _clearOf.Count > 0 || middle.Y < window.Y * FootShare ? 0
@@ -190,7 +190,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             foreach (var y in (float[])[high.Y + gap + half.Y, low.Y - gap - half.Y])
             {
                 var spot = Inside(new Vector2(x, y), half, roomLow, roomHigh);
-                if (!pieces.Exists(piece => Overlaps(spot - half, spot + half, piece.Low, piece.High)))
+                if (!pieces.Exists(new ScreenRect(spot - half, spot + half).Overlaps))
                     return spot;
             }
         }
@@ -199,9 +199,6 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
 
     private static Vector2 Inside(Vector2 spot, Vector2 half, Vector2 low, Vector2 high) =>
         Vector2.Clamp(spot, low + half, Vector2.Max(low + half, high - half));
-
-    private static bool Overlaps(Vector2 low, Vector2 high, Vector2 otherLow, Vector2 otherHigh) =>
-        low.X < otherHigh.X && otherLow.X < high.X && low.Y < otherHigh.Y && otherLow.Y < high.Y;
 
     /// <summary>
     /// Narrows the text to its lines, so that the bubble reaches no further than it must nor wider than the room, in
