@@ -9,18 +9,34 @@ namespace Quarrymint.Game.Tests.Remote;
 /// <summary>A real HTTP server on this computer, which remembers what it was asked.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private const int Attempts = 10;
+
+    private readonly HttpListener _listener;
     private readonly ConcurrentQueue<Request> _requests = [];
 
     public LoopbackServer(Func<Request, (int Status, string Body)> answer)
     {
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        // A port found free can be taken by another program before the listener opens it, as when test runs share
+        // the computer: then another port is tried.
+        for (var attempt = 1; ; attempt++)
         {
-            probe.Start();
-            Address = $"http://{probe.LocalEndpoint}";
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                Address = $"http://{probe.LocalEndpoint}";
+            }
+            _listener = new HttpListener();
+            _listener.Prefixes.Add($"{Address}/");
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < Attempts)
+            {
+                _listener.Close();
+            }
         }
-        _listener.Prefixes.Add($"{Address}/");
-        _listener.Start();
         _ = Task.Run(() => Serve(answer));
     }
 
