@@ -1,29 +1,13 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Tests.Home;
 
 namespace Quarrymint.Game.Tests.Construction;
 
 public class BuildingSpotsTests
 {
-    public static TheoryData<int, int, int> MapsAndWindows =>
-        new()
-        {
-            { 0, 540, 960 },
-            { 0, 1080, 1920 },
-            { 0, 1280, 720 },
-            { 1, 540, 960 },
-            { 1, 1080, 1920 },
-            { 1, 1280, 720 },
-            { 2, 540, 960 },
-            { 2, 1080, 1920 },
-            { 2, 1280, 720 },
-            { 3, 540, 960 },
-            { 3, 1080, 1920 },
-            { 3, 1280, 720 },
-        };
-
     [Theory]
-    [MemberData(nameof(MapsAndWindows))]
+    [MemberData(nameof(SideColumnTests.MapsAndThreeWindows), MemberType = typeof(SideColumnTests))]
     public void NoBuildingOfAMapStandsInFrontOfAnotherAtHomeOrOnTheConstructionScreen(
         int mapIndex,
         int width,

@@ -68,18 +68,21 @@ public class SideColumnTests
             }
         });
 
-    public static TheoryData<int, int, int> MapsAndWindows =>
-        new()
+    public static TheoryData<int, int, int> MapsAndWindows => EveryMapIn((540, 960), (1280, 720));
+
+    public static TheoryData<int, int, int> MapsAndThreeWindows => EveryMapIn((540, 960), (1080, 1920), (1280, 720));
+
+    /// <summary>Each of the four maps in each of these windows: the map's index, then the window's width and height.</summary>
+    private static TheoryData<int, int, int> EveryMapIn(params (int Width, int Height)[] windows)
+    {
+        var cases = new TheoryData<int, int, int>();
+        for (var map = 0; map < 4; map++)
         {
-            { 0, 540, 960 },
-            { 0, 1280, 720 },
-            { 1, 540, 960 },
-            { 1, 1280, 720 },
-            { 2, 540, 960 },
-            { 2, 1280, 720 },
-            { 3, 540, 960 },
-            { 3, 1280, 720 },
-        };
+            foreach (var (width, height) in windows)
+                cases.Add(map, width, height);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(MapsAndWindows))]
@@ -183,23 +186,6 @@ public class SideColumnTests
                 .ToList();
             Assert.True(touching.Count == 0, string.Join("\n", touching));
         });
-
-    public static TheoryData<int, int, int> MapsAndThreeWindows =>
-        new()
-        {
-            { 0, 540, 960 },
-            { 0, 1080, 1920 },
-            { 0, 1280, 720 },
-            { 1, 540, 960 },
-            { 1, 1080, 1920 },
-            { 1, 1280, 720 },
-            { 2, 540, 960 },
-            { 2, 1080, 1920 },
-            { 2, 1280, 720 },
-            { 3, 540, 960 },
-            { 3, 1080, 1920 },
-            { 3, 1280, 720 },
-        };
 
     [Theory]
     [MemberData(nameof(MapsAndThreeWindows))]
