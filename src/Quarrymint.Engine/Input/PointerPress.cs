@@ -15,6 +15,9 @@ internal sealed class PointerPress(PointerEvent pointer)
     /// <summary>Where the lists that carry what was pressed stood at the press.</summary>
     private (ScrollView List, Vector2 At)[] _carriers = [];
 
+    /// <summary>The press caught a list that was still gliding: it stops the list and taps nothing.</summary>
+    private bool _caughtList;
+
     public void Begin()
     {
         _pressed = PressTarget(pointer.Pressed);
@@ -26,6 +29,11 @@ internal sealed class PointerPress(PointerEvent pointer)
                 .OfType<ScrollView>()
                 .Select(list => (list, list.Content.AnchoredPosition)),
         ];
+        foreach (var (list, _) in _carriers)
+        {
+            _caughtList |= list.IsCoasting;
+            list.StopMovement();
+        }
         Touch(pointer.Pressed);
         Send<IPointerDownHandler>(_pressed, handler => handler.OnPointerDown(pointer));
     }
@@ -47,7 +55,7 @@ internal sealed class PointerPress(PointerEvent pointer)
 
     public void End(bool mayClick)
     {
-        var clicked = mayClick && _pressed is not null ? Nearest<IPointerClickHandler>(_pressed) : null;
+        var clicked = mayClick && !_caughtList && _pressed is not null ? Nearest<IPointerClickHandler>(_pressed) : null;
         if (!IsReleasedOn(clicked) || pointer.IsDragging && clicked != _dragged)
             clicked = null;
 
@@ -61,8 +69,8 @@ internal sealed class PointerPress(PointerEvent pointer)
     /// Whether the release lands on what was pressed. What was pressed may move on under a hand that keeps still, as a
     /// box does that slides to its new place, or a button on a popup that is still growing in: the tap is still its
     /// own. A thing of the world loses it once UI covers the hand; a control, once something covers it, the hand
-    /// ends on another control, or a list that is still coasting carries it away, since the hand pressed what stood
-    /// there at the press and not the row that slid off.
+    /// ends on another control, or the list that carries it moves on (springing back from its end), since the hand
+    /// pressed what stood there at the press and not the row that slid off.
     /// </summary>
     private bool IsReleasedOn(SceneNode? clicked) =>
         Hit(pointer.Position).SelfAndAncestors().Contains(clicked)

@@ -8,7 +8,7 @@ namespace Quarrymint.Game.Tests.UI;
 public class CoastingListTests
 {
     [Fact]
-    public void APriceThatACoastingShopCarriesFromUnderAStillHandIsNotBoughtWhenTheHandEndsBetweenCards() =>
+    public void APressOnACoastingShopStopsItUnderTheHandAndBuysNothingTillTheNextTap() =>
         Play.Game(game =>
         {
             game.ArriveHome(4);
@@ -20,26 +20,29 @@ public class CoastingListTests
             var middle = Display.Size / 2;
             game.Drag(middle - new Vector2(0, middle.Y / 3), middle + new Vector2(0, middle.Y / 3));
             var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
-            var prices = shop.SelfAndDescendants()
+            var list = shop.SelfAndDescendants().Select(node => node.Get<ScrollView>()).OfType<ScrollView>().Single();
+            Assert.True(list.IsCoasting, "The fling did not set the list gliding.");
+            var price = shop.SelfAndDescendants()
                 .OfType<UiNode>()
                 .Where(node => node.Name == "Purchase" && game.CanTap(node))
-                .ToList();
-            var price = prices.MinBy(node => Vector2.Distance(node.ScreenCenter, middle))!;
+                .MinBy(node => Vector2.Distance(node.ScreenCenter, middle))!;
             var hand = price.ScreenCenter;
 
             InputQueue.PointerDown(hand);
             game.Step();
-            Assert.True(
-                game.TryUntil(() => !price.ContainsScreenPoint(hand) && !OnAButton(hand), seconds: 2),
-                "The list stopped before a gap came under the hand."
-            );
+            var caught = list.Content.AnchoredPosition;
+            game.Wait(1);
+            Assert.Equal(caught, list.Content.AnchoredPosition);
+            Assert.True(price.ContainsScreenPoint(hand), "The price slid from under the hand that held the list.");
             InputQueue.PointerUp(hand);
             // A purchase waits a moment before the store's sheet.
             game.Wait(3);
+            Assert.False(game.Sees("PaymentSheet"), "The press that caught the list bought what it carried.");
 
-            Assert.False(game.Sees("PaymentSheet"), "A price the list carried away was bought.");
+            game.Tap(price);
+            Assert.True(
+                game.TryUntil(() => game.Sees("PaymentSheet"), seconds: 5),
+                "A tap on the still list bought nothing."
+            );
         });
-
-    private static bool OnAButton(Vector2 point) =>
-        PointerRouter.Hit(point).SelfAndAncestors().Any(node => node.Get<Button>() is not null);
 }

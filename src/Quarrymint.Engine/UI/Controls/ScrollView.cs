@@ -9,6 +9,9 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     private const float OverDrag = 0.35f;
     private const float VelocitySmoothing = 20;
     private const float RestSpeed = 5;
+
+    /// <summary>Faster than this, a press on the list catches it rather than taps what it carries.</summary>
+    private const float CatchSpeed = 60;
     private const float WheelStep = 160;
 
     private bool _isDragging;
@@ -64,6 +67,9 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     }
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+
+    /// <summary>It glides on from a fling fast enough that a hand pressing it means to stop it.</summary>
+    public bool IsCoasting => !_isDragging && Velocity.Length() > CatchSpeed;
 
     public void StopMovement() => Velocity = _wheelLeft = Vector2.Zero;
 
