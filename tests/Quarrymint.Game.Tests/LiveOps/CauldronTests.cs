@@ -430,6 +430,31 @@ public class CauldronTests
             Assert.True(moonNode.Require<Image>().Color.A > 0.5f, "The sky on show has no moon.");
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheWitchStandsInTheWindowClearOfTheBookTheCauldronAndTheBoard(int width, int height) =>
+        OnWeekOneMonday(game =>
+        {
+            game.Resize(width, height);
+            StartedAtMain(game);
+            var main = Main.Node;
+            var witch = OnScreen((UiNode)main.FindDeep("TopBar")!.Children.Single(child => child.Name == "Witch"));
+            Assert.True(
+                witch.Min.X >= 0 && witch.Max.X <= width && witch.Min.Y >= 0 && witch.Max.Y <= height,
+                $"The witch at {witch} leaves the window."
+            );
+            foreach (
+                var (name, piece) in new[]
+                {
+                    ("book", (UiNode)main.FindDeep("Book")!),
+                    ("cauldron", (UiNode)Main.cauIdron!.Node),
+                    ("board", Main.gameplayParent!),
+                }
+            )
+                Assert.False(witch.Overlaps(OnScreen(piece)), $"The witch at {witch} stands over the {name}.");
+        });
+
     /// <summary>Where a piece lies in the window, y up.</summary>
     private static Rect OnScreen(UiNode node)
     {

@@ -306,7 +306,7 @@ internal static class CauldronTemplates
                     .CenteredAt(Anchor.TopLeft, 90, -222),
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close())
                     .CenteredAt(Anchor.TopRight, -90, -222),
-                Model("Witch", "events/witch", 230, refs).CenteredAt(Anchor.TopLeft, 170, -860),
+                Model("Witch", "events/witch", 250, refs).CenteredAt(Anchor.TopLeft, 170, -860),
                 Model("Ghost_1", "events/ghost", 180, refs).CenteredAt(Anchor.TopRight, -170, -830)
             );
 
@@ -600,7 +600,7 @@ internal static class CauldronTemplates
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close()),
                 Kit.Well(
                     Kit.Row(
-                        Kit.Picture(Sprite.Load("events/witch"), 220, 240).With(MotionAnimation.Pulse(1.04f)),
+                        Kit.Picture(Sprite.Load("events/witch"), 240, 264).With(MotionAnimation.Pulse(1.04f)),
                         Pot(300, 262)
                     )
                 ),
