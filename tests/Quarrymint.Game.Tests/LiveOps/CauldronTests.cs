@@ -431,28 +431,35 @@ public class CauldronTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void TheWitchStandsInTheWindowClearOfTheBookTheCauldronAndTheBoard(int width, int height) =>
+    [InlineData("Witch", 540, 960)]
+    [InlineData("Witch", 1280, 720)]
+    [InlineData("Ghost_1", 540, 960)]
+    [InlineData("Ghost_1", 1280, 720)]
+    public void EachFigureStandsInTheWindowClearOfTheBookTheCauldronTheChestsCardAndTheBoard(
+        string figure,
+        int width,
+        int height
+    ) =>
         OnWeekOneMonday(game =>
         {
             game.Resize(width, height);
             StartedAtMain(game);
             var main = Main.Node;
-            var witch = OnScreen((UiNode)main.FindDeep("TopBar")!.Children.Single(child => child.Name == "Witch"));
+            var model = OnScreen((UiNode)main.FindDeep("TopBar")!.Children.Single(child => child.Name == figure));
             Assert.True(
-                witch.Min.X >= 0 && witch.Max.X <= width && witch.Min.Y >= 0 && witch.Max.Y <= height,
-                $"The witch at {witch} leaves the window."
+                model.Min.X >= 0 && model.Max.X <= width && model.Min.Y >= 0 && model.Max.Y <= height,
+                $"{figure} at {model} leaves the window."
             );
             foreach (
                 var (name, piece) in new[]
                 {
                     ("book", (UiNode)main.FindDeep("Book")!),
                     ("cauldron", (UiNode)Main.cauIdron!.Node),
+                    ("chest's card", (UiNode)main.FindDeep("ChestContents")!),
                     ("board", Main.gameplayParent!),
                 }
             )
-                Assert.False(witch.Overlaps(OnScreen(piece)), $"The witch at {witch} stands over the {name}.");
+                Assert.False(model.Overlaps(OnScreen(piece)), $"{figure} at {model} stands over the {name}.");
         });
 
     /// <summary>Where a piece lies in the window, y up.</summary>

@@ -307,7 +307,7 @@ internal static class CauldronTemplates
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close())
                     .CenteredAt(Anchor.TopRight, -90, -222),
                 Model("Witch", "events/witch", 250, refs).CenteredAt(Anchor.TopLeft, 170, -860),
-                Model("Ghost_1", "events/ghost", 180, refs).CenteredAt(Anchor.TopRight, -170, -830)
+                Model("Ghost_1", "events/ghost", 200, refs).CenteredAt(Anchor.TopRight, -170, -845)
             );
 
         var progress = Kit.Bar(BarWidth, Tone.Purple, 56).Pick("Fill", out Image fill).Named("Progress");
