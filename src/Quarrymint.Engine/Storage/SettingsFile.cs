@@ -8,11 +8,20 @@ internal sealed class SettingsFile : IDisposable
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
 
+    /// <summary>Less free space than this after a failed opening is taken for a full disk.</summary>
+    private const long RoomToOpen = 4 * 1024 * 1024;
+
     private readonly string _path;
     private readonly string _goodCopyPath;
     private readonly FileStream _lock;
-    private SqliteConnection _connection = null!;
+    private SqliteConnection? _connection;
     private bool _isOpen;
+
+    /// <summary>
+    /// The disk was too full to open the file for writing, so what it held was read without writing anything; the
+    /// first write that finds room opens it for writing.
+    /// </summary>
+    private bool _isReadOnly;
 
     public SettingsFile(string folder)
     {
@@ -26,8 +35,24 @@ internal sealed class SettingsFile : IDisposable
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
             _connection?.Dispose();
+            _connection = null;
+            var isFull = FreeSpace(folder) < RoomToOpen;
+            if (isFull && TryReadWithoutWriting())
+            {
+                Tell(
+                    LogLevel.Warning,
+                    $"The disk is full: the saved game is read, and saved once there is room ({exception.Message})."
+                );
+                _isReadOnly = _isOpen = true;
+                return;
+            }
             _lock.Dispose();
-            throw new StorageException($"The saved game in {folder} cannot be opened.", exception);
+            throw new StorageException(
+                isFull
+                    ? $"The disk is full, so the saved game in {folder} cannot be opened; free some space and start the game again."
+                    : $"The saved game in {folder} cannot be opened.",
+                exception
+            );
         }
         KeepGoodCopy();
         _isOpen = true;
@@ -44,7 +69,9 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>One transaction; a null value deletes its key.</summary>
     public void Write(Dictionary<string, object?> changes)
     {
-        using var transaction = _connection.BeginTransaction();
+        if (_isReadOnly)
+            OpenForWriting();
+        using var transaction = _connection!.BeginTransaction();
         foreach (var (key, value) in changes)
         {
             using var command = _connection.CreateCommand();
@@ -60,8 +87,9 @@ internal sealed class SettingsFile : IDisposable
 
     public void Dispose()
     {
-        KeepGoodCopy();
-        _connection.Dispose();
+        if (!_isReadOnly)
+            KeepGoodCopy();
+        _connection?.Dispose();
         _lock.Dispose();
     }
 
@@ -135,9 +163,7 @@ internal sealed class SettingsFile : IDisposable
             _connection = Connect(_path);
             if (Execute("PRAGMA quick_check") is "ok")
             {
-                Execute("PRAGMA journal_mode = WAL");
-                Execute("PRAGMA synchronous = NORMAL");
-                Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+                PrepareForWriting();
                 ReadValues();
                 return true;
             }
@@ -150,10 +176,83 @@ internal sealed class SettingsFile : IDisposable
         return false;
     }
 
+    private void PrepareForWriting()
+    {
+        Execute("PRAGMA journal_mode = WAL");
+        Execute("PRAGMA synchronous = NORMAL");
+        Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+    }
+
+    /// <summary>
+    /// Reads the file as it stands on the disk, writing nothing beside it. Changes of an earlier game still in its
+    /// write-ahead log cannot be read so, and then the game does not start rather than play on without them.
+    /// </summary>
+    private bool TryReadWithoutWriting()
+    {
+        if (new FileInfo(_path + "-wal") is { Exists: true, Length: > 0 })
+            return false;
+        if (new FileInfo(_path) is not { Exists: true, Length: > 0 })
+            return true;
+        try
+        {
+            _connection = new SqliteConnection(
+                new SqliteConnectionStringBuilder
+                {
+                    DataSource = $"{new Uri(Path.GetFullPath(_path)).AbsoluteUri}?immutable=1",
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                }.ToString()
+            );
+            _connection.Open();
+            ReadValues();
+            return true;
+        }
+        catch (SqliteException exception)
+        {
+            Tell(LogLevel.Warning, exception.Message);
+            _connection?.Dispose();
+            _connection = null;
+            return false;
+        }
+    }
+
+    /// <summary>Opens the file read on a full disk for writing, or fails as a write does, to be tried again.</summary>
+    private void OpenForWriting()
+    {
+        _connection?.Dispose();
+        _connection = null;
+        var connection = Connect(_path);
+        try
+        {
+            _connection = connection;
+            PrepareForWriting();
+        }
+        catch
+        {
+            connection.Dispose();
+            _connection = null;
+            throw;
+        }
+        _isReadOnly = false;
+        KeepGoodCopy();
+    }
+
+    private static long FreeSpace(string folder)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
+        }
+    }
+
     private void ReadValues()
     {
         Values.Clear();
-        using var command = _connection.CreateCommand();
+        using var command = _connection!.CreateCommand();
         command.CommandText = "SELECT key, value FROM settings";
         using var rows = command.ExecuteReader();
         while (rows.Read())
@@ -189,7 +288,7 @@ internal sealed class SettingsFile : IDisposable
         {
             File.Delete(draft);
             using (var copy = Connect(draft))
-                _connection.BackupDatabase(copy);
+                _connection!.BackupDatabase(copy);
             File.Move(draft, _goodCopyPath, overwrite: true);
         }
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
@@ -210,7 +309,7 @@ internal sealed class SettingsFile : IDisposable
 
     private object? Execute(string sql)
     {
-        using var command = _connection.CreateCommand();
+        using var command = _connection!.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

@@ -64,6 +64,66 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [MountFact]
+    public void AGameStartedOnAFullDiskPlaysOnFromItsSaveSaysOnceThatItCannotSaveAndSavesOnceThereIsRoom()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder);
+        var filler = Filler;
+        var coins = install.Launch(game =>
+        {
+            Assert.Equal(3, new Campaign(game, 3).Play().Won);
+            return Coins;
+        });
+
+        Fill(filler);
+        install.Launch(game =>
+        {
+            Assert.Equal((3, coins), (Level, Coins));
+            var sayings = 0;
+            var saying = false;
+            game.Stepped += () =>
+            {
+                var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
+                sayings += now && !saying ? 1 : 0;
+                saying = now;
+            };
+            Assert.Equal(5, new Campaign(game, 5).Play().Won);
+            Assert.Equal(1, sayings);
+            File.Delete(filler);
+            Assert.Equal(6, new Campaign(game, 6).Play().Won);
+        });
+        Assert.Equal(6, install.Launch(_ => Level));
+    }
+
+    [MountFact]
+    public void AGameKilledWithSavesStillInItsLogStartsOnAFullDiskWithThemOrElseSaysWhyItCannotAndKeepsThem()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder);
+        var filler = Filler;
+        install.LaunchToBeKilled(game =>
+        {
+            Assert.Equal(3, new Campaign(game, 3).Play().Won);
+            Settings.Flush();
+            Process.GetCurrentProcess().Kill();
+        });
+        var log = Path.Combine(_folder, "settings.db-wal");
+        Assert.True(new FileInfo(log).Length > 0, "The kill left nothing in the log.");
+
+        Fill(filler);
+        Assert.Equal(3, install.Launch(_ => Level));
+
+        // Without the log's index, reading the log needs room that the disk no longer has.
+        File.Delete(Path.Combine(_folder, "settings.db-shm"));
+        Fill(filler + "-more");
+        var refused = Assert.ThrowsAny<Exception>(() => install.Launch(_ => Level));
+        Assert.Contains("The disk is full, so the saved game", refused.ToString());
+        File.Delete(filler);
+        File.Delete(filler + "-more");
+        Assert.Equal(3, install.Launch(_ => Level));
+    }
+
+    [MountFact]
     public void AnOperationUndoneForWantOfRoomLeavesItsUndoneStateToBeSaved()
     {
         Assert.True(_mounted, "The test disk could not be mounted.");
