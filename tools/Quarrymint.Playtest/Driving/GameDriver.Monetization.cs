@@ -57,7 +57,10 @@ public sealed partial class GameDriver
         TapWhenReady($"{productId}/Purchase");
     }
 
-    /// <summary>Drags the list that holds it until it is in the middle half of the screen, or the list ends.</summary>
+    /// <summary>
+    /// Drags the list that holds it until it is in the middle half of the screen, or the list ends, and waits for the
+    /// list to glide to a stop, as a player does before tapping what it carries: a press on a gliding list stops it.
+    /// </summary>
     public void ScrollTo(string name)
     {
         const int MostDrags = 8;
@@ -68,9 +71,11 @@ public sealed partial class GameDriver
             Wait(0.5f);
             var offset = middle.Y - Sight.Center(Find(name)).Y;
             if (Math.Abs(offset) < middle.Y / 2 || (drag > 0 && CanTap(name)))
-                return;
+                break;
             Drag(middle, middle + new Vector2(0, Math.Sign(offset) * middle.Y / 3));
         }
+        var lists = Find(name).SelfAndAncestors().Select(node => node.Get<ScrollView>()).OfType<ScrollView>().ToList();
+        Until(() => !lists.Any(list => list.IsCoasting), what: $"the list that holds {name} to stop");
     }
 
     /// <summary>How much of the waiting card's words show, from nothing to whole; nothing when no wait is up.</summary>
