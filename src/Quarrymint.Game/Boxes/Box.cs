@@ -208,9 +208,9 @@ public partial class Box : TablePiece
     {
         TapListener?.AddMouseUpAsButtonEvent(() => OnClick().Forget());
         TapListener?.AddMouseDownEvent(OnPress);
-        Ice?.ActiveChanged += _ => OnCoverChanged();
-        Crate?.ActiveChanged += _ => OnCoverChanged();
-        CoveredNest?.LockChanged += _ => OnCoverChanged();
+        Ice?.OnActiveChanged += _ => OnCoverChanged();
+        Crate?.OnActiveChanged += _ => OnCoverChanged();
+        CoveredNest?.OnLockChanged += _ => OnCoverChanged();
     }
 
     protected override void OnDestroy() => Dispose();

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Quarrymint.Game.Analytics;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Tests.Data;
 
@@ -68,6 +71,41 @@ public class GarbageTests
         ),
     ];
 
+    /// <summary>
+    /// Records that a level-40 save lacks, since only a sale, a switch, a level cut short, an older version or an
+    /// unconfirmed session start writes them, each written as the game writes it, so that the save holds them too.
+    /// </summary>
+    private static readonly (string Key, Action Write)[] s_laterRecords =
+    [
+        (
+            "pending_session_start_queue",
+            () =>
+                PendingSessionStarts.Change(queue =>
+                    queue.Upsert(DeviceClock.UnixMilliseconds - 60_000, 2, durable: true)
+                )
+        ),
+        (FlashSalePackHandler.KeyDefault, FlashSalePackHandler.ActivePackage),
+        (FlashSalePackHandler.KeyActivedTime, FlashSalePackHandler.ActivePackage),
+        (SpeedPackHandler.KeyDefault, SpeedPackHandler.ActivePackage),
+        (SpeedPackHandler.KeyActivedTime, SpeedPackHandler.ActivePackage),
+        (StarterSalePackHandler.activeDefaultKey, StarterSalePackHandler.ActivePackage),
+        (StarterSalePackHandler.timeActiveDefaultKey, StarterSalePackHandler.ActivePackage),
+        // Where older versions kept the starter bundle's end.
+        (
+            StarterPackHandle.KEY_STARTER_PACK_END_DATE,
+            () =>
+                Settings.SetString(
+                    StarterPackHandle.KEY_STARTER_PACK_END_DATE,
+                    DeviceClock.Now.AddDays(2).ToBinary().ToString(CultureInfo.InvariantCulture)
+                )
+        ),
+        (SoundManager.SOUND, () => Settings.SetInt(SoundManager.SOUND, 1)),
+        (SoundManager.MUSIC, () => Settings.SetInt(SoundManager.MUSIC, 0)),
+        (Vibrator.VIBRATION, () => Settings.SetInt(Vibrator.VIBRATION, 1)),
+        (NotificationManager.NOTIFICATION, () => Settings.SetInt(NotificationManager.NOTIFICATION, 1)),
+        (SessionTracker.RequestConsumeLife, () => Settings.SetInt(SessionTracker.RequestConsumeLife, 1)),
+    ];
+
     private const string Number = "\u0001";
     private const string CutShort = "LastPlayState";
 
@@ -80,8 +118,11 @@ public class GarbageTests
             game.ArriveHome(40);
             game.Tap("HomePanel/Play");
             game.WinLevel();
+            foreach (var (_, write) in s_laterRecords)
+                write();
             return Settings.Keys.ToDictionary(key => key, key => Settings.GetString(key, Number));
         });
+        Assert.All(s_laterRecords, record => Assert.Contains(record.Key, stored.Keys));
 
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(
@@ -133,9 +174,9 @@ public class GarbageTests
     }
 
     /// <summary>
-    /// Records that the stored save seldom holds, since only a feature running on its own days writes them, each with
-    /// garbage from the launch before, on such a day: the game still starts, lands home and plays a level, and names the
-    /// record in its log.
+    /// Records that the stored save seldom holds, since only a feature running on its own days or a win at one of the
+    /// review's levels writes them, each with garbage from the launch before, on such a day: the game still starts,
+    /// lands home and plays a level, and names the record in its log once the win has been shown.
     /// </summary>
     [Theory]
     // Read at every start, once consent has been asked for.
@@ -144,6 +185,9 @@ public class GarbageTests
     [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
     // The cauldron's progress, read by its home button in the cauldron's window.
     [InlineData("BrewMiniGameData", "2027-03-22")]
+    // Whether the player rated the game and how often they were asked, read once the win has been shown.
+    [InlineData("Review", "2027-03-10")]
+    [InlineData("ReviewShowCount", "2027-03-10")]
     public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(string key, string day)
     {
         using var install = new Install
@@ -162,6 +206,8 @@ public class GarbageTests
             game.Wait(2);
             game.Tap("HomePanel/Play");
             game.WinLevel();
+            game.Until("WinPanel");
+            game.Wait(3);
             return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
         });
         Assert.True(named, $"No log line names {key}.");

@@ -45,7 +45,7 @@ public static class PlayerContext
         service.SetProperty("current_event", "null");
         service.SetProperty("firebase_exp", "null");
         service.SetProperty("ua_tracker_name", "null");
-        service.SetSegmentEvalContext(Describe(livesOwed: Settings.GetInt(SessionTracker.RequestConsumeLife)));
+        service.SetSegmentEvalContext(Describe(livesOwed: StoredInt.Read(SessionTracker.RequestConsumeLife, 0, 1)));
     }
 
     public static void UpdateCurrencyUserProperties()

@@ -6,7 +6,8 @@ public sealed class BoxCoveredNest : Component
     private bool _isUnlockReserved;
     private Sequence? _unlockSequence;
 
-    public event Action<bool>? LockChanged;
+    /// <summary>Raised with the new lock on every change of it.</summary>
+    public event Action<bool>? OnLockChanged;
 
     /// <summary>The lid; its rest pose is the identity.</summary>
     public required SceneNode CoveredVisual { get; init; }
@@ -57,7 +58,7 @@ public sealed class BoxCoveredNest : Component
     {
         _isUnlockReserved = false;
         IsLocked = locked;
-        LockChanged?.Invoke(locked);
+        OnLockChanged?.Invoke(locked);
     }
 
     private void RestLid()

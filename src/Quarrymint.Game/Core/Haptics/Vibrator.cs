@@ -31,7 +31,7 @@ public sealed partial class Vibrator : MonoSingleton<Vibrator>
     public Task Init()
     {
         _config = Assets.Load<VibrationConfig>(CONFIG_PATH);
-        _active = Settings.GetInt(VIBRATION, 1) == 1;
+        _active = StoredInt.Read(VIBRATION, 0, 1, fallback: 1) == 1;
         return Task.CompletedTask;
     }
 

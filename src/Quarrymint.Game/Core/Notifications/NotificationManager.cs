@@ -52,7 +52,7 @@ public sealed class NotificationManager : MonoSingleton<NotificationManager>
         data = Assets.Load<NotificationData>(NotificationData.Key);
 
         // Read first, because the permission may be granted, and the schedule built, before the request returns.
-        _active = Settings.GetInt(NOTIFICATION, 1) == 1;
+        _active = StoredInt.Read(NOTIFICATION, 0, 1, fallback: 1) == 1;
         RequestPermission();
     }
 

@@ -23,7 +23,7 @@ public sealed partial class GameEventHandler
         HandleSubscription();
 
         // The last run ended in the middle of a level.
-        if (Settings.GetInt(SessionTracker.RequestConsumeLife) == 1)
+        if (StoredInt.Flag(SessionTracker.RequestConsumeLife))
         {
             Lives.Consume(1);
             Settings.Delete(SessionTracker.RequestConsumeLife);

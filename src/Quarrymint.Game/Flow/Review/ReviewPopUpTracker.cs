@@ -28,8 +28,8 @@ public sealed class ReviewPopUpTracker : Tracker
 
     private static void OnEndGameShown(EndGameShowEvent shown)
     {
-        var count = Settings.GetInt(ShowCountKey);
-        var hasRated = Settings.GetInt(RatedKey) == 1;
+        var count = StoredInt.Read(ShowCountKey, 0, MaxShowings);
+        var hasRated = StoredInt.Flag(RatedKey);
         Log.Info($"isreview {hasRated}");
         if (hasRated || count >= MaxShowings)
             return;

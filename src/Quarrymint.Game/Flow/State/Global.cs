@@ -63,7 +63,7 @@ public static partial class Global
     public static void SetLastRewards(string rewards) => Settings.SetString(LastRewardsKey, rewards);
 
     /// <summary>Whether those rewards were multiplied by an advertisement.</summary>
-    public static bool GetLastRewardedAd() => Settings.GetInt(LastRewardedAdKey) == 1;
+    public static bool GetLastRewardedAd() => StoredInt.Flag(LastRewardedAdKey);
 
     public static void SetLastRewardedAd(bool isRewardedAd) => Settings.SetInt(LastRewardedAdKey, isRewardedAd ? 1 : 0);
 

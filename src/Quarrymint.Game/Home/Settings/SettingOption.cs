@@ -17,8 +17,8 @@ public sealed class SettingOption(string key, int defaultValue, Action<bool> app
 
     public string Key() => key;
 
-    /// <summary>Anything stored but 1 is off.</summary>
-    public bool IsTriggered() => Settings.GetInt(key, defaultValue) == 1;
+    /// <summary>On when 1 is stored; anything but 0 or 1 counts as unset.</summary>
+    public bool IsTriggered() => StoredInt.Read(key, 0, 1, defaultValue) == 1;
 
     public void Trigger()
     {

@@ -97,6 +97,7 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
         Node.SetActive(true);
         ResetChopping();
         Animator.SetLayerWeight(CarryLayer, 0);
+        MovePath.OnSpeedChanged = SetJumpSpeed;
     }
 
     public void OnPoolRelease()
@@ -109,7 +110,6 @@ public sealed partial class Ant : Component, IDamageSource, IPoolGetListener, IP
     protected override void OnCreate()
     {
         MovePath.ReachedPathEnd += OnReachPathEnd;
-        MovePath.SpeedChanged += SetJumpSpeed;
         _woodRestPositions = [.. Woods.Children.Select(log => log.LocalPosition)];
     }
 

@@ -10,8 +10,11 @@ public sealed class AntMovePath : Component
     /// <summary>Raised in every frame that the ant spends at the end of its path.</summary>
     public event Action? ReachedPathEnd;
 
-    /// <summary>Raised with the speed factor whenever the ant is given one.</summary>
-    public event Action<float>? SpeedChanged;
+    /// <summary>
+    /// Called with the speed factor whenever the ant is given one; a single callback, which the ant installs in place of
+    /// whatever was there.
+    /// </summary>
+    public Action<float>? OnSpeedChanged { get; set; }
 
     public IReadOnlyList<Vector3> Path => _path;
 
@@ -55,7 +58,7 @@ public sealed class AntMovePath : Component
     public void SetSpeed(float baseSpeed, float factor)
     {
         Speed = baseSpeed * factor;
-        SpeedChanged?.Invoke(factor);
+        OnSpeedChanged?.Invoke(factor);
     }
 
     internal void ReportArrival() => ReachedPathEnd?.Invoke();

@@ -18,12 +18,23 @@ public static class SaleClock
         Settings.SetString(timeKey, Now.ToString(RoundTrip, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Any value of the flag counts, as it always has; one other than 1 is named.</summary>
     public static bool IsActived(string flagKey, string timeKey) =>
-        Settings.HasKey(flagKey) && Settings.HasKey(timeKey);
+        StoredInt.IsMarked(flagKey) && Settings.HasKey(timeKey);
 
-    /// <summary>Whole seconds since the stored time, or none when there is no time that can be read.</summary>
-    public static int? Elapsed(string timeKey) =>
-        TryRead(Settings.GetString(timeKey), out var since) ? (int)(Now - since).TotalSeconds : null;
+    /// <summary>
+    /// Whole seconds since the stored time, or none when there is no time that can be read; a text that is no time is
+    /// named in a warning once a run, since the sales ask every frame that they show.
+    /// </summary>
+    public static int? Elapsed(string timeKey)
+    {
+        var text = Settings.GetString(timeKey);
+        if (TryRead(text, out var since))
+            return (int)(Now - since).TotalSeconds;
+        if (text.Length > 0)
+            StoredInt.WarnOnce(timeKey, $"The stored \"{timeKey}\" is no time: \"{text}\"; the sale is taken as over.");
+        return null;
+    }
 
     public static bool TryRead(string text, out DateTime time) =>
         DateTime.TryParseExact(text, RoundTrip, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)

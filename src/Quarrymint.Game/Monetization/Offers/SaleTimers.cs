@@ -109,7 +109,7 @@ public static class StarterSalePackHandler
     public static bool IsActived() =>
         s_enable.GetBool()
         && SaleClock.IsActived(activeDefaultKey, timeActiveDefaultKey)
-        && Settings.GetInt(activeDefaultKey) == 1;
+        && StoredInt.Flag(activeDefaultKey);
 
     public static int TimeActived() => SaleClock.Elapsed(timeActiveDefaultKey) ?? 0;
 

@@ -70,6 +70,11 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
         // A text that is not a date leaves no end, so the next check begins the next period.
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
             s_endDate = DateTime.FromBinary(binary);
+        else if (text != "")
+            StoredInt.WarnOnce(
+                KEY_STARTER_PACK_END_DATE,
+                $"The stored \"{KEY_STARTER_PACK_END_DATE}\" is no date: \"{text}\"; the next period begins."
+            );
         return s_endDate;
     }
 

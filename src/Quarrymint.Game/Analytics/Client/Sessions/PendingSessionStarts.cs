@@ -13,14 +13,23 @@ internal sealed class PendingSessionStarts : OrderedDictionary<long, PendingSess
     private static readonly StoredNumber s_singleStart = new("pending_session_start_ts");
     private static readonly StoredNumber s_singleNumber = new("pending_session_start_number");
 
-    /// <summary>Entries that do not parse are lost.</summary>
+    /// <summary>Entries that do not parse are lost, and the queue is named in a warning once a run.</summary>
     public static PendingSessionStarts Load()
     {
         var queue = new PendingSessionStarts();
-        foreach (var entry in Settings.GetString(QueueKey).Split(';'))
+        var text = Settings.GetString(QueueKey);
+        foreach (var entry in text.Split(';'))
         {
-            if (entry.Split(',') is [var start, var number, .. var flags])
-                queue.Upsert(StoredNumber.Parse(start) ?? 0, StoredNumber.Parse(number) ?? 0, flags is ["1", ..]);
+            if (
+                entry.Split(',') is [var start, var number, .. var flags]
+                && StoredNumber.Parse(start) is > 0 and var at
+            )
+                queue.Upsert(at, StoredNumber.Parse(number) ?? 0, flags is ["1", ..]);
+            else if (text.Length > 0)
+                StoredInt.WarnOnce(
+                    QueueKey,
+                    $"The stored \"{QueueKey}\" holds \"{entry}\", which is no session start; it is dropped."
+                );
         }
         if (queue.Count == 0)
             queue.Upsert(s_singleStart.Value ?? 0, s_singleNumber.Value ?? 0, durable: false);

@@ -34,8 +34,8 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
 
     public async Task Init()
     {
-        s_sfxEnable = Settings.GetInt(SOUND, 1) == 1;
-        s_musicEnable = Settings.GetInt(MUSIC) == 1;
+        s_sfxEnable = StoredInt.Read(SOUND, 0, 1, fallback: 1) == 1;
+        s_musicEnable = StoredInt.Flag(MUSIC);
         _soundHandler = (await Assets.InstantiateAsync(HANDLER, Node)).Require<SoundHandler>();
         SoundData = await Assets.LoadAsync<SoundData>(DATA);
     }
