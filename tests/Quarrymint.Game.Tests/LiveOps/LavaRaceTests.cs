@@ -401,6 +401,28 @@ public class LavaRaceTests
             }
         });
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheFieldsLavaReachesTheWindowsEdges(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            game.TapWhenReady("LavaRace");
+            game.TapWhenReady("LavaRaceStartPanel/Start");
+            game.TapWhenReady("UserInfoPanel/Close");
+            game.TapWhenReady("Okay");
+            game.Until("LavaRaceIntroPanel");
+            game.Wait(1);
+
+            var (low, high) = ((UiNode)game.Find("LavaRaceIntroPanel/Lava")).ScreenExtent;
+            Assert.True(
+                low.X <= 0 && high.X >= width && low.Y <= 0 && high.Y >= height,
+                $"The lava spans {low} {high}."
+            );
+        });
+
     [Fact]
     public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>
         Play.Game(game =>
