@@ -361,13 +361,7 @@ public class LavaRaceTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.ArriveHome(31);
-            game.TapWhenReady("LavaRace");
-            game.TapWhenReady("LavaRaceStartPanel/Start");
-            game.TapWhenReady("UserInfoPanel/Close");
-            game.TapWhenReady("Okay");
-            game.Until("LavaRaceIntroPanel");
+            OpenTheFieldIn(game, width, height);
             // Every racer has popped in and the tap to go on has grown.
             game.Wait(4.5f);
 
@@ -407,13 +401,7 @@ public class LavaRaceTests
     public void TheFieldsLavaReachesTheWindowsEdges(int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.ArriveHome(31);
-            game.TapWhenReady("LavaRace");
-            game.TapWhenReady("LavaRaceStartPanel/Start");
-            game.TapWhenReady("UserInfoPanel/Close");
-            game.TapWhenReady("Okay");
-            game.Until("LavaRaceIntroPanel");
+            OpenTheFieldIn(game, width, height);
             game.Wait(1);
 
             var (low, high) = ((UiNode)game.Find("LavaRaceIntroPanel/Lava")).ScreenExtent;
@@ -422,6 +410,18 @@ public class LavaRaceTests
                 $"The lava spans {low} {high}."
             );
         });
+
+    /// <summary>A first race from the home, in a window of that size, up to its field of racers.</summary>
+    private static void OpenTheFieldIn(GameDriver game, int width, int height)
+    {
+        game.Resize(width, height);
+        game.ArriveHome(31);
+        game.TapWhenReady("LavaRace");
+        game.TapWhenReady("LavaRaceStartPanel/Start");
+        game.TapWhenReady("UserInfoPanel/Close");
+        game.TapWhenReady("Okay");
+        game.Until("LavaRaceIntroPanel");
+    }
 
     [Fact]
     public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>
