@@ -152,16 +152,28 @@ public class WinPanelTests
             game.TapWhenReady("Bonus");
             game.WatchAd();
 
-            // Back from the ad, the panel asks for no other and shows the coins it pays.
+            // Back from the ad, the panel asks for no other and shows the coins it pays. Next and the ad's button
+            // stand as the coins take off, and go together, never to come back, as the coins land and the panel goes.
             var tip = game.Find("WinPanel").GetInChildren<MultiRewardView>()!.Tip;
-            var (stood, frames) = (tip.AnchoredPosition, 0);
+            var ways = new[] { game.Find(Next), game.Find("WinPanel/Bonus") };
+            var (stood, frames, shown, back) = (tip.AnchoredPosition, 0, new List<float>(), Time.Real);
             for (; game.Sees("WinPanel"); frames++, game.Step())
             {
-                Assert.False(game.Sees("Bonus"), $"The ad's button came back after {frames} frames.");
+                var alphas = ways.Select(Shown).ToList();
+                Assert.True(alphas[0] == alphas[1], $"Next at {alphas[0]} and the ad's button at {alphas[1]}.");
+                Assert.True(
+                    shown.Count == 0 || alphas[0] <= shown[^1],
+                    $"The buttons came back after {frames} frames."
+                );
+                shown.Add(alphas[0]);
+                if (alphas[0] > 0)
+                    back = Time.Real;
                 Assert.Equal(stood, tip.AnchoredPosition);
                 Assert.Equal($"{owed * 3}", game.TextOf("WinPanel/Cleared").Split(' ')[^1]);
             }
             Assert.True(frames > 10);
+            Assert.True(shown[0] > 0.9f, $"The buttons stood at {shown[0]} as the coins took off.");
+            Assert.InRange(Time.Real - back, 0, 0.4);
             Assert.Equal(owed * 3, Coins);
         });
 
@@ -318,8 +330,12 @@ public class WinPanelTests
     }
 
     /// <summary>How opaque it is drawn, its groups' fades taken together.</summary>
-    private static float Shown(GameDriver game, string name) =>
-        game.Find(name).SelfAndAncestors().Aggregate(1f, (alpha, node) => alpha * (node.Get<UiGroup>()?.Alpha ?? 1));
+    private static float Shown(GameDriver game, string name) => Shown(game.Find(name));
+
+    private static float Shown(SceneNode way) =>
+        way.IsActive
+            ? way.SelfAndAncestors().Aggregate(1f, (alpha, node) => alpha * (node.Get<UiGroup>()?.Alpha ?? 1))
+            : 0;
 
     private static EndGamePanel Open(GameDriver game, string rewards)
     {

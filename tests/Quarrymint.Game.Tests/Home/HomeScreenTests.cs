@@ -534,7 +534,7 @@ public class HomeScreenTests
         });
 
     /// <summary>Where the home draws its island's ground on the screen, in pixels with y up.</summary>
-    private static (Vector2 Low, Vector2 High) HomeIsland(GameDriver game)
+    internal static (Vector2 Low, Vector2 High) HomeIsland(GameDriver game)
     {
         var manager = Scene.FindAll<TimberinBuildingManager>().Single();
         var camera = Camera.Main!;

@@ -361,13 +361,7 @@ public class LavaRaceTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.ArriveHome(31);
-            game.TapWhenReady("LavaRace");
-            game.TapWhenReady("LavaRaceStartPanel/Start");
-            game.TapWhenReady("UserInfoPanel/Close");
-            game.TapWhenReady("Okay");
-            game.Until("LavaRaceIntroPanel");
+            OpenTheFieldIn(game, width, height);
             // Every racer has popped in and the tap to go on has grown.
             game.Wait(4.5f);
 
@@ -400,6 +394,34 @@ public class LavaRaceTests
                     );
             }
         });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheFieldsLavaReachesTheWindowsEdges(int width, int height) =>
+        Play.Game(game =>
+        {
+            OpenTheFieldIn(game, width, height);
+            game.Wait(1);
+
+            var (low, high) = ((UiNode)game.Find("LavaRaceIntroPanel/Lava")).ScreenExtent;
+            Assert.True(
+                low.X <= 0 && high.X >= width && low.Y <= 0 && high.Y >= height,
+                $"The lava spans {low} {high}."
+            );
+        });
+
+    /// <summary>A first race from the home, in a window of that size, up to its field of racers.</summary>
+    private static void OpenTheFieldIn(GameDriver game, int width, int height)
+    {
+        game.Resize(width, height);
+        game.ArriveHome(31);
+        game.TapWhenReady("LavaRace");
+        game.TapWhenReady("LavaRaceStartPanel/Start");
+        game.TapWhenReady("UserInfoPanel/Close");
+        game.TapWhenReady("Okay");
+        game.Until("LavaRaceIntroPanel");
+    }
 
     [Fact]
     public void InAWideWindowTheBoardGrowsToTheFramesHeightAndItsTitleAndCountersStandBesideIt() =>

@@ -303,17 +303,32 @@ public class SeasonPassTests
             );
         });
 
-    [Fact]
-    public void AFreeCellNotYetReachedAsksForMoreKeys() =>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void AFreeCellNotYetReachedAsksForMoreKeysInABubbleThatLeavesTheNextRowInSight(int width, int height) =>
         Play.Game(game =>
         {
+            game.Resize(width, height);
             OpenPass(game);
             game.Tap("Tier1/Free/Ahead");
             game.Until(nameof(NoticePopUp));
-            Assert.Equal(
-                "Collect more keys to reach this reward!",
-                game.Find(nameof(NoticePopUp)).Require<NoticePopUp>().MessageText.Text
-            );
+            game.Wait(0.5f);
+            var notice = game.Find(nameof(NoticePopUp)).Require<NoticePopUp>();
+            Assert.Equal("Collect more keys to reach this reward!", notice.MessageText.Text);
+
+            // It hangs under the cell it speaks of, inside the window, over no more than the top of the next card.
+            var (low, high) = notice.ContentRect!.ScreenExtent;
+            Assert.True(low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height, $"{low} {high} leaves.");
+            var tapped = ((UiNode)game.Find("Tier1/Free")).ScreenExtent;
+            Assert.True(high.Y <= tapped.Low.Y + 1, $"The bubble at {low} {high} covers the cell at {tapped}.");
+            var next = ((UiNode)game.Find("Tier2/Free")).ScreenExtent;
+            var across = MathF.Min(high.X, next.High.X) - MathF.Max(low.X, next.Low.X);
+            var down = MathF.Min(high.Y, next.High.Y) - MathF.Max(low.Y, next.Low.Y);
+            var covered = MathF.Max(across, 0) * MathF.Max(down, 0);
+            var card = (next.High.X - next.Low.X) * (next.High.Y - next.Low.Y);
+            Assert.True(covered <= card / 3, $"The bubble covers {covered / card:P0} of the next row's card.");
         });
 
     [Fact]

@@ -4,6 +4,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.Home;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.LiveOps.QuestRig;
 
@@ -262,21 +263,23 @@ public class WeeklyQuestInLevelTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void ATaskFinishedAtHomeRestsClearOfEveryButtonOfTheHome(int width, int height) =>
+    public void ATaskFinishedAtHomeRestsClearOfEveryButtonOfTheHomeItsCaptionsAndTheIsland(int width, int height) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
             // Side buttons down both sides of the home.
             game.ArriveHome(31);
             var notice = FinishTheFirstTask(game);
-            // The map's own tap area draws nothing: the notice may lie over the island.
+            // The map's own tap area draws nothing; the island is what it shows.
             var buttons = game.Find("HomePanel")
                 .GetAllInChildren<Button>()
                 .Where(button => button.Node.Name != "MapClickArea")
                 .Select(button => (UiNode)button.Node)
                 .ToList();
             Assert.Contains(buttons, button => button.Name == "FreeReward");
-            RestsInsideAndClearOf(notice, height, buttons);
+            var captions = buttons.SelectMany(button => button.GetAllInChildren<Label>()).Select(label => label.UiNode);
+            var (low, high) = HomeScreenTests.HomeIsland(game);
+            RestsInsideAndClearOf(notice, height, [.. buttons, .. captions], ("island", new ScreenRect(low, high)));
         });
 
     private static void ConfigureInAWindow(GameDriver game, int width, int height)
@@ -297,14 +300,19 @@ public class WeeklyQuestInLevelTests
     }
 
     /// <summary>The notice's ribbon and task row stand inside the window's height and over none of the pieces.</summary>
-    private static void RestsInsideAndClearOf(SceneNode notice, int height, IReadOnlyList<UiNode> pieces)
+    private static void RestsInsideAndClearOf(
+        SceneNode notice,
+        int height,
+        IReadOnlyList<UiNode> pieces,
+        params (string Name, ScreenRect Drawn)[] areas
+    )
     {
         foreach (var part in new[] { "Ribbon", "Task" }.Select(name => (UiNode)notice.FindDeep(name)!))
         {
             var drawn = part.ScreenExtent;
             Assert.True(drawn.Low.Y >= 0 && drawn.High.Y <= height, $"The {part.Name} at {drawn} leaves the window.");
-            foreach (var piece in pieces)
-                Assert.False(drawn.Overlaps(piece.ScreenExtent), $"The {part.Name} covers the {piece.Name}.");
+            foreach (var (name, area) in pieces.Select(piece => (piece.Name, piece.ScreenExtent)).Concat(areas))
+                Assert.False(drawn.Overlaps(area), $"The {part.Name} at {drawn} covers the {name} at {area}.");
         }
     }
 }

@@ -38,6 +38,23 @@ internal static class PanelsTour
         tour.Shot("review-card");
     }
 
+    [Tour("panels-win-bonus")]
+    private static void WinBonus(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        game.WinLevel();
+        game.Until(() => game.CanTap("WinPanel/Bonus"));
+        game.Wait(0.5f);
+        game.Tap("WinPanel/Bonus");
+        game.WatchAd();
+        // Back from the ad: the coins fly, the buttons go and the panel leaves under the cover.
+        tour.Shot("back", 0.1f);
+        tour.Shot("flying", 0.5f);
+        tour.Shot("landing", 0.5f);
+        tour.Shot("leaving", 0.4f);
+    }
+
     [Tour("panels-gift")]
     private static void Gift(Tour tour)
     {

@@ -18,6 +18,12 @@ public abstract class EndGamePanel : Panel
     private const float WayOutStagger = 0.08f;
     private const float WayOutGrowth = 0.6f;
 
+    /// <summary>
+    /// About as long as a claim's coins take to fly and the cover to come: the buttons that go with a claim are gone as
+    /// the panel goes.
+    /// </summary>
+    private const float WayAwaySeconds = 1.7f;
+
     /// <summary>The longest that a panel waits for the cover before it closes all the same, should a way on raise none.</summary>
     private const float CoverPatience = 1.5f;
 
@@ -182,6 +188,30 @@ public abstract class EndGamePanel : Panel
                 .Lasting()
                 .KillWith(Node);
             way.ScaleTo(rest, WayOutSeconds).Delay(delay).Ease(Ease.OutBack).Unscaled().Lasting().KillWith(Node);
+        }
+    }
+
+    /// <summary>
+    /// Takes buttons off as they came in, reversed and slower: they stand while the coins take off, and fade as the
+    /// coins land and the cover comes, so that the claim, the flight and the leaving read as one motion.
+    /// </summary>
+    protected void TakeAway(params SceneNode?[] ways)
+    {
+        foreach (var way in ways.OfType<SceneNode>().Where(way => way.ActiveSelf))
+        {
+            var rest = way.LocalScale;
+            way.GetOrAdd<UiGroup>()
+                .FadeTo(0, WayAwaySeconds)
+                .Ease(Ease.InCubic)
+                .Unscaled()
+                .Lasting()
+                .KillWith(Node)
+                .OnComplete(() =>
+                {
+                    way.SetActive(false);
+                    way.LocalScale = rest;
+                });
+            way.ScaleTo(rest * WayOutGrowth, WayAwaySeconds).Ease(Ease.InCubic).Unscaled().Lasting().KillWith(Node);
         }
     }
 

@@ -136,9 +136,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         coins.value = (int)(multiplier * (coins.value * MultiplyRewardConfig.GetInt()));
         rewardPool.SetUp(_mainRewards);
         ApplyRewards();
-        nextBtn.SetActive(false);
-        // Back from the ad, the panel asks for no other: the row's coins swell to what the ad won, and fly from there.
-        bonusBtn?.SetActive(false);
+        // Back from the ad, the panel asks for no other: Next and the ad's button go together while the row's coins
+        // swell to what the ad won and fly from there.
+        TakeAway(nextBtn, bonusBtn);
         Next();
         CellOf(coins)?.Node.PunchScale(new Vector3(ClaimPunch), ClaimPunchSeconds, vibrato: 4);
     }

@@ -100,7 +100,8 @@ public static class LavaRacePanelTemplates
         return PanelTemplate.Screen(
             "LavaRaceIntroPanel",
             Kit.Backdrop(Rgba.Hex(0x2b1410)),
-            LavaRaceTemplates.Lava().Stretch().With(LavaRaceTemplates.Widens()),
+            // The field's ground, to the window's edges however wide: it is a glow with nothing on it to stretch.
+            LavaRaceTemplates.Lava().Stretch().With(new SpareWidth { Reach = float.PositiveInfinity }),
             // In a wide window the field grows as screens do, and the player stands before it on its left.
             new UiNode("Grown")
                 .Stretch()

@@ -1,7 +1,8 @@
 namespace Quarrymint.Game.LiveOps;
 
 /// <summary>
-/// Lowers a notice from its resting place as far as it must so that, at rest, it covers no button the player can see:
+/// Lowers a notice from its resting place as far as it must so that, at rest, it covers no button the player can see,
+/// nor what hangs from one, such as its caption:
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
 /// below is clear it keeps its own. The notice's row may be sliding in or out; its place at rest is what is measured,
 /// once as it shows, since the buttons under a notice of a few seconds stay where they are.
@@ -45,12 +46,7 @@ public sealed class ClearOfButtons : UiComponent
         if (perUnit <= 0)
             return;
         var away = (UiNode.AnchoredPosition.Y - _rest.Y + Row.AnchoredPosition.Y - _rowRest.Y) * perUnit;
-        var (low, high) = Row.ScreenExtent;
-        foreach (var piece in Row.GetAllInChildren<UiNode>())
-        {
-            var (pieceLow, pieceHigh) = piece.ScreenExtent;
-            (low, high) = (Vector2.Min(low, pieceLow), Vector2.Max(high, pieceHigh));
-        }
+        var (low, high) = Drawn(Row);
         var drop = Drop(low - new Vector2(0, away), high - new Vector2(0, away), Gap * perUnit);
         UiNode.AnchoredPosition = _rest - new Vector2(0, drop / perUnit);
     }
@@ -61,7 +57,7 @@ public sealed class ClearOfButtons : UiComponent
         var buttons = Scene
             .FindAll<Button>()
             .Where(button => !button.Node.IsUnder(Node) && Seen(button))
-            .Select(button => button.UiNode.ScreenExtent)
+            .Select(button => Drawn(button.UiNode))
             .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y)
             .ToList();
         var drop = 0f;
@@ -76,6 +72,18 @@ public sealed class ClearOfButtons : UiComponent
             drop = covered.Max(button => high.Y - button.Low.Y + gap);
         }
         return 0;
+    }
+
+    /// <summary>Where a piece and all that hangs from it, such as a side button's caption, stand on the screen.</summary>
+    private static ScreenRect Drawn(UiNode piece)
+    {
+        var (low, high) = piece.ScreenExtent;
+        foreach (var part in piece.SelfAndDescendants().OfType<UiNode>())
+        {
+            var (partLow, partHigh) = part.ScreenExtent;
+            (low, high) = (Vector2.Min(low, partLow), Vector2.Max(high, partHigh));
+        }
+        return new ScreenRect(low, high);
     }
 
     /// <summary>A tap area that draws nothing of its own, such as the map's, is no button to the eye.</summary>

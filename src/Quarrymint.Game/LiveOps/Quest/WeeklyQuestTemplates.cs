@@ -11,6 +11,9 @@ internal static class WeeklyQuestTemplates
     private const float RowWidth = 780;
     private const float RowHeight = 124;
     private const float RowGap = 14;
+
+    /// <summary>The finished task's notice: a row of the panel, drawn smaller.</summary>
+    private const float NoticeScale = 0.8f;
     private const float ChestSize = 112;
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
@@ -224,7 +227,8 @@ internal static class WeeklyQuestTemplates
     [Asset(SOQuest.NoticeKey)]
     private static SceneNode Notice()
     {
-        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -258);
+        // Narrower than the panel's rows, so that at home it finds room between the side columns above the island.
+        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -258).Scaled(NoticeScale);
         var screen = Kit.Screen("QuestNoticePanel")
             .With(
                 Kit.Screen("Grown")
@@ -235,7 +239,7 @@ internal static class WeeklyQuestTemplates
                                 row.With(
                                     Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
                                     Kit.Ribbon("quest.done", Tone.Orange)
-                                        .Scaled(0.46f)
+                                        .Scaled(0.46f / NoticeScale)
                                         .CenteredAt(Anchor.Top, 0, 20)
                                         .Floating()
                                 )

@@ -9,6 +9,14 @@ public static class MessageTemplates
     private const float TailInset = 1;
     private const float RiseHeight = 70;
 
+    /// <summary>How far a hint's slim bubble stands below the point it points up at.</summary>
+    private const float HintGap = 36;
+
+    private const float HintTextSize = 32;
+
+    /// <summary>The bubble's rounded frame drawn smaller, to fit round one line.</summary>
+    private const float HintArtScale = 0.6f;
+
     /// <summary>How far below the top of the window the shop's empty band under its awning has its middle.</summary>
     private const float ShopBandMiddle = 300;
 
@@ -16,14 +24,18 @@ public static class MessageTemplates
     /// A bubble and its tail around a point; <paramref name="bubble"/> can slide sideways while the tail stays. A tap
     /// anywhere closes its panel.
     /// </summary>
-    public static UiNode PointingBubble(bool pointsUp, out UiNode bubble, params SceneObject?[] content)
+    public static UiNode PointingBubble(bool pointsUp, out UiNode bubble, params SceneObject?[] content) =>
+        PointingBubble(pointsUp, TailGap, out bubble, content);
+
+    /// <summary>A bubble that stands <paramref name="gap"/> from its point.</summary>
+    private static UiNode PointingBubble(bool pointsUp, float gap, out UiNode bubble, params SceneObject?[] content)
     {
         var away = pointsUp ? -1 : 1;
-        bubble = Kit.Bubble(content).At(0, away * TailGap).Pivoted(pointsUp ? Anchor.Top : Anchor.Bottom);
+        bubble = Kit.Bubble(content).At(0, away * gap).Pivoted(pointsUp ? Anchor.Top : Anchor.Bottom);
         var tail = (UiNode)bubble.Find("Tail")!;
         var point = new UiNode("Point").With(bubble);
         tail.SetParent(point, keepWorldPose: false);
-        tail.At(0, pointsUp ? -TailGap + 12 : TailGap - TailInset).Rotated(pointsUp ? 180 : 0);
+        tail.At(0, pointsUp ? -gap + 12 : gap - TailInset).Rotated(pointsUp ? 180 : 0);
         return point;
     }
 
@@ -84,35 +96,49 @@ public static class MessageTemplates
     [Asset(NoticePopUp.Key)]
     private static SceneNode Notice() => Notice(pointsUp: false);
 
+    /// <summary>
+    /// A hint hung under something in a list, such as a ladder's cell: one short line in a slim bubble close under its
+    /// point, so that the row below it stays in sight.
+    /// </summary>
     [Asset(NoticePopUp.UpKey)]
-    private static SceneNode NoticeUp() => Notice(pointsUp: true);
+    private static SceneNode NoticeUp()
+    {
+        var notice = Notice(
+            pointsUp: true,
+            HintGap,
+            Kit.Value("", TextStyles.Body.Sized(HintTextSize)),
+            out var bubble,
+            out var tail
+        );
+        bubble.Require<Image>().ArtScale = HintArtScale;
+        bubble.Require<VerticalLayout>().Padding = new Insets(28, 24, 28, 18);
+        tail.Sized(48, 30).At(0, -HintGap + 8);
+        return notice;
+    }
+
+    private static SceneNode Notice(bool pointsUp) =>
+        Notice(pointsUp, TailGap, Kit.Body(default, TextStyles.Body.Sized(42), 500), out _, out _);
 
     /// <summary>In a wide window the bubble grows as screens do, so that it reads as large as in the frame's shape.</summary>
-    private static UiNode Notice(bool pointsUp) =>
-        PanelTemplate.Screen(
+    private static UiNode Notice(bool pointsUp, float gap, UiNode message, out UiNode bubble, out UiNode tail)
+    {
+        var point = PointingBubble(pointsUp, gap, out bubble, message.Pick(out Label text));
+        tail = (UiNode)point.Find("Tail")!;
+        return PanelTemplate.Screen(
             "NoticePopUp",
             TapToClose(),
-            new UiNode("Grown")
-                .Stretch()
-                .With(
-                    new ScreenGrowth(),
-                    PointingBubble(
-                            pointsUp,
-                            out var bubble,
-                            Kit.Body(default, TextStyles.Body.Sized(42), 500).Pick(out Label text)
-                        )
-                        .As(out var point)
-                ),
+            new UiNode("Grown").Stretch().With(new ScreenGrowth(), point),
             new NoticePopUp
             {
                 MessageText = text,
                 PopupTransform = point,
                 ContentRect = bubble,
-                Tail = (UiNode)point.Find("Tail")!,
-                TailGap = TailGap,
-                TailMiddle = TailGap - TailInset,
+                Tail = tail,
+                TailGap = gap,
+                TailMiddle = gap - TailInset,
             }
         );
+    }
 
     private static UiNode WithoutTail(this UiNode bubble)
     {
