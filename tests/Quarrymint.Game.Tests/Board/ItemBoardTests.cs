@@ -220,6 +220,92 @@ public class ItemBoardTests
         });
 
     [Fact]
+    public void EachSwayedTreeWaitsTurnsAndRightsItselfAsItsSeedSaysEvenWhenStruckAgain() =>
+        Play.Services(game =>
+        {
+            var board = TestBoard.Build(Enumerable.Repeat(new string('1', 24), 9).ToArray());
+            var tuning = Quarrymint.Game.Boxes.Configs.Play;
+            var trees = Scene.FindAll<Pixel>().Where(pixel => pixel.Node.IsActive).ToList();
+            var expected = new Dictionary<Pixel, Expected>();
+            var (turned, peak) = (new HashSet<Pixel>(), new Dictionary<Pixel, float>());
+
+            // The second strike, two frames on, sways again many of the trees the first one swayed; the third comes as some
+            // of those sways have ended and others have not.
+            var strikes = new Dictionary<int, Int2>
+            {
+                [0] = new(10, 4),
+                [2] = new(11, 4),
+                [10] = new(10, 5),
+            };
+            for (var frame = 0; frame < 40; frame++)
+            {
+                if (strikes.TryGetValue(frame, out var cell))
+                    Strike(board.At<Pixel>(cell.X, cell.Y));
+                game.Step();
+                foreach (var (tree, sway) in expected)
+                {
+                    sway.Elapsed += Time.Delta;
+                    var time = sway.Elapsed - sway.Delay;
+                    var z = tree.ModelRoot.LocalRotation.Z;
+                    if (time <= 0 || time >= sway.Duration)
+                        Assert.True(z == 0, $"{tree.Pivot} at {time:F3} s of its sway");
+                    else if (time > 0.01f && time < sway.Duration - 0.01f)
+                    {
+                        Assert.True(MathF.Sign(z) == MathF.Sign(sway.Degrees), $"{tree.Pivot} turns its seed's way");
+                        turned.Add(tree);
+                    }
+                    peak[tree] = MathF.Max(peak.GetValueOrDefault(tree), MathF.Abs(z));
+                }
+            }
+
+            Assert.True(turned.SetEquals(expected.Keys));
+            // Sampled once a frame, a sway of a few frames shows at least four fifths of its angle.
+            foreach (var (tree, sway) in expected)
+            {
+                var degrees = 2 * MathF.Asin(peak[tree]) * 180 / MathF.PI;
+                Assert.InRange(degrees, 0.8f * MathF.Abs(sway.Degrees), 1.0001f * MathF.Abs(sway.Degrees) + 1e-6f);
+            }
+
+            // The Part's sway of each tree within the radius, from its id and the frame of the strike.
+            void Strike(Pixel struck)
+            {
+                Pixel.ShakeNeighborsAfterAttack(board, struck);
+                var radius = tuning.PixelAttackShakeRadius;
+                foreach (var tree in trees)
+                {
+                    var distance = Vector2.Distance(tree.Node.Position.XZ(), struck.Node.Position.XZ());
+                    if (tree == struck || distance > radius)
+                        continue;
+                    var x = (uint)tree.Id ^ (uint)Time.Frame * 0x9E3779B9;
+                    x = (x ^ x >> 16) * 0x7FEB352D;
+                    x = (x ^ x >> 15) * 0x846CA68B;
+                    x ^= x >> 16;
+                    var a = MathF.Min((x >> 17) / 32767f, 1);
+                    var jitter = Math.Clamp(tuning.PixelAttackShakeDurationJitter, 0, 0.75f);
+                    expected[tree] = new Expected
+                    {
+                        Delay = (x >> 1 & 0xFFFF) / 65535f * tuning.PixelAttackShakeDelayJitter,
+                        Duration = MathF.Max((1 - jitter + a * 2 * jitter) * tuning.PixelAttackShakeDuration, 0.01f),
+                        Degrees =
+                            (0.8f + 0.4f * a)
+                            * (1 - distance / radius)
+                            * tuning.PixelAttackShakeAngle
+                            * (x % 2 == 1 ? 1 : -1),
+                    };
+                    peak.Remove(tree);
+                }
+            }
+        });
+
+    private sealed class Expected
+    {
+        public float Elapsed;
+        public float Delay;
+        public float Duration;
+        public float Degrees;
+    }
+
+    [Fact]
     public void ABallFellsOnlyABareVisibleTreeOfItsColour() =>
         Play.Services(game =>
         {

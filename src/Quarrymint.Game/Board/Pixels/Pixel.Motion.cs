@@ -16,7 +16,7 @@ public sealed partial class Pixel
     private static readonly List<Sway> s_swaying = [];
 
     /// <summary>The shape of a sway by its number of swings, made once: the angle only scales it.</summary>
-    private static readonly Dictionary<int, Wobble> s_swayShapes = [];
+    private static Wobble?[] s_swayShapes = [];
 
     private Tween? _bounce;
     private Tween? _vaultRefill;
@@ -138,13 +138,10 @@ public sealed partial class Pixel
         var delay = (seed >> 1 & 0xFFFF) / 65535f * MathF.Max(tuning.PixelAttackShakeDelayJitter, 0);
 
         StopSway();
-        var swings = Wobble.SwingsOf(duration, Math.Max(tuning.PixelAttackShakeVibrato, 1));
-        if (!s_swayShapes.TryGetValue(swings, out var shape))
-            s_swayShapes[swings] = shape = Wobble.PunchShape(Vector3.UnitZ, swings, SwayElasticity);
+        var shape = SwayShape(Wobble.SwingsOf(duration, Math.Max(tuning.PixelAttackShakeVibrato, 1)));
         var sway = new Sway
         {
             Pixel = this,
-            Node = Node,
             Model = ModelRoot,
             Shape = shape,
             Delay = delay,
@@ -158,6 +155,13 @@ public sealed partial class Pixel
             _swaySlot = s_swaying.Count;
             s_swaying.Add(sway);
         }
+    }
+
+    private static Wobble SwayShape(int swings)
+    {
+        if (swings >= s_swayShapes.Length)
+            Array.Resize(ref s_swayShapes, swings + 1);
+        return s_swayShapes[swings] ??= Wobble.PunchShape(Vector3.UnitZ, swings, SwayElasticity);
     }
 
     private static void AdvanceSways()
@@ -188,16 +192,17 @@ public sealed partial class Pixel
 
     private static void Advance(ref Sway sway, float seconds)
     {
-        if (sway.Node.IsDestroyed)
-        {
-            sway.Shape = null;
-            return;
-        }
-
+        // A sway still waiting reads no node. The model root goes with its tree, so it alone is read once the sway
+        // moves it: a frame fetches one node for each tree it turns.
         sway.Elapsed += seconds;
         var time = sway.Elapsed - sway.Delay;
         if (time < 0)
             return;
+        if (sway.Model.IsDestroyed)
+        {
+            sway.Shape = null;
+            return;
+        }
         if (!sway.HasBegun)
         {
             sway.HasBegun = true;
@@ -239,7 +244,6 @@ public sealed partial class Pixel
     private struct Sway
     {
         public Pixel Pixel;
-        public SceneNode Node;
         public SceneNode Model;
         public Wobble? Shape;
         public Quaternion Rest;
