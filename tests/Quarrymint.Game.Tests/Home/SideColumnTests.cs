@@ -85,60 +85,103 @@ public class SideColumnTests
     }
 
     [Theory]
-    [MemberData(nameof(MapsAndWindows))]
-    public void EachBuildingOfEveryMapKeepsItsPlateClearOfTheLevelLadderAsItFills(int mapIndex, int width, int height)
+    [MemberData(nameof(MapsAndThreeWindows))]
+    public void EachBuildingOfEveryMapKeepsItsPlateOverItAndClearOfTheLadderAndTheSideButtonsAsItFills(
+        int mapIndex,
+        int width,
+        int height
+    )
     {
         using var authored = new Install { Depth = LaunchDepth.Services };
         var buildings = authored.Launch(_ =>
             ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].buildingConfigs!.Count
         );
-        var touching = new List<string>();
+        var faults = new List<string>();
         for (var index = 0; index < buildings; index++)
         {
-            foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
-            {
-                using var install = new Install();
-                var seen = install.Launch(game =>
+            using var install = new Install();
+            faults.AddRange(
+                install.Launch(game =>
                 {
                     game.Resize(width, height);
                     // The maps before stand finished and seen, and this one's buildings before this one are built.
-                    var maps = ConstructionConfig.CreateRuntime().mapConfigs;
+                    game.FinishTheMapsBefore(mapIndex);
+                    var (mapId, map) = (
+                        ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].mapId,
+                        ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].buildingConfigs!
+                    );
                     var data = SavePackage.Default.constructionData;
-                    foreach (var earlier in maps.Take(mapIndex))
-                    {
-                        foreach (var built in earlier.buildingConfigs!)
-                            data.buildings[TimberinBuildingManager.Key(earlier.mapId, built.id)] = built.required;
-                        data.acknowledgedMaps.Add(earlier.mapId);
-                    }
-                    var (mapId, map) = (maps[mapIndex].mapId, maps[mapIndex].buildingConfigs!);
                     foreach (var built in map.Take(index))
                         data.buildings[TimberinBuildingManager.Key(mapId, built.id)] = built.required;
-                    var building = map[index].id;
-                    data.buildings[TimberinBuildingManager.Key(mapId, building)] = (int)(share * map[index].required);
+                    var building = map[index];
+                    data.buildings[TimberinBuildingManager.Key(mapId, building.id)] = building.required / 10;
                     data.Save();
                     game.ArriveHome(30);
                     game.Wait(2);
 
-                    var plate = (UiNode)game.Find("BuildingProgress/Bar");
-                    Assert.True(plate.IsActive, $"The {building} shows no plate.");
-                    // Clear by a hair of the layout's 1080 x 1920: outline against outline reads as touching.
-                    var clear = Bounds(plate).Grown(12 * MathF.Min(width / 1080f, height / 1920f));
-                    var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
-                        .Children.OfType<UiNode>()
-                        .Where(stone => stone.IsActive)
-                        .ToList();
-                    Assert.NotEmpty(stones);
-                    return stones
-                        .Where(stone => clear.Overlaps(Rect(stone)))
-                        .Select(stone =>
-                            $"The {building}'s plate at {share:P0}, {Bounds(plate)}, touches a stone at {Rect(stone)}."
-                        )
-                        .ToArray();
-                });
-                touching.AddRange(seen);
-            }
+                    var seen = new List<string>();
+                    foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
+                    {
+                        // The fill rises to each share in turn, as wood put in elsewhere would raise it.
+                        data.buildings[TimberinBuildingManager.Key(mapId, building.id)] = (int)(
+                            share * building.required
+                        );
+                        data.Commit();
+                        game.Wait(2);
+                        seen.AddRange(PlateFaults(game, building.id, share, width, height));
+                    }
+                    return seen.ToArray();
+                })
+            );
         }
-        Assert.True(touching.Count == 0, string.Join("\n", touching));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Where the plate of the building filling stands on a stone, under a side button, or off the building.</summary>
+    private static IEnumerable<string> PlateFaults(GameDriver game, string building, float share, int width, int height)
+    {
+        var plate = (UiNode)game.Find("BuildingProgress/Bar");
+        Assert.True(plate.IsActive, $"The {building} shows no plate.");
+        // Clear by a hair of the layout's 1080 x 1920: outline against outline reads as touching.
+        var clear = Bounds(plate).Grown(12 * MathF.Min(width / 1080f, height / 1920f));
+        var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
+            .Children.OfType<UiNode>()
+            .Where(stone => stone.IsActive)
+            .ToList();
+        Assert.NotEmpty(stones);
+        var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+        var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+        Assert.NotEmpty(buttons);
+        var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+        var under = Seen(shown.buildings.Single(candidate => candidate.id == building));
+        var where = $"The {building}'s plate at {share:P0}, {Bounds(plate)},";
+        return stones
+            .Where(stone => clear.Overlaps(Rect(stone)))
+            .Select(stone => $"{where} touches a stone at {Rect(stone)}.")
+            .Concat(
+                buttons
+                    .Where(button => clear.Overlaps(Bounds(button)))
+                    .Select(button => $"{where} stands under {button.Name} at {Bounds(button)}.")
+            )
+            .Concat(
+                Bounds(plate).Max.X <= under.Min.X || Bounds(plate).Min.X >= under.Max.X
+                    ? [$"{where} stands beside its building at {under}."]
+                    : []
+            );
+    }
+
+    /// <summary>What a building shows under the camera now in use, in screen pixels.</summary>
+    private static Box Seen(TimberinBuildingManager.Building building)
+    {
+        var camera = Camera.Main!;
+        var points = building
+            .root!.GetAllInChildren<MeshRenderer>()
+            .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
+            .SelectMany(part =>
+                part.Mesh!.Vertices.Select(vertex => camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY())
+            )
+            .ToList();
+        return new(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     [Theory]
@@ -211,6 +254,139 @@ public class SideColumnTests
                 .MinBy(stone => stone.Min.Y);
             var foot = Camera.Main!.ScreenToGroundPoint(new((stone.Min.X + stone.Max.X) / 2, stone.Min.Y), front.Y);
             Assert.True(foot.Z > front.Z, $"The lowest stone, {stone}, stands {front.Z - foot.Z:F2} units out to sea.");
+        });
+
+    /// <summary>
+    /// The share of a building or of an island's grass that a side button may cover: outline against outline, the
+    /// corner of a roof beside a caption's plate.
+    /// </summary>
+    private const float Sliver = 0.01f;
+
+    [Theory]
+    [MemberData(nameof(MapsAndThreeWindows))]
+    public void NoSideButtonStandsOverTheGrassOfAMapsIslandOrItsBuildings(int mapIndex, int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.BuildAllButTheLastLogs(mapIndex);
+            game.ArriveHome(30);
+            game.Wait(2);
+
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).Select(Bounds).ToList();
+            Assert.NotEmpty(buttons);
+            var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+            var pieces = shown
+                .buildings.Select(building => (Name: $"the {building.id}", Outline: Hull(Drawn(building.root!))))
+                .Prepend((Name: "the island's grass", Outline: Hull(Drawn(shown.root!.FindDeep("Ground")!))))
+                .ToList();
+            var covered = (
+                from button in buttons
+                from piece in pieces
+                let share = Area(Clip(piece.Outline, button)) / Area(piece.Outline)
+                where share > Sliver
+                select $"A side button at {button} covers {share:P1} of {piece.Name}."
+            ).ToList();
+            Assert.True(covered.Count == 0, string.Join("\n", covered));
+        });
+
+    /// <summary>Where the meshes of a piece of the world and of the pieces under it show, in screen pixels.</summary>
+    private static IEnumerable<Vector2> Drawn(SceneNode piece)
+    {
+        var camera = Camera.Main!;
+        return piece
+            .GetAllInChildren<MeshRenderer>()
+            .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
+            .SelectMany(part =>
+                part.Mesh!.Vertices.Select(vertex => camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY())
+            );
+    }
+
+    /// <summary>The smallest convex outline round the points, anticlockwise.</summary>
+    private static List<Vector2> Hull(IEnumerable<Vector2> points)
+    {
+        var sorted = points.Distinct().OrderBy(point => point.X).ThenBy(point => point.Y).ToList();
+        var hull = new List<Vector2>();
+        foreach (var pass in (int[])[0, 1])
+        {
+            var start = hull.Count;
+            foreach (var point in pass == 0 ? sorted : Enumerable.Reverse(sorted))
+            {
+                while (hull.Count >= start + 2 && Cross(hull[^2], hull[^1], point) <= 0)
+                    hull.RemoveAt(hull.Count - 1);
+                hull.Add(point);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull;
+    }
+
+    private static float Cross(Vector2 origin, Vector2 a, Vector2 b) =>
+        (a.X - origin.X) * (b.Y - origin.Y) - (a.Y - origin.Y) * (b.X - origin.X);
+
+    /// <summary>The part of a convex outline inside a box, cut side by side.</summary>
+    private static List<Vector2> Clip(List<Vector2> outline, Box box)
+    {
+        (Vector2 Normal, float Limit)[] sides =
+        [
+            (Vector2.UnitX, box.Min.X),
+            (-Vector2.UnitX, -box.Max.X),
+            (Vector2.UnitY, box.Min.Y),
+            (-Vector2.UnitY, -box.Max.Y),
+        ];
+        foreach (var (normal, limit) in sides)
+        {
+            var kept = new List<Vector2>();
+            foreach (var (index, point) in outline.Index())
+            {
+                var next = outline[(index + 1) % outline.Count];
+                var (inside, nextInside) = (Vector2.Dot(point, normal) - limit, Vector2.Dot(next, normal) - limit);
+                if (inside >= 0)
+                    kept.Add(point);
+                if (inside >= 0 != nextInside >= 0)
+                    kept.Add(point + (next - point) * (inside / (inside - nextInside)));
+            }
+            outline = kept;
+        }
+        return outline;
+    }
+
+    private static float Area(List<Vector2> outline) =>
+        MathF.Abs(
+            outline.Select((point, index) => Cross(Vector2.Zero, point, outline[(index + 1) % outline.Count])).Sum()
+        ) / 2;
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void AtTheSmallestWindowTheSideButtonsStayEasyToTapAndTheirCaptionsReadInBothLanguages(int level) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(level);
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+            Assert.NotEmpty(buttons);
+            foreach (var language in (int[])[0, 1])
+            {
+                Localization.SelectedLocale = language;
+                game.Wait(1);
+                foreach (var button in buttons)
+                {
+                    var across = button.ScreenExtent.High.X - button.ScreenExtent.Low.X;
+                    Assert.True(across >= 64, $"{button.Name} is {across:0.0} px across.");
+                    var captions = button
+                        .SelfAndDescendants()
+                        .Where(node => node.IsActive && node.SelfAndAncestors().Any(above => above.Name == "Plate"))
+                        .Select(node => node.Get<Label>())
+                        .OfType<Label>()
+                        .Where(label => label.Text.Length > 0);
+                    foreach (var caption in captions)
+                    {
+                        var pixels = caption.FittedSize * caption.Node.WorldScale.Y * Display.Scale;
+                        Assert.True(pixels >= 13, $"\"{caption.Text}\" on {button.Name} reads at {pixels:0.0} px.");
+                    }
+                }
+            }
         });
 
     [Fact]

@@ -25,6 +25,15 @@ internal static class SideButtonTemplates
     private const float SpareReach = 1400;
 
     /// <summary>
+    /// In a window of the frame's shape, the share of their size the buttons stand at, so that the island shows whole
+    /// between the columns: about 65 pixels across at 540 wide, still easy to tap, with captions 13 pixels high.
+    /// </summary>
+    private const float TallShare = 0.78f;
+
+    /// <summary>In a window of the frame's shape, the gap to the edges, which the captions' wider plates keep inside.</summary>
+    private const float TallGap = 14;
+
+    /// <summary>
     /// The columns start under <paramref name="topBar"/> where it stands above them, and wrap and shrink before they
     /// reach any of <paramref name="keepClear"/>.
     /// </summary>
@@ -36,7 +45,15 @@ internal static class SideButtonTemplates
     ) =>
         new UiNode("SideButtons")
             .Stretch(30, Foot, 30, Top)
-            .With(new SpareWidth { Reach = SpareReach })
+            .With(
+                new SideColumnsFit
+                {
+                    Reach = SpareReach,
+                    ColumnWidth = Size,
+                    Compact = TallShare,
+                    TightGap = TallGap,
+                }
+            )
             .With(
                 left = Column(
                     Anchor.TopLeft,

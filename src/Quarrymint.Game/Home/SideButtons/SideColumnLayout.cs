@@ -4,7 +4,8 @@ namespace Quarrymint.Game.Home;
 /// Stacks a side column's buttons down from its outer top corner, or from under what stands above them
 /// (<see cref="StartBelow"/>). Before the next button would reach the foot of the column or something that must stay
 /// clear beneath it (<see cref="KeepClear"/>), it goes on at the top of a further column towards the middle; when even
-/// the last column would overflow, the whole column shrinks towards its corner.
+/// the last column would overflow, the whole column shrinks towards its corner. A <see cref="Compact"/> column stands
+/// smaller in its corner as a whole: it keeps the columns and rows that it has at full size.
 /// </summary>
 /// <remarks>The node's pivot is its outer top corner, and it stretches down as far as the buttons may go.</remarks>
 public sealed class SideColumnLayout : LayoutGroup
@@ -25,6 +26,16 @@ public sealed class SideColumnLayout : LayoutGroup
 
     /// <summary>Pieces of the screen over the buttons, under which a column starts where they stand.</summary>
     public IReadOnlyList<UiNode> StartBelow { get; init; } = [];
+
+    /// <summary>
+    /// The share of their size that the buttons stand at. Each column reaches down only that share of its room, so
+    /// that the buttons wrap where they would at full size and the whole stands closer to its corner.
+    /// </summary>
+    public float Compact
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 1;
 
     protected override void OnEnable()
     {
@@ -62,10 +73,10 @@ public sealed class SideColumnLayout : LayoutGroup
         var (above, below) = (Rooms(StartBelow), Rooms(KeepClear));
         for (var scale = 1f; scale > SmallestScale; scale -= ShrinkStep)
         {
-            if (Plan(items, above, below, scale, force: false) is { } places)
-                return (scale, places);
+            if (Plan(items, above, below, scale * Compact, force: false) is { } places)
+                return (scale * Compact, places);
         }
-        return (SmallestScale, Plan(items, above, below, SmallestScale, force: true)!);
+        return (SmallestScale * Compact, Plan(items, above, below, SmallestScale * Compact, force: true)!);
     }
 
     /// <summary>
@@ -79,7 +90,7 @@ public sealed class SideColumnLayout : LayoutGroup
         var (column, down) = (0, Ceiling(0, width, above, scale));
         foreach (var item in items)
         {
-            while ((down + item.Height) * scale > Floor(column, width, below, scale))
+            while ((down + item.Height) * scale > Reach(column, width, above, below, scale))
             {
                 if (column == MostColumns - 1)
                 {
@@ -94,6 +105,13 @@ public sealed class SideColumnLayout : LayoutGroup
             down += item.Height + Spacing;
         }
         return places;
+    }
+
+    /// <summary>How far down a column may reach as the screen shows it: the share <see cref="Compact"/> of its room.</summary>
+    private float Reach(int column, float width, List<Room> above, List<Room> below, float scale)
+    {
+        var top = Ceiling(column, width, above, scale) * scale;
+        return top + (Floor(column, width, below, scale) - top) * Compact;
     }
 
     /// <summary>Where a column starts, in the node's units, under what stands above it.</summary>

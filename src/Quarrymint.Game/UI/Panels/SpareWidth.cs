@@ -12,9 +12,9 @@ public sealed class SpareWidth : UiComponent
 
     public float Reach { get; init; }
 
-    /// <summary>How far a window so many layout units across lets a node widen on each side.</summary>
-    private static float Spare(float across, float reach) =>
-        Math.Clamp((across - Display.ReferenceSize.X) / 2, 0, reach);
+    /// <summary>How far the window lets a piece widen on each side, up to a reach.</summary>
+    public static float Beside(SceneNode piece, float reach) =>
+        Math.Clamp((ScreenGrowth.RoomAcross(piece) - Display.ReferenceSize.X) / 2, 0, reach);
 
     protected override void OnCreate() => (_min, _max) = (UiNode.OffsetMin, UiNode.OffsetMax);
 
@@ -28,7 +28,7 @@ public sealed class SpareWidth : UiComponent
 
     private void Apply()
     {
-        var spare = Spare(ScreenGrowth.RoomAcross(UiNode), Reach);
+        var spare = Beside(UiNode, Reach);
         (UiNode.OffsetMin, UiNode.OffsetMax) = (_min.WithX(_min.X - spare), _max.WithX(_max.X + spare));
     }
 }
