@@ -410,6 +410,24 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void TheCheatsButtonOpensAFreshDebugPageThatClosesBackToTheHome()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(8);
+            var first = DebugConsoleInitializer.Console!.Page;
+            game.Tap("CheatButton");
+            game.Until("DebugPanel/Close");
+            Assert.NotSame(first, DebugConsoleInitializer.Console!.Page);
+
+            game.Tap("DebugPanel/Close");
+            game.UntilGone("DebugPanel");
+            Assert.True(game.CanTap("CheatButton"));
+        });
+    }
+
+    [Fact]
     public void AJumpOnTheDebugPageLandsThePlayerHomeAsAPlayerOfThatLevelOnceThePageCloses()
     {
         using var install = new Install { Debug = true };
