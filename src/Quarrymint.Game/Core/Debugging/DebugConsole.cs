@@ -6,6 +6,8 @@ namespace Quarrymint.Game.Core;
 /// <summary>The testers' console: a tab at the screen's edge that opens the options page.</summary>
 public sealed class DebugConsole : Component
 {
+    public const float TabSize = 84;
+
     private const float TabLeft = 30;
     private const float TabTop = -1270;
     private const float WideTabLeft = 300;
@@ -66,14 +68,16 @@ public sealed class DebugConsole : Component
 
     /// <summary>
     /// Stands the tab where neither the home nor a level has a button. In a window of the frame's shape that is left of
-    /// the level's slots, where the home shows its island's shore; in a wide one, the top of the room left of the frame,
-    /// between the home's side column and its counters, where the level shows its hedge.
+    /// the level's slots, where the home shows its island's shore; in a window wide enough to hold it beside the frame,
+    /// the top of the room left of the frame, between the home's side column and its counters, where the level shows its
+    /// hedge.
     /// </summary>
     private void PlaceTab()
     {
         if (Tab is null)
             return;
         var spare = (Display.Width / Display.Scale - Display.ReferenceSize.X) / 2;
-        Tab.AnchoredPosition = spare > 0 ? new(WideTabLeft - spare, WideTabTop) : new(TabLeft, TabTop);
+        Tab.AnchoredPosition =
+            spare >= WideTabLeft + TabSize ? new(WideTabLeft - spare, WideTabTop) : new(TabLeft, TabTop);
     }
 }
