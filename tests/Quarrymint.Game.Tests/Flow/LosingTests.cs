@@ -77,6 +77,25 @@ public class LosingTests
             Assert.InRange(game.Session.adTimes[0], 1, 30);
         });
 
+    [Theory]
+    [InlineData(0)] // as the popup grows in
+    [InlineData(180)] // with the countdown at 6
+    public void EscapeOnTheReviveOfferLeadsThroughTheGiveUpPageAsItsCloseButtonDoes(int frames) =>
+        Play.Game(game =>
+        {
+            game.Resize(1280, 720);
+            game.StartAtLevel(25);
+            game.LoseLevel();
+            game.Until(() => PanelManager.Instance.GetPanel<GameOverPanel>() is not null);
+            game.Step(frames);
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.True(game.Sees("LostItems") && !game.Sees(nameof(LosePanel)), "Escape skipped the give-up page.");
+
+            game.Press(Key.Escape);
+            game.Until($"{nameof(LosePanel)}/Retry");
+        });
+
     [Fact]
     public void DecliningLeadsToAReplayOrHomeForALifeEach() =>
         Play.Game(game =>

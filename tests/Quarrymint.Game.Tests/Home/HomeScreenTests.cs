@@ -410,6 +410,64 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void TheCheatsButtonOpensAFreshDebugPageThatClosesBackToTheHome()
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.ArriveHome(8);
+            var first = DebugConsoleInitializer.Console!.Page;
+            game.Tap("CheatButton");
+            game.Until("DebugPanel/Close");
+            Assert.NotSame(first, DebugConsoleInitializer.Console!.Page);
+
+            game.Tap("DebugPanel/Close");
+            game.UntilGone("DebugPanel");
+            Assert.True(game.CanTap("CheatButton"));
+        });
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheDebugTabCoversNoButtonOfTheHomeOrOfALevel(int width, int height)
+    {
+        using var install = new Install { Debug = true };
+        install.Launch(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(24);
+            AssertTabCoversNoButton("the home");
+            game.Tap("Play");
+            game.UntilPlayable();
+            game.Wait(1);
+            AssertTabCoversNoButton("the level");
+
+            void AssertTabCoversNoButton(string where)
+            {
+                var tab = (UiNode)game.Find("OpenDebugConsole");
+                Assert.True(game.CanTap(tab));
+                var covered = Sight
+                    .Tappable()
+                    .Where(button => button != tab && Covers(tab.ScreenExtent, button))
+                    .Select(button => button.Path)
+                    .ToList();
+                Assert.True(covered.Count == 0, $"On {where} the tab covers {string.Join(", ", covered)}.");
+            }
+
+            // A box or a tree is covered where its middle is; an area that takes taps across the screen is no button.
+            bool Covers(ScreenRect extent, SceneNode button)
+            {
+                if (button is not UiNode ui)
+                    return Sight.Center(button) is var middle && extent.Overlaps(new(middle, middle + Vector2.One));
+                var size = ui.ScreenExtent.High - ui.ScreenExtent.Low;
+                return size.X < width / 2f && size.Y < height / 2f && extent.Overlaps(ui.ScreenExtent);
+            }
+        });
+    }
+
+    [Fact]
     public void AJumpOnTheDebugPageLandsThePlayerHomeAsAPlayerOfThatLevelOnceThePageCloses()
     {
         using var install = new Install { Debug = true };

@@ -57,15 +57,24 @@ internal static class HomeTour
     [Tour("debug-page")]
     private static void DebugPage(Tour tour)
     {
-        tour.Game.Configure("DebugMode", "true");
-        tour.Game.ArriveHome(2);
-        tour.Game.Tap("OpenDebugConsole");
+        var game = tour.Game;
+        game.Configure("DebugMode", "true");
+        game.ArriveHome(24);
+        tour.Shot("home", 1);
+        game.Tap("OpenDebugConsole");
         tour.Shot("options");
         // Down the page, a picture for about each screenful of options.
         foreach (var option in new[] { "DecreaseSpeedTime", "OpenBuildingFinisherIAP", "CheatNextIsland", "Stop" })
         {
-            tour.Game.ScrollTo(option);
+            game.ScrollTo(option);
             tour.Shot($"options-{option}");
         }
+        game.Tap("DebugPanel/Close");
+        game.Tap("CheatButton");
+        tour.Shot("cheats");
+        game.Tap("DebugPanel/Close");
+        game.Tap("Play");
+        game.UntilPlayable();
+        tour.Shot("level", 1);
     }
 }

@@ -14,7 +14,7 @@ internal static class DebugConsoleTemplates
 
     public static UiNode Console(DebugOption page)
     {
-        var tab = Kit.RoundButton("OpenDebugConsole", "hammer", Tone.Purple, 84).At(Anchor.TopLeft, 14, -160);
+        var tab = Kit.RoundButton("OpenDebugConsole", "hammer", Tone.Purple, DebugConsole.TabSize).At(Anchor.TopLeft);
         var console = new DebugConsole { Page = page, Tab = tab };
         tab.OnClick(console.Open);
         return new UiNode(nameof(DebugConsole)).With(
