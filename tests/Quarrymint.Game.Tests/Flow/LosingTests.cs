@@ -97,6 +97,32 @@ public class LosingTests
         });
 
     [Fact]
+    public void NeitherEscapeNorThePauseButtonOpensThePauseMenuOnceTheLevelIsLostAndARevivePutsThemBack() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Walled);
+            Resources.Set(ResourceType.CoinToken, 10_000);
+            var level = game.Level;
+            while (!level.Controller.IsLose)
+            {
+                level.Tap(column: 0);
+                game.TryUntil(() => level.Controller.IsLose, seconds: 1);
+            }
+            while (PanelManager.Instance.GetPanel<GameOverPanel>() is null)
+            {
+                game.Press(Key.Escape);
+                if (game.CanTap("Pause"))
+                    game.Tap("Pause");
+                Assert.False(game.Sees(nameof(PausePanel)), "The pause menu opened over the lost level.");
+            }
+
+            game.TapWhenReady(nameof(ResourcePurchaseButton));
+            game.Wait(4);
+            game.Tap("Pause");
+            game.Until(nameof(PausePanel));
+        });
+
+    [Fact]
     public void DecliningLeadsToAReplayOrHomeForALifeEach() =>
         Play.Game(game =>
         {

@@ -27,6 +27,9 @@ public sealed class ActionReceiver : Tracker
         action.actionType switch
         {
             ActionType.Setting => SettingPanel.Open(),
+            // Once the level is won or lost, pausing it would only offer ways out of a level that is over.
+            ActionType.Pause when Level.LevelController.Current is { IsLose: true } or { IsLevelCompleted: true } =>
+                Task.CompletedTask,
             ActionType.Pause => PausePanel.Open(),
             ActionType.AdOffer when !ProgressManager.Instance.IsAd() => MessagePanel.Open(
                 LocalizedTextGlobal.LocalizedRemoveAdText.Text
