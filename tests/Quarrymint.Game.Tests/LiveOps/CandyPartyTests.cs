@@ -3,6 +3,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Tests.UI;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
@@ -186,6 +187,31 @@ public class CandyPartyTests
             game.Tap("Reward/CloseReward");
             game.Wait(1);
             Assert.True(popup.parts[(int)PumkimPPart.Main].ActiveSelf);
+        });
+
+    [Fact]
+    public void ABrokenPumpkinsBurstHidesTheHomeAndShowsItsRewardOnACardAsEveryBurstDoes() =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            var popup = UntilPopup(game);
+            game.Tap("Start/Play");
+            game.Wait(1);
+            Manager.UpdateProgress(4);
+            popup.SetUp(PumkimPPart.Main);
+            game.Wait(1);
+            game.Tap("Main/MainButton");
+            game.Wait(1.5f);
+            game.Tap("Reward/ClaimReward");
+            game.Wait(2);
+
+            Assert.True(popup.parts[(int)PumkimPPart.Reward].IsActive);
+            Assert.Equal(1, Shade.Drawn(popup.Node), 2);
+            var shown = Assert.Single(popup.giftItems, item => item.Node.IsActive);
+            Assert.Equal("50", shown.detail!.Text);
+            var card = (UiNode)shown.Node.Find("Card")!;
+            Assert.True(card.IsActive, "The reward stands bare on the burst.");
+            Assert.True(ShownRect(card).Min.X < ShownRect(shown.icon!.Node).Min.X);
         });
 
     [Fact]

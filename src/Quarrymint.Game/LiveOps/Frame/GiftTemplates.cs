@@ -26,6 +26,26 @@ internal static class GiftTemplates
         return node;
     }
 
+    /// <summary>One reward on a burst, on the cream card that every burst puts a reward on, with its glow over the card.</summary>
+    public static UiNode Card(string name, float size, out GiftItem item)
+    {
+        var node = Kit.RewardCard(size)
+            .Named(name)
+            .Pick("Icon", out Image icon)
+            .Pick("Amount", out Label amount)
+            .With(Kit.Sunburst(size * 1.2f, Rgba.White).Named("Aura").As(out var aura));
+        aura.SiblingIndex = 1;
+        item = node.Add(
+            new GiftItem
+            {
+                icon = icon,
+                detail = amount,
+                aura = aura,
+            }
+        );
+        return node;
+    }
+
     /// <summary>Turns <paramref name="row"/> into a list of small reward icons, filled by the component it returns.</summary>
     public static BoxContainGIft IconList(UiNode row, float amountSize = 38)
     {
