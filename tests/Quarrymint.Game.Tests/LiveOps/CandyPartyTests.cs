@@ -161,7 +161,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void TheClaimButtonOfABrokenPumpkinShowsOnlyWhileItCanBePressed() =>
+    public void ABrokenPumpkinsClaimButtonShowsOnlyWhileItCanBePressedAndItsRewardStandsOnACardOverAnOpaqueBurst() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -183,35 +183,19 @@ public class CandyPartyTests
             game.Wait(1);
             Assert.Equal(0, ShownWidth(game, "Reward/ClaimReward"), 1);
 
-            game.Wait(2);
-            game.Tap("Reward/CloseReward");
+            // As every burst shows its rewards: nothing of the home between the rays, and each reward on its card.
             game.Wait(1);
-            Assert.True(popup.parts[(int)PumkimPPart.Main].ActiveSelf);
-        });
-
-    [Fact]
-    public void ABrokenPumpkinsBurstHidesTheHomeAndShowsItsRewardOnACardAsEveryBurstDoes() =>
-        OnWeekTwoFriday(game =>
-        {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
-            Manager.UpdateProgress(4);
-            popup.SetUp(PumkimPPart.Main);
-            game.Wait(1);
-            game.Tap("Main/MainButton");
-            game.Wait(1.5f);
-            game.Tap("Reward/ClaimReward");
-            game.Wait(2);
-
-            Assert.True(popup.parts[(int)PumkimPPart.Reward].IsActive);
             Assert.Equal(1, Shade.Drawn(popup.Node), 2);
             var shown = Assert.Single(popup.giftItems, item => item.Node.IsActive);
             Assert.Equal("50", shown.detail!.Text);
             var card = (UiNode)shown.Node.Find("Card")!;
             Assert.True(card.IsActive, "The reward stands bare on the burst.");
             Assert.True(ShownRect(card).Min.X < ShownRect(shown.icon!.Node).Min.X);
+
+            game.Wait(1);
+            game.Tap("Reward/CloseReward");
+            game.Wait(1);
+            Assert.True(popup.parts[(int)PumkimPPart.Main].ActiveSelf);
         });
 
     [Fact]
