@@ -301,6 +301,54 @@ public class BoosterUseTests
             Assert.True(covered.Count == 0, $"The card {card} covers {string.Join(", ", covered)}.");
         });
 
+    /// <summary>Each booster's lesson, at the level that unlocks it, in each shape of window.</summary>
+    public static TheoryData<int, BoosterType, int, int> Lessons
+    {
+        get
+        {
+            var lessons = new TheoryData<int, BoosterType, int, int>();
+            foreach (var (number, type) in s_barOrder.Index().Select(pair => (s_unlocks[pair.Index], pair.Item)))
+            foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1280, 720) })
+                lessons.Add(number, type, width, height);
+            return lessons;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void EachLessonsHandPointsAtItsButtonAndStaysWholeInTheWindowAsItTaps(
+        int number,
+        BoosterType type,
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.EnterLevel(number, Stripes);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            game.UntilPlayable();
+            var button = Drawn((UiNode)game.Find("Hud").FindDeep(type.ToString())!);
+            var hand = game.Find(BoosterManager.OverlayId).FindDeep("Hand")!;
+
+            for (var step = 0; step < 12; step++)
+            {
+                var drawn = ScreenBox.Around([
+                    .. hand.GetAllInChildren<Renderer>()
+                        .SelectMany(picture => new[] { picture.Bounds.Min, picture.Bounds.Max })
+                        .Select(corner => Canvas.ToScreen(corner)),
+                ]);
+                Assert.True(
+                    drawn.Min.X >= 0 && drawn.Max.X <= width && drawn.Min.Y >= 0 && drawn.Max.Y <= height,
+                    $"The hand {drawn} leaves the window."
+                );
+                var tip = Canvas.ToScreen(hand.Position);
+                Assert.InRange(tip.X, button.Min.X, button.Max.X);
+                Assert.InRange(tip.Y, (button.Min.Y + button.Max.Y) / 2, button.Max.Y + (button.Max.Y - button.Min.Y));
+                game.Wait(0.1f);
+            }
+        });
+
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]
@@ -357,6 +405,9 @@ public class BoosterUseTests
         BoosterType.AddSlot,
         BoosterType.SuperShooter,
     ];
+
+    /// <summary>The level that unlocks each booster of the bar.</summary>
+    private static readonly int[] s_unlocks = [7, 10, 13, 16, 20];
 
     /// <summary>What a piece of the canvas shows, in screen pixels.</summary>
     private static ScreenBox Drawn(UiNode piece) =>

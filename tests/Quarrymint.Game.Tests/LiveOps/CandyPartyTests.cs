@@ -3,6 +3,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Tests.UI;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
@@ -160,7 +161,7 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void TheClaimButtonOfABrokenPumpkinShowsOnlyWhileItCanBePressed() =>
+    public void ABrokenPumpkinsClaimButtonShowsOnlyWhileItCanBePressedAndItsRewardStandsOnACardOverAnOpaqueBurst() =>
         OnWeekTwoFriday(game =>
         {
             game.SaveAtLevel(18);
@@ -182,7 +183,16 @@ public class CandyPartyTests
             game.Wait(1);
             Assert.Equal(0, ShownWidth(game, "Reward/ClaimReward"), 1);
 
-            game.Wait(2);
+            // As every burst shows its rewards: nothing of the home between the rays, and each reward on its card.
+            game.Wait(1);
+            Assert.Equal(1, Shade.Drawn(popup.Node), 2);
+            var shown = Assert.Single(popup.giftItems, item => item.Node.IsActive);
+            Assert.Equal("50", shown.detail!.Text);
+            var card = (UiNode)shown.Node.Find("Card")!;
+            Assert.True(card.IsActive, "The reward stands bare on the burst.");
+            Assert.True(ShownRect(card).Min.X < ShownRect(shown.icon!.Node).Min.X);
+
+            game.Wait(1);
             game.Tap("Reward/CloseReward");
             game.Wait(1);
             Assert.True(popup.parts[(int)PumkimPPart.Main].ActiveSelf);

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.UI;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Rewards;
@@ -102,25 +103,15 @@ public class RewardViewTests
             game.Tap("DailyCheckInPanel/Claim");
             game.Until(nameof(RewardPanel));
             game.Wait(1.5f);
-            Assert.Equal(1, Drawn(PanelManager.Instance.GetPanel<RewardPanel>()!), 2);
+            Assert.Equal(1, Shade.Drawn(PanelManager.Instance.GetPanel<RewardPanel>()!.Node), 2);
 
             // The look that ends in a button to claim covers what is under it as well.
             var claim = game.Await(
                 RewardPanel.Open(RewardHandler.GetRewards("CoinToken,50").Filled(), key: RewardPanel.ClaimKey)
             );
             game.Wait(1.5f);
-            Assert.Equal(1, Drawn(claim), 2);
+            Assert.Equal(1, Shade.Drawn(claim.Node), 2);
         });
-
-        // How opaque the burst's backdrop is drawn, with every group over it.
-        static float Drawn(RewardPanel panel)
-        {
-            var backdrop = panel.Node.FindDeep("Backdrop")!.Require<Image>();
-            var drawn = backdrop.Color.A * backdrop.Alpha;
-            for (var node = backdrop.Node; node is not null; node = node.Parent)
-                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
-            return drawn;
-        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class BoosterOverlay : UiComponent
     /// <summary>Stands over the button.</summary>
     public required UiNode Pointer { get; init; }
 
+    /// <summary>The hand over the button, its arm leaning aside.</summary>
+    public required UiNode Hand { get; init; }
+
     /// <summary>The booster that the player is asked to use.</summary>
     public BoosterType? Target { get; private set; }
 
@@ -28,6 +31,11 @@ public sealed class BoosterOverlay : UiComponent
         Node.MoveToLastSibling();
         button.MoveToLastSibling();
         Pointer.AnchoredPosition = button.AnchoredPosition;
+        // The arm leans towards the middle of the window, so that a hand over the first or the last button stays whole.
+        Hand.LocalScale = Hand.LocalScale with
+        {
+            X = Pointer.AnchoredPosition.X < 0 ? -1 : 1,
+        };
         Message.Text = Localization.Text("booster.tap", Localization.Text($"booster.label.{type}"));
         if (Camera.Main is { } camera)
             Card.AnchoredPosition = Card.AnchoredPosition with

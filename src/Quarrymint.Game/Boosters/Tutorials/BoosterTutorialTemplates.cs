@@ -26,7 +26,12 @@ internal static class BoosterTutorialTemplates
                             .CenteredAt(Anchor.Bottom)
                             .With(
                                 Kit.Sunburst(420),
-                                new UiNode("Above").Sized(0).At(0, 84).Rotated(180).With(HandPointer.OnCanvas())
+                                new UiNode("Above")
+                                    .Sized(0)
+                                    .At(0, 84)
+                                    .Rotated(180)
+                                    .With(HandPointer.OnCanvas())
+                                    .As(out var hand)
                             )
                             .As(out var pointer)
                     )
@@ -39,6 +44,7 @@ internal static class BoosterTutorialTemplates
                     Message = message,
                     Card = card,
                     Pointer = pointer,
+                    Hand = hand,
                 }
             );
 

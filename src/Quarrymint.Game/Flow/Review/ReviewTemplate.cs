@@ -26,7 +26,7 @@ internal static class ReviewTemplate
                 "review.title",
                 Tone.Gold,
                 Kit.CloseButton().OnClick(panel.Refuse),
-                Kit.Space(380).With(Mascot.Cheering().At(Anchor.Bottom).Scaled(0.6f)),
+                Kit.Well(Kit.Space(380).With(Mascot.Cheering().At(Anchor.Bottom).Scaled(0.6f))),
                 Kit.Body("review.text"),
                 Kit.Well(Kit.Row(10, stars)),
                 rate.OnClick(panel.Rate)

@@ -132,15 +132,12 @@ internal static class CandyPartyTemplates
         var reward = new UiNode("Reward")
             .Stretch()
             .With(
-                // Deeper than the popup's shade, so that the home's buttons do not show through the burst.
-                Kit.Backdrop(Theme.Dimmer.WithAlpha(0.6f)),
+                Kit.BurstBackdrop(),
                 Kit.Sunburst(1500).At(0, 120),
                 Kit.Ribbon("candy.reward", Tone.Purple).At(0, 640).As(out var title),
                 FallingPumpkin(out var rewardPicture).At(0, 160),
-                Kit.Row(
-                        Theme.Gap,
-                        Enumerable.Range(0, 3).Select(index => GiftTemplates.Item($"Gift{index + 1}", 220, out _))
-                    )
+                // Apart by the gap of the rewards popup's cards, which stand out past their cells.
+                Kit.Row(56, Enumerable.Range(0, 3).Select(index => GiftTemplates.Card($"Gift{index + 1}", 220, out _)))
                     .At(0, 120)
                     .As(out var items),
                 Kit.Button("ClaimReward", "candy.claim", Tone.Green).At(0, -360).As(out var claimReward),

@@ -11,11 +11,31 @@ internal static class GiftTemplates
         var node = new UiNode(name)
             .Sized(size)
             .With(
-                Kit.Sunburst(size * 1.2f, Rgba.White).Named("Aura").As(out var aura),
+                Glow(size).As(out var aura),
                 Kit.Icon("coin", size * 0.78f).Pick(out Image icon),
                 Kit.Value("", TextStyles.Amount.Sized(size * 0.28f)).At(0, -size * 0.45f).Pick(out Label amount)
             );
-        item = node.Add(
+        item = Shows(node, icon, amount, aura);
+        return node;
+    }
+
+    /// <summary>One reward on a burst, on the cream card that every burst puts a reward on, with its glow over the card.</summary>
+    public static UiNode Card(string name, float size, out GiftItem item)
+    {
+        var node = Kit.RewardCard(size)
+            .Named(name)
+            .Pick("Icon", out Image icon)
+            .Pick("Amount", out Label amount)
+            .With(Glow(size).As(out var aura));
+        aura.SiblingIndex = 1;
+        item = Shows(node, icon, amount, aura);
+        return node;
+    }
+
+    private static UiNode Glow(float size) => Kit.Sunburst(size * 1.2f, Rgba.White).Named("Aura");
+
+    private static GiftItem Shows(UiNode node, Image icon, Label amount, UiNode aura) =>
+        node.Add(
             new GiftItem
             {
                 icon = icon,
@@ -23,8 +43,6 @@ internal static class GiftTemplates
                 aura = aura,
             }
         );
-        return node;
-    }
 
     /// <summary>Turns <paramref name="row"/> into a list of small reward icons, filled by the component it returns.</summary>
     public static BoxContainGIft IconList(UiNode row, float amountSize = 38)

@@ -8,9 +8,9 @@ public static class RewardTemplates
     private const float PreviewCell = 140;
     private const float PopupCell = 230;
 
-    /// <summary>A cell with a <see cref="RewardSlot"/>.</summary>
-    public static UiNode Cell(float size = 220, string prefix = "x") =>
-        Kit.RewardCell(size: size)
+    /// <summary>A cell with a <see cref="RewardSlot"/>, on a card of its own when it stands on a burst.</summary>
+    public static UiNode Cell(float size = 220, string prefix = "x", bool carded = false) =>
+        (carded ? Kit.RewardCard(size) : Kit.RewardCell(size: size))
             .Pick("Icon", out Image icon)
             .Pick("Amount", out Label amount)
             .With(
@@ -54,9 +54,7 @@ public static class RewardTemplates
     private static UiNode Popup(UiNode wayOut) =>
         PanelTemplate.Popup(
             "RewardPanel",
-            // Opaque, unlike a popup's shade: the burst often opens over another popup, which must not show between its
-            // rays.
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(1)),
+            Kit.BurstBackdrop(),
             Kit.Sunburst(1700).At(0, 80),
             GiftBoxTemplate.Opening(420).At(0, -370).Inactive().Pick(out Skeleton chest),
             Kit.Ribbon("reward.title", Tone.Purple).At(0, 660),
@@ -71,7 +69,7 @@ public static class RewardTemplates
                         CellSize = new Vector2(PopupCell),
                         Spacing = new Vector2(56, 76),
                     },
-                    new PoolHandler { Templates = [CardCell] },
+                    new PoolHandler { Templates = [() => Cell(PopupCell, carded: true)] },
                     new RewardPoolHandler().As(out var pool),
                     new MotionAnimation { Motion = node => node.Scale(Vector3.Zero, Vector3.One, 0.4f, Ease.OutBack) }
                 ),
@@ -85,14 +83,6 @@ public static class RewardTemplates
                 BackgroundButton = background,
             }
         );
-
-    private static UiNode CardCell()
-    {
-        var card = Kit.Card(0, 0).Stretch(-14, -40, -14, -14);
-        var cell = Cell(PopupCell).With(card);
-        card.MoveToFirstSibling();
-        return cell;
-    }
 
     [Asset(QuickRewardViewPopUp.Key)]
     private static SceneNode PreviewAtTarget() =>

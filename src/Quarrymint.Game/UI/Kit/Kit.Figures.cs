@@ -60,6 +60,15 @@ public static partial class Kit
                     .Within(0.08f, 0, 0.92f, 0.3f)
             );
 
+    /// <summary>A <see cref="RewardCell"/> on a cream card, which stands out a little around it and most below.</summary>
+    public static UiNode RewardCard(float size = 220, string icon = "coin")
+    {
+        var card = Card(0, 0).Stretch(-14, -40, -14, -14);
+        var cell = RewardCell(icon, size: size).With(card);
+        card.MoveToFirstSibling();
+        return cell;
+    }
+
     /// <summary>A clock and the time left on a dark plate.</summary>
     public static UiNode Timer(float width = 260) =>
         Plate(width, 68)

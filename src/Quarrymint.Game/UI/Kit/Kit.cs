@@ -22,6 +22,12 @@ public static partial class Kit
     public static UiNode Backdrop(Rgba color) =>
         new UiNode("Backdrop").Stretch().Floating().With(new Image { Color = color, CoversScreen = true });
 
+    /// <summary>
+    /// The night behind a reward's burst. Opaque, unlike a popup's shade: a burst often opens over another popup or the
+    /// home, which must not show between its rays.
+    /// </summary>
+    public static UiNode BurstBackdrop() => Backdrop(Theme.Dimmer.WithAlpha(1));
+
     /// <summary>One of content/art/icons, by its file name.</summary>
     public static UiNode Icon(string name, float size = 128) => Picture(Icons.Get(name), size, size).Named("Icon");
 
