@@ -185,14 +185,16 @@ internal sealed class SettingsFile : IDisposable
 
     /// <summary>
     /// Reads the file as it stands on the disk, writing nothing beside it. Changes of an earlier game still in its
-    /// write-ahead log cannot be read so, and then the game does not start rather than play on without them.
+    /// write-ahead log cannot be read so, nor a last good copy when the file itself is gone or empty (a damaged file
+    /// set aside for it that the full disk then had no room to copy back), and then the game does not start rather
+    /// than play on without them and later save over them.
     /// </summary>
     private bool TryReadWithoutWriting()
     {
         if (new FileInfo(_path + "-wal") is { Exists: true, Length: > 0 })
             return false;
         if (new FileInfo(_path) is not { Exists: true, Length: > 0 })
-            return true;
+            return !File.Exists(_goodCopyPath);
         try
         {
             _connection = new SqliteConnection(

@@ -266,7 +266,7 @@ public class ItemBoardTests
                 Assert.InRange(degrees, 0.8f * MathF.Abs(sway.Degrees), 1.0001f * MathF.Abs(sway.Degrees) + 1e-6f);
             }
 
-            // The Part's sway of each tree within the radius, from its id and the frame of the strike.
+            // The sway that each tree within the radius should play, worked out from its id and the frame of the strike.
             void Strike(Pixel struck)
             {
                 Pixel.ShakeNeighborsAfterAttack(board, struck);

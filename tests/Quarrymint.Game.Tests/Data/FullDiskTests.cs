@@ -124,6 +124,22 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [MountFact]
+    public void AnEmptiedSaveOnAFullDiskIsNotTakenForANewGameButWaitsForRoomToBeRestoredFromItsLastGoodCopy()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder);
+        var filler = Filler;
+        Assert.Equal(3, install.Launch(game => new Campaign(game, 3).Play().Won));
+        File.WriteAllBytes(Path.Combine(_folder, "settings.db"), []);
+
+        Fill(filler);
+        var refused = Assert.ThrowsAny<Exception>(() => install.Launch(_ => Level));
+        Assert.Contains("The disk is full, so the saved game", refused.ToString());
+        File.Delete(filler);
+        Assert.Equal(3, install.Launch(_ => Level));
+    }
+
+    [MountFact]
     public void AnOperationUndoneForWantOfRoomLeavesItsUndoneStateToBeSaved()
     {
         Assert.True(_mounted, "The test disk could not be mounted.");

@@ -123,8 +123,9 @@ public static class StarterSalePackHandler
     {
         if (!s_enable.GetBool())
             return false;
+        // A start that cannot be read ends the sale, as it does the others', rather than keeping it at its full time.
         if (IsActived())
-            return TimeActived() is >= 0 and var elapsed && TimeDuration * 60 > elapsed;
+            return SaleClock.Elapsed(timeActiveDefaultKey) is >= 0 and var elapsed && TimeDuration * 60 > elapsed;
         if (!StarterPackHandle.ReachLevelUnlock)
             return false;
         var showTime = StarterPackHandle.ShowTime;

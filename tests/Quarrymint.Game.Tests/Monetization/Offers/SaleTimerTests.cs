@@ -54,23 +54,25 @@ public class SaleTimerTests
     }
 
     [Fact]
-    public void ATimeKeptInTheRegionalFormIsStillReadAndAnUnreadableOneShowsNoFlashSale()
+    public void ATimeKeptInTheRegionalFormIsStillReadAndAnUnreadableOneEndsTheFlashAndTheStarterSale()
     {
         using var install = new Install { Depth = LaunchDepth.Services, Culture = "fr-FR" };
-        var (starter, flash, unreadable) = install.Launch(_ =>
+        var (starter, flash, unreadable, starterOpen) = install.Launch(_ =>
         {
             Settings.SetInt(StarterFlag, 1);
             Settings.SetString(StarterTime, DeviceClock.Now.AddMinutes(-10).ToString("G", CultureInfo.CurrentCulture));
             var starterLeft = StarterSalePackHandler.TimeLeft;
             Settings.SetInt(FlashSalePackHandler.KeyDefault, 1);
             Settings.SetString(FlashSalePackHandler.KeyActivedTime, "le mardi, je crois");
+            Settings.SetString(StarterTime, "le mardi, je crois");
             return (
                 starterLeft,
                 FlashSalePackHandler.IsVaild(),
-                SaleClock.Elapsed(FlashSalePackHandler.KeyActivedTime)
+                SaleClock.Elapsed(FlashSalePackHandler.KeyActivedTime),
+                StarterSalePackHandler.IsVaild()
             );
         });
-        Assert.Equal((3000, false, null), (starter, flash, unreadable));
+        Assert.Equal((3000, false, null, false), (starter, flash, unreadable, starterOpen));
     }
 
     [Fact]
