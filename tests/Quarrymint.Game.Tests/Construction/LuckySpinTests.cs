@@ -190,6 +190,35 @@ public class LuckySpinTests
         });
 
     [Fact]
+    public void AFailedSaveOfACoinSpinOnTheLiveRecordTellsTheCounterOfTheCoinsPutBack() =>
+        Play.Services(_ =>
+        {
+            var resources = SavePackage.Default.resourceData;
+            resources.Add(ResourceType.CoinToken, 300);
+            resources.buildingSpin.utcDay = "2027-03-10";
+            resources.buildingSpin.freeUsed = true;
+            var shown = 0;
+            resources.onUpdated += (type, value, _, _) =>
+            {
+                if (type == ResourceType.CoinToken)
+                    shown = value;
+            };
+            Assert.Throws<IOException>(() =>
+                BuildingSpinService.Begin(
+                    resources,
+                    Default,
+                    true,
+                    Evening,
+                    0,
+                    _ => throw new IOException(),
+                    true,
+                    false
+                )
+            );
+            Assert.Equal((300, 300), (resources.Get(ResourceType.CoinToken), shown));
+        });
+
+    [Fact]
     public void ACoinSpinOnTheLiveRecordPaysThroughTheShopAndIsAnnounced() =>
         Play.Services(game =>
         {

@@ -72,6 +72,36 @@ public class PurchaseTests
         }
     }
 
+    /// <summary>
+    /// The kill lands inside the grant's frame, after every listener of the purchase has run: a listener that writes to
+    /// disk there must not store the goods without the mark that they were granted.
+    /// </summary>
+    [Theory]
+    [InlineData("quarrymint.coin.1")]
+    [InlineData("quarrymint.building.pack1")]
+    public void APaymentKilledRightAfterItsListenersIsGrantedOnce(string product)
+    {
+        using var install = new Install { Depth = LaunchDepth.Services };
+        var isKilled = false;
+        install.Launch(game =>
+        {
+            game.UntilStoreOpen();
+            IAPManager.Instance.onPurchased += (_, _) =>
+            {
+                isKilled = true;
+                App.Abort();
+            };
+            game.Await(IAPManager.Instance.InitiatePurchase(null, null, product));
+            game.TapWhenReady("PaymentSheet/Buy");
+            game.Until(() => isKilled, 10);
+        });
+        install.Launch(game =>
+        {
+            game.Wait(8);
+            Assert.Equal((PackCoins, 1), Holdings);
+        });
+    }
+
     [Fact]
     public void APurchaseThatFailsSaysWhyAndGrantsNothing() =>
         Play.Services(game =>

@@ -176,7 +176,11 @@ public static class BuildingFinisherService
             State.pending = null;
         InFlight = false;
         State.lastPurchasedUtcTicks = UtcNow.Ticks;
-        SaveClearedQuote();
+
+        // The purchase's goods are on their way to disk with its mark, in one write after the listeners: a write of the
+        // cleared quote now would store the goods without the mark, and a kill before the next would deliver them again.
+        if (!SaveUtility.Instance.Save(Resources, Resources.Key()))
+            Log.Error($"The finished pack's quote could not be cleared: {SaveFailed}");
         Changed?.Invoke();
         SavePackage.Default.constructionData.NotifyChanged();
     }

@@ -86,8 +86,13 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
+            var paid = data.Get(ResourceType.CoinToken);
             data.resouces[ResourceType.CoinToken] = coins;
             Restore(data);
+
+            // The payment told the counter of the lower balance; it is told of the one put back.
+            if (isCoin && live && paid != coins)
+                data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
             throw;
         }
         if (isCoin && !live && notify)
