@@ -198,6 +198,10 @@ public class CauldronTests
             game.Until(() => Board.TutorialMessage.IsActive);
             Assert.Equal("Use your elixirs to find the correct formula!", Board.messText.Text);
             Readable.Sentence(Board.messText);
+            // The figures step out of the spotlight, and the ghost's moon with them rather than left alone.
+            var moon = ((UiNode)Main.Node.FindDeep("Moon")!).Require<Image>();
+            game.Step();
+            Assert.Equal(0, moon.Color.A);
 
             // Help and the rewards wait until the guided guess is over.
             Main.OnClickHelp();
@@ -229,6 +233,7 @@ public class CauldronTests
             UntilBoard(game);
             Assert.Equal([shelf[0], 0, 0], Board.Game!.CurrentOrderData);
             Assert.Equal(1, Settings.GetInt(MysticBrewUI.TutorialCompletedKey));
+            Assert.True(moon.Color.A > 0.5f, "The moon did not come back with the ghost.");
         });
 
     [Fact]
@@ -342,12 +347,22 @@ public class CauldronTests
             );
             game.Wait(1);
             Assert.StartsWith("In the chest x1", game.TextOf("BrewRewards/ChestContents"));
-            Readable.Amounts(
-                PanelManager
-                    .Instance.Panels.OfType<MysticBrewPartPopup>()
-                    .First(p => p.part == MysticPart.Reward)
-                    .boxGift2
-            );
+            var rewards = PanelManager
+                .Instance.Panels.OfType<MysticBrewPartPopup>()
+                .First(p => p.part == MysticPart.Reward);
+            Readable.Amounts(rewards.boxGift2);
+            // Each stage's amount, drawn large, stays inside its row.
+            foreach (var row in rewards.boxRws.Take(4))
+            {
+                var (box, amount) = (OnScreen(row.UiNode), row.gift.detail!);
+                // Half its letters' height, in pixels of the 540-wide window.
+                var glyphs = amount.FittedSize * amount.Node.WorldScale.Y / 4;
+                var center = OnScreen(amount.UiNode).Center.Y;
+                Assert.True(
+                    center - glyphs >= box.Min.Y && center + glyphs <= box.Max.Y,
+                    $"{row.Node.Name}'s amount at {center} +- {glyphs} leaves its row at {box}."
+                );
+            }
         });
 
     [Fact]
@@ -411,7 +426,7 @@ public class CauldronTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheMoonStandsBehindTheGhostInItsSkysColourAndNeverShowsThroughTheBoard(int width, int height) =>
+    public void TheMoonStandsBehindTheGhostInItsSkysColourClearOfTheBoardAndTheChestsCard(int width, int height) =>
         OnWeekOneMonday(game =>
         {
             game.Resize(width, height);
@@ -427,6 +442,8 @@ public class CauldronTests
                 $"The moon at {moon} stands away from the ghost at {ghost}."
             );
             Assert.False(moon.Overlaps(OnScreen(Main.gameplayParent!)), $"The moon at {moon} is under the board.");
+            var card = OnScreen((UiNode)main.FindDeep("ChestContents")!);
+            Assert.False(moon.Overlaps(card), $"The moon at {moon} touches the chest's card at {card}.");
             Assert.True(moonNode.Require<Image>().Color.A > 0.5f, "The sky on show has no moon.");
         });
 

@@ -17,15 +17,19 @@ internal sealed class BrewMoon : UiComponent
 
     public required Rgba[] Colors { get; init; }
 
+    /// <summary>The ghost it stands behind: the moon reads as the ghost's halo, so it hides and fades with it.</summary>
+    public required UiGroup Ghost { get; init; }
+
     protected override void LateUpdate()
     {
         var moon = Node.Require<Image>();
         var (top, behind) = (ColorOf(Sky.Sprite), ColorOf(SkyBehind.Sprite) ?? ColorOf(Sky.Sprite));
-        moon.Color = (top, behind) switch
+        var color = (top, behind) switch
         {
             ({ } over, { } under) => Rgba.Lerp(under, over, Sky.Alpha),
             _ => Rgba.Clear,
         };
+        moon.Color = color.WithAlpha(color.A * Ghost.Alpha);
     }
 
     private Rgba? ColorOf(Sprite? sky) => Array.IndexOf(Skies, sky) is var index and >= 0 ? Colors[index] : null;

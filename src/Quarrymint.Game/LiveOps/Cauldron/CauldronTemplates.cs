@@ -48,7 +48,7 @@ internal static class CauldronTemplates
 
     private static readonly uint[] s_moons = [0xffd36b, 0xc9ff9a, 0xffe9a8];
 
-    private const float MoonSize = 200;
+    private const float MoonSize = 190;
 
     private static readonly uint[] s_cauldronBrews = [0x7be36b, 0xc37bff, 0x58d7ff];
 
@@ -283,13 +283,14 @@ internal static class CauldronTemplates
                 new UiNode("BG").Stretch().With(new Image { CoversScreen = true, Crops = true }).Pick(out Image front)
             );
         (refs.bgBack, refs.bg) = (back, front);
+        var ghost = Model("Ghost_1", "events/ghost", 200, refs).CenteredAt(Anchor.TopRight, -170, -885);
         var topBar = new UiNode("TopBar")
             .Across(Anchor.Top, 1000)
             .With(
-                // Behind the ghost, where the sky of a tall window has it.
+                // Behind the ghost, where the sky of a tall window has it, and clear of the chest's card above.
                 new UiNode("Moon")
                     .Sized(MoonSize)
-                    .CenteredAt(Anchor.TopRight, -170, -800)
+                    .CenteredAt(Anchor.TopRight, -170, -845)
                     .With(
                         new Image { Sprite = Sprite.Circle, BlocksPointer = false },
                         new BrewMoon
@@ -298,6 +299,7 @@ internal static class CauldronTemplates
                             SkyBehind = back,
                             Skies = Skies,
                             Colors = [.. s_moons.Select(moon => Rgba.Hex(moon).WithAlpha(0.8f))],
+                            Ghost = ghost.Require<UiGroup>(),
                         }
                     ),
                 Kit.Ribbon("brew.title", Tone.Purple).CenteredAt(Anchor.Top, 0, -105),
@@ -307,7 +309,7 @@ internal static class CauldronTemplates
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.Close())
                     .CenteredAt(Anchor.TopRight, -90, -222),
                 Model("Witch", "events/witch", 250, refs).CenteredAt(Anchor.TopLeft, 170, -860),
-                Model("Ghost_1", "events/ghost", 200, refs).CenteredAt(Anchor.TopRight, -170, -845)
+                ghost
             );
 
         var progress = Kit.Bar(BarWidth, Tone.Purple, 56).Pick("Fill", out Image fill).Named("Progress");
@@ -694,7 +696,8 @@ internal static class CauldronTemplates
                     .CenteredAt(Anchor.Right, -110, 0)
                     .Inactive()
                     .As(out var aura),
-                GiftTemplates.Item("Gift", 300, out var gift).Scaled(0.42f).CenteredAt(Anchor.Right, -130, 0),
+                // Raised and a little smaller, so that the large amount the row shows stays inside it.
+                GiftTemplates.Item("Gift", 300, out var gift).Scaled(0.38f).CenteredAt(Anchor.Right, -130, 22),
                 Kit.Icon("lock", 60).CenteredAt(Anchor.Right, -40, 50).As(out var lockIcon),
                 Kit.Icon("tick-green", 60).CenteredAt(Anchor.Right, -40, 50).Inactive().As(out var checkIcon)
             );

@@ -172,10 +172,7 @@ public static class LavaRacePanelTemplates
         var offer = Kit.Column(
                 Kit.Well(Scene(700, 300, Kit.Icon("broken-heart", 110).At(-150, 110))),
                 Kit.Body("race.revive.text").Sized(740, 120),
-                Kit.Value("", TextStyles.Heading.Sized(64))
-                    .Sized(400, 80)
-                    .Pick(out Label progress)
-                    .With(new LavaRaceProgressText { text = progress }),
+                Progress(),
                 Kit.Picture(Sprite.Load("level-end/stopwatch"), 150, 150)
                     .Named("Countdown")
                     .With(
@@ -232,12 +229,17 @@ public static class LavaRacePanelTemplates
                 .. above,
                 Kit.Well(Scene(700, 260, Kit.Icon("broken-heart", 100).At(-150, 100))),
                 Kit.Body(warning).Sized(740, 110),
-                Kit.Value("", TextStyles.Heading.Sized(60))
-                    .Sized(400, 76)
-                    .Pick(out Label progress)
-                    .With(new LavaRaceProgressText { text = progress }),
+                Progress(),
             ])
             .Named("Race");
+
+    /// <summary>The stones reached of the stage's stones, beside the star that counts them on the board.</summary>
+    private static UiNode Progress() =>
+        Kit.Pill("star")
+            .Named("Progress")
+            .Sized(300, 88)
+            .Pick("Value", out Label progress)
+            .With(new LavaRaceProgressText { text = progress });
 
     private static UiNode BeatLevels() =>
         Kit.Body(default)
