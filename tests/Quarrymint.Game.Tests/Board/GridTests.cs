@@ -74,6 +74,39 @@ public class GridTests
         Assert.Null(index.GetItem(new Int2(0, 0)));
     }
 
+    [Fact]
+    public void ItemsFarAboveBelowAndBesideTheFirstKeepEveryCellTheirOwn()
+    {
+        var index = new ItemGridHandler();
+        Item first = new Slab(new Int2(5, 5), new Int2(6, 5)),
+            left = new Slab(new Int2(-3, 7)),
+            below = new Slab(new Int2(12, -4)),
+            over = new Slab(new Int2(6, 5));
+        foreach (var item in new[] { first, left, below, over })
+            index.AddShape(item);
+
+        Assert.Equal(
+            [first, over, left, below, null, null],
+            new[]
+            {
+                new Int2(5, 5),
+                new Int2(6, 5),
+                new Int2(-3, 7),
+                new Int2(12, -4),
+                new Int2(-4, 7),
+                new Int2(0, 0),
+            }.Select(index.GetItem)
+        );
+        Assert.Equal([first, over], index.ItemsOn(new Int2(6, 5)).ToArray());
+
+        index.RemoveShape(left);
+        index.RemoveShape(over);
+        Assert.Null(index.GetItem(new Int2(-3, 7)));
+        Assert.Same(first, index.GetItem(new Int2(6, 5)));
+        Assert.Same(below, index.GetItem(new Int2(12, -4)));
+        Assert.Empty(index.GetItems(new Int2(100, 100)));
+    }
+
     [Theory]
     [InlineData(null, 0, "1,1 2,1 3,1 3,2 3,3")]
     [InlineData("x_4_2", 90, "1,3 1,2 1,1 2,1 3,1")]

@@ -8,8 +8,16 @@ public sealed class ItemGridHandler
     private readonly List<Item> _shapes = [];
     private readonly List<Item> _shapesOtherThanPixels = [];
     private readonly Dictionary<Item, Entry> _entries = [];
-    private readonly Dictionary<Int2, List<Item>> _grid = [];
     private int _nextOrder;
+
+    /// <summary>
+    /// The items of each cell, row by row over the cells that have held any: a search of many neighbouring cells reads
+    /// its lists in order rather than looking each up. A cell keeps its list once it has one.
+    /// </summary>
+    private List<Item>?[] _cells = [];
+
+    private Int2 _origin;
+    private Int2 _span;
 
     public IReadOnlyList<Item> Shapes => _shapes;
 
@@ -29,14 +37,13 @@ public sealed class ItemGridHandler
     public bool Contains(Item item) => _entries.ContainsKey(item);
 
     /// <summary>The item on a cell; of several, the one added last.</summary>
-    public Item? GetItem(Int2 cell) => _grid.GetValueOrDefault(cell) is [.., var top] ? top : null;
+    public Item? GetItem(Int2 cell) => ListOf(cell) is [.., var top] ? top : null;
 
     /// <summary>Every item on a cell, in the order they were added.</summary>
-    public IReadOnlyList<Item> GetItems(Int2 cell) => _grid.GetValueOrDefault(cell) ?? [];
+    public IReadOnlyList<Item> GetItems(Int2 cell) => ListOf(cell) ?? [];
 
     /// <summary>The same as <see cref="GetItems"/>, for a search of many cells that changes none of them.</summary>
-    public ReadOnlySpan<Item> ItemsOn(Int2 cell) =>
-        _grid.TryGetValue(cell, out var items) ? CollectionsMarshal.AsSpan(items) : [];
+    public ReadOnlySpan<Item> ItemsOn(Int2 cell) => CollectionsMarshal.AsSpan(ListOf(cell));
 
     public void AddShape(Item item)
     {
@@ -86,10 +93,40 @@ public sealed class ItemGridHandler
         var entry = _entries[item] = new Entry(order, GetShapeCells(item));
         foreach (var cell in entry.Cells)
         {
-            if (!_grid.TryGetValue(cell, out var stack))
-                _grid[cell] = stack = [];
+            var stack = ListOf(cell) ?? NewList(cell);
             stack.Insert(stack.FindLastIndex(other => _entries[other].Order < order) + 1, item);
         }
+    }
+
+    private List<Item>? ListOf(Int2 cell)
+    {
+        var (x, y) = (cell.X - _origin.X, cell.Y - _origin.Y);
+        return (uint)x < (uint)_span.X && (uint)y < (uint)_span.Y ? _cells[y * _span.X + x] : null;
+    }
+
+    /// <summary>Gives a cell its list, first widening the rows to take it in if it lies beyond them.</summary>
+    private List<Item> NewList(Int2 cell)
+    {
+        var (x, y) = (cell.X - _origin.X, cell.Y - _origin.Y);
+        if ((uint)x >= (uint)_span.X || (uint)y >= (uint)_span.Y)
+        {
+            var least = _span == default ? cell : new Int2(Math.Min(_origin.X, cell.X), Math.Min(_origin.Y, cell.Y));
+            var most =
+                _span == default
+                    ? cell
+                    : new Int2(Math.Max(_origin.X + _span.X - 1, cell.X), Math.Max(_origin.Y + _span.Y - 1, cell.Y));
+            var span = most - least + Int2.One;
+            var cells = new List<Item>?[span.X * span.Y];
+            for (var row = 0; row < _span.Y; row++)
+            {
+                var from = row * _span.X;
+                var to = (row + _origin.Y - least.Y) * span.X + _origin.X - least.X;
+                Array.Copy(_cells, from, cells, to, _span.X);
+            }
+            (_cells, _origin, _span) = (cells, least, span);
+            (x, y) = (cell.X - _origin.X, cell.Y - _origin.Y);
+        }
+        return _cells[y * _span.X + x] = [];
     }
 
     private Entry? Leave(Item item)
@@ -98,7 +135,7 @@ public sealed class ItemGridHandler
             return null;
 
         foreach (var cell in entry.Cells)
-            _grid[cell].Remove(item);
+            ListOf(cell)!.Remove(item);
         return entry;
     }
 
