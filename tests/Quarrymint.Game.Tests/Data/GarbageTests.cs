@@ -25,6 +25,8 @@ public class GarbageTests
         "LastRewards",
         // The last run's session start, which each start drops unread before its own session begins.
         "current_session_start",
+        // The plays of the level that the stored save won, which only a replay of that level reads.
+        "Normal_play_count_39",
     ];
 
     /// <summary>
