@@ -187,6 +187,8 @@ public class GarbageTests
     [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
     // The cauldron's progress, read by its home button in the cauldron's window.
     [InlineData("BrewMiniGameData", "2027-03-22")]
+    // The window in which the player last started the cauldron, read by its home button in the cauldron's window.
+    [InlineData("MysticBrewLastStartedWindow", "2027-03-22")]
     // Whether the player rated the game and how often they were asked, read once the win has been shown.
     [InlineData("Review", "2027-03-10")]
     [InlineData("ReviewShowCount", "2027-03-10")]
