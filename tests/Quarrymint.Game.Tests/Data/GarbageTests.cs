@@ -25,6 +25,8 @@ public class GarbageTests
         "LastRewards",
         // The last run's session start, which each start drops unread before its own session begins.
         "current_session_start",
+        // The plays of the level that the stored save won, which only a replay of that level reads.
+        "Normal_play_count_39",
     ];
 
     /// <summary>
@@ -185,6 +187,8 @@ public class GarbageTests
     [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
     // The cauldron's progress, read by its home button in the cauldron's window.
     [InlineData("BrewMiniGameData", "2027-03-22")]
+    // The window in which the player last started the cauldron, read by its home button in the cauldron's window.
+    [InlineData("MysticBrewLastStartedWindow", "2027-03-22")]
     // Whether the player rated the game and how often they were asked, read once the win has been shown.
     [InlineData("Review", "2027-03-10")]
     [InlineData("ReviewShowCount", "2027-03-10")]

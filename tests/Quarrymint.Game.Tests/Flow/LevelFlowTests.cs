@@ -216,6 +216,55 @@ public class LevelFlowTests
         });
     }
 
+    [Theory]
+    [InlineData(false)] // in the frame the board is cleared
+    [InlineData(true)] // under the cheer, before its pause ends in the save
+    public void AGameClosedAtOnceAfterTheWinKeepsItAndTheNextLaunchPaysItAndOpensTheNextLevel(bool underTheCheer)
+    {
+        using var install = new Install();
+        var coins = install.Launch(game =>
+        {
+            game.Configure("Difficult_Reward_Multiply", "1;1;1");
+            SetRow(12, "unused", "CoinToken,40");
+            var level = game.StartAtLevel(12, TinyMap);
+            var before = Coins;
+            level.TapFronts(0, 1);
+            game.Until(() => level.Controller.IsLevelCompleted);
+            if (underTheCheer)
+                game.Until(nameof(PrewinPanel));
+            Assert.Equal(11, Saved.level);
+            return before;
+        });
+
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal((12, 12, coins + 40, 5), (Saved.level, Saved.levelProgress, Coins, Lives));
+            game.Tap("HomePanel/Play");
+            game.UntilPlayable();
+            Assert.Equal("Level 13", game.TextOf("LevelBadge"));
+        });
+    }
+
+    [Fact]
+    public void AGameClosedAtOnceAfterAFirstRoundIsClosedInMidLevelAndCostsALife()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            SetRow(12, "unused;unused");
+            var level = game.StartAtLevel(12, TinyMap);
+            level.TapFronts(0, 1);
+            game.Until(() => level.Controller.IsLevelCompleted);
+        });
+
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Equal((11, 4), (Saved.level, Lives));
+        });
+    }
+
     [Fact]
     public void QuittingIsFreeBeforeTheFirstMoveAndCostsALifeAfterItWhichTheClockGivesBack()
     {

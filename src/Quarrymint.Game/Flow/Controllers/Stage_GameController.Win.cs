@@ -1,6 +1,7 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -19,6 +20,9 @@ public abstract partial class Stage_GameController
     private const float FlightLead = 0.5f;
 
     private float _loadingProgress;
+
+    /// <summary>A round is won whose level may end with it, and the level's result is not saved yet.</summary>
+    private bool _isWinUnsaved;
 
     /// <summary>Moves on to the next authored level or, once those are used up, to a random one.</summary>
     public async Task ContinueNextLevel()
@@ -74,6 +78,7 @@ public abstract partial class Stage_GameController
         if (isFinished)
             return;
         isFinished = true;
+        _isWinUnsaved = true;
         EventSystemEnable = false;
         var cancellation = Cancellation;
         await Wait.Milliseconds(gamePlayConfig.delayWin, cancellation);
@@ -83,11 +88,24 @@ public abstract partial class Stage_GameController
         Vibrator.Vibrate(VibrationPresetType.Medium);
         SetPause(true);
 
-        var pack = Global.GetLevelPack();
-        if (GetLevelEntity() is { } level && session.round + 1 < level.GetTotalMap(pack))
-            await PlayNextRound(level.GetRound(session.round + 1, pack), cancellation);
+        if (HasNextRound(out var next))
+            await PlayNextRound(next, cancellation);
         else
             await WinLevel(cancellation);
+    }
+
+    /// <summary>
+    /// A game closed between the last item and the save, while the win waits out its pauses and its cheer, keeps the
+    /// win: the level's result is saved as the win saves it, and its rewards are paid at the next start. Only a crash
+    /// there loses it.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (HasNextRound(out _))
+            return;
+        LevelController.Current?.AnnounceWinNow();
+        if (_isWinUnsaved)
+            SaveWin(closing: true);
     }
 
     /// <summary>The first levels lead on by themselves, without the end-of-level screen.</summary>
@@ -113,8 +131,22 @@ public abstract partial class Stage_GameController
         Log.Info($"Level {session.realCurrentLevel + 1} won");
     }
 
+    /// <summary>The round that follows the one on the board, when the level has one.</summary>
+    private bool HasNextRound(out LevelEntity.RoomData next)
+    {
+        var pack = Global.GetLevelPack();
+        if (GetLevelEntity() is { } level && session.round + 1 < level.GetTotalMap(pack))
+        {
+            next = level.GetRound(session.round + 1, pack);
+            return true;
+        }
+        next = default;
+        return false;
+    }
+
     private async Task PlayNextRound(LevelEntity.RoomData round, CancellationToken cancellation)
     {
+        _isWinUnsaved = false;
         session.round++;
         LevelSpawner.DestroyCurrent();
         var map = await LevelSpawner.SetUp(
@@ -137,11 +169,7 @@ public abstract partial class Stage_GameController
         ClearTimer();
         await Wait.RealSeconds(BeforeSavePause, cancellation);
 
-        session.level++;
-        session.round = 0;
-        GrantReward();
-        SaveProgress();
-        EventManager.Raise(new GamePostShowEndGameEvent(session));
+        SaveWin(closing: false);
         await Wait.RealSeconds(AfterSavePause, cancellation);
 
         PanelManager.Instance.CloseAll(typeof(PrewinPanel));
@@ -157,6 +185,24 @@ public abstract partial class Stage_GameController
             await PayAndContinue(cancellation);
         else
             await ShowEndGame(cancellation);
+    }
+
+    /// <summary>
+    /// Saves the won level's progress and its rewards as owed, and tells the features that count wins; a closing game
+    /// tells them at once, as it has no next frame.
+    /// </summary>
+    private void SaveWin(bool closing)
+    {
+        _isWinUnsaved = false;
+        session.level++;
+        session.round = 0;
+        GrantReward();
+        SaveProgress();
+        var saved = new GamePostShowEndGameEvent(session);
+        if (closing)
+            EventManager.RaiseImmediately(saved);
+        else
+            EventManager.Raise(saved);
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ public abstract partial class Stage_GameController : GameController
 
     protected override void Clear()
     {
+        _isWinUnsaved = false;
         session.Clear();
         ClearTimer();
         EventManager.UnsubscribeFrom<BoxClickedEvent>(OnObjectSelected);

@@ -18,6 +18,9 @@ public sealed partial class LevelController
 
     private bool _isAwaitingRest;
 
+    /// <summary>The board is cleared and the win waits out its pause before it is announced.</summary>
+    private bool _isWinUnannounced;
+
     /// <summary>Whether anything is still going on that may change the board, the table or the slots.</summary>
     public bool IsBusy => IsFlowRunning || ArePiecesMoving;
 
@@ -83,20 +86,42 @@ public sealed partial class LevelController
         return false;
     }
 
+    /// <summary>
+    /// Announces at once a win that still waits out the pause before its announcement, for a game that is closing and
+    /// has no more frames to wait in. A loss waits on: a game closed in mid-level costs its life at the next start.
+    /// </summary>
+    public void AnnounceWinNow()
+    {
+        if (!_isWinUnannounced || !HasLevel)
+            return;
+        _isWinUnannounced = false;
+        EventManager.RaiseImmediately(NewFinish(won: true, LoseReasonType.None));
+    }
+
     private async Task AnnounceFinishAsync(bool won, LoseReasonType reason)
     {
+        _isWinUnannounced |= won;
         await Wait.Seconds(FinishDelay, LevelToken);
+        if (won)
+        {
+            if (!_isWinUnannounced)
+                return;
+            _isWinUnannounced = false;
+        }
 
         // A loss is not final yet: the player may revive.
         try
         {
-            EventManager.Raise(new GameFinishEvent(Global.RunningSession!, won, reason, fireEvent: won));
+            EventManager.Raise(NewFinish(won, reason));
         }
         catch (Exception error)
         {
             Log.Error($"Failed to raise GameFinishEvent: {error}");
         }
     }
+
+    private static GameFinishEvent NewFinish(bool won, LoseReasonType reason) =>
+        new(Global.RunningSession!, won, reason, fireEvent: won);
 
     private void OnAntRemoved(AntRemovedEvent e)
     {
@@ -197,6 +222,7 @@ public sealed partial class LevelController
     private void ResetOutcome()
     {
         IsLose = IsLevelCompleted = _isReviveProcessing = _isAwaitingRest = _isMovingBoxToSlot = false;
+        _isWinUnannounced = false;
         _runningFlowCount = 0;
         _flowHoldGeneration++;
     }

@@ -18,7 +18,7 @@ public sealed partial class MysticBrewManager
     {
         get
         {
-            var started = Settings.GetString(LastStartedWindowKey);
+            var started = StoredWindow(LastStartedWindowKey);
             var close = miniGame?.ScheduleEndTime ?? "";
             var start = ScheduleStart;
             if (started.Length > 0 && (IsActive || IsStillCanPlay1LastTime() || IsClaimAllGift() || HasUnclaimReward))
@@ -30,7 +30,7 @@ public sealed partial class MysticBrewManager
                 Settings.SetString(LastStartedWindowEndKey, close);
             }
             else if (start == started)
-                end = Settings.GetString(LastStartedWindowEndKey);
+                end = StoredWindow(LastStartedWindowEndKey);
             else
                 end = close;
 

@@ -99,16 +99,15 @@ public sealed partial class MysticBrewManager
 
     private string ScheduleStart => miniGame?.ScheduleStartTime ?? "";
 
-    public bool HasStartedThisWindow =>
-        ScheduleStart.Length > 0 && ScheduleStart == Settings.GetString(LastStartedWindowKey);
+    public bool HasStartedThisWindow => ScheduleStart.Length > 0 && ScheduleStart == StoredWindow(LastStartedWindowKey);
 
     public bool HasClaimedFinalReward
     {
         get
         {
-            var started = Settings.GetString(LastStartedWindowKey);
+            var started = StoredWindow(LastStartedWindowKey);
             return started.Length > 0
-                && Settings.GetString(LastClaimedWindowKey) == started
+                && StoredWindow(LastClaimedWindowKey) == started
                 && (ScheduleStart.Length == 0 || ScheduleStart == started);
         }
     }
@@ -146,6 +145,19 @@ public sealed partial class MysticBrewManager
     public bool IsEnterMysticEvent => StoredInt.IsMarked(keyEvent);
 
     public bool HasPendingFirstHelp => Settings.GetInt(FirstHelpPendingKey) != 0;
+
+    /// <summary>
+    /// A stored window: a schedule start as the schedule writes it, or "legacy". Anything else is taken as none and named
+    /// in a warning once a run, since the home button asks often.
+    /// </summary>
+    private static string StoredWindow(string key)
+    {
+        var text = Settings.GetString(key);
+        if (text.Length == 0 || text == Legacy || MysticBrewEventHandler.TryReadDate(text, out _))
+            return text;
+        StoredInt.WarnOnce(key, $"The stored \"{key}\" is no window: \"{text}\"; it is taken as none.");
+        return "";
+    }
 
     public bool IsInTimeEvent() => FeatureEnabled && miniGame?.TryGetLiveopsWindow(out _) == true;
 
@@ -278,7 +290,7 @@ public sealed partial class MysticBrewManager
         TrackStageCompleted(TotalProgressStages);
         TrackFeatureEnd("finished", TotalProgressStages);
         GetMainPopup()?.ShowFinalRewardProgress();
-        var window = Settings.GetString(LastStartedWindowKey).Or(ScheduleStart).Or(Legacy);
+        var window = StoredWindow(LastStartedWindowKey).Or(ScheduleStart).Or(Legacy);
         Settings.SetString(LastStartedWindowKey, window);
         Settings.SetString(LastClaimedWindowKey, window);
         Settings.TryFlush();
@@ -482,10 +494,7 @@ public sealed partial class MysticBrewManager
         {
             if (HasStartedThisWindow || miniGame?.HasEndTime() == true)
                 return IsStillCanPlay1LastTime() ? MysticPart.Main : MysticPart.Finish;
-            if (
-                queue
-                && (StoredInt.Flag(UnlockStartPopupShownKey) || Settings.GetString(LastStartedWindowKey).Length > 0)
-            )
+            if (queue && (StoredInt.Flag(UnlockStartPopupShownKey) || StoredWindow(LastStartedWindowKey).Length > 0))
                 return null;
             return MysticPart.Start;
         }
