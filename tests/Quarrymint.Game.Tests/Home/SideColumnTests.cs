@@ -290,6 +290,29 @@ public class SideColumnTests
             Assert.True(covered.Count == 0, string.Join("\n", covered));
         });
 
+    [Theory]
+    [MemberData(nameof(MapsAndWindows))]
+    public void TheBuildButtonStandsClearOfEveryBuildingOfEveryMap(int mapIndex, int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.BuildAllButTheLastLogs(mapIndex);
+            game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
+            game.Wait(2);
+
+            var entry = Bounds((UiNode)game.Find("BuildEntry"));
+            var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+            var covered = shown
+                .buildings.Select(building => (building.id, Outline: Hull(Drawn(building.root!))))
+                .Select(building => (building.id, Share: Area(Clip(building.Outline, entry)) / Area(building.Outline)))
+                .Where(building => building.Share > Sliver)
+                .Select(building => $"Build at {entry} covers {building.Share:P1} of the {building.id}.")
+                .ToList();
+            Assert.True(covered.Count == 0, string.Join("\n", covered));
+        });
+
     /// <summary>Where the meshes of a piece of the world and of the pieces under it show, in screen pixels.</summary>
     private static IEnumerable<Vector2> Drawn(SceneNode piece)
     {

@@ -72,6 +72,8 @@ public class ReadableTextTests
             game.Wait(1);
             game.DismissPopups();
 
+            // The home button's time left and the keys' count on its bar, in the smaller side column.
+            Readable("RoyalPass", "Caption", 13);
             game.Tap("RoyalPass");
             game.Until(nameof(RoyalPassPanel));
             if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))

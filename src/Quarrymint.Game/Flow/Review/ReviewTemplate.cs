@@ -31,6 +31,8 @@ internal static class ReviewTemplate
                 Kit.Well(Kit.Row(10, stars)),
                 rate.OnClick(panel.Rate)
             ),
+            // It comes up after a win while the confetti still falls, and stands above it rather than under it.
+            new Canvas { SortOrder = PanelTemplate.EffectOrder + 1 },
             panel
         );
     }

@@ -14,6 +14,11 @@ internal static class HomeTemplate
     private const float BarHeight = 190;
     private const float MascotWidth = 230;
     private const float MascotHeight = 360;
+    private const float PlayFrameWidth = 556;
+    private const float EntryWidth = 236;
+
+    /// <summary>Between the Build button and Play's frame, more than the button grows as it pulses.</summary>
+    private const float EntryGap = 10;
 
     /// <summary>The columns of the tab bar; two buttons may share one.</summary>
     private const int Columns = 4;
@@ -27,8 +32,13 @@ internal static class HomeTemplate
     [Asset(MenuPanel.Key)]
     private static SceneNode Screen()
     {
-        // High enough that the skull of a hard level, on Play's corner, stays clear of it.
-        var entry = ConstructionTemplates.Entry().CenteredAt(Anchor.Bottom, -390, BarHeight + 395);
+        // Beside Play, in the sea below the island: above it, it would stand over the buildings at the island's front.
+        var entry = ConstructionTemplates
+            .Entry()
+            .Sized(EntryWidth, 116)
+            .CenteredAt(Anchor.Bottom, -(PlayFrameWidth + EntryWidth) / 2 - EntryGap, BarHeight + 165);
+        // The island's front, where its first buildings stand: the side columns end above it.
+        var front = new UiNode("IslandFront").Sized(300, 130).CenteredAt(Anchor.Bottom, -390, BarHeight + 395);
         var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
         var play = PlayButton().OnClick(home.PlayNow);
         var mascot = MascotSpot(out var greeting);
@@ -39,7 +49,16 @@ internal static class HomeTemplate
             PanelTemplate.Screen(
                 "HomePanel",
                 home,
-                SideButtonTemplates.Columns(out var left, out var right, (UiNode)top.Find("Bar")!, entry, play, mascot),
+                SideButtonTemplates.Columns(
+                    out var left,
+                    out var right,
+                    (UiNode)top.Find("Bar")!,
+                    front,
+                    entry,
+                    play,
+                    mascot
+                ),
+                front,
                 Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -295), mascot, play, entry),
                 top
             ),
@@ -80,7 +99,7 @@ internal static class HomeTemplate
     private static UiNode PlayButton()
     {
         var button = new UiNode("PlayFrame")
-            .Sized(556, 246)
+            .Sized(PlayFrameWidth, 246)
             .CenteredAt(Anchor.Bottom, 0, BarHeight + 165)
             .With(
                 new Image { Sprite = Tone.Wood.Art("button"), ArtScale = 1.6f },
@@ -91,7 +110,7 @@ internal static class HomeTemplate
             Kit.Row(0, Kit.Icon("coin", 84), Kit.Value("x2", TextStyles.On(Tone.Gold, 60)))
                 .CenteredAt(Anchor.TopRight, -96, -8)
                 .As(out var doubleCoins),
-            // Inside the frame's corner, clear of the Build button above it to the left as both pulse.
+            // Inside the frame's corner, clear of the Build button beside it as both pulse.
             new UiNode("Hard")
                 .With(Kit.Icon("skull", 104))
                 .CenteredAt(Anchor.TopLeft, 112, -44)

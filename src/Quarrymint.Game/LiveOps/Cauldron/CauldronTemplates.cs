@@ -18,6 +18,11 @@ internal static class CauldronTemplates
     /// <summary>The chest's amounts, large enough to read on the smallest window.</summary>
     private const float ChestAmountSize = 48;
 
+    /// <summary>The rewards that the witch's chest bursts open with, five in a row.</summary>
+    private const float ChestGiftSize = 170;
+
+    private const float ChestGiftSpacing = 20;
+
     /// <summary>The cauldron's side of the Main part: its top bar, book, cauldron and elixir.</summary>
     private const float StageWidth = 1080;
     private const float StageHeight = 1040;
@@ -746,8 +751,8 @@ internal static class CauldronTemplates
         };
         var gifts = new UiNode("Gifts")
             .Sized(900, 240)
-            .With(Enumerable.Range(0, 5).Select(index => GiftTemplates.Item($"Gift{index + 1}", 170, out _)))
-            .With(new HorizontalLayout { Spacing = 20 });
+            .With(Enumerable.Range(0, 5).Select(index => ChestCard($"Gift{index + 1}")))
+            .With(new HorizontalLayout { Spacing = ChestGiftSpacing });
         var group = gifts.Add(
             new GiftGroup { giftItems = [.. gifts.GetAllInChildren<GiftItem>(includeInactive: true)] }
         );
@@ -771,6 +776,17 @@ internal static class CauldronTemplates
             );
         (refs.finalTitle, refs.closeFinal, refs.claim) = (title, close, claim);
         return part;
+    }
+
+    /// <summary>
+    /// One of the chest's rewards on the card that every burst puts a reward on. The cards stand no wider than their
+    /// cells, so that the row's narrow spacing still keeps them apart.
+    /// </summary>
+    private static UiNode ChestCard(string name)
+    {
+        var cell = GiftTemplates.Card(name, ChestGiftSize, out _);
+        ((UiNode)cell.Find("Card")!).Stretch(0, -40, 0, -14);
+        return cell;
     }
 
     private static UiNode Tinted(this UiNode node, uint colour)

@@ -243,11 +243,11 @@ internal static class LavaRaceTemplates
             new UiNode("Glow")
                 .Stretch()
                 .With(
+                    // Six a second over a field the frame's width.
+                    new EmberField { Density = 6f / (1000 * 1200) },
                     new ParticleEmitter
                     {
                         Loop = true,
-                        Rate = 6,
-                        Area = new(1000, 1200, 0),
                         Direction = Vector3.UnitY,
                         Spread = (0, 20),
                         Speed = (20, 60),

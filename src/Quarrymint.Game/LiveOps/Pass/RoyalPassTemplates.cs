@@ -30,6 +30,9 @@ public static class RoyalPassTemplates
     private const float BarHeight = 46;
     private const float KnobSize = 62;
 
+    /// <summary>The keys' count on the bar: about 13 pixels high at 540 wide, where the side columns stand smaller.</summary>
+    private const float KeysSize = 34;
+
     /// <summary>As wide as the caption's plate, so that the tier and its bar stand in the column with the other buttons.</summary>
     private const float ProgressWidth = 188;
 
@@ -96,7 +99,9 @@ public static class RoyalPassTemplates
             .CenteredAt(Anchor.Right, -barWidth / 2, 0)
             .Pick("Fill", out Image fill)
             .Pick("Caption", out Label keys);
-        keys.UiNode.Stretch(overlap + BarHeight / 4, BarHeight / 12, BarHeight / 2, 0);
+        // Larger than a bar's own caption: the column stands smaller in a narrow window, and the count stays readable.
+        keys.Style = TextStyles.On(Tone.Wood, KeysSize);
+        keys.UiNode.Stretch(overlap + BarHeight / 4, BarHeight / 12, BarHeight / 4, 0);
         var knob = Kit.Badge(Tone.Purple, KnobSize)
             .Named("Tier")
             .CenteredAt(Anchor.Left, KnobSize / 2, 0)

@@ -12,8 +12,14 @@ internal static class WeeklyQuestTemplates
     private const float RowHeight = 124;
     private const float RowGap = 14;
 
-    /// <summary>The finished task's notice: a row of the panel, drawn smaller.</summary>
-    private const float NoticeScale = 0.8f;
+    /// <summary>
+    /// The finished task's notice: a row of the panel, drawn smaller, so that with its ribbon it fits on the truck's road
+    /// between a level's HUD and its board.
+    /// </summary>
+    private const float NoticeScale = 0.7f;
+
+    /// <summary>The notice's ribbon, against the screen.</summary>
+    private const float NoticeRibbonScale = 0.42f;
     private const float ChestSize = 112;
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
@@ -178,8 +184,8 @@ internal static class WeeklyQuestTemplates
     {
         var bar = Kit.Bar(430, Tone.Green, 46).At(Anchor.Left, 34, -26).Pick("Fill", out Image fill);
         bar.Pick("Caption", out Label progress);
-        // The bar's own caption would be too small to read its counts by.
-        progress.FontSize = 36;
+        // The bar's own caption would be too small to read its counts by, on the smaller notice too.
+        progress.FontSize = 38;
         var slider = bar.Add(new Slider { Fill = fill, Interactable = false });
         var row = Kit.Card(RowWidth, RowHeight, Tone.Blue)
             .Named(name)
@@ -228,7 +234,8 @@ internal static class WeeklyQuestTemplates
     private static SceneNode Notice()
     {
         // Narrower than the panel's rows, so that at home it finds room between the side columns above the island.
-        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -258).Scaled(NoticeScale);
+        // In a level it rests on the truck's road, between the HUD's top row and the board's frame.
+        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -230).Scaled(NoticeScale);
         var screen = Kit.Screen("QuestNoticePanel")
             .With(
                 Kit.Screen("Grown")
@@ -239,7 +246,7 @@ internal static class WeeklyQuestTemplates
                                 row.With(
                                     Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
                                     Kit.Ribbon("quest.done", Tone.Orange)
-                                        .Scaled(0.46f / NoticeScale)
+                                        .Scaled(NoticeRibbonScale / NoticeScale)
                                         .CenteredAt(Anchor.Top, 0, 20)
                                         .Floating()
                                 )
