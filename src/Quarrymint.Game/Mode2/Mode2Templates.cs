@@ -205,7 +205,8 @@ internal static class Mode2Templates
     private static SceneNode Block()
     {
         var weapon = Assets.Load<Weapon>(WeaponKey);
-        var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 2.3f, -0.4f) }.With(
+        // On the block's front, as a box wears its number: standing above the turret, it hid the block behind.
+        var counter = new SceneNode("Counter") { LocalPosition = new Vector3(0, 0.45f, -1.1f) }.With(
             // Over the muzzle's smoke, which rises around it while the cannon fires.
             new WorldText
             {

@@ -316,7 +316,7 @@ public class BoosterUseTests
 
     [Theory]
     [MemberData(nameof(Lessons))]
-    public void EachLessonsHandPointsAtItsButtonAndStaysWholeInTheWindowAsItTaps(
+    public void EachLessonsHandTapsOnItsButtonAndStaysWholeInTheWindowAsItTaps(
         int number,
         BoosterType type,
         int width,
@@ -344,7 +344,8 @@ public class BoosterUseTests
                 );
                 var tip = Canvas.ToScreen(hand.Position);
                 Assert.InRange(tip.X, button.Min.X, button.Max.X);
-                Assert.InRange(tip.Y, (button.Min.Y + button.Max.Y) / 2, button.Max.Y + (button.Max.Y - button.Min.Y));
+                // On the upper half of the button's face at every point of its bob, not over the table above it.
+                Assert.InRange(tip.Y, (button.Min.Y + button.Max.Y) / 2, button.Max.Y);
                 game.Wait(0.1f);
             }
         });

@@ -9,6 +9,7 @@ public class SpeedUpTests
     private const string Timer = "SpeedUp/Time";
     private const string Hurrying = "SpeedUp/Auto";
     private const string Running = "SpeedUp/On";
+    private const string Note = "SpeedUp/Note";
 
     private static SpeedUpData Data => SavePackage.Default.speedUpData;
     private static LevelData Fox => GameDriver.ReadLevel("picture-fox");
@@ -20,7 +21,9 @@ public class SpeedUpTests
             var level = game.StartAtLevel(3, Fox);
             game.Tap("SpeedUp");
             Assert.Equal(("20:00", 2), (game.TextOf(Timer), level.Ants.SpeedSimulation));
+            Assert.Equal("Double speed! The time runs only while it is on.", game.TextOf(Note));
             game.Wait(3.2f);
+            Assert.False(game.Sees(Note));
 
             game.Tap("Pause");
             game.Wait(5);

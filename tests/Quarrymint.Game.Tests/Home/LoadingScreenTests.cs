@@ -63,31 +63,37 @@ public class LoadingScreenTests
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
             var sky = Layers(screen)[0];
+            var skyArt = sky.Node.Require<Image>();
             var logo = screen.Block!.Node;
             var name = logo.FindDeep("Name")!;
             SceneNode[] layered = [name, logo.FindDeep("Walker")!, logo.FindDeep("Tips")!, screen.LoadingObj!];
             void NoneSeeThrough()
             {
                 foreach (var piece in layered)
-                    Assert.True(piece.LocalScale.X < 1e-3f || sky.Alpha > 0.999f, $"{piece.Name} faded.");
+                {
+                    var whole = sky.Alpha > 0.999f && skyArt.FillAmount > 0.999f;
+                    Assert.True(piece.LocalScale.X < 1e-3f || whole, $"{piece.Name} faded.");
+                }
             }
 
             // At start-up there is nothing beneath it to fade from.
             var starting = screen.Trigger(showLoading: true);
-            Assert.Equal((1f, 1f), (sky.Alpha, name.LocalScale.X));
+            Assert.Equal((1f, 1f, 1f), (sky.Alpha, skyArt.FillAmount, name.LocalScale.X));
             game.Await(starting);
             var release = screen.Release();
             for (; !release.IsCompleted; game.Step())
                 NoneSeeThrough();
 
+            // Over a screen that is leaving, the sky comes down whole and never shows that screen through it.
             screen.Trigger(showLoading: false).Forget();
-            var wasHalfUp = false;
+            var wasHalfDown = false;
             for (var frame = 0; frame < 45; frame++, game.Step())
             {
                 NoneSeeThrough();
-                wasHalfUp |= sky.Alpha is > 0.2f and < 0.8f;
+                Assert.All(Layers(screen), layer => Assert.Equal(1, layer.Alpha, 1e-3f));
+                wasHalfDown |= skyArt.FillAmount is > 0.2f and < 0.8f;
             }
-            Assert.Equal((true, 1f, 1f), (wasHalfUp, sky.Alpha, name.LocalScale.X));
+            Assert.Equal((true, 1f, 1f), (wasHalfDown, skyArt.FillAmount, name.LocalScale.X));
         });
 
     [Fact]

@@ -72,6 +72,14 @@ internal static class BoosterTour
         }
     }
 
+    [Tour("booster-speed-on")]
+    private static void SpeedOn(Tour tour)
+    {
+        tour.Game.StartAtLevel(3, GameDriver.ReadLevel("picture-duck"));
+        tour.Game.Tap("SpeedUp");
+        tour.Shot("note", settleSeconds: 0.5f);
+    }
+
     [Tour("booster-speed-up")]
     private static void SpeedUp(Tour tour)
     {

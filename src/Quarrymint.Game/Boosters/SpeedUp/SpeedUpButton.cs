@@ -17,6 +17,7 @@ public sealed class SpeedUpButton : Component
     private const int EmptyState = 2;
     private const float LabelPopScale = 0.4f;
     private const float LabelPopSeconds = 0.3f;
+    private const float NoteSeconds = 3;
 
     private static readonly ConfigValue s_speedUpDefaultTimeConfig = new("SpeedUp_Default_Time", "20");
     private static readonly ConfigValue s_speedUpPopupConfig = new("Speed_Up_Popup", "0");
@@ -26,6 +27,7 @@ public sealed class SpeedUpButton : Component
     private bool _isOn;
     private bool _isPause;
     private bool _isAutoSpeedUp;
+    private int _notes;
 
     public required Label timerText { get; init; }
     public required Button Toggle { get; init; }
@@ -33,6 +35,9 @@ public sealed class SpeedUpButton : Component
 
     /// <summary>Shown while the level's own speed-up runs, when the switch rests.</summary>
     public SceneNode? autoLabel { get; init; }
+
+    /// <summary>Shown for a moment when a tap switches the speed-up on.</summary>
+    public SceneNode? onNote { get; init; }
 
     /// <summary>The store products whose purchase switches the speed-up on.</summary>
     public string[] iapKeys { get; init; } = [];
@@ -50,7 +55,7 @@ public sealed class SpeedUpButton : Component
         if (_isOn)
             DeactivateSpeedUp(raiseEvent: true);
         else if (HasFreeTime() || HasAdTime())
-            ActivateSpeedUp(useFreeTime: HasFreeTime());
+            SwitchOn(useFreeTime: HasFreeTime());
         else
             (s_speedUpPopupConfig.GetInt() == 1 ? OfferPopup() : OfferAd()).Forget();
     }
@@ -70,6 +75,7 @@ public sealed class SpeedUpButton : Component
 
     public void DeactivateSpeedUp(bool raiseEvent)
     {
+        HideNote();
         _isOn = Data.isActive = false;
         Data.Save();
         UpdateVisualState();
@@ -147,7 +153,7 @@ public sealed class SpeedUpButton : Component
             isPurchased =>
             {
                 if (isPurchased && this.Exists())
-                    ActivateSpeedUp(useFreeTime: true);
+                    SwitchOn(useFreeTime: true);
             }
         );
     }
@@ -159,7 +165,38 @@ public sealed class SpeedUpButton : Component
 
         Data.remainingAdSeconds = Math.Max(0, SpeedUpPurchasePanel.AdMinutes * 60);
         Data.Save();
-        this.OrNull()?.ActivateSpeedUp(useFreeTime: false);
+        this.OrNull()?.SwitchOn(useFreeTime: false);
+    }
+
+    /// <summary>Switches on at the player's word, and says so.</summary>
+    private void SwitchOn(bool useFreeTime)
+    {
+        ActivateSpeedUp(useFreeTime);
+        if (_isOn)
+            ShowNote();
+    }
+
+    private void ShowNote()
+    {
+        if (onNote is null)
+            return;
+        onNote.SetActive(true);
+        onNote.LocalScale = Vector3.One * LabelPopScale;
+        onNote.ScaleTo(1, LabelPopSeconds).Ease(Ease.OutBack).Unscaled();
+        HideNoteLater(++_notes).Forget();
+    }
+
+    private async Task HideNoteLater(int note)
+    {
+        await Wait.RealSeconds(NoteSeconds, DestroyToken);
+        if (note == _notes)
+            HideNote();
+    }
+
+    private void HideNote()
+    {
+        _notes++;
+        onNote?.SetActive(false);
     }
 
     private void OnAutoSpeedUp(BoardAutoSpeedUpEvent e)

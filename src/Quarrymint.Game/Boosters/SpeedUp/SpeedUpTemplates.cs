@@ -32,6 +32,12 @@ internal static class SpeedUpTemplates
             .Named("Auto")
             .CenteredAt(Anchor.Bottom, 0, -8)
             .With(Kit.Text("speedUp.auto", TextStyles.Light.Sized(30)).Stretch(10, 2, 10, 2));
+        // A tap that switches it on says what began, since the time under the switch alone does not.
+        var note = Kit.Plate(540, 112)
+            .Named("Note")
+            .CenteredAt(Anchor.Bottom, 214, -106)
+            .With(Kit.Text("speedUp.on", TextStyles.Light.Sized(32)).Stretch(22, 8, 22, 8).Pick(out Label noteText));
+        noteText.Wrap = true;
         var empty = Kit.Badge(Tone.Green, 54)
             .Saying("")
             .CenteredAt(Anchor.BottomRight, -4, 16)
@@ -42,6 +48,7 @@ internal static class SpeedUpTemplates
                 on.Inactive(),
                 empty.Inactive(),
                 auto.Inactive(),
+                note.Inactive(),
                 new ObjectStateHandler { objs = [null, on, empty] }.As(out var looks),
                 new SpeedUpButton
                 {
@@ -49,6 +56,7 @@ internal static class SpeedUpTemplates
                     StateHandler = looks,
                     timerText = time,
                     autoLabel = auto,
+                    onNote = note,
                     iapKeys = [ShopCatalogue.Speed(1), ShopCatalogue.Speed(2)],
                 }
             );

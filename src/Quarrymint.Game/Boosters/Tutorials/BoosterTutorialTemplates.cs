@@ -26,10 +26,14 @@ internal static class BoosterTutorialTemplates
                             .CenteredAt(Anchor.Bottom)
                             .With(
                                 Kit.Sunburst(420),
+                                // The fingertip comes down on the upper half of the button's face, below its
+                                // rim even at the top of its bob, so that it plainly names this button; drawn
+                                // above the button, which stands over the shade.
                                 new UiNode("Above")
                                     .Sized(0)
-                                    .At(0, 84)
+                                    .At(0, 24)
                                     .Rotated(180)
+                                    .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
                                     .With(HandPointer.OnCanvas())
                                     .As(out var hand)
                             )

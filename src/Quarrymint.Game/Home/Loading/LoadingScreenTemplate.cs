@@ -11,12 +11,12 @@ public static class LoadingScreenTemplate
     private const int TipCount = 6;
     private const float MeadowHeight = 860;
 
-    // The sky covers the screen that is leaving before the logo and the tip come in, so no word shows over it.
+    // The sky covers the screen that is leaving before the logo and the tip come in, so no word shows over it. It comes
+    // in whole, drawn down from the top as the meadow rises to meet it: a fade would show the leaving screen through it.
     private const float CoverSeconds = 0.3f;
 
-    // The scenery comes in from the top layer down, and goes from the bottom layer up: the meadow and the clouds stand
-    // whole before the sky fades in beneath them, and leave only once it has gone. So no layer ever shows through the
-    // one above it, as it would if they faded together.
+    // The scenery goes from the bottom layer up: the sky fades out from under the meadow and the clouds, which leave only
+    // once it has gone, so that no layer ever shows through the one above it.
     private const float SceneryLayerSeconds = CoverSeconds / 2;
 
     // What is drawn in layers (the name's letters over their outlines, the ant's parts, the tip, the bar) hops in and
@@ -52,18 +52,22 @@ public static class LoadingScreenTemplate
     [Asset(Key)]
     private static SceneNode Build()
     {
+        UiNode[] puffs = [Cloud(-380, 760, 340), Cloud(400, 640, 260), Cloud(-900, 380, 420), Cloud(1050, 480, 380)];
         var shade = Kit.Backdrop(Theme.Dimmer).Named("Shade").Pick(out Image shading).Inactive();
         var cover = Kit.Screen("Cover")
             .With(
                 Kit.Screen("Sky")
                     .With(
-                        new Image { Sprite = ArtOf("sky"), CoversScreen = true },
-                        Kit.Sunburst(1900, Rgba.White.WithAlpha(0.55f)).At(0, 330)
+                        new Image
+                        {
+                            Sprite = ArtOf("sky"),
+                            CoversScreen = true,
+                            Fill = FillDirection.Down,
+                        }.As(out var skyArt),
+                        Kit.Sunburst(1900, Rgba.White.WithAlpha(0.55f)).At(0, 330).As(out var rays)
                     )
                     .As(out var sky),
-                Kit.Screen("Clouds")
-                    .With(Cloud(-380, 760, 340), Cloud(400, 640, 260), Cloud(-900, 380, 420), Cloud(1050, 480, 380))
-                    .As(out var clouds),
+                Kit.Screen("Clouds").With(puffs).As(out var clouds),
                 new UiNode("Meadow")
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
@@ -89,7 +93,9 @@ public static class LoadingScreenTemplate
         return new UiNode(Key).With(
             new Canvas { SortOrder = OverlayOrder.Transition },
             shade,
-            cover.With(Fading(sky, [clouds, meadow], [name, walker, tips, bar])).Inactive(),
+            cover
+                .With(Fading((sky, skyArt), [clouds, meadow], meadow, [rays, .. puffs, name, walker, tips, bar]))
+                .Inactive(),
             new Transitioner
             {
                 Block = block,
@@ -100,21 +106,23 @@ public static class LoadingScreenTemplate
         );
     }
 
-    private static Animator Fading(UiNode sky, UiNode[] scenery, UiNode[] hopping)
+    private static Animator Fading((UiNode Node, Image Art) sky, UiNode[] scenery, UiNode rising, UiNode[] hopping)
     {
         const float Gone = HopOutSeconds + UncoverSeconds;
-        var open = new Clip(TwirlLogo.OpenClip, CoverSeconds + HopInSeconds).Fade(
-            sky,
-            (0, 0),
-            (SceneryLayerSeconds, 0),
-            (CoverSeconds, 1)
-        );
+        var open = new Clip(TwirlLogo.OpenClip, CoverSeconds + HopInSeconds)
+            .Fade(sky.Node, (0, 1))
+            .MoveY(rising, (0, -MeadowHeight), (CoverSeconds, 0, Ease.OutQuad))
+            .Drive(progress =>
+                sky.Art.FillAmount = Ease.OutQuad.Evaluate(
+                    Math.Min(1, progress * (CoverSeconds + HopInSeconds) / CoverSeconds)
+                )
+            );
         var close = new Clip(TwirlLogo.CloseTrigger, Gone)
-            .Fade(sky, (0, 1), (HopOutSeconds, 1), (Gone - SceneryLayerSeconds, 0))
+            .Fade(sky.Node, (0, 1), (HopOutSeconds, 1), (Gone - SceneryLayerSeconds, 0))
             .Event(Gone, TwirlLogo.DEACTIVE_EVENT);
         foreach (var layer in scenery)
         {
-            open.Fade(layer, (0, 0), (SceneryLayerSeconds, 1));
+            open.Fade(layer, (0, 1));
             close.Fade(layer, (0, 1), (Gone - SceneryLayerSeconds, 1), (Gone, 0));
         }
         foreach (var piece in hopping)
