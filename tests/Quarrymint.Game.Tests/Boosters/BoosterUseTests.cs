@@ -290,7 +290,7 @@ public class BoosterUseTests
             game.EnterLevel(7, LevelSketch.Of("RRRRRR GGGGGG BBBBBB", "R2 G3 B3 R1", "G3 R2 B2 G1", "R2 B1 G1 B1"));
             game.Until(nameof(BoosterIntroPanel), 30);
             var level = game.UntilPlayable();
-            var card = Drawn((UiNode)game.Find("UseBoosterMessage"));
+            var card = ((UiNode)game.Find("UseBoosterMessage")).ScreenExtent;
 
             var covered = level
                 .Pieces.Select(piece => piece.Node)
@@ -328,24 +328,21 @@ public class BoosterUseTests
             game.EnterLevel(number, Stripes);
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();
-            var button = Drawn((UiNode)game.Find("Hud").FindDeep(type.ToString())!);
+            var button = ((UiNode)game.Find("Hud").FindDeep(type.ToString())!).ScreenExtent;
             var hand = game.Find(BoosterManager.OverlayId).FindDeep("Hand")!;
 
             for (var step = 0; step < 12; step++)
             {
-                var drawn = ScreenBox.Around([
-                    .. hand.GetAllInChildren<Renderer>()
+                var drawn = ScreenRect.Around(
+                    hand.GetAllInChildren<Renderer>()
                         .SelectMany(picture => new[] { picture.Bounds.Min, picture.Bounds.Max })
-                        .Select(corner => Canvas.ToScreen(corner)),
-                ]);
-                Assert.True(
-                    drawn.Min.X >= 0 && drawn.Max.X <= width && drawn.Min.Y >= 0 && drawn.Max.Y <= height,
-                    $"The hand {drawn} leaves the window."
+                        .Select(corner => Canvas.ToScreen(corner))
                 );
+                Assert.True(OnScreen.Window(width, height).Contains(drawn), $"The hand {drawn} leaves the window.");
                 var tip = Canvas.ToScreen(hand.Position);
-                Assert.InRange(tip.X, button.Min.X, button.Max.X);
+                Assert.InRange(tip.X, button.Low.X, button.High.X);
                 // On the upper half of the button's face at every point of its bob, not over the table above it.
-                Assert.InRange(tip.Y, (button.Min.Y + button.Max.Y) / 2, button.Max.Y);
+                Assert.InRange(tip.Y, button.Center.Y, button.High.Y);
                 game.Wait(0.1f);
             }
         });
@@ -369,18 +366,20 @@ public class BoosterUseTests
 
             var hud = game.Find("Hud");
             UiNode Piece(string name) => (UiNode)hud.FindDeep(name)!;
-            var pause = Drawn(Piece("Pause"));
-            Assert.Equal(112 * Display.Scale * growth, pause.Max.Y - pause.Min.Y, 1f);
+            var pause = Piece("Pause").ScreenExtent;
+            Assert.Equal(112 * Display.Scale * growth, pause.Size.Y, 1f);
             var badge = Piece("LevelBadge").Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
-            var top = new[] { Piece("Pause"), Piece("SpeedUp"), badge, Piece("CoinCounter") }.Select(Drawn);
-            var boosters = s_barOrder.Select(type => Drawn(Piece(type.ToString()))).ToList();
+            var top = new[] { Piece("Pause"), Piece("SpeedUp"), badge, Piece("CoinCounter") }.Select(piece =>
+                piece.ScreenExtent
+            );
+            var boosters = s_barOrder.Select(type => Piece(type.ToString()).ScreenExtent).ToList();
             var pieces = top.Concat(boosters).ToList();
             // Left to right, each clear of the next.
             foreach (var row in new[] { top.ToList(), boosters })
             foreach (var (left, right) in row.Zip(row.Skip(1)))
-                Assert.True(left.Max.X <= right.Min.X, $"{left} overlaps {right}.");
+                Assert.True(left.High.X <= right.Low.X, $"{left} overlaps {right}.");
             // The brushes' counter, which shows once one is swept up, stands under them.
-            var brushes = Drawn(Piece("Brushes").Children.OfType<UiNode>().First());
+            var brushes = Piece("Brushes").Children.OfType<UiNode>().First().ScreenExtent;
             Assert.DoesNotContain(top, piece => piece.Overlaps(brushes));
             var play = level
                 .Pieces.Select(piece => Drawn(piece.Node))
@@ -388,10 +387,7 @@ public class BoosterUseTests
                 .ToList();
             foreach (var piece in pieces)
             {
-                Assert.True(
-                    piece.Min.X >= 0 && piece.Max.X <= width && piece.Min.Y >= 0 && piece.Max.Y <= height,
-                    $"{piece} leaves the window."
-                );
+                Assert.True(OnScreen.Window(width, height).Contains(piece), $"{piece} leaves the window.");
                 // A tall window keeps its layout, where a front box's picture reaches down behind the bar.
                 if (growth > 1)
                     Assert.DoesNotContain(play, box => box.Overlaps(piece));
@@ -410,39 +406,12 @@ public class BoosterUseTests
     /// <summary>The level that unlocks each booster of the bar.</summary>
     private static readonly int[] s_unlocks = [7, 10, 13, 16, 20];
 
-    /// <summary>What a piece of the canvas shows, in screen pixels.</summary>
-    private static ScreenBox Drawn(UiNode piece) =>
-        ScreenBox.Around([piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax)]);
-
     /// <summary>Where a thing of the world stands on the screen: its collider's corners, else its pictures'.</summary>
-    private static ScreenBox Drawn(SceneNode node)
-    {
-        var bounds =
+    private static ScreenRect Drawn(SceneNode node) =>
+        OnScreen.Of(
             node.GetInChildren<Collider>()?.Bounds
-            ?? node.GetAllInChildren<Renderer>().Select(renderer => renderer.Bounds).Aggregate((a, b) => a.Union(b));
-        return ScreenBox.Around([
-            .. Enumerable
-                .Range(0, 8)
-                .Select(corner => new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                ))
-                .Select(corner => Camera.Main!.WorldToScreenPoint(corner).XY()),
-        ]);
-    }
-
-    private readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
-    {
-        public static ScreenBox Around(IReadOnlyList<Vector2> points) =>
-            new(
-                new(points.Min(point => point.X), points.Min(point => point.Y)),
-                new(points.Max(point => point.X), points.Max(point => point.Y))
-            );
-
-        public bool Overlaps(ScreenBox other) =>
-            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
-    }
+                ?? node.GetAllInChildren<Renderer>().Select(renderer => renderer.Bounds).Aggregate((a, b) => a.Union(b))
+        );
 
     private static Pixel Tree(LevelPlayer level, char color) =>
         level.Board.GetItems().OfType<Pixel>().Last(item => item.Color == LevelSketch.Color(color));

@@ -377,7 +377,7 @@ public class ConstructionScreenTests
                 // The Build button breathes by a few hundredths.
                 Assert.Equal(scale, (high.Y - low.Y) / piece.Height, 0.02f * scale);
                 Assert.True(
-                    low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                    OnScreen.Window(width, height).Contains(piece.ScreenExtent),
                     $"The {name} spans {low} to {high}."
                 );
             }
@@ -443,7 +443,7 @@ public class ConstructionScreenTests
                 // The next arrow is the previous one turned about, corners and all.
                 var (low, high) = arrow.ScreenExtent;
                 Assert.True(
-                    low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
+                    OnScreen.Window(width, height).Contains(arrow.ScreenExtent),
                     $"The {arrow.Name} spans {low} to {high}."
                 );
                 foreach (var renderer in map.root!.GetAllInChildren<Renderer>().Where(part => part.Node.IsActive))
@@ -538,36 +538,27 @@ public class ConstructionScreenTests
             game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
             game.Wait(1);
 
-            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
-            var camera = Camera.Main!;
-            var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
-            // The sea hides the foot of the island's soil.
-            var sea = game.Find("Construction/Sea").Position.Y;
-            var corners = ground
-                .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
-                .Where(vertex => vertex.Y >= sea)
-                .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
-                .ToList();
-            var island = new ScreenRect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            var island = OnScreen.Island(game);
             var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood", "WoodBalance" }
                 .Where(name => spinOn || name != "LuckySpin")
                 .ToDictionary(name => name, name => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent);
             var build = pieces["Build"];
             Assert.True(
-                island.High.Y - island.Low.Y >= 3 * (build.High.Y - build.Low.Y),
+                island.Size.Y >= 3 * build.Size.Y,
                 $"The island spans {island.Low} to {island.High}, Build {build.Low} to {build.High}."
             );
-            static bool Apart(ScreenRect a, ScreenRect b) =>
-                a.High.X < b.Low.X || a.Low.X > b.High.X || a.High.Y < b.Low.Y || a.Low.Y > b.High.Y;
             var names = pieces.Keys.ToList();
             foreach (var (i, name) in names.Index())
             {
-                Assert.True(Apart(pieces[name], island), $"The {name} spans {pieces[name]} over the island, {island}.");
+                Assert.True(
+                    OnScreen.Apart(pieces[name], island),
+                    $"The {name} spans {pieces[name]} over the island, {island}."
+                );
                 foreach (var other in names.Skip(i + 1))
                     // The double-wood time hangs from the spin's button.
                     if ((name, other) is not ("LuckySpin", "DoubleWood"))
                         Assert.True(
-                            Apart(pieces[name], pieces[other]),
+                            OnScreen.Apart(pieces[name], pieces[other]),
                             $"The {name} spans {pieces[name]} over the {other}, {pieces[other]}."
                         );
             }

@@ -23,6 +23,19 @@ public sealed class FullDiskTests : IDisposable
     private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
+    /// <summary>Counts from now on how often the notice that saving failed comes into sight.</summary>
+    private static Func<int> CountNotices(GameDriver game)
+    {
+        var (sayings, saying) = (0, false);
+        game.Stepped += () =>
+        {
+            var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
+            sayings += now && !saying ? 1 : 0;
+            saying = now;
+        };
+        return () => sayings;
+    }
+
     [MountFact]
     public void TheGameSaysOnceThatItCannotSaveLosesNothingSavedAndSavesAgainOnceThereIsRoom()
     {
@@ -34,20 +47,13 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(3, new Campaign(game, 3).Play().Won);
             game.Step();
             var coins = Coins;
-            var sayings = 0;
-            var saying = false;
-            game.Stepped += () =>
-            {
-                var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
-                sayings += now && !saying ? 1 : 0;
-                saying = now;
-            };
+            var sayings = CountNotices(game);
             Fill(filler);
             // Past the first visit to the construction screen, which saves as it closes.
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
             Assert.Single(game.Logs, line => line.Message.StartsWith("Saving failed"));
             game.Kill();
-            return (coins, sayings);
+            return (coins, sayings());
         });
         Assert.Equal(1, sayings);
 
@@ -79,16 +85,9 @@ public sealed class FullDiskTests : IDisposable
         install.Launch(game =>
         {
             Assert.Equal((3, coins), (Level, Coins));
-            var sayings = 0;
-            var saying = false;
-            game.Stepped += () =>
-            {
-                var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
-                sayings += now && !saying ? 1 : 0;
-                saying = now;
-            };
+            var sayings = CountNotices(game);
             Assert.Equal(5, new Campaign(game, 5).Play().Won);
-            Assert.Equal(1, sayings);
+            Assert.Equal(1, sayings());
             File.Delete(filler);
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
         });

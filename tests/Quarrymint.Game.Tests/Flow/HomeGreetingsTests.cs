@@ -92,16 +92,7 @@ public class HomeGreetingsTests
             game.WinLevel();
             game.Until(() => game.CanTap("WinPanel/Home"));
             game.Wait(0.5f);
-            List<string> shown = [];
-            PanelManager.OnPanelShownEvent += panel =>
-            {
-                if (IsGreeting(panel))
-                    shown.Add(
-                        Transitioner.Current is { IsTriggered: true }
-                            ? $"covered:{panel.GetType().Name}"
-                            : panel.GetType().Name
-                    );
-            };
+            var shown = RecordGreetings();
 
             game.Tap("WinPanel/Home");
             game.UntilHomeGreeted();
@@ -125,21 +116,28 @@ public class HomeGreetingsTests
         install.Now = s_weekOneFriday + TimeSpan.FromHours(2);
         var shown = install.Launch(game =>
         {
-            List<string> shown = [];
-            PanelManager.OnPanelShownEvent += panel =>
-            {
-                if (IsGreeting(panel))
-                    shown.Add(
-                        Transitioner.Current is { IsTriggered: true }
-                            ? $"covered:{panel.GetType().Name}"
-                            : panel.GetType().Name
-                    );
-            };
+            var shown = RecordGreetings();
             game.UntilHomeGreeted();
             return shown;
         });
         Assert.Equal("RoyalPassEndPanel", shown.FirstOrDefault());
         Assert.DoesNotContain(shown, name => name.StartsWith("covered:", StringComparison.Ordinal));
+    }
+
+    /// <summary>The greetings shown from now on, by type, each marked "covered:" where the loading cover was still up.</summary>
+    private static List<string> RecordGreetings()
+    {
+        List<string> shown = [];
+        PanelManager.OnPanelShownEvent += panel =>
+        {
+            if (IsGreeting(panel))
+                shown.Add(
+                    Transitioner.Current is { IsTriggered: true }
+                        ? $"covered:{panel.GetType().Name}"
+                        : panel.GetType().Name
+                );
+        };
+        return shown;
     }
 
     private static bool IsGreeting(Panel panel) =>

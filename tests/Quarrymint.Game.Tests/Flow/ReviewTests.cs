@@ -16,25 +16,16 @@ public class ReviewTests
             game.Wait(1);
 
             var card = game.Find(nameof(ReviewPanel));
-            var ant = card.FindDeep("Mascot")!.GetAllInChildren<Image>().Select(part => Drawn(part.UiNode)).ToList();
+            var ant = card.FindDeep("Mascot")!
+                .GetAllInChildren<Image>()
+                .Select(part => part.UiNode.ScreenExtent)
+                .ToList();
             Assert.NotEmpty(ant);
             var wells = card.GetAllInChildren<Image>()
                 .Where(image => image.Node.Name == "Well")
-                .Select(well => Drawn(well.UiNode))
+                .Select(well => well.UiNode.ScreenExtent)
                 .ToList();
             Assert.NotEmpty(wells);
             Assert.Contains(wells, well => ant.All(part => well.Contains(part)));
         });
-
-    private static Rect Drawn(UiNode piece)
-    {
-        var (low, high) = (piece.LocalToScreen(piece.LocalMin), piece.LocalToScreen(piece.LocalMax));
-        return new Rect(Vector2.Min(low, high), Vector2.Max(low, high));
-    }
-
-    private readonly record struct Rect(Vector2 Min, Vector2 Max)
-    {
-        public bool Contains(Rect other) =>
-            Min.X <= other.Min.X && Min.Y <= other.Min.Y && other.Max.X <= Max.X && other.Max.Y <= Max.Y;
-    }
 }

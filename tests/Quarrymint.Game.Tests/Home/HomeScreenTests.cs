@@ -159,7 +159,7 @@ public class HomeScreenTests
                 );
                 var bubble = message.Bubble.ScreenExtent;
                 Assert.True(
-                    bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                    OnScreen.Window(width, height).Contains(bubble),
                     $"The message at {bubble} leaves the window."
                 );
                 var button = game.Find(tapped).Require<FunctionButton>().Button.UiNode.ScreenExtent;
@@ -565,47 +565,28 @@ public class HomeScreenTests
             game.Resize(540, 960);
             game.ArriveHome(6);
             game.Wait(2);
-            var narrow = HomeIsland(game);
+            var narrow = OnScreen.Island(game);
             game.Resize(width, height);
             game.Wait(2);
-            var wide = HomeIsland(game);
+            var wide = OnScreen.Island(game);
 
             Assert.True(
-                wide.High.Y - wide.Low.Y >= (narrow.High.Y - narrow.Low.Y) * 0.97f,
+                wide.Size.Y >= narrow.Size.Y * 0.97f,
                 $"The island spans {wide.Low} to {wide.High}, against {narrow.Low} to {narrow.High} at 540 x 960."
             );
             Assert.True(
-                wide.Low.X >= 0 && wide.High.X <= width && wide.Low.Y >= 0 && wide.High.Y <= height,
+                OnScreen.Window(width, height).Contains(wide),
                 $"The island at {wide.Low} {wide.High} leaves the window."
             );
             foreach (var name in (string[])["PlayFrame", "LifeCounter", "CoinCounter"])
             {
                 var piece = ((UiNode)game.Find($"HomePanel/{name}")).ScreenExtent;
                 Assert.True(
-                    piece.High.X < wide.Low.X
-                        || piece.Low.X > wide.High.X
-                        || piece.High.Y < wide.Low.Y
-                        || piece.Low.Y > wide.High.Y,
+                    OnScreen.Apart(piece, wide),
                     $"The {name} at {piece.Low} {piece.High} stands over the island, {wide.Low} {wide.High}."
                 );
             }
         });
-
-    /// <summary>Where the home draws its island's ground on the screen, in pixels with y up.</summary>
-    internal static (Vector2 Low, Vector2 High) HomeIsland(GameDriver game)
-    {
-        var manager = Scene.FindAll<TimberinBuildingManager>().Single();
-        var camera = Camera.Main!;
-        var ground = manager.CurrentMap!.root!.FindDeep("Ground")!.Require<MeshRenderer>();
-        // The sea hides the foot of the island's soil.
-        var sea = game.Find("Construction/Sea").Position.Y;
-        var corners = ground
-            .Mesh!.Vertices.Select(vertex => ground.Node.ToWorld(vertex))
-            .Where(vertex => vertex.Y >= sea)
-            .Select(vertex => camera.WorldToScreenPoint(vertex).XY())
-            .ToList();
-        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-    }
 
     private sealed class Feature : IFeatureActivation
     {

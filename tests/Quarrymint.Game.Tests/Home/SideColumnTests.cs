@@ -26,7 +26,7 @@ public class SideColumnTests
             var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
             UiNode[] columns = [menu.HomeLeft!, menu.HomeRight!];
             var keepClear = new[] { "BuildEntry", "PlayFrame", "Mascot" }.Select(name =>
-                (name, Bounds((UiNode)game.Find(name)))
+                (name, OnScreen.Drawn((UiNode)game.Find(name)))
             );
             for (var added = 0; columns.Any(column => Shown(column).Count < MostButtons); added++)
             {
@@ -36,12 +36,18 @@ public class SideColumnTests
                 );
                 game.Step(2);
 
-                var buttons = columns.SelectMany(Shown).Select(button => (button.Name, Bounds(button))).ToList();
+                var buttons = columns
+                    .SelectMany(Shown)
+                    .Select(button => (button.Name, OnScreen.Drawn(button)))
+                    .ToList();
                 foreach (var (index, (name, bounds)) in buttons.Index())
                 {
                     foreach (var (other, otherBounds) in buttons.Skip(index + 1).Concat(keepClear))
                         Assert.False(bounds.Overlaps(otherBounds), $"{name} covers {other} among {buttons.Count}.");
-                    Assert.True(bounds.Inside(Display.Size), $"{name} leaves the screen among {buttons.Count}.");
+                    Assert.True(
+                        new ScreenRect(Vector2.Zero, Display.Size).Contains(bounds),
+                        $"{name} leaves the screen among {buttons.Count}."
+                    );
                 }
             }
         });
@@ -62,8 +68,14 @@ public class SideColumnTests
             Assert.True(coins.ActiveSelf);
             for (var frame = 0; frame < 40; frame++)
             {
-                Assert.False(Bounds(skull).Overlaps(Bounds((UiNode)game.Find("BuildEntry"))), $"At frame {frame}.");
-                Assert.False(Bounds(coins).Overlaps(Bounds((UiNode)game.Find("Mascot"))), $"At frame {frame}.");
+                Assert.False(
+                    OnScreen.Drawn(skull).Overlaps(OnScreen.Drawn((UiNode)game.Find("BuildEntry"))),
+                    $"At frame {frame}."
+                );
+                Assert.False(
+                    OnScreen.Drawn(coins).Overlaps(OnScreen.Drawn((UiNode)game.Find("Mascot"))),
+                    $"At frame {frame}."
+                );
                 game.Step(3);
             }
         });
@@ -143,45 +155,31 @@ public class SideColumnTests
         var plate = (UiNode)game.Find("BuildingProgress/Bar");
         Assert.True(plate.IsActive, $"The {building} shows no plate.");
         // Clear by a hair of the layout's 1080 x 1920: outline against outline reads as touching.
-        var clear = Bounds(plate).Grown(12 * MathF.Min(width / 1080f, height / 1920f));
-        var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
-            .Children.OfType<UiNode>()
-            .Where(stone => stone.IsActive)
-            .ToList();
+        var drawn = OnScreen.Drawn(plate);
+        var clear = drawn.Grown(12 * MathF.Min(width / 1080f, height / 1920f));
+        var stones = Stones(game).ToList();
         Assert.NotEmpty(stones);
         var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
         var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
         Assert.NotEmpty(buttons);
         var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
-        var under = Seen(shown.buildings.Single(candidate => candidate.id == building));
-        var where = $"The {building}'s plate at {share:P0}, {Bounds(plate)},";
+        var under = ScreenRect.Around(
+            OnScreen.Vertices(shown.buildings.Single(candidate => candidate.id == building).root!)
+        );
+        var where = $"The {building}'s plate at {share:P0}, {drawn},";
         return stones
-            .Where(stone => clear.Overlaps(Rect(stone)))
-            .Select(stone => $"{where} touches a stone at {Rect(stone)}.")
+            .Where(stone => clear.Overlaps(stone.ScreenExtent))
+            .Select(stone => $"{where} touches a stone at {stone.ScreenExtent}.")
             .Concat(
                 buttons
-                    .Where(button => clear.Overlaps(Bounds(button)))
-                    .Select(button => $"{where} stands under {button.Name} at {Bounds(button)}.")
+                    .Where(button => clear.Overlaps(OnScreen.Drawn(button)))
+                    .Select(button => $"{where} stands under {button.Name} at {OnScreen.Drawn(button)}.")
             )
             .Concat(
-                Bounds(plate).Max.X <= under.Min.X || Bounds(plate).Min.X >= under.Max.X
+                drawn.High.X <= under.Low.X || drawn.Low.X >= under.High.X
                     ? [$"{where} stands beside its building at {under}."]
                     : []
             );
-    }
-
-    /// <summary>What a building shows under the camera now in use, in screen pixels.</summary>
-    private static Box Seen(TimberinBuildingManager.Building building)
-    {
-        var camera = Camera.Main!;
-        var points = building
-            .root!.GetAllInChildren<MeshRenderer>()
-            .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
-            .SelectMany(part =>
-                part.Mesh!.Vertices.Select(vertex => camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY())
-            )
-            .ToList();
-        return new(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     [Theory]
@@ -196,29 +194,13 @@ public class SideColumnTests
 
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
             Assert.Equal(ConstructionConfig.CreateRuntime().mapConfigs[mapIndex].mapId, shown.id);
-            var stones = ((UiNode)game.Find("Ladder/Scroll/Levels"))
-                .Children.OfType<UiNode>()
-                .Where(stone => stone.IsActive)
-                .Select(Rect)
-                .ToList();
+            var stones = Stones(game).Select(stone => stone.ScreenExtent).ToList();
             Assert.NotEmpty(stones);
-            var camera = Camera.Main!;
             var touching = shown
                 .buildings.SelectMany(building =>
-                    building
-                        .root!.GetAllInChildren<MeshRenderer>()
-                        .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
-                        .Select(part =>
-                        {
-                            var seen = part.Mesh!.Vertices.Select(vertex =>
-                                    camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY()
-                                )
-                                .ToList();
-                            return (
-                                building.id,
-                                Seen: new Box(seen.Aggregate(Vector2.Min), seen.Aggregate(Vector2.Max))
-                            );
-                        })
+                    OnScreen
+                        .Meshes(building.root!)
+                        .Select(part => (building.id, Seen: ScreenRect.Around(OnScreen.Vertices(part))))
                 )
                 .SelectMany(part =>
                     stones
@@ -247,12 +229,8 @@ public class SideColumnTests
                 .Mesh!.Vertices.Where(vertex => MathF.Abs(vertex.Y - GroundTop) < 0.01f && MathF.Abs(vertex.X) < 2)
                 .Select(vertex => ground.Node.ToWorld(vertex))
                 .MinBy(vertex => vertex.Z);
-            var stone = ((UiNode)game.Find("Ladder/Scroll/Levels"))
-                .Children.OfType<UiNode>()
-                .Where(stone => stone.IsActive)
-                .Select(Rect)
-                .MinBy(stone => stone.Min.Y);
-            var foot = Camera.Main!.ScreenToGroundPoint(new((stone.Min.X + stone.Max.X) / 2, stone.Min.Y), front.Y);
+            var stone = Stones(game).Select(stone => stone.ScreenExtent).MinBy(stone => stone.Low.Y);
+            var foot = Camera.Main!.ScreenToGroundPoint(new(stone.Center.X, stone.Low.Y), front.Y);
             Assert.True(foot.Z > front.Z, $"The lowest stone, {stone}, stands {front.Z - foot.Z:F2} units out to sea.");
         });
 
@@ -273,12 +251,19 @@ public class SideColumnTests
             game.Wait(2);
 
             var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).Select(Bounds).ToList();
+            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }
+                .SelectMany(Shown)
+                .Select(button => OnScreen.Drawn(button))
+                .ToList();
             Assert.NotEmpty(buttons);
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
             var pieces = shown
-                .buildings.Select(building => (Name: $"the {building.id}", Outline: Hull(Drawn(building.root!))))
-                .Prepend((Name: "the island's grass", Outline: Hull(Drawn(shown.root!.FindDeep("Ground")!))))
+                .buildings.Select(building =>
+                    (Name: $"the {building.id}", Outline: Hull(OnScreen.Vertices(building.root!)))
+                )
+                .Prepend(
+                    (Name: "the island's grass", Outline: Hull(OnScreen.Vertices(shown.root!.FindDeep("Ground")!)))
+                )
                 .ToList();
             var covered = (
                 from button in buttons
@@ -302,28 +287,16 @@ public class SideColumnTests
             game.Until("BuildEntry");
             game.Wait(2);
 
-            var entry = Bounds((UiNode)game.Find("BuildEntry"));
+            var entry = OnScreen.Drawn((UiNode)game.Find("BuildEntry"));
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
             var covered = shown
-                .buildings.Select(building => (building.id, Outline: Hull(Drawn(building.root!))))
+                .buildings.Select(building => (building.id, Outline: Hull(OnScreen.Vertices(building.root!))))
                 .Select(building => (building.id, Share: Area(Clip(building.Outline, entry)) / Area(building.Outline)))
                 .Where(building => building.Share > Sliver)
                 .Select(building => $"Build at {entry} covers {building.Share:P1} of the {building.id}.")
                 .ToList();
             Assert.True(covered.Count == 0, string.Join("\n", covered));
         });
-
-    /// <summary>Where the meshes of a piece of the world and of the pieces under it show, in screen pixels.</summary>
-    private static IEnumerable<Vector2> Drawn(SceneNode piece)
-    {
-        var camera = Camera.Main!;
-        return piece
-            .GetAllInChildren<MeshRenderer>()
-            .Where(part => part.Node.IsActive && part.Mesh is { Vertices.Length: > 0 })
-            .SelectMany(part =>
-                part.Mesh!.Vertices.Select(vertex => camera.WorldToScreenPoint(part.Node.ToWorld(vertex)).XY())
-            );
-    }
 
     /// <summary>The smallest convex outline round the points, anticlockwise.</summary>
     private static List<Vector2> Hull(IEnumerable<Vector2> points)
@@ -348,14 +321,14 @@ public class SideColumnTests
         (a.X - origin.X) * (b.Y - origin.Y) - (a.Y - origin.Y) * (b.X - origin.X);
 
     /// <summary>The part of a convex outline inside a box, cut side by side.</summary>
-    private static List<Vector2> Clip(List<Vector2> outline, Box box)
+    private static List<Vector2> Clip(List<Vector2> outline, ScreenRect box)
     {
         (Vector2 Normal, float Limit)[] sides =
         [
-            (Vector2.UnitX, box.Min.X),
-            (-Vector2.UnitX, -box.Max.X),
-            (Vector2.UnitY, box.Min.Y),
-            (-Vector2.UnitY, -box.Max.Y),
+            (Vector2.UnitX, box.Low.X),
+            (-Vector2.UnitX, -box.High.X),
+            (Vector2.UnitY, box.Low.Y),
+            (-Vector2.UnitY, -box.High.Y),
         ];
         foreach (var (normal, limit) in sides)
         {
@@ -430,10 +403,10 @@ public class SideColumnTests
                 for (var heading = 0; heading < 360; heading += 5)
                 {
                     boat.LocalRotation = Quaternion.Euler(0, heading, 0);
-                    var seen = OnScreen(boat.GetInChildren<Renderer>()!.Bounds);
+                    var seen = OnScreen.Of(boat.GetInChildren<Renderer>()!.Bounds);
                     foreach (var button in buttons)
                         Assert.False(
-                            seen.Overlaps(Bounds(button)),
+                            seen.Overlaps(OnScreen.Drawn(button)),
                             $"A boat at {heading} degrees sails behind {button.Name}."
                         );
                 }
@@ -469,59 +442,17 @@ public class SideColumnTests
                     .Select(sailing =>
                     {
                         sailing.boat.LocalRotation = Quaternion.Euler(0, sailing.heading + sailing.speed * second, 0);
-                        return OnScreen(sailing.boat.GetInChildren<Renderer>()!.Bounds);
+                        return OnScreen.Of(sailing.boat.GetInChildren<Renderer>()!.Bounds);
                     })
                     .ToList();
                 Assert.False(seen[0].Overlaps(seen[1]), $"The boats sail over each other after {second} s.");
             }
         });
 
-    /// <summary>What a piece of the world shows, in screen pixels.</summary>
-    private static Box OnScreen(Bounds bounds)
-    {
-        var camera = Camera.Main!;
-        var corners = Enumerable
-            .Range(0, 8)
-            .Select(corner => new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-            ))
-            .Select(corner => camera.WorldToScreenPoint(corner).XY())
-            .ToList();
-        return new(
-            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
-            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
-        );
-    }
+    /// <summary>The stones of the level ladder on show.</summary>
+    private static IEnumerable<UiNode> Stones(GameDriver game) =>
+        ((UiNode)game.Find("Ladder/Scroll/Levels")).Children.OfType<UiNode>().Where(stone => stone.IsActive);
 
     private static List<UiNode> Shown(UiNode column) =>
         [.. column.Children.OfType<UiNode>().Where(button => button.ActiveSelf)];
-
-    /// <summary>What a piece shows, in screen pixels.</summary>
-    private static Box Bounds(UiNode piece)
-    {
-        var corners = piece
-            .GetAllInChildren<Graphic>()
-            .Select(graphic => graphic.UiNode)
-            .SelectMany(part => new[] { part.LocalToScreen(part.LocalMin), part.LocalToScreen(part.LocalMax) })
-            .ToList();
-        return new(
-            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
-            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
-        );
-    }
-
-    /// <summary>A piece's own rectangle, in screen pixels, without the glow or the marks round it.</summary>
-    private static Box Rect(UiNode piece) => new(piece.ScreenExtent.Low, piece.ScreenExtent.High);
-
-    private readonly record struct Box(Vector2 Min, Vector2 Max)
-    {
-        public bool Overlaps(Box other) =>
-            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
-
-        public Box Grown(float by) => new(Min - new Vector2(by), Max + new Vector2(by));
-
-        public bool Inside(Vector2 size) => Min.X >= 0 && Min.Y >= 0 && Max.X <= size.X && Max.Y <= size.Y;
-    }
 }

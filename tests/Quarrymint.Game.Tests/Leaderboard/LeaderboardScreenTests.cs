@@ -133,15 +133,9 @@ public class LeaderboardScreenTests
                 .ToList();
             foreach (var (name, box) in pieces)
             foreach (var (other, otherBox) in pieces.Where(piece => string.CompareOrdinal(piece.Name, name) > 0))
-                Assert.False(
-                    box.Min.X < otherBox.Max.X
-                        && otherBox.Min.X < box.Max.X
-                        && box.Min.Y < otherBox.Max.Y
-                        && otherBox.Min.Y < box.Max.Y,
-                    $"{name} at {box} overlaps {other} at {otherBox}."
-                );
+                Assert.False(box.Overlaps(otherBox), $"{name} at {box} overlaps {other} at {otherBox}.");
             var tag = pieces[0].Box;
-            Assert.InRange((tag.Min.X + tag.Max.X) / 2, width / 2f - 2, width / 2f + 2);
+            Assert.InRange(tag.Center.X, width / 2f - 2, width / 2f + 2);
         });
 
     [Theory]
@@ -242,11 +236,7 @@ public class LeaderboardScreenTests
                     var (low, high) = row.ScreenExtent;
                     var (bottom, top) = (Math.Max(low.Y, shown.Low.Y), Math.Min(high.Y, shown.High.Y));
                     Assert.False(
-                        bottom < top
-                            && low.X < claim.Max.X
-                            && claim.Min.X < high.X
-                            && bottom < claim.Max.Y
-                            && claim.Min.Y < top,
+                        bottom < top && new ScreenRect(new(low.X, bottom), new(high.X, top)).Overlaps(claim),
                         $"A row shown from {bottom} to {top} stands under the claim at {claim}."
                     );
                 }
@@ -254,12 +244,7 @@ public class LeaderboardScreenTests
         });
 
     /// <summary>Where a piece stands on the screen, with 4 units of the layout around it: so that two do not touch.</summary>
-    private static (Vector2 Min, Vector2 Max) Box(UiNode piece)
-    {
-        var margin = new Vector2(4 * Display.Scale);
-        var (low, high) = piece.ScreenExtent;
-        return (low - margin, high + margin);
-    }
+    private static ScreenRect Box(UiNode piece) => piece.ScreenExtent.Grown(4 * Display.Scale);
 
     [Fact]
     public void TheWeeksCountdownStaysOnItsTabAndThePlayersOwnRowReadsWhiteOnItsGreen() =>

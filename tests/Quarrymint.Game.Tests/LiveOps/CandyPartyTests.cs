@@ -23,18 +23,18 @@ public class CandyPartyTests
     }
 
     /// <summary>How wide the thing of that name stands on the screen, in pixels.</summary>
-    private static float ShownWidth(GameDriver game, string name)
-    {
-        var node = (UiNode)game.Find(name);
-        return node.LocalToScreen(node.LocalMin + node.Size).X - node.LocalToScreen(node.LocalMin).X;
-    }
+    private static float ShownWidth(GameDriver game, string name) => Extent(game.Find(name)).Size.X;
 
-    /// <summary>Where the piece stands on the screen, in pixels: its lower left and upper right corners.</summary>
-    private static (Vector2 Min, Vector2 Max) ShownRect(SceneNode piece)
+    private static ScreenRect Extent(SceneNode piece) => ((UiNode)piece).ScreenExtent;
+
+    /// <summary>A player of level 18 meets the party as it opens and starts it.</summary>
+    private static PumpkinPartyPopup Started(GameDriver game)
     {
-        var node = (UiNode)piece;
-        var (low, high) = (node.LocalToScreen(node.LocalMin), node.LocalToScreen(node.LocalMin + node.Size));
-        return (Vector2.Min(low, high), Vector2.Max(low, high));
+        game.SaveAtLevel(18);
+        var popup = UntilPopup(game);
+        game.Tap("Start/Play");
+        game.Wait(1);
+        return popup;
     }
 
     /// <summary>Claims the stages reached, one at a time, as a player presses through them.</summary>
@@ -124,10 +124,7 @@ public class CandyPartyTests
     public void ReachedStagesAreClaimedInOrderOnceEachThePageTurnsAfterTheThirdAndTheButtonHidesAtTheEnd() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
             Manager.UpdateProgress(44);
             var coins = Coins;
             popup.SetUp(PumkimPPart.Main);
@@ -164,10 +161,7 @@ public class CandyPartyTests
     public void ABrokenPumpkinsClaimButtonShowsOnlyWhileItCanBePressedAndItsRewardStandsOnACardOverAnOpaqueBurst() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
             Manager.UpdateProgress(4);
             popup.SetUp(PumkimPPart.Main);
             game.Wait(1);
@@ -190,7 +184,7 @@ public class CandyPartyTests
             Assert.Equal("50", shown.detail!.Text);
             var card = (UiNode)shown.Node.Find("Card")!;
             Assert.True(card.IsActive, "The reward stands bare on the burst.");
-            Assert.True(ShownRect(card).Min.X < ShownRect(shown.icon!.Node).Min.X);
+            Assert.True(card.ScreenExtent.Low.X < Extent(shown.icon!.Node).Low.X);
 
             game.Wait(1);
             game.Tap("Reward/CloseReward");
@@ -202,10 +196,7 @@ public class CandyPartyTests
     public void ARunningPartyShowsItsTimeAtHomeAndFinishedOnceItsWindowHasClosed() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            Started(game);
             Manager.UpdateProgress(3);
             game.DismissPopups();
             game.Wait(1.5f);
@@ -221,10 +212,7 @@ public class CandyPartyTests
     public void ThePartyFollowsALanguageSwitchWhileOpenAndClosesWithEscape() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
             Assert.Contains("3 more candy", popup.candyText.Text);
             Manager.UpdateProgress(2);
             popup.SetUp(PumkimPPart.Main);
@@ -244,10 +232,7 @@ public class CandyPartyTests
     public void ThePartysSentenceIsBrownOnItsCreamCardLikeEveryOtherSentence() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
 
             var sentence = (Label)popup.candyText;
             Assert.Contains("more candy", sentence.Text);
@@ -258,33 +243,30 @@ public class CandyPartyTests
     public void EachStagesRewardsStandUnderItsPumpkinOnTheBarAndInsideThePopupOnBothPages() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
             foreach (var shown in new[] { new[] { 0, 1, 2 }, [2, 3, 4] })
             {
                 game.Wait(1);
-                var frame = ShownRect(popup.parts[(int)PumkimPPart.Main]);
-                var bar = ShownRect(popup.progressFill.Node);
+                var frame = Extent(popup.parts[(int)PumkimPPart.Main]);
+                var bar = Extent(popup.progressFill.Node);
                 Assert.Equal(
                     shown,
                     popup.stages.Index().Where(pair => pair.Item.Node.ActiveSelf).Select(pair => pair.Index)
                 );
                 foreach (var index in shown)
                 {
-                    var (pumpkin, box) = (ShownRect(popup.stages[index].Node), ShownRect(popup.boxes[index].Node));
-                    Assert.Equal((pumpkin.Min.X + pumpkin.Max.X) / 2, (box.Min.X + box.Max.X) / 2, 2);
-                    Assert.True(box.Max.Y <= pumpkin.Min.Y, $"The rewards of stage {index + 1} cover its pumpkin.");
+                    var (pumpkin, box) = (Extent(popup.stages[index].Node), Extent(popup.boxes[index].Node));
+                    Assert.Equal(pumpkin.Center.X, box.Center.X, 2);
+                    Assert.True(box.High.Y <= pumpkin.Low.Y, $"The rewards of stage {index + 1} cover its pumpkin.");
                     Assert.True(
-                        box.Min.X > frame.Min.X && box.Max.X < frame.Max.X,
+                        box.Low.X > frame.Low.X && box.High.X < frame.High.X,
                         $"Stage {index + 1} leaves the popup."
                     );
                     Readable.Amounts(popup.boxes[index]);
                 }
                 // The bar ends under the last pumpkin, not beside it.
-                var last = ShownRect(popup.stages[shown[^1]].Node);
-                Assert.InRange(bar.Max.X, last.Min.X, last.Max.X);
+                var last = Extent(popup.stages[shown[^1]].Node);
+                Assert.InRange(bar.High.X, last.Low.X, last.High.X);
 
                 Manager.UpdateProgress(16);
                 ClaimReached(game, popup);
@@ -295,10 +277,7 @@ public class CandyPartyTests
     public void APartyWhoseWindowClosesWhileItsStagesAreOnShowSaysItIsOverOnceAndOffersContinue() =>
         OnWeekTwoFriday(game =>
         {
-            game.SaveAtLevel(18);
-            var popup = UntilPopup(game);
-            game.Tap("Start/Play");
-            game.Wait(1);
+            var popup = Started(game);
             Manager.UpdateProgress(4);
             ClaimReached(game, popup);
             game.Press(Key.Escape);

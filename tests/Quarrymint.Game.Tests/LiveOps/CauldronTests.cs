@@ -222,10 +222,10 @@ public class CauldronTests
             // Each hint of the walkthrough stands clear of the bottle it names and of the arrow under it.
             game.Until(() => Board.TutorialMessage.IsActive && Board.messText.Text == "Correct place!");
             game.Wait(0.4f);
-            var hint = OnScreen(Board.TutorialMessage);
+            var hint = Board.TutorialMessage.ScreenExtent;
             var right = Board.Bottles.First(bottle => bottle.ID == shelf[0]).UiNode;
-            Assert.False(hint.Overlaps(OnScreen(right)), $"The hint at {hint} covers its bottle.");
-            Assert.False(hint.Overlaps(OnScreen(Board.TutorialDrawArrow!)), $"The hint at {hint} covers its arrow.");
+            Assert.False(hint.Overlaps(right.ScreenExtent), $"The hint at {hint} covers its bottle.");
+            Assert.False(hint.Overlaps(Board.TutorialDrawArrow!.ScreenExtent), $"The hint at {hint} covers its arrow.");
             Readable.Sentence(Board.messText);
             game.Until(() => BrewMiniGameData.Load()?.tutorialCorrectOrder is not null);
             Assert.Equal([shelf[0], shelf[2], shelf[1]], BrewMiniGameData.Load()!.tutorialCorrectOrder!);
@@ -354,12 +354,12 @@ public class CauldronTests
             // Each stage's amount, drawn large, stays inside its row.
             foreach (var row in rewards.boxRws.Take(4))
             {
-                var (box, amount) = (OnScreen(row.UiNode), row.gift.detail!);
+                var (box, amount) = (row.UiNode.ScreenExtent, row.gift.detail!);
                 // Half its letters' height, in pixels of the 540-wide window.
                 var glyphs = amount.FittedSize * amount.Node.WorldScale.Y / 4;
-                var center = OnScreen(amount.UiNode).Center.Y;
+                var center = amount.UiNode.ScreenExtent.Center.Y;
                 Assert.True(
-                    center - glyphs >= box.Min.Y && center + glyphs <= box.Max.Y,
+                    center - glyphs >= box.Low.Y && center + glyphs <= box.High.Y,
                     $"{row.Node.Name}'s amount at {center} +- {glyphs} leaves its row at {box}."
                 );
             }
@@ -386,12 +386,12 @@ public class CauldronTests
                 game.Step();
                 if (preview.WorldScale.Y < 0.1f)
                     continue;
-                var flying = OnScreen(preview);
-                highest = MathF.Max(highest, flying.Max.Y);
-                Assert.False(flying.Overlaps(OnScreen(timer)), $"The reward covers the timer at {flying}.");
-                Assert.False(flying.Overlaps(OnScreen(bar)), $"The reward covers the bar at {flying}.");
+                var flying = preview.ScreenExtent;
+                highest = MathF.Max(highest, flying.High.Y);
+                Assert.False(flying.Overlaps(timer.ScreenExtent), $"The reward covers the timer at {flying}.");
+                Assert.False(flying.Overlaps(bar.ScreenExtent), $"The reward covers the bar at {flying}.");
             }
-            Assert.InRange(highest, OnScreen((UiNode)Main.cauIdron!.Node).Max.Y, OnScreen(bar).Min.Y);
+            Assert.InRange(highest, ((UiNode)Main.cauIdron!.Node).ScreenExtent.High.Y, bar.ScreenExtent.Low.Y);
             game.Wait(0.5f);
             Assert.Equal("2", Main.flipController!.texts[0].Text);
         });
@@ -402,13 +402,13 @@ public class CauldronTests
         {
             game.Resize(1280, 720);
             StartedAtMain(game);
-            var (board, cauldron) = (OnScreen(Board.UiNode), OnScreen((UiNode)Main.cauIdron!.Node));
+            var (board, cauldron) = (Board.UiNode.ScreenExtent, ((UiNode)Main.cauIdron!.Node).ScreenExtent);
             Assert.True(
-                board.Min.X > cauldron.Max.X,
+                board.Low.X > cauldron.High.X,
                 $"The board at {board} stands beside the cauldron at {cauldron}."
             );
-            Assert.True(board.Min.X >= 0 && board.Max.X <= 1280 && board.Min.Y >= 0 && board.Max.Y <= 720);
-            Assert.InRange(board.Height, 0.55f * 720, 720);
+            Assert.True(OnScreen.Window(1280, 720).Contains(board));
+            Assert.InRange(board.Size.Y, 0.55f * 720, 720);
             foreach (var id in Formula)
             {
                 game.Tap(Shelf(id).Node);
@@ -418,8 +418,11 @@ public class CauldronTests
             Assert.Equal(1, BrewMiniGameData.Load()!.currentStage);
 
             game.Resize(540, 960);
-            (board, cauldron) = (OnScreen(Main.gameplayParent!), OnScreen((UiNode)Main.cauIdron!.Node));
-            Assert.True(board.Max.Y < cauldron.Min.Y, $"The board at {board} stands under the cauldron at {cauldron}.");
+            (board, cauldron) = (Main.gameplayParent!.ScreenExtent, ((UiNode)Main.cauIdron!.Node).ScreenExtent);
+            Assert.True(
+                board.High.Y < cauldron.Low.Y,
+                $"The board at {board} stands under the cauldron at {cauldron}."
+            );
             Assert.InRange(board.Center.X, 260, 280);
         });
 
@@ -433,16 +436,10 @@ public class CauldronTests
             StartedAtMain(game);
             var main = Main.Node;
             var moonNode = (UiNode)main.FindDeep("Moon")!;
-            var (moon, ghost) = (OnScreen(moonNode), OnScreen((UiNode)main.FindDeep("Ghost_1")!));
-            Assert.True(
-                ghost.Min.X <= moon.Center.X
-                    && moon.Center.X <= ghost.Max.X
-                    && ghost.Min.Y <= moon.Center.Y
-                    && moon.Center.Y <= ghost.Max.Y,
-                $"The moon at {moon} stands away from the ghost at {ghost}."
-            );
-            Assert.False(moon.Overlaps(OnScreen(Main.gameplayParent!)), $"The moon at {moon} is under the board.");
-            var card = OnScreen((UiNode)main.FindDeep("ChestContents")!);
+            var (moon, ghost) = (moonNode.ScreenExtent, ((UiNode)main.FindDeep("Ghost_1")!).ScreenExtent);
+            Assert.True(ghost.Contains(moon.Center), $"The moon at {moon} stands away from the ghost at {ghost}.");
+            Assert.False(moon.Overlaps(Main.gameplayParent!.ScreenExtent), $"The moon at {moon} is under the board.");
+            var card = ((UiNode)main.FindDeep("ChestContents")!).ScreenExtent;
             Assert.False(moon.Overlaps(card), $"The moon at {moon} touches the chest's card at {card}.");
             Assert.True(moonNode.Require<Image>().Color.A > 0.5f, "The sky on show has no moon.");
         });
@@ -462,11 +459,8 @@ public class CauldronTests
             game.Resize(width, height);
             StartedAtMain(game);
             var main = Main.Node;
-            var model = OnScreen((UiNode)main.FindDeep("TopBar")!.Children.Single(child => child.Name == figure));
-            Assert.True(
-                model.Min.X >= 0 && model.Max.X <= width && model.Min.Y >= 0 && model.Max.Y <= height,
-                $"{figure} at {model} leaves the window."
-            );
+            var model = ((UiNode)main.FindDeep("TopBar")!.Children.Single(child => child.Name == figure)).ScreenExtent;
+            Assert.True(OnScreen.Window(width, height).Contains(model), $"{figure} at {model} leaves the window.");
             foreach (
                 var (name, piece) in new[]
                 {
@@ -476,25 +470,8 @@ public class CauldronTests
                     ("board", Main.gameplayParent!),
                 }
             )
-                Assert.False(model.Overlaps(OnScreen(piece)), $"{figure} at {model} stands over the {name}.");
+                Assert.False(model.Overlaps(piece.ScreenExtent), $"{figure} at {model} stands over the {name}.");
         });
-
-    /// <summary>Where a piece lies in the window, y up.</summary>
-    private static Rect OnScreen(UiNode node)
-    {
-        var (low, high) = node.ScreenExtent;
-        return new Rect(low, high);
-    }
-
-    private readonly record struct Rect(Vector2 Min, Vector2 Max)
-    {
-        public float Height => Max.Y - Min.Y;
-
-        public Vector2 Center => (Min + Max) / 2;
-
-        public bool Overlaps(Rect other) =>
-            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
-    }
 
     [Fact]
     public void GuessesJudgedBeforeARestartComeBackAfterIt()

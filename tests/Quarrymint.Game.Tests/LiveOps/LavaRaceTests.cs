@@ -134,7 +134,7 @@ public class LavaRaceTests
                 var perUnit = (text.ScreenExtent.High.Y - text.ScreenExtent.Low.Y) / text.Height;
                 Assert.True(perUnit >= 0.5f * 0.99f, $"Step {step}'s text is drawn at {perUnit:0.000} px a unit.");
                 Assert.True(
-                    bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
+                    OnScreen.Window(width, height).Contains(bubble),
                     $"Step {step}'s bubble at {bubble} leaves the window."
                 );
                 Assert.True(
@@ -448,18 +448,9 @@ public class LavaRaceTests
             foreach (var name in new[] { "Ribbon", "Timer", "Players", "Progress", "Info", "Close" })
             {
                 var piece = ((UiNode)game.Find("LavaRacePanel/Grown").FindDeep(name)!).ScreenExtent;
-                Assert.True(
-                    piece.Low.X >= 0 && piece.Low.Y >= 0 && piece.High.X <= 1280 && piece.High.Y <= 720,
-                    $"The {name} at {piece} leaves the window."
-                );
+                Assert.True(OnScreen.Window(1280, 720).Contains(piece), $"The {name} at {piece} leaves the window.");
                 foreach (var stone in board)
-                    Assert.False(
-                        piece.Low.X < stone.High.X
-                            && stone.Low.X < piece.High.X
-                            && piece.Low.Y < stone.High.Y
-                            && stone.Low.Y < piece.High.Y,
-                        $"The {name} at {piece} covers the board at {stone}."
-                    );
+                    Assert.False(piece.Overlaps(stone), $"The {name} at {piece} covers the board at {stone}.");
             }
         });
 

@@ -173,8 +173,8 @@ public class SeasonPassTests
             var plate = Drawn((UiNode)home.Find("Live")!.Find("Plate")!);
             var progress = Drawn((UiNode)home.FindDeep("PassProgress")!);
             Assert.True(
-                progress.Min.X >= plate.Min.X - 1 && progress.Max.X <= plate.Max.X + 1,
-                $"The tier and its bar span {progress.Min.X} to {progress.Max.X}, the caption {plate.Min.X} to {plate.Max.X}."
+                progress.Low.X >= plate.Low.X - 1 && progress.High.X <= plate.High.X + 1,
+                $"The tier and its bar span {progress.Low.X} to {progress.High.X}, the caption {plate.Low.X} to {plate.High.X}."
             );
             var (bar, tier) = ((UiNode)home.FindDeep("Bar")!, (UiNode)home.FindDeep("Tier")!);
             var keys = (UiNode)bar.Find("Caption")!;
@@ -193,36 +193,14 @@ public class SeasonPassTests
             // In the screen's own units, which grow in a wide window.
             var node = time.UiNode;
             var textLeft = node.LocalCenter.X - time.PreferredSize.X * time.FittedSize / time.Style.Size / 2;
-            var clockRight = node.ScreenToLocal(Drawn(clock).Max).X;
+            var clockRight = node.ScreenToLocal(Drawn(clock).High).X;
             // No wider than a couple of letters.
             Assert.InRange(textLeft - clockRight, 0, 50);
         });
 
     /// <summary>What a piece draws, in screen pixels, without a token that flies from it.</summary>
-    private static Rect Drawn(UiNode piece)
-    {
-        var corners = piece
-            .GetAllInChildren<Graphic>()
-            .Select(graphic => graphic.UiNode)
-            .Where(part => part.IsActive && part.GetInParents<FloatingUiToken>() is null)
-            .SelectMany(part => new[] { part.LocalToScreen(part.LocalMin), part.LocalToScreen(part.LocalMax) })
-            .ToList();
-        return new(
-            new(corners.Min(corner => corner.X), corners.Min(corner => corner.Y)),
-            new(corners.Max(corner => corner.X), corners.Max(corner => corner.Y))
-        );
-    }
-
-    private readonly record struct Rect(Vector2 Min, Vector2 Max)
-    {
-        public Vector2 Center => (Min + Max) / 2;
-
-        public bool Overlaps(Rect other) =>
-            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
-
-        public bool Contains(Vector2 point) =>
-            point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
-    }
+    private static ScreenRect Drawn(UiNode piece) =>
+        OnScreen.Drawn(piece, part => part.IsActive && part.GetInParents<FloatingUiToken>() is null);
 
     [Fact]
     public void AClaimedCellPaysOnceAndStaysClaimedAfterARestart()
@@ -320,7 +298,10 @@ public class SeasonPassTests
 
             // It hangs under the cell it speaks of, inside the window, over no more than the top of the next card.
             var (low, high) = notice.ContentRect!.ScreenExtent;
-            Assert.True(low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height, $"{low} {high} leaves.");
+            Assert.True(
+                OnScreen.Window(width, height).Contains(notice.ContentRect.ScreenExtent),
+                $"{low} {high} leaves."
+            );
             var tapped = ((UiNode)game.Find("Tier1/Free")).ScreenExtent;
             Assert.True(high.Y <= tapped.Low.Y + 1, $"The bubble at {low} {high} covers the cell at {tapped}.");
             var next = ((UiNode)game.Find("Tier2/Free")).ScreenExtent;

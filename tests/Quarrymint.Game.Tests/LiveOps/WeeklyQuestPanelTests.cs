@@ -130,10 +130,7 @@ public class WeeklyQuestPanelTests
                 Assert.True(bubble.Node.ActiveSelf, $"{chest} shows no preview.");
                 var shown = bubble.UiNode.ScreenExtent;
                 Assert.False(
-                    shown.Low.X < countdown.High.X
-                        && countdown.Low.X < shown.High.X
-                        && shown.Low.Y < countdown.High.Y
-                        && countdown.Low.Y < shown.High.Y,
+                    shown.Overlaps(countdown),
                     $"The preview of {chest} at {shown} covers the countdown at {countdown}."
                 );
             }
@@ -169,13 +166,7 @@ public class WeeklyQuestPanelTests
                 );
                 Assert.True(row.Low.Y >= 0 && row.High.Y <= height, $"A row at {row} leaves the window.");
                 foreach (var other in rows.Skip(index + 1))
-                    Assert.False(
-                        row.Low.X < other.High.X
-                            && other.Low.X < row.High.X
-                            && row.Low.Y < other.High.Y
-                            && other.Low.Y < row.High.Y,
-                        $"The rows at {row} and {other} overlap."
-                    );
+                    Assert.False(row.Overlaps(other), $"The rows at {row} and {other} overlap.");
             }
         });
 
@@ -249,10 +240,7 @@ public class WeeklyQuestPanelTests
                 );
                 foreach (var row in rows)
                     Assert.False(
-                        shown.Low.X < row.High.X
-                            && row.Low.X < shown.High.X
-                            && shown.Low.Y < row.High.Y
-                            && row.Low.Y < shown.High.Y,
+                        shown.Overlaps(row),
                         $"The bubble of {chest.Node.Name} at {shown} covers a task at {row}."
                     );
             }

@@ -4,7 +4,6 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
-using Quarrymint.Game.Tests.Home;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.LiveOps.QuestRig;
 
@@ -278,8 +277,7 @@ public class WeeklyQuestInLevelTests
                 .ToList();
             Assert.Contains(buttons, button => button.Name == "FreeReward");
             var captions = buttons.SelectMany(button => button.GetAllInChildren<Label>()).Select(label => label.UiNode);
-            var (low, high) = HomeScreenTests.HomeIsland(game);
-            RestsInsideAndClearOf(notice, height, [.. buttons, .. captions], ("island", new ScreenRect(low, high)));
+            RestsInsideAndClearOf(notice, height, [.. buttons, .. captions], ("island", OnScreen.Island(game)));
         });
 
     private static void ConfigureInAWindow(GameDriver game, int width, int height)

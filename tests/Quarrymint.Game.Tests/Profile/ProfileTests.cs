@@ -146,10 +146,7 @@ public class ProfileTests
                 message.Bubble.ScreenExtent,
                 ((UiNode)game.Find(AvatarTable.PremiumFrame)).ScreenExtent
             );
-            Assert.True(
-                bubble.Low.X >= 0 && bubble.Low.Y >= 0 && bubble.High.X <= width && bubble.High.Y <= height,
-                $"The message at {bubble} leaves the window."
-            );
+            Assert.True(OnScreen.Window(width, height).Contains(bubble), $"The message at {bubble} leaves the window.");
             var apart = Vector2.Max(Vector2.Max(bubble.Low - frame.High, frame.Low - bubble.High), Vector2.Zero);
             Assert.InRange(apart.Length(), 1, 60 * Display.Scale / 0.5f);
 

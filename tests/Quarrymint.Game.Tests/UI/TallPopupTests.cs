@@ -67,10 +67,10 @@ public class TallPopupTests
                         $"\"{label.Text}\" at {low} {high} leaves the window."
                     );
                 }
-                var (frameLow, frameHigh) = ((UiNode)(fit.FindDeep("Popup") ?? fit.FindDeep("Frame"))!).ScreenExtent;
+                var frame = ((UiNode)(fit.FindDeep("Popup") ?? fit.FindDeep("Frame"))!).ScreenExtent;
                 Assert.True(
-                    frameLow.X >= 0 && frameHigh.X <= width && frameLow.Y >= 0 && frameHigh.Y <= height,
-                    $"The frame at {frameLow} {frameHigh} leaves the window."
+                    OnScreen.Window(width, height).Contains(frame),
+                    $"The frame at {frame.Low} {frame.High} leaves the window."
                 );
             }
         );
@@ -112,17 +112,17 @@ public class TallPopupTests
                 var panel = Open(game, "win");
                 game.Wait(1);
 
-                var (frameLow, frameHigh) = ((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!).ScreenExtent;
+                var frame = ((UiNode)panel.FindDeep("Fit")!.FindDeep("Popup")!).ScreenExtent;
                 foreach (var name in new[] { "Home", "Construction", "CoinCounter" })
                 {
-                    var (low, high) = ((UiNode)panel.FindDeep(name)!).ScreenExtent;
+                    var piece = ((UiNode)panel.FindDeep(name)!).ScreenExtent;
                     Assert.True(
-                        low.X >= 0 && high.X <= width && low.Y >= 0 && high.Y <= height,
-                        $"{name} at {low} {high} leaves the window."
+                        OnScreen.Window(width, height).Contains(piece),
+                        $"{name} at {piece.Low} {piece.High} leaves the window."
                     );
-                    Assert.True(
-                        high.X <= frameLow.X || low.X >= frameHigh.X || high.Y <= frameLow.Y || low.Y >= frameHigh.Y,
-                        $"{name} at {low} {high} stands over the frame at {frameLow} {frameHigh}."
+                    Assert.False(
+                        piece.Overlaps(frame),
+                        $"{name} at {piece.Low} {piece.High} stands over the frame at {frame.Low} {frame.High}."
                     );
                 }
             }

@@ -138,10 +138,10 @@ public class WindowFitTests
                 ((UiNode)weekly.FindDeep("Podium")!).ScreenExtent,
                 ((UiNode)weekly.FindDeep("Table")!).ScreenExtent
             );
-            foreach (var (min, max) in new[] { podium, table })
+            foreach (var piece in new[] { podium, table })
                 Assert.True(
-                    min.X >= 0 && max.X <= width && min.Y >= 0 && max.Y <= height,
-                    $"{min} {max} leaves the window."
+                    OnScreen.Window(width, height).Contains(piece),
+                    $"{piece.Low} {piece.High} leaves the window."
                 );
             if (beside)
                 Assert.True(

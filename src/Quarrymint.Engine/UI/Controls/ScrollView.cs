@@ -106,6 +106,8 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
         _lastPosition = Content.AnchoredPosition;
     }
 
+    // The press router stops every list that carries a press; hearing the press as well makes the list's own bare
+    // area, between and beyond its rows, a place a press lands on, so that it catches a gliding list there too.
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer) => StopMovement();
 
     bool IDragHandler.WantsDrag(PointerEvent pointer)

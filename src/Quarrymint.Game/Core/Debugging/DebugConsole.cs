@@ -76,7 +76,7 @@ public sealed class DebugConsole : Component
     {
         if (Tab is null)
             return;
-        var spare = (Display.Width / Display.Scale - Display.ReferenceSize.X) / 2;
+        var spare = SpareWidth.Beside(Tab, float.PositiveInfinity);
         Tab.AnchoredPosition =
             spare >= WideTabLeft + TabSize ? new(WideTabLeft - spare, WideTabTop) : new(TabLeft, TabTop);
     }

@@ -67,6 +67,7 @@ public static class RewardTemplates
                         autoCalculateColumns = false,
                         maxColumns = 3,
                         CellSize = new Vector2(PopupCell),
+                        // The candy party sets its reward cards as far apart.
                         Spacing = new Vector2(56, 76),
                     },
                     new PoolHandler { Templates = [() => Cell(PopupCell, carded: true)] },

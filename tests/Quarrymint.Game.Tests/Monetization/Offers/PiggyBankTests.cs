@@ -100,13 +100,7 @@ public class PiggyBankTests
                 .ToList();
             Assert.Equal(3, amounts.Count);
             foreach (var (text, amount) in amounts)
-                Assert.False(
-                    marker.Low.X < amount.High.X
-                        && amount.Low.X < marker.High.X
-                        && marker.Low.Y < amount.High.Y
-                        && amount.Low.Y < marker.High.Y,
-                    $"The marker at {collected} covers the milestone {text}."
-                );
+                Assert.False(marker.Overlaps(amount), $"The marker at {collected} covers the milestone {text}.");
         });
 
     private static string Timer(GameDriver game) =>
