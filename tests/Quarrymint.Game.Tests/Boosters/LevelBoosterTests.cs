@@ -48,7 +48,10 @@ public class LevelBoosterTests
             game.Wait(1);
             var (low, high) = PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Bubble.ScreenExtent;
             var clear = BubblePlacement.WindowMargin * Display.Scale - 0.5f;
-            Assert.True(low.X >= clear && high.X <= width - clear, $"{low} {high} is not {clear} px clear of the sides.");
+            Assert.True(
+                low.X >= clear && high.X <= width - clear,
+                $"{low} {high} is not {clear} px clear of the sides."
+            );
         });
 
     [Fact]

@@ -1,5 +1,5 @@
-using Quarrymint.Game.Flow;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;

@@ -117,9 +117,7 @@ internal static class WeeklyQuestTemplates
             )
             .Named("EndsIn")
             .At(0, BarY - 120);
-        var track = new UiNode("Track")
-            .Sized(RowWidth, 250 + CountdownRoom)
-            .With(bar, star, ends, Bubble());
+        var track = new UiNode("Track").Sized(RowWidth, 250 + CountdownRoom).With(bar, star, ends, Bubble());
         foreach (var chest in chests)
             track.With(chest);
         var node = new UiNode("Stars").Sized(track.Size.X, track.Size.Y).With(track);

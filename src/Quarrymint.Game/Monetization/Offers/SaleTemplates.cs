@@ -191,10 +191,7 @@ internal static class SaleTemplates
     private static UiNode Showcase(string icon, Tone tone) =>
         new UiNode("Showcase")
             .Sized(Theme.ContentWidth, 230)
-            .With(
-                ShopTemplates.Glow(300, tone.Top).At(0, 0),
-                Kit.Icon(icon, 220).With(MotionAnimation.Pulse())
-            );
+            .With(ShopTemplates.Glow(300, tone.Top).At(0, 0), Kit.Icon(icon, 220).With(MotionAnimation.Pulse()));
 
     /// <summary>A product's title where it has one, goods, old price struck through, discount and price.</summary>
     private static UiNode Product(string productId, Tone tone, bool wide, bool titled = true)

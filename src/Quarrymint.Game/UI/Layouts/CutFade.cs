@@ -35,9 +35,10 @@ public sealed class CutFade : UiComponent
             if (children[index] is not UiNode { ActiveSelf: true } piece || piece.Get<UiGroup>() is not { } group)
                 continue;
             var (high, low) = (piece.LocalToScreen(piece.LocalMax).Y, piece.LocalToScreen(piece.LocalMin).Y);
-            var (cut, under) = high > low
-                ? (Maths.Clamp01((high - top) / (high - low)), Maths.Clamp01((bottom - low) / (high - low)))
-                : (0, 0);
+            var (cut, under) =
+                high > low
+                    ? (Maths.Clamp01((high - top) / (high - low)), Maths.Clamp01((bottom - low) / (high - low)))
+                    : (0, 0);
             var alpha = Math.Min(Maths.Clamp01(1 - cut / GoneWhenCut), Maths.Clamp01(1 - under * BottomFadeRate));
             if (group.Alpha == alpha)
                 continue;
