@@ -366,7 +366,7 @@ internal static class LeaderboardTemplate
             table,
             content,
             fade,
-            new TopCutFade { Rows = [content] }
+            new CutFade { Rows = [content] }
         );
     }
 

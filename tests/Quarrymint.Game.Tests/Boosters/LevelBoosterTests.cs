@@ -3,6 +3,7 @@ using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Boosters;
 
@@ -32,6 +33,25 @@ public class LevelBoosterTests
             Assert.Equal(18, level.Board.GetItems().Count);
             Assert.Equal(6, level.Controller.Level.ProgressHandler.CollectedWood);
             Assert.True(level.PlayOn());
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ALockedBoostersNoticeStandsClearOfTheWindowsSide(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.StartAtLevel(3, LevelSketch.Of("GGGG GRRG", "R2 G6"));
+            game.TapWhenReady(nameof(BoosterType.Drone));
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(1);
+            var (low, high) = PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Bubble.ScreenExtent;
+            var clear = BubblePlacement.WindowMargin * Display.Scale - 0.5f;
+            Assert.True(
+                low.X >= clear && high.X <= width - clear,
+                $"{low} {high} is not {clear} px clear of the sides."
+            );
         });
 
     [Fact]

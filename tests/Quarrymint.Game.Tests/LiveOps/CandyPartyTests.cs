@@ -213,13 +213,13 @@ public class CandyPartyTests
         OnWeekTwoFriday(game =>
         {
             var popup = Started(game);
-            Assert.Contains("3 more candy", popup.candyText.Text);
+            Assert.Contains("3 more candies", popup.candyText.Text);
             Manager.UpdateProgress(2);
             popup.SetUp(PumkimPPart.Main);
-            Assert.Contains("<color=#FFD558>1 more candy</color>", popup.candyText.Text);
+            Assert.Contains("<color=#D9600F>1 more candy</color>", popup.candyText.Text);
             LocalizationManager.Instance.Language = 1;
             game.Wait(1.5f);
-            Assert.Contains("con <color=#FFD558>1 más</color>", popup.candyText.Text);
+            Assert.Contains("con <color=#D9600F>1 más</color>", popup.candyText.Text);
             Assert.Equal("Jugar", popup.mainButtonText.Text);
             Assert.Contains("Fiesta de caramelos", game.TextOf(popup.Node.Name));
             game.Press(Key.Escape);
@@ -229,14 +229,17 @@ public class CandyPartyTests
         });
 
     [Fact]
-    public void ThePartysSentenceIsBrownOnItsCreamCardLikeEveryOtherSentence() =>
+    public void ThePartysSentenceIsBrownOnItsCreamCardInTheFontOfEveryOtherSentence() =>
         OnWeekTwoFriday(game =>
         {
             var popup = Started(game);
 
             var sentence = (Label)popup.candyText;
-            Assert.Contains("more candy", sentence.Text);
-            Assert.Equal(Theme.Ink, sentence.Style.Color);
+            Assert.Contains("more candies", sentence.Text);
+            Assert.Equal(
+                (TextStyles.Body.Font, Theme.Ink, TextStyles.Body.Outline),
+                (sentence.Style.Font, sentence.Style.Color, sentence.Style.Outline)
+            );
         });
 
     [Fact]

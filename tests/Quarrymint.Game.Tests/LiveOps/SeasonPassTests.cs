@@ -230,7 +230,7 @@ public class SeasonPassTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void ARowCutByTheLaddersTopFadesOutUnderTheTracksNamesWhileTheFirstRowAtRestStaysWhole(
+    public void ARowCutByTheLaddersTopFadesOutUnderTheTracksNamesWhileTheFirstRowsAtRestStayWholeAndTheFootsRowFades(
         int width,
         int height
     ) =>
@@ -241,7 +241,17 @@ public class SeasonPassTests
             var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
             panel.ContentView.AnchoredPosition = Vector2.Zero;
             game.Step(1);
-            Assert.All(panel.tierViews, view => Assert.Equal(1, view.Node.Require<UiGroup>().Alpha));
+            // The rows over the list's foot are whole; one that the foot cuts fades, as far as it is cut, and shows.
+            var foot = ((UiNode)panel.ContentView.Parent!).ScreenExtent.Low.Y;
+            var rows = panel.tierViews.Select(view => (UiNode)view.Node).Where(row => row.ActiveSelf).ToList();
+            Assert.All(
+                rows.Where(row => row.ScreenExtent.Low.Y >= foot - 0.5f),
+                row => Assert.Equal(1, row.Require<UiGroup>().Alpha)
+            );
+            Assert.All(
+                rows.Where(row => row.ScreenExtent.Low.Y < foot - 0.5f && row.ScreenExtent.High.Y > foot + 0.5f),
+                row => Assert.InRange(row.Require<UiGroup>().Alpha, 0.01f, 0.99f)
+            );
 
             // Scrolled to the middle of a row: the cut row is gone from under the names, the next is whole.
             panel.ContentView.AnchoredPosition = new Vector2(0, 5.5f * panel.slotSize);
@@ -296,11 +306,13 @@ public class SeasonPassTests
             var notice = game.Find(nameof(NoticePopUp)).Require<NoticePopUp>();
             Assert.Equal("Collect more keys to reach this reward!", notice.MessageText.Text);
 
-            // It hangs under the cell it speaks of, inside the window, over no more than the top of the next card.
+            // It hangs under the cell it speaks of, inside the window and clear of its edges, over no more than the top
+            // of the next card.
             var (low, high) = notice.ContentRect!.ScreenExtent;
+            var clear = BubblePlacement.WindowMargin * Display.Scale - 0.5f;
             Assert.True(
-                OnScreen.Window(width, height).Contains(notice.ContentRect.ScreenExtent),
-                $"{low} {high} leaves."
+                low.X >= clear && high.X <= width - clear && low.Y >= clear && high.Y <= height - clear,
+                $"{low} {high} is not {clear} px clear of the window's edges."
             );
             var tapped = ((UiNode)game.Find("Tier1/Free")).ScreenExtent;
             Assert.True(high.Y <= tapped.Low.Y + 1, $"The bubble at {low} {high} covers the cell at {tapped}.");

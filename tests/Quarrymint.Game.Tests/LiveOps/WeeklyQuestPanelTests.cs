@@ -187,14 +187,18 @@ public class WeeklyQuestPanelTests
             );
         });
 
-    [Fact]
-    public void InAWideWindowTheChestsStandCloseUnderThePopupsTopWithNoEmptyBandOverThem() =>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheChestsStandCloseUnderThePopupsTopWithNoEmptyBandOverThem(int width, int height) =>
         Play.Game(game =>
         {
-            var panel = OpenInAWindow(game, 1280, 720);
+            var panel = OpenInAWindow(game, width, height);
             var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
             var chests = panel.questProgress.milestones.Max(chest => chest.UiNode.ScreenExtent.High.Y);
-            Assert.InRange(frame.High.Y - chests, 0, 0.13f * 720);
+            // The ribbon's room and a gap, in canvas units; a band kept empty over the chests would add its own.
+            Assert.InRange((frame.High.Y - chests) / Display.Scale, 0, 200);
         });
 
     [Theory]
@@ -230,12 +234,9 @@ public class WeeklyQuestPanelTests
                     shown.Low.Y >= (at.Low.Y + at.High.Y) / 2,
                     $"The bubble at {shown} hides its chest at {at}."
                 );
-                // In a tall window the bubble has a band of the popup to itself; a wide one, short of height, keeps no
-                // empty band for it, and the bubble opens over the title.
+                // No empty band is kept for the bubble: it opens over the title, inside the window.
                 Assert.True(
-                    shown.Low.X >= frame.Low.X
-                        && shown.High.X <= frame.High.X
-                        && shown.High.Y <= (width < height ? frame.High.Y : height),
+                    shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X && shown.High.Y <= height,
                     $"The bubble at {shown} leaves the popup at {frame}."
                 );
                 foreach (var row in rows)

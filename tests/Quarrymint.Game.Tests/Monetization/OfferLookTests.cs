@@ -12,31 +12,27 @@ public class OfferLookTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void EverySalesBestValueStandsOnAStickerOfItsOwnAndReadsAtFullSize(int language) =>
+    public void ASaleOfOneProductNamesItOnceOnItsRibbon(int language) =>
         Play.Game(game =>
         {
             game.ArriveHome(30);
             Localization.SelectedLocale = language;
             game.UntilStoreOpen();
-            foreach (var sale in (string[])["starterpack", "flash-sale-pack", "offer-removead", "daily-deal"])
+            foreach (
+                var (sale, product) in (ValueTuple<string, string>[])
+                    [
+                        ("starterpack", ShopCatalogue.Starter),
+                        ("flash-sale-pack", ShopCatalogue.FlashSale),
+                        ("daily-deal", ShopCatalogue.DailyDeal),
+                    ]
+            )
             {
                 SalePanel.Open(sale, "test").Forget();
                 game.Until(nameof(SalePanel));
                 game.Wait(1);
-                var sticker = (UiNode)game.Find($"{nameof(SalePanel)}/Worth");
-                var worth = sticker
-                    .SelfAndDescendants()
-                    .Select(node => node.Get<Label>())
-                    .OfType<Label>()
-                    .Single(label => label.Text.Length > 0);
-                Assert.True(Pixels(worth) >= 18, $"{sale}: \"{worth.Text}\" reads at {Pixels(worth):0.0} px");
-                // The badge's own picture lies behind the whole text.
-                Assert.NotNull(sticker.Get<Image>());
-                var (text, badge) = (worth.UiNode.ScreenExtent, sticker.ScreenExtent);
-                Assert.True(
-                    text.Low.X >= badge.Low.X && text.High.X <= badge.High.X,
-                    $"{sale}: the text spans {text.Low.X} to {text.High.X}, its badge {badge.Low.X} to {badge.High.X}"
-                );
+                var title = new LocalizedString(product).Text;
+                var shown = game.TextOf(nameof(SalePanel));
+                Assert.True(shown.Split(title).Length <= 2, $"{sale}: \"{title}\" more than once in \"{shown}\"");
                 game.Press(Key.Escape);
                 game.UntilGone(nameof(SalePanel));
             }

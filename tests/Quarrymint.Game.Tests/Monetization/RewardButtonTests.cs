@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -42,7 +43,7 @@ public class RewardButtonTests
             {
                 game.Wait(3);
                 game.Tap("PayAd");
-                game.Until("This isn't available right now.", seconds: 1);
+                game.Until(LocalizedTextGlobal.LocalizedNotAvailableText.Text, seconds: 1);
                 game.Press(Key.Escape);
             }
         });

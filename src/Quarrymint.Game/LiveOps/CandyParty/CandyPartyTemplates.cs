@@ -106,9 +106,8 @@ internal static class CandyPartyTemplates
                 Kit.CloseButton().Named("Close").As(out var mainClose),
                 Kit.Timer(300).Pick(out Label time2),
                 Pumpkins(300, out var stagePicture).With(new PopupSide()),
-                // Brown on cream like every other sentence; its highlighted words are the light yellow of its own text,
-                // which a dark rim keeps readable on the cream.
-                Kit.Body("", TextStyles.Body.Sized(48).Outlined(Tone.Wood.Line, 0.05f, 0)).Pick(out Label candy),
+                // Brown on cream like every other sentence, its highlighted words in the pumpkins' orange.
+                Kit.Body("").Pick(out Label candy),
                 new UiNode("Progress")
                     .Sized(820, 300)
                     .With(

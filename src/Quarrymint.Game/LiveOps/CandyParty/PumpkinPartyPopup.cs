@@ -186,7 +186,7 @@ public sealed class PumpkinPartyPopup : Panel
         candyText.Text =
             _mainState == PumpkinMainButtonState.Claim ? Localization.Text("candy.congratulations")
             : _isFinished ? Localization.Text("candy.over")
-            : Localization.Text("candy.left", _candyLeft);
+            : Localization.Text(_candyLeft == 1 ? "candy.left.one" : "candy.left", _candyLeft);
         mainButtonText.Text = Localization.Text(
             _mainState switch
             {

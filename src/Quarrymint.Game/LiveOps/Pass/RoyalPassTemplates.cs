@@ -158,8 +158,9 @@ public static class RoyalPassTemplates
         content.With(selection, line);
         var pool = content.Add(new PoolHandler { Templates = [Row] });
         list.Add(new ScrollDragForwarder().As(out var forwarder));
-        // A row cut by the list's top edge fades out, so that its figures do not read as the tracks' names'.
-        list.Add(new TopCutFade { Rows = [content, (UiNode)line.Find("Markers")!] });
+        // A row cut by the list's top edge fades out, so that its figures do not read as the tracks' names'; one cut
+        // by its foot fades as it goes under, as the ladder goes on below it.
+        list.Add(new CutFade { Rows = [content, (UiNode)line.Find("Markers")!], FadesBottom = true });
 
         var passContent = new UiNode("PassContent")
             .Stretch()

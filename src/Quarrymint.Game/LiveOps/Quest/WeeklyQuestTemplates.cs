@@ -24,20 +24,20 @@ internal static class WeeklyQuestTemplates
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
 
-    /// <summary>Room above the chests that only the preview bubble takes, so that it covers nothing when it opens.</summary>
-    private const float BubbleRoom = 108;
-
     /// <summary>How far the bar's track runs on past the last chest, so that the chest's count stands on it.</summary>
     private const float BarEnd = 60;
 
-    /// <summary>Where the preview bubble's foot stands, over the chests.</summary>
+    /// <summary>
+    /// Where the preview bubble's foot stands, over the chests. No band is kept empty for it: for the moment it is open
+    /// it stands over the popup's top and title.
+    /// </summary>
     private const float BubbleFoot = BarY + 120;
 
     /// <summary>Room under the bar for the week's countdown.</summary>
     private const float CountdownRoom = 30;
 
-    /// <summary>Moves the bar's pieces down from the middle of its node, to leave the bubble its room above them.</summary>
-    private const float BarY = (CountdownRoom - BubbleRoom) / 2;
+    /// <summary>Moves the bar's pieces up from the middle of its node, to leave the countdown its room under them.</summary>
+    private const float BarY = CountdownRoom / 2;
 
     /// <summary>Where the chests stand, over the bar.</summary>
     private const float ChestY = BarY + 30;
@@ -117,9 +117,7 @@ internal static class WeeklyQuestTemplates
             )
             .Named("EndsIn")
             .At(0, BarY - 120);
-        var track = new UiNode("Track")
-            .Sized(RowWidth, 250 + BubbleRoom + CountdownRoom)
-            .With(bar, star, ends, Bubble());
+        var track = new UiNode("Track").Sized(RowWidth, 250 + CountdownRoom).With(bar, star, ends, Bubble());
         foreach (var chest in chests)
             track.With(chest);
         var node = new UiNode("Stars").Sized(track.Size.X, track.Size.Y).With(track);

@@ -28,7 +28,7 @@ internal static class PiggyBankTemplates
                 Kit.Body("piggy.note"),
                 Kit.Row(
                     Kit.Button("Play", "piggy.play", Tone.Green).OnClick(panel.OnClickContinue),
-                    Kit.Button("Break", "piggy.break", Tone.Gold).OnClick(panel.OpenBreakPanel)
+                    Kit.Button("Break", "piggy.break", Tone.Blue, "hammer").OnClick(panel.OpenBreakPanel)
                 )
             ),
             new PiggyBankProgress
@@ -42,17 +42,35 @@ internal static class PiggyBankTemplates
         );
     }
 
+    /// <summary>
+    /// The amount in the bank on top; under it the whole bank with "Break", and once it is broken the coins with
+    /// "Claim", so that only the next step can be pressed.
+    /// </summary>
     [Asset(PiggyBankHandler.BreakPanelKey)]
     private static SceneNode Break()
     {
-        var unbroken = Kit.Icon("piggy-bank", 300).Named("Unbroken").With(MotionAnimation.Pulse());
+        var amount = Kit.Well(
+            Kit.Text("piggy.inside", TextStyles.Heading.Sized(44)),
+            Kit.Value("", TextStyles.Amount.Sized(80)).Pick(out Label coins)
+        );
+        PiggyBankBreakPanel? panel = null;
+        var unbroken = Kit.Column(
+                Kit.Icon("piggy-bank", 300).With(MotionAnimation.Pulse()),
+                Kit.Button("Break", "piggy.break", Tone.Green, "hammer").OnClick(() => panel!.Break())
+            )
+            .Named("Unbroken");
         var broken = Kit.Column(
-                Kit.Icon("coins-3", 260),
-                Kit.Value("", TextStyles.Amount.Sized(80)).Pick(out Label coins)
+                Kit.Icon("coins-3", 300),
+                Kit.Button("Claim", "piggy.claim", Tone.Green)
+                    .OnClick(() =>
+                    {
+                        panel!.GrantReward();
+                        panel.Close();
+                    })
             )
             .Named("Broken")
             .Inactive();
-        var panel = new PiggyBankBreakPanel
+        panel = new PiggyBankBreakPanel
         {
             _unbrokenGo = unbroken,
             _brokenGo = broken,
@@ -62,21 +80,7 @@ internal static class PiggyBankTemplates
         };
         return PanelTemplate.Popup(
             "PiggyBankBreakPanel",
-            Kit.Popup(
-                "piggy.break.title",
-                Tone.Gold,
-                Kit.CloseButton().ClosesPanel(),
-                Kit.Well(new UiNode("Bank").Sized(620, 360).With(unbroken, broken)),
-                Kit.Row(
-                    Kit.Button("Break", "piggy.break", Tone.Gold, "hammer").OnClick(panel.Break),
-                    Kit.Button("Claim", "piggy.claim", Tone.Green)
-                        .OnClick(() =>
-                        {
-                            panel.GrantReward();
-                            panel.Close();
-                        })
-                )
-            ),
+            Kit.Popup("piggy.break.title", Tone.Gold, Kit.CloseButton().ClosesPanel(), amount, unbroken, broken),
             panel
         );
     }

@@ -48,7 +48,8 @@ internal static class SaleTemplates
             Tone.Red,
             "gift",
             ShopCatalogue.StarterSale,
-            Countdown(left => new StarterSaleTimeLeft { CountDownTxt = left })
+            Countdown(left => new StarterSaleTimeLeft { CountDownTxt = left }),
+            titled: true
         );
 
     [Asset(Prefix + FlashSalePackHandler.SaleId)]
@@ -75,7 +76,7 @@ internal static class SaleTemplates
     private static SceneNode RemoveAds() => Single("offer-removead", Tone.Red, "remove-ad", ShopCatalogue.RemoveAds);
 
     [Asset(Prefix + "offer-vip")]
-    private static SceneNode Vip() => Single("offer-vip", Tone.Purple, "vip-1", ShopCatalogue.Vip(1));
+    private static SceneNode Vip() => Single("offer-vip", Tone.Purple, "vip-1", ShopCatalogue.Vip(1), titled: true);
 
     [Asset(Prefix + "remove-ads-bundle")]
     private static SceneNode NoAdsBundle() =>
@@ -136,9 +137,19 @@ internal static class SaleTemplates
     private static UiNode Countdown(Func<Label, CountDownTimeLeft> view) =>
         Kit.Timer(320).Pick(out Label left).With(view(left));
 
-    /// <summary>A sale of one product.</summary>
-    private static UiNode Single(string saleId, Tone tone, string icon, string productId, UiNode? timer = null) =>
-        Banner(saleId, tone, timer, Showcase(icon, tone), Product(productId, tone, wide: true))
+    /// <summary>
+    /// A sale of one product. The ribbon names the offer, so the product's own title shows only where it says more
+    /// than the ribbon does.
+    /// </summary>
+    private static UiNode Single(
+        string saleId,
+        Tone tone,
+        string icon,
+        string productId,
+        UiNode? timer = null,
+        bool titled = false
+    ) =>
+        Banner(saleId, tone, timer, Showcase(icon, tone), Product(productId, tone, wide: true, titled))
             .With(new SaleBanner { saleID = saleId });
 
     /// <summary>Two packs of double speed, each bought on its own.</summary>
@@ -180,25 +191,19 @@ internal static class SaleTemplates
     private static UiNode Showcase(string icon, Tone tone) =>
         new UiNode("Showcase")
             .Sized(Theme.ContentWidth, 230)
-            .With(
-                ShopTemplates.Glow(300, tone.Top).At(0, 0),
-                Kit.Icon(icon, 220).With(MotionAnimation.Pulse()),
-                Worth().CenteredAt(Anchor.TopRight, -130, -56).Rotated(-8)
-            );
+            .With(ShopTemplates.Glow(300, tone.Top).At(0, 0), Kit.Icon(icon, 220).With(MotionAnimation.Pulse()));
 
-    /// <summary>"Best value!" on a sticker of its own, on two lines where a language needs them.</summary>
-    private static UiNode Worth()
-    {
-        var text = Kit.Text("sale.worth", TextStyles.On(Tone.Red, 40)).Pick(out Label worth);
-        worth.Wrap = true;
-        return ShopTemplates.Sticker(260, text, 120).Named("Worth");
-    }
-
-    /// <summary>A product's title, goods, old price struck through, discount and price.</summary>
-    private static UiNode Product(string productId, Tone tone, bool wide)
+    /// <summary>A product's title where it has one, goods, old price struck through, discount and price.</summary>
+    private static UiNode Product(string productId, Tone tone, bool wide, bool titled = true)
     {
         var width = wide ? Theme.ContentWidth : (Theme.ContentWidth - 24) / 2;
-        var title = Kit.Value("", TextStyles.Heading.Sized(wide ? 52 : 44)).Sized(width - 60, 64).Pick(out Label name);
+        UiNode? title = null;
+        Label? name = null;
+        if (titled)
+        {
+            title = Kit.Value("", TextStyles.Heading.Sized(wide ? 52 : 44)).Sized(width - 60, 64).Pick(out Label label);
+            name = label;
+        }
         var rewards = RewardTemplates.Row(out var pool, CellSize);
         var oldPrice = Kit.Value("", TextStyles.Heading.Sized(40)).Stretch().Pick(out Label old);
         var struck = new UiNode("OldPrice").Sized(wide ? 170 : 130, 70).With(oldPrice, ShopTemplates.Strike());

@@ -166,7 +166,8 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
             _ when middle.Y > window.Y * (1 - HeadShare) || above.Y + half.Y + rise > roomHigh.Y => below,
             _ => above,
         };
-        spot = Inside(spot, half, roomLow, roomHigh);
+        // A little clear of the room's edges, so that a bubble by a corner button does not touch the window's side.
+        spot = Inside(spot, half + new Vector2(BubblePlacement.WindowMargin * Display.Scale), roomLow, roomHigh);
         if (_clearOf.Count > 0)
             spot = ClearSpot(near, half, gap, roomLow, roomHigh) ?? spot;
         // Where it stands until it rises.

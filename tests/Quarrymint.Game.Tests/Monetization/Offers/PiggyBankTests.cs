@@ -43,9 +43,17 @@ public class PiggyBankTests
             resources.Set(ResourceType.PiggyBankToken, 1);
             Assert.True(PiggyBankHandler.IsPurchasedAndUnbroken());
             game.Await(PiggyBankBreakPanel.Open());
+            game.Wait(1);
+            // The amount shows before the break, and only the break can be pressed until the bank is broken.
+            Assert.Contains("3,000", game.TextOf("PiggyBankBreakPanel"));
+            Assert.Equal(
+                (true, false),
+                (game.CanTap("PiggyBankBreakPanel/Break"), game.CanTap("PiggyBankBreakPanel/Claim"))
+            );
             game.TapWhenReady("PiggyBankBreakPanel/Break");
             game.Wait(2);
             Assert.True(data.isBroken);
+            Assert.False(game.CanTap("PiggyBankBreakPanel/Break"));
             game.TapWhenReady("PiggyBankBreakPanel/Claim");
             game.Wait(1);
             Assert.Equal(
