@@ -52,6 +52,12 @@ public sealed partial class BuildingPanel : Panel
     public Button? PlayForWoodButton { get; init; }
     public Label? EarnWoodLabel { get; init; }
     public Image? FillImage { get; init; }
+
+    /// <summary>The bar of <see cref="FillImage"/>: shown while the wood it measures is being spent.</summary>
+    public SceneNode? WoodBar { get; init; }
+
+    /// <summary>Says, on a map not yet reached, which map opens it; shown with its parent.</summary>
+    public Label? LockedMapNote { get; init; }
     public MapGift? MapGift { get; set; }
     public Button? CloseButton { get; init; }
     public SceneNode? Congratulation { get; init; }
@@ -220,6 +226,7 @@ public sealed partial class BuildingPanel : Panel
         }
         WoodCounter?.SetActive(wood > 0);
         FadeWithSlide(manager);
+        RefreshLockedMapNote(manager);
 
         var offerShown = EarnWoodButton?.Node.IsActive ?? false;
         if (offerShown && !_rewardOfferShown)
@@ -400,6 +407,9 @@ public sealed partial class BuildingPanel : Panel
             if (MathF.Abs(_displayedWoodFill - _targetWoodFill) < 0.0001f)
                 _displayedWoodFill = _targetWoodFill;
             image.FillAmount = _displayedWoodFill;
+            // Alone under the counter a full bar says nothing: it shows while logs fly and it drains with them.
+            if (WoodBar is { } bar)
+                SetShown(bar, _autoBuild || _flights.Count > 0 || _displayedWoodFill != _targetWoodFill);
         }
     }
 
@@ -507,7 +517,7 @@ public sealed partial class BuildingPanel : Panel
     }
 
     /// <summary>The next refresh writes every text again, in the new language.</summary>
-    private void OnLanguageChanged() => _hasViewState = false;
+    private void OnLanguageChanged() => (_hasViewState, _shownLockedIndex) = (false, -1);
 
     /// <summary>
     /// The lucky spin's entry stands on the screen, not on the island: as the maps slide it fades out and comes back
@@ -516,12 +526,38 @@ public sealed partial class BuildingPanel : Panel
     /// </summary>
     private void FadeWithSlide(TimberinBuildingManager manager)
     {
-        var alpha = manager.IsBrowsingTransition ? MathF.Abs(1 - 2 * manager.MapSlideProgress) : 1;
+        var progress = manager.MapSlideProgress;
+        var alpha = manager.IsBrowsingTransition ? MathF.Abs(1 - 2 * progress) : 1;
         _spinEntry ??= Node.GetInChildren<BuildingSpinEntry>(includeInactive: true)?.Node;
         _spinEntry?.GetOrAdd<UiGroup>().Alpha = alpha;
+        // The name is the next map's as soon as it loads: it waits until that map is halfway in, over the old one it
+        // would name the wrong island.
+        MapNameText?.Node.GetOrAdd<UiGroup>().Alpha = manager.IsBrowsingTransition ? Math.Max(0, 2 * progress - 1) : 1;
     }
 
     private SceneNode? _spinEntry;
+
+    private void RefreshLockedMapNote(TimberinBuildingManager manager)
+    {
+        if (LockedMapNote is not { } note)
+            return;
+        var index = manager.DisplayedMapIndex;
+        var locked =
+            manager.IsBrowsingMap
+            && !manager.IsBrowsingTransition
+            && manager.CurrentMap is { } map
+            && index > 0
+            && !manager.IsMapUnlocked(map.id);
+        // The note stands on its plate.
+        SetShown(note.Node.Parent ?? note.Node, locked);
+        if (!locked || index == _shownLockedIndex)
+            return;
+        var before = ConstructionConfig.DisplayNameOf(manager.ConstructionConfig!.mapConfigs[index - 1]);
+        note.Text = Localization.Text(Home.ConstructionPanel.LockedMapText, before);
+        _shownLockedIndex = index;
+    }
+
+    private int _shownLockedIndex = -1;
 
     private static void SetShown(SceneNode node, bool shown)
     {

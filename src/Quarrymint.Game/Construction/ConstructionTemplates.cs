@@ -33,6 +33,12 @@ internal static class ConstructionTemplates
     /// </summary>
     private const float ArrowsY = -450;
 
+    /// <summary>
+    /// The finisher's button and caption stand higher than the spin's button, just under the back arrow, over open sea:
+    /// lower, they stood on a building at the island's left and on its progress label.
+    /// </summary>
+    private const float FinisherY = 370;
+
     private static readonly Rgba[] s_party =
     [
         .. new uint[] { 0xff5470, 0xff9f2e, 0xffdc3d, 0xa6e23c, 0x17c3b2, 0x5cc4ff, 0xa565ff }.Select(Rgba.Hex),
@@ -86,7 +92,22 @@ internal static class ConstructionTemplates
         var woodCounter = Kit.Pill("wood")
             .Named("WoodBalance")
             .Pick("Value", out Label woodText)
-            .With(Kit.Bar(200, Tone.Orange, 28).CenteredAt(Anchor.Bottom, 30, -22).Pick("Fill", out Image woodFill));
+            .With(
+                Kit.Bar(200, Tone.Orange, 28)
+                    .CenteredAt(Anchor.Bottom, 30, -22)
+                    .As(out var woodBar)
+                    .Pick("Fill", out Image woodFill)
+                    .Inactive()
+            );
+        // Where Build stands, which a map not yet reached does not show.
+        var lockedNote = Kit.Plate(860, 130)
+            .Named("LockedMap")
+            .CenteredAt(Anchor.Bottom, 0, 300)
+            .With(
+                Kit.Text(default, TextStyles.Light.Sized(50)).Stretch(24, 8, 24, 8).Pick(out Label lockedText),
+                new WideShift { By = s_wideButtons }
+            )
+            .Inactive();
         var offers = Kit.Row(
                 Kit.Button("Watch", default, Tone.Gold, "ad")
                     .Sized(420, ButtonHeight)
@@ -163,6 +184,8 @@ internal static class ConstructionTemplates
             WoodBalanceText = woodText,
             WoodCounter = woodCounter,
             FillImage = woodFill,
+            WoodBar = woodBar,
+            LockedMapNote = lockedText,
             EarnWoodButton = earn,
             EarnWoodLabel = earnLabel,
             PlayForWoodButton = play,
@@ -191,10 +214,11 @@ internal static class ConstructionTemplates
                         .With(
                             new SpareWidth { Reach = EntriesReach },
                             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
-                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, 300).With(EntriesDown())
+                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, FinisherY).With(EntriesDown())
                         ),
                     build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
                     offers,
+                    lockedNote,
                     fireworks,
                     tapToContinue
                 ),

@@ -408,6 +408,41 @@ public class ConstructionScreenTests
             Assert.Equal((1, 1), (Shown(wood), Shown(doubleWood)));
         });
 
+    [Fact]
+    public void TheNextMapsNameWaitsUntilItSlidesHalfwayInAndAMapNotYetReachedSaysWhichMapOpensIt() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(40);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Wait(0.5f);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var name = game.Find("BuildingPanel/MapTitle/Title");
+            float Shown() =>
+                MathF.Round(
+                    name.SelfAndAncestors().Aggregate(1f, (a, node) => a * (node.Get<UiGroup>()?.Alpha ?? 1)),
+                    2
+                );
+            Assert.Equal("Sunny\u00A0Clearing", game.TextOf("BuildingPanel/MapTitle"));
+            Assert.Equal(1, Shown());
+            Assert.False(game.Sees("BuildingPanel/LockedMap"));
+
+            game.Tap("BuildingPanel/NextMap");
+            game.Until(() => manager.IsBrowsingTransition && manager.MapSlideProgress < 0.4f, 5);
+            game.Step();
+            Assert.Equal(0, Shown());
+            game.Until(() => !manager.IsBrowsingTransition, 5);
+            game.Step();
+            Assert.Equal("Riverside\u00A0Mill", game.TextOf("BuildingPanel/MapTitle"));
+            Assert.Equal(1, Shown());
+            Assert.Equal("Opens once Sunny\u00A0Clearing is complete", game.TextOf("BuildingPanel/LockedMap"));
+
+            game.Tap("BuildingPanel/PreviousMap");
+            game.Until(() => !manager.IsBrowsingTransition, 5);
+            game.Step();
+            Assert.False(game.Sees("BuildingPanel/LockedMap"));
+        });
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]

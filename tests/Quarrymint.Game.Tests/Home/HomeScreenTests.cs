@@ -28,7 +28,7 @@ public class HomeScreenTests
             game.ArriveHome();
             var ladder = Scene.FindFirst<LevelProgressBar>()!.Node.GetAllInChildren<LevelProgressView>();
             Assert.Equal(
-                [("1", false), ("2", true), ("3", false), ("4", false)],
+                [("1", false), ("2", true), ("3", false)],
                 ladder.Select(level => (level.LevelText.Text, level.LightObj.IsActive))
             );
             var before = game.TextOf("LifeCounter/Value");

@@ -10,13 +10,16 @@ internal static class LadderTemplate
     private const float Foot = 110;
     private const int Difficulties = 8;
 
+    /// <summary>The level done, the current one and the next: a taller ladder stands over the buildings of a full map.</summary>
+    private const int Shown = 3;
+
     public static UiNode Build() =>
         new UiNode("Ladder").With(
             new UiNode("Scroll")
                 .At(Anchor.Bottom)
                 .As(out var scroll)
                 .With(
-                    Rail(Tone.Wood, Foot + 3 * (Stone + Gap) + Stone / 2),
+                    Rail(Tone.Wood, Foot + (Shown - 1) * (Stone + Gap) + Stone / 2),
                     Rail(Tone.Gold, 0).As(out var fill),
                     new UiNode("Levels").Stretch().With(new PoolHandler { Templates = [Level] }.As(out var pool))
                 ),
@@ -25,7 +28,7 @@ internal static class LadderTemplate
                 Pool = pool,
                 Scroll = scroll,
                 ProgressBar = fill,
-                MaxLevelToShow = 4,
+                MaxLevelToShow = Shown,
                 StartIndex = 1,
                 Spacing = Gap,
                 TopSpacing = 0,

@@ -7,6 +7,14 @@ namespace Quarrymint.Game.Home;
 /// <summary>The side buttons of the sales; each shows while its offer holds and counts its time down where it has one.</summary>
 internal static class SaleButtonTemplates
 {
+    /// <summary>
+    /// The sale's name stands across the top of its button: below the caption it would lengthen the column onto the
+    /// island.
+    /// </summary>
+    private const float TagWidth = 160;
+
+    private const float TagHeight = 44;
+
     public static IEnumerable<UiNode> Left() => [StarterPack(), FlashSale(), WelcomeBack(), AdsBundle()];
 
     public static IEnumerable<UiNode> Right() => [SpecialPack(), SpeedSale()];
@@ -15,8 +23,9 @@ internal static class SaleButtonTemplates
     private static UiNode StarterPack() =>
         Timed(
             "StarterPack",
-            "gift",
+            "coins-3",
             Tone.Orange,
+            "side.starter",
             new StarterPack_SideButton(),
             caption => new StarterOfferTimeLeft { CountDownTxt = caption },
             OfferAssets.StarterPack,
@@ -28,6 +37,7 @@ internal static class SaleButtonTemplates
             "FlashSale",
             "star",
             Tone.Purple,
+            "side.flash",
             new FlashSaleSideButton(),
             caption => new FlashSaleTimeLeft { CountDownTxt = caption },
             OfferAssets.FlashSale
@@ -38,6 +48,7 @@ internal static class SaleButtonTemplates
             "WelcomeBack",
             "house",
             Tone.Blue,
+            "side.welcome",
             new WelcomeBackSideButton(),
             caption => new WelcomeBackTimeLeft { CountDownTxt = caption, _condition = OfferAssets.WelcomeBack },
             OfferAssets.WelcomeBack
@@ -75,13 +86,15 @@ internal static class SaleButtonTemplates
             );
 
     /// <summary>
-    /// A button whose caption counts its offer's time down. When the time is out it asks its offers again, so that it
-    /// goes, or shows the offer that follows, instead of standing at zero.
+    /// A button whose caption counts its offer's time down, under a tag that names the sale: a time alone does not tell
+    /// one sale from another. When the time is out it asks its offers again, so that it goes, or shows the offer that
+    /// follows, instead of standing at zero.
     /// </summary>
     private static UiNode Timed(
         string name,
         string icon,
         Tone tone,
+        LocalizedString tag,
         FunctionButton button,
         Func<Label, CountDownTimeLeft> countdown,
         params Condition[] offers
@@ -93,7 +106,21 @@ internal static class SaleButtonTemplates
             .Pick("Caption", out Label caption);
         var timer = countdown(caption);
         timer.OnTimeOut = shown.Validate;
-        return node.With(shown, button, timer);
+        // Red as a price tag, so that it reads as the sale's own and not as the caption of the button above.
+        var label = new UiNode("Tag")
+            .Sized(TagWidth, TagHeight)
+            .CenteredAt(Anchor.Top, 0, -TagHeight / 2 - 8)
+            .With(
+                new Image
+                {
+                    Sprite = Tone.Red.Art("badge"),
+                    // As the kit's badges: the rounded ends as large as the height allows.
+                    ArtScale = 100,
+                    BlocksPointer = false,
+                },
+                Kit.Text(tag, TextStyles.On(Tone.Red, 34)).Stretch(12, 2, 12, 2)
+            );
+        return node.With(label, shown, button, timer);
     }
 
     /// <summary>Shown while any of the offers holds, asked in order.</summary>
