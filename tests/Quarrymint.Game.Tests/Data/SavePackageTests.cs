@@ -129,6 +129,27 @@ public class SavePackageTests
     }
 
     [Fact]
+    public void AGarbledRecordOfTheLivesFillsThemAsANewPlayersAre()
+    {
+        using var install = new Install { Depth = LaunchDepth.Engine };
+
+        // The lives' clock as a player who has just spent a life leaves it, beside a record that cannot be read.
+        install.Launch(_ =>
+        {
+            Settings.SetString(LifeHandler.LAST_UPDATE_KEY, StoredDate.Write(TimeManager.Now));
+            Settings.SetString("ResourceData", "not json");
+        });
+
+        install.Depth = LaunchDepth.Game;
+        install.Launch(game =>
+        {
+            game.Wait(1);
+            LifeHandler.Instance.Check();
+            Assert.Equal((true, 5), (LifeHandler.Instance.Active, LifeHandler.Instance.Life));
+        });
+    }
+
+    [Fact]
     public void TheGameReachesALevelWithEveryRecordGarbled()
     {
         using var install = new Install { Depth = LaunchDepth.Engine };

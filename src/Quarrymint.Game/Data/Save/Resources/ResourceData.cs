@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Game.Data;
 
@@ -30,6 +31,12 @@ public sealed class ResourceData : SaveData
 
     public static int NormalizeValue(ResourceType type, int value) =>
         Math.Clamp(value, 0, type == ResourceType.LifeToken ? MaxLives : int.MaxValue);
+
+    /// <summary>
+    /// Begins a record that holds no lives, for a new player or in place of one that could not be read. The lives'
+    /// clock begins again with it, so that they fill as a new player's do rather than counting from the lost record.
+    /// </summary>
+    public override void Init() => Settings.Delete(LifeHandler.LAST_UPDATE_KEY);
 
     public int Get(ResourceType type, int defaultValue = 0)
     {
