@@ -62,6 +62,9 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
     /// <summary>A guide or an introduction opens this long after the round has become playable.</summary>
     private const float GuideDelay = 0.5f;
 
+    /// <summary>Longer than the win's pauses and cheer before it is saved.</summary>
+    private const float WinPatience = 10;
+
     /// <summary>How long a player looks at what has come up before pressing.</summary>
     private const float ReactionTime = 0.3f;
 
@@ -200,6 +203,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
 
         Picture("start");
         var level = game.Level;
+        var saved = Won;
         bool won;
         if (game.GuidedBooster is { } booster)
         {
@@ -211,6 +215,10 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
             won = level.Solve(game.OpenSolution());
         if (!won)
             _losses++;
+        // A player sees a win through to its save or the level's next round, so that a campaign ends on its last win
+        // saved rather than on a level after it that the closing game would keep.
+        else
+            game.TryUntil(() => Won > saved || game.IsPlayable, WinPatience);
         Picture(won ? "won" : "lost");
         TakeExceptions(number);
     }
