@@ -217,8 +217,8 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
             _losses++;
         // A player sees a win through to its save or the level's next round, so that a campaign ends on its last win
         // saved rather than on a level after it that the closing game would keep.
-        else
-            game.TryUntil(() => Won > saved || game.IsPlayable, WinPatience);
+        else if (!game.TryUntil(() => Won > saved || game.IsPlayable, WinPatience))
+            throw new PlaytestException($"Level {number} was won but neither saved nor led on in {WinPatience} s.");
         Picture(won ? "won" : "lost");
         TakeExceptions(number);
     }

@@ -76,7 +76,7 @@ public static class BuildingSpinService
         if (!state.Begin(now, config, roll, isCoin, useFree))
         {
             if (isCoin)
-                data.resouces[ResourceType.CoinToken] = coins;
+                PutBack(data, coins, live);
             return false;
         }
         try
@@ -86,13 +86,8 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
-            var paid = data.Get(ResourceType.CoinToken);
-            data.resouces[ResourceType.CoinToken] = coins;
+            PutBack(data, coins, isCoin && live);
             Restore(data);
-
-            // The payment told the counter of the lower balance; it is told of the one put back.
-            if (isCoin && live && paid != coins)
-                data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
             throw;
         }
         if (isCoin && !live && notify)
@@ -195,6 +190,15 @@ public static class BuildingSpinService
             Restore(Resources);
             throw;
         }
+    }
+
+    /// <summary>Puts the balance before a payment back; a payment through the shop told the counter, which is told again.</summary>
+    private static void PutBack(ResourceData data, int coins, bool isCounted)
+    {
+        var paid = data.Get(ResourceType.CoinToken);
+        data.resouces[ResourceType.CoinToken] = coins;
+        if (isCounted && paid != coins)
+            data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
     }
 
     /// <summary>

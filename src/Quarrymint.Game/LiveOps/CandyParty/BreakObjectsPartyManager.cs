@@ -255,8 +255,13 @@ public abstract class BreakObjectsPartyManager<TSelf>
 
     public void OnGameFinished(GameFinishEvent eventData)
     {
-        if (eventData is { fireEvent: true, result: true })
-            UpdateProgress(-1);
+        if (eventData is not { fireEvent: true, result: true })
+            return;
+        UpdateProgress(-1);
+
+        // A win that a closing game announces comes after this manager has saved on the way out.
+        if (App.IsQuitting)
+            collect?.SaveEventInfo();
     }
 
     public void EndEvent() => collect?.EndEvent();
