@@ -40,8 +40,29 @@ public partial class SceneNode
     }
 
     /// <inheritdoc cref="GetInChildren"/>
-    public List<T> GetAllInChildren<T>(bool includeInactive = false) =>
-        [.. SelfAndDescendants(includeInactive).SelectMany(node => node._components.OfType<T>())];
+    public List<T> GetAllInChildren<T>(bool includeInactive = false) => GetAllInChildren<T>([], includeInactive);
+
+    /// <summary>The same, into a list that is cleared first, for a caller that keeps one rather than making it anew.</summary>
+    public List<T> GetAllInChildren<T>(List<T> found, bool includeInactive = false)
+    {
+        found.Clear();
+        Collect(this, found, includeInactive);
+        return found;
+
+        static void Collect(SceneNode node, List<T> found, bool includeInactive)
+        {
+            foreach (var component in node._components)
+            {
+                if (component is T match)
+                    found.Add(match);
+            }
+            foreach (var child in node._children)
+            {
+                if (includeInactive || child.ActiveSelf)
+                    Collect(child, found, includeInactive);
+            }
+        }
+    }
 
     /// <summary>A child by name, or a descendant by a path of names such as "Content/Title"; inactive ones count.</summary>
     public SceneNode? Find(string path)

@@ -55,6 +55,53 @@ public class EffectTests
         });
 
     [Fact]
+    public void AnIdleEmitterWakesWhenItEmitsAgainAndOnePlayedWhileSwitchedOffStartsWhenSwitchedOn() =>
+        Play.Engine(game =>
+        {
+            var leaves = Put(
+                default,
+                new ParticleEmitter
+                {
+                    PlayOnEnable = false,
+                    Lifetime = 0.5f,
+                    Speed = 0,
+                }
+            );
+            leaves.Emit(3);
+            game.Wait(0.2f);
+            Assert.Equal(3, leaves.ParticleCount);
+            game.Wait(0.4f);
+            Assert.False(leaves.IsPlaying);
+            leaves.Emit(2);
+            game.Wait(0.6f);
+            Assert.False(leaves.IsPlaying);
+
+            var smoke = Put(
+                default,
+                new ParticleEmitter
+                {
+                    PlayOnEnable = false,
+                    Loop = true,
+                    Rate = 10,
+                    Lifetime = 2,
+                }
+            );
+            smoke.Node.SetActive(false);
+            smoke.Play();
+            game.Wait(1);
+            Assert.Equal(0, smoke.ParticleCount);
+            smoke.Node.SetActive(true);
+            game.Wait(1);
+            Assert.InRange(smoke.ParticleCount, 9, 11);
+
+            // Off and on again at once, it is cleared and stays idle.
+            smoke.Node.SetActive(false);
+            smoke.Node.SetActive(true);
+            game.Wait(1);
+            Assert.False(smoke.IsPlaying);
+        });
+
+    [Fact]
     public void ATrailKeepsOnlyTheRecentPathAndStartsAfreshWhenReused() =>
         Play.Engine(game =>
         {

@@ -97,7 +97,7 @@ public class GridTests
                 new Int2(0, 0),
             }.Select(index.GetItem)
         );
-        Assert.Equal([first, over], index.ItemsOn(new Int2(6, 5)).ToArray());
+        Assert.Equal([first, over], index.GetItems(new Int2(6, 5)));
 
         index.RemoveShape(left);
         index.RemoveShape(over);
@@ -106,6 +106,41 @@ public class GridTests
         Assert.Same(below, index.GetItem(new Int2(12, -4)));
         Assert.Empty(index.GetItems(new Int2(100, 100)));
     }
+
+    [Fact]
+    public void EachCellsTreesAreFoundAsTreesComeGoShareACellAndMoveFarOff() =>
+        Play.Services(_ =>
+        {
+            var board = TestBoard.Build("11", "1.");
+            var (a, b, c) = (board.At<Pixel>(0, 0), board.At<Pixel>(1, 0), board.At<Pixel>(0, 1));
+            var index = new ItemGridHandler();
+            foreach (var item in new Item[] { a, new Slab(new Int2(1, 0), new Int2(1, 1)), b, c })
+                index.AddShape(item);
+            var names = new Dictionary<Item, string>
+            {
+                [a] = "a",
+                [b] = "b",
+                [c] = "c",
+            };
+            string Trees(int x, int y) =>
+                string.Concat(index.TreesOn(new Int2(x, y)).ToArray().Select(tree => names[tree]));
+            void Move(Item tree, Int2 cell)
+            {
+                tree.Pivot = cell;
+                index.RefreshShape(tree);
+            }
+
+            // What else stands on a cell is no tree.
+            Assert.Equal(["a", "b", "c", ""], [Trees(0, 0), Trees(1, 0), Trees(0, 1), Trees(1, 1)]);
+            Move(c, new Int2(0, 0));
+            Assert.Equal(["ac", ""], [Trees(0, 0), Trees(0, 1)]);
+
+            // A cell beyond the others lays the index out anew.
+            Move(b, new Int2(-3, 5));
+            Assert.Equal(["b", "", "ac"], [Trees(-3, 5), Trees(1, 0), Trees(0, 0)]);
+            index.RemoveShape(a);
+            Assert.Equal(["c", ""], [Trees(0, 0), Trees(100, 100)]);
+        });
 
     [Theory]
     [InlineData(null, 0, "1,1 2,1 3,1 3,2 3,3")]

@@ -11,12 +11,30 @@ public sealed partial class ParticleEmitter : Renderer
 
     private const int MostParticles = 1000;
 
+    /// <summary>
+    /// The emitters that emit or have particles in flight, in the order they were enabled: a crowd of figures each
+    /// carrying idle emitters costs nothing for them in a frame.
+    /// </summary>
+    private static readonly List<ParticleEmitter> s_live = [];
+
+    private static long s_enables;
+
+    /// <summary>What <see cref="Family"/> hands out: playing and stopping call out to no other emitter meanwhile.</summary>
+    private static readonly List<ParticleEmitter> s_family = [];
+
     private readonly List<Particle> _particles = [];
+
+    /// <summary>When it was last enabled, which orders <see cref="s_live"/>.</summary>
+    private long _enabledAt;
+
+    private bool _isLive;
     private float _clock;
     private float _cycleTime;
     private float _owed;
     private bool _burstIsDue;
     private Vector3 _lastPosition;
+
+    static ParticleEmitter() => GameLoop.Add(FramePhase.LateUpdate, AdvanceLive);
 
     public ParticleEmitter() => SortOrder = DefaultSortOrder;
 
@@ -131,13 +149,24 @@ public sealed partial class ParticleEmitter : Renderer
     {
         for (var i = 0; i < count && _particles.Count < MostParticles; i++)
             _particles.Add(NewParticle());
+        if (_particles.Count > 0)
+            GoLive();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        _enabledAt = ++s_enables;
+        if (_isLive)
+        {
+            // Enabled again before it was let go: it moves to the end, as it would have gone out and come back.
+            s_live.Remove(this);
+            _isLive = false;
+        }
         if (PlayOnEnable)
             Restart();
+        else if (IsPlaying)
+            GoLive();
     }
 
     protected override void OnDisable()
@@ -147,11 +176,25 @@ public sealed partial class ParticleEmitter : Renderer
         _particles.Clear();
     }
 
-    protected override void LateUpdate()
+    /// <summary>Moves the live emitters on, after the components' late updates, and lets go of those that are done.</summary>
+    private static void AdvanceLive()
     {
-        if (!IsPlaying)
-            return;
+        var kept = 0;
+        for (var i = 0; i < s_live.Count; i++)
+        {
+            var emitter = s_live[i];
+            if (emitter.IsRunning && emitter.IsPlaying)
+                Log.Guard(emitter, static live => live.Advance());
+            if (emitter.IsRunning && emitter.IsPlaying)
+                s_live[kept++] = emitter;
+            else
+                emitter._isLive = false;
+        }
+        s_live.RemoveRange(kept, s_live.Count - kept);
+    }
 
+    private void Advance()
+    {
         var delta = (UnscaledTime ? Time.UnscaledDelta : Time.Delta) * SimulationSpeed;
         _clock += delta;
         RemoveDead();
@@ -159,10 +202,27 @@ public sealed partial class ParticleEmitter : Renderer
             EmitDue(delta);
     }
 
-    private List<ParticleEmitter> Family(bool withChildren) =>
-        withChildren && Node.Children.Count + Node.Components.Count > 1
-            ? Node.GetAllInChildren<ParticleEmitter>(includeInactive: true)
-            : [this];
+    /// <summary>Takes its place among the live emitters, by when it was enabled.</summary>
+    private void GoLive()
+    {
+        if (_isLive || !IsRunning)
+            return;
+        _isLive = true;
+        var at = s_live.Count;
+        while (at > 0 && s_live[at - 1]._enabledAt > _enabledAt)
+            at--;
+        s_live.Insert(at, this);
+    }
+
+    /// <summary>The emitter and, if asked, those below it, in a list that the next call fills anew.</summary>
+    private List<ParticleEmitter> Family(bool withChildren)
+    {
+        if (withChildren && Node.Children.Count + Node.Components.Count > 1)
+            return Node.GetAllInChildren(s_family, includeInactive: true);
+        s_family.Clear();
+        s_family.Add(this);
+        return s_family;
+    }
 
     /// <summary>The first burst waits for the end of the frame, by when the caller has placed and coloured the effect.</summary>
     private void Restart()
@@ -170,6 +230,7 @@ public sealed partial class ParticleEmitter : Renderer
         if (_particles.Count == 0)
             _clock = 0;
         (IsEmitting, _burstIsDue, _cycleTime, _owed) = (true, true, -Delay, 0);
+        GoLive();
     }
 
     private void EmitDue(float delta)

@@ -16,6 +16,15 @@ public sealed class ItemGridHandler
     /// </summary>
     private List<Item>?[] _cells = [];
 
+    /// <summary>
+    /// Beside <see cref="_cells"/>, the tree of each cell that has exactly one: a strike sways the trees of a hundred
+    /// cells around it, and reads them here rather than through each cell's list.
+    /// </summary>
+    private Item?[] _trees = [];
+
+    /// <summary>Beside <see cref="_cells"/>, the cells with more than one tree, whose lists are read.</summary>
+    private bool[] _crowded = [];
+
     private Int2 _origin;
     private Int2 _span;
 
@@ -42,8 +51,20 @@ public sealed class ItemGridHandler
     /// <summary>Every item on a cell, in the order they were added.</summary>
     public IReadOnlyList<Item> GetItems(Int2 cell) => ListOf(cell) ?? [];
 
-    /// <summary>The same as <see cref="GetItems"/>, for a search of many cells that changes none of them.</summary>
-    public ReadOnlySpan<Item> ItemsOn(Int2 cell) => CollectionsMarshal.AsSpan(ListOf(cell));
+    /// <summary>
+    /// Every tree on a cell, for a search of many cells that changes none of them: the lone tree of a cell, or the
+    /// cell's whole list where it has several, whose other items are not trees.
+    /// </summary>
+    public ReadOnlySpan<Item> TreesOn(Int2 cell)
+    {
+        var (x, y) = (cell.X - _origin.X, cell.Y - _origin.Y);
+        if ((uint)x >= (uint)_span.X || (uint)y >= (uint)_span.Y)
+            return [];
+        var at = y * _span.X + x;
+        if (_crowded[at])
+            return CollectionsMarshal.AsSpan(_cells[at]);
+        return _trees[at] is null ? [] : MemoryMarshal.CreateReadOnlySpan(ref _trees[at]!, 1);
+    }
 
     public void AddShape(Item item)
     {
@@ -95,7 +116,21 @@ public sealed class ItemGridHandler
         {
             var stack = ListOf(cell) ?? NewList(cell);
             stack.Insert(stack.FindLastIndex(other => _entries[other].Order < order) + 1, item);
+            if (item is Pixel)
+                CountTrees(cell, stack);
         }
+    }
+
+    private void CountTrees(Int2 cell, List<Item> stack)
+    {
+        var at = (cell.Y - _origin.Y) * _span.X + cell.X - _origin.X;
+        var (tree, count) = ((Item?)null, 0);
+        foreach (var item in stack)
+        {
+            if (item is Pixel)
+                (tree, count) = (item, count + 1);
+        }
+        (_trees[at], _crowded[at]) = (count == 1 ? tree : null, count > 1);
     }
 
     private List<Item>? ListOf(Int2 cell)
@@ -116,14 +151,20 @@ public sealed class ItemGridHandler
                     ? cell
                     : new Int2(Math.Max(_origin.X + _span.X - 1, cell.X), Math.Max(_origin.Y + _span.Y - 1, cell.Y));
             var span = most - least + Int2.One;
-            var cells = new List<Item>?[span.X * span.Y];
+            var (cells, trees, crowded) = (
+                new List<Item>?[span.X * span.Y],
+                new Item?[span.X * span.Y],
+                new bool[span.X * span.Y]
+            );
             for (var row = 0; row < _span.Y; row++)
             {
                 var from = row * _span.X;
                 var to = (row + _origin.Y - least.Y) * span.X + _origin.X - least.X;
                 Array.Copy(_cells, from, cells, to, _span.X);
+                Array.Copy(_trees, from, trees, to, _span.X);
+                Array.Copy(_crowded, from, crowded, to, _span.X);
             }
-            (_cells, _origin, _span) = (cells, least, span);
+            (_cells, _trees, _crowded, _origin, _span) = (cells, trees, crowded, least, span);
             (x, y) = (cell.X - _origin.X, cell.Y - _origin.Y);
         }
         return _cells[y * _span.X + x] = [];
@@ -135,7 +176,12 @@ public sealed class ItemGridHandler
             return null;
 
         foreach (var cell in entry.Cells)
-            ListOf(cell)!.Remove(item);
+        {
+            var stack = ListOf(cell)!;
+            stack.Remove(item);
+            if (item is Pixel)
+                CountTrees(cell, stack);
+        }
         return entry;
     }
 

@@ -10,6 +10,12 @@ public sealed partial class Pixel
     private const float SwayElasticity = 0.25f;
 
     /// <summary>
+    /// How far beyond the radius, in cells, a strike looks for trees: a tree at the very edge is found whatever the
+    /// rounding of its place.
+    /// </summary>
+    private const float CellSlack = 0.01f;
+
+    /// <summary>
     /// The sways of the trees, moved on in the tweens' phase of every frame. A frame reads this list and the trees'
     /// nodes, not the trees themselves: a strike sways dozens of them. The order is not kept.
     /// </summary>
@@ -34,14 +40,24 @@ public sealed partial class Pixel
             return;
 
         // Only the cells around the struck one can hold a tree near enough, so the board's own index of its cells
-        // finds them; a tree's seed is its own id, so that the sway does not depend on how the trees were found.
+        // finds them, row by row over the cells whose own places lie within the radius: a tree stands on its cell. A
+        // tree's seed is its own id, so that the sway does not depend on how the trees were found.
         var centre = attacked.Node.Position.XZ();
-        var (columns, rows) = CellsWithin(board, attacked.Pivot, radius);
+        var spacing = CellSpacing(board);
+        var reach = radius + CellSlack * MathF.Max(spacing.X, spacing.Y);
+        var rows = Span(attacked.Pivot.Y, spacing.Y, reach, board.BoardSize.Y);
         for (var y = rows.Start.Value; y < rows.End.Value; y++)
         {
+            var across = (y - attacked.Pivot.Y) * spacing.Y;
+            var columns = Span(
+                attacked.Pivot.X,
+                spacing.X,
+                MathF.Sqrt(MathF.Max(reach * reach - across * across, 0)),
+                board.BoardSize.X
+            );
             for (var x = columns.Start.Value; x < columns.End.Value; x++)
             {
-                foreach (var item in board.Handler.ItemsOn(new Int2(x, y)))
+                foreach (var item in board.Handler.TreesOn(new Int2(x, y)))
                 {
                     if (
                         item is not Pixel { IsDead: false, IsMarked: false, Node.IsActive: true } pixel
@@ -99,19 +115,16 @@ public sealed partial class Pixel
         }
     }
 
-    /// <summary>The cells of the board on which a tree within the radius of this cell's tree can stand.</summary>
-    private static (Range Columns, Range Rows) CellsWithin(ItemBoard board, Int2 cell, float radius)
-    {
-        var spawner = board.Spawner;
-        var spacing = Vector2.Abs(spawner.CellSize * spawner.Node.WorldScale.XZ());
-        return (Span(cell.X, spacing.X, board.BoardSize.X), Span(cell.Y, spacing.Y, board.BoardSize.Y));
+    /// <summary>The world distance between neighbouring cells along x and z.</summary>
+    private static Vector2 CellSpacing(ItemBoard board) =>
+        Vector2.Abs(board.Spawner.CellSize * board.Spawner.Node.WorldScale.XZ());
 
+    /// <summary>The cells, of <paramref name="count"/> in a line, whose places lie within the reach of this one's.</summary>
+    private static Range Span(int at, float step, float reach, int count)
+    {
         // A board shrunk to nothing stands every tree on one point.
-        Range Span(int at, float step, int count)
-        {
-            var reach = step > 0 ? (int)MathF.Min(MathF.Ceiling(radius / step), count) : count;
-            return Math.Clamp(at - reach, 0, count)..Math.Clamp(at + reach + 1, 0, count);
-        }
+        var cells = step > 0 ? (int)MathF.Min(MathF.Floor(reach / step), count) : count;
+        return Math.Clamp(at - cells, 0, count)..Math.Clamp(at + cells + 1, 0, count);
     }
 
     /// <summary>A hash rather than a draw, so that decoration leaves the game's random sequence alone.</summary>

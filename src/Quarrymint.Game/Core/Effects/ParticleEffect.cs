@@ -3,6 +3,9 @@ namespace Quarrymint.Game.Core;
 /// <summary>One showing of a pooled particle effect. Set it up, then play it; it returns to its pool by itself.</summary>
 public sealed class ParticleEffect(ParticleName name, ParticleEmitter emitter) : IEffect<ParticleName>
 {
+    /// <summary>The emitters that a change of colour goes through, found anew each time into the same list.</summary>
+    private static readonly List<ParticleEmitter> s_parts = [];
+
     public ParticleName Name => name;
     public ParticleEmitter particle => emitter;
     public SceneNode Node => emitter.Node;
@@ -21,7 +24,11 @@ public sealed class ParticleEffect(ParticleName name, ParticleEmitter emitter) :
     public Rgba Color
     {
         get => emitter.StartColor;
-        set => Node.GetAllInChildren<ParticleEmitter>().ForEach(part => part.StartColor = value);
+        set
+        {
+            foreach (var part in Node.GetAllInChildren(s_parts))
+                part.StartColor = value;
+        }
     }
 
     /// <summary>Seconds of game time until it is stopped and returned.</summary>
