@@ -12,7 +12,6 @@ namespace Quarrymint.Game.Construction;
 public static class BuildingSpinService
 {
     public const string Placement = "building_spin";
-    public const string SaveFailed = "Building Spin could not save the transaction.";
     public const string InvalidPending = "Invalid pending Building Spin reward.";
     public const string MissingItem = "Building Spin reward item is missing.";
 
@@ -60,25 +59,14 @@ public static class BuildingSpinService
         if (!eligible)
             return false;
 
+        // The prize is drawn before the coins are taken, and the payment is told only once it is saved, so that a
+        // spin undone by a failed save leaves neither a lower counter nor a spend behind.
         var before = state.Copy();
-        var coins = data.Get(ResourceType.CoinToken);
-        var live = ReferenceEquals(data, SavePackage.Default?.resourceData);
-        if (isCoin)
-        {
-            if (live)
-            {
-                if (!PurchaseHandler.Purchase(ResourceType.CoinToken, price, Placement, "spin", Placement))
-                    return false;
-            }
-            else
-                data.resouces[ResourceType.CoinToken] = coins - price;
-        }
         if (!state.Begin(now, config, roll, isCoin, useFree))
-        {
-            if (isCoin)
-                PutBack(data, coins, live);
             return false;
-        }
+        var coins = data.Get(ResourceType.CoinToken);
+        if (isCoin)
+            data.resouces[ResourceType.CoinToken] = coins - price;
         try
         {
             persist(data);
@@ -86,14 +74,26 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
-            PutBack(data, coins, isCoin && live);
-            Restore(data);
+            if (isCoin)
+                data.resouces[ResourceType.CoinToken] = coins;
+            ResourceTransaction.PutBack(data);
             throw;
         }
-        if (isCoin && !live && notify)
+        if (isCoin && notify)
         {
+            // On the live record the spend reads as other coin payments do.
+            var live = ReferenceEquals(data, SavePackage.Default?.resourceData);
             data.NotifyUpdated(ResourceType.CoinToken, data.Get(ResourceType.CoinToken), coins, Placement);
-            EventManager.Raise(new ResourceSpendEvent(ResourceType.CoinToken, price, Placement, null, "spin", null));
+            EventManager.Raise(
+                new ResourceSpendEvent(
+                    ResourceType.CoinToken,
+                    price,
+                    Placement,
+                    live ? "" : null,
+                    "spin",
+                    live ? Placement : null
+                )
+            );
         }
         return true;
     }
@@ -159,7 +159,7 @@ public static class BuildingSpinService
                 data.resouces.Remove(ResourceType.WoodToken);
             data.x2WoodEndUtcTicks = doubleWoodEnd;
             state.CopyFrom(before);
-            Restore(data);
+            ResourceTransaction.PutBack(data);
             throw;
         }
         if (notify)
@@ -187,32 +187,13 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
-            Restore(Resources);
+            ResourceTransaction.PutBack(Resources);
             throw;
         }
     }
 
-    /// <summary>Puts the balance before a payment back; a payment through the shop told the counter, which is told again.</summary>
-    private static void PutBack(ResourceData data, int coins, bool isCounted)
-    {
-        var paid = data.Get(ResourceType.CoinToken);
-        data.resouces[ResourceType.CoinToken] = coins;
-        if (isCounted && paid != coins)
-            data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
-    }
-
-    /// <summary>
-    /// Stores a record put back after a failed save, so that the changes still waiting for room are the restored ones
-    /// and not those that were undone.
-    /// </summary>
-    private static void Restore(ResourceData data) => SaveUtility.Instance.Save(data, data.Key());
-
-    public static void Persist(ResourceData data)
-    {
-        if (!SaveUtility.Instance.Save(data, data.Key()))
-            throw new InvalidOperationException(SaveFailed);
-        Settings.Flush();
-    }
+    /// <summary>Saves the record at once; a full disk throws.</summary>
+    public static void Persist(ResourceData data) => ResourceTransaction.Commit(data);
 
     private static BuildingSpinState StateOf(ResourceData data) => data.buildingSpin ??= new BuildingSpinState();
 }
