@@ -137,11 +137,14 @@ public class WinPanelTests
         }
     }
 
-    [Fact]
-    public void TheBonusPaysWhatItsButtonSaidButOnlyForAWholeAdvertisement() =>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheBonusPaysWhatItsButtonSaidButOnlyForAWholeAdvertisement(int factor) =>
         Play.Game(game =>
         {
-            var owed = WinUpToThePanel(game);
+            game.Configure("Endgame_Ad_Multiply", $"{factor}");
+            var owed = WinUpToThePanel(game) * factor;
             game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}");
             game.Tap("Bonus");
             game.CloseAd();

@@ -58,7 +58,7 @@ public class EventProgressHandlerTests
             Assert.True(party.RefreshLiveopsWindow(false));
             Assert.Equal(3, party.TimeRemainUntilClose().TotalHours, 0.01);
             Assert.Equal(3, party.TimeRemainUntilEnd().TotalHours, 0.01);
-            Assert.Contains(EventProgressHandler<Party>.WriteDate(start.AddHours(4)), Settings.GetString("EventParty"));
+            Assert.Contains(LiveopsDate.Write(start.AddHours(4)), Settings.GetString("EventParty"));
             Assert.Equal([1, 2], party.GetData<int[]>()!);
         });
 
@@ -182,7 +182,7 @@ public class EventProgressHandlerTests
         public override void SetBreakTime()
         {
             _EventState = EventState.Standby;
-            info!.BreakTime = WriteDate(NowUtc.AddSeconds(120));
+            info!.BreakTime = LiveopsDate.Write(NowUtc.AddSeconds(120));
         }
 
         public override void UpdateEvent(object progress) { }

@@ -118,28 +118,37 @@ public class LiveopsCalendarTests
         });
 
     [Fact]
-    public void ARejectedNormalTextIsLoggedAtEveryReadAndARejectedSpecialOneOnceInFavourOfTheOctoberPeriod() =>
+    public void ARejectedTextOfEitherScheduleIsLoggedOnceAndARejectedSpecialOneGivesWayToTheOctoberPeriod() =>
         Play.Services(game =>
         {
-            game.Configure(LiveopsEventManager.ConfigKey, """{"weekday_duration":500000,"weekend_duration":200000}""");
+            const string TooLong = """{"weekday_duration":500000,"weekend_duration":200000}""";
+            int NormalLines() =>
+                game.Logs.Count(line => line.Message.StartsWith("[Liveops] Invalid Liveops_Normal_Schedule: "));
+            game.Configure(LiveopsEventManager.ConfigKey, TooLong);
             game.Configure(LiveopsEventManager.SpecialConfigKey, """{"enable":false,"weekday_duration":0}""");
             for (var read = 0; read < 3; read++)
                 _ = (LiveopsEventManager.Config, LiveopsEventManager.SpecialConfig);
 
-            Assert.Equal(
-                3,
-                game.Logs.Count(line =>
+            Assert.Single(
+                game.Logs,
+                line =>
                     line.Message
                     == "[Liveops] Invalid Liveops_Normal_Schedule: Weekly durations must be positive and total at most seven days."
-                )
             );
             Assert.Single(game.Logs, line => line.Message.StartsWith("[Liveops] Invalid Liveops_Special_Schedule: "));
             Assert.Empty(LiveopsEventManager.Config.weeks!);
             Assert.True(LiveopsEventManager.SpecialConfig.enable);
             Assert.Equal(3, LiveopsEventManager.GetActiveEvents(Utc(10, 20)).Count);
 
+            // Another bad text is named, and so is the first one again once a good text has come between.
             game.Configure(LiveopsEventManager.ConfigKey, "not json");
             Assert.Empty(LiveopsEventManager.GetActiveEvents(Utc(9, 20)));
-            Assert.Contains(game.Logs, line => line.Message.StartsWith("[Liveops] Invalid Liveops_Normal_Schedule: "));
+            Assert.Empty(LiveopsEventManager.GetActiveEvents(Utc(9, 21)));
+            Assert.Equal(2, NormalLines());
+            game.Configure(LiveopsEventManager.ConfigKey, LiveopsEventManager.DefaultConfigJson);
+            _ = LiveopsEventManager.Config;
+            game.Configure(LiveopsEventManager.ConfigKey, TooLong);
+            _ = (LiveopsEventManager.Config, LiveopsEventManager.Config);
+            Assert.Equal(3, NormalLines());
         });
 }

@@ -106,7 +106,5 @@ public static partial class FeatureTrackingUtil
 
     /// <returns>The local day of an ISO 8601 time, or -1 when the text is not one.</returns>
     private static int WindowDate(string text) =>
-        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
-            ? DateToInt(time.LocalDateTime)
-            : -1;
+        LiveopsDate.TryRead(text, out var utc) ? DateToInt(utc.ToLocalTime()) : -1;
 }

@@ -12,7 +12,6 @@ namespace Quarrymint.Game.Construction;
 public static class BuildingFinisherService
 {
     public const int PackCount = 4;
-    public const string SaveFailed = "Could not save Building Finisher transaction.";
     private const int CooldownSeconds15 = 15 * 60;
 
     private static readonly int[] s_doubleWood = [1800, 5400, 10800, 18000];
@@ -126,7 +125,7 @@ public static class BuildingFinisherService
         catch
         {
             state.lastShownUtcTicks = old;
-            Restore(Resources);
+            ResourceTransaction.PutBack(Resources);
             throw;
         }
     }
@@ -151,7 +150,7 @@ public static class BuildingFinisherService
         catch
         {
             state.pending = old;
-            Restore(Resources);
+            ResourceTransaction.PutBack(Resources);
             throw;
         }
         InFlight = true;
@@ -179,8 +178,7 @@ public static class BuildingFinisherService
 
         // The purchase's goods are on their way to disk with its mark, in one write after the listeners: a write of the
         // cleared quote now would store the goods without the mark, and a kill before the next would deliver them again.
-        if (!SaveUtility.Instance.Save(Resources, Resources.Key()))
-            Log.Error($"The finished pack's quote could not be cleared: {SaveFailed}");
+        Resources.Save();
         Changed?.Invoke();
         SavePackage.Default.constructionData.NotifyChanged();
     }
@@ -201,18 +199,8 @@ public static class BuildingFinisherService
             ? RewardHandler.GetRewards(pending.rewards).Filled()
             : null;
 
-    /// <summary>
-    /// Stores a record put back after a failed save, so that the changes still waiting for room are the restored ones
-    /// and not those that were undone.
-    /// </summary>
-    private static void Restore(ResourceData data) => SaveUtility.Instance.Save(data, data.Key());
-
-    public static void Persist(ResourceData data)
-    {
-        if (!SaveUtility.Instance.Save(data, data.Key()))
-            throw new InvalidOperationException(SaveFailed);
-        Settings.Flush();
-    }
+    /// <summary>Saves the record at once; a full disk throws.</summary>
+    public static void Persist(ResourceData data) => ResourceTransaction.Commit(data);
 
     public static void SaveClearedQuote()
     {

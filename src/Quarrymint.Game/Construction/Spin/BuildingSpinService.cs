@@ -12,7 +12,6 @@ namespace Quarrymint.Game.Construction;
 public static class BuildingSpinService
 {
     public const string Placement = "building_spin";
-    public const string SaveFailed = "Building Spin could not save the transaction.";
     public const string InvalidPending = "Invalid pending Building Spin reward.";
     public const string MissingItem = "Building Spin reward item is missing.";
 
@@ -87,7 +86,7 @@ public static class BuildingSpinService
         {
             state.CopyFrom(before);
             PutBack(data, coins, isCoin && live);
-            Restore(data);
+            ResourceTransaction.PutBack(data);
             throw;
         }
         if (isCoin && !live && notify)
@@ -159,7 +158,7 @@ public static class BuildingSpinService
                 data.resouces.Remove(ResourceType.WoodToken);
             data.x2WoodEndUtcTicks = doubleWoodEnd;
             state.CopyFrom(before);
-            Restore(data);
+            ResourceTransaction.PutBack(data);
             throw;
         }
         if (notify)
@@ -187,7 +186,7 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
-            Restore(Resources);
+            ResourceTransaction.PutBack(Resources);
             throw;
         }
     }
@@ -201,18 +200,8 @@ public static class BuildingSpinService
             data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
     }
 
-    /// <summary>
-    /// Stores a record put back after a failed save, so that the changes still waiting for room are the restored ones
-    /// and not those that were undone.
-    /// </summary>
-    private static void Restore(ResourceData data) => SaveUtility.Instance.Save(data, data.Key());
-
-    public static void Persist(ResourceData data)
-    {
-        if (!SaveUtility.Instance.Save(data, data.Key()))
-            throw new InvalidOperationException(SaveFailed);
-        Settings.Flush();
-    }
+    /// <summary>Saves the record at once; a full disk throws.</summary>
+    public static void Persist(ResourceData data) => ResourceTransaction.Commit(data);
 
     private static BuildingSpinState StateOf(ResourceData data) => data.buildingSpin ??= new BuildingSpinState();
 }

@@ -119,7 +119,7 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         bonusBtn?.SetActive(_coinReward is not null);
         if (_coinReward is null)
             return;
-        var bonus = (int)(_multiBonusExtra * _coinReward.value);
+        var bonus = BonusCoins(_coinReward.value, _multiBonusExtra);
         BonusRewardText?.Text = $"{Localization.Figure(bonus)}<sprite=0>";
         NormalRewardText?.Text = $"{Localization.Figure(_coinReward.value)}<sprite=0>";
         if (Array.Find(_mainRewards, reward => reward.stat != RewardStatType.Hidden) == _coinReward)
@@ -133,7 +133,7 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         if (!await WatchBonusAd())
             return;
         _isRewarded = true;
-        coins.value = (int)(multiplier * (coins.value * MultiplyRewardConfig.GetInt()));
+        coins.value = BonusCoins(coins.value, multiplier);
         rewardPool.SetUp(_mainRewards);
         ApplyRewards();
         // Back from the ad, the panel asks for no other: Next and the ad's button go together while the row's coins
@@ -142,6 +142,9 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         Next();
         CellOf(coins)?.Node.PunchScale(new Vector3(ClaimPunch), ClaimPunchSeconds, vibrato: 4);
     }
+
+    /// <summary>What the advertisement pays, and so what its button shows: the bar's and the whole factor's bonus.</summary>
+    private int BonusCoins(int coins, float multiplier) => (int)(multiplier * (coins * MultiplyRewardConfig.GetInt()));
 
     private RewardSlot? CellOf(RewardEntity reward)
     {

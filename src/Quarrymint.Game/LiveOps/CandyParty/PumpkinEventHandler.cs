@@ -156,7 +156,7 @@ public sealed class PumpkinEventHandler : EventProgressHandler<PumpkinEventHandl
         if (info is null)
             return;
         _EventState = EventState.Standby;
-        info.BreakTime = WriteDate(NowUtc.AddSeconds(config?.EventBreakInSeconds ?? 0));
+        info.BreakTime = LiveopsDate.Write(NowUtc.AddSeconds(config?.EventBreakInSeconds ?? 0));
     }
 
     public override void UpdateEvent(object progress)

@@ -29,9 +29,9 @@ public sealed class MysticBrewEventHandler : EventProgressHandler<MysticBrewEven
     {
         if (info is not { IsEnd: false } record || string.IsNullOrEmpty(record.EndTime))
             return;
-        if (!TryReadDate(record.CloseTime, out var close))
+        if (!LiveopsDate.TryRead(record.CloseTime, out var close))
             return;
-        var end = WriteDate(close);
+        var end = LiveopsDate.Write(close);
         if (end == record.EndTime)
             return;
         record.EndTime = end;
@@ -55,7 +55,7 @@ public sealed class MysticBrewEventHandler : EventProgressHandler<MysticBrewEven
         if (info is null)
             return;
         info.EventState = EventState.Standby;
-        info.BreakTime = WriteDate(NowUtc.AddSeconds(config?.EventBreakInSeconds ?? 0));
+        info.BreakTime = LiveopsDate.Write(NowUtc.AddSeconds(config?.EventBreakInSeconds ?? 0));
     }
 
     public override void UpdateEvent(object progress) { }

@@ -153,7 +153,7 @@ public sealed partial class MysticBrewManager
     private static string StoredWindow(string key)
     {
         var text = Settings.GetString(key);
-        if (text.Length == 0 || text == Legacy || MysticBrewEventHandler.TryReadDate(text, out _))
+        if (text.Length == 0 || text == Legacy || LiveopsDate.TryRead(text, out _))
             return text;
         StoredInt.WarnOnce(key, $"The stored \"{key}\" is no window: \"{text}\"; it is taken as none.");
         return "";

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Quarrymint.Game.LiveOps;
@@ -96,7 +95,7 @@ public abstract class EventProgressHandler<T>
     }
 
     public bool HasCurrentScheduledCycle() =>
-        info is not null && TryReadDate(info.CloseTime, out var close) && NowUtc < close;
+        info is not null && LiveopsDate.TryRead(info.CloseTime, out var close) && NowUtc < close;
 
     /// <summary>Follows the calendar. True when a cycle is open for the current window or a preserved one.</summary>
     public bool RefreshLiveopsWindow(bool applyingRemoteConfig)
@@ -109,9 +108,9 @@ public abstract class EventProgressHandler<T>
             return true;
         }
 
-        var isNewWindow = !TryReadDate(info.ScheduleStartTime, out var start) || start != window.startUtc;
+        var isNewWindow = !LiveopsDate.TryRead(info.ScheduleStartTime, out var start) || start != window.startUtc;
         if (string.IsNullOrEmpty(info.ScheduleStartTime))
-            info.ScheduleStartTime = WriteDate(window.startUtc);
+            info.ScheduleStartTime = LiveopsDate.Write(window.startUtc);
         else if (isNewWindow)
         {
             if (PreservePreviousScheduledCycle && HasCurrentScheduledCycle())
@@ -121,10 +120,10 @@ public abstract class EventProgressHandler<T>
             return true;
         }
 
-        var close = WriteDate(window.endUtc);
+        var close = LiveopsDate.Write(window.endUtc);
         var closeChanged = info.CloseTime != close;
         info.CloseTime = close;
-        var endPulledBack = TryReadDate(info.EndTime, out var end) && end > window.endUtc;
+        var endPulledBack = LiveopsDate.TryRead(info.EndTime, out var end) && end > window.endUtc;
         if (endPulledBack)
             info.EndTime = close;
         if (endPulledBack || closeChanged)
@@ -150,7 +149,7 @@ public abstract class EventProgressHandler<T>
     /// the cycle waits for it to come round again instead of closing.
     /// </summary>
     private bool IsAheadOfItsWindow() =>
-        TryReadDate(info?.ScheduleStartTime, out var start)
+        LiveopsDate.TryRead(info?.ScheduleStartTime, out var start)
         && NowUtc < start
         && LiveopsEventManager.TryGetActiveEvent(LiveopsEventId, start, DateTime.MinValue, out var window)
         && window.startUtc == start;
@@ -185,13 +184,13 @@ public abstract class EventProgressHandler<T>
             info.BreakTime = "";
             info.EventState = EventState.InEvent;
             info.IsEnd = false;
-            info.EndTime = WriteDate(TimeEndEvent);
+            info.EndTime = LiveopsDate.Write(TimeEndEvent);
             if (
                 overrideCloseTime
-                && TryReadDate(info.CloseTime, out var close)
+                && LiveopsDate.TryRead(info.CloseTime, out var close)
                 && close < TimeEndEvent.ToUniversalTime()
             )
-                info.CloseTime = WriteDate(TimeEndEvent);
+                info.CloseTime = LiveopsDate.Write(TimeEndEvent);
             info.Data = DataToString(data);
         }
         OnStartEvent?.Invoke();
@@ -204,9 +203,9 @@ public abstract class EventProgressHandler<T>
     {
         info = new DataInfo(
             "",
-            WriteDate(closeTime),
+            LiveopsDate.Write(closeTime),
             "",
-            scheduleStartUtc == default ? "" : WriteDate(scheduleStartUtc)
+            scheduleStartUtc == default ? "" : LiveopsDate.Write(scheduleStartUtc)
         );
         OnOpenEvent?.Invoke();
         info.EventState = EventState.Ready;
@@ -267,7 +266,7 @@ public abstract class EventProgressHandler<T>
 
     public void CheckBreak()
     {
-        if (info is null || !TryReadDate(info.BreakTime, out var breakTime) || NowUtc <= breakTime)
+        if (info is null || !LiveopsDate.TryRead(info.BreakTime, out var breakTime) || NowUtc <= breakTime)
             return;
         info.BreakTime = "";
         if (info.EventState == EventState.Standby)
@@ -334,14 +333,14 @@ public abstract class EventProgressHandler<T>
     public bool HasEndTime() => !string.IsNullOrEmpty(info?.EndTime);
 
     /// <exception cref="FormatException">The session end is unreadable.</exception>
-    public DateTime GetEndTime() => ParseDate(info?.EndTime);
+    public DateTime GetEndTime() => LiveopsDate.Parse(info?.EndTime);
 
     public bool IsEndEvent() => IsPassed(info?.EndTime);
 
     public bool IsCloseEvent() => IsPassed(info?.CloseTime);
 
     public bool IsBreakTime() =>
-        TryReadDate(info?.BreakTime, out var breakTime) && (breakTime - NowUtc).TotalSeconds > 0;
+        LiveopsDate.TryRead(info?.BreakTime, out var breakTime) && (breakTime - NowUtc).TotalSeconds > 0;
 
     public TimeSpan TimeRemainUntilEnd() => Remaining(info?.EndTime);
 
@@ -353,15 +352,15 @@ public abstract class EventProgressHandler<T>
     public DateTime TimeToEndSession(float duration)
     {
         var cycle = info ?? throw new InvalidOperationException($"{GetType().Name} has no cycle.");
-        var end = duration != 0 ? NowUtc.AddSeconds(duration) : ParseDate(cycle.CloseTime);
-        return TryReadDate(cycle.CloseTime, out var close) && end > close ? close : end;
+        var end = duration != 0 ? NowUtc.AddSeconds(duration) : LiveopsDate.Parse(cycle.CloseTime);
+        return LiveopsDate.TryRead(cycle.CloseTime, out var close) && end > close ? close : end;
     }
 
-    public void SetLastUpdateEvent() => Settings.SetString(LastUpdateKey, WriteDate(NowUtc));
+    public void SetLastUpdateEvent() => Settings.SetString(LastUpdateKey, LiveopsDate.Write(NowUtc));
 
     /// <exception cref="FormatException">The stored time is unreadable.</exception>
     public DateTime GetLastUpdateEvent() =>
-        Settings.HasKey(LastUpdateKey) ? ParseDate(Settings.GetString(LastUpdateKey)) : NowUtc;
+        Settings.HasKey(LastUpdateKey) ? LiveopsDate.Parse(Settings.GetString(LastUpdateKey)) : NowUtc;
 
     public static string DataToString(object? data) => JsonConvert.SerializeObject(data, s_writeSettings);
 
@@ -399,28 +398,13 @@ public abstract class EventProgressHandler<T>
 
     protected void Log(string msg) => LogExtension.MyLogWarning(GetType(), msg, s_logColor, showOnlyInEditor: true);
 
-    /// <summary>The round-trip UTC form that every stored date takes.</summary>
-    public static string WriteDate(DateTime time) => time.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
-
-    /// <summary>Any readable date; one without a zone is local time. The answer is UTC.</summary>
-    public static bool TryReadDate(string? text, out DateTime utc)
-    {
-        utc = default;
-        return !string.IsNullOrEmpty(text)
-            && DateTime.TryParse(text, CultureInfo.InvariantCulture, ReadStyles, out utc);
-    }
-
-    /// <exception cref="FormatException">The text is empty or unreadable.</exception>
-    public static DateTime ParseDate(string? text) =>
-        DateTime.Parse(text ?? "", CultureInfo.InvariantCulture, ReadStyles);
-
-    private const DateTimeStyles ReadStyles = DateTimeStyles.AssumeLocal | DateTimeStyles.AdjustToUniversal;
-
     private static string ToJson(object? value) => JsonConvert.SerializeObject(value, s_writeSettings);
 
-    private static bool IsPassed(string? text) => !TryReadDate(text, out var time) || (time - NowUtc).TotalSeconds <= 0;
+    private static bool IsPassed(string? text) =>
+        !LiveopsDate.TryRead(text, out var time) || (time - NowUtc).TotalSeconds <= 0;
 
-    private static TimeSpan Remaining(string? text) => TryReadDate(text, out var time) ? time - NowUtc : TimeSpan.Zero;
+    private static TimeSpan Remaining(string? text) =>
+        LiveopsDate.TryRead(text, out var time) ? time - NowUtc : TimeSpan.Zero;
 
     /// <summary>Drops the cycle: one whose player never started a session closes without a result.</summary>
     private void DropCycle()

@@ -39,6 +39,10 @@ public static class LiveopsEventManager
     private static string? s_cachedSpecialRaw;
     private static LiveopsSpecialScheduleConfig? s_cachedSpecialConfig;
 
+    // The rejected normal text last named in the log: it is applied again at every read, as the default caches no
+    // text of its own, but named only once, so that a bad remote value cannot push everything else out of the log.
+    private static string? s_namedRejectedRaw;
+
     public static LiveopsScheduleConfig Config
     {
         get
@@ -68,7 +72,7 @@ public static class LiveopsEventManager
         ApplySpecial(SpecialScheduleValue.GetString());
     }
 
-    /// <summary>A rejected text is replaced by the default, and logged again at every read until the text changes.</summary>
+    /// <summary>A rejected text is replaced by the default, applied again at every read until it changes, and logged once.</summary>
     public static void Apply(string? raw)
     {
         try
@@ -80,10 +84,13 @@ public static class LiveopsEventManager
                 || !AreDurationsValid(config.weekday_duration, config.weekend_duration)
             )
                 throw new FormatException("Weekly durations must be positive and total at most seven days.");
+            s_namedRejectedRaw = null;
         }
         catch (Exception error) when (error is JsonException or FormatException or ArgumentException)
         {
-            Log.Error($"[Liveops] Invalid {ConfigKey}: {error.Message}");
+            if (raw != s_namedRejectedRaw)
+                Log.Error($"[Liveops] Invalid {ConfigKey}: {error.Message}");
+            s_namedRejectedRaw = raw;
             s_cachedRaw = DefaultConfigJson;
             s_cachedConfig = Read<LiveopsScheduleConfig>(DefaultConfigJson);
         }

@@ -73,8 +73,8 @@ public sealed class TrickOrTreasureHandler
 
     public static int DurationSeconds =>
         Data is { } data
-        && TryReadDate(data.windowStartUtc, out var start)
-        && TryReadDate(data.windowEndUtc, out var end)
+        && LiveopsDate.TryRead(data.windowStartUtc, out var start)
+        && LiveopsDate.TryRead(data.windowEndUtc, out var end)
             ? Math.Max(0, (int)(end - start).TotalSeconds)
             : 0;
 
@@ -92,7 +92,7 @@ public sealed class TrickOrTreasureHandler
     public static int GetProgressStage => Math.Max(0, Data?.step ?? 0) + (Data?.isGrandPrizeClaimed == true ? 1 : 0);
 
     public static double GetDurationEventSeconds =>
-        Data is { } data && TryReadDate(data.windowStartUtc, out var start)
+        Data is { } data && LiveopsDate.TryRead(data.windowStartUtc, out var start)
             ? Math.Max(0, (NowUtc - start).TotalSeconds)
             : 0;
 
@@ -181,7 +181,7 @@ public sealed class TrickOrTreasureHandler
         if (
             Data is { isGrandPrizeClaimed: false } data
             && data.windowStartUtc.Length > 0
-            && TryReadDate(data.windowEndUtc, out var end)
+            && LiveopsDate.TryRead(data.windowEndUtc, out var end)
             && NowUtc >= end
         )
             TrackEndIfNeeded("expired", HomePopup);
@@ -241,7 +241,7 @@ public sealed class TrickOrTreasureHandler
         // again nor costs the current window its steps.
         if (
             Data is { } played
-            && TryReadDate(played.windowStartUtc, out var playedStart)
+            && LiveopsDate.TryRead(played.windowStartUtc, out var playedStart)
             && window.startUtc < playedStart
         )
         {
@@ -252,7 +252,7 @@ public sealed class TrickOrTreasureHandler
         if (Data is not { } data)
             return true;
 
-        var (start, end) = (WriteDate(window.startUtc), WriteDate(window.endUtc));
+        var (start, end) = (LiveopsDate.Write(window.startUtc), LiveopsDate.Write(window.endUtc));
         var isChanged = false;
         if (start != data.windowStartUtc)
         {
@@ -295,20 +295,6 @@ public sealed class TrickOrTreasureHandler
         Init();
         CallRepeating(TickSeconds, TickSeconds, Tick);
     }
-
-    private static bool TryReadDate(string text, out DateTime date)
-    {
-        var isRead = DateTime.TryParse(
-            text,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
-            out date
-        );
-        return isRead && text.Length > 0;
-    }
-
-    private static string WriteDate(DateTime utc) =>
-        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
 
     private void ApplyRemoteConfig()
     {

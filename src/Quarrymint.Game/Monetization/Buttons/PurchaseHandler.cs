@@ -2,7 +2,10 @@ using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Monetization;
 
-/// <summary>The one place where a resource is spent on something.</summary>
+/// <summary>
+/// Pays a price in a resource: what a purchase button or the lucky spin buys, and a token or a life as it is used. Wood
+/// put into a building and elixir poured into the cauldron are taken where they are used.
+/// </summary>
 public static class PurchaseHandler
 {
     public static bool IsValid(ResourceType type, int value) => SavePackage.Default.resourceData.Get(type) >= value;
