@@ -54,6 +54,7 @@ public class ClockChangeTests
     // before its start, and once over it never returns.
     [InlineData("speed", 3.1, "ABBABBBB")]
     [InlineData("leaderboard", 8.0, "AAAABBBB")]
+    [InlineData("check-in", 1.0, "AAAABBBB")]
     public void AClockSetBackAndForwardAgainGrantsResetsAndEndsEachThingOnce(
         string feature,
         double periodDays,
@@ -96,8 +97,70 @@ public class ClockChangeTests
             "welcome" => WelcomeBackVisit(game, first),
             "weekend" => WeekendVisit(game),
             "speed" => SpeedSaleVisit(game),
+            "check-in" => CheckInVisit(game),
             _ => LeaderboardVisit(game, first),
         };
+
+    [Fact]
+    public void AfterTheClockIsSetBackALifeComesAPeriodLaterAndSettingItForwardAgainBringsNoneEarly()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(3);
+            LifeHandler.Instance.Consume(2);
+        });
+        var spent = install.Now;
+
+        install.Now = spent - TimeSpan.FromDays(1);
+        var back = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var lives = LifeHandler.Instance;
+            var (life, left) = (lives.Life, lives.GetGenerateTimeLeft());
+            game.Sleep(TimeSpan.FromSeconds(left));
+            game.Wait(2);
+            return (life, left <= lives.SecondsPerLife, lives.Life);
+        });
+        Assert.Equal((3, true, 4), back);
+
+        // Ten minutes after the lives were spent: the life that came while the clock was back is all there is.
+        install.Now = spent + TimeSpan.FromMinutes(10);
+        var (again, secondsLeft) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return (LifeHandler.Instance.Life, LifeHandler.Instance.GetGenerateTimeLeft());
+        });
+        Assert.Equal(4, again);
+        Assert.InRange(secondsLeft, 900, 1300);
+    }
+
+    [Fact]
+    public void TheDaysAdClaimsStayCountedWhenTheClockIsSetBackAndForwardAgain()
+    {
+        using var install = new Install { Depth = LaunchDepth.Services };
+        var start = install.Now;
+        List<int> seen = [];
+        foreach (var days in new[] { 0, -1, -7, 0.01, 1 })
+        {
+            install.Now = start + TimeSpan.FromDays(days);
+            seen.Add(
+                install.Launch(game =>
+                {
+                    game.Wait(1);
+                    var record = SavePackage.Default.claimableRewardData;
+                    var claims = record.GetClaimInfo("ad-coins");
+                    var before = claims.totalClaim;
+                    claims.Claim();
+                    record.Save();
+                    Settings.Flush();
+                    return before;
+                })
+            );
+        }
+        // Each launch claims once; only a start on a later day clears the count.
+        Assert.Equal([0, 1, 2, 3, 0], seen);
+    }
 
     /// <summary>Takes the day's free spin whenever the wheel offers one.</summary>
     private static string SpinVisit(GameDriver game)
@@ -208,6 +271,22 @@ public class ClockChangeTests
         var brew = BrewMiniGameData.Load();
         var window = Settings.GetString(MysticBrewManager.LastStartedWindowKey);
         return $"cauldron from {window}, stage {brew?.currentStage}, elixir {brew?.brewLeft}";
+    }
+
+    /// <summary>Opens the check-in from its side button, and checks in and claims the day whenever it offers to.</summary>
+    private static string CheckInVisit(GameDriver game)
+    {
+        game.ArriveHome(8);
+        game.Tap("CheckIn");
+        game.Until(nameof(DailyCheckInPanel));
+        game.Wait(1);
+        if (game.CanTap("DailyCheckInPanel/Claim"))
+        {
+            game.Tap("DailyCheckInPanel/Claim");
+            game.Until(nameof(RewardPanel));
+        }
+        var checkIn = CheckInManager.Instance;
+        return $"{checkIn.Streak} check-ins, {checkIn.MonthlyStreak} days of the month";
     }
 
     /// <summary>A player of a fortnight who has bought nothing, and so meets the flash sale.</summary>

@@ -36,6 +36,21 @@ public static class SaleClock
         return null;
     }
 
+    /// <summary>
+    /// Whether a begun sale is on: <paramref name="firstSecond"/> to <paramref name="lastSecond"/> after its start. It
+    /// hides while the clock reads before that, or while its start cannot be read; once seen past its end it is marked
+    /// under <paramref name="endedKey"/> and stays over, though the clock be set back into its time.
+    /// </summary>
+    public static bool IsOn(string timeKey, string endedKey, int firstSecond, int lastSecond)
+    {
+        if (Settings.HasKey(endedKey) || Elapsed(timeKey) is not { } elapsed || elapsed < firstSecond)
+            return false;
+        if (elapsed <= lastSecond)
+            return true;
+        Settings.SetInt(endedKey, 1);
+        return false;
+    }
+
     public static bool TryRead(string text, out DateTime time) =>
         DateTime.TryParseExact(text, RoundTrip, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);

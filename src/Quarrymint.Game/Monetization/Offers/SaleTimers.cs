@@ -3,7 +3,10 @@ using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Monetization;
 
-/// <summary>A short sale for players who have bought nothing, from a number of days of play on.</summary>
+/// <summary>
+/// A short sale for players who have bought nothing, from a number of days of play on. Once seen over it stays over, though
+/// the clock be set back into its hour.
+/// </summary>
 public static class FlashSalePackHandler
 {
     public const string ProductId = "quarrymint.flashsale";
@@ -12,6 +15,7 @@ public static class FlashSalePackHandler
     public const string DurationActiveDefault = "60";
     public const string KeyDefault = "FlashSalePackHandlerActived";
     public const string KeyActivedTime = "FlashSalePackHandlerTimeActived";
+    public const string KeyEnded = "FlashSalePackHandlerEnded";
 
     private static readonly ConfigValue s_enable = new("FlashSale_Enable", "TRUE");
     private static readonly ConfigValue s_dayActive = new("FlashSale_activeDay", DayActiveDefault);
@@ -23,8 +27,9 @@ public static class FlashSalePackHandler
     /// <summary>Minutes.</summary>
     public static int DurationActive => s_duration.GetInt();
 
-    /// <summary>Seconds; the whole sale before it has begun.</summary>
-    public static int TimeLeft => Enabled ? Math.Max(0, DurationActive * 60 - TimeActived()) : 0;
+    /// <summary>Seconds; the whole sale before it has begun, and none once it is over.</summary>
+    public static int TimeLeft =>
+        Enabled && !Settings.HasKey(KeyEnded) ? Math.Max(0, DurationActive * 60 - TimeActived()) : 0;
 
     public static bool IsActived() => SaleClock.IsActived(KeyDefault, KeyActivedTime);
 
@@ -38,7 +43,7 @@ public static class FlashSalePackHandler
         if (!Enabled)
             return false;
         if (IsActived())
-            return SaleClock.Elapsed(KeyActivedTime) is >= 0 and var elapsed && DurationActive * 60 > elapsed;
+            return SaleClock.IsOn(KeyActivedTime, KeyEnded, 0, DurationActive * 60 - 1);
         var progress = ProgressManager.Instance;
         if (progress.IsIAPUser() || progress.GetDayPlay() < DayStartActive)
             return false;
@@ -72,16 +77,7 @@ public static class SpeedPackHandler
     public static bool IsVaild()
     {
         if (IsActived())
-        {
-            if (Settings.HasKey(KeyEnded))
-                return false;
-            if (SaleClock.Elapsed(KeyActivedTime) is not { } elapsed || elapsed < 0)
-                return false;
-            if (DurationActive * 60 >= elapsed)
-                return true;
-            Settings.SetInt(KeyEnded, 1);
-            return false;
-        }
+            return SaleClock.IsOn(KeyActivedTime, KeyEnded, 0, DurationActive * 60);
         var speed = SavePackage.Default.speedUpData;
         if (!speed.freeInitialized || speed.remainingFreeSeconds > 0)
             return false;
@@ -90,13 +86,17 @@ public static class SpeedPackHandler
     }
 }
 
-/// <summary>The starter bundle's last call: a cheaper bundle for the last minutes of the starter period.</summary>
+/// <summary>
+/// The starter bundle's last call: a cheaper bundle for the last minutes of the starter period. Once seen over it stays
+/// over, though the clock be set back into its time.
+/// </summary>
 public static class StarterSalePackHandler
 {
     public const string ProductId = "quarrymint.bundle.startersale";
     public const string timeActiveDefault = "60";
     public const string activeDefaultKey = "StarterPackSaleActiveKey";
     public const string timeActiveDefaultKey = "StarterPackSaleTimeActiveKey";
+    public const string EndedKey = "StarterPackSaleEndedKey";
 
     private static readonly ConfigValue s_enable = new("StarterSale_Enable", "TRUE");
     private static readonly ConfigValue s_duration = new("StarterSale_Duration", timeActiveDefault);
@@ -104,7 +104,7 @@ public static class StarterSalePackHandler
     /// <summary>Minutes.</summary>
     public static int TimeDuration => s_duration.GetInt();
 
-    public static int TimeLeft => Math.Max(0, TimeDuration * 60 - TimeActived());
+    public static int TimeLeft => Settings.HasKey(EndedKey) ? 0 : Math.Max(0, TimeDuration * 60 - TimeActived());
 
     public static bool IsActived() =>
         s_enable.GetBool()
@@ -125,7 +125,7 @@ public static class StarterSalePackHandler
             return false;
         // A start that cannot be read ends the sale, as it does the others', rather than keeping it at its full time.
         if (IsActived())
-            return SaleClock.Elapsed(timeActiveDefaultKey) is >= 0 and var elapsed && TimeDuration * 60 > elapsed;
+            return SaleClock.IsOn(timeActiveDefaultKey, EndedKey, 0, TimeDuration * 60 - 1);
         if (!StarterPackHandle.ReachLevelUnlock)
             return false;
         var showTime = StarterPackHandle.ShowTime;

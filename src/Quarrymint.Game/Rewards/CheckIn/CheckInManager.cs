@@ -50,7 +50,12 @@ public sealed class CheckInManager : MonoSingleton<CheckInManager>
 
     public ICheckInTrack? GetTrackMonth(int trackId) => Record.TracksMonth.FirstOrDefault(track => track.Id == trackId);
 
-    public bool CanCheckIn() => !IsToday(Record.LastCheckIn);
+    /// <summary>
+    /// Whether the latest check-in lies in an earlier game day. One that lies in a later day, as it does when the clock
+    /// is set back, keeps the check-in shut until that day is over, so that no day is checked in twice.
+    /// </summary>
+    public bool CanCheckIn() =>
+        Record.LastCheckIn.StartDayTime(s_dayStartTime) < TimeManager.Now.StartDayTime(s_dayStartTime);
 
     /// <summary>Whether it checked in.</summary>
     public bool CheckIn()

@@ -8,6 +8,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     public const int HardMaxLife = ResourceData.MaxLives;
     public const string LAST_UPDATE_KEY = "LifeLastUpdate";
 
+    /// <summary>Where the clock stood when the device's clock was set back behind it.</summary>
+    public const string COUNTED_UNTIL_KEY = "LifeCountedUntil";
+
     private const float RecheckSeconds = 1;
 
     private bool _activeIncrease;
@@ -17,6 +20,12 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
 
     /// <summary>The moment from which the next life is counted.</summary>
     private DateTime _lastUpdateTime;
+
+    /// <summary>
+    /// While the device's clock reads behind where the lives' clock once stood, that moment: the time up to it has been
+    /// counted once already, and is not counted again when the device's clock is set forward.
+    /// </summary>
+    private DateTime? _countedUntil;
 
     /// <summary>Gives the number of lives that came back with the clock.</summary>
     public event Action<int>? onLifeAdded;
@@ -92,6 +101,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
             return;
         }
         _lastUpdateTime = WholeSeconds(ReadClock() ?? Now.AddDays(-1));
+        _countedUntil = StoredDate.ReadSetting(COUNTED_UNTIL_KEY) is { } until ? WholeSeconds(until) : null;
     }
 
     public void SetActive(bool active) => Active = active && MaxLife >= 1 && _lifeGenTime > 0;
@@ -108,6 +118,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
             return;
         }
 
+        FollowDeviceClock();
         // The clock stands still while the bar is full.
         if (IsFull)
             SetClock(Now);
@@ -131,6 +142,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         if (!Active)
             return;
 
+        FollowDeviceClock();
         if (!IsFull)
             Regenerate();
 
@@ -147,7 +159,8 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     /// <summary>How long one life takes to come back.</summary>
     public int SecondsPerLife => _lifeGenTime;
 
-    public int GetGenerateTimeLeft() => _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(ElapsedSeconds % _lifeGenTime);
+    public int GetGenerateTimeLeft() =>
+        _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(Math.Max(0, ElapsedSeconds) % _lifeGenTime);
 
     private bool IsFree(int amount) => amount < 1 || !Active || IsUnlimitedLife;
 
@@ -161,6 +174,38 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         SetClock(_lastUpdateTime.AddSeconds((double)gained * _lifeGenTime));
         Life += gained;
         onLifeAdded?.Invoke(gained);
+    }
+
+    /// <summary>
+    /// A device clock set back behind the lives' clock starts the count again at now, so that the next life comes a
+    /// period later rather than once the device's clock has caught up. When it reads past where the lives' clock stood,
+    /// the count goes on from there: a clock set back and then forward again brings no lives that the time between
+    /// had brought already.
+    /// </summary>
+    private void FollowDeviceClock()
+    {
+        var now = Now;
+        if (_lastUpdateTime > now)
+        {
+            if (_countedUntil is not { } until || until < _lastUpdateTime)
+                SetCountedUntil(_lastUpdateTime);
+            SetClock(now);
+        }
+        else if (_countedUntil is { } until && now >= until)
+        {
+            if (until > _lastUpdateTime)
+                SetClock(until);
+            SetCountedUntil(null);
+        }
+    }
+
+    private void SetCountedUntil(DateTime? time)
+    {
+        _countedUntil = time;
+        if (time is { } until)
+            Settings.SetString(COUNTED_UNTIL_KEY, StoredDate.Write(until));
+        else
+            Settings.Delete(COUNTED_UNTIL_KEY);
     }
 
     private void SetClock(DateTime time)

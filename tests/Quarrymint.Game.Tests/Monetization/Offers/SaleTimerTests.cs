@@ -75,6 +75,24 @@ public class SaleTimerTests
         Assert.Equal((3000, false, null, false), (starter, flash, unreadable, starterOpen));
     }
 
+    [Theory]
+    [InlineData("flash", 90, 60)]
+    [InlineData("starter", 90, 60)]
+    [InlineData("speed", 4400, 200)]
+    public void ASaleSeenOverStaysOverThoughTheClockIsSetBackIntoItsTime(string sale, int minutesOn, int minutesBack)
+    {
+        using var install = new Install { Depth = LaunchDepth.Services };
+        install.Launch(game =>
+        {
+            Begin(sale);
+            game.Step();
+        });
+        install.Now += TimeSpan.FromMinutes(minutesOn);
+        Assert.Equal((false, 0), install.Launch(_ => OnAndTimeLeft(sale)));
+        install.Now -= TimeSpan.FromMinutes(minutesBack);
+        Assert.Equal((false, 0), install.Launch(_ => OnAndTimeLeft(sale)));
+    }
+
     [Fact]
     public void TheSpeedSaleOpensOnceTheFreeDoubleSpeedIsUsedUpAndLastsThreeDays() =>
         Play.Services(game =>
@@ -141,4 +159,29 @@ public class SaleTimerTests
                 SavePackage.Default.propertyData.GetString(StarterPackHandle.KEY_STARTER_PACK_END_DATE)
             );
         });
+
+    private static void Begin(string sale)
+    {
+        switch (sale)
+        {
+            case "flash":
+                FlashSalePackHandler.ActivePackage();
+                break;
+            case "starter":
+                StarterSalePackHandler.ActivePackage();
+                break;
+            default:
+                SpeedPackHandler.ActivePackage();
+                break;
+        }
+    }
+
+    /// <summary>Whether the sale is on, and the time left that its countdowns show (the speed sale shows none).</summary>
+    private static (bool, int) OnAndTimeLeft(string sale) =>
+        sale switch
+        {
+            "flash" => (FlashSalePackHandler.IsVaild(), FlashSalePackHandler.TimeLeft),
+            "starter" => (StarterSalePackHandler.IsVaild(), StarterSalePackHandler.TimeLeft),
+            _ => (SpeedPackHandler.IsVaild(), 0),
+        };
 }

@@ -2,19 +2,26 @@ using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Data;
 
-/// <summary>How often each offer was claimed. The counts are cleared by the first start of a game day, not at its turn.</summary>
+/// <summary>
+/// How often each offer was claimed. The counts are cleared by the first start of a later game day, not at its turn; a
+/// start with the clock set back clears nothing, and neither does the start that sets it forward again.
+/// </summary>
 public sealed class ClaimableRewardData : SaveData
 {
     public Dictionary<string, ClaimData> claimDatas = [];
+
+    /// <summary>The latest start; one with the clock set back leaves it where it was.</summary>
     public DateTime lastStart;
 
     public override string Key() => "ClaimableRewardData";
 
     public override void OnStart()
     {
-        if (!lastStart.IsToday(Global.DayStartTime))
+        var now = TimeManager.Now;
+        if (lastStart.StartDayTime(Global.DayStartTime) < now.StartDayTime(Global.DayStartTime))
             claimDatas.Clear();
-        lastStart = TimeManager.Now;
+        if (now > lastStart)
+            lastStart = now;
     }
 
     public ClaimData GetClaimInfo(string key) =>

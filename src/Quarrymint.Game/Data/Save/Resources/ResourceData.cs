@@ -36,7 +36,11 @@ public sealed class ResourceData : SaveData
     /// Begins a record that holds no lives, for a new player or in place of one that could not be read. The lives'
     /// clock begins again with it, so that they fill as a new player's do rather than counting from the lost record.
     /// </summary>
-    public override void Init() => Settings.Delete(LifeHandler.LAST_UPDATE_KEY);
+    public override void Init()
+    {
+        Settings.Delete(LifeHandler.LAST_UPDATE_KEY);
+        Settings.Delete(LifeHandler.COUNTED_UNTIL_KEY);
+    }
 
     public int Get(ResourceType type, int defaultValue = 0)
     {
