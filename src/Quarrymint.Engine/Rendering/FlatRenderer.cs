@@ -6,13 +6,7 @@ public abstract class FlatRenderer : Renderer
     public Facing Facing
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     } = Facing.Camera;
 
     public override Bounds Bounds =>

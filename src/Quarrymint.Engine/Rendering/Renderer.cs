@@ -16,13 +16,7 @@ public abstract class Renderer : Component, IListedComponent
     public Material? Material
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     /// <summary>A copy of <see cref="Material"/> that only this renderer uses, made when first asked for.</summary>
@@ -54,51 +48,27 @@ public abstract class Renderer : Component, IListedComponent
     public Rgba Color
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     } = Rgba.White;
 
     public int SortOrder
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     /// <summary>Brings it this much nearer the camera without moving it on the screen.</summary>
     public float DepthOffset
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     /// <summary>Solid meshes do not hide it.</summary>
     public bool IgnoresDepth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     public abstract Bounds LocalBounds { get; }
@@ -146,6 +116,15 @@ public abstract class Renderer : Component, IListedComponent
     protected virtual Matrix4x4 GetTransform(in View view) => Node.WorldMatrix;
 
     protected abstract void Draw(DrawList list);
+
+    /// <summary>Sets something that the drawing is made from, and notes the change only when the value is new.</summary>
+    private protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        DrawChanges.Changed(this);
+    }
 
     int IListedComponent.Place { get; set; }
 

@@ -5,11 +5,8 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Construction;
 
 /// <summary>A bar of the building the player works on: the wood put in, and the wood held, over its cost.</summary>
-public sealed class BuildingLevelProgress : Component
+public sealed class BuildingLevelProgress : ConstructionFollower
 {
-    private ConstructionConfig? _runtimeConfig;
-    private ConstructionData? _construction;
-    private ResourceData? _resources;
     private Tween? _progressTween;
     private float _targetProgress;
     private bool _hasProgress;
@@ -47,8 +44,8 @@ public sealed class BuildingLevelProgress : Component
         return counted ? 1 : 0;
     }
 
-    public void Refresh() =>
-        SetProgress(ConstructionConfig.BuildUnlocked ? GetCurrentBuildingProgress(_runtimeConfig, _construction) : 0);
+    public override void Refresh() =>
+        SetProgress(ConstructionConfig.BuildUnlocked ? GetCurrentBuildingProgress(RuntimeConfig, Construction) : 0);
 
     public void SetProgress(float progress)
     {
@@ -73,13 +70,8 @@ public sealed class BuildingLevelProgress : Component
         _hasProgress = false;
         SetProgress(0);
         _hasProgress = false;
-        if (SavePackage.Default is not { } save)
+        if (!Follow())
             return;
-        _runtimeConfig = ConstructionConfig.CreateRuntime();
-        _runtimeConfig.ApplyRemoteConfig();
-        (_construction, _resources) = (save.constructionData, save.resourceData);
-        _construction.Changed += Refresh;
-        _resources.onUpdated += OnResourceUpdated;
         EventManager.SubscribeTo<EndGameShowEvent>(OnEndGameShow);
         Refresh();
     }
@@ -89,28 +81,16 @@ public sealed class BuildingLevelProgress : Component
         _progressTween?.Kill();
         _progressTween = null;
         _hasProgress = false;
-        _construction?.Changed -= Refresh;
-        _resources?.onUpdated -= OnResourceUpdated;
+        Unfollow();
         EventManager.UnsubscribeFrom<EndGameShowEvent>(OnEndGameShow);
-        (_construction, _resources, _runtimeConfig) = (null, null, null);
     }
 
     private void OnEndGameShow(EndGameShowEvent e) => Refresh();
-
-    private void OnResourceUpdated(ResourceType type, int value, int previous, string? source)
-    {
-        if (type == ResourceType.WoodToken)
-            Refresh();
-    }
 }
 
 /// <summary>A badge shown while the wood held would finish the next unfinished building.</summary>
-public sealed class BuildingReadyNotice : Component
+public sealed class BuildingReadyNotice : ConstructionFollower
 {
-    private ConstructionConfig? _runtimeConfig;
-    private ConstructionData? _construction;
-    private ResourceData? _resources;
-
     public SceneNode? Icon { get; init; }
 
     public static bool CanCompleteNextBuilding(ConstructionConfig? settings, ConstructionData? progress, int wood)
@@ -129,15 +109,15 @@ public sealed class BuildingReadyNotice : Component
         return false;
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
         if (Icon is not { } icon)
             return;
         var show =
-            _construction is not null
-            && _resources is not null
+            Construction is not null
+            && Resources is not null
             && ConstructionConfig.BuildUnlocked
-            && CanCompleteNextBuilding(_runtimeConfig, _construction, _resources.Get(ResourceType.WoodToken));
+            && CanCompleteNextBuilding(RuntimeConfig, Construction, Resources.Get(ResourceType.WoodToken));
         if (icon.ActiveSelf != show)
             icon.SetActive(show);
     }
@@ -145,26 +125,9 @@ public sealed class BuildingReadyNotice : Component
     protected override void OnEnable()
     {
         Icon?.SetActive(false);
-        if (SavePackage.Default is not { } save)
-            return;
-        _runtimeConfig = ConstructionConfig.CreateRuntime();
-        _runtimeConfig.ApplyRemoteConfig();
-        (_construction, _resources) = (save.constructionData, save.resourceData);
-        _construction.Changed += Refresh;
-        _resources.onUpdated += OnResourceUpdated;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        _construction?.Changed -= Refresh;
-        _resources?.onUpdated -= OnResourceUpdated;
-        (_construction, _resources, _runtimeConfig) = (null, null, null);
-    }
-
-    private void OnResourceUpdated(ResourceType type, int value, int previous, string? source)
-    {
-        if (type == ResourceType.WoodToken)
+        if (Follow())
             Refresh();
     }
+
+    protected override void OnDisable() => Unfollow();
 }

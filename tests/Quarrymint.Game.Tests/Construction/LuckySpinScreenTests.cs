@@ -182,6 +182,35 @@ public class LuckySpinScreenTests
         });
 
     [Fact]
+    public void ACoinSpinRefusedAfterItsPaymentPutsTheCoinsBackOnTheScreensCounter() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(7);
+            Resources.Set(ResourceType.CoinToken, 300);
+            State.Refresh(BuildingSpinService.UtcNow);
+            State.freeUsed = true;
+            OpenSpin(game);
+            game.Until(() => game.TextOf("BuildingPanel/CoinCounter/Value") == Localization.Figure(300));
+
+            // A spin for an advertisement begins while the coins are paid, so the coin spin finds one pending.
+            var isPaying = true;
+            Resources.onUpdated += (type, value, _, _) =>
+            {
+                if (type != ResourceType.CoinToken || value != 200 || !isPaying)
+                    return;
+                isPaying = false;
+                Assert.True(BuildingSpinService.Begin(BuildingSpinConfig.Load(), paidWithCoin: false, useFree: false));
+            };
+            game.Tap("BuildingSpinPanel/PayCoins1");
+            Assert.False(isPaying, "The coins were not paid.");
+            game.Wait(3);
+            Assert.Equal(
+                (300, Localization.Figure(300)),
+                (Resources.Get(ResourceType.CoinToken), game.TextOf("BuildingPanel/CoinCounter/Value"))
+            );
+        });
+
+    [Fact]
     public void AnInterruptedSpinWhosePrizeNoLongerReadsIsDroppedWithoutAPrize() =>
         Play.Game(game =>
         {

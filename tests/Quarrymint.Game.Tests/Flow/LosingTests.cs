@@ -172,16 +172,9 @@ public class LosingTests
             var way = presses[^1];
             game.StartAtLevel(6, Fox);
             if (way.StartsWith(nameof(LosePanel)))
-            {
-                game.LoseLevel();
-                game.TapWhenReady(Decline);
-                game.Until("LostItems");
-                game.TapWhenReady(Decline);
-            }
+                LoseAndDecline(game);
             else
-            {
                 game.Tap("Pause");
-            }
             foreach (var press in presses[..^1])
                 game.TapWhenReady(press);
             game.Until(() => game.CanTap(way));
@@ -212,16 +205,9 @@ public class LosingTests
             game.StartAtLevel(8, Fox);
             game.Wait(11);
             if (way.StartsWith(nameof(LosePanel)))
-            {
-                game.LoseLevel();
-                game.TapWhenReady(Decline);
-                game.Until("LostItems");
-                game.TapWhenReady(Decline);
-            }
+                LoseAndDecline(game);
             else
-            {
                 game.WinLevel();
-            }
             game.Until(() => game.CanTap(way) && AdManager.Instance.IsAdReady(PlacementType.Interstitial), 10);
             game.Wait(0.5f);
             var seen = ShareOfTheLevelSeen();
@@ -373,13 +359,19 @@ public class LosingTests
         return alpha;
     }
 
-    private static void GiveUp(GameDriver game, string choice)
+    /// <summary>Loses the level and declines the revive, past the page of what giving up loses.</summary>
+    private static void LoseAndDecline(GameDriver game)
     {
-        game.UntilPlayable().Tap(column: 0);
         game.LoseLevel();
         game.TapWhenReady(Decline);
         game.Until("LostItems");
         game.TapWhenReady(Decline);
+    }
+
+    private static void GiveUp(GameDriver game, string choice)
+    {
+        game.UntilPlayable().Tap(column: 0);
+        LoseAndDecline(game);
         game.Until($"LosePanel/{choice}");
         // Either way out takes the life that the give-up page spoke of, and the counter already shows it gone.
         Assert.Equal(

@@ -107,6 +107,31 @@ public class CandyPartyTests
         });
 
     [Fact]
+    public void AGameClosedBetweenTheLastTreeAndTheWinsAnnouncementKeepsTheLevelsCandyForTheNextLaunch()
+    {
+        using var install = new Install { Now = s_weekTwoFriday };
+        install.Launch(game =>
+        {
+            Started(game);
+            SetRow(18, "unused");
+            game.UseMap(TinyMap);
+            game.Tap("Main/MainButton");
+            var level = game.UntilPlayable();
+            level.TapFronts(0, 1);
+            game.Until(() => level.Controller.IsLevelCompleted);
+            // The board is clear and the win still waits to be announced when the game closes.
+            Assert.Equal(0, Manager.PlayerScore);
+        });
+
+        var candies = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return Manager.PlayerScore;
+        });
+        Assert.Equal(1, candies);
+    }
+
+    [Fact]
     public void PlayOnAStartPageLeftOpenPastThePartysCloseStartsNothingAndClosesThePopup() =>
         OnWeekTwoFriday(game =>
         {

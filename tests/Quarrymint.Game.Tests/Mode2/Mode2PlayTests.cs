@@ -101,11 +101,7 @@ public class Mode2PlayTests
             );
             Assert.True(game.Mode2.Layout.Slots.All(slot => !slot.IsOccupied));
 
-            game.Debug("SetLose");
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LosePanel");
-            game.Tap("LosePanel/Home");
+            game.LoseMode2("Home");
             game.ArriveHome();
             Assert.Null(Game2_LogicHandler.Current);
             Assert.Empty(TargetListHandler.TargetDict);

@@ -148,20 +148,12 @@ public class ObstaclePlayTests
             for (var line = 0; line < 3; line++)
                 game.TapFront(line);
             game.Wait(1.5f);
-            game.Debug("SetLose");
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LosePanel");
-            game.Tap("LosePanel/Retry");
+            game.LoseMode2("Retry");
             Assert.True(game.TryUntil(() => game.IsMode2Playable && game.Mode2 != first, seconds: 20));
             var mortar = Assert.Single(RefillDistributor.refillers);
             Assert.True(mortar.Node.IsUnder(game.Mode2.Node));
 
-            game.Debug("SetLose");
-            game.Until("GameOverPanel");
-            game.Tap("GameOverPanel/Close");
-            game.Until("LosePanel");
-            game.Tap("LosePanel/Home");
+            game.LoseMode2("Home");
             game.ArriveHome();
             Assert.Empty(RefillDistributor.refillers);
         });

@@ -27,6 +27,19 @@ public sealed partial class GameDriver
         return Mode2;
     }
 
+    /// <summary>
+    /// Loses the second mode's round through the debug page, declines the revive and leaves by the lose panel's
+    /// <paramref name="way"/> ("Retry" or "Home").
+    /// </summary>
+    public void LoseMode2(string way)
+    {
+        this.Debug("SetLose");
+        Until("GameOverPanel");
+        Tap("GameOverPanel/Close");
+        Until("LosePanel");
+        Tap($"LosePanel/{way}");
+    }
+
     /// <summary>A round of the second mode is running, uncovered, with no popup over it.</summary>
     public bool IsMode2Playable =>
         Game2_LogicHandler.Current is { active: true }

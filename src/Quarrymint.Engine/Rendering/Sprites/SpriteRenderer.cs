@@ -13,39 +13,21 @@ public sealed class SpriteRenderer : FlatRenderer
     public Sprite? Sprite
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     /// <summary>World width of the sprite as drawn, keeping its shape. Unset, 100 art units make one world unit.</summary>
     public float? Width
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     /// <summary>World size. Setting it stretches the sprite, or only its middle when it has a border.</summary>
     public Vector2? Size
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     public Vector2 DrawnSize => Size ?? (Sprite is null ? default : Sprite.Size * ScaleOf(Sprite));
@@ -53,24 +35,12 @@ public sealed class SpriteRenderer : FlatRenderer
     public bool FlipX
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
     public bool FlipY
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            DrawChanges.Changed(this);
-        }
+        set => SetDrawn(ref field, value);
     }
 
     public override Bounds LocalBounds =>

@@ -227,16 +227,7 @@ internal static class CandyPartyTemplates
                 Kit.Icon("coin", 76).CenteredAt(Anchor.Top, 0, -38).Pick(out Image icon),
                 Kit.Value("", TextStyles.Amount.Sized(38)).CenteredAt(Anchor.Bottom, 0, 20).Pick(out Label amount)
             );
-        var template = cell.Add(
-            new GiftIcon
-            {
-                icon = icon,
-                quantiy = amount,
-                useNativeSize = false,
-            }
-        );
-        row.With(cell.Inactive());
-        row.Add(new BoxContainGIft { giftIconPref = template, parent = row });
+        GiftTemplates.IconList(row, cell, icon, amount);
     }
 
     /// <summary>The stage's pumpkin drops in ("fall"), then sways ("idle").</summary>

@@ -53,6 +53,12 @@ internal static class GiftTemplates
                 Kit.Icon("coin", 68).At(0, 12).Pick(out Image icon),
                 Kit.Value("", TextStyles.Amount.Sized(amountSize)).At(0, -28).Pick(out Label amount)
             );
+        return IconList(row, cell, icon, amount);
+    }
+
+    /// <summary>Turns <paramref name="row"/> into a list of copies of <paramref name="cell"/>, one for each reward.</summary>
+    public static BoxContainGIft IconList(UiNode row, UiNode cell, Image icon, Label amount)
+    {
         var template = cell.Add(
             new GiftIcon
             {

@@ -31,9 +31,7 @@ public sealed partial class LavaRacePanel : Panel
     private bool _canPlay;
     private bool _clickPlay;
     private CancellationTokenSource? _jump;
-    private FeatureTrackingContext? _tracking;
-    private bool _isOpenCounted;
-    private string _placement = "";
+    private readonly RacePanelTracking _tracking = new();
 
     public required UiNode stonesHolder { get; init; }
     public required Label playersText { get; init; }
@@ -79,11 +77,7 @@ public sealed partial class LavaRacePanel : Panel
         (_isLose, _canPlay, _clickPlay) = (isLose, canPlay, false);
         stonesHolder.GetOrAdd<UiGroup>().Alpha = 1;
         Show();
-        if (_tracking is not null)
-            return;
-        var tracking = (_tracking = FeatureTrackingUtil.TreasureHuntContext()).Value;
-        _placement = placement;
-        _isOpenCounted = FeatureTrackingUtil.TrackTreasureHuntOpen(tracking, openType, placement);
+        _tracking.Open(openType, placement);
     }
 
     public void ClearClosedActions() => closedActions = null;
@@ -112,11 +106,7 @@ public sealed partial class LavaRacePanel : Panel
     {
         if (IsHiding)
             return;
-        if (_isOpenCounted && _tracking is { } tracking)
-        {
-            FeatureTrackingUtil.TrackClose(tracking, "close_button", _placement, Race.userStage + 1);
-            _isOpenCounted = false;
-        }
+        _tracking.Close("close_button", () => Race.userStage + 1);
         var closing = preClose;
         preClose = null;
         closing?.Invoke();
@@ -291,7 +281,7 @@ public sealed partial class LavaRacePanel : Panel
             return;
         RewardHandler.GrantRewards(LavaRaceHandler.Placement, LavaRaceHandler.Reason, detail: null, [gift]);
         Race.ClaimSpecialReward(targetLevel);
-        if (_tracking is { } tracking)
+        if (_tracking.Context is { } tracking)
             FeatureTrackingUtil.TrackAction(
                 tracking,
                 "click_claim_reward",

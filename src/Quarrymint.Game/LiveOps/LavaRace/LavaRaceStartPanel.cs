@@ -15,9 +15,7 @@ public sealed class LavaRaceStartPanel : Panel
 
     private float _clickTime = float.NegativeInfinity;
     private bool _startNewRace;
-    private FeatureTrackingContext? _tracking;
-    private bool _isOpenCounted;
-    private string _placement = "";
+    private readonly RacePanelTracking _tracking = new();
 
     public static int HomePopUpOrder => Flow.HomePopUpOrder.GetOrderIndex(typeof(LavaRaceStartPanel));
 
@@ -32,11 +30,7 @@ public sealed class LavaRaceStartPanel : Panel
             return;
         }
         Show();
-        if (_tracking is not null)
-            return;
-        var tracking = (_tracking = FeatureTrackingUtil.TreasureHuntContext()).Value;
-        _placement = placement;
-        _isOpenCounted = FeatureTrackingUtil.TrackTreasureHuntOpen(tracking, openType, placement);
+        _tracking.Open(openType, placement);
     }
 
     public void StartLavaRace()
@@ -50,7 +44,7 @@ public sealed class LavaRaceStartPanel : Panel
             return;
         _clickTime = Time.Now;
         _startNewRace = true;
-        if (_tracking is { } tracking)
+        if (_tracking.Context is { } tracking)
             FeatureTrackingUtil.TrackAction(tracking, "click_start", "race_start", 0);
         Close();
         LavaRaceHandler.StartNewRace();
@@ -61,11 +55,7 @@ public sealed class LavaRaceStartPanel : Panel
     {
         if (IsHiding)
             return;
-        if (_isOpenCounted && _tracking is { } tracking)
-        {
-            FeatureTrackingUtil.TrackClose(tracking, _startNewRace ? "redirect" : "close_button", _placement, 0);
-            _isOpenCounted = false;
-        }
+        _tracking.Close(_startNewRace ? "redirect" : "close_button", () => 0);
         base.Close();
         EventManager.Raise(new LavaRaceStartPanelCloseEvent(_startNewRace));
     }
