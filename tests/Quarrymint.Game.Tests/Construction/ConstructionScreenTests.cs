@@ -306,7 +306,7 @@ public class ConstructionScreenTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void ALockedMapsMessageStandsClearOfItsCardAndOfTheMapItNamesInAnyLanguageItSwitchesTo(
+    public void ALockedMapsMessageStandsOnItsOwnCardUnderItsTitleInAnyLanguageItSwitchesTo(
         int width,
         int height
     ) =>
@@ -340,13 +340,18 @@ public class ConstructionScreenTests
             var (textLow, textHigh) = text.UiNode.ScreenExtent;
             Assert.True((textHigh.Y - textLow.Y) / text.UiNode.Height >= 0.5f * 0.99f, "The text reads small.");
             Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= width && high.Y <= height, $"{low} to {high}");
-            foreach (var card in cards[1..3])
-            {
+            // It reads as the tapped card's own: on it, below its title, and over no other card.
+            var (ownLow, ownHigh) = cards[2].ScreenExtent;
+            var titleLow = cards[2].Require<ConstructionThumbnail>().Title!.UiNode.ScreenExtent.Low;
+            Assert.True(
+                low.Y >= ownLow.Y - 1 && high.Y <= titleLow.Y + 1 && low.X >= ownLow.X && high.X <= ownHigh.X,
+                $"The message at {low} to {high} is not on its card at {ownLow} to {ownHigh} under its title."
+            );
+            foreach (var card in cards.Where(card => card != cards[2]))
                 Assert.False(
                     new ScreenRect(low, high).Overlaps(card.ScreenExtent),
                     $"The message at {low} to {high} covers the card at {card.ScreenExtent}."
                 );
-            }
 
             static QuickMessagePanel Message() => PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
         });
