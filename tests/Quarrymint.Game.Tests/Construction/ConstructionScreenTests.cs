@@ -414,7 +414,7 @@ public class ConstructionScreenTests
         });
 
     [Fact]
-    public void TheNextMapsNameWaitsUntilItSlidesHalfwayInAndAMapNotYetReachedSaysWhichMapOpensIt() =>
+    public void TheRibbonNamesTheOldMapUntilTheNextSlidesHalfwayInNeverEmptyAndAMapNotYetReachedSaysWhichMapOpensIt() =>
         Play.Game(game =>
         {
             game.ArriveHome(40);
@@ -433,10 +433,22 @@ public class ConstructionScreenTests
             Assert.False(game.Sees("BuildingPanel/LockedMap"));
 
             game.Tap("BuildingPanel/NextMap");
-            game.Until(() => manager.IsBrowsingTransition && manager.MapSlideProgress < 0.4f, 5);
-            game.Step();
-            Assert.Equal(0, Shown());
-            game.Until(() => !manager.IsBrowsingTransition, 5);
+            var seen = new List<(float Progress, string Text, float Shown)>();
+            game.Until(
+                () =>
+                {
+                    if (manager.IsBrowsingTransition)
+                        seen.Add((manager.MapSlideProgress, game.TextOf("BuildingPanel/MapTitle"), Shown()));
+                    return seen.Count > 0 && !manager.IsBrowsingTransition;
+                },
+                5
+            );
+            Assert.All(seen, frame => Assert.True(frame.Shown >= 0.3f && frame.Text.Length > 0, $"{frame}"));
+            Assert.All(
+                seen,
+                frame =>
+                    Assert.Equal(frame.Progress < 0.5f ? "Sunny\u00A0Clearing" : "Riverside\u00A0Mill", frame.Text)
+            );
             game.Step();
             Assert.Equal("Riverside\u00A0Mill", game.TextOf("BuildingPanel/MapTitle"));
             Assert.Equal(1, Shown());
