@@ -218,6 +218,7 @@ internal static class CauldronTemplates
             toolBtn = refs.tooltip,
             filterWin = refs.overlay,
             filterText = refs.overlayText,
+            timeUpLine = refs.timeUp,
             completedContinueText = refs.tapToContinue,
             bookEfx = refs.bookEffect,
             models = [.. refs.models],
@@ -255,6 +256,7 @@ internal static class CauldronTemplates
         public TooltipBtn? tooltip;
         public UiNode? overlay;
         public Label? overlayText;
+        public UiNode? timeUp;
         public SceneNode? tapToContinue;
         public UiParticleEffect? bookEffect;
         public readonly List<UiGroup> models = [];
@@ -388,6 +390,12 @@ internal static class CauldronTemplates
                 }
             );
         refs.gameplay = gameplay;
+        // Once the event has closed, the elixir still held may still be brewed; this says so over the board.
+        refs.timeUp = Kit.Body("brew.timeup", TextStyles.Light.Sized(40), width: BoardWidth - 80)
+            .Named("TimeUp")
+            .CenteredAt(Anchor.Top, 0, -90)
+            .Inactive();
+        gameplay.With(refs.timeUp);
 
         var overlay = new UiNode("TapToContinue")
             .Stretch()
