@@ -645,7 +645,7 @@ public class CauldronTests
             Guess(game, formula[2], formula[0], formula[1]);
             Assert.Contains("Better luck next time!", game.TextOf("BrewMain/TapToContinue"));
             game.Wait(1.5f);
-            Assert.False(game.Sees("BrewMain/Gameplay/TimeUp"));
+            Assert.False(game.Sees("BrewMain/BoardNote/TimeUp"));
             game.TapWhenReady("BrewMain/TapToContinue");
             game.Wait(1);
             Assert.Null(Manager.GetMainPopup());
@@ -656,7 +656,7 @@ public class CauldronTests
             game.Wait(1.5f);
             Assert.False(game.Sees("MysticBrewBtn"));
 
-            string TimeUp() => game.Sees("BrewMain/Gameplay/TimeUp") ? game.TextOf("BrewMain/Gameplay/TimeUp") : "";
+            string TimeUp() => game.Sees("BrewMain/BoardNote/TimeUp") ? game.TextOf("BrewMain/BoardNote/TimeUp") : "";
         });
 
     [Fact]

@@ -222,7 +222,6 @@ public partial class MysticBrewPopup
 
         var board = instance.Require<MysticBrewUI>();
         currentGame = board;
-        timeUpLine?.MoveToLastSibling();
         var boardNode = board.UiNode;
         var place = boardNode.AnchoredPosition;
         boardNode.AnchoredPosition = place - new Vector2(0, 140);
