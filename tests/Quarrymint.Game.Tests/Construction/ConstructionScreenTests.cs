@@ -306,10 +306,7 @@ public class ConstructionScreenTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void ALockedMapsMessageStandsOnItsOwnCardUnderItsTitleInAnyLanguageItSwitchesTo(
-        int width,
-        int height
-    ) =>
+    public void ALockedMapsMessageStandsOnItsOwnCardUnderItsTitleInAnyLanguageItSwitchesTo(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -446,8 +443,7 @@ public class ConstructionScreenTests
             Assert.All(seen, frame => Assert.True(frame.Shown >= 0.3f && frame.Text.Length > 0, $"{frame}"));
             Assert.All(
                 seen,
-                frame =>
-                    Assert.Equal(frame.Progress < 0.5f ? "Sunny\u00A0Clearing" : "Riverside\u00A0Mill", frame.Text)
+                frame => Assert.Equal(frame.Progress < 0.5f ? "Sunny\u00A0Clearing" : "Riverside\u00A0Mill", frame.Text)
             );
             game.Step();
             Assert.Equal("Riverside\u00A0Mill", game.TextOf("BuildingPanel/MapTitle"));

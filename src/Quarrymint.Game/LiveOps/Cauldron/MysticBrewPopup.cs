@@ -262,7 +262,10 @@ public partial class MysticBrewPopup : Panel
         foreach (var label in endTimeTexts.Concat(closeTimeTexts))
             label.Text = text;
         timeUpLine?.SetActive(
-            left <= TimeSpan.Zero && currentGame is { } board && board.BrewLeft >= board.BrewNeed && filterWin is not { ActiveSelf: true }
+            left <= TimeSpan.Zero
+                && currentGame is { } board
+                && board.BrewLeft >= board.BrewNeed
+                && filterWin is not { ActiveSelf: true }
         );
     }
 
