@@ -14,6 +14,9 @@ public sealed partial class BuildingPanel : Panel
     public const string Key = "prefab-ui-screen-construction";
     public const string MapComplete = "construction.mapComplete";
 
+    /// <summary>How faint the map's name grows halfway through a slide.</summary>
+    private const float NameDimmest = 0.35f;
+
     public static readonly ConfigValue RewardedWoodAmount = new("Build_RewardedWoodAmount", "500");
 
     private TimberinBuildingManager? _manager;
@@ -234,8 +237,11 @@ public sealed partial class BuildingPanel : Panel
         _rewardOfferShown = offerShown;
         EarnWoodLabel?.Text = Localization.Figure(GetRewardedWoodAmount());
 
-        var name = ConstructionConfig.Localize(manager.CurrentMap?.displayName);
-        if (!_hasViewState || completeShown != _shownComplete || name != _shownMapName)
+        // The name is the next map's as soon as it loads; the old one stays until that map is halfway in, over the old
+        // island the new name would name the wrong one.
+        var holdingName = manager.IsBrowsingTransition && manager.MapSlideProgress < 0.5f && _shownMapName is not null;
+        var name = holdingName ? _shownMapName! : ConstructionConfig.Localize(manager.CurrentMap?.displayName);
+        if (!holdingName && (!_hasViewState || completeShown != _shownComplete || name != _shownMapName))
             MapNameText?.Text = completeShown && !manager.IsBrowsingMap ? Localization.Text(MapComplete) : name;
         HoldToBuildButton.CanHold = false;
         HoldToBuildButton.Release();
@@ -530,9 +536,8 @@ public sealed partial class BuildingPanel : Panel
         var alpha = manager.IsBrowsingTransition ? MathF.Abs(1 - 2 * progress) : 1;
         _spinEntry ??= Node.GetInChildren<BuildingSpinEntry>(includeInactive: true)?.Node;
         _spinEntry?.GetOrAdd<UiGroup>().Alpha = alpha;
-        // The name is the next map's as soon as it loads: it waits until that map is halfway in, over the old one it
-        // would name the wrong island.
-        MapNameText?.Node.GetOrAdd<UiGroup>().Alpha = manager.IsBrowsingTransition ? Math.Max(0, 2 * progress - 1) : 1;
+        // The ribbon's name dims as the maps pass and changes while they are halfway, and is never gone.
+        MapNameText?.Node.GetOrAdd<UiGroup>().Alpha = MathF.Max(NameDimmest, alpha);
     }
 
     private SceneNode? _spinEntry;

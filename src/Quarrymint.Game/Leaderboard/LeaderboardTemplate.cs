@@ -160,7 +160,7 @@ internal static class LeaderboardTemplate
                 new UIButton(),
                 new LeaderboardModeTabButton
                 {
-                    _bgPalette = new(Tone.Blue.Art("button"), Tone.Gold.Art("button")),
+                    _bgPalette = new(Tone.Blue.Art("button"), Tone.Green.Art("button")),
                     _bgImage = look,
                 }
             );

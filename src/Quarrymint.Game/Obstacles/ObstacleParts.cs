@@ -14,9 +14,13 @@ internal static class ObstacleParts
     public static Rgba Gold { get; } = Rgba.Hex(0xffc928);
 
     /// <summary>The number on a model, so high above its origin.</summary>
-    public static SceneNode Count(float height, out AreaCountLabel label)
+    public static SceneNode Count(
+        float height,
+        out AreaCountLabel label,
+        float fontSizePerCell = AreaCountLabel.UsualSizePerCell
+    )
     {
-        var node = AreaTemplates.CountLabel(Ink, out label);
+        var node = AreaTemplates.CountLabel(Ink, out label, fontSizePerCell);
         node.LocalPosition = Vector3.Up * height;
         label.Text.DepthOffset = InFront;
         return node;

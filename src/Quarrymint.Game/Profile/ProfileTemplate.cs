@@ -98,7 +98,7 @@ internal static class ProfileTemplate
         return Kit.Button(name, caption, Tone.Blue)
             .Sized(380, 110)
             .OnClick(tab.Select)
-            .With(new ToneStateHandler { Tones = [Tone.Blue, Tone.Gold] }, tab);
+            .With(new ToneStateHandler { Tones = [Tone.Blue, Tone.Green] }, tab);
     }
 
     private static UiNode Page(string name, PoolHandler pool) =>

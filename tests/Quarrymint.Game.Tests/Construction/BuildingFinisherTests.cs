@@ -47,12 +47,12 @@ public class BuildingFinisherTests
             Assert.Contains("600 Wood", game.TextOf("BuildingFinisherPanel/Bundle"));
             Assert.NotEqual(0, SavePackage.Default.resourceData.buildingFinisher.lastShownUtcTicks);
 
-            // The store's reason reads as words, in the player's language.
+            // The store's reason reads as words, in the player's language, and its message does not say it again.
             foreach (
                 var (locale, said) in new[]
                 {
-                    (1, "La compra falló: cancelada. Has cancelado la compra."),
-                    (0, "Purchase failed: cancelled. You cancelled the purchase."),
+                    (1, "La compra falló: cancelada. No se ha cobrado nada."),
+                    (0, "Purchase failed: cancelled. Nothing was charged."),
                 }
             )
             {

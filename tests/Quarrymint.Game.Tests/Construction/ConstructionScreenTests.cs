@@ -306,10 +306,7 @@ public class ConstructionScreenTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void ALockedMapsMessageStandsClearOfItsCardAndOfTheMapItNamesInAnyLanguageItSwitchesTo(
-        int width,
-        int height
-    ) =>
+    public void ALockedMapsMessageStandsOnItsOwnCardUnderItsTitleInAnyLanguageItSwitchesTo(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -340,13 +337,18 @@ public class ConstructionScreenTests
             var (textLow, textHigh) = text.UiNode.ScreenExtent;
             Assert.True((textHigh.Y - textLow.Y) / text.UiNode.Height >= 0.5f * 0.99f, "The text reads small.");
             Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= width && high.Y <= height, $"{low} to {high}");
-            foreach (var card in cards[1..3])
-            {
+            // It reads as the tapped card's own: on it, below its title, and over no other card.
+            var (ownLow, ownHigh) = cards[2].ScreenExtent;
+            var titleLow = cards[2].Require<ConstructionThumbnail>().Title!.UiNode.ScreenExtent.Low;
+            Assert.True(
+                low.Y >= ownLow.Y - 1 && high.Y <= titleLow.Y + 1 && low.X >= ownLow.X && high.X <= ownHigh.X,
+                $"The message at {low} to {high} is not on its card at {ownLow} to {ownHigh} under its title."
+            );
+            foreach (var card in cards.Where(card => card != cards[2]))
                 Assert.False(
                     new ScreenRect(low, high).Overlaps(card.ScreenExtent),
                     $"The message at {low} to {high} covers the card at {card.ScreenExtent}."
                 );
-            }
 
             static QuickMessagePanel Message() => PanelManager.Instance.GetPanel<QuickMessagePanel>()!;
         });
@@ -409,7 +411,7 @@ public class ConstructionScreenTests
         });
 
     [Fact]
-    public void TheNextMapsNameWaitsUntilItSlidesHalfwayInAndAMapNotYetReachedSaysWhichMapOpensIt() =>
+    public void TheRibbonNamesTheOldMapUntilTheNextSlidesHalfwayInNeverEmptyAndAMapNotYetReachedSaysWhichMapOpensIt() =>
         Play.Game(game =>
         {
             game.ArriveHome(40);
@@ -428,10 +430,21 @@ public class ConstructionScreenTests
             Assert.False(game.Sees("BuildingPanel/LockedMap"));
 
             game.Tap("BuildingPanel/NextMap");
-            game.Until(() => manager.IsBrowsingTransition && manager.MapSlideProgress < 0.4f, 5);
-            game.Step();
-            Assert.Equal(0, Shown());
-            game.Until(() => !manager.IsBrowsingTransition, 5);
+            var seen = new List<(float Progress, string Text, float Shown)>();
+            game.Until(
+                () =>
+                {
+                    if (manager.IsBrowsingTransition)
+                        seen.Add((manager.MapSlideProgress, game.TextOf("BuildingPanel/MapTitle"), Shown()));
+                    return seen.Count > 0 && !manager.IsBrowsingTransition;
+                },
+                5
+            );
+            Assert.All(seen, frame => Assert.True(frame.Shown >= 0.3f && frame.Text.Length > 0, $"{frame}"));
+            Assert.All(
+                seen,
+                frame => Assert.Equal(frame.Progress < 0.5f ? "Sunny\u00A0Clearing" : "Riverside\u00A0Mill", frame.Text)
+            );
             game.Step();
             Assert.Equal("Riverside\u00A0Mill", game.TextOf("BuildingPanel/MapTitle"));
             Assert.Equal(1, Shown());

@@ -80,7 +80,7 @@ public class LosingTests
     [Theory]
     [InlineData(0)] // as the popup grows in
     [InlineData(180)] // with the countdown at 6
-    public void EscapeOnTheReviveOfferLeadsThroughTheGiveUpPageAsItsCloseButtonDoes(int frames) =>
+    public void EscapeOnTheReviveOfferLeadsThroughTheGiveUpPageAsItsCloseButtonDoesAndThenHome(int frames) =>
         Play.Game(game =>
         {
             game.Resize(1280, 720);
@@ -94,6 +94,11 @@ public class LosingTests
 
             game.Press(Key.Escape);
             game.Until($"{nameof(LosePanel)}/Retry");
+
+            // The last page has no close: Escape goes home, as its Home button would.
+            game.Wait(1);
+            game.Press(Key.Escape);
+            game.Until("HomePanel/Play", seconds: 15);
         });
 
     [Fact]

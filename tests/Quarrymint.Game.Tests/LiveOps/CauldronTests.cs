@@ -635,9 +635,17 @@ public class CauldronTests
             game.Wait(1.5f);
             Assert.True(game.Sees("Finished"));
             Assert.Equal(3, BrewMiniGameData.Load()!.brewLeft);
+            // A line over the board says why it still plays, in the language switched to.
+            Assert.Equal("Time's up! Brew on with the elixir you have left: no more will come.", TimeUp());
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("¡Se acabó el tiempo! Sigue con el elixir que te queda: no llegará más.", TimeUp());
+            Localization.SelectedLocale = 0;
 
             Guess(game, formula[2], formula[0], formula[1]);
             Assert.Contains("Better luck next time!", game.TextOf("BrewMain/TapToContinue"));
+            game.Wait(1.5f);
+            Assert.False(game.Sees("BrewMain/BoardNote/TimeUp"));
             game.TapWhenReady("BrewMain/TapToContinue");
             game.Wait(1);
             Assert.Null(Manager.GetMainPopup());
@@ -647,6 +655,8 @@ public class CauldronTests
             game.ArriveHome();
             game.Wait(1.5f);
             Assert.False(game.Sees("MysticBrewBtn"));
+
+            string TimeUp() => game.Sees("BrewMain/BoardNote/TimeUp") ? game.TextOf("BrewMain/BoardNote/TimeUp") : "";
         });
 
     [Fact]

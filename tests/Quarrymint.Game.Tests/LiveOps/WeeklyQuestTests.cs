@@ -297,7 +297,10 @@ public class WeeklyQuestInLevelTests
         return game.Find(nameof(QuestNoticePanel));
     }
 
-    /// <summary>The notice's ribbon and task row stand inside the window's height and over none of the pieces.</summary>
+    /// <summary>
+    /// The notice's ribbon and task row stand inside the window's height and over none of the pieces, and the ribbon
+    /// leaves the task's words to be read.
+    /// </summary>
     private static void RestsInsideAndClearOf(
         SceneNode notice,
         int height,
@@ -312,5 +315,10 @@ public class WeeklyQuestInLevelTests
             foreach (var (name, area) in pieces.Select(piece => (piece.Name, piece.ScreenExtent)).Concat(areas))
                 Assert.False(drawn.Overlaps(area), $"The {part.Name} at {drawn} covers the {name} at {area}.");
         }
+        var (ribbon, words) = (
+            ((UiNode)notice.FindDeep("Ribbon")!).ScreenExtent,
+            ((UiNode)((Component)notice.GetInChildren<WeeklyQuestTask>()!.taskDescriptionTxt).Node).ScreenExtent
+        );
+        Assert.False(ribbon.Overlaps(words), $"The ribbon at {ribbon} covers the task's words at {words}.");
     }
 }

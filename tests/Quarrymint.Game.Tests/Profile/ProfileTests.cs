@@ -12,17 +12,17 @@ public class ProfileTests
     private static string? Worn(ItemInventoryType group) => Inventory.GetEquip(group)?.id;
 
     [Fact]
-    public void TheOpenTabIsGoldAndTheOtherBlueFromTheFirstLook() =>
+    public void TheOpenTabIsGreenAndTheOtherBlueFromTheFirstLook() =>
         Play.Game(game =>
         {
             ArriveHomeWithTheLeaderboardSeen(game);
             game.TapWhenReady("AvatarButton");
             game.Until(nameof(UserInfoPanel));
             game.Wait(0.5f);
-            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Gold), Shows("FramesTab", Tone.Blue)));
+            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Green), Shows("FramesTab", Tone.Blue)));
             game.Tap("FramesTab");
             game.Wait(0.5f);
-            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Blue), Shows("FramesTab", Tone.Gold)));
+            Assert.Equal((true, true), (Shows("AvatarsTab", Tone.Blue), Shows("FramesTab", Tone.Green)));
 
             bool Shows(string tab, Tone tone) => game.Find(tab).Require<Image>().Sprite == tone.Art("button");
         });

@@ -36,17 +36,16 @@ internal static class ObstacleTemplates
             }
         );
 
+    /// <summary>A fan carries no number: it blows at the nearest crate, and a number on it would read as uses left.</summary>
     [PoolTemplate<BoxHammerObstacle>]
     public static SceneNode Hammer() =>
         Tool("Hammer", Picture("fan"), out var tool)
             .With(
-                IdTag(out var id),
                 new BoxHammerObstacle
                 {
                     Content = tool.Content,
                     TapListener = tool.Listener,
                     ClickCollider = tool.Collider,
-                    IdText = id,
                     Flight = HighFlight,
                 }
             );

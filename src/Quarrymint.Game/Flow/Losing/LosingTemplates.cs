@@ -130,8 +130,9 @@ internal static class LosingTemplates
     /// </summary>
     internal static SceneNode LosePopup(string titleKey, string textKey, int livesOwed = 0)
     {
+        // With no close of its own, Back takes the player home, as the Home button does.
         var panel = new LosePanel { overrideBack = true };
-        return PanelTemplate
+        var popup = PanelTemplate
             .Popup(
                 "LosePanel",
                 Kit.Popup(
@@ -139,7 +140,7 @@ internal static class LosingTemplates
                     Kit.Well(Kit.Space(510).With(Mascot.Sad().At(Anchor.Bottom).Scaled(0.9f))),
                     Kit.Body(textKey),
                     Kit.Row(
-                        Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home),
+                        Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home).Pick(out Button home),
                         Kit.Button("Retry", "lose.retry", Tone.Green, "replay").OnClick(panel.Replay)
                     )
                 ),
@@ -151,5 +152,7 @@ internal static class LosingTemplates
                     CounterTemplates.Coins(canAdd: false)
                 )
             );
+        panel.BackButton = home;
+        return popup;
     }
 }

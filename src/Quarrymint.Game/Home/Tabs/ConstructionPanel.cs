@@ -203,15 +203,14 @@ public sealed class ConstructionPanel : Panel, ITab
         var near = _thumbnails[index].Node;
         if (!_reached[index])
         {
-            // The message names the map before, so it stands clear of that map's card as well as of the one tapped.
-            var before = Math.Max(0, index - 1);
-            var name = config.mapConfigs[before];
+            // The message stands on the tapped card, under its title, so that it reads as that map's own.
+            var name = config.mapConfigs[Math.Max(0, index - 1)];
             QuickMessagePanel
                 .OpenNear(
                     near,
                     () => Localization.Text(LockedMapText, ConstructionConfig.DisplayNameOf(name)),
                     within: ScrollRect.Viewport,
-                    clearOf: [(UiNode)_thumbnails[before].Node]
+                    under: _thumbnails[index].Title?.UiNode
                 )
                 .Forget();
         }

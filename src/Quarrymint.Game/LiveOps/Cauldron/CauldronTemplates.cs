@@ -218,6 +218,7 @@ internal static class CauldronTemplates
             toolBtn = refs.tooltip,
             filterWin = refs.overlay,
             filterText = refs.overlayText,
+            timeUpLine = refs.timeUp,
             completedContinueText = refs.tapToContinue,
             bookEfx = refs.bookEffect,
             models = [.. refs.models],
@@ -255,6 +256,7 @@ internal static class CauldronTemplates
         public TooltipBtn? tooltip;
         public UiNode? overlay;
         public Label? overlayText;
+        public UiNode? timeUp;
         public SceneNode? tapToContinue;
         public UiParticleEffect? bookEffect;
         public readonly List<UiGroup> models = [];
@@ -373,21 +375,15 @@ internal static class CauldronTemplates
                     ),
                 }
             );
-        var gameplay = new UiNode("Gameplay")
-            .Sized(BoardWidth, BoardHeight)
-            .CenteredAt(Anchor.Bottom, 0, BoardBottom)
-            .With(
-                new SideBySide
-                {
-                    RoomNeeded = WideRoom,
-                    Scale = WideScale,
-                    Shift = new Vector2(
-                        WideRoom / 2 - BoardWidth * WideScale / 2,
-                        Display.ReferenceSize.Y / 2 - BoardBottom
-                    ),
-                }
-            );
+        var gameplay = BoardPlace("Gameplay");
         refs.gameplay = gameplay;
+        // Once the event has closed, the elixir still held may still be brewed; this says so over the board, in front
+        // of its glass.
+        refs.timeUp = Kit.Body("brew.timeup", TextStyles.Light.Sized(40), width: BoardWidth - 80)
+            .Named("TimeUp")
+            .CenteredAt(Anchor.Top, 0, -90)
+            .Inactive();
+        var boardNote = BoardPlace("BoardNote").With(refs.timeUp);
 
         var overlay = new UiNode("TapToContinue")
             .Stretch()
@@ -410,9 +406,26 @@ internal static class CauldronTemplates
 
         return new UiNode("BrewMain")
             .Stretch()
-            .With(background, stage, gameplay, DebugRow(refs), overlay)
+            .With(background, stage, gameplay, boardNote, DebugRow(refs), overlay)
             .With(new ToolTipParent());
     }
+
+    /// <summary>Where the board stands: low on the screen, or beside the cauldron's side in a wide window.</summary>
+    private static UiNode BoardPlace(string name) =>
+        new UiNode(name)
+            .Sized(BoardWidth, BoardHeight)
+            .CenteredAt(Anchor.Bottom, 0, BoardBottom)
+            .With(
+                new SideBySide
+                {
+                    RoomNeeded = WideRoom,
+                    Scale = WideScale,
+                    Shift = new Vector2(
+                        WideRoom / 2 - BoardWidth * WideScale / 2,
+                        Display.ReferenceSize.Y / 2 - BoardBottom
+                    ),
+                }
+            );
 
     /// <summary>What the witch's chest at the end of the bar holds, named, under the chest.</summary>
     private static UiNode ChestContents(Refs refs)

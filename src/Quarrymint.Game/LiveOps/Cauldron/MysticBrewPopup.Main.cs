@@ -29,6 +29,9 @@ public partial class MysticBrewPopup
     public TooltipBtn? toolBtn { get; init; }
     public UiNode? filterWin { get; init; }
     public Label? filterText { get; init; }
+
+    /// <summary>The line over the board that says the event has closed while its elixir may still be brewed.</summary>
+    public UiNode? timeUpLine { get; init; }
     public SceneNode? completedContinueText { get; init; }
     public UiParticleEffect? bookEfx { get; init; }
     public MysticBrewConfig? config => Manager?.GameConfig;

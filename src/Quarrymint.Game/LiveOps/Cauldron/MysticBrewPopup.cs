@@ -261,6 +261,12 @@ public partial class MysticBrewPopup : Panel
         var text = left > TimeSpan.Zero ? left.ToMyString("d", "h", "m", "s") : Localization.Text(FinishedText);
         foreach (var label in endTimeTexts.Concat(closeTimeTexts))
             label.Text = text;
+        timeUpLine?.SetActive(
+            left <= TimeSpan.Zero
+                && currentGame is { } board
+                && board.BrewLeft >= board.BrewNeed
+                && filterWin is not { ActiveSelf: true }
+        );
     }
 
     private void Repeat(Action refresh)

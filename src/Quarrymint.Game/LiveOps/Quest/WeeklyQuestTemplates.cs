@@ -243,9 +243,10 @@ internal static class WeeklyQuestTemplates
                             .With(
                                 row.With(
                                     Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
+                                    // On the card's top edge, above the task's words.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Scaled(NoticeRibbonScale / NoticeScale)
-                                        .CenteredAt(Anchor.Top, 0, 20)
+                                        .CenteredAt(Anchor.Top, 0, 56)
                                         .Floating()
                                 )
                             )

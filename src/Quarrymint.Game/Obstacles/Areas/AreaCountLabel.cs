@@ -5,10 +5,12 @@ namespace Quarrymint.Game.Obstacles;
 /// <summary>The number on an area, as large as the area has room for. Sizes are in cells.</summary>
 public sealed class AreaCountLabel : Component
 {
+    public const float UsualSizePerCell = 0.54f;
+
     public required WorldText Text { get; init; }
     public float MinFontSize { get; init; } = 1.1f;
     public float MaxFontSize { get; init; } = 2.8f;
-    public float FontSizePerCell { get; init; } = 0.54f;
+    public float FontSizePerCell { get; init; } = UsualSizePerCell;
     public float ExtraDigitScale { get; init; } = 0.85f;
 
     public void Show(int count, Int2 footprint)

@@ -6,12 +6,16 @@ namespace Quarrymint.Game.Obstacles;
 public static class AreaTemplates
 {
     /// <summary>The number on an area. It goes under the area's model root.</summary>
-    public static SceneNode CountLabel(Rgba outline, out AreaCountLabel label) =>
+    public static SceneNode CountLabel(
+        Rgba outline,
+        out AreaCountLabel label,
+        float fontSizePerCell = AreaCountLabel.UsualSizePerCell
+    ) =>
         new SceneNode("Count").With(
             new WorldText { Style = TextStyle.Default.Outlined(outline, 0.14f), SortOrder = LevelOrder.AreaCount }.As(
                 out var text
             ),
-            label = new AreaCountLabel { Text = text }
+            label = new AreaCountLabel { Text = text, FontSizePerCell = fontSizePerCell }
         );
 
     [PoolTemplate<CurtainPixelArea>]

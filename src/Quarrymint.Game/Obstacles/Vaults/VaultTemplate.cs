@@ -43,7 +43,8 @@ internal static class VaultTemplate
                             Solid("Fittings", s_fittings)
                         )
                         .As(out var body),
-                    Count(Top - 0.15f, out var count)
+                    // Small enough for two digits to stand inside the door's ring.
+                    Count(Top - 0.15f, out var count, fontSizePerCell: 0.42f)
                 )
                 .As(out var model),
             new ColorableRenderer { Renderers = [paint] }.As(out var colors),

@@ -36,7 +36,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     private Func<string>? _message;
     private UiNode? _near;
     private UiNode? _within;
-    private IReadOnlyList<UiNode> _clearOf = [];
+    private UiNode? _under;
 
     /// <summary>The widest the text may be, as the template has it.</summary>
     private float _widest;
@@ -50,19 +50,20 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     /// <summary>
     /// Opens the message next to what it answers, a piece of the canvas. The message is read anew in the player's
     /// language when that changes while it shows, and placed again for its new length. Given <paramref name="within"/>,
-    /// it stands inside that piece rather than the window; given pieces to keep <paramref name="clearOf"/>, it stands
-    /// clear of them as well as of what it answers.
+    /// it stands inside that piece rather than the window; given a piece of what it answers to stand
+    /// <paramref name="under"/>, such as a card's title, it stands on what it answers, below that piece, so that it
+    /// reads as that card's own note rather than a neighbour's.
     /// </summary>
     public static async Task OpenNear(
         SceneNode near,
         Func<string> message,
         float autoCloseTime = UsualSeconds,
         UiNode? within = null,
-        IReadOnlyList<UiNode>? clearOf = null
+        UiNode? under = null
     )
     {
         var panel = await PanelManager.CreateAsync<QuickMessagePanel>(Key);
-        (panel._within, panel._clearOf) = (within, clearOf ?? []);
+        (panel._within, panel._under) = (within, under);
         if (near is UiNode piece && piece.Exists())
             panel.SetUp(message, autoCloseTime, piece);
         else
@@ -141,7 +142,7 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         var (roomLow, roomHigh) = _within.Exists() ? _within.ScreenExtent : new(Vector2.Zero, window);
         var middle = (low + high) / 2;
         var side =
-            _clearOf.Count > 0 || middle.Y < window.Y * FootShare ? 0
+            _under is not null || middle.Y < window.Y * FootShare ? 0
             : middle.X < window.X * SideShare ? 1
             : middle.X > window.X * (1 - SideShare) ? -1
             : 0;
@@ -168,8 +169,8 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
         };
         // A little clear of the room's edges, so that a bubble by a corner button does not touch the window's side.
         spot = Inside(spot, half + new Vector2(BubblePlacement.WindowMargin * Display.Scale), roomLow, roomHigh);
-        if (_clearOf.Count > 0)
-            spot = ClearSpot(near, half, gap, roomLow, roomHigh) ?? spot;
+        if (_under.Exists())
+            spot = UnderSpot(low, high, half, gap, roomLow, roomHigh);
         // Where it stands until it rises.
         if (!risen)
             spot -= new Vector2(0, rise);
@@ -178,24 +179,15 @@ public sealed class QuickMessagePanel : TimedPanel, IClickablePanel
     }
 
     /// <summary>
-    /// The first spot, above or else below what it answers and then each piece to keep clear of, at which a bubble of
-    /// half size <paramref name="half"/> stands inside the room and covers none of them; none when there is no such
-    /// spot.
+    /// The middle of what is seen of the piece answered, from <paramref name="low"/> to <paramref name="high"/>, below
+    /// the piece to stand under; a bubble too tall for that room keeps its top there and runs down over the rest.
     /// </summary>
-    private Vector2? ClearSpot(UiNode near, Vector2 half, float gap, Vector2 roomLow, Vector2 roomHigh)
+    private Vector2 UnderSpot(Vector2 low, Vector2 high, Vector2 half, float gap, Vector2 roomLow, Vector2 roomHigh)
     {
-        var pieces = _clearOf.Prepend(near).Where(piece => piece.Exists()).Select(piece => piece.ScreenExtent).ToList();
-        foreach (var (low, high) in pieces)
-        {
-            var x = (low.X + high.X) / 2;
-            foreach (var y in (float[])[high.Y + gap + half.Y, low.Y - gap - half.Y])
-            {
-                var spot = Inside(new Vector2(x, y), half, roomLow, roomHigh);
-                if (!pieces.Exists(new ScreenRect(spot - half, spot + half).Overlaps))
-                    return spot;
-            }
-        }
-        return null;
+        var (seenLow, seenHigh) = (Vector2.Max(low, roomLow), Vector2.Min(high, roomHigh));
+        var top = MathF.Min(seenHigh.Y, _under!.ScreenExtent.Low.Y - gap / 2);
+        var spot = new Vector2((seenLow.X + seenHigh.X) / 2, MathF.Max((seenLow.Y + top) / 2, top - half.Y));
+        return Inside(spot, half, roomLow, roomHigh);
     }
 
     private static Vector2 Inside(Vector2 spot, Vector2 half, Vector2 low, Vector2 high) =>
