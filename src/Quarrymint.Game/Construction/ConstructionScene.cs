@@ -84,6 +84,7 @@ internal static class ConstructionScene
                     Kit.Bar(ProgressWidth, Tone.Green, ProgressHeight)
                         .Named("Bar")
                         .Pick(out Label percent)
+                        .With(new KeepInSight())
                         .As(out var bar)
                         .Inactive()
                 ),

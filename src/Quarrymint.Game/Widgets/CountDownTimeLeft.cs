@@ -6,6 +6,12 @@ public abstract class CountDownTimeLeft : Component
     public required IText CountDownTxt { get; init; }
     public float CountDownInterval { get; init; } = 1;
 
+    /// <summary>The form of the countdowns on the home and in the events' panels from a day on, such as "3d 23h".</summary>
+    public const string DaysAndHours = "{0}d {1}h";
+
+    /// <summary>Their form within the last day, such as "11h 50m", or "50m" within the last hour.</summary>
+    public const string HoursAndMinutes = "{1}h {2}m";
+
     /// <summary>{0} is days, {1} hours, {2} minutes and {3} seconds.</summary>
     public string timeFormat { get; init; } = "{1:D2}:{2:D2}:{3:D2}";
 

@@ -5,6 +5,7 @@ using Quarrymint.Game.Level;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Flow;
@@ -99,6 +100,47 @@ public class LosingTests
             game.Wait(1);
             game.Press(Key.Escape);
             game.Until("HomePanel/Play", seconds: 15);
+        });
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 1)]
+    [InlineData(1280, 720, 0)]
+    public void TheGiveUpPageGivesUpByARedButtonOfItsOwnThatStandsApartFromTheOffersThatPlayOn(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            game.StartAtLevel(6, Fox);
+            game.LoseLevel();
+            game.TapWhenReady(Decline);
+            game.Until("GameOverPanel/Warning/GiveUp");
+            game.Wait(1);
+
+            var page = (UiNode)game.Find("GameOverPanel/Warning");
+            var frame = ((UiNode)game.Find("GameOverPanel/Popup")).ScreenExtent;
+            // The ribbon and the offers that play on, which the page's pieces keep apart from.
+            var apart = game.Find("GameOverPanel")
+                .GetAllInChildren<GamePurchaseButton>()
+                .Where(offer => offer.Node.IsActive)
+                .Select(offer => OnScreen.Drawn((UiNode)offer.Node))
+                .Prepend(OnScreen.Drawn((UiNode)game.Find("GameOverPanel/Ribbon")))
+                .ToList();
+            Assert.True(apart.Count >= 2, "The give-up page offers no way to play on.");
+            foreach (var piece in page.Children.OfType<UiNode>())
+            {
+                var drawn = OnScreen.Drawn(piece);
+                Assert.True(frame.Contains(drawn), $"The page's {piece.Name} at {drawn} leaves the frame at {frame}.");
+                foreach (var other in apart)
+                    Assert.True(OnScreen.Apart(drawn, other), $"The page's {piece.Name} at {drawn} meets {other}.");
+            }
+
+            game.Tap("GameOverPanel/Warning/GiveUp");
+            game.Until($"{nameof(LosePanel)}/Retry");
         });
 
     [Fact]

@@ -636,6 +636,27 @@ public class LavaRaceTests
         });
 
     [Fact]
+    public void TheRaceButtonCountsDownInDaysAndHoursThenHoursAndMinutesAsTheEventsDo() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            foreach (
+                var (left, shown) in (ValueTuple<TimeSpan, string>[])
+                    [
+                        (new TimeSpan(3, 23, 0, 30), "3d 23h"),
+                        (new TimeSpan(0, 11, 50, 6), "11h 50m"),
+                        (new TimeSpan(0, 0, 50, 6), "50m"),
+                    ]
+            )
+            {
+                Race.endTime = TimeManager.Now + left;
+                game.Wait(1.1f);
+                Assert.Equal(shown, game.TextOf("LavaRace/Time"));
+            }
+        });
+
+    [Fact]
     public void AnExpiredRaceSaysFinishedOnTheButtonAndTheNextCheckAtHomeOpensANewOne() =>
         Play.Game(game =>
         {
@@ -648,7 +669,7 @@ public class LavaRaceTests
             LavaRaceHandler.Instance.OnHomeLoaded();
             game.Wait(1.1f);
             Assert.Equal((race + 1, true, false), (Race.currentEvent, Race.isActive, Race.userStarted));
-            Assert.StartsWith("23:5", game.TextOf("LavaRace/Time"));
+            Assert.StartsWith("23h 5", game.TextOf("LavaRace/Time"));
         });
 
     [Fact]
@@ -737,7 +758,7 @@ public class LavaRaceTests
             game.ArriveHome();
             game.TapWhenReady("LavaRace");
             game.Until("LavaRaceStartPanel");
-            Assert.StartsWith("23:5", game.TextOf("LavaRaceStartPanel/Timer"));
+            Assert.StartsWith("23h 5", game.TextOf("LavaRaceStartPanel/Timer"));
         });
     }
 

@@ -280,6 +280,40 @@ public class WeeklyQuestInLevelTests
             RestsInsideAndClearOf(notice, height, [.. buttons, .. captions], ("island", OnScreen.Island(game)));
         });
 
+    public static TheoryData<int, int, int> MapsAndWindows
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, int>();
+            for (var map = 0; map < 4; map++)
+            {
+                foreach (var (width, height) in (ValueTuple<int, int>[])[(540, 960), (1080, 1920), (1280, 720)])
+                    cases.Add(map, width, height);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsAndWindows))]
+    public void ATaskFinishedAtHomeLeavesThePlateOfTheBuildingFillingInSightOnEveryMap(
+        int map,
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            ConfigureInAWindow(game, width, height);
+            game.BuildAllButTheLastLogs(map);
+            game.ArriveHome(146);
+            var notice = FinishTheFirstTask(game);
+            var plate = (UiNode)game.Find("BuildingProgress/Bar");
+            Assert.True(plate.IsActive, "The building filling shows no plate.");
+            // Clear by a hair of the layout's 1080 x 1920, as the plate keeps clear of the side buttons.
+            var clear = OnScreen.Drawn(plate).Grown(12 * MathF.Min(width / 1080f, height / 1920f));
+            RestsInsideAndClearOf(notice, height, [], ("building's plate", clear));
+        });
+
     private static void ConfigureInAWindow(GameDriver game, int width, int height)
     {
         Configure(game);

@@ -16,10 +16,16 @@ internal static class LosingTemplates
 
     private static readonly ConfigValue s_revivePrices = new("Revive", "CoinToken,900,1");
 
-    /// <summary>A row of what giving up would cost.</summary>
-    public static UiNode LostItems() =>
-        Kit.Row(new PoolHandler { Templates = [LostItem] }.As(out var pool), new BoardLoseItemHandle { pools = pool })
-            .Sized(0, 300)
+    /// <summary>The size of an item in the row of what giving up would cost, where a page has room for it.</summary>
+    private const float LostItemSize = 280;
+
+    /// <summary>A row of what giving up would cost, its items of the given size.</summary>
+    public static UiNode LostItems(float size = LostItemSize) =>
+        Kit.Row(
+                new PoolHandler { Templates = [() => LostItem(size)] }.As(out var pool),
+                new BoardLoseItemHandle { pools = pool }
+            )
+            .Sized(0, size + 20)
             .Named("LostItems");
 
     [Asset(GameOverReasonDataSO.Mode1)]
@@ -49,7 +55,14 @@ internal static class LosingTemplates
                 Countdown().Pick(out Label seconds).Pick(out Button dial)
             )
             .Named("Offer");
-        var warning = Kit.Column(Kit.Heading("gameover.giveUp"), Kit.Well(LostItems()), Kit.Body("gameover.warning"))
+        // Giving up is a red button of its own, beside the offers that play on: the close button alone hid the way out.
+        var warning = Kit.Column(
+                Theme.Gap / 2,
+                Kit.Heading("gameover.giveUp"),
+                Kit.Well(LostItems(200)),
+                Kit.Body("gameover.warning"),
+                Kit.Button("GiveUp", "gameover.stop", Tone.Red).Sized(Theme.ButtonWidth, 124).As(out var giveUp)
+            )
             .Named("Warning")
             .At(240, 0)
             .With(new UiGroup { Alpha = 0 })
@@ -86,6 +99,7 @@ internal static class LosingTemplates
             interactCanvasGroup = new UiGroup(),
         };
         close.OnClick(panel.Declide);
+        giveUp.OnClick(panel.Declide);
         dial.OnClick = panel.Skip;
         // Under the frame, where it stays as the frame grows in a wide window.
         popup.With(Peek(panel).CenteredAt(Anchor.Bottom, 0, -PeekDrop).Floating());
@@ -112,11 +126,13 @@ internal static class LosingTemplates
             .Named("Peek")
             .With(new Button(), new PointerListener { OnPointerDown = panel.HidePanel, OnPointerUp = panel.ShowPanel });
 
-    private static UiNode LostItem() =>
-        Kit.Icon("broken-heart", 280)
+    private static UiNode LostItem(float size) =>
+        Kit.Icon("broken-heart", size)
             .Pick(out Image icon)
             .With(
-                Kit.Value("", TextStyles.On(Tone.Red, 104)).Stretch(10, 24, 10, 0).Pick(out Label amount),
+                Kit.Value("", TextStyles.On(Tone.Red, 104 * size / LostItemSize))
+                    .Stretch(10, 24 * size / LostItemSize, 10, 0)
+                    .Pick(out Label amount),
                 new BoardLoseItem { icon = icon, textAmount = amount },
                 MotionAnimation.Pulse()
             );

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Home;
 
@@ -189,7 +190,9 @@ internal static class SideButtonTemplates
                     new LiveOps.LavaRaceStageView { states = [looks] }
                 ),
             LivelyIcon("flame"),
-            time.With(new LiveOps.LavaRaceTimeLeft { CountDownTxt = left })
+            time.With(
+                new LiveOps.LavaRaceTimeLeft { CountDownTxt = left, timeFormat = CountDownTimeLeft.HoursAndMinutes }
+            )
         );
         var grey = new UiNode("Grey")
             .Inactive()

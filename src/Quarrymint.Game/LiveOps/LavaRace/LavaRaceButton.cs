@@ -105,6 +105,5 @@ public sealed class LavaRaceTimeLeft : CountDownTimeLeft
     protected override string TimeOutString() => Localization.Text("race.over");
 
     /// <summary>Days and hours from a day on, as the other long timers show them, rather than a clock of many hours.</summary>
-    public override string GetTimeLeftString() =>
-        GetTimeSpanLeft() is { TotalDays: >= 1 } left ? left.ToStringWithTopTwoTimeFormat() : base.GetTimeLeftString();
+    protected override string TimeFormat() => GetTimeSpanLeft().TotalDays >= 1 ? DaysAndHours : base.TimeFormat();
 }

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Profile;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.LiveOps;
 
@@ -207,7 +208,9 @@ internal static class LavaRaceTemplates
         };
 
     public static UiNode TimeLeft(float width = 300) =>
-        Kit.Timer(width).Pick(out Label left).With(new LavaRaceTimeLeft { CountDownTxt = left });
+        Kit.Timer(width)
+            .Pick(out Label left)
+            .With(new LavaRaceTimeLeft { CountDownTxt = left, timeFormat = CountDownTimeLeft.HoursAndMinutes });
 
     private static (UiNode Node, LavaRaceTut Tut) Step(LocalizedString message, float x, float y, out UiNode notice)
     {

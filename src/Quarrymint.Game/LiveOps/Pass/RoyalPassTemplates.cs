@@ -3,6 +3,7 @@ using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.LiveOps;
 
@@ -55,7 +56,7 @@ public static class RoyalPassTemplates
         var side = SideButtonTemplates
             .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level, below)
             .Pick("Caption", out Label time);
-        time.Node.Add(new RoyalPassTimeLeft { CountDownTxt = time, timeFormat = "{1}h {2}m" });
+        time.Node.Add(new RoyalPassTimeLeft { CountDownTxt = time, timeFormat = CountDownTimeLeft.HoursAndMinutes });
         var badge = Kit.Badge(size: 58)
             .Named("Claimable")
             .CenteredAt(Anchor.TopRight, -22, -22)
@@ -235,7 +236,11 @@ public static class RoyalPassTemplates
                         .With(
                             // As wide as the time needs, so that it stands by its clock.
                             Kit.Timer(300).Pick(out Label left),
-                            new RoyalPassTimeLeft { CountDownTxt = left },
+                            new RoyalPassTimeLeft
+                            {
+                                CountDownTxt = left,
+                                timeFormat = CountDownTimeLeft.HoursAndMinutes,
+                            },
                             BesideLadder(-WideTitleDrop)
                         ),
                     unlock,

@@ -1,11 +1,15 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.LiveOps;
 
 /// <summary>
 /// Lowers a notice from its resting place as far as it must so that, at rest, it covers no button the player can see,
 /// nor what hangs from one, such as its caption:
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
-/// below is clear it keeps its own. The notice's row may be sliding in or out; its place at rest is what is measured,
-/// once as it shows, since the buttons under a notice of a few seconds stay where they are.
+/// below is clear it keeps its own. It then steps aside, as little as it can, from what must stay in sight
+/// (<see cref="KeepInSight"/>), such as the plate over a tall building, where that leaves it inside the window and
+/// clear of the buttons. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
+/// shows, since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent
 {
@@ -45,21 +49,51 @@ public sealed class ClearOfButtons : UiComponent
         var perUnit = parent.LocalToScreen(Vector2.UnitY).Y - parent.LocalToScreen(Vector2.Zero).Y;
         if (perUnit <= 0)
             return;
-        var away = (UiNode.AnchoredPosition.Y - _rest.Y + Row.AnchoredPosition.Y - _rowRest.Y) * perUnit;
+        var away = (UiNode.AnchoredPosition - _rest + Row.AnchoredPosition - _rowRest) * perUnit;
         var (low, high) = Drawn(Row);
-        var drop = Drop(low - new Vector2(0, away), high - new Vector2(0, away), Gap * perUnit);
-        UiNode.AnchoredPosition = _rest - new Vector2(0, drop / perUnit);
+        var (gap, buttons) = (Gap * perUnit, Buttons());
+        var drop = Drop(low - away, high - away, gap, buttons);
+        var lowered = new Vector2(0, drop);
+        var aside = Aside(new ScreenRect(low - away - lowered, high - away - lowered), gap, buttons);
+        UiNode.AnchoredPosition = _rest + new Vector2(aside, -drop) / perUnit;
+    }
+
+    /// <summary>Where the buttons in sight stand, with what hangs from them.</summary>
+    private List<ScreenRect> Buttons() =>
+        [
+            .. Scene
+                .FindAll<Button>()
+                .Where(button => !button.Node.IsUnder(Node) && Seen(button))
+                .Select(button => Drawn(button.UiNode))
+                .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y),
+        ];
+
+    /// <summary>
+    /// How far, in pixels and to the right, the notice must step aside to leave in sight what must stay so: the least
+    /// step that clears it, keeps inside the window and covers no button, or none where no step does.
+    /// </summary>
+    private float Aside(ScreenRect notice, float gap, List<ScreenRect> buttons)
+    {
+        var kept = Scene
+            .FindAll<KeepInSight>()
+            .Where(piece => piece.Node is UiNode { IsActive: true })
+            .Select(piece => Drawn((UiNode)piece.Node).Grown(gap))
+            .ToList();
+        return kept.Where(notice.Overlaps)
+            .SelectMany(piece => (float[])[piece.High.X - notice.Low.X, piece.Low.X - notice.High.X])
+            .OrderBy(MathF.Abs)
+            .Select(step =>
+                (Step: step, At: new ScreenRect(notice.Low + new Vector2(step, 0), notice.High + new Vector2(step, 0)))
+            )
+            .Where(moved => moved.At.Low.X >= 0 && moved.At.High.X <= Display.Width)
+            .Where(moved => !kept.Any(moved.At.Overlaps) && !buttons.Any(moved.At.Overlaps))
+            .Select(moved => moved.Step)
+            .FirstOrDefault();
     }
 
     /// <summary>How far, in pixels, the notice at rest must come down to clear every button in sight.</summary>
-    private float Drop(Vector2 low, Vector2 high, float gap)
+    private static float Drop(Vector2 low, Vector2 high, float gap, List<ScreenRect> buttons)
     {
-        var buttons = Scene
-            .FindAll<Button>()
-            .Where(button => !button.Node.IsUnder(Node) && Seen(button))
-            .Select(button => Drawn(button.UiNode))
-            .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y)
-            .ToList();
         var drop = 0f;
         for (var tries = 0; tries <= buttons.Count; tries++)
         {

@@ -2,6 +2,7 @@ using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.LiveOps;
 
@@ -135,7 +136,13 @@ internal static class TrickOrTreasureTemplates
                 Kit.Timer(300)
                     .CenteredAt(Anchor.Top, s_narrow.TimerAt.X, s_narrow.TimerAt.Y)
                     .Pick(out Label time)
-                    .With(new TrickOrTreasureTimeLeft { CountDownTxt = time })
+                    .With(
+                        new TrickOrTreasureTimeLeft
+                        {
+                            CountDownTxt = time,
+                            timeFormat = CountDownTimeLeft.HoursAndMinutes,
+                        }
+                    )
                     .As(out var timer),
                 // Held apart from the frame's own pieces, so that a window fit measures the frame: on a last page
                 // the ladder begins above the frame's top.

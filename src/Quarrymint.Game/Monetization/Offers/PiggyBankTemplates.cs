@@ -1,4 +1,5 @@
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Monetization;
 
@@ -23,7 +24,15 @@ internal static class PiggyBankTemplates
                     Kit.Icon("piggy-bank", 260).With(MotionAnimation.Pulse()),
                     new UiNode("Milestones").Sized(660, PiggyBankProgress.MilestoneRowHeight).As(out var pool),
                     bar.With(marker),
-                    Kit.Timer(300).Pick(out Label left).With(new PiggyBankTimeLeft { CountDownTxt = left })
+                    Kit.Timer(300)
+                        .Pick(out Label left)
+                        .With(
+                            new PiggyBankTimeLeft
+                            {
+                                CountDownTxt = left,
+                                timeFormat = CountDownTimeLeft.HoursAndMinutes,
+                            }
+                        )
                 ),
                 Kit.Body("piggy.note"),
                 Kit.Row(
