@@ -40,7 +40,7 @@ public sealed record LocalServiceSettings
     /// <summary>What the country lookup answers.</summary>
     public string Country { get; init; } = "US";
 
-    // The addresses are read at launch. A host under ".invalid" is answered inside the process.
+    // The addresses are read once a launch, when first needed. A host under ".invalid" is answered inside the process.
     public string RulesAddress { get; init; } = "https://rules.quarrymint.invalid";
     public string AttributionAddress { get; init; } = "https://attribution.quarrymint.invalid";
     public string FirstCountryLookup { get; init; } = "https://country.quarrymint.invalid/json";

@@ -35,9 +35,13 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     private readonly GlThread _glThread;
     private readonly FramePainter _painter;
 
-    /// <summary>The icon's pixels, painted aside so that the first frame need not wait for them.</summary>
+    /// <summary>
+    /// The icon's pixels, painted aside once the first frame is on the screen, so that they take nothing from it: reading
+    /// the picture waits for the loading screen's and takes a processor from them.
+    /// </summary>
     private Task<SKBitmap>? _icon;
     private bool _isIconSet;
+    private int _framesHandedOver;
 
     /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
     public GameWindow()
@@ -93,6 +97,7 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
     public void Present()
     {
         _painter.PaintWindow();
+        _framesHandedOver++;
         SetIconOncePainted();
     }
 
@@ -113,11 +118,6 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
 
     public void Show()
     {
-        if (_icon is null)
-        {
-            var icon = Sprite.Load("app/icon");
-            _icon = Task.Run(() => PaintIcon(icon));
-        }
         SDL_SetWindowMinimumSize(Handle, WidthFor(LeastHeight), LeastHeight);
         SDL_ShowWindow(Handle);
         SyncWithDisplay(true);
@@ -190,9 +190,17 @@ public sealed unsafe class GameWindow : IScreenCapture, IDisposable
         return bitmap;
     }
 
-    /// <summary>Hands the icon to the window on the thread that owns it, once it is painted.</summary>
+    /// <summary>
+    /// Starts painting the icon once a frame is on the screen (each hand-over waits for the frame before), and hands it
+    /// to the window on the thread that owns it once it is painted.
+    /// </summary>
     private void SetIconOncePainted()
     {
+        if (_icon is null && _framesHandedOver > 1)
+        {
+            var icon = Sprite.Load("app/icon");
+            _icon = Task.Run(() => PaintIcon(icon));
+        }
         if (_isIconSet || _icon is not { IsCompleted: true } painted)
             return;
         _isIconSet = true;

@@ -20,11 +20,18 @@ public sealed record WebAnswer(WebResult Result, int Status, string Text, string
 /// HTTP on the frame loop. A request leaves in the next frame, so behind a handler that answers at once every answer
 /// takes exactly one frame, whatever other threads are doing.
 /// </summary>
-public sealed class Web(HttpMessageHandler handler, WebAddresses addresses)
+/// <param name="addresses">
+/// Asked once, when an address or a request first needs them: the service is made before the first frame, which should
+/// wait neither for the settings they come from nor for the HTTP client.
+/// </param>
+public sealed class Web(HttpMessageHandler handler, Func<WebAddresses> addresses)
 {
-    private readonly HttpClient _client = new(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly Lazy<HttpClient> _client = new(() =>
+        new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan }
+    );
+    private readonly Lazy<WebAddresses> _addresses = new(addresses);
 
-    public WebAddresses Addresses => addresses;
+    public WebAddresses Addresses => _addresses.Value;
 
     /// <inheritdoc cref="Send"/>
     public Task<WebAnswer> Get(string url, TimeSpan? timeout = null, params (string Name, string Value)[] headers) =>
@@ -49,7 +56,7 @@ public sealed class Web(HttpMessageHandler handler, WebAddresses addresses)
             foreach (var (name, value) in headers)
                 request.Headers.Add(name, value);
             using var deadline = new CancellationTokenSource(timeout ?? Timeout.InfiniteTimeSpan);
-            using var response = await _client.SendAsync(request, deadline.Token);
+            using var response = await _client.Value.SendAsync(request, deadline.Token);
 
             var status = (int)response.StatusCode;
             var text = await response.Content.ReadAsStringAsync();

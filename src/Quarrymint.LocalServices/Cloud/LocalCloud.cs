@@ -9,13 +9,7 @@ internal sealed class LocalCloud : ICloud
 
     public static void Install()
     {
-        var settings = LocalServiceSettings.Current;
         var folder = new CloudFolder(App.DataFolder).Folder("cloud");
-        var addresses = new WebAddresses(
-            settings.RulesAddress,
-            settings.AttributionAddress,
-            [settings.FirstCountryLookup, settings.SecondCountryLookup]
-        );
         Platform.Install<ICloud>(new LocalCloud());
         Platform.Install<IRemoteConfig>(new LocalRemoteConfig(folder));
         Platform.Install<IDocumentDatabase>(new LocalDocuments(folder.Folder("documents")));
@@ -23,8 +17,18 @@ internal sealed class LocalCloud : ICloud
         Platform.Install<IFileStorage>(new LocalFileStorage(folder.Folder("storage")));
         Platform.Install<IHostedAnalytics>(new LocalHostedAnalytics(folder));
         Platform.Install<IAttribution>(new LocalAttribution(folder));
-        Platform.Install(new Web(new LocalWebHandler(folder), addresses));
+        Platform.Install(new Web(new LocalWebHandler(folder), Addresses));
         StampInstallTime().Forget();
+    }
+
+    private static WebAddresses Addresses()
+    {
+        var settings = LocalServiceSettings.Current;
+        return new(
+            settings.RulesAddress,
+            settings.AttributionAddress,
+            [settings.FirstCountryLookup, settings.SecondCountryLookup]
+        );
     }
 
     /// <summary>

@@ -15,7 +15,9 @@ internal sealed class SvgPicture
 
     private readonly string _name;
     private readonly string _text;
-    private SKSvg? _document;
+
+    /// <summary>Set once, under the lock; a document already read is handed out without it.</summary>
+    private volatile SKSvg? _document;
 
     public SvgPicture(string name, string text)
     {
@@ -48,9 +50,14 @@ internal sealed class SvgPicture
     public Vector2 Pivot { get; }
     public Insets Border { get; }
 
-    /// <summary>Reads the whole document now, on any thread, so that its first painting need not.</summary>
+    /// <summary>
+    /// Reads the whole document now, on any thread, so that its first painting need not. A document read already is
+    /// not held up while another is being read: the first frame paints its pictures while the rest are still read.
+    /// </summary>
     public SKSvg Read()
     {
+        if (_document is { } document)
+            return document;
         lock (s_reading)
             return _document ??= SKSvg.CreateFromSvg(_text);
     }

@@ -35,16 +35,18 @@ public static class LoadingScreenTemplate
 
     /// <summary>
     /// Reads the typefaces and the pictures that the screen's first frame shows on another thread while the window
-    /// opens and the game starts, so that the frame waits for none of them.
+    /// opens and the game starts, so that the frame waits for none of them. They are read in the order the frame paints
+    /// them, so that it can start on the first while the last are still being read.
     /// </summary>
     [Startup(GameCenter.StartupOrder - 1, WhilePreparing = true)]
     private static void PrepareArt() =>
         _ = Task.Run(() =>
         {
             _ = (Font.Black, Font.Bold);
-            foreach (var name in (string[])["sky", "meadow", "cloud", .. LogoTemplate.Parts])
-                ArtOf(name).Prepare();
+            ArtOf("sky").Prepare();
             Kit.SunburstArt.Prepare();
+            foreach (var name in (string[])["cloud", "meadow", .. LogoTemplate.Parts])
+                ArtOf(name).Prepare();
         });
 
     private static Sprite ArtOf(string name) => Sprite.Load($"loading/{name}");
