@@ -30,6 +30,25 @@ public class FirstLaunchTests
             Assert.Empty(homes);
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    // The table stands right of the board, far from the screen's middle.
+    [InlineData(1280, 720)]
+    public void TheFirstLessonsBubbleStandsAboveTheBoxInTheSpotlightWithItsTailOverIt(int width, int height) =>
+        AsAPlayerLaunches(game =>
+        {
+            game.Resize(width, height);
+            var level = game.UntilPlayable();
+            game.Wait(1);
+
+            var box = Sight.Center(level.PieceAt(0)!.Node);
+            var bubble = ((UiNode)game.Find("Tutorial").FindDeep("Bubble")!).ScreenExtent;
+            var tail = ((UiNode)game.Find("Tutorial").FindDeep("Tail")!).ScreenExtent;
+            Assert.True(OnScreen.Window(width, height).Contains(bubble), $"The bubble {bubble} leaves the window.");
+            Assert.True(bubble.Low.Y > box.Y, $"The bubble from {bubble.Low.Y} comes down over the box at {box.Y}.");
+            Assert.InRange(tail.Center.X, box.X - 20, box.X + 20);
+        });
+
     [Fact]
     public void AFirstLaunchThatGoesWellLogsNoError() =>
         AsAPlayerLaunches(game =>

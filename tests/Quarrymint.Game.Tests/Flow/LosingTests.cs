@@ -143,6 +143,29 @@ public class LosingTests
             game.Until($"{nameof(LosePanel)}/Retry");
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    // The offer stands beside its button and the popup widens past its ribbon.
+    [InlineData(1280, 720)]
+    public void TheReviveOffersCloseButtonStandsOnTheFrameOrItsRibbonAtEverySize(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.StartAtLevel(25);
+            game.LoseLevel();
+            game.Until(() => PanelManager.Instance.GetPanel<GameOverPanel>() is not null);
+            game.Wait(2);
+
+            var popup = (UiNode)game.Find("GameOverPanel").FindDeep("Popup")!;
+            var close = ((UiNode)popup.Find("Close")!).ScreenExtent;
+            var frame = popup.ScreenExtent;
+            var ribbon = ((UiNode)popup.Find("Ribbon")!).ScreenExtent;
+            Assert.True(
+                frame.Contains(close.Center) || ribbon.Contains(close.Center),
+                $"The close button's middle {close.Center} stands off the frame {frame} and the ribbon {ribbon}."
+            );
+        });
+
     [Fact]
     public void NeitherEscapeNorThePauseButtonOpensThePauseMenuOnceTheLevelIsLostAndARevivePutsThemBack() =>
         Play.Game(game =>

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.Tests.LiveOps;
 using Quarrymint.Game.UI;
 
@@ -8,7 +9,7 @@ namespace Quarrymint.Game.Tests.UI;
 
 public class ReadableTextTests
 {
-    /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
+    /// <summary>The letters' size in pixels on the window, after any shrinking to fit.</summary>
     private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
 
     private static float Top(UiNode node) => node.LocalToScreen(node.LocalMax).Y;
@@ -86,6 +87,49 @@ public class ReadableTextTests
             Assert.True(((UiNode)game.Find("Marker0")).Width > ((UiNode)game.Find("Marker1")).Width);
             Assert.Equal(84, ((UiNode)game.Find("Marker1")).Width);
         });
+
+    [Theory]
+    [InlineData("check-in")]
+    [InlineData("spin")]
+    [InlineData("quest")]
+    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup) =>
+        Play.Game(game =>
+        {
+            var root = OpenPopup(game, popup);
+            game.Wait(1);
+            var narrow = Smallest(root);
+            Assert.True(narrow >= 13, $"{narrow:0.0} px at 540 x 960");
+
+            game.Resize(1280, 720);
+            game.Wait(1);
+            var wide = Smallest(root);
+            Assert.True(wide >= narrow - 0.1f, $"{wide:0.0} px at 1280 x 720 against {narrow:0.0} px at 540 x 960");
+        });
+
+    private static float Smallest(SceneNode root) =>
+        root.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).Min(Pixels);
+
+    private static SceneNode OpenPopup(GameDriver game, string popup)
+    {
+        switch (popup)
+        {
+            case "check-in":
+                game.SaveAtLevel(8);
+                game.Until(() => game.CanTap("DailyCheckInPanel/Claim"), 30);
+                return game.Find(nameof(DailyCheckInPanel));
+            case "spin":
+                game.ArriveHome(7);
+                game.Tap("HomePanel/Construction");
+                game.Until("BuildingPanel/LuckySpin");
+                game.Wait(1);
+                game.Tap("BuildingPanel/LuckySpin");
+                game.Until("BuildingSpinPanel/Reset");
+                return game.Find("BuildingSpinPanel");
+            default:
+                game.ArriveHome(30);
+                return QuestRig.OpenPanel(game).Node;
+        }
+    }
 
     [Fact]
     public void AHardLevelsWarningReadsInsideItsLevelPill() =>

@@ -9,16 +9,18 @@ namespace Quarrymint.Game.Tests.UI;
 public class WindowFitTests
 {
     [Theory]
-    [InlineData(540, 960, 1)]
-    [InlineData(1080, 1920, 1)]
+    [InlineData(540, 960, 1, 1)]
+    [InlineData(1080, 1920, 1, 1)]
     // Short of filling the window's height; in a window of the frame's width as far as the window's shape allows.
-    [InlineData(1280, 720, 1.75f)]
-    [InlineData(2560, 720, 1.75f)]
-    [InlineData(1080, 1200, 1.6f)]
+    // A popup far wider than tall grows until it spans the window's width less the margins.
+    [InlineData(1280, 720, 1.75f, 1.12f)]
+    [InlineData(2560, 720, 1.75f, 1.75f)]
+    [InlineData(1080, 1200, 1.6f, 1)]
     public void APopupGrowsOnlyInAWideWindowAndThereNoFurtherThanItsPiecesFitBetweenThoseAtTheEdges(
         int width,
         int height,
-        float growth
+        float growth,
+        float wideGrowth
     ) =>
         Play.Services(game =>
         {
@@ -28,7 +30,7 @@ public class WindowFitTests
             var rayed = Open(900, rays: 1800);
             var tall = Open(1700);
             var overFooter = Open(900, footer: 700);
-            var wide = Open(400, across: 1600);
+            var wide = Open(400, across: 2800);
             game.Step();
             game.Step();
 
@@ -36,9 +38,9 @@ public class WindowFitTests
             Assert.Equal(growth, ScreenHeight(rayed) / (900 * Display.Scale), 0.01f);
             Assert.InRange(ScreenHeight(tall), 1700 * Display.Scale - 0.5f, height);
             Assert.Equal(1, ScreenHeight(overFooter) / (900 * Display.Scale), 0.01f);
-            // A popup far less tall than the window grows only as far as it takes half of the window's width.
             var across = wide.ScreenExtent.High.X - wide.ScreenExtent.Low.X;
-            Assert.InRange(across, 1600 * Display.Scale - 0.5f, Math.Max(1600 * Display.Scale, width / 2f) + 0.5f);
+            Assert.Equal(wideGrowth, across / (2800 * Display.Scale), 0.01f);
+            Assert.True(across <= Math.Max(2800 * Display.Scale, width * 0.92f) + 0.5f, $"{across} of {width}");
         });
 
     [Theory]

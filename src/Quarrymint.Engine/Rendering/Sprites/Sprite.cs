@@ -111,6 +111,25 @@ public sealed partial class Sprite
     /// <summary>Paints the picture on a canvas, in art units with y down.</summary>
     public void Paint(SKCanvas canvas) => _artwork.Paint(canvas);
 
+    /// <summary>
+    /// Paints the pictures' silhouette, widened by <paramref name="spread"/> art units on every side, in one colour:
+    /// a rim for them to stand on where their own outline would vanish into the ground.
+    /// </summary>
+    public static void PaintSilhouette(SKCanvas canvas, float spread, Rgba color, params ReadOnlySpan<Sprite> pictures)
+    {
+        var tone = new SKColor(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
+        using var fill = SKColorFilter.CreateBlendMode(tone, SKBlendMode.SrcIn);
+        using var widen = SKImageFilter.CreateDilate(spread, spread);
+        using var filter = SKImageFilter.CreateColorFilter(fill, widen);
+        using var layer = new SKPaint { ImageFilter = filter };
+        canvas.SaveLayer(layer);
+        foreach (var picture in pictures)
+            picture.Paint(canvas);
+        canvas.Restore();
+
+        static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255), 0, 255);
+    }
+
     public override string ToString() => Name;
 
     private static string FileOf(string key) => $"art/{key}.svg";

@@ -68,7 +68,9 @@ internal static class SpinTemplates
                     .Rotated(180)
                     .With(new BuildingSpinWheelGraphic { Pointer = true, Color = s_pointer }),
                 jackpot
-            );
+            )
+            // Beside the buttons in a wide window, so that the popup is less tall and can grow.
+            .With(new PopupSide());
         var remaining = Kit.Value("", TextStyles.Body)
             .Named("AdSpinsLeft")
             .Sized(780, 56)

@@ -33,8 +33,26 @@ public sealed class Game1_Tut : TableTut
         step.SetActive(true);
         var spot = step.ScreenToLocal(camera.WorldToScreenPoint(target.Node.Position).XY());
         step.Find("Mask")?.LocalPosition = new Vector3(spot + handOffset, 0);
-        if (step.FindDeep("Tail") is UiNode tail)
-            tail.AnchoredPosition = tail.AnchoredPosition with { X = spot.X };
+        if (step.Find("Bubble") is UiNode bubble)
+            PointAt(bubble, spot);
+    }
+
+    /// <summary>How far above the box's middle the bubble's middle stands, in canvas units.</summary>
+    private const float BubbleAbove = 250;
+
+    /// <summary>
+    /// Stands the bubble above the box, inside the window, with its tail over the box: in a wide window the table is
+    /// far from the screen's middle.
+    /// </summary>
+    private static void PointAt(UiNode bubble, Vector2 spot)
+    {
+        var bob = bubble.Get<MotionAnimation>();
+        bob?.Stop();
+        bubble.AnchoredPosition = spot + new Vector2(0, BubbleAbove);
+        bubble.KeepInsideWindow();
+        if (bubble.Find("Tail") is UiNode tail)
+            tail.AnchoredPosition = tail.AnchoredPosition with { X = spot.X - bubble.AnchoredPosition.X };
+        bob?.Play();
     }
 
     private void OnObjectSelected(BoxRemovedEvent _)

@@ -35,8 +35,8 @@ public static class TutorialTemplates
                 new UiNode("Mask")
                     .Sized(210)
                     .With(new Spotlight { Color = Theme.Dimmer.WithAlpha(0.6f) }, HandPointer.OnCanvas().At(38, -30)),
+                // Stood above the box as the lesson opens.
                 Kit.Bubble(Kit.Heading("tutorial.tap"), Kit.Body("tutorial.tap.why"))
-                    .At(0, -250)
                     .With(MotionAnimation.Bob(new Vector3(0, 12, 0)))
             );
 

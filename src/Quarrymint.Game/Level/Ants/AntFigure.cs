@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Home;
 
 namespace Quarrymint.Game.Level;
 
@@ -8,8 +9,14 @@ namespace Quarrymint.Game.Level;
 /// </summary>
 public sealed class AntFigure : ColorableRenderer
 {
-    /// <summary>Every ant's strides, first without the shadow and then with it, for each body.</summary>
-    private static readonly Dictionary<Sprite, Sprite[]> s_figures = [];
+    /// <summary>Every ant's strides, first without the shadow and then with it, for each body and rim.</summary>
+    private static readonly Dictionary<(Sprite Body, bool Rimmed), Sprite[]> s_figures = [];
+
+    /// <summary>Colours no brighter than this lose their ant in the dark ground, which a light rim brings back.</summary>
+    private const float DarkestUnrimmed = 0.45f;
+
+    /// <summary>How wide the rim is, as a share of the figure's width.</summary>
+    private const float RimWidth = 0.035f;
 
     private Sprite[]? _figures;
     private int _stride;
@@ -40,11 +47,12 @@ public sealed class AntFigure : ColorableRenderer
     protected override void Apply(MaterialPalette palette, int color)
     {
         var body = palette.GetTexture(color);
-        if (!s_figures.TryGetValue(body, out _figures))
+        var rim = RimOf(GameColors.Of(color));
+        if (!s_figures.TryGetValue((body, rim is not null), out _figures))
         {
-            s_figures[body] = _figures = [
-                .. Legs.Select(legs => Paint(null, legs, body)),
-                .. Legs.Select(legs => Paint(Shadow, legs, body)),
+            s_figures[(body, rim is not null)] = _figures = [
+                .. Legs.Select(legs => Paint(null, legs, body, rim)),
+                .. Legs.Select(legs => Paint(Shadow, legs, body, rim)),
             ];
         }
         Show();
@@ -56,12 +64,20 @@ public sealed class AntFigure : ColorableRenderer
             Figure.Sprite = _figures[_stride + (_isShadowed ? Legs.Count : 0)];
     }
 
-    private static Sprite Paint(Sprite? shadow, Sprite legs, Sprite body) =>
+    /// <summary>A lighter tone of a dark colour for its ants' rim on the dark ground; none elsewhere.</summary>
+    private static Rgba? RimOf(Rgba color) =>
+        ThemeModeHandler.IsDarkTheme && MathF.Max(color.R, MathF.Max(color.G, color.B)) <= DarkestUnrimmed
+            ? color.Lighten(0.45f)
+            : null;
+
+    private static Sprite Paint(Sprite? shadow, Sprite legs, Sprite body, Rgba? rim) =>
         Sprite.Painted(
             body.Size,
             canvas =>
             {
                 shadow?.Paint(canvas);
+                if (rim is { } tone)
+                    Sprite.PaintSilhouette(canvas, body.Size.X * RimWidth, tone, legs, body);
                 legs.Paint(canvas);
                 body.Paint(canvas);
             },

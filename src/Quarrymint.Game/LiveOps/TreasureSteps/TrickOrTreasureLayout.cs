@@ -47,8 +47,6 @@ public sealed class TrickOrTreasureLayout : UiComponent
         GrandPrize.AnchoredPosition = GrandPrize.AnchoredPosition with { X = shape.PrizeX };
         Timer.Anchored(shape.TimerAnchor, shape.TimerAnchor);
         Timer.AnchoredPosition = shape.TimerAt;
-        if (UiNode.GetInParents<WindowFit>() is { } fit)
-            fit.StandsSideBySide = wide;
         Panel.Arrange(
             shape.PrizeStart,
             shape.Frame.Y,

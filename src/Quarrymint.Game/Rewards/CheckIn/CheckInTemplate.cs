@@ -33,7 +33,9 @@ internal static class CheckInTemplate
                     Theme.Gap / 2,
                     Kit.Grid(3, new(DayWidth, DayHeight), Enumerable.Range(1, 6).Select(day => Day(day, DayWidth))),
                     Day(7, Theme.ContentWidth),
-                    new WeekTrackCheckInBoard()
+                    new WeekTrackCheckInBoard(),
+                    // Beside the month and the buttons in a wide window, so that the popup is less tall and can grow.
+                    new PopupSide()
                 ),
                 Kit.Row(panel.ClaimBtn.Node, panel.BonusClaimBtn.Node),
                 Kit.Value("", TextStyles.Note.Sized(38))

@@ -25,7 +25,10 @@ public static partial class Kit
 
     /// <summary>The button "Close", on its parent's top right corner.</summary>
     public static UiNode CloseButton() =>
-        RoundButton("Close", "cross", Tone.Red).CenteredAt(Anchor.TopRight, -24, 44).Floating();
+        RoundButton("Close", "cross", Tone.Red)
+            .CenteredAt(Anchor.TopRight, -CloseSeat.Inset, CloseSeat.Above)
+            .Floating()
+            .With(new CloseSeat());
 
     /// <summary>Makes any piece a button that swells and clicks.</summary>
     public static UiNode Tappable(this UiNode piece, string name) =>

@@ -66,8 +66,6 @@ public sealed class PopupSide : UiComponent
             return;
         IsBeside = beside;
         Turning?.Invoke(beside);
-        if (UiNode.GetInParents<WindowFit>() is { } fit)
-            fit.StandsSideBySide = beside;
         UiNode.IgnoresLayout = beside;
         if (beside)
             Arrange();

@@ -3,24 +3,15 @@ namespace Quarrymint.Game.UI;
 /// <summary>
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
-/// none at its sides, a share of the whole window's width. The rays behind it do not count. A window of the frame's shape or a taller one leaves the
-/// popup as it is.
+/// none at its sides, the whole window's width. Each within a margin. The rays behind it do not count. A window of the
+/// frame's shape or a taller one leaves the popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
 {
     /// <summary>The room left around the middle pieces, as a share of the window.</summary>
     private const float Margin = 0.04f;
 
-    /// <summary>How much of a wide window's width the middle pieces may take, where no piece stands at their sides.</summary>
-    private const float WidthShare = 0.5f;
-
     private float _scale = 1;
-
-    /// <summary>
-    /// Whether a piece of the popup stands beside its column (<see cref="PopupSide"/>): it is wide because it is tall,
-    /// and may take the window's width less the margin.
-    /// </summary>
-    internal bool StandsSideBySide { get; set; }
 
     /// <summary>
     /// How much larger a popup may be than the layout draws it: its text a little larger than in a window of the
@@ -37,14 +28,14 @@ public sealed class WindowFit : UiComponent
 
     /// <summary>
     /// The scale at which pieces reaching so far from the middle stay clear of the margin and of pieces reaching so
-    /// far in from the edges, in a room of this size; with nothing in from the sides, they may take a share of the
-    /// window's width, which may be wider than the room. All in layout units.
+    /// far in from the edges, in a room of this size; with nothing in from the sides, they may take the window's
+    /// width, which may be wider than the room. All in layout units.
     /// </summary>
-    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float windowWidth, float most, float share)
+    public static float Fit(Vector2 reach, Vector2 inset, Vector2 room, float windowWidth, float most)
     {
         var fits = room * (0.5f - Margin) / Vector2.Max(reach + inset, Vector2.One);
         if (inset.X <= 0)
-            fits.X = MathF.Max(fits.X, windowWidth * share / 2 / MathF.Max(reach.X, 1));
+            fits.X = MathF.Max(fits.X, windowWidth * (0.5f - Margin) / MathF.Max(reach.X, 1));
         return Math.Clamp(MathF.Min(fits.X, fits.Y), 1, most);
     }
 
@@ -52,10 +43,10 @@ public sealed class WindowFit : UiComponent
     /// The scale at which the pieces fit on both sides of the middle, each side with its own reach and the pieces in
     /// from its own edges, so that a popup below the middle or under counters grows as far as its longer side allows.
     /// </summary>
-    private static float Fit(Reach reach, Vector2 room, float windowWidth, float most, float share) =>
+    private static float Fit(Reach reach, Vector2 room, float windowWidth, float most) =>
         MathF.Min(
-            Fit(reach.Low, reach.InsetLow, room, windowWidth, most, share),
-            Fit(reach.High, reach.InsetHigh, room, windowWidth, most, share)
+            Fit(reach.Low, reach.InsetLow, room, windowWidth, most),
+            Fit(reach.High, reach.InsetHigh, room, windowWidth, most)
         );
 
     protected override void OnEnable() => Apply(1);
@@ -68,7 +59,7 @@ public sealed class WindowFit : UiComponent
         if (most > 1)
             Canvas.UpdateLayout();
         if (most > 1 && Measure() is { } reach)
-            scale = Fit(reach, Room, Canvas.ScreenSize.X, most, StandsSideBySide ? 1 - 2 * Margin : WidthShare);
+            scale = Fit(reach, Room, Canvas.ScreenSize.X, most);
         if (MathF.Abs(scale - _scale) > 0.005f)
             Apply(scale);
     }
