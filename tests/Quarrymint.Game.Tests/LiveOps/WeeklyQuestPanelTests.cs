@@ -197,8 +197,10 @@ public class WeeklyQuestPanelTests
             var panel = OpenInAWindow(game, width, height);
             var frame = ((UiNode)panel.Node.FindDeep("Popup")!).ScreenExtent;
             var chests = panel.questProgress.milestones.Max(chest => chest.UiNode.ScreenExtent.High.Y);
-            // The ribbon's room and a gap, in canvas units; a band kept empty over the chests would add its own.
-            Assert.InRange((frame.High.Y - chests) / Display.Scale, 0, 200);
+            // The ribbon's room and a gap, in the popup's own units (a wide window grows it); a band kept empty over the
+            // chests would add its own.
+            var grown = ((UiNode)panel.Node.FindDeep("Fit")!).LocalScale.Y;
+            Assert.InRange((frame.High.Y - chests) / Display.Scale / grown, 0, 200);
         });
 
     [Theory]

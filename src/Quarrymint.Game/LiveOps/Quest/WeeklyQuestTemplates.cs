@@ -19,7 +19,7 @@ internal static class WeeklyQuestTemplates
     private const float NoticeScale = 0.7f;
 
     /// <summary>The notice's ribbon, against the screen.</summary>
-    private const float NoticeRibbonScale = 0.42f;
+    private const float NoticeRibbonScale = 0.3f;
     private const float ChestSize = 112;
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
@@ -246,7 +246,7 @@ internal static class WeeklyQuestTemplates
                                     // On the card's top edge, above the task's words.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Scaled(NoticeRibbonScale / NoticeScale)
-                                        .CenteredAt(Anchor.Top, 0, 56)
+                                        .CenteredAt(Anchor.Top, 0, 38)
                                         .Floating()
                                 )
                             )
