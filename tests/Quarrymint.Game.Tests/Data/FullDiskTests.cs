@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
@@ -23,13 +24,18 @@ public sealed class FullDiskTests : IDisposable
     private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
-    /// <summary>Counts from now on how often the notice that saving failed comes into sight.</summary>
+    /// <summary>
+    /// Counts from now on how often the notice that saving failed comes into sight: under the loading cover, which lies
+    /// over every text, the player does not see it.
+    /// </summary>
     private static Func<int> CountNotices(GameDriver game)
     {
         var (sayings, saying) = (0, false);
         game.Stepped += () =>
         {
-            var now = Sight.Texts().Contains(SaveFailureNotice.Text.Text);
+            var now =
+                Transitioner.Current is not { IsTriggered: true }
+                && Sight.Texts().Contains(SaveFailureNotice.Text.Text);
             sayings += now && !saying ? 1 : 0;
             saying = now;
         };
@@ -92,6 +98,33 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
         });
         Assert.Equal(6, install.Launch(_ => Level));
+    }
+
+    [MountFact]
+    public void EveryStartOnAFullDiskSaysSoWhereThePlayerSeesItAndPlaysAWinWithoutLosingTheSave()
+    {
+        Assert.True(_mounted, "The test disk could not be mounted.");
+        using var install = new Install(_folder);
+        var filler = Filler;
+        var coins = install.Launch(game =>
+        {
+            Assert.Equal(3, new Campaign(game, 3).Play().Won);
+            return Coins;
+        });
+
+        Fill(filler);
+        foreach (var start in (int[])[1, 2])
+        {
+            var sayings = install.Launch(game =>
+            {
+                // From the first frame, when the first saves of the start fail.
+                var sayings = CountNotices(game);
+                Assert.Equal((3, coins), (Level, Coins));
+                Assert.Equal(4, new Campaign(game, 4).Play().Won);
+                return sayings();
+            });
+            Assert.True(sayings == 1, $"Start {start} on the full disk said {sayings} times that it cannot save.");
+        }
     }
 
     [MountFact]
