@@ -85,13 +85,13 @@ public sealed class Animator : ClipPlayer
         base.Animate();
         for (var layer = 0; layer < LayerCount; layer++)
         {
-            if (Current(layer) is { IsFinished: true, Clip.Next: { } next })
+            if (HasFinished(layer) && Current(layer)!.Clip.Next is { } next)
                 Play(next, layer);
         }
     }
 
-    private protected override float SpeedOf(Playback playback) =>
-        playback.TimeScale * (playback.SpeedParameter is { } name ? SpeedValue(name) : 1);
+    private protected override float SpeedOf(in PlaybackState playing) =>
+        playing.TimeScale * (playing.SpeedParameter is { } name ? SpeedValue(name) : 1);
 
     private float SpeedValue(string name)
     {

@@ -9,9 +9,9 @@ public abstract class ClipPlayer : Component
     private readonly List<Clip> _clips = [];
     private readonly List<Channel> _channels = [];
 
-    // The layers lie in the player's own array, not in objects of their own: a frame of a crowd of players reads
-    // little but this array and the current playbacks. A callback may add a layer and so move the array, so a layer is
-    // found by its index afresh after each call out.
+    // The layers lie in the player's own array, not in objects of their own, and each holds the state of its current
+    // playback: a frame of a crowd of players reads little but this array. A callback may add a layer and so move the
+    // array, or replace the playback, so a layer is found by its index afresh after each call out.
     private Layer[] _layers = [new()];
     private int _layerCount = 1;
 
@@ -77,8 +77,13 @@ public abstract class ClipPlayer : Component
 
     public Playback? Current(int layer = 0) => layer < _layerCount ? _layers[layer].Current : null;
 
-    public bool IsPlaying(string name, int layer = 0) =>
-        Current(layer) is { IsFinished: false } playback && playback.Clip.Name == name;
+    public bool IsPlaying(string name, int layer = 0)
+    {
+        if (layer >= _layerCount)
+            return false;
+        ref readonly var at = ref _layers[layer];
+        return at.Current is not null && !at.State.IsFinished && at.State.Clip.Name == name;
+    }
 
     public void SetLayerWeight(int layer, float weight) => LayerAt(layer).Weight = weight;
 
@@ -101,7 +106,19 @@ public abstract class ClipPlayer : Component
         Pose();
     }
 
-    private protected virtual float SpeedOf(Playback playback) => playback.TimeScale;
+    private protected virtual float SpeedOf(in PlaybackState playing) => playing.TimeScale;
+
+    /// <summary>The layer's clip does not loop and has played through.</summary>
+    private protected bool HasFinished(int layer)
+    {
+        if (layer >= _layerCount)
+            return false;
+        ref readonly var at = ref _layers[layer];
+        return at.Current is not null && at.State.IsFinished;
+    }
+
+    /// <summary>The state of the layer's current playback, kept in the layer while it plays.</summary>
+    internal ref PlaybackState StateOf(int layer) => ref _layers[layer].State;
 
     /// <summary>Puts a playback (or nothing) on a layer, dropping whatever is queued there, and shows it at once.</summary>
     private protected void Replace(int layer, Playback? playback, float fadeSeconds = 0)
@@ -140,7 +157,12 @@ public abstract class ClipPlayer : Component
     {
         ref var layer = ref _layers[index];
         var previous = layer.Current;
+        previous?.Detach(layer.State);
         layer.Current = playback;
+        if (playback is null)
+            layer.State = default;
+        else
+            playback.Attach(this, index, ref layer.State);
         layer.FadingOut = fadeSeconds > 0 ? previous : null;
         layer.FadeSeconds = layer.FadeLeft = fadeSeconds;
         Pose();
@@ -155,12 +177,12 @@ public abstract class ClipPlayer : Component
         if (layer.FadeLeft <= 0)
             layer.FadingOut = null;
 
-        if (layer.Current is { IsFinished: false } playback)
-            Play(index, playback, seconds * SpeedOf(playback));
+        if (layer.Current is { } playback && !layer.State.IsFinished)
+            Play(index, playback, seconds * SpeedOf(layer.State));
 
         // The callbacks of the clip may have moved the layers.
         ref var after = ref _layers[index];
-        if (after.Current is null or { Passes: > 0 } && after.Queue?.TryPeek(out var next) == true)
+        if ((after.Current is null || after.State.Passes > 0) && after.Queue?.TryPeek(out var next) == true)
         {
             next.Delay -= seconds;
             if (next.Delay <= 0)
@@ -173,39 +195,45 @@ public abstract class ClipPlayer : Component
     // Any callback may start another clip or stop the player, so each step checks that the playback is still current.
     private void Play(int layer, Playback playback, float seconds)
     {
-        var length = playback.Length;
-        var time = playback.Time + MathF.Max(seconds, 0);
+        ref var playing = ref _layers[layer].State;
+        var (length, loop) = (playing.Length, playing.Loop);
+        var time = playing.Time + MathF.Max(seconds, 0);
         while (true)
         {
-            playback.Time = MathF.Min(time, length);
-            if (playback.HasEvents)
+            playing.Time = MathF.Min(time, length);
+            if (playing.NextEventTime <= playing.Time)
                 RaiseDueEvents(layer, playback);
             if (time < length || !IsCurrent(layer, playback))
                 return;
 
-            playback.Passes++;
-            if (playback.Loop)
-                (playback.Time, playback.NextEvent) = (0, 0);
-            var name = playback.Clip.Name;
+            playing = ref _layers[layer].State;
+            playing.Passes++;
+            if (loop)
+            {
+                playing.Time = 0;
+                playing.SetNextEvent(0);
+            }
+            var name = playing.Clip.Name;
             Completed?.Invoke(name);
-            if (!playback.Loop)
+            if (!loop)
                 Ended?.Invoke(name);
-            if (!playback.Loop || !IsCurrent(layer, playback) || length <= 0)
+            if (!loop || !IsCurrent(layer, playback) || length <= 0)
                 return;
             time -= length;
+            playing = ref _layers[layer].State;
         }
     }
 
     private void RaiseDueEvents(int layer, Playback playback)
     {
         var events = playback.Clip.Events;
-        while (
-            IsCurrent(layer, playback)
-            && playback.NextEvent < events.Length
-            && events[playback.NextEvent].Time <= playback.Time
-        )
+        while (IsCurrent(layer, playback))
         {
-            var due = events[playback.NextEvent++];
+            ref var playing = ref _layers[layer].State;
+            if (!(playing.NextEventTime <= playing.Time))
+                return;
+            var due = events[playing.NextEvent];
+            playing.SetNextEvent(playing.NextEvent + 1);
             due.Callback?.Invoke();
             if (due.Name is not null)
                 EventRaised?.Invoke(due.Name);
@@ -220,9 +248,9 @@ public abstract class ClipPlayer : Component
         var keyed = 0UL;
         for (var i = 0; i < _layerCount; i++)
         {
-            var layer = _layers[i];
-            if (layer.Weight > 0 && layer.Current is { } current)
-                keyed |= Blend(layer, current);
+            ref readonly var layer = ref _layers[i];
+            if (layer.Weight > 0 && layer.Current is not null)
+                keyed |= Blend(i);
         }
         if ((keyed | _writtenChannels) == 0)
             return;
@@ -245,8 +273,10 @@ public abstract class ClipPlayer : Component
     private static ulong BitOf(int channel) => 1UL << Math.Min(channel, 63);
 
     /// <returns>The bits of the channels that a clip keyed.</returns>
-    private static ulong Blend(in Layer layer, Playback current)
+    private ulong Blend(int index)
     {
+        ref var layer = ref _layers[index];
+        ref var current = ref layer.State;
         var keyed = 0UL;
         if (current.HasTracks)
         {
@@ -256,7 +286,7 @@ public abstract class ClipPlayer : Component
                 keyed |= track.ChannelBit;
             }
         }
-        var fading = layer.FadingOut is { HasTracks: true } outgoing ? outgoing : null;
+        var fading = layer.FadingOut is { State.HasTracks: true } outgoing ? outgoing : null;
         if (fading is not null)
         {
             foreach (var track in fading.Clip.Tracks)
@@ -274,22 +304,26 @@ public abstract class ClipPlayer : Component
             if (fading is not null)
                 BlendLayer(fading.Clip, fade, layer.Weight);
         }
+
+        // What follows calls out, and a call out may move the layers or replace the playback, which are not read after it.
+        var (progress, drivers) = (current.Progress, current.HasDrivers ? current.Clip.Drivers : null);
         if (current.HasFrames)
-            ShowFrames(current);
-        if (current.HasDrivers)
+            ShowFrames(ref current);
+        if (drivers is not null)
         {
-            foreach (var driver in current.Clip.Drivers)
-                driver(current.Progress);
+            foreach (var driver in drivers)
+                driver(progress);
         }
         return keyed;
     }
 
-    private static void ShowFrames(Playback current)
+    private static void ShowFrames(ref PlaybackState current)
     {
         if (current.FrameCount == 0)
         {
+            var progress = current.Progress;
             foreach (var frames in current.Clip.FrameSets)
-                frames.Show(frames.At(current.Progress));
+                frames.Show(frames.At(progress));
             return;
         }
         var frame = Math.Min((int)(current.Progress * current.FrameCount), current.FrameCount - 1);
@@ -313,6 +347,9 @@ public abstract class ClipPlayer : Component
         /// <summary>Made by the first clip queued: an <see cref="Animator"/> never queues one.</summary>
         public Queue<Playback>? Queue;
         public Playback? Current;
+
+        /// <summary>The state of <see cref="Current"/>, held here while it plays.</summary>
+        public PlaybackState State;
         public Playback? FadingOut;
         public float FadeSeconds;
         public float FadeLeft;

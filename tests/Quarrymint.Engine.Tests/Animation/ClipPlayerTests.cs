@@ -178,4 +178,39 @@ public class ClipPlayerTests
             // Each strike asks for a layer past the last, so that the player makes room while it plays.
             void Strike() => animator.SetLayerWeight(++strikes * 2 + 1, 1);
         });
+
+    [Fact]
+    public void AHeldPlaybackFollowsItsLayerAndKeepsItsLastStateOnceACallbackRestartsTheClip() =>
+        Play.Engine(game =>
+        {
+            var log = new List<string>();
+            Playback? first = null;
+            var skeleton = new Skeleton();
+            skeleton.Add(new Clip("chop", 1).At(0.5f, Restart));
+            Scene.Add(new SceneNode("Ant").With(skeleton));
+            skeleton.Ended += name => log.Add($"ended {name}");
+            first = skeleton.SetAnimation("chop", loop: true)!;
+            first.TimeScale = 2;
+            game.Wait(0.2f);
+            Assert.Equal(0.4f, first.Time, 0.02f);
+
+            game.Wait(0.1f);
+            var second = skeleton.Current()!;
+            Assert.NotSame(first, second);
+            Assert.InRange(first.Time, 0.5f, 0.55f);
+            var stopped = (first.Time, first.NormalizedTime);
+
+            game.Wait(1);
+            Assert.Equal(stopped, (first.Time, first.NormalizedTime));
+            Assert.Equal((2f, 1f), (first.TimeScale, second.TimeScale));
+            Assert.InRange(second.NormalizedTime, 1, 1.1f);
+            Assert.Equal(["restart", "ended chop", "restart"], log);
+
+            void Restart()
+            {
+                log.Add("restart");
+                if (skeleton.Current() == first)
+                    skeleton.SetAnimation("chop", loop: true);
+            }
+        });
 }
