@@ -26,15 +26,16 @@ public sealed class FullDiskTests : IDisposable
 
     /// <summary>
     /// Counts from now on how often the notice that saving failed comes into sight: under the loading cover, which lies
-    /// over every text, the player does not see it.
+    /// over every text, the player does not see it. Where a save fails as a level ends, the notice may open just before
+    /// the cover comes down over it; there it is counted under the cover too.
     /// </summary>
-    private static Func<int> CountNotices(GameDriver game)
+    private static Func<int> CountNotices(GameDriver game, bool underTheCover = false)
     {
         var (sayings, saying) = (0, false);
         game.Stepped += () =>
         {
             var now =
-                Transitioner.Current is not { IsTriggered: true }
+                (underTheCover || Transitioner.Current is not { IsTriggered: true })
                 && Sight.Texts().Contains(SaveFailureNotice.Text.Text);
             sayings += now && !saying ? 1 : 0;
             saying = now;
@@ -53,7 +54,7 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(3, new Campaign(game, 3).Play().Won);
             game.Step();
             var coins = Coins;
-            var sayings = CountNotices(game);
+            var sayings = CountNotices(game, underTheCover: true);
             Fill(filler);
             // Past the first visit to the construction screen, which saves as it closes.
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
