@@ -204,6 +204,34 @@ public class ClockChangeTests
     }
 
     [Fact]
+    public void TheAdGiftsTakenToTheEndWithTheClockSetBackOpenAgainOnlyADayAfterTheLatestStart()
+    {
+        const FreeRewardType gifts = FreeRewardType.FreeProgressReward;
+        using var install = new Install();
+        var start = install.Now;
+        install.Launch(game => game.ArriveHome(20));
+
+        install.Now = start - TimeSpan.FromDays(1);
+        var tookLast = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var manager = FreeRewardManager.Instance;
+            var record = SavePackage.Default.freeProgressRewardData;
+            record.CurrentGiftIndex = manager.TotalReward(gifts) - 1;
+            return manager.CollectGift(gifts, record.CurrentGiftIndex);
+        });
+
+        install.Now = start + TimeSpan.FromMinutes(10);
+        var finished = install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(2);
+            return FreeRewardManager.Instance.IsTrackFinished(gifts);
+        });
+        Assert.Equal((true, true), (tookLast, finished));
+    }
+
+    [Fact]
     public void TheDaysAdClaimsStayCountedWhenTheClockIsSetBackAndForwardAgain()
     {
         using var install = new Install { Depth = LaunchDepth.Services };
