@@ -142,9 +142,14 @@ public class ClockChangeTests
         var start = install.Now;
         install.Launch(game => game.ArriveHome(3));
 
-        // A week on, the bar has long been full, and its clock still reads where it last gave a life.
+        // A week on, the bar has long been full, and its clock still reads where it last gave a life. The game stays
+        // open for two hours.
         install.Now = start + TimeSpan.FromDays(7);
-        install.Launch(game => game.ArriveHome());
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Sleep(TimeSpan.FromHours(2));
+        });
 
         install.Now = start + TimeSpan.FromDays(6);
         install.Launch(game =>
@@ -153,7 +158,7 @@ public class ClockChangeTests
             LifeHandler.Instance.Consume(1);
         });
 
-        install.Now = start + TimeSpan.FromDays(7) + TimeSpan.FromMinutes(10);
+        install.Now = start + TimeSpan.FromDays(7) + TimeSpan.FromHours(2) + TimeSpan.FromMinutes(10);
         var (life, max, secondsLeft) = install.Launch(game =>
         {
             game.ArriveHome();

@@ -166,6 +166,21 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     public int GetGenerateTimeLeft() =>
         _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(Math.Max(0, ElapsedSeconds) % _lifeGenTime);
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            NoteFullBar();
+    }
+
+    protected override void OnApplicationQuit() => NoteFullBar();
+
+    /// <summary>A full bar put away or closed has counted its time up to then, however long the run.</summary>
+    private void NoteFullBar()
+    {
+        if (Active && IsFull)
+            FollowDeviceClock();
+    }
+
     private bool IsFree(int amount) => amount < 1 || !Active || IsUnlimitedLife;
 
     private void Regenerate()
