@@ -136,6 +136,107 @@ public class ClockChangeTests
     }
 
     [Fact]
+    public void AFullBarSpentWithTheClockSetBackRefillsByTheRealTimeOnceTheClockIsSetForwardAgain()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        install.Launch(game => game.ArriveHome(3));
+
+        // A week on, the bar has long been full, and its clock still reads where it last gave a life. The game stays
+        // open for two hours.
+        install.Now = start + TimeSpan.FromDays(7);
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Sleep(TimeSpan.FromHours(2));
+        });
+
+        install.Now = start + TimeSpan.FromDays(6);
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            LifeHandler.Instance.Consume(1);
+        });
+
+        install.Now = start + TimeSpan.FromDays(7) + TimeSpan.FromHours(2) + TimeSpan.FromMinutes(10);
+        var (life, max, secondsLeft) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var lives = LifeHandler.Instance;
+            return (lives.Life, lives.MaxLife, lives.GetGenerateTimeLeft());
+        });
+        Assert.Equal(max - 1, life);
+        Assert.InRange(secondsLeft, 900, 1300);
+    }
+
+    [Theory]
+    [InlineData("flash")]
+    [InlineData("starter")]
+    public void ASaleThatRanOutWhileTheGameWasClosedStaysOverWhenTheClockIsSetBackIntoIt(string sale)
+    {
+        using var install = new Install();
+        var start = install.Now;
+        bool IsOn() => sale == "flash" ? FlashSalePackHandler.IsVaild() : StarterSalePackHandler.IsVaild();
+        var began = install.Launch(game =>
+        {
+            if (sale == "flash")
+            {
+                game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 1);
+                SavePackage.Default.progressData.dayStreak = FlashSalePackHandler.DayStartActive;
+            }
+            else
+            {
+                // The starter bundle's first period, half an hour from its end: its last call is due.
+                game.SaveAtLevel(16);
+                StarterPackHandle.ShowTime = 1;
+                StarterPackHandle.SetEndDate(DeviceClock.Now.AddMinutes(30));
+            }
+            game.ArriveHome();
+            return IsOn();
+        });
+
+        // The clock set forward past the sale's end, and the game played on.
+        install.Now = start + TimeSpan.FromHours(3);
+        install.Launch(game => game.ArriveHome());
+
+        install.Now = start + TimeSpan.FromMinutes(10);
+        var back = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return IsOn();
+        });
+        Assert.Equal((true, false), (began, back));
+    }
+
+    [Fact]
+    public void TheAdGiftsTakenToTheEndWithTheClockSetBackOpenAgainOnlyADayAfterTheLatestStart()
+    {
+        const FreeRewardType gifts = FreeRewardType.FreeProgressReward;
+        using var install = new Install();
+        var start = install.Now;
+        install.Launch(game => game.ArriveHome(20));
+
+        install.Now = start - TimeSpan.FromDays(1);
+        var tookLast = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var manager = FreeRewardManager.Instance;
+            var record = SavePackage.Default.freeProgressRewardData;
+            record.CurrentGiftIndex = manager.TotalReward(gifts) - 1;
+            return manager.CollectGift(gifts, record.CurrentGiftIndex);
+        });
+
+        install.Now = start + TimeSpan.FromMinutes(10);
+        var finished = install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(2);
+            return FreeRewardManager.Instance.IsTrackFinished(gifts);
+        });
+        Assert.Equal((true, true), (tookLast, finished));
+    }
+
+    [Fact]
     public void TheDaysAdClaimsStayCountedWhenTheClockIsSetBackAndForwardAgain()
     {
         using var install = new Install { Depth = LaunchDepth.Services };

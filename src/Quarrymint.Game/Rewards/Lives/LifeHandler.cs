@@ -8,7 +8,10 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     public const int HardMaxLife = ResourceData.MaxLives;
     public const string LAST_UPDATE_KEY = "LifeLastUpdate";
 
-    /// <summary>Where the clock stood when the device's clock was set back behind it.</summary>
+    /// <summary>
+    /// The latest moment up to which the lives have counted their time: where the clock stood when the device's clock was
+    /// set back behind it, or when a full bar was last seen.
+    /// </summary>
     public const string COUNTED_UNTIL_KEY = "LifeCountedUntil";
 
     private const float RecheckSeconds = 1;
@@ -22,8 +25,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     private DateTime _lastUpdateTime;
 
     /// <summary>
-    /// While the device's clock reads behind where the lives' clock once stood, that moment: the time up to it has been
-    /// counted once already, and is not counted again when the device's clock is set forward.
+    /// While the device's clock reads behind where the lives' clock once stood, or behind the latest moment a full bar was
+    /// seen, that moment: the time up to it has been counted once already, and is not counted again when the device's
+    /// clock is set forward.
     /// </summary>
     private DateTime? _countedUntil;
 
@@ -162,6 +166,21 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     public int GetGenerateTimeLeft() =>
         _lifeGenTime < 1 ? 0 : _lifeGenTime - (int)(Math.Max(0, ElapsedSeconds) % _lifeGenTime);
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            NoteFullBar();
+    }
+
+    protected override void OnApplicationQuit() => NoteFullBar();
+
+    /// <summary>A full bar put away or closed has counted its time up to then, however long the run.</summary>
+    private void NoteFullBar()
+    {
+        if (Active && IsFull)
+            FollowDeviceClock();
+    }
+
     private bool IsFree(int amount) => amount < 1 || !Active || IsUnlimitedLife;
 
     private void Regenerate()
@@ -180,7 +199,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     /// A device clock set back behind the lives' clock starts the count again at now, so that the next life comes a
     /// period later rather than once the device's clock has caught up. When it reads past where the lives' clock stood,
     /// the count goes on from there: a clock set back and then forward again brings no lives that the time between
-    /// had brought already.
+    /// had brought already. A full bar's clock stands where it last gave a life, so the bar keeps the latest moment it
+    /// was seen full instead: a life spent from it with the device's clock set back counts from there once the clock is
+    /// set forward again, not from the spend.
     /// </summary>
     private void FollowDeviceClock()
     {
@@ -190,6 +211,11 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
             if (_countedUntil is not { } until || until < _lastUpdateTime)
                 SetCountedUntil(_lastUpdateTime);
             SetClock(now);
+        }
+        else if (IsFull)
+        {
+            if (_countedUntil is not { } until || until < now)
+                SetCountedUntil(now);
         }
         else if (_countedUntil is { } until && now >= until)
         {

@@ -145,9 +145,16 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
             ? Utility.GetCurrentDayStart(_startHour).AddDays(1)
             : TimeManager.Now.AddSeconds(config.trackDurationInSeconds);
 
+    /// <summary>
+    /// Restarts the window from now. With the clock set back behind the latest start, the window ends as late as it would
+    /// have from that start: else setting the clock forward again would end it at once, and the track would open a second
+    /// time within one window.
+    /// </summary>
     private (DateTime Start, DateTime End) RestartWindow(IFreeReward record, FreeRewardConfig config)
     {
-        var (start, end) = (TimeManager.Now, WindowEnd(config));
+        var start = TimeManager.Now;
+        var behind = SavePackage.Default.claimableRewardData.lastStart - start;
+        var end = WindowEnd(config) + (behind > TimeSpan.Zero ? behind : TimeSpan.Zero);
         (record.TrackStartTime, record.TrackEndTime) = (start, end);
         return (start, end);
     }
