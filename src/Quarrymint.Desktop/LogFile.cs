@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text;
 
 namespace Quarrymint.Desktop;
 
 /// <summary>
 /// Writes the game's log to its data folder, beside the log of the run before. Lines wait in memory until
 /// <see cref="Open"/>, so that a second copy of the game, which is turned away, leaves the first one's log alone.
+/// Lines that the disk has no room for wait the same way, up to a bound, and follow once there is room.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -12,10 +14,16 @@ internal sealed class LogFile : IDisposable
     private const string PreviousFileName = "quarrymint.previous.log";
     private const long MostCharacters = 8 << 20;
 
+    /// <summary>The most that waits in memory; the lines after it are counted, not kept.</summary>
+    internal const int MostWaiting = 256 << 10;
+
     private readonly Lock _lock = new();
     private readonly string _folder;
-    private TextWriter _writer = new StringWriter();
+    private readonly StringBuilder _waiting = new();
+    private FileStream? _stream;
+    private bool _isOpen;
     private long _characters;
+    private int _dropped;
 
     public LogFile(string folder)
     {
@@ -29,9 +37,9 @@ internal sealed class LogFile : IDisposable
     {
         lock (_lock)
         {
-            var waiting = _writer.ToString();
+            _isOpen = true;
             StartFile();
-            Append(waiting);
+            WriteWaiting();
         }
     }
 
@@ -39,7 +47,10 @@ internal sealed class LogFile : IDisposable
     {
         Log.Written -= Write;
         lock (_lock)
+        {
+            WriteWaiting();
             CloseFile();
+        }
     }
 
     private void Write(LogLevel level, string message)
@@ -47,31 +58,75 @@ internal sealed class LogFile : IDisposable
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:s} {level}: {message}\n");
         lock (_lock)
         {
-            if ((_characters += line.Length) > MostCharacters && _writer is StreamWriter)
+            if (_waiting.Length + line.Length <= MostWaiting)
+                _waiting.Append(line);
+            else
+                _dropped++;
+            if (!_isOpen)
+                return;
+            if (_stream is null || _characters > MostCharacters)
                 StartFile();
-            Append(line);
+            WriteWaiting();
         }
     }
 
+    /// <summary>
+    /// Sets the last log aside and begins a new one. An empty log is not set aside, so that starts on a full disk, which
+    /// leave their logs empty, do not push out the last log that holds anything.
+    /// </summary>
     private void StartFile()
     {
         CloseFile();
         _characters = 0;
         IgnoringDiskErrors(() =>
         {
-            if (File.Exists(Path))
-                File.Move(Path, System.IO.Path.Combine(_folder, PreviousFileName), overwrite: true);
-            _writer = new StreamWriter(Path) { AutoFlush = true };
+            var mode = FileMode.Create;
+            if (new FileInfo(Path) is { Exists: true, Length: > 0 })
+            {
+                try
+                {
+                    File.Move(Path, System.IO.Path.Combine(_folder, PreviousFileName), overwrite: true);
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    // What could not be set aside is kept, and the new lines follow it.
+                    mode = FileMode.Append;
+                }
+            }
+            _stream = new FileStream(Path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
         });
     }
 
     private void CloseFile()
     {
-        IgnoringDiskErrors(_writer.Dispose);
-        _writer = TextWriter.Null;
+        IgnoringDiskErrors(() => _stream?.Dispose());
+        _stream = null;
     }
 
-    private void Append(string? text) => IgnoringDiskErrors(() => _writer.Write(text));
+    /// <summary>
+    /// Writes what waits, or keeps it for the next line. A write that fails leaves the file's position where it was, so
+    /// the next one writes over whatever part of it reached the disk.
+    /// </summary>
+    private void WriteWaiting()
+    {
+        if (_stream is null || (_waiting.Length == 0 && _dropped == 0))
+            return;
+        var text =
+            _dropped > 0
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{_waiting}({_dropped} lines were lost while the disk was full)\n"
+                )
+                : _waiting.ToString();
+        try
+        {
+            _stream.Write(Encoding.UTF8.GetBytes(text));
+            _waiting.Clear();
+            _characters += text.Length;
+            _dropped = 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>A full disk costs log lines, never the game.</summary>
     private static void IgnoringDiskErrors(Action action)

@@ -26,16 +26,15 @@ public sealed class FullDiskTests : IDisposable
 
     /// <summary>
     /// Counts from now on how often the notice that saving failed comes into sight: under the loading cover, which lies
-    /// over every text, the player does not see it. Where a save fails as a level ends, the notice may open just before
-    /// the cover comes down over it; there it is counted under the cover too.
+    /// over every text from the moment it begins to come in, the player does not see it.
     /// </summary>
-    private static Func<int> CountNotices(GameDriver game, bool underTheCover = false)
+    private static Func<int> CountNotices(GameDriver game)
     {
         var (sayings, saying) = (0, false);
         game.Stepped += () =>
         {
             var now =
-                (underTheCover || Transitioner.Current is not { IsTriggered: true })
+                Transitioner.Current is not { IsTriggered: true }
                 && Sight.Texts().Contains(SaveFailureNotice.Text.Text);
             sayings += now && !saying ? 1 : 0;
             saying = now;
@@ -54,8 +53,9 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(3, new Campaign(game, 3).Play().Won);
             game.Step();
             var coins = Coins;
-            var sayings = CountNotices(game, underTheCover: true);
+            var sayings = CountNotices(game);
             Fill(filler);
+            // The first save that fails is the win of the next level, just before the cover comes down as it leaves.
             // Past the first visit to the construction screen, which saves as it closes.
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
             Assert.Single(game.Logs, line => line.Message.StartsWith("Saving failed"));

@@ -7,6 +7,12 @@ public static class SaveFailureNotice
 {
     public const float Seconds = 5;
 
+    /// <summary>
+    /// A notice that a cover came down over within this time of opening passed unseen, as it does when it opens with
+    /// a level's end while the cover is on its way; after longer, the player saw it and chose to go on.
+    /// </summary>
+    public const float UnseenSeconds = 0.5f;
+
     public static readonly LocalizedString Text = "message/savefailed";
 
     private static bool s_waiting;
@@ -21,21 +27,51 @@ public static class SaveFailureNotice
 
     /// <summary>
     /// Waits for the cover to lift first: a game started on a full disk fails its first save under the loading screen,
-    /// where the notice would pass unseen, and the saves that fail after it would then not be told at all.
+    /// where the notice would pass unseen, and the saves that fail after it would then not be told at all. A cover that
+    /// comes down before the notice could be seen, as it does when a save fails just as a level ends, takes it away,
+    /// and it is told once that cover has lifted on the next screen.
     /// </summary>
     private static async Task Tell()
     {
         s_waiting = true;
         try
         {
-            await Wait.Until(() => Transitioner.Current is not { IsTriggered: true });
+            // Saving that works again meanwhile has lost nothing, and has nothing to tell.
+            while (Settings.IsFailing)
+            {
+                await Wait.Until(() => !IsCoverUp);
+                if (!Settings.IsFailing || await WasSeen())
+                    return;
+            }
         }
         finally
         {
             s_waiting = false;
         }
-        // Saving that works again meanwhile has lost nothing, and has nothing to tell.
-        if (Settings.IsFailing)
-            await QuickMessagePanel.Open(Text.Text, Seconds);
     }
+
+    /// <summary>Shows the notice until it passes, or a cover comes down over it; true when it was seen.</summary>
+    private static async Task<bool> WasSeen()
+    {
+        var notice = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key);
+        // A cover that came down while it was made would have it open under the cover.
+        if (IsCoverUp)
+        {
+            notice.Destroy();
+            return false;
+        }
+        notice.SetUp(Text.Text, Seconds);
+        var shown = Time.Real;
+        var passed = notice.WaitForClose();
+        await Wait.Until(() => passed.IsCompleted || !notice.Exists() || IsCoverUp);
+        if (!IsCoverUp || Time.Real - shown >= UnseenSeconds)
+            return true;
+        // Under the cover as it comes in, then gone, so that it does not show through as the cover lifts.
+        await Wait.Until(() => !notice.Exists() || Transitioner.Current is not { IsTriggered: true, IsCovered: false });
+        if (notice.Exists())
+            notice.Close();
+        return false;
+    }
+
+    private static bool IsCoverUp => Transitioner.Current is { IsTriggered: true };
 }
