@@ -35,6 +35,13 @@ public sealed class ConstructionCameraView : Component
     /// </summary>
     private const float HomeSink = 3.4f;
 
+    /// <summary>
+    /// How much further down the home draws the map in a window of the frame's shape, in the same units, and less as
+    /// the window widens: there the side columns reach down beside the island, and their lowest buttons would stand on
+    /// the sand of its back corners.
+    /// </summary>
+    private const float TallSink = 2.2f;
+
     private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
     private TimberinBuildingManager? _manager;
     private float _zoom = 1;
@@ -125,7 +132,7 @@ public sealed class ConstructionCameraView : Component
             if (_manager?.IsBuildingView == true)
                 return (1 + (WideZoom - 1) * Beside, WideLift * Beside);
             var home = HomeZoom;
-            var sink = _saved is { } saved ? HomeSink * home / (2 * saved.Size) : 0;
+            var sink = _saved is { } saved ? (HomeSink + TallSink * (1 - Growing)) * home / (2 * saved.Size) : 0;
             return (home, HomeLift * (home - 1) * 3 - sink);
         }
     }

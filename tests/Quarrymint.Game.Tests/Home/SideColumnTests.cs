@@ -275,6 +275,40 @@ public class SideColumnTests
             Assert.True(covered.Count == 0, string.Join("\n", covered));
         });
 
+    /// <summary>The height of the top of an island's sand, under its grass, in the ground's own units.</summary>
+    private const float SandTop = 1;
+
+    [Theory]
+    [MemberData(nameof(MapsAndThreeWindows))]
+    public void NoSideButtonStandsOnTheSandOfAMapsIsland(int mapIndex, int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.BuildAllButTheLastLogs(mapIndex);
+            game.ArriveHome(30);
+            game.Wait(2);
+
+            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+            Assert.NotEmpty(buttons);
+            // The island's rim: its ground up to the top of the sand, where the grass begins, and the white of its shore.
+            var map = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!.root!;
+            var ground = map.FindDeep("Ground")!.Require<MeshRenderer>();
+            var camera = Camera.Main!;
+            var rim = Hull(
+                ground
+                    .Mesh!.Vertices.Where(vertex => vertex.Y <= SandTop + 0.01f)
+                    .Select(vertex => camera.WorldToScreenPoint(ground.Node.ToWorld(vertex)).XY())
+                    .Concat(OnScreen.Vertices(map.FindDeep("Shore")!))
+            );
+            var covered = buttons
+                .Select(button => (button.Name, Area: Area(Clip(rim, OnScreen.Drawn(button)))))
+                .Where(button => button.Area > 0)
+                .Select(button => $"{button.Name} covers {button.Area:0} square pixels of the island's sand.")
+                .ToList();
+            Assert.True(covered.Count == 0, string.Join("\n", covered));
+        });
+
     [Theory]
     [MemberData(nameof(MapsAndWindows))]
     public void TheBuildButtonStandsClearOfEveryBuildingOfEveryMap(int mapIndex, int width, int height) =>

@@ -13,6 +13,8 @@ public class CauldronTests
     /// <summary>A Monday of the first cycle week, when the schedule opens the cauldron until Friday.</summary>
     private static readonly DateTimeOffset s_weekOneMonday = new(2027, 3, 22, 12, 0, 0, TimeSpan.Zero);
 
+    internal static DateTimeOffset WeekOneMonday => s_weekOneMonday;
+
     private static MysticBrewManager Manager => MysticBrewManager.instance!;
 
     private static MysticBrewPopup Main => Manager.GetMainPopup()!;
@@ -50,7 +52,7 @@ public class CauldronTests
     }
 
     /// <summary>Home at level 18 with the event started and its rules seen: the Main part at its first stage, at rest.</summary>
-    private static void StartedAtMain(GameDriver game)
+    internal static void StartedAtMain(GameDriver game)
     {
         game.SaveAtLevel(18);
         Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);

@@ -1,4 +1,6 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -92,22 +94,41 @@ public class ReadableTextTests
     [InlineData("check-in")]
     [InlineData("spin")]
     [InlineData("quest")]
-    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup) =>
-        Play.Game(game =>
+    [InlineData("finisher")]
+    [InlineData("chest")]
+    [InlineData("revive")]
+    [InlineData("chest-list")]
+    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup)
+    {
+        using var install = new Install();
+        if (popup.StartsWith("chest"))
+            install.Now = CauldronTests.WeekOneMonday;
+        install.Launch(game =>
         {
             var root = OpenPopup(game, popup);
             game.Wait(1);
             var narrow = Smallest(root);
-            Assert.True(narrow >= 13, $"{narrow:0.0} px at 540 x 960");
+            Assert.True(narrow.Pixels >= 13, $"\"{narrow.Text}\" reads at {narrow.Pixels:0.0} px at 540 x 960");
 
-            game.Resize(1280, 720);
-            game.Wait(1);
-            var wide = Smallest(root);
-            Assert.True(wide >= narrow - 0.1f, $"{wide:0.0} px at 1280 x 720 against {narrow:0.0} px at 540 x 960");
+            foreach (var (width, height) in new[] { (1280, 720), (2560, 1080) })
+            {
+                game.Resize(width, height);
+                game.Wait(1);
+                var wide = Smallest(root);
+                Assert.True(
+                    wide.Pixels >= narrow.Pixels - 0.1f,
+                    $"\"{wide.Text}\" reads at {wide.Pixels:0.0} px at {width} x {height} "
+                        + $"against \"{narrow.Text}\" at {narrow.Pixels:0.0} px at 540 x 960"
+                );
+            }
         });
+    }
 
-    private static float Smallest(SceneNode root) =>
-        root.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).Min(Pixels);
+    private static (string Text, float Pixels) Smallest(SceneNode root) =>
+        root.GetAllInChildren<Label>()
+            .Where(label => label.Text.Length > 0)
+            .Select(label => (label.Text, Pixels(label)))
+            .MinBy(found => found.Item2);
 
     private static SceneNode OpenPopup(GameDriver game, string popup)
     {
@@ -125,6 +146,25 @@ public class ReadableTextTests
                 game.Tap("BuildingPanel/LuckySpin");
                 game.Until("BuildingSpinPanel/Reset");
                 return game.Find("BuildingSpinPanel");
+            case "finisher":
+                game.ArriveHome(8);
+                game.OpenTheFinisher();
+                return game.Find("BuildingFinisherPanel");
+            case "chest" or "chest-list":
+                // The card under the bar that names what the witch's chest holds, or the list of every reward.
+                CauldronTests.StartedAtMain(game);
+                if (popup == "chest")
+                    return game.Find("BrewMain/ChestContents");
+                game.Tap("ProgressBar");
+                game.Until("BrewRewards");
+                return game.Find("BrewRewards");
+            case "revive":
+                // A revive token pays for playing on.
+                RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
+                game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+                game.LoseLevel();
+                game.Until(nameof(GameOverPanel), 15);
+                return game.Find(nameof(GameOverPanel));
             default:
                 game.ArriveHome(30);
                 return QuestRig.OpenPanel(game).Node;

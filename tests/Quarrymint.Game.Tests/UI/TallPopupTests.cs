@@ -12,8 +12,8 @@ public class TallPopupTests
     private const float PixelsAt540 = 0.5f;
 
     /// <summary>
-    /// How much smaller than at 540 x 960 a text may read: the revive panel stands between the counters above it and
-    /// the line under it, which hold it to 97.5 percent at 1280 x 720.
+    /// How much smaller than at 540 x 960 a text may read: the treasure steps' popup, held by the window's height,
+    /// reads at 98 percent at 1280 x 720.
     /// </summary>
     private const float Leeway = 0.97f;
 

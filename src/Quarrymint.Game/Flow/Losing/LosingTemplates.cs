@@ -122,7 +122,7 @@ internal static class LosingTemplates
     /// <summary>The line is held rather than aimed at, and stands no taller than it must: a wide window grows the panel as far as it allows.</summary>
     private static UiNode Peek(GameOverPanel panel) =>
         Kit.Text("gameover.peek", TextStyles.Light.Sized(44))
-            .Sized(700, 84)
+            .Sized(700, 72)
             .Named("Peek")
             .With(new Button(), new PointerListener { OnPointerDown = panel.HidePanel, OnPointerUp = panel.ShowPanel });
 

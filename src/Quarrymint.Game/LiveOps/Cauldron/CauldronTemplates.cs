@@ -678,10 +678,17 @@ internal static class CauldronTemplates
                 Tone.Purple,
                 refs.Click(Kit.CloseButton().Named("Close"), popup => popup.OnCloseReward()),
                 list,
-                finalBox.With(Kit.Icon("chest", 110).CenteredAt(Anchor.Center, 110, 0)),
-                Kit.Well(Kit.Text("brew.chest.holds", TextStyles.Heading.Sized(44)), finalRow)
-                    .Sized(760, 0)
-                    .Named("ChestContents")
+                // The chest's row and what it holds stand beside the list in a wide window, where the popup, as tall
+                // as the frame, could not otherwise grow.
+                Kit.Column(
+                        Theme.Gap + 8,
+                        finalBox.With(Kit.Icon("chest", 110).CenteredAt(Anchor.Center, 110, 0)),
+                        Kit.Well(Kit.Text("brew.chest.holds", TextStyles.Heading.Sized(44)), finalRow)
+                            .Sized(760, 0)
+                            .Named("ChestContents")
+                    )
+                    .Named("Chest")
+                    .With(new PopupSide())
             )
             .Named("BrewRewards");
     }

@@ -3,8 +3,9 @@ namespace Quarrymint.Game.UI;
 /// <summary>
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
-/// none at its sides, the whole window's width. Each within a margin. The rays behind it do not count. A window of the
-/// frame's shape or a taller one leaves the popup as it is.
+/// none at its sides, the whole window's width. Each within a margin. The rays behind it do not count. Layers beside
+/// its content that fill the popup, such as its counters, grow with it. A window of the frame's shape or a taller one
+/// leaves the popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
 {
@@ -12,6 +13,11 @@ public sealed class WindowFit : UiComponent
     private const float Margin = 0.04f;
 
     private float _scale = 1;
+
+    /// <summary>The layers beside the content that this has grown, which no longer fill the popup as laid out.</summary>
+    private readonly List<UiNode> _grown = [];
+
+    private readonly List<UiNode> _beside = [];
 
     /// <summary>
     /// How much larger a popup may be than the layout draws it: its text a little larger than in a window of the
@@ -69,8 +75,44 @@ public sealed class WindowFit : UiComponent
     private void Apply(float scale)
     {
         _scale = scale;
-        UiNode.SizeDelta = Room * (1 / scale - 1);
-        UiNode.LocalScale = new Vector3(scale, scale, 1);
+        Grow(UiNode, Room, scale);
+        // A layer that sizes itself to the window, rather than filling the popup, is left as it is.
+        foreach (var layer in Beside(activeOnly: false))
+        {
+            Grow(layer, ((UiNode)layer.Parent!).Size, scale);
+            _grown.Remove(layer);
+            if (scale != 1)
+                _grown.Add(layer);
+        }
+    }
+
+    /// <summary>Draws the piece larger about its middle, over the same room.</summary>
+    private static void Grow(UiNode piece, Vector2 room, float scale)
+    {
+        piece.SizeDelta = room * (1 / scale - 1);
+        piece.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    /// <summary>
+    /// The layers beside the popup's content that fill the popup, as laid out or as this grew them: its counters,
+    /// say, whose pieces at the edges the content must stay clear of. Into a list kept for it, as this runs each frame.
+    /// </summary>
+    private List<UiNode> Beside(bool activeOnly)
+    {
+        _beside.Clear();
+        if (UiNode.Parent is not UiNode content || content.Parent is not UiNode popup || !FillsParent(content))
+            return _beside;
+        foreach (var child in popup.Children)
+        {
+            if (
+                child != content
+                && child is UiNode layer
+                && (layer.ActiveSelf || !activeOnly)
+                && (FillsParent(layer) || _grown.Contains(layer))
+            )
+                _beside.Add(layer);
+        }
+        return _beside;
     }
 
     /// <summary>
@@ -80,20 +122,14 @@ public sealed class WindowFit : UiComponent
     /// </summary>
     /// <remarks>
     /// Layers beside the popup's content that fill the popup too (its counters, say) count by their edge pieces,
-    /// as if they grew with it.
+    /// for they grow with it.
     /// </remarks>
     private Reach? Measure()
     {
         var reach = new Reach();
         Measure(UiNode, ref reach, edgesOnly: false);
-        if (UiNode.Parent is UiNode content && content.Parent is UiNode popup && FillsParent(content))
-        {
-            foreach (var layer in popup.Children)
-            {
-                if (layer != content && layer is UiNode { ActiveSelf: true } beside && FillsParent(beside))
-                    Measure(beside, ref reach, edgesOnly: true);
-            }
-        }
+        foreach (var layer in Beside(activeOnly: true))
+            Measure(layer, ref reach, edgesOnly: true);
         return reach.Any ? reach : null;
     }
 
