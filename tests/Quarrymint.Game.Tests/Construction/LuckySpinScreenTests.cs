@@ -182,7 +182,7 @@ public class LuckySpinScreenTests
         });
 
     [Fact]
-    public void ACoinSpinRefusedAfterItsPaymentPutsTheCoinsBackOnTheScreensCounter() =>
+    public void ASpinBegunWhileACoinSpinsPaymentIsToldIsRefusedAndTheScreensCounterShowsThePayment() =>
         Play.Game(game =>
         {
             game.ArriveHome(7);
@@ -192,20 +192,20 @@ public class LuckySpinScreenTests
             OpenSpin(game);
             game.Until(() => game.TextOf("BuildingPanel/CoinCounter/Value") == Localization.Figure(300));
 
-            // A spin for an advertisement begins while the coins are paid, so the coin spin finds one pending.
-            var isPaying = true;
+            // The coin spin is drawn and saved before its payment is told, so a spin for an advertisement begun then
+            // finds it pending.
+            bool? secondBegan = null;
             Resources.onUpdated += (type, value, _, _) =>
             {
-                if (type != ResourceType.CoinToken || value != 200 || !isPaying)
+                if (type != ResourceType.CoinToken || value != 200 || secondBegan is not null)
                     return;
-                isPaying = false;
-                Assert.True(BuildingSpinService.Begin(BuildingSpinConfig.Load(), paidWithCoin: false, useFree: false));
+                secondBegan = BuildingSpinService.Begin(BuildingSpinConfig.Load(), paidWithCoin: false, useFree: false);
             };
             game.Tap("BuildingSpinPanel/PayCoins1");
-            Assert.False(isPaying, "The coins were not paid.");
+            Assert.False(secondBegan ?? true, "The coins were not paid, or a second spin began.");
             game.Wait(3);
             Assert.Equal(
-                (300, Localization.Figure(300)),
+                (200, Localization.Figure(200)),
                 (Resources.Get(ResourceType.CoinToken), game.TextOf("BuildingPanel/CoinCounter/Value"))
             );
         });

@@ -190,19 +190,21 @@ public class LuckySpinTests
         });
 
     [Fact]
-    public void AFailedSaveOfACoinSpinOnTheLiveRecordTellsTheCounterOfTheCoinsPutBack() =>
-        Play.Services(_ =>
+    public void AFailedSaveOfACoinSpinOnTheLiveRecordNeitherShowsNorRecordsAPayment() =>
+        Play.Services(game =>
         {
             var resources = SavePackage.Default.resourceData;
             resources.Add(ResourceType.CoinToken, 300);
             resources.buildingSpin.utcDay = "2027-03-10";
             resources.buildingSpin.freeUsed = true;
-            var shown = 0;
+            var shown = new List<int>();
             resources.onUpdated += (type, value, _, _) =>
             {
                 if (type == ResourceType.CoinToken)
-                    shown = value;
+                    shown.Add(value);
             };
+            var spent = new List<ResourceSpendEvent>();
+            EventManager.SubscribeTo<ResourceSpendEvent>(spent.Add);
             Assert.Throws<IOException>(() =>
                 BuildingSpinService.Begin(
                     resources,
@@ -215,11 +217,14 @@ public class LuckySpinTests
                     false
                 )
             );
-            Assert.Equal((300, 300), (resources.Get(ResourceType.CoinToken), shown));
+            game.Step();
+            Assert.Empty(spent);
+            Assert.Equal(300, resources.Get(ResourceType.CoinToken));
+            Assert.All(shown, value => Assert.Equal(300, value));
         });
 
     [Fact]
-    public void ACoinSpinOnTheLiveRecordPaysThroughTheShopAndIsAnnounced() =>
+    public void ACoinSpinOnTheLiveRecordIsPaidAndAnnouncedAsTheShopsPaymentsAre() =>
         Play.Services(game =>
         {
             var spent = new List<ResourceSpendEvent>();
@@ -235,7 +240,11 @@ public class LuckySpinTests
             Assert.True(BuildingSpinService.Begin(BuildingSpinConfig.Load(), paidWithCoin: true, useFree: false));
             game.Step();
             Assert.Equal(200, resources.Get(ResourceType.CoinToken));
-            Assert.Equal((100, "building_spin", "spin"), (spent[0].value, spent[0].placement, spent[0].group));
+            var spend = Assert.Single(spent);
+            Assert.Equal(
+                (100, "building_spin", "spin", "building_spin"),
+                (spend.value, spend.placement, spend.group, spend.detail)
+            );
             Assert.NotEmpty(BuildingSpinService.Complete());
         });
 }

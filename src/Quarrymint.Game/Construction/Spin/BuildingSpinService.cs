@@ -59,25 +59,14 @@ public static class BuildingSpinService
         if (!eligible)
             return false;
 
+        // The prize is drawn before the coins are taken, and the payment is told only once it is saved, so that a
+        // spin undone by a failed save leaves neither a lower counter nor a spend behind.
         var before = state.Copy();
-        var coins = data.Get(ResourceType.CoinToken);
-        var live = ReferenceEquals(data, SavePackage.Default?.resourceData);
-        if (isCoin)
-        {
-            if (live)
-            {
-                if (!PurchaseHandler.Purchase(ResourceType.CoinToken, price, Placement, "spin", Placement))
-                    return false;
-            }
-            else
-                data.resouces[ResourceType.CoinToken] = coins - price;
-        }
         if (!state.Begin(now, config, roll, isCoin, useFree))
-        {
-            if (isCoin)
-                PutBack(data, coins, live);
             return false;
-        }
+        var coins = data.Get(ResourceType.CoinToken);
+        if (isCoin)
+            data.resouces[ResourceType.CoinToken] = coins - price;
         try
         {
             persist(data);
@@ -85,14 +74,26 @@ public static class BuildingSpinService
         catch
         {
             state.CopyFrom(before);
-            PutBack(data, coins, isCoin && live);
+            if (isCoin)
+                data.resouces[ResourceType.CoinToken] = coins;
             ResourceTransaction.PutBack(data);
             throw;
         }
-        if (isCoin && !live && notify)
+        if (isCoin && notify)
         {
+            // On the live record the spend reads as other coin payments do.
+            var live = ReferenceEquals(data, SavePackage.Default?.resourceData);
             data.NotifyUpdated(ResourceType.CoinToken, data.Get(ResourceType.CoinToken), coins, Placement);
-            EventManager.Raise(new ResourceSpendEvent(ResourceType.CoinToken, price, Placement, null, "spin", null));
+            EventManager.Raise(
+                new ResourceSpendEvent(
+                    ResourceType.CoinToken,
+                    price,
+                    Placement,
+                    live ? "" : null,
+                    "spin",
+                    live ? Placement : null
+                )
+            );
         }
         return true;
     }
@@ -189,15 +190,6 @@ public static class BuildingSpinService
             ResourceTransaction.PutBack(Resources);
             throw;
         }
-    }
-
-    /// <summary>Puts the balance before a payment back; a payment through the shop told the counter, which is told again.</summary>
-    private static void PutBack(ResourceData data, int coins, bool isCounted)
-    {
-        var paid = data.Get(ResourceType.CoinToken);
-        data.resouces[ResourceType.CoinToken] = coins;
-        if (isCounted && paid != coins)
-            data.NotifyUpdated(ResourceType.CoinToken, coins, paid, Placement);
     }
 
     /// <summary>Saves the record at once; a full disk throws.</summary>

@@ -3,8 +3,9 @@ using Quarrymint.Game.Data;
 namespace Quarrymint.Game.Monetization;
 
 /// <summary>
-/// Pays a price in a resource: what a purchase button or the lucky spin buys, and a token or a life as it is used. Wood
-/// put into a building and elixir poured into the cauldron are taken where they are used.
+/// Pays a price in a resource: what a purchase button buys, and a token or a life as it is used. Wood put into a building,
+/// elixir poured into the cauldron and the lucky spin's coins, which count only once the spin is on disk, are taken where
+/// they are used.
 /// </summary>
 public static class PurchaseHandler
 {
