@@ -263,6 +263,96 @@ public class ClockChangeTests
         Assert.Equal([0, 1, 2, 3, 0], seen);
     }
 
+    [Fact]
+    public void TheDaysRunOfWinsIsStartedOverOnlyByALaterDay()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        List<int> seen = [];
+        foreach (var days in new[] { 0, -1, 0.01, 1 })
+        {
+            install.Now = start + TimeSpan.FromDays(days);
+            seen.Add(
+                install.Launch(game =>
+                {
+                    QuestRig.Configure(game);
+                    game.StartAtLevel(15);
+                    game.WinLevel();
+                    game.Wait(3);
+                    return SavePackage.Default.propertyData.GetInt(WeeklyQuestManager.Complete10LevelDailyCountKey);
+                })
+            );
+        }
+        // The win with the clock a day back counts into the day's run, and so does the one after it is set forward again.
+        Assert.Equal([1, 2, 3, 1], seen);
+    }
+
+    [Fact]
+    public void ARaceFinishedWithTheClockSetBackOpensTheNextOnlyOnTheDayAfterTheLatestStart()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        List<string> seen = [];
+        foreach (var days in new[] { 0, -7, 0.01, 1 })
+        {
+            install.Now = start + TimeSpan.FromDays(days);
+            var first = days == 0;
+            var back = days < 0;
+            seen.Add(
+                install.Launch(game =>
+                {
+                    game.ArriveHome(LavaRaceHandler.LevelUnlock);
+                    var race = SavePackage.Default.lavaRaceData;
+                    if (first)
+                        LavaRaceHandler.StartNewRace();
+                    if (back)
+                    {
+                        // The race opened today is won with the clock a week back, and the levels after it are played.
+                        race.FinishRace();
+                        race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
+                        race.Save();
+                        Settings.Flush();
+                    }
+                    return $"race {race.currentEvent}, active {race.isActive}";
+                })
+            );
+        }
+        Assert.Equal(
+            ["race 0, active True", "race 0, active False", "race 0, active False", "race 1, active True"],
+            seen
+        );
+    }
+
+    [Fact]
+    public void AFlashSaleSeenOverInALevelStaysOverWhenTheClockIsSetBackBeforeHome()
+    {
+        using var install = new Install();
+        var inLevel = install.Launch(game =>
+        {
+            game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 1);
+            SavePackage.Default.progressData.dayStreak = FlashSalePackHandler.DayStartActive;
+            game.ArriveHome();
+            game.Tap("HomePanel/Play");
+            game.UntilPlayable();
+            var counting = game.Sees("FlashSaleCountdown");
+            // The clock is set past the sale's end while the level is on, and back before the player goes home.
+            game.Clock.Advance(TimeSpan.FromMinutes(61));
+            game.Wait(2);
+            var gone = !game.Sees("FlashSaleCountdown");
+            game.Clock.Advance(TimeSpan.FromMinutes(-61));
+            game.Wait(1);
+            return (counting, gone);
+        });
+
+        install.Now += TimeSpan.FromMinutes(1);
+        var atHome = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return (FlashSalePackHandler.IsVaild(), game.Sees("FlashSale"));
+        });
+        Assert.Equal(((true, true), (false, false)), (inLevel, atHome));
+    }
+
     /// <summary>Takes the day's free spin whenever the wheel offers one.</summary>
     private static string SpinVisit(GameDriver game)
     {

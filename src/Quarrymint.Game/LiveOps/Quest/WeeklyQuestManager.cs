@@ -19,6 +19,7 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
     public const string Complete10LevelDailyCountKey = "WeeklyQuest_Complete10LevelDailyCount";
     public const string UnlockLevelKey = "WeeklyQuest_LevelUnlock";
     private const int WeekDays = 7;
+    private const string DailyRunDateFormat = "yyyyMMdd";
 
     private static readonly ConfigValue s_unlockLevelConfig = new(UnlockLevelKey);
 
@@ -311,11 +312,15 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
         && session.GetStat(SessionStatType.GameOverCount) == 0
         && session.GetStat(SessionStatType.ReviveCount) == 0;
 
-    /// <summary>Wins of one calendar day; the first win of a new day starts an unfinished run over.</summary>
+    /// <summary>
+    /// Wins of one calendar day; the first win of a later day starts an unfinished run over. A win with the clock set back
+    /// behind the run's day counts into that run, so that setting the clock forward again does not start it over a
+    /// second time.
+    /// </summary>
     private void CountDailyRun()
     {
-        var today = TimeManager.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        if (Properties.GetString(Complete10LevelDailyDateKey) != today)
+        var today = TimeManager.Now.ToString(DailyRunDateFormat, CultureInfo.InvariantCulture);
+        if (!IsRunDay(Properties.GetString(Complete10LevelDailyDateKey), today))
         {
             Properties.SetString(Complete10LevelDailyDateKey, today);
             Properties.SetInt(Complete10LevelDailyCountKey, 0);
@@ -324,6 +329,11 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
         Properties.SetInt(Complete10LevelDailyCountKey, Properties.GetInt(Complete10LevelDailyCountKey) + 1);
         QuestStatisticSystem.TriggerQuestEvent(QuestType.Complete_10level_consecutively, 1);
     }
+
+    /// <summary>Whether the stored run day is today or later; a text that is no day starts the run over.</summary>
+    private static bool IsRunDay(string stored, string today) =>
+        DateTime.TryParseExact(stored, DailyRunDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+        && string.CompareOrdinal(stored, today) >= 0;
 
     private void ResetDailyRunTask()
     {

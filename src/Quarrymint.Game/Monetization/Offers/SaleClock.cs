@@ -1,21 +1,18 @@
-using System.Globalization;
-
 namespace Quarrymint.Game.Monetization;
 
 /// <summary>
-/// When a timed sale began, on the device's own clock. The time is written in one form whatever the region, so a change
-/// of language or date format never loses it; a time that older versions wrote in the regional form is still read.
+/// When a timed sale began, on the device's own clock. The time is kept as the game's other stored dates are, in one form
+/// whatever the region, so a change of language or date format never loses it; a time that older versions wrote in the
+/// regional form is still read.
 /// </summary>
 public static class SaleClock
 {
-    private const string RoundTrip = "o";
-
     public static DateTime Now => DeviceClock.Now;
 
     public static void Activate(string flagKey, string timeKey)
     {
         Settings.SetInt(flagKey, 1);
-        Settings.SetString(timeKey, Now.ToString(RoundTrip, CultureInfo.InvariantCulture));
+        Settings.SetString(timeKey, StoredDate.Write(Now));
     }
 
     /// <summary>Any value of the flag counts, as it always has; one other than 1 is named.</summary>
@@ -29,7 +26,7 @@ public static class SaleClock
     public static int? Elapsed(string timeKey)
     {
         var text = Settings.GetString(timeKey);
-        if (TryRead(text, out var since))
+        if (StoredDate.Read(text) is { } since)
             return (int)(Now - since).TotalSeconds;
         if (text.Length > 0)
             StoredInt.WarnOnce(timeKey, $"The stored \"{timeKey}\" is no time: \"{text}\"; the sale is taken as over.");
@@ -51,7 +48,21 @@ public static class SaleClock
         return false;
     }
 
-    public static bool TryRead(string text, out DateTime time) =>
-        DateTime.TryParseExact(text, RoundTrip, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
-        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+    /// <summary>
+    /// Seconds left of a sale of <paramref name="seconds"/> from its start: all of them before it has begun or while its
+    /// start cannot be read, and none once it is over. A countdown that reaches the end has shown the player the sale over,
+    /// so it marks the sale over as <see cref="IsOn"/> does: else a clock set past the end and back again before anything
+    /// asks whether the sale is on would bring it back.
+    /// </summary>
+    public static int SecondsLeft(string timeKey, string endedKey, int seconds)
+    {
+        if (Settings.HasKey(endedKey))
+            return 0;
+        if (Elapsed(timeKey) is not { } elapsed)
+            return Math.Max(0, seconds);
+        if (elapsed < seconds)
+            return seconds - elapsed;
+        Settings.SetInt(endedKey, 1);
+        return 0;
+    }
 }

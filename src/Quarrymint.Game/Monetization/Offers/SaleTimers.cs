@@ -28,8 +28,7 @@ public static class FlashSalePackHandler
     public static int DurationActive => s_duration.GetInt();
 
     /// <summary>Seconds; the whole sale before it has begun, and none once it is over.</summary>
-    public static int TimeLeft =>
-        Enabled && !Settings.HasKey(KeyEnded) ? Math.Max(0, DurationActive * 60 - TimeActived()) : 0;
+    public static int TimeLeft => Enabled ? SaleClock.SecondsLeft(KeyActivedTime, KeyEnded, DurationActive * 60) : 0;
 
     public static bool IsActived() => SaleClock.IsActived(KeyDefault, KeyActivedTime);
 
@@ -104,7 +103,7 @@ public static class StarterSalePackHandler
     /// <summary>Minutes.</summary>
     public static int TimeDuration => s_duration.GetInt();
 
-    public static int TimeLeft => Settings.HasKey(EndedKey) ? 0 : Math.Max(0, TimeDuration * 60 - TimeActived());
+    public static int TimeLeft => SaleClock.SecondsLeft(timeActiveDefaultKey, EndedKey, TimeDuration * 60);
 
     public static bool IsActived() =>
         s_enable.GetBool()

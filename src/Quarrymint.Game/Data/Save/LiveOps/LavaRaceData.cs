@@ -97,9 +97,19 @@ public sealed partial class LavaRaceData : SaveData, IKeyedSave
         lastStage = userStage;
         levelAfterWinPassed = level = userStage = 0;
         lastFinishEvent = currentEvent;
-        lastFinishRaceTime = TimeManager.Now;
+        lastFinishRaceTime = FinishTime();
         Save();
         EventManager.Raise(new LavaRaceCompletedEvent());
+    }
+
+    /// <summary>
+    /// Now, or the latest start of the game when the clock has been set back behind it. The next race opens on a later day
+    /// than the finish, so a finish dated back with the clock would open a second race on the day it is set forward to.
+    /// </summary>
+    private static DateTime FinishTime()
+    {
+        var (now, latestStart) = (TimeManager.Now, SavePackage.Default.claimableRewardData.lastStart);
+        return latestStart > now ? latestStart : now;
     }
 
     /// <summary>The event stays open for another try.</summary>
