@@ -54,7 +54,10 @@ internal sealed class SettingsFile : IDisposable
                 exception
             );
         }
-        KeepGoodCopy();
+        // An empty store, as every first start makes, has nothing to keep: it is copied as it closes, or as it opens
+        // again holding something.
+        if (Values.Count > 0)
+            KeepGoodCopy();
         _isOpen = true;
     }
 

@@ -51,6 +51,37 @@ public class SettingsTests
     }
 
     [Fact]
+    public void ANewStoreMakesNoSpareCopyWhileEmptyAndOneWithSavesMakesItAsItOpensForADamageAfterAKill()
+    {
+        using var install = new Install { Depth = LaunchDepth.Engine };
+        var goodCopy = Path.Combine(install.DataFolder, "settings.good.db");
+        Assert.Throws<PlaytestException>(() =>
+            install.Launch(_ =>
+            {
+                Settings.SetInt("level", 12);
+                Settings.Flush();
+                Process.GetCurrentProcess().Kill();
+            })
+        );
+        Assert.False(File.Exists(goodCopy));
+
+        Assert.Throws<PlaytestException>(() =>
+            install.Launch(_ =>
+            {
+                Settings.SetInt("level", 13);
+                Settings.Flush();
+                Process.GetCurrentProcess().Kill();
+            })
+        );
+        // The killed game's pages are still in its log, which would read over a damaged file; both are lost here.
+        var save = Path.Combine(install.DataFolder, "settings.db");
+        File.Delete(save + "-wal");
+        File.WriteAllText(save, "this is not a database, and it is long enough to be taken for one");
+
+        Assert.Equal(12, install.Launch(_ => Settings.GetInt("level")));
+    }
+
+    [Fact]
     public void AGameStartedWhileAnotherCopyHoldsTheFolderIsRefusedAtItsStart()
     {
         using var install = new Install { Depth = LaunchDepth.Engine };
