@@ -30,18 +30,7 @@ public sealed partial class Clip
     public Clip ScaleZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 2, keys);
 
     /// <summary>Switches the node on and off.</summary>
-    public Clip Show(SceneNode node, params Keyframe<bool>[] keys) =>
-        Track(
-            new(
-                new(
-                    node,
-                    nameof(Show),
-                    () => new(node.ActiveSelf ? 1 : 0),
-                    (_, value) => node.SetActive(value.X >= 0.5f)
-                ),
-                keys
-            )
-        );
+    public Clip Show(SceneNode node, params Keyframe<bool>[] keys) => Track(new(new ShowChannel(node), keys));
 
     /// <summary>Keys any number; clips that name the same owner and property blend with each other.</summary>
     public Clip Number(
@@ -50,7 +39,7 @@ public sealed partial class Clip
         Func<float> read,
         Action<float> write,
         params Keyframe<float>[] keys
-    ) => Uniform(new(owner, property, () => new(read()), (_, value) => write(value.X)), keys);
+    ) => Uniform(new ValueChannel(owner, property, () => new(read()), (_, value) => write(value.X)), keys);
 
     /// <inheritdoc cref="Number"/>
     public Clip Color(
@@ -61,7 +50,7 @@ public sealed partial class Clip
         params Keyframe<Rgba>[] keys
     ) =>
         Track(
-            new(
+            new ValueChannel(
                 owner,
                 property,
                 () => read().ToVector4(),
@@ -70,39 +59,11 @@ public sealed partial class Clip
             (time, _) => Keyframe<Rgba>.Sample(keys, time, Rgba.Lerp).ToVector4()
         );
 
-    // On a canvas the anchored position is the one that stays true when the window is resized.
-    private static Channel PositionOf(SceneNode node) =>
-        new(
-            node,
-            nameof(Move),
-            () => node is UiNode ui ? ui.AnchoredPosition.AsVector4() : node.LocalPosition.AsVector4(),
-            (rest, offset) =>
-            {
-                if (node is UiNode ui)
-                    ui.AnchoredPosition = (rest + offset).AsVector2();
-                else
-                    node.LocalPosition = (rest + offset).AsVector3();
-            },
-            Vector4.Zero
-        );
+    private static PositionChannel PositionOf(SceneNode node) => new(node);
 
-    private static Channel RotationOf(SceneNode node) =>
-        new(
-            node,
-            nameof(Rotate),
-            () => node.LocalRotation.AsVector4(),
-            (rest, euler) => node.LocalRotation = rest.AsQuaternion() * Quaternion.Euler(euler.AsVector3()),
-            Vector4.Zero
-        );
+    private static RotationChannel RotationOf(SceneNode node) => new(node);
 
-    private static Channel ScaleOf(SceneNode node) =>
-        new(
-            node,
-            nameof(Scale),
-            () => node.LocalScale.AsVector4(),
-            (rest, factor) => node.LocalScale = (rest * factor).AsVector3(),
-            Vector4.One
-        );
+    private static ScaleChannel ScaleOf(SceneNode node) => new(node);
 
     private Clip AllAxes(Channel channel, Keyframe<Vector3>[] keys) =>
         Track(channel, (time, _) => Keyframe<Vector3>.Sample(keys, time, Vector3.Lerp).AsVector4());

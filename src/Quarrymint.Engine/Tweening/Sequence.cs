@@ -3,7 +3,7 @@ namespace Quarrymint.Engine;
 /// <summary>Tweens and callbacks on one timeline. It takes over the tweens it is given, and may itself be nested.</summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(float Start, Tween Tween)> _parts = [];
+    private readonly List<Part> _parts = [];
     private float _lastAppendStart;
     private float _time;
 
@@ -24,7 +24,7 @@ public sealed class Sequence : Tween
         var index = _parts.Count;
         while (index > 0 && _parts[index - 1].Start > time)
             index--;
-        _parts.Insert(index, (time, tween));
+        _parts.Insert(index, new(time, tween));
         Duration = MathF.Max(Duration, time + tween.TotalDuration);
         return this;
     }
@@ -50,8 +50,19 @@ public sealed class Sequence : Tween
         _time = time;
         for (var i = 0; i < _parts.Count && IsActive; i++)
         {
-            var (start, tween) = _parts[isBackwards ? _parts.Count - 1 - i : i];
-            tween.Seek(time - start);
+            var index = isBackwards ? _parts.Count - 1 - i : i;
+            var part = _parts[index];
+            var local = time - part.Start;
+
+            // Going forwards, a part that has played out, or one that has not begun and has no start delay to reach
+            // yet, would do nothing, and is not fetched: a crowd of figures each runs a sequence in every frame.
+            if (!isBackwards && (part.IsOver || (part.IsWaiting && local < 0)))
+                continue;
+            part.Tween.Seek(local);
+
+            // A callback of the part may have put another before it.
+            if (index < _parts.Count && ReferenceEquals(_parts[index].Tween, part.Tween))
+                _parts[index] = part with { IsOver = part.Tween.IsOver, IsWaiting = local < 0 };
         }
     }
 
@@ -59,12 +70,21 @@ public sealed class Sequence : Tween
     {
         _time = 0;
         for (var i = _parts.Count - 1; i >= 0; i--)
+        {
             _parts[i].Tween.Seek(float.NegativeInfinity);
+            if (i < _parts.Count)
+                _parts[i] = _parts[i] with { IsOver = _parts[i].Tween.IsOver, IsWaiting = true };
+        }
     }
 
     private protected override void KillParts()
     {
-        foreach (var (_, tween) in _parts)
-            tween.Kill();
+        foreach (var part in _parts)
+            part.Tween.Kill();
     }
+
+    /// <summary>A tween at its place on the timeline, and what its last seek left it as.</summary>
+    /// <param name="IsOver">It was killed or is at its end, where a later time leaves it.</param>
+    /// <param name="IsWaiting">It was sought to before its start, and has gone back to its beginning.</param>
+    private readonly record struct Part(float Start, Tween Tween, bool IsOver = false, bool IsWaiting = false);
 }

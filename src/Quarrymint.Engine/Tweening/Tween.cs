@@ -65,6 +65,9 @@ public abstract partial class Tween
     internal bool IsNested { get; set; }
     internal SceneNode? Owner { get; set; }
 
+    /// <summary>It was killed, or was last shown at its end.</summary>
+    internal bool IsOver => !IsActive || _isAtEnd;
+
     private bool IsOrphaned => Owner is { IsDestroyed: true } || Target is SceneObject { IsDestroyed: true };
 
     /// <summary>Stops it where it is, skipping its completion, or else jumps to its end first.</summary>

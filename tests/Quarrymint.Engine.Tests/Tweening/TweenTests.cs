@@ -64,6 +64,26 @@ public class TweenTests
         });
 
     [Fact]
+    public void APartWaitsOutItsOwnDelayAndPlaysAgainInEachPass() =>
+        Play.Engine(game =>
+        {
+            var (x, y, ends) = (0f, 0f, 0);
+            Tween
+                .Sequence()
+                .Append(Tween.To(() => x, v => x = v, 1, 1).Ease(Ease.Linear))
+                .Join(Tween.To(() => y, v => y = v, 2, 1).Ease(Ease.Linear).Delay(0.5f))
+                .AppendCallback(() => ends++)
+                .Loops(2);
+            List<(float, float, int)> seen = [];
+            foreach (var wait in (float[])[0.25f, 0.5f, 0.25f, 0.75f, 1.5f])
+            {
+                game.Wait(wait);
+                seen.Add((MathF.Round(x, 2), MathF.Round(y, 2), ends));
+            }
+            Assert.Equal([(0.25f, 0f, 0), (0.75f, 0.5f, 0), (1f, 1f, 0), (0.25f, 0f, 1), (1f, 2f, 2)], seen);
+        });
+
+    [Fact]
     public void AKilledTweenSkipsItsCompletionButEndsItsAwaiter() =>
         Play.Engine(game =>
         {

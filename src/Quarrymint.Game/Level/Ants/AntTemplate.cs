@@ -89,13 +89,32 @@ internal static class AntTemplate
             LegFrames
         );
 
+    // The keys are made once and shared by every ant: a crowd of ants samples them in every frame, and one copy stays
+    // in the cache where three hundred would not.
+    private static readonly Keyframe<bool>[] s_axeShown = [(0, true)];
+    private static readonly Keyframe<float>[] s_axeSwing =
+    [
+        (0, -25),
+        (0.08f, -20),
+        (0.38f, 105),
+        (StrikeTime, -25, Ease.InCubic),
+    ];
+    private static readonly Keyframe<float>[] s_bodyTurn = [(0, -10), (0.38f, 22), (StrikeTime, -10, Ease.InCubic)];
+    private static readonly Keyframe<float>[] s_bodyLunge =
+    [
+        (0, -0.25f),
+        (0.38f, -0.6f),
+        (StrikeTime, -0.25f, Ease.InCubic),
+    ];
+    private static readonly Keyframe<float>[] s_waddle = [(0, -6), (StrideTime, 6), (StrideTime * 2, -6)];
+
     /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
     private static Clip Attack(SceneNode model, SceneNode axe) =>
         new Clip(Ant.AttackClip, StrikeTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }
-            .Show(axe, (0, true))
-            .RotateY(axe, (0, -25), (0.08f, -20), (0.38f, 105), (StrikeTime, -25, Ease.InCubic))
-            .RotateY(model, (0, -10), (0.38f, 22), (StrikeTime, -10, Ease.InCubic))
-            .MoveZ(model, (0, -0.25f), (0.38f, -0.6f), (StrikeTime, -0.25f, Ease.InCubic));
+            .Show(axe, s_axeShown)
+            .RotateY(axe, s_axeSwing)
+            .RotateY(model, s_bodyTurn)
+            .MoveZ(model, s_bodyLunge);
 
     /// <summary>A waddle under the load.</summary>
     private static Clip Carry(SceneNode model) =>
@@ -104,7 +123,7 @@ internal static class AntTemplate
             Loop = true,
             Layer = Ant.CarryLayer,
             SpeedParameter = Ant.SpeedParameter,
-        }.RotateY(model, (0, -6), (StrideTime, 6), (StrideTime * 2, -6));
+        }.RotateY(model, s_waddle);
 
     private static SceneNode Archer() =>
         new SceneNode("Archer").With(
