@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -88,6 +89,20 @@ public class ReadableTextTests
             // The word draws its badge out into a pill; a number keeps it round.
             Assert.True(((UiNode)game.Find("Marker0")).Width > ((UiNode)game.Find("Marker1")).Width);
             Assert.Equal(84, ((UiNode)game.Find("Marker1")).Width);
+        });
+
+    [Fact]
+    public void TheHomesBuildButtonReadsInSpanishOnTheSmallestWindow() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            Localization.SelectedLocale = 1;
+            game.Until("BuildEntry");
+            game.Wait(1);
+            Assert.Equal("Construir", Shown("BuildEntry", "Caption").Single().Text);
+            // A capital of 13 px or more.
+            Readable("BuildEntry", "Caption");
         });
 
     [Theory]
