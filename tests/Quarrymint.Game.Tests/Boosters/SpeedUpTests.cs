@@ -71,7 +71,10 @@ public class SpeedUpTests
             Assert.True(OnScreen.Apart(note, truck), $"The note at {note} covers the truck at {truck}.");
             var boxes = Scene.FindAll<Box>().Where(box => box.Node.IsActive).Select(box => Shown(box.Node)).ToList();
             Assert.NotEmpty(boxes);
-            Assert.All(boxes, box => Assert.True(OnScreen.Apart(note, box), $"The note at {note} covers a box at {box}."));
+            Assert.All(
+                boxes,
+                box => Assert.True(OnScreen.Apart(note, box), $"The note at {note} covers a box at {box}.")
+            );
         });
 
     /// <summary>What the sprites and meshes of a piece of the world cover under the main camera, its shadow left out.</summary>

@@ -1,4 +1,3 @@
-using Quarrymint.Game.Data;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
