@@ -346,10 +346,18 @@ internal static class ConstructionTemplates
             );
     }
 
-    /// <summary>"BuildEntry": shown on the home screen while there is wood to spend.</summary>
-    public static UiNode Entry() =>
-        Kit.Button("BuildEntry", "construction.build", Tone.Orange, "wood")
+    /// <summary>
+    /// "BuildEntry": shown on the home screen while there is wood to spend. Its narrow face gives the caption more of
+    /// its width than a wide button does, so that a long word stays large.
+    /// </summary>
+    public static UiNode Entry()
+    {
+        var entry = Kit.Button("BuildEntry", "construction.build", Tone.Orange, "wood")
             .Sized(300, 130)
             .With(MotionAnimation.Pulse(1.05f, 1.1f))
             .Inactive();
+        ((UiNode)entry.Find("Icon")!).Stretch().Anchored(new(0.05f, 0.3f), new(0.27f, 0.86f));
+        ((UiNode)entry.Find("Caption")!).Stretch().Anchored(new(0.27f, 0.3f), new(0.95f, 0.86f));
+        return entry;
+    }
 }

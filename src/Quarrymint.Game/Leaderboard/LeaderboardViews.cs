@@ -152,6 +152,10 @@ public sealed class LeaderboardWeeklyView : Component
             }
             _table.PlacementOffset = _topEntryViews.Count + 1;
             _table.Show(rows.Skip(_topEntryViews.Count).ToList());
+            // A player on the podium has no row of their own below it: the table then reads on from the podium's
+            // last place, wherever it was scrolled to before the player climbed.
+            if (_topEntryViews.Any(podium => podium.Model?.IsSelf == true))
+                _ = _table.ScrollList.MoveToIndex(0, 0);
 
             _finished = context.TimeLeft <= TimeSpan.Zero;
             if (_finished)

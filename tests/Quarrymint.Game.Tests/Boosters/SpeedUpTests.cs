@@ -1,3 +1,5 @@
+using Quarrymint.Game.Board;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -52,6 +54,38 @@ public class SpeedUpTests
             Assert.StartsWith("20:5", game.TextOf(Timer));
             Assert.False(game.Sees(Hurrying));
         });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void TheNoteOfASwitchTurnedOnCoversNeitherTheTruckNorABox(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.StartAtLevel(3, Fox);
+            game.Tap("SpeedUp");
+            game.Wait(0.5f);
+            var note = OnScreen.Drawn((UiNode)game.Find(Note));
+            var truck = Shown(Scene.FindFirst<TimberinTruck>()!.Node);
+            Assert.True(OnScreen.Apart(note, truck), $"The note at {note} covers the truck at {truck}.");
+            var boxes = Scene.FindAll<Box>().Where(box => box.Node.IsActive).Select(box => Shown(box.Node)).ToList();
+            Assert.NotEmpty(boxes);
+            Assert.All(
+                boxes,
+                box => Assert.True(OnScreen.Apart(note, box), $"The note at {note} covers a box at {box}.")
+            );
+        });
+
+    /// <summary>What the sprites and meshes of a piece of the world cover under the main camera, its shadow left out.</summary>
+    private static ScreenRect Shown(SceneNode piece) =>
+        ScreenRect.Around(
+            piece
+                .GetAllInChildren<Renderer>()
+                .Where(part => part.Node.IsActive && part is SpriteRenderer or MeshRenderer)
+                .Select(part => OnScreen.Of(part.Bounds))
+                .SelectMany(rect => new[] { rect.Low, rect.High })
+        );
 
     [Fact]
     public void AnEmptySwitchSellsTimeForAnAdvertisementOrInItsPopup() =>

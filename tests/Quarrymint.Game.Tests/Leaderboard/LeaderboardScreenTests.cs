@@ -318,6 +318,25 @@ public class LeaderboardScreenTests
         });
 
     [Fact]
+    public void APlayerWhoClimbsOntoThePodiumFromFarDownTheTableSeesItReadOnFromFourth() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            var table = Scene.FindFirst<LeaderboardWeeklyView>()!._table;
+            game.Await(table.ScrollList.MoveToIndex(8, 0.1f).AsTask());
+            game.Step(2);
+            Assert.True(table.ScrollList.CurrentIndex > 0);
+
+            game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
+            game.Clock.Advance(TimeSpan.FromDays(8));
+            game.Until("Claim");
+            game.Step(2);
+            var first = table.EntryViews.First(row => row.Node.IsActive);
+            Assert.Equal((0, "4"), (table.ScrollList.CurrentIndex, first._placementText.Text));
+        });
+
+    [Fact]
     public void AnEmptyPodiumIsNeverThePlayersOwnSoAPlayerWithoutAnIdCannotClaimIt() =>
         Play.Game(game =>
         {

@@ -27,7 +27,9 @@ public class CheckInTests
             game.WatchAd();
             CloseReward(game);
             Assert.Equal(coins + 200, Balance(ResourceType.CoinToken));
-            Assert.False(game.Sees("Bonus") || game.Sees("DailyCheckInPanel/Claim"));
+            // The grey button that stands in the bonus's place is captioned "Bonus" too.
+            var bonus = game.Find("DailyCheckInPanel").FindDeep("Bonus")!;
+            Assert.False(bonus.IsActive || game.Sees("DailyCheckInPanel/Claim"));
         });
         install.Launch(game => Assert.False(game.TryUntil(() => game.Sees(nameof(DailyCheckInPanel)), 15)));
 

@@ -90,6 +90,20 @@ public class ReadableTextTests
             Assert.Equal(84, ((UiNode)game.Find("Marker1")).Width);
         });
 
+    [Fact]
+    public void TheHomesBuildButtonReadsInSpanishOnTheSmallestWindow() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            Localization.SelectedLocale = 1;
+            game.Until("BuildEntry");
+            game.Wait(1);
+            Assert.Equal("Construir", Shown("BuildEntry", "Caption").Single().Text);
+            // A capital of 13 px or more.
+            Readable("BuildEntry", "Caption");
+        });
+
     [Theory]
     [InlineData("check-in")]
     [InlineData("spin")]

@@ -149,10 +149,9 @@ internal static class PanelsTour
     {
         var game = tour.Game;
         game.StartAtLevel(6, Fox);
+        // The passing line and the reward bubble, as a level shows them; the hint that points up at what it answers
+        // hangs in the pass's ladder, where the pass's own leg shows it.
         QuickMessagePanel.Open(LocalizedTextGlobal.LocalizedNotReadyText.Text).Forget();
-        NoticePopUp
-            .Open(LocalizedTextGlobal.LocalizedNotAvailableText.Text, game.Find("Pause"), NoticePopUp.UpKey)
-            .Forget();
         var rewards = RewardHandler
             .GetRewards("CoinToken,500;DroneToken,2;UnlimitedLifeToken,1800;ReviveToken,1")
             .Filled();

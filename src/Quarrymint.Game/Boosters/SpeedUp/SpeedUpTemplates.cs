@@ -32,10 +32,11 @@ internal static class SpeedUpTemplates
             .Named("Auto")
             .CenteredAt(Anchor.Bottom, 0, -8)
             .With(Kit.Text("speedUp.auto", TextStyles.Light.Sized(30)).Stretch(10, 2, 10, 2));
-        // A tap that switches it on says what began, since the time under the switch alone does not.
+        // A tap that switches it on says what began, since the time under the switch alone does not. It stands over the
+        // top of the board, clear of the truck below the switch and of the boxes the player goes on tapping.
         var note = Kit.Plate(540, 112)
             .Named("Note")
-            .CenteredAt(Anchor.Bottom, 214, -106)
+            .CenteredAt(Anchor.Bottom, 214, -200)
             .With(Kit.Text("speedUp.on", TextStyles.Light.Sized(32)).Stretch(22, 8, 22, 8).Pick(out Label noteText));
         noteText.Wrap = true;
         var empty = Kit.Badge(Tone.Green, 54)

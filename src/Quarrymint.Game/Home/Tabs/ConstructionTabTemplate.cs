@@ -24,9 +24,7 @@ internal static class ConstructionTabTemplate
                 .Stretch()
                 .With(
                     new ScreenGrowth(),
-                    Kit.Card(560, 150, Tone.Wood)
-                        .At(Anchor.Top, 0, -40)
-                        .With(Kit.Text("construction.maps", TextStyles.On(Tone.Wood, 76)).Stretch(24, 30, 24, 12)),
+                    Kit.Ribbon("construction.maps").Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
                     new UiNode("SafeArea")
                         .Stretch()
                         .With(

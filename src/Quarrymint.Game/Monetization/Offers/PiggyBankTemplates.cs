@@ -37,7 +37,7 @@ internal static class PiggyBankTemplates
                 Kit.Body("piggy.note"),
                 Kit.Row(
                     Kit.Button("Play", "piggy.play", Tone.Green).OnClick(panel.OnClickContinue),
-                    Kit.Button("Break", "piggy.break", Tone.Blue, "hammer").OnClick(panel.OpenBreakPanel)
+                    Kit.Button("Break", "piggy.break", Tone.Green, "hammer").OnClick(panel.OpenBreakPanel)
                 )
             ),
             new PiggyBankProgress

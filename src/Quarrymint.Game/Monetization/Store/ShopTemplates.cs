@@ -62,9 +62,8 @@ public static partial class ShopTemplates
                         .Sized(AwningHeight * AwningTiles, AwningHeight)
                         .At(Anchor.Top)
                         .With(new Image { Sprite = Sprite.Load("shop/awning"), Tiled = true }),
-                    Kit.Card(330, 150, Tone.Wood)
-                        .At(Anchor.Top, 0, -22)
-                        .With(Kit.Text("shop.title", TextStyles.On(Tone.Wood, 80)).Stretch(24, 30, 24, 12)),
+                    // Between the coins and the close button, as wide as the room between them allows.
+                    Kit.Ribbon("shop.title", Tone.Blue).Sized(480, 160).CenteredAt(Anchor.Top, 0, -100),
                     CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48),
                     close
                 )

@@ -1,6 +1,7 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Monetization.Offers;
 
@@ -50,6 +51,8 @@ public class PiggyBankTests
                 (true, false),
                 (game.CanTap("PiggyBankBreakPanel/Break"), game.CanTap("PiggyBankBreakPanel/Claim"))
             );
+            // Breaking costs nothing, so it goes on in green, here as on the bank that leads to it.
+            var breaking = game.Find("PiggyBankBreakPanel/Break").Require<ButtonLook>().Tone;
             game.TapWhenReady("PiggyBankBreakPanel/Break");
             game.Wait(2);
             Assert.True(data.isBroken);
@@ -70,6 +73,10 @@ public class PiggyBankTests
             game.Await(PiggyBankPanel.Open());
             game.Wait(1);
             Assert.Matches(@"^[67]d \d{1,2}h$", Timer(game));
+            Assert.Equal(
+                (Tone.Green, Tone.Green),
+                (breaking, game.Find("PiggyBankPanel/Break").Require<ButtonLook>().Tone)
+            );
             game.Sleep(TimeSpan.FromDays(8));
             game.Wait(1);
             Assert.Equal("00:00", Timer(game));
