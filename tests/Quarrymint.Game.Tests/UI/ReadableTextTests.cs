@@ -112,6 +112,7 @@ public class ReadableTextTests
     [InlineData("chest")]
     [InlineData("revive")]
     [InlineData("chest-list")]
+    [InlineData("chest-ended")]
     [InlineData("construction")]
     // The notice's ribbon at home reads a hair under the floor on the smallest window.
     [InlineData("quest-notice", 12.5f)]
@@ -185,11 +186,14 @@ public class ReadableTextTests
                 QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
                 game.Until(nameof(QuestNoticePanel));
                 return [game.Find(nameof(QuestNoticePanel))];
-            case "chest" or "chest-list":
-                // The card under the bar that names what the witch's chest holds, or the list of every reward.
+            case "chest" or "chest-list" or "chest-ended":
+                // The card under the bar that names what the witch's chest holds, the list of every reward, or the words over
+                // the board once the event has ended.
                 CauldronTests.StartedAtMain(game);
                 if (popup == "chest")
                     return [game.Find("BrewMain/ChestContents")];
+                if (popup == "chest-ended")
+                    return [EndedOverABoard(game)];
                 game.Tap("ProgressBar");
                 game.Until("BrewRewards");
                 return [game.Find("BrewRewards")];
@@ -204,6 +208,23 @@ public class ReadableTextTests
                 game.ArriveHome(30);
                 return [QuestRig.OpenPanel(game).Node];
         }
+    }
+
+    /// <summary>
+    /// The words over the cauldron once its time has run out and the last elixir is spent on a wrong guess: what ended,
+    /// and a tap to go on.
+    /// </summary>
+    private static SceneNode EndedOverABoard(GameDriver game)
+    {
+        var formula = CauldronTests.Formula;
+        CauldronTests.Guess(game, formula[1], formula[2], formula[0]);
+        CauldronTests.UntilBoard(game);
+        CauldronTests.Manager.DebugAddElixir(1);
+        game.Sleep(CauldronTests.Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+        game.Wait(1.5f);
+        CauldronTests.Guess(game, formula[2], formula[0], formula[1]);
+        game.Until("BrewMain/TapToContinue/Tap to Continue");
+        return game.Find("BrewMain/TapToContinue");
     }
 
     [Fact]
