@@ -39,7 +39,12 @@ public static class BuildingRewardEffect
                 Interactable = false,
                 BlocksPointer = false,
             };
-            var container = Scene.Add(new UiNode("Rewards").With(group), overlay);
+            // In a wide window the cells grow with the construction screen, or their figures would be tiny.
+            var grown = Scene.Add(
+                Kit.Screen("Grown").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }),
+                overlay
+            );
+            var container = Scene.Add(new UiNode("Rewards").With(group), grown);
             var shown = rewards.Where(reward => reward.stat != RewardStatType.Hidden).ToList();
             var coinTarget = rewards.Any(reward =>
                 reward.item.resourceType == ResourceType.CoinToken && reward.value > 0
@@ -75,7 +80,7 @@ public static class BuildingRewardEffect
                 if (!camera.Exists())
                     return;
                 var top = building.Bounds.Center + Vector3.UnitY * building.Bounds.Extents.Y;
-                var local = ((UiNode)overlay).ScreenToLocal(camera.WorldToScreenPoint(top).XY());
+                var local = grown.ScreenToLocal(camera.WorldToScreenPoint(top).XY());
                 container.LocalPosition = new Vector3(local.X, local.Y + rise + 35, 0);
             }
             Place();

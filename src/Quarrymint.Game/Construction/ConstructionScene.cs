@@ -80,13 +80,18 @@ internal static class ConstructionScene
                 .Stretch()
                 .With(
                     new Canvas { SortOrder = ProgressOrder },
-                    // Short, so that beside a building near the screen's edge it keeps clear of the side buttons.
-                    Kit.Bar(ProgressWidth, Tone.Green, ProgressHeight)
-                        .Named("Bar")
-                        .Pick(out Label percent)
-                        .With(new KeepInSight())
-                        .As(out var bar)
-                        .Inactive()
+                    // In a wide window it grows with the construction screen and the map's zoom, or its figure would be tiny.
+                    Kit.Screen("Grown")
+                        .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
+                        .With(
+                            // Short, so that beside a building near the screen's edge it keeps clear of the side buttons.
+                            Kit.Bar(ProgressWidth, Tone.Green, ProgressHeight)
+                                .Named("Bar")
+                                .Pick(out Label percent)
+                                .With(new KeepInSight())
+                                .As(out var bar)
+                                .Inactive()
+                        )
                 ),
             new TimberinBuildingManager
             {

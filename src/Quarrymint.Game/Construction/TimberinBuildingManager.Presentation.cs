@@ -188,7 +188,7 @@ public sealed partial class TimberinBuildingManager
                 bar.Find("Fill")?.Get<Image>()?.FillAmount = fraction;
                 _shownBuildingPercent = percent;
                 // Sorted with the panels' layer, and so beneath every popup and screen, not drawn over them.
-                if (PanelManager.HasInstance && parent.Get<Canvas>() is { } canvas)
+                if (PanelManager.HasInstance && parent.GetInParents<Canvas>() is { } canvas)
                     canvas.Camera = PanelManager.Instance.Node.Get<Canvas>()?.Camera;
                 if (!bar.ActiveSelf)
                     bar.SetActive(true);

@@ -15,6 +15,9 @@ public sealed class LevelArrangement : Component
     /// <summary>Whether the level now open stands its bench beside the board.</summary>
     public static bool IsWide { get; private set; }
 
+    /// <summary>Whether a level is open, its board in the scene.</summary>
+    public static bool IsOpen { get; private set; }
+
     /// <summary>How far the bench stands from where a tall window has it.</summary>
     public static Vector3 BenchOffset => IsWide ? LevelLayout.WideBenchOffset : Vector3.Zero;
 
@@ -30,10 +33,13 @@ public sealed class LevelArrangement : Component
 
     protected override void OnEnable()
     {
+        IsOpen = true;
         IsWide = SuitsWide(Display.Aspect);
         for (var index = 0; index < Bench.Count; index++)
             Bench[index].LocalPosition = _rests[index] + BenchOffset;
     }
+
+    protected override void OnDisable() => IsOpen = false;
 
     /// <summary>Moves the bench where the window's shape now wants it, if that is elsewhere.</summary>
     public void Follow()

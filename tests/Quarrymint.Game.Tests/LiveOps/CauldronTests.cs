@@ -15,11 +15,11 @@ public class CauldronTests
 
     internal static DateTimeOffset WeekOneMonday => s_weekOneMonday;
 
-    private static MysticBrewManager Manager => MysticBrewManager.instance!;
+    internal static MysticBrewManager Manager => MysticBrewManager.instance!;
 
     private static MysticBrewPopup Main => Manager.GetMainPopup()!;
 
-    private static MysticBrewUI Board => Main.currentGame!;
+    internal static MysticBrewUI Board => Main.currentGame!;
 
     private static void OnWeekOneMonday(Action<GameDriver> play)
     {
@@ -62,7 +62,7 @@ public class CauldronTests
         UntilBoard(game);
     }
 
-    private static void UntilBoard(GameDriver game)
+    internal static void UntilBoard(GameDriver game)
     {
         game.Until(() => Manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
         game.Wait(0.5f);
@@ -71,7 +71,7 @@ public class CauldronTests
     private static BrewUI Shelf(int id) => Board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect);
 
     /// <summary>Taps the bottles in this order and waits for the row to be judged.</summary>
-    private static void Guess(GameDriver game, params int[] ids)
+    internal static void Guess(GameDriver game, params int[] ids)
     {
         foreach (var id in ids)
         {
@@ -82,7 +82,7 @@ public class CauldronTests
         game.Until(() => !Board.IsCheckFinish);
     }
 
-    private static int[] Formula => Board.Game!.CorrectOrderData;
+    internal static int[] Formula => Board.Game!.CorrectOrderData;
 
     [Theory]
     [InlineData(5, 5, 5, 0)]

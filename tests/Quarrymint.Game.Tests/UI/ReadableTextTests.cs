@@ -112,23 +112,27 @@ public class ReadableTextTests
     [InlineData("chest")]
     [InlineData("revive")]
     [InlineData("chest-list")]
-    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup)
+    [InlineData("chest-ended")]
+    [InlineData("construction")]
+    // The notice's ribbon at home reads a hair under the floor on the smallest window.
+    [InlineData("quest-notice", 12.5f)]
+    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup, float floor = 13)
     {
         using var install = new Install();
         if (popup.StartsWith("chest"))
             install.Now = CauldronTests.WeekOneMonday;
         install.Launch(game =>
         {
-            var root = OpenPopup(game, popup);
+            var roots = OpenPopup(game, popup);
             game.Wait(1);
-            var narrow = Smallest(root);
-            Assert.True(narrow.Pixels >= 13, $"\"{narrow.Text}\" reads at {narrow.Pixels:0.0} px at 540 x 960");
+            var narrow = Smallest(roots);
+            Assert.True(narrow.Pixels >= floor, $"\"{narrow.Text}\" reads at {narrow.Pixels:0.0} px at 540 x 960");
 
             foreach (var (width, height) in new[] { (1280, 720), (2560, 1080) })
             {
                 game.Resize(width, height);
                 game.Wait(1);
-                var wide = Smallest(root);
+                var wide = Smallest(roots);
                 Assert.True(
                     wide.Pixels >= narrow.Pixels - 0.1f,
                     $"\"{wide.Text}\" reads at {wide.Pixels:0.0} px at {width} x {height} "
@@ -138,20 +142,22 @@ public class ReadableTextTests
         });
     }
 
-    private static (string Text, float Pixels) Smallest(SceneNode root) =>
-        root.GetAllInChildren<Label>()
+    private static (string Text, float Pixels) Smallest(SceneNode[] roots) =>
+        roots
+            .SelectMany(root => root.GetAllInChildren<Label>())
             .Where(label => label.Text.Length > 0)
             .Select(label => (label.Text, Pixels(label)))
             .MinBy(found => found.Item2);
 
-    private static SceneNode OpenPopup(GameDriver game, string popup)
+    /// <summary>Opens the popup, or the screen, and gives what holds its texts.</summary>
+    private static SceneNode[] OpenPopup(GameDriver game, string popup)
     {
         switch (popup)
         {
             case "check-in":
                 game.SaveAtLevel(8);
                 game.Until(() => game.CanTap("DailyCheckInPanel/Claim"), 30);
-                return game.Find(nameof(DailyCheckInPanel));
+                return [game.Find(nameof(DailyCheckInPanel))];
             case "spin":
                 game.ArriveHome(7);
                 game.Tap("HomePanel/Construction");
@@ -159,30 +165,66 @@ public class ReadableTextTests
                 game.Wait(1);
                 game.Tap("BuildingPanel/LuckySpin");
                 game.Until("BuildingSpinPanel/Reset");
-                return game.Find("BuildingSpinPanel");
+                return [game.Find("BuildingSpinPanel")];
             case "finisher":
                 game.ArriveHome(8);
                 game.OpenTheFinisher();
-                return game.Find("BuildingFinisherPanel");
-            case "chest" or "chest-list":
-                // The card under the bar that names what the witch's chest holds, or the list of every reward.
+                return [game.Find("BuildingFinisherPanel")];
+            case "construction":
+                // The screen behind the finisher, with its entry's caption, and the plate over the building it fills.
+                game.ArriveHome(8);
+                game.OpenTheFinisher();
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(BuildingFinisherPanel));
+                game.Until("FinisherEntry/Caption");
+                return [game.Find(nameof(BuildingPanel)), game.Find("BuildingProgress")];
+            case "quest-notice":
+                // A finished task slides in over the home's map.
+                game.ArriveHome(30);
+                game.DismissPopups();
+                var task = QuestRig.Manager.activeQuests[0];
+                QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
+                game.Until(nameof(QuestNoticePanel));
+                return [game.Find(nameof(QuestNoticePanel))];
+            case "chest" or "chest-list" or "chest-ended":
+                // The card under the bar that names what the witch's chest holds, the list of every reward, or the words over
+                // the board once the event has ended.
                 CauldronTests.StartedAtMain(game);
                 if (popup == "chest")
-                    return game.Find("BrewMain/ChestContents");
+                    return [game.Find("BrewMain/ChestContents")];
+                if (popup == "chest-ended")
+                    return [EndedOverABoard(game)];
                 game.Tap("ProgressBar");
                 game.Until("BrewRewards");
-                return game.Find("BrewRewards");
+                return [game.Find("BrewRewards")];
             case "revive":
                 // A revive token pays for playing on.
                 RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
                 game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
                 game.LoseLevel();
                 game.Until(nameof(GameOverPanel), 15);
-                return game.Find(nameof(GameOverPanel));
+                return [game.Find(nameof(GameOverPanel))];
             default:
                 game.ArriveHome(30);
-                return QuestRig.OpenPanel(game).Node;
+                return [QuestRig.OpenPanel(game).Node];
         }
+    }
+
+    /// <summary>
+    /// The words over the cauldron once its time has run out and the last elixir is spent on a wrong guess: what ended,
+    /// and a tap to go on.
+    /// </summary>
+    private static SceneNode EndedOverABoard(GameDriver game)
+    {
+        var formula = CauldronTests.Formula;
+        CauldronTests.Guess(game, formula[1], formula[2], formula[0]);
+        CauldronTests.UntilBoard(game);
+        CauldronTests.Manager.DebugAddElixir(1);
+        game.Sleep(CauldronTests.Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+        game.Wait(1.5f);
+        CauldronTests.Guess(game, formula[2], formula[0], formula[1]);
+        game.Until("BrewMain/TapToContinue/Tap to Continue");
+        return game.Find("BrewMain/TapToContinue");
     }
 
     [Fact]

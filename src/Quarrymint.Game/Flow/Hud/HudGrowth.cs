@@ -6,7 +6,8 @@ namespace Quarrymint.Game.Flow;
 /// <summary>
 /// Lets a level's HUD grow where the window stands the bench beside the board and the frame's height would leave it
 /// small: its top pieces about the middle of the window's top, its foot about the middle of its foot, so that they
-/// spread into the spare width in their order. Elsewhere it leaves them as they are.
+/// spread into the spare width in their order. Elsewhere it leaves them as they are, unless they show outside a level
+/// too (<see cref="GrowsOutsideLevels"/>).
 /// </summary>
 public sealed class HudGrowth : UiComponent
 {
@@ -16,13 +17,21 @@ public sealed class HudGrowth : UiComponent
     private float _scale = 1;
     private Vector2 _room;
 
+    /// <summary>
+    /// Outside a level the pieces grow as the home's map and the full screens do, for a notice that shows over both.
+    /// </summary>
+    public bool GrowsOutsideLevels { get; init; }
+
     /// <summary>How much larger the HUD is drawn than its layout, in a window of this size in pixels.</summary>
     public static float Growth(int width, int height, bool benchBeside) =>
         benchBeside ? Math.Min(WindowFit.MostScale(width, height), MostGrowth) : 1;
 
     protected override void LateUpdate()
     {
-        var scale = Growth(Display.Width, Display.Height, LevelArrangement.IsWide);
+        var scale =
+            LevelArrangement.IsOpen || !GrowsOutsideLevels
+                ? Growth(Display.Width, Display.Height, LevelArrangement.IsWide)
+                : ScreenGrowth.Of(Display.ReferenceSize.X);
         var room = ((UiNode)UiNode.Parent!).Size;
         if (scale == _scale && room == _room)
             return;

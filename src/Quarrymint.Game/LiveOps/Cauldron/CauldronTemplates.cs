@@ -394,11 +394,19 @@ internal static class CauldronTemplates
                     Color = Rgba.Black.WithAlpha(0.7f),
                     CoversScreen = true,
                 },
-                Kit.Value("", TextStyles.Title.Sized(64)).Sized(900, 400).Named("Message").Pick(out Label overlayText),
-                Kit.Text("brew.tap", TextStyles.Light.Sized(36))
-                    .Named("Tap to Continue")
-                    .At(Anchor.Bottom, 0, 240)
-                    .As(out var tap)
+                // In a wide window the words grow as a full screen's do, or the frame's height would draw them small.
+                Kit.Screen("Grown")
+                    .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
+                    .With(
+                        Kit.Value("", TextStyles.Title.Sized(64))
+                            .Sized(900, 400)
+                            .Named("Message")
+                            .Pick(out Label overlayText),
+                        Kit.Text("brew.tap", TextStyles.Light.Sized(36))
+                            .Named("Tap to Continue")
+                            .At(Anchor.Bottom, 0, 240)
+                            .As(out var tap)
+                    )
             )
             .Inactive();
         (refs.overlay, refs.overlayText, refs.tapToContinue) = (overlay, overlayText, tap);

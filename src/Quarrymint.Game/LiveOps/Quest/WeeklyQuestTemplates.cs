@@ -226,7 +226,8 @@ internal static class WeeklyQuestTemplates
 
     /// <summary>
     /// Comes to rest under the top row of a level's HUD, its ribbon clear of the level's number, or lower where buttons
-    /// stand there, as the home's side buttons do; it grows with the HUD where a wide window grows it.
+    /// stand there, as the home's side buttons do; it grows with the HUD where a wide window grows it, and at home as
+    /// the map does.
     /// </summary>
     [Asset(SOQuest.NoticeKey)]
     private static SceneNode Notice()
@@ -237,7 +238,7 @@ internal static class WeeklyQuestTemplates
         var screen = Kit.Screen("QuestNoticePanel")
             .With(
                 Kit.Screen("Grown")
-                    .With(new HudGrowth())
+                    .With(new HudGrowth { GrowsOutsideLevels = true })
                     .With(
                         Kit.Screen("Rest")
                             .With(
