@@ -354,7 +354,10 @@ public class LosingTests
                 key =>
                     Assert.Contains(
                         game.Logs,
-                        line => line.Level == LogLevel.Warning && line.Message.Contains(key) && line.Message.Contains("set aside")
+                        line =>
+                            line.Level == LogLevel.Warning
+                            && line.Message.Contains(key)
+                            && line.Message.Contains("set aside")
                     )
             );
         });
