@@ -36,8 +36,10 @@ internal static class DesktopGame
         }
         catch (Exception exception)
         {
-            // Nothing outside the game's own callbacks is expected to fail; keep the cause, then let it end the process.
+            // Nothing outside the game's own callbacks is expected to fail; keep the cause and what the finished frames
+            // saved, then let it end the process.
             Log.Exception(exception);
+            Log.Guard(App.Abort);
             throw;
         }
     }

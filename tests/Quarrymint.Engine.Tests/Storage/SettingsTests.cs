@@ -5,8 +5,9 @@ namespace Quarrymint.Engine.Tests;
 
 public class SettingsTests
 {
+    /// <summary>An abort, as the game makes on a crash, waits for the finished frames still queued for the disk.</summary>
     [Fact]
-    public void AKillKeepsFinishedFramesAndDropsTheOpenOneWhole()
+    public void AnAbortKeepsFinishedFramesAndDropsTheOpenOneWhole()
     {
         using var install = new Install { Depth = LaunchDepth.Engine };
         install.Launch(game =>

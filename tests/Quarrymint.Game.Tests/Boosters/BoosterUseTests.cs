@@ -256,6 +256,23 @@ public class BoosterUseTests
             Assert.Equal((6, 1), (level.Slots.Count, game.TokensOf(BoosterType.AddSlot)));
         });
 
+    [Fact]
+    public void AMalformedConfiguredPriceListSellsAtThePackagedPrices() =>
+        Play.Game(game =>
+        {
+            game.Configure("AddSlot_Purchase", "CoinToken,x,2");
+            var level = game.StartAtLevel(AllUnlocked, Stripes);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 1500);
+
+            game.TapBooster(BoosterType.AddSlot);
+            game.TapWhenReady(nameof(ResourcePurchaseButton));
+            game.Until(() => level.Slots.Count == 6);
+            Assert.Equal(
+                (500, 1),
+                (SavePackage.Default.resourceData.Get(ResourceType.CoinToken), game.TokensOf(BoosterType.AddSlot))
+            );
+        });
+
     [Theory]
     [InlineData(BoosterType.Vacuum)]
     [InlineData(BoosterType.Drone)]

@@ -330,6 +330,39 @@ public class LosingTests
         });
 
     [Fact]
+    public void AMalformedConfiguredPriceListIsSetAsideInTheLogAndItsDefaultPricesOffered() =>
+        Play.Game(game =>
+        {
+            game.Configure("Revive", "garbage;;,x");
+            game.Configure("Life_Purchase", "CoinToken,x,5");
+            game.StartAtLevel(6, Fox);
+            Resources.Set(ResourceType.CoinToken, 10_000);
+            Resources.Set(ResourceType.ReviveToken, 0);
+            game.LoseLevel();
+            game.TapWhenReady($"GameOverPanel/{nameof(ResourcePurchaseButton)}");
+            game.UntilPlayable();
+            Assert.Equal(9_100, Coins);
+
+            LifeHandler.Instance.Consume(1);
+            var panel = game.Await(PanelManager.CreateAsync<LifePurchasePanel>(LifePurchasePanel.Key));
+            panel.SetUp("life_lose_offer");
+            game.TapWhenReady($"LifePurchasePanel/{nameof(ResourcePurchaseButton)}");
+            game.Wait(1);
+            Assert.Equal((5, 8_200), (Lives, Coins));
+            Assert.All(
+                ["\"Revive\"", "\"Life_Purchase\""],
+                key =>
+                    Assert.Contains(
+                        game.Logs,
+                        line =>
+                            line.Level == LogLevel.Warning
+                            && line.Message.Contains(key)
+                            && line.Message.Contains("set aside")
+                    )
+            );
+        });
+
+    [Fact]
     public void TheLifeShopBringsItsOwnCoinsOnlyOverALevel() =>
         Play.Game(game =>
         {

@@ -32,6 +32,22 @@ public class LeaderboardServiceTests
         });
 
     [Fact]
+    public void AnUnreadableRecordIsSetAsideBeforeTheBoardStartsAfreshAndSavesOverIt() =>
+        Play.Services(_ =>
+        {
+            const string garbage = """{"selfId":"p-1","seasons":{"Base":""";
+            Settings.SetString(LeaderboardLocalGateway.StoreKey, garbage);
+            new LeaderboardLocalGateway().SetSelfId("p-2");
+            Assert.Equal(
+                (garbage, "p-2"),
+                (
+                    Settings.GetString(LeaderboardLocalGateway.StoreKey + "_Unreadable"),
+                    new LeaderboardLocalGateway().GetSelfId()
+                )
+            );
+        });
+
+    [Fact]
     public void ScoresCombineByTheirMethodStayAcrossARestartAndReachTheBoardOnceThePlayerHasAnId() =>
         Play.Services(game =>
         {

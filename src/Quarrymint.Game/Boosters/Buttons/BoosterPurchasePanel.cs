@@ -18,10 +18,13 @@ public sealed class BoosterPurchasePanel : RefillPanel
 
     public static string KeyOf(BoosterType type) => KeyPrefix + type.ToString().ToLowerInvariant();
 
-    /// <exception cref="FormatException">The booster has no valid price list.</exception>
+    /// <exception cref="FormatException">Neither the configured nor the packaged price list of the booster is valid.</exception>
     public void SetUp(BoosterType boosterType, ResourceType boosterToken, string source, Action<bool>? onPurchased)
     {
-        var prices = PurchaseConfig.GetConfig(new ConfigValue($"{boosterType}_Purchase").GetString());
+        var key = $"{boosterType}_Purchase";
+        var prices = PurchaseConfig.GetConfigOrDefault(new ConfigValue(key, ConfigTable.Default.Get(key).value ?? ""));
+        if (prices.Length == 0)
+            throw new FormatException($"The booster {boosterType} has no price list.");
         var progress = Game1_LogicHandler.GameProgress;
         foreach (
             var entry in prices.Where(entry => entry.resourceType != ResourceType.AdToken || Global.CanUseRewardedAd())

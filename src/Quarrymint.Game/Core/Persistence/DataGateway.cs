@@ -2,7 +2,10 @@ using Newtonsoft.Json;
 
 namespace Quarrymint.Game.Core;
 
-/// <summary>Keeps one model as JSON under one settings key. Changes reach the store only through <see cref="Save"/>.</summary>
+/// <summary>
+/// Keeps one model as JSON under one settings key. Changes reach the store only through <see cref="Save"/>; a text that
+/// cannot be read is set aside before the model starts afresh.
+/// </summary>
 public abstract class DataGateway<TDataModel>
     where TDataModel : class
 {
@@ -34,7 +37,7 @@ public abstract class DataGateway<TDataModel>
         }
         catch (JsonException error)
         {
-            Log.Error($"The stored \"{Key}\" is unreadable and starts afresh: {error.Message}");
+            UnreadableText.SetAside("The stored", Key, text, error);
             return null;
         }
     }

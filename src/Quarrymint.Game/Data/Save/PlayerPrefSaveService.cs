@@ -1,14 +1,12 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Quarrymint.Game.Core;
 
 namespace Quarrymint.Game.Data;
 
 /// <summary>Keeps records as JSON in the settings store.</summary>
 public sealed class PlayerPrefSaveService : ISaveHandler
 {
-    /// <summary>Appended to a record's key to keep a text that could not be read.</summary>
-    public const string UnreadableSuffix = "_Unreadable";
-
     private static readonly JsonSerializerSettings s_writing = new()
     {
         DateParseHandling = DateParseHandling.None,
@@ -43,8 +41,7 @@ public sealed class PlayerPrefSaveService : ISaveHandler
         }
         catch (Exception error)
         {
-            Log.Error($"Save record {key} is unreadable and starts afresh: {error.Message}");
-            Settings.SetString(key + UnreadableSuffix, text);
+            UnreadableText.SetAside("Save record", key, text, error);
             return default;
         }
     }

@@ -43,7 +43,7 @@ public sealed class LifePurchasePanel : Panel
             return;
         }
 
-        foreach (var entry in PurchaseConfig.GetConfigOrNone(purchaseConfig.GetString()))
+        foreach (var entry in PurchaseConfig.GetConfigOrDefault(purchaseConfig))
         {
             var caption =
                 entry.quantity < lives.MaxLife

@@ -68,7 +68,7 @@ public class GameOverPanel : Panel
         if (PurchaseHandler.IsValid(ResourceType.ReviveToken, 1))
             OfferHeldToken();
         else
-            OfferPrices(data.paymentConfig.GetString());
+            OfferPrices(data.paymentConfig);
 
         Show();
         PanelManager.OnPanelShownEvent += OnPanelShown;
@@ -172,12 +172,11 @@ public class GameOverPanel : Panel
             }
         );
 
-    private void OfferPrices(string priceLists)
+    private void OfferPrices(ConfigValue priceLists)
     {
         var revives = Global.RunningSession?.GetStat(SessionStatType.ReviveCount) ?? 0;
         Log.Info($"revive count {revives}");
-        var lists = priceLists.Split('|');
-        foreach (var entry in PurchaseConfig.GetConfigOrNone(lists[Math.Min(revives, lists.Length - 1)]))
+        foreach (var entry in PurchaseConfig.GetConfigOrDefault(priceLists, text => ListFor(text, revives)))
         {
             var isCoin = entry.resourceType == ResourceType.CoinToken;
             var isAd = entry.resourceType == ResourceType.AdToken;
@@ -189,6 +188,13 @@ public class GameOverPanel : Panel
                 : default;
             buttons.Offer(entry, new OfferTerms(caption.Text, "reward_revive", "revive_coin"), () => Continue(isCoin));
         }
+    }
+
+    /// <summary>The price list of the given revive: one for each, the last serving all later ones.</summary>
+    private static string ListFor(string priceLists, int revives)
+    {
+        var lists = priceLists.Split('|');
+        return lists[Math.Min(revives, lists.Length - 1)];
     }
 
     private void Continue(bool isCoin)

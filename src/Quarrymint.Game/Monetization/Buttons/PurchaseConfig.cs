@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 
 namespace Quarrymint.Game.Monetization;
@@ -23,6 +24,30 @@ public readonly record struct PurchaseConfig(
     /// <exception cref="FormatException">An entry is malformed or empty.</exception>
     public static PurchaseConfig[] GetConfig(string data) =>
         Array.ConvertAll(data.Split(SEMICOLON), entry => Parse(data, entry));
+
+    /// <summary>
+    /// A configured price list, for a panel that must offer something whatever was configured: a malformed one is named
+    /// in the log and the value's default text is offered instead.
+    /// </summary>
+    /// <param name="pick">The list to read out of the value's text; the whole text unless given.</param>
+    public static PurchaseConfig[] GetConfigOrDefault(ConfigValue config, Func<string, string>? pick = null)
+    {
+        pick ??= static text => text;
+        var text = config.GetString();
+        if (text == config.defaultValue)
+            return GetConfigOrNone(pick(text));
+        try
+        {
+            return GetConfig(pick(text));
+        }
+        catch (FormatException error)
+        {
+            Log.Warning(
+                $"The configured \"{config.key}\" is \"{text}\", no price list ({error.Message}); it is set aside and its default \"{config.defaultValue}\" is offered."
+            );
+            return GetConfigOrNone(pick(config.defaultValue));
+        }
+    }
 
     /// <summary>For a panel that must open whatever the text says: a malformed list is logged and offers nothing.</summary>
     public static PurchaseConfig[] GetConfigOrNone(string data)

@@ -41,7 +41,7 @@ public sealed class ResourceRewardButton : Component
         Get<StateHandler>()?.SetState(IsOpen ? 1 : 0);
 
         Buttons.Clear();
-        foreach (var entry in PurchaseConfig.GetConfigOrNone(PriceListConfig.GetString()))
+        foreach (var entry in PurchaseConfig.GetConfigOrDefault(PriceListConfig))
         {
             var icon = ItemTable.Default.GetItem(entry.resourceType).smallIcon;
             var caption = entry.quantity == 0 ? "" : $"x{Localization.Figure(entry.quantity)}{icon}";
