@@ -165,5 +165,5 @@ public static class ConstructionRewards
         await closed.Task;
     }
 
-    private static long UtcTicks => BuildingSpinService.UtcNow.Ticks;
+    private static long UtcTicks => SteadyClock.UtcNow.Ticks;
 }

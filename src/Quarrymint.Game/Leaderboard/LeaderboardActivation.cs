@@ -19,9 +19,13 @@ public class LeaderboardActivation : IFeatureActivation, IDisposable
 
     public virtual bool Activated => SavePackage.Default.featureGeneralData.activateLeaderboard;
 
+    /// <summary>More places than a leaderboard has players.</summary>
+    private const int LowestPlacement = 100_000_000;
+
+    /// <summary>-1 while unknown.</summary>
     public static int LastPlacement
     {
-        get => Settings.GetInt(LastPlacementKey, -1);
+        get => StoredInt.Read(LastPlacementKey, 0, LowestPlacement, fallback: -1);
         set => Settings.SetInt(LastPlacementKey, value);
     }
 

@@ -27,6 +27,19 @@ public class BuildingFinisherTests
     public void TheMissingWoodIsRoundedUpToHundredsFromEightyPercentBuilt(int cost, int built, int held, int wood) =>
         Assert.Equal(wood, BuildingFinisherService.MissingWood(cost, built, held));
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-10 * 60, 300)]
+    [InlineData(-20 * 60, 0)]
+    // A stamp ahead of now, as a clock set back leaves it: the pause is a quarter hour at most.
+    [InlineData(7 * 24 * 3600, 900)]
+    public void ThePauseAfterAShowingOrPurchaseIsAQuarterHourAtMost(int stampSeconds, int left)
+    {
+        var now = new DateTime(2027, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+        var ticks = stampSeconds == 0 ? 0 : now.AddSeconds(stampSeconds).Ticks;
+        Assert.Equal(left, BuildingFinisherService.RemainingCooldown(ticks, now));
+    }
+
     [Fact]
     public void TheBundleHoldsTheThreePacksTogether() =>
         Assert.Equal(

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Game.Tests.Data;
@@ -115,15 +116,7 @@ public class GarbageTests
     public void EachSavedKeyWithGarbageStillStartsAndPlaysWithALogLineNamingIt()
     {
         using var played = new Install();
-        var stored = played.Launch(game =>
-        {
-            game.ArriveHome(40);
-            game.Tap("HomePanel/Play");
-            game.WinLevel();
-            foreach (var (_, write) in s_laterRecords)
-                write();
-            return Settings.Keys.ToDictionary(key => key, key => Settings.GetString(key, Number));
-        });
+        var stored = Save(played);
         Assert.All(s_laterRecords, record => Assert.Contains(record.Key, stored.Keys));
 
         var failures = new ConcurrentBag<string>();
@@ -133,46 +126,100 @@ public class GarbageTests
             entry =>
             {
                 var (index, (key, text)) = entry;
-                var garbage = index % s_garbage.Length;
-                var folder = Directory.CreateTempSubdirectory("quarrymint-").FullName;
-                try
-                {
-                    Copy(played.DataFolder, folder);
-                    using var install = new Install(folder) { Now = played.Now, Depth = LaunchDepth.Engine };
-                    install.Launch(_ =>
-                    {
-                        // As if the last level had been cut short, so that its snapshot is read too.
-                        Settings.SetInt(CutShort, 1);
-                        s_garbage[garbage].Write(key, text);
-                    });
-                    install.Depth = LaunchDepth.Game;
-                    var named = install.Launch(game =>
-                    {
-                        // A player whose progress is unreadable starts afresh, in the first level.
-                        if (Global.CurrentMainLevel > 0)
-                        {
-                            game.ArriveHome();
-                            game.Tap("HomePanel/Play");
-                        }
-                        game.WinLevel();
-                        // The leaderboard's placement is asked for after the win.
-                        game.Wait(3);
-                        return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
-                    });
-                    if (!named && !s_freeTexts.Contains(key) && !StillReads(garbage, text))
-                        failures.Add($"{key}, {s_garbage[garbage].Kind}: no log line names it");
-                }
-                catch (PlaytestException failure)
-                {
-                    failures.Add($"{key}, {s_garbage[garbage].Kind}: {failure.Message.Split('\n')[0]}");
-                }
-                finally
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
+                if (Failure(played, key, text, index % s_garbage.Length) is { } failure)
+                    failures.Add(failure);
             }
         );
         Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
+    }
+
+    /// <summary>
+    /// Counters and times whose garbage once read as a value. The kind that the test above gives a key hangs on where the
+    /// key stands among the stored ones, so each of these is also tried with that kind.
+    /// </summary>
+    private static readonly (string Key, string Kind)[] s_readAsValues =
+    [
+        ("active_day", "huge"),
+        ("session_count", "huge"),
+        ("Normal_play_count_40", "huge"),
+        ("is_sent_first_open", "huge"),
+        (LeaderboardActivation.LastPlacementKey, "huge"),
+        ("install_timestamp", "truncated"),
+        ("last_event_timestamp", "truncated"),
+        (StarterPackHandle.KEY_STARTER_PACK_END_DATE, "truncated"),
+    ];
+
+    [Fact]
+    public void ACounterOrTimeWithGarbageThatReadsAsAValueIsNamedInTheLog()
+    {
+        using var played = new Install();
+        var stored = Save(played);
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(
+            s_readAsValues,
+            new ParallelOptions { MaxDegreeOfParallelism = 6 },
+            entry =>
+            {
+                var garbage = s_garbage.Index().Single(kind => kind.Item.Kind == entry.Kind).Index;
+                if (Failure(played, entry.Key, stored[entry.Key], garbage) is { } failure)
+                    failures.Add(failure);
+            }
+        );
+        Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
+    }
+
+    /// <summary>A level-40 save, played through a win, with the records it seldom holds; every key with its text.</summary>
+    private static Dictionary<string, string> Save(Install played) =>
+        played.Launch(game =>
+        {
+            game.ArriveHome(40);
+            game.Tap("HomePanel/Play");
+            game.WinLevel();
+            foreach (var (_, write) in s_laterRecords)
+                write();
+            return Settings.Keys.ToDictionary(key => key, key => Settings.GetString(key, Number));
+        });
+
+    /// <summary>Starts a copy of the save with garbage under the key and plays a level; null when that went well.</summary>
+    private static string? Failure(Install played, string key, string text, int garbage)
+    {
+        var folder = Directory.CreateTempSubdirectory("quarrymint-").FullName;
+        try
+        {
+            Copy(played.DataFolder, folder);
+            using var install = new Install(folder) { Now = played.Now, Depth = LaunchDepth.Engine };
+            install.Launch(_ =>
+            {
+                // As if the last level had been cut short, so that its snapshot is read too.
+                Settings.SetInt(CutShort, 1);
+                s_garbage[garbage].Write(key, text);
+            });
+            install.Depth = LaunchDepth.Game;
+            var named = install.Launch(game =>
+            {
+                // A player whose progress is unreadable starts afresh, in the first level.
+                if (Global.CurrentMainLevel > 0)
+                {
+                    game.ArriveHome();
+                    game.Tap("HomePanel/Play");
+                }
+                game.WinLevel();
+                // The leaderboard's placement is asked for after the win.
+                game.Wait(3);
+                return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+            });
+            if (!named && !s_freeTexts.Contains(key) && !StillReads(garbage, text))
+                return $"{key}, {s_garbage[garbage].Kind}: no log line names it";
+            return null;
+        }
+        catch (PlaytestException failure)
+        {
+            return $"{key}, {s_garbage[garbage].Kind}: {failure.Message.Split('\n')[0]}";
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>

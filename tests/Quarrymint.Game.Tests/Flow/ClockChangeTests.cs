@@ -124,15 +124,53 @@ public class ClockChangeTests
         });
         Assert.Equal((3, true, 4), back);
 
-        // Ten minutes after the lives were spent: the life that came while the clock was back is all there is.
+        // Ten minutes after the lives were spent: the life that came while the clock was back is all there is, and
+        // the period it counted is not counted again, so the next life is a whole period away.
         install.Now = spent + TimeSpan.FromMinutes(10);
-        var (again, secondsLeft) = install.Launch(game =>
+        var (again, secondsLeft, period) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var lives = LifeHandler.Instance;
+            return (lives.Life, lives.GetGenerateTimeLeft(), lives.SecondsPerLife);
+        });
+        Assert.Equal(4, again);
+        Assert.InRange(secondsLeft, period - 60, period);
+    }
+
+    [Fact]
+    public void TimeAwayWithTheClockSetBackBringsItsLivesOnceWhenTheClockIsSetRightAgain()
+    {
+        using var install = new Install();
+        var (period, left) = install.Launch(game =>
+        {
+            game.ArriveHome(3);
+            LifeHandler.Instance.Consume(3);
+            return (TimeSpan.FromSeconds(LifeHandler.Instance.SecondsPerLife), LifeHandler.Instance.Life);
+        });
+        var spent = install.Now;
+
+        install.Now = spent - TimeSpan.FromDays(1);
+        install.Launch(game => game.ArriveHome());
+
+        // Away for a period and five minutes, with the clock still a day back: one life came back meanwhile.
+        install.Now = spent - TimeSpan.FromDays(1) + period + TimeSpan.FromMinutes(5);
+        var whileBack = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return LifeHandler.Instance.Life;
+        });
+
+        // The clock set right: that time away is the same time, and brings no second life.
+        install.Now = spent + period + TimeSpan.FromMinutes(10);
+        var setRight = install.Launch(game =>
         {
             game.ArriveHome();
             return (LifeHandler.Instance.Life, LifeHandler.Instance.GetGenerateTimeLeft());
         });
-        Assert.Equal(4, again);
-        Assert.InRange(secondsLeft, 900, 1300);
+        Assert.Equal(left + 1, whileBack);
+        Assert.Equal(whileBack, setRight.Life);
+        // Ten minutes of the next period have run since the life that came while the clock was back.
+        Assert.InRange(setRight.Item2, period.TotalSeconds - 900, period.TotalSeconds - 400);
     }
 
     [Fact]

@@ -28,8 +28,11 @@ public static class BuildingFinisherService
 
     public static bool Enabled => Enable.GetBool();
 
-    /// <summary>The device's UTC time, not the game clock.</summary>
-    public static DateTime UtcNow => DeviceClock.Now.ToUniversalTime();
+    /// <summary>
+    /// The device's UTC time, kept from running back: the last showing or purchase never lies ahead of it, so a clock
+    /// set back holds the packs back for their quarter hour and no longer.
+    /// </summary>
+    public static DateTime UtcNow => SteadyClock.UtcNow;
 
     public static ResourceData Resources => SavePackage.Default.resourceData;
 
@@ -99,12 +102,13 @@ public static class BuildingFinisherService
         };
     }
 
+    /// <summary>At most the quarter hour, also for a stamp that lies ahead of <paramref name="now"/>.</summary>
     public static int RemainingCooldown(long ticks, DateTime now)
     {
         if (ticks < 1)
             return 0;
         var left = ticks + CooldownSeconds15 * TimeSpan.TicksPerSecond - now.Ticks;
-        return (int)Math.Clamp(Math.Ceiling(left / (double)TimeSpan.TicksPerSecond), 0, int.MaxValue);
+        return (int)Math.Clamp(Math.Ceiling(left / (double)TimeSpan.TicksPerSecond), 0, CooldownSeconds15);
     }
 
     public static int CooldownSeconds(BuildingFinisherState state, DateTime now) =>

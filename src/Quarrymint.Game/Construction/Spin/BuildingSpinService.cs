@@ -20,7 +20,7 @@ public static class BuildingSpinService
     public static bool Available =>
         BuildingSpinConfig.Load() is { enabled: true } config && Global.IsReachLevel(config.unlockLevel);
 
-    /// <summary>The game clock in UTC; also the clock of the double-wood time.</summary>
+    /// <summary>The game clock in UTC, by which the day's spins are counted.</summary>
     public static DateTime UtcNow => TimeManager.Now.ToUniversalTime();
 
     public static ResourceData Resources => SavePackage.Default.resourceData;
@@ -99,7 +99,7 @@ public static class BuildingSpinService
     }
 
     public static RewardEntity[] Complete() =>
-        Complete(Resources, UtcNow, text => RewardHandler.GetRewards(text).Filled(), Persist, notify: true);
+        Complete(Resources, SteadyClock.UtcNow, text => RewardHandler.GetRewards(text).Filled(), Persist, notify: true);
 
     /// <summary>Grants the pending spin once; nothing when none is pending or it was granted already.</summary>
     public static RewardEntity[] Complete(

@@ -8,6 +8,9 @@ namespace Quarrymint.Game.Core;
 /// </summary>
 internal readonly record struct StoredNumber(string Key)
 {
+    /// <summary>The start of the year 2000 in Unix milliseconds: no time that the game stores lies before it.</summary>
+    public const long Year2000Ms = 946_684_800_000;
+
     /// <summary>Null when it is missing or, with a warning once a run, when it does not parse.</summary>
     public long? Value
     {
@@ -18,6 +21,22 @@ internal readonly record struct StoredNumber(string Key)
             if (number is null && text.Length > 0)
                 StoredInt.WarnOnce(Key, $"The stored \"{Key}\" is no number: \"{text}\"; it is taken as missing.");
             return number;
+        }
+    }
+
+    /// <summary>
+    /// A time in Unix milliseconds: as <see cref="Value"/>, and also null, with a warning once a run, for one before
+    /// <see cref="Year2000Ms"/>, which a cut-off text leaves.
+    /// </summary>
+    public long? Time
+    {
+        get
+        {
+            var time = Value;
+            if (time is null or >= Year2000Ms)
+                return time;
+            StoredInt.WarnOnce(Key, $"The stored \"{Key}\" is {time}, no time since 2000; it is taken as missing.");
+            return null;
         }
     }
 

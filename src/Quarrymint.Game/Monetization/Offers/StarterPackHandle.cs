@@ -68,14 +68,32 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
             text = Properties.GetString(KEY_STARTER_PACK_END_DATE);
 
         // A text that is not a date leaves no end, so the next check begins the next period.
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
-            s_endDate = DateTime.FromBinary(binary);
+        if (Parse(text) is { } date)
+            s_endDate = date;
         else if (text != "")
             StoredInt.WarnOnce(
                 KEY_STARTER_PACK_END_DATE,
                 $"The stored \"{KEY_STARTER_PACK_END_DATE}\" is no date: \"{text}\"; the next period begins."
             );
         return s_endDate;
+    }
+
+    /// <summary>
+    /// Null for a text that is no serialised date, or one before 2000, which no period ends at and which a cut-off text
+    /// gives.
+    /// </summary>
+    private static DateTime? Parse(string text)
+    {
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
+            return null;
+        try
+        {
+            return DateTime.FromBinary(binary) is { Year: >= 2000 } date ? date : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     public void Check()

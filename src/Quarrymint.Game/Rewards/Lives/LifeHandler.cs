@@ -14,6 +14,12 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     /// </summary>
     public const string COUNTED_UNTIL_KEY = "LifeCountedUntil";
 
+    /// <summary>
+    /// The seconds of the periods that gave lives while the device's clock read behind the moment under
+    /// <see cref="COUNTED_UNTIL_KEY"/>: time that has passed since it, not counted again once the clock is set right.
+    /// </summary>
+    public const string COUNTED_BEHIND_KEY = "LifeCountedBehind";
+
     private const float RecheckSeconds = 1;
 
     private bool _activeIncrease;
@@ -30,6 +36,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     /// clock is set forward.
     /// </summary>
     private DateTime? _countedUntil;
+
+    /// <summary>The seconds counted while the device's clock read behind <see cref="_countedUntil"/>.</summary>
+    private int _countedBehind;
 
     /// <summary>Gives the number of lives that came back with the clock.</summary>
     public event Action<int>? onLifeAdded;
@@ -106,6 +115,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         }
         _lastUpdateTime = WholeSeconds(ReadClock() ?? Now.AddDays(-1));
         _countedUntil = StoredDate.ReadSetting(COUNTED_UNTIL_KEY) is { } until ? WholeSeconds(until) : null;
+        _countedBehind = StoredInt.Read(COUNTED_BEHIND_KEY, 0, int.MaxValue);
     }
 
     public void SetActive(bool active) => Active = active && MaxLife >= 1 && _lifeGenTime > 0;
@@ -190,7 +200,10 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
             return;
 
         // By whole periods, so that the part of a period already run carries over.
-        SetClock(_lastUpdateTime.AddSeconds((double)gained * _lifeGenTime));
+        var seconds = (long)gained * _lifeGenTime;
+        SetClock(_lastUpdateTime.AddSeconds(seconds));
+        if (_countedUntil is { } until && Now < until)
+            SetCountedBehind((int)Math.Min(_countedBehind + seconds, int.MaxValue));
         Life += gained;
         onLifeAdded?.Invoke(gained);
     }
@@ -201,7 +214,8 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
     /// the count goes on from there: a clock set back and then forward again brings no lives that the time between
     /// had brought already. A full bar's clock stands where it last gave a life, so the bar keeps the latest moment it
     /// was seen full instead: a life spent from it with the device's clock set back counts from there once the clock is
-    /// set forward again, not from the spend.
+    /// set forward again, not from the spend. The periods that gave lives while the clock read behind are time that has
+    /// passed since that moment, so the count goes on after them, and never from later than now.
     /// </summary>
     private void FollowDeviceClock()
     {
@@ -219,8 +233,11 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         }
         else if (_countedUntil is { } until && now >= until)
         {
-            if (until > _lastUpdateTime)
-                SetClock(until);
+            var resume = until.AddSeconds(_countedBehind);
+            if (resume > now)
+                resume = now;
+            if (resume > _lastUpdateTime)
+                SetClock(resume);
             SetCountedUntil(null);
         }
     }
@@ -231,7 +248,19 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         if (time is { } until)
             Settings.SetString(COUNTED_UNTIL_KEY, StoredDate.Write(until));
         else
+        {
             Settings.Delete(COUNTED_UNTIL_KEY);
+            SetCountedBehind(0);
+        }
+    }
+
+    private void SetCountedBehind(int seconds)
+    {
+        _countedBehind = seconds;
+        if (seconds > 0)
+            Settings.SetInt(COUNTED_BEHIND_KEY, seconds);
+        else
+            Settings.Delete(COUNTED_BEHIND_KEY);
     }
 
     private void SetClock(DateTime time)

@@ -5,7 +5,6 @@ namespace Quarrymint.Game.Analytics;
 /// <summary>Describes the application and the age of its install. Times are Unix milliseconds.</summary>
 internal static class AppInfoUtil
 {
-    private const long Year2000 = 946_684_800_000;
     private const long Day = TimeSpan.MillisecondsPerDay;
     private const long ToleratedSkewMs = 600_000;
     private const long LookupSpacingMs = 60_000;
@@ -42,7 +41,7 @@ internal static class AppInfoUtil
         if (s_cachedInstallTimestampMs is null && now - s_lastInstallLookupAttemptMs >= LookupSpacingMs)
         {
             s_lastInstallLookupAttemptMs = now;
-            s_cachedInstallTimestampMs = IfSane(s_installTime.Value) ?? IfSane(Platform.Get<IPhone>().FirstInstallTime);
+            s_cachedInstallTimestampMs = IfSane(StoredInstallTime()) ?? IfSane(Platform.Get<IPhone>().FirstInstallTime);
             if (s_cachedInstallTimestampMs is { } found)
                 s_installTime.Set(found);
         }
@@ -51,8 +50,20 @@ internal static class AppInfoUtil
         static long? IfSane(long? time) => IsSaneInstallTimestampMs(time ?? 0) ? time : null;
     }
 
+    /// <summary>The stored time; one that is not sane is named, and the platform is asked in its place.</summary>
+    private static long? StoredInstallTime()
+    {
+        var stored = s_installTime.Value;
+        if (stored is { } time && !IsSaneInstallTimestampMs(time))
+            StoredInt.WarnOnce(
+                s_installTime.Key,
+                $"The stored \"{s_installTime.Key}\" is {time}, not from 2000 to a day ahead; the platform is asked."
+            );
+        return stored;
+    }
+
     public static bool IsSaneInstallTimestampMs(long tsMs) =>
-        tsMs >= Year2000 && tsMs <= DeviceClock.UnixMilliseconds + Day;
+        tsMs >= StoredNumber.Year2000Ms && tsMs <= DeviceClock.UnixMilliseconds + Day;
 
     public static void AddInstallAndRetentionInfo(EventMap info, long eventTimestampMs)
     {

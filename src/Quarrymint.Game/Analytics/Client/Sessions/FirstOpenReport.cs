@@ -15,7 +15,7 @@ internal static class FirstOpenReport
 
     public static void TryQueueFirstOpen(long openTime)
     {
-        if (Settings.GetInt(FirstOpenSentKey) == 1 || Settings.GetInt(FirstOpenPendingDurableKey) == 1)
+        if (StoredInt.Flag(FirstOpenSentKey) || StoredInt.Flag(FirstOpenPendingDurableKey))
             return;
         var candidate = s_candidate.Value is > 0 and var stored ? stored : openTime;
         s_candidate.Set(candidate);

@@ -20,14 +20,14 @@ public static class SessionUtil
 
     public static string GetCurrentSessionId() => IdOf(GetCurrentSessionStart());
 
-    public static long GetLastEventTimestamp() => s_lastEvent.Value ?? 0;
+    public static long GetLastEventTimestamp() => s_lastEvent.Time ?? 0;
 
     public static void SetLastEventTimestamp(long ts) => s_lastEvent.Set(ts);
 
     public static bool HasActiveSession() => GetCurrentSessionStart() > 0;
 
     public static bool IsSessionExpired(long currentTimestamp) =>
-        currentTimestamp - s_lastEvent.Value > TimeoutSeconds * 1000L;
+        currentTimestamp - s_lastEvent.Time > TimeoutSeconds * 1000L;
 
     /// <summary>The start is moved behind everything already known, so that no two sessions share an id.</summary>
     public static void StartSession(long sessionStartTs)

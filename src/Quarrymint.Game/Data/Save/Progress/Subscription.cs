@@ -1,6 +1,6 @@
 namespace Quarrymint.Game.Data;
 
-/// <summary>A perk that lasts until a moment on the game clock.</summary>
+/// <summary>A perk that lasts until a moment on the game clock, kept from running back (<see cref="SteadyClock"/>).</summary>
 public sealed class Subscription()
 {
     public string subscriptionId = "";
@@ -16,16 +16,16 @@ public sealed class Subscription()
     {
         subscriptionId = Guid.NewGuid().ToString();
         this.type = type;
-        startDate = TimeManager.Now;
+        startDate = SteadyClock.Now;
         endDate = startDate.AddSeconds(durationSeconds);
         isActive = true;
     }
 
     public void Extend(int seconds) => endDate = endDate.AddSeconds(seconds);
 
-    public bool IsExpired() => TimeManager.Now > endDate;
+    public bool IsExpired() => SteadyClock.Now > endDate;
 
     public double GetSecondsRemaining() => Math.Max(0, GetTimeLeft().TotalSeconds);
 
-    public TimeSpan GetTimeLeft() => endDate - TimeManager.Now;
+    public TimeSpan GetTimeLeft() => endDate - SteadyClock.Now;
 }

@@ -24,8 +24,8 @@ public sealed class ResourceData : SaveData
     public int X2WoodSeconds =>
         (int)Math.Clamp((x2WoodEndUtcTicks - UtcTicks) / TimeSpan.TicksPerSecond, 0, int.MaxValue);
 
-    /// <summary>The lucky spin's clock, so that a won double-wood time and its countdown agree.</summary>
-    private static long UtcTicks => Construction.BuildingSpinService.UtcNow.Ticks;
+    /// <summary>Double wood counts on the clock that a clock set back does not turn back.</summary>
+    private static long UtcTicks => SteadyClock.UtcNow.Ticks;
 
     public override string Key() => "ResourceData";
 
