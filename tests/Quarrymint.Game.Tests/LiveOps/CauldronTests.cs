@@ -624,6 +624,44 @@ public class CauldronTests
             Assert.Equal(5, Board.BrewLeft);
         });
 
+    [Theory]
+    [InlineData(0, "Magic Cauldron")]
+    [InlineData(1, "Caldero mágico")]
+    public void PastTheWindowSEndTheHomesButtonNamesTheEventInLettersThatReadOnTheSmallestWindow(
+        int language,
+        string name
+    ) =>
+        OnWeekOneMonday(game =>
+        {
+            StartedAtMain(game);
+            UntilBoard(game);
+            game.Sleep(Manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+            Main.Close();
+            game.Wait(1);
+            game.ArriveHome();
+            Localization.SelectedLocale = language;
+            game.Wait(1.5f);
+
+            var label = game.Find("MysticBrewBtn").FindDeep("text-time-left")!.Require<Label>();
+            Assert.Equal(name, label.Text);
+            // The floor of 13 px at 540 x 960, after any shrinking to fit its plate.
+            var pixels = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+            Assert.True(pixels >= 13, $"\"{label.Text}\" reads at {pixels:0.0} px");
+            var (plate, words) = (((UiNode)label.Node.Parent!).ScreenExtent, label.UiNode.ScreenExtent);
+            Assert.True(plate.Contains(words), $"The words at {words} leave their plate at {plate}.");
+            // The deeper plate hangs over no other side button.
+            var button = game.Find("MysticBrewBtn");
+            var others = game.Find("HomePanel")
+                .GetAllInChildren<Button>()
+                .Where(other => other.Node != button && other.Node.IsActive && other.Node.Parent == button.Parent)
+                .Select(other => (other.Node.Name, At: ((UiNode)other.Node).ScreenExtent));
+            Assert.All(
+                others,
+                other =>
+                    Assert.False(plate.Overlaps(other.At), $"The plate at {plate} covers {other.Name} at {other.At}.")
+            );
+        });
+
     [Fact]
     public void PastTheWindowSEndALastGuessMayBePlayedAndAWrongOneWithoutElixirEndsTheEvent() =>
         OnWeekOneMonday(game =>

@@ -248,7 +248,7 @@ public class WeeklyQuestInLevelTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void AFinishedTaskRestsUnderTheHudClearOfTheLevelsNumberAndEveryCounter(int width, int height) =>
+    public void AFinishedTaskRestsClearOfTheLevelsBadgeTheTruckAndEveryCounter(int width, int height) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
@@ -257,7 +257,20 @@ public class WeeklyQuestInLevelTests
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             var counters = new[] { "Pause", "SpeedUp", "CoinCounter" }.Select(name => (UiNode)hud.FindDeep(name)!);
-            RestsInsideAndClearOf(notice, height, [.. counters, badge]);
+            // The truck's sprites, its load's figure among them, as the level's camera shows them.
+            var truck = ScreenRect.Around(
+                game.Find("Truck")
+                    .GetAllInChildren<SpriteRenderer>()
+                    .Where(part => part.Node.IsActive)
+                    .SelectMany(part => OnScreen.Of(part.Bounds) is var at ? new[] { at.Low, at.High } : [])
+            );
+            RestsInsideAndClearOf(
+                notice,
+                height,
+                [.. counters],
+                ("level's badge", OnScreen.Drawn(badge)),
+                ("truck", truck)
+            );
         });
 
     [Theory]

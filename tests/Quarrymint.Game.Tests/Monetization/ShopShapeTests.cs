@@ -67,6 +67,54 @@ public class ShopShapeTests
         });
 
     [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1080, 1920, 0)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    public void TheTitleStandsClearOfTheCoinsAndTheCloseButtonOnTheFarCorner(int width, int height, int language) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(4);
+            LocalizationManager.Instance.Language = language;
+            StorePanel.Open("click").Forget();
+            game.Until(ShopCatalogue.Coins(1));
+            game.Wait(1);
+
+            var panel = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var (top, corners) = (panel.Find("Grown")!, panel.Find("Grown")!.Find("Corners")!);
+            var (title, coins, close) = (
+                OnScreen.Drawn((UiNode)top.Find("Ribbon")!),
+                OnScreen.Drawn((UiNode)corners.Find("CoinCounter")!),
+                OnScreen.Drawn((UiNode)corners.Find("Close")!)
+            );
+            // A strip of the awning, 24 units of the layout, shows on each side of the title.
+            var clear = title.Grown(24 * Display.Scale);
+            Assert.True(OnScreen.Apart(clear, coins), $"The title at {title} comes near the coins at {coins}.");
+            Assert.True(OnScreen.Apart(clear, close), $"The title at {title} comes near the close button at {close}.");
+            // Each stands on its corner, out over the outer edge of the shelves below, not in the awning's middle.
+            string[] cards = [ShopCatalogue.RemoveAds, ShopCatalogue.Coins(1), ShopCatalogue.Vip(1)];
+            var shelves = ScreenRect.Around(
+                cards
+                    .Select(card => ((UiNode)panel.FindDeep(card)!).ScreenExtent)
+                    .SelectMany(at => new[] { at.Low, at.High })
+            );
+            var reach = 60 * Display.Scale;
+            Assert.True(
+                coins.Low.X <= shelves.Low.X + reach,
+                $"The coins at {coins} stand in from the shelves {shelves}."
+            );
+            Assert.True(
+                close.High.X >= shelves.High.X - reach,
+                $"The close at {close} stands in from the shelves {shelves}."
+            );
+            Assert.True(
+                OnScreen.Window(width, height).Contains(close),
+                $"The close button at {close} leaves the window."
+            );
+        });
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]

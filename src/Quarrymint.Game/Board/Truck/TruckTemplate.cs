@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>The truck, seen from its side, parked on the road above the board.</summary>
@@ -24,6 +26,8 @@ public static class TruckTemplate
     {
         SceneNode[] wheels = [Wheel(-3.05f), Wheel(-1.75f), Wheel(2.75f)];
         return new SceneNode("Truck") { LocalPosition = ParkingSpot }.With(
+            // A notice that slides in over the level leaves the load's figure to be read.
+            new KeepInSight(),
             new SceneNode("Shadow") { LocalPosition = Vector3.Forward * 0.3f }.With(
                 new BlobShadow { Size = new Vector2(Length + 1.4f, 1.2f), Shape = Sprite.SoftSquare }
             ),

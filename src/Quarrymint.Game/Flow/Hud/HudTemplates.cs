@@ -48,7 +48,7 @@ public static class HudTemplates
         UiNode[] grown =
         [
             pause.CenteredAt(Anchor.TopLeft, 80, TopRow),
-            LevelBadges().CenteredAt(Anchor.Top, 0, TopRow),
+            LevelBadges().CenteredAt(Anchor.Top, 0, TopRow).With(new KeepInSight()),
             HudCoins(CounterTemplates.Coins()),
             FlashSaleCountdown().At(Anchor.TopRight, -20, TopRow - 64),
             // Under the pause button, where it stood 756 above the middle of the frame.

@@ -119,6 +119,10 @@ internal static class CauldronTemplates
             .Side("MysticBrewBtn", "elixir", Tone.Purple, default, NoticeType.None, out var level)
             .Pick("Caption", out Label state);
         state.Node.Name = "text-time-left";
+        // The event's name is two words too long for one line of the plate at a size that reads on the smallest
+        // window: it takes two lines, on a plate as much deeper; the time left keeps one.
+        state.Wrap = true;
+        state.Node.Parent!.Add(new DeepensForTwoLines { Caption = state });
         level.Node.Name = "text-unlock-level";
         var fill = new UiNode("StageFill")
             .Sized(120, 14)

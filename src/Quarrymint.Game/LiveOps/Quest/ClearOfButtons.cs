@@ -8,7 +8,8 @@ namespace Quarrymint.Game.LiveOps;
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
 /// below is clear it keeps its own. It then steps aside, as little as it can, from what must stay in sight
 /// (<see cref="KeepInSight"/>), such as the plate over a tall building, where that leaves it inside the window and
-/// clear of the buttons. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
+/// clear of the buttons; where no step does, as in a narrow window where the truck and the level's badge stand in the
+/// middle, it comes down past those too. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
 /// shows, since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent
@@ -54,8 +55,11 @@ public sealed class ClearOfButtons : UiComponent
         var (gap, buttons) = (Gap * perUnit, Buttons());
         var drop = Drop(low - away, high - away, gap, buttons);
         var lowered = new Vector2(0, drop);
-        var aside = Aside(new ScreenRect(low - away - lowered, high - away - lowered), gap, buttons);
-        UiNode.AnchoredPosition = _rest + new Vector2(aside, -drop) / perUnit;
+        var kept = Kept(gap);
+        var aside = Aside(new ScreenRect(low - away - lowered, high - away - lowered), kept, buttons);
+        if (aside is null)
+            (aside, drop) = (0, Drop(low - away, high - away, gap, [.. buttons, .. kept]));
+        UiNode.AnchoredPosition = _rest + new Vector2(aside.Value, -drop) / perUnit;
     }
 
     /// <summary>Where the buttons in sight stand, with what hangs from them.</summary>
@@ -68,17 +72,26 @@ public sealed class ClearOfButtons : UiComponent
                 .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y),
         ];
 
+    /// <summary>Where what must stay in sight stands, widened by the gap.</summary>
+    private List<ScreenRect> Kept(float gap) =>
+        [
+            .. Scene
+                .FindAll<KeepInSight>()
+                .Where(piece => piece.Node.IsActive)
+                .Select(piece => piece.Node is UiNode part ? Drawn(part) : Shown(piece.Node))
+                .OfType<ScreenRect>()
+                .Select(drawn => drawn.Grown(gap)),
+        ];
+
     /// <summary>
-    /// How far, in pixels and to the right, the notice must step aside to leave in sight what must stay so: the least
-    /// step that clears it, keeps inside the window and covers no button, or none where no step does.
+    /// How far, in pixels and to the right, the notice must step aside to leave in sight what must stay so: nothing
+    /// where it covers none of it, else the least step that clears it, keeps inside the window and covers no button,
+    /// or none where no step does.
     /// </summary>
-    private float Aside(ScreenRect notice, float gap, List<ScreenRect> buttons)
+    private static float? Aside(ScreenRect notice, List<ScreenRect> kept, List<ScreenRect> buttons)
     {
-        var kept = Scene
-            .FindAll<KeepInSight>()
-            .Where(piece => piece.Node is UiNode { IsActive: true })
-            .Select(piece => Drawn((UiNode)piece.Node).Grown(gap))
-            .ToList();
+        if (!kept.Any(notice.Overlaps))
+            return 0;
         return kept.Where(notice.Overlaps)
             .SelectMany(piece => (float[])[piece.High.X - notice.Low.X, piece.Low.X - notice.High.X])
             .OrderBy(MathF.Abs)
@@ -87,8 +100,32 @@ public sealed class ClearOfButtons : UiComponent
             )
             .Where(moved => moved.At.Low.X >= 0 && moved.At.High.X <= Display.Width)
             .Where(moved => !kept.Any(moved.At.Overlaps) && !buttons.Any(moved.At.Overlaps))
-            .Select(moved => moved.Step)
+            .Select(moved => (float?)moved.Step)
             .FirstOrDefault();
+    }
+
+    /// <summary>Where the pictures of a piece of the world, such as the truck, show under the main camera.</summary>
+    private static ScreenRect? Shown(SceneNode piece)
+    {
+        if (Camera.Main is not { } camera)
+            return null;
+        var corners = piece
+            .GetAllInChildren<SpriteRenderer>()
+            .Where(part => part.Node.IsActive)
+            .SelectMany(part =>
+            {
+                var (min, max) = (part.Bounds.Min, part.Bounds.Max);
+                return Enumerable
+                    .Range(0, 8)
+                    .Select(corner => new Vector3(
+                        (corner & 1) == 0 ? min.X : max.X,
+                        (corner & 2) == 0 ? min.Y : max.Y,
+                        (corner & 4) == 0 ? min.Z : max.Z
+                    ));
+            })
+            .Select(corner => camera.WorldToScreenPoint(corner).XY())
+            .ToList();
+        return corners.Count == 0 ? null : ScreenRect.Around(corners);
     }
 
     /// <summary>How far, in pixels, the notice at rest must come down to clear every button in sight.</summary>

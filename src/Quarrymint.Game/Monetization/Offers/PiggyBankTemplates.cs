@@ -35,8 +35,10 @@ internal static class PiggyBankTemplates
                         )
                 ),
                 Kit.Body("piggy.note"),
+                // Breaking costs nothing and is the bank's own step, so it goes on in green; leaving to play is
+                // the neutral way out, in blue, as Home is beside Next.
                 Kit.Row(
-                    Kit.Button("Play", "piggy.play", Tone.Green).OnClick(panel.OnClickContinue),
+                    Kit.Button("Play", "piggy.play", Tone.Blue).OnClick(panel.OnClickContinue),
                     Kit.Button("Break", "piggy.break", Tone.Green, "hammer").OnClick(panel.OpenBreakPanel)
                 )
             ),

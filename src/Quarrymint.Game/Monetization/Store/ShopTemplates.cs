@@ -13,6 +13,12 @@ public static partial class ShopTemplates
     /// <summary>Room above the shelves of a wide window's columns.</summary>
     private const float BandClearance = 30;
 
+    /// <summary>The title's ribbon, which leaves room beside it for the coins and the close button in the frame's width.</summary>
+    private const float TitleWidth = 400;
+
+    /// <summary>How far a wide window takes the corners out beside the frame: to above the two columns' outer edges.</summary>
+    private const float CornersReach = 560;
+
     /// <summary>Enough stripes for the widest window; an odd number, so that the pattern is centred.</summary>
     private const int AwningTiles = 31;
 
@@ -23,6 +29,7 @@ public static partial class ShopTemplates
     [Asset(StorePanel.Key)]
     private static SceneNode Popup()
     {
+        // On the corner opposite the coins, level with them.
         var close = Kit.CloseButton().At(Anchor.TopRight, -36, -30).ClosesPanel().Pick(out Button back);
         return Page("StorePanel", new StorePanel { BackButton = back }, barHeight: 0, close);
     }
@@ -62,10 +69,12 @@ public static partial class ShopTemplates
                         .Sized(AwningHeight * AwningTiles, AwningHeight)
                         .At(Anchor.Top)
                         .With(new Image { Sprite = Sprite.Load("shop/awning"), Tiled = true }),
-                    // Between the coins and the close button, as wide as the room between them allows.
-                    Kit.Ribbon("shop.title", Tone.Blue).Sized(480, 160).CenteredAt(Anchor.Top, 0, -100),
-                    CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48),
-                    close
+                    // Between the coins and the close button, with a strip of the awning clear on each side.
+                    Kit.Ribbon("shop.title", Tone.Blue).Sized(TitleWidth, 160).CenteredAt(Anchor.Top, 0, -100),
+                    // A wide window takes the coins and the close button out to the corners above the shelves.
+                    Kit.Screen("Corners")
+                        .With(new SpareWidth { Reach = CornersReach })
+                        .With(CounterTemplates.Coins(canAdd: false).At(Anchor.TopLeft, 36, -48), close)
                 )
         );
 
