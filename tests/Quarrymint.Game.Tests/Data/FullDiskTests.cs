@@ -4,22 +4,18 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
+using Quarrymint.Tests;
 
 namespace Quarrymint.Game.Tests.Data;
 
 /// <summary>The data folder on a small disk of its own, filled while the game plays.</summary>
 public sealed class FullDiskTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("quarrymint-disk-").FullName;
-    private readonly bool _mounted;
+    private readonly SmallDisk _disk = new("disk", "24m");
 
-    public FullDiskTests()
-    {
-        if (Environment.IsPrivilegedProcess)
-            _mounted = Run("mount", "-t", "tmpfs", "-o", "size=24m", "tmpfs", _folder);
-    }
+    private string Folder => _disk.Folder;
 
-    private string Filler => Path.Combine(_folder, "filler");
+    private string Filler => Path.Combine(Folder, "filler");
 
     private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
@@ -45,8 +41,8 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void TheGameSaysOnceThatItCannotSaveLosesNothingSavedAndSavesAgainOnceThereIsRoom()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder);
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder);
         var filler = Filler;
         var (coins, sayings) = install.Launch(game =>
         {
@@ -54,7 +50,7 @@ public sealed class FullDiskTests : IDisposable
             game.Step();
             var coins = Coins;
             var sayings = CountNotices(game);
-            Fill(filler);
+            SmallDisk.Fill(filler);
             // The first save that fails is the win of the next level, just before the cover comes down as it leaves.
             // Past the first visit to the construction screen, which saves as it closes.
             Assert.Equal(6, new Campaign(game, 6).Play().Won);
@@ -68,7 +64,7 @@ public sealed class FullDiskTests : IDisposable
         install.Launch(game =>
         {
             Assert.Equal((3, coins), (Level, Coins));
-            Fill(filler);
+            SmallDisk.Fill(filler);
             Assert.Equal(4, new Campaign(game, 4).Play().Won);
             File.Delete(filler);
             Assert.Equal(7, new Campaign(game, 7).Play().Won);
@@ -79,8 +75,8 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void AGameStartedOnAFullDiskPlaysOnFromItsSaveSaysOnceThatItCannotSaveAndSavesOnceThereIsRoom()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder);
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder);
         var filler = Filler;
         var coins = install.Launch(game =>
         {
@@ -88,7 +84,7 @@ public sealed class FullDiskTests : IDisposable
             return Coins;
         });
 
-        Fill(filler);
+        SmallDisk.Fill(filler);
         install.Launch(game =>
         {
             Assert.Equal((3, coins), (Level, Coins));
@@ -104,8 +100,8 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void EveryStartOnAFullDiskSaysSoWhereThePlayerSeesItAndPlaysAWinWithoutLosingTheSave()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder);
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder);
         var filler = Filler;
         var coins = install.Launch(game =>
         {
@@ -113,7 +109,7 @@ public sealed class FullDiskTests : IDisposable
             return Coins;
         });
 
-        Fill(filler);
+        SmallDisk.Fill(filler);
         foreach (var start in (int[])[1, 2])
         {
             var sayings = install.Launch(game =>
@@ -131,8 +127,8 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void AGameKilledWithSavesStillInItsLogStartsOnAFullDiskWithThemOrElseSaysWhyItCannotAndKeepsThem()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder);
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder);
         var filler = Filler;
         install.LaunchToBeKilled(game =>
         {
@@ -140,15 +136,15 @@ public sealed class FullDiskTests : IDisposable
             Settings.Flush();
             Process.GetCurrentProcess().Kill();
         });
-        var log = Path.Combine(_folder, "settings.db-wal");
+        var log = Path.Combine(Folder, "settings.db-wal");
         Assert.True(new FileInfo(log).Length > 0, "The kill left nothing in the log.");
 
-        Fill(filler);
+        SmallDisk.Fill(filler);
         Assert.Equal(3, install.Launch(_ => Level));
 
         // Without the log's index, reading the log needs room that the disk no longer has.
-        File.Delete(Path.Combine(_folder, "settings.db-shm"));
-        Fill(filler + "-more");
+        File.Delete(Path.Combine(Folder, "settings.db-shm"));
+        SmallDisk.Fill(filler + "-more");
         var refused = Assert.ThrowsAny<Exception>(() => install.Launch(_ => Level));
         Assert.Contains("The disk is full, so the saved game", refused.ToString());
         File.Delete(filler);
@@ -159,13 +155,13 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void AnEmptiedSaveOnAFullDiskIsNotTakenForANewGameButWaitsForRoomToBeRestoredFromItsLastGoodCopy()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder);
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder);
         var filler = Filler;
         Assert.Equal(3, install.Launch(game => new Campaign(game, 3).Play().Won));
-        File.WriteAllBytes(Path.Combine(_folder, "settings.db"), []);
+        File.WriteAllBytes(Path.Combine(Folder, "settings.db"), []);
 
-        Fill(filler);
+        SmallDisk.Fill(filler);
         var refused = Assert.ThrowsAny<Exception>(() => install.Launch(_ => Level));
         Assert.Contains("The disk is full, so the saved game", refused.ToString());
         File.Delete(filler);
@@ -175,65 +171,20 @@ public sealed class FullDiskTests : IDisposable
     [MountFact]
     public void AnOperationUndoneForWantOfRoomLeavesItsUndoneStateToBeSaved()
     {
-        Assert.True(_mounted, "The test disk could not be mounted.");
-        using var install = new Install(_folder) { Depth = LaunchDepth.Services };
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var install = new Install(Folder) { Depth = LaunchDepth.Services };
         var filler = Filler;
         install.Launch(_ =>
         {
             SavePackage.Default.resourceData.Save();
             Settings.Flush();
             var saved = Settings.GetString("ResourceData");
-            Fill(filler);
+            SmallDisk.Fill(filler);
             Assert.Throws<StorageException>(BuildingFinisherService.MarkShown);
             Assert.Equal(0, BuildingFinisherService.State.lastShownUtcTicks);
             Assert.Equal(saved, Settings.GetString("ResourceData"));
         });
     }
 
-    public void Dispose()
-    {
-        if (_mounted)
-            Run("umount", _folder);
-        Directory.Delete(_folder, recursive: true);
-    }
-
-    /// <summary>
-    /// Writes until the disk refuses even a byte: a few kilobytes left over would let a small save through now and then,
-    /// and the game would rightly say a second time that saving failed.
-    /// </summary>
-    private static void Fill(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        foreach (var size in (int[])[64 * 1024, 4096, 512, 1])
-        {
-            var block = new byte[size];
-            try
-            {
-                while (true)
-                    stream.Write(block);
-            }
-            catch (IOException)
-            {
-                // A refused write may have put part of its block on the disk.
-                stream.Seek(0, SeekOrigin.End);
-            }
-        }
-    }
-
-    private static bool Run(string command, params string[] arguments)
-    {
-        using var process = Process.Start(command, arguments);
-        process.WaitForExit();
-        return process.ExitCode == 0;
-    }
-
-    /// <summary>Only the superuser may mount the disk.</summary>
-    private sealed class MountFactAttribute : FactAttribute
-    {
-        public MountFactAttribute()
-        {
-            if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
-                Skip = "Mounting a disk needs the superuser on Linux.";
-        }
-    }
+    public void Dispose() => _disk.Dispose();
 }

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Quarrymint.Tests;
+
+/// <summary>
+/// A folder on a small disk of its own, for a test of what a full disk does: mounted when the tests run as the
+/// superuser, and taken away with the folder afterwards.
+/// </summary>
+public sealed class SmallDisk : IDisposable
+{
+    public SmallDisk(string name, string size)
+    {
+        Folder = Directory.CreateTempSubdirectory($"quarrymint-{name}-").FullName;
+        if (Environment.IsPrivilegedProcess)
+            IsMounted = Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", Folder);
+    }
+
+    public string Folder { get; }
+    public bool IsMounted { get; }
+
+    /// <summary>
+    /// Writes until the disk refuses even a byte: a few kilobytes left over would let a small write through now and then.
+    /// </summary>
+    public static void Fill(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        foreach (var size in (int[])[64 * 1024, 4096, 512, 1])
+        {
+            var block = new byte[size];
+            try
+            {
+                while (true)
+                    stream.Write(block);
+            }
+            catch (IOException)
+            {
+                // A refused write may have put part of its block on the disk.
+                stream.Seek(0, SeekOrigin.End);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsMounted)
+            Run("umount", Folder);
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private static bool Run(string command, params string[] arguments)
+    {
+        using var process = Process.Start(command, arguments);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+}
+
+/// <summary>Only the superuser may mount the disk.</summary>
+public sealed class MountFactAttribute : FactAttribute
+{
+    public MountFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
+            Skip = "Mounting a disk needs the superuser on Linux.";
+    }
+}
