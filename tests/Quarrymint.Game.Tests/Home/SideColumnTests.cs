@@ -159,9 +159,7 @@ public class SideColumnTests
         var clear = drawn.Grown(12 * MathF.Min(width / 1080f, height / 1920f));
         var stones = Stones(game).ToList();
         Assert.NotEmpty(stones);
-        var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-        var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
-        Assert.NotEmpty(buttons);
+        var buttons = ShownSideButtons();
         var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
         var under = ScreenRect.Around(
             OnScreen.Vertices(shown.buildings.Single(candidate => candidate.id == building).root!)
@@ -245,17 +243,9 @@ public class SideColumnTests
     public void NoSideButtonStandsOverTheGrassOfAMapsIslandOrItsBuildings(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.BuildAllButTheLastLogs(mapIndex);
-            game.ArriveHome(30);
-            game.Wait(2);
-
-            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }
-                .SelectMany(Shown)
+            var buttons = SideButtonsAtHome(game, mapIndex, width, height)
                 .Select(button => OnScreen.Drawn(button))
                 .ToList();
-            Assert.NotEmpty(buttons);
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
             var pieces = shown
                 .buildings.Select(building =>
@@ -283,14 +273,7 @@ public class SideColumnTests
     public void NoSideButtonStandsOnTheSandOfAMapsIsland(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.BuildAllButTheLastLogs(mapIndex);
-            game.ArriveHome(30);
-            game.Wait(2);
-
-            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
-            Assert.NotEmpty(buttons);
+            var buttons = SideButtonsAtHome(game, mapIndex, width, height);
             // The island's rim: its ground up to the top of the sand, where the grass begins, and the white of its shore.
             var map = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!.root!;
             var ground = map.FindDeep("Ground")!.Require<MeshRenderer>();
@@ -393,9 +376,7 @@ public class SideColumnTests
         Play.Game(game =>
         {
             game.ArriveHome(level);
-            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
-            Assert.NotEmpty(buttons);
+            var buttons = ShownSideButtons();
             foreach (var language in (int[])[0, 1])
             {
                 Localization.SelectedLocale = language;
@@ -426,11 +407,9 @@ public class SideColumnTests
             game.Resize(1280, 720);
             game.ArriveHome(30);
             game.Step(2);
-            var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
-            var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+            var buttons = ShownSideButtons();
             var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
             Assert.NotEmpty(boats);
-            Assert.NotEmpty(buttons);
 
             foreach (var boat in boats)
             {
@@ -486,6 +465,25 @@ public class SideColumnTests
     /// <summary>The stones of the level ladder on show.</summary>
     private static IEnumerable<UiNode> Stones(GameDriver game) =>
         ((UiNode)game.Find("Ladder/Scroll/Levels")).Children.OfType<UiNode>().Where(stone => stone.IsActive);
+
+    /// <summary>The side buttons shown at home, in a window of the size, over the map with all but its last logs built.</summary>
+    private static List<UiNode> SideButtonsAtHome(GameDriver game, int mapIndex, int width, int height)
+    {
+        game.Resize(width, height);
+        game.BuildAllButTheLastLogs(mapIndex);
+        game.ArriveHome(30);
+        game.Wait(2);
+        return ShownSideButtons();
+    }
+
+    /// <summary>The side buttons the home shows now, in both columns.</summary>
+    private static List<UiNode> ShownSideButtons()
+    {
+        var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
+        var buttons = new[] { menu.HomeLeft!, menu.HomeRight! }.SelectMany(Shown).ToList();
+        Assert.NotEmpty(buttons);
+        return buttons;
+    }
 
     private static List<UiNode> Shown(UiNode column) =>
         [.. column.Children.OfType<UiNode>().Where(button => button.ActiveSelf)];
