@@ -121,12 +121,12 @@ public class GarbageTests
 
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(
-            stored.Index(),
+            stored,
             new ParallelOptions { MaxDegreeOfParallelism = 6 },
             entry =>
             {
-                var (index, (key, text)) = entry;
-                if (Failure(played, key, text, index % s_garbage.Length) is { } failure)
+                var (key, text) = entry;
+                if (Failure(played, key, text, KindFor(key, text)) is { } failure)
                     failures.Add(failure);
             }
         );
@@ -134,8 +134,8 @@ public class GarbageTests
     }
 
     /// <summary>
-    /// Counters and times whose garbage once read as a value. The kind that the test above gives a key hangs on where the
-    /// key stands among the stored ones, so each of these is also tried with that kind.
+    /// Counters and times whose garbage once read as a value. The test above gives each key only one kind, so each of
+    /// these is also tried with the kind that found it.
     /// </summary>
     private static readonly (string Key, string Kind)[] s_readAsValues =
     [
@@ -147,7 +147,26 @@ public class GarbageTests
         ("install_timestamp", "truncated"),
         ("last_event_timestamp", "truncated"),
         (StarterPackHandle.KEY_STARTER_PACK_END_DATE, "truncated"),
+        ("session_number", "negative"),
     ];
+
+    /// <summary>
+    /// The one kind of garbage that a key is given: chosen by its name, so that a new key leaves the others' kinds as they
+    /// were, and for a key stored as a number only among those that reach its reader, since the store itself turns
+    /// away any other kind there and reads it as missing.
+    /// </summary>
+    private static int KindFor(string key, string text)
+    {
+        var kinds = s_garbage.Index().Where(kind => text != Number || kind.Item.Kind is "huge" or "negative").ToArray();
+        return kinds[ByName(key, kinds.Length)].Index;
+    }
+
+    /// <summary>
+    /// A place among <paramref name="count"/> that depends on the key's name alone, the same in every run (unlike the
+    /// framework's string hash).
+    /// </summary>
+    internal static int ByName(string key, int count) =>
+        (int)(key.Aggregate(2_166_136_261u, (hash, letter) => (hash ^ letter) * 16_777_619u) % (uint)count);
 
     [Fact]
     public void ACounterOrTimeWithGarbageThatReadsAsAValueIsNamedInTheLog()
