@@ -249,6 +249,8 @@ public class GarbageTests
     [Theory]
     // Read at every start, once consent has been asked for.
     [InlineData("ConsentFlowStatus", "2027-03-10")]
+    // A number reads as steps too, and a negative one as steps never taken.
+    [InlineData("ConsentFlowStatus", "2027-03-10", "-7")]
     // The candy party's claimed stages, read as home loads in the party's window.
     [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
     // The cauldron's progress, read by its home button in the cauldron's window.
@@ -258,7 +260,11 @@ public class GarbageTests
     // Whether the player rated the game and how often they were asked, read once the win has been shown.
     [InlineData("Review", "2027-03-10")]
     [InlineData("ReviewShowCount", "2027-03-10")]
-    public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(string key, string day)
+    public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(
+        string key,
+        string day,
+        string garbage = "{{ nonsense;,|"
+    )
     {
         using var install = new Install
         {
@@ -267,7 +273,7 @@ public class GarbageTests
         install.Launch(game =>
         {
             game.SaveAtLevel(18);
-            Settings.SetString(key, "{{ nonsense;,|");
+            Settings.SetString(key, garbage);
             Settings.Flush();
         });
         var named = install.Launch(game =>
