@@ -121,12 +121,12 @@ public class GarbageTests
 
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(
-            stored.Index(),
+            stored,
             new ParallelOptions { MaxDegreeOfParallelism = 6 },
             entry =>
             {
-                var (index, (key, text)) = entry;
-                if (Failure(played, key, text, index % s_garbage.Length) is { } failure)
+                var (key, text) = entry;
+                if (Failure(played, key, text, KindFor(key, text)) is { } failure)
                     failures.Add(failure);
             }
         );
@@ -134,8 +134,8 @@ public class GarbageTests
     }
 
     /// <summary>
-    /// Counters and times whose garbage once read as a value. The kind that the test above gives a key hangs on where the
-    /// key stands among the stored ones, so each of these is also tried with that kind.
+    /// Counters and times whose garbage once read as a value. The test above gives each key only one kind, so each of
+    /// these is also tried with the kind that found it.
     /// </summary>
     private static readonly (string Key, string Kind)[] s_readAsValues =
     [
@@ -147,7 +147,26 @@ public class GarbageTests
         ("install_timestamp", "truncated"),
         ("last_event_timestamp", "truncated"),
         (StarterPackHandle.KEY_STARTER_PACK_END_DATE, "truncated"),
+        ("session_number", "negative"),
     ];
+
+    /// <summary>
+    /// The one kind of garbage that a key is given: chosen by its name, so that a new key leaves the others' kinds as they
+    /// were, and for a key stored as a number only among those that reach its reader, since the store itself turns
+    /// away any other kind there and reads it as missing.
+    /// </summary>
+    private static int KindFor(string key, string text)
+    {
+        var kinds = s_garbage.Index().Where(kind => text != Number || kind.Item.Kind is "huge" or "negative").ToArray();
+        return kinds[ByName(key, kinds.Length)].Index;
+    }
+
+    /// <summary>
+    /// A place among <paramref name="count"/> that depends on the key's name alone, the same in every run (unlike the
+    /// framework's string hash).
+    /// </summary>
+    internal static int ByName(string key, int count) =>
+        (int)(key.Aggregate(2_166_136_261u, (hash, letter) => (hash ^ letter) * 16_777_619u) % (uint)count);
 
     [Fact]
     public void ACounterOrTimeWithGarbageThatReadsAsAValueIsNamedInTheLog()
@@ -230,6 +249,8 @@ public class GarbageTests
     [Theory]
     // Read at every start, once consent has been asked for.
     [InlineData("ConsentFlowStatus", "2027-03-10")]
+    // A number reads as steps too, and a negative one as steps never taken.
+    [InlineData("ConsentFlowStatus", "2027-03-10", "-7")]
     // The candy party's claimed stages, read as home loads in the party's window.
     [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
     // The cauldron's progress, read by its home button in the cauldron's window.
@@ -239,7 +260,11 @@ public class GarbageTests
     // Whether the player rated the game and how often they were asked, read once the win has been shown.
     [InlineData("Review", "2027-03-10")]
     [InlineData("ReviewShowCount", "2027-03-10")]
-    public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(string key, string day)
+    public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(
+        string key,
+        string day,
+        string garbage = "{{ nonsense;,|"
+    )
     {
         using var install = new Install
         {
@@ -248,7 +273,7 @@ public class GarbageTests
         install.Launch(game =>
         {
             game.SaveAtLevel(18);
-            Settings.SetString(key, "{{ nonsense;,|");
+            Settings.SetString(key, garbage);
             Settings.Flush();
         });
         var named = install.Launch(game =>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Tests.Data;
 
 namespace Quarrymint.Game.Tests.Remote;
 
@@ -25,21 +26,21 @@ public class RemoteGarbageTests
         var table = first.Launch(_ =>
             ConfigTable.Default.dictionary.ToDictionary(row => row.Key, row => row.Value.value ?? "")
         );
-        var keys = table.Keys.Union(RemoteValueTests.s_remoteOnlyKeys).Order().ToArray();
+        var keys = table.Keys.Union(RemoteValueTests.s_remoteOnlyKeys).ToArray();
 
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(
-            keys.Index(),
+            keys,
             new ParallelOptions { MaxDegreeOfParallelism = 6 },
-            entry =>
+            key =>
             {
-                var (index, key) = entry;
                 var packaged = table.GetValueOrDefault(key, "");
                 var forms = s_garbage
                     .Select(form => (form.Kind, Text: form.Text(packaged)))
                     .Where(form => form.Text is not null)
                     .ToArray();
-                var (kind, garbage) = forms[index % forms.Length];
+                // By the key's name, so that a new key leaves the others' forms as they were.
+                var (kind, garbage) = forms[GarbageTests.ByName(key, forms.Length)];
                 try
                 {
                     using var install = new Install();

@@ -5,6 +5,7 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
 {
     private const string LanguageKey = "Language";
     private const int SecondNoticeFrames = 5;
+    private const int NoLanguage = -1;
 
     private string[]? _languages;
 
@@ -36,13 +37,19 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
         }
     }
 
-    /// <summary>Applies the stored language; without one, the first, or the device's if asked to detect it.</summary>
+    /// <summary>
+    /// Applies the stored language; without one, or with one that is no index into the list, the first, or the
+    /// device's if asked to detect it.
+    /// </summary>
     public async Task Init(bool autoDetectLanguage)
     {
         await Localization.InitializeAsync();
         int detected = Array.IndexOf(Languages, Localization.SystemLanguage);
-        if (!autoDetectLanguage || Settings.HasKey(LanguageKey))
-            Language = Settings.GetInt(LanguageKey);
+        int stored = StoredInt.Read(LanguageKey, 0, Languages.Length - 1, fallback: NoLanguage);
+        if (stored != NoLanguage)
+            Language = stored;
+        else if (!autoDetectLanguage)
+            Language = 0;
         else if (detected >= 0)
             Language = detected;
     }

@@ -20,6 +20,12 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
 {
     public const string KEY = "ConsentFlowStatus";
 
+    private const ConsentFlowStatus AllSteps =
+        ConsentFlowStatus.Requested
+        | ConsentFlowStatus.Showed_GDRP
+        | ConsentFlowStatus.Showed_ATT
+        | ConsentFlowStatus.User_AcceptGDRP;
+
     private const float AdStartDelay = 3;
     private const float RemoteConfigPatience = 5;
 
@@ -133,7 +139,8 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
 
     protected override void OnStart()
     {
-        if (Enum.TryParse(Settings.GetString(KEY), out ConsentFlowStatus stored))
+        // A number is read as flags too, and one with other bits, such as a negative one, would count steps never taken.
+        if (Enum.TryParse(Settings.GetString(KEY), out ConsentFlowStatus stored) && (stored & ~AllSteps) == 0)
             _status = stored;
         else if (Settings.HasKey(KEY))
             Note($"The stored {KEY} could not be read, so no consent step counts as taken.");

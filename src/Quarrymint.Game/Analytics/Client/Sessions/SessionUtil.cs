@@ -11,7 +11,7 @@ public static class SessionUtil
     private static readonly StoredNumber s_lastEvent = new("last_event_timestamp");
     private static readonly Dictionary<long, long> s_nonDurableReplayLastAttemptMs = [];
 
-    public static long GetSessionNumber() => s_number.Value ?? 0;
+    public static long GetSessionNumber() => s_number.Count ?? 0;
 
     public static int GetSessionTimeoutSeconds() => TimeoutSeconds;
 
