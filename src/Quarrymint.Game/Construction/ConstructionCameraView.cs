@@ -42,6 +42,16 @@ public sealed class ConstructionCameraView : Component
     /// </summary>
     private const float TallSink = 2.2f;
 
+    /// <summary>
+    /// How much further down still the home draws the map in a window taller than the frame's shape, in the same units,
+    /// at <see cref="TallerShape"/> and beyond: there the side columns hold a row more and reach further down, and the
+    /// room that the window adds under the island lets it keep its roofs clear of their lowest buttons.
+    /// </summary>
+    private const float TallerSink = 2.4f;
+
+    /// <summary>A window's height to width against the frame's, at which the map has sunk by all of <see cref="TallerSink"/>.</summary>
+    private const float TallerShape = 1.25f;
+
     private (SceneNode Mount, Vector3 Position, Quaternion Rotation, Camera Camera, float Size)? _saved;
     private TimberinBuildingManager? _manager;
     private float _zoom = 1;
@@ -132,8 +142,20 @@ public sealed class ConstructionCameraView : Component
             if (_manager?.IsBuildingView == true)
                 return (1 + (WideZoom - 1) * Beside, WideLift * Beside);
             var home = HomeZoom;
-            var sink = _saved is { } saved ? (HomeSink + TallSink * (1 - Growing)) * home / (2 * saved.Size) : 0;
+            var sink = _saved is { } saved
+                ? (HomeSink + TallSink * (1 - Growing) + TallerSink * Taller) * home / (2 * saved.Size)
+                : 0;
             return (home, HomeLift * (home - 1) * 3 - sink);
+        }
+    }
+
+    /// <summary>How much taller than the frame's shape the window is, 0 to 1 at <see cref="TallerShape"/>.</summary>
+    private static float Taller
+    {
+        get
+        {
+            var shape = Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
+            return Math.Clamp((shape - 1) / (TallerShape - 1), 0, 1);
         }
     }
 

@@ -279,10 +279,7 @@ internal static class ConstructionTemplates
             Size = (24, 40),
             Colors = [Rgba.Hex(0xffe27a), Rgba.White],
         };
-        var badge = Kit.Badge(Tone.Red, 58)
-            .Named("Ready")
-            .CenteredAt(Anchor.TopRight, -22, -22)
-            .With(MotionAnimation.Pulse(1.15f));
+        var badge = SideButtonTemplates.Dot("Ready").With(MotionAnimation.Pulse(1.15f));
         var hint = new UiNode("Hint")
             .With(
                 HandPointer.OnCanvas().At(60, 10),
@@ -322,7 +319,7 @@ internal static class ConstructionTemplates
                         Kit.Plate(size + 20, 52)
                             .At(0, -74)
                             .With(
-                                Kit.Value("", TextStyles.Light.Sized(34))
+                                Kit.Value("", TextStyles.Light.Sized(SideButtonTemplates.CaptionSize))
                                     .Named("Level")
                                     .Stretch(12, 4, 12, 4)
                                     .Pick(out Label level)

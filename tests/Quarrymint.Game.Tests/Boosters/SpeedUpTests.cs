@@ -59,7 +59,7 @@ public class SpeedUpTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void TheNoteOfASwitchTurnedOnCoversNeitherTheTruckNorABox(int width, int height) =>
+    public void TheNoteOfASwitchTurnedOnPointsUpAtItAndCoversNeitherTheTruckNorATreeNorABox(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -75,6 +75,22 @@ public class SpeedUpTests
                 boxes,
                 box => Assert.True(OnScreen.Apart(note, box), $"The note at {note} covers a box at {box}.")
             );
+            var trees = Scene
+                .FindAll<Pixel>()
+                .Where(tree => tree.Node.IsActive)
+                .Select(tree => Shown(tree.Node))
+                .ToList();
+            Assert.NotEmpty(trees);
+            Assert.All(
+                trees,
+                tree => Assert.True(OnScreen.Apart(note, tree), $"The note at {note} covers a tree at {tree}.")
+            );
+
+            // Its tail stands under the switch, just below the switch's time: within half the switch's height, y running up.
+            var tail = ((UiNode)game.Find(Note + "/Tail")).ScreenExtent;
+            var button = ((UiNode)game.Find("SpeedUp")).ScreenExtent;
+            Assert.InRange(tail.Center.X, button.Low.X, button.High.X);
+            Assert.InRange(button.Low.Y - tail.High.Y, 0, (button.High.Y - button.Low.Y) / 2);
         });
 
     /// <summary>What the sprites and meshes of a piece of the world cover under the main camera, its shadow left out.</summary>

@@ -84,6 +84,10 @@ public class SideColumnTests
 
     public static TheoryData<int, int, int> MapsAndThreeWindows => EveryMapIn((540, 960), (1080, 1920), (1280, 720));
 
+    /// <summary>The three windows, and a window taller than the frame, where the columns reach further down.</summary>
+    public static TheoryData<int, int, int> MapsAndFourWindows =>
+        EveryMapIn((540, 960), (540, 1200), (1080, 1920), (1280, 720));
+
     /// <summary>Each of the four maps in each of these windows: the map's index, then the window's width and height.</summary>
     private static TheoryData<int, int, int> EveryMapIn(params (int Width, int Height)[] windows)
     {
@@ -239,7 +243,7 @@ public class SideColumnTests
     private const float Sliver = 0.01f;
 
     [Theory]
-    [MemberData(nameof(MapsAndThreeWindows))]
+    [MemberData(nameof(MapsAndFourWindows))]
     public void NoSideButtonStandsOverTheGrassOfAMapsIslandOrItsBuildings(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
@@ -265,11 +269,34 @@ public class SideColumnTests
             Assert.True(covered.Count == 0, string.Join("\n", covered));
         });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void InAWindowTallerThanTheFrameTheLowestSideButtonsStandWellClearOfTheRoofs(int mapIndex) =>
+        Play.Game(game =>
+        {
+            // A gap that the eye reads as one: 16 pixels at 540 wide.
+            var buttons = SideButtonsAtHome(game, mapIndex, 540, 1200)
+                .Select(button => OnScreen.Drawn(button).Grown(16))
+                .ToList();
+            var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
+            var touching = (
+                from building in shown.buildings
+                let outline = Hull(OnScreen.Vertices(building.root!))
+                from button in buttons
+                where Area(Clip(outline, button)) > 0
+                select $"The {building.id} comes within 16 px of a side button at {button}."
+            ).ToList();
+            Assert.True(touching.Count == 0, string.Join("\n", touching));
+        });
+
     /// <summary>The height of the top of an island's sand, under its grass, in the ground's own units.</summary>
     private const float SandTop = 1;
 
     [Theory]
-    [MemberData(nameof(MapsAndThreeWindows))]
+    [MemberData(nameof(MapsAndFourWindows))]
     public void NoSideButtonStandsOnTheSandOfAMapsIsland(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
@@ -370,13 +397,20 @@ public class SideColumnTests
         ) / 2;
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(30)]
-    public void AtTheSmallestWindowTheSideButtonsStayEasyToTapAndTheirCaptionsReadInBothLanguages(int level) =>
+    [InlineData(7, 540, 960)]
+    [InlineData(30, 540, 960)]
+    [InlineData(30, 1280, 720)]
+    public void TheSideButtonsStayEasyToTapAndTheirCaptionsAndDotsReadInBothLanguages(
+        int level,
+        int width,
+        int height
+    ) =>
         Play.Game(game =>
         {
+            game.Resize(width, height);
             game.ArriveHome(level);
             var buttons = ShownSideButtons();
+            var dots = 0;
             foreach (var language in (int[])[0, 1])
             {
                 Localization.SelectedLocale = language;
@@ -385,19 +419,25 @@ public class SideColumnTests
                 {
                     var across = button.ScreenExtent.High.X - button.ScreenExtent.Low.X;
                     Assert.True(across >= 64, $"{button.Name} is {across:0.0} px across.");
-                    var captions = button
+                    var texts = button
                         .SelfAndDescendants()
-                        .Where(node => node.IsActive && node.SelfAndAncestors().Any(above => above.Name == "Plate"))
+                        .Where(node =>
+                            node.IsActive
+                            && node.SelfAndAncestors()
+                                .Any(above => above.Name is "Plate" or "Notice" or "Dot" or "Claimable" or "Ready")
+                        )
                         .Select(node => node.Get<Label>())
                         .OfType<Label>()
                         .Where(label => label.Text.Length > 0);
-                    foreach (var caption in captions)
+                    foreach (var text in texts)
                     {
-                        var pixels = caption.FittedSize * caption.Node.WorldScale.Y * Display.Scale;
-                        Assert.True(pixels >= 13, $"\"{caption.Text}\" on {button.Name} reads at {pixels:0.0} px.");
+                        dots += text.Text == "!" ? 1 : 0;
+                        var pixels = text.FittedSize * text.Node.WorldScale.Y * Display.Scale;
+                        Assert.True(pixels >= 14, $"\"{text.Text}\" on {button.Name} reads at {pixels:0.0} px.");
                     }
                 }
             }
+            Assert.True(level < 30 || dots > 0, "No side button shows a dot.");
         });
 
     [Fact]

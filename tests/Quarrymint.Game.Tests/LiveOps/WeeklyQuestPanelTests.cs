@@ -206,7 +206,7 @@ public class WeeklyQuestPanelTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void EachChestsCountStandsOnTheBarAndItsPreviewOpensOverItInsideTheWindowClearOfEveryTask(
+    public void EachChestsCountStandsOnTheBarAndItsPreviewOpensOverItUnderTheTitleClearOfEveryTaskAndReads(
         int width,
         int height
     ) =>
@@ -220,6 +220,14 @@ public class WeeklyQuestPanelTests
                 .Select(row => row.UiNode.ScreenExtent)
                 .ToList();
             var bubble = panel.questProgress.rewardBubble!;
+            // The title's letters: a line of the title's size about the middle of its box, descenders and all.
+            var title = panel.Node.FindDeep("Ribbon")!.FindDeep("Title")!.Require<Label>();
+            var box = title.UiNode.ScreenExtent;
+            var em = Pixels(title);
+            var letters = new ScreenRect(
+                new Vector2(box.Low.X, box.Center.Y - em / 2),
+                new Vector2(box.High.X, box.Center.Y + em / 2)
+            );
             foreach (var chest in panel.questProgress.milestones)
             {
                 var count = ((UiNode)chest.Node.FindDeep("Plate")!).ScreenExtent;
@@ -236,7 +244,7 @@ public class WeeklyQuestPanelTests
                     shown.Low.Y >= (at.Low.Y + at.High.Y) / 2,
                     $"The bubble at {shown} hides its chest at {at}."
                 );
-                // No empty band is kept for the bubble: it opens over the title, inside the window.
+                // No empty band is kept for the bubble: it opens over the popup's top, inside the window.
                 Assert.True(
                     shown.Low.X >= frame.Low.X && shown.High.X <= frame.High.X && shown.High.Y <= height,
                     $"The bubble at {shown} leaves the popup at {frame}."
@@ -246,8 +254,24 @@ public class WeeklyQuestPanelTests
                         shown.Overlaps(row),
                         $"The bubble of {chest.Node.Name} at {shown} covers a task at {row}."
                     );
+                Assert.False(
+                    shown.Overlaps(letters),
+                    $"The bubble of {chest.Node.Name} at {shown} covers the title's letters at {letters}."
+                );
+                var amounts = bubble
+                    .Node.GetAllInChildren<Label>()
+                    .Where(label => label.Node.IsActive && label.Text.Length > 0)
+                    .ToList();
+                Assert.NotEmpty(amounts);
+                Assert.All(
+                    amounts,
+                    amount => Assert.True(Pixels(amount) >= 13, $"\"{amount.Text}\" reads at {Pixels(amount):0.0} px.")
+                );
             }
         });
+
+    /// <summary>The letters' size in pixels on the window, after any shrinking to fit.</summary>
+    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
 
     [Fact]
     public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>

@@ -19,6 +19,12 @@ public sealed class SpeedUpButton : Component
     private const float LabelPopSeconds = 0.3f;
     private const float NoteSeconds = 3;
 
+    /// <summary>
+    /// Where the bench stands beside the board the truck waits at the board's left, under the switch: there the note
+    /// hangs to the right of its tail, clear of the truck's cab.
+    /// </summary>
+    private const float WideNoteSide = 0.2f;
+
     private static readonly ConfigValue s_speedUpDefaultTimeConfig = new("SpeedUp_Default_Time", "20");
     private static readonly ConfigValue s_speedUpPopupConfig = new("Speed_Up_Popup", "0");
 
@@ -37,7 +43,10 @@ public sealed class SpeedUpButton : Component
     public SceneNode? autoLabel { get; init; }
 
     /// <summary>Shown for a moment when a tap switches the speed-up on.</summary>
-    public SceneNode? onNote { get; init; }
+    public UiNode? onNote { get; init; }
+
+    /// <summary>The note's tail, which points up at the switch from whichever side the note hangs to.</summary>
+    public UiNode? noteTail { get; init; }
 
     /// <summary>The store products whose purchase switches the speed-up on.</summary>
     public string[] iapKeys { get; init; } = [];
@@ -180,6 +189,10 @@ public sealed class SpeedUpButton : Component
     {
         if (onNote is null)
             return;
+        var side = new Vector2(LevelArrangement.IsWide ? WideNoteSide : 0.5f, 1);
+        onNote.Pivot = side;
+        if (noteTail is not null)
+            (noteTail.AnchorMin, noteTail.AnchorMax) = (side, side);
         onNote.SetActive(true);
         onNote.LocalScale = Vector3.One * LabelPopScale;
         onNote.ScaleTo(1, LabelPopSeconds).Ease(Ease.OutBack).Unscaled();

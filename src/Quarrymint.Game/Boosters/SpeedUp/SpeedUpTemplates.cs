@@ -9,6 +9,17 @@ internal static class SpeedUpTemplates
 {
     private const float ButtonSize = 112;
 
+    /// <summary>How far below the switch's foot the note's tail begins: under the time's plate.</summary>
+    private const float NoteDrop = 64;
+
+    /// <summary>Wide enough for the note's two lines, and short of the truck.</summary>
+    private const float NoteWidth = 330;
+
+    private const float NoteTextSize = 28;
+
+    /// <summary>The bubble's rounded frame drawn smaller, to fit round a short note.</summary>
+    private const float NoteArtScale = 0.6f;
+
     /// <summary>"SpeedUp", beside the pause button: blue while off, green with its time while on, with a plus when empty.</summary>
     public static UiNode Button()
     {
@@ -32,13 +43,15 @@ internal static class SpeedUpTemplates
             .Named("Auto")
             .CenteredAt(Anchor.Bottom, 0, -8)
             .With(Kit.Text("speedUp.auto", TextStyles.Light.Sized(30)).Stretch(10, 2, 10, 2));
-        // A tap that switches it on says what began, since the time under the switch alone does not. It stands over the
-        // top of the board, clear of the truck below the switch and of the boxes the player goes on tapping.
-        var note = Kit.Plate(540, 112)
+        // A tap that switches it on says what began, since the time under the switch alone does not: a slim bubble hung
+        // from the switch's time, over the road beside the truck, so that it reaches no further than the board's rim.
+        var note = Kit.Bubble(Kit.Body("speedUp.on", TextStyles.Body.Sized(NoteTextSize), NoteWidth))
             .Named("Note")
-            .CenteredAt(Anchor.Bottom, 214, -200)
-            .With(Kit.Text("speedUp.on", TextStyles.Light.Sized(32)).Stretch(22, 8, 22, 8).Pick(out Label noteText));
-        noteText.Wrap = true;
+            .CenteredAt(Anchor.Bottom, 0, -NoteDrop)
+            .Pivoted(Anchor.Top);
+        note.Require<Image>().ArtScale = NoteArtScale;
+        note.Require<VerticalLayout>().Padding = new Insets(24, 20, 24, 16);
+        var tail = ((UiNode)note.Find("Tail")!).Sized(48, 30).CenteredAt(Anchor.Top, 0, 14).Rotated(180);
         var empty = Kit.Badge(Tone.Green, 54)
             .Saying("")
             .CenteredAt(Anchor.BottomRight, -4, 16)
@@ -58,6 +71,7 @@ internal static class SpeedUpTemplates
                     timerText = time,
                     autoLabel = auto,
                     onNote = note,
+                    noteTail = tail,
                     iapKeys = [ShopCatalogue.Speed(1), ShopCatalogue.Speed(2)],
                 }
             );

@@ -27,12 +27,24 @@ internal static class SideButtonTemplates
 
     /// <summary>
     /// In a window of the frame's shape, the share of their size the buttons stand at, so that the island shows whole
-    /// between the columns: about 65 pixels across at 540 wide, still easy to tap, with captions 13 pixels high.
+    /// between the columns: about 65 pixels across at 540 wide, still easy to tap, with captions 14 pixels high.
     /// </summary>
     private const float TallShare = 0.78f;
 
+    /// <summary>
+    /// In a wide window, the share of their size the buttons stand at, for the frame's height would draw them smaller
+    /// there than on the smallest window: 14 pixels high captions in a window 720 pixels tall.
+    /// </summary>
+    private const float WideShare = 1.1f;
+
     /// <summary>In a window of the frame's shape, the gap to the edges, which the captions' wider plates keep inside.</summary>
     private const float TallGap = 14;
+
+    /// <summary>A caption's letters: 14 pixels high on the smallest window, where the buttons stand smaller.</summary>
+    public const float CaptionSize = 36;
+
+    /// <summary>A notice dot, whose "!" reads as large as the captions.</summary>
+    private const float DotSize = 64;
 
     /// <summary>
     /// The columns start under <paramref name="topBar"/> where it stands above them, and wrap and shrink before they
@@ -53,6 +65,7 @@ internal static class SideButtonTemplates
                     ColumnWidth = Size,
                     Compact = TallShare,
                     TightGap = TallGap,
+                    WideGrowth = WideShare,
                 }
             )
             .With(
@@ -273,16 +286,17 @@ internal static class SideButtonTemplates
                 new UiNode("Look").With(new ObjectStateHandler { objs = [live, grey] }),
                 notice == NoticeType.None
                     ? null
-                    : Kit.Badge(size: 58)
-                        .Named("Notice")
-                        .CenteredAt(Anchor.TopRight, -22, -22)
-                        .With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
+                    : Dot("Notice").With(new NoticeIcon { noticeType = notice }, MotionAnimation.Pulse(1.15f))
             );
+
+    /// <summary>A button's dot at its top right, over the edge of its round face.</summary>
+    internal static UiNode Dot(string name) =>
+        Kit.Badge(size: DotSize).Named(name).CenteredAt(Anchor.TopRight, -22, -22);
 
     private static UiNode Tag(LocalizedString text, string name) =>
         Kit.Plate(Size + 20, 52)
             .At(0, -74)
-            .With(Kit.Text(text, TextStyles.Light.Sized(34)).Named(name).Stretch(12, 4, 12, 4));
+            .With(Kit.Text(text, TextStyles.Light.Sized(CaptionSize)).Named(name).Stretch(12, 4, 12, 4));
 
     private static UiNode LivelyIcon(string name)
     {

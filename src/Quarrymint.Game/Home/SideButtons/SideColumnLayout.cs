@@ -37,6 +37,13 @@ public sealed class SideColumnLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     } = 1;
 
+    /// <summary>How much larger than full size the buttons stand, where the window has room beside the frame.</summary>
+    public float Growth
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    } = 1;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -71,12 +78,13 @@ public sealed class SideColumnLayout : LayoutGroup
     private (float Scale, List<Spot> Places) Fit(IReadOnlyList<UiNode> items)
     {
         var (above, below) = (Rooms(StartBelow), Rooms(KeepClear));
+        var size = Compact * Growth;
         for (var scale = 1f; scale > SmallestScale; scale -= ShrinkStep)
         {
-            if (Plan(items, above, below, scale * Compact, force: false) is { } places)
-                return (scale * Compact, places);
+            if (Plan(items, above, below, scale * size, force: false) is { } places)
+                return (scale * size, places);
         }
-        return (SmallestScale * Compact, Plan(items, above, below, SmallestScale * Compact, force: true)!);
+        return (SmallestScale * size, Plan(items, above, below, SmallestScale * size, force: true)!);
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Quarrymint.Game.Home;
 /// Fits the home's side columns to the window. A wide window's spare width takes them out towards its edges, as far
 /// as <see cref="SpareWidth"/> would. A window of the frame's shape, or a taller one, has no room beside the island:
 /// there the buttons stand at <see cref="Compact"/> of their size, <see cref="TightGap"/> from the edges, so that
-/// the island shows between them. As the window widens they grow back, their inner edges staying where they are.
+/// the island shows between them. As the window widens they grow back, their inner edges staying where they are, and
+/// where it leaves more room still they grow by up to <see cref="WideGrowth"/>, for the frame's height then draws them small.
 /// </summary>
 /// <remarks>The node's own side offsets are its gaps to the edges at full size; its children are the columns.</remarks>
 public sealed class SideColumnsFit : UiComponent
@@ -25,6 +26,12 @@ public sealed class SideColumnsFit : UiComponent
 
     /// <summary>The gap from each edge to its column in a window with no spare width.</summary>
     public float TightGap { get; init; }
+
+    /// <summary>How much larger than full size the buttons stand in a window with room to spare beside the frame.</summary>
+    public float WideGrowth { get; init; } = 1;
+
+    /// <summary>How much spare width, past what brings the buttons back to full size, they take to grow by all of it.</summary>
+    public float GrowthRoom { get; init; } = 200;
 
     protected override void OnCreate() => (_min, _max) = (UiNode.OffsetMin, UiNode.OffsetMax);
 
@@ -46,7 +53,8 @@ public sealed class SideColumnsFit : UiComponent
         UiNode.OffsetMin = _min.WithX(_min.X - spare - gapLeft * (1 - back));
         UiNode.OffsetMax = _max.WithX(_max.X + spare + gapRight * (1 - back));
         var share = Compact + (1 - Compact) * back;
-        foreach (var child in Node.Children)
-            child.Get<SideColumnLayout>()?.Compact = share;
+        var grown = 1 + (WideGrowth - 1) * Math.Clamp((spare - MathF.Max(given, 0)) / GrowthRoom, 0, 1);
+        foreach (var layout in Node.Children.Select(child => child.Get<SideColumnLayout>()).OfType<SideColumnLayout>())
+            (layout.Compact, layout.Growth) = (share, grown);
     }
 }

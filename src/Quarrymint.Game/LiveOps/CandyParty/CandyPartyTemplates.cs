@@ -33,7 +33,7 @@ internal static class CandyPartyTemplates
         var button = SideButtonTemplates
             .Side("PumpkinParty", "candy", Tone.Orange, default, NoticeType.None, out var level)
             .Pick("Caption", out Label state);
-        var dot = Kit.Badge(size: 58).Named("Dot").CenteredAt(Anchor.TopRight, -22, -22).Inactive();
+        var dot = SideButtonTemplates.Dot("Dot").Inactive();
         var picture = Pumpkins(70, out var skeleton).CenteredAt(Anchor.TopLeft, 30, -30);
         return button.With(
             picture,

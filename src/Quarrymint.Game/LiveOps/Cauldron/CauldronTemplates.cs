@@ -141,7 +141,7 @@ internal static class CauldronTemplates
                     )
                     .Pick(out Image stageFill)
             );
-        var dot = Kit.Badge(size: 58).Named("Dot").CenteredAt(Anchor.TopRight, -22, -22).Inactive();
+        var dot = SideButtonTemplates.Dot("Dot").Inactive();
         return button.With(
             fill,
             dot,

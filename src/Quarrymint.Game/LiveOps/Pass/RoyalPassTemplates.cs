@@ -57,11 +57,7 @@ public static class RoyalPassTemplates
             .Side("RoyalPass", "pass-ticket", Tone.Purple, default, NoticeType.None, out var level, below)
             .Pick("Caption", out Label time);
         time.Node.Add(new RoyalPassTimeLeft { CountDownTxt = time, timeFormat = CountDownTimeLeft.HoursAndMinutes });
-        var badge = Kit.Badge(size: 58)
-            .Named("Claimable")
-            .CenteredAt(Anchor.TopRight, -22, -22)
-            .Pick(out Label count)
-            .With(MotionAnimation.Pulse(1.15f));
+        var badge = SideButtonTemplates.Dot("Claimable").Pick(out Label count).With(MotionAnimation.Pulse(1.15f));
         badge.Add(new RoyalPassCountLeft { CountText = count });
         var target = new UiNode("KeyTarget").Sized(10).At(0, 24 + below / 2).Floating();
         var bar = withBar ? ProgressBar() : null;

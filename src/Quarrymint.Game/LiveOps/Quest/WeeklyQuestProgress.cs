@@ -111,7 +111,8 @@ public sealed class WeeklyQuestProgress : UiComponent
             1 => OneRewardShift,
             _ => 0,
         };
-        rewardBubble.ShowReward(rewards, x);
+        // The bubble's holder may be drawn smaller than the track that the chests stand on.
+        rewardBubble.ShowReward(rewards, x / (rewardBubble.Node.Parent?.LocalScale.X ?? 1));
         WeeklyQuestMilestone.TrackAction("click_reward_detail", milestone);
     }
 }

@@ -8,9 +8,8 @@ namespace Quarrymint.Game.LiveOps;
 /// the first column and then the second.
 /// </summary>
 /// <remarks>
-/// In the wide popup width is spare and height is short: the chests and their bar are drawn larger, the popup keeps no
-/// empty band over them for the preview bubble, which opens over the popup's title instead, clear of the tasks, and the
-/// week's countdown stands beside the Go button.
+/// In the wide popup width is spare and height is short: the chests and their bar are drawn larger, while the preview
+/// bubble over them keeps its size, to fit under the popup's title; and the week's countdown stands beside the Go button.
 /// </remarks>
 public sealed class WeeklyQuestTaskColumns : UiComponent
 {
@@ -45,6 +44,7 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
 
     private UiNode _track = null!;
     private UiNode _countdown = null!;
+    private UiNode _preview = null!;
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position) _tallCountdown;
 
     protected override void OnCreate()
@@ -52,6 +52,7 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
         _popupWidth = Popup.Width;
         _track = (UiNode)Stars.Find("Track")!;
         _countdown = (UiNode)_track.Find("EndsIn")!;
+        _preview = (UiNode)_track.Find("Preview")!;
         _tallCountdown = Placement(_countdown);
     }
 
@@ -106,6 +107,7 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
         if (!wide)
         {
             (_track.LocalScale, _track.AnchoredPosition, Stars.Size) = (Vector3.One, Vector2.Zero, _track.Size);
+            _preview.LocalScale = Vector3.One;
             _countdown.SetParent(_track, keepWorldPose: false);
             (_countdown.LocalScale, _countdown.LocalEulerAngles) = (Vector3.One, Vector3.Zero);
             Place(_countdown, _tallCountdown);
@@ -113,6 +115,7 @@ public sealed class WeeklyQuestTaskColumns : UiComponent
         }
         var (low, high) = TrackSpan;
         _track.LocalScale = new Vector3(TrackGrowth, TrackGrowth, 1);
+        _preview.LocalScale = new Vector3(1 / TrackGrowth, 1 / TrackGrowth, 1);
         _track.AnchoredPosition = new Vector2(0, -(low + high) / 2 * TrackGrowth);
         Stars.Size = new Vector2(_track.Width * TrackGrowth, (high - low) * TrackGrowth);
 

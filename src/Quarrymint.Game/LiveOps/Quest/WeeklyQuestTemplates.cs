@@ -28,10 +28,10 @@ internal static class WeeklyQuestTemplates
     private const float BarEnd = 60;
 
     /// <summary>
-    /// Where the preview bubble's foot stands, over the chests. No band is kept empty for it: for the moment it is open
-    /// it stands over the popup's top and title.
+    /// Where the preview bubble's foot stands, just over the chests' lids, where its tail points. No band is kept empty
+    /// for it: it is slim, so that for the moment it is open it stands over the popup's top, under its title's letters.
     /// </summary>
-    private const float BubbleFoot = BarY + 120;
+    private const float BubbleFoot = ChestY + 10 + ChestSize / 2 + 12;
 
     /// <summary>Room under the bar for the week's countdown.</summary>
     private const float CountdownRoom = 30;
@@ -167,14 +167,18 @@ internal static class WeeklyQuestTemplates
                     )
                     .Named("Rewards")
             )
-            .Named("RewardBubble")
-            .At(0, BubbleFoot)
-            .Floating();
+            .Named("RewardBubble");
         // The bubble hangs mostly to the left of its chest, so that the last chest's stays inside the popup.
         bubble.Pivot = new Vector2(BubblePivot, 0);
-        var tail = (UiNode)bubble.Find("Tail")!;
+        bubble.Require<Image>().ArtScale = 0.6f;
+        bubble.Require<VerticalLayout>().Padding = new Insets(24, 18, 24, 14);
+        var tail = ((UiNode)bubble.Find("Tail")!).Sized(48, 30).CenteredAt(Anchor.Bottom, 0, -8);
         (tail.AnchorMin, tail.AnchorMax) = (new Vector2(BubblePivot, 0), new Vector2(BubblePivot, 0));
-        return bubble.With(new WeeklyQuestRewardBubble { bubbleSizes = [200, 310, 420, 530] });
+        // The holder keeps the bubble its size where the track is drawn larger, for the room under the title is not.
+        return new UiNode("Preview")
+            .At(0, BubbleFoot)
+            .Floating()
+            .With(bubble.With(new WeeklyQuestRewardBubble { bubbleSizes = [160, 264, 368, 472] }));
     }
 
     /// <summary>A task: its text, its progress bar and, at the right, its stars, its claim or its tick.</summary>
