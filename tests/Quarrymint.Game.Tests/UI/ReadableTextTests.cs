@@ -1,3 +1,4 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -225,6 +226,142 @@ public class ReadableTextTests
         CauldronTests.Guess(game, formula[2], formula[0], formula[1]);
         game.Until("BrewMain/TapToContinue/Tap to Continue");
         return game.Find("BrewMain/TapToContinue");
+    }
+
+    /// <summary>In a window of 540 x 960 the frame of 1080 x 1920 is drawn at half its size.</summary>
+    private const float SmallestWindowScale = 0.5f;
+
+    [Theory]
+    [InlineData("revive")]
+    [InlineData("win")]
+    [InlineData("home")]
+    [InlineData("first-lesson")]
+    [InlineData("drone")]
+    [InlineData("vacuum")]
+    public void APieceOpenedInAWideWindowReadsAsLargeAsOnTheSmallestWindowAndStaysInsideIt(string piece) =>
+        Play.Game(game =>
+        {
+            game.Resize(1280, 720);
+            var labels = OpenInAWideWindow(game, piece);
+            game.Wait(1);
+            Assert.NotEmpty(labels);
+            foreach (var label in labels)
+            {
+                var smallest = label.FittedSize * SmallestWindowScale;
+                Assert.True(
+                    Pixels(label) >= smallest - 0.05f,
+                    $"\"{label.Text}\" reads at {Pixels(label):0.0} px against {smallest:0.0} px at 540 x 960"
+                );
+                Assert.True(
+                    OnScreen.Window(1280, 720).Contains(label.UiNode.ScreenExtent),
+                    $"\"{label.Text}\" leaves the window"
+                );
+            }
+        });
+
+    /// <summary>Opens what holds the piece's texts in the window as it is, and gives them.</summary>
+    private static List<Label> OpenInAWideWindow(GameDriver game, string piece)
+    {
+        switch (piece)
+        {
+            case "revive":
+                // Its counters, which stand beside the popup as it pops in.
+                game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+                game.LoseLevel();
+                game.Until(nameof(GameOverPanel), 15);
+                return Texts(game.Find(nameof(GameOverPanel)).FindDeep("TopBar")!);
+            case "win":
+                // The buttons and coins in its corners.
+                game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+                game.WinLevel();
+                game.Until(() => game.CanTap("WinPanel/Next"), 30);
+                return Texts(game.Find("WinPanel").FindDeep("TopBar")!);
+            case "home":
+                game.ArriveHome(6);
+                return Texts(game.Find("HomePanel").FindDeep("TopBar")!);
+            case "first-lesson":
+                game.UntilPlayable();
+                game.Until("SpotlightStep/Bubble");
+                return Texts(game.Find("SpotlightStep/Bubble"));
+            case "drone" or "vacuum":
+                // The card that asks for a pick while the booster is in hand.
+                var (level, map, booster, panel) =
+                    piece == "drone"
+                        ? (7, "picture-cherries", BoosterType.Drone, "DronePanel")
+                        : (13, "picture-cat", BoosterType.Vacuum, "ClearPanel");
+                game.EnterLevel(level, GameDriver.ReadLevel(map));
+                game.Until(nameof(BoosterIntroPanel), 30);
+                game.DismissPopups();
+                game.UntilPlayable();
+                game.TapBooster(booster);
+                game.Until(panel);
+                return Texts(game.Find(panel));
+            default:
+                throw new ArgumentOutOfRangeException(nameof(piece));
+        }
+    }
+
+    private static List<Label> Texts(SceneNode root) =>
+        [.. root.GetAllInChildren<Label>().Where(label => label.Text.Length > 0 && label.UiNode.IsActive)];
+
+    [Fact]
+    public void InAWideWindowALoneWayToPlayOnHasTheCountdownAboveItWhileTheOfferShows() =>
+        Play.Game(game =>
+        {
+            // A revive token is the only way on.
+            RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
+            game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+            game.LoseLevel();
+            game.Until(nameof(GameOverPanel), 15);
+            game.Wait(1);
+            var panel = game.Find(nameof(GameOverPanel));
+            var countdown = (UiNode)panel.FindDeep("Countdown")!;
+            var (offer, play) = ((UiNode)panel.FindDeep("Offer")!, (UiNode)panel.FindDeep("Offers")!);
+            // In a narrow window it stands in the offer, under its words.
+            Assert.Same(offer, countdown.Parent);
+
+            game.Resize(1280, 720);
+            game.Wait(1);
+            var (dial, way, page) = (countdown.ScreenExtent, play.ScreenExtent, offer.ScreenExtent);
+            Assert.True(
+                dial.Low.X >= page.High.X,
+                $"The countdown from {dial.Low.X} stands in the offer to {page.High.X}."
+            );
+            Assert.True(
+                dial.Low.Y >= way.High.Y,
+                $"The countdown from {dial.Low.Y} is not above Play on at {way.High.Y}."
+            );
+            Assert.InRange((dial.Low.X + dial.High.X) / 2, way.Low.X, way.High.X);
+
+            // Giving up is another page, where no countdown shows, as in a narrow window.
+            game.Tap("GameOverPanel/Close");
+            game.Until("GameOverPanel/Warning/GiveUp");
+            game.Wait(0.5f);
+            Assert.False(countdown.IsActive);
+        });
+
+    [Fact]
+    public void InAWideWindowTheCauldronsClosingWordsStandClearOfTheChestsCardAndTheGhost()
+    {
+        using var install = new Install { Now = CauldronTests.WeekOneMonday };
+        install.Launch(game =>
+        {
+            game.Resize(1280, 720);
+            CauldronTests.StartedAtMain(game);
+            var words = (UiNode)EndedOverABoard(game);
+            game.Wait(1);
+            var message = ((UiNode)words.FindDeep("Message")!).ScreenExtent;
+            var tap = ((UiNode)words.FindDeep("Tap to Continue")!).ScreenExtent;
+            var card = ((UiNode)game.Find("BrewMain/ChestContents")).ScreenExtent;
+            var ghost = ((UiNode)game.Find("BrewMain").FindDeep("Ghost_1")!).ScreenExtent;
+            var board = ((UiNode)game.Find("BrewMain/Gameplay")).ScreenExtent;
+            foreach (var (name, piece) in new[] { ("words", message), ("tap", tap) })
+            {
+                Assert.False(piece.Overlaps(card), $"The {name} {piece.Low} {piece.High} cross the chest's card.");
+                Assert.False(piece.Overlaps(ghost), $"The {name} {piece.Low} {piece.High} touch the ghost.");
+                Assert.InRange((piece.Low.X + piece.High.X) / 2, board.Low.X, board.High.X);
+            }
+        });
     }
 
     [Fact]

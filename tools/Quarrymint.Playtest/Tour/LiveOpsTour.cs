@@ -228,4 +228,46 @@ internal static class CauldronTour
         game.ArriveHome();
         tour.Shot("home-after", 1);
     }
+
+    /// <summary>The words over the board once the event has closed and the last elixir went on a wrong guess.</summary>
+    [Tour("cauldron-ended", Clock = WeekOneMonday)]
+    private static void CauldronEnded(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(18);
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
+        game.Tap("BrewStart/Start");
+        var manager = MysticBrewManager.instance!;
+        UntilBoard(game, manager);
+        var formula = manager.GetMainPopup()!.currentGame!.Game!.CorrectOrderData;
+        // The first elixir goes on a wrong guess, and the one added back on another after the close.
+        Guess(game, manager, formula[1], formula[2], formula[0]);
+        UntilBoard(game, manager);
+        manager.DebugAddElixir(1);
+        game.Sleep(manager.RemainUntilClose + TimeSpan.FromSeconds(1));
+        game.Wait(1.5f);
+        Guess(game, manager, formula[2], formula[0], formula[1]);
+        game.Until("BrewMain/TapToContinue/Tap to Continue", 15);
+        tour.Shot("words", 1);
+    }
+
+    private static void Guess(GameDriver game, MysticBrewManager manager, params int[] ids)
+    {
+        var board = manager.GetMainPopup()!.currentGame!;
+        foreach (var id in ids)
+        {
+            game.Tap(board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
+            game.Wait(0.1f);
+        }
+        game.Wait(1);
+        game.Until(() => !board.IsCheckFinish);
+    }
+
+    private static void UntilBoard(GameDriver game, MysticBrewManager manager)
+    {
+        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
+        game.Wait(0.5f);
+    }
 }

@@ -159,12 +159,10 @@ public static class BoosterBarTemplate
             BoosterQuantityText = quantity,
         };
         close.OnClick(panel.Declide);
-        return PanelTemplate.Popup(
-            "BoosterPurchasePanel",
-            popup,
-            CounterTemplates.TopBar(null, CounterTemplates.Coins()),
-            panel
-        );
+        // The coins beside the content, at the window's edge, grow as far as the popup leaves them room.
+        return PanelTemplate
+            .Popup("BoosterPurchasePanel", popup, panel)
+            .With(CounterTemplates.TopBar(null, CounterTemplates.Coins()));
     }
 
     /// <summary>A large icon that floats before turning rays.</summary>

@@ -90,11 +90,9 @@ internal static class SpeedUpTemplates
         );
         var panel = new SpeedUpPurchasePanel { Buttons = buttons };
         close.OnClick(panel.Declide);
-        return PanelTemplate.Popup(
-            "SpeedUpPurchasePanel",
-            popup,
-            CounterTemplates.TopBar(null, CounterTemplates.Coins()),
-            panel
-        );
+        // The coins beside the content, at the window's edge, grow as far as the popup leaves them room.
+        return PanelTemplate
+            .Popup("SpeedUpPurchasePanel", popup, panel)
+            .With(CounterTemplates.TopBar(null, CounterTemplates.Coins()));
     }
 }

@@ -78,8 +78,12 @@ internal static class BoosterTutorialTemplates
         PanelTemplate.Screen(
             "ClearPanel",
             Guide(cornerRadius: 60).As(out var mask),
-            Banner("vacuum", "booster.pickTree", out var close).CenteredAt(Anchor.Bottom, 0, 230).As(out var banner),
-            new BenchAlignment { Pieces = [banner] },
+            Grown(
+                    Banner("vacuum", "booster.pickTree", out var close)
+                        .CenteredAt(Anchor.Bottom, 0, 230)
+                        .As(out var banner)
+                )
+                .With(new BenchAlignment { Pieces = [banner] }),
             new ClearPanel
             {
                 MaskObject = mask,
@@ -95,7 +99,9 @@ internal static class BoosterTutorialTemplates
         PanelTemplate.Screen(
             "DronePanel",
             Guide(cornerRadius: 100).Sized(200).As(out var mask),
-            Banner("drone", "booster.pickBox", out var close).CenteredAt(Anchor.Top, 0, -210),
+            // Over the table, which the drone lifts from, clear of the board beside it in a wide window.
+            Grown(Banner("drone", "booster.pickBox", out var close).CenteredAt(Anchor.Top, 0, -210).As(out var banner))
+                .With(new BenchAlignment { Pieces = [banner] }),
             new DronePanel
             {
                 MaskObject = mask,
@@ -127,6 +133,9 @@ internal static class BoosterTutorialTemplates
                 HandPointer.OnCanvas().At(30, -24)
             )
             .Inactive();
+
+    /// <summary>A layer that grows as the HUD does where the bench stands beside the board.</summary>
+    private static UiNode Grown(UiNode card) => Kit.Screen("Grown").With(new HudGrowth()).With(card);
 
     private static UiNode Banner(string icon, LocalizedString request, out Button close) =>
         Kit.Card(920, 230)

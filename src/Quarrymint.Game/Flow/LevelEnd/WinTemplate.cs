@@ -85,12 +85,17 @@ internal static class WinTemplate
         return PanelTemplate
             .Popup("WinPanel", Kit.Sunburst(2300).At(0, 420), popup, panel, panel.WoodFlight)
             .With(
-                CounterTemplates
-                    .TopBar(home, CounterTemplates.Coins(canAdd: false))
-                    .With(new SpareWidth { Reach = CornersReach }),
-                Kit.Screen("Corners")
-                    .With(new SpareWidth { Reach = CornersReach })
-                    .With(pass, ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120)),
+                // Out in the window's corners, the buttons grow as a full screen's do.
+                Kit.Screen("Grown")
+                    .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
+                    .With(
+                        CounterTemplates
+                            .TopBar(home, CounterTemplates.Coins(canAdd: false))
+                            .With(new SpareWidth { Reach = CornersReach }),
+                        Kit.Screen("Corners")
+                            .With(new SpareWidth { Reach = CornersReach })
+                            .With(pass, ConstructionTemplates.SideButton(150).CenteredAt(Anchor.TopLeft, 270, -120))
+                    ),
                 wood
             );
     }

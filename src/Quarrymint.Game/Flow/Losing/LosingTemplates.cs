@@ -49,10 +49,11 @@ internal static class LosingTemplates
     [Asset(GameOverPanel.Key)]
     private static SceneNode GameOver()
     {
+        var countdown = Countdown().Pick(out Label seconds).Pick(out Button dial);
         var offer = Kit.Column(
                 Kit.Well(Kit.Picture(Icons.Get("revive"), 700, 270).Pick(out Image icon)),
                 Kit.Body(default).Sized(740, 120).Pick(out Label description),
-                Countdown().Pick(out Label seconds).Pick(out Button dial)
+                countdown
             )
             .Named("Offer");
         // Giving up is a red button of its own, beside the offers that play on: the close button alone hid the way out.
@@ -72,15 +73,26 @@ internal static class LosingTemplates
             .At(240, 0)
             .With(new UiGroup { Alpha = 0 })
             .Inactive();
+        var offers = PurchaseButtonTemplates.Row(out var buttons);
+        var side = new PopupSide { NarrowsColumn = true };
+        // A single way to play on has the countdown above it in a wide window, while the offer shows.
+        offer.With(
+            new ColumnCompanion
+            {
+                Piece = countdown,
+                Side = side,
+                Row = offers,
+            }
+        );
         var popup = Kit.Popup(
                 default,
                 Tone.Orange,
                 Kit.CloseButton().As(out var close),
                 new UiNode("Stages")
                     .Sized(Theme.ContentWidth, StageHeight)
-                    .With(offer, warning, race, new PopupSide { NarrowsColumn = true })
+                    .With(offer, warning, race, side)
                     .As(out var stages),
-                PurchaseButtonTemplates.Row(out var buttons)
+                offers
             )
             .Pick("Title", out Label title);
         var panel = new GameOverPanel

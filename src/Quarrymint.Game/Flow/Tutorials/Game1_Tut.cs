@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -48,10 +49,13 @@ public sealed class Game1_Tut : TableTut
     {
         var bob = bubble.Get<MotionAnimation>();
         bob?.Stop();
-        bubble.AnchoredPosition = spot + new Vector2(0, BubbleAbove);
+        // As large as the HUD beside the board, which the frame's height would otherwise leave small.
+        var growth = HudGrowth.Growth(Display.Width, Display.Height, LevelArrangement.IsWide);
+        bubble.LocalScale = new Vector3(growth, growth, 1);
+        bubble.AnchoredPosition = spot + new Vector2(0, BubbleAbove * growth);
         bubble.KeepInsideWindow();
         if (bubble.Find("Tail") is UiNode tail)
-            tail.AnchoredPosition = tail.AnchoredPosition with { X = spot.X - bubble.AnchoredPosition.X };
+            tail.AnchoredPosition = tail.AnchoredPosition with { X = (spot.X - bubble.AnchoredPosition.X) / growth };
         bob?.Play();
     }
 

@@ -60,6 +60,7 @@ public static class CounterTemplates
         Kit.Screen("TopBar")
             .With(
                 new SafeAreaHandler(),
+                new EdgeLayer(),
                 new UiNode("Bar")
                     .Across(Anchor.Top, 140, -8, margin: 28)
                     .With(left?.At(Anchor.Left), right.At(Anchor.Right))

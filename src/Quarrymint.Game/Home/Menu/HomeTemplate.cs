@@ -60,7 +60,8 @@ internal static class HomeTemplate
                 ),
                 front,
                 Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -295), mascot, play, entry),
-                top
+                // The counters grow as the map does in a wide window, where the frame's height would draw them small.
+                Kit.Screen("Grown").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(top)
             ),
             LeaderboardTemplate.StandIn(BarHeight),
             LeaderboardTemplate.Tab(BarHeight),

@@ -399,16 +399,20 @@ internal static class CauldronTemplates
                     CoversScreen = true,
                 },
                 // In a wide window the words grow as a full screen's do, or the frame's height would draw them small.
+                // Where the cauldron's side stands beside the board they stand over the board, clear of the chest's
+                // card and the ghost.
                 Kit.Screen("Grown")
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
                     .With(
                         Kit.Value("", TextStyles.Title.Sized(64))
                             .Sized(900, 400)
                             .Named("Message")
-                            .Pick(out Label overlayText),
+                            .Pick(out Label overlayText)
+                            .With(OverTheBoard()),
                         Kit.Text("brew.tap", TextStyles.Light.Sized(36))
                             .Named("Tap to Continue")
                             .At(Anchor.Bottom, 0, 240)
+                            .With(OverTheBoard())
                             .As(out var tap)
                     )
             )
@@ -421,6 +425,17 @@ internal static class CauldronTemplates
             .With(background, stage, gameplay, boardNote, DebugRow(refs), overlay)
             .With(new ToolTipParent());
     }
+
+    /// <summary>
+    /// Moves a piece of the grown words across to the board, where it stands beside the cauldron's side. There the
+    /// words grow by <see cref="ScreenGrowth.MostGrowth"/>, so the room and the shift are in units that much larger.
+    /// </summary>
+    private static SideBySide OverTheBoard() =>
+        new()
+        {
+            RoomNeeded = WideRoom / ScreenGrowth.MostGrowth,
+            Shift = new Vector2((WideRoom / 2 - BoardWidth * WideScale / 2) / ScreenGrowth.MostGrowth, 0),
+        };
 
     /// <summary>Where the board stands: low on the screen, or beside the cauldron's side in a wide window.</summary>
     private static UiNode BoardPlace(string name) =>

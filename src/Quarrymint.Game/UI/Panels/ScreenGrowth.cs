@@ -9,7 +9,11 @@ namespace Quarrymint.Game.UI;
 /// </summary>
 public sealed class ScreenGrowth : UiComponent
 {
-    private const float MostGrowth = 4 / 3f;
+    /// <summary>
+    /// How much larger a screen is drawn at most. A window wide enough to stand two frames side by side draws a screen
+    /// that needs a frame's width across this much larger.
+    /// </summary>
+    public const float MostGrowth = 4 / 3f;
 
     private float _scale = 1;
     private Vector2 _room;

@@ -4,8 +4,9 @@ namespace Quarrymint.Game.UI;
 /// Lets a popup grow in a window wider than the frame that screens are laid out for, where the frame's height leaves
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
 /// none at its sides, the whole window's width. Each within a margin. The rays behind it do not count. Layers beside
-/// its content that fill the popup, such as its counters, grow with it. A window of the frame's shape or a taller one
-/// leaves the popup as it is.
+/// its content that fill the popup, such as its counters, grow with it, and those at the window's edges
+/// (<see cref="EdgeLayer"/>) as a full screen does where the popup leaves them room. A window of the frame's shape or a
+/// taller one leaves the popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
 {
@@ -13,6 +14,7 @@ public sealed class WindowFit : UiComponent
     private const float Margin = 0.04f;
 
     private float _scale = 1;
+    private float _edgeScale = 1;
 
     /// <summary>The layers beside the content that this has grown, which no longer fill the popup as laid out.</summary>
     private readonly List<UiNode> _grown = [];
@@ -55,33 +57,55 @@ public sealed class WindowFit : UiComponent
             Fit(reach.High, reach.InsetHigh, room, windowWidth, most)
         );
 
-    protected override void OnEnable() => Apply(1);
+    protected override void OnEnable() => Apply(1, 1);
 
     protected override void LateUpdate()
     {
         var most = MostScale(Display.Width, Display.Height);
-        var scale = 1f;
+        var (scale, edgeScale) = (1f, 1f);
         // Measured as laid out in this frame: a popup just opened has not been yet, and would show a frame at another size.
         if (most > 1)
             Canvas.UpdateLayout();
         if (most > 1 && Measure() is { } reach)
+        {
             scale = Fit(reach, Room, Canvas.ScreenSize.X, most);
-        if (MathF.Abs(scale - _scale) > 0.005f)
-            Apply(scale);
+            edgeScale = EdgeFit(reach, scale, Room);
+        }
+        if (MathF.Abs(scale - _scale) > 0.005f || MathF.Abs(edgeScale - _edgeScale) > 0.005f)
+            Apply(scale, edgeScale);
+    }
+
+    /// <summary>
+    /// How far the layers at the window's edges grow about a popup grown so far: as a full screen does, where their
+    /// pieces stay clear of the margin around the popup's middle pieces; never less than the popup.
+    /// </summary>
+    private static float EdgeFit(Reach reach, float scale, Vector2 room)
+    {
+        var fit = ScreenGrowth.Most;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var half = room[axis] * (0.5f - Margin);
+            if (reach.EdgeLow[axis] > 0)
+                fit = MathF.Min(fit, (half - scale * reach.Low[axis]) / reach.EdgeLow[axis]);
+            if (reach.EdgeHigh[axis] > 0)
+                fit = MathF.Min(fit, (half - scale * reach.High[axis]) / reach.EdgeHigh[axis]);
+        }
+        return MathF.Max(scale, fit);
     }
 
     private Vector2 Room => ((UiNode)UiNode.Parent!).Size;
 
-    private void Apply(float scale)
+    private void Apply(float scale, float edgeScale)
     {
-        _scale = scale;
+        (_scale, _edgeScale) = (scale, edgeScale);
         Grow(UiNode, Room, scale);
         // A layer that sizes itself to the window, rather than filling the popup, is left as it is.
         foreach (var layer in Beside(activeOnly: false))
         {
-            Grow(layer, ((UiNode)layer.Parent!).Size, scale);
+            var grows = layer.Get<EdgeLayer>() is null ? scale : edgeScale;
+            Grow(layer, ((UiNode)layer.Parent!).Size * (layer.AnchorMax - layer.AnchorMin), grows);
             _grown.Remove(layer);
-            if (scale != 1)
+            if (grows != 1)
                 _grown.Add(layer);
         }
     }
@@ -100,7 +124,8 @@ public sealed class WindowFit : UiComponent
     private List<UiNode> Beside(bool activeOnly)
     {
         _beside.Clear();
-        if (UiNode.Parent is not UiNode content || content.Parent is not UiNode popup || !FillsParent(content))
+        // The content pops in, larger and smaller as it comes: its scale does not count.
+        if (UiNode.Parent is not UiNode content || content.Parent is not UiNode popup || !Stretched(content))
             return _beside;
         foreach (var child in popup.Children)
         {
@@ -108,7 +133,7 @@ public sealed class WindowFit : UiComponent
                 child != content
                 && child is UiNode layer
                 && (layer.ActiveSelf || !activeOnly)
-                && (FillsParent(layer) || _grown.Contains(layer))
+                && (FillsParent(layer) || SpansParent(layer) || _grown.Contains(layer))
             )
                 _beside.Add(layer);
         }
@@ -129,7 +154,19 @@ public sealed class WindowFit : UiComponent
         var reach = new Reach();
         Measure(UiNode, ref reach, edgesOnly: false);
         foreach (var layer in Beside(activeOnly: true))
-            Measure(layer, ref reach, edgesOnly: true);
+        {
+            var edges = new Reach();
+            Measure(layer, ref edges, edgesOnly: true);
+            (reach.InsetLow, reach.InsetHigh) = (
+                Vector2.Max(reach.InsetLow, edges.InsetLow),
+                Vector2.Max(reach.InsetHigh, edges.InsetHigh)
+            );
+            if (layer.Get<EdgeLayer>() is not null)
+                (reach.EdgeLow, reach.EdgeHigh) = (
+                    Vector2.Max(reach.EdgeLow, edges.InsetLow),
+                    Vector2.Max(reach.EdgeHigh, edges.InsetHigh)
+                );
+        }
         return reach.Any ? reach : null;
     }
 
@@ -179,13 +216,18 @@ public sealed class WindowFit : UiComponent
         }
     }
 
-    /// <summary>How far the middle pieces reach down and left, and up and right; and the edge pieces in from each edge.</summary>
+    /// <summary>
+    /// How far the middle pieces reach down and left, and up and right; the edge pieces in from each edge; and of those,
+    /// the pieces of the layers at the window's edges.
+    /// </summary>
     private struct Reach
     {
         public Vector2 Low;
         public Vector2 High;
         public Vector2 InsetLow = Vector2.Zero;
         public Vector2 InsetHigh = Vector2.Zero;
+        public Vector2 EdgeLow = Vector2.Zero;
+        public Vector2 EdgeHigh = Vector2.Zero;
         public bool Any;
 
         public Reach() { }
@@ -213,10 +255,20 @@ public sealed class WindowFit : UiComponent
     /// <summary>Rays behind a popup fade out towards their ends, and may pass the window's edges.</summary>
     private static bool IsRays(UiNode piece) => piece.Get<SunburstSpin>() is not null;
 
-    private static bool FillsParent(UiNode piece) =>
-        piece.AnchorMin == Vector2.Zero
-        && piece.AnchorMax == Vector2.One
+    /// <summary>
+    /// A layer at the window's edges spans the popup less the room kept for a banner, which does not grow.
+    /// </summary>
+    private static bool SpansParent(UiNode piece) =>
+        piece.Get<EdgeLayer>() is not null
         && piece.SizeDelta == Vector2.Zero
         && piece.AnchoredPosition == Vector2.Zero
         && piece.LocalScale == Vector3.One;
+
+    private static bool FillsParent(UiNode piece) => Stretched(piece) && piece.LocalScale == Vector3.One;
+
+    private static bool Stretched(UiNode piece) =>
+        piece.AnchorMin == Vector2.Zero
+        && piece.AnchorMax == Vector2.One
+        && piece.SizeDelta == Vector2.Zero
+        && piece.AnchoredPosition == Vector2.Zero;
 }
