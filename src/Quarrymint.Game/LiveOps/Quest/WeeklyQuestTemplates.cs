@@ -28,6 +28,12 @@ internal static class WeeklyQuestTemplates
     /// <summary>The notice's ribbon, against the screen.</summary>
     private const float NoticeRibbonScale = 0.3f;
     private const float ChestSize = 112;
+
+    /// <summary>
+    /// The tutorial's paragraphs, with room for three lines each, so that the longest, in Spanish, need not shrink below
+    /// the others.
+    /// </summary>
+    private const float TutorialTextSize = 40;
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
 
@@ -321,7 +327,7 @@ internal static class WeeklyQuestTemplates
             Kit.Column(
                 Theme.Gap / 3,
                 new UiNode("Picture").Sized(700, 150).With(picture),
-                Kit.Body($"quest.tutorial.step{number}").Sized(700, 110)
+                Kit.Body($"quest.tutorial.step{number}", TextStyles.Body.Sized(TutorialTextSize)).Sized(700, 150)
             )
         );
 }
