@@ -4,8 +4,8 @@ using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
-using Quarrymint.Game.UI;
 using Quarrymint.Game.Tests.UI;
+using Quarrymint.Game.UI;
 using Quarrymint.Game.Widgets;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 

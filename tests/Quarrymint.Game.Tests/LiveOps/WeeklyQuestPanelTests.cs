@@ -173,10 +173,16 @@ public class WeeklyQuestPanelTests
             // white with an outline on the blue card.
             foreach (var task in panel.questElements.Where(row => row.Node.ActiveSelf))
             {
-                var (words, card) = (((Label)task.taskDescriptionTxt).UiNode.ScreenExtent, ((UiNode)task.Node).ScreenExtent);
+                var (words, card) = (
+                    ((Label)task.taskDescriptionTxt).UiNode.ScreenExtent,
+                    ((UiNode)task.Node).ScreenExtent
+                );
                 var claim = ((UiNode)task.claimButton!.Node).ScreenExtent;
                 var gap = (claim.Low.X - words.High.X) / (card.High.X - card.Low.X);
-                Assert.True(gap > 0.02f, $"\"{task.taskDescriptionTxt.Text}\" runs to {words.High.X}, by the claim at {claim.Low.X}.");
+                Assert.True(
+                    gap > 0.02f,
+                    $"\"{task.taskDescriptionTxt.Text}\" runs to {words.High.X}, by the claim at {claim.Low.X}."
+                );
                 var style = ((Label)task.taskDescriptionTxt).Style;
                 Assert.Equal((Rgba.White, true), (style.Color, style.Outline > 0));
             }

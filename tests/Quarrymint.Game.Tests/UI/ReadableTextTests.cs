@@ -105,7 +105,10 @@ public class ReadableTextTests
                 game.Wait(1);
                 var sizes = Shown(nameof(WeeklyQuestTutorialPanel), "Body").Select(Pixels).ToList();
                 Assert.Equal(3, sizes.Count);
-                Assert.True(sizes.Max() - sizes.Min() < 0.5f, $"In language {language} they read at {string.Join(", ", sizes)} px.");
+                Assert.True(
+                    sizes.Max() - sizes.Min() < 0.5f,
+                    $"In language {language} they read at {string.Join(", ", sizes)} px."
+                );
                 Assert.True(sizes.Min() >= 18, $"{sizes.Min():0.0} px");
             }
         });
