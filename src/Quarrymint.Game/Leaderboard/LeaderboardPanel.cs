@@ -46,6 +46,8 @@ public sealed class LeaderboardPanel : Panel, ITab
         OpenTutorial().Forget();
     }
 
+    public override void OnBack() => TabController.BackToHome(this);
+
     /// <summary>Hides the tab, and reports the close with the player's place this week.</summary>
     public override void Hide()
     {

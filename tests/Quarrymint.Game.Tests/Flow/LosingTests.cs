@@ -4,6 +4,7 @@ using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.UI;
 using Quarrymint.Game.UI;
 using Quarrymint.Game.Widgets;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
@@ -300,6 +301,8 @@ public class LosingTests
                 // From its second number on, nothing shows the level brighter than the countdown does until the ad.
                 if (countdown.Count == 2)
                     seen = share;
+                // Nor does the panel it stands on show through it.
+                Assert.Equal(1, Shade.Drawn(AdBreakPanel.Instance!.Node), 2);
             }
             Assert.Equal(["Ad Break in 2...", "Ad Break in 1...", "Here comes the ad..."], countdown);
             Assert.True(Transitioner.Current is { IsCovered: true }, "The ad ended its time before the cover was up.");

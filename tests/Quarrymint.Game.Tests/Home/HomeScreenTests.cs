@@ -291,6 +291,28 @@ public class HomeScreenTests
             Assert.False(game.Sees(nameof(StorePanel)));
         });
 
+    [Theory]
+    [InlineData("ShopTab", nameof(StorePanel))]
+    [InlineData("LeaderboardTab", "LeaderboardPanel")]
+    [InlineData("MapsTab", "ConstructionPanel")]
+    public void EscapeOnAnotherTabGoesBackToTheHomeTabAndOnTheHomeTabLeavesItOpen(string tab, string screen) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(32);
+            game.DismissPopups();
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.True(game.CanTap("Play"), game.Describe());
+
+            game.Tap(tab);
+            game.Until(screen);
+            game.Wait(1);
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.False(game.Sees(screen), game.Describe());
+            Assert.True(game.CanTap("Play"), game.Describe());
+        });
+
     [Fact]
     public void TheChromeSlidesOffTheScreenAndBackToWhereItWas() =>
         Play.Game(game =>

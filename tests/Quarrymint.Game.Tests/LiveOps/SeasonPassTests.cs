@@ -265,7 +265,7 @@ public class SeasonPassTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheLadderAtRestOnALaterRowShowsNothingCutUnderTheTracksNames(int width, int height) =>
+    public void TheLadderAtRestOnALaterRowShowsTheKeysHeldAndNothingCutUnderTheTracksNames(int width, int height) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
@@ -273,6 +273,8 @@ public class SeasonPassTests
             Resources.Add(ResourceType.RoyalPassKey, 40);
             game.Wait(12);
             var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
+            // Beside the season's time, counted up with the line.
+            Assert.Equal((Keys.ToString(), true), (game.TextOf("RoyalPassPanel/KeysHeld/Text"), game.Sees("KeysHeld")));
             var top = ((UiNode)panel.ContentView.Parent!).ScreenExtent.High.Y;
             var markers = panel.passTierProgressView.Node.Find("Markers")!.Children.OfType<UiNode>();
             var cut = panel

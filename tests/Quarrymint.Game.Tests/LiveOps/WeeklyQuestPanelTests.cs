@@ -168,6 +168,24 @@ public class WeeklyQuestPanelTests
                 foreach (var other in rows.Skip(index + 1))
                     Assert.False(row.Overlaps(other), $"The rows at {row} and {other} overlap.");
             }
+
+            // Each task's words, which shrink to stay in their box, end a clear gap short of the claim button, and are
+            // white with an outline on the blue card.
+            foreach (var task in panel.questElements.Where(row => row.Node.ActiveSelf))
+            {
+                var (words, card) = (
+                    ((Label)task.taskDescriptionTxt).UiNode.ScreenExtent,
+                    ((UiNode)task.Node).ScreenExtent
+                );
+                var claim = ((UiNode)task.claimButton!.Node).ScreenExtent;
+                var gap = (claim.Low.X - words.High.X) / (card.High.X - card.Low.X);
+                Assert.True(
+                    gap > 0.02f,
+                    $"\"{task.taskDescriptionTxt.Text}\" runs to {words.High.X}, by the claim at {claim.Low.X}."
+                );
+                var style = ((Label)task.taskDescriptionTxt).Style;
+                Assert.Equal((Rgba.White, true), (style.Color, style.Outline > 0));
+            }
         });
 
     [Fact]

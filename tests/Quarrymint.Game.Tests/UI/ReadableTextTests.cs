@@ -92,6 +92,28 @@ public class ReadableTextTests
         });
 
     [Fact]
+    public void TheQuestTutorialsParagraphsReadAtOneSizeInEitherLanguageOnTheSmallestWindow() =>
+        Play.Game(game =>
+        {
+            QuestRig.Configure(game);
+            game.ArriveHome(20);
+            game.Tap("WeeklyQuest");
+            game.Until(nameof(WeeklyQuestTutorialPanel));
+            foreach (var language in (int[])[0, 1])
+            {
+                Localization.SelectedLocale = language;
+                game.Wait(1);
+                var sizes = Shown(nameof(WeeklyQuestTutorialPanel), "Body").Select(Pixels).ToList();
+                Assert.Equal(3, sizes.Count);
+                Assert.True(
+                    sizes.Max() - sizes.Min() < 0.5f,
+                    $"In language {language} they read at {string.Join(", ", sizes)} px."
+                );
+                Assert.True(sizes.Min() >= 18, $"{sizes.Min():0.0} px");
+            }
+        });
+
+    [Fact]
     public void TheHomesBuildButtonReadsInSpanishOnTheSmallestWindow() =>
         Play.Game(game =>
         {

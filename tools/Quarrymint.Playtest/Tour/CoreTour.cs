@@ -16,13 +16,15 @@ internal static class CoreTour
         tour.Game.Await(screen.Trigger(showLoading: true));
         screen.SetProgress(0.6f);
         tour.Shot("loading", 1.2f);
-        tour.Game.Await(screen.Release());
 
+        // This leg has no home to wait over, so the wait stands over the loading screen, as a game's picture would
+        // show it, and the tap that it swallows has faded before the picture.
         tour.Game.Await(WaitingPanel.ShowAsync());
         tour.Game.Until("Close");
         tour.Game.Tap(Display.Size / 3);
-        tour.Shot("waiting", 0.1f);
+        tour.Shot("waiting", 1);
         WaitingPanel.Hide();
+        tour.Game.Await(screen.Release());
 
         tour.Game.Await(DownloadProgressPanel.ShowAsync()).SetProgress(0.4f);
         tour.Shot("download");

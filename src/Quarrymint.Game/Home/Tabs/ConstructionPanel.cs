@@ -62,6 +62,8 @@ public sealed class ConstructionPanel : Panel, ITab
         Refresh();
     }
 
+    public override void OnBack() => TabController.BackToHome(this);
+
     public override void Hide()
     {
         CancelTabScroll();

@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Home;
 
 /// <summary>A screen that a tab bar switches to.</summary>
@@ -63,6 +65,18 @@ public sealed class TabController : Component
         if (_tabs.Count == 0)
             CacheTabs();
         return SetTabAsync(_tabs.FirstOrDefault(entry => entry.Value is T, new(-1, null!)).Key);
+    }
+
+    /// <summary>
+    /// Back on one of the home's other tabs goes to the home tab, as its button would; false for a panel that stands on
+    /// no tab bar, such as the shop opened as a popup.
+    /// </summary>
+    public static bool BackToHome(Panel tab)
+    {
+        if (tab.Node.GetInParents<TabController>() is not { } tabs)
+            return false;
+        tabs.SetTabAsync<HomePanel>().Forget();
+        return true;
     }
 
     protected override void OnEnable()

@@ -137,7 +137,8 @@ public static class RoyalPassTemplates
     {
         var list = Kit.ScrollList(ListWidth, 1340).Pick(out ScrollView scroll);
         var content = scroll.Content;
-        var line = ProgressLine(out var lineView);
+        var held = KeysHeld(out var keys);
+        var line = ProgressLine(keys, out var lineView);
         var selection = new UiNode("Selection")
             .Sized(ListWidth - 20, RowHeight + 12)
             .Floating()
@@ -230,8 +231,8 @@ public static class RoyalPassTemplates
                         .Sized(460, 80)
                         .At(Anchor.Top, 0, -240)
                         .With(
-                            // As wide as the time needs, so that it stands by its clock.
-                            Kit.Timer(300).Pick(out Label left),
+                            // The time left, and beside it the keys held, which count up as the line fills.
+                            Kit.Row(Theme.Gap / 2, Kit.Timer(300).Pick(out Label left), held),
                             new RoyalPassTimeLeft
                             {
                                 CountDownTxt = left,
@@ -257,8 +258,17 @@ public static class RoyalPassTemplates
     private static SideBySide BesideLadder(float y) =>
         new() { Shift = new Vector2(-LadderMiddle, y), KeepsMiddle = true };
 
+    /// <summary>The keys the player holds, on a plate like the time's.</summary>
+    private static UiNode KeysHeld(out Label keys) =>
+        Kit.Plate(200, 68)
+            .Named("KeysHeld")
+            .With(
+                Kit.Icon("key", 76).CenteredAt(Anchor.Left, 26, 2),
+                Kit.Value("0", TextStyles.Light.Sized(40)).Stretch(72, 8, 22, 6).Pick(out keys)
+            );
+
     /// <summary>The line that runs down between the two tracks: its fill, its tip and a marker per tier.</summary>
-    private static UiNode ProgressLine(out RoyalPassTierProgressView view)
+    private static UiNode ProgressLine(Label keys, out RoyalPassTierProgressView view)
     {
         var track = Kit.Picture(Sprite.Load("ui/rail"), LineWidth, 100).Stretch();
         track.Require<Image>().PreserveAspect = false;
@@ -291,6 +301,7 @@ public static class RoyalPassTemplates
             {
                 progressBar = fill.Require<Image>(),
                 _tip = tip,
+                progressText = keys,
                 _markerPool = pool,
             }
         );

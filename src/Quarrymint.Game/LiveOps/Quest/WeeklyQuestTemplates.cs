@@ -12,6 +12,13 @@ internal static class WeeklyQuestTemplates
     private const float RowHeight = 124;
     private const float RowGap = 14;
 
+    /// <summary>The task's words, from the card's left edge to a gap before the claim button.</summary>
+    private const float TaskTextLeft = 34;
+
+    private const float ClaimWidth = 220;
+    private const float ClaimRight = 130;
+    private const float TaskTextWidth = RowWidth - ClaimRight - ClaimWidth / 2 - TaskTextLeft - 24;
+
     /// <summary>
     /// The finished task's notice: a row of the panel, drawn smaller, so that with its ribbon it fits on the truck's road
     /// between a level's HUD and its board.
@@ -21,6 +28,12 @@ internal static class WeeklyQuestTemplates
     /// <summary>The notice's ribbon, against the screen.</summary>
     private const float NoticeRibbonScale = 0.3f;
     private const float ChestSize = 112;
+
+    /// <summary>
+    /// The tutorial's paragraphs, with room for three lines each, so that the longest, in Spanish, need not shrink below
+    /// the others.
+    /// </summary>
+    private const float TutorialTextSize = 40;
     private const float BubbleCell = 96;
     private const float BubblePivot = 0.85f;
 
@@ -192,15 +205,16 @@ internal static class WeeklyQuestTemplates
         var row = Kit.Card(RowWidth, RowHeight, Tone.Blue)
             .Named(name)
             .With(
-                Kit.Value("", TextStyles.Body.Sized(40), Anchor.Left)
-                    .Sized(500, 52)
-                    .At(Anchor.Left, 34, 28)
+                // White on the blue card; a long task shrinks to end short of the claim button.
+                Kit.Value("", TextStyles.On(Tone.Blue, 40) with { Font = Font.Bold }, Anchor.Left)
+                    .Sized(TaskTextWidth, 52)
+                    .At(Anchor.Left, TaskTextLeft, 28)
                     .Pick(out Label text),
                 bar,
                 Reward(out var starText).CenteredAt(Anchor.Right, -130, 0).As(out var reward),
                 Kit.Button("Claim", "quest.claim", Tone.Green)
-                    .Sized(220, 100)
-                    .CenteredAt(Anchor.Right, -130, 0)
+                    .Sized(ClaimWidth, 100)
+                    .CenteredAt(Anchor.Right, -ClaimRight, 0)
                     .Pick(out Button claim)
                     .As(out var claimNode),
                 Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0).As(out var tick),
@@ -313,7 +327,7 @@ internal static class WeeklyQuestTemplates
             Kit.Column(
                 Theme.Gap / 3,
                 new UiNode("Picture").Sized(700, 150).With(picture),
-                Kit.Body($"quest.tutorial.step{number}").Sized(700, 110)
+                Kit.Body($"quest.tutorial.step{number}", TextStyles.Body.Sized(TutorialTextSize)).Sized(700, 150)
             )
         );
 }

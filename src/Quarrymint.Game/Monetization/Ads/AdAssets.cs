@@ -40,7 +40,8 @@ internal static class AdAssets
     private static SceneNode AdBreak() =>
         new UiNode(AdBreakPanel.PREFAB_ADDRESS).With(
             new Canvas { SortOrder = OverlayOrder.Waiting },
-            Kit.Dimmer(),
+            // Opaque: the win or lose panel under it must not show through the rays and the words.
+            Kit.BurstBackdrop().Named(Kit.DimmerName),
             Kit.Sunburst(1000).At(0, 190),
             Kit.Picture(Sprite.Load("shop/tea-break"), 420, 420).At(0, 190).With(MotionAnimation.Bob(new(0, 18, 0))),
             Kit.Value("", TextStyles.Title.Sized(96)).Sized(960, 120).At(0, -150).Pick(out Label time),

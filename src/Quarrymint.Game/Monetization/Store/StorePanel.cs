@@ -40,6 +40,12 @@ public sealed class StorePanel : Panel, ITab
         EventManager.Raise(new SharedGameEvent.IAPShowEvent(placement, ShowType, triggerType, NoPack));
     }
 
+    public override void OnBack()
+    {
+        if (!TabController.BackToHome(this))
+            base.OnBack();
+    }
+
     protected override void OnDisable() =>
         EventManager.Raise(
             new SharedGameEvent.IAPCloseEvent(placement, ShowType, triggerType, NoPack, (int)Time.Now - _time)
