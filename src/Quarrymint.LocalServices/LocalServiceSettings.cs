@@ -5,6 +5,9 @@ public sealed record LocalServiceSettings
 {
     public const string FileName = "local-services.json";
 
+    /// <summary>Past the first frame of the loading screen, which comes about half a second after the start.</summary>
+    private const float SecondsBeforeWriting = 1;
+
     private static LocalServiceSettings s_current = new();
     private static DateTime s_readVersion;
 
@@ -50,13 +53,15 @@ public sealed record LocalServiceSettings
 
     /// <summary>
     /// Leaves a file with every switch off for the player to edit. Nothing waits for it, so it is written on another
-    /// thread, and the first frame does not wait for the serializer and the disk.
+    /// thread, and only once the loading screen is up: the serializer's first use takes 40 to 70 ms of processor, which
+    /// the loading screen's pictures would wait for on a machine of two cores.
     /// </summary>
     internal static async Task CreateIfMissing()
     {
         var path = FilePath;
         try
         {
+            await Wait.RealSeconds(SecondsBeforeWriting);
             await Task.Run(() => JsonFile.WriteIfMissing(path, new LocalServiceSettings()));
         }
         catch (Exception error) when (JsonFile.IsFailure(error))

@@ -81,16 +81,17 @@ public static class App
     {
         Content.Open(host.ContentFolder);
         Discovery.Scan(host.Assemblies);
-        Assets.RegisterMarked();
 
-        // The steps are sorted here, with the catalogue, so that the game thread reads the attributes of none.
+        // The steps are sorted here, with the catalogue, so that the game thread reads the attributes of none. Those
+        // that start reading the first frame's pictures run before the assets are registered, which they do not need.
         var steps = Discovery
             .Marked<StartupAttribute>()
             .OrderBy(marked => marked.Attribute.Order)
             .ToLookup(marked => marked.Attribute.WhilePreparing, marked => marked.Method);
-        s_steps = [.. steps[false]];
         foreach (var step in steps[true])
             Run(step);
+        Assets.RegisterMarked();
+        s_steps = [.. steps[false]];
     }
 
     private static void Run(MethodInfo step) => step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);

@@ -8,7 +8,8 @@ public sealed class StartupAttribute(int order = 0) : Attribute
 
     /// <summary>
     /// Runs on another thread as soon as the content is listed, while the window opens, rather than in order on the game
-    /// thread: for a step that only starts reading what the first frame shows. It sees no services and no store.
+    /// thread: for a step that only starts reading what the first frame shows. It sees no services, no store and no
+    /// registered assets.
     /// </summary>
     public bool WhilePreparing { get; init; }
 }

@@ -36,18 +36,24 @@ public static class LoadingScreenTemplate
     /// <summary>
     /// Reads the typefaces and the pictures that the screen's first frame shows on another thread while the window
     /// opens and the game starts, so that the frame waits for none of them. They are read in the order the frame paints
-    /// them, so that it can start on the first while the last are still being read.
+    /// them, so that it can start on the first while the last are still being read. The thread is a new one: the pool's
+    /// are still listing the content and opening the store, and the first frame waits for these pictures the longest.
     /// </summary>
     [Startup(GameCenter.StartupOrder - 1, WhilePreparing = true)]
     private static void PrepareArt() =>
-        _ = Task.Run(() =>
-        {
-            _ = (Font.Black, Font.Bold);
-            ArtOf("sky").Prepare();
-            Kit.SunburstArt.Prepare();
-            foreach (var name in (string[])["cloud", "meadow", .. LogoTemplate.Parts])
-                ArtOf(name).Prepare();
-        });
+        _ = Task.Factory.StartNew(
+            () =>
+            {
+                _ = (Font.Black, Font.Bold);
+                ArtOf("sky").Prepare();
+                Kit.SunburstArt.Prepare();
+                foreach (var name in (string[])["cloud", "meadow", .. LogoTemplate.Parts])
+                    ArtOf(name).Prepare();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default
+        );
 
     private static Sprite ArtOf(string name) => Sprite.Load($"loading/{name}");
 
