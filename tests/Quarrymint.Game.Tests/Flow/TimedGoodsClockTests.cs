@@ -67,6 +67,30 @@ public class TimedGoodsClockTests
     }
 
     [Fact]
+    public void DoubleWoodRunsDownThroughTheRestOfARunThatNeverLookedAtItThoughTheClockIsThenSetBack()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        var granted = install.Launch(game =>
+        {
+            game.ArriveHome(10);
+            RewardHandler.GrantReward("test", "test", null, ResourceType.X2WoodToken, 1200);
+            var left = SavePackage.Default.resourceData.X2WoodSeconds;
+            // Ten minutes at home, where nothing shows double wood.
+            game.Wait(600);
+            return left;
+        });
+        install.Now = start - TimeSpan.FromDays(1);
+        var left = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return SavePackage.Default.resourceData.X2WoodSeconds;
+        });
+        Assert.InRange(granted, 1190, 1200);
+        Assert.InRange(left, 1, 620);
+    }
+
+    [Fact]
     public void DoubleWoodWonOnTheWheelWhileTheClockStandsBackRunsItsWholeTime()
     {
         using var install = new Install();

@@ -14,7 +14,10 @@ public static class SteadyClock
     /// <summary>The game clock's own reading at that time: this clock reads ahead of it by the gap between the two.</summary>
     public const string READING_KEY = "ClockLatestReading";
 
-    /// <summary>A clock set back before the latest time is written again loses at most this much of it.</summary>
+    /// <summary>
+    /// A game that ends without warning, its clock then set back, loses at most this much of the time since it last read
+    /// this clock; one put away or closed writes its time as it goes (<see cref="Record"/>).
+    /// </summary>
     private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
 
     private static long? s_ahead;
@@ -25,13 +28,19 @@ public static class SteadyClock
     /// <summary>Local time, as the game clock gives it.</summary>
     public static DateTime Now => UtcNow.ToLocalTime();
 
+    /// <summary>
+    /// Writes this clock's time now, so that a run that never read it still counts until here: a time kept by this clock
+    /// runs down through the whole of it.
+    /// </summary>
+    public static void Record() => Read(always: true);
+
     /// <summary>The game clock runs on through a run without a jump, so how far ahead to read is settled once a run.</summary>
-    private static long Read()
+    private static long Read(bool always = false)
     {
         var reading = TimeManager.Now.ToUniversalTime().Ticks;
         var ahead = s_ahead ??= AheadAtStart(reading);
         var shown = reading + ahead;
-        if (shown - s_written >= WriteEveryTicks)
+        if (always || shown - s_written >= WriteEveryTicks)
         {
             s_written = shown;
             Settings.SetString(LATEST_KEY, StoredDate.Write(new DateTime(shown, DateTimeKind.Utc)));
