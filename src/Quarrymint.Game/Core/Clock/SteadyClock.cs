@@ -15,10 +15,17 @@ public static class SteadyClock
     public const string READING_KEY = "ClockLatestReading";
 
     /// <summary>
-    /// A game that ends without warning, its clock then set back, loses at most this much of the time since it last read
-    /// this clock; one put away or closed writes its time as it goes (<see cref="Record"/>).
+    /// Reads write the latest time at most this often, so a game that ends without warning and starts again with its
+    /// clock set back gives back at most this much of its run up to its last read. A game put away or closed writes its
+    /// time as it goes (<see cref="Record"/>).
     /// </summary>
     private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
+
+    /// <summary>
+    /// More than a clock set back by hand, or fallen back to its first date, gives: a lead beyond it comes from a stored
+    /// time that this clock never showed, and near the calendar's end it would carry the clock past it.
+    /// </summary>
+    private const long LongestLeadTicks = 36525 * TimeSpan.TicksPerDay;
 
     private static long? s_ahead;
     private static long s_written;
@@ -57,8 +64,18 @@ public static class SteadyClock
     {
         var latest = ReadUtc(LATEST_KEY) ?? 0;
         var latestReading = ReadUtc(READING_KEY) ?? latest;
+        var ahead = reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        if (ahead > LongestLeadTicks)
+        {
+            Log.Warning(
+                $"The stored \"{LATEST_KEY}\" \"{Settings.GetString(LATEST_KEY)}\" and \"{READING_KEY}\" "
+                    + $"\"{Settings.GetString(READING_KEY)}\" would put the clock more than a century ahead; they are "
+                    + "taken as missing."
+            );
+            (latest, ahead) = (0, 0);
+        }
         s_written = latest;
-        return reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        return ahead;
     }
 
     private static long? ReadUtc(string key) => StoredDate.ReadSetting(key)?.ToUniversalTime().Ticks;
