@@ -25,6 +25,9 @@ internal sealed class LogFile : IDisposable
     private long _characters;
     private int _dropped;
 
+    /// <summary>Whether lines were dropped while the log waited to be opened, rather than while its writes failed.</summary>
+    private bool _droppedUnopened;
+
     public LogFile(string folder)
     {
         _folder = folder;
@@ -61,7 +64,10 @@ internal sealed class LogFile : IDisposable
             if (_waiting.Length + line.Length <= MostWaiting)
                 _waiting.Append(line);
             else
+            {
                 _dropped++;
+                _droppedUnopened |= !_isOpen;
+            }
             if (!_isOpen)
                 return;
             if (_stream is null || _characters > MostCharacters)
@@ -115,7 +121,7 @@ internal sealed class LogFile : IDisposable
             _dropped > 0
                 ? string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{_waiting}({_dropped} lines were lost while the disk was full)\n"
+                    $"{_waiting}({_dropped} lines were lost {(_droppedUnopened ? "before the log was opened" : "while the disk was full")})\n"
                 )
                 : _waiting.ToString();
         try
@@ -124,6 +130,7 @@ internal sealed class LogFile : IDisposable
             _waiting.Clear();
             _characters += text.Length;
             _dropped = 0;
+            _droppedUnopened = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException) { }
     }

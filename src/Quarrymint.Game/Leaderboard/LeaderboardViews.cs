@@ -259,7 +259,12 @@ public sealed class LeaderboardView : Component
     {
         _opened = true;
         var service = LeaderboardCenter.Default;
-        if (!service.TryGetSeason(LeaderboardWeeklyView.Mode, out _))
+        // A stopped season whose week is over was claimed or passed on, and its prize saved with the stop, by a game
+        // that ended before the next season was saved: it offers nothing again, and the next season begins.
+        if (
+            !service.TryGetSeason(LeaderboardWeeklyView.Mode, out var season)
+            || (!season.running && season.context.TimeLeft <= TimeSpan.Zero)
+        )
             service.StartSeason(new LeaderboardContext(LeaderboardWeeklyView.Mode, TimePeroid.Weekly, default));
         UpdateDisplay();
         _modeTabGroup.UpdateDisplay(0);

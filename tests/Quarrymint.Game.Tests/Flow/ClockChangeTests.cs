@@ -174,6 +174,33 @@ public class ClockChangeTests
     }
 
     [Fact]
+    public void SecondsLeftCountedBehindByAnEarlierRecordCostNothingWhenTheClockIsSetBackAndRightAgain()
+    {
+        using var install = new Install();
+        var period = install.Launch(game =>
+        {
+            game.ArriveHome(3);
+            LifeHandler.Instance.Consume(3);
+            return LifeHandler.Instance.SecondsPerLife;
+        });
+        var spent = install.Now;
+        install.Depth = LaunchDepth.Engine;
+        install.Launch(_ => Settings.SetInt(LifeHandler.COUNTED_BEHIND_KEY, 86_400));
+        install.Depth = LaunchDepth.Game;
+
+        install.Now = spent - TimeSpan.FromDays(1);
+        install.Launch(game => game.ArriveHome());
+        install.Now = spent + TimeSpan.FromMinutes(10);
+        var secondsLeft = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return LifeHandler.Instance.GetGenerateTimeLeft();
+        });
+        // The ten minutes since the spend count towards the next life.
+        Assert.InRange(secondsLeft, period - 900, period - 400);
+    }
+
+    [Fact]
     public void AFullBarSpentWithTheClockSetBackRefillsByTheRealTimeOnceTheClockIsSetForwardAgain()
     {
         using var install = new Install();

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
@@ -64,6 +65,57 @@ public class TimedGoodsClockTests
         var backAgain = Visit(TimeSpan.FromDays(-1));
         Assert.Equal(0, backAgain.Wood);
         Assert.InRange(backAgain.Lives, 1, forward.Lives);
+    }
+
+    [Fact]
+    public void DoubleWoodRunsDownThroughTheRestOfARunThatNeverLookedAtItThoughTheClockIsThenSetBack()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        var granted = install.Launch(game =>
+        {
+            game.ArriveHome(10);
+            RewardHandler.GrantReward("test", "test", null, ResourceType.X2WoodToken, 1200);
+            var left = SavePackage.Default.resourceData.X2WoodSeconds;
+            // Ten minutes at home, where nothing shows double wood.
+            game.Wait(600);
+            return left;
+        });
+        install.Now = start - TimeSpan.FromDays(1);
+        var left = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return SavePackage.Default.resourceData.X2WoodSeconds;
+        });
+        Assert.InRange(granted, 1190, 1200);
+        Assert.InRange(left, 1, 620);
+    }
+
+    [Fact]
+    public void ALatestTimeStoredAtTheCalendarsEndIsNamedInTheLogAndDoubleWoodRunsDownAsItShould()
+    {
+        using var install = new Install();
+        install.Launch(game => game.ArriveHome(10));
+        // Written where no game runs, so that no closing game writes its own time over them.
+        install.Depth = LaunchDepth.Engine;
+        install.Launch(_ =>
+        {
+            Settings.SetString(SteadyClock.LATEST_KEY, "9999-12-31T23:59:59.0000000Z");
+            Settings.SetString(SteadyClock.READING_KEY, "9999-12-31T23:59:59.0000000Z");
+        });
+        install.Depth = LaunchDepth.Game;
+        var (named, left) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            RewardHandler.GrantReward("test", "test", null, ResourceType.X2WoodToken, 600);
+            game.Wait(60);
+            return (
+                game.Logs.Any(line => line.Level == LogLevel.Warning && line.Message.Contains(SteadyClock.LATEST_KEY)),
+                SavePackage.Default.resourceData.X2WoodSeconds
+            );
+        });
+        Assert.True(named, "No warning names the stored time.");
+        Assert.InRange(left, 530, 541);
     }
 
     [Fact]

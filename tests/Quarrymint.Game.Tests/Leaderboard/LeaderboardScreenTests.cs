@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
@@ -316,6 +317,40 @@ public class LeaderboardScreenTests
             Assert.Equal(["open weekly_contest 1", "end 1 win 1"], contest.Take(2));
             Assert.StartsWith("end 2 lose", contest[^1]);
         });
+
+    [Fact]
+    public void AGameKilledAsTheClaimedWeekEndsDoesNotOfferItsPrizeAgainAndStartsTheNextWeek()
+    {
+        using var install = new Install();
+        var coins = install.Launch(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            game.Await(Service.PublishSelfScore(Week, ScorePublishMethod.Replace, 500));
+            game.Wait(1);
+            return Resources.Get(ResourceType.CoinToken);
+        });
+        install.Now += TimeSpan.FromDays(8);
+        install.LaunchToBeKilled(game =>
+        {
+            game.ArriveHome();
+            OpenTab(game);
+            game.Until("Claim");
+            // The old week is stopped, with its prize, in one save; the next week's save never comes.
+            Service.SeasonEndEvent += _ => Process.GetCurrentProcess().Kill();
+            game.Tap("Claim");
+            game.Wait(1);
+        });
+        var (held, claimOffered, season) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            OpenTab(game);
+            game.Wait(2);
+            Service.TryGetSeason("Base", out var season);
+            return (Resources.Get(ResourceType.CoinToken), game.Sees("Claim"), (season.index, season.running));
+        });
+        Assert.Equal((coins + 1000, false, (2, true)), (held, claimOffered, season));
+    }
 
     [Fact]
     public void APlayerWhoClimbsOntoThePodiumFromFarDownTheTableSeesItReadOnFromFourth() =>

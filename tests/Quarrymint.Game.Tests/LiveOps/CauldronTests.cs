@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
@@ -498,6 +500,56 @@ public class CauldronTests
             return (Board.Game!.TriedOrders.Count, Board.Game.CurrentOrderData[0]);
         });
         Assert.Equal((1, kept), (rows, first));
+    }
+
+    [Fact]
+    public void AGameKilledAsAChestsElixirPoursIntoTheCauldronKeepsNeitherAndOffersTheChestAgain()
+    {
+        static void WithElixirChest(GameDriver game)
+        {
+            QuestRig.Configure(game);
+            game.Configure(
+                "WeeklyQuestConfig",
+                QuestRig.Config(4, 8, 12, 16).Replace("\"CoinToken,100\"", "\"ElixirToken,5;CoinToken,100\"")
+            );
+        }
+
+        static void UntilTheWeek(GameDriver game) => game.Until(() => QuestRig.Manager.activeQuests.Count == 6);
+
+        using var install = new Install { Now = s_weekOneMonday };
+        var brew = install.Launch(game =>
+        {
+            WithElixirChest(game);
+            StartedAtMain(game);
+            UntilTheWeek(game);
+            QuestRig.Week.currentStar = 4;
+            QuestRig.Week.Save();
+            game.Wait(1);
+            return BrewMiniGameData.Load()!.brewLeft;
+        });
+        install.LaunchToBeKilled(game =>
+        {
+            WithElixirChest(game);
+            UntilTheWeek(game);
+            game.Until(() => MysticBrewManager.instance is { IsActive: true });
+            game.Wait(1);
+            // Told of the elixir once it is in the cauldron, before the chest's coins and its claim mark.
+            EventManager.SubscribeTo<ResourceEarnEvent>(earned =>
+            {
+                if (earned.resourceType == ResourceType.ElixirToken)
+                    Process.GetCurrentProcess().Kill();
+            });
+            QuestRig.Manager.questCollection!.milestones[0].GiveReward();
+            game.Step();
+        });
+        var kept = install.Launch(game =>
+        {
+            WithElixirChest(game);
+            UntilTheWeek(game);
+            game.Wait(1);
+            return (BrewMiniGameData.Load()!.brewLeft, QuestRig.Manager.questCollection!.milestones[0].CanClaim());
+        });
+        Assert.Equal((brew, true), kept);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -133,6 +135,42 @@ public class WeeklyQuestTests
         game.Wait(1.5f);
         game.TapWhenReady("WinPanel/Next");
         game.UntilPlayable();
+    }
+
+    /// <summary>
+    /// Killed before the quest hears of the win of level 20, neither the level nor its count is kept; killed once the
+    /// leaderboard's score, which is written to disk at once, is saved, both are.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameKilledJustAfterAWinKeepsTheQuestsCountOfItWithTheLevel(bool onceTheScoreIsSaved)
+    {
+        using var install = new Install();
+        install.LaunchToBeKilled(game =>
+        {
+            Configure(game);
+            game.StartAtLevel(20);
+            game.Until(() => Manager.activeQuests.Count == 6);
+            if (onceTheScoreIsSaved)
+                LeaderboardCenter.Default.ScoreChangedEvent += _ => Process.GetCurrentProcess().Kill();
+            else
+                EventManager.SubscribeTo<GamePostShowEndGameEvent>(
+                    _ => Process.GetCurrentProcess().Kill(),
+                    priority: 1000
+                );
+            game.WinLevel();
+        });
+        var kept = install.Launch(game =>
+        {
+            Configure(game);
+            game.Until(() => Manager.activeQuests.Count == 6);
+            return (
+                SavePackage.Default.playData.GetData(Global.MainMode).level,
+                Task(QuestType.Complete_level).currentValue
+            );
+        });
+        Assert.Equal(onceTheScoreIsSaved ? (20, 1) : (19, 0), kept);
     }
 
     [Fact]

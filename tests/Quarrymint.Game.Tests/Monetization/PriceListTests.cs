@@ -22,6 +22,8 @@ public class PriceListTests
     [InlineData("1,900,1")]
     [InlineData("CoinToken,9.5,1")]
     [InlineData("AdToken,1,1,3,60,yes")]
+    [InlineData("CoinToken,-900,1")]
+    [InlineData("CoinToken,900,-1")]
     public void OneBadEntryFailsTheList(string text) =>
         Assert.Throws<FormatException>(() => PurchaseConfig.GetConfig(text));
 

@@ -48,6 +48,26 @@ public class RewardButtonTests
             }
         });
 
+    private static UiNode Exchange(string reward, out ObjectStateHandler state)
+    {
+        state = new ObjectStateHandler();
+        return new UiNode("Exchange").With(
+            new Canvas(),
+            state,
+            PurchaseButtonTemplates.Row(out var buttons),
+            RewardTemplates.Row(out var rewards).At(0, 400),
+            new ResourceRewardButton
+            {
+                Buttons = buttons,
+                RewardPool = rewards,
+                RewardConfig = new("", reward),
+                PriceListConfig = new("", "CoinToken,50,10;AdToken,1,0;WoodToken,1,1"),
+                MaxClaimPerDayConfig = new("", "1"),
+                Source = "exchange",
+            }
+        );
+    }
+
     [Fact]
     public void AnExchangeGrantsItsRewardAndRebuildsWithoutASecondSetOfButtons() =>
         Play.Services(game =>
@@ -55,22 +75,7 @@ public class RewardButtonTests
             game.Wait(2);
             game.SaveAtLevel(5);
             RewardHandler.GrantReward(null, null, null, ResourceType.CoinToken, 70);
-            var state = new ObjectStateHandler();
-            var exchange = new UiNode("Exchange").With(
-                new Canvas(),
-                state,
-                PurchaseButtonTemplates.Row(out var buttons),
-                RewardTemplates.Row(out var rewards).At(0, 400),
-                new ResourceRewardButton
-                {
-                    Buttons = buttons,
-                    RewardPool = rewards,
-                    RewardConfig = new("", "DroneToken,2"),
-                    PriceListConfig = new("", "CoinToken,50,10;AdToken,1,0;WoodToken,1,1"),
-                    MaxClaimPerDayConfig = new("", "1"),
-                    Source = "exchange",
-                }
-            );
+            var exchange = Exchange("DroneToken,2", out var state);
             Scene.Add(exchange);
             Assert.Equal(1, state.CurrentState);
 
@@ -83,6 +88,21 @@ public class RewardButtonTests
             Assert.Equal(
                 [typeof(ResourcePurchaseButton), typeof(AdPurchaseButton)],
                 exchange.GetAllInChildren<GamePurchaseButton>().Select(button => button.GetType())
+            );
+        });
+
+    [Fact]
+    public void AnExchangeWhoseRewardDoesNotReadStillShowsItsPricesAndNamesTheRewardInTheLog() =>
+        Play.Services(game =>
+        {
+            game.Wait(2);
+            game.SaveAtLevel(5);
+            var exchange = Exchange("DroneToken,two", out _);
+            Scene.Add(exchange);
+            Assert.Equal(2, exchange.GetAllInChildren<GamePurchaseButton>().Count());
+            Assert.Contains(
+                game.Logs,
+                line => line.Level == LogLevel.Warning && line.Message.Contains("DroneToken,two")
             );
         });
 }

@@ -14,8 +14,18 @@ public static class SteadyClock
     /// <summary>The game clock's own reading at that time: this clock reads ahead of it by the gap between the two.</summary>
     public const string READING_KEY = "ClockLatestReading";
 
-    /// <summary>A clock set back before the latest time is written again loses at most this much of it.</summary>
+    /// <summary>
+    /// Reads write the latest time at most this often, so a game that ends without warning and starts again with its
+    /// clock set back gives back at most this much of its run up to its last read. A game put away or closed writes its
+    /// time as it goes (<see cref="Record"/>).
+    /// </summary>
     private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
+
+    /// <summary>
+    /// More than a clock set back by hand, or fallen back to its first date, gives: a lead beyond it comes from a stored
+    /// time that this clock never showed, and near the calendar's end it would carry the clock past it.
+    /// </summary>
+    private const long LongestLeadTicks = 36525 * TimeSpan.TicksPerDay;
 
     private static long? s_ahead;
     private static long s_written;
@@ -25,13 +35,19 @@ public static class SteadyClock
     /// <summary>Local time, as the game clock gives it.</summary>
     public static DateTime Now => UtcNow.ToLocalTime();
 
+    /// <summary>
+    /// Writes this clock's time now, so that a run that never read it still counts until here: a time kept by this clock
+    /// runs down through the whole of it.
+    /// </summary>
+    public static void Record() => Read(always: true);
+
     /// <summary>The game clock runs on through a run without a jump, so how far ahead to read is settled once a run.</summary>
-    private static long Read()
+    private static long Read(bool always = false)
     {
         var reading = TimeManager.Now.ToUniversalTime().Ticks;
         var ahead = s_ahead ??= AheadAtStart(reading);
         var shown = reading + ahead;
-        if (shown - s_written >= WriteEveryTicks)
+        if (always || shown - s_written >= WriteEveryTicks)
         {
             s_written = shown;
             Settings.SetString(LATEST_KEY, StoredDate.Write(new DateTime(shown, DateTimeKind.Utc)));
@@ -48,8 +64,18 @@ public static class SteadyClock
     {
         var latest = ReadUtc(LATEST_KEY) ?? 0;
         var latestReading = ReadUtc(READING_KEY) ?? latest;
+        var ahead = reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        if (ahead > LongestLeadTicks)
+        {
+            Log.Warning(
+                $"The stored \"{LATEST_KEY}\" \"{Settings.GetString(LATEST_KEY)}\" and \"{READING_KEY}\" "
+                    + $"\"{Settings.GetString(READING_KEY)}\" would put the clock more than a century ahead; they are "
+                    + "taken as missing."
+            );
+            (latest, ahead) = (0, 0);
+        }
         s_written = latest;
-        return reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        return ahead;
     }
 
     private static long? ReadUtc(string key) => StoredDate.ReadSetting(key)?.ToUniversalTime().Ticks;

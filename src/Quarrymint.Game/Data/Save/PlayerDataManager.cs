@@ -16,4 +16,13 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
     public void Save() => saveData?.Save();
 
     public void ClearSave() => saveData?.ClearSave();
+
+    // The player's times run down while the game is put away or closed, counted from here even if nothing read them.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SteadyClock.Record();
+    }
+
+    protected override void OnApplicationQuit() => SteadyClock.Record();
 }

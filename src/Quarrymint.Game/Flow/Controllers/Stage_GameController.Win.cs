@@ -127,7 +127,6 @@ public abstract partial class Stage_GameController
         if (!session.isRandomLevel)
             (progress.level, progress.round) = (session.level, 0);
         SavePackage.Default.playData.Save();
-        LeaderboardActivation.PublishWin();
         Log.Info($"Level {session.realCurrentLevel + 1} won");
     }
 
@@ -189,7 +188,8 @@ public abstract partial class Stage_GameController
 
     /// <summary>
     /// Saves the won level's progress and its rewards as owed, and tells the features that count wins; a closing game
-    /// tells them at once, as it has no next frame.
+    /// tells them at once, as it has no next frame. The leaderboard's scores go last: their save is written to disk at
+    /// once, and takes the level with it, so the features' counts of the win must be in it too.
     /// </summary>
     private void SaveWin(bool closing)
     {
@@ -203,6 +203,7 @@ public abstract partial class Stage_GameController
             EventManager.RaiseImmediately(saved);
         else
             EventManager.Raise(saved);
+        LeaderboardActivation.PublishWin();
     }
 
     /// <summary>

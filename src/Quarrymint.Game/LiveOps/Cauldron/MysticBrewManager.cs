@@ -375,24 +375,8 @@ public sealed partial class MysticBrewManager
     /// <summary>Moves elixir tokens from the resources into the cauldron while a session runs.</summary>
     public void ApplyElixirTokens()
     {
-        if (_elixirResources is not { } resources || miniGame is null || !FeatureEnabled || !IsActive)
-            return;
-        var balance = resources.Get(ResourceType.ElixirToken);
-        if (balance < 1 || BrewMiniGameData.Load() is not { } data || data.currentStage >= TotalStage)
-            return;
-        if (GetMainPopup() is { Node.IsActive: true } main)
-        {
-            if (!main.AddElixir(balance))
-                return;
-        }
-        else
-        {
-            data.brewLeft += balance;
-            data.Save();
-        }
-        resources.Add(ResourceType.ElixirToken, -balance, placement: "magic_cauldron");
-        resources.Save();
-        Settings.TryFlush();
+        if (MoveElixirTokens())
+            Settings.TryFlush();
     }
 
     public void ApplyStartingElixir()
@@ -607,10 +591,37 @@ public sealed partial class MysticBrewManager
             UpdateProgress(-1);
     }
 
+    /// <summary>
+    /// Elixir arrives in the middle of a grant, before the rest of it and before its giver marks it claimed: the move is
+    /// left to the frame's save, which writes it with them.
+    /// </summary>
     private void OnResourceUpdated(ResourceType type, int value, int previousValue, string? source)
     {
         if (type == ResourceType.ElixirToken && value > previousValue)
-            ApplyElixirTokens();
+            MoveElixirTokens();
+    }
+
+    /// <summary>True when tokens moved, saved but not yet written to disk.</summary>
+    private bool MoveElixirTokens()
+    {
+        if (_elixirResources is not { } resources || miniGame is null || !FeatureEnabled || !IsActive)
+            return false;
+        var balance = resources.Get(ResourceType.ElixirToken);
+        if (balance < 1 || BrewMiniGameData.Load() is not { } data || data.currentStage >= TotalStage)
+            return false;
+        if (GetMainPopup() is { Node.IsActive: true } main)
+        {
+            if (!main.AddElixir(balance))
+                return false;
+        }
+        else
+        {
+            data.brewLeft += balance;
+            data.Save();
+        }
+        resources.Add(ResourceType.ElixirToken, -balance, placement: "magic_cauldron");
+        resources.Save();
+        return true;
     }
 
     private void ApplyRemoteConfig()

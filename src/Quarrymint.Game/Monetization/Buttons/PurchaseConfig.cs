@@ -72,8 +72,8 @@ public readonly record struct PurchaseConfig(
         var claimAtMax = fields.Length > 5 && (bool.TryParse(fields[5], out var flag) ? flag : throw Malformed());
         return new(
             Enum.Parse<ResourceType>(fields[0]),
-            Number(1),
-            Number(2),
+            Amount(1),
+            Amount(2),
             Number(3, NoLimit),
             Number(4),
             claimAtMax
@@ -83,6 +83,9 @@ public readonly record struct PurchaseConfig(
             index >= fields.Length ? absent
             : int.TryParse(fields[index], CultureInfo.InvariantCulture, out var number) ? number
             : throw Malformed();
+
+        // A price or quantity below zero would pay the buyer or take from them.
+        int Amount(int index) => Number(index) is >= 0 and var amount ? amount : throw Malformed();
 
         FormatException Malformed() => new($"\"{entry}\" is not a price.");
     }

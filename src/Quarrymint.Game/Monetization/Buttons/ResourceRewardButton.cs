@@ -36,7 +36,9 @@ public sealed class ResourceRewardButton : Component
     /// <summary>The state handler on its node gets 1 while the claim is open, else 0. The buttons are there in both.</summary>
     public void SetUp()
     {
-        _rewards = RewardHandler.GetRewards(RewardConfig.GetString()).Filled();
+        // A malformed reward offers nothing, and its price list still shows, as a malformed price list falls back.
+        RewardHandler.TryGetRewards(RewardConfig.GetString(), out var slots);
+        _rewards = slots.Filled();
         RewardPool.SetUp(_rewards);
         Get<StateHandler>()?.SetState(IsOpen ? 1 : 0);
 

@@ -244,6 +244,9 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
 
     private void SetCountedUntil(DateTime? time)
     {
+        // A count that begins has nothing behind it yet, whatever an earlier record left.
+        if (_countedUntil is null && time is not null)
+            SetCountedBehind(0);
         _countedUntil = time;
         if (time is { } until)
             Settings.SetString(COUNTED_UNTIL_KEY, StoredDate.Write(until));

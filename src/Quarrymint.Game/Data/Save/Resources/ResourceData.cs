@@ -40,6 +40,7 @@ public sealed class ResourceData : SaveData
     {
         Settings.Delete(LifeHandler.LAST_UPDATE_KEY);
         Settings.Delete(LifeHandler.COUNTED_UNTIL_KEY);
+        Settings.Delete(LifeHandler.COUNTED_BEHIND_KEY);
     }
 
     public int Get(ResourceType type, int defaultValue = 0)
