@@ -1,6 +1,9 @@
 namespace Quarrymint.Engine;
 
-/// <summary>One animated property. It remembers the value it had before a clip took it, and puts that back afterwards.</summary>
+/// <summary>
+/// One animated property of a <see cref="ClipPlayer"/>'s. It remembers the value it had before a clip took it, and puts
+/// that back afterwards; the player keeps what it blends of it in a frame.
+/// </summary>
 /// <param name="neutral">For a property keyed relative to its rest value, the key that changes nothing.</param>
 /// <remarks>
 /// A node's own pose and switch, which nearly every clip keys, are read and written by kinds of channel of their own
@@ -10,48 +13,31 @@ namespace Quarrymint.Engine;
 [TemplatePart]
 internal abstract class Channel(object owner, string property, Vector4? neutral = null)
 {
-    private Vector4 _rest;
-    private Vector4? _written;
-
     public object Owner { get; } = owner;
 
     public string Property { get; } = property;
 
     public Vector4? Neutral { get; } = neutral;
 
-    /// <summary>The blend of the layers so far; null while no clip has keyed it in this pose.</summary>
-    public Vector4? Blend { get; set; }
+    // Held here rather than in the player, so that a copy of a figure caught in mid-clip knows its rest pose.
+    private Vector4 _rest;
+    private Vector4? _written;
 
-    /// <summary>What the current clip of the layer being blended makes of it.</summary>
-    public Vector4? Incoming { get; set; }
+    /// <summary>What lies under the clips: the rest value once a clip has keyed it, and the value now before that.</summary>
+    public Vector4 Unkeyed => _written is null ? Read() : _rest;
 
-    /// <summary>What the clip that is fading out makes of it.</summary>
-    public Vector4? Outgoing { get; set; }
-
-    /// <summary>A clip has keyed it, and its rest value is still to be put back.</summary>
-    public bool IsWritten => _written is not null;
-
-    public Vector4 Underlying => Blend ?? Neutral ?? (_written is null ? Read() : _rest);
-
-    public void BlendLayer(float fade, float weight)
+    /// <summary>Writes a blend of the clips, or puts the rest value back for none.</summary>
+    /// <returns>It holds a keyed value, whose rest value is still to be put back.</returns>
+    public bool Commit(Vector4? blend)
     {
-        if (Incoming is null && Outgoing is null)
-            return;
-        var under = Underlying;
-        Blend = Vector4.Lerp(under, Vector4.Lerp(Outgoing ?? under, Incoming ?? under, fade), weight);
-        Incoming = Outgoing = null;
-    }
-
-    public void Commit()
-    {
-        if (Blend != _written)
+        if (blend != _written)
         {
             if (_written is null)
                 _rest = Read();
-            Write(_rest, Blend ?? Neutral ?? _rest);
-            _written = Blend;
+            Write(_rest, blend ?? Neutral ?? _rest);
+            _written = blend;
         }
-        Blend = null;
+        return _written is not null;
     }
 
     /// <summary>The property's value now.</summary>
@@ -59,6 +45,25 @@ internal abstract class Channel(object owner, string property, Vector4? neutral 
 
     /// <summary>Gets the rest value and the keyed value.</summary>
     protected abstract void Write(Vector4 rest, Vector4 value);
+
+    /// <summary>A channel of this kind on <paramref name="node"/>.</summary>
+    public static Channel Of(PoseKind kind, SceneNode node) =>
+        kind switch
+        {
+            PoseKind.Position => new PositionChannel(node),
+            PoseKind.Rotation => new RotationChannel(node),
+            PoseKind.Scale => new ScaleChannel(node),
+            _ => new ShowChannel(node),
+        };
+}
+
+/// <summary>What a clip keys of a node: its place, turn, scale or switch.</summary>
+internal enum PoseKind
+{
+    Position,
+    Rotation,
+    Scale,
+    Show,
 }
 
 /// <summary>Any property, through callbacks.</summary>

@@ -3,34 +3,34 @@ namespace Quarrymint.Engine;
 // Moves and turns (in degrees) are offsets from the node's rest pose, and scales multiply it.
 public sealed partial class Clip
 {
-    public Clip Move(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(PositionOf(node), keys);
+    public Clip Move(Bone node, params Keyframe<Vector3>[] keys) => AllAxes(node, PoseKind.Position, keys);
 
-    public Clip MoveX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 0, keys);
+    public Clip MoveX(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Position, 0, keys);
 
-    public Clip MoveY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 1, keys);
+    public Clip MoveY(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Position, 1, keys);
 
-    public Clip MoveZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(PositionOf(node), 2, keys);
+    public Clip MoveZ(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Position, 2, keys);
 
-    public Clip Rotate(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(RotationOf(node), keys);
+    public Clip Rotate(Bone node, params Keyframe<Vector3>[] keys) => AllAxes(node, PoseKind.Rotation, keys);
 
-    public Clip RotateX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 0, keys);
+    public Clip RotateX(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Rotation, 0, keys);
 
-    public Clip RotateY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 1, keys);
+    public Clip RotateY(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Rotation, 1, keys);
 
-    public Clip RotateZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(RotationOf(node), 2, keys);
+    public Clip RotateZ(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Rotation, 2, keys);
 
-    public Clip Scale(SceneNode node, params Keyframe<Vector3>[] keys) => AllAxes(ScaleOf(node), keys);
+    public Clip Scale(Bone node, params Keyframe<Vector3>[] keys) => AllAxes(node, PoseKind.Scale, keys);
 
-    public Clip Scale(SceneNode node, params Keyframe<float>[] keys) => Uniform(ScaleOf(node), keys);
+    public Clip Scale(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, -1, keys);
 
-    public Clip ScaleX(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 0, keys);
+    public Clip ScaleX(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, 0, keys);
 
-    public Clip ScaleY(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 1, keys);
+    public Clip ScaleY(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, 1, keys);
 
-    public Clip ScaleZ(SceneNode node, params Keyframe<float>[] keys) => OneAxis(ScaleOf(node), 2, keys);
+    public Clip ScaleZ(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, 2, keys);
 
     /// <summary>Switches the node on and off.</summary>
-    public Clip Show(SceneNode node, params Keyframe<bool>[] keys) => Track(new(new ShowChannel(node), keys));
+    public Clip Show(Bone node, params Keyframe<bool>[] keys) => Track(new(node, keys));
 
     /// <summary>Keys any number; clips that name the same owner and property blend with each other.</summary>
     public Clip Number(
@@ -59,18 +59,14 @@ public sealed partial class Clip
             (time, _) => Keyframe<Rgba>.Sample(keys, time, Rgba.Lerp).ToVector4()
         );
 
-    private static PositionChannel PositionOf(SceneNode node) => new(node);
+    private Clip AllAxes(Bone node, PoseKind kind, Keyframe<Vector3>[] keys) =>
+        Track(new(node, kind, (time, _) => Keyframe<Vector3>.Sample(keys, time, Vector3.Lerp).AsVector4()));
 
-    private static RotationChannel RotationOf(SceneNode node) => new(node);
+    /// <param name="axis">The one axis keyed, or -1 for all of them alike.</param>
+    private Clip OneAxis(Bone node, PoseKind kind, int axis, Keyframe<float>[] keys) =>
+        Track(new(node, kind, keys, axis));
 
-    private static ScaleChannel ScaleOf(SceneNode node) => new(node);
-
-    private Clip AllAxes(Channel channel, Keyframe<Vector3>[] keys) =>
-        Track(channel, (time, _) => Keyframe<Vector3>.Sample(keys, time, Vector3.Lerp).AsVector4());
-
-    private Clip OneAxis(Channel channel, int axis, Keyframe<float>[] keys) => Track(new(channel, keys, axis));
-
-    private Clip Uniform(Channel channel, Keyframe<float>[] keys) => Track(new(channel, keys, -1));
+    private Clip Uniform(Channel channel, Keyframe<float>[] keys) => Track(new(channel, keys));
 
     private Clip Track(Channel channel, Func<float, Vector4, Vector4> sample) => Track(new(channel, sample));
 

@@ -89,7 +89,8 @@ internal readonly record struct ClipEvent(float Time, string? Name, Action? Call
 /// <summary>Keys of one channel. A sample gets the time and the value so far, of which it may keep some axes.</summary>
 /// <remarks>
 /// The keys of a number, of one axis or of a switch are kept here, not behind a callback: a crowd of figures samples
-/// every track of theirs in every frame, and each callback is two more objects to fetch.
+/// every track of theirs in every frame, and each callback is two more objects to fetch. A track keyed by a path names
+/// no node and holds nothing of a player's, so that one clip's tracks serve every player of it.
 /// </remarks>
 [TemplatePart]
 internal sealed class ClipTrack
@@ -101,19 +102,37 @@ internal sealed class ClipTrack
     /// <summary>The axis that <see cref="_numbers"/> keys, or -1 for all of them alike.</summary>
     private readonly int _axis = -1;
 
-    public ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample) => (Channel, _sample) = (channel, sample);
+    /// <summary>The channel, for a track made on its owner; null for one keyed by a path.</summary>
+    private readonly Channel? _channel;
+    private readonly PoseKind _kind;
+    private readonly string? _path;
+
+    public ClipTrack(Channel channel, Func<float, Vector4, Vector4> sample) => (_channel, _sample) = (channel, sample);
+
+    public ClipTrack(Bone bone, PoseKind kind, Func<float, Vector4, Vector4> sample)
+        : this(bone, kind) => _sample = sample;
 
     /// <param name="axis">The one axis keyed, or -1 for all of them alike.</param>
-    public ClipTrack(Channel channel, Keyframe<float>[] keys, int axis) =>
-        (Channel, _numbers, _axis) = (channel, keys, axis);
+    public ClipTrack(Bone bone, PoseKind kind, Keyframe<float>[] keys, int axis)
+        : this(bone, kind) => (_numbers, _axis) = (keys, axis);
+
+    public ClipTrack(Channel channel, Keyframe<float>[] keys) => (_channel, _numbers) = (channel, keys);
 
     /// <summary>Keys a switch, as 1 for on and 0 for off.</summary>
-    public ClipTrack(Channel channel, Keyframe<bool>[] keys) => (Channel, _switches) = (channel, keys);
+    public ClipTrack(Bone bone, Keyframe<bool>[] keys)
+        : this(bone, PoseKind.Show) => _switches = keys;
 
-    public Channel Channel { get; set; }
+    private ClipTrack(Bone bone, PoseKind kind) =>
+        (_channel, _kind, _path) = (bone.Node is { } node ? Channel.Of(kind, node) : null, kind, bone.Path);
 
-    /// <summary>The channel's bit in the player that has the clip; none until it has one.</summary>
-    public ulong ChannelBit { get; set; }
+    /// <summary>The channel that the track keys in a player on <paramref name="root"/>.</summary>
+    public Channel ChannelIn(SceneNode? root) =>
+        _channel
+        ?? Channel.Of(
+            _kind,
+            root?.Find(_path!)
+                ?? throw new InvalidOperationException($"The clip player on '{root?.Name}' has no node '{_path}'.")
+        );
 
     public Vector4 Sample(float time, Vector4 current)
     {

@@ -7,7 +7,17 @@ public abstract class ClipPlayer : Component
     private static readonly List<ClipPlayer> s_due = [];
 
     private readonly List<Clip> _clips = [];
-    private readonly List<Channel> _channels = [];
+
+    /// <summary>For each clip, by its index, the place in <see cref="_channels"/> of each of its tracks' channels.</summary>
+    /// <remarks>
+    /// A clip's tracks name no channel of a player's, so that a clip made once serves every player of it: each finds
+    /// its own channels by their place, and what a frame writes of them lies in the player's own dense array. A clip
+    /// keyed by paths is bound once the player is on a node, which it may not be when the clip is added.
+    /// </remarks>
+    private readonly List<int[]?> _places = [];
+
+    private ChannelState[] _channels = [];
+    private int _channelCount;
 
     // The layers lie in the player's own array, not in objects of their own, and each holds the state of its current
     // playback: a frame of a crowd of players reads little but this array. A callback may add a layer and so move the
@@ -49,20 +59,10 @@ public abstract class ClipPlayer : Component
     public void Add(Clip clip)
     {
         _clips.Add(clip);
+        _places.Add(null);
         LayerAt(clip.Layer);
-        foreach (var track in clip.Tracks)
-        {
-            var own = track.Channel;
-            var index = _channels.FindIndex(other => other.Owner == own.Owner && other.Property == own.Property);
-            if (index >= 0)
-                track.Channel = _channels[index];
-            else
-            {
-                index = _channels.Count;
-                _channels.Add(own);
-            }
-            track.ChannelBit = BitOf(index);
-        }
+        if (Node is not null)
+            PlacesOf(clip);
     }
 
     public Clip? FindClip(string name)
@@ -92,6 +92,13 @@ public abstract class ClipPlayer : Component
     {
         for (var i = 0; i < _layerCount; i++)
             Replace(i, null);
+    }
+
+    /// <summary>Binds the clips that were added before the player was on a node.</summary>
+    protected override void OnCreate()
+    {
+        foreach (var clip in _clips)
+            PlacesOf(clip);
     }
 
     protected override void OnEnable() => s_running.Add(this);
@@ -155,15 +162,16 @@ public abstract class ClipPlayer : Component
 
     private void Switch(int index, Playback? playback, float fadeSeconds)
     {
+        var places = playback is null ? null : PlacesOf(playback.Clip);
         ref var layer = ref _layers[index];
         var previous = layer.Current;
         previous?.Detach(layer.State);
-        layer.Current = playback;
+        (layer.FadingOut, layer.FadingPlaces) = fadeSeconds > 0 ? (previous, layer.Places) : (null, null);
+        (layer.Current, layer.Places) = (playback, places);
         if (playback is null)
             layer.State = default;
         else
             playback.Attach(this, index, ref layer.State);
-        layer.FadingOut = fadeSeconds > 0 ? previous : null;
         layer.FadeSeconds = layer.FadeLeft = fadeSeconds;
         Pose();
         if (previous is { IsFinished: false })
@@ -257,14 +265,12 @@ public abstract class ClipPlayer : Component
 
         var due = keyed | _writtenChannels;
         _writtenChannels = 0;
-        for (var index = 0; index < _channels.Count; index++)
+        for (var index = 0; index < _channelCount; index++)
         {
             var bit = BitOf(index);
             if ((due & bit) == 0)
                 continue;
-            var channel = _channels[index];
-            channel.Commit();
-            if (channel.IsWritten)
+            if (Commit(index))
                 _writtenChannels |= bit;
         }
     }
@@ -279,30 +285,19 @@ public abstract class ClipPlayer : Component
         ref var current = ref layer.State;
         var keyed = 0UL;
         if (current.HasTracks)
-        {
-            foreach (var track in current.Clip.Tracks)
-            {
-                track.Channel.Incoming = track.Sample(current.Time, track.Channel.Incoming ?? track.Channel.Underlying);
-                keyed |= track.ChannelBit;
-            }
-        }
+            keyed |= Sample(current.Clip.Tracks, layer.Places!, current.Time, outgoing: false);
         var fading = layer.FadingOut is { State.HasTracks: true } outgoing ? outgoing : null;
         if (fading is not null)
-        {
-            foreach (var track in fading.Clip.Tracks)
-            {
-                track.Channel.Outgoing = track.Sample(fading.Time, track.Channel.Outgoing ?? track.Channel.Underlying);
-                keyed |= track.ChannelBit;
-            }
-        }
+            keyed |= Sample(fading.Clip.Tracks, layer.FadingPlaces!, fading.Time, outgoing: true);
 
         // A channel that no track of the layer keyed is left as it is; one that several key is blended once.
         if (current.HasTracks || fading is not null)
         {
             var fade = layer.FadeLeft > 0 ? 1 - layer.FadeLeft / layer.FadeSeconds : 1;
-            BlendLayer(current.Clip, fade, layer.Weight);
+            if (current.HasTracks)
+                BlendLayer(layer.Places!, fade, layer.Weight);
             if (fading is not null)
-                BlendLayer(fading.Clip, fade, layer.Weight);
+                BlendLayer(layer.FadingPlaces!, fade, layer.Weight);
         }
 
         // What follows calls out, and a call out may move the layers or replace the playback, which are not read after it.
@@ -313,6 +308,23 @@ public abstract class ClipPlayer : Component
         {
             foreach (var driver in drivers)
                 driver(progress);
+        }
+        return keyed;
+    }
+
+    /// <summary>Samples a clip's tracks into the channels at their places, as the clip coming in or the one fading out.</summary>
+    /// <returns>The bits of the channels keyed.</returns>
+    private ulong Sample(ClipTrack[] tracks, int[] places, float time, bool outgoing)
+    {
+        // A clip that gained tracks since it was bound is bound again once it is played again.
+        var keyed = 0UL;
+        for (var i = 0; i < places.Length; i++)
+        {
+            var place = places[i];
+            ref var channel = ref _channels[place];
+            ref var value = ref outgoing ? ref channel.Outgoing : ref channel.Incoming;
+            value = tracks[i].Sample(time, value ?? channel.Underlying);
+            keyed |= BitOf(place);
         }
         return keyed;
     }
@@ -333,13 +345,75 @@ public abstract class ClipPlayer : Component
         current.ShowFrame!(frame);
     }
 
-    private static void BlendLayer(Clip clip, float fade, float weight)
+    private void BlendLayer(int[] places, float fade, float weight)
     {
-        foreach (var track in clip.Tracks)
+        foreach (var place in places)
         {
-            if (track.ChannelBit != 0)
-                track.Channel.BlendLayer(fade, weight);
+            ref var channel = ref _channels[place];
+            if (channel.Incoming is null && channel.Outgoing is null)
+                continue;
+            var under = channel.Underlying;
+            var blend = Vector4.Lerp(channel.Outgoing ?? under, channel.Incoming ?? under, fade);
+            channel.Blend = Vector4.Lerp(under, blend, weight);
+            channel.Incoming = channel.Outgoing = null;
         }
+    }
+
+    private bool Commit(int place)
+    {
+        ref var channel = ref _channels[place];
+        var blend = channel.Blend;
+        channel.Blend = null;
+        // A write may switch a node and so call out, after which the array is not read.
+        return channel.Target.Commit(blend);
+    }
+
+    /// <summary>The places of the clip's channels, found when the clip is first bound.</summary>
+    private int[] PlacesOf(Clip clip)
+    {
+        var index = _clips.IndexOf(clip);
+        // Tracks added to the clip after it was bound are bound with it again.
+        if (_places[index] is { } known && known.Length == clip.Tracks.Length)
+            return known;
+        var tracks = clip.Tracks;
+        var places = new int[tracks.Length];
+        for (var i = 0; i < tracks.Length; i++)
+            places[i] = PlaceOf(tracks[i].ChannelIn(Node));
+        _places[index] = places;
+        return places;
+    }
+
+    /// <summary>The place of the channel of that owner and property, which is added if the player has none.</summary>
+    private int PlaceOf(Channel channel)
+    {
+        for (var place = 0; place < _channelCount; place++)
+        {
+            var target = _channels[place].Target;
+            if (target.Owner == channel.Owner && target.Property == channel.Property)
+                return place;
+        }
+        if (_channelCount == _channels.Length)
+            Array.Resize(ref _channels, Math.Max(4, _channelCount * 2));
+        _channels[_channelCount] = new(channel);
+        return _channelCount++;
+    }
+
+    /// <summary>What the player blends and has written of one channel.</summary>
+    private struct ChannelState(Channel target)
+    {
+        public readonly Channel Target = target;
+        public readonly Vector4? Neutral = target.Neutral;
+
+        /// <summary>The blend of the layers so far; null while no clip has keyed it in this pose.</summary>
+        public Vector4? Blend;
+
+        /// <summary>What the current clip of the layer being blended makes of it.</summary>
+        public Vector4? Incoming;
+
+        /// <summary>What the clip that is fading out makes of it.</summary>
+        public Vector4? Outgoing;
+
+        public readonly Vector4 Underlying => Blend ?? Neutral ?? Target.Unkeyed;
     }
 
     private struct Layer()
@@ -351,6 +425,10 @@ public abstract class ClipPlayer : Component
         /// <summary>The state of <see cref="Current"/>, held here while it plays.</summary>
         public PlaybackState State;
         public Playback? FadingOut;
+
+        /// <summary>The places of the channels of <see cref="Current"/>'s clip, and of <see cref="FadingOut"/>'s.</summary>
+        public int[]? Places;
+        public int[]? FadingPlaces;
         public float FadeSeconds;
         public float FadeLeft;
         public float Weight = 1;

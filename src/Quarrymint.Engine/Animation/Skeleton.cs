@@ -42,6 +42,7 @@ public sealed class Skeleton : ClipPlayer
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         if (StartingAnimation is not null && Current() is null)
             SetAnimation(StartingAnimation, loop: true);
     }

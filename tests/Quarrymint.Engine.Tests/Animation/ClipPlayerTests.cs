@@ -106,6 +106,40 @@ public class ClipPlayerTests
         });
 
     [Fact]
+    public void OneClipKeyedByPathsServesEveryFigureWithItsOwnNodesAndEvents() =>
+        Play.Engine(game =>
+        {
+            var chop = new Clip("Chop", 1) { Loop = true }
+                .MoveX("Body/Arm", (0, 0), (1, 4, Ease.Linear))
+                .Show("Body/Arm/Axe", (0, true))
+                .Event(0.4f, "Strike");
+            var strikes = new List<string>();
+            var (first, firstArm, firstAxe) = Figure("First");
+            game.Wait(0.25f);
+            var (second, secondArm, secondAxe) = Figure("Second");
+            game.Wait(0.5f);
+            Assert.Equal(4, firstArm.LocalPosition.X, 0.1f);
+            Assert.Equal(3, secondArm.LocalPosition.X, 0.1f);
+            Assert.True(firstAxe.ActiveSelf && secondAxe.ActiveSelf);
+            Assert.Equal(["First", "Second"], strikes);
+
+            first.Stop();
+            game.Step();
+            Assert.Equal((1f, false), (firstArm.LocalPosition.X, firstAxe.ActiveSelf));
+            Assert.True(secondAxe.ActiveSelf && second.IsPlaying("Chop"));
+
+            (Animator, SceneNode, SceneNode) Figure(string name)
+            {
+                var axe = new SceneNode("Axe").Inactive();
+                var arm = new SceneNode("Arm") { LocalPosition = new(1, 0, 0) }.With(axe);
+                var animator = new Animator { Clips = [chop] };
+                animator.EventRaised += _ => strikes.Add(name);
+                Scene.Add(new SceneNode(name).With(new SceneNode("Body").With(arm), animator));
+                return (animator, arm, axe);
+            }
+        });
+
+    [Fact]
     public void ASkeletonPlaysItsQueueAndSwitchesSkins() =>
         Play.Engine(game =>
         {

@@ -71,16 +71,17 @@ internal static class AntTemplate
             },
         };
         animator.Add(Run(figure));
-        animator.Add(Attack(model, axe).AtEnd(Strike));
-        animator.Add(Carry(model));
-        return root.With(ant);
-
-        void Strike()
+        animator.Add(s_attack);
+        animator.Add(s_carry);
+        animator.EventRaised += name =>
         {
+            if (name != StrikeEvent)
+                return;
             if (axe.IsActive)
                 leaves.Emit(LeavesPerStrike);
             ant.OnAttackFinished();
-        }
+        };
+        return root.With(ant);
     }
 
     private static Clip Run(AntFigure figure) =>
@@ -89,41 +90,34 @@ internal static class AntTemplate
             LegFrames
         );
 
-    // The keys are made once and shared by every ant: a crowd of ants samples them in every frame, and one copy stays
-    // in the cache where three hundred would not.
-    private static readonly Keyframe<bool>[] s_axeShown = [(0, true)];
-    private static readonly Keyframe<float>[] s_axeSwing =
-    [
-        (0, -25),
-        (0.08f, -20),
-        (0.38f, 105),
-        (StrikeTime, -25, Ease.InCubic),
-    ];
-    private static readonly Keyframe<float>[] s_bodyTurn = [(0, -10), (0.38f, 22), (StrikeTime, -10, Ease.InCubic)];
-    private static readonly Keyframe<float>[] s_bodyLunge =
-    [
-        (0, -0.25f),
-        (0.38f, -0.6f),
-        (StrikeTime, -0.25f, Ease.InCubic),
-    ];
-    private static readonly Keyframe<float>[] s_waddle = [(0, -6), (StrideTime, 6), (StrideTime * 2, -6)];
+    private const string ModelPath = "Model";
+    private const string AxePath = "Model/Woodcutter/Axe";
+
+    /// <summary>Raised by the attack clip as each blow lands, on its last frame.</summary>
+    private const string StrikeEvent = "Strike";
+
+    // The clips that key the ants' nodes are made once, by the nodes' paths, and shared by every ant: a crowd of ants
+    // samples them in every frame, and one copy of their tracks and keys stays in the cache where three hundred would not.
 
     /// <summary>A slow wind-up and a quick blow that lands on the clip's last frame.</summary>
-    private static Clip Attack(SceneNode model, SceneNode axe) =>
-        new Clip(Ant.AttackClip, StrikeTime) { Loop = true, SpeedParameter = Ant.SpeedParameter }
-            .Show(axe, s_axeShown)
-            .RotateY(axe, s_axeSwing)
-            .RotateY(model, s_bodyTurn)
-            .MoveZ(model, s_bodyLunge);
+    private static readonly Clip s_attack = new Clip(Ant.AttackClip, StrikeTime)
+    {
+        Loop = true,
+        SpeedParameter = Ant.SpeedParameter,
+    }
+        .Show(AxePath, (0, true))
+        .RotateY(AxePath, (0, -25), (0.08f, -20), (0.38f, 105), (StrikeTime, -25, Ease.InCubic))
+        .RotateY(ModelPath, (0, -10), (0.38f, 22), (StrikeTime, -10, Ease.InCubic))
+        .MoveZ(ModelPath, (0, -0.25f), (0.38f, -0.6f), (StrikeTime, -0.25f, Ease.InCubic))
+        .Event(StrikeTime, StrikeEvent);
 
     /// <summary>A waddle under the load.</summary>
-    private static Clip Carry(SceneNode model) =>
-        new Clip("Carry", StrideTime * 2)
-        {
-            Loop = true,
-            Layer = Ant.CarryLayer,
-            SpeedParameter = Ant.SpeedParameter,
-        }.RotateY(model, s_waddle);
+    private static readonly Clip s_carry = new Clip("Carry", StrideTime * 2)
+    {
+        Loop = true,
+        Layer = Ant.CarryLayer,
+        SpeedParameter = Ant.SpeedParameter,
+    }.RotateY(ModelPath, (0, -6), (StrideTime, 6), (StrideTime * 2, -6));
 
     private static SceneNode Archer() =>
         new SceneNode("Archer").With(
