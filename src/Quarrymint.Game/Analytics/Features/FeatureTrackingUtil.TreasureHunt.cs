@@ -55,10 +55,8 @@ public static partial class FeatureTrackingUtil
             expired ? ("expired", "lose")
             : lost ? ("finished", "lose")
             : ("finished", "win");
-        var duration = Math.Max(
-            0,
-            (TimeManager.Now - race.endTime.AddSeconds(-LavaRaceHandler.LavaRaceDuration)).TotalSeconds
-        );
+        // Counted from the end, so that a race with no end time counts without leaving the calendar.
+        var duration = Math.Max(0, (TimeManager.Now - race.endTime).TotalSeconds + LavaRaceHandler.LavaRaceDuration);
         TrackEnd(context, endType, result, progression, duration, null);
     }
 }

@@ -7,6 +7,9 @@ public static class StoredDate
 {
     private const string RoundTrip = "o";
 
+    /// <summary>How far from now a stored date may lie and still be one; a clock set wrong is never this far out.</summary>
+    private const double FarDays = 100 * 365.25;
+
     public static string Write(DateTime date) => date.ToString(RoundTrip, CultureInfo.InvariantCulture);
 
     /// <summary>Also reads the device's own form, which older saves hold. Null when the text is neither.</summary>
@@ -24,5 +27,21 @@ public static class StoredDate
         if (date is null && text.Length > 0)
             Log.Warning($"The stored \"{key}\" is no date: \"{text}\"; it is taken as missing.");
         return date;
+    }
+
+    /// <summary>
+    /// Whether a stored date lies over a century from the game clock's now. No device clock gives one, and a week or a
+    /// season counted from it can leave the calendar, so it is taken as no date.
+    /// </summary>
+    public static bool IsFar(DateTime date) => Math.Abs((date - TimeManager.Now).TotalDays) > FarDays;
+
+    /// <summary>As <see cref="ReadSetting"/>, and also null, with a warning that names the key, for a far date.</summary>
+    public static DateTime? ReadNearSetting(string key)
+    {
+        var date = ReadSetting(key);
+        if (date is null || !IsFar(date.Value))
+            return date;
+        Log.Warning($"The stored \"{key}\" is {Write(date.Value)}, over a century from now; it is taken as missing.");
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Quarrymint.Game.Core;
 
@@ -28,22 +29,63 @@ public sealed class PlayerPrefSaveService : ISaveHandler
         return true;
     }
 
-    /// <summary>An unreadable text is set aside and counts as absent, so that one bad record cannot stop the game.</summary>
+    /// <summary>
+    /// An unreadable text is set aside and counts as absent, so that one bad record cannot stop the game. So is one that
+    /// reads as no record (an empty text, or null), which would otherwise start afresh over it unlogged.
+    /// </summary>
     public T? LoadFile<T>(string key)
     {
         if (!Settings.HasKey(key))
             return default;
 
         var text = Settings.GetString(key);
+        var reading = new JsonSerializerSettings(s_reading) { Converters = [new NearDateReader(key)] };
         try
         {
-            return JsonConvert.DeserializeObject<T>(text, s_reading);
+            return JsonConvert.DeserializeObject<T>(text, reading)
+                ?? throw new JsonSerializationException("The text holds no record.");
         }
         catch (Exception error)
         {
             UnreadableText.SetAside("Save record", key, text, error);
             return default;
         }
+    }
+
+    /// <summary>
+    /// Reads a date as the store's settings do, and one over a century from now as none, which is what a record that never
+    /// set it holds: a week or a season counted from such a date can leave the calendar.
+    /// </summary>
+    private sealed class NearDateReader(string key) : JsonConverter
+    {
+        private static readonly JsonSerializer s_dates = JsonSerializer.Create(s_writing);
+
+        public override bool CanWrite => false;
+
+        public override bool CanConvert(Type objectType) => objectType == typeof(DateTime);
+
+        public override object? ReadJson(
+            JsonReader reader,
+            Type objectType,
+            object? existing,
+            JsonSerializer serializer
+        )
+        {
+            if (reader.TokenType == JsonToken.Null)
+                return existing;
+            var path = reader.Path;
+            var token = JToken.ReadFrom(reader);
+            var date = token.ToObject<DateTime>(s_dates);
+            if (date == default || !StoredDate.IsFar(date))
+                return date;
+            Log.Warning(
+                $"Save record {key} holds {path} \"{token}\", over a century from now; it is taken as no date."
+            );
+            return default(DateTime);
+        }
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
+            throw new NotSupportedException();
     }
 
     /// <summary>Gives "$type" members their stored names, and lets them name nothing but the game's data classes.</summary>

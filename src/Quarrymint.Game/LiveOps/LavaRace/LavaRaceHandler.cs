@@ -141,9 +141,7 @@ public sealed partial class LavaRaceHandler : MonoSingleton<LavaRaceHandler>
     {
         if (Data is not { } race)
             return;
-        var completion = race.lastRaceState
-            ? (TimeManager.Now - race.endTime.AddSeconds(-LavaRaceDuration)).TotalSeconds
-            : 0;
+        var completion = race.lastRaceState ? (TimeManager.Now - race.endTime).TotalSeconds + LavaRaceDuration : 0;
         EventBuilder
             .Create("lavarace_result")
             .Add("level", ProgressManager.Instance.GetCurrentLevel() + 1)

@@ -114,7 +114,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
             return;
         }
         _lastUpdateTime = WholeSeconds(ReadClock() ?? Now.AddDays(-1));
-        _countedUntil = StoredDate.ReadSetting(COUNTED_UNTIL_KEY) is { } until ? WholeSeconds(until) : null;
+        _countedUntil = StoredDate.ReadNearSetting(COUNTED_UNTIL_KEY) is { } until ? WholeSeconds(until) : null;
         _countedBehind = StoredInt.Read(COUNTED_BEHIND_KEY, 0, int.MaxValue);
     }
 
@@ -272,7 +272,7 @@ public sealed class LifeHandler : MonoSingleton<LifeHandler>
         Settings.SetString(LAST_UPDATE_KEY, StoredDate.Write(time));
     }
 
-    private static DateTime? ReadClock() => StoredDate.ReadSetting(LAST_UPDATE_KEY);
+    private static DateTime? ReadClock() => StoredDate.ReadNearSetting(LAST_UPDATE_KEY);
 
     private static DateTime WholeSeconds(DateTime time) => time.AddTicks(-(time.Ticks % TimeSpan.TicksPerSecond));
 }

@@ -43,6 +43,18 @@ public sealed class ResourceData : SaveData
         Settings.Delete(LifeHandler.COUNTED_BEHIND_KEY);
     }
 
+    /// <summary>Names the stored balances that lie outside their range; each reads clamped, as a new balance of it would.</summary>
+    public override void OnStart()
+    {
+        var outside = resouces.Where(entry => entry.Value != NormalizeValue(entry.Key, entry.Value)).ToList();
+        if (outside.Count > 0)
+            Log.Warning(
+                $"Save record {Key()} holds balances outside their range, each read as the nearest in it: "
+                    + string.Join(", ", outside.Select(entry => $"{entry.Key} {entry.Value} as {Get(entry.Key)}"))
+                    + "."
+            );
+    }
+
     public int Get(ResourceType type, int defaultValue = 0)
     {
         if (type == ResourceType.X2WoodToken)
