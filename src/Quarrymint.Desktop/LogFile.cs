@@ -23,10 +23,10 @@ internal sealed class LogFile : IDisposable
     private FileStream? _stream;
     private bool _isOpen;
     private long _characters;
-    private int _dropped;
 
-    /// <summary>Whether lines were dropped while the log waited to be opened, rather than while its writes failed.</summary>
-    private bool _droppedUnopened;
+    /// <summary>Lines dropped, past what may wait, while the log waited to be opened, and while its writes failed.</summary>
+    private int _droppedUnopened,
+        _droppedFull;
 
     public LogFile(string folder)
     {
@@ -63,11 +63,10 @@ internal sealed class LogFile : IDisposable
         {
             if (_waiting.Length + line.Length <= MostWaiting)
                 _waiting.Append(line);
+            else if (_isOpen)
+                _droppedFull++;
             else
-            {
-                _dropped++;
-                _droppedUnopened |= !_isOpen;
-            }
+                _droppedUnopened++;
             if (!_isOpen)
                 return;
             if (_stream is null || _characters > MostCharacters)
@@ -115,22 +114,22 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     private void WriteWaiting()
     {
-        if (_stream is null || (_waiting.Length == 0 && _dropped == 0))
+        if (_stream is null || (_waiting.Length == 0 && _droppedUnopened + _droppedFull == 0))
             return;
-        var text =
-            _dropped > 0
-                ? string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"{_waiting}({_dropped} lines were lost {(_droppedUnopened ? "before the log was opened" : "while the disk was full")})\n"
-                )
-                : _waiting.ToString();
+        var text = new StringBuilder().Append(_waiting);
+        if (_droppedUnopened > 0)
+            text.Append(
+                CultureInfo.InvariantCulture,
+                $"({_droppedUnopened} lines were lost before the log was opened)\n"
+            );
+        if (_droppedFull > 0)
+            text.Append(CultureInfo.InvariantCulture, $"({_droppedFull} lines were lost while the disk was full)\n");
         try
         {
-            _stream.Write(Encoding.UTF8.GetBytes(text));
+            _stream.Write(Encoding.UTF8.GetBytes(text.ToString()));
             _waiting.Clear();
             _characters += text.Length;
-            _dropped = 0;
-            _droppedUnopened = false;
+            (_droppedUnopened, _droppedFull) = (0, 0);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException) { }
     }

@@ -81,5 +81,25 @@ public sealed class LogFileTests : IDisposable
         Assert.Matches(@"\(\d+ lines were lost before the log was opened\)\n$", text);
     }
 
+    [MountFact]
+    public void LinesLostBeforeTheLogIsOpenedAndThenOnAFullDiskAreEachToldForTheirOwnCause()
+    {
+        Assert.True(_disk.IsMounted, "The test disk could not be mounted.");
+        using var log = new LogFile(Folder);
+        var line = new string('x', 100);
+        for (var i = 0; i < 2 * LogFile.MostWaiting / line.Length; i++)
+            Log.Info(line);
+        SmallDisk.Fill(Filler);
+        log.Open();
+        for (var i = 0; i < 10; i++)
+            Log.Info(line);
+        File.Delete(Filler);
+        Log.Info("room again");
+
+        var text = File.ReadAllText(Current);
+        Assert.Matches(@"\(\d+ lines were lost before the log was opened\)\n", text);
+        Assert.Matches(@"\(\d+ lines were lost while the disk was full\)\n", text);
+    }
+
     public void Dispose() => _disk.Dispose();
 }

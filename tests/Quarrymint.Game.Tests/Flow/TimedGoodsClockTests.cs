@@ -119,6 +119,31 @@ public class TimedGoodsClockTests
     }
 
     [Fact]
+    public void AGarbageReadingBesideAGoodLatestTimeIsNamedAndTheClockStillGoesOnFromTheLatestTime()
+    {
+        using var install = new Install();
+        install.Launch(game => game.ArriveHome(10));
+        install.Depth = LaunchDepth.Engine;
+        install.Launch(_ =>
+        {
+            // The clock was set back a day since this time was shown; the reading beside it is garbage.
+            Settings.SetString(SteadyClock.LATEST_KEY, StoredDate.Write(TimeManager.Now.ToUniversalTime().AddDays(1)));
+            Settings.SetString(SteadyClock.READING_KEY, "0001-01-01T00:00:01.0000000Z");
+        });
+        install.Depth = LaunchDepth.Game;
+        var (named, ahead) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return (
+                game.Logs.Any(line => line.Level == LogLevel.Warning && line.Message.Contains(SteadyClock.READING_KEY)),
+                (SteadyClock.UtcNow - TimeManager.Now.ToUniversalTime()).TotalHours
+            );
+        });
+        Assert.True(named, "No warning names the stored reading.");
+        Assert.InRange(ahead, 23.9, 24.1);
+    }
+
+    [Fact]
     public void DoubleWoodWonOnTheWheelWhileTheClockStandsBackRunsItsWholeTime()
     {
         using var install = new Install();

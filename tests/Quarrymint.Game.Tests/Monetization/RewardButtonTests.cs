@@ -92,14 +92,14 @@ public class RewardButtonTests
         });
 
     [Fact]
-    public void AnExchangeWhoseRewardDoesNotReadStillShowsItsPricesAndNamesTheRewardInTheLog() =>
+    public void AnExchangeWhoseRewardDoesNotReadOffersNothingToPayForAndNamesTheRewardInTheLog() =>
         Play.Services(game =>
         {
             game.Wait(2);
             game.SaveAtLevel(5);
-            var exchange = Exchange("DroneToken,two", out _);
+            var exchange = Exchange("DroneToken,two", out var state);
             Scene.Add(exchange);
-            Assert.Equal(2, exchange.GetAllInChildren<GamePurchaseButton>().Count());
+            Assert.Equal((0, 0), (exchange.GetAllInChildren<GamePurchaseButton>().Count(), state.CurrentState));
             Assert.Contains(
                 game.Logs,
                 line => line.Level == LogLevel.Warning && line.Message.Contains("DroneToken,two")

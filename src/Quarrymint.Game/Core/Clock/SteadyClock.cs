@@ -21,12 +21,6 @@ public static class SteadyClock
     /// </summary>
     private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
 
-    /// <summary>
-    /// More than a clock set back by hand, or fallen back to its first date, gives: a lead beyond it comes from a stored
-    /// time that this clock never showed, and near the calendar's end it would carry the clock past it.
-    /// </summary>
-    private const long LongestLeadTicks = 36525 * TimeSpan.TicksPerDay;
-
     private static long? s_ahead;
     private static long s_written;
 
@@ -64,19 +58,10 @@ public static class SteadyClock
     {
         var latest = ReadUtc(LATEST_KEY) ?? 0;
         var latestReading = ReadUtc(READING_KEY) ?? latest;
-        var ahead = reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
-        if (ahead > LongestLeadTicks)
-        {
-            Log.Warning(
-                $"The stored \"{LATEST_KEY}\" \"{Settings.GetString(LATEST_KEY)}\" and \"{READING_KEY}\" "
-                    + $"\"{Settings.GetString(READING_KEY)}\" would put the clock more than a century ahead; they are "
-                    + "taken as missing."
-            );
-            (latest, ahead) = (0, 0);
-        }
         s_written = latest;
-        return ahead;
+        return reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
     }
 
-    private static long? ReadUtc(string key) => StoredDate.ReadSetting(key)?.ToUniversalTime().Ticks;
+    /// <summary>A time over a century from now is no time this clock showed: it is named and taken as missing.</summary>
+    private static long? ReadUtc(string key) => StoredDate.ReadNearSetting(key)?.ToUniversalTime().Ticks;
 }

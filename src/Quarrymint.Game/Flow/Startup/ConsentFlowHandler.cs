@@ -20,11 +20,8 @@ public sealed class ConsentFlowHandler : MonoSingleton<ConsentFlowHandler>
 {
     public const string KEY = "ConsentFlowStatus";
 
-    private const ConsentFlowStatus AllSteps =
-        ConsentFlowStatus.Requested
-        | ConsentFlowStatus.Showed_GDRP
-        | ConsentFlowStatus.Showed_ATT
-        | ConsentFlowStatus.User_AcceptGDRP;
+    private static readonly ConsentFlowStatus AllSteps = Enum.GetValues<ConsentFlowStatus>()
+        .Aggregate((steps, step) => steps | step);
 
     private const float AdStartDelay = 3;
     private const float RemoteConfigPatience = 5;

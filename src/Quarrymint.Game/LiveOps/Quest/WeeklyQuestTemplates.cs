@@ -16,6 +16,8 @@ internal static class WeeklyQuestTemplates
     private const float TaskTextLeft = 34;
 
     private const float ClaimWidth = 220;
+
+    /// <summary>Where the claim button, and the stars and tick in its place, stand in from a task row's right edge.</summary>
     private const float ClaimRight = 130;
     private const float TaskTextWidth = RowWidth - ClaimRight - ClaimWidth / 2 - TaskTextLeft - 24;
 
@@ -211,13 +213,13 @@ internal static class WeeklyQuestTemplates
                     .At(Anchor.Left, TaskTextLeft, 28)
                     .Pick(out Label text),
                 bar,
-                Reward(out var starText).CenteredAt(Anchor.Right, -130, 0).As(out var reward),
+                Reward(out var starText).CenteredAt(Anchor.Right, -ClaimRight, 0).As(out var reward),
                 Kit.Button("Claim", "quest.claim", Tone.Green)
                     .Sized(ClaimWidth, 100)
                     .CenteredAt(Anchor.Right, -ClaimRight, 0)
                     .Pick(out Button claim)
                     .As(out var claimNode),
-                Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0).As(out var tick),
+                Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -ClaimRight, 0).As(out var tick),
                 new ObjectStateHandler { objs = [reward, claimNode, tick] }
             );
         row.Add(
@@ -261,7 +263,7 @@ internal static class WeeklyQuestTemplates
                         Kit.Screen("Rest")
                             .With(
                                 row.With(
-                                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -130, 0),
+                                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -ClaimRight, 0),
                                     // On the card's top edge, above the task's words.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Scaled(NoticeRibbonScale / NoticeScale)

@@ -33,16 +33,21 @@ public sealed class ResourceRewardButton : Component
         !(CheckMaxClaimPerDay && Claims.totalClaim >= MaxClaimPerDayConfig.GetInt())
         && !(CoolDown && (TimeManager.Now - Claims.lastClaim).TotalSeconds < CoolDownConfig.GetFloat());
 
-    /// <summary>The state handler on its node gets 1 while the claim is open, else 0. The buttons are there in both.</summary>
+    /// <summary>
+    /// The state handler on its node gets 1 while the claim is open, else 0. The buttons are there in both, unless the
+    /// reward offers nothing.
+    /// </summary>
     public void SetUp()
     {
-        // A malformed reward offers nothing, and its price list still shows, as a malformed price list falls back.
+        // A reward that does not read, or names nothing, offers nothing to pay for: the claim stays closed.
         RewardHandler.TryGetRewards(RewardConfig.GetString(), out var slots);
         _rewards = slots.Filled();
         RewardPool.SetUp(_rewards);
-        Get<StateHandler>()?.SetState(IsOpen ? 1 : 0);
+        Get<StateHandler>()?.SetState(IsOpen && _rewards.Length > 0 ? 1 : 0);
 
         Buttons.Clear();
+        if (_rewards.Length == 0)
+            return;
         foreach (var entry in PurchaseConfig.GetConfigOrDefault(PriceListConfig))
         {
             var icon = ItemTable.Default.GetItem(entry.resourceType).smallIcon;
