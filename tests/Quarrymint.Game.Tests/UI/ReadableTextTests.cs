@@ -260,7 +260,12 @@ public class ReadableTextTests
     [InlineData("first-lesson")]
     [InlineData("drone")]
     [InlineData("vacuum")]
-    public void APieceOpenedInAWideWindowReadsAsLargeAsOnTheSmallestWindowAndStaysInsideIt(string piece) =>
+    // Under the coins, it stands lower to grow; the window's height still holds it a little smaller.
+    [InlineData("purchase", 0.9f)]
+    public void APieceOpenedInAWideWindowReadsAsLargeAsOnTheSmallestWindowAndStaysInsideIt(
+        string piece,
+        float share = 1
+    ) =>
         Play.Game(game =>
         {
             game.Resize(1280, 720);
@@ -271,7 +276,7 @@ public class ReadableTextTests
             {
                 var smallest = label.FittedSize * SmallestWindowScale;
                 Assert.True(
-                    Pixels(label) >= smallest - 0.05f,
+                    Pixels(label) >= smallest * share - 0.05f,
                     $"\"{label.Text}\" reads at {Pixels(label):0.0} px against {smallest:0.0} px at 540 x 960"
                 );
                 Assert.True(
@@ -318,6 +323,12 @@ public class ReadableTextTests
                 game.TapBooster(booster);
                 game.Until(panel);
                 return Texts(game.Find(panel));
+            case "purchase":
+                // A booster bought in a level, with the coins above it.
+                game.StartAtLevel(21, GameDriver.ReadLevel("picture-ladybird"));
+                game.TapBooster(BoosterType.AddSlot);
+                game.Until(nameof(BoosterPurchasePanel));
+                return Texts(game.Find(nameof(BoosterPurchasePanel)));
             default:
                 throw new ArgumentOutOfRangeException(nameof(piece));
         }

@@ -44,21 +44,31 @@ public class WindowFitTests
         });
 
     [Theory]
-    [InlineData(540, 960, 1)]
+    [InlineData(540, 960, -100, 0, 1, 1)]
     // Its foot, further from the middle than its top, stops it; the bar above is nearer than the foot's margin.
-    [InlineData(1280, 720, 1.26f)]
-    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBarAndItsFootOfTheMargin(
+    [InlineData(1280, 720, -100, 0, 1.26f, 1.26f)]
+    // Its top stops it: beside the counters it stands lower, its foot down to the margin at the window's foot or to a
+    // bar there; with the counters among its parts, which would move down with it, it stays at the middle.
+    [InlineData(540, 960, 100, 190, 1, 1)]
+    [InlineData(1280, 720, 100, 0, 1.31f, 1.04f)]
+    [InlineData(1280, 720, 100, 190, 1.23f, 1.04f)]
+    public void APopupUnderTheCountersGrowsOnlyAsFarAsItsTopStaysClearOfTheirBarAndItsFootOfTheMarginOrAFootBar(
         int width,
         int height,
-        float growth
+        float at,
+        float footBar,
+        float growth,
+        float growthWithCountersInside
     ) =>
         Play.Services(game =>
         {
             game.Resize(width, height);
+            var bar = new UiNode("Tabs").Across(Anchor.Bottom, footBar).With(new FootBar());
+            var tabs = Scene.Add(new UiNode("Home").With(new Canvas(), footBar > 0 ? bar : null));
             // The counters stand among the popup's parts, or beside them over the whole popup.
             foreach (var inside in new[] { true, false })
             {
-                var piece = new UiNode("Piece").Sized(600, 1200).At(0, -100);
+                var piece = new UiNode("Piece").Sized(600, 1200).At(0, at);
                 var counters = CounterTemplates.TopBar(null, new UiNode("Coins").Sized(300, 100));
                 var popup = inside
                     ? PanelTemplate.Popup("TrialWithCounters", piece, counters)
@@ -68,16 +78,25 @@ public class WindowFitTests
                 game.Step();
                 game.Step();
 
-                var bar = (UiNode)counters.FindDeep("Bar")!;
-                var (top, barFoot) = (piece.LocalToScreen(piece.LocalMax).Y, bar.LocalToScreen(bar.LocalMin).Y);
+                var coins = (UiNode)counters.FindDeep("Bar")!;
+                var (top, coinsFoot) = (piece.LocalToScreen(piece.LocalMax).Y, coins.LocalToScreen(coins.LocalMin).Y);
                 Assert.True(
-                    top <= barFoot + 0.5f,
-                    $"The popup's top at {top} reaches into the counters from {barFoot}."
+                    top <= coinsFoot + 0.5f,
+                    $"The popup's top at {top} reaches into the counters from {coinsFoot}."
                 );
-                Assert.True(piece.LocalToScreen(piece.LocalMin).Y >= 0, "The popup's foot leaves the window.");
-                Assert.Equal(growth, ScreenHeight(piece) / (1200 * Display.Scale), 0.01f);
+                var (foot, floor) = (piece.LocalToScreen(piece.LocalMin).Y, footBar * Display.Scale);
+                Assert.True(
+                    foot >= floor - 0.5f,
+                    $"The popup's foot at {foot} leaves the window or covers the bar to {floor}."
+                );
+                Assert.Equal(
+                    inside ? growthWithCountersInside : growth,
+                    ScreenHeight(piece) / (1200 * Display.Scale),
+                    0.01f
+                );
                 canvas.Destroy();
             }
+            tabs.Destroy();
         });
 
     [Theory]

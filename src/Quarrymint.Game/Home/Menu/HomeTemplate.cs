@@ -128,6 +128,8 @@ internal static class HomeTemplate
     private static UiNode TabBar(out UiNode buttons) =>
         new UiNode("TabBar")
             .Across(Anchor.Bottom, BarHeight)
+            // A popup standing lower in a wide window keeps clear of it.
+            .With(new FootBar())
             .With(
                 new UiNode("Planks")
                     .Sized(PlanksWidth, BarHeight + 14)

@@ -5,8 +5,9 @@ namespace Quarrymint.Game.UI;
 /// it small: as far as its middle pieces fit the height and, between the pieces at the frame's edges, the width; with
 /// none at its sides, the whole window's width. Each within a margin. The rays behind it do not count. Layers beside
 /// its content that fill the popup, such as its counters, grow with it, and those at the window's edges
-/// (<see cref="EdgeLayer"/>) as a full screen does where the popup leaves them room. A window of the frame's shape or a
-/// taller one leaves the popup as it is.
+/// (<see cref="EdgeLayer"/>) as a full screen does where the popup leaves them room. A popup whose top the
+/// counters above it hold stands lower to grow further, down to the margin at the window's foot or the top of a bar
+/// there (<see cref="FootBar"/>). A window of the frame's shape or a taller one leaves the popup as it is.
 /// </summary>
 public sealed class WindowFit : UiComponent
 {
@@ -15,6 +16,7 @@ public sealed class WindowFit : UiComponent
 
     private float _scale = 1;
     private float _edgeScale = 1;
+    private float _lower;
 
     /// <summary>The layers beside the content that this has grown, which no longer fill the popup as laid out.</summary>
     private readonly List<UiNode> _grown = [];
@@ -57,48 +59,80 @@ public sealed class WindowFit : UiComponent
             Fit(reach.High, reach.InsetHigh, room, windowWidth, most)
         );
 
-    protected override void OnEnable() => Apply(1, 1);
+    protected override void OnEnable() => Apply(1, 1, 0);
 
     protected override void LateUpdate()
     {
         var most = MostScale(Display.Width, Display.Height);
-        var (scale, edgeScale) = (1f, 1f);
+        var (scale, edgeScale, lower) = (1f, 1f, 0f);
         // Measured as laid out in this frame: a popup just opened has not been yet, and would show a frame at another size.
         if (most > 1)
             Canvas.UpdateLayout();
         if (most > 1 && Measure() is { } reach)
         {
-            scale = Fit(reach, Room, Canvas.ScreenSize.X, most);
-            edgeScale = EdgeFit(reach, scale, Room);
+            (scale, lower) = Lowered(reach, Fit(reach, Room, Canvas.ScreenSize.X, most), most);
+            edgeScale = EdgeFit(reach, scale, lower, Room);
         }
-        if (MathF.Abs(scale - _scale) > 0.005f || MathF.Abs(edgeScale - _edgeScale) > 0.005f)
-            Apply(scale, edgeScale);
+        if (
+            MathF.Abs(scale - _scale) > 0.005f
+            || MathF.Abs(edgeScale - _edgeScale) > 0.005f
+            || MathF.Abs(lower - _lower) > 0.5f
+        )
+            Apply(scale, edgeScale, lower);
     }
 
     /// <summary>
-    /// How far the layers at the window's edges grow about a popup grown so far: as a full screen does, where their
-    /// pieces stay clear of the margin around the popup's middle pieces; never less than the popup.
+    /// How far a popup under the counters beside it, whose top holds it as it is nearer their bar than its foot is to
+    /// the window's foot, grows once it stands lower, and how far it moves down for it: its top stays clear of the
+    /// margin under the bar, and its foot of the margin at the window's foot or of a bar there. Any other popup stays
+    /// at the middle, as does one with pieces of its own at its top edge, which would move down with it.
     /// </summary>
-    private static float EdgeFit(Reach reach, float scale, Vector2 room)
+    private (float Scale, float Lower) Lowered(Reach reach, float scale, float most)
+    {
+        var room = Room;
+        var (high, low) = (reach.High.Y + reach.InsetHigh.Y, reach.Low.Y + reach.InsetLow.Y);
+        if (high <= low || reach.InsetHigh.Y <= 0 || reach.OwnTop > 0)
+            return (scale, 0);
+        var half = room.Y * (0.5f - Margin);
+        var lowest = room.Y / 2 - MathF.Max(room.Y * Margin, FootBar.Room);
+        var tall = (half + lowest) / (high + low);
+        // Only the width holds it now.
+        var across = new Vector2(room.X, float.PositiveInfinity);
+        var wide = MathF.Min(
+            Fit(reach.Low, reach.InsetLow, across, Canvas.ScreenSize.X, most),
+            Fit(reach.High, reach.InsetHigh, across, Canvas.ScreenSize.X, most)
+        );
+        var grown = MathF.Max(scale, MathF.Min(tall, wide));
+        return (grown, MathF.Max(0, grown * high - half));
+    }
+
+    /// <summary>
+    /// How far the layers at the window's edges grow about a popup grown so far and moved so far down: as a full
+    /// screen does, where their pieces stay clear of the margin around the popup's middle pieces; never less than the
+    /// popup.
+    /// </summary>
+    private static float EdgeFit(Reach reach, float scale, float lower, Vector2 room)
     {
         var fit = ScreenGrowth.Most;
         for (var axis = 0; axis < 2; axis++)
         {
             var half = room[axis] * (0.5f - Margin);
+            var shift = axis == 1 ? lower : 0;
             if (reach.EdgeLow[axis] > 0)
-                fit = MathF.Min(fit, (half - scale * reach.Low[axis]) / reach.EdgeLow[axis]);
+                fit = MathF.Min(fit, (half - shift - scale * reach.Low[axis]) / reach.EdgeLow[axis]);
             if (reach.EdgeHigh[axis] > 0)
-                fit = MathF.Min(fit, (half - scale * reach.High[axis]) / reach.EdgeHigh[axis]);
+                fit = MathF.Min(fit, (half + shift - scale * reach.High[axis]) / reach.EdgeHigh[axis]);
         }
         return MathF.Max(scale, fit);
     }
 
     private Vector2 Room => ((UiNode)UiNode.Parent!).Size;
 
-    private void Apply(float scale, float edgeScale)
+    private void Apply(float scale, float edgeScale, float lower)
     {
-        (_scale, _edgeScale) = (scale, edgeScale);
+        (_scale, _edgeScale, _lower) = (scale, edgeScale, lower);
         Grow(UiNode, Room, scale);
+        UiNode.AnchoredPosition = new Vector2(0, -lower);
         // A layer that sizes itself to the window, rather than filling the popup, is left as it is.
         foreach (var layer in Beside(activeOnly: false))
         {
@@ -153,6 +187,7 @@ public sealed class WindowFit : UiComponent
     {
         var reach = new Reach();
         Measure(UiNode, ref reach, edgesOnly: false);
+        reach.OwnTop = reach.InsetHigh.Y;
         foreach (var layer in Beside(activeOnly: true))
         {
             var edges = new Reach();
@@ -228,6 +263,9 @@ public sealed class WindowFit : UiComponent
         public Vector2 InsetHigh = Vector2.Zero;
         public Vector2 EdgeLow = Vector2.Zero;
         public Vector2 EdgeHigh = Vector2.Zero;
+
+        /// <summary>How far the popup's own pieces at its top reach down, which would move down with it.</summary>
+        public float OwnTop;
         public bool Any;
 
         public Reach() { }
