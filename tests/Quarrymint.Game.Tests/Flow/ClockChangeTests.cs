@@ -388,6 +388,128 @@ public class ClockChangeTests
         );
     }
 
+    /// <summary>A long evening: three hours of play from half past nine, so the last hour of it falls after midnight.</summary>
+    private static DateTimeOffset PlayThreeHoursFrom(Install install, DateTime start, Action<GameDriver> atStart)
+    {
+        install.Now = start;
+        install.Launch(game =>
+        {
+            atStart(game);
+            game.Sleep(TimeSpan.FromHours(3));
+        });
+        return start + TimeSpan.FromHours(3);
+    }
+
+    [Fact]
+    public void TheAdGiftsTakenToTheEndAnHourBackInALongRunWaitTheirWholeDayFromTheRealTime()
+    {
+        const FreeRewardType gifts = FreeRewardType.FreeProgressReward;
+        using var install = new Install();
+        var start = new DateTime(2027, 3, 10, 12, 0, 0, DateTimeKind.Local);
+        var end = PlayThreeHoursFrom(install, start, game => game.ArriveHome(20));
+
+        // Set back an hour: still after the run's start, but an hour before its end.
+        install.Now = end - TimeSpan.FromHours(1);
+        var tookLast = install.Launch(game =>
+        {
+            game.ArriveHome();
+            var manager = FreeRewardManager.Instance;
+            var record = SavePackage.Default.freeProgressRewardData;
+            record.CurrentGiftIndex = manager.TotalReward(gifts) - 1;
+            return manager.CollectGift(gifts, record.CurrentGiftIndex);
+        });
+
+        install.Now = end + TimeSpan.FromMinutes(10);
+        var (finished, left) = install.Launch(game =>
+        {
+            game.ArriveHome();
+            game.Wait(2);
+            var manager = FreeRewardManager.Instance;
+            return (manager.IsTrackFinished(gifts), manager.GetRemainingTime(gifts));
+        });
+        Assert.Equal((true, true), (tookLast, finished));
+        // Ten minutes of the day's wait have run since the last gift, however the clock read when it was taken.
+        Assert.InRange(left.TotalMinutes, 24 * 60 - 15, 24 * 60 - 9);
+    }
+
+    [Fact]
+    public void ARaceWonAnHourBackInARunPastMidnightOpensTheNextOnlyTheDayAfter()
+    {
+        using var install = new Install();
+        var start = new DateTime(2027, 3, 10, 21, 30, 0, DateTimeKind.Local);
+        var end = PlayThreeHoursFrom(
+            install,
+            start,
+            game =>
+            {
+                game.ArriveHome(LavaRaceHandler.LevelUnlock);
+                LavaRaceHandler.StartNewRace();
+            }
+        );
+        List<string> seen = [];
+        // Won with the clock an hour back, before midnight; then forward again the same night, and the next night.
+        (DateTimeOffset At, bool Win)[] launches =
+        [
+            (end - TimeSpan.FromHours(1), true),
+            (end + TimeSpan.FromMinutes(10), false),
+            (end + TimeSpan.FromDays(1), false),
+        ];
+        foreach (var (at, win) in launches)
+        {
+            install.Now = at;
+            seen.Add(
+                install.Launch(game =>
+                {
+                    game.ArriveHome(LavaRaceHandler.LevelUnlock);
+                    var race = SavePackage.Default.lavaRaceData;
+                    if (win)
+                    {
+                        race.FinishRace();
+                        race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
+                        race.Save();
+                        Settings.Flush();
+                    }
+                    return $"race {race.currentEvent}, active {race.isActive}";
+                })
+            );
+        }
+        Assert.Equal(["race 0, active False", "race 0, active False", "race 1, active True"], seen);
+    }
+
+    [Theory]
+    // Three hours to half past midnight, a win an hour back before midnight, and forward again: one night's run.
+    [InlineData(true, 21.5, new[] { 3.0, 2.0, 3.17, 27.17 }, new[] { 1, 2, 3, 1 })]
+    // A win with the clock a week ahead, then set right: the next day's wins start a run of their own.
+    [InlineData(false, 12.0, new[] { 0.0, 168.0, 0.25, 24.25 }, new[] { 1, 1, 2, 1 })]
+    public void TheDaysRunOfWinsCountsOneDayAfterTheClockIsMovedAndSetRight(
+        bool longRun,
+        double startHour,
+        double[] hours,
+        int[] runs
+    )
+    {
+        using var install = new Install();
+        var start = new DateTime(2027, 3, 10, 0, 0, 0, DateTimeKind.Local).AddHours(startHour);
+        if (longRun)
+            PlayThreeHoursFrom(install, start, game => game.ArriveHome(15));
+        List<int> seen = [];
+        foreach (var hour in hours)
+        {
+            install.Now = start + TimeSpan.FromHours(hour);
+            seen.Add(
+                install.Launch(game =>
+                {
+                    QuestRig.Configure(game);
+                    game.StartAtLevel(15);
+                    game.WinLevel();
+                    game.Wait(3);
+                    return SavePackage.Default.propertyData.GetInt(WeeklyQuestManager.Complete10LevelDailyCountKey);
+                })
+            );
+        }
+        Assert.Equal(runs, seen);
+    }
+
     [Fact]
     public void AFlashSaleSeenOverInALevelStaysOverWhenTheClockIsSetBackBeforeHome()
     {

@@ -313,13 +313,13 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
         && session.GetStat(SessionStatType.ReviveCount) == 0;
 
     /// <summary>
-    /// Wins of one calendar day; the first win of a later day starts an unfinished run over. A win with the clock set back
-    /// behind the run's day counts into that run, so that setting the clock forward again does not start it over a
-    /// second time.
+    /// Wins of one calendar day of the steady clock; the first win of another day starts an unfinished run over. A clock
+    /// set back does not take that clock back, so a win then counts into the day's run, and a clock set forward and then
+    /// right again leaves no run dated ahead to swallow the days before it.
     /// </summary>
     private void CountDailyRun()
     {
-        var today = TimeManager.Now.ToString(DailyRunDateFormat, CultureInfo.InvariantCulture);
+        var today = SteadyClock.Now.ToString(DailyRunDateFormat, CultureInfo.InvariantCulture);
         if (!IsRunDay(Properties.GetString(Complete10LevelDailyDateKey), today))
         {
             Properties.SetString(Complete10LevelDailyDateKey, today);
@@ -330,10 +330,15 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
         QuestStatisticSystem.TriggerQuestEvent(QuestType.Complete_10level_consecutively, 1);
     }
 
-    /// <summary>Whether the stored run day is today or later; a text that is no day starts the run over.</summary>
-    private static bool IsRunDay(string stored, string today) =>
-        DateTime.TryParseExact(stored, DailyRunDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
-        && string.CompareOrdinal(stored, today) >= 0;
+    /// <summary>Whether the stored run day is today; a day still to come was stored by a clock set ahead, and is named.</summary>
+    private static bool IsRunDay(string stored, string today)
+    {
+        if (string.CompareOrdinal(stored, today) > 0)
+            Log.Warning(
+                $"The day's run of wins is dated \"{stored}\", after today \"{today}\"; it starts over from today."
+            );
+        return stored == today;
+    }
 
     private void ResetDailyRunTask()
     {

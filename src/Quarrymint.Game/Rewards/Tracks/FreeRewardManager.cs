@@ -146,14 +146,14 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
             : TimeManager.Now.AddSeconds(config.trackDurationInSeconds);
 
     /// <summary>
-    /// Restarts the window from now. With the clock set back behind the latest start, the window ends as late as it would
-    /// have from that start: else setting the clock forward again would end it at once, and the track would open a second
+    /// Restarts the window from now. With the clock set back, the window ends as late as it would have from the time the
+    /// steady clock shows: else setting the clock forward again would end it early, and the track would open a second
     /// time within one window.
     /// </summary>
     private (DateTime Start, DateTime End) RestartWindow(IFreeReward record, FreeRewardConfig config)
     {
         var start = TimeManager.Now;
-        var behind = SavePackage.Default.claimableRewardData.lastStart - start;
+        var behind = SteadyClock.UtcNow - start.ToUniversalTime();
         var end = WindowEnd(config) + (behind > TimeSpan.Zero ? behind : TimeSpan.Zero);
         (record.TrackStartTime, record.TrackEndTime) = (start, end);
         return (start, end);

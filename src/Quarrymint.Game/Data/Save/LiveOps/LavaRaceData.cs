@@ -103,14 +103,10 @@ public sealed partial class LavaRaceData : SaveData, IKeyedSave
     }
 
     /// <summary>
-    /// Now, or the latest start of the game when the clock has been set back behind it. The next race opens on a later day
-    /// than the finish, so a finish dated back with the clock would open a second race on the day it is set forward to.
+    /// Now on the steady clock, which a clock set back does not take back. The next race opens on a later day than the
+    /// finish, so a finish dated back with the clock would open a second race on the day it is set forward to.
     /// </summary>
-    private static DateTime FinishTime()
-    {
-        var (now, latestStart) = (TimeManager.Now, SavePackage.Default.claimableRewardData.lastStart);
-        return latestStart > now ? latestStart : now;
-    }
+    private static DateTime FinishTime() => SteadyClock.Now;
 
     /// <summary>The event stays open for another try.</summary>
     public void LoseRace()
