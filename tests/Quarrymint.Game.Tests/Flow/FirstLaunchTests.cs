@@ -31,13 +31,19 @@ public class FirstLaunchTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    // The table stands right of the board, far from the screen's middle.
-    [InlineData(1280, 720)]
-    public void TheFirstLessonsBubbleStandsAboveTheBoxInTheSpotlightWithItsTailOverIt(int width, int height) =>
+    [InlineData(540, 960, 0)]
+    // The table stands right of the board, far from the screen's middle, with grass above its slots.
+    [InlineData(1280, 720, 0)]
+    [InlineData(1600, 900, 1)]
+    public void TheFirstLessonsBubbleStandsAboveTheBoxInTheSpotlightWithItsTailOverIt(
+        int width,
+        int height,
+        int language
+    ) =>
         AsAPlayerLaunches(game =>
         {
             game.Resize(width, height);
+            Localization.SelectedLocale = language;
             var level = game.UntilPlayable();
             game.Wait(1);
 
@@ -47,6 +53,20 @@ public class FirstLaunchTests
             Assert.True(OnScreen.Window(width, height).Contains(bubble), $"The bubble {bubble} leaves the window.");
             Assert.True(bubble.Low.Y > box.Y, $"The bubble from {bubble.Low.Y} comes down over the box at {box.Y}.");
             Assert.InRange(tail.Center.X, box.X - 20, box.X + 20);
+            if (width > height)
+                Assert.All(
+                    level.Slots,
+                    slot =>
+                    {
+                        var shown = ScreenRect.Around(
+                            slot.Node.GetAllInChildren<Renderer>()
+                                .Where(part => part.Node.IsActive && part is SpriteRenderer or MeshRenderer)
+                                .Select(part => OnScreen.Of(part.Bounds))
+                                .SelectMany(rect => new[] { rect.Low, rect.High })
+                        );
+                        Assert.True(OnScreen.Apart(bubble, shown), $"The bubble {bubble} covers a slot at {shown}.");
+                    }
+                );
         });
 
     [Fact]

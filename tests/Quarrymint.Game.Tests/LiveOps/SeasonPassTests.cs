@@ -229,6 +229,7 @@ public class SeasonPassTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(540, 1200)]
     [InlineData(1280, 720)]
     public void ARowCutByTheLaddersTopFadesOutUnderTheTracksNamesWhileTheFirstRowsAtRestStayWholeAndTheFootsRowFades(
         int width,
@@ -241,6 +242,14 @@ public class SeasonPassTests
             var panel = PanelManager.Instance.GetPanel<RoyalPassPanel>()!;
             panel.ContentView.AnchoredPosition = Vector2.Zero;
             game.Step(1);
+            // Where the buttons stand under the ladder it reaches down to them, however tall the window: its foot
+            // tucks under their tops.
+            var (ladder, offer) = (
+                ((UiNode)panel.ContentView.Parent!).ScreenExtent,
+                ((UiNode)game.Find("PassOffer")).ScreenExtent
+            );
+            if (width < height)
+                Assert.InRange(ladder.Low.Y - offer.High.Y, -height / 16f, 0);
             // The rows over the list's foot are whole; one that the foot cuts fades, as far as it is cut, and shows.
             var foot = ((UiNode)panel.ContentView.Parent!).ScreenExtent.Low.Y;
             var rows = panel.tierViews.Select(view => (UiNode)view.Node).Where(row => row.ActiveSelf).ToList();

@@ -42,6 +42,12 @@ public sealed class Game1_Tut : TableTut
     private const float BubbleAbove = 250;
 
     /// <summary>
+    /// The same where the bench stands beside the board: there the grass above the slot row is free, so the bubble
+    /// stands over it and leaves the slots in sight.
+    /// </summary>
+    private const float WideBubbleAbove = 380;
+
+    /// <summary>
     /// Stands the bubble above the box, inside the window, with its tail over the box: in a wide window the table is
     /// far from the screen's middle.
     /// </summary>
@@ -52,7 +58,8 @@ public sealed class Game1_Tut : TableTut
         // As large as the HUD beside the board, which the frame's height would otherwise leave small.
         var growth = HudGrowth.Growth(Display.Width, Display.Height, LevelArrangement.IsWide);
         bubble.LocalScale = new Vector3(growth, growth, 1);
-        bubble.AnchoredPosition = spot + new Vector2(0, BubbleAbove * growth);
+        var above = LevelArrangement.IsWide ? WideBubbleAbove : BubbleAbove;
+        bubble.AnchoredPosition = spot + new Vector2(0, above * growth);
         bubble.KeepInsideWindow();
         if (bubble.Find("Tail") is UiNode tail)
             tail.AnchoredPosition = tail.AnchoredPosition with { X = (spot.X - bubble.AnchoredPosition.X) / growth };

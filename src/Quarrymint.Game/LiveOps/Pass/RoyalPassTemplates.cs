@@ -19,6 +19,12 @@ public static class RoyalPassTemplates
     private const float WideTitleDrop = 640;
     private const float WideButtonsRise = 730;
     private const float RowHeight = 250;
+
+    /// <summary>How far below the screen's top the ladder begins, under the tracks' names.</summary>
+    private const float ListTop = 410;
+
+    /// <summary>How far above the screen's foot the ladder ends, over the buttons beneath it.</summary>
+    private const float ListFoot = 170;
     private const float RowGap = Theme.Gap / 2;
     private const float SlotSize = RowHeight + RowGap;
     private const float CellWidth = 390;
@@ -135,7 +141,14 @@ public static class RoyalPassTemplates
     [Asset(RoyalPassPanel.Key)]
     private static SceneNode Pass()
     {
-        var list = Kit.ScrollList(ListWidth, 1340).Pick(out ScrollView scroll);
+        // As tall as the window leaves it, between the tracks' names and the buttons at the foot.
+        var list = Kit.ScrollList(ListWidth, 0)
+            .Anchored(new Vector2(0.5f, 0), new Vector2(0.5f, 1))
+            .Pick(out ScrollView scroll);
+        (list.OffsetMin, list.OffsetMax) = (
+            new Vector2(-ListWidth / 2, ListFoot),
+            new Vector2(ListWidth / 2, -ListTop)
+        );
         var content = scroll.Content;
         var held = KeysHeld(out var keys);
         var line = ProgressLine(keys, out var lineView);
@@ -170,16 +183,15 @@ public static class RoyalPassTemplates
                     )
                     .At(Anchor.Top, 0, -330)
                     .With(Wide(LadderMiddle, 330 - WideLadderTop + 80)),
-                list.At(Anchor.Top, 0, -410)
-                    .With(
-                        new SideBySide
-                        {
-                            Left = LadderMiddle - ListWidth / 2,
-                            Right = LadderMiddle + ListWidth / 2,
-                            Top = WideLadderTop,
-                            Bottom = WideLadderFoot,
-                        }
-                    ),
+                list.With(
+                    new SideBySide
+                    {
+                        Left = LadderMiddle - ListWidth / 2,
+                        Right = LadderMiddle + ListWidth / 2,
+                        Top = WideLadderTop,
+                        Bottom = WideLadderFoot,
+                    }
+                ),
                 Kit.Row(
                         Kit.IconButton("PassTutorial", "question", Tone.Blue, 120)
                             .With(new RoyalPassTutButton().As(out var tutorial))
