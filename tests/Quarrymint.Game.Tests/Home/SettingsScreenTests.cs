@@ -1,3 +1,4 @@
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
@@ -79,6 +80,25 @@ public class SettingsScreenTests
             game.Tap("SettingPanel/Theme");
             game.Step(2);
             Assert.Equal(day, sea.Material!.Color);
+        });
+
+    [Fact]
+    public void EscapeClosesAnOpenLanguageListFirstAndTheSettingsOnlyWithTheNext() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(3);
+            game.TapWhenReady("Settings");
+            game.TapWhenReady("SettingPanel/Language");
+            game.Until("Español");
+
+            game.Press(Key.Escape);
+            game.UntilGone("Español");
+            game.Wait(0.5f);
+            Assert.True(game.Sees("SettingPanel/Language"));
+            Assert.Equal(0, LocalizationManager.Instance.Language);
+
+            game.Press(Key.Escape);
+            game.UntilGone("SettingPanel");
         });
 
     private sealed class Motor : IHaptics

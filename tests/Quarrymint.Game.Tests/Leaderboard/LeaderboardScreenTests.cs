@@ -275,6 +275,21 @@ public class LeaderboardScreenTests
         });
 
     [Fact]
+    public void ThePodiumsPrizesFollowALanguageSwitchWhileTheTabIsOpen() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            OpenTab(game);
+            Assert.Contains("x1,000", game.TextOf("Prize1"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(0.5f);
+            Assert.Contains("x1.000", game.TextOf("Prize1"));
+            LocalizationManager.Instance.Language = 0;
+            game.Wait(0.5f);
+            Assert.Contains("x1,000", game.TextOf("Prize1"));
+        });
+
+    [Fact]
     public void AtTheWeeksEndThePodiumClaimsItsPrizeOnceAndANewWeekStartsEmpty() =>
         Play.Game(game =>
         {

@@ -248,7 +248,13 @@ public class LavaRaceTests
             game.Until("LavaRaceWinPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);
             Assert.Equal((1, 0), (Race.userStage, Race.level));
-            game.TapWhenReady("Claim", seconds: 10);
+            // The claim takes no press, nor Escape, while it pops in, and the one press it takes closes the panel.
+            var claim = game.Find("LavaRaceWinPanel/Claim");
+            game.Until(() => claim.LocalScale.X > 0.2f, 10);
+            Assert.False(game.CanTap("LavaRaceWinPanel/Claim"));
+            game.Press(Key.Escape);
+            game.TapWhenReady("LavaRaceWinPanel/Claim", seconds: 10);
+            game.UntilGone("LavaRaceWinPanel", 5);
             game.Until("LavaRaceIntroPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);
             Assert.Equal(0, done);

@@ -65,6 +65,9 @@ public sealed class LavaRaceWinPanel : Panel
         foreach (var avatar in shown)
             avatar.Node.LocalScale = Vector3.Zero;
         claimButton.LocalScale = Vector3.Zero;
+        // A press on the button as it grows would start the flights under a panel still popping in.
+        var claimGate = claimButton.GetOrAdd<UiGroup>();
+        claimGate.Interactable = false;
         await Wait.Seconds(_delayAnimateAvatar, DestroyToken);
         for (var index = 0; index < shown.Count; index++)
             _ = shown[index]
@@ -72,7 +75,8 @@ public sealed class LavaRaceWinPanel : Panel
                 .Ease(Ease.OutBack)
                 .Delay(index * _delayPerAvatar)
                 .For(this);
-        _ = claimButton.ScaleTo(Vector3.One, _scalePerAvatarDuration).Ease(Ease.OutBack).For(this);
+        await claimButton.ScaleTo(Vector3.One, _scalePerAvatarDuration).Ease(Ease.OutBack).For(this);
+        claimGate.Interactable = true;
     }
 
     /// <summary>Flies the share, which the won stage has paid already, to its counters and closes.</summary>
@@ -80,7 +84,7 @@ public sealed class LavaRaceWinPanel : Panel
 
     public override void OnBack()
     {
-        if (claimButton.LocalScale.X > 0.5f)
+        if (claimButton.Get<UiGroup>() is not { Interactable: false })
             ClaimReward();
     }
 

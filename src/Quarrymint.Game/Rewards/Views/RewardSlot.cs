@@ -22,6 +22,8 @@ public sealed class RewardSlot : UiComponent
     /// <summary>{0} is the prefix, {1} the amount and {2} the inline icon.</summary>
     public string Format { get; init; } = "{0}{1}{2}";
 
+    private (RewardEntity Reward, string Prefix)? _shown;
+
     public void SetUp(RewardEntity reward, string? valuePrefix = null, string? iconOverride = null)
     {
         var iconKey = iconOverride ?? (UseBigIcon ? reward.item.bigIcon : reward.item.itemIcon);
@@ -30,6 +32,7 @@ public sealed class RewardSlot : UiComponent
         TitleText?.Text = UseName ? reward.item.description : "";
 
         HideValueTextIfZeroOrOne |= reward.stat == RewardStatType.Minimize;
+        _shown = (reward, valuePrefix ?? Prefix);
         ValueTxt.Text = AmountText(reward, valuePrefix ?? Prefix);
         ValueTxt.Node.SetActive(
             reward.stat != RewardStatType.HideValue && (reward.value >= 2 || !HideValueTextIfZeroOrOne)
@@ -41,6 +44,17 @@ public sealed class RewardSlot : UiComponent
     }
 
     public void Show() => Node.SetActive(true);
+
+    protected override void OnEnable() => Localization.Changed += ShowAmount;
+
+    protected override void OnDisable() => Localization.Changed -= ShowAmount;
+
+    /// <summary>Writes the amount again when the language changes its digits.</summary>
+    private void ShowAmount()
+    {
+        if (_shown is var (reward, prefix))
+            ValueTxt.Text = AmountText(reward, prefix);
+    }
 
     public void Hide() => Node.SetActive(false);
 

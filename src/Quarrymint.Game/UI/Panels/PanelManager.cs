@@ -76,9 +76,17 @@ public sealed partial class PanelManager : UiComponent
 
     protected override void Update()
     {
-        if (Input.WasBackPressed && PointerRouter.UiEnabled && !IsCovered())
+        if (!Input.WasBackPressed || !PointerRouter.UiEnabled || IsCovered())
+            return;
+        if (OpenList() is { } list)
+            list.Close();
+        else
             GoBack();
     }
+
+    /// <summary>An open drop-down's list, which covers the screen and goes before its panel, as a tap outside it would.</summary>
+    private static DropDown? OpenList() =>
+        PointerRouter.HitUi(Display.Size / 2)?.GetInParents<DropDown>() is { IsOpen: true } list ? list : null;
 
     /// <summary>A waiting screen, an advertisement or a payment sheet is over the panels, and Back is not meant for them.</summary>
     private static bool IsCovered() =>
