@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quarrymint.Authoring.Art;
 using Quarrymint.Authoring.Levels;
 using Quarrymint.Authoring.Sounds;
 
@@ -9,5 +10,6 @@ var commands = new RootCommand("Makes Quarrymint's content from its sources.")
     DifficultyCommand.Create(),
     PicturesCommands.Sheet(),
     PicturesCommands.Plot(),
+    FirstFrameCommand.Create(),
 };
 return commands.Parse(args).Invoke();

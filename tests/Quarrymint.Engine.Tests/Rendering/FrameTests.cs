@@ -348,6 +348,22 @@ public class FrameTests
         });
 
     [Fact]
+    public void SoftArtIsStretchedFurtherBeforeALargerRasterIsPainted() =>
+        Play.Engine(_ =>
+        {
+            int WidthAt(float scale, string attribute)
+            {
+                var svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100" {attribute}/>""";
+                Assert.True(Sprite.FromSvg(svg).Rasterise(scale).Texture.TryTakePatch(out var patch));
+                return patch.Width - 2;
+            }
+
+            // Shown 238 pixels wide: a sharp picture is painted at the next step up, a soft one at the step below.
+            Assert.Equal((283, 200), (WidthAt(2.38f, ""), WidthAt(2.38f, "data-stretch=\"1.25\"")));
+            Assert.Throws<FormatException>(() => Sprite.FromSvg("""<svg viewBox="0 0 9 9" data-stretch="0.5"/>"""));
+        });
+
+    [Fact]
     public void ASpritesQuadLeavesOutItsClearMarginsAndKeepsThePictureWhereItWas() =>
         Play.Engine(_ =>
         {

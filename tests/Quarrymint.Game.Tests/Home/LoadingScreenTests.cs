@@ -1,10 +1,32 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Home;
+using SkiaSharp;
 
 namespace Quarrymint.Game.Tests.Home;
 
 public class LoadingScreenTests
 {
+    [Fact]
+    public void TheFirstFramesPicturesStandCompiledAndPaintAsTheirSvgsDo() =>
+        Play.Engine(_ =>
+        {
+            foreach (var key in LoadingScreenTemplate.FirstFramePictures)
+            {
+                Assert.True(Content.Contains(Sprite.CompiledFileOf(key)), $"{key} has no compiled picture.");
+                var compiled = Sprite.Load(key);
+                var svg = Sprite.FromSvg(Content.ReadText(Sprite.FileOf(key)), key);
+                Assert.True(Pixels(compiled).SequenceEqual(Pixels(svg)), $"{key} is compiled from an older picture.");
+            }
+
+            static byte[] Pixels(Sprite sprite)
+            {
+                using var bitmap = new SKBitmap((int)MathF.Ceiling(sprite.Size.X), (int)MathF.Ceiling(sprite.Size.Y));
+                using (var canvas = new SKCanvas(bitmap))
+                    sprite.Paint(canvas);
+                return bitmap.Bytes;
+            }
+        });
+
     [Fact]
     public void TheScreenCoversASceneLoadWithItsBarAndDots() =>
         Play.Services(game =>

@@ -9,8 +9,7 @@ internal sealed class Artwork(Vector2 size, Action<SKCanvas> paint)
     private const int StepOfFullScale = 14;
     private const int SmallestSide = 12;
 
-    /// <summary>A raster is stretched by up to this much before the next larger one is made.</summary>
-    private const float Stretch = 1.06f;
+    private const float LeastStretch = 1.06f;
 
     private static readonly float[] s_scales =
     [
@@ -25,6 +24,16 @@ internal sealed class Artwork(Vector2 size, Action<SKCanvas> paint)
 
     /// <summary>Gradients and glows look the same when stretched, so they need not be rasterised large.</summary>
     public float LargestScale { get; init; } = float.MaxValue;
+
+    /// <summary>
+    /// A raster is stretched by up to this much before the next larger one is made. Soft art, whose edges blur little
+    /// when stretched, may allow more, so that a picture shown large is painted nearer its size than a step above it.
+    /// </summary>
+    public float Stretch
+    {
+        get;
+        init => field = Math.Max(value, LeastStretch);
+    } = LeastStretch;
 
     public void Paint(SKCanvas canvas) => paint(canvas);
 

@@ -5,7 +5,8 @@ namespace Quarrymint.Engine;
 /// <summary>
 /// A vector picture, measured in art units (those of its SVG view box) and rasterised only when it is drawn, at the
 /// size it is drawn. On an SVG's root element, <c>data-border="left bottom right top"</c> sets
-/// <see cref="Border"/> and <c>data-pivot="x y"</c> sets <see cref="Pivot"/>.
+/// <see cref="Border"/>, <c>data-pivot="x y"</c> sets <see cref="Pivot"/>, and <c>data-stretch="1.25"</c> lets a raster
+/// of soft art be drawn up to that much larger than it was painted.
 /// </summary>
 public sealed partial class Sprite
 {
@@ -30,16 +31,38 @@ public sealed partial class Sprite
     /// <summary>The margins that keep their size when the sprite is drawn sliced.</summary>
     public Insets Border { get; private init; }
 
-    /// <summary>The picture content/art/KEY.svg, for a key such as "board/tree".</summary>
+    /// <summary>
+    /// The picture content/art/KEY.svg, for a key such as "board/tree". Where content/art/KEY.skp stands beside it,
+    /// made by <see cref="Compile"/> from the same SVG, the picture is painted from that.
+    /// </summary>
     public static Sprite Load(string key)
     {
         lock (s_loading)
         {
             if (!s_byKey.TryGetValue(key, out var sprite))
-                s_byKey[key] = sprite = Parse(key, Content.ReadText(FileOf(key)));
+            {
+                var compiled = CompiledFileOf(key);
+                s_byKey[key] = sprite = Parse(
+                    key,
+                    Content.ReadText(FileOf(key)),
+                    Content.Contains(compiled) ? Content.ReadBytes(compiled) : null
+                );
+            }
             return sprite;
         }
     }
+
+    /// <summary>The content file of a key's SVG, such as "art/board/tree.svg".</summary>
+    public static string FileOf(string key) => $"art/{key}.svg";
+
+    /// <summary>The content file of a key's compiled picture, which <see cref="Load"/> reads in place of the SVG's.</summary>
+    public static string CompiledFileOf(string key) => $"art/{key}.skp";
+
+    /// <summary>
+    /// An SVG text's picture in the form that <see cref="Load"/> paints without the vector reader. The form belongs to
+    /// the version of the drawing library that made it, so it is made again from the SVG whenever either changes.
+    /// </summary>
+    public static byte[] Compile(string svg) => SvgPicture.Compile(svg);
 
     public static bool Exists(string key)
     {
@@ -132,15 +155,16 @@ public sealed partial class Sprite
 
     public override string ToString() => Name;
 
-    private static string FileOf(string key) => $"art/{key}.svg";
-
     [System.Text.RegularExpressions.GeneratedRegex("#[0-9a-f]{6}")]
     private static partial System.Text.RegularExpressions.Regex HexColor();
 
-    private static Sprite Parse(string name, string text)
+    private static Sprite Parse(string name, string text, byte[]? compiled = null)
     {
-        var svg = new SvgPicture(name, text);
-        return new Sprite(name, new Artwork(svg.Size, svg.Paint), svg) { Pivot = svg.Pivot, Border = svg.Border };
+        var svg = new SvgPicture(name, text, compiled);
+        var artwork = svg.Stretch is { } stretch
+            ? new Artwork(svg.Size, svg.Paint) { Stretch = stretch }
+            : new Artwork(svg.Size, svg.Paint);
+        return new Sprite(name, artwork, svg) { Pivot = svg.Pivot, Border = svg.Border };
     }
 }
 

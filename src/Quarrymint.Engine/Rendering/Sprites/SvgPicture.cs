@@ -5,7 +5,11 @@ using Svg.Skia;
 
 namespace Quarrymint.Engine;
 
-/// <summary>An SVG document. Only its root element is read until it is first painted.</summary>
+/// <summary>
+/// An SVG document. Only its root element is read until it is first painted. It may come with its picture compiled
+/// already (<see cref="Compile"/>), which is then painted without the vector reader: that reader's first use is slow
+/// enough to hold back the first frame that shows it.
+/// </summary>
 internal sealed class SvgPicture
 {
     private static readonly XmlReaderSettings s_xml = new() { DtdProcessing = DtdProcessing.Ignore };
@@ -15,13 +19,18 @@ internal sealed class SvgPicture
 
     private readonly string _name;
     private readonly string _text;
+    private readonly byte[]? _compiled;
+    private readonly Lock _unpacking = new();
 
-    /// <summary>Set once, under the lock; a document already read is handed out without it.</summary>
-    private volatile SKSvg? _document;
+    /// <summary>Holds the picture of a document that the vector reader read.</summary>
+    private SKSvg? _document;
 
-    public SvgPicture(string name, string text)
+    /// <summary>Set once, under a lock; a picture already read is handed out without it.</summary>
+    private volatile SKPicture? _picture;
+
+    public SvgPicture(string name, string text, byte[]? compiled = null)
     {
-        (_name, _text) = (name, text.TrimStart());
+        (_name, _text, _compiled) = (name, text.TrimStart(), compiled);
         using var root = XmlReader.Create(new StringReader(_text), s_xml);
         root.MoveToContent();
         Size = (Numbers(root, "viewBox"), Numbers(root, "width"), Numbers(root, "height")) switch
@@ -44,27 +53,57 @@ internal sealed class SvgPicture
             [var left, var bottom, var right, var top] => new Insets(left, bottom, right, top),
             _ => throw Malformed("needs one, two or four numbers in data-border"),
         };
+        Stretch = Numbers(root, "data-stretch") switch
+        {
+            [] => null,
+            [>= 1 and var most] => most,
+            _ => throw Malformed("needs one number of at least 1 in data-stretch"),
+        };
     }
 
     public Vector2 Size { get; }
     public Vector2 Pivot { get; }
     public Insets Border { get; }
 
-    /// <summary>
-    /// Reads the whole document now, on any thread, so that its first painting need not. A document read already is
-    /// not held up while another is being read: the first frame paints its pictures while the rest are still read.
-    /// </summary>
-    public SKSvg Read()
+    /// <summary>How much larger than it was painted a raster may be drawn, set by <c>data-stretch</c> for soft art.</summary>
+    public float? Stretch { get; }
+
+    /// <summary>The picture of an SVG text, compiled into the form that a <see cref="SvgPicture"/> paints at once.</summary>
+    public static byte[] Compile(string text)
     {
-        if (_document is { } document)
-            return document;
         lock (s_reading)
-            return _document ??= SKSvg.CreateFromSvg(_text);
+        {
+            using var document = SKSvg.CreateFromSvg(text);
+            using var data = (
+                document.Picture ?? throw new FormatException("The picture cannot be drawn.")
+            ).Serialize();
+            return data.ToArray();
+        }
+    }
+
+    /// <summary>
+    /// Reads the whole picture now, on any thread, so that its first painting need not. A picture read already is
+    /// not held up while another is being read: the first frame paints its pictures while the rest are still read.
+    /// A compiled one waits for no other.
+    /// </summary>
+    public SKPicture Read()
+    {
+        if (_picture is { } read)
+            return read;
+        if (_compiled is { } compiled)
+            lock (_unpacking)
+                return _picture ??=
+                    SKPicture.Deserialize(compiled) ?? throw Malformed("has a compiled picture that cannot be read");
+        lock (s_reading)
+        {
+            _document ??= SKSvg.CreateFromSvg(_text);
+            return _picture ??= _document.Picture ?? throw Malformed("cannot be drawn");
+        }
     }
 
     public void Paint(SKCanvas canvas)
     {
-        var picture = Read().Picture ?? throw Malformed("cannot be drawn");
+        var picture = Read();
         canvas.Save();
         canvas.Scale(Size.X / picture.CullRect.Width, Size.Y / picture.CullRect.Height);
         canvas.DrawPicture(picture);

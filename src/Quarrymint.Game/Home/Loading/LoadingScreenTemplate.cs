@@ -34,10 +34,25 @@ public static class LoadingScreenTemplate
     private const float TipReach = 320;
 
     /// <summary>
+    /// The pictures that the screen's first frame shows, in the order it paints them. Each stands compiled beside its
+    /// SVG (the authoring tool's <c>first-frame</c> command makes them), so that none waits for the vector reader, whose
+    /// first use alone would take longer than the rest of the frame's pictures together.
+    /// </summary>
+    public static IReadOnlyList<string> FirstFramePictures { get; } =
+    [
+        "loading/sky",
+        Kit.SunburstPicture,
+        "loading/cloud",
+        "loading/meadow",
+        .. LogoTemplate.Parts.Select(KeyOf),
+        Kit.TrackPicture,
+    ];
+
+    /// <summary>
     /// Reads the typefaces and the pictures that the screen's first frame shows on another thread while the window
     /// opens and the game starts, so that the frame waits for none of them. They are read in the order the frame paints
     /// them, so that it can start on the first while the last are still being read. The thread is a new one: the pool's
-    /// are still listing the content and opening the store, and the first frame waits for these pictures the longest.
+    /// are still listing the content and opening the store.
     /// </summary>
     [Startup(GameCenter.StartupOrder - 1, WhilePreparing = true)]
     private static void PrepareArt() =>
@@ -45,17 +60,17 @@ public static class LoadingScreenTemplate
             () =>
             {
                 _ = (Font.Black, Font.Bold);
-                ArtOf("sky").Prepare();
-                Kit.SunburstArt.Prepare();
-                foreach (var name in (string[])["cloud", "meadow", .. LogoTemplate.Parts])
-                    ArtOf(name).Prepare();
+                foreach (var key in FirstFramePictures)
+                    Sprite.Load(key).Prepare();
             },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default
         );
 
-    private static Sprite ArtOf(string name) => Sprite.Load($"loading/{name}");
+    private static string KeyOf(string name) => $"loading/{name}";
+
+    private static Sprite ArtOf(string name) => Sprite.Load(KeyOf(name));
 
     [Asset(Key)]
     private static SceneNode Build()

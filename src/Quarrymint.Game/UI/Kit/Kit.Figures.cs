@@ -17,6 +17,9 @@ public static partial class Kit
                     : RoundButton(plusButton, "plus", Tone.Green, 88).CenteredAt(Anchor.Right, -38)
             );
 
+    /// <summary>The key of the track under a <see cref="Bar"/>.</summary>
+    public const string TrackPicture = "ui/track";
+
     /// <summary>A progress bar. Pick the image of its "Fill" to set the amount, and its label for a caption.</summary>
     public static UiNode Bar(float width, Tone? tone = null, float height = 72)
     {
@@ -26,7 +29,7 @@ public static partial class Kit
         return new UiNode("Bar")
             .Sized(width, height)
             .With(
-                Scaling(Art("track")),
+                Scaling(Sprite.Load(TrackPicture)),
                 new UiNode("Fill").Stretch(rim, rim * 1.6f, rim, rim).With(fill),
                 Value("", TextStyles.On(Tone.Wood, height * 0.6f))
                     .Named("Caption")

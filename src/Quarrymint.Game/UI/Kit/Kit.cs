@@ -44,8 +44,11 @@ public static partial class Kit
                 }
             );
 
+    /// <summary>The key of <see cref="SunburstArt"/>.</summary>
+    public const string SunburstPicture = "ui/sunburst";
+
     /// <summary>The rays behind a <see cref="Sunburst"/>.</summary>
-    public static Sprite SunburstArt => Art("sunburst");
+    public static Sprite SunburstArt => Sprite.Load(SunburstPicture);
 
     /// <summary>Slowly turning rays, to go behind a reward. It takes no room in a layout.</summary>
     public static UiNode Sunburst(float size = 1500, Rgba? color = null) =>

@@ -11,7 +11,8 @@ public class KitTests
         {
             Assert.Distinct(Enum.GetValues<ResourceType>().Select(Icons.Of));
             Assert.Distinct(Enum.GetValues<BoosterType>().Select(Icons.Of));
-            foreach (var file in Content.In("art/icons").Concat(Content.In("art/ui")))
+            var svgs = Content.In("art/icons").Concat(Content.In("art/ui")).Where(file => file.EndsWith(".svg"));
+            foreach (var file in svgs)
                 Sprite.FromSvg(Content.ReadText(file), file).Rasterise(0.25f);
         });
 
