@@ -132,12 +132,20 @@ internal sealed class SettingsFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// The one connection holds the file for as long as it is open, so the write-ahead log's index is kept in memory
+    /// and not in a shared file beside it: that file is mapped into memory, and on a nearly full disk whose blocks are
+    /// smaller than a memory page, writing to a part of it that the disk never gave room for kills the process.
+    /// </summary>
     private static SqliteConnection Connect(string path)
     {
         var connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
         );
         connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA locking_mode = EXCLUSIVE";
+        command.ExecuteNonQuery();
         return connection;
     }
 

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Tests.Remote;
@@ -227,12 +226,5 @@ public class EventClientTests
         game.Wait(1);
     }
 
-    private static long? Sql(string statement)
-    {
-        using var connection = new SqliteConnection(
-            $"Data Source={Path.Combine(App.DataFolder, Database)};Pooling=false"
-        );
-        connection.Open();
-        return (long?)new SqliteCommand(statement, connection).ExecuteScalar();
-    }
+    private static long? Sql(string statement) => (long?)ZuraduriveTracker.QueryStore(statement);
 }

@@ -142,11 +142,10 @@ public sealed class FullDiskTests : IDisposable
         SmallDisk.Fill(filler);
         Assert.Equal(3, install.Launch(_ => Level));
 
-        // Without the log's index, reading the log needs room that the disk no longer has.
+        // The log's index is made in memory, so even without one left on the disk the log is read with no room.
         File.Delete(Path.Combine(Folder, "settings.db-shm"));
         SmallDisk.Fill(filler + "-more");
-        var refused = Assert.ThrowsAny<Exception>(() => install.Launch(_ => Level));
-        Assert.Contains("The disk is full, so the saved game", refused.ToString());
+        Assert.Equal(3, install.Launch(_ => Level));
         File.Delete(filler);
         File.Delete(filler + "-more");
         Assert.Equal(3, install.Launch(_ => Level));

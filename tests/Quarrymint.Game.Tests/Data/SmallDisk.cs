@@ -8,11 +8,29 @@ namespace Quarrymint.Tests;
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
+    private readonly string? _image;
+
     public SmallDisk(string name, string size)
     {
         Folder = Directory.CreateTempSubdirectory($"quarrymint-{name}-").FullName;
         if (Environment.IsPrivilegedProcess)
             IsMounted = Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", Folder);
+    }
+
+    /// <summary>
+    /// A disk whose blocks are smaller than a memory page, as a small disk is often made: a file mapped into memory can
+    /// then have pages only partly backed by the disk.
+    /// </summary>
+    public SmallDisk(string name, int megabytes, int blockBytes)
+    {
+        Folder = Directory.CreateTempSubdirectory($"quarrymint-{name}-").FullName;
+        _image = Folder + ".img";
+        if (!Environment.IsPrivilegedProcess)
+            return;
+        using (var image = File.Create(_image))
+            image.SetLength(megabytes << 20);
+        IsMounted =
+            Run("mkfs.ext4", "-q", "-F", "-b", $"{blockBytes}", _image) && Run("mount", "-o", "loop", _image, Folder);
     }
 
     public string Folder { get; }
@@ -45,6 +63,8 @@ public sealed class SmallDisk : IDisposable
         if (IsMounted)
             Run("umount", Folder);
         Directory.Delete(Folder, recursive: true);
+        if (_image is not null)
+            File.Delete(_image);
     }
 
     private static bool Run(string command, params string[] arguments)

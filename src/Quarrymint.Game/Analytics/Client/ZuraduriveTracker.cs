@@ -86,6 +86,12 @@ public static class ZuraduriveTracker
 
     public static void FlushNow() => _ = s_tracker?.Flush();
 
+    /// <summary>
+    /// A statement on the stored queue. The client's connection holds the file while it is open, so no other
+    /// connection can read it then.
+    /// </summary>
+    internal static object? QueryStore(string sql) => s_tracker?.Query(sql);
+
     internal static void DisposeInternal()
     {
         s_tracker?.Dispose();

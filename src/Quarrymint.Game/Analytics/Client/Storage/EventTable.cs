@@ -24,6 +24,9 @@ internal sealed class EventTable : IDisposable
         try
         {
             _connection.Open();
+            // Held by this connection alone, the write-ahead log's index stays in memory rather than in a file mapped
+            // beside the table, which on a nearly full disk with small blocks can kill the process when written.
+            Pragma("locking_mode", "EXCLUSIVE");
             Pragma("journal_mode", "WAL");
             Pragma("synchronous", "NORMAL");
             Pragma("busy_timeout", "3000");
@@ -49,14 +52,8 @@ internal sealed class EventTable : IDisposable
 
     private long Rows => Number("SELECT COUNT(*) FROM zuradurive_events");
 
-    /// <summary>Moves the write-ahead log into the file. It has its own connection, so any thread may run it.</summary>
-    public static void Checkpoint(string path)
-    {
-        using var connection = Connect(path, SqliteOpenMode.ReadWrite);
-        connection.Open();
-        using var command = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE);", connection);
-        command.ExecuteNonQuery();
-    }
+    /// <summary>Moves the write-ahead log into the file.</summary>
+    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(PASSIVE);");
 
     public void Insert(EventRow row) =>
         Execute(
@@ -158,6 +155,13 @@ internal sealed class EventTable : IDisposable
                 new(reader.GetInt64(0), reader[1] as long? ?? 0, reader[2] as string ?? "", reader[3] as string ?? "")
             );
         return rows;
+    }
+
+    /// <summary>Runs a statement on this connection, the only one that may reach the file while it is open.</summary>
+    public object? Scalar(string sql)
+    {
+        using var command = Command(sql);
+        return command.ExecuteScalar();
     }
 
     /// <summary>-1 on a failure, which no limit exceeds.</summary>

@@ -45,6 +45,13 @@ internal abstract partial class ZuraduriveTrackerInternal
     private long _droppedDueToOversize;
     private long _droppedDueToSerialization;
 
+    /// <summary>A statement on the open queue, for the tools that look into it; null while it is closed.</summary>
+    internal object? Query(string sql)
+    {
+        lock (ZuraduriveTracker.Gate)
+            return _table?.Scalar(sql);
+    }
+
     /// <summary>Closes the database; a later event opens it again.</summary>
     public void Dispose()
     {

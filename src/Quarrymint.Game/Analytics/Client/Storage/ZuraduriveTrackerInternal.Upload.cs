@@ -167,7 +167,11 @@ internal abstract partial class ZuraduriveTrackerInternal
     {
         try
         {
-            await Task.Run(() => EventTable.Checkpoint(_dbPath));
+            await Task.Run(() =>
+            {
+                lock (ZuraduriveTracker.Gate)
+                    _table?.Checkpoint();
+            });
         }
         catch (SqliteException error)
         {
