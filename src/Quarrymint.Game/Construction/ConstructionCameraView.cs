@@ -25,8 +25,9 @@ public sealed class ConstructionCameraView : Component
 
     /// <summary>
     /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: there
-    /// Play and the level ladder grow with it and the ladder rises to keep clear above Play, and the island's front
-    /// stays under the ladder's lowest stone, as in a window of the frame's shape.
+    /// Play and the level ladder grow a little too and the ladder rises to keep clear above Play, so the island rises
+    /// with it, its shore clear above Play and its front under the ladder's lowest stone, as in a window of the frame's
+    /// shape; no further, or the boats that round it would sail under the counters at the top.
     /// </summary>
     private const float HomeLift = 0.1f;
 

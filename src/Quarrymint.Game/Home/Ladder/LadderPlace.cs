@@ -5,20 +5,16 @@ namespace Quarrymint.Game.Home;
 /// <summary>
 /// Hangs the level ladder from the middle of the home, as far below it as its template says, in a window of the frame's
 /// shape or a taller one. In a wide window, where the home grows (<see cref="ScreenGrowth"/>) and is less tall than the
-/// frame in its own units, it raises the ladder nearly as high above the foot as in the frame, so that Play, which grows
-/// with it, stays clear under the lowest stone; the map rises with it (<c>ConstructionCameraView</c>), and no more than
-/// that keeps the boats that round it clear of the counters at the top.
+/// frame in its own units, it keeps the ladder as high above the foot as in the frame, so that Play, which grows with it,
+/// stays clear under the lowest stone; the map rises with it (<c>ConstructionCameraView</c>).
 /// </summary>
 internal sealed class LadderPlace : UiComponent
 {
-    /// <summary>How much nearer Play the lowest stone may stand than in the frame, where the rail shows between them.</summary>
-    private const float Closer = 50;
-
     private Vector2 _hung;
     private float _lift = float.NaN;
 
     /// <summary>How far a home as tall as this, in its own units, raises the ladder.</summary>
-    public static float Lift(float height) => MathF.Max(0, (Display.ReferenceSize.Y - height) / 2 - Closer);
+    public static float Lift(float height) => MathF.Max(0, (Display.ReferenceSize.Y - height) / 2);
 
     protected override void OnCreate() => _hung = UiNode.AnchoredPosition;
 

@@ -27,7 +27,7 @@ internal static class HomeTemplate
     private const float TabWidth = BarWidth / Columns;
 
     /// <summary>How much larger Play and the ladder are drawn at most in a wide window.</summary>
-    private const float StartGrowth = 1.2f;
+    private const float StartGrowth = 1.1f;
 
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
