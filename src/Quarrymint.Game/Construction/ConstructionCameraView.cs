@@ -24,10 +24,12 @@ public sealed class ConstructionCameraView : Component
     private const float RoomBeside = 400;
 
     /// <summary>
-    /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: the
-    /// island's shore then stays clear above Play, as in a window of the frame's shape.
+    /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: there
+    /// Play and the level ladder grow a little too and the ladder rises to keep clear above Play, so the island rises
+    /// with it, its shore clear above Play and its front under the ladder's lowest stone, as in a window of the frame's
+    /// shape; no further, or the boats that round it would sail under the counters at the top.
     /// </summary>
-    private const float HomeLift = 0.076f;
+    private const float HomeLift = 0.1f;
 
     /// <summary>
     /// How far down the home draws the map at every size, in world units across the screen: far enough that the front

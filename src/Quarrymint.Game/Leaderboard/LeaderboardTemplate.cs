@@ -1,3 +1,4 @@
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Profile;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
@@ -201,8 +202,11 @@ internal static class LeaderboardTemplate
                             .With(Tap(place, podium), Tap(prize, previews))
                 )
             );
-        var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150));
-        var carryOn = WideUnderPodium(Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150));
+        var claim = WideUnderPodium(Kit.Button("Claim", "leaderboard.claim", Tone.Green).Sized(560, 150), barHeight);
+        var carryOn = WideUnderPodium(
+            Kit.Button("Continue", "leaderboard.continue", Tone.Blue).Sized(560, 150),
+            barHeight
+        );
         // The rows run down to the tab bar, and end above the button of the week's end while it stands over them.
         var table = new UiNode("TableRoom")
             .Stretch(0, barHeight, 0, PodiumTop + PodiumHeight + 20)
@@ -218,7 +222,8 @@ internal static class LeaderboardTemplate
                     Right = Display.ReferenceSize.X + WideGap / 2,
                     Top = WideTableTop,
                     Bottom = barHeight,
-                }
+                },
+                new TabBarRoom { BarHeight = barHeight }
             );
         var loading = Loading();
         view = new LeaderboardWeeklyView
@@ -243,8 +248,11 @@ internal static class LeaderboardTemplate
             );
     }
 
-    /// <summary>A button that a wide window stands under the podium, beside the table.</summary>
-    private static UiNode WideUnderPodium(UiNode button)
+    /// <summary>
+    /// A button that a wide window stands under the podium, beside the table; elsewhere it stands over the tab bar, and
+    /// rises with it.
+    /// </summary>
+    private static UiNode WideUnderPodium(UiNode button, float barHeight)
     {
         var (width, height) = (button.Width, button.Height);
         var top = WidePodiumTop + PodiumHeight + WideClaimGap;
@@ -257,6 +265,12 @@ internal static class LeaderboardTemplate
                 Top = top,
                 Bottom = Display.ReferenceSize.Y - top - height,
                 KeepsMiddle = true,
+            }.As(out var beside),
+            new TabBarRoom
+            {
+                BarHeight = barHeight,
+                Moves = true,
+                Unless = () => beside.IsBeside,
             }
         );
     }
@@ -316,7 +330,8 @@ internal static class LeaderboardTemplate
                     Right = Display.ReferenceSize.X / 2,
                     Top = WideTableTop,
                     Bottom = barHeight,
-                }
+                },
+                new TabBarRoom { BarHeight = barHeight }
             );
         view = new LeaderboardPlayersView { _table = ranking, _loadingRoot = loading };
         return new UiNode("Players").Stretch().With(table, loading, view);

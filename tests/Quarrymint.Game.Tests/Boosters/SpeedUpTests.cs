@@ -56,19 +56,35 @@ public class SpeedUpTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    public void TheNoteOfASwitchTurnedOnPointsUpAtItAndCoversNeitherTheTruckNorATreeNorABox(int width, int height) =>
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 1200, 1)]
+    [InlineData(1080, 1920, 0)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1600, 900, 1)]
+    public void TheNoteOfASwitchTurnedOnPointsUpAtItAndCoversNeitherTheTruckNorTheBoardsFrameNorATreeNorABox(
+        int width,
+        int height,
+        int language
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
             game.StartAtLevel(3, Fox);
+            Localization.SelectedLocale = language;
+            game.Wait(0.5f);
             game.Tap("SpeedUp");
             game.Wait(0.5f);
             var note = OnScreen.Drawn((UiNode)game.Find(Note));
+            Assert.StartsWith(language == 0 ? "Double speed!" : "¡Doble velocidad!", game.TextOf(Note));
             var truck = Shown(Scene.FindFirst<TimberinTruck>()!.Node);
             Assert.True(OnScreen.Apart(note, truck), $"The note at {note} covers the truck at {truck}.");
+            var frame = OnScreen.Of(Scene.FindFirst<BoardPlot>()!.Frame.Bounds);
+            Assert.True(
+                OnScreen.Apart(note, frame),
+                $"The note \"{game.TextOf(Note)}\" at {note} covers the board's frame at {frame}."
+            );
             var boxes = Scene.FindAll<Box>().Where(box => box.Node.IsActive).Select(box => Shown(box.Node)).ToList();
             Assert.NotEmpty(boxes);
             Assert.All(

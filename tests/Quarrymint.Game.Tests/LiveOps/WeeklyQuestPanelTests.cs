@@ -246,6 +246,9 @@ public class WeeklyQuestPanelTests
                 new Vector2(box.Low.X, box.Center.Y - em / 2),
                 new Vector2(box.High.X, box.Center.Y + em / 2)
             );
+            // The ribbon's band ends at its lower lip, a fifth of its height above its foot, where its tails hang lower.
+            var ribbon = ((UiNode)panel.Node.FindDeep("Ribbon")!).ScreenExtent;
+            var lip = ribbon.Low.Y + (ribbon.High.Y - ribbon.Low.Y) * RibbonLip;
             foreach (var chest in panel.questProgress.milestones)
             {
                 var count = ((UiNode)chest.Node.FindDeep("Plate")!).ScreenExtent;
@@ -276,6 +279,10 @@ public class WeeklyQuestPanelTests
                     shown.Overlaps(letters),
                     $"The bubble of {chest.Node.Name} at {shown} covers the title's letters at {letters}."
                 );
+                Assert.True(
+                    shown.High.Y <= lip + 0.5f,
+                    $"The bubble of {chest.Node.Name} reaches up to {shown.High.Y}, into the ribbon's band from {lip}."
+                );
                 var amounts = bubble
                     .Node.GetAllInChildren<Label>()
                     .Where(label => label.Node.IsActive && label.Text.Length > 0)
@@ -290,6 +297,9 @@ public class WeeklyQuestPanelTests
 
     /// <summary>The letters' size in pixels on the window, after any shrinking to fit.</summary>
     private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+
+    /// <summary>How far up its height a ribbon's band has its lower lip: 43 of the art's 210.</summary>
+    private const float RibbonLip = 43 / 210f;
 
     [Fact]
     public void TheBubbleTakesTheWidthOfItsRewardCountWhenOneIsAuthoredAndKeepsItsOwnOtherwise() =>

@@ -91,6 +91,27 @@ public class ReadableTextTests
             Assert.Equal(84, ((UiNode)game.Find("Marker1")).Width);
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ThePasssOfferSaysGetPremiumNearlyAsLargeAsAButtonsCaptionBesideItsTicket(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(22);
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                game.Press(Key.Escape);
+            game.Wait(2);
+            var caption = Shown("PassOffer", "Caption").Single();
+            Assert.Equal("Get Premium", caption.Text);
+            Assert.True(
+                caption.FittedSize >= 0.8f * caption.Style.Size && Pixels(caption) >= 26,
+                $"It shrinks to {caption.FittedSize:0} of {caption.Style.Size:0} and reads at {Pixels(caption):0.0} px."
+            );
+        });
+
     [Fact]
     public void TheQuestTutorialsParagraphsReadAtOneSizeInEitherLanguageOnTheSmallestWindow() =>
         Play.Game(game =>
@@ -373,28 +394,52 @@ public class ReadableTextTests
             Assert.False(countdown.IsActive);
         });
 
-    [Fact]
-    public void InAWideWindowTheCauldronsClosingWordsStandClearOfTheChestsCardAndTheGhost()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1200)]
+    [InlineData(1280, 720)]
+    public void TheCauldronsClosingWordsStandAboutTheBoardClearOfTheWitchTheGhostTheElixirAndTheChestsCard(
+        int width,
+        int height
+    )
     {
         using var install = new Install { Now = CauldronTests.WeekOneMonday };
         install.Launch(game =>
         {
-            game.Resize(1280, 720);
+            game.Resize(width, height);
             CauldronTests.StartedAtMain(game);
             var words = (UiNode)EndedOverABoard(game);
             game.Wait(1);
-            var message = ((UiNode)words.FindDeep("Message")!).ScreenExtent;
+            var message = ((UiNode)words.FindDeep("Message")!).Require<Label>();
             var tap = ((UiNode)words.FindDeep("Tap to Continue")!).ScreenExtent;
-            var card = ((UiNode)game.Find("BrewMain/ChestContents")).ScreenExtent;
-            var ghost = ((UiNode)game.Find("BrewMain").FindDeep("Ghost_1")!).ScreenExtent;
+            var main = game.Find("BrewMain");
             var board = ((UiNode)game.Find("BrewMain/Gameplay")).ScreenExtent;
-            foreach (var (name, piece) in new[] { ("words", message), ("tap", tap) })
+            foreach (var (name, piece) in new[] { ("words", Lines(message)), ("tap", tap) })
             {
-                Assert.False(piece.Overlaps(card), $"The {name} {piece.Low} {piece.High} cross the chest's card.");
-                Assert.False(piece.Overlaps(ghost), $"The {name} {piece.Low} {piece.High} touch the ghost.");
+                foreach (var other in new[] { "ChestContents", "Ghost_1", "Witch", "Elixir" })
+                {
+                    var shown = ((UiNode)main.FindDeep(other)!).ScreenExtent;
+                    Assert.False(
+                        piece.Overlaps(shown),
+                        $"The {name} {piece.Low} {piece.High} touch {other} at {shown}."
+                    );
+                }
                 Assert.InRange((piece.Low.X + piece.High.X) / 2, board.Low.X, board.High.X);
             }
         });
+    }
+
+    /// <summary>Where a label's lines stand in its box, across the box's width: its text is centred in it.</summary>
+    private static ScreenRect Lines(Label label)
+    {
+        var box = label.UiNode.ScreenExtent;
+        var size = Pixels(label);
+        var half = (label.LineCount * size * 1.2f - size * 0.2f) / 2;
+        return new ScreenRect(
+            new Vector2(box.Low.X, box.Center.Y - half),
+            new Vector2(box.High.X, box.Center.Y + half)
+        );
     }
 
     [Fact]

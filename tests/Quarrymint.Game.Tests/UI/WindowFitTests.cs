@@ -222,6 +222,59 @@ public class WindowFitTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960, 1, 1)]
+    [InlineData(1080, 1920, 1, 1)]
+    // Play grows less than the bar, so that the ladder above it, and the map with it, rise no further than the room allows.
+    [InlineData(1280, 720, 4 / 3f, 1.1f)]
+    // The tabs' screens grow less than the bar in a window of this shape, and keep room for it all the same.
+    [InlineData(1280, 960, 4 / 3f, 1.1f)]
+    public void InAWideWindowTheHomesPlayAndTabBarGrowClearOfTheLadderAndOfTheTabsScreens(
+        int width,
+        int height,
+        float growth,
+        float playGrowth
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.SaveAtLevel(21);
+            game.UntilHomeGreeted();
+            game.DismissPopups();
+            game.Wait(1);
+
+            var (play, bar) = (
+                ((UiNode)game.Find("PlayFrame")).ScreenExtent,
+                ((UiNode)game.Find("TabBar")).ScreenExtent
+            );
+            // Play pulses by a twenty-fifth.
+            Assert.InRange(play.Size.Y / (246 * Display.Scale), playGrowth - 0.01f, playGrowth * 1.04f + 0.01f);
+            Assert.Equal(growth, bar.Size.Y / (190 * Display.Scale), 0.01f);
+            var lowest = game.Find("Ladder")
+                .GetAllInChildren<LevelProgressView>()
+                .Where(stone => stone.Node.IsActive)
+                .Min(stone => stone.UiNode.ScreenExtent.Low.Y);
+            Assert.True(
+                play.High.Y <= lowest,
+                $"Play's top at {play.High.Y} runs into the ladder's stone at {lowest}."
+            );
+
+            // The leaderboard, which opens at this level, is shown first.
+            foreach (var tab in new[] { "LeaderboardTab", "ShopTab", "MapsTab" })
+            {
+                game.TapWhenReady(tab);
+                game.Wait(1.5f);
+                game.DismissPopups();
+                var pieces = Scene.FindAll<TabBarRoom>().Where(room => room.Node.IsActive).ToList();
+                Assert.NotEmpty(pieces);
+                foreach (var piece in pieces)
+                    Assert.True(
+                        piece.UiNode.ScreenExtent.Low.Y >= bar.High.Y - 0.5f,
+                        $"On {tab} {piece.Node.Name}'s foot at {piece.UiNode.ScreenExtent.Low.Y} is under the bar to {bar.High.Y}."
+                    );
+            }
+        });
+
     /// <summary>The screen open as a player finds it, and a piece of it whose size shows how far it grew.</summary>
     private static (UiNode Root, UiNode Piece) OpenFull(GameDriver game, string screen)
     {

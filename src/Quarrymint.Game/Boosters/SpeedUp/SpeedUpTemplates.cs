@@ -9,13 +9,17 @@ internal static class SpeedUpTemplates
 {
     private const float ButtonSize = 112;
 
-    /// <summary>How far below the switch's foot the note's tail begins: under the time's plate.</summary>
-    private const float NoteDrop = 64;
+    /// <summary>How far below the switch's foot the note's body begins: its tail begins under the time's plate.</summary>
+    private const float NoteDrop = 54;
 
     /// <summary>Wide enough for the note's two lines, and short of the truck.</summary>
     private const float NoteWidth = 330;
 
-    private const float NoteTextSize = 28;
+    /// <summary>
+    /// Two lines of it, with the tail, fill the strip of road between the switch's time and the board's frame in a
+    /// window of the frame's shape: 13 pixels at 540 wide.
+    /// </summary>
+    private const float NoteTextSize = 26;
 
     /// <summary>The bubble's rounded frame drawn smaller, to fit round a short note.</summary>
     private const float NoteArtScale = 0.6f;
@@ -50,8 +54,8 @@ internal static class SpeedUpTemplates
             .CenteredAt(Anchor.Bottom, 0, -NoteDrop)
             .Pivoted(Anchor.Top);
         note.Require<Image>().ArtScale = NoteArtScale;
-        note.Require<VerticalLayout>().Padding = new Insets(24, 20, 24, 16);
-        var tail = ((UiNode)note.Find("Tail")!).Sized(48, 30).CenteredAt(Anchor.Top, 0, 14).Rotated(180);
+        note.Require<VerticalLayout>().Padding = new Insets(24, 12, 24, 10);
+        var tail = ((UiNode)note.Find("Tail")!).Sized(44, 20).CenteredAt(Anchor.Top, 0, 9).Rotated(180);
         var empty = Kit.Badge(Tone.Green, 54)
             .Saying("")
             .CenteredAt(Anchor.BottomRight, -4, 16)

@@ -26,6 +26,9 @@ internal static class HomeTemplate
     private const float BarWidth = 1040;
     private const float TabWidth = BarWidth / Columns;
 
+    /// <summary>How much larger Play and the ladder are drawn at most in a wide window.</summary>
+    private const float StartGrowth = 1.1f;
+
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
 
@@ -59,14 +62,22 @@ internal static class HomeTemplate
                     mascot
                 ),
                 front,
-                Kit.Screen("Start").As(out var start).With(LadderTemplate.Build().At(0, -295), mascot, play, entry),
+                // Play, the ladder above it, the mascot and the Build button grow in a wide window, less than the map:
+                // the ladder rises with them, the map with it, and the boats that round it keep clear of the counters.
+                Kit.Screen("Start")
+                    .As(out var start)
+                    .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = StartGrowth })
+                    .With(LadderTemplate.Build().At(0, -295).With(new LadderPlace()), mascot, play, entry),
                 // The counters grow as the map does in a wide window, where the frame's height would draw them small.
                 Kit.Screen("Grown").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(top)
             ),
             LeaderboardTemplate.StandIn(BarHeight),
             LeaderboardTemplate.Tab(BarHeight),
             ConstructionTabTemplate.Tab(BarHeight),
-            TabBar(out var tabs).As(out var bar),
+            // The bar grows with the home; the tabs' screens keep room for it (TabBarRoom).
+            Kit.Screen("GrownBar")
+                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
+                .With(TabBar(out var tabs).As(out var bar)),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
             new TabController { ButtonHolder = tabs, AdjustButtonSize = true },

@@ -29,7 +29,11 @@ internal static class ConstructionTabTemplate
                         .Stretch()
                         .With(
                             new SafeAreaHandler { lockMaxY = true },
-                            list.Stretch(0, barHeight + 20, 0, 220).With(new SpareWidth { Reach = EntryWidth * 2 })
+                            list.Stretch(0, barHeight + 20, 0, 220)
+                                .With(
+                                    new SpareWidth { Reach = EntryWidth * 2 },
+                                    new TabBarRoom { BarHeight = barHeight }
+                                )
                         ),
                     Kit.Column(Kit.Icon("build", 260), Kit.Body("construction.comingSoon"))
                         .Named("ComingSoon")

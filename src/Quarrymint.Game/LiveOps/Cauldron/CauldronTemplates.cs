@@ -13,6 +13,12 @@ internal static class CauldronTemplates
     private const float BoardBottom = 460;
     private const float CauldronX = 10;
     private const float MessageWidth = 760;
+
+    /// <summary>The closing words over the board, in two lines.</summary>
+    private const float MessageSize = 64;
+
+    /// <summary>Two lines of the closing words and the gap of a fifth of a line between them.</summary>
+    private const float MessageLinesHeight = MessageSize * 2.2f;
     private const float ChestWidth = 330;
 
     /// <summary>The chest's amounts, large enough to read on the smallest window.</summary>
@@ -400,15 +406,27 @@ internal static class CauldronTemplates
                 },
                 // In a wide window the words grow as a full screen's do, or the frame's height would draw them small.
                 // Where the cauldron's side stands beside the board they stand over the board, clear of the chest's
-                // card and the ghost.
+                // card and the ghost; above it they keep clear of the witch and the ghost too.
                 Kit.Screen("Grown")
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
                     .With(
-                        Kit.Value("", TextStyles.Title.Sized(64))
-                            .Sized(900, 400)
-                            .Named("Message")
-                            .Pick(out Label overlayText)
-                            .With(OverTheBoard()),
+                        Kit.Screen("Words")
+                            .With(
+                                Kit.Value("", TextStyles.Title.Sized(MessageSize))
+                                    .Sized(900, 400)
+                                    .Named("Message")
+                                    .Pick(out Label overlayText)
+                                    .With(OverTheBoard().As(out var overTheBoard))
+                            )
+                            .With(
+                                new ClosingWordsPlace
+                                {
+                                    StageFoot = StageHeight,
+                                    BoardTop = BoardBottom + BoardHeight / 2,
+                                    LinesHeight = MessageLinesHeight,
+                                    Beside = () => overTheBoard.IsBeside,
+                                }
+                            ),
                         Kit.Text("brew.tap", TextStyles.Light.Sized(36))
                             .Named("Tap to Continue")
                             .At(Anchor.Bottom, 0, 240)

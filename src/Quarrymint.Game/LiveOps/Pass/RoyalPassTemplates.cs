@@ -37,6 +37,9 @@ public static class RoyalPassTemplates
     private const float BarHeight = 46;
     private const float KnobSize = 62;
 
+    /// <summary>Wide enough for "Get Premium" beside its ticket at nearly the size of a caption that fits a button.</summary>
+    private const float OfferWidth = 600;
+
     /// <summary>The keys' count on the bar: about 13 pixels high at 540 wide, where the side columns stand smaller.</summary>
     private const float KeysSize = 34;
 
@@ -197,6 +200,7 @@ public static class RoyalPassTemplates
                             .With(new RoyalPassTutButton().As(out var tutorial))
                             .As(out var tutorialButton),
                         Kit.Button("PassOffer", "royalpass.unlockPremium", Tone.Gold, "pass-ticket")
+                            .Sized(OfferWidth, Theme.ButtonHeight)
                             .With(new RoyalPassActivateButton { checkActiveOnEnable = true }.As(out var offer))
                             .As(out var offerButton)
                     )

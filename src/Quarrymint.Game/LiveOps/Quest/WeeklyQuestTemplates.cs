@@ -43,10 +43,11 @@ internal static class WeeklyQuestTemplates
     private const float BarEnd = 60;
 
     /// <summary>
-    /// Where the preview bubble's foot stands, just over the chests' lids, where its tail points. No band is kept empty
-    /// for it: it is slim, so that for the moment it is open it stands over the popup's top, under its title's letters.
+    /// Where the preview bubble's foot stands: on the top of the chests' lids, which the icon draws an eighth of its size
+    /// below its top edge, so that its tail reaches down over the lid. No band is kept empty for it: it is slim, so that
+    /// for the moment it is open it stands over the popup's top, under its title's ribbon.
     /// </summary>
-    private const float BubbleFoot = ChestY + 10 + ChestSize / 2 + 12;
+    private const float BubbleFoot = ChestY + 10 + ChestSize / 2 - ChestSize / 8;
 
     /// <summary>Room under the bar for the week's countdown.</summary>
     private const float CountdownRoom = 30;
@@ -132,9 +133,11 @@ internal static class WeeklyQuestTemplates
             )
             .Named("EndsIn")
             .At(0, BarY - 120);
-        var track = new UiNode("Track").Sized(RowWidth, 250 + CountdownRoom).With(bar, star, ends, Bubble());
+        var track = new UiNode("Track").Sized(RowWidth, 250 + CountdownRoom).With(bar, star, ends);
         foreach (var chest in chests)
             track.With(chest);
+        // Over the chests, whose lids its tail reaches down over.
+        track.With(Bubble());
         var node = new UiNode("Stars").Sized(track.Size.X, track.Size.Y).With(track);
         progress = node.Add(
             new WeeklyQuestProgress
@@ -186,8 +189,8 @@ internal static class WeeklyQuestTemplates
         // The bubble hangs mostly to the left of its chest, so that the last chest's stays inside the popup.
         bubble.Pivot = new Vector2(BubblePivot, 0);
         bubble.Require<Image>().ArtScale = 0.6f;
-        bubble.Require<VerticalLayout>().Padding = new Insets(24, 18, 24, 14);
-        var tail = ((UiNode)bubble.Find("Tail")!).Sized(48, 30).CenteredAt(Anchor.Bottom, 0, -8);
+        bubble.Require<VerticalLayout>().Padding = new Insets(24, 12, 24, 8);
+        var tail = ((UiNode)bubble.Find("Tail")!).Sized(48, 26).CenteredAt(Anchor.Bottom, 0, -7);
         (tail.AnchorMin, tail.AnchorMax) = (new Vector2(BubblePivot, 0), new Vector2(BubblePivot, 0));
         // The holder keeps the bubble its size where the track is drawn larger, for the room under the title is not.
         return new UiNode("Preview")

@@ -63,7 +63,9 @@ public static partial class ShopTemplates
                         .Stretch()
                         .With(
                             new SafeAreaHandler { lockMaxY = true, offsetForAd = barHeight == 0 },
-                            Shelves().Stretch(0, barHeight, 0, AwningHeight - 100)
+                            Shelves()
+                                .Stretch(0, barHeight, 0, AwningHeight - 100)
+                                .With(barHeight > 0 ? new TabBarRoom { BarHeight = barHeight } : null)
                         ),
                     new UiNode("Awning")
                         .Sized(AwningHeight * AwningTiles, AwningHeight)

@@ -21,8 +21,11 @@ public sealed class ScreenGrowth : UiComponent
     /// <summary>How wide the room must stay, in the screen's layout units, for what it stands side by side.</summary>
     public float RoomNeeded { get; set; } = SideBySide.WideRoom;
 
+    /// <summary>How much larger the screen is drawn at most, where less than <see cref="MostGrowth"/> leaves room for others.</summary>
+    public float Largest { get; init; } = MostGrowth;
+
     /// <summary>How much larger the screen is drawn than its layout, in the window as it is now.</summary>
-    public float Growth => Of(RoomNeeded);
+    public float Growth => Math.Min(Of(RoomNeeded), Largest);
 
     private Vector2 Room => ((UiNode)UiNode.Parent!).Size;
 

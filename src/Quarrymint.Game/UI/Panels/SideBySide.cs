@@ -37,6 +37,9 @@ public sealed class SideBySide : UiComponent
     /// <summary>Room for two parts as wide as the frame that screens are laid out for, and a gap between them.</summary>
     public const float WideRoom = 2400;
 
+    /// <summary>Whether the piece now stands beside the other.</summary>
+    public bool IsBeside { get; private set; }
+
     /// <summary>Whether the window now leaves this much room across, in layout units.</summary>
     public static bool Fits(float room) => Display.Width / Display.Scale >= room;
 
@@ -57,7 +60,7 @@ public sealed class SideBySide : UiComponent
 
     private void Apply()
     {
-        var wide = ScreenGrowth.RoomAcross(UiNode) >= RoomNeeded - 0.5f;
+        var wide = IsBeside = ScreenGrowth.RoomAcross(UiNode) >= RoomNeeded - 0.5f;
         var half = Display.ReferenceSize.Y / 2;
         if (Shift is { } shift)
         {
