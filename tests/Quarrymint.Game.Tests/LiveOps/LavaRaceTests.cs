@@ -160,6 +160,34 @@ public class LavaRaceTests
             }
         });
 
+    [Fact]
+    public void EscapeClosesEachGuideBubbleOfTheBoardAsATapAnywhereDoesAndTheLastLeavesTheBoardToPlay() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.userStarted = true;
+            Race.Save();
+            game.DismissPopups();
+            game.TapWhenReady("LavaRace");
+            game.Until(nameof(LavaRacePanel), 10);
+            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            var messages = new List<string>();
+            for (var step = 0; step < board.tutorialSteps.Count; step++)
+            {
+                game.Until("Dismiss");
+                game.Wait(0.6f);
+                messages.Add(PanelManager.Instance.GetPanel<NoticePopUp>()!.MessageText.Text);
+                game.Press(Key.Escape);
+                game.Wait(0.1f);
+            }
+            Assert.Equal(board.tutorialSteps.Count, messages.Distinct().Count());
+            Assert.True(Race.tutStepsShowed);
+            // The board itself is left, and its Play shows.
+            game.Until("LavaRacePanel/Play", 10);
+            Assert.False(game.Sees(nameof(NoticePopUp)));
+        });
+
     /// <summary>Whether the two overlap by more than <paramref name="slack"/> pixels across and up.</summary>
     private static bool Overlap(ScreenRect a, ScreenRect b, float slack) =>
         a.Low.X + slack < b.High.X
