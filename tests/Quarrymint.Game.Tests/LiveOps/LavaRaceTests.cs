@@ -1,7 +1,9 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
@@ -276,6 +278,17 @@ public class LavaRaceTests
             game.Until("LavaRaceWinPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);
             Assert.Equal((1, 0), (Race.userStage, Race.level));
+            // The coins fly to a counter that shows over the board, with the balance that the share has made.
+            game.Wait(1);
+            var question = new RewardEvent { resourceType = ResourceType.CoinToken };
+            EventManager.Raise(question);
+            var counter = (UiNode)question.targetView!;
+            Assert.True(counter.IsUnder(game.Find("LavaRaceWinPanel")), "The coins fly under the board.");
+            Assert.True(
+                OnScreen.Window(540, 960).Contains(counter.ScreenExtent),
+                $"The counter at {counter.ScreenExtent}"
+            );
+            Assert.Equal(Localization.Figure(Coins), counter.GetInParents<CurrencyView>()!.text.Text);
             // The claim takes no press, nor Escape, while it pops in, and the one press it takes closes the panel.
             var claim = game.Find("LavaRaceWinPanel/Claim");
             game.Until(() => claim.LocalScale.X > 0.2f, 10);
