@@ -18,7 +18,7 @@ public static class MessageTemplates
     private const float HintArtScale = 0.6f;
 
     /// <summary>How far below the top of the window the shop's empty band under its awning has its middle.</summary>
-    private const float ShopBandMiddle = 300;
+    public const float ShopBandMiddle = 300;
 
     /// <summary>
     /// A bubble and its tail around a point; <paramref name="bubble"/> can slide sideways while the tail stays. A tap
