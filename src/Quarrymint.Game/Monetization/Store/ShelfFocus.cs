@@ -11,6 +11,9 @@ public sealed class ShelfFocus : Component
     private bool _holding;
     private UiNode? _follower;
 
+    /// <summary>Where the sign stood in the list, how long the list was and where it was scrolled, when last placed.</summary>
+    private (Vector2 Sign, Vector2 List, Vector2 Scrolled)? _placed;
+
     public required ScrollView Scroll { get; init; }
 
     /// <summary>The shelf's sign, at its top.</summary>
@@ -25,7 +28,7 @@ public sealed class ShelfFocus : Component
     /// <param name="follower">Kept over the shelf's column while it is held, such as a message about the shelf.</param>
     public void Hold(UiNode? follower = null)
     {
-        (_holding, _follower) = (true, follower);
+        (_holding, _follower, _placed) = (true, follower, null);
         Place();
     }
 
@@ -54,10 +57,22 @@ public sealed class ShelfFocus : Component
     {
         if (_follower.Exists())
             _follower.Position = _follower.Position.WithX(Sign.Position.X);
+        // Placed again only once the shelves have moved, so that a held list costs nothing while they stay.
+        Canvas.UpdateLayout();
+        if (Where() == _placed)
+            return;
         Scroll.VerticalPosition = 1;
         var viewport = Scroll.Viewport;
-        if (Foot.LocalToScreen(Foot.LocalMin).Y >= viewport.LocalToScreen(viewport.LocalMin).Y)
-            return;
+        if (Foot.LocalToScreen(Foot.LocalMin).Y < viewport.LocalToScreen(viewport.LocalMin).Y)
+            ScrollTo(viewport);
+        _placed = Where();
+    }
+
+    private (Vector2, Vector2, Vector2) Where() =>
+        (Scroll.Content.ScreenToLocal(Sign.ScreenCenter), Scroll.Content.Size, Scroll.Content.AnchoredPosition);
+
+    private void ScrollTo(UiNode viewport)
+    {
         Scroll.ScrollTo(Sign, BelowTop);
         // Near the foot of the list the sign stops short of the band, which would show what stands above it.
         var shortBy = viewport.LocalMax.Y - BelowTop - viewport.ScreenToLocal(Sign.ScreenCenter).Y;
