@@ -101,6 +101,39 @@ public class WinPanelTests
             game.UntilPlayable();
         });
 
+    [Theory]
+    [InlineData(5, "Home")]
+    // Before the Home button shows, Next is the one way on.
+    [InlineData(10, "Next")]
+    public void EscapePressesTheHomeButtonWhereItShowsAndElseNextAndPaysOnce(int homeFrom, string way) =>
+        Play.Game(game =>
+        {
+            const int level = 6;
+            game.Configure("Endgame_Home_Level", $"{homeFrom}");
+            game.StartAtLevel(level, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until("WinPanel");
+            // While the rewards come in, it waits as a tap would.
+            game.Press(Key.Escape);
+            game.Wait(0.5f);
+            Assert.True(game.Sees("WinPanel"), "Escape left before the ways out came in.");
+            game.Until(() => game.CanTap(Next), 5);
+            Assert.Equal(way == "Home", game.Sees("WinPanel/Home"));
+            var owed = RewardHandler
+                .GetRewards(Global.GetLastRewards())
+                .Filled()
+                .Single(reward => reward.item.resourceType == ResourceType.CoinToken)
+                .value;
+
+            game.Press(Key.Escape);
+            game.UntilGone("WinPanel");
+            if (way == "Home")
+                game.ArriveHome();
+            else
+                game.UntilPlayable();
+            Assert.Equal((owed, "", level), (Coins, Global.GetLastRewards(), Global.CurrentLevel));
+        });
+
     [Fact]
     public void AWayOutTakesTheFirstTapThatReachesIt() =>
         Play.Game(game =>

@@ -1,7 +1,9 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 
@@ -160,6 +162,34 @@ public class LavaRaceTests
             }
         });
 
+    [Fact]
+    public void EscapeClosesEachGuideBubbleOfTheBoardAsATapAnywhereDoesAndTheLastLeavesTheBoardToPlay() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(31);
+            LavaRaceHandler.StartNewRace();
+            Race.userStarted = true;
+            Race.Save();
+            game.DismissPopups();
+            game.TapWhenReady("LavaRace");
+            game.Until(nameof(LavaRacePanel), 10);
+            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            var messages = new List<string>();
+            for (var step = 0; step < board.tutorialSteps.Count; step++)
+            {
+                game.Until("Dismiss");
+                game.Wait(0.6f);
+                messages.Add(PanelManager.Instance.GetPanel<NoticePopUp>()!.MessageText.Text);
+                game.Press(Key.Escape);
+                game.Wait(0.1f);
+            }
+            Assert.Equal(board.tutorialSteps.Count, messages.Distinct().Count());
+            Assert.True(Race.tutStepsShowed);
+            // The board itself is left, and its Play shows.
+            game.Until("LavaRacePanel/Play", 10);
+            Assert.False(game.Sees(nameof(NoticePopUp)));
+        });
+
     /// <summary>Whether the two overlap by more than <paramref name="slack"/> pixels across and up.</summary>
     private static bool Overlap(ScreenRect a, ScreenRect b, float slack) =>
         a.Low.X + slack < b.High.X
@@ -248,6 +278,17 @@ public class LavaRaceTests
             game.Until("LavaRaceWinPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);
             Assert.Equal((1, 0), (Race.userStage, Race.level));
+            // The coins fly to a counter that shows over the board, with the balance that the share has made.
+            game.Wait(1);
+            var question = new RewardEvent { resourceType = ResourceType.CoinToken };
+            EventManager.Raise(question);
+            var counter = (UiNode)question.targetView!;
+            Assert.True(counter.IsUnder(game.Find("LavaRaceWinPanel")), "The coins fly under the board.");
+            Assert.True(
+                OnScreen.Window(540, 960).Contains(counter.ScreenExtent),
+                $"The counter at {counter.ScreenExtent}"
+            );
+            Assert.Equal(Localization.Figure(Coins), counter.GetInParents<CurrencyView>()!.text.Text);
             // The claim takes no press, nor Escape, while it pops in, and the one press it takes closes the panel.
             var claim = game.Find("LavaRaceWinPanel/Claim");
             game.Until(() => claim.LocalScale.X > 0.2f, 10);

@@ -208,14 +208,76 @@ public class ShopShapeTests
             Assert.Equal(still, SalesAfterOpening((1280, 720), (540, 960)));
         });
 
+    /// <summary>Every card of the shop that is on show: the sales', the pass's, No Ads, the coin packs and the VIP tiers.</summary>
+    private static List<UiNode> Offers(SceneNode shop) =>
+        [
+            .. new[] { ShopCatalogue.Starter, ShopCatalogue.RoyalPass, ShopCatalogue.RemoveAds }
+                .Concat(Enumerable.Range(1, 6).Select(ShopCatalogue.Coins))
+                .Concat(Enumerable.Range(1, 3).Select(ShopCatalogue.Vip))
+                .Select(id => shop.FindDeep(id) as UiNode)
+                .OfType<UiNode>()
+                .Where(card => card.IsActive),
+        ];
+
+    /// <summary>What of a piece the shelves' window shows, under the awning's fringe.</summary>
+    private static bool InSight(UiNode piece, SceneNode shop)
+    {
+        var window = ((UiNode)shop.FindDeep("ScrollList")!).ScreenExtent;
+        var fringe = ((UiNode)shop.FindDeep("Awning")!).ScreenExtent.Low.Y;
+        var (low, high) = piece.ScreenExtent;
+        return low.Y >= window.Low.Y - 0.5f && high.Y <= Math.Min(window.High.Y, fringe) + 0.5f;
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void APlayerShortOfCoinsIsToldSoUnderTheAwningAsLargeAsAt540By960OverNoOffer(int width, int height) =>
+    public void TheCoinsPlusOpensTheShopWithEveryPackInSightUnderTheSalesAndThePassAndLeavesTheScrollToThePlayer(
+        int width,
+        int height
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
-            game.ArriveHome(4);
+            game.ArriveHome(25);
+            game.DismissPopups();
+            game.Tap("AddCoins");
+            game.Until(nameof(StorePanel));
+            // The sales' shelves come in over the first seconds, and the packs stay in sight as they do.
+            var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var packs = Enumerable.Range(1, 6).Select(id => (UiNode)shop.FindDeep(ShopCatalogue.Coins(id))!).ToList();
+            foreach (var _ in Enumerable.Range(0, 6))
+            {
+                game.Wait(0.5f);
+                Assert.All(packs, pack => Assert.True(InSight(pack, shop), $"{pack.Name} at {pack.ScreenExtent}"));
+            }
+            Assert.Contains(Offers(shop), card => card.Name == ShopCatalogue.Starter);
+
+            // The player's own scroll stands: a drag up takes the packs up and away.
+            var before = packs[0].ScreenCenter;
+            game.Drag(new Vector2(width / 2f, height * 0.3f), new Vector2(width / 2f, height * 0.7f));
+            game.Wait(1);
+            Assert.True(
+                packs[0].ScreenCenter.Y > before.Y + 50,
+                $"The packs went back from {before} to {packs[0].ScreenCenter}."
+            );
+        });
+
+    [Theory]
+    [InlineData(540, 960, 4)]
+    [InlineData(1280, 720, 4)]
+    // The starter bundle and the pass stand above the packs.
+    [InlineData(540, 960, 25)]
+    [InlineData(1280, 720, 25)]
+    public void APlayerShortOfCoinsIsToldSoUnderTheAwningAsLargeAsAt540By960OverNoOffer(
+        int width,
+        int height,
+        int level
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(level);
+            game.DismissPopups();
             // The longer of the two languages.
             LocalizationManager.Instance.Language = 1;
             Global.OfferCoins(LocalizedTextGlobal.LocalizedNotEnoughCoinText).Forget();
@@ -228,13 +290,17 @@ public class ShopShapeTests
             var line = text.ScreenExtent;
             Assert.True((line.High.Y - line.Low.Y) / text.Height >= 0.5f * 0.99f, $"The line at {line}");
             var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
-            string[] offers = [ShopCatalogue.RemoveAds, .. Enumerable.Range(1, 6).Select(ShopCatalogue.Coins)];
+            var offers = Offers(shop);
+            Assert.True(offers.Count >= 10, $"{offers.Count} offers");
             foreach (var offer in offers)
             {
-                var card = ((UiNode)shop.FindDeep(offer)!).ScreenExtent;
-                Assert.False(message.Overlaps(card), $"The message at {message} covers {offer} at {card}.");
+                var card = offer.ScreenExtent;
+                Assert.False(message.Overlaps(card), $"The message at {message} covers {offer.Name} at {card}.");
             }
             Assert.True(message.High.Y <= height, $"The message at {message} leaves the window.");
+            // Over the coin packs, which are all in sight.
+            foreach (var pack in Enumerable.Range(1, 6).Select(id => (UiNode)shop.FindDeep(ShopCatalogue.Coins(id))!))
+                Assert.True(InSight(pack, shop), $"{pack.Name} at {pack.ScreenExtent}");
         });
 
     [Fact]

@@ -63,6 +63,21 @@ public class CheckInTests
         });
 
     [Fact]
+    public void EscapeClosesAMilestonesPreviewAsATapAnywhereDoesAndThenThePopupUnderIt() =>
+        Play.Game(game =>
+        {
+            UntilCheckIn(game);
+            game.Tap(((UiNode)game.Find("Milestone1")).ScreenCenter);
+            game.Until(nameof(QuickRewardViewPopUp));
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(QuickRewardViewPopUp), seconds: 0.5f);
+            Assert.True(game.Sees(nameof(DailyCheckInPanel)));
+
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(DailyCheckInPanel));
+        });
+
+    [Fact]
     public void TheWeekGoesOnOverMissedDaysAndStartsAfreshAfterSeven() =>
         Play.Services(game =>
         {

@@ -271,9 +271,6 @@ public class ReadableTextTests
         return game.Find("BrewMain/TapToContinue");
     }
 
-    /// <summary>In a window of 540 x 960 the frame of 1080 x 1920 is drawn at half its size.</summary>
-    private const float SmallestWindowScale = 0.5f;
-
     [Theory]
     [InlineData("revive")]
     [InlineData("win")]
@@ -286,29 +283,57 @@ public class ReadableTextTests
     public void APieceOpenedInAWideWindowReadsAsLargeAsOnTheSmallestWindowAndStaysInsideIt(
         string piece,
         float share = 1
-    ) =>
-        Play.Game(game =>
+    )
+    {
+        // Each window opens the piece in a launch of its own: a piece opened in one window and then resized is not
+        // what a player of the other window sees. The sizes come back from the first launch as plain figures.
+        using var narrow = new Install();
+        var smallest = narrow.Launch(game =>
+        {
+            var labels = OpenPiece(game, piece);
+            game.Wait(1);
+            return Measure(labels);
+        });
+        Assert.NotEmpty(smallest);
+
+        using var wide = new Install();
+        wide.Launch(game =>
         {
             game.Resize(1280, 720);
-            var labels = OpenInAWideWindow(game, piece);
+            var labels = OpenPiece(game, piece);
             game.Wait(1);
-            Assert.NotEmpty(labels);
+            var measured = Measure(labels);
+            Assert.Equal(smallest.Keys.Order(), measured.Keys.Order());
             foreach (var label in labels)
-            {
-                var smallest = label.FittedSize * SmallestWindowScale;
-                Assert.True(
-                    Pixels(label) >= smallest * share - 0.05f,
-                    $"\"{label.Text}\" reads at {Pixels(label):0.0} px against {smallest:0.0} px at 540 x 960"
-                );
                 Assert.True(
                     OnScreen.Window(1280, 720).Contains(label.UiNode.ScreenExtent),
                     $"\"{label.Text}\" leaves the window"
                 );
-            }
+            foreach (var (text, pixels) in measured)
+                Assert.True(
+                    pixels >= smallest[text] * share - 0.05f,
+                    $"{text} reads at {pixels:0.0} px against {smallest[text]:0.0} px at 540 x 960"
+                );
         });
+    }
+
+    /// <summary>Each text's size in pixels, keyed by where it stands and what it says.</summary>
+    private static Dictionary<string, float> Measure(IEnumerable<Label> labels)
+    {
+        var measured = new Dictionary<string, float>();
+        foreach (var label in labels)
+        {
+            var place = string.Join("/", label.Node.SelfAndAncestors().Reverse().Select(node => node.Name));
+            var key = $"\"{label.Text}\" in {place}";
+            for (var twin = 2; measured.ContainsKey(key); twin++)
+                key = $"\"{label.Text}\" ({twin}) in {place}";
+            measured[key] = Pixels(label);
+        }
+        return measured;
+    }
 
     /// <summary>Opens what holds the piece's texts in the window as it is, and gives them.</summary>
-    private static List<Label> OpenInAWideWindow(GameDriver game, string piece)
+    private static List<Label> OpenPiece(GameDriver game, string piece)
     {
         switch (piece)
         {

@@ -21,6 +21,9 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
     /// <summary>A finger or the mouse has started to drag the content.</summary>
     public event Action? DragStarted;
 
+    /// <summary>The wheel has started to move the content.</summary>
+    public event Action? WheelTurned;
+
     /// <summary>What moves; a child of the viewport.</summary>
     public required UiNode Content { get; init; }
 
@@ -82,6 +85,16 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
         Content.AnchoredPosition = Clamped(Content.AnchoredPosition + offset * Axes);
     }
 
+    /// <summary>Brings the middle of a node of the content this far below the viewport's top, as near as the ends allow.</summary>
+    public void ScrollTo(UiNode item, float belowTop)
+    {
+        StopMovement();
+        Canvas.UpdateLayout();
+        var wanted = new Vector2(Viewport.LocalCenter.X, Viewport.LocalMax.Y - belowTop);
+        var offset = wanted - Viewport.ScreenToLocal(item.ScreenCenter);
+        Content.AnchoredPosition = Clamped(Content.AnchoredPosition + offset * Axes);
+    }
+
     protected override void OnDisable()
     {
         _isDragging = false;
@@ -138,6 +151,7 @@ public sealed class ScrollView : Control, IDragHandler, IWheelHandler, IPointerD
         if (!IsInteractable)
             return;
         Velocity = Vector2.Zero;
+        WheelTurned?.Invoke();
         var step = (Vertical ? -Vector2.UnitY : Axes) * notches * WheelStep;
         _wheelLeft = Clamped(Content.AnchoredPosition + _wheelLeft + step) - Content.AnchoredPosition;
     }

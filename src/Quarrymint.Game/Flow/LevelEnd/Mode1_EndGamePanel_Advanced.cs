@@ -54,6 +54,8 @@ public sealed class Mode1_EndGamePanel_Advanced : EndGamePanel
         base.SetUp(session, rewardPackages);
         BannerAnim?.SetSkin($"{Rng.Range(1, BannerSkins + 1)}");
         HomeBtn.SetActive(ProgressManager.Instance.GetCurrentLevelProgress() >= BackHomeConfig.GetInt());
+        // With no close of its own, Back takes the Home button where it shows, and before then the one way on.
+        BackButton = (HomeBtn.ActiveSelf ? HomeBtn : nextBtn).Get<Button>();
     }
 
     /// <summary>Hears the swinging bar.</summary>

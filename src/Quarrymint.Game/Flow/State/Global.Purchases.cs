@@ -14,11 +14,16 @@ public static partial class Global
                 : SayNotAvailable()
         ).Forget();
 
-    /// <summary>Opens the shop, and says why over it.</summary>
+    /// <summary>
+    /// Opens the shop at its coin packs, and says why over it: over their sign, in the band under the awning, and in a
+    /// wide window over their column, clear of the other column's offers.
+    /// </summary>
     public static async Task OfferCoins(LocalizedString reason)
     {
-        await StorePanel.Open("popup");
-        await QuickMessagePanel.Open(reason.Text, key: QuickMessagePanel.HighKey);
+        var shop = await StorePanel.Open("popup", atCoins: true);
+        var message = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.HighKey);
+        message.SetUp(reason.Text, QuickMessagePanel.UsualSeconds);
+        shop.CoinPacks?.Hold(follower: message.Bubble);
     }
 
     /// <summary>A failed advertisement brings a message of its own, which takes a frame to open.</summary>

@@ -86,7 +86,7 @@ public class CurrencyView : Component
     protected virtual void OfferMore()
     {
         if (type == ResourceType.CoinToken && PanelManager.Instance.GetPanel<StorePanel>() is null)
-            StorePanel.Open("click").Forget();
+            StorePanel.Open("click", atCoins: true).Forget();
     }
 
     protected virtual void OnUpdated(ResourceType changed, int value, int previousValue, string? source)

@@ -163,7 +163,12 @@ public static class LavaRacePanelTemplates
             claimButton = claim,
         };
         claim.OnClick(built.ClaimReward);
-        return PanelTemplate.Popup("LavaRaceWinPanel", Kit.Sunburst(1800, Rgba.Hex(0xffd34d)), popup, built);
+        // The prize flies to counters of its own: the home's stand hidden under the board.
+        return PanelTemplate
+            .Popup("LavaRaceWinPanel", Kit.Sunburst(1800, Rgba.Hex(0xffd34d)), popup, built)
+            .With(
+                CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins(canAdd: false))
+            );
     }
 
     [Asset(LavaRaceRevivePanel.Key)]

@@ -10,6 +10,9 @@ public static partial class ShopTemplates
 {
     private const float AwningHeight = 270;
 
+    /// <summary>The shelves' scroll window starts under the awning's top, so that they pass under its fringe.</summary>
+    private const float ShelvesTop = AwningHeight - 100;
+
     /// <summary>Room above the shelves of a wide window's columns.</summary>
     private const float BandClearance = 30;
 
@@ -64,7 +67,7 @@ public static partial class ShopTemplates
                         .With(
                             new SafeAreaHandler { lockMaxY = true, offsetForAd = barHeight == 0 },
                             Shelves()
-                                .Stretch(0, barHeight, 0, AwningHeight - 100)
+                                .Stretch(0, barHeight, 0, ShelvesTop)
                                 .With(barHeight > 0 ? new TabBarRoom { BarHeight = barHeight } : null)
                         ),
                     new UiNode("Awning")
@@ -90,17 +93,18 @@ public static partial class ShopTemplates
             [Offers(RemoveAds())],
             [RoyalPass()],
             [
-                Sign("shop.coins"),
+                Sign("shop.coins").As(out var coins),
                 Kit.Grid(
-                    3,
-                    new Vector2(PackWidth, PackHeight),
-                    CoinPack(1, Icons.Get("coin"), 150),
-                    CoinPack(2, Icons.Get("coins-1"), 190),
-                    CoinPack(3, Icons.Get("coins-2"), 200, "shop.popular"),
-                    CoinPack(4, Icons.Get("coins-3"), 200),
-                    CoinPack(5, Icons.Get("coins-4"), 210),
-                    CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
-                ),
+                        3,
+                        new Vector2(PackWidth, PackHeight),
+                        CoinPack(1, Icons.Get("coin"), 150),
+                        CoinPack(2, Icons.Get("coins-1"), 190),
+                        CoinPack(3, Icons.Get("coins-2"), 200, "shop.popular"),
+                        CoinPack(4, Icons.Get("coins-3"), 200),
+                        CoinPack(5, Icons.Get("coins-4"), 210),
+                        CoinPack(6, Sprite.Load("shop/coin-truck"), 220, "shop.best")
+                    )
+                    .As(out var packs),
             ],
             [
                 Sign("shop.vip"),
@@ -136,6 +140,13 @@ public static partial class ShopTemplates
                     Pinned = [0, 1, -1, -1, -1, -1],
                     ColumnWidth = ShelfWidth,
                     Gap = Theme.Gap,
+                },
+                new ShelfFocus
+                {
+                    Scroll = scroll,
+                    Sign = coins,
+                    Foot = packs,
+                    BelowTop = MessageTemplates.ShopBandMiddle - ShelvesTop,
                 }
             );
     }

@@ -22,14 +22,23 @@ public sealed class StorePanel : Panel, ITab
     /// <summary>For analytics: "click" when the player opened the shop, "popup" when the game did.</summary>
     public string triggerType { get; set; } = "click";
 
-    /// <summary>Opens the popup at once, with the placement of wherever the player is.</summary>
-    public static async Task Open(string triggerType)
+    /// <summary>
+    /// Opens the popup at once, with the placement of wherever the player is; given <paramref name="atCoins"/>, with
+    /// the coin packs in sight.
+    /// </summary>
+    public static async Task<StorePanel> Open(string triggerType, bool atCoins = false)
     {
         var shop = await PanelManager.CreateAsync<StorePanel>(Key);
         shop.placement = Global.GameState == GameStateType.Idle ? "home_shop" : "ingame_shop";
         shop.triggerType = triggerType;
         shop.SetUp();
+        if (atCoins)
+            shop.CoinPacks?.Hold();
+        return shop;
     }
+
+    /// <summary>What brings the coin packs into sight.</summary>
+    public ShelfFocus? CoinPacks => Node.GetInChildren<ShelfFocus>();
 
     public void SetUp()
     {

@@ -111,14 +111,13 @@ public static class RewardTemplates
                 }
         );
 
-    /// <summary>A row of rewards in a bubble that points down at what it previews; a tap anywhere closes it.</summary>
-    private static UiNode Preview(string name, Func<UiNode, UiNode, RewardPoolHandler, Panel> panel) =>
-        PanelTemplate.Screen(
-            name,
-            MessageTemplates.TapToClose(),
-            MessageTemplates
-                .PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell))
-                .As(out var point),
-            panel(point, bubble, pool)
-        );
+    /// <summary>A row of rewards in a bubble that points down at what it previews; a tap anywhere closes it, and so does Back.</summary>
+    private static UiNode Preview(string name, Func<UiNode, UiNode, RewardPoolHandler, Panel> panel)
+    {
+        var dismiss = MessageTemplates.TapToClose();
+        var point = MessageTemplates.PointingBubble(pointsUp: false, out var bubble, Row(out var pool, PreviewCell));
+        var built = panel(point, bubble, pool);
+        built.BackButton = dismiss.Require<Button>();
+        return PanelTemplate.Screen(name, dismiss, point, built);
+    }
 }

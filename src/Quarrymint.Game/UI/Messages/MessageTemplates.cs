@@ -18,7 +18,7 @@ public static class MessageTemplates
     private const float HintArtScale = 0.6f;
 
     /// <summary>How far below the top of the window the shop's empty band under its awning has its middle.</summary>
-    private const float ShopBandMiddle = 300;
+    public const float ShopBandMiddle = 300;
 
     /// <summary>
     /// A bubble and its tail around a point; <paramref name="bubble"/> can slide sideways while the tail stays. A tap
@@ -119,17 +119,21 @@ public static class MessageTemplates
     private static SceneNode Notice(bool pointsUp) =>
         Notice(pointsUp, TailGap, Kit.Body(default, TextStyles.Body.Sized(42), 500), out _, out _);
 
-    /// <summary>In a wide window the bubble grows as screens do, so that it reads as large as in the frame's shape.</summary>
+    /// <summary>
+    /// A tap anywhere closes it, and so does Back. In a wide window the bubble grows as screens do, so that it reads as
+    /// large as in the frame's shape.
+    /// </summary>
     private static UiNode Notice(bool pointsUp, float gap, UiNode message, out UiNode bubble, out UiNode tail)
     {
         var point = PointingBubble(pointsUp, gap, out bubble, message.Pick(out Label text));
         tail = (UiNode)point.Find("Tail")!;
         return PanelTemplate.Screen(
             "NoticePopUp",
-            TapToClose(),
+            TapToClose().Pick(out Button dismiss),
             new UiNode("Grown").Stretch().With(new ScreenGrowth(), point),
             new NoticePopUp
             {
+                BackButton = dismiss,
                 MessageText = text,
                 PopupTransform = point,
                 ContentRect = bubble,
