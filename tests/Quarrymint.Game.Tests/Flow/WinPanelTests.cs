@@ -78,6 +78,26 @@ public class WinPanelTests
         });
 
     [Fact]
+    public void TheCoinCounterCountsTheCoinsInAsTheyLandAndShowsThemAllBeforeTheCoverComes() =>
+        Play.Game(game =>
+        {
+            var owed = WinUpToThePanel(game);
+            game.Tap(Next);
+            List<int> shown = [0];
+            for (var frame = 0; Transitioner.Current is not { IsTriggered: true }; frame++, game.Step())
+            {
+                Assert.True(frame < 300, "The cover never came.");
+                var count = int.Parse(game.TextOf("WinPanel/CoinCounter/Value"), NumberStyles.AllowThousands);
+                if (count != shown[^1])
+                    shown.Add(count);
+            }
+            Assert.True(shown.Count > 10, $"The counter went {string.Join(", ", shown)}.");
+            Assert.Equal(shown.Order(), shown);
+            Assert.Equal(owed, shown[^1]);
+            Assert.Equal(owed, Coins);
+        });
+
+    [Fact]
     public void TheWaysOnComeInOnceTheWoodHasLandedAndNotBefore() =>
         Play.Game(game =>
         {
@@ -148,6 +168,9 @@ public class WinPanelTests
             game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}");
             game.Tap("Bonus");
             game.CloseAd();
+            game.Until("MessagePanel/Okay");
+            // The player's own choice reads as what it costs, not as something broken to try again.
+            Assert.Contains("No reward this time: the video did not play to its end.", game.TextOf("MessagePanel"));
             game.TapWhenReady("MessagePanel/Okay");
             Assert.Equal(0, Coins);
 
