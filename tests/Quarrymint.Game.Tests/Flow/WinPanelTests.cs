@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
