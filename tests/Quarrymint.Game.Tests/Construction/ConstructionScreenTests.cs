@@ -249,8 +249,12 @@ public class ConstructionScreenTests
                 Scene.FindFirst<QuickMessagePanel>()!.Node.GetAllInChildren<Label>().Select(label => label.Text);
         });
 
-    [Fact]
-    public void TappingAFinishedMapInTheListOpensTheConstructionScreenOnThatMapAsItsArrowsWouldShowIt() =>
+    [Theory]
+    [InlineData("Close")]
+    [InlineData("Escape")]
+    public void TappingAFinishedMapInTheListOpensTheConstructionScreenOnThatMapAndItsWayBackLeadsToTheList(
+        string way
+    ) =>
         Play.Game(game =>
         {
             game.ArriveHome(40);
@@ -275,9 +279,15 @@ public class ConstructionScreenTests
                 (game.CanTap("BuildingPanel/PreviousMap"), game.CanTap("BuildingPanel/NextMap"))
             );
 
-            // Home shows the map being built again.
-            game.Tap("BuildingPanel/Close");
+            // The list it was opened from comes back, and home behind it shows the map being built again.
+            if (way == "Escape")
+                game.Press(Key.Escape);
+            else
+                game.Tap("BuildingPanel/Close");
             game.UntilGone("BuildingPanel", 10);
+            game.Until("ConstructionPanel", 5);
+            game.Wait(1);
+            Assert.True(game.Sees("ConstructionPanel") && !game.CanTap("Play"), game.Describe());
             Assert.Equal(1, manager.DisplayedMapIndex);
         });
 

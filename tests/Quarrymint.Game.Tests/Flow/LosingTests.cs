@@ -209,6 +209,28 @@ public class LosingTests
             Assert.Equal(1, Lives);
         });
 
+    [Theory]
+    [InlineData(0, "More lives")]
+    [InlineData(1, "Más vidas")]
+    public void AtTheLastLifeTheLosePanelsRetryOffersMoreLivesInGoldAndLeadsToThem(int language, string caption) =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            LocalizationManager.Instance.Language = language;
+            LifeHandler.Instance.Consume(Lives - 1);
+            game.UntilPlayable().Tap(column: 0);
+            LoseAndDecline(game);
+            game.Until($"{nameof(LosePanel)}/Retry");
+            game.Wait(0.5f);
+            Assert.Equal(caption, game.TextOf($"{nameof(LosePanel)}/Retry"));
+            Assert.Equal(Tone.Gold.Art("button"), game.Find($"{nameof(LosePanel)}/Retry").Require<Image>().Sprite);
+
+            // The lost level takes the last life, and the lives are offered at home.
+            game.TapWhenReady($"{nameof(LosePanel)}/Retry");
+            game.Until($"{nameof(LifePurchasePanel)}/Close", seconds: 15);
+            Assert.Equal(0, Lives);
+        });
+
     [Fact]
     public void QuittingIsFreeBeforeTheFirstMoveAndAsksAfterIt() =>
         Play.Game(game =>

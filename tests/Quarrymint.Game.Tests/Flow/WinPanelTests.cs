@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -75,6 +76,26 @@ public class WinPanelTests
             Assert.Equal(20, flights.Count);
             Assert.InRange(flights.Min(), 0.2, double.MaxValue);
             Assert.InRange(Time.Real - tapped, 0, 1.6);
+        });
+
+    [Fact]
+    public void TheCoinCounterCountsTheCoinsInAsTheyLandAndShowsThemAllBeforeTheCoverComes() =>
+        Play.Game(game =>
+        {
+            var owed = WinUpToThePanel(game);
+            game.Tap(Next);
+            List<int> shown = [0];
+            for (var frame = 0; Transitioner.Current is not { IsTriggered: true }; frame++, game.Step())
+            {
+                Assert.True(frame < 300, "The cover never came.");
+                var count = int.Parse(game.TextOf("WinPanel/CoinCounter/Value"), NumberStyles.AllowThousands);
+                if (count != shown[^1])
+                    shown.Add(count);
+            }
+            Assert.True(shown.Count > 10, $"The counter went {string.Join(", ", shown)}.");
+            Assert.Equal(shown.Order(), shown);
+            Assert.Equal(owed, shown[^1]);
+            Assert.Equal(owed, Coins);
         });
 
     [Fact]
@@ -181,6 +202,9 @@ public class WinPanelTests
             game.Until(() => game.TextOf("Bonus/Amount") == $"{owed * 3}");
             game.Tap("Bonus");
             game.CloseAd();
+            game.Until("MessagePanel/Okay");
+            // The player's own choice reads as what it costs, not as something broken to try again.
+            Assert.Contains("No reward this time: the video did not play to its end.", game.TextOf("MessagePanel"));
             game.TapWhenReady("MessagePanel/Okay");
             Assert.Equal(0, Coins);
 

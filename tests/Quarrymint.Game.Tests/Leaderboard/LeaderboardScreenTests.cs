@@ -275,7 +275,7 @@ public class LeaderboardScreenTests
         });
 
     [Fact]
-    public void ThePodiumsPrizesFollowALanguageSwitchWhileTheTabIsOpen() =>
+    public void ThePodiumsPrizesFollowALanguageSwitchMadeWhileTheTabIsOpenOrAway() =>
         Play.Game(game =>
         {
             game.ArriveHome(25);
@@ -287,6 +287,14 @@ public class LeaderboardScreenTests
             LocalizationManager.Instance.Language = 0;
             game.Wait(0.5f);
             Assert.Contains("x1,000", game.TextOf("Prize1"));
+
+            // A switch made while the tab stands hidden shows when it comes back.
+            game.Tap("HomeTab");
+            game.Wait(1);
+            LocalizationManager.Instance.Language = 1;
+            OpenTab(game);
+            Assert.Contains("x1.000", game.TextOf("Prize1"));
+            LocalizationManager.Instance.Language = 0;
         });
 
     [Fact]

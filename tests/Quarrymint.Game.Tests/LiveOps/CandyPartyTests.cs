@@ -234,6 +234,25 @@ public class CandyPartyTests
         });
 
     [Fact]
+    public void APartyThatOpensWhileTheGameIsAwaySaysOpenAtHomeInEitherLanguage()
+    {
+        using var install = new Install { Now = s_weekTwoFriday.AddDays(-1) };
+        install.Launch(game =>
+        {
+            game.ArriveHome(25);
+            Assert.False(game.Sees("PumpkinParty"));
+
+            game.Sleep(TimeSpan.FromDays(1));
+            game.Wait(1.5f);
+            Assert.Equal("Open", game.TextOf("PumpkinParty/Caption"));
+            LocalizationManager.Instance.Language = 1;
+            game.Wait(0.1f);
+            Assert.Equal("Abierta", game.TextOf("PumpkinParty/Caption"));
+            LocalizationManager.Instance.Language = 0;
+        });
+    }
+
+    [Fact]
     public void ThePartyFollowsALanguageSwitchWhileOpenAndClosesWithEscape() =>
         OnWeekTwoFriday(game =>
         {

@@ -383,7 +383,8 @@ public class SeasonPassTests
 
             game.Tap("RoyalPassOfferPanel/Purchase");
             game.Pay();
-            game.Wait(1);
+            // Bought once for the season, the offer leaves with its price.
+            game.UntilGone(nameof(RoyalPassOfferPanel));
             Assert.False(Pass.GetPass(PassType.Premium)!.isLocked);
             Assert.False(game.Sees("Tier0/Premium/Lock"));
             Assert.True(game.Find("Tier0/Premium/Claim").ActiveSelf);

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Flow;
@@ -8,6 +9,12 @@ public class LosePanel : Panel
     public const string Key = "prefab-ui-screen-losepanel";
 
     private Action<ActionType>? _onAction;
+
+    /// <summary>The lives that either way out takes, which a retry needs beside the one it plays with.</summary>
+    public int LivesOwed { get; init; }
+
+    /// <summary>A retry that would find no life left leads to more, and says so.</summary>
+    public UiNode? RetryButton { get; init; }
 
     public enum ActionType
     {
@@ -20,6 +27,8 @@ public class LosePanel : Panel
     public virtual void SetUp(Action<ActionType> onAction)
     {
         _onAction = onAction;
+        if (!LifeHandler.Instance.HasLife(LivesOwed + 1))
+            OfferLives();
         Show();
     }
 
@@ -34,6 +43,15 @@ public class LosePanel : Panel
     public void Home() => Report(ActionType.Home);
 
     public void Replay() => Report(ActionType.Replay);
+
+    private void OfferLives()
+    {
+        if (RetryButton is null)
+            return;
+        RetryButton.Require<ButtonLook>().Tone = Tone.Gold;
+        RetryButton.Find("Icon")?.Require<Image>().Sprite = Icons.Get("max-life");
+        RetryButton.Find("Caption")?.Localized("lose.moreLives");
+    }
 
     private void Report(ActionType action)
     {

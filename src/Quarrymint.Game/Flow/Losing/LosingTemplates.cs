@@ -158,8 +158,14 @@ internal static class LosingTemplates
     /// </summary>
     internal static SceneNode LosePopup(string titleKey, string textKey, int livesOwed = 0)
     {
+        var retry = Kit.Button("Retry", "lose.retry", Tone.Green, "replay");
         // With no close of its own, Back takes the player home, as the Home button does.
-        var panel = new LosePanel { overrideBack = true };
+        var panel = new LosePanel
+        {
+            overrideBack = true,
+            LivesOwed = livesOwed,
+            RetryButton = retry,
+        };
         var popup = PanelTemplate
             .Popup(
                 "LosePanel",
@@ -169,7 +175,7 @@ internal static class LosingTemplates
                     Kit.Body(textKey),
                     Kit.Row(
                         Kit.Button("Home", "lose.home", Tone.Blue, "home").OnClick(panel.Home).Pick(out Button home),
-                        Kit.Button("Retry", "lose.retry", Tone.Green, "replay").OnClick(panel.Replay)
+                        retry.OnClick(panel.Replay)
                     )
                 ),
                 panel

@@ -16,6 +16,9 @@ public class CurrencyView : Component
     private CurrencyPurchaseLog? _purchaseLog;
     private (Vector2 Text, Vector2 Icon)? _restPositions;
 
+    /// <summary>What has landed here and not yet been granted, which the counter shows ahead of the balance.</summary>
+    private int _arriving;
+
     public required ResourceType type { get; init; }
     public required Label text { get; init; }
     public bool disableIfEmpty { get; init; }
@@ -56,6 +59,19 @@ public class CurrencyView : Component
 
     public void ResetRewardArrival() => _rewardArrivalTween?.Kill();
 
+    /// <summary>
+    /// Counts in a share of a reward whose tokens land here before it is granted. The grant then changes nothing that
+    /// shows; only the view counts ahead, and a counter that closes first forgets it.
+    /// </summary>
+    public void CountArrival(ResourceType landed, int amount)
+    {
+        if (landed != type || amount <= 0 || !IsRunning)
+            return;
+        _arriving += amount;
+        ShowValue(SavePackage.Default.resourceData.Get(type) + _arriving);
+        PlayRewardArrival();
+    }
+
     protected override void OnEnable()
     {
         _createTime = Time.Now;
@@ -70,6 +86,7 @@ public class CurrencyView : Component
     protected override void OnDisable()
     {
         ResetRewardArrival();
+        _arriving = 0;
         SavePackage.Default.resourceData.onUpdated -= OnUpdated;
         EventManager.UnsubscribeFrom<RewardEvent>(OnRewarded);
         Localization.Changed -= ShowBalance;
@@ -93,11 +110,13 @@ public class CurrencyView : Component
     {
         if (changed != type)
             return;
-        text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : Localization.Figure(value);
+        var change = value - previousValue;
+        // A grant of what has already been counted in takes it off what is still to come.
+        _arriving = Math.Max(0, _arriving - Math.Max(0, change));
+        ShowValue(value + _arriving);
         if (ShowAddObjWhenEmpty)
             SetAddActive(value == 0);
 
-        var change = value - previousValue;
         if (disableIfEmpty && value == 0)
             Node.SetActive(false);
         else if (ShouldPlayUpdateShake(change) && Time.Now - _lastUpdate >= ShakeInterval)
@@ -110,6 +129,9 @@ public class CurrencyView : Component
     private bool IsOnScreen =>
         Node is not UiNode ui
         || ui.ScreenCenter is var at && at.X >= 0 && at.Y >= 0 && at.X <= Display.Width && at.Y <= Display.Height;
+
+    private void ShowValue(int value) =>
+        text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : Localization.Figure(value);
 
     protected virtual bool ShouldPlayUpdateShake(int change) => change != 0;
 

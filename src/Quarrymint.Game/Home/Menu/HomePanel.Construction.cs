@@ -27,9 +27,13 @@ public sealed partial class HomePanel
     /// <summary>The map that the requested screen opens on; the current one when none.</summary>
     private static string? s_requestedMapId;
 
+    /// <summary>The requested screen was asked for from the list of maps, which it goes back to.</summary>
+    private static bool s_requestedFromMaps;
+
     private bool _buildingEnabled;
     private bool _isOpeningBuilding;
     private bool _isInBuildingView;
+    private bool _isBackToMaps;
     private bool _checkingRewards;
     private TimberinBuildingManager? _buildingManager;
     private ConstructionData? _constructionData;
@@ -45,11 +49,14 @@ public sealed partial class HomePanel
     /// <summary>The construction button of the side column, which opens the screen once building is open.</summary>
     public Building_SideButton? SideButton { get; set; }
 
-    /// <summary>The next home screen opens the construction screen as soon as it can, on that map if one is named.</summary>
-    public static void RequestOpenBuilding(string? mapId = null)
+    /// <summary>
+    /// The next home screen opens the construction screen as soon as it can, on that map if one is named. Opened from
+    /// the list of maps, its way back leads to the list again.
+    /// </summary>
+    public static void RequestOpenBuilding(string? mapId = null, bool fromMaps = false)
     {
         s_openBuildingRequested = true;
-        s_requestedMapId = mapId;
+        (s_requestedMapId, s_requestedFromMaps) = (mapId, fromMaps);
         DeferHomePopups = true;
     }
 
@@ -180,10 +187,10 @@ public sealed partial class HomePanel
         )
             return;
         s_openBuildingRequested = false;
-        var mapId = s_requestedMapId;
-        s_requestedMapId = null;
+        var (mapId, fromMaps) = (s_requestedMapId, s_requestedFromMaps);
+        (s_requestedMapId, s_requestedFromMaps) = (null, false);
         if (manager.HasRemainingMaps && Building_SideButton.IsUnlocked)
-            OpenBuildingAsync(allowEmpty: true, "end_game", mapId).Forget();
+            OpenBuildingAsync(allowEmpty: true, "end_game", mapId, fromMaps).Forget();
         else
             DeferHomePopups = false;
     }
@@ -202,7 +209,7 @@ public sealed partial class HomePanel
             OpenBuildingAsync(allowEmpty: true, "home_map").Forget();
     }
 
-    private async Task OpenBuildingAsync(bool allowEmpty, string location, string? mapId = null)
+    private async Task OpenBuildingAsync(bool allowEmpty, string location, string? mapId = null, bool fromMaps = false)
     {
         if (_isInBuildingView)
             return;
@@ -248,6 +255,7 @@ public sealed partial class HomePanel
                 PlayNowAsync
             );
             opened = true;
+            _isBackToMaps = fromMaps;
             TrackBuildingAccess(location);
             if (manager.ConstructionConfig?.IndexOf(mapId) is >= 0 and var index)
                 screen.ShowMapAsync(index).Forget();
@@ -305,7 +313,10 @@ public sealed partial class HomePanel
                 {
                     RefreshEntry();
                     OnConstructionReady();
+                    if (_isBackToMaps)
+                        Node.GetInParents<TabController>()?.SetTabAsync<ConstructionPanel>().Forget();
                 }
+                _isBackToMaps = false;
             }
         }
     }

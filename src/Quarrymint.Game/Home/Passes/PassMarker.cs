@@ -5,6 +5,8 @@ namespace Quarrymint.Game.Home;
 /// <summary>One tier's mark on a pass track: its number or requirement, and whether it is reached.</summary>
 public class PassMarker : Component
 {
+    private bool _isSetUp;
+
     public bool _showFree { get; init; } = true;
     public IText? _valueText { get; init; }
 
@@ -19,7 +21,7 @@ public class PassMarker : Component
 
     public void SetUp(int id, int tokenRequire)
     {
-        (Id, _tokenRequire) = (id, tokenRequire);
+        (Id, _tokenRequire, _isSetUp) = (id, tokenRequire, true);
         Relabel();
         Node.SetActive(tokenRequire != 0 || _showFree);
     }
@@ -39,7 +41,13 @@ public class PassMarker : Component
 
     protected virtual void SetHighlight(bool highlight) { }
 
-    protected override void OnEnable() => Localization.Changed += Relabel;
+    /// <summary>A marker hidden through a language switch hears none, and so writes its label again as it shows.</summary>
+    protected override void OnEnable()
+    {
+        Localization.Changed += Relabel;
+        if (_isSetUp)
+            Relabel();
+    }
 
     protected override void OnDisable() => Localization.Changed -= Relabel;
 

@@ -220,7 +220,7 @@ public sealed class ConstructionPanel : Panel, ITab
             QuickMessagePanel.OpenNear(near, () => Localization.Text(MapCompleteText)).Forget();
         else if (Node.GetInParents<TabController>() is { } tabs)
         {
-            HomePanel.RequestOpenBuilding(map.mapId);
+            HomePanel.RequestOpenBuilding(map.mapId, fromMaps: true);
             tabs.SetTabAsync<HomePanel>().Forget();
         }
     }

@@ -445,6 +445,7 @@ public sealed class PumpkinPartyPopup : Panel
 public sealed class PumpkinBtn : FunctionButton
 {
     private const float RefreshSeconds = 1;
+    private const string Finished = "candy.finished";
 
     private bool _isUpdating = true;
 
@@ -471,10 +472,12 @@ public sealed class PumpkinBtn : FunctionButton
             return;
         noti?.SetActive(false);
         isUnlock = manager.IsUnlocked && manager.IsInTimeEvent && manager.CanShowBtn;
-        if (manager.RemainUntilClose <= TimeSpan.Zero)
+        // Before its window opens a party has no close time either, which is not a party that is over.
+        var isOver = isUnlock && manager.RemainUntilClose <= TimeSpan.Zero;
+        _isUpdating = !isOver;
+        if (isOver)
         {
-            _isUpdating = false;
-            eventState?.Text = Localization.Text("candy.finished");
+            eventState?.Text = Localization.Text(Finished);
             noti?.SetActive(true);
         }
         Node.SetActive(isUnlock);
@@ -483,6 +486,7 @@ public sealed class PumpkinBtn : FunctionButton
         SetSkin();
         if (manager.HasUnclaimReward)
             noti?.SetActive(true);
+        RefreshState();
     }
 
     public void SetSkin()
@@ -523,13 +527,22 @@ public sealed class PumpkinBtn : FunctionButton
                 noti?.SetActive(false);
                 break;
             case EventState.FinishSession:
-                eventState?.Text = Localization.Text("candy.finished");
+                eventState?.Text = Localization.Text(Finished);
                 noti?.SetActive(true);
                 break;
         }
     }
 
     protected override void OnSelected() => Manager?.ShowPanel();
+
+    /// <summary>A party that is over keeps its word for it, in the new language.</summary>
+    private void Relabel()
+    {
+        if (_isUpdating)
+            RefreshState();
+        else
+            eventState?.Text = Localization.Text(Finished);
+    }
 
     protected override void OnEnable()
     {
@@ -546,12 +559,15 @@ public sealed class PumpkinBtn : FunctionButton
         DelaySetUp();
         if (!Node.IsActive)
             return;
+        Localization.Changed -= Relabel;
+        Localization.Changed += Relabel;
         CancelCalls(RefreshState);
         CallRepeating(RefreshSeconds, RefreshSeconds, RefreshState);
     }
 
     protected override void OnDisable()
     {
+        Localization.Changed -= Relabel;
         CancelCalls(RefreshState);
         Manager?.Handler?.OnCloseEvent -= DeActiveBtn;
         base.OnDisable();

@@ -135,7 +135,7 @@ public sealed class RoyalPassEndPanel : Panel
         _seasonFinishedText.Text = SeasonText(Localization.Text(_localizedSeasonString.Key!), _seasonIndex);
 }
 
-/// <summary>The premium track's offer: one purchase that opens it for the season.</summary>
+/// <summary>The premium track's offer: one purchase that opens it for the season, after which the offer closes.</summary>
 public sealed class RoyalPassOfferPanel : Panel
 {
     public const string Key = "prefab-ui-royalPass-Offer";
@@ -170,7 +170,13 @@ public sealed class RoyalPassOfferPanel : Panel
 
     private static void OnPurchaseStarted(string productId) => Track(productId, "click_buy_woodland_pass");
 
-    private static void OnPurchaseComplete(string productId) => Track(productId, "purchase_success_woodland_pass");
+    /// <summary>The season's premium track is bought once: the offer goes with its price, which would sell it again.</summary>
+    private void OnPurchaseComplete(string productId)
+    {
+        Track(productId, "purchase_success_woodland_pass");
+        if (productId == RoyalPassProductId)
+            Close();
+    }
 
     private static void Track(string productId, string action)
     {

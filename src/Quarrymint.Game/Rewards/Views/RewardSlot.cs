@@ -45,11 +45,18 @@ public sealed class RewardSlot : UiComponent
 
     public void Show() => Node.SetActive(true);
 
-    protected override void OnEnable() => Localization.Changed += ShowAmount;
+    protected override void OnEnable()
+    {
+        Localization.Changed += ShowAmount;
+        ShowAmount();
+    }
 
     protected override void OnDisable() => Localization.Changed -= ShowAmount;
 
-    /// <summary>Writes the amount again when the language changes its digits.</summary>
+    /// <summary>
+    /// Writes the amount again when the language changes its digits, and when the slot shows again, as a hidden slot
+    /// hears no change.
+    /// </summary>
     private void ShowAmount()
     {
         if (_shown is var (reward, prefix))

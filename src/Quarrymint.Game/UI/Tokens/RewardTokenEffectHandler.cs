@@ -22,11 +22,31 @@ public static class RewardTokenEffectHandler
             rewards.Select(reward => SetUp(reward.item.resourceType, Math.Min(reward.value, MostTokens), from))
         );
 
-    /// <summary>Flies to the view that answers <see cref="RewardEvent"/>; with no answer, nothing flies.</summary>
-    public static Task SetUp(ResourceType resourceType, int total, SceneNode? from, float overrideScale = KeepScale) =>
-        Ask(resourceType).targetView is { } target
-            ? SetUp(resourceType, total, from.OrNull()?.Position ?? default, target, overrideScale)
-            : Task.CompletedTask;
+    /// <summary>
+    /// Flies to the view that answers <see cref="RewardEvent"/>; with no answer, nothing flies. <paramref name="landed"/>
+    /// hears each token reach that view.
+    /// </summary>
+    public static Task SetUp(
+        ResourceType resourceType,
+        int total,
+        SceneNode? from,
+        float overrideScale = KeepScale,
+        Action<SceneNode>? landed = null
+    )
+    {
+        if (Ask(resourceType).targetView is not { } target)
+            return Task.CompletedTask;
+        var (start, sprite) = (from.OrNull()?.Position ?? default, IconOf(resourceType));
+        return Launch(
+            REWARD_TOKEN_REF,
+            total,
+            async (token, delay) =>
+            {
+                await token.SetUp(sprite, start, target, delay, overrideScale);
+                landed?.Invoke(target);
+            }
+        );
+    }
 
     public static Task SetUp(
         ResourceType resourceType,
