@@ -92,7 +92,25 @@ public class AntTests
 
             EventManager.Raise(new GamePauseEvent(false));
             game.Step();
-            Assert.NotEqual(places, ants.Select(ant => ant.Node.Position));
+            var travels = ants.Select((ant, i) => Vector3.Distance(places[i], ant.Node.Position)).ToList();
+            Assert.True(travels.Count(travel => travel > 0.75f * 10 * Time.Delta) > ants.Count / 2);
+        });
+
+    [Fact]
+    public void AnAntLiftedAsItWalksWalksOnAtItsNewHeight() =>
+        Play.Services(game =>
+        {
+            var level = game.OpenLevel(LevelSketch.Of(new string('R', 40), "R20", "R20"));
+            level.Tap(0);
+            game.Until(() => level.Ants.Count >= 1);
+            var ant = level.Ants.Ants.First().Node;
+            game.Step();
+
+            var lifted = ant.Position + Vector3.UnitY;
+            ant.Position = lifted;
+            game.Step(3);
+            Assert.Equal(lifted.Y, ant.Position.Y, 0.0001f);
+            Assert.NotEqual(lifted.XZ(), ant.Position.XZ());
         });
 
     [Fact]

@@ -133,7 +133,12 @@ public sealed class AntManager : Component
     {
         for (var i = 0; i < SpeedUpdateBudgetPerFrame && _speedUpdateQueue.TryDequeue(out var ant); i++)
         {
-            if (_movePathSystem.Contains(ant) || _pendingAnts.Contains(ant))
+            if (_movePathSystem.Contains(ant))
+            {
+                ApplyMoveInfo(ant);
+                _movePathSystem.UpdateMoveInfo(ant);
+            }
+            else if (_pendingAnts.Contains(ant))
                 ApplyMoveInfo(ant);
         }
     }

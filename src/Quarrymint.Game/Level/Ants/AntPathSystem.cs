@@ -1,50 +1,81 @@
-using System.Runtime.InteropServices;
-
 namespace Quarrymint.Game.Level;
 
 /// <summary>Moves every walking ant in one pass over a dense array, then tells those that have arrived.</summary>
+/// <remarks>
+/// A walker holds what a frame of walking needs: the node it moves, the point it heads for, its speed and manner, and
+/// the height it keeps. The path's other turning points wait in an array of their own until the walker reaches them,
+/// and the pose of the node that the ants stand under is read once a frame, so a step touches only the walker and
+/// its node.
+/// </remarks>
 internal sealed class AntPathSystem(int capacity)
 {
     private const float ArrivalDistance = 0.001f;
 
-    private readonly List<Walker> _walkers = new(capacity);
     private readonly List<AntMovePath> _reachedAnts = [];
+    private Walker[] _walkers = new Walker[capacity];
 
-    public int Count => _walkers.Count;
-    public IEnumerable<AntMovePath> Ants => _walkers.Select(walker => walker.Ant);
+    /// <summary>The last parent met in this frame's step, and what a walker under it needs of its pose.</summary>
+    private SceneNode? _parent;
+
+    private long _parentStamp;
+    private Quaternion _parentRotation;
+    private Quaternion _parentInverse;
+
+    public int Count { get; private set; }
+
+    public IEnumerable<AntMovePath> Ants => _walkers.Take(Count).Select(walker => walker.Ant);
 
     public bool Contains(AntMovePath ant) => (uint)ant.Slot < (uint)Count && _walkers[ant.Slot].Ant == ant;
 
     /// <summary>Sets the ant walking its path from where it stands.</summary>
     public void Begin(AntMovePath ant)
     {
-        var walker = new Walker { Ant = ant, OnLine = ant.Node.Position.XZ() };
-        if (Contains(ant))
+        if (!Contains(ant))
         {
-            _walkers[ant.Slot] = walker;
-            return;
+            if (Count == _walkers.Length)
+                Array.Resize(ref _walkers, Math.Max(Count * 2, 4));
+            ant.Slot = Count++;
         }
-        ant.Slot = Count;
-        _walkers.Add(walker);
+        _walkers[ant.Slot].Begin(ant);
+    }
+
+    /// <summary>Copies the ant's speed, which only a call to <see cref="AntMovePath.SetSpeed"/> changes.</summary>
+    public void UpdateMoveInfo(AntMovePath ant)
+    {
+        if (Contains(ant))
+            _walkers[ant.Slot].Speed = ant.Speed;
     }
 
     public void Remove(AntMovePath ant)
     {
         if (!Contains(ant))
             return;
-        var last = _walkers[ant.Slot] = _walkers[^1];
-        last.Ant.Slot = ant.Slot;
-        _walkers.RemoveAt(Count - 1);
+
+        // The last walker takes the freed slot, and the freed walker's array of points goes to the end for the next.
+        var (slot, last) = (ant.Slot, --Count);
+        (_walkers[slot], _walkers[last]) = (_walkers[last], _walkers[slot]);
+        _walkers[slot].Ant.Slot = slot;
+        _walkers[last].Forget();
+        ant.Slot = -1;
     }
 
-    public void Clear() => _walkers.Clear();
+    public void Clear()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            _walkers[i].Ant.Slot = -1;
+            _walkers[i].Forget();
+        }
+        Count = 0;
+    }
 
     public void Step(float deltaTime)
     {
         _reachedAnts.Clear();
-        foreach (ref var walker in CollectionsMarshal.AsSpan(_walkers))
+        _parent = null;
+        foreach (ref var walker in _walkers.AsSpan(0, Count))
         {
-            if (walker.Waypoint < walker.Ant.Path.Count)
+            if (walker.Waypoint < walker.PointCount)
                 Advance(ref walker, deltaTime);
             if (walker.HasArrived)
                 _reachedAnts.Add(walker.Ant);
@@ -58,47 +89,119 @@ internal sealed class AntPathSystem(int capacity)
         }
     }
 
-    private static void Advance(ref Walker walker, float deltaTime)
+    private void Advance(ref Walker walker, float deltaTime)
     {
-        var (ant, node) = (walker.Ant, walker.Ant.Node);
+        var node = walker.Node;
+        var parent = node.Parent;
+        if (parent is not null && parent != _parent)
+            ReadParent(parent);
 
-        // Read before the turn: turning leaves the ant's own place alone, but would have it computed again.
-        var height = node.Position.Y;
-        var goal = ant.Path[walker.Waypoint].XZ();
+        // The height is kept from the ant's place, read again only when something else has moved it or what it stands under.
+        var parentStamp = parent is null ? 0 : _parentStamp;
+        if (node.LocalPosition != walker.Placed || parent != walker.Parent || parentStamp != walker.ParentStamp)
+            (walker.Height, walker.Parent, walker.ParentStamp) = (node.Position.Y, parent, parentStamp);
+
+        var goal = walker.Goal;
         var distance = Vector2.Distance(walker.OnLine, goal);
-        var step = ant.Speed * deltaTime;
+        var step = walker.Speed * deltaTime;
         var weave = Vector2.Zero;
         if (distance < ArrivalDistance || distance <= step)
         {
             walker.OnLine = goal;
-            walker.Waypoint++;
+            walker.Reach(walker.Waypoint + 1);
         }
         else
         {
             var heading = (goal - walker.OnLine) / distance;
             walker.OnLine += heading * step;
-            walker.SinePhase += ant.SineCycles * step * MathF.PI;
-            if (distance >= ant.SineMinSegmentLength)
-                weave = new Vector2(-heading.Y, heading.X) * (ant.SineAmplitude * MathF.Sin(walker.SinePhase));
+            walker.SinePhase += walker.SineCycles * step * MathF.PI;
+            if (distance >= walker.SineMinSegmentLength)
+                weave = new Vector2(-heading.Y, heading.X) * (walker.SineAmplitude * MathF.Sin(walker.SinePhase));
 
+            // As the node's world rotation would be read and set, with the parent's turn taken once a frame.
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Y));
-            node.Rotation = Quaternion.Slerp(node.Rotation, facing, Maths.Clamp01(ant.RotationLerpSpeed * deltaTime));
+            var turn = Maths.Clamp01(walker.RotationLerpSpeed * deltaTime);
+            if (parent is null)
+                node.LocalRotation = Quaternion.Slerp(node.LocalRotation, facing, turn);
+            else
+            {
+                var rotation = Quaternion.Slerp(_parentRotation * node.LocalRotation, facing, turn);
+                node.LocalRotation = Quaternion.Normalize(_parentInverse * rotation);
+            }
         }
 
         var place = walker.OnLine + weave;
-        node.Position = new Vector3(place.X, height, place.Y);
+        node.Position = new Vector3(place.X, walker.Height, place.Y);
+        walker.Placed = node.LocalPosition;
+    }
+
+    private void ReadParent(SceneNode parent)
+    {
+        _parent = parent;
+        _parentStamp = parent.PoseVersion;
+        _parentRotation = parent.Rotation;
+        _parentInverse = Quaternion.Inverse(_parentRotation);
     }
 
     private struct Walker
     {
         public AntMovePath Ant;
+        public SceneNode Node;
+
+        /// <summary>The path's turning points as (x, z); the array outlives the walk, for the next ant in this slot.</summary>
+        public Vector2[]? Points;
+
+        public int PointCount;
         public int Waypoint;
+
+        /// <summary>The turning point the ant heads for, while there is one.</summary>
+        public Vector2 Goal;
 
         /// <summary>Where the ant would be without its weave, as (x, z).</summary>
         public Vector2 OnLine;
 
         public float SinePhase;
+        public float Speed;
+        public float SineAmplitude;
+        public float SineCycles;
+        public float SineMinSegmentLength;
+        public float RotationLerpSpeed;
 
-        public readonly bool HasArrived => Waypoint > 0 && Waypoint >= Ant.Path.Count;
+        /// <summary>The world height that the ant keeps as it walks.</summary>
+        public float Height;
+
+        /// <summary>The node's local place as the walker last set it, and the parent and its pose under which it did.</summary>
+        public Vector3 Placed;
+
+        public SceneNode? Parent;
+        public long ParentStamp;
+
+        public readonly bool HasArrived => Waypoint > 0 && Waypoint >= PointCount;
+
+        public void Begin(AntMovePath ant)
+        {
+            var (node, path) = (ant.Node, ant.Path);
+            if (Points is null || Points.Length < path.Count)
+                Points = new Vector2[Math.Max(path.Count, 8)];
+            for (var i = 0; i < path.Count; i++)
+                Points[i] = path[i].XZ();
+
+            (Ant, Node, PointCount, SinePhase) = (ant, node, path.Count, 0);
+            (Speed, SineAmplitude, SineCycles) = (ant.Speed, ant.SineAmplitude, ant.SineCycles);
+            (SineMinSegmentLength, RotationLerpSpeed) = (ant.SineMinSegmentLength, ant.RotationLerpSpeed);
+            var position = node.Position;
+            (OnLine, Height, Placed, Parent, ParentStamp) = (position.XZ(), position.Y, node.LocalPosition, null, -1);
+            Reach(0);
+        }
+
+        public void Reach(int waypoint)
+        {
+            Waypoint = waypoint;
+            if (waypoint < PointCount)
+                Goal = Points![waypoint];
+        }
+
+        /// <summary>Lets go of the ant and its node, and keeps the array of points.</summary>
+        public void Forget() => (Ant, Node, Parent) = (null!, null!, null);
     }
 }
