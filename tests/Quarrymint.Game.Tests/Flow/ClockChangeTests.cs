@@ -476,6 +476,86 @@ public class ClockChangeTests
         Assert.Equal(["race 0, active False", "race 0, active False", "race 1, active True"], seen);
     }
 
+    /// <summary>
+    /// One launch with the clock a week ahead, then the clock set right and a launch on each of the days after the first
+    /// start, as a player who comes back every day would: each gives what <paramref name="onDay"/> sees on its day. Each
+    /// day's launch comes a few minutes later in the day than the last, so that a day's wait has run out by the next.
+    /// </summary>
+    private static List<string> AWeekAheadThenEveryDay(
+        int days,
+        Action<GameDriver> ahead,
+        Func<GameDriver, int, string> onDay
+    )
+    {
+        using var install = new Install();
+        var start = install.Now;
+        install.Now = start + TimeSpan.FromDays(7);
+        install.Launch(ahead);
+        List<string> seen = [];
+        for (var day = 1; day <= days; day++)
+        {
+            install.Now = start + TimeSpan.FromDays(day) + TimeSpan.FromMinutes(3 * day);
+            var today = day;
+            seen.Add(install.Launch(game => onDay(game, today)));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void AfterAClockOnceAWeekAheadTheAdGiftsOfADailyPlayerWaitOneDayAgainOnceTheDeviceReachesThatWeek()
+    {
+        const FreeRewardType gifts = FreeRewardType.FreeProgressReward;
+        var waits = AWeekAheadThenEveryDay(
+            12,
+            game => game.ArriveHome(20),
+            (game, _) =>
+            {
+                game.ArriveHome();
+                game.Wait(2);
+                var manager = FreeRewardManager.Instance;
+                if (!manager.IsTrackFinished(gifts))
+                {
+                    SavePackage.Default.freeProgressRewardData.CurrentGiftIndex = manager.TotalReward(gifts) - 1;
+                    manager.CollectGift(gifts, manager.TotalReward(gifts) - 1);
+                }
+                return $"{Math.Round(manager.GetRemainingTime(gifts).TotalHours)}";
+            }
+        );
+        // The last gift taken the day after waits out the week the clock ran ahead, which had its gifts already; from
+        // the day the device reaches that week, each day's last gift waits a day.
+        Assert.Equal("168 144 120 96 72 48 24 24 24 24 24 24", string.Join(' ', waits));
+    }
+
+    [Fact]
+    public void AfterAClockOnceAWeekAheadARaceWonOnTheNinthDayOpensTheNextOnTheTenth()
+    {
+        var seen = AWeekAheadThenEveryDay(
+            10,
+            game =>
+            {
+                game.ArriveHome(LavaRaceHandler.LevelUnlock);
+                LavaRaceHandler.StartNewRace();
+            },
+            (game, day) =>
+            {
+                game.ArriveHome(LavaRaceHandler.LevelUnlock);
+                var race = SavePackage.Default.lavaRaceData;
+                if (day == 9)
+                {
+                    if (!race.isActive)
+                        LavaRaceHandler.StartNewRace();
+                    race.FinishRace();
+                    race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
+                    race.Save();
+                    Settings.Flush();
+                }
+                return $"race {race.currentEvent}, active {race.isActive}";
+            }
+        );
+        // The race opened on the eighth day ran out on the ninth, which opened the one that is won.
+        Assert.Equal(["race 2, active False", "race 3, active True"], seen[8..]);
+    }
+
     [Theory]
     // Three hours to half past midnight, a win an hour back before midnight, and forward again: one night's run.
     [InlineData(true, 21.5, new[] { 3.0, 2.0, 3.17, 27.17 }, new[] { 1, 2, 3, 1 })]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -89,6 +90,29 @@ public class TimedGoodsClockTests
         });
         Assert.InRange(granted, 1190, 1200);
         Assert.InRange(left, 1, 620);
+    }
+
+    [Fact]
+    public void DoubleWoodRunsDownThroughALongStayAtHomeThatEndsInAKillThoughTheClockIsThenSetBack()
+    {
+        using var install = new Install();
+        var start = install.Now;
+        install.LaunchToBeKilled(game =>
+        {
+            game.ArriveHome(10);
+            RewardHandler.GrantReward("test", "test", null, ResourceType.X2WoodToken, 1200);
+            _ = SavePackage.Default.resourceData.X2WoodSeconds;
+            // Ten minutes at home, where nothing shows double wood, and then no pause nor quit.
+            game.Wait(600);
+            Process.GetCurrentProcess().Kill();
+        });
+        install.Now = start - TimeSpan.FromDays(1);
+        var left = install.Launch(game =>
+        {
+            game.ArriveHome();
+            return SavePackage.Default.resourceData.X2WoodSeconds;
+        });
+        Assert.InRange(left, 1, 630);
     }
 
     [Fact]

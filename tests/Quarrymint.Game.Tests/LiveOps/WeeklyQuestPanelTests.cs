@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.LiveOps;
@@ -112,6 +113,34 @@ public class WeeklyQuestPanelTests
                 "A second tap on the same chest neither restarts nor closes the bubble."
             );
             Assert.Equal(coins + 100, SavePackage.Default.resourceData.Get(ResourceType.CoinToken));
+        });
+
+    [Fact]
+    public void AReachedChestWhoseRewardDoesNotReadPaysNothingAndReportsNoClaim() =>
+        Play.Game(game =>
+        {
+            game.Configure("WeeklyQuestConfig", Config(2, 10).Replace("CoinToken,100", "CoinToken,lots"));
+            game.Configure("WeeklyQuest_LevelUnlock", "14");
+            game.ArriveHome(20);
+            QuestStatisticSystem.TriggerQuestEvent(QuestType.Use_drone, 3);
+            Task(QuestType.Use_drone).Claim();
+            game.DismissPopups();
+            OpenPanel(game);
+            List<string> reports = [];
+            EventManager.SubscribeTo<FeatureActionEvent>(e => reports.Add($"{e.actionName} {e.contentId}"));
+            var coins = SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+
+            game.Tap("Chest1");
+            game.Wait(1);
+            Assert.Equal(
+                (coins, false, false),
+                (
+                    SavePackage.Default.resourceData.Get(ResourceType.CoinToken),
+                    game.Sees(nameof(RewardPanel)),
+                    Week.questMilestoneRewarded.GetValueOrDefault(1)
+                )
+            );
+            Assert.DoesNotContain("click_claim_reward chest_01", reports);
         });
 
     [Theory]

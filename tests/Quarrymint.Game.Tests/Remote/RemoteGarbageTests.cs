@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Tests.Data;
@@ -9,7 +11,7 @@ namespace Quarrymint.Game.Tests.Remote;
 /// Each remote key in turn holds garbage; the game must still start, land home and play a level, and name the key in the
 /// log. Numbers that are merely out of range go into every key at once in <see cref="RemoteValueTests"/>.
 /// </summary>
-public class RemoteGarbageTests
+public partial class RemoteGarbageTests
 {
     /// <summary>Texts that are no value of any key's kind; a truncated one only where the packaged value is JSON.</summary>
     private static readonly (string Kind, Func<string, string?> Text)[] s_garbage =
@@ -20,31 +22,86 @@ public class RemoteGarbageTests
     ];
 
     [Fact]
-    public void EachRemoteKeyWithGarbageStillStartsLandsHomeAndPlaysALevelWithALogLineNamingIt()
-    {
-        using var first = new Install();
-        var table = first.Launch(_ =>
-            ConfigTable.Default.dictionary.ToDictionary(row => row.Key, row => row.Value.value ?? "")
-        );
-        var keys = table.Keys.Union(RemoteValueTests.s_remoteOnlyKeys).ToArray();
-
-        var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(
-            keys,
-            new ParallelOptions { MaxDegreeOfParallelism = 6 },
-            key =>
+    public void EachRemoteKeyWithGarbageStillStartsLandsHomeAndPlaysALevelWithALogLineNamingIt() =>
+        EachKeyStartsLandsHomeAndPlays(
+            (key, packaged) =>
             {
-                var packaged = table.GetValueOrDefault(key, "");
                 var forms = s_garbage
                     .Select(form => (form.Kind, Text: form.Text(packaged)))
                     .Where(form => form.Text is not null)
                     .ToArray();
                 // By the key's name, so that a new key leaves the others' forms as they were.
-                var (kind, garbage) = forms[GarbageTests.ByName(key, forms.Length)];
+                return forms[GarbageTests.ByName(key, forms.Length)];
+            }
+        );
+
+    /// <summary>
+    /// JSON of the right shape whose reward strings and price lists do not read: the first amount of each one is a
+    /// word. The reader of such a key finds nothing wrong with the JSON, so it must look at what the texts say. A value
+    /// fetched in a run reaches the features read at start-up only in the next, so the game starts twice. A feature that
+    /// reads such a text only when the player opens it names it then, so the log is not asked to name every key here.
+    /// </summary>
+    [Fact]
+    public void EachRemoteKeyWhoseJsonHoldsRewardsOrPricesThatDoNotReadStillStartsLandsHomeAndPlays() =>
+        EachKeyStartsLandsHomeAndPlays(
+            (_, packaged) => ("rewards that do not read", UnreadableAmounts(packaged)),
+            startsBefore: true,
+            mustName: false
+        );
+
+    /// <summary>The packaged JSON with the first amount of each reward or price text made a word; null when it has none.</summary>
+    private static string? UnreadableAmounts(string packaged)
+    {
+        if (!packaged.StartsWith('{') && !packaged.StartsWith('['))
+            return null;
+        var root = (JContainer)JToken.Parse(packaged);
+        var texts = root.Descendants()
+            .OfType<JValue>()
+            .Where(value => value.Type == JTokenType.String && EntryStart().IsMatch((string)value.Value!))
+            .ToList();
+        foreach (var text in texts)
+            text.Value = EntryStart().Replace((string)text.Value!, "$1,lots", 1);
+        return texts.Count == 0 ? null : root.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
+    /// <summary>A resource's name and an amount, as reward strings and price lists begin.</summary>
+    [GeneratedRegex(@"^([A-Za-z0-9]+Token),\d+")]
+    private static partial Regex EntryStart();
+
+    /// <summary>
+    /// Launches a game for each key to which <paramref name="garbageOf"/> gives a text, with that text in the key alone;
+    /// with <paramref name="startsBefore"/>, after a first launch that lands home and stores the text.
+    /// </summary>
+    private static void EachKeyStartsLandsHomeAndPlays(
+        Func<string, string, (string Kind, string? Text)> garbageOf,
+        bool startsBefore = false,
+        bool mustName = true
+    )
+    {
+        using var first = new Install();
+        var table = first.Launch(_ =>
+            ConfigTable.Default.dictionary.ToDictionary(row => row.Key, row => row.Value.value ?? "")
+        );
+        var keys = table
+            .Keys.Union(RemoteValueTests.s_remoteOnlyKeys)
+            .Select(key => (Key: key, Garbage: garbageOf(key, table.GetValueOrDefault(key, ""))))
+            .Where(entry => entry.Garbage.Text is not null)
+            .ToArray();
+        Assert.NotEmpty(keys);
+
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(
+            keys,
+            new ParallelOptions { MaxDegreeOfParallelism = 6 },
+            entry =>
+            {
+                var (key, (kind, garbage)) = entry;
                 try
                 {
                     using var install = new Install();
                     install.PutRemoteValues(new Dictionary<string, string> { [key] = garbage! });
+                    if (startsBefore)
+                        install.Launch(game => game.ArriveHome(40));
                     var named = install.Launch(game =>
                     {
                         game.ArriveHome(40);
@@ -52,7 +109,7 @@ public class RemoteGarbageTests
                         game.WinLevel();
                         return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
                     });
-                    if (!named)
+                    if (mustName && !named)
                         failures.Add($"{key}, {kind}: no log line names it");
                 }
                 catch (PlaytestException failure)

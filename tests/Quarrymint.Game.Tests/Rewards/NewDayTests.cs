@@ -1,3 +1,5 @@
+using Quarrymint.Game.Core;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
 
@@ -32,6 +34,33 @@ public class NewDayTests
             return PlayAndWatchAds(game);
         });
         Assert.Equal((isNewDay, 2, 0), played);
+    }
+
+    [Fact]
+    public void FarStoredDaysAreNamedAndTheNextDayStillBegins()
+    {
+        const string far = "9999-12-31T00:00:00.0000000";
+        string[] keys = ["LastCheckIn", "FIRST_OPEN_DATE", "LAST_OPEN_DATE", "DailyReward_LastClaimTime"];
+        using var install = new Install { Depth = LaunchDepth.Services };
+        var named = install.Launch(game =>
+        {
+            foreach (var key in keys[..3])
+                Settings.SetString(key, far);
+            SavePackage.Default.propertyData.SetString(keys[3], far);
+            DailyLoginHelper.OnGameOpen(out _);
+            PlayAndWatchAds(game);
+            return keys.Count(key =>
+                game.Logs.Any(line => line.Level == LogLevel.Warning && line.Message.Contains($"\"{key}\""))
+            );
+        });
+
+        install.Now += TimeSpan.FromDays(1);
+        var nextDay = install.Launch(game =>
+        {
+            var played = PlayAndWatchAds(game);
+            return (played, DailyLoginHelper.OnGameOpen(out var dayIndex), dayIndex);
+        });
+        Assert.Equal((4, ((true, 2, 1), true, 1)), (named, nextDay));
     }
 
     private static (bool IsNewDay, int AdsCounted, int DayIndex) PlayAndWatchAds(GameDriver game)

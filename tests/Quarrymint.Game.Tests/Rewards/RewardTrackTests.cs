@@ -107,6 +107,31 @@ public class RewardTrackTests
             Assert.Equal((4, 3), (Manager.TotalReward(FreeReward), Manager.TotalReward(FreeProgressReward)));
         });
 
+    [Theory]
+    [InlineData(""" "rewards":"CoinToken,200","payment":"AdToken,one,3" """)]
+    [InlineData(""" "rewards":"CoinToken,lots","payment":"AdToken,1,3" """)]
+    [InlineData(""" "rewards":"CoinToken,200" """)]
+    public void ATrackTextWithAStepThatDoesNotReadIsNamedAndTheHomeShowsTheDesignTablesTrack(string lastStep) =>
+        Play.Game(game =>
+        {
+            game.Configure(
+                "FreeProgressRewardConfig",
+                $$"""
+                {"trackDurationInSeconds":99000,"resetTimeWhenCollectLastReward":true,"rewards":[
+                {"index":0,"rewards":"CoinToken,10","payment":"AdToken,1,2"},
+                {"index":1,{{lastStep}}}]}
+                """
+            );
+            game.ArriveHome(18);
+            game.Tap("FreeProgress");
+            game.Until(nameof(FreeProgressRewardPanel));
+            Assert.Equal(3, Manager.TotalReward(FreeProgressReward));
+            Assert.Contains(
+                game.Logs,
+                line => line.Level == LogLevel.Warning && line.Message.Contains("\"FreeProgressRewardConfig\" holds")
+            );
+        });
+
     [Fact]
     public void TheDailyPopupOffersOneStepAtATimeOnceItsTrackIsRegistered() =>
         Play.Services(game =>

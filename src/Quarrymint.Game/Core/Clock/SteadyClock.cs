@@ -1,10 +1,13 @@
 namespace Quarrymint.Game.Core;
 
 /// <summary>
-/// The game clock kept from running back: the clock of what lasts a stated time (double wood, the timed perks, the
-/// finisher packs' pause). When the device's clock is set back behind the latest time this clock showed, it goes on
-/// from that time and keeps counting, so a clock set back neither lengthens a time nor brings back one that had ended.
-/// Once the device's clock reads past that time again the two agree again, and a clock set forward goes forward with it.
+/// The game clock kept from running back, in two readings. <see cref="UtcNow"/> times what lasts a stated time (double
+/// wood, the timed perks, the finisher packs' pause): with the device's clock set back behind the latest time it showed,
+/// it goes on from that time and keeps its lead through each start that comes before that time, so that the time away
+/// still counts and a clock set back neither lengthens a time nor brings back one that had ended. For a player who comes
+/// back every day that lead can last for good, so it times lengths only. <see cref="CalendarUtcNow"/>, for windows and
+/// days compared with the device's clock, leads only by how far the device reads behind its own latest time, which shrinks
+/// as the device's clock runs: a clock once set forward and then right holds those windows until the device catches up.
 /// </summary>
 public static class SteadyClock
 {
@@ -14,6 +17,9 @@ public static class SteadyClock
     /// <summary>The game clock's own reading at that time: this clock reads ahead of it by the gap between the two.</summary>
     public const string READING_KEY = "ClockLatestReading";
 
+    /// <summary>The latest time the calendar reading showed, in UTC.</summary>
+    public const string LATEST_CALENDAR_KEY = "ClockLatestCalendar";
+
     /// <summary>
     /// Reads write the latest time at most this often, so a game that ends without warning and starts again with its
     /// clock set back gives back at most this much of its run up to its last read. A game put away or closed writes its
@@ -21,13 +27,19 @@ public static class SteadyClock
     /// </summary>
     private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
 
-    private static long? s_ahead;
+    private static Leads? s_leads;
     private static long s_written;
 
-    public static DateTime UtcNow => new(Read(), DateTimeKind.Utc);
+    public static DateTime UtcNow => new(Read().Shown, DateTimeKind.Utc);
 
     /// <summary>Local time, as the game clock gives it.</summary>
     public static DateTime Now => UtcNow.ToLocalTime();
+
+    /// <summary>The device's clock, never behind the latest time this reading showed, in UTC.</summary>
+    public static DateTime CalendarUtcNow => new(Read().Calendar, DateTimeKind.Utc);
+
+    /// <summary>Local time of <see cref="CalendarUtcNow"/>.</summary>
+    public static DateTime CalendarNow => CalendarUtcNow.ToLocalTime();
 
     /// <summary>
     /// Writes this clock's time now, so that a run that never read it still counts until here: a time kept by this clock
@@ -36,32 +48,39 @@ public static class SteadyClock
     public static void Record() => Read(always: true);
 
     /// <summary>The game clock runs on through a run without a jump, so how far ahead to read is settled once a run.</summary>
-    private static long Read(bool always = false)
+    private static (long Shown, long Calendar) Read(bool always = false)
     {
         var reading = TimeManager.Now.ToUniversalTime().Ticks;
-        var ahead = s_ahead ??= AheadAtStart(reading);
-        var shown = reading + ahead;
+        var leads = s_leads ??= LeadsAtStart(reading);
+        var (shown, calendar) = (reading + leads.Ahead, reading + leads.Calendar);
         if (always || shown - s_written >= WriteEveryTicks)
         {
             s_written = shown;
             Settings.SetString(LATEST_KEY, StoredDate.Write(new DateTime(shown, DateTimeKind.Utc)));
             Settings.SetString(READING_KEY, StoredDate.Write(new DateTime(reading, DateTimeKind.Utc)));
+            Settings.SetString(LATEST_CALENDAR_KEY, StoredDate.Write(new DateTime(calendar, DateTimeKind.Utc)));
         }
-        return shown;
+        return (shown, calendar);
     }
 
     /// <summary>
     /// Nothing once the game clock reads past the latest time shown. Behind it, the last run's lead, so that the time
-    /// away still counts, and never less than the way back to that time.
+    /// away still counts, and never less than the way back to that time; the calendar reading takes only the way back to
+    /// its own latest time. A store without that time takes the other's, which the calendar reading never passes.
     /// </summary>
-    private static long AheadAtStart(long reading)
+    private static Leads LeadsAtStart(long reading)
     {
         var latest = ReadUtc(LATEST_KEY) ?? 0;
         var latestReading = ReadUtc(READING_KEY) ?? latest;
+        var latestCalendar = ReadUtc(LATEST_CALENDAR_KEY) ?? latest;
         s_written = latest;
-        return reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        var ahead = reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
+        return new(ahead, Math.Clamp(latestCalendar - reading, 0, ahead));
     }
 
     /// <summary>A time over a century from now is no time this clock showed: it is named and taken as missing.</summary>
     private static long? ReadUtc(string key) => StoredDate.ReadNearSetting(key)?.ToUniversalTime().Ticks;
+
+    /// <summary>How far each reading runs ahead of the game clock through this run.</summary>
+    private readonly record struct Leads(long Ahead, long Calendar);
 }

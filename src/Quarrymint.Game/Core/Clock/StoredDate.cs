@@ -20,14 +20,7 @@ public static class StoredDate
             : null;
 
     /// <summary>The date under a settings key; null, with a warning that names the key, when its text is no date.</summary>
-    public static DateTime? ReadSetting(string key)
-    {
-        var text = Settings.GetString(key);
-        var date = Read(text);
-        if (date is null && text.Length > 0)
-            Log.Warning($"The stored \"{key}\" is no date: \"{text}\"; it is taken as missing.");
-        return date;
-    }
+    public static DateTime? ReadSetting(string key) => ReadNamed(key, Settings.GetString(key));
 
     /// <summary>
     /// Whether a stored date lies over a century from the game clock's now. No device clock gives one, and a week or a
@@ -36,12 +29,26 @@ public static class StoredDate
     public static bool IsFar(DateTime date) => Math.Abs((date - TimeManager.Now).TotalDays) > FarDays;
 
     /// <summary>As <see cref="ReadSetting"/>, and also null, with a warning that names the key, for a far date.</summary>
-    public static DateTime? ReadNearSetting(string key)
+    public static DateTime? ReadNearSetting(string key) => ReadNear(key, Settings.GetString(key));
+
+    /// <summary>
+    /// The date of a text stored under <paramref name="name"/>; null, with a warning that names it, when the text is no
+    /// date or a far one.
+    /// </summary>
+    public static DateTime? ReadNear(string name, string text)
     {
-        var date = ReadSetting(key);
+        var date = ReadNamed(name, text);
         if (date is null || !IsFar(date.Value))
             return date;
-        Log.Warning($"The stored \"{key}\" is {Write(date.Value)}, over a century from now; it is taken as missing.");
+        Log.Warning($"The stored \"{name}\" is {Write(date.Value)}, over a century from now; it is taken as missing.");
         return null;
+    }
+
+    private static DateTime? ReadNamed(string name, string text)
+    {
+        var date = Read(text);
+        if (date is null && text.Length > 0)
+            Log.Warning($"The stored \"{name}\" is no date: \"{text}\"; it is taken as missing.");
+        return date;
     }
 }

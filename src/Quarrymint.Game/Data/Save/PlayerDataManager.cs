@@ -3,12 +3,20 @@ namespace Quarrymint.Game.Data;
 /// <summary>Holds the root save record for the whole run.</summary>
 public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
 {
+    /// <summary>
+    /// How often the steady clock's time is written while the game runs, so that a game ended without warning, after a
+    /// long while in which nothing read that clock, gives back at most this much when its clock is then set back.
+    /// </summary>
+    private const float ClockRecordSeconds = 10;
+
     public SaveData? saveData { get; private set; }
 
     public void Init(SaveData root)
     {
         saveData = root;
         root.Init();
+        CancelCalls(RecordClock);
+        CallRepeating(ClockRecordSeconds, ClockRecordSeconds, RecordClock);
     }
 
     public bool IsReady() => saveData is not null;
@@ -25,4 +33,6 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
     }
 
     protected override void OnApplicationQuit() => SteadyClock.Record();
+
+    private static void RecordClock() => SteadyClock.Record();
 }

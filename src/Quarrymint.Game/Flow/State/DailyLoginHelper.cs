@@ -9,7 +9,7 @@ public static class DailyLoginHelper
     /// <summary>Calendar days since the first start. Without a readable first day, today becomes it.</summary>
     public static int GetDayIndexFromFirstOpen()
     {
-        if (StoredDate.ReadSetting(FirstOpenKey) is { } first)
+        if (StoredDate.ReadNearSetting(FirstOpenKey) is { } first)
             return DaysSince(first);
 
         StoreToday(FirstOpenKey);
@@ -32,12 +32,11 @@ public static class DailyLoginHelper
 
     private static void StoreToday(string key) => Settings.SetString(key, StoredDate.Write(DeviceClock.Today));
 
+    /// <summary>A day that is missing, no date or a far one, which would hold the count for good, gives way to today.</summary>
     private static DateTime ReadOrStoreToday(string key)
     {
-        if (StoredDate.Read(Settings.GetString(key)) is { } date)
+        if (StoredDate.ReadNearSetting(key) is { } date)
             return date;
-        if (Settings.HasKey(key))
-            Log.Error($"{key} is not a date; today takes its place.");
         StoreToday(key);
         return DeviceClock.Today;
     }

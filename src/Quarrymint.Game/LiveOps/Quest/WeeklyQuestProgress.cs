@@ -154,7 +154,10 @@ public sealed class WeeklyQuestMilestone : UiComponent
             WeeklyQuestManager.Instance.GetCurrentProgressStage()
         );
 
-    /// <summary>Bound to the chest: pays a reached chest once; any other shows what it holds.</summary>
+    /// <summary>
+    /// Bound to the chest: pays a reached chest once; any other shows what it holds. A chest whose rewards read as nothing
+    /// pays nothing, and so reports no claim.
+    /// </summary>
     public void ClaimChest()
     {
         if (isClaiming || MilestoneData is not { } milestone)
@@ -166,8 +169,11 @@ public sealed class WeeklyQuestMilestone : UiComponent
         }
         isClaiming = true;
         var rewards = milestone.GiveReward();
-        TrackAction("click_claim_reward", milestone);
-        WeeklyQuestManager.Instance.TrackWeeklyQuestFinishedIfNeeded();
+        if (rewards is not null)
+        {
+            TrackAction("click_claim_reward", milestone);
+            WeeklyQuestManager.Instance.TrackWeeklyQuestFinishedIfNeeded();
+        }
         OnValueChanged();
         if (rewards is not null)
             RewardPanel.Open(rewards).Forget();

@@ -80,7 +80,7 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
 
     /// <summary>
     /// Null for a text that is no serialised date, or one before 2000, which no period ends at and which a cut-off text
-    /// gives.
+    /// gives, or one over a century ahead, whose period would never end.
     /// </summary>
     private static DateTime? Parse(string text)
     {
@@ -88,7 +88,7 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
             return null;
         try
         {
-            return DateTime.FromBinary(binary) is { Year: >= 2000 } date ? date : null;
+            return DateTime.FromBinary(binary) is { Year: >= 2000 } date && !StoredDate.IsFar(date) ? date : null;
         }
         catch (ArgumentException)
         {

@@ -20,10 +20,13 @@ public sealed class DailyRewardHandler : MonoSingleton<DailyRewardHandler>
         set => DataBase.SetInt(TotalClaimedDateKey, value);
     }
 
-    /// <summary>The day that the count belongs to; stored without a time zone, so that it stays that calendar day.</summary>
+    /// <summary>
+    /// The day that the count belongs to; stored without a time zone, so that it stays that calendar day. A far one would
+    /// keep the count for good, and is taken as none.
+    /// </summary>
     public DateTime LastSessionDate
     {
-        get => StoredDate.Read(DataBase.GetString(LastClaimDateKey)) ?? DateTime.MinValue;
+        get => StoredDate.ReadNear(LastClaimDateKey, DataBase.GetString(LastClaimDateKey)) ?? DateTime.MinValue;
         set =>
             DataBase.SetString(
                 LastClaimDateKey,

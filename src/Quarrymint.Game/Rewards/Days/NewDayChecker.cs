@@ -11,7 +11,7 @@ public static class NewDayChecker
 
     public static DateTime LastCheckIn
     {
-        get => s_lastCheckIn ??= StoredDate.ReadSetting(LastCheckInKey) ?? DateTime.MinValue;
+        get => s_lastCheckIn ??= StoredDate.ReadNearSetting(LastCheckInKey) ?? DateTime.MinValue;
         set
         {
             s_lastCheckIn = value;

@@ -146,14 +146,15 @@ public sealed class FreeRewardManager : MonoSingleton<FreeRewardManager>
             : TimeManager.Now.AddSeconds(config.trackDurationInSeconds);
 
     /// <summary>
-    /// Restarts the window from now. With the clock set back, the window ends as late as it would have from the time the
-    /// steady clock shows: else setting the clock forward again would end it early, and the track would open a second
-    /// time within one window.
+    /// Restarts the window from now. With the clock set back, the window ends as late as it would have from the latest
+    /// time the game showed: else setting the clock forward again would end it early, and the track would open a second
+    /// time within one window. That time is the steady clock's calendar reading, whose lead shrinks as the device's clock
+    /// runs, so a clock once set forward lengthens only the windows begun before the device catches it up.
     /// </summary>
     private (DateTime Start, DateTime End) RestartWindow(IFreeReward record, FreeRewardConfig config)
     {
         var start = TimeManager.Now;
-        var behind = SteadyClock.UtcNow - start.ToUniversalTime();
+        var behind = SteadyClock.CalendarUtcNow - start.ToUniversalTime();
         var end = WindowEnd(config) + (behind > TimeSpan.Zero ? behind : TimeSpan.Zero);
         (record.TrackStartTime, record.TrackEndTime) = (start, end);
         return (start, end);

@@ -103,10 +103,11 @@ public sealed partial class LavaRaceData : SaveData, IKeyedSave
     }
 
     /// <summary>
-    /// Now on the steady clock, which a clock set back does not take back. The next race opens on a later day than the
-    /// finish, so a finish dated back with the clock would open a second race on the day it is set forward to.
+    /// Now on the steady clock's calendar reading, which a clock set back does not take back. The next race opens on a
+    /// later day of the device's clock than the finish, so a finish dated back with the clock would open a second race on
+    /// the day it is set forward to; and one dated by a lead that the device never catches up would open none.
     /// </summary>
-    private static DateTime FinishTime() => SteadyClock.Now;
+    private static DateTime FinishTime() => SteadyClock.CalendarNow;
 
     /// <summary>The event stays open for another try.</summary>
     public void LoseRace()
