@@ -276,10 +276,10 @@ internal static class WeeklyQuestTemplates
                             .With(
                                 row.With(
                                     Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -ClaimRight, 0),
-                                    // On the card's top edge, above the task's words.
+                                    // On the card's top edge, above the task's words, clear of them at its larger size.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Scaled(NoticeRibbonScale / NoticeScale)
-                                        .CenteredAt(Anchor.Top, 0, 38)
+                                        .CenteredAt(Anchor.Top, 0, 54)
                                         .Floating()
                                 )
                             )
