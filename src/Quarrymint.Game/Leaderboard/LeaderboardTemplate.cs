@@ -23,7 +23,9 @@ internal static class LeaderboardTemplate
 
     /// <summary>Where a wide window stands the podium, with the claim button under it, beside the table.</summary>
     private const float WidePodiumTop = 700;
-    private const float WideTableTop = 400;
+
+    /// <summary>Below the row of the week's countdown and the no-connection notice, which stand under the tabs.</summary>
+    private const float WideTableTop = 480;
     private const float WideGap = 80;
     private const float WideClaimGap = 60;
 

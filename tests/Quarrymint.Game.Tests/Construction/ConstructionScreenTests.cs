@@ -218,6 +218,34 @@ public class ConstructionScreenTests
         });
 
     [Fact]
+    public void AMapNotYetReachedSaysOnItsCardWhatOpensItWhereAReachedOneShowsItsBar() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.Tap("MapsTab");
+            game.Wait(1.5f);
+            UiNode Entry(string title) =>
+                (UiNode)Scene.FindAll<ConstructionThumbnail>().Single(entry => entry.Title!.Text == title).Node;
+            static bool Shown(SceneNode piece) => piece.IsActive;
+
+            var (reached, locked) = (Entry("Sunny\u00A0Clearing"), Entry("Riverside\u00A0Mill"));
+            Assert.True(Shown(reached.FindDeep("Bar")!) && !Shown(reached.FindDeep("Opens")!));
+            var opens = (UiNode)locked.FindDeep("Opens")!;
+            Assert.True(Shown(opens));
+            Assert.Equal("Opens once Sunny\u00A0Clearing is complete", opens.GetInChildren<Label>()!.Text);
+            // It hides the bar, which shows nothing on a map not yet reached.
+            var bar = ((UiNode)locked.FindDeep("Bar")!).ScreenExtent;
+            Assert.True(
+                opens.ScreenExtent.Contains(bar),
+                $"The words at {opens.ScreenExtent} leave the bar at {bar} in sight."
+            );
+
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("Se abre al completar Claro\u00A0Soleado", opens.GetInChildren<Label>()!.Text);
+        });
+
+    [Fact]
     public void TappingAMapInTheListOpensTheOneBeingBuiltAndSaysWhatALockedOneWaitsFor() =>
         Play.Game(game =>
         {

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -18,6 +19,24 @@ public class LuckySpinScreenTests
         game.Tap("BuildingPanel/LuckySpin");
         game.Until("BuildingSpinPanel/WheelArea");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheJackpotsPreviewLeavesTheCloseButtonInSight(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(7);
+            OpenSpin(game);
+            game.Wait(1);
+            game.Tap("BuildingSpinPanel/Jackpot");
+            game.Until(nameof(QuickRewardViewPopUp));
+            game.Wait(0.6f);
+            var bubble = OnScreen.Drawn(Scene.FindFirst<QuickRewardViewPopUp>()!.Bubble);
+            var close = OnScreen.Drawn((UiNode)game.Find("BuildingSpinPanel/Close"));
+            Assert.False(bubble.Overlaps(close), $"The preview at {bubble} covers the close button at {close}.");
+        });
 
     [Fact]
     public void TheFreeSpinTurnsAboutFourSecondsOntoThePrizeUnderThePointerThenCoinsAndAdsTakeItsPlace() =>

@@ -142,6 +142,26 @@ public class LeaderboardScreenTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void TheNoticeOfNoConnectionStandsClearOfTheTablesRows(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(25);
+            OpenTab(game);
+            game.Simulate(new() { Offline = true });
+            game.Wait(1.5f);
+            var screen = game.Find("LeaderboardScreen");
+            var notice = Box((UiNode)screen.FindDeep("NoInternet")!);
+            // Where the table's mask lets its rows show.
+            var rows = ((UiNode)Scene.FindFirst<LeaderboardWeeklyView>()!._table.Node).ScreenExtent;
+            Assert.True(game.Sees("NoInternet"));
+            Assert.False(notice.Overlaps(rows), $"The notice at {notice} stands over the rows at {rows}.");
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
     public void BothTablesRunDownToTheTabBarAndTheirLastRowScrollsUpClearOfTheirFadingFoot(int width, int height) =>
         Play.Game(game =>
         {

@@ -44,6 +44,32 @@ public class WindowShapeTests
         });
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1080)]
+    public void InAWideWindowTheTablesBoardEndsInsideTheWindowWithItsRimInSight(int width, int height) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            game.OpenLevel("picture-fox");
+            Assert.True(LevelArrangement.IsWide);
+
+            var table = Scene.Find("Table")!;
+            var camera = Camera.Main!;
+            foreach (var (sprite, position, across) in table.Require<SpriteScatter>().Pieces)
+            {
+                var (left, right) = (position.X - across * sprite.Pivot.X, position.X + across * (1 - sprite.Pivot.X));
+                var (from, to) = (
+                    camera.WorldToScreenPoint(table.Position + new Vector3(left, 0, LevelLayout.TableEdgeZ)).X,
+                    camera.WorldToScreenPoint(table.Position + new Vector3(right, 0, LevelLayout.TableEdgeZ)).X
+                );
+                // A margin of a fiftieth of the window's height, some 14 pixels in a window 720 high.
+                Assert.True(to <= width - height / 50f, $"The table's board runs to {to} of {width} pixels.");
+                Assert.True(from >= 0, $"The table's board starts at {from}.");
+            }
+        });
+
+    [Theory]
     [InlineData(1280, 720, 540, 960)]
     [InlineData(540, 960, 1280, 720)]
     public void AWindowResizedAcrossItsShapeMidLevelLaysTheLevelOutAsIfOpenedThereWithBoxesAndAntsOnTheirWay(

@@ -158,9 +158,9 @@ public class ReadableTextTests
     [InlineData("chest-list")]
     [InlineData("chest-ended")]
     [InlineData("construction")]
-    // The notice's ribbon at home reads a hair under the floor on the smallest window.
-    [InlineData("quest-notice", 12.5f)]
-    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup, float floor = 13)
+    [InlineData("quest-notice")]
+    [InlineData("quest-bubble")]
+    public void InAWideWindowAPopupsSmallestTextReadsAtLeastAsLargeAsOnTheSmallestWindow(string popup)
     {
         using var install = new Install();
         if (popup.StartsWith("chest"))
@@ -170,7 +170,7 @@ public class ReadableTextTests
             var roots = OpenPopup(game, popup);
             game.Wait(1);
             var narrow = Smallest(roots);
-            Assert.True(narrow.Pixels >= floor, $"\"{narrow.Text}\" reads at {narrow.Pixels:0.0} px at 540 x 960");
+            Assert.True(narrow.Pixels >= 13, $"\"{narrow.Text}\" reads at {narrow.Pixels:0.0} px at 540 x 960");
 
             foreach (var (width, height) in new[] { (1280, 720), (2560, 1080) })
             {
@@ -248,6 +248,13 @@ public class ReadableTextTests
                 game.LoseLevel();
                 game.Until(nameof(GameOverPanel), 15);
                 return [game.Find(nameof(GameOverPanel))];
+            case "quest-bubble":
+                // What a chest not yet reached holds, in the bubble over the chests.
+                game.ArriveHome(30);
+                var panel = QuestRig.OpenPanel(game).Node;
+                game.Tap("Chest4");
+                game.Until("RewardBubble/Rewards");
+                return [panel.FindDeep("RewardBubble")!];
             default:
                 game.ArriveHome(30);
                 return [QuestRig.OpenPanel(game).Node];

@@ -18,14 +18,17 @@ public static class LevelLayout
     /// </summary>
     public static Vector3 WideBenchOffset => new(34.5f, 0, 21);
 
-    /// <summary>The least that the camera shows across and down the screen, with the bench beside the board.</summary>
-    public const float WideViewWidth = 68;
+    /// <summary>
+    /// The least that the camera shows across and down the screen, with the bench beside the board: the table's rim and
+    /// corners a little inside the window's right edge.
+    /// </summary>
+    public const float WideViewWidth = 70;
 
     /// <inheritdoc cref="WideViewWidth"/>
     public const float WideViewHeight = 37;
 
     /// <summary>How far right of the board's middle a wide view's middle lies, in screen units.</summary>
-    public const float WideViewRight = 17.25f;
+    public const float WideViewRight = 18.25f;
 
     /// <summary>
     /// The window shape from which the bench stands beside the board: there the level shows larger than in a column.

@@ -42,8 +42,9 @@ internal static class SpinTemplates
                     .With(new Image { Sprite = Sprite.Load("construction/spin-wheel"), BlocksPointer = false })
             )
             .With(slots);
+        // At the wheel's top left, so that the preview it opens above itself stays clear of the popup's close button.
         var jackpot = Kit.RoundButton("Jackpot", "crown", Tone.Gold, 112)
-            .CenteredAt(Anchor.TopRight, -40, -40)
+            .CenteredAt(Anchor.TopLeft, 40, -40)
             .Pick(out Button jackpotButton);
         var stage = new UiNode("WheelArea")
             .Sized(WheelSize + 60, WheelSize + 70)

@@ -56,7 +56,7 @@ internal static class SaleButtonTemplates
 
     private static UiNode SpecialPack() =>
         SideButtonTemplates
-            .Side("SpecialPack", "chest", Tone.Orange, "side.weekend", NoticeType.None, out _)
+            .Side("SpecialPack", "basket", Tone.Orange, "side.weekend", NoticeType.None, out _)
             .With(Shown(OfferAssets.AnyWeekly), new SpecialPack_SideButton());
 
     private static UiNode SpeedSale() =>

@@ -182,6 +182,8 @@ public sealed class ConstructionPanel : Panel, ITab
             thumbnail.Node.SetActive(true);
             _reached[i] = unlocked;
             thumbnail.Load(config, map, unlocked && map.mapId != _pendingRevealMapId, GetMapProgress(map));
+            if (i > 0)
+                thumbnail.Node.FindDeep("Opens")?.Localized(LockedMapText, new MapName(config.mapConfigs[i - 1]));
             earlierDone &= complete && data.acknowledgedMaps.Contains(map.mapId);
         }
     }
@@ -299,4 +301,10 @@ public sealed class ConstructionPanel : Panel, ITab
         _tabScrollCancellation?.Dispose();
         _tabScrollCancellation = null;
     }
+}
+
+/// <summary>A map's name in the language of the moment, so that words that name it follow a switch.</summary>
+internal sealed record MapName(MapConfigs Map)
+{
+    public override string ToString() => ConstructionConfig.DisplayNameOf(Map);
 }

@@ -81,35 +81,42 @@ internal static class ConstructionTabTemplate
             Size = (24, 44),
             Colors = [Rgba.Hex(0xffe27a), Rgba.White],
         };
+        // The words are the list's to set, for they name the map before.
+        var opens = Kit.Plate(260, 200)
+            .Named("Opens")
+            .At(320, -90)
+            .With(Kit.Value("", TextStyles.Light.Sized(34)).Stretch(18, 14, 18, 14).Pick(out Label words));
+        words.Wrap = true;
         // A tap opens the map or says when it opens. A map not yet reached shows its lock on its picture alone.
         return Kit.Card(EntryWidth, EntryHeight, Tone.Blue)
             .Tappable("Map")
             .With(
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image locked).Named("Lock"),
                 Kit.Picture(null, 620, 388).At(-120, 8).Pick(out Image preview).Named("Preview"),
-                // A map not yet reached wears a grey ribbon where a reached one wears its own, so that every
-                // title in the list stands on one.
-                new UiNode("LockCover")
-                    .Stretch()
-                    .With(
-                        Kit.Picture(Sprite.Load("construction/locked-ribbon"), 560, 140)
-                            .Named("LockedRibbon")
-                            .At(Anchor.Top, 0, 10)
-                    )
-                    .As(out var lockObject),
                 new UiNode("Ribbon")
                     .At(Anchor.Top, 0, 10)
                     .Sized(560, 140)
                     .With(Kit.Picture(null, 560, 140).Pick(out Image ribbon))
                     .As(out var ribbonNode),
-                Kit.Text(default, TextStyles.On(Tone.Blue, 60))
-                    .Sized(520, 80)
-                    .At(Anchor.Top, 0, -20)
-                    .Pick(out Label title),
                 Kit.Bar(200, Tone.Green, 56)
                     .At(320, -120)
                     .Pick("Fill", out Image progress)
                     .Pick("Caption", out Label percent),
+                // A map not yet reached wears a grey ribbon where a reached one wears its own, so that every
+                // title in the list stands on one; over its bar, which stands at nothing, it says what opens it.
+                new UiNode("LockCover")
+                    .Stretch()
+                    .With(
+                        Kit.Picture(Sprite.Load("construction/locked-ribbon"), 560, 140)
+                            .Named("LockedRibbon")
+                            .At(Anchor.Top, 0, 10),
+                        opens
+                    )
+                    .As(out var lockObject),
+                Kit.Text(default, TextStyles.On(Tone.Blue, 60))
+                    .Sized(520, 80)
+                    .At(Anchor.Top, 0, -20)
+                    .Pick(out Label title),
                 new UiNode("Sparkles").With(particle).Inactive(),
                 new ConstructionThumbnail
                 {

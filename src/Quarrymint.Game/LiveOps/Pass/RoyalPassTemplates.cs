@@ -32,7 +32,7 @@ public static class RoyalPassTemplates
     private const float KeyFlightSize = 120;
 
     /// <summary>The home button's room for its bar under its caption.</summary>
-    private const float BarRoom = 44;
+    private const float BarRoom = 66;
 
     private const float BarHeight = 46;
     private const float KnobSize = 62;
@@ -118,10 +118,10 @@ public static class RoyalPassTemplates
             Motion = node => node.ScaleTo(node.LocalScale * 1.3f, 0.15f).Ease(Ease.OutQuad).Yoyo(2),
         };
         knob.Add(pop);
-        // Under the caption, a little into the room below the button.
+        // Under the caption, in the room below the button, so that the column's gap keeps it clear of the next button.
         return new UiNode("PassProgress")
             .Sized(ProgressWidth, KnobSize)
-            .CenteredAt(Anchor.Bottom, 0, BarRoom / 2 - 10)
+            .CenteredAt(Anchor.Bottom, 0, KnobSize / 2)
             .Floating()
             .With(
                 bar,

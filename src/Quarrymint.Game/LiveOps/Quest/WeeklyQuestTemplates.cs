@@ -27,8 +27,8 @@ internal static class WeeklyQuestTemplates
     /// </summary>
     private const float NoticeScale = 0.7f;
 
-    /// <summary>The notice's ribbon, against the screen.</summary>
-    private const float NoticeRibbonScale = 0.3f;
+    /// <summary>The notice's ribbon, against the screen: its words at 14 pixels or more in the smallest window.</summary>
+    private const float NoticeRibbonScale = 0.4f;
     private const float ChestSize = 112;
 
     /// <summary>
@@ -37,6 +37,7 @@ internal static class WeeklyQuestTemplates
     /// </summary>
     private const float TutorialTextSize = 40;
     private const float BubbleCell = 96;
+    private const float BubbleAmountSize = 34;
     private const float BubblePivot = 0.85f;
 
     /// <summary>How far the bar's track runs on past the last chest, so that the chest's count stands on it.</summary>
@@ -178,11 +179,7 @@ internal static class WeeklyQuestTemplates
     private static UiNode Bubble()
     {
         var bubble = Kit.Bubble(
-                Kit.Row(
-                        Theme.Gap / 4,
-                        new PoolHandler { Templates = [() => RewardTemplates.Cell(BubbleCell)] },
-                        new RewardPoolHandler()
-                    )
+                Kit.Row(Theme.Gap / 4, new PoolHandler { Templates = [BubbleReward] }, new RewardPoolHandler())
                     .Named("Rewards")
             )
             .Named("RewardBubble");
@@ -197,6 +194,18 @@ internal static class WeeklyQuestTemplates
             .At(0, BubbleFoot)
             .Floating()
             .With(bubble.With(new WeeklyQuestRewardBubble { bubbleSizes = [160, 264, 368, 472] }));
+    }
+
+    /// <summary>
+    /// A reward in the preview bubble, whose amount stands larger and lower than a cell of its size puts it, over the
+    /// icon's foot, so that it reads at 13 pixels or more in the smallest window.
+    /// </summary>
+    private static UiNode BubbleReward()
+    {
+        var cell = RewardTemplates.Cell(BubbleCell).Pick("Amount", out Label amount);
+        amount.Style = amount.Style.Sized(BubbleAmountSize);
+        amount.UiNode.Stretch().Anchored(new Vector2(-0.1f, -0.08f), new Vector2(1.1f, 0.36f));
+        return cell;
     }
 
     /// <summary>A task: its text, its progress bar and, at the right, its stars, its claim or its tick.</summary>
@@ -267,10 +276,10 @@ internal static class WeeklyQuestTemplates
                             .With(
                                 row.With(
                                     Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -ClaimRight, 0),
-                                    // On the card's top edge, above the task's words.
+                                    // On the card's top edge, above the task's words, clear of them at its larger size.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Scaled(NoticeRibbonScale / NoticeScale)
-                                        .CenteredAt(Anchor.Top, 0, 38)
+                                        .CenteredAt(Anchor.Top, 0, 54)
                                         .Floating()
                                 )
                             )

@@ -174,7 +174,10 @@ internal static class SaleTemplates
     private static SceneNode WeekendPack()
     {
         UiNode[] packs = [.. Enumerable.Range(1, 3).Select(size => Compact(ShopCatalogue.Weekend(size), Tone.Orange))];
-        return Banner("specialpack", Tone.Orange, null, Kit.Column(16, packs))
+        // The tallest banner: its packs close together and the whole a little low, so that its ribbon stands clear
+        // of the window's top in the smallest window.
+        return Banner("specialpack", Tone.Orange, null, Kit.Column(4, packs))
+            .At(0, -60)
             .With(
                 new SaleWeeklyPack
                 {

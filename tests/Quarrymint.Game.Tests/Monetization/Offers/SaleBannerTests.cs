@@ -52,6 +52,31 @@ public class SaleBannerTests
         });
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheTallestBannersRibbonAndCloseButtonStandClearOfTheWindowsTop(int width, int height)
+    {
+        using var install = new Install { Depth = LaunchDepth.Services, Now = s_saturday };
+        install.Launch(game =>
+        {
+            game.Resize(width, height);
+            game.UntilStoreOpen();
+            game.Await(SalePanel.Open("specialpack", "test"));
+            game.Until(nameof(SalePanel));
+            game.Wait(1);
+            var banner = game.Find(nameof(SalePanel));
+            foreach (var name in new[] { "Ribbon", "Close" })
+            {
+                var top = ((UiNode)banner.FindDeep(name)!).ScreenExtent.High.Y;
+                // Some 30 pixels of the smallest window.
+                Assert.True(top <= height - height / 30f, $"The {name} reaches {top} of {height} pixels.");
+            }
+            var frame = ((UiNode)banner.FindDeep("specialpack")!).ScreenExtent;
+            Assert.True(frame.Low.Y >= 0, $"The banner's foot at {frame.Low.Y} leaves the window.");
+        });
+    }
+
     [Fact]
     public void OnlyADiscountedProductHasItsOldPriceStruckThroughAndAnotherStandsItsPriceInTheMiddle() =>
         Play.Services(game =>
