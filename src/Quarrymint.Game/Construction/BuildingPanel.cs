@@ -196,7 +196,8 @@ public sealed partial class BuildingPanel : Panel
         SetShown(HoldToBuildButton.Node, !celebrating && !browsing && !outOfWood);
         _button?.Interactable =
             !_closing && !_startingLevel && !_earningWood && !_autoBuild && !pending && !transition && !celebrating;
-        var offersUsable = !_closing && !_startingLevel && !_earningWood && !transition;
+        // The offers act only once nothing else runs (see their clicks), so they look tappable only then.
+        var offersUsable = CanNavigateMaps && !transition;
         if (EarnWoodButton is { } earn)
         {
             SetShown(earn.Node, offerWood);

@@ -79,11 +79,52 @@ public class LevelSourceTests
         "picture\nRR\nboxes\nR2\nmechanics\n\"boxSlots\": [{\"useChain\": true}, {\"useChain\": true}, {}]\n\"pliers\": [{\"position\": {\"x\": 0, \"y\": 1}, \"index\": 1}]",
         "it has 2 chains and 1 pliers"
     )]
+    [InlineData(
+        "picture\n..R\n..R\n..R\nboxes\nR3 G2\nmechanics\n\"pixelTunnelDatas\": [{\"position\": {\"x\": 0, \"y\": 0}, \"size\": {\"x\": 2, \"y\": 1}, \"columnHeight\": 1, \"colors\": [4, 4]}]",
+        "pixel tunnel 1 at (0, 0) puts all its 2 colours out at once and has nothing left to push"
+    )]
+    [InlineData(
+        "picture\n..R\n..R\nR.R\nboxes\nR4 G3\nmechanics\n\"pixelTunnelDatas\": [{\"position\": {\"x\": 0, \"y\": 0}, \"size\": {\"x\": 1, \"y\": 1}, \"columnHeight\": 2, \"colors\": [4, 4, 4]}]",
+        "pixel tunnel 1 at (0, 0) and its columns need empty cells, but the picture has trees at (0, 2)"
+    )]
+    [InlineData(
+        "picture\n..R\n..R\n..R\nboxes\nR3 G3\nmechanics\n\"pixelTunnelDatas\": [{\"position\": {\"x\": 0, \"y\": 1}, \"size\": {\"x\": 1, \"y\": 1}, \"columnHeight\": 2, \"colors\": [4, 4, 4]}]",
+        "pixel tunnel 1 at (0, 1) reaches off the board at (0, 3)"
+    )]
     public void ALevelThatCannotBeReadOrWonIsRefusedWithTheReason(string text, string reason)
     {
         var refusal = Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("bad", text));
         Assert.StartsWith("bad: ", refusal.Message);
         Assert.Contains(reason, refusal.Message);
+    }
+
+    [Theory]
+    [InlineData("b_0_0 b_0_1", "R1 R1 R1 R1", "")]
+    [InlineData("b_0_1 b_1_0", "R1 R1 R1|R1", "")]
+    [InlineData("b_0_0 b_0_2", "R1 R1 R1 R1", "swapping pair 1 (b_0_0 and b_0_2) stands apart")]
+    [InlineData("b_0_2 b_1_0", "R1 R1 R1|R1", "swapping pair 1 (b_0_2 and b_1_0) stands apart")]
+    [InlineData("b_0_0 b_0_1 b_0_2", "R1 R1 R1 R1", "swapping pair 1 has 3 boxes")]
+    public void ASwappingPairWhoseBoxesDoNotStandNextToEachOtherIsWarnedOf(
+        string references,
+        string columns,
+        string warning
+    )
+    {
+        var nests = string.Join(
+            ", ",
+            references.Split(' ').Select(reference => $"{{\"reference\": \"{reference}\", \"id\": 1}}")
+        );
+        var source = LevelSource.Parse(
+            "pair",
+            $"picture\nRRRR\nboxes\n{columns.Replace('|', '\n')}\nmechanics\n\"swappingNests\": [{nests}]"
+        );
+
+        var faults = SwapCheck.Faults(GameDriver.ParseLevel(source.MapJson(solution: null)));
+
+        if (warning == "")
+            Assert.Empty(faults);
+        else
+            Assert.StartsWith(warning, Assert.Single(faults));
     }
 
     [Fact]
@@ -153,6 +194,14 @@ public class LevelSourceTests
         var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
         Assert.NotEmpty(maps);
         Assert.All(maps, map => Assert.Empty(SupplyCount.Imbalances(GameDriver.ParseLevel(File.ReadAllText(map)))));
+    }
+
+    [Fact]
+    public void EveryPackagedMapsPixelTunnelsStandOnEmptyCellsAndHaveTreesToPush()
+    {
+        var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
+        Assert.NotEmpty(maps);
+        Assert.All(maps, map => Assert.Empty(TunnelCheck.Faults(GameDriver.ParseLevel(File.ReadAllText(map)))));
     }
 
     [Fact]

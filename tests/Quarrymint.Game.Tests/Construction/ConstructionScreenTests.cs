@@ -141,6 +141,28 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData("BuildingPanel/Play")]
+    [InlineData("BuildingPanel/Watch")]
+    public void AsTheLastWoodGoesInPlayAndWatchTakeTheFirstPressThatTheyLookReadyFor(string offer) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            Data.Award(100);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Build");
+            game.Tap("BuildingPanel/Build");
+
+            // The offers show as the last log lands, while the building still fills; they must not look ready before
+            // a press on them acts.
+            game.Until(() => game.CanTap(offer), 10);
+            game.Tap(offer);
+            if (offer == "BuildingPanel/Watch")
+                game.Until(GameDriver.Ad, 5);
+            else
+                game.UntilGone("BuildingPanel", 10);
+        });
+
+    [Theory]
     [InlineData(2, "Lv 5")]
     [InlineData(6, "0")]
     public void TheHomeScreensConstructionButtonShowsFromTheStartLockedUntilTheUnlockLevelIsWon(

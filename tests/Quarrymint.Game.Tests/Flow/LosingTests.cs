@@ -446,7 +446,7 @@ public class LosingTests
         var level = game.Level;
         game.GetStuck(column: 0);
         // The panel names what the player sees, full slots, and what playing on does.
-        Assert.True(game.Sees("Out of space!") && game.Sees("Clear three slots and keep your ants working."));
+        Assert.True(game.Sees("Out of space!") && game.Sees("Clear up to three slots and keep your ants working."));
         game.TapWhenReady(typeof(TButton).Name);
         game.Wait(4);
         Assert.True(game.IsPlayable);

@@ -350,6 +350,8 @@ public sealed class LevelSource
                 Name,
                 $"Its mechanics name what the map does not have: {string.Join(", ", dangling)}."
             );
+        if (TunnelCheck.Faults(level) is { Count: > 0 } tunnels)
+            throw new LevelRefusedException(Name, $"{string.Join("; ", tunnels)}.");
         var chains = level.boxSlots.Count(slot => slot.useChain);
         if (chains > level.pliers.Count)
             throw new LevelRefusedException(
