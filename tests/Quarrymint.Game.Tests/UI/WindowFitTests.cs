@@ -174,10 +174,11 @@ public class WindowFitTests
                     table.High.Y <= podium.Low.Y,
                     $"The table up to {table.High.Y} overlaps the podium from {podium.Low.Y}."
                 );
-            // Beside the podium the table reaches up past it to the tabs, and shows more rows.
+            // Beside the podium the table stands up alongside it, under the row of the countdown and the notice that
+            // there is no connection, and is taller than the podium, so it shows more rows.
             Assert.Equal(
                 beside,
-                table.High.Y > podium.High.Y && table.High.Y - table.Low.Y > podium.High.Y - podium.Low.Y
+                table.High.Y > podium.Low.Y && table.High.Y - table.Low.Y > podium.High.Y - podium.Low.Y
             );
         });
 
