@@ -181,7 +181,8 @@ public class LeaderboardScreenTests
                 game.Until(() => !game.Sees("Loading"));
                 var foot = ((UiNode)table.Node).ScreenExtent;
                 var row = ((UiNode)table.EntryViews[0].Node).ScreenExtent;
-                Assert.InRange(foot.Low.Y - bar.High.Y, 0, (row.High.Y - row.Low.Y) / 2);
+                // The foot may stand on the bar itself, give or take the rounding of a layout in floats.
+                Assert.InRange(foot.Low.Y - bar.High.Y, -0.01f, (row.High.Y - row.Low.Y) / 2);
 
                 // Scrolled to the end, as far as a drag goes.
                 table.ScrollList.ScrollRect.VerticalPosition = 0;
