@@ -104,27 +104,25 @@ public class LevelSourceTests
     [InlineData("b_0_0 b_0_2", "R1 R1 R1 R1", "swapping pair 1 (b_0_0 and b_0_2) stands apart")]
     [InlineData("b_0_2 b_1_0", "R1 R1 R1|R1", "swapping pair 1 (b_0_2 and b_1_0) stands apart")]
     [InlineData("b_0_0 b_0_1 b_0_2", "R1 R1 R1 R1", "swapping pair 1 has 3 boxes")]
-    public void ASwappingPairWhoseBoxesDoNotStandNextToEachOtherIsWarnedOf(
+    public void ASwappingPairWhoseBoxesDoNotStandNextToEachOtherIsRefused(
         string references,
         string columns,
-        string warning
+        string refusal
     )
     {
         var nests = string.Join(
             ", ",
             references.Split(' ').Select(reference => $"{{\"reference\": \"{reference}\", \"id\": 1}}")
         );
-        var source = LevelSource.Parse(
-            "pair",
-            $"picture\nRRRR\nboxes\n{columns.Replace('|', '\n')}\nmechanics\n\"swappingNests\": [{nests}]"
-        );
+        var text = $"picture\nRRRR\nboxes\n{columns.Replace('|', '\n')}\nmechanics\n\"swappingNests\": [{nests}]";
 
-        var faults = SwapCheck.Faults(GameDriver.ParseLevel(source.MapJson(solution: null)));
-
-        if (warning == "")
-            Assert.Empty(faults);
+        if (refusal == "")
+            LevelSource.Parse("pair", text);
         else
-            Assert.StartsWith(warning, Assert.Single(faults));
+            Assert.StartsWith(
+                $"pair: {refusal}",
+                Assert.Throws<LevelRefusedException>(() => LevelSource.Parse("pair", text)).Message
+            );
     }
 
     [Fact]
@@ -202,6 +200,14 @@ public class LevelSourceTests
         var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
         Assert.NotEmpty(maps);
         Assert.All(maps, map => Assert.Empty(TunnelCheck.Faults(GameDriver.ParseLevel(File.ReadAllText(map)))));
+    }
+
+    [Fact]
+    public void EveryPackagedMapsSwappingPairsStandNextToEachOther()
+    {
+        var maps = Directory.GetFiles(Path.Combine(RepositoryContent(), "levels"), "*.json");
+        Assert.NotEmpty(maps);
+        Assert.All(maps, map => Assert.Empty(SwapCheck.Faults(GameDriver.ParseLevel(File.ReadAllText(map)))));
     }
 
     [Fact]

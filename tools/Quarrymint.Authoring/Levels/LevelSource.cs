@@ -352,6 +352,8 @@ public sealed class LevelSource
             );
         if (TunnelCheck.Faults(level) is { Count: > 0 } tunnels)
             throw new LevelRefusedException(Name, $"{string.Join("; ", tunnels)}.");
+        if (SwapCheck.Faults(level) is { Count: > 0 } pairs)
+            throw new LevelRefusedException(Name, $"{string.Join("; ", pairs)}.");
         var chains = level.boxSlots.Count(slot => slot.useChain);
         if (chains > level.pliers.Count)
             throw new LevelRefusedException(

@@ -63,13 +63,9 @@ public static class LevelsCommand
             {
                 try
                 {
-                    var (taps, warnings) = Make(file, Path.Combine(content, "levels"));
+                    var taps = Make(file, Path.Combine(content, "levels"));
                     lock (refusals)
-                    {
                         output.WriteLine($"{Path.GetFileNameWithoutExtension(file)}: won in {taps} taps");
-                        foreach (var warning in warnings)
-                            errors.WriteLine($"{Path.GetFileNameWithoutExtension(file)}: {warning}.");
-                    }
                 }
                 catch (LevelRefusedException refusal)
                 {
@@ -96,8 +92,8 @@ public static class LevelsCommand
         return refusals.Count + missing.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Writes the map of a source, and tells how many taps win it and what it would be better without.</summary>
-    private static (int Taps, List<string> Warnings) Make(string file, string levels)
+    /// <summary>Writes the map of a source, and tells how many taps win it.</summary>
+    private static int Make(string file, string levels)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         var source = LevelSource.Load(file);
@@ -114,7 +110,7 @@ public static class LevelsCommand
         }
         var solution = LevelSolver.Solve(name, unsolved, known);
         File.WriteAllText(map, source.MapJson(solution));
-        return (LevelSolution.Parse(solution).Count, SwapCheck.Faults(GameDriver.ParseLevel(unsolved)));
+        return LevelSolution.Parse(solution).Count;
     }
 
     /// <summary>Writes the main mode's level table from the campaign.</summary>

@@ -5,8 +5,8 @@ namespace Quarrymint.Authoring.Levels;
 /// <summary>
 /// A swapping pair's arrows stand between its two boxes, so the partners must stand next to each other: on
 /// neighbouring places of one column, or side by side among the first two places of neighbouring columns, where taking
-/// boxes in front can shift them a row apart at most. Farther apart, the arrows land on a third box and hide its number.
-/// The levels command warns of such a pair, and still writes the map, which plays as made.
+/// boxes in front can shift them a row apart at most. Farther apart, the arrows land on a third box and hide its number,
+/// so a level with such a pair is refused.
 /// </summary>
 public static class SwapCheck
 {
