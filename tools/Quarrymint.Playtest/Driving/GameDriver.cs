@@ -14,7 +14,11 @@ public sealed partial class GameDriver
 
     private const float DefaultPatience = 30;
 
+    /// <summary>How many of the last lines logged a failure's report shows.</summary>
+    private const int RecentLines = 12;
+
     private readonly List<LogLine> _logs = [];
+    private readonly Queue<LogLine> _recentLogs = new(RecentLines);
     private readonly List<string> _unhandled = [];
     private bool _expectsExceptions;
 
@@ -24,7 +28,12 @@ public sealed partial class GameDriver
         FollowFlow();
         Log.Written += (level, message) =>
         {
-            _logs.Add(new(level, message));
+            var line = new LogLine(level, message);
+            if (KeepsInfo || level != LogLevel.Info)
+                _logs.Add(line);
+            if (_recentLogs.Count == RecentLines)
+                _recentLogs.Dequeue();
+            _recentLogs.Enqueue(line);
             if (level == LogLevel.Exception)
                 _unhandled.Add(message);
         };
@@ -34,6 +43,15 @@ public sealed partial class GameDriver
     public VirtualClock Clock { get; }
 
     public IReadOnlyList<LogLine> Logs => _logs;
+
+    /// <summary>
+    /// Whether <see cref="Logs"/> keeps the info lines too. A long run leaves them out: over a hundred levels they are
+    /// tens of thousands, and the tool's record of them would count in the game's memory.
+    /// </summary>
+    public bool KeepsInfo { get; set; } = true;
+
+    /// <summary>The last lines logged, info lines among them whatever <see cref="KeepsInfo"/> says.</summary>
+    public IReadOnlyCollection<LogLine> RecentLogs => _recentLogs;
 
     /// <summary>Raised after each frame that the driver steps.</summary>
     public event Action? Stepped;

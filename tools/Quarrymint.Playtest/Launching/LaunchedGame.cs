@@ -56,7 +56,7 @@ internal static class LaunchedGame
         catch (Exception exception)
         {
             var cause = exception is PlaytestException ? exception.Message : exception.ToString();
-            failure = $"{cause}\n\nThe log ended with:\n{string.Join('\n', game.Logs.TakeLast(12))}";
+            failure = $"{cause}\n\nThe log ended with:\n{string.Join('\n', game.RecentLogs)}";
             App.Abort();
         }
         File.WriteAllText(

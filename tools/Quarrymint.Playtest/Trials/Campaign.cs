@@ -146,6 +146,9 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
         string? deadEnd = null;
         string? picture = null;
         var end = last > 0 ? last : Global.TotalLevel(Global.MainMode);
+        // The report names only the errors, and a hundred levels log tens of thousands of info lines.
+        var keepsInfo = game.KeepsInfo;
+        game.KeepsInfo = false;
         game.ExpectExceptions(() =>
         {
             try
@@ -168,6 +171,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
             }
             TakeExceptions(Won + 1);
         });
+        game.KeepsInfo = keepsInfo;
         return new(
             Won,
             (game.Clock.GetUtcNow() - started).TotalMinutes,
