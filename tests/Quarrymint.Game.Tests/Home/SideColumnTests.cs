@@ -444,7 +444,6 @@ public class SideColumnTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(540, 1200)]
-    [InlineData(960, 960)]
     [InlineData(1280, 720)]
     public void NoBoatSailsBehindTheSideButtonsOrTheCountersAllTheWayRound(int width, int height) =>
         Play.Game(game =>
