@@ -325,33 +325,57 @@ internal static class ConstructionBases
             )
         );
 
-    /// <summary>A sailing boat that rounds the maps at <paramref name="radius"/>, its bow along +z.</summary>
-    public static SceneNode Boat(float radius, float speed, float start, Rgba sail) =>
+    /// <summary>
+    /// A sailing boat, its bow along +z, that sails a small round about <paramref name="wide"/> in a wide window and
+    /// about the water beyond the maps in a window of the frame's shape (<see cref="BoatRoute"/>). Round the maps it
+    /// would sail behind the home's buttons: the side columns, the counters, Play and the mascot stand over the sea
+    /// beside, beyond and before the island.
+    /// </summary>
+    public static SceneNode Boat(Vector3 wide, float speed, float start, Rgba sail) =>
         new SceneNode("Boat") { LocalRotation = Quaternion.Euler(0, start, 0) }.With(
             Model(
                 "Hull",
                 Mesh.Combine(
-                        Shapes.Box(1.2f, 0.5f, 2.8f, 0.2f).Colored(Cream).Moved(0, 0.15f, 0),
-                        Shapes.Box(1.3f, 0.16f, 2.9f, 0.06f).Colored(Red).Moved(0, 0.42f, 0),
-                        Shapes
-                            .Cone(0.6f, 0.8f, sides: 4)
-                            .Rotated(90, 45, 0)
-                            .Scaled(1, 0.6f, 1)
-                            .Colored(Cream)
-                            .Moved(0, 0.15f, 1.7f),
-                        Shapes.Cylinder(0.06f, 2.6f, sides: 5).Colored(DarkPlank).Moved(0, 1.7f, 0.2f),
-                        Shapes
-                            .Box(0.06f, 1.9f, 1.4f, 0.02f)
-                            .Moved(0, 0, -0.6f)
-                            .Rotated(0, 40, 0)
-                            .Colored(sail)
-                            .Moved(0, 1.9f, 0.2f),
-                        Shapes.Box(0.3f, 0.2f, 0.04f, 0.02f).Colored(Gold).Moved(0.15f, 2.95f, 0.2f)
-                    )
-                    .Moved(radius, 0, 0)
+                    Shapes.Box(1.2f, 0.5f, 2.8f, 0.2f).Colored(Cream).Moved(0, 0.15f, 0),
+                    Shapes.Box(1.3f, 0.16f, 2.9f, 0.06f).Colored(Red).Moved(0, 0.42f, 0),
+                    Shapes
+                        .Cone(0.6f, 0.8f, sides: 4)
+                        .Rotated(90, 45, 0)
+                        .Scaled(1, 0.6f, 1)
+                        .Colored(Cream)
+                        .Moved(0, 0.15f, 1.7f),
+                    Shapes.Cylinder(0.06f, 2.6f, sides: 5).Colored(DarkPlank).Moved(0, 1.7f, 0.2f),
+                    Shapes
+                        .Box(0.06f, 1.9f, 1.4f, 0.02f)
+                        .Moved(0, 0, -0.6f)
+                        .Rotated(0, 40, 0)
+                        .Colored(sail)
+                        .Moved(0, 1.9f, 0.2f),
+                    Shapes.Box(0.3f, 0.2f, 0.04f, 0.02f).Colored(Gold).Moved(0.15f, 2.95f, 0.2f)
+                )
             ),
-            new Turning { Axis = Vector3.UnitY, Speed = speed }
+            new Turning { Axis = Vector3.UnitY, Speed = speed },
+            new BoatRoute { Wide = (wide, Round), Tall = (TallRound, TallRadius) }
         );
+
+    /// <summary>The open water beside the maps, between the island and the islets, left of it and right of it.</summary>
+    public static readonly Vector3 WestWater = new(-20, 0, 0);
+    public static readonly Vector3 EastWater = new(20, 0, 0);
+
+    /// <summary>The radius of a boat's round about the open water beside the maps, clear of the island and the islets.</summary>
+    private const float Round = 4;
+
+    /// <summary>
+    /// The middle of the boats' round in a window of the frame's shape: the open water between the maps and the islet
+    /// beyond them, which shows between the home's side columns.
+    /// </summary>
+    private static readonly Vector3 TallRound = new(-1.5f, 0, 25);
+
+    /// <summary>
+    /// Small enough to keep the boats off the islet's shore and the island's and clear of the columns, large enough
+    /// that two boats half a round apart never sail over each other.
+    /// </summary>
+    private const float TallRadius = 5;
 
     private static float IsletSize(int i) => 2.2f + i % 3;
 

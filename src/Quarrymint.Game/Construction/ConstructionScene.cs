@@ -70,9 +70,9 @@ internal static class ConstructionScene
                 .Moonlit()
                 .With(
                     Model("Islets", ConstructionBases.Islets()).Moonlit(),
-                    // Half a turn apart at one pace, so that in a wide window the two never cross on the screen.
-                    ConstructionBases.Boat(19, 3, 200, Rgba.White),
-                    ConstructionBases.Boat(23, 3, 20, Rgba.Hex(0xffd531))
+                    // Half a turn apart at one pace, so that where they share a round the two never cross.
+                    ConstructionBases.Boat(ConstructionBases.WestWater, 3, 200, Rgba.White),
+                    ConstructionBases.Boat(ConstructionBases.EastWater, 3, 20, Rgba.Hex(0xffd531))
                 )
                 .As(out var sea),
             new SceneNode("CameraView").With(new ConstructionCameraView()),

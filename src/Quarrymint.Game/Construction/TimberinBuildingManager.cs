@@ -201,7 +201,12 @@ public sealed partial class TimberinBuildingManager : Component
             map.root?.SetActive(_visible && map == CurrentMap);
         if (CurrentMap is { } on)
         {
-            on.lockIcon?.SetLocked(_unlockingMapId == on.id || !IsMapUnlocked(on.id));
+            var locked = _unlockingMapId == on.id || !IsMapUnlocked(on.id);
+            on.lockIcon?.SetLocked(locked);
+            // A map not yet open shows what is to come, not work under way: its ants come out when it opens.
+            var working = ConstructionConfig.BuildUnlocked && !locked;
+            foreach (var walker in on.root?.GetAllInChildren<PathWalker>(includeInactive: true) ?? [])
+                walker.Node.SetActive(working);
             foreach (var building in on.buildings)
             {
                 var built = Data?.Built(Key(on.id, building.id)) ?? 0;

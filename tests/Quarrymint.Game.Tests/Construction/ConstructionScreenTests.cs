@@ -517,6 +517,47 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void AtHomeAntsCarryLogsOnTheMapOnlyOnceBuildingHasOpened(int fromUnlock, bool carrying) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(ConstructionConfig.UnlockLevel + fromUnlock);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var carriers = Carriers(manager);
+            Assert.Equal(carrying, carriers.Count > 0);
+            var before = carriers.Select(ant => ant.Position).ToList();
+            game.Wait(1);
+            Assert.All(carriers.Zip(before), walked => Assert.NotEqual(walked.Second, walked.First.Position));
+        });
+
+    [Fact]
+    public void AMapNotYetReachedShowsNoAntsAtWorkAndTheMapBeforeItStillDoes() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(40);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            Assert.NotEmpty(Carriers(manager));
+
+            game.Tap("BuildingPanel/NextMap");
+            game.Until(() => manager.IsBrowsingMap && !manager.IsBrowsingTransition, 10);
+            game.Step();
+            Assert.True(game.Sees("BuildingPanel/LockedMap"));
+            Assert.Empty(Carriers(manager));
+
+            game.Tap("BuildingPanel/PreviousMap");
+            game.Until(() => !manager.IsBrowsingMap && !manager.IsBrowsingTransition, 10);
+            game.Step();
+            Assert.NotEmpty(Carriers(manager));
+        });
+
+    /// <summary>The ants that carry logs on the map on show.</summary>
+    private static List<SceneNode> Carriers(TimberinBuildingManager manager) =>
+        [.. manager.CurrentMap!.root!.GetAllInChildren<PathWalker>().Select(walker => walker.Node)];
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     // Its pieces grow as far as its width allows, and leave no room beside them.

@@ -440,31 +440,44 @@ public class SideColumnTests
             Assert.True(level < 30 || dots > 0, "No side button shows a dot.");
         });
 
-    [Fact]
-    public void InAWideWindowNoBoatSailsBehindTheSideButtonsAllTheWayRound() =>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1200)]
+    [InlineData(1280, 720)]
+    public void NoBoatSailsBehindTheSideButtonsOrTheCountersAllTheWayRound(int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(1280, 720);
+            game.Resize(width, height);
             game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
             game.Step(2);
-            var buttons = ShownSideButtons();
+            var counters = ((UiNode)game.Find("HomePanel/TopBar/Bar")).Children.OfType<UiNode>();
+            var buttons = ShownSideButtons()
+                .Concat(counters)
+                .Concat(new[] { "PlayFrame", "Mascot", "BuildEntry" }.Select(name => (UiNode)game.Find(name)))
+                .ToList();
             var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
             Assert.NotEmpty(boats);
 
-            foreach (var boat in boats)
-            {
-                for (var heading = 0; heading < 360; heading += 5)
-                {
-                    boat.LocalRotation = Quaternion.Euler(0, heading, 0);
-                    var seen = OnScreen.Of(boat.GetInChildren<Renderer>()!.Bounds);
-                    foreach (var button in buttons)
-                        Assert.False(
-                            seen.Overlaps(OnScreen.Drawn(button)),
-                            $"A boat at {heading} degrees sails behind {button.Name}."
-                        );
-                }
-            }
+            var behind = (
+                from boat in boats
+                from heading in Enumerable.Range(0, 72).Select(step => step * 5)
+                let seen = Sailed(boat, heading)
+                from button in buttons
+                where seen.Overlaps(OnScreen.Drawn(button))
+                select $"A boat at {heading} degrees, at {seen}, sails behind {button.Name} at {OnScreen.Drawn(button)}."
+            ).ToList();
+            Assert.True(behind.Count == 0, string.Join("\n", behind));
         });
+
+    /// <summary>Where a boat shows once it has rounded the maps to this heading.</summary>
+    private static ScreenRect Sailed(SceneNode boat, float heading)
+    {
+        boat.LocalRotation = Quaternion.Euler(0, heading, 0);
+        return OnScreen.Of(boat.GetInChildren<Renderer>()!.Bounds);
+    }
 
     [Theory]
     [InlineData(540, 960)]

@@ -117,14 +117,7 @@ public class LavaRaceTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            game.ArriveHome(31);
-            LavaRaceHandler.StartNewRace();
-            Race.userStarted = true;
-            Race.Save();
-            game.DismissPopups();
-            game.TapWhenReady("LavaRace");
-            game.Until(nameof(LavaRacePanel), 10);
-            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            var board = OpenTheBoardAtItsGuide(game);
             for (var step = 1; step <= board.tutorialSteps.Count; step++)
             {
                 game.Until("Dismiss");
@@ -166,14 +159,7 @@ public class LavaRaceTests
     public void EscapeClosesEachGuideBubbleOfTheBoardAsATapAnywhereDoesAndTheLastLeavesTheBoardToPlay() =>
         Play.Game(game =>
         {
-            game.ArriveHome(31);
-            LavaRaceHandler.StartNewRace();
-            Race.userStarted = true;
-            Race.Save();
-            game.DismissPopups();
-            game.TapWhenReady("LavaRace");
-            game.Until(nameof(LavaRacePanel), 10);
-            var board = PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+            var board = OpenTheBoardAtItsGuide(game);
             var messages = new List<string>();
             for (var step = 0; step < board.tutorialSteps.Count; step++)
             {
@@ -862,6 +848,19 @@ public class LavaRaceTests
     [InlineData(7, 8, 2, 1)]
     public void TheLastThreeAnchorsShowTheRacersAtTheEndOfTheList(int anchor, int anchors, int racers, int entry) =>
         Assert.Equal(entry, LavaRacePanel.RacerFor(anchor, anchors, racers));
+
+    /// <summary>A race that the player has joined, its board open from the home before its guide has been told.</summary>
+    private static LavaRacePanel OpenTheBoardAtItsGuide(GameDriver game)
+    {
+        game.ArriveHome(31);
+        LavaRaceHandler.StartNewRace();
+        Race.userStarted = true;
+        Race.Save();
+        game.DismissPopups();
+        game.TapWhenReady("LavaRace");
+        game.Until(nameof(LavaRacePanel), 10);
+        return PanelManager.Instance.GetPanel<LavaRacePanel>()!;
+    }
 
     /// <summary>A race under way at level 31, its rules read and its board open.</summary>
     private static void OpenTheRaceUnderWay(GameDriver game)

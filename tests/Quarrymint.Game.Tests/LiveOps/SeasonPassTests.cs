@@ -23,11 +23,7 @@ public class SeasonPassTests
     private static void OpenPass(GameDriver game)
     {
         game.ArriveHome(UnlockLevel);
-        game.Tap("RoyalPass");
-        game.Until(nameof(RoyalPassPanel));
-        if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
-            game.Press(Key.Escape);
-        game.Wait(2);
+        PassRig.Open(game);
     }
 
     private static IEnumerable<SceneNode> Dimmers(GameDriver game, string popup) =>
@@ -182,11 +178,7 @@ public class SeasonPassTests
             Assert.False(Drawn(tier).Overlaps(Drawn(keys)), "The tier stands on the keys' count.");
             Assert.Equal(Drawn(bar).Center.Y, Drawn(tier).Center.Y, 2f);
 
-            game.Tap("RoyalPass");
-            game.Until(nameof(RoyalPassPanel));
-            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
-                game.Press(Key.Escape);
-            game.Wait(2);
+            PassRig.Open(game);
             var timer = (UiNode)game.Find("RoyalPassPanel/Season").FindDeep("Timer")!;
             var (clock, time) = ((UiNode)timer.Find("Icon")!, timer.GetInChildren<Label>()!);
             Assert.NotEqual("", time.Text);

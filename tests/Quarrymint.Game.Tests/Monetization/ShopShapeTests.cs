@@ -1,7 +1,9 @@
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Monetization;
@@ -302,6 +304,68 @@ public class ShopShapeTests
             foreach (var pack in Enumerable.Range(1, 6).Select(id => (UiNode)shop.FindDeep(ShopCatalogue.Coins(id))!))
                 Assert.True(InSight(pack, shop), $"{pack.Name} at {pack.ScreenExtent}");
         });
+
+    [Theory]
+    [InlineData("revive", 540, 960)]
+    [InlineData("revive", 1280, 720)]
+    [InlineData("booster", 540, 960)]
+    [InlineData("booster", 1280, 720)]
+    [InlineData("lives", 540, 960)]
+    [InlineData("lives", 1280, 720)]
+    public void EveryCoinButtonPressedShortOfCoinsOpensTheShopAtItsPacksUnderAMessageThatReads(
+        string path,
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            var (panel, message) = ReachCoinButton(game, path);
+            SavePackage.Default.resourceData.Set(ResourceType.CoinToken, 0);
+            game.TapWhenReady($"{panel}/{nameof(ResourcePurchaseButton)}");
+            game.Until(nameof(QuickMessagePanel));
+            game.Wait(0.8f);
+
+            Assert.True(Sight.Texts().Any(text => text.StartsWith(message)), $"No \"{message}\" over the shop.");
+            var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var bubble = (UiNode)PanelManager.Instance.GetPanel<QuickMessagePanel>()!.Text.UiNode.Parent!;
+            Assert.True(OnScreen.Window(width, height).Contains(bubble.ScreenExtent), $"The message at {bubble}");
+            // Nothing stands over the message, and the packs stand in sight beneath it.
+            Assert.Equal(PanelManager.Instance.Panels[^1], PanelManager.Instance.GetPanel<QuickMessagePanel>());
+            foreach (var pack in Enumerable.Range(1, 6).Select(id => (UiNode)shop.FindDeep(ShopCatalogue.Coins(id))!))
+            {
+                Assert.True(InSight(pack, shop), $"{pack.Name} at {pack.ScreenExtent}");
+                Assert.False(bubble.ScreenExtent.Overlaps(pack.ScreenExtent), $"The message covers {pack.Name}.");
+            }
+        });
+
+    /// <summary>
+    /// Brings up a panel with a coin button on the path named; the panel, and the message that a short purse brings.
+    /// The lucky spin's coin button is dead while the coins are short, so it opens no shop.
+    /// </summary>
+    private static (string Panel, string Message) ReachCoinButton(GameDriver game, string path)
+    {
+        switch (path)
+        {
+            case "revive":
+                game.StartAtLevel(6);
+                game.LoseLevel();
+                game.Until(nameof(GameOverPanel));
+                return (nameof(GameOverPanel), "Not enough coins!");
+            case "booster":
+                game.StartAtLevel(21, GameDriver.ReadLevel("picture-ladybird"));
+                game.TapBooster(BoosterType.AddSlot);
+                game.Until(nameof(BoosterPurchasePanel));
+                return (nameof(BoosterPurchasePanel), "Not enough coins!");
+            default:
+                game.ArriveHome(6);
+                LifeHandler.Instance.Consume(1);
+                game.Wait(1);
+                game.Tap("AddLives");
+                game.Until(nameof(LifePurchasePanel));
+                return (nameof(LifePurchasePanel), "Not enough");
+        }
+    }
 
     [Fact]
     public void ThePacksAmountsGroupTheirDigitsAsTheLanguageSwitchedToWhileTheShopIsOpen() =>

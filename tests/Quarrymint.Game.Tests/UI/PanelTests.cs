@@ -2,6 +2,7 @@ using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -263,6 +264,49 @@ public class PanelTests
         });
 
     private static bool CoversWorld => PointerRouter.HitUi(new(5, 5)) is not null;
+
+    [Fact]
+    public void APopupOverAnotherLeavesTheWindowAsDarkAsOnePopupDoesAsItComesStaysAndGoes() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(12);
+            game.TapWhenReady("Settings");
+            game.Until("SettingPanel/Sound");
+            game.Wait(0.5f);
+            var one = Dimmed();
+            Assert.InRange(one, 0.3f, 0.9f);
+
+            MessagePanel.Open("Test").Forget();
+            var darkness = new List<float>();
+            for (var frame = 0; frame < 40; frame++, game.Step())
+                darkness.Add(Dimmed());
+            Assert.True(game.Sees(nameof(MessagePanel)));
+            game.Press(Key.Escape);
+            for (var frame = 0; frame < 40; frame++, game.Step())
+                darkness.Add(Dimmed());
+            Assert.False(game.Sees(nameof(MessagePanel)));
+            Assert.True(game.Sees(nameof(SettingPanel)));
+            Assert.True(
+                darkness.All(dark => MathF.Abs(dark - one) <= 0.01f),
+                $"{one}: {string.Join(" ", darkness.Select(dark => dark.ToString("0.000")))}"
+            );
+        });
+
+    /// <summary>How far the open popups' dimmers darken what lies under them, each drawn through every fade over it.</summary>
+    private static float Dimmed()
+    {
+        var through = 1f;
+        foreach (var panel in PanelManager.Instance.Panels)
+        {
+            if (panel.Node.Find(Kit.DimmerName) is not { IsActive: true } dimmer)
+                continue;
+            var drawn = dimmer.Require<Image>().Color.A;
+            for (SceneNode? node = dimmer; node is not null; node = node.Parent)
+                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+            through *= 1 - drawn;
+        }
+        return 1 - through;
+    }
 
     private static TestPanel Open(GameDriver game, string key)
     {

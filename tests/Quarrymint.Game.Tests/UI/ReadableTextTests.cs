@@ -78,11 +78,7 @@ public class ReadableTextTests
 
             // The home button's time left and the keys' count on its bar, in the smaller side column.
             Readable("RoyalPass", "Caption", 13);
-            game.Tap("RoyalPass");
-            game.Until(nameof(RoyalPassPanel));
-            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
-                game.Press(Key.Escape);
-            game.Wait(2);
+            PassRig.Open(game);
             var free = Shown("Marker0", "Text").Single();
             Assert.Equal("Gratis", free.Text);
             Readable("Marker0", "Text");
@@ -99,11 +95,7 @@ public class ReadableTextTests
         {
             game.Resize(width, height);
             game.ArriveHome(22);
-            game.Tap("RoyalPass");
-            game.Until(nameof(RoyalPassPanel));
-            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
-                game.Press(Key.Escape);
-            game.Wait(2);
+            PassRig.Open(game);
             var caption = Shown("PassOffer", "Caption").Single();
             Assert.Equal("Get Premium", caption.Text);
             Assert.True(

@@ -2,6 +2,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Tests.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.UI;
@@ -283,11 +284,7 @@ public class WindowFitTests
         {
             case "pass":
                 game.ArriveHome(22);
-                game.Tap("RoyalPass");
-                game.Until(nameof(RoyalPassPanel));
-                if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
-                    game.Press(Key.Escape);
-                game.Wait(2);
+                PassRig.Open(game);
                 var pass = (UiNode)game.Find(nameof(RoyalPassPanel));
                 return (pass, (UiNode)pass.FindDeep("Ribbon")!);
             case "leaderboard":

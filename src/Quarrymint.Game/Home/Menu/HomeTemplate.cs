@@ -63,7 +63,7 @@ internal static class HomeTemplate
                 ),
                 front,
                 // Play, the ladder above it, the mascot and the Build button grow in a wide window, less than the map:
-                // the ladder rises with them, the map with it, and the boats that round it keep clear of the counters.
+                // the ladder rises with them, the map with it, and the boats beside it keep clear of the counters.
                 Kit.Screen("Start")
                     .As(out var start)
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = StartGrowth })
