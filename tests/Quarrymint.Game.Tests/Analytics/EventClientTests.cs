@@ -211,6 +211,37 @@ public class EventClientTests
         Assert.InRange((long)quit["app_focus_duration"]!, 2000, 2100);
     }
 
+    [Fact]
+    public void ClosingTheQueueWaitsUntilAnotherThreadIsDoneWithItsConnection()
+    {
+        using var install = Client();
+        install.Launch(game =>
+        {
+            Start(game);
+            ZuraduriveTracker.Record("tap");
+            Assert.Equal(1L, Sql("SELECT COUNT(*) FROM zuradurive_events WHERE event_name = 'tap'"));
+            using var holding = new ManualResetEventSlim();
+            using var never = new ManualResetEventSlim();
+            var done = false;
+            // As the checkpoint holds the connection on a pool thread.
+            var other = Task.Run(() =>
+            {
+                lock (ZuraduriveTracker.Gate)
+                {
+                    holding.Set();
+                    never.Wait(300);
+                    done = true;
+                }
+            });
+            holding.Wait();
+
+            ZuraduriveTracker.DisposeInternal();
+            Assert.True(done, "The queue was closed while another thread was using its connection.");
+            Assert.Null(Sql("SELECT 1"));
+            other.GetAwaiter().GetResult();
+        });
+    }
+
     /// <summary>The client alone, without the game that would start it and send events of its own.</summary>
     private static Install Client() => new() { Depth = LaunchDepth.Engine };
 

@@ -142,8 +142,8 @@ public sealed class FullDiskTests : IDisposable
         SmallDisk.Fill(filler);
         Assert.Equal(3, install.Launch(_ => Level));
 
-        // The log's index is made in memory, so even without one left on the disk the log is read with no room.
-        File.Delete(Path.Combine(Folder, "settings.db-shm"));
+        // The log's index is made in memory and never in a file beside it, so the log is read with no room for one.
+        Assert.False(File.Exists(Path.Combine(Folder, "settings.db-shm")), "The log's index was left in a file.");
         SmallDisk.Fill(filler + "-more");
         Assert.Equal(3, install.Launch(_ => Level));
         File.Delete(filler);

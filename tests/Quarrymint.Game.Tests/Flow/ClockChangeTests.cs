@@ -561,6 +561,9 @@ public class ClockChangeTests
     [InlineData(true, 21.5, new[] { 3.0, 2.0, 3.17, 27.17 }, new[] { 1, 2, 3, 1 })]
     // A win with the clock a week ahead, then set right: the next day's wins start a run of their own.
     [InlineData(false, 12.0, new[] { 0.0, 168.0, 0.25, 24.25 }, new[] { 1, 1, 2, 1 })]
+    // A win a week ahead, and one with the clock set right at ten at night: the run starts over at the device's
+    // midnight, and the wins of that day are one run.
+    [InlineData(false, 12.0, new[] { 168.0, 10.0, 13.0, 32.0 }, new[] { 1, 2, 1, 2 })]
     public void TheDaysRunOfWinsCountsOneDayAfterTheClockIsMovedAndSetRight(
         bool longRun,
         double startHour,

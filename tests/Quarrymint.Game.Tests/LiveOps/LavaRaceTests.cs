@@ -251,7 +251,7 @@ public class LavaRaceTests
         });
 
     [Fact]
-    public void TheStagesFifthWinPaysTheShareAtOnceAndTheWinPanelClaimsNothingMore() =>
+    public void TheStagesFifthWinPaysTheShareAtOnceAndTheWinPanelOnlyCountsItInAsItsCoinsLand() =>
         Play.Game(game =>
         {
             game.ArriveHome(31);
@@ -264,7 +264,7 @@ public class LavaRaceTests
             game.Until("LavaRaceWinPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);
             Assert.Equal((1, 0), (Race.userStage, Race.level));
-            // The coins fly to a counter that shows over the board, with the balance that the share has made.
+            // The coins fly to a counter that shows over the board, which holds the paid share back until they land.
             game.Wait(1);
             var question = new RewardEvent { resourceType = ResourceType.CoinToken };
             EventManager.Raise(question);
@@ -274,13 +274,17 @@ public class LavaRaceTests
                 OnScreen.Window(540, 960).Contains(counter.ScreenExtent),
                 $"The counter at {counter.ScreenExtent}"
             );
-            Assert.Equal(Localization.Figure(Coins), counter.GetInParents<CurrencyView>()!.text.Text);
+            var shown = counter.GetInParents<CurrencyView>()!.text;
+            Assert.Equal(Localization.Figure(before), shown.Text);
             // The claim takes no press, nor Escape, while it pops in, and the one press it takes closes the panel.
             var claim = game.Find("LavaRaceWinPanel/Claim");
             game.Until(() => claim.LocalScale.X > 0.2f, 10);
             Assert.False(game.CanTap("LavaRaceWinPanel/Claim"));
             game.Press(Key.Escape);
             game.TapWhenReady("LavaRaceWinPanel/Claim", seconds: 10);
+            game.Until(() => shown.Text != Localization.Figure(before), 5);
+            Assert.NotEqual(Localization.Figure(Coins), shown.Text);
+            game.Until(() => shown.Text == Localization.Figure(Coins), 5);
             game.UntilGone("LavaRaceWinPanel", 5);
             game.Until("LavaRaceIntroPanel", seconds: 15);
             Assert.Equal(2000 / 13, Coins - before);

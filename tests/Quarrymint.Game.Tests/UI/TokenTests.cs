@@ -125,5 +125,24 @@ public class TokenTests
             );
         });
 
+    [Fact]
+    public void CoinsSentFlyingByAListenerOfAnotherRecordStillFindTheirCounter() =>
+        Play.Services(game =>
+        {
+            var counter = Counter();
+            EventManager.SubscribeTo<RewardEvent>(question => question.targetView = counter);
+            var flight = Task.CompletedTask;
+            EventManager.SubscribeTo<Paid>(_ =>
+                flight = RewardTokenEffectHandler.SetUp(ResourceType.CoinToken, 3, null)
+            );
+
+            EventManager.Raise(new Paid());
+            game.Wait(0.1f);
+            Assert.NotEmpty(Flying);
+            game.Await(flight);
+        });
+
+    private record struct Paid : IEvent;
+
     private static UiNode Counter() => Scene.Add(new UiNode("Counter").At(400, 800), PanelManager.Instance.Node);
 }

@@ -2,7 +2,8 @@ namespace Quarrymint.Game.Analytics;
 
 /// <summary>
 /// The in-house analytics client: it keeps events in a local database and uploads them in batches. Nothing here throws.
-/// It lives on the frame's thread; the one lock is for a crash report, which may come from any thread.
+/// It lives on the frame's thread. The one lock guards the queue's connection, which a crash report from any thread and
+/// the checkpoint on a pool thread use too.
 /// </summary>
 public static class ZuraduriveTracker
 {
@@ -87,7 +88,7 @@ public static class ZuraduriveTracker
     public static void FlushNow() => _ = s_tracker?.Flush();
 
     /// <summary>
-    /// A statement on the stored queue. The client's connection holds the file while it is open, so no other
+    /// A statement on the stored queue, for tests. The client's connection holds the file while it is open, so no other
     /// connection can read it then.
     /// </summary>
     internal static object? QueryStore(string sql) => s_tracker?.Query(sql);

@@ -20,15 +20,7 @@ public static class SteadyClock
     /// <summary>The latest time the calendar reading showed, in UTC.</summary>
     public const string LATEST_CALENDAR_KEY = "ClockLatestCalendar";
 
-    /// <summary>
-    /// Reads write the latest time at most this often, so a game that ends without warning and starts again with its
-    /// clock set back gives back at most this much of its run up to its last read. A game put away or closed writes its
-    /// time as it goes (<see cref="Record"/>).
-    /// </summary>
-    private const long WriteEveryTicks = 10 * TimeSpan.TicksPerSecond;
-
     private static Leads? s_leads;
-    private static long s_written;
 
     public static DateTime UtcNow => new(Read().Shown, DateTimeKind.Utc);
 
@@ -42,25 +34,27 @@ public static class SteadyClock
     public static DateTime CalendarNow => CalendarUtcNow.ToLocalTime();
 
     /// <summary>
-    /// Writes this clock's time now, so that a run that never read it still counts until here: a time kept by this clock
-    /// runs down through the whole of it.
+    /// Writes this clock's time now, so that the run counts until here: a time kept by this clock runs down through the
+    /// whole of it. Only this writes it; the game does so every few seconds while it runs and when it is put away or
+    /// closed, so a game that ends without warning and starts again with its clock set back gives back at most the
+    /// time since the last write.
     /// </summary>
-    public static void Record() => Read(always: true);
-
-    /// <summary>The game clock runs on through a run without a jump, so how far ahead to read is settled once a run.</summary>
-    private static (long Shown, long Calendar) Read(bool always = false)
+    public static void Record()
     {
         var reading = TimeManager.Now.ToUniversalTime().Ticks;
+        var (shown, calendar) = Read(reading);
+        Settings.SetString(LATEST_KEY, StoredDate.Write(new DateTime(shown, DateTimeKind.Utc)));
+        Settings.SetString(READING_KEY, StoredDate.Write(new DateTime(reading, DateTimeKind.Utc)));
+        Settings.SetString(LATEST_CALENDAR_KEY, StoredDate.Write(new DateTime(calendar, DateTimeKind.Utc)));
+    }
+
+    private static (long Shown, long Calendar) Read() => Read(TimeManager.Now.ToUniversalTime().Ticks);
+
+    /// <summary>The game clock runs on through a run without a jump, so how far ahead to read is settled once a run.</summary>
+    private static (long Shown, long Calendar) Read(long reading)
+    {
         var leads = s_leads ??= LeadsAtStart(reading);
-        var (shown, calendar) = (reading + leads.Ahead, reading + leads.Calendar);
-        if (always || shown - s_written >= WriteEveryTicks)
-        {
-            s_written = shown;
-            Settings.SetString(LATEST_KEY, StoredDate.Write(new DateTime(shown, DateTimeKind.Utc)));
-            Settings.SetString(READING_KEY, StoredDate.Write(new DateTime(reading, DateTimeKind.Utc)));
-            Settings.SetString(LATEST_CALENDAR_KEY, StoredDate.Write(new DateTime(calendar, DateTimeKind.Utc)));
-        }
-        return (shown, calendar);
+        return (reading + leads.Ahead, reading + leads.Calendar);
     }
 
     /// <summary>
@@ -73,7 +67,6 @@ public static class SteadyClock
         var latest = ReadUtc(LATEST_KEY) ?? 0;
         var latestReading = ReadUtc(READING_KEY) ?? latest;
         var latestCalendar = ReadUtc(LATEST_CALENDAR_KEY) ?? latest;
-        s_written = latest;
         var ahead = reading >= latest ? 0 : Math.Max(latest - reading, latest - latestReading);
         return new(ahead, Math.Clamp(latestCalendar - reading, 0, ahead));
     }

@@ -4,8 +4,8 @@ namespace Quarrymint.Game.Data;
 public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
 {
     /// <summary>
-    /// How often the steady clock's time is written while the game runs, so that a game ended without warning, after a
-    /// long while in which nothing read that clock, gives back at most this much when its clock is then set back.
+    /// How often the steady clock's time is written while the game runs: a game ended without warning and started again
+    /// with its clock set back gives back at most this much of its run.
     /// </summary>
     private const float ClockRecordSeconds = 10;
 

@@ -161,22 +161,8 @@ public abstract class EndGamePanel : Panel
     /// Each token that lands counts its share of the reward into the counter, which has counted it all by the time the
     /// grant that follows the flight pays it.
     /// </summary>
-    private static Task FlyToCounter(RewardEntity reward, SceneNode from, float scale)
-    {
-        var (amount, tokens, landed) = (reward.value, Math.Min(reward.value, MaxTokens), 0);
-        return RewardTokenEffectHandler.SetUp(
-            reward.item.resourceType,
-            tokens,
-            from,
-            scale,
-            target =>
-            {
-                var share = (int)((long)amount * (landed + 1) / tokens - (long)amount * landed / tokens);
-                landed++;
-                target.GetInParents<CurrencyView>()?.CountArrival(reward.item.resourceType, share);
-            }
-        );
-    }
+    private static Task FlyToCounter(RewardEntity reward, SceneNode from, float scale) =>
+        CurrencyView.FlyIn(reward, Math.Min(reward.value, MaxTokens), from, scale);
 
     /// <summary>Grants what is owed and strikes it from the journal, in the same frame and so in one save.</summary>
     protected async Task Pay(RewardEntity[] owed, string placement, string reason)

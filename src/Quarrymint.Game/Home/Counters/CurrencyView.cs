@@ -19,6 +19,9 @@ public class CurrencyView : Component
     /// <summary>What has landed here and not yet been granted, which the counter shows ahead of the balance.</summary>
     private int _arriving;
 
+    /// <summary>What has been granted and not yet landed here, which the counter shows behind the balance.</summary>
+    private int _withheld;
+
     public required ResourceType type { get; init; }
     public required Label text { get; init; }
     public bool disableIfEmpty { get; init; }
@@ -60,16 +63,49 @@ public class CurrencyView : Component
     public void ResetRewardArrival() => _rewardArrivalTween?.Kill();
 
     /// <summary>
-    /// Counts in a share of a reward whose tokens land here before it is granted. The grant then changes nothing that
-    /// shows; only the view counts ahead, and a counter that closes first forgets it.
+    /// Flies a reward's tokens from <paramref name="from"/> to its counter, each token that lands counting its share of
+    /// the amount into the counter it lands on (<see cref="CountArrival"/>).
+    /// </summary>
+    public static Task FlyIn(RewardEntity reward, int tokens, SceneNode from, float scale)
+    {
+        var (amount, landed) = (reward.value, 0);
+        return RewardTokenEffectHandler.SetUp(
+            reward.item.resourceType,
+            tokens,
+            from,
+            scale,
+            target =>
+            {
+                var share = (int)((long)amount * (landed + 1) / tokens - (long)amount * landed / tokens);
+                landed++;
+                target.GetInParents<CurrencyView>()?.CountArrival(reward.item.resourceType, share);
+            }
+        );
+    }
+
+    /// <summary>
+    /// Counts in a share of a reward whose tokens land here: first what was held back of a grant already made, then
+    /// ahead of one still to come. That grant then changes nothing that shows; only the view counts ahead, and a counter
+    /// that closes first forgets it.
     /// </summary>
     public void CountArrival(ResourceType landed, int amount)
     {
         if (landed != type || amount <= 0 || !IsRunning)
             return;
-        _arriving += amount;
-        ShowValue(SavePackage.Default.resourceData.Get(type) + _arriving);
+        var held = Math.Min(amount, _withheld);
+        _withheld -= held;
+        _arriving += amount - held;
+        ShowValue(SavePackage.Default.resourceData.Get(type));
         PlayRewardArrival();
+    }
+
+    /// <summary>Holds back a share of a reward granted before its tokens fly here, to be counted in as they land.</summary>
+    public void WithholdArrival(ResourceType granted, int amount)
+    {
+        if (granted != type || amount <= 0 || !IsRunning)
+            return;
+        _withheld += amount;
+        ShowValue(SavePackage.Default.resourceData.Get(type));
     }
 
     protected override void OnEnable()
@@ -86,7 +122,7 @@ public class CurrencyView : Component
     protected override void OnDisable()
     {
         ResetRewardArrival();
-        _arriving = 0;
+        (_arriving, _withheld) = (0, 0);
         SavePackage.Default.resourceData.onUpdated -= OnUpdated;
         EventManager.UnsubscribeFrom<RewardEvent>(OnRewarded);
         Localization.Changed -= ShowBalance;
@@ -113,7 +149,7 @@ public class CurrencyView : Component
         var change = value - previousValue;
         // A grant of what has already been counted in takes it off what is still to come.
         _arriving = Math.Max(0, _arriving - Math.Max(0, change));
-        ShowValue(value + _arriving);
+        ShowValue(value);
         if (ShowAddObjWhenEmpty)
             SetAddActive(value == 0);
 
@@ -130,8 +166,12 @@ public class CurrencyView : Component
         Node is not UiNode ui
         || ui.ScreenCenter is var at && at.X >= 0 && at.Y >= 0 && at.X <= Display.Width && at.Y <= Display.Height;
 
-    private void ShowValue(int value) =>
+    /// <summary>Shows a balance, with what is still to be counted in or out.</summary>
+    private void ShowValue(int balance)
+    {
+        var value = Math.Max(0, balance + _arriving - _withheld);
         text.Text = value == 0 && emptyValue.Length > 0 ? emptyValue : Localization.Figure(value);
+    }
 
     protected virtual bool ShouldPlayUpdateShake(int change) => change != 0;
 

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -61,6 +62,7 @@ public sealed class LavaRaceWinPanel : Panel
                 avatarPool[index].SetUp(racers[index]);
         }
         Show();
+        WithholdShare();
         SoundManager.Instance.PlayOneShot(winSound);
         foreach (var avatar in shown)
             avatar.Node.LocalScale = Vector3.Zero;
@@ -77,6 +79,17 @@ public sealed class LavaRaceWinPanel : Panel
                 .For(this);
         await claimButton.ScaleTo(Vector3.One, _scalePerAvatarDuration).Ease(Ease.OutBack).For(this);
         claimGate.Interactable = true;
+    }
+
+    /// <summary>
+    /// The won stage paid the share before this panel opened, so its own counters hold it back until the tokens land,
+    /// as the level's win panel counts its reward in.
+    /// </summary>
+    private void WithholdShare()
+    {
+        foreach (var counter in Node.GetAllInChildren<CurrencyView>())
+        foreach (var reward in _rewards)
+            counter.WithholdArrival(reward.item.resourceType, reward.value);
     }
 
     /// <summary>Flies the share, which the won stage has paid already, to its counters and closes.</summary>
@@ -100,12 +113,7 @@ public sealed class LavaRaceWinPanel : Panel
                 .Zip(rewardList.Slots)
                 .Where(pair => pair.First.value > 0)
                 .Select(pair =>
-                    RewardTokenEffectHandler.SetUp(
-                        pair.First.item.resourceType,
-                        Math.Min(pair.First.value, MaxTokens),
-                        pair.Second.Node,
-                        _coinSize
-                    )
+                    CurrencyView.FlyIn(pair.First, Math.Min(pair.First.value, MaxTokens), pair.Second.Node, _coinSize)
                 )
         );
         await Wait.Milliseconds(100, DestroyToken);

@@ -17,6 +17,9 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
 {
     public const string Complete10LevelDailyDateKey = "WeeklyQuest_Complete10LevelDailyDate";
     public const string Complete10LevelDailyCountKey = "WeeklyQuest_Complete10LevelDailyCount";
+
+    /// <summary>How far, in seconds, the steady clock read ahead of the device at the last win of the day's run.</summary>
+    public const string Complete10LevelDailyLeadKey = "WeeklyQuest_Complete10LevelDailyLead";
     public const string UnlockLevelKey = "WeeklyQuest_LevelUnlock";
     private const int WeekDays = 7;
     private const string DailyRunDateFormat = "yyyyMMdd";
@@ -313,31 +316,40 @@ public sealed class WeeklyQuestManager : MonoSingleton<WeeklyQuestManager>
         && session.GetStat(SessionStatType.ReviveCount) == 0;
 
     /// <summary>
-    /// Wins of one calendar day of the steady clock; the first win of another day starts an unfinished run over. A clock
-    /// set back does not take that clock back, so a win then counts into the day's run, and a clock set forward and then
-    /// right again leaves no run dated ahead to swallow the days before it.
+    /// Wins of one day of the device's calendar; the first win of another day starts an unfinished run over. Whether
+    /// another day has come is read on the device's clock as it stood at the last win, run on by the steady clock since
+    /// then. A clock moved back or ahead does not move that reading, so a win with the clock set back, or set right
+    /// after it was ahead, counts into the day's run, and the run starts over at the device's own midnight.
     /// </summary>
     private void CountDailyRun()
     {
-        var today = SteadyClock.Now.ToString(DailyRunDateFormat, CultureInfo.InvariantCulture);
-        if (!IsRunDay(Properties.GetString(Complete10LevelDailyDateKey), today))
+        var device = TimeManager.Now;
+        var steady = SteadyClock.UtcNow;
+        var runClock = steady - TimeSpan.FromSeconds(Properties.GetInt(Complete10LevelDailyLeadKey));
+        if (!IsRunDay(Properties.GetString(Complete10LevelDailyDateKey), DayOf(runClock.ToLocalTime())))
         {
-            Properties.SetString(Complete10LevelDailyDateKey, today);
             Properties.SetInt(Complete10LevelDailyCountKey, 0);
             ResetDailyRunTask();
         }
+        Properties.SetString(Complete10LevelDailyDateKey, DayOf(device));
+        Properties.SetInt(Complete10LevelDailyLeadKey, LeadSeconds(steady - device.ToUniversalTime()));
         Properties.SetInt(Complete10LevelDailyCountKey, Properties.GetInt(Complete10LevelDailyCountKey) + 1);
         QuestStatisticSystem.TriggerQuestEvent(QuestType.Complete_10level_consecutively, 1);
     }
 
-    /// <summary>Whether the stored run day is today; a day still to come was stored by a clock set ahead, and is named.</summary>
-    private static bool IsRunDay(string stored, string today)
+    private static string DayOf(DateTime local) => local.ToString(DailyRunDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>In whole seconds; the steady clock never reads behind the device.</summary>
+    private static int LeadSeconds(TimeSpan lead) => (int)Math.Clamp(lead.TotalSeconds, 0, int.MaxValue);
+
+    /// <summary>Whether the stored run day is the day the run has reached; a stored day after it is named.</summary>
+    private static bool IsRunDay(string stored, string day)
     {
-        if (string.CompareOrdinal(stored, today) > 0)
+        if (string.CompareOrdinal(stored, day) > 0)
             Log.Warning(
-                $"The day's run of wins is dated \"{stored}\", after today \"{today}\"; it starts over from today."
+                $"The day's run of wins is dated \"{stored}\", after the day it has reached, \"{day}\"; it starts over."
             );
-        return stored == today;
+        return stored == day;
     }
 
     private void ResetDailyRunTask()

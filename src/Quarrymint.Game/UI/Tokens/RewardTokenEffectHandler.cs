@@ -109,10 +109,11 @@ public static class RewardTokenEffectHandler
         Vector3 Scatter() => Rng.InsideUnitCircle.WithZ(0) * MathF.Max(randomOffset, 0);
     }
 
+    /// <summary>Asked at once: a question held back behind the delivery under way would come back unanswered.</summary>
     private static RewardEvent Ask(ResourceType resourceType)
     {
         var question = new RewardEvent { resourceType = resourceType };
-        EventManager.Raise(question);
+        EventManager.RaiseImmediately(question);
         return question;
     }
 

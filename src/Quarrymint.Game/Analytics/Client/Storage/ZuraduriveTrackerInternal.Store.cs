@@ -45,18 +45,21 @@ internal abstract partial class ZuraduriveTrackerInternal
     private long _droppedDueToOversize;
     private long _droppedDueToSerialization;
 
-    /// <summary>A statement on the open queue, for the tools that look into it; null while it is closed.</summary>
+    /// <summary>A statement on the open queue, for tests; null while it is closed.</summary>
     internal object? Query(string sql)
     {
         lock (ZuraduriveTracker.Gate)
             return _table?.Scalar(sql);
     }
 
-    /// <summary>Closes the database; a later event opens it again.</summary>
+    /// <summary>Closes the database, waiting for a checkpoint under way on it; a later event opens it again.</summary>
     public void Dispose()
     {
-        _table?.Dispose();
-        _table = null;
+        lock (ZuraduriveTracker.Gate)
+        {
+            _table?.Dispose();
+            _table = null;
+        }
     }
 
     private RecordOutcome InsertEvent(long tsMillis, string eventName, string payloadJson)
@@ -155,12 +158,15 @@ internal abstract partial class ZuraduriveTrackerInternal
 
     private void LoseDb(SqliteException error)
     {
-        Dispose();
-        _isCorrupt = s_corruptionSigns.Any(Says);
-        if (s_diskFailureSigns.Any(Says))
-            _lastDiskWriteFailureTimestamp = Now;
-        _lastDbRetryTimestamp = Now;
-        _pendingCriticalReplayReset = true;
+        lock (ZuraduriveTracker.Gate)
+        {
+            Dispose();
+            _isCorrupt = s_corruptionSigns.Any(Says);
+            if (s_diskFailureSigns.Any(Says))
+                _lastDiskWriteFailureTimestamp = Now;
+            _lastDbRetryTimestamp = Now;
+            _pendingCriticalReplayReset = true;
+        }
 
         bool Says(string sign) => error.Message.Contains(sign, StringComparison.OrdinalIgnoreCase);
     }

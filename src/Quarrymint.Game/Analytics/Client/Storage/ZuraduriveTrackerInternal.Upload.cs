@@ -33,9 +33,12 @@ internal abstract partial class ZuraduriveTrackerInternal
         _flushStartTimestamp = Now;
         try
         {
-            EnsureDb(bypassBackoff: false);
-            TryResetCriticalReplayFlags();
-            InsertDroppedCounterEventsIfNeeded();
+            lock (ZuraduriveTracker.Gate)
+            {
+                EnsureDb(bypassBackoff: false);
+                TryResetCriticalReplayFlags();
+                InsertDroppedCounterEventsIfNeeded();
+            }
             if (await SendTable() && await SendMemoryQueue() && _table is not null)
                 CountCleanFlush();
         }
