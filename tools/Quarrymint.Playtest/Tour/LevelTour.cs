@@ -1,17 +1,25 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.Obstacles;
+using Quarrymint.Game.Rewards;
 
 namespace Quarrymint.Playtest;
 
 /// <summary>A plain level from its first tap to its win, and the flights between the board and the table.</summary>
 internal static class LevelTour
 {
-    [Tour("level", Depth = LaunchDepth.Services)]
+    /// <summary>A level as a player meets it, with its counters and boosters, from its first tap to its win.</summary>
+    [Tour("level")]
     private static void PlainLevel(Tour tour)
     {
-        var level = tour.Game.OpenLevel("picture-fox");
+        // What a player holds by then: the coins of twenty wins, and some of the boosters given on the way.
+        RewardHandler.GrantReward("tour", null, null, ResourceType.CoinToken, 800);
+        tour.Game.GiveTokens(BoosterType.Drone, 2);
+        tour.Game.GiveTokens(BoosterType.Shuffle);
+        var level = tour.Game.StartAtLevel(21);
         tour.Shot("start");
         level.TapFronts(0, 1);
         tour.Shot("ants-leave", 1.5f);
@@ -21,7 +29,12 @@ internal static class LevelTour
         tour.Shot("double-speed", 1.5f);
         level.PlayOn();
         tour.Shot("truck-leaves", 0.2f);
+    }
 
+    /// <summary>A board forty trees wide, with the ants of five boxes out.</summary>
+    [Tour("level-lantern", Depth = LaunchDepth.Services)]
+    private static void Lantern(Tour tour)
+    {
         tour.Game.OpenLevel("picture-lantern").TapFronts(0, 1, 2, 3, 4);
         tour.Shot("forty-columns", 6);
     }
