@@ -2,7 +2,8 @@ namespace Quarrymint.Game.Construction;
 
 /// <summary>
 /// Sets the round that a boat sails for the window's shape: in a narrow window the water between the home's side
-/// columns, in a wide one an islet out in the sea that it shows beside the maps, each clear of the home's buttons.
+/// columns, in a wide one the open water left and right of the island, each clear of the home's buttons in the
+/// window shapes the side column tests try.
 /// </summary>
 public sealed class BoatRoute : Component
 {

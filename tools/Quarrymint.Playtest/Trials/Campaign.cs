@@ -149,29 +149,35 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
         // The report names only the errors, and a hundred levels log tens of thousands of info lines.
         var keepsInfo = game.KeepsInfo;
         game.KeepsInfo = false;
-        game.ExpectExceptions(() =>
+        try
         {
-            try
+            game.ExpectExceptions(() =>
             {
-                for (var play = 1; ; play++)
+                try
                 {
-                    while (Won < end)
-                        PlayRound(Won + 1);
-                    if (play >= plays)
-                        break;
-                    var progress = SavePackage.Default.playData.GetData(Global.MainMode);
-                    progress.level = progress.levelProgress = end - 1;
-                    SavePackage.Default.playData.Save();
+                    for (var play = 1; ; play++)
+                    {
+                        while (Won < end)
+                            PlayRound(Won + 1);
+                        if (play >= plays)
+                            break;
+                        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+                        progress.level = progress.levelProgress = end - 1;
+                        SavePackage.Default.playData.Save();
+                    }
                 }
-            }
-            catch (PlaytestException failure)
-            {
-                deadEnd = $"At level {Won + 1}: {failure.Message}";
-                picture = TryShot();
-            }
-            TakeExceptions(Won + 1);
-        });
-        game.KeepsInfo = keepsInfo;
+                catch (PlaytestException failure)
+                {
+                    deadEnd = $"At level {Won + 1}: {failure.Message}";
+                    picture = TryShot();
+                }
+                TakeExceptions(Won + 1);
+            });
+        }
+        finally
+        {
+            game.KeepsInfo = keepsInfo;
+        }
         return new(
             Won,
             (game.Clock.GetUtcNow() - started).TotalMinutes,
