@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Flow;
@@ -187,6 +188,99 @@ public class GarbageTests
         Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
     }
 
+    /// <summary>
+    /// Each save record with JSON that reads but holds what its readers cannot use: a list read by position that is
+    /// too short, a count or a step beyond what it counts, a kind that names nothing, an empty entry.
+    /// </summary>
+    private static readonly (string Key, string Shape, Action<JObject> Change)[] s_wrongShapes =
+    [
+        ("UserData", "a null id", record => record["id"] = JValue.CreateNull()),
+        ("ConstructionData", "an empty map", record => record["acknowledgedMaps"] = new JArray(JValue.CreateNull())),
+        (
+            "PlayData",
+            "one round count",
+            record => Each(record["data"], play => play["roundStartCounts"] = new JArray(1))
+        ),
+        ("ResourceData", "a kind that names nothing", record => record["resouces"]!["999"] = 5),
+        ("PropertyData", "an empty value", record => record["stringValues"]!["Empty"] = JValue.CreateNull()),
+        ("ProgressData", "an empty receipt", record => record["purchasedProducts"] = new JArray(JValue.CreateNull())),
+        ("ClaimableRewardData", "an empty claim", record => record["claimDatas"]!["Empty"] = JValue.CreateNull()),
+        ("InventoryData", "a kind that names nothing", record => record["equippedItems"]!["999"] = new JObject()),
+        ("DailyCheckinData", "a track of no days", record => record["checkInTracks"]![0]!["totalDay"] = 0),
+        (
+            "SubscriptionData",
+            "an empty subscription",
+            record => record["ActiveSubscriptions"] = new JArray(JValue.CreateNull())
+        ),
+        ("FreeRewardDailyData", "a gift before the first", record => SetGift(record, -1)),
+        (
+            "FeatureGeneralData",
+            "another record",
+            record => record.AddFirst(new JProperty("$type", "Game.MainGame.DataManagement.UserData, Game.MainGame"))
+        ),
+        ("TrickOrTreasure", "a step before the first", record => record["step"] = -7),
+        ("DailyRewardData", "a gift before the first", record => SetGift(record, -3)),
+        ("FreeProgressRewardData", "a gift before the first", record => SetGift(record, -1)),
+        ("RoyalPassData", "one pass of two", record => record["passes"] = new JArray(record["passes"]![0]!)),
+        ("LavaRaceData", "a stage past the race's", record => record["userStage"] = 99),
+        ("PiggyBankData", "coins below none", record => record["collected"] = -500),
+        ("SpeedUpData", "seconds below none", record => record["remainingFreeSeconds"] = -60),
+        ("WeeklyQuestData", "an empty quest", record => record["questData"]!["99"] = JValue.CreateNull()),
+    ];
+
+    /// <summary>
+    /// Records whose readers cope with the shape above as they would with a fresh record, so they need not name it:
+    /// a missing claim, map, value, kind or id counts as none, a stage past the race's last is its last, and no seconds
+    /// left are none left.
+    /// </summary>
+    private static readonly string[] s_copedShapes =
+    [
+        "ClaimableRewardData",
+        "ConstructionData",
+        "InventoryData",
+        "LavaRaceData",
+        "PropertyData",
+        "ResourceData",
+        "SpeedUpData",
+        "UserData",
+    ];
+
+    [Fact]
+    public void EachSaveRecordOfAWrongShapeStillStartsAndPlaysWithALogLineNamingIt()
+    {
+        using var played = new Install();
+        var stored = Save(played);
+
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(
+            s_wrongShapes,
+            new ParallelOptions { MaxDegreeOfParallelism = 6 },
+            entry =>
+            {
+                var record = JObject.Parse(stored[entry.Key]);
+                entry.Change(record);
+                var write = Storing(entry.Key, record.ToString(Newtonsoft.Json.Formatting.None));
+                var isCoped = s_copedShapes.Contains(entry.Key);
+                if (Failure(played, entry.Key, entry.Shape, write, mayGoUnnamed: isCoped) is { } failure)
+                    failures.Add(failure);
+            }
+        );
+        Assert.True(failures.IsEmpty, string.Join('\n', failures.Order()));
+    }
+
+    private static void Each(JToken? map, Action<JObject> change)
+    {
+        foreach (var entry in ((JObject)map!).Properties())
+            change((JObject)entry.Value);
+    }
+
+    /// <summary>Captures the texts alone, since the launch carries what its steps capture into the game.</summary>
+    private static Action Storing(string key, string text) => () => Settings.SetString(key, text);
+
+    /// <summary>The two kinds of reward track store their gift under different names.</summary>
+    private static void SetGift(JObject record, int gift) =>
+        record[record.ContainsKey("_currentGiftIndex") ? "_currentGiftIndex" : "CurrentGiftIndex"] = gift;
+
     /// <summary>A level-40 save, played through a win, with the records it seldom holds; every key with its text.</summary>
     private static Dictionary<string, string> Save(Install played) =>
         played.Launch(game =>
@@ -200,7 +294,16 @@ public class GarbageTests
         });
 
     /// <summary>Starts a copy of the save with garbage under the key and plays a level; null when that went well.</summary>
-    private static string? Failure(Install played, string key, string text, int garbage)
+    private static string? Failure(Install played, string key, string text, int garbage) =>
+        Failure(
+            played,
+            key,
+            s_garbage[garbage].Kind,
+            () => s_garbage[garbage].Write(key, text),
+            mayGoUnnamed: s_freeTexts.Contains(key) || StillReads(garbage, text)
+        );
+
+    private static string? Failure(Install played, string key, string kind, Action write, bool mayGoUnnamed)
     {
         var folder = Directory.CreateTempSubdirectory("quarrymint-").FullName;
         try
@@ -211,7 +314,7 @@ public class GarbageTests
             {
                 // As if the last level had been cut short, so that its snapshot is read too.
                 Settings.SetInt(CutShort, 1);
-                s_garbage[garbage].Write(key, text);
+                write();
             });
             install.Depth = LaunchDepth.Game;
             var named = install.Launch(game =>
@@ -227,13 +330,13 @@ public class GarbageTests
                 game.Wait(3);
                 return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
             });
-            if (!named && !s_freeTexts.Contains(key) && !StillReads(garbage, text))
-                return $"{key}, {s_garbage[garbage].Kind}: no log line names it";
+            if (!named && !mayGoUnnamed)
+                return $"{key}, {kind}: no log line names it";
             return null;
         }
         catch (PlaytestException failure)
         {
-            return $"{key}, {s_garbage[garbage].Kind}: {failure.Message.Split('\n')[0]}";
+            return $"{key}, {kind}: {failure.Message.Split('\n')[0]}";
         }
         finally
         {

@@ -30,6 +30,30 @@ public class SeasonPassTests
         game.Find(popup).SelfAndDescendants().Where(node => node.Name == Kit.DimmerName && node.IsActive);
 
     [Fact]
+    public void AStoredPassWithOneTrackOfTwoIsSetAsideAndANewSeasonOpensAsForANewPlayer()
+    {
+        using var install = new Install();
+        install.Launch(game =>
+        {
+            game.ArriveHome(UnlockLevel + 2);
+            Pass.passes = [Pass.passes[0]];
+            Pass.Save();
+            Settings.Flush();
+        });
+        install.Launch(game =>
+        {
+            OpenPass(game);
+            Assert.Contains(
+                game.Logs,
+                line => line.Level >= LogLevel.Error && line.Message.Contains("RoyalPassData_Unreadable")
+            );
+            Assert.DoesNotContain(game.Logs, line => line.Level >= LogLevel.Exception);
+            Assert.Equal((2, 0), (Pass.passes.Count(pass => pass is not null), Pass.seasonIndex));
+            Assert.True(Pass.endDate > TimeManager.Now);
+        });
+    }
+
+    [Fact]
     public void WinningTheLevelBeforeTheUnlockOpensASeasonWhoseFirstShowingEndsInTheTutorial() =>
         Play.Game(game =>
         {

@@ -279,6 +279,32 @@ public class TreasureStepsTests
         });
 
     [Fact]
+    public void AStoredStepBeforeTheFirstIsSetAsideAndTheLadderOpensAtStepOne()
+    {
+        using var install = new Install { Now = s_weekOneFriday };
+        install.Launch(game =>
+        {
+            HomeAtStep(game, 3);
+            Data.step = -7;
+            Data.Save();
+            Settings.Flush();
+        });
+        install.Launch(game =>
+        {
+            game.ArriveHome();
+            Assert.Contains(
+                game.Logs,
+                line => line.Level >= LogLevel.Error && line.Message.Contains("TrickOrTreasure_Unreadable")
+            );
+            var panel = OpenPanel(game);
+            Assert.Equal(0, panel.Slots[0].Index);
+            game.Tap(panel.Slots[0].Node.GetInChildren<FreePurchaseButton>()!.Node);
+            game.Until(nameof(RewardPanel));
+            Assert.Equal(1, Data.step);
+        });
+    }
+
+    [Fact]
     public void ANewWindowStartsTheLadderAgainAndALaterEndAloneKeepsIt() =>
         OnWeekOneFriday(game =>
         {

@@ -135,6 +135,33 @@ public class PurchaseTests
         });
 
     [Fact]
+    public void BackInTheWaitBeforeThePaymentSheetCancelsThePurchaseAsTheSheetsCancelWould() =>
+        Play.Services(game =>
+        {
+            List<string> reasons = [];
+            IAPManager.Instance.onPurchaseCancelled += (_, reason) => reasons.Add(reason);
+            game.UntilStoreOpen();
+            game.Await(StorePanel.Open("click"));
+            game.Find($"{s_pack}/Purchase").Require<Button>().Click();
+            game.Wait(0.5f);
+            Assert.False(game.Sees("PaymentSheet"));
+
+            game.Press(Key.Escape);
+            game.Wait(4);
+            Assert.False(game.Sees("PaymentSheet"));
+            Assert.Null(WaitingPanel.Instance);
+            Assert.True(game.Sees(nameof(StorePanel)));
+            Assert.Equal(["UserCancelled"], reasons);
+            Assert.Equal((0, 0), Holdings);
+
+            // The next purchase goes through as before.
+            game.Find($"{s_pack}/Purchase").Require<Button>().Click();
+            game.Pay();
+            game.Wait(3);
+            Assert.Equal((PackCoins, 1), Holdings);
+        });
+
+    [Fact]
     public void AFailingButtonDoesNotCostThePlayerTheGoods() =>
         Play.Services(game =>
         {

@@ -113,6 +113,33 @@ public class RemoteValueTests
         });
 
     [Fact]
+    public void ABundleThatDoesNotReadNamesTheLaterBundlesItKeepsFromBeingApplied()
+    {
+        using var install = new Install();
+        install.PutRemoteValues(
+            new Dictionary<string, string>
+            {
+                ["monetization_system"] = "[1,2]",
+                ["LifeConfig"] = """{"configs":[{"key":"Max_Life","defaultValue":"7"}]}""",
+            }
+        );
+        install.Launch(game =>
+        {
+            game.UntilPlayable();
+            var lines = game
+                .Logs.Where(line => line.Level >= LogLevel.Error && line.Message.Contains("\"monetization_system\""))
+                .ToList();
+            Assert.NotEmpty(lines);
+            Assert.All(
+                lines,
+                line =>
+                    Assert.All(MultiConfigManager.MultiConfigKeys, key => Assert.Contains($"\"{key}\"", line.Message))
+            );
+            Assert.Equal(ConfigTable.Default.Get("Max_Life").value, new ConfigValue("Max_Life").GetString());
+        });
+    }
+
+    [Fact]
     public void OfflineTheGameStartsWithItsOwnValues()
     {
         using var install = new Install();

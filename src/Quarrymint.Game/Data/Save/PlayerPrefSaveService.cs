@@ -31,7 +31,8 @@ public sealed class PlayerPrefSaveService : ISaveHandler
 
     /// <summary>
     /// An unreadable text is set aside and counts as absent, so that one bad record cannot stop the game. So is one that
-    /// reads as no record (an empty text, or null), which would otherwise start afresh over it unlogged.
+    /// reads as no record (an empty text, or null), which would otherwise start afresh over it unlogged, and one whose
+    /// shape the record itself turns down.
     /// </summary>
     public T? LoadFile<T>(string key)
     {
@@ -42,8 +43,12 @@ public sealed class PlayerPrefSaveService : ISaveHandler
         var reading = new JsonSerializerSettings(s_reading) { Converters = [new NearDateReader(key)] };
         try
         {
-            return JsonConvert.DeserializeObject<T>(text, reading)
+            var record =
+                JsonConvert.DeserializeObject<T>(text, reading)
                 ?? throw new JsonSerializationException("The text holds no record.");
+            return record is IShapedSave shaped && shaped.ShapeFault() is { } fault
+                ? throw new JsonSerializationException(fault)
+                : record;
         }
         catch (Exception error)
         {

@@ -89,24 +89,24 @@ public sealed partial class BootstrapHandler
             DebugConsoleInitializer.Destroy();
     }
 
-    /// <summary>A malformed bundle stops those after it.</summary>
+    /// <summary>A malformed bundle stops those after it, and the log names each of them.</summary>
     private static void ApplyBundles()
     {
-        var key = "";
+        var keys = MultiConfigManager.MultiConfigKeys;
+        var at = 0;
         try
         {
-            foreach (var bundle in MultiConfigManager.MultiConfigKeys)
-            {
-                key = bundle;
+            for (; at < keys.Count; at++)
                 MultiConfigManager.Instance.ApplyConfig(
-                    new ConfigValue(key).GetString(),
+                    new ConfigValue(keys[at]).GetString(),
                     FirebaseRemoteConfigManager.Priority
                 );
-            }
         }
         catch (Exception error)
         {
-            Log.Error($"The bundle \"{key}\" is unreadable, and it and those after it are not applied: {error}");
+            var later = string.Join(", ", keys.Skip(at + 1).Select(key => $"\"{key}\""));
+            var unapplied = later.Length == 0 ? "it is" : $"it and those after it ({later}) are";
+            Log.Error($"The bundle \"{keys[at]}\" is unreadable, and {unapplied} not applied: {error}");
         }
     }
 

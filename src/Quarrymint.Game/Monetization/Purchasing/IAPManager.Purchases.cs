@@ -49,10 +49,26 @@ public sealed partial class IAPManager
 
         onPurchaseStarted?.Invoke(productID);
         await WaitingPanel.ShowAsync();
-        await Wait.RealSeconds(RequestDelay);
+        var isBacked = await WaitUnlessBack(RequestDelay);
         _request = new Request(productID, onPurchaseSucceeded, onPurchaseFailed);
+        if (isBacked)
+        {
+            // As the sheet's Cancel would, so that a player who backs out in the wait is not shown the sheet after all.
+            var reason = nameof(StoreFailure.UserCancelled);
+            OnPurchaseFailed(productID, reason, StoreFailureText.Of(reason));
+            return true;
+        }
         _purchaser!.InitiatePurchase(productID);
         return true;
+    }
+
+    /// <summary>Waits real seconds, or until Back is pressed; true for Back.</summary>
+    private static async Task<bool> WaitUnlessBack(float seconds)
+    {
+        var (frame, due) = (Time.Frame + 1, Time.Real + seconds);
+        var isBacked = false;
+        await Wait.Until(() => (isBacked = Input.WasBackPressed) || (Time.Frame >= frame && Time.Real >= due));
+        return isBacked;
     }
 
     public void RestorePurchase()

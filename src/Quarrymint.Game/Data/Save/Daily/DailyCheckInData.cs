@@ -4,7 +4,7 @@ namespace Quarrymint.Game.Data;
 
 /// <summary>The check-in streaks, with a weekly and a monthly track.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class DailyCheckInData : SaveData, ICheckIn
+public sealed class DailyCheckInData : SaveData, ICheckIn, IShapedSave
 {
     private const int WeekDays = 7;
     private const int MonthDays = 30;
@@ -40,6 +40,13 @@ public sealed class DailyCheckInData : SaveData, ICheckIn
     public IReadOnlyList<ICheckInTrack> TracksMonth => monthTracks;
 
     public override string Key() => "DailyCheckinData";
+
+    /// <summary>A day is a streak counted round its track, so no streak is below none and every track has a day.</summary>
+    public string? ShapeFault() =>
+        checkInStreak < 0 || currentStreak < 0 || monthStreak < 0
+            ? $"its streaks are {checkInStreak}, {currentStreak} and {monthStreak}"
+        : checkInTracks.Concat(monthTracks).Any(track => track is not { TotalDay: > 0 }) ? "a track of it has no days"
+        : null;
 
     public override void Init() => InsertTrack(NewTrack(0, WeekDays));
 

@@ -4,7 +4,7 @@ namespace Quarrymint.Game.Data;
 
 /// <summary>The rules that the timed reward tracks share. The two kinds store the same values under different names.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public abstract class RewardTrackData : SaveData, IFreeReward, IKeyedSave
+public abstract class RewardTrackData : SaveData, IFreeReward, IKeyedSave, IShapedSave
 {
     [JsonProperty]
     public string saveKey { get; set; } = "";
@@ -39,6 +39,12 @@ public abstract class RewardTrackData : SaveData, IFreeReward, IKeyedSave
     public virtual bool IsTrackActive { get; set; }
 
     public override string Key() => saveKey;
+
+    /// <summary>A gift before the first would leave every gift of the track locked.</summary>
+    public string? ShapeFault() =>
+        CurrentGiftIndex < 0 || CurrentProgress < 0
+            ? $"it stands at gift {CurrentGiftIndex} with progress {CurrentProgress}"
+            : null;
 
     public override void Save()
     {

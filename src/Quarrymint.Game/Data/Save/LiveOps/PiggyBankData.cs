@@ -1,7 +1,7 @@
 namespace Quarrymint.Game.Data;
 
 /// <summary>The coins in the piggy bank, and when its period ends.</summary>
-public sealed class PiggyBankData : SaveData, IKeyedSave
+public sealed class PiggyBankData : SaveData, IKeyedSave, IShapedSave
 {
     public DateTime endTime;
     public int collected;
@@ -12,6 +12,8 @@ public sealed class PiggyBankData : SaveData, IKeyedSave
     public event Action? onDataChanged;
 
     public string saveKey { get; set; } = "";
+
+    public string? ShapeFault() => collected < 0 ? $"it holds {collected} coins" : null;
 
     public override string Key() => saveKey;
 

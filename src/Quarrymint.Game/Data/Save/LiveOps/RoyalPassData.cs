@@ -3,7 +3,7 @@ using Quarrymint.Game.Rewards;
 namespace Quarrymint.Game.Data;
 
 /// <summary>The season pass. Its keys and its premium purchase are balances of <see cref="ResourceData"/>.</summary>
-public sealed class RoyalPassData : BattlePassData, IKeyedSave
+public sealed class RoyalPassData : BattlePassData, IKeyedSave, IShapedSave
 {
     /// <summary>By <see cref="PassType"/>; empty until the first season.</summary>
     public RoyalPass?[] passes = new RoyalPass?[2];
@@ -14,6 +14,25 @@ public sealed class RoyalPassData : BattlePassData, IKeyedSave
     public string saveKey { get; set; } = "";
 
     public RoyalPass? GetPass(PassType type) => passes[(int)type];
+
+    /// <summary>Both places empty before the first season, and both filled after it, each with a pass of its own type.</summary>
+    public string? ShapeFault()
+    {
+        if (passes.Length != 2)
+            return $"its passes hold {passes.Length} places, not 2";
+        if (passes.Count(pass => pass is null) == 1)
+            return "one of its two passes is missing";
+        for (var place = 0; place < passes.Length; place++)
+        {
+            if (passes[place] is not { } pass)
+                continue;
+            if ((int)pass.type != place)
+                return $"its {(PassType)place} place holds a pass of type {(int)pass.type}";
+            if (pass.rewardDatas.Contains(null!))
+                return $"its {(PassType)place} pass holds an empty tier";
+        }
+        return null;
+    }
 
     /// <summary>True until the first season has been set up.</summary>
     public bool IsReady() => GetPass(PassType.Normal) is null;

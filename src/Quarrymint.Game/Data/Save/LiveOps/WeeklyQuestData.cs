@@ -1,7 +1,7 @@
 namespace Quarrymint.Game.Data;
 
 /// <summary>This week's quests, stars and claimed milestones. Nothing here saves.</summary>
-public sealed class WeeklyQuestData : SaveData, IKeyedSave
+public sealed class WeeklyQuestData : SaveData, IKeyedSave, IShapedSave
 {
     public bool isFirstOpen;
     public bool isUnlock;
@@ -13,6 +13,12 @@ public sealed class WeeklyQuestData : SaveData, IKeyedSave
     public string saveKey { get; set; } = "";
 
     public override string Key() => saveKey;
+
+    public string? ShapeFault() =>
+        questData
+            .Where(quest => quest.Value is null)
+            .Select(quest => $"its quest {quest.Key} is empty")
+            .FirstOrDefault();
 
     /// <summary>Starts a new week.</summary>
     public void Refresh()

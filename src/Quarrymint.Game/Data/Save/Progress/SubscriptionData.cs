@@ -1,11 +1,13 @@
 namespace Quarrymint.Game.Data;
 
 /// <summary>Every timed subscription ever bought, running or ended.</summary>
-public sealed class SubscriptionData : SaveData, ISubscriptionData
+public sealed class SubscriptionData : SaveData, ISubscriptionData, IShapedSave
 {
     public List<Subscription> ActiveSubscriptions { get; } = [];
 
     public override string Key() => "SubscriptionData";
+
+    public string? ShapeFault() => ActiveSubscriptions.Contains(null!) ? "it holds an empty subscription" : null;
 
     public bool HasActiveSubscription(string type) => GetActiveSubscription(type) is not null;
 
