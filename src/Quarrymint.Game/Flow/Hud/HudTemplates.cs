@@ -30,12 +30,18 @@ public static class HudTemplates
     ];
 
     /// <summary>
-    /// A coin counter standing exactly over the HUD's, grown as the HUD grows, and as wide, though it has no plus: the
-    /// cheer's, which the first levels' coins fly to while the HUD waits under the cheer.
+    /// A coin counter standing exactly over the HUD's, grown as the HUD grows, and as wide: a popup's over a level, so that
+    /// the coins it spends read where they always stand. Without a plus it is the cheer's, which the first levels' coins
+    /// fly to while the HUD waits under the cheer.
     /// </summary>
-    internal static UiNode CoinsOverHud() =>
+    internal static UiNode CoinsOverHud(bool canAdd = false) =>
         Kit.Screen("Grown")
-            .With(new HudGrowth(), HudCoins(CounterTemplates.Coins(canAdd: false).Sized(CoinsWidth, 88)));
+            .With(
+                new HudGrowth(),
+                HudCoins(
+                    canAdd ? CounterTemplates.Coins() : CounterTemplates.Coins(canAdd: false).Sized(CoinsWidth, 88)
+                )
+            );
 
     private static UiNode HudCoins(UiNode coins) => coins.At(Anchor.TopRight, -20, TopRow + 44);
 
