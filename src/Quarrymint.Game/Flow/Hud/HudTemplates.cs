@@ -79,12 +79,27 @@ public static class HudTemplates
         );
     }
 
-    /// <summary>The flash sale's minutes and seconds, while it runs for this player.</summary>
+    /// <summary>
+    /// The flash sale's minutes and seconds, while it runs for this player: with the sale's star and the tag of its
+    /// home button, for a time alone does not say what it counts down to.
+    /// </summary>
     private static UiNode FlashSaleCountdown() =>
-        Kit.Timer(230)
+        Kit.Timer(230, "star")
             .Named("FlashSaleCountdown")
             .Pick(out Label left)
             .With(
+                new UiNode("Tag")
+                    .Sized(104, 40)
+                    .CenteredAt(Anchor.TopLeft, 30, 2)
+                    .With(
+                        new Image
+                        {
+                            Sprite = Tone.Red.Art("badge"),
+                            ArtScale = 100,
+                            BlocksPointer = false,
+                        },
+                        Kit.Text("side.flash", TextStyles.On(Tone.Red, 30)).Stretch(10, 2, 10, 2)
+                    ),
                 new ConditionActivation { Conditions = new([new(OfferAssets.FlashSale)]) },
                 new FlashSaleIngameCountdown { _timeText = left }
             );
