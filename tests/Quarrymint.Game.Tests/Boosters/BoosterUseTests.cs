@@ -299,6 +299,8 @@ public class BoosterUseTests
                     $"{popup}'s coins {over} stand off the HUD's {coins}."
                 );
                 Assert.False(over.Overlaps(number), $"{popup}'s coins {over} cover the level's number {number}.");
+                var close = OnScreen.Drawn((UiNode)game.Find($"{popup}/Close"));
+                Assert.False(over.Overlaps(close), $"{popup}'s coins {over} cover its close button {close}.");
                 game.TapWhenReady($"{popup}/Close");
                 game.UntilGone(popup);
             }

@@ -159,8 +159,8 @@ public static class BoosterBarTemplate
             BoosterQuantityText = quantity,
         };
         close.OnClick(panel.Declide);
-        // The coins over the HUD's own, which the shade dims.
-        return PanelTemplate.Popup("BoosterPurchasePanel", popup, panel).With(HudTemplates.CoinsOverHud(canAdd: true));
+        // The coins over the HUD's own, which the shade dims, and the popup under them.
+        return PanelTemplate.Popup("BoosterPurchasePanel", popup, panel).With(HudTemplates.PopupCoins());
     }
 
     /// <summary>A large icon that floats before turning rays.</summary>

@@ -95,7 +95,7 @@ internal static class SpeedUpTemplates
         );
         var panel = new SpeedUpPurchasePanel { Buttons = buttons };
         close.OnClick(panel.Declide);
-        // The coins over the HUD's own, which the shade dims.
-        return PanelTemplate.Popup("SpeedUpPurchasePanel", popup, panel).With(HudTemplates.CoinsOverHud(canAdd: true));
+        // The coins over the HUD's own, which the shade dims, and the popup under them.
+        return PanelTemplate.Popup("SpeedUpPurchasePanel", popup, panel).With(HudTemplates.PopupCoins());
     }
 }

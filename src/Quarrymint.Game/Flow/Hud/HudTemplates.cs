@@ -43,6 +43,13 @@ public static class HudTemplates
                 )
             );
 
+    /// <summary>
+    /// A popup's coins over a level, standing over the HUD's own, and beneath them a bar as tall as the counters of
+    /// other popups, empty, so that the popup fits the window under them as it does under those.
+    /// </summary>
+    internal static UiNode[] PopupCoins() =>
+        [CounterTemplates.TopBar(null, new UiNode("CoinsRoom").Sized(CoinsWidth, 88)), CoinsOverHud(canAdd: true)];
+
     private static UiNode HudCoins(UiNode coins) => coins.At(Anchor.TopRight, -20, TopRow + 44);
 
     [Asset(Mode1)]
@@ -90,7 +97,7 @@ public static class HudTemplates
             .With(
                 new UiNode("Tag")
                     .Sized(104, 40)
-                    .CenteredAt(Anchor.TopLeft, 30, 2)
+                    .CenteredAt(Anchor.TopLeft, 30, -4)
                     .With(
                         new Image
                         {
