@@ -65,7 +65,11 @@ internal sealed class FramePainter
             picture = ReadPixels(width, height);
         });
         LogFailures();
-        using var png = picture!.Encode(SKEncodedImageFormat.Png, 100);
+        // The quickest compression: a film saves every frame, and on a busy machine the default's time per frame told.
+        using var pixels = picture!.PeekPixels()!;
+        using var png =
+            pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 1))
+            ?? throw new InvalidOperationException($"The picture for {path} could not be encoded.");
         picture.Dispose();
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

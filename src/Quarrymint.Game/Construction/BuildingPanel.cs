@@ -162,6 +162,11 @@ public sealed partial class BuildingPanel : Panel
 
         manager.SetHomeVisible(true);
         manager.SetBuildingView(true);
+        manager.ProgressKeepsUnder =
+        [
+            MapProgress.UiNode,
+            .. MapGift is { } gift ? [(UiNode)gift.Node] : Array.Empty<UiNode>(),
+        ];
         manager.SetBuildingProgressVisible(true);
         Show();
         RefreshView();
@@ -434,6 +439,7 @@ public sealed partial class BuildingPanel : Panel
         StopConstruction();
         if (_manager is { } manager)
         {
+            manager.ProgressKeepsUnder = [];
             manager.SetBuildingView(false);
             manager.SetHomeVisible(false);
         }

@@ -37,6 +37,8 @@ public sealed class ConstructionThumbnail : Component
         UnlockParticle?.Node.SetActive(false);
         Title?.Text = ConstructionConfig.DisplayNameOf(config);
         ShowProgress(value);
+        // A map not yet reached has nothing to show on its bar, where the words say what opens it.
+        Progress?.Node.Parent?.SetActive(unlocked);
         var address = ConstructionConfig.PictureKey(config, unlocked ? "preview" : "lock");
         if (address != _iconAddress)
         {
@@ -82,6 +84,7 @@ public sealed class ConstructionThumbnail : Component
                 })
                 .KillWith(Node);
         Ribbon?.SetActive(true);
+        Progress?.Node.Parent?.SetActive(true);
         await LoadRibbon(source, config, forceReload: true).WaitAsync(cancellation);
         await Wait.Milliseconds(1000);
         var sequence = Tween.Sequence();

@@ -9,6 +9,9 @@ public sealed partial class TimberinBuildingManager
     /// <summary>Of a building's cost, the share that its fill may rise in a second.</summary>
     private const float FillSpeed = 0.3f;
 
+    /// <summary>Between a building's plate and a piece of the screen that it stays under, in layout units.</summary>
+    private const float PlateGap = 12;
+
     /// <summary>How far below a map's ground its sea lies, so that the island shows a sandy shore.</summary>
     public const float SeaDepth = 0.9f;
 
@@ -17,6 +20,9 @@ public sealed partial class TimberinBuildingManager
 
     public UiNode? ProgressBar { get; init; }
     public Label? ProgressBuildingText { get; init; }
+
+    /// <summary>Pieces of a screen over the map, such as the map's own bar, that the building's plate stays under.</summary>
+    public IReadOnlyList<UiNode> ProgressKeepsUnder { get; set; } = [];
 
     /// <summary>The water round the maps, kept at the height of the map on show.</summary>
     public SceneNode? Sea { get; init; }
@@ -157,6 +163,27 @@ public sealed partial class TimberinBuildingManager
         }
     }
 
+    /// <summary>
+    /// Lowers the plate, drawn beneath the screens, out from under any of <see cref="ProgressKeepsUnder"/> that it
+    /// would stand under, a hair below its foot.
+    /// </summary>
+    private void KeepUnder(UiNode bar, UiNode parent)
+    {
+        var gap = PlateGap * Display.Scale;
+        foreach (var piece in ProgressKeepsUnder)
+        {
+            if (!piece.Exists() || !piece.IsActive)
+                continue;
+            var (plate, over) = (bar.ScreenExtent, piece.ScreenExtent);
+            var lower = plate.High.Y - (over.Low.Y - gap);
+            if (lower <= 0 || plate.High.X <= over.Low.X || plate.Low.X >= over.High.X)
+                continue;
+            var from = parent.ScreenToLocal(plate.Center);
+            var to = parent.ScreenToLocal(plate.Center - new Vector2(0, lower));
+            bar.LocalPosition += new Vector3(0, to.Y - from.Y, 0);
+        }
+    }
+
     private void UpdateProgressBar()
     {
         if (ProgressBar is not { } bar)
@@ -182,6 +209,7 @@ public sealed partial class TimberinBuildingManager
             {
                 var local = parent.ScreenToLocal(screen.XY());
                 bar.LocalPosition = new Vector3(local.X - bar.Size.X * 0.5f, local.Y, 0);
+                KeepUnder(bar, parent);
                 var percent = (int)MathF.Floor(fraction * 100);
                 if (ProgressBuildingText is { } label && percent != _shownBuildingPercent)
                     label.Text = $"{percent}%";

@@ -4,6 +4,7 @@ using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
+using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
 
@@ -256,6 +257,55 @@ public class BoosterUseTests
             Assert.Equal((6, 1), (level.Slots.Count, game.TokensOf(BoosterType.AddSlot)));
         });
 
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1366, 768, 0)]
+    public void TheBoosterAndSpeedPopupsCoinsStandOverTheHudsOwnClearOfTheLevelsNumber(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            game.Configure("SpeedUp_Default_Time", "0");
+            game.Configure("Speed_Up_Popup", "1");
+            game.StartAtLevel(AllUnlocked, Stripes);
+            var hud = game.Find("Hud");
+            var coins = ((UiNode)hud.FindDeep("CoinCounter")!).ScreenExtent;
+            var number = ((UiNode)hud.FindDeep("LevelBadge")!).ScreenExtent;
+
+            foreach (
+                var (open, popup) in new[]
+                {
+                    ("AddSlot", nameof(BoosterPurchasePanel)),
+                    ("SpeedUp", "SpeedUpPurchasePanel"),
+                }
+            )
+            {
+                game.Tap(open);
+                game.Until(popup);
+                game.Wait(1);
+                var shown = game.Find(popup)
+                    .GetAllInChildren<CurrencyView>()
+                    .Select(view => ((UiNode)view.Node).ScreenExtent)
+                    .ToList();
+                var over = Assert.Single(shown);
+                Assert.True(
+                    Vector2.Distance(over.Low, coins.Low) < 1 && Vector2.Distance(over.High, coins.High) < 1,
+                    $"{popup}'s coins {over} stand off the HUD's {coins}."
+                );
+                Assert.False(over.Overlaps(number), $"{popup}'s coins {over} cover the level's number {number}.");
+                var close = OnScreen.Drawn((UiNode)game.Find($"{popup}/Close"));
+                Assert.False(over.Overlaps(close), $"{popup}'s coins {over} cover its close button {close}.");
+                game.TapWhenReady($"{popup}/Close");
+                game.UntilGone(popup);
+            }
+        });
+
     [Fact]
     public void AMalformedConfiguredPriceListSellsAtThePackagedPrices() =>
         Play.Game(game =>
@@ -271,6 +321,37 @@ public class BoosterUseTests
                 (500, 1),
                 (SavePackage.Default.resourceData.Get(ResourceType.CoinToken), game.TokensOf(BoosterType.AddSlot))
             );
+        });
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(540, 960, 1)]
+    public void EscapeDuringABoostersLessonOpensNothingAndLeavesItsButtonTheOnePress(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            game.EnterLevel(7, Stripes);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            game.UntilPlayable();
+
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Equal([nameof(GamePanel)], PanelManager.Instance.Panels.Select(panel => panel.GetType().Name));
+            Assert.True(game.CanTap(nameof(BoosterType.Drone)));
+            Assert.False(game.CanTap("Pause"));
+
+            // Once the lesson has let go, Escape pauses as ever.
+            game.TapBooster(BoosterType.Drone);
+            game.FinishBooster();
+            game.Press(Key.Escape);
+            game.Until(nameof(PausePanel));
         });
 
     [Theory]

@@ -255,12 +255,8 @@ public class ConstructionScreenTests
             var opens = (UiNode)locked.FindDeep("Opens")!;
             Assert.True(Shown(opens));
             Assert.Equal("Opens once Sunny\u00A0Clearing is complete", opens.GetInChildren<Label>()!.Text);
-            // It hides the bar, which shows nothing on a map not yet reached.
-            var bar = ((UiNode)locked.FindDeep("Bar")!).ScreenExtent;
-            Assert.True(
-                opens.ScreenExtent.Contains(bar),
-                $"The words at {opens.ScreenExtent} leave the bar at {bar} in sight."
-            );
+            // In place of the bar, which shows nothing on a map not yet reached and would show through the words.
+            Assert.False(Shown(locked.FindDeep("Bar")!));
 
             Localization.SelectedLocale = 1;
             game.Step();
@@ -712,6 +708,59 @@ public class ConstructionScreenTests
                         );
             }
         });
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1366, 768, 0)]
+    public void EachBuildingsPlateStandsClearOfTheMapsBarAndGiftAsItFills(int width, int height, int language)
+    {
+        using var authored = new Install { Depth = LaunchDepth.Services };
+        var buildings = authored.Launch(_ => ConstructionConfig.CreateRuntime().mapConfigs[0].buildingConfigs!.Count);
+        var faults = new List<string>();
+        for (var index = 0; index < buildings; index++)
+        {
+            using var install = new Install();
+            faults.AddRange(
+                install.Launch(game =>
+                {
+                    game.Resize(width, height);
+                    Localization.SelectedLocale = language;
+                    var map = ConstructionConfig.CreateRuntime().mapConfigs[0];
+                    foreach (var built in map.buildingConfigs!.Take(index))
+                        Data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;
+                    var building = map.buildingConfigs![index];
+                    var key = TimberinBuildingManager.Key(map.mapId, building.id);
+                    Data.buildings[key] = building.required / 10;
+                    Data.Save();
+                    game.ArriveHome(40);
+                    game.Tap("HomePanel/Construction");
+                    game.Until(nameof(BuildingPanel), 10);
+                    game.Wait(2);
+
+                    var seen = new List<string>();
+                    foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
+                    {
+                        Data.buildings[key] = (int)(share * building.required);
+                        Data.Commit();
+                        game.Wait(2);
+                        var plate = OnScreen.Drawn((UiNode)game.Find("BuildingProgress/Bar"));
+                        foreach (var name in (string[])["MapProgress", "Gift"])
+                        {
+                            var piece = OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"));
+                            if (plate.Overlaps(piece))
+                                seen.Add(
+                                    $"The {building.id}'s plate at {share:P0}, {plate}, stands under {name} {piece}."
+                                );
+                        }
+                    }
+                    return seen.ToArray();
+                })
+            );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
     private static void ComeWithAnHourOfDoubleWood(GameDriver game)

@@ -85,6 +85,24 @@ public class LocalizationTests
             static int Arguments(string text) => CompositeFormat.Parse(text).MinimumArgumentCount;
         });
 
+    /// <summary>Words that Spanish may spell two ways, with the one its texts keep to first.</summary>
+    [Theory]
+    [InlineData("premium", "prémium")]
+    public void EverySpanishTextSpellsAWordOneWay(string kept, string other) =>
+        Play.Engine(_ =>
+        {
+            var spanish = Content
+                .In("text")
+                .SelectMany(table => Content.ReadText(table).Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1))
+                .Select(line => line.Split('\t'))
+                .Where(row => row.Length > 2)
+                .Select(row => (Key: row[0], Text: row[2]))
+                .ToList();
+
+            Assert.Contains(spanish, row => row.Text.Contains(kept, StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(spanish, row => row.Text.Contains(other, StringComparison.OrdinalIgnoreCase));
+        });
+
     private static string TextAfterInit(GameDriver game, bool detect)
     {
         game.Await(LocalizationManager.Instance.Init(detect));

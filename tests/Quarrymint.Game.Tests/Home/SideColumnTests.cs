@@ -14,18 +14,25 @@ public class SideColumnTests
     private const int MostButtons = 11;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void HoweverManyButtonsShowNoneCoversAnotherTheBuildButtonPlayOrTheMascot(int width, int height) =>
+    [InlineData(540, 960, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1366, 768, 0)]
+    public void HoweverManyButtonsShowNoneCoversAnotherTheBuildButtonPlayTheMascotOrTheTabBar(
+        int width,
+        int height,
+        int language
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
+            Localization.SelectedLocale = language;
             game.ArriveHome(30);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
             game.Until("BuildEntry");
             var menu = PanelManager.Instance.GetPanel<MenuPanel>()!;
             UiNode[] columns = [menu.HomeLeft!, menu.HomeRight!];
-            var keepClear = new[] { "BuildEntry", "PlayFrame", "Mascot" }.Select(name =>
+            var keepClear = new[] { "BuildEntry", "PlayFrame", "Mascot", "TabBar" }.Select(name =>
                 (name, OnScreen.Drawn((UiNode)game.Find(name)))
             );
             for (var added = 0; columns.Any(column => Shown(column).Count < MostButtons); added++)
@@ -43,7 +50,10 @@ public class SideColumnTests
                 foreach (var (index, (name, bounds)) in buttons.Index())
                 {
                     foreach (var (other, otherBounds) in buttons.Skip(index + 1).Concat(keepClear))
-                        Assert.False(bounds.Overlaps(otherBounds), $"{name} covers {other} among {buttons.Count}.");
+                        Assert.False(
+                            bounds.Overlaps(otherBounds),
+                            $"{name} {bounds} covers {other} {otherBounds} among {buttons.Count}."
+                        );
                     Assert.True(
                         new ScreenRect(Vector2.Zero, Display.Size).Contains(bounds),
                         $"{name} leaves the screen among {buttons.Count}."

@@ -382,12 +382,24 @@ public class ReadableTextTests
     private static List<Label> Texts(SceneNode root) =>
         [.. root.GetAllInChildren<Label>().Where(label => label.Text.Length > 0 && label.UiNode.IsActive)];
 
-    [Fact]
-    public void InAWideWindowALoneWayToPlayOnHasTheCountdownAboveItWhileTheOfferShows() =>
+    [Theory]
+    [InlineData(true, 1280, 720, 0)]
+    [InlineData(false, 1280, 720, 1)]
+    [InlineData(false, 1366, 768, 1)]
+    [InlineData(true, 1366, 768, 1)]
+    [InlineData(false, 1366, 768, 0)]
+    public void InAWideWindowTheWaysToPlayOnHaveTheCountdownAboveThemWhileTheOfferShows(
+        bool token,
+        int width,
+        int height,
+        int language
+    ) =>
         Play.Game(game =>
         {
-            // A revive token is the only way on.
-            RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
+            Localization.SelectedLocale = language;
+            // A revive token is the only way on; without one, coins and an advertisement stand side by side.
+            if (token)
+                RewardHandler.GrantReward("test", null, null, ResourceType.ReviveToken, 1);
             game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
             game.LoseLevel();
             game.Until(nameof(GameOverPanel), 15);
@@ -398,8 +410,9 @@ public class ReadableTextTests
             // In a narrow window it stands in the offer, under its words.
             Assert.Same(offer, countdown.Parent);
 
-            game.Resize(1280, 720);
+            game.Resize(width, height);
             game.Wait(1);
+            Assert.Equal(token ? 1 : 2, play.Children.Count(way => way.ActiveSelf));
             var (dial, way, page) = (countdown.ScreenExtent, play.ScreenExtent, offer.ScreenExtent);
             Assert.True(
                 dial.Low.X >= page.High.X,

@@ -40,7 +40,8 @@ internal static class CampaignCommand
             return 1;
         }
 
-        report.Errors.ForEach(error => Console.WriteLine($"Logged: {error}\n"));
+        // Each line that the game logged at error level, once, as the count below counts them.
+        report.Errors.ForEach(error => Console.WriteLine($"error: {error}"));
         report.Exceptions.ForEach(exception => Console.WriteLine($"{exception}\n"));
         if (report.DeadEnd is not null)
             Console.WriteLine($"Stuck {report.DeadEnd}\n");

@@ -159,10 +159,8 @@ public static class BoosterBarTemplate
             BoosterQuantityText = quantity,
         };
         close.OnClick(panel.Declide);
-        // The coins beside the content, at the window's edge, grow as far as the popup leaves them room.
-        return PanelTemplate
-            .Popup("BoosterPurchasePanel", popup, panel)
-            .With(CounterTemplates.TopBar(null, CounterTemplates.Coins()));
+        // The coins over the HUD's own, which the shade dims, and the popup under them.
+        return PanelTemplate.Popup("BoosterPurchasePanel", popup, panel).With(HudTemplates.PopupCoins());
     }
 
     /// <summary>A large icon that floats before turning rays.</summary>

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.UI;
@@ -94,9 +95,7 @@ internal static class SpeedUpTemplates
         );
         var panel = new SpeedUpPurchasePanel { Buttons = buttons };
         close.OnClick(panel.Declide);
-        // The coins beside the content, at the window's edge, grow as far as the popup leaves them room.
-        return PanelTemplate
-            .Popup("SpeedUpPurchasePanel", popup, panel)
-            .With(CounterTemplates.TopBar(null, CounterTemplates.Coins()));
+        // The coins over the HUD's own, which the shade dims, and the popup under them.
+        return PanelTemplate.Popup("SpeedUpPurchasePanel", popup, panel).With(HudTemplates.PopupCoins());
     }
 }

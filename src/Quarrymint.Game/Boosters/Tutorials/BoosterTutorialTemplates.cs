@@ -39,6 +39,8 @@ internal static class BoosterTutorialTemplates
                             )
                             .As(out var pointer)
                     )
+                    // While it shades the level the lesson lets the one button be pressed, and Back opens no pause over it.
+                    .With(new BackHold())
                     .Inactive()
                     .As(out var shade),
                 new TutObject { id = BoosterManager.OverlayId },

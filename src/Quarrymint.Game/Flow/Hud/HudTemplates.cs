@@ -30,12 +30,25 @@ public static class HudTemplates
     ];
 
     /// <summary>
-    /// A coin counter standing exactly over the HUD's, grown as the HUD grows, and as wide, though it has no plus: the
-    /// cheer's, which the first levels' coins fly to while the HUD waits under the cheer.
+    /// A coin counter standing exactly over the HUD's, grown as the HUD grows, and as wide: a popup's over a level, so that
+    /// the coins it spends read where they always stand. Without a plus it is the cheer's, which the first levels' coins
+    /// fly to while the HUD waits under the cheer.
     /// </summary>
-    internal static UiNode CoinsOverHud() =>
+    internal static UiNode CoinsOverHud(bool canAdd = false) =>
         Kit.Screen("Grown")
-            .With(new HudGrowth(), HudCoins(CounterTemplates.Coins(canAdd: false).Sized(CoinsWidth, 88)));
+            .With(
+                new HudGrowth(),
+                HudCoins(
+                    canAdd ? CounterTemplates.Coins() : CounterTemplates.Coins(canAdd: false).Sized(CoinsWidth, 88)
+                )
+            );
+
+    /// <summary>
+    /// A popup's coins over a level, standing over the HUD's own, and beneath them a bar as tall as the counters of
+    /// other popups, empty, so that the popup fits the window under them as it does under those.
+    /// </summary>
+    internal static UiNode[] PopupCoins() =>
+        [CounterTemplates.TopBar(null, new UiNode("CoinsRoom").Sized(CoinsWidth, 88)), CoinsOverHud(canAdd: true)];
 
     private static UiNode HudCoins(UiNode coins) => coins.At(Anchor.TopRight, -20, TopRow + 44);
 
@@ -73,12 +86,27 @@ public static class HudTemplates
         );
     }
 
-    /// <summary>The flash sale's minutes and seconds, while it runs for this player.</summary>
+    /// <summary>
+    /// The flash sale's minutes and seconds, while it runs for this player: with the sale's star and the tag of its
+    /// home button, for a time alone does not say what it counts down to.
+    /// </summary>
     private static UiNode FlashSaleCountdown() =>
-        Kit.Timer(230)
+        Kit.Timer(230, "star")
             .Named("FlashSaleCountdown")
             .Pick(out Label left)
             .With(
+                new UiNode("Tag")
+                    .Sized(104, 40)
+                    .CenteredAt(Anchor.TopLeft, 30, -4)
+                    .With(
+                        new Image
+                        {
+                            Sprite = Tone.Red.Art("badge"),
+                            ArtScale = 100,
+                            BlocksPointer = false,
+                        },
+                        Kit.Text("side.flash", TextStyles.On(Tone.Red, 30)).Stretch(10, 2, 10, 2)
+                    ),
                 new ConditionActivation { Conditions = new([new(OfferAssets.FlashSale)]) },
                 new FlashSaleIngameCountdown { _timeText = left }
             );

@@ -75,7 +75,7 @@ internal static class LosingTemplates
             .Inactive();
         var offers = PurchaseButtonTemplates.Row(out var buttons);
         var side = new PopupSide { NarrowsColumn = true };
-        // A single way to play on has the countdown above it in a wide window, while the offer shows.
+        // The ways to play on have the countdown above them in a wide window, while the offer shows, whatever the reason.
         offer.With(
             new ColumnCompanion
             {

@@ -46,6 +46,7 @@ internal static class HomeTemplate
         var play = PlayButton().OnClick(home.PlayNow);
         var mascot = MascotSpot(out var greeting);
         var top = TopBar();
+        var bar = TabBar(out var tabs);
         return PanelTemplate.Screen(
             "MenuPanel",
             ShopTemplates.Tab(BarHeight),
@@ -59,7 +60,10 @@ internal static class HomeTemplate
                     front,
                     entry,
                     play,
-                    mascot
+                    mascot,
+                    // The bar grows more than the columns in a wide window, so the top of its planks, which run the
+                    // window's width, ends them rather than the columns' foot.
+                    (UiNode)bar.Find("Planks")!
                 ),
                 front,
                 // Play, the ladder above it, the mascot and the Build button grow in a wide window, less than the map:
@@ -75,9 +79,7 @@ internal static class HomeTemplate
             LeaderboardTemplate.Tab(BarHeight),
             ConstructionTabTemplate.Tab(BarHeight),
             // The bar grows with the home; the tabs' screens keep room for it (TabBarRoom).
-            Kit.Screen("GrownBar")
-                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
-                .With(TabBar(out var tabs).As(out var bar)),
+            Kit.Screen("GrownBar").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
             new TabController { ButtonHolder = tabs, AdjustButtonSize = true },

@@ -73,11 +73,11 @@ public static partial class Kit
     }
 
     /// <summary>A clock and the time left on a dark plate.</summary>
-    public static UiNode Timer(float width = 260) =>
+    public static UiNode Timer(float width = 260, string icon = "clock") =>
         Plate(width, 68)
             .Named("Timer")
             .With(
-                Icon("clock", 84).CenteredAt(Anchor.Left, 26, 2),
+                Icon(icon, 84).CenteredAt(Anchor.Left, 26, 2),
                 Value("", TextStyles.Light.Sized(40)).Stretch(72, 8, 22, 6)
             );
 }

@@ -1,10 +1,10 @@
 namespace Quarrymint.Game.UI;
 
 /// <summary>
-/// Keeps a lone button company. Where a popup's page stands beside its column (<see cref="PopupSide"/>) and a row of
-/// that column shows a single button, a piece of the page stands in the column above the row, so that the button does
-/// not stand alone in a field as tall as the page; elsewhere the piece stays where its page holds it. It shows only
-/// while its page does. Goes on the page.
+/// Keeps the buttons of a popup's column company. Where a popup's page stands beside its column (<see cref="PopupSide"/>)
+/// and a row of that column shows a button, a piece of the page stands in the column above the row, so that a lone
+/// button does not stand alone in a field as tall as the page, and the piece stands in one place however many buttons
+/// show; elsewhere the piece stays where its page holds it. It shows only while its page does. Goes on the page.
 /// </summary>
 public sealed class ColumnCompanion : UiComponent
 {
@@ -16,7 +16,7 @@ public sealed class ColumnCompanion : UiComponent
     /// <summary>The side piece that stands the page beside the column.</summary>
     public required PopupSide Side { get; init; }
 
-    /// <summary>The row of the column whose lone button the piece joins.</summary>
+    /// <summary>The row of the column whose buttons the piece joins.</summary>
     public required UiNode Row { get; init; }
 
     /// <summary>Whether the piece stands in the column now.</summary>
@@ -39,7 +39,7 @@ public sealed class ColumnCompanion : UiComponent
 
     protected override void LateUpdate()
     {
-        var wanted = Side.IsBeside && Shown(Row) == 1;
+        var wanted = Side.IsBeside && Shown(Row) > 0;
         if (wanted == InColumn)
             return;
         InColumn = wanted;

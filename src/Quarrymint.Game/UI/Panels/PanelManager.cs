@@ -6,6 +6,7 @@ public sealed partial class PanelManager : UiComponent
     private static PanelManager? s_instance;
 
     private readonly List<Panel> _panels = [];
+    private readonly HashSet<BackHold> _backHolds = [];
 
     public static event Action<Panel>? OnPanelShownEvent;
     public static event Action<Panel>? OnPanelHiddenEvent;
@@ -59,6 +60,14 @@ public sealed partial class PanelManager : UiComponent
 
     internal void Register(Panel panel) => _panels.Add(panel);
 
+    internal void HoldBack(BackHold hold, bool holds)
+    {
+        if (holds)
+            _backHolds.Add(hold);
+        else
+            _backHolds.Remove(hold);
+    }
+
     internal void Unregister(Panel panel) => _panels.Remove(panel);
 
     internal void OnShown(Panel panel) => OnPanelShownEvent?.Invoke(panel);
@@ -76,7 +85,7 @@ public sealed partial class PanelManager : UiComponent
 
     protected override void Update()
     {
-        if (!Input.WasBackPressed || !PointerRouter.UiEnabled || IsCovered())
+        if (!Input.WasBackPressed || !PointerRouter.UiEnabled || IsCovered() || _backHolds.Count > 0)
             return;
         if (OpenList() is { } list)
             list.Close();

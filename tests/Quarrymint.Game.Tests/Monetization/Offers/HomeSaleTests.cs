@@ -136,7 +136,9 @@ public class HomeSaleTests
             Assert.Matches("^00:59:..$", game.TextOf("FlashSale/Caption"));
             game.Tap("HomePanel/Play");
             game.UntilPlayable();
-            Assert.Matches("^59:..$", game.TextOf("FlashSaleCountdown"));
+            // Under the sale's star and its home button's tag, since a time alone does not say what it counts.
+            Assert.Matches("^59:.. Flash$", game.TextOf("FlashSaleCountdown"));
+            Assert.Same(Icons.Get("star"), game.Find("FlashSaleCountdown").FindDeep("Icon")!.Require<Image>().Sprite);
             game.Step();
         });
 
