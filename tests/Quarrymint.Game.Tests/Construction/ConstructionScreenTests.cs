@@ -672,6 +672,44 @@ public class ConstructionScreenTests
             }
         });
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheGiftsPreviewStandsInsideTheWindowAboveTheSpinsButtonAndPointsUpAtTheGift(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(45);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Gift"), 10);
+            game.Tap("BuildingPanel/Gift");
+            game.Wait(0.5f);
+
+            var bubble = (UiNode)game.Find("BuildingPanel/RewardBubble");
+            var drawn = OnScreen.Drawn(bubble);
+            Assert.True(OnScreen.Window(width, height).Contains(drawn), $"The preview at {drawn} leaves the window.");
+            // Nothing drawn after it, as the spin's button was, lies over it.
+            var parts = bubble.SelfAndDescendants().ToHashSet();
+            var over = game.Find(nameof(BuildingPanel))
+                .SelfAndDescendants()
+                .SkipWhile(node => node != bubble)
+                .Where(node => !parts.Contains(node) && node.IsActive)
+                .OfType<UiNode>()
+                .Where(node => node.Get<Graphic>() is { } graphic && graphic.IsRunning && graphic.Color.A > 0)
+                .Where(node => node.ScreenExtent.Overlaps(drawn))
+                .Select(node => node.Path)
+                .ToList();
+            Assert.Empty(over);
+            var (tail, gift) = (
+                ((UiNode)bubble.Find("Tail")!).ScreenExtent,
+                ((UiNode)game.Find("BuildingPanel/Gift")).ScreenExtent
+            );
+            Assert.InRange(tail.Center.X, gift.Low.X, gift.High.X);
+            Assert.InRange(tail.High.Y, drawn.High.Y, gift.Low.Y + gift.Size.Y / 4);
+        });
+
     /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
     private static void ComeWithAnHourOfDoubleWood(GameDriver game)
     {
