@@ -717,7 +717,11 @@ public class ConstructionScreenTests
     [InlineData(540, 960, 3)]
     [InlineData(1080, 1920, 2)]
     [InlineData(1280, 720, 3)]
-    public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(int width, int height, int map) =>
+    public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
+        int width,
+        int height,
+        int map
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);

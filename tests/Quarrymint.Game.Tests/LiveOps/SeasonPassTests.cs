@@ -246,10 +246,7 @@ public class SeasonPassTests
             game.Tap("Claim");
             game.Until(nameof(RewardPanel));
             var free = Pass.GetPass(PassType.Normal)!;
-            Assert.Equal(
-                [false, false, false, false, true],
-                Enumerable.Range(1, 5).Select(free.IsClaimed).ToArray()
-            );
+            Assert.Equal([false, false, false, false, true], Enumerable.Range(1, 5).Select(free.IsClaimed).ToArray());
         });
 
     [Theory]
