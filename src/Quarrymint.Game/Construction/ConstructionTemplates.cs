@@ -205,7 +205,6 @@ internal static class ConstructionTemplates
                 .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
                 .With(
                     CounterTemplates.TopBar(closeButton, Kit.Row(woodCounter, CounterTemplates.Coins(canAdd: false))),
-                    top,
                     new UiNode("MapArrows")
                         .Stretch()
                         .With(new SpareWidth { Reach = ArrowsReach }, previousButton, nextButton),
@@ -216,6 +215,8 @@ internal static class ConstructionTemplates
                             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
                             FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, FinisherY).With(EntriesDown())
                         ),
+                    // Over the side buttons, so that the gift's preview stands above them.
+                    top,
                     build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
                     offers,
                     lockedNote,
@@ -236,15 +237,19 @@ internal static class ConstructionTemplates
 
     private static UiNode Gift(out MapGift gift)
     {
+        // Under the gift and out to its left, where the map's right edge leaves no room: its right edge stands 132.77
+        // past the gift's left edge, as the gift places the bubble, and its tail points up at the gift.
         var bubble = Kit.Bubble(RewardTemplates.Row(out var rewards, 120))
             .Named("RewardBubble")
-            .At(Anchor.TopRight, 132.77f, -170)
+            .CenteredAt(Anchor.TopLeft, 132.77f, -190)
+            .Pivoted(Anchor.TopRight)
             .With(
                 new WeeklyQuestRewardBubble { rewardPoolHandler = rewards, bubbleSizes = [260, 400, 540, 680] }.As(
                     out var mapBubble
                 )
             )
             .Inactive();
+        ((UiNode)bubble.Find("Tail")!).CenteredAt(Anchor.TopRight, 75 - 132.77f, 21).Rotated(180);
         var tick = Kit.Icon("tick-green", 80).At(50, -45).Inactive();
         var ready = Kit.Sunburst(260, Rgba.Hex(0xffd84a)).Inactive();
         gift = new MapGift

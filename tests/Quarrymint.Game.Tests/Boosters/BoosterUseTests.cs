@@ -501,6 +501,43 @@ public class BoosterUseTests
         BoosterType.SuperShooter,
     ];
 
+    [Theory]
+    [InlineData(1920, 1080, BoosterType.Vacuum)]
+    [InlineData(1280, 720, BoosterType.Vacuum)]
+    [InlineData(1920, 1080, BoosterType.Drone)]
+    [InlineData(1280, 720, BoosterType.Drone)]
+    public void InAWideWindowTheCardThatAsksForAPickStandsClearOfTheBoardAndOfEveryBox(
+        int width,
+        int height,
+        BoosterType booster
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            var (level, map, panel) =
+                booster == BoosterType.Drone
+                    ? (7, "picture-cherries", nameof(DronePanel))
+                    : (13, "picture-cat", nameof(ClearPanel));
+            game.EnterLevel(level, GameDriver.ReadLevel(map));
+            game.Until(nameof(BoosterIntroPanel), 30);
+            game.DismissPopups();
+            game.UntilPlayable();
+            game.TapBooster(booster);
+            game.Until(panel);
+            game.Wait(1);
+
+            var card = OnScreen.Drawn((UiNode)game.Find(panel).FindDeep("Grown")!.Children.OfType<UiNode>().Single());
+            Assert.True(OnScreen.Window(width, height).Contains(card), $"The card at {card} leaves the window.");
+            var board = OnScreen.Of(Scene.FindFirst<BoardPlot>()!.Frame.Bounds);
+            Assert.True(OnScreen.Apart(card, board), $"The card at {card} covers the board at {board}.");
+            var covered = Scene
+                .FindAll<Box>()
+                .Where(box => box.Node.IsActive && OnScreen.Apart(card, Drawn(box.Node)) is false)
+                .Select(box => Drawn(box.Node))
+                .ToList();
+            Assert.Empty(covered);
+        });
+
     /// <summary>The level that unlocks each booster of the bar.</summary>
     private static readonly int[] s_unlocks = [7, 10, 13, 16, 20];
 

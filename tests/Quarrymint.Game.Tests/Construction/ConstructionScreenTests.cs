@@ -2,6 +2,7 @@ using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Tests.Construction;
@@ -761,6 +762,88 @@ public class ConstructionScreenTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheGiftsPreviewStandsInsideTheWindowAboveTheSpinsButtonAndPointsUpAtTheGift(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(45);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Gift"), 10);
+            game.Tap("BuildingPanel/Gift");
+            game.Wait(0.5f);
+
+            var bubble = (UiNode)game.Find("BuildingPanel/RewardBubble");
+            var drawn = OnScreen.Drawn(bubble);
+            Assert.True(OnScreen.Window(width, height).Contains(drawn), $"The preview at {drawn} leaves the window.");
+            // Nothing drawn after it, as the spin's button was, lies over it.
+            var parts = bubble.SelfAndDescendants().ToHashSet();
+            var over = game.Find(nameof(BuildingPanel))
+                .SelfAndDescendants()
+                .SkipWhile(node => node != bubble)
+                .Where(node => !parts.Contains(node) && node.IsActive)
+                .OfType<UiNode>()
+                .Where(node => node.Get<Graphic>() is { } graphic && graphic.IsRunning && graphic.Color.A > 0)
+                .Where(node => node.ScreenExtent.Overlaps(drawn))
+                .Select(node => node.Path)
+                .ToList();
+            Assert.Empty(over);
+            var (tail, gift) = (
+                ((UiNode)bubble.Find("Tail")!).ScreenExtent,
+                ((UiNode)game.Find("BuildingPanel/Gift")).ScreenExtent
+            );
+            Assert.InRange(tail.Center.X, gift.Low.X, gift.High.X);
+            Assert.InRange(tail.High.Y, drawn.High.Y, gift.Low.Y + gift.Size.Y / 4);
+        });
+
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 960, 2)]
+    [InlineData(540, 960, 3)]
+    [InlineData(1080, 1920, 2)]
+    [InlineData(1280, 720, 3)]
+    public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
+        int width,
+        int height,
+        int map
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(70);
+            game.BuildAllButTheLastLogs(map);
+            var resources = SavePackage.Default.resourceData;
+            resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
+            resources.Save();
+            // The week's first task, done on arrival, tells of itself first.
+            game.TryUntil(() => game.Sees(nameof(QuestNoticePanel)), 5);
+            game.TryUntil(() => !game.Sees(nameof(QuestNoticePanel)), 15);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/DoubleWood");
+            game.Wait(3);
+
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            Assert.Equal(map, manager.DisplayedMapIndex);
+            var pieces = new[] { "DoubleWood", "LuckySpin" }.ToDictionary(
+                name => name,
+                name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"))
+            );
+            var buildings = manager
+                .CurrentMap!.root!.Children.Where(child => child.Name is not ("Ground" or "Shore" or "Ant" or "Water"))
+                .Select(child => (child.Name, Corners: OnScreen.Vertices(child).ToList()))
+                .Where(building => building.Corners.Count > 0)
+                .Select(building => (building.Name, At: ScreenRect.Around(building.Corners)))
+                .ToList();
+            Assert.NotEmpty(buildings);
+            foreach (var (piece, at) in pieces)
+            foreach (var (building, roof) in buildings)
+                Assert.True(OnScreen.Apart(at, roof), $"The {piece} at {at} stands on the {building}, {roof}.");
+        });
 
     /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
     private static void ComeWithAnHourOfDoubleWood(GameDriver game)

@@ -357,7 +357,7 @@ public class LuckySpinScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DoubleWoodTimeFromAPackShowsUnderTheSpinsButtonOrInItsPlaceWhileTheSpinIsSwitchedOff(bool spinOn) =>
+    public void DoubleWoodTimeFromAPackShowsBesideTheSpinsButtonOrInItsPlaceWhileTheSpinIsSwitchedOff(bool spinOn) =>
         Play.Game(game =>
         {
             if (!spinOn)
@@ -370,18 +370,14 @@ public class LuckySpinScreenTests
             Assert.Equal(spinOn, game.Sees("BuildingPanel/LuckySpin"));
             Assert.Matches("^X2 WOOD  (30:00|29:5[89])$", game.TextOf("BuildingPanel/DoubleWood"));
 
-            // Screen heights of the middle of the button's place and of the plate's top and middle.
-            float Height(string name, float along)
-            {
-                var piece = (UiNode)game.Find($"BuildingPanel/{name}");
-                var (low, high) = (piece.LocalToScreen(piece.LocalMin).Y, piece.LocalToScreen(piece.LocalMax).Y);
-                return low + (high - low) * along;
-            }
-            var place = Height("SpinEntry", 0.5f);
+            // At the height of the button's place, inwards from beside the button or from its right edge in its place.
+            ScreenRect At(string name) => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent;
+            var (place, plate) = (At("SpinEntry"), At("DoubleWood"));
+            Assert.Equal(place.Center.Y, plate.Center.Y, 1);
             if (spinOn)
-                Assert.True(Height("DoubleWood", 1) <= Height("LuckySpin", 0) + 1, "The time stands off its button.");
+                Assert.InRange(place.Low.X - plate.High.X, 0, place.Size.X / 10);
             else
-                Assert.Equal(place, Height("DoubleWood", 0.5f), 1);
+                Assert.Equal(place.High.X, plate.High.X, 1);
         });
 
     private static int RewardHandlerWood(string rewards) =>

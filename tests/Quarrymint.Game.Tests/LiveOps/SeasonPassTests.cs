@@ -243,6 +243,28 @@ public class SeasonPassTests
         });
     }
 
+    [Fact]
+    public void TheClaimInSightPaysItsTierWhileTheEarlierReachedTiersWaitUnclaimedAboveTheLadder() =>
+        Play.Game(game =>
+        {
+            // Six wins' keys: the ladder climbs to the fifth tier and rests there, the four before it reached and
+            // scrolled out of sight, faded under the tracks' names.
+            game.Resize(720, 1280);
+            game.ArriveHome(45);
+            Resources.Add(ResourceType.RoyalPassKey, 12);
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                game.Press(Key.Escape);
+            game.Wait(10);
+            Assert.False(game.CanTap("Tier4/Free/Claim"));
+
+            game.Tap("Claim");
+            game.Until(nameof(RewardPanel));
+            var free = Pass.GetPass(PassType.Normal)!;
+            Assert.Equal([false, false, false, false, true], Enumerable.Range(1, 5).Select(free.IsClaimed).ToArray());
+        });
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(540, 1200)]

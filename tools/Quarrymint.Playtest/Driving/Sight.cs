@@ -22,15 +22,18 @@ public static class Sight
     public static IEnumerable<SceneNode> Tappable() =>
         Scene.Nodes().Where(node => PointerRouter.AcceptsTaps(node) && TapPoint(node) is not null);
 
-    /// <summary>The control that a node is, holds or captions.</summary>
+    /// <summary>
+    /// The control that a node is, holds or captions. A control that is switched off stands for none, as a press on it
+    /// goes no further than it does in the game, rather than for a list or card it lies in.
+    /// </summary>
     public static SceneNode? ControlOf(SceneNode node)
     {
         if (node.SelfAndDescendants().FirstOrDefault(PointerRouter.AcceptsTaps) is { } inside)
             return inside;
-        var above = node.Parent;
-        while (above is not null && !PointerRouter.AcceptsTaps(above))
+        var above = node;
+        while (above is not null && !HearsTaps(above))
             above = above.Parent;
-        return above;
+        return above is not null && PointerRouter.AcceptsTaps(above) ? above : null;
     }
 
     /// <summary>A screen point where a press reaches the control; none when it is hidden or covered.</summary>
@@ -47,6 +50,11 @@ public static class Sight
             is { Text.Length: > 0 } text
             ? RichText.Strip(text.Text)
             : null;
+
+    private static bool HearsTaps(SceneNode node) =>
+        node.Components.Any(component =>
+            component.IsRunning && component is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler
+        );
 
     private static bool Is(SceneNode node, string name) =>
         node.Name == name || node.Components.Any(component => component.GetType().Name == name) || TextOf(node) == name;

@@ -80,12 +80,14 @@ internal static class BoosterTutorialTemplates
         PanelTemplate.Screen(
             "ClearPanel",
             Guide(cornerRadius: 60).As(out var mask),
+            // Under the table, over the booster bar; in a wide window, where the bench stands beside the board and
+            // its rows reach down to the window's foot, above the slots as the drone's is.
             Grown(
                     Banner("vacuum", "booster.pickTree", out var close)
                         .CenteredAt(Anchor.Bottom, 0, 230)
                         .As(out var banner)
                 )
-                .With(new BenchAlignment { Pieces = [banner] }),
+                .With(new BenchAlignment { Pieces = [banner], TopInWide = 210 }),
             new ClearPanel
             {
                 MaskObject = mask,

@@ -25,8 +25,8 @@ public sealed class BuildingSpinEntry : Component
     /// <summary>What the double-wood time is written on; shown with it.</summary>
     public SceneNode? BoostBackground { get; init; }
 
-    /// <summary>How far the double-wood time rises into the button's place while the button is hidden.</summary>
-    public float BoostRiseAlone { get; init; }
+    /// <summary>How far the double-wood time moves into the button's place while the button is hidden.</summary>
+    public Vector2 BoostShiftAlone { get; init; }
 
     public SceneNode? Notification { get; init; }
 
@@ -96,7 +96,7 @@ public sealed class BuildingSpinEntry : Component
     {
         Button.Node.SetActive(shown);
         if (BoostBackground is UiNode plate)
-            plate.AnchoredPosition = _boostPlace + new Vector2(0, shown ? 0 : BoostRiseAlone);
+            plate.AnchoredPosition = _boostPlace + (shown ? Vector2.Zero : BoostShiftAlone);
     }
 
     private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;

@@ -13,10 +13,10 @@ internal static class SpinTemplates
     /// <summary>The wheel's picture in the units the slots are placed in, which put them 215 from its middle.</summary>
     private const float WheelArt = 790;
     private const float EntrySize = 170;
-    private const float DoubleWoodWidth = 400;
+    private const float DoubleWoodWidth = 360;
 
-    /// <summary>How far below the button's middle the double-wood time stands while the button shows.</summary>
-    private const float DoubleWoodBelow = 118;
+    /// <summary>The room between the button and the double-wood time beside it.</summary>
+    private const float DoubleWoodGap = 6;
     private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
@@ -155,11 +155,12 @@ internal static class SpinTemplates
     /// <summary>"LuckySpin": the wheel's button, its badge and the double-wood time left.</summary>
     public static UiNode Entry()
     {
-        // The button stands at the screen's right edge: the plate runs from its right edge inwards, under it, or in
-        // its place while the spin has not opened, so that the time never stands alone under an empty spot.
+        // The button stands at the screen's right edge, over the sea behind the island: the plate runs inwards from
+        // beside it, at its height, where no finished building's roof reaches, or from its right edge in its place
+        // while the spin has not opened, so that the time never stands alone beside an empty spot.
         var boost = Kit.Plate(DoubleWoodWidth, 70)
             .Named("DoubleWood")
-            .At((EntrySize - DoubleWoodWidth) / 2, -DoubleWoodBelow)
+            .At(-(EntrySize + DoubleWoodWidth) / 2 - DoubleWoodGap, 0)
             .With(
                 Kit.Picture(Icons.Of(ResourceType.X2WoodToken), 92, 92).CenteredAt(Anchor.Left, 30, 4),
                 Kit.Value("", TextStyles.Light.Sized(42)).Stretch(80, 4, 14, 4).Pick(out Label boostLabel)
@@ -195,7 +196,7 @@ internal static class SpinTemplates
                     Button = entryButton,
                     BoostLabel = boostLabel,
                     BoostBackground = boostPlate,
-                    BoostRiseAlone = DoubleWoodBelow,
+                    BoostShiftAlone = new(EntrySize + DoubleWoodGap, 0),
                     Notification = badge,
                 }
             );
