@@ -8,6 +8,9 @@ public sealed record LocalServiceSettings
     /// <summary>Past the first frame of the loading screen, which comes about half a second after the start.</summary>
     private const float SecondsBeforeWriting = 1;
 
+    // The services ask from pool threads too. Without the lock, a read begun before a setting could store its older
+    // text under the setting's write time, when both fall in one tick of the file system's clock, and keep it for good.
+    private static readonly Lock s_lock = new();
     private static LocalServiceSettings s_current = new();
     private static DateTime s_readVersion;
 
@@ -16,15 +19,21 @@ public sealed record LocalServiceSettings
     {
         get
         {
-            var version = File.GetLastWriteTimeUtc(FilePath);
-            if (version != s_readVersion)
-                (s_current, s_readVersion) = (Read(), version);
-            return s_current;
+            lock (s_lock)
+            {
+                var version = File.GetLastWriteTimeUtc(FilePath);
+                if (version != s_readVersion)
+                    (s_current, s_readVersion) = (Read(), version);
+                return s_current;
+            }
         }
         set
         {
-            JsonFile.Write(FilePath, value);
-            (s_current, s_readVersion) = (value, File.GetLastWriteTimeUtc(FilePath));
+            lock (s_lock)
+            {
+                JsonFile.Write(FilePath, value);
+                (s_current, s_readVersion) = (value, File.GetLastWriteTimeUtc(FilePath));
+            }
         }
     }
 
