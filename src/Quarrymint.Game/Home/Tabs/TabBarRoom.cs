@@ -3,8 +3,8 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Home;
 
 /// <summary>
-/// Keeps a piece of a home tab's screen clear of the tab bar, which grows with the home in a wide window
-/// (<see cref="ScreenGrowth"/> of the frame's width): where the screen grows less, room for the bar at its own height
+/// Keeps a piece of a home tab's screen clear of the tab bar, which grows in a wide window as Play does
+/// (<see cref="MostBarGrowth"/>): where the screen grows less, room for the bar at its own height
 /// in the screen's units would leave the bar over the piece's foot, so the piece's foot, or the whole piece, rises by
 /// the difference. Whatever places the piece afresh, as a window's resizing does, is followed.
 /// </summary>
@@ -22,8 +22,14 @@ public sealed class TabBarRoom : UiComponent
     /// <summary>While this holds the piece stands elsewhere, away from the bar, and keeps its place.</summary>
     public Func<bool>? Unless { get; init; }
 
+    /// <summary>
+    /// How much larger the bar is drawn at most in a wide window: as much as Play above it, which the map's room holds
+    /// smaller than a full screen, so that the raised tab stays clear under Play.
+    /// </summary>
+    public const float MostBarGrowth = 1.1f;
+
     /// <summary>How much larger the bar is drawn than in the frame, in the window as it is now.</summary>
-    public static float BarGrowth => ScreenGrowth.Of(Display.ReferenceSize.X);
+    public static float BarGrowth => Math.Min(ScreenGrowth.Of(Display.ReferenceSize.X), MostBarGrowth);
 
     protected override void LateUpdate()
     {
