@@ -4,9 +4,9 @@ namespace Quarrymint.Game.Home;
 
 /// <summary>
 /// Keeps a piece of a home tab's screen clear of the tab bar, which grows in a wide window as Play does
-/// (<see cref="MostBarGrowth"/>): where the screen grows less, room for the bar at its own height
-/// in the screen's units would leave the bar over the piece's foot, so the piece's foot, or the whole piece, rises by
-/// the difference. Whatever places the piece afresh, as a window's resizing does, is followed.
+/// (<see cref="MostBarGrowth"/>): room for the bar at its own height in the screen's units would leave the bar over
+/// the piece's foot where the screen grows less, and a strip between them where it grows more, so the piece's foot, or
+/// the whole piece, moves by the difference. Whatever places the piece afresh, as a window's resizing does, is followed.
 /// </summary>
 public sealed class TabBarRoom : UiComponent
 {
@@ -34,7 +34,8 @@ public sealed class TabBarRoom : UiComponent
     protected override void LateUpdate()
     {
         var growth = UiNode.GetInParents<ScreenGrowth>()?.Growth ?? 1;
-        var rise = Unless?.Invoke() == true ? 0 : MathF.Max(0, BarHeight * (BarGrowth / growth - 1));
+        // Below zero where the screen grows more than the bar: the piece comes down to the bar as in the frame.
+        var rise = Unless?.Invoke() == true ? 0 : BarHeight * (BarGrowth / growth - 1);
         var now = Moves ? UiNode.AnchoredPosition.Y : UiNode.OffsetMin.Y;
         if (now != _set)
             _base = now;
