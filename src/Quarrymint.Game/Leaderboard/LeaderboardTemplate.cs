@@ -29,11 +29,17 @@ internal static class LeaderboardTemplate
     private const float WideGap = 80;
     private const float WideClaimGap = 60;
 
+    /// <summary>A podium prize's cells: two side by side fill a plinth, and the lowest holds them under its medal.</summary>
+    private const float PrizeCell = 112;
+
+    /// <summary>The medal on the top edge of a plinth.</summary>
+    private const float Medal = 84;
+
     private static readonly (Tone Tone, float Height, float X)[] s_plinths =
     [
         (Tone.Gold, 230, 0),
-        (Tone.Grey, 170, -330),
-        (Tone.Orange, 130, 330),
+        (Tone.Grey, 190, -330),
+        (Tone.Orange, 160, 330),
     ];
 
     private static SpritePalette Medals =>
@@ -295,7 +301,7 @@ internal static class LeaderboardTemplate
         var plinthLook = new Image { Sprite = tone.Art("tile") };
         var user = UserInfo(200, TextStyles.Light.Sized(44), out var info, 300);
         var score = Kit.Value("", TextStyles.Light.Sized(38)).Sized(300, 50);
-        var preview = RewardTemplates.Row(out prize, cellSize: 96).Named($"Prize{index + 1}");
+        var preview = RewardTemplates.Row(out prize, cellSize: PrizeCell).Named($"Prize{index + 1}");
         place = new LeaderboardTopEntryView
         {
             _bgPalette = new(tone.Art("tile"), Tone.Green.Art("tile")),
@@ -311,8 +317,11 @@ internal static class LeaderboardTemplate
                     .At(Anchor.Bottom)
                     .With(
                         plinthLook,
-                        Kit.Picture(Medals.GetSprite(index), 84, 84).CenteredAt(Anchor.Top, 0, 0),
-                        preview.CenteredAt(Anchor.Bottom, 0, 52).With(new Button(), new UIButton())
+                        Kit.Picture(Medals.GetSprite(index), Medal, Medal).CenteredAt(Anchor.Top, 0, 0),
+                        // Midway between the plinth's foot and the medal's.
+                        preview
+                            .CenteredAt(Anchor.Bottom, 0, (height - Medal / 2) / 2)
+                            .With(new Button(), new UIButton())
                     ),
                 // High enough that the medal's ribbon on the plinth stays clear of the score.
                 Kit.Column(4, user, score).CenteredAt(Anchor.Bottom, 0, height + 216),

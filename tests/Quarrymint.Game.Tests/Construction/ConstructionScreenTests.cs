@@ -14,6 +14,51 @@ public class ConstructionScreenTests
     private static ConstructionData Data => SavePackage.Default.constructionData;
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1366, 768, 0)]
+    public void TheFinishersCaptionReadsAtAGlanceUnderItsButtonAndClearOfTheMapsArrowsInAnyWindow(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(8);
+            LocalizationManager.Instance.Language = language;
+            game.OpenTheFinisher();
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(BuildingFinisherPanel));
+            game.Until("FinisherEntry/Caption");
+            game.Wait(1);
+
+            var plate = (UiNode)game.Find("FinisherEntry/Caption");
+            var caption = plate.GetAllInChildren<Label>().Single(label => label.Text.Length > 0);
+            // As large as the time of the double wood beside the spin's button across the screen.
+            var pixels = caption.FittedSize * caption.Node.WorldScale.Y * Display.Scale;
+            Assert.True(pixels >= 20, $"\"{caption.Text}\" reads at {pixels:0.0} px.");
+            Assert.True(
+                OnScreen.Window(width, height).Contains(plate.ScreenExtent),
+                $"The caption at {plate.ScreenExtent}"
+            );
+            var button = OnScreen.Drawn(
+                (UiNode)game.Find("BuildingPanel/FinishBuilding"),
+                part => !part.SelfAndAncestors().Contains(plate)
+            );
+            Assert.True(
+                plate.ScreenExtent.Low.Y < button.Low.Y,
+                $"The caption at {plate.ScreenExtent} stands over the button at {button}."
+            );
+            foreach (var arrow in new[] { "PreviousMap", "NextMap" })
+            {
+                var shown = OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{arrow}"));
+                Assert.True(OnScreen.Apart(plate.ScreenExtent, shown), $"The caption meets {arrow} at {shown}.");
+            }
+        });
+
     [Fact]
     public void OneTapBuildsTheWoodshedAsItsLogsLandAndARestartKeepsItWithoutPayingTwice()
     {

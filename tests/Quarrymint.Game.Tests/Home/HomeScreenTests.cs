@@ -610,6 +610,38 @@ public class HomeScreenTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1366, 768, 1)]
+    public void TheRaisedHomeTabStandsClearUnderPlayInAnyWindowAndPlayClearOfTheIslandInAWideOne(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(6);
+            LocalizationManager.Instance.Language = language;
+            game.Wait(2);
+
+            // The house's roof, risen and grown out of the bar, and the wooden base of Play as it pulses largest.
+            var roof = ((UiNode)game.Find("HomeTab/Icon")).ScreenExtent.High.Y;
+            var play = OnScreen.Drawn((UiNode)game.Find("HomePanel/PlayFrame"));
+            var foot = play.Center.Y - play.Size.Y / 2 * 1.04f;
+            Assert.True(roof < foot, $"The Home tab's roof at {roof} reaches Play's foot at {foot}.");
+            // In a window of the frame's shape Play stands over the island's front, by design.
+            if (width * Display.ReferenceSize.Y <= height * Display.ReferenceSize.X)
+                return;
+            var island = OnScreen.Island(game);
+            Assert.True(
+                OnScreen.Apart(play.Grown(play.Size.Y * 0.02f), island),
+                $"Play at {play.Low} {play.High} meets the island at {island.Low} {island.High}."
+            );
+        });
+
     private sealed class Feature : IFeatureActivation
     {
         public bool Enabled => true;

@@ -29,6 +29,50 @@ public class LeaderboardScreenTests
         game.Until(() => !game.Sees("Loading"));
     }
 
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1366, 768, 0)]
+    public void EachPodiumPlacesPrizeReadsAtThirteenPixelsOrMoreInsideItsPlinthUnderItsMedal(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.SaveAtLevel(21);
+            game.UntilHomeGreeted();
+            LocalizationManager.Instance.Language = language;
+            OpenTab(game);
+            game.Wait(1);
+
+            var podium = game.Find("LeaderboardScreen").FindDeep("Podium")!;
+            foreach (var place in Enumerable.Range(1, 3))
+            {
+                var plinth = (UiNode)podium.FindDeep($"Place{place}")!.Find("Plinth")!;
+                var prize = (UiNode)plinth.FindDeep($"Prize{place}")!;
+                var medal = plinth
+                    .Children.OfType<UiNode>()
+                    .First(piece => piece.Get<Image>() is not null && piece != prize);
+                var amounts = prize.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
+                Assert.NotEmpty(amounts);
+                foreach (var amount in amounts)
+                {
+                    var pixels = amount.FittedSize * amount.Node.WorldScale.Y * Display.Scale;
+                    Assert.True(pixels >= 13, $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px.");
+                }
+                var (within, under) = (plinth.ScreenExtent, medal.ScreenExtent);
+                var drawn = OnScreen.Drawn(prize);
+                Assert.True(within.Contains(drawn), $"Place {place}'s prize at {drawn} leaves its plinth at {within}.");
+                Assert.True(
+                    drawn.High.Y <= under.Low.Y,
+                    $"Place {place}'s prize at {drawn} runs into its medal at {under}."
+                );
+            }
+        });
+
     [Fact]
     public void TheTabOpensWithTheWinThatReachesLevelTwentyShowsItsTutorialOnceAndScoresTheWin() =>
         Play.Game(game =>

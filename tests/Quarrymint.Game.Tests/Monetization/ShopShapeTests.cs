@@ -265,6 +265,59 @@ public class ShopShapeTests
         });
 
     [Theory]
+    [InlineData(1366, 768, 1, false)]
+    [InlineData(1366, 768, 0, true)]
+    [InlineData(1280, 720, 1, true)]
+    [InlineData(1280, 720, 0, false)]
+    [InlineData(540, 960, 1, false)]
+    public void OpenedAtTheCoinPacksTheShopCutsNoTextOfAnyColumnUnderTheAwning(
+        int width,
+        int height,
+        int language,
+        bool shortOfCoins
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(4);
+            game.DismissPopups();
+            LocalizationManager.Instance.Language = language;
+            if (shortOfCoins)
+                Global.OfferCoins(LocalizedTextGlobal.LocalizedNotEnoughCoinText).Forget();
+            else
+                game.Tap("AddCoins");
+            game.Until(nameof(StorePanel));
+            var shop = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var fringe = ((UiNode)shop.FindDeep("Awning")!).ScreenExtent.Low.Y;
+            var list = (UiNode)shop.FindDeep("ScrollList")!;
+            foreach (var _ in Enumerable.Range(0, 4))
+            {
+                game.Wait(0.5f);
+                foreach (
+                    var pack in Enumerable.Range(1, 6).Select(id => (UiNode)shop.FindDeep(ShopCatalogue.Coins(id))!)
+                )
+                    Assert.True(InSight(pack, shop), $"{pack.Name} at {pack.ScreenExtent}");
+                // The letters of each text, on its lines: wholly under the awning's fringe or wholly above it.
+                var cut = list.GetAllInChildren<Label>()
+                    .Where(label => label.Text.Length > 0 && label.UiNode.IsActive)
+                    .Select(label => (label.Text, Lines: Letters(label)))
+                    .Where(text => text.Lines.Low < fringe - 1 && text.Lines.High > fringe + 1)
+                    .Select(text => $"\"{text.Text}\" from {text.Lines.Low:0} to {text.Lines.High:0}")
+                    .ToList();
+                Assert.True(cut.Count == 0, $"The fringe at {fringe:0} cuts {string.Join(", ", cut)}.");
+            }
+        });
+
+    /// <summary>From the foot of a label's lowest line of letters to the top of its highest, in pixels.</summary>
+    private static (float Low, float High) Letters(Label label)
+    {
+        var size = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+        var half = (label.LineCount * size * 1.2f - size * 0.2f) / 2;
+        var middle = label.UiNode.ScreenCenter.Y;
+        return (middle - half, middle + half);
+    }
+
+    [Theory]
     [InlineData(540, 960, 4)]
     [InlineData(1280, 720, 4)]
     // The starter bundle and the pass stand above the packs.

@@ -227,10 +227,11 @@ public class WindowFitTests
     [Theory]
     [InlineData(540, 960, 1, 1)]
     [InlineData(1080, 1920, 1, 1)]
-    // Play grows less than the bar, so that the ladder above it, and the map with it, rise no further than the room allows.
-    [InlineData(1280, 720, 4 / 3f, 1.1f)]
-    // The tabs' screens grow less than the bar in a window of this shape, and keep room for it all the same.
-    [InlineData(1280, 960, 4 / 3f, 1.1f)]
+    // Play grows less than a full screen, so that the ladder above it, and the map with it, rise no further than the
+    // room allows; the bar grows as Play does, so that its raised tab stays under Play.
+    [InlineData(1280, 720, 1.1f, 1.1f)]
+    // The tabs' screens grow otherwise than the bar in a window of this shape, and keep room for it all the same.
+    [InlineData(1280, 960, 1.1f, 1.1f)]
     public void InAWideWindowTheHomesPlayAndTabBarGrowClearOfTheLadderAndOfTheTabsScreens(
         int width,
         int height,

@@ -114,7 +114,10 @@ internal static class FinisherTemplates
         }
     }
 
-    /// <summary>"FinishBuilding": opens the packs while the building can be finished with one.</summary>
+    /// <summary>
+    /// "FinishBuilding": opens the packs while the building can be finished with one. Its caption reads as large as the
+    /// double wood's time beside the spin's button across the screen.
+    /// </summary>
     public static UiNode Entry() =>
         new UiNode("FinisherEntry")
             .Sized(170)
@@ -122,10 +125,10 @@ internal static class FinisherTemplates
                 Kit.RoundButton("FinishBuilding", "hammer", Tone.Green, 150)
                     .With(MotionAnimation.Pulse(1.06f, 1.2f))
                     .With(
-                        Kit.Plate(200, 56)
+                        Kit.Plate(250, 68)
                             .Named("Caption")
-                            .At(0, -100)
-                            .With(Kit.Text("finisher.entry", TextStyles.Light.Sized(34)).Stretch(10, 4, 10, 4))
+                            .At(0, -104)
+                            .With(Kit.Text("finisher.entry", TextStyles.Light.Sized(42)).Stretch(12, 4, 12, 4))
                     )
                     .Pick(out Button button)
                     .Inactive()

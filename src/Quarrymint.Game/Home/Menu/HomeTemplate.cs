@@ -26,8 +26,17 @@ internal static class HomeTemplate
     private const float BarWidth = 1040;
     private const float TabWidth = BarWidth / Columns;
 
-    /// <summary>How much larger Play and the ladder are drawn at most in a wide window.</summary>
-    private const float StartGrowth = 1.1f;
+    /// <summary>
+    /// How much larger Play and the ladder are drawn at most in a wide window; the tab bar below grows as far, so that
+    /// the raised tab stays under Play as in the frame.
+    /// </summary>
+    private const float StartGrowth = TabBarRoom.MostBarGrowth;
+
+    /// <summary>
+    /// How far above its tab's middle the raised tab's icon stands: out of the bar, and below the foot of Play's frame
+    /// with a strip of the sea between them.
+    /// </summary>
+    private const float RaisedIcon = 46;
 
     /// <summary>Wider than any window.</summary>
     private const float PlanksWidth = 9000;
@@ -61,8 +70,8 @@ internal static class HomeTemplate
                     entry,
                     play,
                     mascot,
-                    // The bar grows more than the columns in a wide window, so the top of its planks, which run the
-                    // window's width, ends them rather than the columns' foot.
+                    // The bar grows otherwise than the columns in a wide window, so the top of its planks, which run
+                    // the window's width, ends them rather than the columns' foot.
                     (UiNode)bar.Find("Planks")!
                 ),
                 front,
@@ -78,8 +87,10 @@ internal static class HomeTemplate
             LeaderboardTemplate.StandIn(BarHeight),
             LeaderboardTemplate.Tab(BarHeight),
             ConstructionTabTemplate.Tab(BarHeight),
-            // The bar grows with the home; the tabs' screens keep room for it (TabBarRoom).
-            Kit.Screen("GrownBar").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(bar),
+            // The bar grows with Play; the tabs' screens keep room for it (TabBarRoom).
+            Kit.Screen("GrownBar")
+                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = TabBarRoom.MostBarGrowth })
+                .With(bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
             new TabController { ButtonHolder = tabs, AdjustButtonSize = true },
@@ -167,7 +178,7 @@ internal static class HomeTemplate
         var tab = new TabButton
         {
             Place = place,
-            ShowMotion = Settle(62, 1.3f),
+            ShowMotion = Settle(RaisedIcon, 1.3f),
             HideMotion = Settle(16, 1),
         };
         return new UiNode(name)

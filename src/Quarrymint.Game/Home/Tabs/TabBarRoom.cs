@@ -3,10 +3,10 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Home;
 
 /// <summary>
-/// Keeps a piece of a home tab's screen clear of the tab bar, which grows with the home in a wide window
-/// (<see cref="ScreenGrowth"/> of the frame's width): where the screen grows less, room for the bar at its own height
-/// in the screen's units would leave the bar over the piece's foot, so the piece's foot, or the whole piece, rises by
-/// the difference. Whatever places the piece afresh, as a window's resizing does, is followed.
+/// Keeps a piece of a home tab's screen clear of the tab bar, which grows in a wide window as Play does
+/// (<see cref="MostBarGrowth"/>): room for the bar at its own height in the screen's units would leave the bar over
+/// the piece's foot where the screen grows less, and a strip between them where it grows more, so the piece's foot, or
+/// the whole piece, moves by the difference. Whatever places the piece afresh, as a window's resizing does, is followed.
 /// </summary>
 public sealed class TabBarRoom : UiComponent
 {
@@ -22,13 +22,20 @@ public sealed class TabBarRoom : UiComponent
     /// <summary>While this holds the piece stands elsewhere, away from the bar, and keeps its place.</summary>
     public Func<bool>? Unless { get; init; }
 
+    /// <summary>
+    /// How much larger the bar is drawn at most in a wide window: as much as Play above it, which the map's room holds
+    /// smaller than a full screen, so that the raised tab stays clear under Play.
+    /// </summary>
+    public const float MostBarGrowth = 1.1f;
+
     /// <summary>How much larger the bar is drawn than in the frame, in the window as it is now.</summary>
-    public static float BarGrowth => ScreenGrowth.Of(Display.ReferenceSize.X);
+    public static float BarGrowth => Math.Min(ScreenGrowth.Of(Display.ReferenceSize.X), MostBarGrowth);
 
     protected override void LateUpdate()
     {
         var growth = UiNode.GetInParents<ScreenGrowth>()?.Growth ?? 1;
-        var rise = Unless?.Invoke() == true ? 0 : MathF.Max(0, BarHeight * (BarGrowth / growth - 1));
+        // Below zero where the screen grows more than the bar: the piece comes down to the bar as in the frame.
+        var rise = Unless?.Invoke() == true ? 0 : BarHeight * (BarGrowth / growth - 1);
         var now = Moves ? UiNode.AnchoredPosition.Y : UiNode.OffsetMin.Y;
         if (now != _set)
             _base = now;

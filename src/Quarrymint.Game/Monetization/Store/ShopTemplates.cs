@@ -147,6 +147,9 @@ public static partial class ShopTemplates
                     Sign = coins,
                     Foot = packs,
                     BelowTop = MessageTemplates.ShopBandMiddle - ShelvesTop,
+                    // The top of its plate, which the awning's fringe leaves in sight.
+                    Level = (UiNode)coins.Find("Plate")!,
+                    Columns = columns,
                 }
             );
     }
