@@ -53,6 +53,7 @@ internal static class HomeTemplate
             PanelTemplate.Screen(
                 "HomePanel",
                 home,
+                new OverTheSea(),
                 SideButtonTemplates.Columns(
                     out var left,
                     out var right,
@@ -67,7 +68,7 @@ internal static class HomeTemplate
                 ),
                 front,
                 // Play, the ladder above it, the mascot and the Build button grow in a wide window, less than the map:
-                // the ladder rises with them, the map with it, and the boats beside it keep clear of the counters.
+                // the ladder rises with them, and the map with it.
                 Kit.Screen("Start")
                     .As(out var start)
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = StartGrowth })
@@ -79,7 +80,9 @@ internal static class HomeTemplate
             LeaderboardTemplate.Tab(BarHeight),
             ConstructionTabTemplate.Tab(BarHeight),
             // The bar grows with the home; the tabs' screens keep room for it (TabBarRoom).
-            Kit.Screen("GrownBar").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(bar),
+            Kit.Screen("GrownBar")
+                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }, new OverTheSea())
+                .With(bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),
             new TabController { ButtonHolder = tabs, AdjustButtonSize = true },
