@@ -484,11 +484,10 @@ public sealed class BoatRoute : Component
             }
         }
         _before.Clear();
-        foreach (var sibling in Node.Parent!.Children)
+        var siblings = Node.Parent!.Children;
+        for (var index = 0; index < siblings.Count && siblings[index] != Node; index++)
         {
-            if (sibling == Node)
-                break;
-            if (sibling.Get<BoatRoute>() is { Enabled: true, Node.IsActive: true } other)
+            if (siblings[index].Get<BoatRoute>() is { Enabled: true, Node.IsActive: true } other)
                 _before.Add(other);
         }
     }
