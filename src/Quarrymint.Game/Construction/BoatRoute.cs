@@ -1,34 +1,499 @@
 namespace Quarrymint.Game.Construction;
 
 /// <summary>
-/// Sets the round that a boat sails for the window's shape: in a narrow window the water between the home's side
-/// columns, in a wide one the open water left and right of the island, each clear of the home's buttons in the
-/// window shapes the side column tests try.
+/// Chooses the round that a boat sails from where the screens on show stand their pieces (<see cref="OverTheSea"/>):
+/// of the rounds that stay on water, clear of the island, the islets and the boats before it, inside the window and
+/// clear of every picture and text, the largest near the boat's own water. The boat keeps its round while that stays
+/// clear, and when a piece comes to stand over it, or the window or the view settles anew, it dips under and comes up
+/// in the round chosen then; where no round is clear it stays under.
 /// </summary>
 public sealed class BoatRoute : Component
 {
-    /// <summary>A window's width to height from which it is wide: there the side columns stand at its edges.</summary>
-    private const float WideShape = 1.5f;
+    /// <summary>The radius of the widest round.</summary>
+    private const float Widest = 5;
 
-    /// <summary>The middle of the round, and its radius, in a wide window.</summary>
-    public required (Vector3 Around, float Radius) Wide { get; init; }
+    /// <summary>The radius of the smallest round: tighter, a boat seems to spin where it lies.</summary>
+    private const float Tightest = 2;
 
-    /// <summary>The middle of the round, and its radius, in a narrower window.</summary>
-    public required (Vector3 Around, float Radius) Tall { get; init; }
+    /// <summary>Between the radii tried.</summary>
+    private const float RadiusStep = 0.5f;
+
+    /// <summary>How small a boat may be drawn where the window leaves little open water, against its own size.</summary>
+    private const float Smallest = 0.6f;
+
+    /// <summary>Between the sizes tried.</summary>
+    private const float SizeStep = 0.2f;
+
+    /// <summary>How much further from its own water a boat may sail to be drawn at its own size, in world units.</summary>
+    private const float SizeWorth = 60;
+
+    /// <summary>How much further from its own water a boat may sail to keep a round a unit wider, in world units.</summary>
+    private const float RadiusWorth = 6;
+
+    /// <summary>The headings at which a round is tried, evenly round it.</summary>
+    private const int Headings = 48;
+
+    /// <summary>Rows of the grid of screen points that the middle of a round is tried at.</summary>
+    private const int GridRows = 40;
+
+    /// <summary>Seconds that the view must stay still before a round is chosen for it.</summary>
+    private const float SettleTime = 0.25f;
+
+    private const float SinkTime = 0.25f;
+    private const float RiseTime = 0.4f;
+
+    /// <summary>
+    /// Room kept round every piece when a round is chosen, in layout units: more than a pulsing button grows, so that
+    /// its pulse never sends the boat away.
+    /// </summary>
+    private const float Margin = 16;
+
+    /// <summary>Water kept between the boat and the land's outline, past its surf, in world units.</summary>
+    private const float Shore = 1;
+
+    /// <summary>
+    /// How much of the boat's reach may pass behind the land, where the camera cannot see the water: a boat rounding
+    /// the back of an island dips behind its shore by up to half its length, and no more.
+    /// </summary>
+    private const float BehindLand = 0.5f;
+
+    /// <summary>Pixels kept inside the window's edges.</summary>
+    private const float Edge = 4;
+
+    /// <summary>Directions in which the island's reach is measured from its middle.</summary>
+    private const int Bearings = 36;
+
+    /// <summary>The water that the boat keeps nearest to, on the sea.</summary>
+    public required Vector3 Water { get; init; }
+
+    /// <summary>The islets out at sea: where each stands, its reach with its surf, and the height of its trees.</summary>
+    public required IReadOnlyList<(Vector3 At, float Reach, float Height)> Islets { get; init; }
+
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<ScreenRect> _pieces = [];
+    private readonly ScreenRect[] _offsets = new ScreenRect[Headings];
+    private readonly ScreenRect[] _trial = new ScreenRect[Headings];
+    private readonly float[] _island = new float[Bearings];
+    private readonly float[] _islandHides = new float[Bearings];
+    private readonly List<BoatRoute> _before = [];
+    private Vector2[] _isletShadows = [];
+    private Vector2 _islandMiddle;
+    private bool _landMeasured;
+
+    private TimberinBuildingManager? _manager;
+    private SceneNode? _hull;
+    private Bounds _hullBox;
+    private float _hullReach;
+
+    private (Vector2 Origin, Vector2 Across, Vector2 Along) _view;
+    private float _still;
+    private bool _settled;
+
+    /// <summary>The round chosen, where the boat sails now or comes up next.</summary>
+    private (Vector3 Around, float Radius, float Size)? _route;
+    private BoatRoute? _sharing;
+
+    /// <summary>Where the middle of the round shows, and what the boat covers round it.</summary>
+    private Vector2 _at;
+    private ScreenRect _swept;
+
+    private float _afloat;
+    private float _size = 1;
+    private bool _moving;
 
     protected override void OnEnable()
     {
-        Display.Resized += Apply;
-        Apply();
+        _manager = Node.GetInParents<TimberinBuildingManager>();
+        _hull ??= Node.Children.FirstOrDefault();
+        if (_isletShadows.Length != Islets.Count)
+            _isletShadows = new Vector2[Islets.Count];
+        if (_hull?.Get<MeshRenderer>()?.Mesh is { } mesh)
+        {
+            _hullBox = mesh.Bounds;
+            var across = MathF.Max(MathF.Abs(_hullBox.Min.X), MathF.Abs(_hullBox.Max.X));
+            var along = MathF.Max(MathF.Abs(_hullBox.Min.Z), MathF.Abs(_hullBox.Max.Z));
+            _hullReach = MathF.Sqrt(across * across + along * along);
+        }
+        // Under until the view has settled and a round is chosen for it.
+        (_route, _sharing, _moving, _afloat, _settled, _still) = (null, null, false, 0, false, 0);
+        _hull?.SetActive(false);
     }
 
-    protected override void OnDisable() => Display.Resized -= Apply;
-
-    private void Apply()
+    protected override void LateUpdate()
     {
-        var (around, radius) = Display.Aspect >= WideShape ? Wide : Tall;
-        Node.LocalPosition = around;
-        if (Node.Children.FirstOrDefault() is { } hull)
-            hull.LocalPosition = new Vector3(radius, 0, 0);
+        Float();
+        var camera = TimberinBuildingManager.GetProgressCamera();
+        if (camera is null || Node.Parent is not { } sea || _manager?.ShownMap is null || _hull is null)
+            return;
+        var view = (
+            Seen(camera, sea, Vector3.Zero),
+            Seen(camera, sea, Vector3.UnitX),
+            Seen(camera, sea, Vector3.UnitZ)
+        );
+        if (Moved(view))
+        {
+            (_view, _still, _settled) = (view, 0, false);
+            return;
+        }
+        _still += Time.UnscaledDelta;
+        if (_still < SettleTime)
+            return;
+        Gather();
+        if (!_settled)
+        {
+            _settled = true;
+            _landMeasured = false;
+            if (_route is { } route)
+            {
+                _swept = Offsets(camera, sea, route.Radius, route.Size, _offsets);
+                _at = Seen(camera, sea, route.Around);
+            }
+            if (_route is not { } kept || !Fits(camera, sea, kept, _offsets, _swept, Margin * Display.Scale))
+                Reroute(camera, sea);
+            return;
+        }
+        if (_route is not { } sailed)
+            return;
+        _at = Seen(camera, sea, sailed.Around);
+        if (
+            (_sharing is not null && _sharing._route != _route)
+            || !Inside(_at, _swept)
+            || Blocked(_at, _offsets, _swept, 0)
+        )
+            Reroute(camera, sea);
     }
+
+    private bool Moved((Vector2 Origin, Vector2 Across, Vector2 Along) view) =>
+        Vector2.DistanceSquared(view.Origin, _view.Origin) > 0.01f
+        || Vector2.DistanceSquared(view.Across, _view.Across) > 0.01f
+        || Vector2.DistanceSquared(view.Along, _view.Along) > 0.01f;
+
+    /// <summary>Sinks the boat while it has a new round to reach, then brings it up there.</summary>
+    private void Float()
+    {
+        if (_hull is null)
+            return;
+        var delta = Time.UnscaledDelta;
+        if (_moving)
+        {
+            _afloat = MathF.Max(0, _afloat - delta / SinkTime);
+            _hull.LocalScale = new Vector3(MathF.Max(0.001f, _size * (1 - Ease.InBack.Evaluate(1 - _afloat))));
+            if (_afloat > 0)
+                return;
+            _moving = false;
+            if (_route is { } route)
+            {
+                _size = route.Size;
+                Node.LocalPosition = route.Around;
+                _hull.LocalPosition = new Vector3(route.Radius, 0, 0);
+                _hull.SetActive(true);
+            }
+            else
+                _hull.SetActive(false);
+        }
+        else if (_route is not null && _afloat < 1)
+        {
+            _afloat = MathF.Min(1, _afloat + delta / RiseTime);
+            _hull.LocalScale = new Vector3(MathF.Max(0.001f, _size * Ease.OutBack.Evaluate(_afloat)));
+        }
+    }
+
+    /// <summary>Chooses the round for the view as it stands, and sets out for it.</summary>
+    private void Reroute(Camera camera, SceneNode sea)
+    {
+        var found = Search(camera, sea);
+        _sharing = null;
+        if (found is null)
+        {
+            // Where no round of its own is clear, a boat may share the round of a boat before it, if the two never
+            // sail over each other there.
+            foreach (var other in _before)
+            {
+                if (other._route is { } shared && Apart(other))
+                {
+                    (found, _sharing) = (shared, other);
+                    break;
+                }
+            }
+        }
+        if (found == _route && _route is not null)
+            return;
+        _route = found;
+        _moving = true;
+        if (found is { } route)
+        {
+            _swept = Offsets(camera, sea, route.Radius, route.Size, _offsets);
+            _at = Seen(camera, sea, route.Around);
+        }
+    }
+
+    /// <summary>
+    /// Whether this boat, sailing the other's round at the same pace as it and as far round as it stands from it now,
+    /// stays clear of it all the way round.
+    /// </summary>
+    private bool Apart(BoatRoute other)
+    {
+        if (Node.Get<Turning>()?.Speed is not { } pace || other.Node.Get<Turning>()?.Speed != pace)
+            return false;
+        var ahead = Heading(Node.LocalRotation) - Heading(other.Node.LocalRotation);
+        var steps = ((int)MathF.Round(ahead / MathF.Tau * Headings) % Headings + Headings) % Headings;
+        var margin = Margin * Display.Scale;
+        for (var heading = 0; heading < Headings; heading++)
+        {
+            if (other._offsets[heading].Grown(margin).Overlaps(other._offsets[(heading + steps) % Headings]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far round the boat has turned, in radians.</summary>
+    private static float Heading(Quaternion turn) => 2 * MathF.Atan2(turn.Y, turn.W);
+
+    /// <summary>
+    /// The round that scores best, if any is clear: nearest the boat's own water, the wider the better, and with the
+    /// boat at its own size if it can be.
+    /// </summary>
+    private (Vector3 Around, float Radius, float Size)? Search(Camera camera, SceneNode sea)
+    {
+        (Vector3 Around, float Radius, float Size)? best = null;
+        var bestScore = float.PositiveInfinity;
+        var step = Display.Height / (float)GridRows;
+        var height = sea.Position.Y;
+        var margin = Margin * Display.Scale;
+        for (var size = 1f; size >= Smallest - 0.01f; size -= SizeStep)
+        for (var radius = Widest; radius >= Tightest; radius -= RadiusStep)
+        {
+            var penalty = (Widest - radius) * RadiusWorth + (1 - size) * SizeWorth;
+            if (penalty >= bestScore)
+                continue;
+            var swept = Offsets(camera, sea, radius, size, _trial);
+            for (var y = step / 2; y < Display.Height; y += step)
+            for (var x = step / 2; x < Display.Width; x += step)
+            {
+                var at = new Vector2(x, y);
+                if (!Inside(at, swept))
+                    continue;
+                var around = sea.ToLocal(camera.ScreenToGroundPoint(at, height)) with { Y = 0 };
+                var score = Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z)) + penalty;
+                if (
+                    score >= bestScore
+                    || !OnWater(camera, sea, around, radius, size)
+                    || Blocked(at, _trial, swept, margin)
+                )
+                    continue;
+                (best, bestScore) = ((around, radius, size), score);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the round is on water, inside the window and clear of every piece by the margin.</summary>
+    private bool Fits(
+        Camera camera,
+        SceneNode sea,
+        (Vector3 Around, float Radius, float Size) route,
+        ScreenRect[] offsets,
+        ScreenRect swept,
+        float margin
+    )
+    {
+        var at = Seen(camera, sea, route.Around);
+        return Inside(at, swept)
+            && OnWater(camera, sea, route.Around, route.Radius, route.Size)
+            && !Blocked(at, offsets, swept, margin);
+    }
+
+    private static bool Inside(Vector2 at, ScreenRect swept) =>
+        new ScreenRect(new Vector2(Edge), Display.Size - new Vector2(Edge)).Contains(Shift(swept, at));
+
+    /// <summary>
+    /// Whether the boat, sailing the round whose middle shows at the point, would pass behind a piece of a screen or
+    /// over the round of a boat before it that it does not share.
+    /// </summary>
+    private bool Blocked(Vector2 at, ScreenRect[] offsets, ScreenRect swept, float margin)
+    {
+        var round = Shift(swept, at);
+        foreach (var piece in _pieces)
+        {
+            if (Crosses(round, piece.Grown(margin), at, offsets))
+                return true;
+        }
+        foreach (var other in _before)
+        {
+            if (
+                other != _sharing
+                && other._route is not null
+                && Crosses(round, Shift(other._swept, other._at), at, offsets)
+            )
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Crosses(ScreenRect round, ScreenRect piece, Vector2 at, ScreenRect[] offsets)
+    {
+        if (!round.Overlaps(piece))
+            return false;
+        foreach (var offset in offsets)
+        {
+            if (Shift(offset, at).Overlaps(piece))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether every heading of the round keeps the boat on open water: off the island and the islets, and out of the
+    /// water that they hide from the camera behind them.
+    /// </summary>
+    private bool OnWater(Camera camera, SceneNode sea, Vector3 around, float radius, float size)
+    {
+        if (!_landMeasured)
+            MeasureLand(camera, sea);
+        var keep = _hullReach * size + Shore;
+        var behind = _hullReach * size * BehindLand;
+        for (var heading = 0; heading < Headings; heading++)
+        {
+            var angle = heading * MathF.Tau / Headings;
+            var at = new Vector2(around.X + radius * MathF.Cos(angle), around.Z + radius * MathF.Sin(angle));
+            var fromIsland = at - _islandMiddle;
+            var away = fromIsland.Length();
+            var bearing = Bearing(fromIsland);
+            if (away < Nearby(_island, bearing) + keep || away < Nearby(_islandHides, bearing) + behind)
+                return false;
+            for (var index = 0; index < Islets.Count; index++)
+            {
+                var (islet, isletReach, _) = Islets[index];
+                var foot = new Vector2(islet.X, islet.Z);
+                if (
+                    Vector2.Distance(at, foot) < isletReach + keep
+                    || FromSegment(at, foot, foot + _isletShadows[index]) < isletReach + behind
+                )
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The furthest that the land reaches in this direction and the two beside it.</summary>
+    private static float Nearby(float[] reaches, int bearing) =>
+        MathF.Max(
+            reaches[bearing],
+            MathF.Max(reaches[(bearing + 1) % Bearings], reaches[(bearing + Bearings - 1) % Bearings])
+        );
+
+    private static float FromSegment(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var share =
+            along.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0, 1) : 0;
+        return Vector2.Distance(point, from + along * share);
+    }
+
+    /// <summary>
+    /// How far the island of the map on show reaches from its middle in each direction, with the water that it hides
+    /// from the camera, and how far behind each islet its trees hide the water.
+    /// </summary>
+    private void MeasureLand(Camera camera, SceneNode sea)
+    {
+        _landMeasured = true;
+        Array.Clear(_island);
+        Array.Clear(_islandHides);
+        var height = sea.Position.Y;
+        for (var index = 0; index < Islets.Count; index++)
+        {
+            var (islet, _, top) = Islets[index];
+            _isletShadows[index] =
+                Hidden(camera, sea, islet + new Vector3(0, top, 0), height) - new Vector2(islet.X, islet.Z);
+        }
+        if (
+            _manager?.ShownMap?.FindDeep("Ground") is not { } ground
+            || ground.Get<MeshRenderer>()?.Mesh is not { } mesh
+        )
+            return;
+        var middle = sea.ToLocal(ground.ToWorld(mesh.Bounds.Center));
+        _islandMiddle = new Vector2(middle.X, middle.Z);
+        if (!Matrix4x4.Invert(sea.WorldMatrix, out var fromWorld))
+            return;
+        var toSea = ground.WorldMatrix * fromWorld;
+        foreach (var vertex in mesh.Vertices)
+        {
+            var onSea = Vector3.Transform(vertex, toSea);
+            var from = new Vector2(onSea.X, onSea.Z) - _islandMiddle;
+            var bearing = Bearing(from);
+            _island[bearing] = MathF.Max(_island[bearing], from.Length());
+            // Where the camera sees the sea behind this point of the island: the island hides the water up to there.
+            var hides = Hidden(camera, sea, onSea, height) - _islandMiddle;
+            bearing = Bearing(hides);
+            _islandHides[bearing] = MathF.Max(_islandHides[bearing], hides.Length());
+        }
+    }
+
+    /// <summary>The point of the sea that shows where a point above it does, on the sea.</summary>
+    private static Vector2 Hidden(Camera camera, SceneNode sea, Vector3 onSea, float height)
+    {
+        var seen = camera.WorldToScreenPoint(sea.ToWorld(onSea)).XY();
+        var below = sea.ToLocal(camera.ScreenToGroundPoint(seen, height));
+        return new Vector2(below.X, below.Z);
+    }
+
+    private static int Bearing(Vector2 from) =>
+        (int)((MathF.Atan2(from.Y, from.X) / MathF.Tau + 1) * Bearings) % Bearings;
+
+    /// <summary>
+    /// What the boat covers at each heading of a round of the radius, from where the round's middle shows, and what it
+    /// covers all the way round.
+    /// </summary>
+    private ScreenRect Offsets(Camera camera, SceneNode sea, float radius, float size, ScreenRect[] offsets)
+    {
+        var origin = Seen(camera, sea, Vector3.Zero);
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var heading = 0; heading < Headings; heading++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.Tau / Headings);
+            var (least, most) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    radius + size * ((corner & 1) == 0 ? _hullBox.Min.X : _hullBox.Max.X),
+                    size * ((corner & 2) == 0 ? _hullBox.Min.Y : _hullBox.Max.Y),
+                    size * ((corner & 4) == 0 ? _hullBox.Min.Z : _hullBox.Max.Z)
+                );
+                var seen = Seen(camera, sea, Vector3.Transform(point, turn)) - origin;
+                (least, most) = (Vector2.Min(least, seen), Vector2.Max(most, seen));
+            }
+            offsets[heading] = new ScreenRect(least, most);
+            (low, high) = (Vector2.Min(low, least), Vector2.Max(high, most));
+        }
+        return new ScreenRect(low, high);
+    }
+
+    /// <summary>The pictures and texts of the screens on show over the sea, and the boats before this one.</summary>
+    private void Gather()
+    {
+        _pieces.Clear();
+        var shown = OverTheSea.Shown;
+        for (var index = 0; index < shown.Count; index++)
+        {
+            foreach (var graphic in shown[index].Node.GetAllInChildren(_graphics))
+            {
+                if (graphic.Color.A > 0)
+                {
+                    _pieces.Add(graphic.UiNode.ScreenExtent);
+                }
+            }
+        }
+        _before.Clear();
+        var siblings = Node.Parent!.Children;
+        for (var index = 0; index < siblings.Count && siblings[index] != Node; index++)
+        {
+            if (siblings[index].Get<BoatRoute>() is { Enabled: true, Node.IsActive: true } other)
+                _before.Add(other);
+        }
+    }
+
+    private static Vector2 Seen(Camera camera, SceneNode sea, Vector3 onSea) =>
+        camera.WorldToScreenPoint(sea.ToWorld(onSea)).XY();
+
+    private static ScreenRect Shift(ScreenRect rect, Vector2 by) => new(rect.Low + by, rect.High + by);
 }

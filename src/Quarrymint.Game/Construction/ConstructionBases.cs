@@ -326,12 +326,10 @@ internal static class ConstructionBases
         );
 
     /// <summary>
-    /// A sailing boat, its bow along +z, that sails a small round about <paramref name="wide"/> in a wide window and
-    /// about the water beyond the maps in a window of the frame's shape (<see cref="BoatRoute"/>). Round the maps it
-    /// would sail behind the home's buttons: the side columns, the counters, Play and the mascot stand over the sea
-    /// beside, beyond and before the island.
+    /// A sailing boat, its bow along +z, that sails a round on the open water nearest <paramref name="water"/> that
+    /// keeps it clear of the land and of the pieces of the screen on show (<see cref="BoatRoute"/>).
     /// </summary>
-    public static SceneNode Boat(Vector3 wide, float speed, float start, Rgba sail) =>
+    public static SceneNode Boat(Vector3 water, float speed, float start, Rgba sail) =>
         new SceneNode("Boat") { LocalRotation = Quaternion.Euler(0, start, 0) }.With(
             Model(
                 "Hull",
@@ -355,27 +353,20 @@ internal static class ConstructionBases
                 )
             ),
             new Turning { Axis = Vector3.UnitY, Speed = speed },
-            new BoatRoute { Wide = (wide, Round), Tall = (TallRound, TallRadius) }
+            new BoatRoute
+            {
+                Water = water,
+                // An islet's outline wobbles a tenth past its size, and its surf lies half a unit beyond.
+                Islets = [.. s_islets.Select((at, i) => (at, IsletSize(i) * 1.1f + 0.5f, IsletHeight))],
+            }
         );
 
     /// <summary>The open water beside the maps, between the island and the islets, left of it and right of it.</summary>
     public static readonly Vector3 WestWater = new(-20, 0, 0);
     public static readonly Vector3 EastWater = new(20, 0, 0);
 
-    /// <summary>The radius of a boat's round about the open water beside the maps, clear of the island and the islets.</summary>
-    private const float Round = 4;
-
-    /// <summary>
-    /// The middle of the boats' round in a window of the frame's shape: the open water between the maps and the islet
-    /// beyond them, which shows between the home's side columns.
-    /// </summary>
-    private static readonly Vector3 TallRound = new(-1.5f, 0, 25);
-
-    /// <summary>
-    /// Small enough to keep the boats off the islet's shore and the island's and clear of the columns, large enough
-    /// that two boats half a round apart never sail over each other.
-    /// </summary>
-    private const float TallRadius = 5;
+    /// <summary>The height of an islet's tallest tree above the sea.</summary>
+    private const float IsletHeight = 4;
 
     private static float IsletSize(int i) => 2.2f + i % 3;
 

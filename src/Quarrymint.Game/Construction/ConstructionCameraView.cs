@@ -27,7 +27,7 @@ public sealed class ConstructionCameraView : Component
     /// How far up the home draws the map, as a share of the window's height, where it draws it a third larger: there
     /// Play and the level ladder grow a little too and the ladder rises to keep clear above Play, so the island rises
     /// with it, its shore clear above Play and its front under the ladder's lowest stone, as in a window of the frame's
-    /// shape; no further, or the boats beside it would sail under the counters at the top.
+    /// shape; no further, so that open water for the boats stays between it and the counters at the top.
     /// </summary>
     private const float HomeLift = 0.1f;
 

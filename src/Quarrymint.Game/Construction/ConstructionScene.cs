@@ -80,6 +80,7 @@ internal static class ConstructionScene
                 .Stretch()
                 .With(
                     new Canvas { SortOrder = ProgressOrder },
+                    new OverTheSea(),
                     // In a wide window it grows with the construction screen and the map's zoom, or its figure would be tiny.
                     Kit.Screen("Grown")
                         .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })

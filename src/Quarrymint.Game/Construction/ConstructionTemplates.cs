@@ -199,6 +199,7 @@ internal static class ConstructionTemplates
         };
         var screen = PanelTemplate.Screen(
             "BuildingPanel",
+            new OverTheSea(),
             swipe,
             // In a wide window the frame's height would draw the screen's pieces small: they grow, as the other full screens do.
             Kit.Screen("Grown")

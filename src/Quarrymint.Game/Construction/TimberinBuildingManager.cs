@@ -89,6 +89,9 @@ public sealed partial class TimberinBuildingManager : Component
     public bool IsBuildingView => _buildingView;
     public IReadOnlyList<Map> Maps => _maps;
 
+    /// <summary>The island of the map on show, which the boats sail round.</summary>
+    public SceneNode? ShownMap => _content?.Root;
+
     public ConstructionData? Data => SavePackage.Default?.constructionData;
 
     public int DisplayedMapIndex =>

@@ -450,39 +450,98 @@ public class SideColumnTests
             Assert.True(level < 30 || dots > 0, "No side button shows a dot.");
         });
 
+    /// <summary>
+    /// Windows of the frame's shape, taller and wider ones, square and four by three, on end and on their side, and the
+    /// widest: on the home screen, then on the construction screen.
+    /// </summary>
+    public static TheoryData<int, int, bool> BoatWindows()
+    {
+        var cases = new TheoryData<int, int, bool>();
+        (int, int)[] windows =
+        [
+            (540, 960),
+            (1080, 1920),
+            (540, 1200),
+            (800, 1280),
+            (768, 1024),
+            (960, 960),
+            (1200, 900),
+            (1024, 768),
+            (1280, 720),
+            (1366, 768),
+            (1920, 1080),
+            (2560, 1080),
+        ];
+        foreach (var construction in (bool[])[false, true])
+        foreach (var (width, height) in windows)
+            cases.Add(width, height, construction);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(540, 1200)]
-    [InlineData(1280, 720)]
-    public void NoBoatSailsBehindTheSideButtonsOrTheCountersAllTheWayRound(int width, int height) =>
+    [MemberData(nameof(BoatWindows))]
+    public void NoBoatSailsBehindAControlACounterOrATextAllTheWayRound(int width, int height, bool construction) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.ArriveHome(30);
-            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
-            game.Until("BuildEntry");
-            game.Step(2);
-            var counters = ((UiNode)game.Find("HomePanel/TopBar/Bar")).Children.OfType<UiNode>();
-            var buttons = ShownSideButtons()
-                .Concat(counters)
-                .Concat(new[] { "PlayFrame", "Mascot", "BuildEntry" }.Select(name => (UiNode)game.Find(name)))
-                .ToList();
+            var pieces = ScreenWithBoats(game, width, height, construction);
+            var window = OnScreen.Window(width, height);
             var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
-            Assert.NotEmpty(boats);
+            Assert.Equal(2, boats.Count);
 
-            var behind = (
-                from boat in boats
-                from heading in Enumerable.Range(0, 72).Select(step => step * 5)
-                let seen = Sailed(boat, heading)
-                from button in buttons
-                where seen.Overlaps(OnScreen.Drawn(button))
-                select $"A boat at {heading} degrees, at {seen}, sails behind {button.Name} at {OnScreen.Drawn(button)}."
-            ).ToList();
-            Assert.True(behind.Count == 0, string.Join("\n", behind));
+            // Where the window leaves room for one round alone, the other boat stays under.
+            var afloat = boats.Where(boat => boat.GetInChildren<Renderer>() is not null).ToList();
+            Assert.NotEmpty(afloat);
+            var faults = new List<string>();
+            foreach (var boat in afloat)
+            {
+                foreach (var heading in Enumerable.Range(0, 72).Select(step => step * 5))
+                {
+                    var seen = Sailed(boat, heading);
+                    if (!window.Contains(seen))
+                        faults.Add($"A boat at {heading} degrees, at {seen}, leaves the window.");
+                    faults.AddRange(
+                        from piece in pieces
+                        where seen.Overlaps(piece.Drawn)
+                        select $"A boat at {heading} degrees, at {seen}, sails behind {piece.Name} at {piece.Drawn}."
+                    );
+                }
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
         });
 
-    /// <summary>Where a boat shows once it has rounded the maps to this heading.</summary>
+    /// <summary>
+    /// The home, or the construction screen, settled in a window of the size with wood to build, and every picture and
+    /// text that it draws over the sea.
+    /// </summary>
+    private static List<(string Name, ScreenRect Drawn)> ScreenWithBoats(
+        GameDriver game,
+        int width,
+        int height,
+        bool construction
+    )
+    {
+        game.Resize(width, height);
+        game.ArriveHome(30);
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+        game.Until("BuildEntry");
+        string[] screens = ["MenuPanel/HomePanel", "MenuPanel/GrownBar"];
+        if (construction)
+        {
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/Build");
+            screens = ["BuildingPanel", "BuildingProgress"];
+        }
+        game.Wait(3);
+        return
+        [
+            .. from screen in screens
+            from graphic in ((UiNode)game.Find(screen)).GetAllInChildren<Graphic>()
+            where graphic.Color.A > 0
+            select (graphic.UiNode.Name, graphic.UiNode.ScreenExtent),
+        ];
+    }
+
+    /// <summary>Where a boat shows once it has rounded its water to this heading.</summary>
     private static ScreenRect Sailed(SceneNode boat, float heading)
     {
         boat.LocalRotation = Quaternion.Euler(0, heading, 0);
@@ -490,14 +549,17 @@ public class SideColumnTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void TheTwoBoatsNeverSailOverEachOtherAsTheyRoundTheMaps(int width, int height) =>
+    [InlineData(540, 960, false)]
+    [InlineData(960, 960, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(1280, 720, true)]
+    public void TheTwoBoatsNeverSailOverEachOtherAsTheyRound(int width, int height, bool construction) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.ArriveHome(30);
-            game.Step(2);
+            ScreenWithBoats(game, width, height, construction);
             var boats = Scene
                 .Nodes()
                 .Where(node => node.Name == "Boat")

@@ -62,6 +62,7 @@ internal static class HomeTemplate
             PanelTemplate.Screen(
                 "HomePanel",
                 home,
+                new OverTheSea(),
                 SideButtonTemplates.Columns(
                     out var left,
                     out var right,
@@ -76,7 +77,7 @@ internal static class HomeTemplate
                 ),
                 front,
                 // Play, the ladder above it, the mascot and the Build button grow in a wide window, less than the map:
-                // the ladder rises with them, the map with it, and the boats beside it keep clear of the counters.
+                // the ladder rises with them, and the map with it.
                 Kit.Screen("Start")
                     .As(out var start)
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = StartGrowth })
@@ -89,7 +90,10 @@ internal static class HomeTemplate
             ConstructionTabTemplate.Tab(BarHeight),
             // The bar grows with Play; the tabs' screens keep room for it (TabBarRoom).
             Kit.Screen("GrownBar")
-                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = TabBarRoom.MostBarGrowth })
+                .With(
+                    new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = TabBarRoom.MostBarGrowth },
+                    new OverTheSea()
+                )
                 .With(bar),
             TabGuide(tabs, out var guide),
             new HomeBackground(),

@@ -21,7 +21,7 @@ internal static class SideButtonTemplates
 
     /// <summary>
     /// How far the columns move out into a wide window: to its edges, as in a window of the frame's shape, clear of the
-    /// island and of the boats that sail beside it.
+    /// island and of the open water beside it, where the boats sail.
     /// </summary>
     private const float SpareReach = 1400;
 
