@@ -501,12 +501,21 @@ public class BoosterUseTests
         BoosterType.SuperShooter,
     ];
 
+    /// <summary>
+    /// The vacuum's card leaves in sight the trees it asks for and every box; the drone's, the boxes it lifts, and in a
+    /// wide window, where the bench stands beside it, the board too.
+    /// </summary>
     [Theory]
+    [InlineData(540, 960, BoosterType.Vacuum)]
+    [InlineData(720, 1280, BoosterType.Vacuum)]
+    [InlineData(540, 1200, BoosterType.Vacuum)]
     [InlineData(1920, 1080, BoosterType.Vacuum)]
     [InlineData(1280, 720, BoosterType.Vacuum)]
+    [InlineData(540, 960, BoosterType.Drone)]
+    [InlineData(720, 1280, BoosterType.Drone)]
     [InlineData(1920, 1080, BoosterType.Drone)]
     [InlineData(1280, 720, BoosterType.Drone)]
-    public void InAWideWindowTheCardThatAsksForAPickStandsClearOfTheBoardAndOfEveryBox(
+    public void TheCardThatAsksForAPickStandsClearOfEveryBoxAndOfTheBoardWhereThePickIsMadeThere(
         int width,
         int height,
         BoosterType booster
@@ -528,8 +537,11 @@ public class BoosterUseTests
 
             var card = OnScreen.Drawn((UiNode)game.Find(panel).FindDeep("Grown")!.Children.OfType<UiNode>().Single());
             Assert.True(OnScreen.Window(width, height).Contains(card), $"The card at {card} leaves the window.");
-            var board = OnScreen.Of(Scene.FindFirst<BoardPlot>()!.Frame.Bounds);
-            Assert.True(OnScreen.Apart(card, board), $"The card at {card} covers the board at {board}.");
+            if (booster == BoosterType.Vacuum || width > height)
+            {
+                var board = OnScreen.Of(Scene.FindFirst<BoardPlot>()!.Frame.Bounds);
+                Assert.True(OnScreen.Apart(card, board), $"The card at {card} covers the board at {board}.");
+            }
             var covered = Scene
                 .FindAll<Box>()
                 .Where(box => box.Node.IsActive && OnScreen.Apart(card, Drawn(box.Node)) is false)

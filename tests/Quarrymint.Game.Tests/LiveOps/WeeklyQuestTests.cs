@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
@@ -280,20 +282,25 @@ public class WeeklyQuestInLevelTests
         new()
         {
             { 540, 960 },
+            { 720, 1280 },
+            { 540, 1200 },
             { 1080, 1920 },
             { 1280, 720 },
+            { 1366, 768 },
         };
 
+    /// <summary>On a hard level, whose badge is the taller.</summary>
     [Theory]
     [MemberData(nameof(Windows))]
-    public void AFinishedTaskRestsClearOfTheLevelsBadgeTheTruckAndEveryCounter(int width, int height) =>
+    public void AFinishedTaskRestsClearOfTheLevelsBadgeTheTruckEveryCounterTheTreesAndTheBoxes(int width, int height) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
-            game.StartAtLevel(21);
+            game.StartAtLevel(15);
             var notice = FinishTheFirstTask(game);
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
+            Assert.NotNull(badge.Find("Icon"));
             var counters = new[] { "Pause", "SpeedUp", "CoinCounter" }.Select(name => (UiNode)hud.FindDeep(name)!);
             // The truck's sprites, its load's figure among them, as the level's camera shows them.
             var truck = ScreenRect.Around(
@@ -302,12 +309,22 @@ public class WeeklyQuestInLevelTests
                     .Where(part => part.Node.IsActive)
                     .SelectMany(part => OnScreen.Of(part.Bounds) is var at ? new[] { at.Low, at.High } : [])
             );
+            var trees = ScreenRect.Around(
+                Scene
+                    .FindAll<Pixel>()
+                    .Where(tree => tree.Node.IsActive)
+                    .SelectMany(tree => tree.Node.GetAllInChildren<SpriteRenderer>())
+                    .SelectMany(part => OnScreen.Of(part.Bounds) is var at ? new[] { at.Low, at.High } : [])
+            );
+            var boxes = Scene
+                .FindAll<Box>()
+                .Where(box => box.Node.IsActive)
+                .Select(box => ("box", OnScreen.Of(box.Node.GetInChildren<Collider>()!.Bounds)));
             RestsInsideAndClearOf(
                 notice,
                 height,
                 [.. counters],
-                ("level's badge", OnScreen.Drawn(badge)),
-                ("truck", truck)
+                [("level's badge", OnScreen.Drawn(badge)), ("truck", truck), ("trees", trees), .. boxes]
             );
         });
 

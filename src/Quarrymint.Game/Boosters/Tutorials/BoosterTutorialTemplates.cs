@@ -9,6 +9,11 @@ internal static class BoosterTutorialTemplates
 {
     private static readonly Rgba Shade = Theme.Dimmer.WithAlpha(0.6f);
 
+    /// <summary>The vacuum's card, and how far above the window's foot it stands.</summary>
+    private const float SlimHeight = 128;
+
+    private const float SlimFoot = 8;
+
     /// <param name="card">The card that says what to do, which stands over the table as the table moves aside.</param>
     public static UiNode Overlay(out UiNode card) =>
         Kit.Screen(BoosterManager.OverlayId)
@@ -80,11 +85,12 @@ internal static class BoosterTutorialTemplates
         PanelTemplate.Screen(
             "ClearPanel",
             Guide(cornerRadius: 60).As(out var mask),
-            // Under the table, over the booster bar; in a wide window, where the bench stands beside the board and
-            // its rows reach down to the window's foot, above the slots as the drone's is.
+            // Slim, under the table's third row in the booster bar's place, which is hidden while a tree is chosen, so
+            // that it covers neither the trees nor the boxes; in a wide window, where the bench stands beside the board
+            // and its rows reach down to the window's foot, above the slots as the drone's is.
             Grown(
-                    Banner("vacuum", "booster.pickTree", out var close)
-                        .CenteredAt(Anchor.Bottom, 0, 230)
+                    SlimBanner("vacuum", "booster.pickTree", out var close)
+                        .CenteredAt(Anchor.Bottom, 0, SlimFoot + SlimHeight / 2)
                         .As(out var banner)
                 )
                 .With(new BenchAlignment { Pieces = [banner], TopInWide = 210 }),
@@ -140,6 +146,18 @@ internal static class BoosterTutorialTemplates
 
     /// <summary>A layer that grows as the HUD does where the bench stands beside the board.</summary>
     private static UiNode Grown(UiNode card) => Kit.Screen("Grown").With(new HudGrowth()).With(card);
+
+    /// <summary>
+    /// A card as tall as the band that the booster bar leaves under the table's third row: its words in two lines, its
+    /// close button inside it.
+    /// </summary>
+    private static UiNode SlimBanner(string icon, LocalizedString request, out Button close) =>
+        Kit.Card(920, SlimHeight)
+            .With(
+                Kit.Icon(icon, 110).CenteredAt(Anchor.Left, 84, 0).With(MotionAnimation.Pulse()),
+                Kit.Body(request, TextStyles.Heading.Sized(40), width: 600).At(-10, 0),
+                Kit.CloseButton().Sized(96).CenteredAt(Anchor.Right, -66, 0).Pick(out close)
+            );
 
     private static UiNode Banner(string icon, LocalizedString request, out Button close) =>
         Kit.Card(920, 230)

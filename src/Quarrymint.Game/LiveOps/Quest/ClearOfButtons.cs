@@ -8,8 +8,8 @@ namespace Quarrymint.Game.LiveOps;
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
 /// below is clear it keeps its own. It then steps aside, as little as it can, from what must stay in sight
 /// (<see cref="KeepInSight"/>), such as the plate over a tall building, where that leaves it inside the window and
-/// clear of the buttons; where no step does, as in a narrow window where the truck and the level's badge stand in the
-/// middle, it comes down past those too. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
+/// clear of the buttons, as beside the truck in a narrow window, where the truck stands in the middle of its road; where
+/// no step does, it comes down past those too. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
 /// shows, since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent

@@ -22,13 +22,34 @@ internal static class WeeklyQuestTemplates
     private const float TaskTextWidth = RowWidth - ClaimRight - ClaimWidth / 2 - TaskTextLeft - 24;
 
     /// <summary>
-    /// The finished task's notice: a row of the panel, drawn smaller, so that with its ribbon it fits on the truck's road
-    /// between a level's HUD and its board.
+    /// The finished task's notice: a card of its own, narrow enough to stand on the truck's road beside the truck in a
+    /// narrow window, where the truck stands in the middle, and with its ribbon as tall as the road between a level's HUD
+    /// and the board's first trees.
     /// </summary>
-    private const float NoticeScale = 0.7f;
+    private const float NoticeWidth = 372;
 
-    /// <summary>The notice's ribbon, against the screen: its words at 14 pixels or more in the smallest window.</summary>
-    private const float NoticeRibbonScale = 0.4f;
+    private const float NoticeHeight = 96;
+
+    /// <summary>
+    /// Where the notice's middle rests below the window's top: its ribbon clear of the HUD's top row and of a hard level's
+    /// taller badge, its card just above the board's first trees.
+    /// </summary>
+    private const float NoticeTop = 246;
+
+    /// <summary>The notice's ribbon, against the card: its words at 13 pixels or more in the smallest window.</summary>
+    private const float NoticeRibbonScale = 0.32f;
+
+    /// <summary>How far above the card's top edge the ribbon's middle stands.</summary>
+    private const float NoticeRibbonY = 10;
+
+    /// <summary>The task's words, in two lines under the ribbon, left of the count.</summary>
+    private const float NoticeTextSize = 28;
+
+    /// <summary>The column at the card's right for the task's count, as wide as "150/150".</summary>
+    private const float NoticeSide = 116;
+
+    /// <summary>The card's inside under the ribbon, which comes down over its top edge.</summary>
+    private const float NoticeInside = NoticeHeight - 31;
     private const float ChestSize = 112;
 
     /// <summary>
@@ -257,16 +278,14 @@ internal static class WeeklyQuestTemplates
             );
 
     /// <summary>
-    /// Comes to rest under the top row of a level's HUD, its ribbon clear of the level's number, or lower where buttons
-    /// stand there, as the home's side buttons do; it grows with the HUD where a wide window grows it, and at home as
-    /// the map does.
+    /// Comes to rest under the top row of a level's HUD, beside the truck where the truck stands in its way, or lower where
+    /// buttons stand there, as the home's side buttons do; it grows with the HUD where a wide window grows it, and at home
+    /// as the map does.
     /// </summary>
     [Asset(SOQuest.NoticeKey)]
     private static SceneNode Notice()
     {
-        // Narrower than the panel's rows, so that at home it finds room between the side columns above the island.
-        // In a level it rests on the truck's road, between the HUD's top row and the board's frame.
-        var row = TaskRow("Task").CenteredAt(Anchor.Top, 0, -230).Scaled(NoticeScale);
+        var row = NoticeRow().CenteredAt(Anchor.Top, 0, -NoticeTop);
         var screen = Kit.Screen("QuestNoticePanel")
             .With(
                 Kit.Screen("Grown")
@@ -275,11 +294,13 @@ internal static class WeeklyQuestTemplates
                         Kit.Screen("Rest")
                             .With(
                                 row.With(
-                                    Kit.Icon("tick-green", 92).CenteredAt(Anchor.Right, -ClaimRight, 0),
-                                    // On the card's top edge, above the task's words, clear of them at its larger size.
+                                    // On the card's top edge, above the task's words, and the tick on the ribbon's end.
                                     Kit.Ribbon("quest.done", Tone.Orange)
-                                        .Scaled(NoticeRibbonScale / NoticeScale)
-                                        .CenteredAt(Anchor.Top, 0, 54)
+                                        .Scaled(NoticeRibbonScale)
+                                        .CenteredAt(Anchor.Top, 0, NoticeRibbonY)
+                                        .Floating(),
+                                    Kit.Icon("tick-green", 56)
+                                        .CenteredAt(Anchor.TopRight, -NoticeSide / 2 - 6, NoticeRibbonY)
                                         .Floating()
                                 )
                             )
@@ -290,6 +311,27 @@ internal static class WeeklyQuestTemplates
                 new QuestNoticePanel()
             );
         return screen.Inactive();
+    }
+
+    /// <summary>The finished task: its words, wrapped under the ribbon, and at the right its count.</summary>
+    private static UiNode NoticeRow()
+    {
+        var style = TextStyles.On(Tone.Blue, NoticeTextSize) with { Font = Font.Bold };
+        var row = Kit.Card(NoticeWidth, NoticeHeight, Tone.Blue)
+            .Named("Task")
+            .With(
+                Kit.Value("", style, Anchor.Left)
+                    .Sized(NoticeWidth - NoticeSide - 30, NoticeInside)
+                    .At(Anchor.BottomLeft, 20, 5)
+                    .Pick(out Label text),
+                Kit.Value("", style with { Font = Font.Black })
+                    .Sized(NoticeSide, 32)
+                    .CenteredAt(Anchor.BottomRight, -NoticeSide / 2 - 6, 5 + NoticeInside / 2)
+                    .Pick(out Label progress)
+            );
+        text.Wrap = true;
+        row.Add(new WeeklyQuestTask { taskDescriptionTxt = text, progressTxt = progress });
+        return row;
     }
 
     [Asset(WeeklyQuestPanel.TutorialKey)]
