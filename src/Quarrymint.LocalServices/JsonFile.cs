@@ -20,21 +20,26 @@ internal static class JsonFile
 
     /// <summary>
     /// Writes the file only where there is none, and never over one that is written meanwhile, so that it may run on
-    /// another thread than the writers of the same file.
+    /// another thread than the writers of the same file. They hold <paramref name="writers"/> while they write, and the
+    /// draft is moved into place under it too: a move that refuses to replace a file looks for one first, and another
+    /// thread's file could land in between and be replaced after all.
     /// </summary>
-    public static void WriteIfMissing(string path, object value)
+    public static void WriteIfMissing(string path, object value, Lock writers)
     {
         if (File.Exists(path))
             return;
         var draft = $"{path}.first";
         WriteDraft(draft, value);
-        try
+        lock (writers)
         {
-            File.Move(draft, path, overwrite: false);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            File.Delete(draft);
+            try
+            {
+                File.Move(draft, path, overwrite: false);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                File.Delete(draft);
+            }
         }
     }
 

@@ -10,6 +10,7 @@ public sealed record LocalServiceSettings
 
     // The services ask from pool threads too. Without the lock, a read begun before a setting could store its older
     // text under the setting's write time, when both fall in one tick of the file system's clock, and keep it for good.
+    // The first file, written on a pool thread, is moved into place under it, so that it never replaces a setting.
     private static readonly Lock s_lock = new();
     private static LocalServiceSettings s_current = new();
     private static DateTime s_readVersion;
@@ -71,7 +72,7 @@ public sealed record LocalServiceSettings
         try
         {
             await Wait.RealSeconds(SecondsBeforeWriting);
-            await Task.Run(() => JsonFile.WriteIfMissing(path, new LocalServiceSettings()));
+            await Task.Run(() => JsonFile.WriteIfMissing(path, new LocalServiceSettings(), s_lock));
         }
         catch (Exception error) when (JsonFile.IsFailure(error))
         {

@@ -9,7 +9,7 @@ public class LocalServiceSettingsTests
     {
         using var fresh = new Install { Depth = LaunchDepth.Services };
         var path = Path.Combine(fresh.DataFolder, LocalServiceSettings.FileName);
-        fresh.Launch(game => game.Until(() => File.Exists(path)));
+        fresh.Launch(game => game.UntilInRealTime(() => File.Exists(path)));
         Assert.Equal(new LocalServiceSettings(), Stored(fresh));
 
         using var simulated = new Install { Depth = LaunchDepth.Services };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Quarrymint.Playtest;
@@ -86,6 +87,26 @@ public sealed partial class GameDriver
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Steps a frame each sixtieth of a real second, as the window does, until a condition that another thread makes
+    /// true holds, for at most <paramref name="seconds"/> of real time. Idle frames step hundreds of times faster than
+    /// real time, so a patience in game time would leave that thread a fraction of a second, which a loaded machine
+    /// may not give it.
+    /// </summary>
+    public void UntilInRealTime(
+        Func<bool> condition,
+        float seconds = DefaultPatience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (var started = Stopwatch.GetTimestamp(); !condition(); Step())
+        {
+            if (Stopwatch.GetElapsedTime(started).TotalSeconds > seconds)
+                throw new PlaytestException($"Waited {seconds} real seconds in vain for {what}.");
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+        }
     }
 
     /// <summary>Steps until the task ends, and passes its failure on.</summary>
