@@ -8,9 +8,9 @@ public sealed record LocalServiceSettings
     /// <summary>Past the first frame of the loading screen, which comes about half a second after the start.</summary>
     private const float SecondsBeforeWriting = 1;
 
-    // The services ask from pool threads too. Without the lock, a read begun before a setting could store its older
-    // text under the setting's write time, when both fall in one tick of the file system's clock, and keep it for good.
-    // The first file, written on a pool thread, is moved into place under it, so that it never replaces a setting.
+    // The first file is written on a pool thread and moved into place under this lock, which a setting's write holds,
+    // so that it never replaces a setting written meanwhile (a move that refuses to replace a file looks for one first).
+    // Reads take it too, so that one can never keep an older text under a newer file's write time.
     private static readonly Lock s_lock = new();
     private static LocalServiceSettings s_current = new();
     private static DateTime s_readVersion;
