@@ -64,6 +64,18 @@ public class CauldronTests
         UntilBoard(game);
     }
 
+    /// <summary>Home at level 18 on the event's first day, its rules read: the guided first guess is up.</summary>
+    internal static void UntilTheFirstGuess(GameDriver game)
+    {
+        game.SaveAtLevel(18);
+        UntilPart(game, MysticPart.Start);
+        game.Tap("BrewStart/Start");
+        UntilPart(game, MysticPart.Help);
+        game.Tap("BrewHelp/OK");
+        UntilBoard(game);
+        game.Until(() => Board.TutorialMessage.IsActive);
+    }
+
     internal static void UntilBoard(GameDriver game)
     {
         game.Until(() => Manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });

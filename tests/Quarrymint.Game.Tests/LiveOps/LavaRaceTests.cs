@@ -854,7 +854,7 @@ public class LavaRaceTests
         Assert.Equal(entry, LavaRacePanel.RacerFor(anchor, anchors, racers));
 
     /// <summary>A race that the player has joined, its board open from the home before its guide has been told.</summary>
-    private static LavaRacePanel OpenTheBoardAtItsGuide(GameDriver game)
+    internal static LavaRacePanel OpenTheBoardAtItsGuide(GameDriver game)
     {
         game.ArriveHome(31);
         LavaRaceHandler.StartNewRace();

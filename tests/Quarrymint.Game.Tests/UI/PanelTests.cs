@@ -265,43 +265,92 @@ public class PanelTests
 
     private static bool CoversWorld => PointerRouter.HitUi(new(5, 5)) is not null;
 
-    [Fact]
-    public void APopupOverAnotherLeavesTheWindowAsDarkAsOnePopupDoesAsItComesStaysAndGoes() =>
-        Play.Game(game =>
+    /// <summary>What darkens the window before a popup opens over it: a popup's dimmer, or a screen's own shade.</summary>
+    public static TheoryData<string> Shades =>
+        [
+            "a popup",
+            "a hard level's warning",
+            "a win's cheer",
+            "a booster's lesson",
+            "the race's guide",
+            "the cauldron's guide",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Shades))]
+    public void APopupOverAShadeLeavesTheWindowNoDarkerThanTheDarkerOfTheTwoAloneAsItComesStaysAndGoes(string under)
+    {
+        // The cauldron is open in the first week of the events' cycle.
+        using var install =
+            under == "the cauldron's guide"
+                ? new Install { Now = Tests.LiveOps.CauldronTests.WeekOneMonday }
+                : new Install();
+        install.Launch(game =>
         {
-            game.ArriveHome(12);
-            game.TapWhenReady("Settings");
-            game.Until("SettingPanel/Sound");
+            Darken(game, under);
             game.Wait(0.5f);
             var one = Dimmed();
             Assert.InRange(one, 0.3f, 0.9f);
+            var (least, most) = (MathF.Min(one, Theme.Dimmer.A) - 0.01f, MathF.Max(one, Theme.Dimmer.A) + 0.01f);
 
             MessagePanel.Open("Test").Forget();
             var darkness = new List<float>();
             for (var frame = 0; frame < 40; frame++, game.Step())
                 darkness.Add(Dimmed());
-            Assert.True(game.Sees(nameof(MessagePanel)));
-            game.Press(Key.Escape);
+            // By its close, not Escape, which a booster's lesson holds.
+            PanelManager.Instance.GetPanel<MessagePanel>()!.Close();
             for (var frame = 0; frame < 40; frame++, game.Step())
                 darkness.Add(Dimmed());
             Assert.False(game.Sees(nameof(MessagePanel)));
-            Assert.True(game.Sees(nameof(SettingPanel)));
             Assert.True(
-                darkness.All(dark => MathF.Abs(dark - one) <= 0.01f),
+                darkness.All(dark => dark >= least && dark <= most) && MathF.Abs(darkness[^1] - one) <= 0.01f,
                 $"{one}: {string.Join(" ", darkness.Select(dark => dark.ToString("0.000")))}"
             );
         });
+    }
 
-    /// <summary>How far the open popups' dimmers darken what lies under them, each drawn through every fade over it.</summary>
+    private static void Darken(GameDriver game, string under)
+    {
+        switch (under)
+        {
+            case "a popup":
+                game.ArriveHome(12);
+                game.TapWhenReady("Settings");
+                game.Until("SettingPanel/Sound");
+                break;
+            case "a hard level's warning":
+                game.ArriveHome(12);
+                game.Await(PanelManager.CreateAsync<LevelWarningPanel>(LevelWarningPanel.HardKey)).SetUp();
+                break;
+            case "a win's cheer":
+                game.ArriveHome(12);
+                game.Await(PanelManager.CreateAsync<PrewinPanel>(PrewinPanel.Key)).SetUp();
+                break;
+            case "a booster's lesson":
+                game.EnterLevel(7, LevelSketch.Of("RRRRRR GGGGGG BBBBBB", "R2 G3 B3", "G3 R2 B2", "R2 B1"));
+                game.Until(nameof(BoosterIntroPanel), 30);
+                game.UntilPlayable();
+                break;
+            case "the race's guide":
+                Tests.LiveOps.LavaRaceTests.OpenTheBoardAtItsGuide(game);
+                game.Until("Dismiss");
+                break;
+            case "the cauldron's guide":
+                Tests.LiveOps.CauldronTests.UntilTheFirstGuess(game);
+                break;
+        }
+    }
+
+    /// <summary>How far the window's shades darken what lies under them, each drawn through every fade over it.</summary>
     private static float Dimmed()
     {
         var through = 1f;
-        foreach (var panel in PanelManager.Instance.Panels)
+        foreach (var image in Scene.FindAll<Image>())
         {
-            if (panel.Node.Find(Kit.DimmerName) is not { IsActive: true } dimmer)
+            if (!image.CoversScreen || image.Sprite is not null || image.Color.A is <= 0 or >= 1)
                 continue;
-            var drawn = dimmer.Require<Image>().Color.A;
-            for (SceneNode? node = dimmer; node is not null; node = node.Parent)
+            var drawn = image.Color.A;
+            for (SceneNode? node = image.Node; node is not null; node = node.Parent)
                 drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
             through *= 1 - drawn;
         }

@@ -20,7 +20,7 @@ internal static class BoosterTutorialTemplates
             .With(
                 Kit.Screen("Shade")
                     .With(
-                        Kit.Backdrop(Shade),
+                        Kit.Shade(Shade),
                         Kit.Card(920, 150)
                             .With(Kit.Heading(default).At(0, 8).Pick(out Label message))
                             .Named("UseBoosterMessage")

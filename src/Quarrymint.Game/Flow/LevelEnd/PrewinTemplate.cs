@@ -43,7 +43,7 @@ internal static class PrewinTemplate
 
         return PanelTemplate.Screen(
             "PrewinPanel",
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.72f)),
+            Kit.Shade(Theme.Dimmer.WithAlpha(0.72f)),
             rays,
             new UiNode("Fireworks").With(s_fireworks.Select(Firework)),
             ant,

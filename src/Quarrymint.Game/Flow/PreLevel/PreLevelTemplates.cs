@@ -58,7 +58,7 @@ internal static class PreLevelTemplates
         );
         return PanelTemplate.Screen(
             "LevelWarningPanel",
-            Kit.Backdrop(Theme.Dimmer.WithAlpha(0.72f)),
+            Kit.Shade(Theme.Dimmer.WithAlpha(0.72f)),
             sign.At(0, 80),
             new LevelWarningPanel
             {

@@ -62,7 +62,8 @@ public partial class MysticBrewPopup
                                     Color = Theme.Dimmer.WithAlpha(0.78f),
                                     BlocksPointer = false,
                                     CoversScreen = true,
-                                }
+                                },
+                                new WindowShade()
                             )
                     ),
                 Node

@@ -217,7 +217,7 @@ internal static class LavaRaceTemplates
         notice = new UiNode("Notice").Sized(10).At(x, y);
         var shade = new UiNode("Shade")
             .Stretch()
-            .With(new Image { Color = Theme.Dimmer, CoversScreen = true })
+            .With(new Image { Color = Theme.Dimmer, CoversScreen = true }, new WindowShade())
             .Inactive();
         return (
             shade,

@@ -16,7 +16,13 @@ public static partial class Kit
     public static UiNode Screen(string name) => new UiNode(name).Stretch();
 
     /// <summary>Darkens the whole window and keeps the pointer from what is behind.</summary>
-    public static UiNode Dimmer() => Backdrop(Theme.Dimmer).Named(DimmerName);
+    public static UiNode Dimmer() => Shade(Theme.Dimmer).Named(DimmerName);
+
+    /// <summary>
+    /// A screen's own darkening of the whole window, in place of a popup's dimmer. Like a dimmer it gives way to a popup
+    /// that darkens over it, so that the window is never darkened twice.
+    /// </summary>
+    public static UiNode Shade(Rgba color) => Backdrop(color).With(new WindowShade());
 
     /// <summary>A colour over the whole window.</summary>
     public static UiNode Backdrop(Rgba color) =>
@@ -26,7 +32,7 @@ public static partial class Kit
     /// The night behind a reward's burst. Opaque, unlike a popup's shade: a burst often opens over another popup or the
     /// home, which must not show between its rays.
     /// </summary>
-    public static UiNode BurstBackdrop() => Backdrop(Theme.Dimmer.WithAlpha(1));
+    public static UiNode BurstBackdrop() => Shade(Theme.Dimmer.WithAlpha(1));
 
     /// <summary>One of content/art/icons, by its file name.</summary>
     public static UiNode Icon(string name, float size = 128) => Picture(Icons.Get(name), size, size).Named("Icon");
