@@ -5,6 +5,16 @@ namespace Quarrymint.Game.Tests;
 /// <summary>Where pieces of the canvas and of the world show in the window, in pixels with y up.</summary>
 internal static class OnScreen
 {
+    /// <summary>How tall a label's letters stand in the window, as fitted and scaled, in pixels.</summary>
+    public static float LetterPixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+
+    /// <summary>From the foot of a label's lowest line of letters to the top of its highest, in pixels.</summary>
+    public static float LinesHeight(Label label)
+    {
+        var size = LetterPixels(label);
+        return label.LineCount * size * 1.2f - size * 0.2f;
+    }
+
     /// <summary>The whole of a window of this size.</summary>
     public static ScreenRect Window(int width, int height) => new(Vector2.Zero, new(width, height));
 

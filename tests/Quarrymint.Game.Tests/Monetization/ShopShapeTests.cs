@@ -311,8 +311,7 @@ public class ShopShapeTests
     /// <summary>From the foot of a label's lowest line of letters to the top of its highest, in pixels.</summary>
     private static (float Low, float High) Letters(Label label)
     {
-        var size = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
-        var half = (label.LineCount * size * 1.2f - size * 0.2f) / 2;
+        var half = OnScreen.LinesHeight(label) / 2;
         var middle = label.UiNode.ScreenCenter.Y;
         return (middle - half, middle + half);
     }

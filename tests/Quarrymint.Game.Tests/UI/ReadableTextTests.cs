@@ -13,7 +13,7 @@ namespace Quarrymint.Game.Tests.UI;
 public class ReadableTextTests
 {
     /// <summary>The letters' size in pixels on the window, after any shrinking to fit.</summary>
-    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+    private static float Pixels(Label label) => OnScreen.LetterPixels(label);
 
     private static float Top(UiNode node) => node.LocalToScreen(node.LocalMax).Y;
 
@@ -471,8 +471,7 @@ public class ReadableTextTests
     private static ScreenRect Lines(Label label)
     {
         var box = label.UiNode.ScreenExtent;
-        var size = Pixels(label);
-        var half = (label.LineCount * size * 1.2f - size * 0.2f) / 2;
+        var half = OnScreen.LinesHeight(label) / 2;
         return new ScreenRect(
             new Vector2(box.Low.X, box.Center.Y - half),
             new Vector2(box.High.X, box.Center.Y + half)
