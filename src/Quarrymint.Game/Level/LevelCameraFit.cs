@@ -50,13 +50,17 @@ public sealed class LevelCameraFit : Component
         Fit();
     }
 
+    /// <summary>How tall a stretch of the world the level's view shows in a window of this shape, without a banner's room.</summary>
+    public static float ShownHeight(float aspect, bool benchBeside) =>
+        benchBeside
+            ? MathF.Max(LevelLayout.WideViewHeight, LevelLayout.WideViewWidth / aspect)
+            : MathF.Max(LevelLayout.ViewHeight, LevelLayout.ViewWidth / aspect);
+
     private void Fit()
     {
         var camera = CameraController.Instance;
-        var (width, height, right) = LevelArrangement.IsWide
-            ? (LevelLayout.WideViewWidth, LevelLayout.WideViewHeight, LevelLayout.WideViewRight)
-            : (LevelLayout.ViewWidth, LevelLayout.ViewHeight, 0f);
-        var size = MathF.Max(height, width / Display.Aspect) / 2;
+        var right = LevelArrangement.IsWide ? LevelLayout.WideViewRight : 0f;
+        var size = ShownHeight(Display.Aspect, LevelArrangement.IsWide) / 2;
         var fitted = size / (1 - SafeAreaHandler.BannerRoom(_isAd));
 
         // A tall window centres the column; a wide one keeps the road at the top, and the bench's foot goes lower.

@@ -63,6 +63,9 @@ public class SpeedUpTests
     [InlineData(1280, 720, 0)]
     [InlineData(1280, 720, 1)]
     [InlineData(1600, 900, 1)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1200, 900, 1)]
+    [InlineData(960, 960, 0)]
     public void TheNoteOfASwitchTurnedOnPointsUpAtItAndCoversNeitherTheTruckNorTheBoardsFrameNorATreeNorABox(
         int width,
         int height,
@@ -80,6 +83,13 @@ public class SpeedUpTests
             Assert.StartsWith(language == 0 ? "Double speed!" : "¡Doble velocidad!", game.TextOf(Note));
             var truck = Shown(Scene.FindFirst<TimberinTruck>()!.Node);
             Assert.True(OnScreen.Apart(note, truck), $"The note at {note} covers the truck at {truck}.");
+            // Nor do the switch, its time or the pause button beside it, give or take the truck's sprites' clear edges.
+            var painted = truck.Grown(-4);
+            foreach (var piece in new[] { "Pause", "SpeedUp", Timer })
+            {
+                var at = OnScreen.Drawn((UiNode)game.Find(piece));
+                Assert.True(OnScreen.Apart(at, painted), $"{piece} at {at} covers the truck at {truck}.");
+            }
             var frame = OnScreen.Of(Scene.FindFirst<BoardPlot>()!.Frame.Bounds);
             Assert.True(
                 OnScreen.Apart(note, frame),

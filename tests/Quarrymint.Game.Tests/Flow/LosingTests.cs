@@ -210,11 +210,19 @@ public class LosingTests
         });
 
     [Theory]
-    [InlineData(0, "More lives")]
-    [InlineData(1, "Más vidas")]
-    public void AtTheLastLifeTheLosePanelsRetryOffersMoreLivesInGoldAndLeadsToThem(int language, string caption) =>
+    [InlineData(0, "Lives", 540, 960)]
+    [InlineData(0, "Lives", 1024, 768)]
+    [InlineData(1, "Vidas", 1200, 900)]
+    [InlineData(1, "Vidas", 960, 960)]
+    public void AtTheLastLifeTheLosePanelsRetryOffersLivesInGoldAsLargeAsHomeAndLeadsToThem(
+        int language,
+        string caption,
+        int width,
+        int height
+    ) =>
         Play.Game(game =>
         {
+            game.Resize(width, height);
             game.StartAtLevel(6, Fox);
             LocalizationManager.Instance.Language = language;
             LifeHandler.Instance.Consume(Lives - 1);
@@ -224,6 +232,12 @@ public class LosingTests
             game.Wait(0.5f);
             Assert.Equal(caption, game.TextOf($"{nameof(LosePanel)}/Retry"));
             Assert.Equal(Tone.Gold.Art("button"), game.Find($"{nameof(LosePanel)}/Retry").Require<Image>().Sprite);
+            // Side by side, the two captions read at one size, give or take a tenth.
+            var (home, lives) = (
+                game.Find($"{nameof(LosePanel)}/Home").Find("Caption")!.Require<Label>().FittedSize,
+                game.Find($"{nameof(LosePanel)}/Retry").Find("Caption")!.Require<Label>().FittedSize
+            );
+            Assert.True(lives >= 0.9f * home, $"\"{caption}\" reads at {lives:0} against Home's {home:0}.");
 
             // The lost level takes the last life, and the lives are offered at home.
             game.TapWhenReady($"{nameof(LosePanel)}/Retry");

@@ -313,6 +313,50 @@ public class HomeScreenTests
             Assert.True(game.CanTap("Play"), game.Describe());
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    [InlineData(1200, 900)]
+    [InlineData(960, 960)]
+    public void TheMapsTabStandsItsMapsInTheMiddleOfTheRoomBetweenItsTitleAndTheTabBarOrScrollsThemFromTheTop(
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(32);
+            game.DismissPopups();
+            game.Tap("MapsTab");
+            game.Until("ConstructionPanel");
+            game.Wait(1);
+
+            var maps = Scene.FindAll<ConstructionThumbnail>().Select(entry => (UiNode)entry.Node).ToList();
+            Assert.Equal(4, maps.Count);
+            var block = ScreenRect.Around(
+                maps.SelectMany(map => new[] { map.ScreenExtent.Low, map.ScreenExtent.High })
+            );
+            var list = ((UiNode)game.Find("ConstructionTab").FindDeep("ScrollList")!).ScreenExtent;
+            var ribbon = OnScreen.Drawn((UiNode)game.Find("ConstructionTab").FindDeep("Ribbon")!);
+            var bar = OnScreen.Drawn((UiNode)game.Find("MapsTab").Parent!);
+            Assert.True(block.Low.X >= 0 && block.High.X <= width, $"The maps span {block} in {width} pixels.");
+            Assert.True(
+                ribbon.Low.Y > list.High.Y - 1 || ribbon.Low.Y > block.High.Y,
+                $"The title at {ribbon} covers the maps at {block}."
+            );
+            // y runs up: the room under the maps, down to the bar, and over them, up to the list's top.
+            var (under, over) = (block.Low.Y - MathF.Max(bar.High.Y, list.Low.Y), list.High.Y - block.High.Y);
+            if (block.Size.Y < list.Size.Y)
+                Assert.True(
+                    MathF.Abs(under - over) <= height / 20f,
+                    $"{under:0} px under the maps and {over:0} over them."
+                );
+            else
+                Assert.True(over <= height / 40f, $"A list that scrolls starts {over:0} px under its top.");
+        });
+
     [Fact]
     public void TheChromeSlidesOffTheScreenAndBackToWhereItWas() =>
         Play.Game(game =>

@@ -14,14 +14,20 @@ public class ShopShapeTests
     [Theory]
     [InlineData(540, 960, 1)]
     [InlineData(1080, 1920, 1)]
+    // As in 540 x 960, with scenery beside.
+    [InlineData(960, 960, 1)]
     // Room for two at the size of 540 x 960.
     [InlineData(1280, 720, 2)]
+    [InlineData(1200, 900, 2)]
+    // Not quite room for two at that size, but two grow the cards a fifth larger than a single column would draw them.
+    [InlineData(1024, 768, 2, 0.48f)]
     // Room for three, but "No Ads" would stand alone in one of them.
     [InlineData(2560, 1080, 2)]
     public void TheShelvesStandInAsManyColumnsAsTheWindowHoldsAtTheSizeOf540By960AndTheyFillEveryCardScrollsInsideItAndEachBuys(
         int width,
         int height,
-        int columns
+        int columns,
+        float leastPerUnit = 0.5f
     ) =>
         Play.Game(game =>
         {
@@ -61,7 +67,23 @@ public class ShopShapeTests
                 Assert.True(low.X >= 0 && high.X <= width, $"{card.Name} spans {low.X} to {high.X}");
                 // A layout unit is half a pixel at 540 x 960.
                 var perUnit = (high.Y - low.Y) / card.Height;
-                Assert.True(perUnit >= 0.5f * 0.99f, $"{card.Name} is drawn at {perUnit:0.000} px a unit.");
+                Assert.True(perUnit >= leastPerUnit * 0.99f, $"{card.Name} is drawn at {perUnit:0.000} px a unit.");
+            }
+
+            // The cards' sentences, the smallest texts, read at the floor of 13 pixels.
+            var notes = panel
+                .SelfAndDescendants()
+                .Where(node => node.Name == "Note")
+                .SelectMany(node => node.SelfAndDescendants());
+            foreach (
+                var label in notes
+                    .Select(node => node.Get<Label>())
+                    .OfType<Label>()
+                    .Where(label => label.Text.Length > 0)
+            )
+            {
+                var pixels = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+                Assert.True(pixels >= 13, $"\"{label.Text}\" reads at {pixels:0.0} px.");
             }
 
             game.ChooseProduct(cards[^1]);
@@ -72,6 +94,7 @@ public class ShopShapeTests
     [InlineData(540, 960, 0)]
     [InlineData(1080, 1920, 0)]
     [InlineData(1280, 720, 0)]
+    [InlineData(1024, 768, 0)]
     [InlineData(1280, 720, 1)]
     public void TheTitleStandsClearOfTheCoinsAndTheCloseButtonOnTheFarCorner(int width, int height, int language) =>
         Play.Game(game =>

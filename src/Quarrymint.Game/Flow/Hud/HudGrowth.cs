@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Level;
 using Quarrymint.Game.UI;
 
@@ -22,9 +23,18 @@ public sealed class HudGrowth : UiComponent
     /// </summary>
     public bool GrowsOutsideLevels { get; init; }
 
-    /// <summary>How much larger the HUD is drawn than its layout, in a window of this size in pixels.</summary>
-    public static float Growth(int width, int height, bool benchBeside) =>
-        benchBeside ? Math.Min(WindowFit.MostScale(width, height), MostGrowth) : 1;
+    /// <summary>
+    /// How much larger the HUD is drawn than its layout, in a window of this size in pixels. It covers no more of the
+    /// world than in a window of the frame's shape, where it stands clear of the truck: a window too narrow for the
+    /// bench's side to fill its height shows more of the world, and the HUD grows less.
+    /// </summary>
+    public static float Growth(int width, int height, bool benchBeside)
+    {
+        if (!benchBeside)
+            return 1;
+        var world = LevelLayout.ViewHeight / LevelCameraFit.ShownHeight(width / (float)height, benchBeside: true);
+        return Math.Clamp(Math.Min(world, Math.Min(WindowFit.MostScale(width, height), MostGrowth)), 1, MostGrowth);
+    }
 
     protected override void LateUpdate()
     {

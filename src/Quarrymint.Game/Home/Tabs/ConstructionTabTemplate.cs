@@ -19,11 +19,11 @@ internal static class ConstructionTabTemplate
         return PanelTemplate.Screen(
             "ConstructionTab",
             Kit.Backdrop(Rgba.Hex(0x3f9fd8)),
-            // In a wide window the maps grow as the other full screens do, and stand side by side.
+            // In a wide window the maps grow as the other full screens do, as far as two still stand side by side.
             new UiNode("Grown")
                 .Stretch()
                 .With(
-                    new ScreenGrowth(),
+                    new ScreenGrowth { RoomNeeded = 2 * EntryWidth + 3 * Theme.Gap },
                     Kit.Ribbon("construction.maps").Sized(900, 172).CenteredAt(Anchor.Top, 0, -110),
                     new UiNode("SafeArea")
                         .Stretch()
@@ -52,7 +52,8 @@ internal static class ConstructionTabTemplate
 
     /// <summary>
     /// The maps in a list that scrolls: one under another in the frame's width, and in a wide window as many side by
-    /// side as the window holds, in rows as near to square as their count allows.
+    /// side as the window holds, in rows as near to square as their count allows, in the middle of the window's height
+    /// when they leave room under them.
     /// </summary>
     private static UiNode Maps(out ScrollView scroll)
     {
@@ -63,7 +64,9 @@ internal static class ConstructionTabTemplate
             Padding = new Insets(0, Theme.Gap / 2),
             Alignment = Anchor.Top,
         };
-        var content = new UiNode("Content").Across(Anchor.Top, 0).With(grid, new SizeFitter { Height = true });
+        var content = new UiNode("Content")
+            .Across(Anchor.Top, 0)
+            .With(grid, new SizeFitter { Height = true }, new MiddleWhenShort());
         return new UiNode("ScrollList").With(new Mask(), new ScrollView { Content = content }.As(out scroll), content);
     }
 

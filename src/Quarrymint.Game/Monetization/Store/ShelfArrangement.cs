@@ -5,9 +5,10 @@ namespace Quarrymint.Game.Monetization;
 /// <summary>
 /// Stacks the shop's shelves in one column in a tall window, and spreads them side by side in a wide one, in as many
 /// columns as it has room for and the shelves fill, the scroll window widening with them. The room is counted with
-/// the screen grown its most, so that the cards read as large as in a window of the frame's shape; columns taller than
-/// the window scroll. There the shelves that may move go where the columns come out most even, and follow the sales as
-/// they come and go.
+/// the screen grown its most, so that the cards read as large as in a window of the frame's shape; where that leaves
+/// room for one, two that fit at the frame's size stand side by side all the same, for a single column keeps the
+/// frame's size and two grow at least as far. Columns taller than the window scroll. There the shelves that may move
+/// go where the columns come out most even, and follow the sales as they come and go.
 /// </summary>
 public sealed class ShelfArrangement : Component
 {
@@ -76,7 +77,11 @@ public sealed class ShelfArrangement : Component
     private void Arrange()
     {
         var most = _growth is null ? 1 : ScreenGrowth.Most;
-        var room = ColumnsFor(Display.Width / Display.Scale / most, ColumnWidth, Gap);
+        var across = Display.Width / Display.Scale;
+        var room = ColumnsFor(across / most, ColumnWidth, Gap);
+        // A single column keeps the frame's size, so two that fit at it grow as far as they may and show more.
+        if (room == 1 && _growth is not null)
+            room = ColumnsFor(across, ColumnWidth, Gap);
         if (room == _room)
             return;
         _room = room;
