@@ -38,6 +38,7 @@ public sealed partial class BuildingPanel : Panel
     private bool _shownLoadError;
     private int _shownWood = int.MinValue;
     private int _shownPercent = -1;
+    private float _shownProgress;
     private TimberinBuildingManager.Map? _shownGiftMap;
     private int _shownGiftState = -1;
     private int _beginWood;
@@ -180,7 +181,11 @@ public sealed partial class BuildingPanel : Panel
             return;
         RefreshGift(manager, data);
         var wood = Wood;
-        var progress = manager.DisplayedMapProgress;
+        // The name is the next map's as soon as it loads; the old one stays until that map is halfway in, over the old
+        // island the new name would name the wrong one. The bar goes with the name, so that it never shows the next
+        // map's share under the finished map's name.
+        var holding = manager.IsBrowsingTransition && manager.MapSlideProgress < 0.5f && _shownMapName is not null;
+        var progress = holding ? _shownProgress : manager.DisplayedMapProgress;
         MapProgress.SetWithoutNotice(progress);
         MapProgressText?.Text = ConstructionThumbnail.PercentText(progress);
         var completeShown = manager.AllComplete && !manager.IsAnimating;
@@ -243,11 +248,8 @@ public sealed partial class BuildingPanel : Panel
         _rewardOfferShown = offerShown;
         EarnWoodLabel?.Text = Localization.Figure(GetRewardedWoodAmount());
 
-        // The name is the next map's as soon as it loads; the old one stays until that map is halfway in, over the old
-        // island the new name would name the wrong one.
-        var holdingName = manager.IsBrowsingTransition && manager.MapSlideProgress < 0.5f && _shownMapName is not null;
-        var name = holdingName ? _shownMapName! : ConstructionConfig.Localize(manager.CurrentMap?.displayName);
-        if (!holdingName && (!_hasViewState || completeShown != _shownComplete || name != _shownMapName))
+        var name = holding ? _shownMapName! : ConstructionConfig.Localize(manager.CurrentMap?.displayName);
+        if (!holding && (!_hasViewState || completeShown != _shownComplete || name != _shownMapName))
             MapNameText?.Text = completeShown && !manager.IsBrowsingMap ? Localization.Text(MapComplete) : name;
         HoldToBuildButton.CanHold = false;
         HoldToBuildButton.Release();
@@ -265,7 +267,12 @@ public sealed partial class BuildingPanel : Panel
                 : "construction.build"
             );
         WoodBalanceText?.Text = Localization.Figure(wood);
-        (_shownWood, _shownPercent, _shownMapName) = (wood, (int)MathF.Floor(progress * 100), name);
+        (_shownWood, _shownPercent, _shownMapName, _shownProgress) = (
+            wood,
+            (int)MathF.Floor(progress * 100),
+            name,
+            progress
+        );
         (_shownComplete, _shownTransition, _shownLoadError) = (completeShown, transition, manager.HasLoadError);
 
         _targetWoodFill = Math.Clamp((wood - _reservedWood) / (float)Math.Max(1, _beginWood), 0, 1);

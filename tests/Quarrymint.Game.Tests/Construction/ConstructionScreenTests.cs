@@ -559,6 +559,50 @@ public class ConstructionScreenTests
         });
 
     [Theory]
+    [InlineData(0, "Sunny\u00A0Clearing", "Riverside\u00A0Mill")]
+    [InlineData(1, "Claro\u00A0Soleado", "Molino\u00A0del\u00A0Río")]
+    public void AsAFinishedMapSlidesAwayItsBarStaysFullUntilTheRibbonNamesTheNextMap(
+        int language,
+        string finished,
+        string next
+    ) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            Localization.SelectedLocale = language;
+            Data.Award(2400);
+            game.Tap("HomePanel/Construction");
+            game.Wait(1);
+            game.Tap("BuildingPanel/Build");
+            game.Until(() => game.Sees("Building Reward"), 20);
+            // The map but its windmill is built; the rest of the wood finishes it.
+            foreach (var building in (string[])["woodshed", "well", "cottage", "barn"])
+                Data.buildings[TimberinBuildingManager.Key("sunny-clearing", building)] = 10_000;
+            Data.Award(2000);
+            game.Until(() => game.CanTap("BuildingPanel/TapToContinue"), 40);
+            game.Tap("BuildingPanel/TapToContinue");
+            game.Until("RewardPanel", 10);
+            game.Wait(2);
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var seen = new List<(string Title, string Bar)>();
+            var ok = game.TryUntil(
+                () =>
+                {
+                    if (game.Sees("BuildingPanel/MapTitle"))
+                        seen.Add((game.TextOf("BuildingPanel/MapTitle"), game.TextOf("BuildingPanel/MapProgress")));
+                    return manager.IsBrowsingTransition is false && seen.Exists(frame => frame.Title == next);
+                },
+                15
+            );
+            Assert.True(ok, string.Join(" ; ", seen.Distinct()) + game.Describe());
+            Assert.Contains(seen, frame => frame.Title == finished);
+            Assert.All(seen, frame => Assert.Equal(frame.Title == next ? "0%" : "100%", frame.Bar));
+        });
+
+    [Theory]
     [InlineData(-1, false)]
     [InlineData(1, true)]
     public void AtHomeAntsCarryLogsOnTheMapOnlyOnceBuildingHasOpened(int fromUnlock, bool carrying) =>

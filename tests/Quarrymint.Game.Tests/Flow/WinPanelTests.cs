@@ -295,6 +295,33 @@ public class WinPanelTests
             Assert.Equal((gift, gift > 0), (Coins, game.Sees("RewardPanel")));
         });
 
+    [Fact]
+    public void TheBarsGiftSaysWhereItComesFromInTheLanguageShownAndALaterRewardDoesNot() =>
+        Play.Services(game =>
+        {
+            game.Configure("SpecialObjectProgress", """{"configs":{"Base":"lock,5;stone,10"}}""");
+            game.Configure("Endgame_Reward_Level", "5");
+            game.SaveAtLevel(16);
+            Open(game, "CoinToken,40");
+            game.Until("RewardPanel", 5);
+            game.Wait(0.5f);
+            Assert.Equal("A gift for every 5 levels won!", game.TextOf("RewardPanel/Source"));
+            var source = OnScreen.Drawn((UiNode)game.Find("RewardPanel/Source"));
+            foreach (var piece in (string[])["Ribbon", "Rewards"])
+                Assert.True(OnScreen.Apart(source, OnScreen.Drawn((UiNode)game.Find($"RewardPanel/{piece}"))), piece);
+            Localization.SelectedLocale = 1;
+            game.Step();
+            Assert.Equal("¡Un regalo por cada 5 niveles ganados!", game.TextOf("RewardPanel/Source"));
+            game.Wait(1);
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+
+            RewardPanel.Open(RewardHandler.GetRewards("CoinToken,10").Filled(), forceShow: true).Forget();
+            game.Until("RewardPanel", 5);
+            game.Wait(0.5f);
+            Assert.False(game.Sees("RewardPanel/Source"));
+        });
+
     [Theory]
     [InlineData(true, "CoinToken,40")]
     [InlineData(false, "CoinToken,40;WoodToken,12")]

@@ -112,6 +112,29 @@ public class LeaderboardScreenTests
             Assert.False(game.Sees("LeaderboardTutorialPanel"));
         });
 
+    [Theory]
+    [InlineData(0, "Rankings")]
+    [InlineData(1, "Ranking")]
+    public void TheTabAndTheScreenItOpensGoByOneNameLockedOrOpen(int language, string name)
+    {
+        Play.Game(game =>
+        {
+            game.ArriveHome(19);
+            Localization.SelectedLocale = language;
+            game.Tap("RanksTab");
+            game.Until("LeaderboardStandIn");
+            game.Wait(1);
+            Assert.Equal((name, name), (game.TextOf("RanksTab"), game.TextOf("LeaderboardStandIn/Ribbon")));
+        });
+        Play.Game(game =>
+        {
+            game.ArriveHome(25);
+            Localization.SelectedLocale = language;
+            OpenTab(game);
+            Assert.Equal((name, name), (game.TextOf("LeaderboardTab"), game.TextOf("LeaderboardScreen/Ribbon")));
+        });
+    }
+
     [Fact]
     public void ThePlayersRowIsLitAndClimbsPastRivalsWithEachWin() =>
         Play.Game(game =>

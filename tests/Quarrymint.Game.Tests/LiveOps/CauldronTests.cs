@@ -413,6 +413,43 @@ public class CauldronTests
         });
 
     [Fact]
+    public void TheBookSparklesAsEachStageSRewardLandsInItAndNotAsThePopupOpens() =>
+        OnWeekOneMonday(game =>
+        {
+            game.SaveAtLevel(18);
+            Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+            Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+            UntilPart(game, MysticPart.Start);
+            game.Tap("BrewStart/Start");
+            static int Sparks() => Manager.GetMainPopup()?.bookEfx?.Ps?.ParticleCount ?? 0;
+            for (var frame = 0; frame < 150; frame++, game.Step())
+                Assert.Equal(0, Sparks());
+            UntilBoard(game);
+            Manager.DebugAddElixir(10);
+
+            for (var stage = 1; stage <= 2; stage++)
+            {
+                foreach (var id in Formula)
+                {
+                    game.Tap(Shelf(id).Node);
+                    game.Wait(0.1f);
+                }
+                game.Until(() => Main.IsRewardFlying);
+                var most = 0;
+                while (Main.IsRewardFlying)
+                {
+                    game.Step();
+                    most = Math.Max(most, Sparks());
+                }
+                Assert.True(most > 0, $"The book did not sparkle for stage {stage}.");
+                // Long past the sparkle's own time, it is still the book's for the next stage.
+                game.Wait(6);
+                UntilBoard(game);
+                Assert.Equal(0, Sparks());
+            }
+        });
+
+    [Fact]
     public void InAWideWindowTheBoardStandsGrownBesideTheCauldronAndTakesItsTapsThere() =>
         OnWeekOneMonday(game =>
         {

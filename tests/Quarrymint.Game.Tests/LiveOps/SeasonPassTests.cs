@@ -341,36 +341,45 @@ public class SeasonPassTests
         });
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    public void AFreeCellNotYetReachedAsksForMoreKeysInABubbleThatLeavesTheNextRowInSight(int width, int height) =>
+    [InlineData(540, 960, 0, "Collect more keys to reach this reward!")]
+    [InlineData(800, 1280, 1, "¡Reúne más llaves para llegar a este premio!")]
+    [InlineData(1080, 1920, 0, "Collect more keys to reach this reward!")]
+    [InlineData(1280, 720, 1, "¡Reúne más llaves para llegar a este premio!")]
+    public void AFreeCellNotYetReachedAsksForMoreKeysInABubbleOnItselfThatLeavesItsRewardAndTheNextRowInSight(
+        int width,
+        int height,
+        int language,
+        string words
+    ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
             OpenPass(game);
+            Localization.SelectedLocale = language;
             game.Tap("Tier1/Free/Ahead");
             game.Until(nameof(NoticePopUp));
             game.Wait(0.5f);
             var notice = game.Find(nameof(NoticePopUp)).Require<NoticePopUp>();
-            Assert.Equal("Collect more keys to reach this reward!", notice.MessageText.Text);
+            Assert.Equal(words, notice.MessageText.Text);
 
-            // It hangs under the cell it speaks of, inside the window and clear of its edges, over no more than the top
-            // of the next card.
-            var (low, high) = notice.ContentRect!.ScreenExtent;
+            // It stands inside the window and clear of its edges, on the cell it speaks of where its button would be,
+            // over neither that cell's reward nor the next row's card.
+            var bubble = notice.ContentRect!.ScreenExtent;
+            var (low, high) = bubble;
             var clear = BubblePlacement.WindowMargin * Display.Scale - 0.5f;
             Assert.True(
                 low.X >= clear && high.X <= width - clear && low.Y >= clear && high.Y <= height - clear,
                 $"{low} {high} is not {clear} px clear of the window's edges."
             );
             var tapped = ((UiNode)game.Find("Tier1/Free")).ScreenExtent;
-            Assert.True(high.Y <= tapped.Low.Y + 1, $"The bubble at {low} {high} covers the cell at {tapped}.");
+            Assert.True(
+                low.X >= tapped.Low.X - 1 && high.X <= tapped.High.X + 1,
+                $"The bubble at {bubble} is wider than its cell at {tapped}."
+            );
+            var icons = OnScreen.Drawn((UiNode)game.Find("Tier1/Free/Rewards"), part => part.Name == "Icon");
+            Assert.True(OnScreen.Apart(bubble, icons), $"The bubble at {bubble} covers its cell's reward at {icons}.");
             var next = ((UiNode)game.Find("Tier2/Free")).ScreenExtent;
-            var across = MathF.Min(high.X, next.High.X) - MathF.Max(low.X, next.Low.X);
-            var down = MathF.Min(high.Y, next.High.Y) - MathF.Max(low.Y, next.Low.Y);
-            var covered = MathF.Max(across, 0) * MathF.Max(down, 0);
-            var card = (next.High.X - next.Low.X) * (next.High.Y - next.Low.Y);
-            Assert.True(covered <= card / 3, $"The bubble covers {covered / card:P0} of the next row's card.");
+            Assert.True(OnScreen.Apart(bubble, next), $"The bubble at {bubble} covers the next row's card at {next}.");
         });
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class GiftBoxProgress : Component
     private const float FeedbackInterval = 0.04f;
     private const int GiftMilliseconds = 500;
 
+    private static readonly LocalizedString GiftSource = "win.gift.source";
+
     private ObjectSchedule _schedule = new([]);
     private int _rewardLevel;
 
@@ -121,6 +123,8 @@ public sealed class GiftBoxProgress : Component
         var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key);
         RewardHandler.GrantRewards("gift_end_game", "free_to_play", detail: null, rewards);
         popup.SetUp(rewards);
+        // The popup opens on its own over the win panel: it says that this is the bar's gift.
+        popup.Tell(GiftSource, _rewardLevel);
     }
 
     private readonly record struct Stretch(int From, int Size)

@@ -555,9 +555,12 @@ internal static class CauldronTemplates
             }.As(out var controller)
         );
         refs.book = controller;
+        // The sparkle greets each stage's reward as it lands in the book, and stays on the book for the next one; it
+        // does not burst as the popup opens, where it would only show as a stray streak under the book.
         var sparkle = new UiNode("BookEffect").With(
             new ParticleEmitter
             {
+                PlayOnEnable = false,
                 Sprite = Sprite.Sparkle,
                 Duration = 0.4f,
                 Burst = 24,
@@ -570,7 +573,7 @@ internal static class CauldronTemplates
                 Colors = [Rgba.Hex(0xffe27a), Rgba.White, Rgba.Hex(0xc797ff)],
             }.As(out var emitter)
         );
-        refs.bookEffect = sparkle.Add(new UiParticleEffect { Ps = emitter });
+        refs.bookEffect = sparkle.Add(new UiParticleEffect { Ps = emitter, AutoDestroyTime = 0 });
         return book.With(sparkle);
     }
 

@@ -26,6 +26,9 @@ public sealed class RewardPanel : Panel
     public SceneNode? TapToContinue { get; init; }
     public Button? BackgroundButton { get; init; }
 
+    /// <summary>The line under the title that says where the rewards come from, hidden until told.</summary>
+    public UiNode? Source { get; init; }
+
     public static async Task<RewardPanel> Open(
         RewardEntity[] rewards,
         bool forceShow = false,
@@ -43,6 +46,7 @@ public sealed class RewardPanel : Panel
     {
         ResetGiftBox();
         _rewardsShown = false;
+        Source?.SetActive(false);
         if (rewards.Length == 0 || (!forceShow && IsInFirstLevel()))
         {
             Close();
@@ -57,6 +61,15 @@ public sealed class RewardPanel : Panel
             OpenGiftBox(chest);
         else
             Reveal();
+    }
+
+    /// <summary>Says under the title where the rewards come from, in the selected language, until the next set-up.</summary>
+    public void Tell(LocalizedString source, params object?[] arguments)
+    {
+        if (Source is null)
+            return;
+        Source.Localized(source, arguments);
+        Source.SetActive(true);
     }
 
     public override void Close()

@@ -58,6 +58,13 @@ public static class RewardTemplates
             Kit.Sunburst(1700).At(0, 80),
             GiftBoxTemplate.Opening(420).At(0, -370).Inactive().Pick(out Skeleton chest),
             Kit.Ribbon("reward.title", Tone.Purple).At(0, 660),
+            // Where the rewards come from, for those that arrive on their own rather than from a tap.
+            Kit.Text(default, TextStyles.Light.Sized(50))
+                .Sized(960, 64)
+                .Named("Source")
+                .At(0, 520)
+                .Inactive()
+                .As(out var source),
             new UiNode("Rewards")
                 .Sized(1000, 860)
                 .At(0, 130)
@@ -82,6 +89,7 @@ public static class RewardTemplates
                 ChestAnimation = chest,
                 TapToContinue = wayOut,
                 BackgroundButton = background,
+                Source = source,
             }
         );
 

@@ -9,10 +9,16 @@ public static class MessageTemplates
     private const float TailInset = 1;
     private const float RiseHeight = 70;
 
-    /// <summary>How far a hint's slim bubble stands below the point it points up at.</summary>
-    private const float HintGap = 36;
+    /// <summary>How wide a hint's words run: no wider than a ladder's cell, less the bubble's frame.</summary>
+    private const float HintWidth = 340;
 
-    private const float HintTextSize = 32;
+    /// <summary>
+    /// How far above its point a hint's bubble has its middle: the point is the foot of the button whose place it
+    /// takes, and two lines stand between the reward above that button and the foot of its cell.
+    /// </summary>
+    private const float HintRise = 36;
+
+    private const float HintTextSize = 28;
 
     /// <summary>The bubble's rounded frame drawn smaller, to fit round one line.</summary>
     private const float HintArtScale = 0.6f;
@@ -97,22 +103,24 @@ public static class MessageTemplates
     private static SceneNode Notice() => Notice(pointsUp: false);
 
     /// <summary>
-    /// A hint hung under something in a list, such as a ladder's cell: one short line in a slim bubble close under its
-    /// point, so that the row below it stays in sight.
+    /// A hint on a cell of a list, such as a ladder's cell not yet reached: a slim bubble standing where the cell's
+    /// button would, its words wrapped to the cell's width, so that the cell's reward and the rows beside and below it
+    /// stay in sight.
     /// </summary>
     [Asset(NoticePopUp.UpKey)]
     private static SceneNode NoticeUp()
     {
         var notice = Notice(
             pointsUp: true,
-            HintGap,
-            Kit.Value("", TextStyles.Body.Sized(HintTextSize)),
+            0,
+            Kit.Body(default, TextStyles.Body.Sized(HintTextSize), HintWidth),
             out var bubble,
             out var tail
         );
         bubble.Require<Image>().ArtScale = HintArtScale;
-        bubble.Require<VerticalLayout>().Padding = new Insets(28, 24, 28, 18);
-        tail.Sized(48, 30).At(0, -HintGap + 8);
+        bubble.Require<VerticalLayout>().Padding = new Insets(20, 12, 20, 12);
+        bubble.Pivoted(Anchor.Center).At(0, HintRise);
+        tail.SetActive(false);
         return notice;
     }
 
