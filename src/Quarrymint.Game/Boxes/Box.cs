@@ -208,9 +208,9 @@ public partial class Box : TablePiece
     {
         TapListener?.AddMouseUpAsButtonEvent(() => OnClick().Forget());
         TapListener?.AddMouseDownEvent(OnPress);
-        Ice?.OnActiveChanged += _ => OnCoverChanged();
-        Crate?.OnActiveChanged += _ => OnCoverChanged();
-        CoveredNest?.OnLockChanged += _ => OnCoverChanged();
+        Ice?.onActiveChanged += _ => OnCoverChanged();
+        Crate?.onActiveChanged += _ => OnCoverChanged();
+        CoveredNest?.onLockChanged += _ => OnCoverChanged();
     }
 
     protected override void OnDestroy() => Dispose();

@@ -4,7 +4,7 @@ namespace Quarrymint.Game.Boxes;
 public abstract class BoxCover : Component
 {
     /// <summary>Raised with true when the cover is put on and with false when it breaks.</summary>
-    public event Action<bool>? OnActiveChanged;
+    public event Action<bool>? onActiveChanged;
 
     public required SceneNode Content { get; init; }
     public required WorldText HealthText { get; init; }
@@ -69,6 +69,6 @@ public abstract class BoxCover : Component
         IsActive = covering;
         Content.SetActive(covering);
         HealthText.Node.LocalScale = Vector3.One;
-        OnActiveChanged?.Invoke(covering);
+        onActiveChanged?.Invoke(covering);
     }
 }

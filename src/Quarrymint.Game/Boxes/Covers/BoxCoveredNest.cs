@@ -7,7 +7,7 @@ public sealed class BoxCoveredNest : Component
     private Sequence? _unlockSequence;
 
     /// <summary>Raised with the new lock on every change of it.</summary>
-    public event Action<bool>? OnLockChanged;
+    public event Action<bool>? onLockChanged;
 
     /// <summary>The lid; its rest pose is the identity.</summary>
     public required SceneNode CoveredVisual { get; init; }
@@ -58,7 +58,7 @@ public sealed class BoxCoveredNest : Component
     {
         _isUnlockReserved = false;
         IsLocked = locked;
-        OnLockChanged?.Invoke(locked);
+        onLockChanged?.Invoke(locked);
     }
 
     private void RestLid()
