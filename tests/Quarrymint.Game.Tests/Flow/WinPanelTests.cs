@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -294,6 +295,54 @@ public class WinPanelTests
             Assert.Equal([from, to], texts.Distinct());
             Assert.Equal((gift, gift > 0), (Coins, game.Sees("RewardPanel")));
         });
+
+    /// <summary>
+    /// Killed while the bar fills towards its gift, the game gives the gift at the next landing home; a gift that the
+    /// bar gave is not given again there.
+    /// </summary>
+    [Fact]
+    public void ABarsGiftIsGivenOnceThoughTheGameIsKilledBeforeItsBoxOpens()
+    {
+        using var install = new Install();
+        install.LaunchToBeKilled(game =>
+        {
+            GiveDronesEveryFiveLevels(game);
+            game.StartAtLevel(15);
+            game.WinLevel();
+            game.Until("WinPanel");
+            Settings.Flush();
+            Process.GetCurrentProcess().Kill();
+        });
+        Assert.Equal((15, 3), install.Launch(game => (ArriveHomeFrom(game), Drones)));
+
+        install.Launch(game =>
+        {
+            GiveDronesEveryFiveLevels(game);
+            game.StartAtLevel(20);
+            game.WinLevel();
+            game.Until("RewardPanel", 10);
+            game.Wait(2);
+            game.Press(Key.Escape);
+            game.UntilGone("RewardPanel");
+            game.Tap("WinPanel/Home");
+        });
+        Assert.Equal((20, 6), install.Launch(game => (ArriveHomeFrom(game), Drones)));
+
+        static int ArriveHomeFrom(GameDriver game)
+        {
+            game.ArriveHome();
+            return SavePackage.Default.playData.GetData(Global.MainMode).level;
+        }
+    }
+
+    private static int Drones => SavePackage.Default.resourceData.Get(ResourceType.DroneToken);
+
+    private static void GiveDronesEveryFiveLevels(GameDriver game)
+    {
+        game.Configure("SpecialObjectProgress", """{"configs":{"Base":"lock,5;stone,10"}}""");
+        game.Configure("Endgame_Reward_Level", "5");
+        game.Configure("Endgame_Reward", "DroneToken,3");
+    }
 
     [Fact]
     public void TheBarsGiftSaysWhereItComesFromInTheLanguageShownAndALaterRewardDoesNot() =>

@@ -9,6 +9,7 @@ using Quarrymint.Game.Home;
 using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
 namespace Quarrymint.Playtest;
@@ -63,12 +64,25 @@ internal enum KillScenario
 
     /// <summary>Opens the cauldron's chest, every formula solved.</summary>
     Chest,
+
+    /// <summary>Buys the starter bundle, a weekend pack or the no-ads, in turn.</summary>
+    Bundle,
+
+    /// <summary>Checks in for a new day and takes its reward.</summary>
+    CheckIn,
+
+    /// <summary>Wins the level whose win fills the win bar and opens its gift.</summary>
+    Gift,
+
+    /// <summary>Takes the free gift at the top of the free rewards.</summary>
+    FreeGift,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
-/// granted, the cauldron's stage and whether its chest is open, and the drones held.
+/// granted, the cauldron's stage and whether its chest is open, the drones held, the days checked in, whether the ads
+/// are removed and whether the free gift is taken and not yet back.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -92,7 +106,10 @@ internal sealed record Holdings(
     bool FreeSpinUsed = false,
     int BrewStage = 0,
     bool BrewChestClaimed = false,
-    int Drones = 0
+    int Drones = 0,
+    int CheckIns = 0,
+    bool AdsRemoved = false,
+    bool FreeGiftTaken = false
 )
 {
     public static Holdings Now
@@ -122,7 +139,10 @@ internal sealed record Holdings(
                 save.resourceData.buildingSpin.freeUsed,
                 BrewMiniGameData.Load()?.currentStage ?? 0,
                 IsBrewChestClaimed(),
-                save.resourceData.Get(ResourceType.DroneToken)
+                save.resourceData.Get(ResourceType.DroneToken),
+                save.dailyCheckInData.Streak,
+                save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
+                save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero
             );
         }
     }
@@ -150,7 +170,9 @@ internal sealed record KillRound(
     bool WasSeen = false,
     int ClaimStars = 0,
     int ChestCoins = 0,
-    int Owed = 0
+    int Owed = 0,
+    string Product = "",
+    Holdings? AtHome = null
 )
 {
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
@@ -185,6 +207,9 @@ internal sealed record KillRound(
     /// <summary>The drones among the rewards of the cauldron's chest.</summary>
     public const int ChestDrones = 1;
 
+    /// <summary>The products of the bundles that remove the ads.</summary>
+    public static readonly string[] NoAds = [ShopCatalogue.RemoveAds, ShopCatalogue.NoAdsBundle];
+
     public static string FileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.json");
 
     public static string PaidFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.paid");
@@ -207,9 +232,15 @@ internal sealed record KillRound(
     public bool HasGained(Holdings before, Holdings now, bool isPaid) =>
         Scenario switch
         {
-            KillScenario.Win => now.Level > before.Level,
-            KillScenario.Pay or KillScenario.Premium or KillScenario.Sale or KillScenario.Step or KillScenario.Finish =>
-                isPaid,
+            KillScenario.Win or KillScenario.Gift => now.Level > before.Level,
+            KillScenario.Pay
+            or KillScenario.Premium
+            or KillScenario.Sale
+            or KillScenario.Step
+            or KillScenario.Finish
+            or KillScenario.Bundle => isPaid,
+            KillScenario.CheckIn => now.CheckIns > before.CheckIns,
+            KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
@@ -301,6 +332,33 @@ internal sealed record KillRound(
                 when (HasOpenedChest(before, after) ? ChestDrones : 0) is var drones
                     && after.Drones - before.Drones != drones:
                 return $"The chest {(drones > 0 ? "opened" : "stayed shut")}, and {after.Drones - before.Drones} drones came.";
+            case KillScenario.Bundle:
+                var bundles = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != bundles)
+                    return $"{bundles} payments for {Product}, and {delivered.Purchases - before.Purchases} delivered.";
+                if (delivered.Coins - before.Coins != bundles * Owed)
+                    return $"{bundles} payments for {Product}, and {delivered.Coins - before.Coins} coins.";
+                if (bundles > 0 && NoAds.Contains(Product) && !delivered.AdsRemoved)
+                    return $"{Product} paid, and the ads are not removed.";
+                break;
+            case KillScenario.CheckIn:
+                var days = after.CheckIns - before.CheckIns;
+                if (days is not (0 or 1))
+                    return $"One tap checked in {days} days.";
+                if (after.Coins - before.Coins != days * Owed)
+                    return $"{days} days checked in, and {after.Coins - before.Coins} of {Owed} coins paid.";
+                break;
+            case KillScenario.FreeGift
+                when after.Coins - before.Coins is var gifted && gifted != (after.FreeGiftTaken ? Owed : 0):
+                return $"The free gift {(after.FreeGiftTaken ? "taken" : "left")}, and {gifted} of its {Owed} coins came.";
+            // The gift that a win leaves owed is given at the landing home.
+            case KillScenario.Gift when (next.AtHome ?? after) is var home:
+                var won = after.Level > before.Level;
+                if (after.Level > before.Level + 1)
+                    return "One win counted twice.";
+                if (home.Drones - before.Drones != (won ? Owed : 0))
+                    return $"The level {(won ? "won" : "not won")}, and {home.Drones - before.Drones} of the gift's {Owed} drones came.";
+                break;
             case KillScenario.Build when after.Wood + after.Built != before.Wood + before.Built:
                 return $"{before.Wood} wood held and {before.Built} built, then {after.Wood} and {after.Built}.";
             case KillScenario.Build when after.Coins < before.Coins:
@@ -372,6 +430,7 @@ internal static class KillTrial
         scenario switch
         {
             KillScenario.Win
+            or KillScenario.Gift
             or KillScenario.Build
             or KillScenario.Spin
             or KillScenario.FreeSpin
@@ -414,6 +473,7 @@ internal static class KillTrial
 
         game.ArriveHome();
         EndPassedSeason(game);
+        var atHome = Holdings.Now;
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
@@ -446,9 +506,20 @@ internal static class KillTrial
             OpenCauldron(game);
         if (scenario == KillScenario.Chest)
             SolveEveryFormula(game);
+        var product = scenario == KillScenario.Bundle ? BundleOf(round) : "";
+        var owedCoinsOrDrones = scenario switch
+        {
+            KillScenario.Bundle => CoinsOf(
+                PurchaseRewardHandler.GetRewards(IAPManager.Instance.GetProductMetadata(product))
+            ),
+            KillScenario.CheckIn => CoinsOf(NewDayToCheckIn()),
+            KillScenario.Gift => BeforeTheBarsGift(game),
+            KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
+            _ => 0,
+        };
         Settings.Flush();
         var (stars, coins) = scenario == KillScenario.Claim ? QuestClaim.Prepare() : (0, 0);
-        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : 0;
+        var owed = scenario == KillScenario.SeasonEnd ? PrepareSeasonEnd(game) : owedCoinsOrDrones;
         if (scenario == KillScenario.PassTier)
             PrepareFirstTier(game);
         Settings.Flush();
@@ -457,6 +528,8 @@ internal static class KillTrial
             ClaimStars = stars,
             ChestCoins = coins,
             Owed = owed,
+            Product = product,
+            AtHome = atHome,
         };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
@@ -467,7 +540,7 @@ internal static class KillTrial
         KillAt(game, frame, nanoseconds);
         switch (chosen)
         {
-            case KillScenario.Win:
+            case KillScenario.Win or KillScenario.Gift:
                 Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
                 game.WinLevel();
                 game.DismissPopups();
@@ -498,6 +571,18 @@ internal static class KillTrial
             case KillScenario.Step:
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, ShopCatalogue.TrickOrTreasure(1)));
                 game.Pay();
+                break;
+            case KillScenario.Bundle:
+                game.Await(IAPManager.Instance.InitiatePurchase(null, null, product));
+                game.Pay();
+                break;
+            case KillScenario.FreeGift:
+                FreeRewardPanel.Open().Forget();
+                game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
+                break;
+            case KillScenario.CheckIn:
+                DailyCheckInPanel.Open().Forget();
+                game.TapWhenReady($"{nameof(DailyCheckInPanel)}/Claim");
                 break;
             case KillScenario.FreeStep:
                 TrickOrTreasureHandler.Handler!.ShowPanel();
@@ -562,6 +647,63 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    private static int CoinsOf(IEnumerable<RewardEntity> rewards) =>
+        rewards.Where(reward => reward.item.resourceType == ResourceType.CoinToken).Sum(reward => reward.value);
+
+    /// <summary>The bundle of the round, in turn; the no-ads only while the store does not hold it as owned.</summary>
+    private static string BundleOf(int round)
+    {
+        string[] bundles =
+        [
+            ShopCatalogue.Starter,
+            ShopCatalogue.Weekend(1),
+            ShopCatalogue.Weekend(2),
+            ShopCatalogue.Weekend(3),
+            .. KillRound.NoAds.Except(OwnedInLedger()),
+        ];
+        return bundles[round % bundles.Length];
+    }
+
+    /// <summary>
+    /// Leaves the last check-in a day back, and the month's run far from its first gift, which the check-in would claim
+    /// too, saved; the rewards of the day that the next check-in pays.
+    /// </summary>
+    private static RewardEntity[] NewDayToCheckIn()
+    {
+        var record = SavePackage.Default.dailyCheckInData;
+        (record.lastCheckIn, record.monthStreak) = (TimeManager.Now.AddDays(-1), 0);
+        record.Save();
+        return CheckInRewards.OfDay(record.Streak);
+    }
+
+    /// <summary>The free gift open again for a player who has reached it, saved; its rewards.</summary>
+    private static RewardEntity[] OpenTheFreeGift()
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, Global.FreeRewardStartLevel);
+        SavePackage.Default.playData.Save();
+        SavePackage.Default.freeRewardData.SetFreeTime(default);
+        var track = FreeRewardManager.Instance.GetTrack(FreeRewardType.FreeReward)!;
+        return RewardHandler.GetRewards(track.config.rewards[0].rewards).Filled();
+    }
+
+    /// <summary>
+    /// Saves the player before the first level at or after theirs whose win fills the win bar and opens its gift, or the
+    /// first of the campaign's; the drones of the gift.
+    /// </summary>
+    private static int BeforeTheBarsGift(GameDriver game)
+    {
+        var (size, last) = (new ConfigValue("Endgame_Reward_Level").GetInt(), Global.TotalLevel(Global.MainMode));
+        var after = ObjectSchedule.Current.Entries.LastOrDefault()?.level ?? 0;
+        var gifts = Enumerable.Range(1, Math.Max(0, (last - after) / Math.Max(1, size))).Select(n => after + n * size);
+        var reached = SavePackage.Default.playData.GetData(Global.MainMode).level + 1;
+        game.SaveAtLevel(gifts.Where(level => level >= reached).DefaultIfEmpty(gifts.First()).First());
+        RewardHandler.TryGetRewards(new ConfigValue("Endgame_Reward").GetString(), out var gift);
+        return gift.Filled()
+            .Where(reward => reward.item.resourceType == ResourceType.DroneToken)
+            .Sum(reward => reward.value);
     }
 
     /// <summary>Leaves the building under construction short of the wood of one finisher pack.</summary>
@@ -721,6 +863,20 @@ internal static class KillTrial
         [
             .. (JObject.Parse(File.ReadAllText(ledger))["Pending"] ?? new JArray()).Select(entry =>
                 (string)entry["Id"]!
+            ),
+        ];
+    }
+
+    /// <summary>The products that the store holds as owned, read from its ledger.</summary>
+    private static string[] OwnedInLedger()
+    {
+        var ledger = Path.Combine(App.DataFolder, "local-store.json");
+        if (!File.Exists(ledger))
+            return [];
+        return
+        [
+            .. (JObject.Parse(File.ReadAllText(ledger))["Owned"] ?? new JArray()).Select(entry =>
+                (string)entry["ProductId"]!
             ),
         ];
     }

@@ -116,6 +116,7 @@ public sealed partial class GameEventHandler
             if (Global.GameState == GameStateType.InGame)
                 return;
             await GrantLastGameReward();
+            await GiftBoxProgress.GiveOwedGift();
             ShowHomePopUp();
             await Wait.Seconds(UnblockPause);
         }

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Data;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 
@@ -10,7 +11,14 @@ public sealed class GiftBoxProgress : Component
     private const float FeedbackInterval = 0.04f;
     private const int GiftMilliseconds = 500;
 
+    /// <summary>The gift that a won level opens, from the win that saves it until it is given.</summary>
+    private const string OwedKey = "LastGift";
+
     private static readonly LocalizedString GiftSource = "win.gift.source";
+
+    /// <summary>The gift, and the levels from one to the next, as the win panel's bar is given them.</summary>
+    public static readonly ConfigValue Gift = new("Endgame_Reward", "CoinToken,200");
+    public static readonly ConfigValue GiftLevels = new("Endgame_Reward_Level", "15");
 
     private ObjectSchedule _schedule = new([]);
     private int _rewardLevel;
@@ -37,14 +45,63 @@ public sealed class GiftBoxProgress : Component
     public bool IsReady() => StretchAfter(Global.CurrentLevel).Done(Global.CurrentLevel + 1) == 1;
 
     /// <summary>The level brings a new object or, after the last of those, a gift.</summary>
-    public bool IsValid(int level) =>
-        GetProgressData(level) is { } coming
-            ? coming.level == level
-            : _rewardLevel > 0 && StretchAfter(level - 1).Done(level) == 1;
+    public bool IsValid(int level) => IsValid(level, _schedule, _rewardLevel);
 
     /// <summary>The first object at this level or after it; null once all have come.</summary>
-    public ObjectSchedule.Entry? GetProgressData(int level) =>
-        _schedule.Entries.FirstOrDefault(entry => entry.level >= level);
+    public ObjectSchedule.Entry? GetProgressData(int level) => GetProgressData(level, _schedule);
+
+    /// <summary>
+    /// Notes as owed the gift that the bar opens for the levels won, in the frame that saves the win, so that a game
+    /// ended before the box opens gives it at the next landing home. An earlier gift still owed stays owed.
+    /// </summary>
+    public static void NoteOwedGift(int won)
+    {
+        var schedule = ObjectSchedule.Current;
+        if (GetProgressData(won + 1, schedule) is not null || !IsValid(won + 1, schedule, GiftLevels.GetInt()))
+            return;
+        var owed = Settings.GetString(OwedKey);
+        Settings.SetString(OwedKey, owed == "" ? Gift.GetString() : $"{owed};{Gift.GetString()}");
+    }
+
+    /// <summary>Gives, at home, the gift that a win left owed; with the bar's word on where it comes from.</summary>
+    public static async Task GiveOwedGift()
+    {
+        var owed = Settings.GetString(OwedKey);
+        if (owed == "")
+            return;
+        if (!RewardHandler.TryGetRewards(owed, out var slots) || slots.Filled() is not { Length: > 0 } rewards)
+        {
+            Log.Error($"The unpaid gift \"{owed}\" in {OwedKey} cannot be read, and is dropped.");
+            Settings.Delete(OwedKey);
+            return;
+        }
+        var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key);
+        // Unless the bar gave it meanwhile.
+        if (Settings.GetString(OwedKey) != owed)
+        {
+            popup.Node.Destroy();
+            return;
+        }
+        Give(popup, rewards, GiftLevels.GetInt());
+    }
+
+    private static bool IsValid(int level, ObjectSchedule schedule, int size) =>
+        GetProgressData(level, schedule) is { } coming
+            ? coming.level == level
+            : size > 0 && StretchAfter(level - 1, schedule, size).Done(level) == 1;
+
+    private static ObjectSchedule.Entry? GetProgressData(int level, ObjectSchedule schedule) =>
+        schedule.Entries.FirstOrDefault(entry => entry.level >= level);
+
+    /// <summary>Grants the gift and strikes it from what is owed, in the same frame and so in one save, and shows it.</summary>
+    private static void Give(RewardPanel popup, RewardEntity[] rewards, int size)
+    {
+        RewardHandler.GrantRewards("gift_end_game", "free_to_play", detail: null, rewards);
+        Settings.Delete(OwedKey);
+        popup.SetUp(rewards);
+        // The popup opens on its own over the win panel: it says that this is the bar's gift.
+        popup.Tell(GiftSource, size);
+    }
 
     protected override void OnEnable()
     {
@@ -63,12 +120,14 @@ public sealed class GiftBoxProgress : Component
     }
 
     /// <summary>The stretch in which the step from this level to the next lies, so that a gift's level fills the bar.</summary>
-    private Stretch StretchAfter(int level)
+    private Stretch StretchAfter(int level) => StretchAfter(level, _schedule, _rewardLevel);
+
+    private static Stretch StretchAfter(int level, ObjectSchedule schedule, int giftLevels)
     {
-        var previous = _schedule.Entries.LastOrDefault(entry => entry.level <= level)?.level ?? 0;
-        if (GetProgressData(level + 1) is { } coming)
+        var previous = schedule.Entries.LastOrDefault(entry => entry.level <= level)?.level ?? 0;
+        if (GetProgressData(level + 1, schedule) is { } coming)
             return new(previous, Math.Max(1, coming.level - previous));
-        var size = Math.Max(1, _rewardLevel);
+        var size = Math.Max(1, giftLevels);
         return new(previous + (level - previous) / size * size, size);
     }
 
@@ -113,18 +172,25 @@ public sealed class GiftBoxProgress : Component
         ObjectProgress?.UpdateProgress(fill);
     }
 
-    /// <summary>Once the box has opened, the gift is given even if the win panel closes meanwhile.</summary>
+    /// <summary>
+    /// Once the box has opened, the gift is given even if the win panel closes meanwhile: what the win left owed, or
+    /// else the configured gift.
+    /// </summary>
     private async Task OpenGift()
     {
-        RewardHandler.TryGetRewards(RewardConfig.GetString(), out var slots);
+        var owed = Settings.GetString(OwedKey);
+        RewardHandler.TryGetRewards(owed == "" ? RewardConfig.GetString() : owed, out var slots);
         var rewards = slots.Filled();
         RewardPool.SetUp(rewards);
         await Wait.Milliseconds(GiftMilliseconds);
         var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key);
-        RewardHandler.GrantRewards("gift_end_game", "free_to_play", detail: null, rewards);
-        popup.SetUp(rewards);
-        // The popup opens on its own over the win panel: it says that this is the bar's gift.
-        popup.Tell(GiftSource, _rewardLevel);
+        // Unless the landing home gave it meanwhile.
+        if (Settings.GetString(OwedKey) != owed)
+        {
+            popup.Node.Destroy();
+            return;
+        }
+        Give(popup, rewards, _rewardLevel);
     }
 
     private readonly record struct Stretch(int From, int Size)

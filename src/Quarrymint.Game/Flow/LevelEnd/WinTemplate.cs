@@ -197,8 +197,8 @@ internal static class WinTemplate
                     RewardStateHandler = state,
                     ObjectProgress = objectView,
                     FinishFB = finish,
-                    RewardConfig = new("Endgame_Reward", "CoinToken,200"),
-                    RewardLevelConfig = new("Endgame_Reward_Level", "15"),
+                    RewardConfig = GiftBoxProgress.Gift,
+                    RewardLevelConfig = GiftBoxProgress.GiftLevels,
                 }
             );
 
