@@ -187,9 +187,10 @@ public abstract partial class Stage_GameController
     }
 
     /// <summary>
-    /// Saves the won level's progress and its rewards as owed, with the win panel's gift when its bar opens one, and tells the features that count wins; a closing game
-    /// tells them at once, as it has no next frame. The leaderboard's scores go last: their save is written to disk at
-    /// once, and takes the level with it, so the features' counts of the win must be in it too.
+    /// Saves the won level's progress and its rewards as owed, with the win panel's gift when its bar opens one, and
+    /// tells the features that count wins; a closing game tells them at once, as it has no next frame. The leaderboard's
+    /// scores go last: their save is written to disk at once, and takes the level with it, so the features' counts of
+    /// the win must be in it too.
     /// </summary>
     private void SaveWin(bool closing)
     {
