@@ -36,6 +36,14 @@ public sealed class BoatRoute : Component
     /// <summary>Rows of the grid of screen points that the middle of a round is tried at.</summary>
     private const int GridRows = 40;
 
+    /// <summary>
+    /// What a search may cost in a frame, in tries of a round's middle; a try that looks at the land and the pieces costs
+    /// <see cref="LookCost"/>. A search spreads over the frames that it needs, so that none of them runs long.
+    /// </summary>
+    private const int FrameCost = 15000;
+
+    private const int LookCost = 24;
+
     /// <summary>Seconds that the view must stay still before a round is chosen for it.</summary>
     private const float SettleTime = 0.25f;
 
@@ -69,16 +77,30 @@ public sealed class BoatRoute : Component
     /// <summary>The islets out at sea: where each stands, its reach with its surf, and the height of its trees.</summary>
     public required IReadOnlyList<(Vector3 At, float Reach, float Height)> Islets { get; init; }
 
-    private readonly List<Graphic> _graphics = [];
-    private readonly List<ScreenRect> _pieces = [];
+    /// <summary>What the screens on show draw over the sea, gathered once a frame for every boat.</summary>
+    private static readonly List<ScreenRect> s_pieces = [];
+    private static int s_gathered = -1;
+
+    /// <summary>The frame in which a boat last searched for a round: one boat searches in a frame.</summary>
+    private static int s_searched = -1;
+
+    /// <summary>The middles of the rounds tried: where each shows, where it lies on the sea, and how far from the water.</summary>
+    private readonly List<(Vector2 At, Vector3 Around, float Away)> _tries = [];
+
     private readonly ScreenRect[] _offsets = new ScreenRect[Headings];
     private readonly ScreenRect[] _trial = new ScreenRect[Headings];
     private readonly float[] _island = new float[Bearings];
     private readonly float[] _islandHides = new float[Bearings];
     private readonly List<BoatRoute> _before = [];
     private Vector2[] _isletShadows = [];
+    private bool[] _nearIslets = [];
     private Vector2 _islandMiddle;
+    private float _islandMost;
+    private float _islandHidesMost;
     private bool _landMeasured;
+
+    /// <summary>The map on show, where it stands and how large, when the boat last looked: a map browsed to slides in.</summary>
+    private (SceneNode? Map, Matrix4x4 Placed) _land;
 
     private TimberinBuildingManager? _manager;
     private SceneNode? _hull;
@@ -93,6 +115,10 @@ public sealed class BoatRoute : Component
     private (Vector3 Around, float Radius, float Size)? _route;
     private BoatRoute? _sharing;
 
+    /// <summary>The search under way, a slice a frame, and the round that it has found.</summary>
+    private IEnumerator<int>? _search;
+    private (Vector3 Around, float Radius, float Size)? _found;
+
     /// <summary>Where the middle of the round shows, and what the boat covers round it.</summary>
     private Vector2 _at;
     private ScreenRect _swept;
@@ -101,12 +127,18 @@ public sealed class BoatRoute : Component
     private float _size = 1;
     private bool _moving;
 
+    /// <summary>How many times this boat has set out for a new round.</summary>
+    private int _rerouted;
+
+    /// <summary>How many times the boats before it had set out for a new round when this one last searched.</summary>
+    private int _beforeRerouted;
+
     protected override void OnEnable()
     {
         _manager = Node.GetInParents<TimberinBuildingManager>();
         _hull ??= Node.Children.FirstOrDefault();
         if (_isletShadows.Length != Islets.Count)
-            _isletShadows = new Vector2[Islets.Count];
+            (_isletShadows, _nearIslets) = (new Vector2[Islets.Count], new bool[Islets.Count]);
         if (_hull?.Get<MeshRenderer>()?.Mesh is { } mesh)
         {
             _hullBox = mesh.Bounds;
@@ -116,6 +148,7 @@ public sealed class BoatRoute : Component
         }
         // Under until the view has settled and a round is chosen for it.
         (_route, _sharing, _moving, _afloat, _settled, _still) = (null, null, false, 0, false, 0);
+        _search = null;
         _hull?.SetActive(false);
     }
 
@@ -130,17 +163,28 @@ public sealed class BoatRoute : Component
             Seen(camera, sea, Vector3.UnitX),
             Seen(camera, sea, Vector3.UnitZ)
         );
-        if (Moved(view))
+        var land = (_manager.ShownMap, _manager.ShownMap.WorldMatrix);
+        if (Moved(view) || land != _land)
         {
-            (_view, _still, _settled) = (view, 0, false);
+            (_view, _land, _still, _settled) = (view, land, 0, false);
+            StopSearch();
             return;
         }
         _still += Time.UnscaledDelta;
         if (_still < SettleTime)
             return;
         Gather();
+        if (_search is not null)
+        {
+            if (s_searched != Time.Frame)
+                SearchOn();
+            return;
+        }
         if (!_settled)
         {
+            // The boats before this one choose their rounds first, and one boat searches in a frame.
+            if (!MaySearch())
+                return;
             _settled = true;
             _landMeasured = false;
             if (_route is { } route)
@@ -153,14 +197,58 @@ public sealed class BoatRoute : Component
             return;
         }
         if (_route is not { } sailed)
+        {
+            // Under for want of room: a boat before it that has set out elsewhere may have left some.
+            if (BeforeRerouted() != _beforeRerouted && MaySearch())
+                Reroute(camera, sea);
             return;
+        }
         _at = Seen(camera, sea, sailed.Around);
         if (
-            (_sharing is not null && _sharing._route != _route)
-            || !Inside(_at, _swept)
-            || Blocked(_at, _offsets, _swept, 0)
+            (
+                (_sharing is not null && _sharing._route != _route)
+                || !Inside(_at, _swept)
+                || Blocked(_at, _offsets, _swept, 0)
+            ) && MaySearch()
         )
             Reroute(camera, sea);
+    }
+
+    /// <summary>Whether the round that the boat sails, if it has one, keeps to open water round the land on show now.</summary>
+    internal bool SailsOnWater()
+    {
+        if (
+            _route is not { } route
+            || TimberinBuildingManager.GetProgressCamera() is not { } camera
+            || Node.Parent is not { } sea
+        )
+            return true;
+        _landMeasured = false;
+        return OnWater(camera, sea, route.Around, route.Radius, route.Size);
+    }
+
+    /// <summary>
+    /// Whether this boat may set out to search for a round in this frame: no other has searched in it, and none before
+    /// it waits to search or is searching.
+    /// </summary>
+    private bool MaySearch()
+    {
+        if (s_searched == Time.Frame)
+            return false;
+        foreach (var other in _before)
+        {
+            if (!other._settled || other._search is not null)
+                return false;
+        }
+        return true;
+    }
+
+    private int BeforeRerouted()
+    {
+        var count = 0;
+        foreach (var other in _before)
+            count += other._rerouted;
+        return count;
     }
 
     private bool Moved((Vector2 Origin, Vector2 Across, Vector2 Along) view) =>
@@ -178,7 +266,8 @@ public sealed class BoatRoute : Component
         {
             _afloat = MathF.Max(0, _afloat - delta / SinkTime);
             _hull.LocalScale = new Vector3(MathF.Max(0.001f, _size * (1 - Ease.InBack.Evaluate(1 - _afloat))));
-            if (_afloat > 0)
+            // Under until the search has chosen where it comes up.
+            if (_afloat > 0 || _search is not null)
                 return;
             _moving = false;
             if (_route is { } route)
@@ -198,10 +287,40 @@ public sealed class BoatRoute : Component
         }
     }
 
-    /// <summary>Chooses the round for the view as it stands, and sets out for it.</summary>
+    /// <summary>Dips under and sets out to choose the round for the view as it stands.</summary>
     private void Reroute(Camera camera, SceneNode sea)
     {
-        var found = Search(camera, sea);
+        _beforeRerouted = BeforeRerouted();
+        _moving = true;
+        _search = Search(camera, sea);
+        SearchOn();
+    }
+
+    /// <summary>Searches on for a frame, and sets out for the round found once the search is done.</summary>
+    private void SearchOn()
+    {
+        s_searched = Time.Frame;
+        if (_search is null || _search.MoveNext())
+            return;
+        _search = null;
+        var camera = TimberinBuildingManager.GetProgressCamera();
+        if (camera is not null && Node.Parent is { } sea)
+            Chosen(camera, sea, _found);
+    }
+
+    /// <summary>Leaves a search that the view has moved away from: the boat stays under until the next one.</summary>
+    private void StopSearch()
+    {
+        if (_search is null)
+            return;
+        _search = null;
+        if (_route is not null)
+            _rerouted++;
+        (_route, _sharing) = (null, null);
+    }
+
+    private void Chosen(Camera camera, SceneNode sea, (Vector3 Around, float Radius, float Size)? found)
+    {
         _sharing = null;
         if (found is null)
         {
@@ -216,8 +335,8 @@ public sealed class BoatRoute : Component
                 }
             }
         }
-        if (found == _route && _route is not null)
-            return;
+        if (found != _route)
+            _rerouted++;
         _route = found;
         _moving = true;
         if (found is { } route)
@@ -250,16 +369,26 @@ public sealed class BoatRoute : Component
     private static float Heading(Quaternion turn) => 2 * MathF.Atan2(turn.Y, turn.W);
 
     /// <summary>
-    /// The round that scores best, if any is clear: nearest the boat's own water, the wider the better, and with the
-    /// boat at its own size if it can be.
+    /// Finds the round that scores best, if any is clear, into <see cref="_found"/>: nearest the boat's own water, the
+    /// wider the better, and with the boat at its own size if it can be. It yields whenever a frame's share is spent.
     /// </summary>
-    private (Vector3 Around, float Radius, float Size)? Search(Camera camera, SceneNode sea)
+    private IEnumerator<int> Search(Camera camera, SceneNode sea)
     {
-        (Vector3 Around, float Radius, float Size)? best = null;
+        _found = null;
         var bestScore = float.PositiveInfinity;
         var step = Display.Height / (float)GridRows;
         var height = sea.Position.Y;
         var margin = Margin * Display.Scale;
+        var cost = 0;
+        _tries.Clear();
+        for (var y = step / 2; y < Display.Height; y += step)
+        for (var x = step / 2; x < Display.Width; x += step)
+        {
+            var at = new Vector2(x, y);
+            var around = sea.ToLocal(camera.ScreenToGroundPoint(at, height)) with { Y = 0 };
+            _tries.Add((at, around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
+        }
+        cost += _tries.Count * 2;
         for (var size = 1f; size >= Smallest - 0.01f; size -= SizeStep)
         for (var radius = Widest; radius >= Tightest; radius -= RadiusStep)
         {
@@ -267,24 +396,23 @@ public sealed class BoatRoute : Component
             if (penalty >= bestScore)
                 continue;
             var swept = Offsets(camera, sea, radius, size, _trial);
-            for (var y = step / 2; y < Display.Height; y += step)
-            for (var x = step / 2; x < Display.Width; x += step)
+            foreach (var (at, around, away) in _tries)
             {
-                var at = new Vector2(x, y);
-                if (!Inside(at, swept))
+                if (cost >= FrameCost)
+                {
+                    yield return 0;
+                    cost = 0;
+                }
+                cost++;
+                var score = away + penalty;
+                if (score >= bestScore || !Inside(at, swept))
                     continue;
-                var around = sea.ToLocal(camera.ScreenToGroundPoint(at, height)) with { Y = 0 };
-                var score = Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z)) + penalty;
-                if (
-                    score >= bestScore
-                    || !OnWater(camera, sea, around, radius, size)
-                    || Blocked(at, _trial, swept, margin)
-                )
+                cost += LookCost;
+                if (!OnWater(camera, sea, around, radius, size) || Blocked(at, _trial, swept, margin))
                     continue;
-                (best, bestScore) = ((around, radius, size), score);
+                (_found, bestScore) = ((around, radius, size), score);
             }
         }
-        return best;
     }
 
     /// <summary>Whether the round is on water, inside the window and clear of every piece by the margin.</summary>
@@ -313,7 +441,7 @@ public sealed class BoatRoute : Component
     private bool Blocked(Vector2 at, ScreenRect[] offsets, ScreenRect swept, float margin)
     {
         var round = Shift(swept, at);
-        foreach (var piece in _pieces)
+        foreach (var piece in s_pieces)
         {
             if (Crosses(round, piece.Grown(margin), at, offsets))
                 return true;
@@ -352,17 +480,38 @@ public sealed class BoatRoute : Component
             MeasureLand(camera, sea);
         var keep = _hullReach * size + Shore;
         var behind = _hullReach * size * BehindLand;
+        // A round whose every point lies further from a piece of land than the land and what it hides reach is clear
+        // of it without looking at each heading.
+        var middle = new Vector2(around.X, around.Z);
+        var nearIsland =
+            Vector2.Distance(middle, _islandMiddle) - radius < MathF.Max(_islandMost + keep, _islandHidesMost + behind);
+        var near = nearIsland;
+        for (var index = 0; index < Islets.Count; index++)
+        {
+            var (islet, isletReach, _) = Islets[index];
+            var fromIslet = Vector2.Distance(middle, new Vector2(islet.X, islet.Z)) - radius;
+            _nearIslets[index] =
+                fromIslet < isletReach + keep || fromIslet - _isletShadows[index].Length() < isletReach + behind;
+            near |= _nearIslets[index];
+        }
+        if (!near)
+            return true;
         for (var heading = 0; heading < Headings; heading++)
         {
             var angle = heading * MathF.Tau / Headings;
             var at = new Vector2(around.X + radius * MathF.Cos(angle), around.Z + radius * MathF.Sin(angle));
-            var fromIsland = at - _islandMiddle;
-            var away = fromIsland.Length();
-            var bearing = Bearing(fromIsland);
-            if (away < Nearby(_island, bearing) + keep || away < Nearby(_islandHides, bearing) + behind)
-                return false;
+            if (nearIsland)
+            {
+                var fromIsland = at - _islandMiddle;
+                var away = fromIsland.Length();
+                var bearing = Bearing(fromIsland);
+                if (away < Nearby(_island, bearing) + keep || away < Nearby(_islandHides, bearing) + behind)
+                    return false;
+            }
             for (var index = 0; index < Islets.Count; index++)
             {
+                if (!_nearIslets[index])
+                    continue;
                 var (islet, isletReach, _) = Islets[index];
                 var foot = new Vector2(islet.X, islet.Z);
                 if (
@@ -399,6 +548,7 @@ public sealed class BoatRoute : Component
         _landMeasured = true;
         Array.Clear(_island);
         Array.Clear(_islandHides);
+        (_islandMost, _islandHidesMost) = (0, 0);
         var height = sea.Position.Y;
         for (var index = 0; index < Islets.Count; index++)
         {
@@ -415,18 +565,25 @@ public sealed class BoatRoute : Component
         _islandMiddle = new Vector2(middle.X, middle.Z);
         if (!Matrix4x4.Invert(sea.WorldMatrix, out var fromWorld))
             return;
-        var toSea = ground.WorldMatrix * fromWorld;
+        var toWorld = ground.WorldMatrix;
+        // The camera looks along one line of sight everywhere on the screen: a point shows where the sea does as far
+        // down that line as the sea lies below the point.
+        var sight = camera.ScreenPointToRay(Vector2.Zero).Direction;
         foreach (var vertex in mesh.Vertices)
         {
-            var onSea = Vector3.Transform(vertex, toSea);
+            var world = Vector3.Transform(vertex, toWorld);
+            var onSea = Vector3.Transform(world, fromWorld);
             var from = new Vector2(onSea.X, onSea.Z) - _islandMiddle;
             var bearing = Bearing(from);
             _island[bearing] = MathF.Max(_island[bearing], from.Length());
             // Where the camera sees the sea behind this point of the island: the island hides the water up to there.
-            var hides = Hidden(camera, sea, onSea, height) - _islandMiddle;
+            var below =
+                sight.Y == 0 ? onSea : Vector3.Transform(world + sight * ((height - world.Y) / sight.Y), fromWorld);
+            var hides = new Vector2(below.X, below.Z) - _islandMiddle;
             bearing = Bearing(hides);
             _islandHides[bearing] = MathF.Max(_islandHides[bearing], hides.Length());
         }
+        (_islandMost, _islandHidesMost) = (_island.Max(), _islandHides.Max());
     }
 
     /// <summary>The point of the sea that shows where a point above it does, on the sea.</summary>
@@ -468,19 +625,21 @@ public sealed class BoatRoute : Component
         return new ScreenRect(low, high);
     }
 
-    /// <summary>The pictures and texts of the screens on show over the sea, and the boats before this one.</summary>
+    /// <summary>The pictures and texts that the screens on show draw over the sea, and the boats before this one.</summary>
     private void Gather()
     {
-        _pieces.Clear();
-        var shown = OverTheSea.Shown;
-        for (var index = 0; index < shown.Count; index++)
+        if (s_gathered != Time.Frame)
         {
-            foreach (var graphic in shown[index].Node.GetAllInChildren(_graphics))
+            s_gathered = Time.Frame;
+            s_pieces.Clear();
+            var shown = OverTheSea.Shown;
+            for (var index = 0; index < shown.Count; index++)
             {
-                if (graphic.Color.A > 0)
-                {
-                    _pieces.Add(graphic.UiNode.ScreenExtent);
-                }
+                var screen = shown[index].Node;
+                var alpha = 1f;
+                for (var above = screen.Parent; above.Exists(); above = above.Parent)
+                    alpha = Faded(alpha, above);
+                GatherDrawn(screen, alpha);
             }
         }
         _before.Clear();
@@ -491,6 +650,28 @@ public sealed class BoatRoute : Component
                 _before.Add(other);
         }
     }
+
+    /// <summary>Every picture and text under the node that is drawn: shown, switched on and not faded away.</summary>
+    private static void GatherDrawn(SceneNode node, float alpha)
+    {
+        if (!node.ActiveSelf || node.LocalScale.X * node.LocalScale.Y == 0)
+            return;
+        alpha = Faded(alpha, node);
+        if (alpha <= 0)
+            return;
+        var components = node.Components;
+        for (var index = 0; index < components.Count; index++)
+        {
+            if (components[index] is Graphic { IsRunning: true, Color.A: > 0 } graphic)
+                s_pieces.Add(graphic.UiNode.ScreenExtent);
+        }
+        var children = node.Children;
+        for (var index = 0; index < children.Count; index++)
+            GatherDrawn(children[index], alpha);
+    }
+
+    private static float Faded(float alpha, SceneNode node) =>
+        node.Get<UiGroup>() is { IsRunning: true } group ? alpha * group.Alpha : alpha;
 
     private static Vector2 Seen(Camera camera, SceneNode sea, Vector3 onSea) =>
         camera.WorldToScreenPoint(sea.ToWorld(onSea)).XY();

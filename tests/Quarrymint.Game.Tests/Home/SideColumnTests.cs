@@ -509,6 +509,56 @@ public class SideColumnTests
             Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void AsTheMapsAreBrowsedEveryBoatAfloatKeepsToOpenWaterRoundTheMapOnShow(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(40);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Wait(2);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var boats = Scene.FindAll<BoatRoute>().ToList();
+            Assert.Equal(2, boats.Count);
+            foreach (var map in (int[])[1, 2, 1, 0])
+            {
+                game.Tap(map > manager.DisplayedMapIndex ? "BuildingPanel/NextMap" : "BuildingPanel/PreviousMap");
+                game.Until(() => !manager.IsBrowsingTransition, 10);
+                game.Wait(2);
+                Assert.Equal(map, manager.DisplayedMapIndex);
+                Assert.Contains(boats, boat => boat.Node.GetInChildren<Renderer>() is not null);
+                foreach (var boat in boats)
+                    Assert.True(boat.SailsOnWater(), $"A boat sails over the land or its surf round map {map}.");
+            }
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APictureSwitchedOffOrFadedAwayOverTheSeaLeavesTheBoatsAfloat(bool faded) =>
+        Play.Game(game =>
+        {
+            ScreenWithBoats(game, 1280, 720, construction: false);
+            var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
+            static bool Afloat(SceneNode boat) => boat.GetInChildren<Renderer>() is not null;
+            var afloat = boats.Count(Afloat);
+            Assert.NotEqual(0, afloat);
+
+            // A picture reaching past the window on every side, which would leave no water clear if it were drawn.
+            var cover = new UiNode("Veil").Stretch(-2000).With(new Image { Color = Rgba.White, Enabled = faded });
+            if (faded)
+                cover.With(new UiGroup { Alpha = 0 });
+            ((UiNode)game.Find("MenuPanel/HomePanel")).With(cover);
+            // Long enough for both boats to search the whole window and find nothing clear, had it counted.
+            game.Wait(6);
+            Assert.True(cover.ScreenExtent.Contains(OnScreen.Window(1280, 720)), $"{cover.ScreenExtent}");
+            Assert.Equal(afloat, boats.Count(Afloat));
+        });
+
     /// <summary>
     /// The home, or the construction screen, settled in a window of the size with wood to build, and every picture and
     /// text that it draws over the sea.
@@ -536,10 +586,14 @@ public class SideColumnTests
         [
             .. from screen in screens
             from graphic in ((UiNode)game.Find(screen)).GetAllInChildren<Graphic>()
-            where graphic.Color.A > 0
+            where graphic.IsRunning && graphic.Color.A > 0 && Alpha(graphic.Node) > 0
             select (graphic.UiNode.Name, graphic.UiNode.ScreenExtent),
         ];
     }
+
+    /// <summary>How far the groups that a piece stands in fade it.</summary>
+    private static float Alpha(SceneNode piece) =>
+        piece.SelfAndAncestors().Aggregate(1f, (alpha, node) => alpha * (node.Get<UiGroup>()?.Alpha ?? 1));
 
     /// <summary>Where a boat shows once it has rounded its water to this heading.</summary>
     private static ScreenRect Sailed(SceneNode boat, float heading)
