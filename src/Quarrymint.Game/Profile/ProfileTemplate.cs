@@ -40,6 +40,13 @@ internal static class ProfileTemplate
         var name = Kit.TextField("Name", "profile.name.hint", NameWidth).Pick(out TextInput input);
         input.MaxLength = 64;
         var naming = new UserNameView { _input = input };
+        // Done keeps the name and goes on, to the race where it opened for one: the close button alone read as giving up.
+        var done = Kit.Button("Done", "profile.done", Tone.Green)
+            .OnClick(() =>
+            {
+                naming.ChangeName();
+                panel.Close();
+            });
         return PanelTemplate.Popup(
             "UserInfoPanel",
             Kit.Popup(
@@ -47,18 +54,23 @@ internal static class ProfileTemplate
                 Tone.Blue,
                 Kit.CloseButton().ClosesPanel(),
                 panel.RaceLine,
-                Kit.Row(
+                Kit.Column(
                         Theme.Gap,
-                        big,
-                        Kit.Column(
+                        Kit.Row(
                             Theme.Gap,
-                            name.With(naming),
-                            Kit.Row(
+                            big,
+                            Kit.Column(
                                 Theme.Gap,
-                                Kit.IconButton("RollName", "dice", Tone.Green, 120).OnClick(naming.RandomName),
-                                Kit.IconButton("RandomAvatar", "shuffle", Tone.Purple, 120).OnClick(panel.RandomAvatar)
+                                name.With(naming),
+                                Kit.Row(
+                                    Theme.Gap,
+                                    Kit.IconButton("RollName", "dice", Tone.Green, 120).OnClick(naming.RandomName),
+                                    Kit.IconButton("RandomAvatar", "shuffle", Tone.Purple, 120)
+                                        .OnClick(panel.RandomAvatar)
+                                )
                             )
-                        )
+                        ),
+                        done
                     )
                     .With(new PopupSide()),
                 Tabs(panel)

@@ -2,6 +2,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.Tests.UI;
@@ -142,6 +143,48 @@ public class LosingTests
 
             game.Tap("GameOverPanel/Warning/GiveUp");
             game.Until($"{nameof(LosePanel)}/Retry");
+        });
+
+    [Theory]
+    [InlineData(1920, 1080, 1, "Vida", "Llaves")]
+    [InlineData(540, 960, 0, "Life", "Keys")]
+    public void TheGiveUpPageNamesEachLossUnderItsIconInThePlayersLanguage(
+        int width,
+        int height,
+        int language,
+        string life,
+        string keys
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            Localization.SelectedLocale = language;
+            Assert.True(RoyalPassHandler.KeysOfAWin() > 0, "No pass keys are at stake at level 31.");
+            game.Tap("HomePanel/Play");
+            game.UntilPlayable();
+            game.LoseLevel();
+            game.TapWhenReady(Decline);
+            game.Until("LostItems");
+            game.Wait(1);
+
+            var well = ((UiNode)game.Find("LostItems").Parent!).ScreenExtent;
+            var items = game.Find("LostItems").GetAllInChildren<BoardLoseItem>().ToList();
+            Assert.Equal([life, keys], items.Take(2).Select(item => item.textName!.Text));
+            foreach (var item in items)
+            {
+                var (name, icon) = (item.textName!, item.icon.UiNode.ScreenExtent);
+                var words = name.UiNode.ScreenExtent;
+                Assert.True(
+                    words.High.Y <= icon.Low.Y + 1,
+                    $"\"{name.Text}\" at {words} is not under its icon at {icon}."
+                );
+                Assert.True(well.Contains(words), $"\"{name.Text}\" at {words} leaves the row at {well}.");
+                Assert.True(
+                    OnScreen.LetterPixels(name) >= 13,
+                    $"\"{name.Text}\" reads at {OnScreen.LetterPixels(name):0.0} px."
+                );
+            }
         });
 
     [Theory]

@@ -272,6 +272,40 @@ public class CandyPartyTests
             LocalizationManager.Instance.Language = 0;
         });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EscapeOnTheRulesGoesBackToThePartyAsTheirOkDoesAndOnlyThenClosesIt(int language) =>
+        OnWeekTwoFriday(game =>
+        {
+            game.SaveAtLevel(18);
+            LocalizationManager.Instance.Language = language;
+            var popup = UntilPopup(game);
+            var (start, help) = (popup.parts[(int)PumkimPPart.Start], popup.parts[(int)PumkimPPart.Help]);
+            foreach (
+                var (way, leave) in new (string, Action)[]
+                {
+                    ("OK", () => game.Tap("Help/OK")),
+                    ("Escape", () => game.Press(Key.Escape)),
+                }
+            )
+            {
+                game.Tap("Start/Help");
+                game.Wait(1);
+                Assert.True(help.IsActive, "Help did not open the rules.");
+                leave();
+                game.Wait(1);
+                Assert.True(
+                    PanelManager.Instance.Panels.Contains(popup) && !popup.IsHiding && start.IsActive && !help.IsActive,
+                    $"{way} on the rules left {game.Describe()}"
+                );
+            }
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Null(PanelManager.Instance.GetPanel<PumpkinPartyPopup>());
+            LocalizationManager.Instance.Language = 0;
+        });
+
     [Fact]
     public void ThePartysSentenceIsBrownOnItsCreamCardInTheFontOfEveryOtherSentence() =>
         OnWeekTwoFriday(game =>

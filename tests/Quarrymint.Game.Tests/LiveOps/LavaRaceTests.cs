@@ -51,6 +51,43 @@ public class LavaRaceTests
             Assert.Equal((1, false), (done, Race.isActive));
         });
 
+    [Theory]
+    [InlineData(1920, 1080, 1, "Listo")]
+    [InlineData(720, 1280, 0, "Done")]
+    public void TheProfileBeforeTheRaceGoesOnToItByAGreenDoneThatKeepsTheTypedName(
+        int width,
+        int height,
+        int language,
+        string done
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(31);
+            LocalizationManager.Instance.Language = language;
+            game.TapWhenReady("LavaRace");
+            game.Until("LavaRaceStartPanel");
+            game.Wait(0.5f);
+            PanelManager.Instance.GetPanel<LavaRaceStartPanel>()!.StartLavaRace();
+            game.Until("UserInfoPanel");
+            game.Wait(1);
+            Assert.Equal(done, game.TextOf("UserInfoPanel/Done"));
+            var frame = ((UiNode)game.Find("UserInfoPanel").FindDeep("Popup")!).ScreenExtent;
+            Assert.True(
+                frame.Contains(((UiNode)game.Find("UserInfoPanel/Done")).ScreenExtent),
+                "Done leaves the popup."
+            );
+
+            game.Tap("Name");
+            for (var i = 0; i < 20; i++)
+                game.Press(Key.Backspace);
+            game.Type("Ada");
+            game.Tap("UserInfoPanel/Done");
+            game.Until("LavaRaceTutorialPanel");
+            Assert.Equal("Ada", SavePackage.Default.userData.UserName);
+            LocalizationManager.Instance.Language = 0;
+        });
+
     [Fact]
     public void AtLevel31TheStartPanelGreetsThePlayerAndStartLeadsThroughTheProfileTheRulesAndTheFieldToTheBoard() =>
         Play.Game(game =>

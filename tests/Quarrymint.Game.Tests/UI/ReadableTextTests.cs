@@ -126,6 +126,41 @@ public class ReadableTextTests
             }
         });
 
+    [Theory]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(720, 1280, 0)]
+    [InlineData(540, 960, 1)]
+    public void TheQuestLessonsPictureOfTheClaimButtonKeepsItsWordInsideTheGreenOfItsPill(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            QuestRig.Configure(game);
+            game.ArriveHome(20);
+            Localization.SelectedLocale = language;
+            game.Tap("WeeklyQuest");
+            game.Until(nameof(WeeklyQuestTutorialPanel));
+            game.Wait(1);
+
+            var word = Localization.Text("quest.claim");
+            var caption = game.Find(nameof(WeeklyQuestTutorialPanel))
+                .GetAllInChildren<Label>()
+                .Single(label => label.Text == word);
+            var pill = caption.Node.Parent!.Require<Image>();
+            // What the pill's green covers: a picture that keeps its shape stands narrower than its box.
+            var box = pill.UiNode.ScreenExtent;
+            var shown = box.Size;
+            if (pill.PreserveAspect)
+                shown = pill.Sprite!.Size * Math.Min(box.Size.X / pill.Sprite.Size.X, box.Size.Y / pill.Sprite.Size.Y);
+            var green = new ScreenRect(box.Center - shown / 2, box.Center + shown / 2);
+            var text = caption.UiNode.ScreenExtent;
+            Assert.True(green.Contains(text), $"\"{word}\" at {text} leaves the pill's green at {green}.");
+            Assert.True(Pixels(caption) >= 16, $"\"{word}\" reads at {Pixels(caption):0.0} px.");
+        });
+
     [Fact]
     public void TheHomesBuildButtonReadsInSpanishOnTheSmallestWindow() =>
         Play.Game(game =>

@@ -12,17 +12,20 @@ public sealed class BoardLoseItemHandle : Component
     }
 }
 
-/// <summary>One thing that would be lost.</summary>
+/// <summary>One thing that would be lost, named under its icon.</summary>
 public sealed class BoardLoseItem : Component
 {
     public required Image icon { get; init; }
     public required Label textAmount { get; init; }
+    public Label? textName { get; init; }
 
     public void SetUp(LoseItem item)
     {
         icon.Sprite = item.icon ?? icon.Sprite;
         textAmount.Text = Localization.Figure(item.quantity);
         textAmount.Align = item.textAlignmentOptions;
+        if (textName is not null && item.name is { } name)
+            textName.Node.Localized(name);
         Node.SetActive(true);
     }
 }

@@ -7,7 +7,11 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Flow;
 
 /// <summary>Something that giving up would cost. Without an icon it is the life.</summary>
-public readonly record struct LoseItem(Sprite? icon, int quantity, Anchor textAlignmentOptions);
+public readonly record struct LoseItem(Sprite? icon, int quantity, Anchor textAlignmentOptions)
+{
+    /// <summary>The key of the word under the icon, which says what the icon is.</summary>
+    public string? name { get; init; }
+}
 
 /// <summary>Knows what giving up the running level would cost.</summary>
 public static class LoseItemHandle
@@ -18,14 +22,22 @@ public static class LoseItemHandle
     {
         var items = new List<LoseItem>();
         if (LifeHandler.Instance is { Active: true, IsUnlimitedLife: false })
-            items.Add(new(icon: null, -1, Anchor.Center));
+            items.Add(new(icon: null, -1, Anchor.Center) { name = "lost.life" });
         if (RoyalPassHandler.KeysOfAWin() is > 0 and var keys)
-            items.Add(new(Icons.Get("key"), keys, Anchor.Center));
+            items.Add(new(Icons.Get("key"), keys, Anchor.Center) { name = "lost.keys" });
         if (GetCollectedWood() is > 0 and var wood)
-            items.Add(new(ItemTable.Default.GetItem(ResourceType.WoodToken).LoadItemIcon(), wood, Anchor.BottomRight));
+            items.Add(
+                new(ItemTable.Default.GetItem(ResourceType.WoodToken).LoadItemIcon(), wood, Anchor.BottomRight)
+                {
+                    name = "lost.wood",
+                }
+            );
         if (TryGetMysticBrewAmount(out var elixir))
             items.Add(
                 new(ItemTable.Default.GetItem(ResourceType.ElixirToken).LoadItemIcon(), elixir, Anchor.BottomRight)
+                {
+                    name = "lost.elixir",
+                }
             );
         return items;
     }

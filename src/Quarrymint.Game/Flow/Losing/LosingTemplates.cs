@@ -19,13 +19,16 @@ internal static class LosingTemplates
     /// <summary>The size of an item in the row of what giving up would cost, where a page has room for it.</summary>
     private const float LostItemSize = 280;
 
-    /// <summary>A row of what giving up would cost, its items of the given size.</summary>
+    /// <summary>How tall an item's name stands under it, to the item's size.</summary>
+    private const float NameShare = 0.2f;
+
+    /// <summary>A row of what giving up would cost, its items of the given size, each named under its icon.</summary>
     public static UiNode LostItems(float size = LostItemSize) =>
         Kit.Row(
                 new PoolHandler { Templates = [() => LostItem(size)] }.As(out var pool),
                 new BoardLoseItemHandle { pools = pool }
             )
-            .Sized(0, size + 20)
+            .Sized(0, size * (1 + NameShare) + 20)
             .Named("LostItems");
 
     [Asset(GameOverReasonDataSO.Mode1)]
@@ -138,16 +141,30 @@ internal static class LosingTemplates
             .Named("Peek")
             .With(new Button(), new PointerListener { OnPointerDown = panel.HidePanel, OnPointerUp = panel.ShowPanel });
 
-    private static UiNode LostItem(float size) =>
-        Kit.Icon("broken-heart", size)
+    private static UiNode LostItem(float size)
+    {
+        var picture = Kit.Icon("broken-heart", size)
             .Pick(out Image icon)
             .With(
                 Kit.Value("", TextStyles.On(Tone.Red, 104 * size / LostItemSize))
                     .Stretch(10, 24 * size / LostItemSize, 10, 0)
                     .Pick(out Label amount),
-                new BoardLoseItem { icon = icon, textAmount = amount },
                 MotionAnimation.Pulse()
             );
+        var name = Kit.Value("", TextStyles.Body.Sized(size * NameShare)).Named("Name").Sized(size, size * NameShare);
+        return new UiNode("LostItem")
+            .Sized(size, size * (1 + NameShare))
+            .With(
+                picture.CenteredAt(Anchor.Top, 0, -size / 2),
+                name.CenteredAt(Anchor.Bottom, 0, size * NameShare / 2).Pick(out Label label),
+                new BoardLoseItem
+                {
+                    icon = icon,
+                    textAmount = amount,
+                    textName = label,
+                }
+            );
+    }
 
     [Asset(LosePanel.Key)]
     private static SceneNode Lose() => LosePopup("lose.title", "lose.text", livesOwed: 1);

@@ -316,9 +316,17 @@ public sealed class PumpkinPartyPopup : Panel
 
     public void OnClose() => Close();
 
-    /// <summary>Back presses the close button of the part on show; the reward's own close waits for its claim.</summary>
+    /// <summary>
+    /// Back presses the close button of the part on show; the reward's own close waits for its claim, and the rules'
+    /// OK goes back to the part they were opened from.
+    /// </summary>
     private void BackFor(PumkimPPart part) =>
-        BackButton = part == PumkimPPart.Reward ? closeButton : parts[(int)part].FindDeep("Close")?.Get<Button>();
+        BackButton = part switch
+        {
+            PumkimPPart.Reward => closeButton,
+            PumkimPPart.Help => parts[(int)part].FindDeep("OK")?.Get<Button>(),
+            _ => parts[(int)part].FindDeep("Close")?.Get<Button>(),
+        };
 
     public void OnClickHelp() => SetUp(PumkimPPart.Help);
 

@@ -359,10 +359,8 @@ internal static class WeeklyQuestTemplates
             new WeeklyQuestTutorialPanel()
         );
 
-    /// <summary>The claim button as a picture, which nothing presses.</summary>
-    private static UiNode ClaimPicture() =>
-        Kit.Picture(Tone.Green.Art("button"), 200, 96)
-            .With(Kit.Text("quest.claim", TextStyles.On(Tone.Green, 44)).Stretch(12, 14, 12, 8));
+    /// <summary>The claim button as a picture, which nothing presses, at the size of a task's own.</summary>
+    private static UiNode ClaimPicture() => Kit.ButtonPicture("quest.claim", Tone.Green).Sized(ClaimWidth, 100);
 
     /// <summary>A task under way, as the tutorial pictures it.</summary>
     private static UiNode ExampleTask()

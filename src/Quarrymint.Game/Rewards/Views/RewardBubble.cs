@@ -4,7 +4,7 @@ using Quarrymint.Game.UI;
 namespace Quarrymint.Game.Rewards;
 
 /// <summary>A short-lived bubble that previews rewards: it zooms in, stays a while and zooms out.</summary>
-public abstract class RewardBubble : UiComponent
+public abstract class RewardBubble : UiComponent, IBackTip
 {
     private Sequence? _showSequence;
     private bool _isShowing;
@@ -47,16 +47,13 @@ public abstract class RewardBubble : UiComponent
         Node.LocalScale = Vector3.Zero;
         Node.SetActive(true);
         pool.SetUp(rewardData);
+        PanelManager.Instance.ShowsTip(this, true);
         _showSequence = Tween
             .Sequence()
             .Append(Node.ScaleTo(1, zoomDuration).Ease(Ease.OutBack))
             .AppendInterval(visibleDuration)
             .Append(Node.ScaleTo(0, zoomDuration).Ease(Ease.InBack))
-            .OnComplete(() =>
-            {
-                Node.SetActive(false);
-                (_showSequence, _isShowing) = (null, false);
-            })
+            .OnComplete(Hidden)
             .Lasting()
             .KillWith(Node);
     }
@@ -68,11 +65,31 @@ public abstract class RewardBubble : UiComponent
         Node.SetActive(false);
     }
 
+    /// <summary>Back zooms the bubble out at once, as its time running out would.</summary>
+    public void CloseOnBack()
+    {
+        StopShowing();
+        _showSequence = Tween
+            .Sequence()
+            .Append(Node.ScaleTo(0, zoomDuration).Ease(Ease.InBack))
+            .OnComplete(Hidden)
+            .Lasting()
+            .KillWith(Node);
+    }
+
     protected override void OnDisable() => StopShowing();
+
+    private void Hidden()
+    {
+        Node.SetActive(false);
+        (_showSequence, _isShowing) = (null, false);
+    }
 
     private void StopShowing()
     {
         _showSequence?.Kill();
         (_showSequence, _isShowing) = (null, false);
+        if (PanelManager.HasInstance)
+            PanelManager.Instance.ShowsTip(this, false);
     }
 }

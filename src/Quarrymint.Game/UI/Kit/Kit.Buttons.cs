@@ -10,10 +10,17 @@ public static partial class Kit
             .Sized(Theme.ButtonWidth, Theme.ButtonHeight)
             .With(
                 icon is null ? null : Icon(icon).Within(0.07f, 0.27f, 0.33f, 0.89f),
-                Text(caption, TextStyles.On(tone))
-                    .Named("Caption")
-                    .Within(icon is null ? 0.08f : 0.33f, 0.32f, 0.92f, 0.84f)
+                Caption(caption, tone, icon is not null)
             );
+
+    /// <summary>
+    /// A button's look and "Caption" that nothing presses, for a lesson that pictures the button it speaks of. The
+    /// caption shrinks into the button as a real one's does.
+    /// </summary>
+    public static UiNode ButtonPicture(LocalizedString caption, Tone tone) =>
+        new UiNode("ButtonPicture")
+            .Sized(Theme.ButtonWidth, Theme.ButtonHeight)
+            .With(Scaling(tone.Art("button")), Caption(caption, tone, beside: false));
 
     /// <summary>A square button with an "Icon".</summary>
     public static UiNode IconButton(string name, string icon, Tone? tone = null, float size = 136) =>
@@ -41,6 +48,9 @@ public static partial class Kit
         button.OnClick += action;
         return piece;
     }
+
+    private static UiNode Caption(LocalizedString caption, Tone tone, bool beside) =>
+        Text(caption, TextStyles.On(tone)).Named("Caption").Within(beside ? 0.33f : 0.08f, 0.32f, 0.92f, 0.84f);
 
     private static UiNode Pressable(string name, Tone tone, string art) =>
         new UiNode(name)

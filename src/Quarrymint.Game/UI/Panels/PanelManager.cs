@@ -7,6 +7,7 @@ public sealed partial class PanelManager : UiComponent
 
     private readonly List<Panel> _panels = [];
     private readonly HashSet<BackHold> _backHolds = [];
+    private readonly List<IBackTip> _tips = [];
 
     public static event Action<Panel>? OnPanelShownEvent;
     public static event Action<Panel>? OnPanelHiddenEvent;
@@ -70,6 +71,14 @@ public sealed partial class PanelManager : UiComponent
 
     internal void Unregister(Panel panel) => _panels.Remove(panel);
 
+    /// <summary>Tells Back that a tip shows over its panel, or no longer does.</summary>
+    public void ShowsTip(IBackTip tip, bool shows)
+    {
+        _tips.Remove(tip);
+        if (shows)
+            _tips.Add(tip);
+    }
+
     internal void OnShown(Panel panel) => OnPanelShownEvent?.Invoke(panel);
 
     internal void OnHidden(Panel panel) => OnPanelHiddenEvent?.Invoke(panel);
@@ -115,6 +124,15 @@ public sealed partial class PanelManager : UiComponent
         return panel;
     }
 
+    /// <summary>The newest tip that shows over this panel or over a passing one above it.</summary>
+    private IBackTip? TipOver(Panel panel)
+    {
+        var from = _panels.IndexOf(panel);
+        return _tips.FindLast(tip =>
+            tip.Node.IsActive && tip.Node.GetInParents<Panel>() is { } owner && _panels.IndexOf(owner) >= from
+        );
+    }
+
     private void FollowMainCamera(int cameraSet) => Node.Require<Canvas>().Camera = Camera.Main;
 
     /// <summary>Back goes to the newest blocking panel, so that a passing notice never takes it from the popup beneath.</summary>
@@ -123,7 +141,9 @@ public sealed partial class PanelManager : UiComponent
         var panel = _panels.FindLast(open => open is not IClickablePanel) ?? _panels.LastOrDefault();
         if (panel is null or { IsHiding: true })
             return;
-        if (panel.BackButton is null)
+        if (TipOver(panel) is { } tip)
+            tip.CloseOnBack();
+        else if (panel.BackButton is null)
             panel.OnBack();
         else if (panel.BackButton.IsInteractable)
             panel.BackButton.Click();
