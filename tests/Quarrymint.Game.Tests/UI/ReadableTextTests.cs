@@ -176,6 +176,69 @@ public class ReadableTextTests
         });
 
     [Theory]
+    [InlineData(1366, 768, 0)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 1)]
+    public void TheHomesBuildButtonReadsAsLargeAsOnTheSmallestWindowClearOfPlayTheIslandAndTheTabBar(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(540, 960);
+            game.ArriveHome(30);
+            Localization.SelectedLocale = language;
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
+            game.Wait(1);
+            var button = (UiNode)game.Find("BuildEntry");
+            // At rest: the button pulses.
+            float Resting(Label label) => Pixels(label) / button.LocalScale.Y;
+            var smallest = Resting(Shown("BuildEntry", "Caption").Single());
+
+            game.Resize(width, height);
+            game.Wait(1);
+            var caption = Shown("BuildEntry", "Caption").Single();
+            Assert.Equal(language == 0 ? "Build" : "Construir", caption.Text);
+            Assert.True(
+                Resting(caption) >= smallest - 0.05f,
+                $"\"{caption.Text}\" reads at {Resting(caption):0.0} px against {smallest:0.0} px at 540 x 960."
+            );
+            var entry = AtRest(button);
+            var play = AtRest((UiNode)game.Find("HomePanel/PlayFrame"));
+            var bar = ((UiNode)game.Find("TabBar")).ScreenExtent;
+            foreach (var (name, piece) in new[] { ("Play", play), ("the tab bar", bar) })
+                Assert.True(OnScreen.Apart(entry, piece), $"Build at {entry} meets {name} at {piece}.");
+            Assert.True(OnScreen.Window(width, height).Contains(entry), $"Build at {entry} leaves the window.");
+            // In a window of the frame's shape Build stands in the sea below the island's front, by design.
+            if (width * Display.ReferenceSize.Y > height * Display.ReferenceSize.X)
+            {
+                var island = OnScreen.Island(game);
+                Assert.True(OnScreen.Apart(entry, island), $"Build at {entry} meets the island at {island}.");
+            }
+            // Play's other texts: its caption, its double coins and the ladder's levels.
+            var small = game.Find("HomePanel/Start")
+                .GetAllInChildren<Label>()
+                .Where(label => label.UiNode.IsActive && label.Text.Length > 0 && Pixels(label) < 13)
+                .Select(label => $"\"{label.Text}\" at {Pixels(label):0.0} px");
+            Assert.True(!small.Any(), string.Join(", ", small));
+        });
+
+    /// <summary>What a piece that pulses about its middle covers at rest.</summary>
+    private static ScreenRect AtRest(UiNode piece)
+    {
+        var drawn = OnScreen.Drawn(piece);
+        var half = drawn.Size / 2 / piece.LocalScale.X;
+        return new ScreenRect(drawn.Center - half, drawn.Center + half);
+    }
+
+    [Theory]
     [InlineData("check-in")]
     [InlineData("spin")]
     [InlineData("quest")]

@@ -45,10 +45,14 @@ internal static class HomeTemplate
     private static SceneNode Screen()
     {
         // Beside Play, in the sea below the island: above it, it would stand over the buildings at the island's front.
-        var entry = ConstructionTemplates
-            .Entry()
+        // It grows out from its edge beside Play as far as a full screen, more than Play does, so that its words read
+        // as large in a wide window as in the smallest one.
+        var entry = ConstructionTemplates.Entry().Stretch();
+        var entrySpot = new UiNode("BuildSpot")
             .Sized(EntryWidth, 116)
-            .CenteredAt(Anchor.Bottom, -(PlayFrameWidth + EntryWidth) / 2 - EntryGap, BarHeight + 165);
+            .CenteredAt(Anchor.Bottom, -PlayFrameWidth / 2 - EntryGap, BarHeight + 165)
+            .Pivoted(Anchor.Right)
+            .With(new FullGrowth(), entry);
         // The island's front, where its first buildings stand: the side columns end above it.
         var front = new UiNode("IslandFront").Sized(300, 130).CenteredAt(Anchor.Bottom, -390, BarHeight + 395);
         var home = new HomePanel { destroyOnDeactive = false, EntryButton = entry.Require<Button>() };
@@ -81,7 +85,7 @@ internal static class HomeTemplate
                 Kit.Screen("Start")
                     .As(out var start)
                     .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X, Largest = StartGrowth })
-                    .With(LadderTemplate.Build().At(0, -295).With(new LadderPlace()), mascot, play, entry),
+                    .With(LadderTemplate.Build().At(0, -295).With(new LadderPlace()), mascot, play, entrySpot),
                 // The counters grow as the map does in a wide window, where the frame's height would draw them small.
                 Kit.Screen("Grown").With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X }).With(top)
             ),

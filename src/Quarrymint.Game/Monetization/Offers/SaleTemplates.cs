@@ -14,6 +14,9 @@ internal static class SaleTemplates
     private const float CellSize = 150;
     private const string Prefix = "sale-";
 
+    /// <summary>Between two columns of packs: clear of the discount sticker that stands out past a pack's corner.</summary>
+    private const float PackColumnsGap = 80;
+
     private static readonly string[] s_saleIds =
     [
         "starterpack",
@@ -169,14 +172,20 @@ internal static class SaleTemplates
             );
     }
 
-    /// <summary>Three weekend packs; each goes once bought, until the next weekend.</summary>
+    /// <summary>
+    /// Three weekend packs; each goes once bought, until the next weekend. In a wide window's popup the first stands
+    /// beside the others.
+    /// </summary>
     [Asset(Prefix + "specialpack")]
     private static SceneNode WeekendPack()
     {
         UiNode[] packs = [.. Enumerable.Range(1, 3).Select(size => Compact(ShopCatalogue.Weekend(size), Tone.Orange))];
         // The tallest banner: its packs close together and the whole a little low, so that its ribbon stands clear
         // of the window's top in the smallest window.
-        return Banner("specialpack", Tone.Orange, null, Kit.Column(4, packs))
+        var first = Kit.Column(4).Named("First").Inactive();
+        var rest = Kit.Column(4, packs).Named("Rest");
+        var banner = Banner("specialpack", Tone.Orange, null, Kit.Row(PackColumnsGap, first, rest).Named("Packs"));
+        return banner
             .At(0, -60)
             .With(
                 new SaleWeeklyPack
@@ -184,6 +193,14 @@ internal static class SaleTemplates
                     saleID = "specialpack",
                     conditions = [OfferAssets.WeeklyPack1, OfferAssets.WeeklyPack2, OfferAssets.WeeklyPack3],
                     purchaseButtons = packs,
+                },
+                new WeekendPackColumns
+                {
+                    Popup = banner,
+                    First = first,
+                    Rest = rest,
+                    Packs = packs,
+                    Gap = PackColumnsGap,
                 }
             );
     }

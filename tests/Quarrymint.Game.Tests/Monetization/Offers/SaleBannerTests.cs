@@ -27,12 +27,15 @@ public class SaleBannerTests
             Assert.Equal((1, 3600), (sold, speed.remainingFreeSeconds));
         });
 
-    [Fact]
-    public void AWeekendPackHidesOnlyTheBoughtButtonAndClosesWhenAllAreBought()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1366, 768)]
+    public void AWeekendPackHidesOnlyTheBoughtButtonAndClosesWhenAllAreBought(int width, int height)
     {
         using var install = new Install { Depth = LaunchDepth.Services, Now = s_saturday };
         install.Launch(game =>
         {
+            game.Resize(width, height);
             game.UntilStoreOpen();
             SavePackage.Default.progressData.PurchaseProduct(ShopCatalogue.Starter, null);
             var sold = 0;
@@ -46,6 +49,17 @@ public class SaleBannerTests
                 game.Pay();
                 game.Wait(1);
                 Assert.False(game.Sees(ShopCatalogue.Weekend(size)));
+                if (size == 3)
+                    continue;
+                // The rest close up inside the frame; in a wide window the two left stand side by side.
+                var frame = ((UiNode)game.Find(nameof(SalePanel)).FindDeep("specialpack")!).ScreenExtent;
+                var left = Enumerable
+                    .Range(size + 1, 3 - size)
+                    .Select(later => ((UiNode)game.Find(ShopCatalogue.Weekend(later))).ScreenExtent)
+                    .ToList();
+                Assert.All(left, pack => Assert.True(frame.Contains(pack), $"{pack} leaves the frame at {frame}."));
+                if (left.Count == 2)
+                    Assert.Equal(width > height, MathF.Abs(left[0].Center.Y - left[1].Center.Y) < 1);
             }
             game.UntilGone(nameof(SalePanel));
             Assert.Equal(3, sold);
@@ -76,6 +90,98 @@ public class SaleBannerTests
             Assert.True(frame.Low.Y >= 0, $"The banner's foot at {frame.Low.Y} leaves the window.");
         });
     }
+
+    [Theory]
+    [InlineData(1366, 768, 0)]
+    [InlineData(1366, 768, 1)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 1)]
+    public void TheWeekendPacksPopupReadsAsLargeAsOnTheSmallestWindowWhileTheShopsShelfKeepsThemInOneColumn(
+        int width,
+        int height,
+        int language
+    )
+    {
+        using var install = new Install { Now = s_saturday };
+        install.Launch(game =>
+        {
+            game.Resize(540, 960);
+            game.SaveAtLevel(20);
+            SavePackage.Default.progressData.PurchaseProduct(ShopCatalogue.Starter, null);
+            game.ArriveHome();
+            Localization.SelectedLocale = language;
+            game.DismissPopups();
+            var smallest = Smallest(OpenWeekendPacks(game)).Pixels;
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(SalePanel));
+
+            game.Resize(width, height);
+            game.Wait(1);
+            var banner = OpenWeekendPacks(game);
+            Assert.Equal(
+                language == 0 ? "Weekend Packs" : "Packs de fin de semana",
+                ((UiNode)banner.FindDeep("Title")!).Require<Label>().Text
+            );
+            var (text, pixels) = Smallest(banner);
+            Assert.True(
+                pixels >= Math.Max(13, smallest - 0.1f),
+                $"\"{text}\" reads at {pixels:0.0} px against {smallest:0.0} px at 540 x 960."
+            );
+            var drawn = OnScreen.Drawn(banner);
+            Assert.True(OnScreen.Window(width, height).Contains(drawn), $"The popup at {drawn} leaves the window.");
+            var packs = WeekendPacks(banner);
+            foreach (var (index, pack) in packs.Index())
+            {
+                Assert.True(drawn.Contains(pack), $"Pack {index + 1} at {pack} leaves the popup at {drawn}.");
+                foreach (var other in packs.Skip(index + 1))
+                    Assert.False(pack.Overlaps(other), $"Pack {index + 1} at {pack} covers another at {other}.");
+            }
+
+            game.Press(Key.Escape);
+            game.UntilGone(nameof(SalePanel));
+            StorePanel.Open("click").Forget();
+            game.Until(nameof(StorePanel));
+            var shop = game.Find(nameof(StorePanel));
+            game.Until(() => shop.FindDeep(ShopCatalogue.Weekend(3)) is { IsActive: true });
+            game.Wait(1);
+            var shelf = WeekendPacks((UiNode)shop.FindDeep("specialpack")!);
+            for (var index = 1; index < shelf.Count; index++)
+            {
+                Assert.Equal(shelf[0].Center.X, shelf[index].Center.X, 1);
+                Assert.True(
+                    shelf[index].High.Y <= shelf[index - 1].Low.Y + 0.5f,
+                    $"In the shop pack {index + 1} at {shelf[index]} is not under the one before at {shelf[index - 1]}."
+                );
+            }
+        });
+    }
+
+    private static UiNode OpenWeekendPacks(GameDriver game)
+    {
+        game.Await(SalePanel.Open("specialpack", "test"));
+        game.Until($"{nameof(SalePanel)}/{ShopCatalogue.Weekend(3)}/Purchase");
+        game.Wait(1);
+        return (UiNode)game.Find(nameof(SalePanel)).FindDeep("specialpack")!;
+    }
+
+    /// <summary>The smallest of the texts on show, in pixels.</summary>
+    private static (string Text, float Pixels) Smallest(UiNode piece) =>
+        piece
+            .GetAllInChildren<Label>()
+            .Where(label => label.UiNode.IsActive && label.Text.Length > 0)
+            .Select(label => (label.Text, OnScreen.LetterPixels(label)))
+            .MinBy(found => found.Item2);
+
+    private static List<ScreenRect> WeekendPacks(UiNode banner) =>
+        [
+            .. Enumerable
+                .Range(1, 3)
+                .Select(size => ((UiNode)banner.FindDeep(ShopCatalogue.Weekend(size))!).ScreenExtent),
+        ];
 
     [Fact]
     public void OnlyADiscountedProductHasItsOldPriceStruckThroughAndAnotherStandsItsPriceInTheMiddle() =>
