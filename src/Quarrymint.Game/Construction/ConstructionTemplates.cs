@@ -93,6 +93,7 @@ internal static class ConstructionTemplates
             .Named("WoodBalance")
             .Pick("Value", out Label woodText)
             .With(
+                new KeepInSight(),
                 Kit.Bar(200, Tone.Orange, 28)
                     .CenteredAt(Anchor.Bottom, 30, -22)
                     .As(out var woodBar)
