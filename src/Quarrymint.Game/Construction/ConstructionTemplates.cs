@@ -82,6 +82,7 @@ internal static class ConstructionTemplates
                     .As(out var banner),
                 Kit.Slider("MapProgress", 560, Tone.Green)
                     .At(-52, -40)
+                    .With(new KeepInSight())
                     .Pick(out Slider progress)
                     .Pick("Caption", out Label percent),
                 gift.At(318, -40)

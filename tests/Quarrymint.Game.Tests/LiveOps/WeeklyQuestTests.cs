@@ -377,7 +377,7 @@ public class WeeklyQuestInLevelTests
                     piece.IsActive
                     && (
                         piece.Name is "Ribbon" or "MapTitle"
-                        || piece.Name is "CoinCounter" or "LifeCounter" or "WoodBalance"
+                        || piece.Name is "CoinCounter" or "LifeCounter" or "WoodBalance" or "MapProgress"
                         || piece.Get<Button>() is not null
                     )
                 )
