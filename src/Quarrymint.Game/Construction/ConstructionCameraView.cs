@@ -20,7 +20,7 @@ public sealed class ConstructionCameraView : Component
     /// <summary>How far up the construction screen draws the map there, as a share of the window's height.</summary>
     private const float WideLift = 0.085f;
 
-    /// <summary>How much room beside the grown frame a window must leave for the map to be drawn its largest.</summary>
+    /// <summary>How much room beside the screen's room a window must leave for the map to be drawn its largest.</summary>
     private const float RoomBeside = 400;
 
     /// <summary>
@@ -63,21 +63,25 @@ public sealed class ConstructionCameraView : Component
     /// <summary>Degrees below the horizon that the camera looks down at the maps.</summary>
     public float Pitch { get; init; } = 38;
 
-    /// <summary>How far the construction screen's pieces have grown towards the most they grow, 0 to 1.</summary>
+    /// <summary>
+    /// How wide the construction screen's room must stay as its pieces grow: the frame, and beside it room for the
+    /// spin's and the finisher's buttons out past the map arrows. Grown in a window with less room, the pieces at the
+    /// top would come down on those buttons, which stand on the sea between them and the island.
+    /// </summary>
+    public const float ScreenRoom = 1440;
+
+    /// <summary>How far the home's pieces have grown towards the most they grow, 0 to 1.</summary>
     public static float Growing => Math.Clamp((ScreenGrowth.Of(Display.ReferenceSize.X) - 1) * 3, 0, 1);
 
+    /// <summary>How far the construction screen's pieces have grown towards the most they grow, 0 to 1.</summary>
+    public static float ScreenGrowing => Math.Clamp((ScreenGrowth.Of(ScreenRoom) - 1) * 3, 0, 1);
+
     /// <summary>
-    /// How much of the room that the map needs beside the screen's grown frame the window leaves, 0 to 1: only there
-    /// can the buttons at the screen's sides stand clear of the map drawn larger.
+    /// How much of the room that the map needs beside the screen's room the window leaves, 0 to 1: only there can the
+    /// buttons at the screen's sides stand clear of the map drawn larger. With less, the screen is laid out as in a
+    /// window of the frame's shape, its side pieces out in the room beside it.
     /// </summary>
-    public static float Beside
-    {
-        get
-        {
-            var across = Display.Width / Display.Scale / ScreenGrowth.Of(Display.ReferenceSize.X);
-            return Math.Clamp((across - Display.ReferenceSize.X) / RoomBeside, 0, 1);
-        }
-    }
+    public static float Beside => Math.Clamp((Display.Width / Display.Scale - ScreenRoom) / RoomBeside, 0, 1);
 
     protected override void OnEnable()
     {

@@ -37,7 +37,7 @@ internal static class ConstructionTemplates
     /// The finisher's button and caption stand higher than the spin's button, just under the back arrow, over open sea:
     /// lower, they stood on a building at the island's left and on its progress label.
     /// </summary>
-    private const float FinisherY = 370;
+    private const float FinisherY = 358;
 
     private static readonly Rgba[] s_party =
     [
@@ -81,10 +81,11 @@ internal static class ConstructionTemplates
                     .Inactive()
                     .As(out var banner),
                 Kit.Slider("MapProgress", 560, Tone.Green)
-                    .At(-40, -40)
+                    .At(-52, -40)
+                    .With(new KeepInSight())
                     .Pick(out Slider progress)
                     .Pick("Caption", out Label percent),
-                gift.At(330, -40)
+                gift.At(318, -40)
             );
         progress.Handle?.SetActive(false);
 
@@ -93,6 +94,7 @@ internal static class ConstructionTemplates
             .Named("WoodBalance")
             .Pick("Value", out Label woodText)
             .With(
+                new KeepInSight(),
                 Kit.Bar(200, Tone.Orange, 28)
                     .CenteredAt(Anchor.Bottom, 30, -22)
                     .As(out var woodBar)
@@ -203,7 +205,7 @@ internal static class ConstructionTemplates
             swipe,
             // In a wide window the frame's height would draw the screen's pieces small: they grow, as the other full screens do.
             Kit.Screen("Grown")
-                .With(new ScreenGrowth { RoomNeeded = Display.ReferenceSize.X })
+                .With(new ScreenGrowth { RoomNeeded = ConstructionCameraView.ScreenRoom })
                 .With(
                     CounterTemplates.TopBar(closeButton, Kit.Row(woodCounter, CounterTemplates.Coins(canAdd: false))),
                     new UiNode("MapArrows")
@@ -213,8 +215,10 @@ internal static class ConstructionTemplates
                         .Stretch()
                         .With(
                             new SpareWidth { Reach = EntriesReach },
-                            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown()),
-                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, FinisherY).With(EntriesDown())
+                            SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown(200)),
+                            // Further, as it stands higher: where the window's room holds the buttons short of their
+                            // reach, it stays under the back arrow.
+                            FinisherTemplates.Entry().CenteredAt(Anchor.Left, 150, FinisherY).With(EntriesDown(300))
                         ),
                     // Over the side buttons, so that the gift's preview stands above them.
                     top,
@@ -234,7 +238,7 @@ internal static class ConstructionTemplates
     /// Out past the map arrows and lower, so that the double-wood time, under the spin's button or in its place,
     /// keeps clear of the next arrow.
     /// </summary>
-    private static WideShift EntriesDown() => new() { By = new Vector2(0, -200), AtSide = true };
+    private static WideShift EntriesDown(float by) => new() { By = new Vector2(0, -by), AtSide = true };
 
     private static UiNode Gift(out MapGift gift)
     {

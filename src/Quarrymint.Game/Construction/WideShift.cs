@@ -2,7 +2,7 @@ namespace Quarrymint.Game.Construction;
 
 /// <summary>
 /// Moves a piece of the construction screen by <see cref="By"/> in a wide window, and by a share of it on the way
-/// there: as far as the screen's pieces have grown (<see cref="ConstructionCameraView.Growing"/>), or, for a piece at
+/// there: as far as the screen's pieces have grown (<see cref="ConstructionCameraView.ScreenGrowing"/>), or, for a piece at
 /// its sides, as far as the window leaves room beside them (<see cref="ConstructionCameraView.Beside"/>).
 /// </summary>
 public sealed class WideShift : UiComponent
@@ -21,7 +21,7 @@ public sealed class WideShift : UiComponent
 
     protected override void LateUpdate()
     {
-        var wideness = AtSide ? ConstructionCameraView.Beside : ConstructionCameraView.Growing;
+        var wideness = AtSide ? ConstructionCameraView.Beside : ConstructionCameraView.ScreenGrowing;
         if (wideness == _shown)
             return;
         _shown = wideness;

@@ -32,6 +32,8 @@ internal static class LeaderboardTemplate
     /// <summary>A podium prize's cells: two side by side fill a plinth, and the lowest holds them under its medal.</summary>
     private const float PrizeCell = 112;
 
+    private const float PlinthWidth = 300;
+
     /// <summary>The medal on the top edge of a plinth.</summary>
     private const float Medal = 84;
 
@@ -301,7 +303,11 @@ internal static class LeaderboardTemplate
         var plinthLook = new Image { Sprite = tone.Art("tile") };
         var user = UserInfo(200, TextStyles.Light.Sized(44), out var info, 300);
         var score = Kit.Value("", TextStyles.Light.Sized(38)).Sized(300, 50);
-        var preview = RewardTemplates.Row(out prize, cellSize: PrizeCell).Named($"Prize{index + 1}");
+        // A remote prize of more rewards than two draws its cells smaller, inside the plinth.
+        var preview = RewardTemplates
+            .Row(out prize, cellSize: PrizeCell)
+            .Named($"Prize{index + 1}")
+            .With(new ShrinkToWidth { Width = PlinthWidth - 24 });
         place = new LeaderboardTopEntryView
         {
             _bgPalette = new(tone.Art("tile"), Tone.Green.Art("tile")),
@@ -313,7 +319,7 @@ internal static class LeaderboardTemplate
             .Sized(310, PodiumHeight)
             .With(
                 new UiNode("Plinth")
-                    .Sized(300, height)
+                    .Sized(PlinthWidth, height)
                     .At(Anchor.Bottom)
                     .With(
                         plinthLook,

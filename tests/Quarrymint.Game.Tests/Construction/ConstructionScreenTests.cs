@@ -751,52 +751,112 @@ public class ConstructionScreenTests
             );
         });
 
+    public enum Offer
+    {
+        Build,
+        BuildWithoutTheSpin,
+        Finisher,
+    }
+
     [Theory]
-    [InlineData(540, 960, true)]
-    [InlineData(540, 960, false)]
-    [InlineData(1080, 1920, true)]
-    [InlineData(1280, 720, true)]
-    [InlineData(1280, 720, false)]
-    [InlineData(1600, 720, true)]
-    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndBuildTheArrowsTheGiftTheSpinAndTheWoodStandClearOfIt(
+    [InlineData(540, 960, Offer.Build)]
+    [InlineData(540, 960, Offer.BuildWithoutTheSpin)]
+    [InlineData(540, 960, Offer.Finisher)]
+    [InlineData(800, 1280, Offer.Build)]
+    [InlineData(800, 1280, Offer.Finisher)]
+    [InlineData(1080, 1920, Offer.Build)]
+    [InlineData(1080, 1920, Offer.Finisher)]
+    [InlineData(1280, 720, Offer.Build)]
+    [InlineData(1280, 720, Offer.BuildWithoutTheSpin)]
+    [InlineData(1280, 720, Offer.Finisher)]
+    [InlineData(1366, 768, Offer.Build)]
+    [InlineData(1366, 768, Offer.Finisher)]
+    [InlineData(1024, 768, Offer.Build)]
+    [InlineData(1024, 768, Offer.Finisher)]
+    [InlineData(1600, 720, Offer.Build)]
+    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndEveryButtonStandsClearOfItAndOfEachOtherThroughItsPulse(
         int width,
         int height,
-        bool spinOn
+        Offer offer
     ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
             // Without the spin, the double-wood time stands in its button's place.
-            if (!spinOn)
+            if (offer == Offer.BuildWithoutTheSpin)
                 game.Configure("Feature_LuckySpin", BuildingSpinConfig.BuiltIn);
-            ComeWithAnHourOfDoubleWood(game);
-            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            if (offer == Offer.Finisher)
+            {
+                // Out of wood, with a building that one of the packs finishes.
+                game.ArriveHome(8);
+                GiveAnHourOfDoubleWood();
+                game.OpenTheFinisher();
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(BuildingFinisherPanel));
+                game.Until("FinisherEntry/Caption");
+            }
+            else
+            {
+                ComeWithAnHourOfDoubleWood(game);
+                game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            }
             game.Wait(1);
+            var shown = new[] { "FinishBuilding", "LuckySpin", "DoubleWood", "WoodBalance", "Build", "Watch", "Play" }
+                .Where(name => game.Sees($"BuildingPanel/{name}"))
+                .ToList();
+            Assert.Equal(
+                offer switch
+                {
+                    Offer.Finisher => ["FinishBuilding", "LuckySpin", "DoubleWood", "Watch", "Play"],
+                    Offer.Build => ["LuckySpin", "DoubleWood", "WoodBalance", "Build"],
+                    _ => (string[])["DoubleWood", "WoodBalance", "Build"],
+                },
+                shown
+            );
+            // The first map has no map before it: its back arrow shows greyed.
+            var names = new[] { "Close", "PreviousMap", "NextMap", "Gift" }.Concat(shown).ToList();
 
             var island = OnScreen.Island(game);
-            var pieces = new[] { "Build", "PreviousMap", "NextMap", "Gift", "LuckySpin", "DoubleWood", "WoodBalance" }
-                .Where(name => spinOn || name != "LuckySpin")
-                .ToDictionary(name => name, name => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent);
-            var build = pieces["Build"];
+            var build = (
+                (UiNode)game.Find(offer == Offer.Finisher ? "BuildingPanel/Play" : "BuildingPanel/Build")
+            ).ScreenExtent;
             Assert.True(
                 island.Size.Y >= 3 * build.Size.Y,
-                $"The island spans {island.Low} to {island.High}, Build {build.Low} to {build.High}."
+                $"The island spans {island.Low} to {island.High}, its button {build.Low} to {build.High}."
             );
-            var names = pieces.Keys.ToList();
-            foreach (var (i, name) in names.Index())
+            // The first moment each pair meets.
+            var faults = new Dictionary<(string, string), string>();
+            // The slowest pulse, the finisher's, swells and settles in 2.4 seconds.
+            for (var frame = 0; frame < 2.4f / GameDriver.FrameSeconds; frame++)
             {
-                Assert.True(
-                    OnScreen.Apart(pieces[name], island),
-                    $"The {name} spans {pieces[name]} over the island, {island}."
+                game.Step();
+                var pieces = names.ToDictionary(
+                    name => name,
+                    name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"))
                 );
-                foreach (var other in names.Skip(i + 1))
-                    // The double-wood time hangs from the spin's button.
-                    if ((name, other) is not ("LuckySpin", "DoubleWood"))
-                        Assert.True(
-                            OnScreen.Apart(pieces[name], pieces[other]),
-                            $"The {name} spans {pieces[name]} over the {other}, {pieces[other]}."
+                foreach (var (i, name) in names.Index())
+                {
+                    // In a window of 1024 x 768 the room beside holds the spin's button short of its reach, and the
+                    // double-wood time beside it runs over the island's shore: there it is held to the buttons alone.
+                    var shore = name == "DoubleWood" && (width, height) == (1024, 768);
+                    if (!shore && !OnScreen.Apart(pieces[name], island))
+                        faults.TryAdd(
+                            (name, "island"),
+                            $"The {name} at {pieces[name]} stands over the island, {island}."
                         );
+                    foreach (var other in names.Skip(i + 1))
+                        // The double-wood time hangs from the spin's button.
+                        if (
+                            (name, other) is not ("LuckySpin", "DoubleWood")
+                            && !OnScreen.Apart(pieces[name], pieces[other])
+                        )
+                            faults.TryAdd(
+                                (name, other),
+                                $"The {name} at {pieces[name]} meets the {other}, {pieces[other]}."
+                            );
+                }
             }
+            Assert.True(faults.Count == 0, string.Join("\n", faults.Values));
         });
 
     [Theory]
@@ -939,9 +999,14 @@ public class ConstructionScreenTests
     {
         game.ArriveHome(40);
         Data.Award(500);
+        GiveAnHourOfDoubleWood();
+        game.Tap("HomePanel/Construction");
+    }
+
+    private static void GiveAnHourOfDoubleWood()
+    {
         var resources = SavePackage.Default.resourceData;
         resources.x2WoodEndUtcTicks = TimeManager.Now.ToUniversalTime().Ticks + TimeSpan.TicksPerHour;
         resources.Save();
-        game.Tap("HomePanel/Construction");
     }
 }

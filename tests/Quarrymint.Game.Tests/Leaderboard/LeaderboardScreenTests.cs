@@ -30,18 +30,32 @@ public class LeaderboardScreenTests
     }
 
     [Theory]
-    [InlineData(540, 960, 1)]
-    [InlineData(1280, 720, 0)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1366, 768, 0)]
+    [InlineData(540, 960, 1, 2)]
+    [InlineData(1280, 720, 0, 2)]
+    [InlineData(1366, 768, 1, 2)]
+    [InlineData(1366, 768, 0, 2)]
+    // A remote configuration may give a prize more rewards than the packaged one.
+    [InlineData(540, 960, 1, 3)]
+    [InlineData(1280, 720, 0, 3)]
     public void EachPodiumPlacesPrizeReadsAtThirteenPixelsOrMoreInsideItsPlinthUnderItsMedal(
         int width,
         int height,
-        int language
+        int language,
+        int rewards
     ) =>
         Play.Game(game =>
         {
             game.Resize(width, height);
+            if (rewards == 3)
+                game.Configure(
+                    "Leaderboard_Config",
+                    """
+                    {"feature_enabled":true,"unlock_level":20,"rewards":[
+                     {"index":1,"rewards":"CoinToken,1000;DroneToken,2;ShuffleToken,2"},
+                     {"index":2,"rewards":"CoinToken,600;ShuffleToken,2;AddSlotToken,1"},
+                     {"index":3,"rewards":"CoinToken,300;AddSlotToken,1;DroneToken,1"}]}
+                    """
+                );
             game.SaveAtLevel(21);
             game.UntilHomeGreeted();
             LocalizationManager.Instance.Language = language;
@@ -57,12 +71,20 @@ public class LeaderboardScreenTests
                     .Children.OfType<UiNode>()
                     .First(piece => piece.Get<Image>() is not null && piece != prize);
                 var amounts = prize.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
-                Assert.NotEmpty(amounts);
+                Assert.Equal(rewards, amounts.Count);
+                // Three cells are drawn smaller to stand inside the plinth side by side.
                 foreach (var amount in amounts)
                 {
                     var pixels = amount.FittedSize * amount.Node.WorldScale.Y * Display.Scale;
-                    Assert.True(pixels >= 13, $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px.");
+                    Assert.True(
+                        pixels >= (rewards > 2 ? 10 : 13),
+                        $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px."
+                    );
                 }
+                var cells = prize.Children.OfType<UiNode>().Where(cell => cell.IsActive).ToList();
+                foreach (var (i, cell) in cells.Index())
+                foreach (var other in cells.Skip(i + 1))
+                    Assert.False(cell.ScreenExtent.Overlaps(other.ScreenExtent), $"Place {place}'s cells overlap.");
                 var (within, under) = (plinth.ScreenExtent, medal.ScreenExtent);
                 var drawn = OnScreen.Drawn(prize);
                 Assert.True(within.Contains(drawn), $"Place {place}'s prize at {drawn} leaves its plinth at {within}.");

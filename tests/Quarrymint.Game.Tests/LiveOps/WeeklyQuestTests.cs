@@ -2,11 +2,13 @@ using System.Diagnostics;
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using static Quarrymint.Game.Tests.LiveOps.QuestRig;
@@ -328,6 +330,64 @@ public class WeeklyQuestInLevelTests
             );
         });
 
+    public static TheoryData<string, int, int> ScreensAndWindows
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, int>();
+            foreach (var screen in (string[])["shop", "construction"])
+            foreach (var window in Windows)
+                cases.Add(screen, (int)window[0], (int)window[1]);
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndWindows))]
+    public void ATaskFinishedOverAFullScreenRestsClearOfItsTitlesItsCountersAndItsButtons(
+        string screen,
+        int width,
+        int height
+    ) =>
+        Play.Game(game =>
+        {
+            ConfigureInAWindow(game, width, height);
+            game.ArriveHome(31);
+            game.DismissPopups();
+            UiNode open;
+            if (screen == "shop")
+            {
+                StorePanel.Open("click").Forget();
+                game.Until(ShopCatalogue.Coins(1));
+                open = (UiNode)PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            }
+            else
+            {
+                game.Tap("HomePanel/Construction");
+                game.Until("BuildingPanel/Close");
+                open = (UiNode)game.Find(nameof(BuildingPanel));
+            }
+            game.Wait(1.5f);
+            var notice = FinishTheFirstTask(game, dismiss: false);
+
+            var window = OnScreen.Window(width, height);
+            var pieces = open.SelfAndDescendants()
+                .OfType<UiNode>()
+                .Where(piece =>
+                    piece.IsActive
+                    && (
+                        piece.Name is "Ribbon" or "MapTitle"
+                        || piece.Name is "CoinCounter" or "LifeCounter" or "WoodBalance" or "MapProgress"
+                        || piece.Get<Button>() is not null
+                    )
+                )
+                .Where(piece => window.Overlaps(piece.ScreenExtent))
+                .ToList();
+            Assert.Contains(pieces, piece => piece.Name is "Ribbon" or "MapTitle");
+            Assert.Contains(pieces, piece => piece.Name == "CoinCounter");
+            RestsInsideAndClearOf(notice, height, pieces);
+        });
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void ATaskFinishedAtHomeRestsClearOfEveryButtonOfTheHomeItsCaptionsAndTheIsland(int width, int height) =>
@@ -388,10 +448,14 @@ public class WeeklyQuestInLevelTests
         game.Resize(width, height);
     }
 
-    /// <summary>Finishes the first task of the week where the player stands, and gives its notice time to settle.</summary>
-    private static SceneNode FinishTheFirstTask(GameDriver game)
+    /// <summary>
+    /// Finishes the first task of the week where the player stands, once the popups in the way are answered unless the
+    /// screen open is to stay, and gives its notice time to settle.
+    /// </summary>
+    private static SceneNode FinishTheFirstTask(GameDriver game, bool dismiss = true)
     {
-        game.DismissPopups();
+        if (dismiss)
+            game.DismissPopups();
         var task = Manager.activeQuests[0];
         QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
         game.Until(nameof(QuestNoticePanel));

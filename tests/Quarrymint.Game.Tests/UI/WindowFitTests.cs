@@ -225,18 +225,17 @@ public class WindowFitTests
         });
 
     [Theory]
-    [InlineData(540, 960, 1, 1)]
-    [InlineData(1080, 1920, 1, 1)]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
     // Play grows less than a full screen, so that the ladder above it, and the map with it, rise no further than the
     // room allows; the bar grows as Play does, so that its raised tab stays under Play.
-    [InlineData(1280, 720, 1.1f, 1.1f)]
-    // The tabs' screens grow otherwise than the bar in a window of this shape, and keep room for it all the same.
-    [InlineData(1280, 960, 1.1f, 1.1f)]
-    public void InAWideWindowTheHomesPlayAndTabBarGrowClearOfTheLadderAndOfTheTabsScreens(
+    [InlineData(1280, 720, 1.1f)]
+    // The tabs' screens grow otherwise than the bar in a window of this shape, and rest on it all the same.
+    [InlineData(1280, 960, 1.1f)]
+    public void InAWideWindowTheHomesPlayAndTabBarGrowClearOfTheLadderAndTheTabsScreensRestOnTheBar(
         int width,
         int height,
-        float growth,
-        float playGrowth
+        float growth
     ) =>
         Play.Game(game =>
         {
@@ -251,7 +250,7 @@ public class WindowFitTests
                 ((UiNode)game.Find("TabBar")).ScreenExtent
             );
             // Play pulses by a twenty-fifth.
-            Assert.InRange(play.Size.Y / (246 * Display.Scale), playGrowth - 0.01f, playGrowth * 1.04f + 0.01f);
+            Assert.InRange(play.Size.Y / (246 * Display.Scale), growth - 0.01f, growth * 1.04f + 0.01f);
             Assert.Equal(growth, bar.Size.Y / (190 * Display.Scale), 0.01f);
             var lowest = game.Find("Ladder")
                 .GetAllInChildren<LevelProgressView>()
@@ -262,8 +261,9 @@ public class WindowFitTests
                 $"Play's top at {play.High.Y} runs into the ladder's stone at {lowest}."
             );
 
-            // The leaderboard, which opens at this level, is shown first.
-            foreach (var tab in new[] { "LeaderboardTab", "ShopTab", "MapsTab" })
+            // The leaderboard, which opens at this level, is shown first. Each tab's screen stands its foot on the bar,
+            // the list of maps a little above it, as in the frame; a piece that rises whole, over the bar, only clears it.
+            foreach (var (tab, above) in new[] { ("LeaderboardTab", 0), ("ShopTab", 0), ("MapsTab", 20) })
             {
                 game.TapWhenReady(tab);
                 game.Wait(1.5f);
@@ -271,10 +271,20 @@ public class WindowFitTests
                 var pieces = Scene.FindAll<TabBarRoom>().Where(room => room.Node.IsActive).ToList();
                 Assert.NotEmpty(pieces);
                 foreach (var piece in pieces)
+                {
+                    var foot = piece.UiNode.ScreenExtent.Low.Y;
                     Assert.True(
-                        piece.UiNode.ScreenExtent.Low.Y >= bar.High.Y - 0.5f,
-                        $"On {tab} {piece.Node.Name}'s foot at {piece.UiNode.ScreenExtent.Low.Y} is under the bar to {bar.High.Y}."
+                        foot >= bar.High.Y - 0.5f,
+                        $"On {tab} {piece.Node.Name}'s foot at {foot} is under the bar to {bar.High.Y}."
                     );
+                    if (piece.Moves)
+                        continue;
+                    var grown = piece.UiNode.GetInParents<ScreenGrowth>()?.Growth ?? 1;
+                    Assert.True(
+                        MathF.Abs(foot - bar.High.Y - above * grown * Display.Scale) <= 0.5f,
+                        $"On {tab} {piece.Node.Name}'s foot at {foot} stands off the bar's top at {bar.High.Y}."
+                    );
+                }
             }
         });
 

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Core;
 using Quarrymint.Game.LiveOps;
+using Quarrymint.Game.Monetization;
 
 namespace Quarrymint.Playtest;
 
@@ -75,5 +76,43 @@ internal static class QuestTour
             QuestStatisticSystem.TriggerQuestEvent(quest.questType, quest.requestValue);
         game.Until(nameof(QuestNoticePanel));
         tour.Shot("home-notice", 1);
+    }
+
+    /// <summary>A finished task's notice over each screen it can come down on: a level, the shop and the construction screen.</summary>
+    [Tour("quest-notices")]
+    private static void Notices(Tour tour)
+    {
+        var game = tour.Game;
+        game.ArriveHome(15);
+        game.DismissPopups();
+        StorePanel.Open("click").Forget();
+        game.Until(ShopCatalogue.Coins(1));
+        game.Wait(1);
+        FinishATask(game);
+        tour.Shot("shop", 1);
+        game.UntilGone(nameof(QuestNoticePanel), 10);
+        game.Press(Key.Escape);
+        game.Wait(1.5f);
+
+        game.Tap("HomePanel/Construction");
+        game.Until("BuildingPanel/Close");
+        game.Wait(1.5f);
+        FinishATask(game);
+        tour.Shot("construction", 1);
+        game.UntilGone(nameof(QuestNoticePanel), 10);
+        game.Tap("BuildingPanel/Close");
+        game.Wait(1.5f);
+
+        game.TapWhenReady("HomePanel/Play");
+        game.UntilPlayable();
+        FinishATask(game);
+        tour.Shot("level", 1);
+    }
+
+    private static void FinishATask(GameDriver game)
+    {
+        var task = WeeklyQuestManager.Instance.activeQuests.First(quest => !quest.isCompleted);
+        QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
+        game.Until(nameof(QuestNoticePanel));
     }
 }

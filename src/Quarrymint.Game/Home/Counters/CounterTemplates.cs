@@ -26,7 +26,7 @@ public static class CounterTemplates
             IconImage = icon,
             AddObj = plusButton is null ? null : pill.Find(plusButton),
         };
-        return Offering(pill.With(view, ChangeLog()), view);
+        return Offering(pill.With(view, ChangeLog(), new KeepInSight()), view);
     }
 
     /// <summary>
@@ -52,7 +52,10 @@ public static class CounterTemplates
             AddObj = pill.Find("AddLives"),
             Owed = owed,
         };
-        return Offering(pill.With(view, new LifeGenerateTimeView { Text = time, Owed = owed }), view);
+        return Offering(
+            pill.With(view, new LifeGenerateTimeView { Text = time, Owed = owed }, new KeepInSight()),
+            view
+        );
     }
 
     /// <summary>The top of a panel that covers the usual counters, with a piece in either corner.</summary>

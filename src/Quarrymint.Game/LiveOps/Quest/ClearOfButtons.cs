@@ -77,7 +77,7 @@ public sealed class ClearOfButtons : UiComponent
         [
             .. Scene
                 .FindAll<KeepInSight>()
-                .Where(piece => piece.Node.IsActive)
+                .Where(piece => piece.Node.IsActive && !piece.Node.IsUnder(Node))
                 .Select(piece => piece.Node is UiNode part ? Drawn(part) : Shown(piece.Node))
                 .OfType<ScreenRect>()
                 .Select(drawn => drawn.Grown(gap)),

@@ -23,7 +23,8 @@ public static partial class Kit
             .Sized(1050, 200)
             .With(
                 Scaling((tone ?? Tone.Red).Art("ribbon")),
-                Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.16f, 0.38f, 0.84f, 0.88f)
+                Text(title, TextStyles.On(tone ?? Tone.Red, 84)).Named("Title").Within(0.16f, 0.38f, 0.84f, 0.88f),
+                new KeepInSight()
             );
 
     /// <summary>A sunken area across a popup, as tall as the column of its content.</summary>

@@ -1,4 +1,7 @@
 namespace Quarrymint.Game.UI;
 
-/// <summary>Marks a piece of the screen, such as the plate over the building being filled, that a notice leaves in sight.</summary>
+/// <summary>
+/// Marks a piece of the screen that a notice leaves in sight: a title's ribbon, a counter, a level's badges, the truck or
+/// the plate over the building being filled.
+/// </summary>
 public sealed class KeepInSight : Component;
