@@ -37,7 +37,7 @@ public class LeaderboardScreenTests
     // A remote configuration may give a prize more rewards than the packaged one.
     [InlineData(540, 960, 1, 3)]
     [InlineData(1280, 720, 0, 3)]
-    public void EachPodiumPlacesPrizeReadsAtThirteenPixelsOrMoreInsideItsPlinthUnderItsMedal(
+    public void EachPodiumPlacesPrizeStandsInsideItsPlinthUnderItsMedalAndReadsAtThirteenPixelsAsPackaged(
         int width,
         int height,
         int language,
@@ -72,7 +72,8 @@ public class LeaderboardScreenTests
                     .First(piece => piece.Get<Image>() is not null && piece != prize);
                 var amounts = prize.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
                 Assert.Equal(rewards, amounts.Count);
-                // Three cells are drawn smaller to stand inside the plinth side by side.
+                // Three cells, as a remote configuration may give, are drawn smaller to stand inside the plinth side by
+                // side, and read at 10 px or more.
                 foreach (var amount in amounts)
                 {
                     var pixels = amount.FittedSize * amount.Node.WorldScale.Y * Display.Scale;
