@@ -15,6 +15,22 @@ internal static class OnScreen
         return label.LineCount * size * 1.2f - size * 0.2f;
     }
 
+    /// <summary>How far the window's shades darken what lies under them, each drawn through every fade over it.</summary>
+    public static float Shaded()
+    {
+        var through = 1f;
+        foreach (var image in Scene.FindAll<Image>())
+        {
+            if (!image.CoversScreen || image.Sprite is not null || image.Color.A is <= 0 or >= 1)
+                continue;
+            var drawn = image.Color.A;
+            for (SceneNode? node = image.Node; node is not null; node = node.Parent)
+                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
+            through *= 1 - drawn;
+        }
+        return 1 - through;
+    }
+
     /// <summary>The whole of a window of this size.</summary>
     public static ScreenRect Window(int width, int height) => new(Vector2.Zero, new(width, height));
 

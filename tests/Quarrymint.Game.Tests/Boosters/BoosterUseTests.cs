@@ -49,6 +49,46 @@ public class BoosterUseTests
             Assert.Equal(2, game.TokensOf(type));
         });
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(20)]
+    public void FromANewBoostersClaimToItsLessonsHandTheLevelNeverShowsUnshaded(int number) =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(number - 1, Stripes);
+            game.WinLevel();
+            game.Until(() => game.CanTap("WinPanel/Next"));
+            game.Wait(0.5f);
+            game.Tap("WinPanel/Next");
+            game.Until(() => game.Sees(nameof(BoosterIntroPanel)) || game.Sees(nameof(HomePanel)), 60);
+            // Some wins lead home first, and the player goes on from there.
+            if (!game.Sees(nameof(BoosterIntroPanel)))
+            {
+                game.ArriveHome();
+                game.TapWhenReady("HomePanel/Play");
+                game.DismissPopupsUntil(nameof(BoosterIntroPanel));
+            }
+            game.Until(() => game.CanTap("BoosterIntroPanel/Close"), 10);
+            game.Wait(0.5f);
+
+            game.Tap("BoosterIntroPanel/Close");
+            var darkness = new List<float>();
+            for (; !game.Sees("HandPointer"); game.Step())
+            {
+                Assert.True(darkness.Count < 120, "The lesson never pointed at its button.");
+                darkness.Add(OnScreen.Shaded());
+            }
+            var lesson = OnScreen.Shaded();
+            Assert.InRange(lesson, 0.3f, 0.9f);
+            Assert.True(
+                darkness.All(dark => dark >= lesson - 0.01f),
+                $"{lesson}: {string.Join(" ", darkness.Select(dark => dark.ToString("0.000")))}"
+            );
+        });
+
     [Fact]
     public void ANewBoostersCardOpensOnlyOnceTheLoadingCoverHasLifted() =>
         Play.Game(game =>

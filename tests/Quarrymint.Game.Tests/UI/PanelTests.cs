@@ -289,18 +289,18 @@ public class PanelTests
         {
             Darken(game, under);
             game.Wait(0.5f);
-            var one = Dimmed();
+            var one = OnScreen.Shaded();
             Assert.InRange(one, 0.3f, 0.9f);
             var (least, most) = (MathF.Min(one, Theme.Dimmer.A) - 0.01f, MathF.Max(one, Theme.Dimmer.A) + 0.01f);
 
             MessagePanel.Open("Test").Forget();
             var darkness = new List<float>();
             for (var frame = 0; frame < 40; frame++, game.Step())
-                darkness.Add(Dimmed());
+                darkness.Add(OnScreen.Shaded());
             // By its close, not Escape, which a booster's lesson holds.
             PanelManager.Instance.GetPanel<MessagePanel>()!.Close();
             for (var frame = 0; frame < 40; frame++, game.Step())
-                darkness.Add(Dimmed());
+                darkness.Add(OnScreen.Shaded());
             Assert.False(game.Sees(nameof(MessagePanel)));
             Assert.True(
                 darkness.All(dark => dark >= least && dark <= most) && MathF.Abs(darkness[^1] - one) <= 0.01f,
@@ -339,22 +339,6 @@ public class PanelTests
                 Tests.LiveOps.CauldronTests.UntilTheFirstGuess(game);
                 break;
         }
-    }
-
-    /// <summary>How far the window's shades darken what lies under them, each drawn through every fade over it.</summary>
-    private static float Dimmed()
-    {
-        var through = 1f;
-        foreach (var image in Scene.FindAll<Image>())
-        {
-            if (!image.CoversScreen || image.Sprite is not null || image.Color.A is <= 0 or >= 1)
-                continue;
-            var drawn = image.Color.A;
-            for (SceneNode? node = image.Node; node is not null; node = node.Parent)
-                drawn *= node.Get<UiGroup>()?.Alpha ?? 1;
-            through *= 1 - drawn;
-        }
-        return 1 - through;
     }
 
     private static TestPanel Open(GameDriver game, string key)

@@ -26,7 +26,9 @@ internal static class BoosterTour
         tour.Game.EnterLevel(20, GameDriver.ReadLevel("picture-cherries"));
         tour.Game.Until(nameof(BoosterIntroPanel), 30);
         tour.Shot("introduction");
-        tour.Game.DismissPopups();
+        // Every frame from the claim to the lesson's hand, through which the level stays shaded.
+        tour.Game.Tap("BoosterIntroPanel/Close");
+        tour.Film("handover", () => tour.Game.Sees("HandPointer"), seconds: 3);
         tour.Game.UntilPlayable();
         tour.Shot("overlay");
     }

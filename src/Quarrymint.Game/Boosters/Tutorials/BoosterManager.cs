@@ -64,7 +64,17 @@ public sealed class BoosterManager : Component
         var intro = await PanelManager.CreateAsync<BoosterIntroPanel>(BoosterIntroPanel.Key, queue: true);
         intro.SetUp(record.id);
         intro.onClosed += () => OnIntroClosed(record);
+        await intro.WaitForClose();
+        // The lesson's darkness comes up under the introduction as that fades, so the level never shows bright between.
+        if (Lesson(record) is (var overlay, _))
+            overlay.Darken();
     }
+
+    /// <summary>The overlay and the button of the lesson after the introduction; none when either is missing.</summary>
+    private static (BoosterOverlay Overlay, UiNode Button)? Lesson(ObjectIntroductionDataSO.ObjectData record) =>
+        Overlay is { } overlay && TutHandler.Instance.GetObject(ButtonIdPrefix + record.id)?.Node is UiNode button
+            ? (overlay, button)
+            : null;
 
     private void OnIntroClosed(ObjectIntroductionDataSO.ObjectData record)
     {
@@ -80,13 +90,14 @@ public sealed class BoosterManager : Component
             );
         properties.SetInt(UnlockKeyPrefix + record.id, 1);
 
-        if (Overlay is { } overlay && TutHandler.Instance.GetObject(ButtonIdPrefix + record.id)?.Node is UiNode button)
+        if (Lesson(record) is (var overlay, var button))
         {
             overlay.PointAt(button, record.boosterType);
             _lesson.Add<BoosterTriggerEvent>(OnBoosterTriggered);
         }
         else
         {
+            Overlay?.Darkness.SetActive(false);
             HoldPlay(false);
         }
     }

@@ -10,7 +10,11 @@ public sealed class BoosterOverlay : UiComponent
     /// <summary>How far behind the middle of the slot row the card's foot stands, in world units: half a slot and a gap.</summary>
     private const float BehindSlots = 4.2f;
 
-    public required SceneNode Shade { get; init; }
+    /// <summary>Darkens the level from the introduction's close, so the window is never bright between them.</summary>
+    public required SceneNode Darkness { get; init; }
+
+    /// <summary>Over the darkness: the card, and the hand over the button.</summary>
+    public required SceneNode Lesson { get; init; }
     public required Label Message { get; init; }
 
     /// <summary>Says what to do; it stands over the foot of the board, where it hides no box and no slot.</summary>
@@ -25,9 +29,22 @@ public sealed class BoosterOverlay : UiComponent
     /// <summary>The booster that the player is asked to use.</summary>
     public BoosterType? Target { get; private set; }
 
+    /// <summary>
+    /// Darkens the level over every button. Under a popup's dimmer it shows only as that fades, the two never darkening
+    /// the window twice.
+    /// </summary>
+    public void Darken()
+    {
+        if (Darkness.ActiveSelf)
+            return;
+        Node.MoveToLastSibling();
+        Darkness.SetActive(true);
+    }
+
     public void PointAt(UiNode button, BoosterType type)
     {
         Target = type;
+        Darken();
         Node.MoveToLastSibling();
         button.MoveToLastSibling();
         Pointer.AnchoredPosition = button.AnchoredPosition;
@@ -42,7 +59,7 @@ public sealed class BoosterOverlay : UiComponent
             {
                 Y = FootHeight(camera) / Card.Parent!.WorldScale.Y + Card.Size.Y / 2,
             };
-        Shade.SetActive(true);
+        Lesson.SetActive(true);
     }
 
     /// <summary>How high over the foot of the window the card's foot stands, in layout units.</summary>

@@ -18,9 +18,10 @@ internal static class BoosterTutorialTemplates
     public static UiNode Overlay(out UiNode card) =>
         Kit.Screen(BoosterManager.OverlayId)
             .With(
-                Kit.Screen("Shade")
+                // Apart from the lesson, so that it can come up under the closing introduction.
+                Kit.Shade(Shade).Inactive().As(out var darkness),
+                Kit.Screen("Lesson")
                     .With(
-                        Kit.Shade(Shade),
                         Kit.Card(920, 150)
                             .With(Kit.Heading(default).At(0, 8).Pick(out Label message))
                             .Named("UseBoosterMessage")
@@ -47,11 +48,12 @@ internal static class BoosterTutorialTemplates
                     // While it shades the level the lesson lets the one button be pressed, and Back opens no pause over it.
                     .With(new BackHold())
                     .Inactive()
-                    .As(out var shade),
+                    .As(out var lesson),
                 new TutObject { id = BoosterManager.OverlayId },
                 new BoosterOverlay
                 {
-                    Shade = shade,
+                    Darkness = darkness,
+                    Lesson = lesson,
                     Message = message,
                     Card = card,
                     Pointer = pointer,
