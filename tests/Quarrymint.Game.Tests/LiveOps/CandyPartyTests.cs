@@ -354,6 +354,49 @@ public class CandyPartyTests
             }
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    [InlineData(600, 800)]
+    public void APageSPumpkinsStandEvenlyAlongTheBarAndItsFillMeetsEachAsItsStepCompletes(int width, int height) =>
+        OnWeekTwoFriday(game =>
+        {
+            game.Resize(width, height);
+            var popup = Started(game);
+            var bar = Extent(popup.progressFill.Node);
+            float Centre(int stage) => Extent(popup.stages[stage].Node).Center.X;
+            void AssertFillAt(float x, string where)
+            {
+                popup.SetUp(PumkimPPart.Main);
+                game.Wait(1);
+                var end = bar.Low.X + popup.progressFill.FillAmount * bar.Size.X;
+                // Within the bar's rim, which the fill stands inside.
+                Assert.True(
+                    Math.Abs(end - x) < bar.Size.X * 0.01f,
+                    $"At {width} x {height} the fill ends at {end}, not {where} at {x}."
+                );
+            }
+
+            AssertFillAt(bar.Low.X, "the bar's start");
+            // The stages take 3, 5 and 8 candies: each one completed brings the fill to its pumpkin.
+            foreach (var (candies, stage) in new[] { (3, 0), (5, 1), (8, 2) })
+            {
+                Manager.UpdateProgress(candies);
+                AssertFillAt(Centre(stage), $"pumpkin {stage + 1}");
+            }
+            Assert.Equal(Centre(1) - Centre(0), Centre(2) - Centre(1), 1);
+
+            // The second page shows stages 3 to 5 in the same places, and counts the same way.
+            ClaimReached(game, popup);
+            game.Wait(2);
+            var shown = new[] { 2, 3, 4 };
+            Assert.Equal(Centre(3) - Centre(2), Centre(4) - Centre(3), 1);
+            Manager.UpdateProgress(12);
+            AssertFillAt(Centre(3), "pumpkin 4");
+            Assert.All(shown, stage => Assert.True(popup.stages[stage].Node.ActiveSelf));
+        });
+
     [Fact]
     public void APartyWhoseWindowClosesWhileItsStagesAreOnShowSaysItIsOverOnceAndOffersContinue() =>
         OnWeekTwoFriday(game =>

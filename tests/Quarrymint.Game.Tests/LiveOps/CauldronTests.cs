@@ -253,6 +253,44 @@ public class CauldronTests
         });
 
     [Fact]
+    public void UnderTheGuideSShadeEveryBottleLeftToTapStandsInLightAndTheLightGoesWithTheGuide() =>
+        OnWeekOneMonday(game =>
+        {
+            UntilTheFirstGuess(game);
+            var shade = (UiNode)Main.Node.FindDeep("Tutorial Shade")!;
+            Assert.True(shade.IsActive);
+            var shadeOrder = shade.Require<Canvas>().SortOrder;
+            void AssertLit(int tappable)
+            {
+                var bottles = Board.Bottles.Where(bottle => bottle.CanSelect).ToList();
+                Assert.Equal(tappable, bottles.Count);
+                foreach (var bottle in bottles)
+                {
+                    var light = bottle.UiNode.Find("Spotlight");
+                    Assert.True(light is { IsActive: true }, $"Bottle {bottle.ID} stands unlit under the shade.");
+                    Assert.True(light!.GetInParents<Canvas>()!.SortOrder > shadeOrder, "The light is under the shade.");
+                    Assert.Equal(0, light.SiblingIndex);
+                }
+            }
+            AssertLit(3);
+
+            var shelf = Board.Game!.SpawnOderData;
+            game.Tap(Shelf(shelf[0]).Node);
+            game.Wait(1);
+            AssertLit(2);
+            Assert.Null(Board.Bottles.First(bottle => bottle.ID == shelf[0]).UiNode.Find("Spotlight"));
+
+            foreach (var id in shelf.Skip(1))
+            {
+                game.Tap(Shelf(id).Node);
+                game.Wait(0.1f);
+            }
+            game.Until(() => !Board.IsFirstTutorialActive, 20);
+            Assert.False(shade.IsActive);
+            Assert.Null(Main.Node.FindDeep("Spotlight"));
+        });
+
+    [Fact]
     public void BottlesCostElixirARepeatedOrderRefundsItAndAnEmptyCauldronRefusesTaps() =>
         OnWeekOneMonday(game =>
         {

@@ -12,7 +12,11 @@ internal static class CandyPartyTemplates
     private const float BarY = 70;
     private const float MarkerSize = 124;
     private const float GiftCell = 100;
-    private static readonly float[] s_markerShare = [0.2f, 0.5f, 1, 0.5f, 1];
+
+    // A page's three pumpkins stand evenly along the bar, the first a little way in; the second page puts stages 2
+    // to 4 where the first has 0 to 2.
+    private static readonly float[] s_pageShares = [0.2f, 0.6f, 1];
+    private static readonly float[] s_markerShare = [.. s_pageShares, .. s_pageShares[1..]];
 
     /// <summary>Five pumpkins, each bigger and brighter than the last, for about forty wins in three days.</summary>
     [Asset("PumpkinSmash_config")]
@@ -166,6 +170,7 @@ internal static class CandyPartyTemplates
             mainButton = mainButton,
             candyText = candy,
             stages = markers,
+            markerShares = s_pageShares,
             boxes = [.. markers.Select(marker => marker.Node.GetInChildren<BoxContainGIft>(includeInactive: true)!)],
             rewardPicture = rewardPicture,
             claimRewardButton = claimReward.Require<Button>(),

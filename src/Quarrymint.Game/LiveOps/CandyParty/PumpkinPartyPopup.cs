@@ -29,6 +29,10 @@ public sealed class PumpkinPartyPopup : Panel
     private int _broken;
     private bool _isFinished;
     private float[] _markerX = [];
+    private float _fill;
+
+    /// <summary>The fill at which each pumpkin of a page is reached, the ends of the steps that the bar counts.</summary>
+    private static readonly float[] s_fillSteps = [0.2f, 0.5f, 1];
 
     public required SceneNode[] parts { get; init; }
     public IText[] endTimeTexts { get; init; } = [];
@@ -51,6 +55,23 @@ public sealed class PumpkinPartyPopup : Panel
     public required SceneNode title { get; init; }
     public UiParticleEffect? particle { get; init; }
     public GiftItem[] giftItems { get; init; } = [];
+
+    /// <summary>
+    /// Where each pumpkin of a page stands along the bar, as shares of its length. The fill is drawn so that it meets
+    /// each pumpkin as its step completes, wherever the pumpkins stand.
+    /// </summary>
+    public float[] markerShares { get; init; } = s_fillSteps;
+
+    /// <summary>How far the bar's steps are done, from 0 to 1; what is drawn follows the pumpkins' places.</summary>
+    public float Fill
+    {
+        get => _fill;
+        set
+        {
+            _fill = value;
+            progressFill.FillAmount = Drawn(value);
+        }
+    }
 
     public int unClaimId { get; private set; }
 
@@ -118,7 +139,7 @@ public sealed class PumpkinPartyPopup : Panel
                 X = MarkerX(index, isFirstPage),
             };
         }
-        progressFill.FillAmount = isFirstPage
+        Fill = isFirstPage
             ? stage switch
             {
                 0 => 0.2f * percent,
@@ -164,7 +185,7 @@ public sealed class PumpkinPartyPopup : Panel
         if (_mainState == PumpkinMainButtonState.Claim)
         {
             if (stage > 4)
-                progressFill.FillAmount = 1;
+                Fill = 1;
             mainButton.ScaleTo(1.05f, 0.5f).Ease(Ease.InOutSine).Yoyo(Tween.Forever).For(this);
         }
 
@@ -357,6 +378,19 @@ public sealed class PumpkinPartyPopup : Panel
         base.OnDisable();
     }
 
+    private float Drawn(float fill)
+    {
+        var (from, to) = (0f, 0f);
+        for (var step = 0; step < s_fillSteps.Length && step < markerShares.Length; step++)
+        {
+            var (stepEnd, share) = (s_fillSteps[step], markerShares[step]);
+            if (fill <= stepEnd)
+                return to + (share - to) * Math.Clamp((fill - from) / (stepEnd - from), 0, 1);
+            (from, to) = (stepEnd, share);
+        }
+        return Math.Clamp(fill, 0, 1);
+    }
+
     private float MarkerX(int index, bool isFirstPage)
     {
         if (_markerX.Length != stages.Length)
@@ -412,7 +446,7 @@ public sealed class PumpkinPartyPopup : Panel
     private async Task NextPage(int stage, float percent)
     {
         var token = DestroyToken;
-        _ = progressFill.FillTo(CaculateFillAmount(stage, percent, true), 0.3f).For(this);
+        _ = Tween.To(() => Fill, value => Fill = value, CaculateFillAmount(stage, percent, true), 0.3f).For(this);
         foreach (var index in new[] { 0, 1 })
         {
             var marker = stages[index].Node;

@@ -18,6 +18,7 @@ public partial class MysticBrewPopup
 
     private readonly List<(Canvas canvas, bool overrides, int order)> _focus = [];
     private readonly HashSet<Canvas> _addedCanvases = [];
+    private readonly List<UiNode> _lights = [];
     private readonly HashSet<Panel> _covering = [];
     private UiNode? _shade;
     private bool _modelsCoveredByTutorial;
@@ -40,6 +41,9 @@ public partial class MysticBrewPopup
             if (canvas.Exists())
                 (canvas.OverrideSorting, canvas.SortOrder) = (overrides, order);
         _focus.Clear();
+        foreach (var light in _lights.Where(light => light.Exists()))
+            light.Destroy();
+        _lights.Clear();
         if (targets is not { Count: > 0 })
         {
             _shade?.SetActive(false);
@@ -79,7 +83,23 @@ public partial class MysticBrewPopup
             }
             _focus.Add((canvas, canvas.OverrideSorting, canvas.SortOrder));
             (canvas.OverrideSorting, canvas.SortOrder) = (true, SortBase + TutorialFocusOrder);
+            Light(target);
         }
+    }
+
+    /// <summary>
+    /// Glass bottles over a shaded shelf still read as dark: a piece to tap gets rays of light behind it, as the booster
+    /// lessons light their button. A long frame such as the progress bar's is lit by the shade's gap alone.
+    /// </summary>
+    private void Light(UiNode target)
+    {
+        var (width, height) = (target.Size.X, target.Size.Y);
+        if (width <= 0 || height <= 0 || Math.Max(width, height) > 2 * Math.Min(width, height))
+            return;
+        var light = Kit.Sunburst(Math.Max(width, height) * 1.7f).Named("Spotlight");
+        Scene.Add(light, target);
+        light.MoveToFirstSibling();
+        _lights.Add(light);
     }
 
     public void ShowProgressTutorial(bool show)
