@@ -100,6 +100,33 @@ public class HomeGreetingsTests
         });
 
     [Fact]
+    public void AGiftTheWinBarStillOwesWaitsItsTurnAmongTheGreetings() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(7, LevelSketch.Of("RR", "R2"));
+            game.WinLevel();
+            game.Until(() => game.CanTap("WinPanel/Home"));
+            game.Wait(0.5f);
+            // As a game that ended before the bar's box opened leaves it.
+            Settings.SetString(GiftBoxProgress.OwedKey, "CoinToken,200");
+            var coins = SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
+            var shown = RecordGreetings();
+            var together = 0;
+            game.Stepped += () =>
+                together = Math.Max(
+                    together,
+                    PanelManager.Instance.Panels.Count(panel => IsGreeting(panel) && !panel.IsHiding)
+                );
+
+            game.Tap("WinPanel/Home");
+            game.UntilHomeGreeted();
+            Assert.Equal(["RewardPanel", "DailyCheckInPanel"], shown);
+            Assert.Equal(1, together);
+            Assert.Equal("", Settings.GetString(GiftBoxProgress.OwedKey));
+            Assert.True(SavePackage.Default.resourceData.Get(ResourceType.CoinToken) >= coins + 200);
+        });
+
+    [Fact]
     public void ASeasonOfThePassThatEndedWhileTheGameWasClosedShowsItsEndOnlyOnceTheLaunchCoverHasLifted()
     {
         using var install = new Install { Now = s_weekOneFriday };

@@ -16,6 +16,7 @@ public sealed partial class GameEventHandler
     private const float BeforeBurstPause = 0.8f;
     private const float BurstTime = 1.4f;
     private const string SHOW_FREE_REWARD_FIRST_TIME_KEY = "FreeRewardFirstTime";
+    private const int OwedGiftPriority = 1;
     private const int CheckInPriority = 2;
     private const int FreeRewardPriority = 5;
 
@@ -116,7 +117,8 @@ public sealed partial class GameEventHandler
             if (Global.GameState == GameStateType.InGame)
                 return;
             await GrantLastGameReward();
-            await GiftBoxProgress.GiveOwedGift();
+            // Queued at once, ahead of the greetings that follow.
+            GiftBoxProgress.GiveOwedGift(OwedGiftPriority).Forget();
             ShowHomePopUp();
             await Wait.Seconds(UnblockPause);
         }

@@ -199,7 +199,8 @@ public abstract partial class Stage_GameController
         session.round = 0;
         GrantReward();
         SaveProgress();
-        if (!LeadsOnByItself)
+        // The bar counts the main levels won; a second-mode win leaves it where it stands.
+        if (!LeadsOnByItself && session.gameMode == Global.MainMode)
             GiftBoxProgress.NoteOwedGift(Global.CurrentLevelProgress - 1);
         var saved = new GamePostShowEndGameEvent(session);
         if (closing)

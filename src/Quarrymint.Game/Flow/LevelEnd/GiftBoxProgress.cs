@@ -12,7 +12,7 @@ public sealed class GiftBoxProgress : Component
     private const int GiftMilliseconds = 500;
 
     /// <summary>The gift that a won level opens, from the win that saves it until it is given.</summary>
-    private const string OwedKey = "LastGift";
+    internal const string OwedKey = "LastGift";
 
     private static readonly LocalizedString GiftSource = "win.gift.source";
 
@@ -63,8 +63,11 @@ public sealed class GiftBoxProgress : Component
         Settings.SetString(OwedKey, owed == "" ? Gift.GetString() : $"{owed};{Gift.GetString()}");
     }
 
-    /// <summary>Gives, at home, the gift that a win left owed; with the bar's word on where it comes from.</summary>
-    public static async Task GiveOwedGift()
+    /// <summary>
+    /// Gives, at home, the gift that a win left owed, with the bar's word on where it comes from: its popup waits in
+    /// the home's queue at this place among the greetings.
+    /// </summary>
+    public static async Task GiveOwedGift(int priority)
     {
         var owed = Settings.GetString(OwedKey);
         if (owed == "")
@@ -75,7 +78,7 @@ public sealed class GiftBoxProgress : Component
             Settings.Delete(OwedKey);
             return;
         }
-        var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key);
+        var popup = await PanelManager.CreateAsync<RewardPanel>(RewardPanel.Key, queue: true, priority);
         // Unless the bar gave it meanwhile.
         if (Settings.GetString(OwedKey) != owed)
         {
@@ -99,7 +102,7 @@ public sealed class GiftBoxProgress : Component
         RewardHandler.GrantRewards("gift_end_game", "free_to_play", detail: null, rewards);
         Settings.Delete(OwedKey);
         popup.SetUp(rewards);
-        // The popup opens on its own over the win panel: it says that this is the bar's gift.
+        // Over the win panel, or among the home's greetings: it says that this is the bar's gift.
         popup.Tell(GiftSource, size);
     }
 
