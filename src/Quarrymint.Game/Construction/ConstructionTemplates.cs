@@ -361,7 +361,8 @@ internal static class ConstructionTemplates
     {
         var entry = Kit.Button("BuildEntry", "construction.build", Tone.Orange, "wood")
             .Sized(300, 130)
-            .With(MotionAnimation.Pulse(1.05f, 1.1f))
+            // Gently, beside Play, which pulses too.
+            .With(MotionAnimation.Pulse(1.03f, 1.1f))
             .Inactive();
         ((UiNode)entry.Find("Icon")!).Stretch().Anchored(new(0.05f, 0.3f), new(0.27f, 0.86f));
         ((UiNode)entry.Find("Caption")!).Stretch().Anchored(new(0.27f, 0.3f), new(0.95f, 0.86f));

@@ -187,6 +187,86 @@ public class LosingTests
             }
         });
 
+    public static TheoryData<int, int, int, bool> EverySizeAndLanguageOnBothPages()
+    {
+        var data = new TheoryData<int, int, int, bool>();
+        foreach (var (width, height) in ((int, int)[])[(540, 960), (720, 1280), (1280, 720), (1920, 1080)])
+        foreach (var language in (int[])[0, 1])
+        foreach (var givingUp in (bool[])[false, true])
+            data.Add(width, height, language, givingUp);
+        return data;
+    }
+
+    /// <summary>
+    /// The leave confirmation with a life, keys and wood at stake, or the give-up page with the cauldron's elixir too:
+    /// every item and its name stay inside the row's tray and apart from one another.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EverySizeAndLanguageOnBothPages))]
+    public void TheRowOfLossesFitsItsTrayHoweverManyItHolds(int width, int height, int language, bool givingUp)
+    {
+        using var install = new Install { Now = LiveOps.CauldronTests.WeekOneMonday };
+        install.Launch(game =>
+        {
+            game.Resize(width, height);
+            Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+            Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+            game.ArriveHome(31);
+            if (givingUp)
+            {
+                // The week's cauldron is started, and its board closed again.
+                game.Tap("MysticBrewBtn");
+                game.TapWhenReady("BrewStart/Start");
+                game.Until(() => MysticBrewManager.instance!.IsActive);
+                game.Wait(2);
+                game.DismissPopups();
+                game.Wait(1);
+            }
+            Localization.SelectedLocale = language;
+            game.TapWhenReady("HomePanel/Play");
+            game.UntilPlayable();
+            Global.RunningSession!.collectedWood = 150;
+            if (givingUp)
+            {
+                game.LoseLevel();
+                game.TapWhenReady(Decline);
+            }
+            else
+            {
+                game.Level.Tap(column: 0);
+                game.Tap("Pause");
+                game.Wait(0.5f);
+                game.TapWhenReady("PausePanel/Home");
+            }
+            game.Until("LostItems");
+            game.Wait(1);
+
+            var row = (UiNode)game.Find("LostItems");
+            var tray = ((UiNode)row.Parent!).ScreenExtent;
+            var items = row.GetAllInChildren<BoardLoseItem>().Where(item => item.Node.IsActive).ToList();
+            string[] stakes = givingUp ? ["life", "keys", "wood", "elixir"] : ["life", "keys", "wood"];
+            Assert.Equal(
+                stakes.Select(stake => Localization.Text($"lost.{stake}")),
+                items.Select(item => item.textName!.Text)
+            );
+            var drawn = new List<ScreenRect>();
+            foreach (var item in items)
+            {
+                var (name, icon) = (item.textName!, OnScreen.Drawn(item.icon.UiNode));
+                var words = name.UiNode.ScreenExtent;
+                Assert.True(tray.Contains(icon), $"\"{name.Text}\"'s icon at {icon} leaves the tray at {tray}.");
+                Assert.True(tray.Contains(words), $"\"{name.Text}\" at {words} leaves the tray at {tray}.");
+                Assert.True(
+                    OnScreen.LetterPixels(name) >= 13,
+                    $"\"{name.Text}\" reads at {OnScreen.LetterPixels(name):0.0} px."
+                );
+                foreach (var other in drawn)
+                    Assert.True(OnScreen.Apart(icon, other), $"\"{name.Text}\"'s icon at {icon} meets {other}.");
+                drawn.Add(icon);
+            }
+        });
+    }
+
     [Theory]
     [InlineData(540, 960)]
     // The offer stands beside its button and the popup widens past its ribbon.

@@ -90,6 +90,36 @@ public class SideColumnTests
             }
         });
 
+    /// <summary>Build and Play pulse side by side: over a span in which their peaks meet, neither touches the other.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    public void BuildAndPlayStayApartAndBuildInsideTheWindowThroughTheirWholePulse(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            game.ArriveHome(30);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
+            game.Until("BuildEntry");
+            var (build, play) = ((UiNode)game.Find("BuildEntry"), (UiNode)game.Find("HomePanel/PlayFrame"));
+            var (gap, edge) = (float.MaxValue, float.MaxValue);
+            for (var frame = 0; frame < 600; frame += 2)
+            {
+                var (entry, frameOfPlay) = (OnScreen.Drawn(build), OnScreen.Drawn(play));
+                gap = Math.Min(gap, frameOfPlay.Low.X - entry.High.X);
+                edge = Math.Min(edge, entry.Low.X);
+                game.Step(2);
+            }
+            Assert.True(
+                gap >= 1 && edge >= 1,
+                $"Build came within {gap:0.0} px of Play and {edge:0.0} px of the edge."
+            );
+        });
+
     public static TheoryData<int, int, int> MapsAndWindows => EveryMapIn((540, 960), (1280, 720));
 
     public static TheoryData<int, int, int> MapsAndThreeWindows => EveryMapIn((540, 960), (1080, 1920), (1280, 720));

@@ -22,14 +22,23 @@ internal static class LosingTemplates
     /// <summary>How tall an item's name stands under it, to the item's size.</summary>
     private const float NameShare = 0.2f;
 
-    /// <summary>A row of what giving up would cost, its items of the given size, each named under its icon.</summary>
+    /// <summary>How wide the row of what giving up would cost stands: the inside of the well that holds it.</summary>
+    private const float LostItemsWidth = Theme.ContentWidth - 2 * Theme.Gap;
+
+    /// <summary>
+    /// A row of what giving up would cost, each item named under its icon and as large as the given size where the
+    /// row has room: with more at stake than fit, every item shrinks alike, so that the row stays inside its well.
+    /// </summary>
     public static UiNode LostItems(float size = LostItemSize) =>
-        Kit.Row(
+        new UiNode("LostItems")
+            .Sized(LostItemsWidth, 0)
+            .With(
+                new HorizontalLayout { Spacing = Theme.Gap },
+                new SizeFitter { Height = true },
+                new HorizontalAutoSize { _maxSize = new(size, size * (1 + NameShare)) },
                 new PoolHandler { Templates = [() => LostItem(size)] }.As(out var pool),
                 new BoardLoseItemHandle { pools = pool }
-            )
-            .Sized(0, size * (1 + NameShare) + 20)
-            .Named("LostItems");
+            );
 
     [Asset(GameOverReasonDataSO.Mode1)]
     private static GameOverReasonDataSO Reasons() =>
@@ -152,11 +161,17 @@ internal static class LosingTemplates
                 MotionAnimation.Pulse()
             );
         var name = Kit.Value("", TextStyles.Body.Sized(size * NameShare)).Named("Name").Sized(size, size * NameShare);
-        return new UiNode("LostItem")
+        var art = new UiNode("Art")
             .Sized(size, size * (1 + NameShare))
             .With(
                 picture.CenteredAt(Anchor.Top, 0, -size / 2),
-                name.CenteredAt(Anchor.Bottom, 0, size * NameShare / 2).Pick(out Label label),
+                name.CenteredAt(Anchor.Bottom, 0, size * NameShare / 2).Pick(out Label label)
+            );
+        return new UiNode("LostItem")
+            .Sized(size, size * (1 + NameShare))
+            .With(
+                art,
+                new ScaledToWidth { Content = art, LaidOutWidth = size },
                 new BoardLoseItem
                 {
                     icon = icon,

@@ -17,8 +17,11 @@ internal static class HomeTemplate
     private const float PlayFrameWidth = 556;
     private const float EntryWidth = 236;
 
-    /// <summary>Between the Build button and Play's frame, more than the button grows as it pulses.</summary>
-    private const float EntryGap = 10;
+    /// <summary>
+    /// Between the Build button and Play's frame: more than both grow towards each other as they pulse, and little
+    /// enough that Build's far side stays inside the smallest window.
+    /// </summary>
+    private const float EntryGap = 16;
 
     /// <summary>The columns of the tab bar; two buttons may share one.</summary>
     private const int Columns = 4;
@@ -153,7 +156,8 @@ internal static class HomeTemplate
                 handlers = [button.Add(new ObjectStateHandler { objs = [null, skull, skull] })],
                 X2CoinTag = doubleCoins,
             },
-            MotionAnimation.Pulse(1.04f, 0.8f)
+            // Gently: its sides swell towards the Build button beside it.
+            MotionAnimation.Pulse(1.025f, 0.8f)
         );
     }
 
