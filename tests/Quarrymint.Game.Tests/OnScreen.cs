@@ -1,3 +1,4 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Construction;
 
 namespace Quarrymint.Game.Tests;
@@ -7,6 +8,15 @@ internal static class OnScreen
 {
     /// <summary>How tall a label's letters stand in the window, as fitted and scaled, in pixels.</summary>
     public static float LetterPixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+
+    /// <summary>How tall a text of the world stands in the window under the main camera, which it faces, in pixels.</summary>
+    public static float LetterPixels(WorldText text)
+    {
+        var camera = Camera.Main!;
+        var at = text.Node.Position;
+        var unit = camera.WorldToScreenPoint(at + LevelLayout.Upright(0, 1)).Y - camera.WorldToScreenPoint(at).Y;
+        return text.FittedSize * text.Node.WorldScale.Y * unit;
+    }
 
     /// <summary>From the foot of a label's lowest line of letters to the top of its highest, in pixels.</summary>
     public static float LinesHeight(Label label)

@@ -24,6 +24,9 @@ public sealed class WorldText : FlatRenderer, IText
         set => (Style, Color) = (Style.Sized(value), Color);
     }
 
+    /// <summary>The letters' size in world units, after any shrinking into <see cref="Box"/>.</summary>
+    public float FittedSize => Style.Size * Layout.Scale;
+
     /// <summary>A box around the node that the text shrinks into. A side of zero sets no limit.</summary>
     public Vector2 Box { get; set; }
 

@@ -26,6 +26,16 @@ public sealed class LevelArrangement : Component
 
     public required IReadOnlyList<SceneNode> Bench { get; init; }
 
+    /// <summary>
+    /// The table's planks, one of the bench, which a wide window draws narrower; none where the scenery comes later and
+    /// fits them itself.
+    /// </summary>
+    public SceneNode? Planks { get; init; }
+
+    /// <summary>Draws the table's planks as wide as the arrangement now open wants them.</summary>
+    public static void FitPlanks(SceneNode? planks) =>
+        planks?.LocalScale = planks.LocalScale.WithX(IsWide ? LevelLayout.WideTableWidth / LevelLayout.TableWidth : 1);
+
     /// <summary>Whether a window of this shape stands the bench beside the board.</summary>
     public static bool SuitsWide(float aspect) => aspect >= LevelLayout.WideAspect;
 
@@ -37,6 +47,7 @@ public sealed class LevelArrangement : Component
         IsWide = SuitsWide(Display.Aspect);
         for (var index = 0; index < Bench.Count; index++)
             Bench[index].LocalPosition = _rests[index] + BenchOffset;
+        FitPlanks(Planks);
     }
 
     protected override void OnDisable() => IsOpen = false;
@@ -50,5 +61,6 @@ public sealed class LevelArrangement : Component
         IsWide = !IsWide;
         foreach (var node in Bench)
             node.LocalPosition += BenchOffset - before;
+        FitPlanks(Planks);
     }
 }

@@ -20,7 +20,7 @@ internal static class LevelTemplate
             TableTemplates.SlotQueue(out var slots),
             TableTemplates.Table(out var table),
             TableTemplates.Links(table, slots, out var links),
-            new LevelArrangement { Bench = [slots.Node, table.Node, links.Node, tableTop] },
+            new LevelArrangement { Bench = [slots.Node, table.Node, links.Node, tableTop], Planks = tableTop },
             new LevelCameraFit(),
             new LevelProgressHandler
             {

@@ -56,5 +56,6 @@ public sealed class BenchScenery : Component
     {
         _isWide = LevelArrangement.IsWide;
         Table.LocalPosition = _rest + LevelArrangement.BenchOffset;
+        LevelArrangement.FitPlanks(Table);
     }
 }

@@ -65,6 +65,7 @@ public class SpeedUpTests
     [InlineData(1600, 900, 1)]
     [InlineData(1024, 768, 0)]
     [InlineData(1200, 900, 1)]
+    [InlineData(1280, 1024, 0)]
     [InlineData(960, 960, 0)]
     public void TheNoteOfASwitchTurnedOnPointsUpAtItAndCoversNeitherTheTruckNorTheBoardsFrameNorATreeNorABox(
         int width,

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Board;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Tests.Level;
@@ -6,15 +7,24 @@ namespace Quarrymint.Game.Tests.Level;
 /// <summary>How a level uses a tall window and a wide one.</summary>
 public class WindowShapeTests
 {
+    /// <summary>
+    /// The board's share of the window's width: a window between tall and wide stands the bench beside the board once
+    /// that shows the board larger, and the bench takes no more of the width than its six columns need.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960, false, 0.08f)]
-    [InlineData(1080, 1920, false, 0.08f)]
-    [InlineData(1280, 720, true, 0.11f)]
-    public void TheTableStandsBesideTheBoardOnlyInAWideWindowWithItsBoxesLargeInViewAndUnderAFingerAndTheLevelIsWon(
+    [InlineData(540, 960, false, 0.08f, 0.8f)]
+    [InlineData(1080, 1920, false, 0.08f, 0.8f)]
+    [InlineData(960, 960, false, 0.08f, 0.45f)]
+    [InlineData(1280, 1024, true, 0.085f, 0.39f)]
+    [InlineData(1024, 768, true, 0.09f, 0.39f)]
+    [InlineData(1200, 900, true, 0.09f, 0.39f)]
+    [InlineData(1280, 720, true, 0.11f, 0.36f)]
+    public void TheTableStandsBesideTheBoardOnlyWhereThatShowsTheBoardLargerWithItsBoxesLargeInViewAndUnderAFingerAndTheLevelIsWon(
         int width,
         int height,
         bool beside,
-        float leastStep
+        float leastStep,
+        float leastBoardShare
     ) =>
         Play.Services(game =>
         {
@@ -24,7 +34,14 @@ public class WindowShapeTests
 
             var camera = Camera.Main!;
             Vector2 OnScreen(Vector3 world) => camera.WorldToScreenPoint(world).XY();
-            var boardCorner = OnScreen(level.Board.Spawner.CellToWorld(level.Board.BoardSize - Int2.One));
+            var size = level.Board.BoardSize;
+            var boardCorner = OnScreen(level.Board.Spawner.CellToWorld(size - Int2.One));
+            var boardWidth =
+                (boardCorner.X - OnScreen(level.Board.Spawner.CellToWorld(Int2.Zero)).X) * size.X / (size.X - 1);
+            Assert.True(
+                boardWidth >= leastBoardShare * width,
+                $"The board shows {boardWidth:0} of {width} pixels wide."
+            );
             var fronts = Enumerable.Range(0, 3).Select(column => OnScreen(level.BoxAt(column).Node.Position)).ToList();
             foreach (var front in fronts)
             {
@@ -36,6 +53,17 @@ public class WindowShapeTests
                 );
             }
             Assert.True((fronts[1].X - fronts[0].X) / height >= leastStep, $"{fronts[1].X - fronts[0].X} pixels apart");
+            var numbers = level
+                .Pieces.OfType<Box>()
+                .Select(box => box.Look!.CapacityText)
+                .Where(text => text.IsRunning)
+                .Select(text => (text.Text, Pixels: Tests.OnScreen.LetterPixels(text)))
+                .ToList();
+            Assert.NotEmpty(numbers);
+            Assert.All(
+                numbers,
+                number => Assert.True(number.Pixels >= 13, $"{number.Text} reads at {number.Pixels:0.0} px")
+            );
 
             level.Tap(column: 0);
             Assert.NotEqual("- - - - -", level.SlotRow);

@@ -14,21 +14,33 @@ public static class LevelLayout
 
     /// <summary>
     /// In a wide window the slots and the table stand to the right of the board, so far from where they stand in a tall
-    /// one: their top level with the board's upper half, their front row's bottom above the boosters.
+    /// one: their top level with the board's upper half, their front row's bottom above the boosters, and the table's
+    /// planks a short step from the board's tray.
     /// </summary>
-    public static Vector3 WideBenchOffset => new(34.5f, 0, 21);
+    public static Vector3 WideBenchOffset => new(31, 0, 21);
+
+    /// <summary>How wide the table's planks are in a tall window, where they reach past the window's sides.</summary>
+    public const float TableWidth = 33;
 
     /// <summary>
-    /// The least that the camera shows across and down the screen, with the bench beside the board: the table's rim and
-    /// corners a little inside the window's right edge.
+    /// How wide they are beside the board: six columns of boxes with a rim, for each unit that the bench takes across a
+    /// wide window is one that the board can't have.
     /// </summary>
-    public const float WideViewWidth = 70;
+    public const float WideTableWidth = 29;
 
-    /// <inheritdoc cref="WideViewWidth"/>
-    public const float WideViewHeight = 37;
+    /// <summary>
+    /// The least that the camera shows across and down the screen, with the bench beside the board: the board's tray and
+    /// the table's rim a little inside the window's left and right edges.
+    /// </summary>
+    public const float WideViewWidth = 62.5f;
+
+    /// <summary>
+    /// The same down the screen: from the HUD over the road to the booster bar, which the board's tray stands clear of.
+    /// </summary>
+    public const float WideViewHeight = 38.5f;
 
     /// <summary>How far right of the board's middle a wide view's middle lies, in screen units.</summary>
-    public const float WideViewRight = 18.25f;
+    public const float WideViewRight = 15.75f;
 
     /// <summary>
     /// The window shape from which the bench stands beside the board: there the level shows larger than in a column.

@@ -6,7 +6,6 @@ namespace Quarrymint.Game.Board;
 /// </summary>
 public static class SceneryTemplates
 {
-    private const float TableWidth = 33;
     private const float TableLength = 90;
 
     /// <summary>How far in from each side the planks' picture is opaque, with a pixel or two to spare.</summary>
@@ -28,7 +27,7 @@ public static class SceneryTemplates
     /// <param name="grass">The grass. It leaves out what the road and the table paint over; a level adds its plot.</param>
     public static SceneNode Build(out ThemeManager themes, out SceneNode table, out SpriteScatter grass)
     {
-        var meadow = new MeadowPlan(TableWidth);
+        var meadow = new MeadowPlan(LevelLayout.TableWidth);
         var scenery = new SceneNode("Scenery").With(
             themes = new ThemeManager(),
             Flat(
@@ -70,6 +69,7 @@ public static class SceneryTemplates
     {
         var planks = Sprite.Load("scenery/table-planks");
         var edge = Sprite.Load("scenery/table-edge");
+        const float TableWidth = LevelLayout.TableWidth;
         var length = planks.Size.Y * TableWidth / planks.Size.X;
         var top = LevelLayout.TableEdgeZ * LevelLayout.Foreshortening;
 

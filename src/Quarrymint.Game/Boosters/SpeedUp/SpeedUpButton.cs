@@ -20,10 +20,11 @@ public sealed class SpeedUpButton : Component
     private const float NoteSeconds = 3;
 
     /// <summary>
-    /// Where the bench stands beside the board the truck waits at the board's left, under the switch: there the note
-    /// hangs to the right of its tail, clear of the truck's cab.
+    /// Where the bench stands beside the board the truck waits at the board's left, its cab a little short of the
+    /// switch: there the note hangs to the right of its tail, which stands as near the note's left end as the bubble's
+    /// rounded corner allows, so that the note clears the cab however large the HUD grows.
     /// </summary>
-    private const float WideNoteSide = 0.2f;
+    private const float WideNoteSide = 0.12f;
 
     private static readonly ConfigValue s_speedUpDefaultTimeConfig = new("SpeedUp_Default_Time", "20");
     private static readonly ConfigValue s_speedUpPopupConfig = new("Speed_Up_Popup", "0");
