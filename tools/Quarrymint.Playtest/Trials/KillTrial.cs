@@ -474,6 +474,10 @@ internal static class KillTrial
         game.ArriveHome();
         EndPassedSeason(game);
         var atHome = Holdings.Now;
+        // The lives in play are read from the balance only at start, and the life panel sells only the lives
+        // missing from them: spend them all, as a player would have, for there to be lives to buy.
+        if (scenario == KillScenario.Buy)
+            LifeHandler.Instance.Consume(LifeHandler.Instance.Life);
         var resources = SavePackage.Default.resourceData;
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
