@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>
@@ -62,7 +64,8 @@ public static class SceneryTemplates
             )
             .With(
                 new GroundCover { Picture = frame }.As(out var cover),
-                plot = new BoardPlot { Frame = frame, Cover = cover }
+                plot = new BoardPlot { Frame = frame, Cover = cover },
+                new KeepInSight { MayBePassed = false }
             );
 
     private static SceneNode Table()
