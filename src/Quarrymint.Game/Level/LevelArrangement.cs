@@ -36,6 +36,9 @@ public sealed class LevelArrangement : Component
     public static void FitPlanks(SceneNode? planks) =>
         planks?.LocalScale = planks.LocalScale.WithX(IsWide ? LevelLayout.WideTableWidth / LevelLayout.TableWidth : 1);
 
+    /// <summary>Ends the table a little above the window's foot, given in screen units up from the middle of the view.</summary>
+    public void EndTable(float windowFoot) => Planks?.Get<TableFoot>()?.EndAt(windowFoot);
+
     /// <summary>Whether a window of this shape stands the bench beside the board.</summary>
     public static bool SuitsWide(float aspect) => aspect >= LevelLayout.WideAspect;
 

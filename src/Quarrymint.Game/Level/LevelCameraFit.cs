@@ -67,5 +67,6 @@ public sealed class LevelCameraFit : Component
         var middle = LevelArrangement.IsWide ? LevelLayout.ViewHeight / 2 - size : 0;
         camera.SetSize(fitted);
         camera.SetRestOffset(LevelLayout.Upright(right, middle + size - fitted));
+        _arrangement?.EndTable(middle + size - 2 * fitted);
     }
 }

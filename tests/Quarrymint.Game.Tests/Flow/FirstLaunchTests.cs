@@ -69,6 +69,44 @@ public class FirstLaunchTests
                 );
         });
 
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
+    [InlineData(1280, 720, 540, 960)]
+    public void AWindowResizedDuringTheFirstLessonTakesItsHandSpotlightAndBubbleWithTheBox(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight
+    ) =>
+        AsAPlayerLaunches(game =>
+        {
+            game.Resize(width, height);
+            var level = game.UntilPlayable();
+            game.Wait(1);
+
+            game.Resize(newWidth, newHeight);
+            game.Wait(0.5f);
+            var target = level.PieceAt(0)!.Node;
+            var box = OnScreen.Of(target.GetInChildren<Collider>()!.Bounds);
+            var lesson = game.Find("Tutorial");
+            foreach (var name in (string[])["Mask", "HandPointer"])
+            {
+                var at = ((UiNode)lesson.FindDeep(name)!).LocalToScreen(Vector2.Zero);
+                Assert.True(box.Contains(at), $"The {name} at {at} points off the box at {box}.");
+            }
+            var bubble = ((UiNode)lesson.FindDeep("Bubble")!).ScreenExtent;
+            var tail = ((UiNode)lesson.FindDeep("Tail")!).ScreenExtent;
+            Assert.True(
+                OnScreen.Window(newWidth, newHeight).Contains(bubble),
+                $"The bubble {bubble} leaves the window."
+            );
+            Assert.True(bubble.Low.Y > box.High.Y, $"The bubble {bubble} comes down over the box at {box}.");
+            Assert.InRange(tail.Center.X, box.Low.X, box.High.X);
+
+            game.Tap(Sight.Center(target));
+            game.UntilGone("Tutorial");
+        });
+
     [Fact]
     public void AFirstLaunchThatGoesWellLogsNoError() =>
         AsAPlayerLaunches(game =>

@@ -97,6 +97,35 @@ public class WindowShapeTests
             }
         });
 
+    /// <summary>
+    /// Where no booster bar stands over its foot, as in the first level, the table ends in the window, a little above its
+    /// foot, rather than running out of it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(540, 960)]
+    public void TheTableEndsALittleAboveTheWindowsFoot(int width, int height) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            game.OpenLevel("picture-fox");
+
+            // What the table alone draws.
+            var table = Scene.Find("Table")!.GetAllInChildren<Renderer>().ToHashSet();
+            foreach (var other in Scene.FindAll<Renderer>().Where(renderer => !table.Contains(renderer)))
+                other.Enabled = false;
+            var camera = Camera.Main!;
+            var drawn = new FrameComposer()
+                .Compose()
+                .Vertices.ToArray()
+                .Select(vertex => camera.WorldToScreenPoint(vertex.Position).XY())
+                .ToList();
+            Assert.NotEmpty(drawn);
+            Assert.InRange(drawn.Min(point => point.Y), 2, height / 30f);
+        });
+
     [Theory]
     [InlineData(1280, 720, 540, 960)]
     [InlineData(540, 960, 1280, 720)]

@@ -330,6 +330,43 @@ public class WeeklyQuestInLevelTests
             );
         });
 
+    /// <summary>Beside the board, where the grass right of its frame leaves the notice room under the HUD.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    public void AFinishedTaskInAWideWindowRestsClearOfTheBoardsFrame(int width, int height) =>
+        Play.Game(game =>
+        {
+            ConfigureInAWindow(game, width, height);
+            game.StartAtLevel(15);
+            var notice = FinishTheFirstTask(game);
+            var frame = FrameDrawn(game.Find("Plot").Require<SpriteRenderer>());
+            var card = OnScreen.Drawn((UiNode)notice.FindDeep("Task")!);
+            Assert.True(OnScreen.Apart(card, frame), $"The card drawn at {card} covers the board's frame at {frame}.");
+            RestsInsideAndClearOf(
+                notice,
+                height,
+                [.. game.Find("Hud").GetAllInChildren<Button>().Select(b => b.UiNode)]
+            );
+        });
+
+    /// <summary>
+    /// Where the board's frame is drawn on the screen: its picture less the clear margins round its rim, which a sliced
+    /// picture draws at a hundredth of a unit to each of its pixels.
+    /// </summary>
+    private static ScreenRect FrameDrawn(SpriteRenderer frame)
+    {
+        var shown = OnScreen.Of(frame.Bounds);
+        var clear = frame.Sprite!.Rasterise(1).Clear;
+        var perUnit = Camera.Main!.PixelsPerUnit;
+        var size = frame.Sprite.Size / 100 * perUnit;
+        return new ScreenRect(
+            shown.Low + new Vector2(clear.Left * size.X, clear.Bottom * size.Y),
+            shown.High - new Vector2(clear.Right * size.X, clear.Top * size.Y)
+        );
+    }
+
     public static TheoryData<string, int, int> ScreensAndWindows
     {
         get

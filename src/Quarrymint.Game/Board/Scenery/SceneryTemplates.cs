@@ -1,3 +1,5 @@
+using Quarrymint.Game.UI;
+
 namespace Quarrymint.Game.Board;
 
 /// <summary>
@@ -62,7 +64,8 @@ public static class SceneryTemplates
             )
             .With(
                 new GroundCover { Picture = frame }.As(out var cover),
-                plot = new BoardPlot { Frame = frame, Cover = cover }
+                plot = new BoardPlot { Frame = frame, Cover = cover },
+                new KeepInSight { MayBePassed = false }
             );
 
     private static SceneNode Table()
@@ -78,17 +81,34 @@ public static class SceneryTemplates
         var boards = Enumerable
             .Range(0, count)
             .Select(i => new ScatterPiece(planks, new Vector2(0, top - 1.2f - i * (length - 0.1f)), TableWidth));
+        var end = top - 1.2f - (count - 1) * (length - 0.1f) - length;
         var table = new SpriteScatter { Pieces = [.. boards.Reverse(), new(edge, new Vector2(0, top), TableWidth)] };
+        // It stands at the planks' end until the level's view says where the window ends.
+        var foot = new SpriteScatter
+        {
+            Pieces = [new(Sprite.Load("scenery/table-foot"), new Vector2(0, end), TableWidth)],
+            SortOrder = LevelOrder.Table + 1,
+        };
 
         // The planks' picture is clear only in a sliver at each side.
         var across = TableWidth / 2 - PlankRim;
         var cover = new GroundCover
         {
             Picture = table,
-            Min = new Vector2(-across, top - 1.2f - (count - 1) * (length - 0.1f) - length),
+            Min = new Vector2(-across, end),
             Max = new Vector2(across, top - 1.3f),
         };
-        return Flat("Table", table, LevelOrder.Table, s_darkWood).With(cover);
+        return Flat("Table", table, LevelOrder.Table, s_darkWood)
+            .With(
+                cover,
+                new SceneNode("Foot").With(foot).Darkening(s_darkWood),
+                new TableFoot
+                {
+                    Planks = table,
+                    Foot = foot,
+                    Cover = cover,
+                }
+            );
     }
 
     internal static SceneNode Fireflies() =>

@@ -21,6 +21,9 @@ public sealed class SpriteScatter : FlatRenderer
     /// </summary>
     public IReadOnlyList<GroundCover> Covers { get; set; } = [];
 
+    /// <summary>Where the scatter ends down its plane, if it ends: nothing of it is drawn below this line.</summary>
+    public float? Floor { get; set; }
+
     public override Bounds LocalBounds => Bounds.Around([.. Pieces.Select(piece => piece.Position.WithZ(0))]);
 
     protected override void DrawFlat(DrawList list)
@@ -109,14 +112,17 @@ public sealed class SpriteScatter : FlatRenderer
 
     private ReadOnlySpan<(Vector2 Min, Vector2 Max)> FindCovered()
     {
-        if (_covered.Length < Covers.Count)
-            _covered = new (Vector2, Vector2)[Covers.Count];
+        if (_covered.Length < Covers.Count + 1)
+            _covered = new (Vector2, Vector2)[Covers.Count + 1];
         var count = 0;
         for (var i = 0; i < Covers.Count; i++)
         {
             if (Covers[i].TryFind(Node, out var min, out var max))
                 _covered[count++] = (min, max);
         }
+        // What lies below the floor is cut away as what lies under a cover is.
+        if (Floor is { } floor)
+            _covered[count++] = (new Vector2(float.MinValue, float.MinValue), new Vector2(float.MaxValue, floor));
         return _covered.AsSpan(0, count);
     }
 

@@ -10,6 +10,8 @@ public sealed class Game1_Tut : TableTut
     /// <summary>Shifts the spotlight from the box's foot, in canvas units.</summary>
     public Vector2 handOffset { get; init; }
 
+    private Box? _target;
+
     public override bool SetUp(LevelMap levelMap, Action? onFinished)
     {
         base.SetUp(levelMap, onFinished);
@@ -22,20 +24,37 @@ public sealed class Game1_Tut : TableTut
     {
         await OpenScreen();
         Game1_LogicHandler.LevelConstructor?.BallManager.IsSimulate = true;
-        if (
-            NodeOf(Step.Spotlight) is not UiNode step
-            || Table?.FindBox(0, 0) is not { } target
-            || Camera.Main is not { } camera
-        )
+        if (NodeOf(Step.Spotlight) is not UiNode step || Table?.FindBox(0, 0) is not { } target)
             return;
 
         SetFrontRowTappable(false);
         SetTappable(target, true);
         step.SetActive(true);
+        _target = target;
+        Display.Resized += Place;
+        Place();
+    }
+
+    /// <summary>
+    /// Stands the spotlight, its hand and the bubble over the box: as the lesson opens, and again when the window is
+    /// resized, after the level's view has been fitted to it.
+    /// </summary>
+    private void Place()
+    {
+        if (NodeOf(Step.Spotlight) is not UiNode step || _target is not { } target || Camera.Main is not { } camera)
+            return;
+        Canvas.UpdateLayout();
         var spot = step.ScreenToLocal(camera.WorldToScreenPoint(target.Node.Position).XY());
         step.Find("Mask")?.LocalPosition = new Vector3(spot + handOffset, 0);
         if (step.Find("Bubble") is UiNode bubble)
             PointAt(bubble, spot);
+    }
+
+    public override void Dispose()
+    {
+        Display.Resized -= Place;
+        _target = null;
+        base.Dispose();
     }
 
     /// <summary>How far above the box's middle the bubble's middle stands, in canvas units.</summary>

@@ -8,8 +8,9 @@ namespace Quarrymint.Game.LiveOps;
 /// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
 /// below is clear it keeps its own. It then steps aside, as little as it can, from what must stay in sight
 /// (<see cref="KeepInSight"/>), such as the plate over a tall building, where that leaves it inside the window and
-/// clear of the buttons, as beside the truck in a narrow window, where the truck stands in the middle of its road; where
-/// no step does, it comes down past those too. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
+/// clear of the buttons, as beside the truck in a narrow window, where the truck stands in the middle of its road, or right
+/// of the board's frame in a wide one. Where no step leaves the frame in sight too, it steps aside from the rest alone; where
+/// none does, it comes down past those, but never past the frame, below which lies the play. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
 /// shows, since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent
@@ -55,10 +56,11 @@ public sealed class ClearOfButtons : UiComponent
         var (gap, buttons) = (Gap * perUnit, Buttons());
         var drop = Drop(low - away, high - away, gap, buttons);
         var lowered = new Vector2(0, drop);
-        var kept = Kept(gap);
-        var aside = Aside(new ScreenRect(low - away - lowered, high - away - lowered), kept, buttons);
+        var (kept, passable) = (Kept(gap), Kept(gap, passable: true));
+        var notice = new ScreenRect(low - away - lowered, high - away - lowered);
+        var aside = Aside(notice, kept, buttons) ?? Aside(notice, passable, buttons);
         if (aside is null)
-            (aside, drop) = (0, Drop(low - away, high - away, gap, [.. buttons, .. kept]));
+            (aside, drop) = (0, Drop(low - away, high - away, gap, [.. buttons, .. passable]));
         UiNode.AnchoredPosition = _rest + new Vector2(aside.Value, -drop) / perUnit;
     }
 
@@ -72,12 +74,12 @@ public sealed class ClearOfButtons : UiComponent
                 .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y),
         ];
 
-    /// <summary>Where what must stay in sight stands, widened by the gap.</summary>
-    private List<ScreenRect> Kept(float gap) =>
+    /// <summary>Where what must stay in sight stands, widened by the gap; only what it may come down past if so asked.</summary>
+    private List<ScreenRect> Kept(float gap, bool passable = false) =>
         [
             .. Scene
                 .FindAll<KeepInSight>()
-                .Where(piece => piece.Node.IsActive && !piece.Node.IsUnder(Node))
+                .Where(piece => piece.Node.IsActive && !piece.Node.IsUnder(Node) && (!passable || piece.MayBePassed))
                 .Select(piece => piece.Node is UiNode part ? Drawn(part) : Shown(piece.Node))
                 .OfType<ScreenRect>()
                 .Select(drawn => drawn.Grown(gap)),
