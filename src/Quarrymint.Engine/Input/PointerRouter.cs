@@ -11,6 +11,9 @@ public static class PointerRouter
     /// </summary>
     public static bool UiEnabled { get; set; } = true;
 
+    /// <summary>Asked first about every press; a press it takes reaches no handler.</summary>
+    public static IPressCatcher? Catcher { get; set; }
+
     /// <summary>Whether the first pointer is over UI that covers the world.</summary>
     public static bool IsPointerOverUi => HitUi(Input.PointerPosition) is not null;
 
@@ -28,8 +31,13 @@ public static class PointerRouter
     }
 
     /// <summary>The node whose handlers a tap at a screen point would reach; none when it would do nothing.</summary>
-    public static SceneNode? TapTarget(Vector2 screenPoint) =>
-        PressTarget(Hit(screenPoint)) is { } node && AcceptsTaps(node) ? node : null;
+    public static SceneNode? TapTarget(Vector2 screenPoint)
+    {
+        var hit = Hit(screenPoint);
+        return Catcher?.Catches(screenPoint, hit) != true && PressTarget(hit) is { } node && AcceptsTaps(node)
+            ? node
+            : null;
+    }
 
     /// <summary>Whether a node has a handler that would act on a tap, were it uncovered.</summary>
     public static bool AcceptsTaps(SceneNode node) =>
@@ -40,6 +48,11 @@ public static class PointerRouter
     {
         Release(id, mayClick: false);
         var hit = Hit(position);
+        if (Catcher is { } catcher && catcher.Catches(position, hit))
+        {
+            Log.Guard(() => catcher.OnCaught(position, hit));
+            return;
+        }
         if (Input.Focus is { } focus && !Handlers<IKeyboardHandler>(PressTarget(hit)).Contains(focus))
             focus.OnFocusLost();
         (s_presses[id] = new PointerPress(new PointerEvent(id, position) { Pressed = hit })).Begin();

@@ -24,6 +24,9 @@ public static class Settings
     /// <summary>True while the last write failed.</summary>
     public static bool IsFailing => s_writer?.IsFailing ?? false;
 
+    /// <summary>Why the last write failed; <see cref="SaveFailure.None"/> while saving works.</summary>
+    public static SaveFailure Failure => s_writer?.Failure ?? SaveFailure.None;
+
     public static IEnumerable<string> Keys
     {
         get

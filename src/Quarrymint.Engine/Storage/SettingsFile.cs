@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 
 namespace Quarrymint.Engine;
@@ -5,12 +6,17 @@ namespace Quarrymint.Engine;
 /// <summary>The store's SQLite file, with its last good copy and the lock that keeps a second game out of the folder.</summary>
 internal sealed class SettingsFile : IDisposable
 {
+    private const int Permission = 3;
+    private const int ReadOnly = 8;
     private const int Corrupt = 11;
+    private const int Full = 13;
+    private const int Refused = 23;
     private const int NotADatabase = 26;
 
     /// <summary>Less free space than this after a failed opening is taken for a full disk.</summary>
     private const long RoomToOpen = 4 * 1024 * 1024;
 
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _goodCopyPath;
     private readonly FileStream _lock;
@@ -25,6 +31,7 @@ internal sealed class SettingsFile : IDisposable
 
     public SettingsFile(string folder)
     {
+        _folder = folder;
         _path = Path.Combine(folder, "settings.db");
         _goodCopyPath = Path.Combine(folder, "settings.good.db");
         _lock = Lock(folder);
@@ -88,6 +95,21 @@ internal sealed class SettingsFile : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>
+    /// Why a write failed. SQLite names a full disk and a refusal to write outright; a failure that names neither (a
+    /// file that could not be opened or written) is put down to the disk where it has no room left, or to the folder
+    /// where nothing new can be written in it.
+    /// </summary>
+    public SaveFailure CauseOf(SqliteException exception) =>
+        exception.SqliteErrorCode switch
+        {
+            Full => SaveFailure.DiskFull,
+            ReadOnly or Permission or Refused => SaveFailure.Unwritable,
+            _ when FreeSpace(_folder) < RoomToOpen => SaveFailure.DiskFull,
+            _ when !CanWrite(_folder) => SaveFailure.Unwritable,
+            _ => SaveFailure.Other,
+        };
+
     public void Dispose()
     {
         if (!_isReadOnly)
@@ -98,24 +120,9 @@ internal sealed class SettingsFile : IDisposable
 
     private static FileStream Lock(string folder)
     {
-        try
-        {
-            Directory.CreateDirectory(folder);
-
-            // On a read-only disk an earlier game's lock fails as a held one does, so writing is tried first.
-            using var _ = new FileStream(
-                Path.Combine(folder, "game.probe"),
-                FileMode.Create,
-                FileAccess.Write,
-                FileShare.ReadWrite | FileShare.Delete,
-                bufferSize: 1,
-                FileOptions.DeleteOnClose
-            );
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new StorageException($"The data folder {folder} cannot be written to.", exception);
-        }
+        // On a read-only disk an earlier game's lock fails as a held one does, so writing is tried first.
+        if (!CanWrite(folder, out var refusal))
+            throw new StorageException($"The data folder {folder} cannot be written to.", refusal);
 
         var path = Path.Combine(folder, "game.lock");
         try
@@ -248,6 +255,35 @@ internal sealed class SettingsFile : IDisposable
         }
         _isReadOnly = false;
         KeepGoodCopy();
+    }
+
+    /// <summary>
+    /// Whether a new file can be written in the folder, made where it is missing; it is tried with a file of its own,
+    /// never the store's.
+    /// </summary>
+    private static bool CanWrite(string folder) => CanWrite(folder, out _);
+
+    private static bool CanWrite(string folder, [NotNullWhen(false)] out Exception? refusal)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using var _ = new FileStream(
+                Path.Combine(folder, "game.probe"),
+                FileMode.Create,
+                FileAccess.Write,
+                FileShare.ReadWrite | FileShare.Delete,
+                bufferSize: 1,
+                FileOptions.DeleteOnClose
+            );
+            refusal = null;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            refusal = exception;
+            return false;
+        }
     }
 
     private static long FreeSpace(string folder)

@@ -11,6 +11,7 @@ internal sealed class SettingsWriter : IDisposable
     private readonly SettingsFile _file;
     private readonly Thread _thread;
     private volatile SqliteException? _failure;
+    private volatile SaveFailure _cause;
 
     public SettingsWriter(SettingsFile file)
     {
@@ -21,6 +22,9 @@ internal sealed class SettingsWriter : IDisposable
 
     /// <summary>True from a failed write until a write goes through; read from any thread.</summary>
     public bool IsFailing => _failure is not null;
+
+    /// <summary>Why the last write failed; read from any thread.</summary>
+    public SaveFailure Failure => _cause;
 
     public void Enqueue(Dictionary<string, object?> changes) =>
         _work.Add(() =>
@@ -65,12 +69,13 @@ internal sealed class SettingsWriter : IDisposable
         {
             _file.Write(_unwritten);
             _unwritten.Clear();
-            _failure = null;
+            (_failure, _cause) = (null, SaveFailure.None);
         }
         catch (SqliteException exception)
         {
+            _cause = _file.CauseOf(exception);
             if (_failure is null)
-                Log.Error($"Saving failed and will be tried again: {exception.Message}");
+                Log.Error($"Saving failed ({_cause}) and will be tried again: {exception.Message}");
             _failure = exception;
         }
     }

@@ -99,6 +99,7 @@ public sealed class MapGift : Component
         if (!IsRunning || RewardBubble is not { } bubble || Rewards.Length == 0)
             return;
         bubble.HideImmediate();
+        bubble.Openers = [Node];
         bubble.ShowReward(Rewards, BubbleAnchorX);
     }
 

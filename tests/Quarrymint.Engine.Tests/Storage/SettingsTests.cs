@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Microsoft.Data.Sqlite;
 
 namespace Quarrymint.Engine.Tests;
 
@@ -130,6 +131,24 @@ public class SettingsTests
             );
         }
         Assert.Equal(saved, File.ReadAllBytes(save));
+    }
+
+    /// <summary>What SQLite says of a failed write names its cause; where it names none, the folder as it stands does.</summary>
+    [Theory]
+    [InlineData(13, false, SaveFailure.DiskFull)] // full
+    [InlineData(8, false, SaveFailure.Unwritable)] // a read-only database
+    [InlineData(3, false, SaveFailure.Unwritable)] // refused by the system
+    [InlineData(5, false, SaveFailure.Other)] // locked by another program
+    [InlineData(10, false, SaveFailure.Other)] // a disk error
+    [InlineData(10, true, SaveFailure.Unwritable)]
+    [InlineData(14, true, SaveFailure.Unwritable)] // a file that could not be opened
+    [UnsupportedOSPlatform("windows")]
+    public void AFailedWriteIsPutDownToWhatItSaysOrElseToItsFolder(int code, bool readOnly, SaveFailure cause)
+    {
+        using var install = new Install();
+        using var file = new SettingsFile(install.DataFolder);
+        using (readOnly ? ReadOnly(install.DataFolder) : null)
+            Assert.Equal(cause, file.CauseOf(new SqliteException("The write failed.", code)));
     }
 
     /// <summary>A read-only disk for the superuser, whom file modes do not stop; a folder without write access for others.</summary>

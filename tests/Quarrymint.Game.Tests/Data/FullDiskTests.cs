@@ -31,7 +31,7 @@ public sealed class FullDiskTests : IDisposable
         {
             var now =
                 Transitioner.Current is not { IsTriggered: true }
-                && Sight.Texts().Contains(SaveFailureNotice.Text.Text);
+                && Sight.Texts().Contains(SaveFailureNotice.DiskFullText.Text);
             sayings += now && !saying ? 1 : 0;
             saying = now;
         };

@@ -333,11 +333,11 @@ public class LosingTests
         });
 
     [Theory]
-    [InlineData(0, "Lives", 540, 960)]
-    [InlineData(0, "Lives", 1024, 768)]
-    [InlineData(1, "Vidas", 1200, 900)]
-    [InlineData(1, "Vidas", 960, 960)]
-    public void AtTheLastLifeTheLosePanelsRetryOffersLivesInGoldAsLargeAsHomeAndLeadsToThem(
+    [InlineData(0, "Retry", 540, 960)]
+    [InlineData(0, "Retry", 1024, 768)]
+    [InlineData(1, "Repetir", 1200, 900)]
+    [InlineData(1, "Repetir", 960, 960)]
+    public void AtTheLastLifeTheLosePanelsRetryStaysAGreenRetryThatShowsTheLifeItTakesAndLeadsToMoreAtHome(
         int language,
         string caption,
         int width,
@@ -353,19 +353,38 @@ public class LosingTests
             LoseAndDecline(game);
             game.Until($"{nameof(LosePanel)}/Retry");
             game.Wait(0.5f);
+            var retry = game.Find($"{nameof(LosePanel)}/Retry");
             Assert.Equal(caption, game.TextOf($"{nameof(LosePanel)}/Retry"));
-            Assert.Equal(Tone.Gold.Art("button"), game.Find($"{nameof(LosePanel)}/Retry").Require<Image>().Sprite);
-            // Side by side, the two captions read at one size, give or take a tenth.
-            var (home, lives) = (
-                game.Find($"{nameof(LosePanel)}/Home").Find("Caption")!.Require<Label>().FittedSize,
-                game.Find($"{nameof(LosePanel)}/Retry").Find("Caption")!.Require<Label>().FittedSize
+            Assert.Equal(
+                (Tone.Green.Art("button"), Icons.Get("heart")),
+                (retry.Require<Image>().Sprite, retry.Find("Icon")!.Require<Image>().Sprite)
             );
-            Assert.True(lives >= 0.9f * home, $"\"{caption}\" reads at {lives:0} against Home's {home:0}.");
+            // Side by side, the two captions read at one size, give or take a tenth.
+            var (home, again) = (
+                game.Find($"{nameof(LosePanel)}/Home").Find("Caption")!.Require<Label>().FittedSize,
+                retry.Find("Caption")!.Require<Label>().FittedSize
+            );
+            Assert.True(again >= 0.9f * home, $"\"{caption}\" reads at {again:0} against Home's {home:0}.");
 
-            // The lost level takes the last life, and the lives are offered at home.
+            // The replay takes the last life, and the lives are offered at home.
             game.TapWhenReady($"{nameof(LosePanel)}/Retry");
             game.Until($"{nameof(LifePurchasePanel)}/Close", seconds: 15);
             Assert.Equal(0, Lives);
+            Assert.Empty(Scene.FindAll<LevelController>());
+        });
+
+    [Fact]
+    public void WithLivesToSpareTheLosePanelsRetryShowsItsArrow() =>
+        Play.Game(game =>
+        {
+            game.StartAtLevel(6, Fox);
+            game.UntilPlayable().Tap(column: 0);
+            LoseAndDecline(game);
+            game.Until($"{nameof(LosePanel)}/Retry");
+            Assert.Equal(
+                Icons.Get("replay"),
+                game.Find($"{nameof(LosePanel)}/Retry").Find("Icon")!.Require<Image>().Sprite
+            );
         });
 
     [Fact]

@@ -82,7 +82,7 @@ public class CauldronTests
         game.Wait(0.5f);
     }
 
-    private static BrewUI Shelf(int id) => Board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect);
+    internal static BrewUI Shelf(int id) => Board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect);
 
     /// <summary>Taps the bottles in this order and waits for the row to be judged.</summary>
     internal static void Guess(GameDriver game, params int[] ids)

@@ -253,6 +253,35 @@ internal static class CauldronTour
         tour.Shot("words", 1);
     }
 
+    /// <summary>Taps on the shelf with no elixir left, which point at where it comes from; Back closes that first.</summary>
+    [Tour("cauldron-no-elixir", Clock = WeekOneMonday)]
+    private static void CauldronNoElixir(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(18);
+        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
+        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
+        LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
+        game.Tap("BrewStart/Start");
+        var manager = MysticBrewManager.instance!;
+        UntilBoard(game, manager);
+        var board = manager.GetMainPopup()!.currentGame!;
+        var formula = board.Game!.CorrectOrderData;
+        Guess(game, manager, formula[1], formula[2], formula[0]);
+        UntilBoard(game, manager);
+        while (board.BrewLeft > 0)
+        {
+            game.Tap(board.Bottles.First(bottle => bottle.ID == formula[board.BrewLeft % 2] && bottle.CanSelect).Node);
+            game.Wait(0.6f);
+        }
+        for (var tap = 0; tap < 3; tap++)
+            game.Tap(board.Bottles.First(bottle => bottle.ID == formula[2] && bottle.CanSelect).Node);
+        game.Until("NoElixir");
+        tour.Shot("tip", 1);
+        game.Press(Key.Escape);
+        tour.Shot("back", 1);
+    }
+
     private static void Guess(GameDriver game, MysticBrewManager manager, params int[] ids)
     {
         var board = manager.GetMainPopup()!.currentGame!;

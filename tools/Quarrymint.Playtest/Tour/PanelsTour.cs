@@ -86,6 +86,24 @@ internal static class PanelsTour
         tour.Shot("lives");
     }
 
+    /// <summary>A loss at the last life: Retry replays, the replay takes that life, and more are offered at home.</summary>
+    [Tour("panels-lose-last-life")]
+    private static void LoseLastLife(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, Fox);
+        LifeHandler.Instance.Consume(LifeHandler.Instance.Life - 1);
+        game.UntilPlayable().Tap(column: 0);
+        game.LoseLevel();
+        game.TapWhenReady("GameOverPanel/Close");
+        game.TapWhenReady("GameOverPanel/Close");
+        game.Until("LosePanel/Retry");
+        tour.Shot("failed", 1);
+        game.TapWhenReady("LosePanel/Retry");
+        game.Until("LifePurchasePanel/Close", 15);
+        tour.Shot("offer", 1.5f);
+    }
+
     [Tour("panels-lose-reasons")]
     private static void LoseReasons(Tour tour)
     {

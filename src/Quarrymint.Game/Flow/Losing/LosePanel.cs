@@ -13,7 +13,7 @@ public class LosePanel : Panel
     /// <summary>The lives that either way out takes, which a retry needs beside the one it plays with.</summary>
     public int LivesOwed { get; init; }
 
-    /// <summary>A retry that would find no life left leads to more, and says so.</summary>
+    /// <summary>A retry that takes the last life shows the life in place of its arrow.</summary>
     public UiNode? RetryButton { get; init; }
 
     public enum ActionType
@@ -28,7 +28,7 @@ public class LosePanel : Panel
     {
         _onAction = onAction;
         if (!LifeHandler.Instance.HasLife(LivesOwed + 1))
-            OfferLives();
+            ShowLifeCost();
         Show();
     }
 
@@ -44,14 +44,11 @@ public class LosePanel : Panel
 
     public void Replay() => Report(ActionType.Replay);
 
-    private void OfferLives()
-    {
-        if (RetryButton is null)
-            return;
-        RetryButton.Require<ButtonLook>().Tone = Tone.Gold;
-        RetryButton.Find("Icon")?.Require<Image>().Sprite = Icons.Get("max-life");
-        RetryButton.Find("Caption")?.Localized("lose.moreLives");
-    }
+    /// <summary>
+    /// Still a retry, green as one: it replays, the replay takes the last life, and more are offered at home. It shows
+    /// the life it costs, and no price or gold, for it sells nothing here.
+    /// </summary>
+    private void ShowLifeCost() => RetryButton?.Find("Icon")?.Require<Image>().Sprite = Icons.Get("heart");
 
     private void Report(ActionType action)
     {

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.LiveOps;
 
@@ -67,8 +68,11 @@ public sealed class BrewRewardBox : UiComponent
     }
 }
 
-/// <summary>A button with a tooltip box that pops open and shut.</summary>
-public sealed class TooltipBtn : UiComponent
+/// <summary>
+/// A button with a tooltip box that pops open and shut. Back closes an open box before its popup; the next touch,
+/// which goes on to what it lands on, closes it too (<see cref="ToolTipParent"/>).
+/// </summary>
+public sealed class TooltipBtn : UiComponent, IBackTip
 {
     public Action<TooltipBtn?>? onClick;
     public required Label toolTipMsg { get; init; }
@@ -95,6 +99,7 @@ public sealed class TooltipBtn : UiComponent
     public void OnShow()
     {
         onShow = true;
+        PanelManager.Instance.ShowsTip(this, true);
         target.KillTweens();
         target.SetActive(true);
         target.LocalScale = Vector3.Zero;
@@ -106,11 +111,23 @@ public sealed class TooltipBtn : UiComponent
         if (!onShow)
             return;
         onShow = false;
+        LeavePanel();
         target.KillTweens();
         target.ScaleTo(0, 0.1f).For(target).OnComplete(() => target.SetActive(false));
     }
 
     public void HideAll() => onClick?.Invoke(null);
+
+    public bool ClosesOnPress(Vector2 screenPoint, SceneNode? hit) => false;
+
+    /// <summary>Through the parent where there is one, which then forgets it as the open one.</summary>
+    public void Dismiss()
+    {
+        if (onClick is null)
+            OnHide();
+        else
+            HideAll();
+    }
 
     protected override void OnEnable()
     {
@@ -118,7 +135,17 @@ public sealed class TooltipBtn : UiComponent
         onShow = false;
     }
 
-    protected override void OnDisable() => target.KillTweens();
+    protected override void OnDisable()
+    {
+        target.KillTweens();
+        LeavePanel();
+    }
+
+    private void LeavePanel()
+    {
+        if (PanelManager.HasInstance)
+            PanelManager.Instance.ShowsTip(this, false);
+    }
 }
 
 /// <summary>Keeps one tooltip open among its buttons; with tap-to-close the next touch shuts it.</summary>

@@ -34,6 +34,7 @@ public sealed class WeeklyQuestProgress : UiComponent
     public void InitData()
     {
         rewardBubble?.HideImmediate();
+        rewardBubble?.Openers = [.. milestones.Select(view => view.Node)];
         var list = WeeklyQuestManager.Instance.questCollection?.milestones ?? [];
         maxMilestoneStar = list.Count > 0 ? Math.Max(1, list.Max(milestone => milestone.requestStar)) : 1;
         for (var index = 0; index < milestones.Count; index++)

@@ -89,11 +89,9 @@ internal static class SaleTemplates
     private static SceneNode DailyDeal() => Single("daily-deal", Tone.Green, "calendar", ShopCatalogue.DailyDeal);
 
     /// <summary>
-    /// The shop's shelf of sales: the timed offers, then the deals; a host without a sale takes no room. The banners keep
-    /// their ribbons but lose their close buttons, which would close the shop.
-    /// </summary>
-    /// <summary>
-    /// The shop's two shelves of sales, the timed ones and the deals, which a wide window may stand in two columns.
+    /// The shop's two shelves of sales, the timed ones and the deals, which a wide window may stand in two columns; a
+    /// host without a sale takes no room. The banners keep their ribbons but lose their close buttons, which would
+    /// close the shop.
     /// </summary>
     public static UiNode[] Shelves() =>
         [
@@ -180,29 +178,27 @@ internal static class SaleTemplates
     private static SceneNode WeekendPack()
     {
         UiNode[] packs = [.. Enumerable.Range(1, 3).Select(size => Compact(ShopCatalogue.Weekend(size), Tone.Orange))];
-        // The tallest banner: its packs close together and the whole a little low, so that its ribbon stands clear
-        // of the window's top in the smallest window.
+        // The tallest banner: its packs close together, so that its ribbon stands clear of the window's top in the
+        // smallest window.
         var first = Kit.Column(4).Named("First").Inactive();
         var rest = Kit.Column(4, packs).Named("Rest");
         var banner = Banner("specialpack", Tone.Orange, null, Kit.Row(PackColumnsGap, first, rest).Named("Packs"));
-        return banner
-            .At(0, -60)
-            .With(
-                new SaleWeeklyPack
-                {
-                    saleID = "specialpack",
-                    conditions = [OfferAssets.WeeklyPack1, OfferAssets.WeeklyPack2, OfferAssets.WeeklyPack3],
-                    purchaseButtons = packs,
-                },
-                new WeekendPackColumns
-                {
-                    Popup = banner,
-                    First = first,
-                    Rest = rest,
-                    Packs = packs,
-                    Gap = PackColumnsGap,
-                }
-            );
+        return banner.With(
+            new SaleWeeklyPack
+            {
+                saleID = "specialpack",
+                conditions = [OfferAssets.WeeklyPack1, OfferAssets.WeeklyPack2, OfferAssets.WeeklyPack3],
+                purchaseButtons = packs,
+            },
+            new WeekendPackColumns
+            {
+                Popup = banner,
+                First = first,
+                Rest = rest,
+                Packs = packs,
+                Gap = PackColumnsGap,
+            }
+        );
     }
 
     private static UiNode Banner(string saleId, Tone tone, UiNode? timer, params UiNode[] content) =>

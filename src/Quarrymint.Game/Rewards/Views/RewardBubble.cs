@@ -3,7 +3,10 @@ using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Rewards;
 
-/// <summary>A short-lived bubble that previews rewards: it zooms in, stays a while and zooms out.</summary>
+/// <summary>
+/// A short-lived bubble that previews rewards: it zooms in, stays a while and zooms out. A tap elsewhere on its screen
+/// closes it sooner and presses nothing there, save on what opens it, which hears the tap as ever.
+/// </summary>
 public abstract class RewardBubble : UiComponent, IBackTip
 {
     private Sequence? _showSequence;
@@ -22,6 +25,9 @@ public abstract class RewardBubble : UiComponent, IBackTip
 
     /// <summary>The bubble's width for 1, 2, 3 and more rewards.</summary>
     public float[] bubbleSizes { get; init; } = [];
+
+    /// <summary>What shows the bubble: a tap on one of them is theirs, to move the bubble or keep it.</summary>
+    public IReadOnlyList<SceneNode> Openers { get; set; } = [];
 
     /// <summary>A second tap at the same place neither restarts nor closes the bubble.</summary>
     public void ShowReward(RewardEntity[]? rewardData, float anchorPositionX)
@@ -65,8 +71,12 @@ public abstract class RewardBubble : UiComponent, IBackTip
         Node.SetActive(false);
     }
 
-    /// <summary>Back zooms the bubble out at once, as its time running out would.</summary>
-    public void CloseOnBack()
+    public bool ClosesOnPress(Vector2 screenPoint, SceneNode? hit) =>
+        !UiNode.ContainsScreenPoint(screenPoint)
+        && !hit.SelfAndAncestors().Any(node => node == Node || Openers.Contains(node));
+
+    /// <summary>Back, or a tap elsewhere, zooms the bubble out at once, as its time running out would.</summary>
+    public void Dismiss()
     {
         StopShowing();
         _showSequence = Tween

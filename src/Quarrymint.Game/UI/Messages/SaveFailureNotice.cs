@@ -2,7 +2,10 @@ using Quarrymint.Game.Core;
 
 namespace Quarrymint.Game.UI;
 
-/// <summary>Tells the player in passing when the game can no longer save, once each time it starts failing.</summary>
+/// <summary>
+/// Tells the player in passing when the game can no longer save, and why as far as it can tell, once each time it
+/// starts failing.
+/// </summary>
 public static class SaveFailureNotice
 {
     public const float Seconds = 5;
@@ -13,7 +16,9 @@ public static class SaveFailureNotice
     /// </summary>
     public const float UnseenSeconds = 0.5f;
 
-    public static readonly LocalizedString Text = "message/savefailed";
+    public static readonly LocalizedString DiskFullText = "message/savefailed";
+    public static readonly LocalizedString UnwritableText = "message/savefailed/unwritable";
+    public static readonly LocalizedString OtherText = "message/savefailed/other";
 
     private static bool s_waiting;
 
@@ -60,7 +65,7 @@ public static class SaveFailureNotice
             notice.Destroy();
             return false;
         }
-        notice.SetUp(Text.Text, Seconds);
+        notice.SetUp(TextOf(Settings.Failure).Text, Seconds);
         var shown = Time.Real;
         var passed = notice.WaitForClose();
         await Wait.Until(() => passed.IsCompleted || !notice.Exists() || IsCoverUp);
@@ -72,6 +77,14 @@ public static class SaveFailureNotice
             notice.Close();
         return false;
     }
+
+    public static LocalizedString TextOf(SaveFailure failure) =>
+        failure switch
+        {
+            SaveFailure.DiskFull => DiskFullText,
+            SaveFailure.Unwritable => UnwritableText,
+            _ => OtherText,
+        };
 
     private static bool IsCoverUp => Transitioner.Current is { IsTriggered: true };
 }

@@ -1,7 +1,7 @@
 namespace Quarrymint.Game.UI;
 
 /// <summary>Creates panels under its canvas, at once or through a queue, and knows which are open.</summary>
-public sealed partial class PanelManager : UiComponent
+public sealed partial class PanelManager : UiComponent, IPressCatcher
 {
     private static PanelManager? s_instance;
 
@@ -71,7 +71,7 @@ public sealed partial class PanelManager : UiComponent
 
     internal void Unregister(Panel panel) => _panels.Remove(panel);
 
-    /// <summary>Tells Back that a tip shows over its panel, or no longer does.</summary>
+    /// <summary>Tells Back and the pointer that a tip shows over its panel, or no longer does.</summary>
     public void ShowsTip(IBackTip tip, bool shows)
     {
         _tips.Remove(tip);
@@ -86,11 +86,32 @@ public sealed partial class PanelManager : UiComponent
     protected override void OnCreate()
     {
         s_instance = this;
+        PointerRouter.Catcher = this;
         FollowMainCamera(0);
         CameraController.OnCameraSetChanged += FollowMainCamera;
     }
 
-    protected override void OnDestroy() => CameraController.OnCameraSetChanged -= FollowMainCamera;
+    protected override void OnDestroy()
+    {
+        CameraController.OnCameraSetChanged -= FollowMainCamera;
+        if (PointerRouter.Catcher == this)
+            PointerRouter.Catcher = null;
+    }
+
+    bool IPressCatcher.Catches(Vector2 screenPoint, SceneNode? hit) => TipClosedBy(screenPoint, hit) is not null;
+
+    void IPressCatcher.OnCaught(Vector2 screenPoint, SceneNode? hit) => TipClosedBy(screenPoint, hit)?.Dismiss();
+
+    /// <summary>The newest open tip that a press on its own panel, outside it, closes; none where the press goes on.</summary>
+    private IBackTip? TipClosedBy(Vector2 screenPoint, SceneNode? hit)
+    {
+        var owner = hit?.GetInParents<Panel>();
+        return owner is null
+            ? null
+            : _tips.FindLast(tip =>
+                tip.Node.IsActive && tip.Node.GetInParents<Panel>() == owner && tip.ClosesOnPress(screenPoint, hit)
+            );
+    }
 
     protected override void Update()
     {
@@ -142,7 +163,7 @@ public sealed partial class PanelManager : UiComponent
         if (panel is null or { IsHiding: true })
             return;
         if (TipOver(panel) is { } tip)
-            tip.CloseOnBack();
+            tip.Dismiss();
         else if (panel.BackButton is null)
             panel.OnBack();
         else if (panel.BackButton.IsInteractable)
