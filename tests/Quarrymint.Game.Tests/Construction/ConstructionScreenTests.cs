@@ -953,6 +953,10 @@ public class ConstructionScreenTests
     [InlineData(540, 960, 3)]
     [InlineData(1080, 1920, 2)]
     [InlineData(1280, 720, 3)]
+    // Where the time hangs under the button.
+    [InlineData(1024, 768, 1)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1024, 768, 3)]
     public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
         int width,
         int height,
