@@ -70,6 +70,18 @@ public sealed class ConstructionCameraView : Component
     /// </summary>
     public const float ScreenRoom = 1440;
 
+    /// <summary>
+    /// How far the lucky spin's and the finisher's buttons move out into a wide window, past the map arrows, clear of
+    /// the gift and of the island that is drawn larger there.
+    /// </summary>
+    public const float EntriesReach = 700;
+
+    /// <summary>
+    /// How far short of their reach the room beside may hold those buttons while the island is drawn larger, before
+    /// the double-wood time, which runs inwards from beside the spin's button, would stand on the island's shore.
+    /// </summary>
+    private const float TimeBesideShortfall = 150;
+
     /// <summary>How far the home's pieces have grown towards the most they grow, 0 to 1.</summary>
     public static float Growing => Math.Clamp((ScreenGrowth.Of(Display.ReferenceSize.X) - 1) * 3, 0, 1);
 
@@ -82,6 +94,21 @@ public sealed class ConstructionCameraView : Component
     /// window of the frame's shape, its side pieces out in the room beside it.
     /// </summary>
     public static float Beside => Math.Clamp((Display.Width / Display.Scale - ScreenRoom) / RoomBeside, 0, 1);
+
+    /// <summary>How far out the spin's and the finisher's buttons stand, in the construction screen's units, up to their reach.</summary>
+    public static float EntriesOut =>
+        Math.Clamp(
+            (Display.Width / Display.Scale / ScreenGrowth.Of(ScreenRoom) - Display.ReferenceSize.X) / 2,
+            0,
+            EntriesReach
+        );
+
+    /// <summary>
+    /// Whether the double-wood time hangs under the spin's button rather than beside it: where the island is drawn
+    /// larger but the window's room beside holds the button well short of its reach, as in a window of 4:3, the time
+    /// beside it would run over the island's shore.
+    /// </summary>
+    public static bool TimeUnder => Beside > 0 && EntriesOut < EntriesReach - TimeBesideShortfall;
 
     protected override void OnEnable()
     {

@@ -22,12 +22,6 @@ internal static class ConstructionTemplates
     private const float ArrowsReach = 280;
 
     /// <summary>
-    /// How far the lucky spin's and the finisher's buttons move out into a wide window, past the map arrows, clear of
-    /// the gift and of the island that is drawn larger there.
-    /// </summary>
-    private const float EntriesReach = 700;
-
-    /// <summary>
     /// The map arrows flank the title's progress bar, over open sea: at the island's sides they would stand on its
     /// shore and trees, and the maps would slide beneath them.
     /// </summary>
@@ -214,7 +208,7 @@ internal static class ConstructionTemplates
                     new UiNode("Entries")
                         .Stretch()
                         .With(
-                            new SpareWidth { Reach = EntriesReach },
+                            new SpareWidth { Reach = ConstructionCameraView.EntriesReach },
                             SpinTemplates.Entry().CenteredAt(Anchor.Right, -150, 300).With(EntriesDown(200)),
                             // Further, as it stands higher: where the window's room holds the buttons short of their
                             // reach, it stays under the back arrow.

@@ -34,6 +34,9 @@ internal static class LeaderboardTemplate
 
     private const float PlinthWidth = 300;
 
+    /// <summary>How much narrower than its plinth a prize is drawn at most, inside the plinth's rim.</summary>
+    private const float PrizeMargin = 12;
+
     /// <summary>The medal on the top edge of a plinth.</summary>
     private const float Medal = 84;
 
@@ -303,11 +306,12 @@ internal static class LeaderboardTemplate
         var plinthLook = new Image { Sprite = tone.Art("tile") };
         var user = UserInfo(200, TextStyles.Light.Sized(44), out var info, 300);
         var score = Kit.Value("", TextStyles.Light.Sized(38)).Sized(300, 50);
-        // A remote prize of more rewards than two draws its cells smaller, inside the plinth.
+        // A remote prize of more rewards than two draws its cells smaller, nearly across the plinth; their amounts
+        // take each cell's whole width, so that three of them, a thousand coins among them, still read at 13 px.
         var preview = RewardTemplates
-            .Row(out prize, cellSize: PrizeCell)
+            .Row(out prize, cellSize: PrizeCell, amountsAcross: true)
             .Named($"Prize{index + 1}")
-            .With(new ShrinkToWidth { Width = PlinthWidth - 24 });
+            .With(new ShrinkToWidth { Width = PlinthWidth - PrizeMargin });
         place = new LeaderboardTopEntryView
         {
             _bgPalette = new(tone.Art("tile"), Tone.Green.Art("tile")),

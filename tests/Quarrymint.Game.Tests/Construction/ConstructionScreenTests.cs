@@ -836,10 +836,7 @@ public class ConstructionScreenTests
                 );
                 foreach (var (i, name) in names.Index())
                 {
-                    // In a window of 1024 x 768 the room beside holds the spin's button short of its reach, and the
-                    // double-wood time beside it runs over the island's shore: there it is held to the buttons alone.
-                    var shore = name == "DoubleWood" && (width, height) == (1024, 768);
-                    if (!shore && !OnScreen.Apart(pieces[name], island))
+                    if (!OnScreen.Apart(pieces[name], island))
                         faults.TryAdd(
                             (name, "island"),
                             $"The {name} at {pieces[name]} stands over the island, {island}."
@@ -956,6 +953,10 @@ public class ConstructionScreenTests
     [InlineData(540, 960, 3)]
     [InlineData(1080, 1920, 2)]
     [InlineData(1280, 720, 3)]
+    // Where the time hangs under the button.
+    [InlineData(1024, 768, 1)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1024, 768, 3)]
     public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
         int width,
         int height,

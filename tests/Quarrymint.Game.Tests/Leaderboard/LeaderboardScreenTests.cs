@@ -37,7 +37,7 @@ public class LeaderboardScreenTests
     // A remote configuration may give a prize more rewards than the packaged one.
     [InlineData(540, 960, 1, 3)]
     [InlineData(1280, 720, 0, 3)]
-    public void EachPodiumPlacesPrizeStandsInsideItsPlinthUnderItsMedalAndReadsAtThirteenPixelsAsPackaged(
+    public void EachPodiumPlacesPrizeStandsInsideItsPlinthUnderItsMedalAndReadsAtThirteenPixels(
         int width,
         int height,
         int language,
@@ -73,14 +73,11 @@ public class LeaderboardScreenTests
                 var amounts = prize.GetAllInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
                 Assert.Equal(rewards, amounts.Count);
                 // Three cells, as a remote configuration may give, are drawn smaller to stand inside the plinth side by
-                // side, and read at 10 px or more.
+                // side, and still read at 13 px.
                 foreach (var amount in amounts)
                 {
                     var pixels = amount.FittedSize * amount.Node.WorldScale.Y * Display.Scale;
-                    Assert.True(
-                        pixels >= (rewards > 2 ? 10 : 13),
-                        $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px."
-                    );
+                    Assert.True(pixels >= 13, $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px.");
                 }
                 var cells = prize.Children.OfType<UiNode>().Where(cell => cell.IsActive).ToList();
                 foreach (var (i, cell) in cells.Index())

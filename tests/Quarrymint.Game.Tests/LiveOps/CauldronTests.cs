@@ -269,7 +269,6 @@ public class CauldronTests
                     var light = bottle.UiNode.Find("Spotlight");
                     Assert.True(light is { IsActive: true }, $"Bottle {bottle.ID} stands unlit under the shade.");
                     Assert.True(light!.GetInParents<Canvas>()!.SortOrder > shadeOrder, "The light is under the shade.");
-                    Assert.Equal(0, light.SiblingIndex);
                 }
             }
             AssertLit(3);

@@ -75,6 +75,28 @@ internal static class LeaderboardTour
         game.Simulate(new());
     }
 
+    /// <summary>A podium whose prizes a remote configuration gives three rewards each.</summary>
+    [Tour("leaderboard-remote-prizes")]
+    private static void RemotePrizes(Tour tour)
+    {
+        var game = tour.Game;
+        game.Configure(
+            "Leaderboard_Config",
+            """
+            {"feature_enabled":true,"unlock_level":20,"rewards":[
+             {"index":1,"rewards":"CoinToken,1000;DroneToken,2;ShuffleToken,2"},
+             {"index":2,"rewards":"CoinToken,600;ShuffleToken,2;AddSlotToken,1"},
+             {"index":3,"rewards":"CoinToken,300;AddSlotToken,1;DroneToken,1"}]}
+            """
+        );
+        game.SaveAtLevel(21);
+        game.UntilHomeGreeted();
+        game.Tap("LeaderboardTab");
+        game.Wait(2);
+        game.DismissPopups();
+        tour.Shot("podium", 2);
+    }
+
     /// <summary>Scrolls the week's table to the player's own row.</summary>
     private static void ShowOwnRow(GameDriver game)
     {

@@ -699,12 +699,12 @@ internal static class KillTrial
     /// </summary>
     private static int BeforeTheBarsGift(GameDriver game)
     {
-        var (size, last) = (new ConfigValue("Endgame_Reward_Level").GetInt(), Global.TotalLevel(Global.MainMode));
+        var (size, last) = (GiftBoxProgress.GiftLevels.GetInt(), Global.TotalLevel(Global.MainMode));
         var after = ObjectSchedule.Current.Entries.LastOrDefault()?.level ?? 0;
         var gifts = Enumerable.Range(1, Math.Max(0, (last - after) / Math.Max(1, size))).Select(n => after + n * size);
         var reached = SavePackage.Default.playData.GetData(Global.MainMode).level + 1;
         game.SaveAtLevel(gifts.Where(level => level >= reached).DefaultIfEmpty(gifts.First()).First());
-        RewardHandler.TryGetRewards(new ConfigValue("Endgame_Reward").GetString(), out var gift);
+        RewardHandler.TryGetRewards(GiftBoxProgress.Gift.GetString(), out var gift);
         return gift.Filled()
             .Where(reward => reward.item.resourceType == ResourceType.DroneToken)
             .Sum(reward => reward.value);

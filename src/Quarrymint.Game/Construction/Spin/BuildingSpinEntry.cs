@@ -18,6 +18,7 @@ public sealed class BuildingSpinEntry : Component
     private float _nextRefresh;
     private bool _iconTracked;
     private Vector2 _boostPlace;
+    private bool _under;
 
     public required Button Button { get; init; }
     public Label? BoostLabel { get; init; }
@@ -27,6 +28,12 @@ public sealed class BuildingSpinEntry : Component
 
     /// <summary>How far the double-wood time moves into the button's place while the button is hidden.</summary>
     public Vector2 BoostShiftAlone { get; init; }
+
+    /// <summary>
+    /// How far the double-wood time moves under the button, its right edge under the button's, where the room beside
+    /// the island is short (<see cref="ConstructionCameraView.TimeUnder"/>).
+    /// </summary>
+    public Vector2 BoostShiftUnder { get; init; }
 
     public SceneNode? Notification { get; init; }
 
@@ -68,6 +75,8 @@ public sealed class BuildingSpinEntry : Component
 
     protected override void Update()
     {
+        if (ConstructionCameraView.TimeUnder != _under)
+            PlaceBoost();
         if (Time.Unscaled < _nextRefresh || !SavePackageLoaded)
             return;
         _nextRefresh = Time.Unscaled + RefreshInterval;
@@ -95,8 +104,21 @@ public sealed class BuildingSpinEntry : Component
     private void ShowButton(bool shown)
     {
         Button.Node.SetActive(shown);
+        PlaceBoost();
+    }
+
+    /// <summary>Beside the button or under it, or in its place while it is hidden.</summary>
+    private void PlaceBoost()
+    {
+        _under = ConstructionCameraView.TimeUnder;
         if (BoostBackground is UiNode plate)
-            plate.AnchoredPosition = _boostPlace + (shown ? Vector2.Zero : BoostShiftAlone);
+            plate.AnchoredPosition =
+                _boostPlace
+                + (
+                    !Button.Node.ActiveSelf ? BoostShiftAlone
+                    : _under ? BoostShiftUnder
+                    : Vector2.Zero
+                );
     }
 
     private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;

@@ -14,6 +14,7 @@ internal static class SpinTemplates
     private const float WheelArt = 790;
     private const float EntrySize = 170;
     private const float DoubleWoodWidth = 360;
+    private const float DoubleWoodHeight = 70;
 
     /// <summary>The room between the button and the double-wood time beside it.</summary>
     private const float DoubleWoodGap = 6;
@@ -157,8 +158,9 @@ internal static class SpinTemplates
     {
         // The button stands at the screen's right edge, over the sea behind the island: the plate runs inwards from
         // beside it, at its height, where no finished building's roof reaches, or from its right edge in its place
-        // while the spin has not opened, so that the time never stands alone beside an empty spot.
-        var boost = Kit.Plate(DoubleWoodWidth, 70)
+        // while the spin has not opened, so that the time never stands alone beside an empty spot. Where the room
+        // beside holds the button close to the island, it hangs under the button, its right edge under the button's.
+        var boost = Kit.Plate(DoubleWoodWidth, DoubleWoodHeight)
             .Named("DoubleWood")
             .At(-(EntrySize + DoubleWoodWidth) / 2 - DoubleWoodGap, 0)
             .With(
@@ -197,6 +199,10 @@ internal static class SpinTemplates
                     BoostLabel = boostLabel,
                     BoostBackground = boostPlate,
                     BoostShiftAlone = new(EntrySize + DoubleWoodGap, 0),
+                    BoostShiftUnder = new(
+                        EntrySize + DoubleWoodGap,
+                        -(EntrySize + DoubleWoodHeight) / 2 - DoubleWoodGap
+                    ),
                     Notification = badge,
                 }
             );

@@ -32,7 +32,10 @@ public sealed class PumpkinPartyPopup : Panel
     private float _fill;
 
     /// <summary>The fill at which each pumpkin of a page is reached, the ends of the steps that the bar counts.</summary>
-    private static readonly float[] s_fillSteps = [0.2f, 0.5f, 1];
+    private static readonly float[] s_fillSteps =
+    [
+        .. Enumerable.Range(0, FirstPageLast + 1).Select(stage => CaculateFillAmount(stage, 1, false)),
+    ];
 
     public required SceneNode[] parts { get; init; }
     public IText[] endTimeTexts { get; init; } = [];
@@ -139,15 +142,8 @@ public sealed class PumpkinPartyPopup : Panel
                 X = MarkerX(index, isFirstPage),
             };
         }
-        Fill = isFirstPage
-            ? stage switch
-            {
-                0 => 0.2f * percent,
-                1 => 0.2f + 0.3f * percent,
-                2 => 0.5f + 0.5f * percent,
-                _ => 1,
-            }
-            : CaculateFillAmount(stage, percent, true);
+        // The second page counts its stages 3 and 4 as the first page counts 1 and 2.
+        Fill = CaculateFillAmount(stage, percent, isClaimRw3: !isFirstPage);
         stagePicture.SetSkin($"{Math.Min(stage + 1, isFirstPage ? 3 : 5)}");
 
         var isFinished = IsFinished(manager);

@@ -8,38 +8,60 @@ public static class RewardTemplates
     private const float PreviewCell = 140;
     private const float PopupCell = 230;
 
-    /// <summary>A cell with a <see cref="RewardSlot"/>, on a card of its own when it stands on a burst.</summary>
-    public static UiNode Cell(float size = 220, string prefix = "x", bool carded = false) =>
-        (carded ? Kit.RewardCard(size) : Kit.RewardCell(size: size))
+    /// <summary>
+    /// A cell with a <see cref="RewardSlot"/>, on a card of its own when it stands on a burst. With
+    /// <paramref name="amountAcross"/> its amount is a little larger and runs across the cell's whole width, for a row
+    /// that may be drawn small to fit its place, so that a long amount still reads.
+    /// </summary>
+    public static UiNode Cell(float size = 220, string prefix = "x", bool carded = false, bool amountAcross = false)
+    {
+        var cell = (carded ? Kit.RewardCard(size) : Kit.RewardCell(size: size))
             .Pick("Icon", out Image icon)
-            .Pick("Amount", out Label amount)
-            .With(
-                Kit.Plate(size, size * 0.22f)
-                    .CenteredAt(Anchor.Top)
-                    .With(Kit.Value("", TextStyles.Light.Sized(30)).Stretch(12, 2, 12, 2).Pick(out Label extra))
-                    .Inactive()
-                    .As(out var extraPlate),
-                new RewardSlot
-                {
-                    IconImg = icon,
-                    ValueTxt = amount,
-                    ExtraText = extra,
-                    ExtraObj = extraPlate,
-                    UseSmallIcon = false,
-                    Prefix = prefix,
-                }
-            );
+            .Pick("Amount", out Label amount);
+        if (amountAcross)
+        {
+            // Into half the room that a row leaves beside each cell, and a little larger.
+            ((UiNode)amount.Node)
+                .Stretch()
+                .Anchored(new Vector2(-0.05f, 0), new Vector2(1.05f, 0.32f));
+            amount.Style = amount.Style.Sized(size * 0.3f);
+        }
+        return cell.With(
+            Kit.Plate(size, size * 0.22f)
+                .CenteredAt(Anchor.Top)
+                .With(Kit.Value("", TextStyles.Light.Sized(30)).Stretch(12, 2, 12, 2).Pick(out Label extra))
+                .Inactive()
+                .As(out var extraPlate),
+            new RewardSlot
+            {
+                IconImg = icon,
+                ValueTxt = amount,
+                ExtraText = extra,
+                ExtraObj = extraPlate,
+                UseSmallIcon = false,
+                Prefix = prefix,
+            }
+        );
+    }
 
-    /// <summary>A row as wide as the rewards it is given.</summary>
+    /// <summary>A row as wide as the rewards it is given; see <see cref="Cell"/> for <paramref name="amountsAcross"/>.</summary>
     public static UiNode Row(
         out RewardPoolHandler pool,
         float cellSize = 220,
         string prefix = "x",
-        bool usePlus = false
+        bool usePlus = false,
+        bool amountsAcross = false
     ) =>
         Kit.Row(
                 cellSize * 0.1f,
-                new PoolHandler { Templates = [() => Cell(cellSize, prefix), () => Kit.Icon("plus", cellSize * 0.3f)] },
+                new PoolHandler
+                {
+                    Templates =
+                    [
+                        () => Cell(cellSize, prefix, amountAcross: amountsAcross),
+                        () => Kit.Icon("plus", cellSize * 0.3f),
+                    ],
+                },
                 pool = new RewardPoolHandler { usePlus = usePlus }
             )
             .Named("Rewards");
