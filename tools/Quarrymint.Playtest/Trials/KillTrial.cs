@@ -76,13 +76,16 @@ internal enum KillScenario
 
     /// <summary>Takes the free gift at the top of the free rewards.</summary>
     FreeGift,
+
+    /// <summary>Breaks the candy party's first pumpkin and claims its reward.</summary>
+    Candy,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
 /// granted, the cauldron's stage and whether its chest is open, the drones held, the days checked in, whether the ads
-/// are removed and whether the free gift is taken and not yet back.
+/// are removed, whether the free gift is taken and not yet back, and whether the candy party's first reward is claimed.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -109,7 +112,8 @@ internal sealed record Holdings(
     int Drones = 0,
     int CheckIns = 0,
     bool AdsRemoved = false,
-    bool FreeGiftTaken = false
+    bool FreeGiftTaken = false,
+    bool CandyClaimed = false
 )
 {
     public static Holdings Now
@@ -142,7 +146,8 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.DroneToken),
                 save.dailyCheckInData.Streak,
                 save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
-                save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero
+                save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero,
+                Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1
             );
         }
     }
@@ -241,6 +246,7 @@ internal sealed record KillRound(
             or KillScenario.Bundle => isPaid,
             KillScenario.CheckIn => now.CheckIns > before.CheckIns,
             KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
+            KillScenario.Candy => now.CandyClaimed && !before.CandyClaimed,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
@@ -351,6 +357,9 @@ internal sealed record KillRound(
             case KillScenario.FreeGift
                 when after.Coins - before.Coins is var gifted && gifted != (after.FreeGiftTaken ? Owed : 0):
                 return $"The free gift {(after.FreeGiftTaken ? "taken" : "left")}, and {gifted} of its {Owed} coins came.";
+            case KillScenario.Candy
+                when after.Coins - before.Coins is var candied && candied != (after.CandyClaimed ? Owed : 0):
+                return $"The first pumpkin's reward {(after.CandyClaimed ? "claimed" : "left")}, and {candied} of its {Owed} coins came.";
             // The gift that a win leaves owed is given at the landing home.
             case KillScenario.Gift when (next.AtHome ?? after) is var home:
                 var won = after.Level > before.Level;
@@ -439,7 +448,7 @@ internal static class KillTrial
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race => 480,
-            KillScenario.Pour or KillScenario.Chest => 360,
+            KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
 
@@ -519,6 +528,7 @@ internal static class KillTrial
             KillScenario.CheckIn => CoinsOf(NewDayToCheckIn()),
             KillScenario.Gift => BeforeTheBarsGift(game),
             KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
+            KillScenario.Candy => CoinsOf(BreakTheFirstPumpkin(game)),
             _ => 0,
         };
         Settings.Flush();
@@ -583,6 +593,11 @@ internal static class KillTrial
             case KillScenario.FreeGift:
                 FreeRewardPanel.Open().Forget();
                 game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
+                break;
+            case KillScenario.Candy:
+                PumpkinPartyManager.instance!.ShowPanel(PumkimPPart.Main);
+                game.TapWhenReady("Main/MainButton");
+                game.TapWhenReady("Reward/ClaimReward", 30);
                 break;
             case KillScenario.CheckIn:
                 DailyCheckInPanel.Open().Forget();
@@ -787,6 +802,31 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>
+    /// A candy party's window for this launch, for a player who has reached it, with a session started and candies
+    /// enough for its first pumpkin, saved; the rewards of that pumpkin.
+    /// </summary>
+    private static RewardEntity[] BreakTheFirstPumpkin(GameDriver game)
+    {
+        var manager = PumpkinPartyManager.instance!;
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, manager.LevelToUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["{{LiveopsEventManager.PumpkinPartyId}}"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        game.Until(() => manager.CanStartSession);
+        manager.StartEvent();
+        game.Until(() => manager.IsActive);
+        manager.UpdateProgress(manager.CandyLeft);
+        game.Until(nameof(PumpkinPartyPopup));
+        Settings.Flush();
+        return manager.GetReward(0);
     }
 
     /// <summary>
