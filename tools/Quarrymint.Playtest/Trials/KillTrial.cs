@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -79,13 +80,17 @@ internal enum KillScenario
 
     /// <summary>Breaks the candy party's first pumpkin and claims its reward.</summary>
     Candy,
+
+    /// <summary>Buys the added slot with coins in a level, with none held, which starts it.</summary>
+    Booster,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
-/// granted, the cauldron's stage and whether its chest is open, the drones held, the days checked in, whether the ads
-/// are removed, whether the free gift is taken and not yet back, and whether the candy party's first reward is claimed.
+/// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
+/// whether the ads are removed, whether the free gift is taken and not yet back, and whether the candy party's first
+/// reward is claimed.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -113,7 +118,8 @@ internal sealed record Holdings(
     int CheckIns = 0,
     bool AdsRemoved = false,
     bool FreeGiftTaken = false,
-    bool CandyClaimed = false
+    bool CandyClaimed = false,
+    int AddSlots = 0
 )
 {
     public static Holdings Now
@@ -147,7 +153,8 @@ internal sealed record Holdings(
                 save.dailyCheckInData.Streak,
                 save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
                 save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero,
-                Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1
+                Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1,
+                save.resourceData.Get(ResourceType.AddSlotToken)
             );
         }
     }
@@ -191,6 +198,10 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
+
+    /// <summary>The coins of the added slots bought in a level, and how many they are.</summary>
+    public const int BoosterCoins = 1000;
+    public const int BoostersBought = 2;
     public const int FinisherWood = 100;
 
     /// <summary>The coins of the pass's free first tier.</summary>
@@ -399,6 +410,15 @@ internal sealed record KillRound(
                 if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
                     return "Wood changed without a granted spin.";
                 break;
+            case KillScenario.Booster:
+                var paidForBoosters = before.Coins - after.Coins;
+                var boosters = after.AddSlots - before.AddSlots;
+                if (paidForBoosters is not (0 or BoosterCoins))
+                    return $"{paidForBoosters} coins spent on added slots.";
+                // One of the two starts at once, and its use may be saved or lost with the level.
+                if (paidForBoosters > 0 != boosters > 0 || boosters > BoostersBought)
+                    return $"{paidForBoosters} coins spent, and {boosters} added slots gained.";
+                break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
                 var gained = after.Lives - before.Lives;
@@ -447,7 +467,7 @@ internal static class KillTrial
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
-            KillScenario.Race => 480,
+            KillScenario.Race or KillScenario.Booster => 480,
             KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
@@ -491,6 +511,11 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        if (scenario == KillScenario.Booster)
+        {
+            resources.Set(ResourceType.AddSlotToken, 0);
+            PastTheBoosterLessons();
+        }
         if (scenario == KillScenario.Finish)
         {
             resources.Set(ResourceType.WoodToken, 0);
@@ -593,6 +618,12 @@ internal static class KillTrial
             case KillScenario.FreeGift:
                 FreeRewardPanel.Open().Forget();
                 game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
+                break;
+            case KillScenario.Booster:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.UntilPlayable();
+                game.TapBooster(BoosterType.AddSlot);
+                game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
                 break;
             case KillScenario.Candy:
                 PumpkinPartyManager.instance!.ShowPanel(PumkimPPart.Main);
@@ -723,6 +754,18 @@ internal static class KillTrial
         return gift.Filled()
             .Where(reward => reward.item.resourceType == ResourceType.DroneToken)
             .Sum(reward => reward.value);
+    }
+
+    /// <summary>
+    /// Saves the player past the levels whose start gives a booster and teaches it, so that the next level's boosters
+    /// are all open and none is given on the way.
+    /// </summary>
+    private static void PastTheBoosterLessons()
+    {
+        var lastLesson = Enum.GetValues<BoosterType>().Max(type => new ConfigValue($"{type}_UnlockLevel").GetInt());
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = progress.levelProgress = Math.Max(progress.level, lastLesson);
+        SavePackage.Default.playData.Save();
     }
 
     /// <summary>Leaves the building under construction short of the wood of one finisher pack.</summary>
