@@ -19,6 +19,9 @@ internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exc
     /// <summary>Where the launch's install began.</summary>
     public MonkeyStart Start { get; init; }
 
+    /// <summary>Whether the launch's install played all its launches, rather than being cut short by the run's end.</summary>
+    public bool IsWhole { get; init; }
+
     /// <summary>
     /// How often the monkey got as far as what is easy to miss at random: purchases, ads and boosters, and the presses
     /// it made inside each feature's screens.

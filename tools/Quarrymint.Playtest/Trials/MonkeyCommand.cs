@@ -97,9 +97,13 @@ internal static class MonkeyCommand
                 .Select(group => $"{group.Key}={group.Sum(pair => pair.Value)}")
         );
 
-    /// <summary>The starts whose installs never pressed what the start is for: a start that tries nothing of its own.</summary>
+    /// <summary>
+    /// The starts whose installs never pressed what the start is for: a start that tries nothing of its own. An install
+    /// that the run's end cut short may not have had the time, and is left out.
+    /// </summary>
     private static IEnumerable<MonkeyStart> Unpressed(IEnumerable<MonkeyReport> reports) =>
         reports
+            .Where(report => report.IsWhole)
             .GroupBy(report => report.Start)
             .Where(start =>
                 MonkeyStarts.FeatureOf(start.Key) is { } own
@@ -119,6 +123,7 @@ internal static class MonkeyCommand
         while (Remaining() > 0)
         {
             var start = starts[random.Next(starts.Length)];
+            var first = reports.Count;
             using var install = new Install { Seed = random.Next(), Debug = MonkeyStarts.NeedsDebug(start) };
             install.Now = MonkeyStarts.ClockFor(start, random) ?? install.Now;
             for (var launch = 0; launch < LaunchesPerInstall && Remaining() > 0; launch++)
@@ -132,6 +137,9 @@ internal static class MonkeyCommand
                 reports.Add(report with { Start = start });
                 install.Now += TimeSpan.FromMinutes(random.Next(3) == 0 ? random.Next(3000) : 1);
             }
+            var whole = reports.Count - first == LaunchesPerInstall;
+            for (var index = first; index < reports.Count; index++)
+                reports[index] = reports[index] with { IsWhole = whole };
         }
         return reports;
     }
