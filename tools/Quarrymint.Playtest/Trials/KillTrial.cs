@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -76,13 +77,20 @@ internal enum KillScenario
 
     /// <summary>Takes the free gift at the top of the free rewards.</summary>
     FreeGift,
+
+    /// <summary>Breaks the candy party's first pumpkin and claims its reward.</summary>
+    Candy,
+
+    /// <summary>Buys the added slot with coins in a level, with none held, which starts it.</summary>
+    Booster,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
-/// granted, the cauldron's stage and whether its chest is open, the drones held, the days checked in, whether the ads
-/// are removed and whether the free gift is taken and not yet back.
+/// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
+/// whether the ads are removed, whether the free gift is taken and not yet back, and whether the candy party's first
+/// reward is claimed.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -109,7 +117,9 @@ internal sealed record Holdings(
     int Drones = 0,
     int CheckIns = 0,
     bool AdsRemoved = false,
-    bool FreeGiftTaken = false
+    bool FreeGiftTaken = false,
+    bool CandyClaimed = false,
+    int AddSlots = 0
 )
 {
     public static Holdings Now
@@ -142,7 +152,9 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.DroneToken),
                 save.dailyCheckInData.Streak,
                 save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
-                save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero
+                save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero,
+                Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1,
+                save.resourceData.Get(ResourceType.AddSlotToken)
             );
         }
     }
@@ -186,6 +198,10 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
+
+    /// <summary>The coins of the added slots bought in a level, and how many they are.</summary>
+    public const int BoosterCoins = 1000;
+    public const int BoostersBought = 2;
     public const int FinisherWood = 100;
 
     /// <summary>The coins of the pass's free first tier.</summary>
@@ -241,6 +257,7 @@ internal sealed record KillRound(
             or KillScenario.Bundle => isPaid,
             KillScenario.CheckIn => now.CheckIns > before.CheckIns,
             KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
+            KillScenario.Candy => now.CandyClaimed && !before.CandyClaimed,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
             KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
@@ -351,6 +368,9 @@ internal sealed record KillRound(
             case KillScenario.FreeGift
                 when after.Coins - before.Coins is var gifted && gifted != (after.FreeGiftTaken ? Owed : 0):
                 return $"The free gift {(after.FreeGiftTaken ? "taken" : "left")}, and {gifted} of its {Owed} coins came.";
+            case KillScenario.Candy
+                when after.Coins - before.Coins is var candied && candied != (after.CandyClaimed ? Owed : 0):
+                return $"The first pumpkin's reward {(after.CandyClaimed ? "claimed" : "left")}, and {candied} of its {Owed} coins came.";
             // The gift that a win leaves owed is given at the landing home.
             case KillScenario.Gift when (next.AtHome ?? after) is var home:
                 var won = after.Level > before.Level;
@@ -389,6 +409,15 @@ internal sealed record KillRound(
                     return $"The spin {(spun ? "is owed" : "is lost")}, and the day's free spin is {(after.FreeSpinUsed ? "spent" : "still there")}.";
                 if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
                     return "Wood changed without a granted spin.";
+                break;
+            case KillScenario.Booster:
+                var paidForBoosters = before.Coins - after.Coins;
+                var boosters = after.AddSlots - before.AddSlots;
+                if (paidForBoosters is not (0 or BoosterCoins))
+                    return $"{paidForBoosters} coins spent on added slots.";
+                // One of the two starts at once, and its use may be saved or lost with the level.
+                if (paidForBoosters > 0 != boosters > 0 || boosters > BoostersBought)
+                    return $"{paidForBoosters} coins spent, and {boosters} added slots gained.";
                 break;
             case KillScenario.Buy:
                 var spent = before.Coins - after.Coins;
@@ -438,8 +467,8 @@ internal static class KillTrial
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
-            KillScenario.Race => 480,
-            KillScenario.Pour or KillScenario.Chest => 360,
+            KillScenario.Race or KillScenario.Booster => 480,
+            KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
 
@@ -482,6 +511,11 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        if (scenario == KillScenario.Booster)
+        {
+            resources.Set(ResourceType.AddSlotToken, 0);
+            PastTheBoosterLessons();
+        }
         if (scenario == KillScenario.Finish)
         {
             resources.Set(ResourceType.WoodToken, 0);
@@ -519,6 +553,7 @@ internal static class KillTrial
             KillScenario.CheckIn => CoinsOf(NewDayToCheckIn()),
             KillScenario.Gift => BeforeTheBarsGift(game),
             KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
+            KillScenario.Candy => CoinsOf(BreakTheFirstPumpkin(game)),
             _ => 0,
         };
         Settings.Flush();
@@ -583,6 +618,17 @@ internal static class KillTrial
             case KillScenario.FreeGift:
                 FreeRewardPanel.Open().Forget();
                 game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
+                break;
+            case KillScenario.Booster:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.UntilPlayable();
+                game.TapBooster(BoosterType.AddSlot);
+                game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.Candy:
+                PumpkinPartyManager.instance!.ShowPanel(PumkimPPart.Main);
+                game.TapWhenReady("Main/MainButton");
+                game.TapWhenReady("Reward/ClaimReward", 30);
                 break;
             case KillScenario.CheckIn:
                 DailyCheckInPanel.Open().Forget();
@@ -710,6 +756,18 @@ internal static class KillTrial
             .Sum(reward => reward.value);
     }
 
+    /// <summary>
+    /// Saves the player past the levels whose start gives a booster and teaches it, so that the next level's boosters
+    /// are all open and none is given on the way.
+    /// </summary>
+    private static void PastTheBoosterLessons()
+    {
+        var lastLesson = Enum.GetValues<BoosterType>().Max(type => new ConfigValue($"{type}_UnlockLevel").GetInt());
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = progress.levelProgress = Math.Max(progress.level, lastLesson);
+        SavePackage.Default.playData.Save();
+    }
+
     /// <summary>Leaves the building under construction short of the wood of one finisher pack.</summary>
     private static void ShortOfTheCurrentBuilding(TimberinBuildingManager manager)
     {
@@ -787,6 +845,31 @@ internal static class KillTrial
         var ladder = SavePackage.Default.trickOrTreasureData;
         (ladder.step, ladder.isOpen, ladder.isFirstClaim, ladder.isGrandPrizeClaimed) = (0, true, true, false);
         ladder.Save();
+    }
+
+    /// <summary>
+    /// A candy party's window for this launch, for a player who has reached it, with a session started and candies
+    /// enough for its first pumpkin, saved; the rewards of that pumpkin.
+    /// </summary>
+    private static RewardEntity[] BreakTheFirstPumpkin(GameDriver game)
+    {
+        var manager = PumpkinPartyManager.instance!;
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, manager.LevelToUnlock);
+        SavePackage.Default.playData.Save();
+        var now = TrickOrTreasureHandler.NowUtc;
+        game.Configure(
+            LiveopsEventManager.ConfigKey,
+            $$"""{"special":[{"start_time":"{{now.AddHours(-1):O}}","end_time":"{{now.AddHours(5):O}}","event_ids":["{{LiveopsEventManager.PumpkinPartyId}}"]}]}"""
+        );
+        BootstrapHandler.RefreshLiveopsConfig();
+        game.Until(() => manager.CanStartSession);
+        manager.StartEvent();
+        game.Until(() => manager.IsActive);
+        manager.UpdateProgress(manager.CandyLeft);
+        game.Until(nameof(PumpkinPartyPopup));
+        Settings.Flush();
+        return manager.GetReward(0);
     }
 
     /// <summary>

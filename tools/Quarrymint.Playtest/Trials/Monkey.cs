@@ -19,6 +19,9 @@ internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exc
     /// <summary>Where the launch's install began.</summary>
     public MonkeyStart Start { get; init; }
 
+    /// <summary>Whether the launch's install played all its launches, rather than being cut short by the run's end.</summary>
+    public bool IsWhole { get; init; }
+
     /// <summary>
     /// How often the monkey got as far as what is easy to miss at random: purchases, ads and boosters, and the presses
     /// it made inside each feature's screens.
@@ -171,7 +174,7 @@ internal sealed class Monkey(GameDriver game, Random random)
 
     private string TapControl(int times)
     {
-        if (Sight.Tappable().ToArray() is not { Length: > 0 } controls)
+        if (Sight.Tappable().Where(control => !IsTestersPage(control)).ToArray() is not { Length: > 0 } controls)
             return TapAnywhere();
         var control = Pick(controls);
         var (path, point) = (control.Path, Sight.TapPoint(control)!.Value);
@@ -184,6 +187,8 @@ internal sealed class Monkey(GameDriver game, Random random)
     private string TapAnywhere()
     {
         var point = AnyPoint();
+        for (var tries = 0; tries < 8 && PointerRouter.Hit(point) is { } hit && IsTestersPage(hit); tries++)
+            point = AnyPoint();
         var target = PointerRouter.TapTarget(point);
         if (target is not null)
             CountPressIn(target);
@@ -253,6 +258,14 @@ internal sealed class Monkey(GameDriver game, Random random)
         if (feature is not null)
             Count(feature);
     }
+
+    /// <summary>
+    /// Whether a node belongs to the debug console, a tester's page that a debug build lays over every screen: its
+    /// options end levels, switch the mode and hand out goods, which no player could, and its long list would draw most
+    /// of the presses once it is open.
+    /// </summary>
+    private static bool IsTestersPage(SceneNode node) =>
+        node.SelfAndAncestors().Any(above => above.Components.OfType<DebugConsole>().Any());
 
     private void Count(string feature) => _featurePresses[feature] = _featurePresses.GetValueOrDefault(feature) + 1;
 

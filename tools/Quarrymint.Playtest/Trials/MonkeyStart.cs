@@ -49,6 +49,13 @@ internal static class MonkeyStarts
     /// <summary>The weekday of the schedule's first cycle week, at noon: its weeks run from the Monday before.</summary>
     private static readonly DateTimeOffset s_cycleStart = new(2027, 3, 22, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>
+    /// The presses that a start is for, as the monkey counts them: those in its feature's screens, or the moves of the
+    /// second mode; none for the campaign, which is everywhere.
+    /// </summary>
+    public static string? FeatureOf(MonkeyStart start) =>
+        start == MonkeyStart.Campaign ? null : start.ToString().ToLowerInvariant();
+
     /// <summary>The second mode is reached through the debug page, which only a debug build shows.</summary>
     public static bool NeedsDebug(MonkeyStart start) => start == MonkeyStart.Mode2;
 
@@ -100,7 +107,7 @@ internal static class MonkeyStarts
                 break;
             case MonkeyStart.Mode2:
                 game.ArriveHome(random.Next(2, last));
-                game.StartMode2(random.Next(1, 30));
+                game.StartMode2(random.Next(1, Global.TotalLevel(GameType.Mode2) + 1));
                 break;
         }
         SavePackage.Default.resourceData.Save();
