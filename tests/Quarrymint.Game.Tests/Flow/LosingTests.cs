@@ -333,11 +333,11 @@ public class LosingTests
         });
 
     [Theory]
-    [InlineData(0, "Retry", 540, 960)]
-    [InlineData(0, "Retry", 1024, 768)]
-    [InlineData(1, "Repetir", 1200, 900)]
-    [InlineData(1, "Repetir", 960, 960)]
-    public void AtTheLastLifeTheLosePanelsRetryStaysAGreenRetryThatShowsTheLifeItTakesAndLeadsToMoreAtHome(
+    [InlineData(0, "Lives", 540, 960)]
+    [InlineData(0, "Lives", 1024, 768)]
+    [InlineData(1, "Vidas", 1200, 900)]
+    [InlineData(1, "Vidas", 960, 960)]
+    public void AtTheLastLifeTheLosePanelsRetrySaysItLeadsToLivesAndDoes(
         int language,
         string caption,
         int width,

@@ -269,6 +269,8 @@ public class CauldronTests
                     var light = bottle.UiNode.Find("Spotlight");
                     Assert.True(light is { IsActive: true }, $"Bottle {bottle.ID} stands unlit under the shade.");
                     Assert.True(light!.GetInParents<Canvas>()!.SortOrder > shadeOrder, "The light is under the shade.");
+                    // Children draw in order: the first is behind the bottle's glass, any later one over it.
+                    Assert.True(light.SiblingIndex == 0, "The light is drawn over its bottle.");
                 }
             }
             AssertLit(3);

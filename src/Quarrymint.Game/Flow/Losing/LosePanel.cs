@@ -13,7 +13,7 @@ public class LosePanel : Panel
     /// <summary>The lives that either way out takes, which a retry needs beside the one it plays with.</summary>
     public int LivesOwed { get; init; }
 
-    /// <summary>A retry that takes the last life shows the life in place of its arrow.</summary>
+    /// <summary>A retry that would take the last life leads to more, and says so.</summary>
     public UiNode? RetryButton { get; init; }
 
     public enum ActionType
@@ -28,7 +28,7 @@ public class LosePanel : Panel
     {
         _onAction = onAction;
         if (!LifeHandler.Instance.HasLife(LivesOwed + 1))
-            ShowLifeCost();
+            LeadToLives();
         Show();
     }
 
@@ -45,10 +45,16 @@ public class LosePanel : Panel
     public void Replay() => Report(ActionType.Replay);
 
     /// <summary>
-    /// Still a retry, green as one: it replays, the replay takes the last life, and more are offered at home. It shows
-    /// the life it costs, and no price or gold, for it sells nothing here.
+    /// The retry takes the last life, and with none left the game goes home, where more lives are offered: the button
+    /// says where it leads, green as a way on, with the heart in place of its arrow and no price, for it sells nothing.
     /// </summary>
-    private void ShowLifeCost() => RetryButton?.Find("Icon")?.Require<Image>().Sprite = Icons.Get("heart");
+    private void LeadToLives()
+    {
+        if (RetryButton is null)
+            return;
+        RetryButton.Find("Icon")?.Require<Image>().Sprite = Icons.Get("heart");
+        RetryButton.Find("Caption")?.Localized("lose.moreLives");
+    }
 
     private void Report(ActionType action)
     {

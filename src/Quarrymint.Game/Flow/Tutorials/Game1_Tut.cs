@@ -11,6 +11,7 @@ public sealed class Game1_Tut : TableTut
     public Vector2 handOffset { get; init; }
 
     private Box? _target;
+    private bool _disposed;
 
     public override bool SetUp(LevelMap levelMap, Action? onFinished)
     {
@@ -23,6 +24,9 @@ public sealed class Game1_Tut : TableTut
     private async Task Activate()
     {
         await OpenScreen();
+        // The lesson may have ended while its screen opened: it then leaves the table as it is and hears no resize.
+        if (_disposed)
+            return;
         Game1_LogicHandler.LevelConstructor?.BallManager.IsSimulate = true;
         if (NodeOf(Step.Spotlight) is not UiNode step || Table?.FindBox(0, 0) is not { } target)
             return;
@@ -52,6 +56,7 @@ public sealed class Game1_Tut : TableTut
 
     public override void Dispose()
     {
+        _disposed = true;
         Display.Resized -= Place;
         _target = null;
         base.Dispose();

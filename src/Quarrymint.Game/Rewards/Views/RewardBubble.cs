@@ -58,6 +58,8 @@ public abstract class RewardBubble : UiComponent, IBackTip
             .Sequence()
             .Append(Node.ScaleTo(1, zoomDuration).Ease(Ease.OutBack))
             .AppendInterval(visibleDuration)
+            // Zooming out on its own, it no longer takes the screen's taps.
+            .AppendCallback(LeaveTips)
             .Append(Node.ScaleTo(0, zoomDuration).Ease(Ease.InBack))
             .OnComplete(Hidden)
             .Lasting()
@@ -99,6 +101,11 @@ public abstract class RewardBubble : UiComponent, IBackTip
     {
         _showSequence?.Kill();
         (_showSequence, _isShowing) = (null, false);
+        LeaveTips();
+    }
+
+    private void LeaveTips()
+    {
         if (PanelManager.HasInstance)
             PanelManager.Instance.ShowsTip(this, false);
     }

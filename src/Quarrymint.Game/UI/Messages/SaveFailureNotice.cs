@@ -59,8 +59,9 @@ public static class SaveFailureNotice
     private static async Task<bool> WasSeen()
     {
         var notice = await PanelManager.CreateAsync<QuickMessagePanel>(QuickMessagePanel.Key);
-        // A cover that came down while it was made would have it open under the cover.
-        if (IsCoverUp)
+        // A cover that came down while it was made would have it open under the cover; and a save that worked
+        // meanwhile leaves no cause to name.
+        if (IsCoverUp || !Settings.IsFailing)
         {
             notice.Destroy();
             return false;
