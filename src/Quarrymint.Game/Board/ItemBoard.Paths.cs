@@ -26,15 +26,37 @@ public sealed partial class ItemBoard
         Int2 targetCell,
         out List<Vector3> path,
         float stopShortDistance = 0
+    ) => GetPathToTarget(startWorld, targetCell, out path, out _, stopShortDistance);
+
+    /// <summary>
+    /// The way from a place off the board to the cell outside it where the way in over free cells begins: the part of
+    /// <see cref="GetPathToTarget(Vector3, Int2, out List{Vector3}, float)"/> that depends on where the ant set out.
+    /// </summary>
+    public bool GetPathToBoard(Vector3 startWorld, Int2 targetCell, out List<Vector3> path)
+    {
+        if (GetPathToTarget(startWorld, targetCell, out path, out var toBoard) is not (true, _))
+            return false;
+        path.RemoveRange(toBoard, path.Count - toBoard);
+        return true;
+    }
+
+    /// <param name="toBoard">How many of the path's first points lead to where the way in begins, that one included.</param>
+    private (bool found, int direction) GetPathToTarget(
+        Vector3 startWorld,
+        Int2 targetCell,
+        out List<Vector3> path,
+        out int toBoard,
+        float stopShortDistance = 0
     )
     {
-        path = [];
+        (path, toBoard) = ([], 0);
         if (!Reach.TryFindPathFromEdgeToCell(targetCell, out var cells))
             return (false, 0);
 
         var nearest = edgeRing.Cells.MinBy(cell => Vector3.DistanceSquared(Spawner.CellToWorld(cell), startWorld));
-        var around = edgeRing.Walk(nearest, edgeRing.GetOutsideApproachCell(cells[0]), out var direction);
+        var around = edgeRing.Walk(nearest, edgeRing.GetOutsideApproachCell(cells[0]), out var direction).ToList();
         path = [startWorld.WithX(Spawner.CellToWorld(nearest).X), .. ToWorld(around.Concat(cells))];
+        toBoard = 1 + around.Count;
         ApplyStopShortDistance(path, stopShortDistance);
         return (true, direction);
     }

@@ -6,10 +6,14 @@ namespace Quarrymint.Game.Level;
 /// Stands the bench (the slots, the table and what lies on it) under the board in a tall window and beside it in a wide
 /// one, whichever shows the level larger. A window resized across that shape while the level plays moves the bench
 /// there: boxes hop and slide in the bench's own units, so those on their way go with it, and ants keep their paths
-/// over the board.
+/// over the board. Only what is drawn moves: the ants are timed from where a tall window stands the bench, so the same
+/// taps play the same game in a window of any shape.
 /// </summary>
 public sealed class LevelArrangement : Component
 {
+    /// <summary>The steps per unit to which <see cref="TallPlace"/> rounds.</summary>
+    private const float RulesGrid = 1024;
+
     private Vector3[] _rests = [];
 
     /// <summary>Whether the level now open stands its bench beside the board.</summary>
@@ -23,6 +27,19 @@ public sealed class LevelArrangement : Component
 
     /// <summary>The middle of the front of the table, where the boosters sit under it.</summary>
     public static Vector3 BenchFront => new Vector3(0, 0, LevelLayout.FrontRowZ) + BenchOffset;
+
+    /// <summary>
+    /// Where a place on the bench would lie in a tall window, to a thousandth of a unit. The rules measure from there
+    /// whatever they measure from the bench to the board, so that the same taps play the same game in a window of any
+    /// shape, whatever rounding error the bench's offset leaves.
+    /// </summary>
+    public static Vector3 TallPlace(Vector3 onBench)
+    {
+        var place = onBench - BenchOffset;
+        return new(Rounded(place.X), place.Y, Rounded(place.Z));
+
+        static float Rounded(float value) => MathF.Round(value * RulesGrid) / RulesGrid;
+    }
 
     public required IReadOnlyList<SceneNode> Bench { get; init; }
 

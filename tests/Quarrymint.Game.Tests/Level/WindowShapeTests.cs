@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Tests.Level;
@@ -69,6 +70,89 @@ public class WindowShapeTests
             Assert.NotEqual("- - - - -", level.SlotRow);
 
             Assert.True(game.OpenLevel("picture-fox").Solve(game.OpenSolution()));
+        });
+
+    /// <summary>
+    /// The bench stands far from the board in a wide window, yet the ants take as long to reach their trees as in a
+    /// tall one, so a level is no harder on a laptop: these solutions were lost there before.
+    /// </summary>
+    [Theory]
+    [InlineData("picture-owl", 1366, 768)]
+    [InlineData("picture-owl", 1024, 768)]
+    [InlineData("picture-lighthouse", 1366, 768)]
+    [InlineData("picture-lighthouse", 1024, 768)]
+    [InlineData("picture-castle", 1366, 768)]
+    [InlineData("picture-castle", 1024, 768)]
+    [InlineData("picture-taxi", 1366, 768)]
+    [InlineData("picture-taxi", 1024, 768)]
+    [InlineData("picture-camera", 540, 960)]
+    [InlineData("picture-camera", 1366, 768)]
+    [InlineData("picture-camera", 1024, 768)]
+    public void ALevelsStoredSolutionWinsInAWindowOfAnyShape(string map, int width, int height) =>
+        Play.Services(game =>
+        {
+            game.Resize(width, height);
+            var level = game.OpenLevel(map);
+            Assert.Equal(width > height, LevelArrangement.IsWide);
+            Assert.True(level.Solve(game.OpenSolution()));
+        });
+
+    /// <summary>Each game in a fresh process, as a player's is: the same taps give the same game only from the same start.</summary>
+    [Fact]
+    public void TheSameTapsTakeTheSameTreesInTheSameFramesInATallWindowAndAWideOne()
+    {
+        var tall = Played(540, 960);
+        var wide = Played(1366, 768);
+        Assert.NotEmpty(tall);
+        Assert.Equal(tall, wide);
+
+        static List<string> Played(int width, int height)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var level = game.OpenLevel("picture-camera");
+                Assert.Equal(width > height, LevelArrangement.IsWide);
+                var (start, taken) = (Time.Frame, new List<string>());
+                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
+                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
+                );
+                Assert.True(level.Solve(game.OpenSolution()));
+                return taken;
+            });
+        }
+    }
+
+    /// <summary>In a wide window an ant sets out from its box beside the board and walks, quicker, onto the way that it would take from under the board.</summary>
+    [Fact]
+    public void InAWideWindowAnAntWalksFromItsBoxBesideTheBoardToItsTree() =>
+        Play.Services(game =>
+        {
+            game.Resize(1366, 768);
+            var level = game.OpenLevel("picture-fox");
+            level.Tap(column: 0);
+            game.Until(() => level.Ants.Ants.Any());
+            var ant = level.Ants.Ants.First();
+            var box = level.Slots.First(slot => slot.SlotItem is not null).Node.Position;
+            var places = new List<Vector3> { ant.Node.Position };
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Step();
+                places.Add(ant.Node.Position);
+            }
+
+            Assert.True(
+                Vector3.Distance(places[0].WithY(0), box.WithY(0)) < 3,
+                $"It sets out at {places[0]} from {box}."
+            );
+            var steps = places.Zip(places.Skip(1), (a, b) => Vector3.Distance(a.WithY(0), b.WithY(0))).ToList();
+            Assert.True(steps.Max() < 3, $"It leaps {steps.Max()} in a frame.");
+            var board = level.Board.Spawner;
+            Assert.True(
+                places[^1].X < places[0].X - 5,
+                $"It has walked from {places[0]} to {places[^1]}, towards the board at {board.CellToWorld(Int2.Zero)}."
+            );
         });
 
     [Theory]

@@ -5,8 +5,9 @@ using Quarrymint.Game.Flow;
 namespace Quarrymint.Playtest;
 
 /// <summary>
-/// <c>levels [FROM TO] [--seeds N]</c>: plays the stored solution of every map of the campaign's levels, each map
-/// under each seed in a process of its own, as many at once as there are cores.
+/// <c>levels [FROM TO] [--seeds N] [--width W --height H]</c>: plays the stored solution of every map of the campaign's
+/// levels, each map under each seed in a process of its own, as many at once as there are cores, in a window of the
+/// size given or the default one.
 /// </summary>
 internal static class LevelsCommand
 {
@@ -23,17 +24,28 @@ internal static class LevelsCommand
             Description = "Play each map under the seeds 1 to N.",
             DefaultValueFactory = _ => 3,
         };
+        var width = new Option<int?>("--width") { Description = "Play in a window this many pixels wide." };
+        var height = new Option<int?>("--height") { Description = "Play in a window this many pixels high." };
         var command = new Command("levels", "Play the stored solution of each level's maps, and tell how many win.")
         {
             from,
             to,
             seeds,
+            width,
+            height,
         };
-        command.SetAction(given => Run(given.GetValue(from), given.GetValue(to), Math.Max(1, given.GetValue(seeds))));
+        command.SetAction(given =>
+            Run(
+                given.GetValue(from),
+                given.GetValue(to),
+                Math.Max(1, given.GetValue(seeds)),
+                (given.GetValue(width), given.GetValue(height))
+            )
+        );
         return command;
     }
 
-    private static int Run(int? from, int? to, int seeds)
+    private static int Run(int? from, int? to, int seeds, (int? Width, int? Height) size)
     {
         var levels = Campaign();
         var first = Math.Max(1, from ?? 1);
@@ -51,7 +63,7 @@ internal static class LevelsCommand
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             game =>
             {
-                if (Failure(game.map, game.seed) is { } failure)
+                if (Failure(game.map, game.seed, size) is { } failure)
                 {
                     lock (failures)
                         failures[game] = failure;
@@ -75,13 +87,15 @@ internal static class LevelsCommand
     }
 
     /// <summary>Why the map's solution does not win under the seed; none when it wins.</summary>
-    private static string? Failure(string map, int seed)
+    private static string? Failure(string map, int seed, (int? Width, int? Height) size)
     {
         using var install = new Install { Depth = LaunchDepth.Services, Seed = seed };
         try
         {
             return install.Launch(game =>
             {
+                // A side left out keeps the window's own.
+                game.Resize(size.Width ?? Display.Width, size.Height ?? Display.Height);
                 var level = game.OpenLevel(map);
                 return level.Solve(game.OpenSolution()) ? null : "The level was lost.";
             });

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boxes;
 
@@ -14,7 +15,7 @@ public sealed class BoxHammerObstacle : ColumnTool
 
     public Task FlyToTargetAsync(Vector3 worldTarget)
     {
-        var (duration, arc) = Flight.Plan(Node.Position, worldTarget);
+        var (duration, arc) = Flight.Plan(LevelArrangement.TallPlace(Node.Position), worldTarget);
         return TakeOff()
             .Append(Node.JumpTo(worldTarget + Vector3.Up * 0.12f, arc, 1, duration))
             .Join(Content.ScaleTo(RestPose.Scale * 1.12f, 0.14f * duration))

@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boxes;
 
@@ -23,7 +24,7 @@ public sealed class BoxMalletObstacle : ColumnTool
     /// <summary>Lands beside the note, wound up for the strike.</summary>
     public Task FlyToTargetAsync(Vector3 worldTarget, bool isVertical)
     {
-        var (duration, arc) = Flight.Plan(Node.Position, worldTarget);
+        var (duration, arc) = Flight.Plan(LevelArrangement.TallPlace(Node.Position), worldTarget);
         return TakeOff()
             .Append(Node.JumpTo(worldTarget + (isVertical ? BesideVerticalToy : BesideHorizontalToy), arc, 1, duration))
             .Join(Swing(-70, duration))

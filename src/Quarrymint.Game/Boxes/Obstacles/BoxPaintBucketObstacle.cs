@@ -1,5 +1,6 @@
 using Quarrymint.Game.Board;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Boxes;
@@ -86,7 +87,7 @@ public sealed class BoxPaintBucketObstacle : ColumnTool
     public Task FlyToTargetAsync(Vector3 worldTarget)
     {
         var (start, end) = (Node.Position, worldTarget + Vector3.Up * FlyEndHeightOffset);
-        var (duration, arc) = Flight.Plan(start, end);
+        var (duration, arc) = Flight.Plan(LevelArrangement.TallPlace(start), end);
         var push = Maths.Lerp(FlyArcDistanceMin, FlyArcDistanceMax, Flight.Reach(start, end));
         var midpoint = (start + end) / 2 + ToolFlight.Heading(start, end) * push + Vector3.Up * arc;
         LiquidVfx.PlayShakeReaction(FlightShake, 0.65f * duration);

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Boxes;
 
@@ -14,7 +15,10 @@ public sealed class BoxScissorObstacle : ColumnTool
 
     public Task FlyToTargetAsync(Vector3 worldTarget) =>
         TakeOff()
-            .Append(Node.MoveTo(worldTarget, Flight.Plan(Node.Position, worldTarget).Duration).Ease(Ease.InOutSine))
+            .Append(
+                Node.MoveTo(worldTarget, Flight.Plan(LevelArrangement.TallPlace(Node.Position), worldTarget).Duration)
+                    .Ease(Ease.InOutSine)
+            )
             .AsTask();
 
     public Task PlayBlowAtTargetAsync(float duration) => Whirl(duration);

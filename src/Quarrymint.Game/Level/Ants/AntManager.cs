@@ -60,7 +60,20 @@ public sealed class AntManager : Component
         _isSetup = false;
     }
 
-    public bool PrepareInitialPath(AntMovePath ant, Vector3 entry, Int2 cell, float stopShortDistance)
+    /// <summary>
+    /// Gives the ant its way to the cell, walked from <paramref name="from"/> by way of <paramref name="entry"/>. Where
+    /// the bench stands elsewhere than in a tall window, so far off as <paramref name="shown"/>, those are where the box
+    /// would stand there: the ant walks that way in the same time, drawn from where it stands until the way reaches the
+    /// board.
+    /// </summary>
+    public bool PrepareInitialPath(
+        AntMovePath ant,
+        Vector3 from,
+        Vector3 entry,
+        Int2 cell,
+        float stopShortDistance,
+        Vector3 shown = default
+    )
     {
         if (
             !_isSetup
@@ -69,6 +82,10 @@ public sealed class AntManager : Component
             return false;
         ant.SetPath(path);
         ant.Direction = direction;
+        if (shown != Vector3.Zero && ItemBoard.GetPathToBoard(entry + shown, cell, out var lead))
+            ant.SetWalkFrom(from, [ant.Node.Position, .. lead]);
+        else
+            ant.SetWalkFrom(from);
         _pendingAnts.Add(ant);
         return true;
     }

@@ -4,6 +4,7 @@ namespace Quarrymint.Game.Level;
 public sealed class AntMovePath : Component
 {
     private const float Tolerance = 0.0001f;
+    private const float LeadTolerance = 0.001f;
 
     private readonly List<Vector3> _path = [];
 
@@ -38,8 +39,23 @@ public sealed class AntMovePath : Component
     /// <summary>Which way round the board the ant went out: 1 or -1.</summary>
     internal int Direction { get; set; }
 
+    /// <summary>
+    /// Where the walk begins, when that is not where the ant stands: the ant is then drawn along <see cref="Lead"/>
+    /// until it has walked <see cref="LeadLength"/> of its path, and from there on where it walks.
+    /// </summary>
+    public Vector3? WalkFrom { get; private set; }
+
+    /// <summary>The way the ant is drawn along over the first <see cref="LeadLength"/> of its walk, from where it stands.</summary>
+    public IReadOnlyList<Vector3> Lead => _lead;
+
+    public float LeadLength { get; private set; }
+
+    private readonly List<Vector3> _lead = [];
+
     public void SetPath(IReadOnlyList<Vector3> points)
     {
+        (WalkFrom, LeadLength) = (null, 0);
+        _lead.Clear();
         _path.Clear();
         for (var i = 0; i < points.Count; i++)
         {
@@ -53,6 +69,36 @@ public sealed class AntMovePath : Component
             if (isNeeded)
                 _path.Add(points[i]);
         }
+    }
+
+    /// <summary>
+    /// Has the ant walk its path from <paramref name="from"/> rather than from where it stands. Given a
+    /// <paramref name="lead"/>, which begins where it stands and ends on the path, the ant is drawn along that while
+    /// its walk reaches the lead's end, in as long as the walk takes.
+    /// </summary>
+    public void SetWalkFrom(Vector3 from, IReadOnlyList<Vector3>? lead = null)
+    {
+        (WalkFrom, LeadLength) = (from, 0);
+        _lead.Clear();
+        if (lead is not { Count: > 1 })
+            return;
+
+        // The lead's end is a turning point of the path, or lies on a straight stretch that was cut to its ends.
+        var end = lead[^1].XZ();
+        var (length, at) = (0f, from.XZ());
+        foreach (var point in _path)
+        {
+            var (next, toEnd) = (point.XZ(), Vector2.Distance(at, end));
+            var stretch = Vector2.Distance(at, next);
+            if (toEnd + Vector2.Distance(end, next) - stretch < LeadTolerance)
+            {
+                length += toEnd;
+                break;
+            }
+            (length, at) = (length + stretch, next);
+        }
+        LeadLength = length;
+        _lead.AddRange(lead);
     }
 
     public void SetSpeed(float baseSpeed, float factor)

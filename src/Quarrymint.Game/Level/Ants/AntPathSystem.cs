@@ -104,19 +104,35 @@ internal sealed class AntPathSystem(int capacity)
         var goal = walker.Goal;
         var distance = Vector2.Distance(walker.OnLine, goal);
         var step = walker.Speed * deltaTime;
-        var weave = Vector2.Zero;
+        var (heading, ahead) = (Vector2.Zero, 0f);
         if (distance < ArrivalDistance || distance <= step)
         {
+            walker.Walked += distance;
             walker.OnLine = goal;
             walker.Reach(walker.Waypoint + 1);
         }
         else
         {
-            var heading = (goal - walker.OnLine) / distance;
+            heading = (goal - walker.OnLine) / distance;
             walker.OnLine += heading * step;
+            walker.Walked += step;
             walker.SinePhase += walker.SineCycles * step * MathF.PI;
-            if (distance >= walker.SineMinSegmentLength)
-                weave = new Vector2(-heading.Y, heading.X) * (walker.SineAmplitude * MathF.Sin(walker.SinePhase));
+            ahead = distance;
+        }
+
+        var place = walker.OnLine;
+        if (walker.Walked < walker.LeadLength)
+        {
+            var (onLead, leadHeading, leadAhead) = walker.OnLead();
+            place = onLead;
+            if (heading != Vector2.Zero)
+                (heading, ahead) = (leadHeading, leadAhead);
+        }
+
+        if (heading != Vector2.Zero)
+        {
+            if (ahead >= walker.SineMinSegmentLength)
+                place += new Vector2(-heading.Y, heading.X) * (walker.SineAmplitude * MathF.Sin(walker.SinePhase));
 
             // As the node's world rotation would be read and set, with the parent's turn taken once a frame.
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Y));
@@ -130,7 +146,6 @@ internal sealed class AntPathSystem(int capacity)
             }
         }
 
-        var place = walker.OnLine + weave;
         node.Position = new Vector3(place.X, walker.Height, place.Y);
         walker.Placed = node.LocalPosition;
     }
@@ -176,6 +191,26 @@ internal sealed class AntPathSystem(int capacity)
         public SceneNode? Parent;
         public long ParentStamp;
 
+        /// <summary>How far along its path the ant has walked.</summary>
+        public float Walked;
+
+        /// <summary>
+        /// The way the ant is drawn along, as (x, z), while it has walked less than <see cref="LeadLength"/>; the array
+        /// outlives the walk, as <see cref="Points"/> does.
+        /// </summary>
+        public Vector2[]? Lead;
+
+        public int LeadCount;
+        public float LeadLength;
+
+        /// <summary>How much farther the ant goes along the lead than along its path.</summary>
+        public float LeadScale;
+
+        /// <summary>The stretch of the lead that the ant is drawn on, and how far along the lead that stretch begins.</summary>
+        public int LeadStretch;
+
+        public float LeadPassed;
+
         public readonly bool HasArrived => Waypoint > 0 && Waypoint >= PointCount;
 
         public void Begin(AntMovePath ant)
@@ -190,8 +225,50 @@ internal sealed class AntPathSystem(int capacity)
             (Speed, SineAmplitude, SineCycles) = (ant.Speed, ant.SineAmplitude, ant.SineCycles);
             (SineMinSegmentLength, RotationLerpSpeed) = (ant.SineMinSegmentLength, ant.RotationLerpSpeed);
             var position = node.Position;
-            (OnLine, Height, Placed, Parent, ParentStamp) = (position.XZ(), position.Y, node.LocalPosition, null, -1);
+            var from = ant.WalkFrom ?? position;
+            (OnLine, Height, Placed, Parent, ParentStamp) = (from.XZ(), position.Y, node.LocalPosition, null, -1);
+            BeginLead(ant);
             Reach(0);
+        }
+
+        /// <summary>Where on the lead the ant is drawn for how far it has walked, which way that stretch runs, and how much of it is left.</summary>
+        public (Vector2 Place, Vector2 Heading, float Ahead) OnLead()
+        {
+            var along = Walked * LeadScale;
+            var lead = Lead!;
+            while (
+                LeadStretch < LeadCount - 2
+                && along - LeadPassed > Vector2.Distance(lead[LeadStretch], lead[LeadStretch + 1])
+            )
+            {
+                LeadPassed += Vector2.Distance(lead[LeadStretch], lead[LeadStretch + 1]);
+                LeadStretch++;
+            }
+            var (start, end) = (lead[LeadStretch], lead[LeadStretch + 1]);
+            var length = Vector2.Distance(start, end);
+            if (length < ArrivalDistance)
+                return (end, Vector2.Zero, 0);
+            var heading = (end - start) / length;
+            var into = Math.Clamp(along - LeadPassed, 0, length);
+            return (start + heading * into, heading, length - into);
+        }
+
+        private void BeginLead(AntMovePath ant)
+        {
+            var lead = ant.Lead;
+            (Walked, LeadCount, LeadLength, LeadScale, LeadStretch, LeadPassed) = (0, 0, 0, 1, 0, 0);
+            if (lead.Count < 2 || ant.LeadLength <= 0)
+                return;
+            if (Lead is null || Lead.Length < lead.Count)
+                Lead = new Vector2[Math.Max(lead.Count, 8)];
+            var shown = 0f;
+            for (var i = 0; i < lead.Count; i++)
+            {
+                Lead[i] = lead[i].XZ();
+                if (i > 0)
+                    shown += Vector2.Distance(Lead[i - 1], Lead[i]);
+            }
+            (LeadCount, LeadLength, LeadScale) = (lead.Count, ant.LeadLength, shown / ant.LeadLength);
         }
 
         public void Reach(int waypoint)

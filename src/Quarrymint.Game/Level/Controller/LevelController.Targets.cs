@@ -59,7 +59,7 @@ public sealed partial class LevelController
     {
         var targets = GetAvailableTargetsForBox(box);
         if (box.IsAntArrow)
-            SortSpiderTargets(targets, box.Node.Position);
+            SortSpiderTargets(targets, RulesPlace(box));
         else
             SortTargetsInAntOrder(targets);
 
@@ -83,9 +83,13 @@ public sealed partial class LevelController
             && TrySpawnAntForBox(slot, box)
         );
 
+    /// <summary>Where the box would stand in a tall window, from where the rules time its ants.</summary>
+    private static Vector3 RulesPlace(Box box) => LevelArrangement.TallPlace(box.Node.Position);
+
     internal bool SpawnAnt(Box box, Item target)
     {
-        var origin = box.Node.Position + s_pathOriginOffset;
+        var place = RulesPlace(box);
+        var origin = place + s_pathOriginOffset;
         if (!TryResolveTargetCell(box, target, origin, out var cell))
             return false;
 
@@ -95,7 +99,8 @@ public sealed partial class LevelController
         ant.Node.Position = box.Node.Position + s_antStartOffset;
 
         var stopShort = Board.IsOccupied(cell) ? ChoppingDistance : 0;
-        if (!Ants.PrepareInitialPath(ant.MovePath, origin, cell, stopShort))
+        var (from, shown) = (place + s_antStartOffset, LevelArrangement.BenchOffset);
+        if (!Ants.PrepareInitialPath(ant.MovePath, from, origin, cell, stopShort, shown))
         {
             GameCenter.Pool.Release(ant);
             return false;

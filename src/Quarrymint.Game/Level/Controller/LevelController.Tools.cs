@@ -14,14 +14,14 @@ public sealed partial class LevelController
     private int _pliersRunningCount;
 
     public bool CanUseHammerTarget(BoxHammerObstacle hammer) =>
-        hammer.IsActive && Board.TryGetCrateTarget(hammer.Node.Position, out _, out _);
+        hammer.IsActive && Board.TryGetCrateTarget(LevelArrangement.TallPlace(hammer.Node.Position), out _, out _);
 
     /// <summary>A hammer reserves nothing, so two may fly to one crate and the second be wasted.</summary>
     public async Task UseHammerTargetAsync(BoxHammerObstacle hammer)
     {
         if (!hammer.IsActive)
             return;
-        if (!Board.TryGetCrateTarget(hammer.Node.Position, out var crate, out var point))
+        if (!Board.TryGetCrateTarget(LevelArrangement.TallPlace(hammer.Node.Position), out var crate, out var point))
         {
             Refuse(hammer);
             return;
@@ -80,14 +80,14 @@ public sealed partial class LevelController
     }
 
     public bool CanUseScissorTarget(BoxScissorObstacle scissor) =>
-        scissor.IsActive && Board.TryGetVineTarget(scissor.Node.Position, out _, out _);
+        scissor.IsActive && Board.TryGetVineTarget(LevelArrangement.TallPlace(scissor.Node.Position), out _, out _);
 
     /// <summary>Play goes on when the vine announces its removal, so this flow ends without a check.</summary>
     public async Task UseScissorTargetAsync(BoxScissorObstacle scissor)
     {
         if (!scissor.IsActive)
             return;
-        if (!Board.TryGetVineTarget(scissor.Node.Position, out var vine, out var point))
+        if (!Board.TryGetVineTarget(LevelArrangement.TallPlace(scissor.Node.Position), out var vine, out var point))
         {
             Refuse(scissor);
             return;
@@ -101,7 +101,13 @@ public sealed partial class LevelController
     }
 
     public bool CanUsePaintBucketTarget(BoxPaintBucketObstacle bucket) =>
-        bucket.IsActive && Board.TryGetPaintBucketTarget(bucket.Node.Position, bucket.TargetPaintFillId, out _, out _);
+        bucket.IsActive
+        && Board.TryGetPaintBucketTarget(
+            LevelArrangement.TallPlace(bucket.Node.Position),
+            bucket.TargetPaintFillId,
+            out _,
+            out _
+        );
 
     public async Task UsePaintBucketTargetAsync(BoxPaintBucketObstacle bucket)
     {
@@ -109,7 +115,7 @@ public sealed partial class LevelController
             return;
         if (
             !Board.TryGetPaintBucketTarget(
-                bucket.Node.Position,
+                LevelArrangement.TallPlace(bucket.Node.Position),
                 bucket.TargetPaintFillId,
                 out var region,
                 out var point
@@ -141,7 +147,14 @@ public sealed partial class LevelController
 
     private async Task UseMalletAsync(BoxMalletObstacle mallet)
     {
-        if (!Board.TryGetMusicToy(mallet.Node.Position, mallet.ColorId, out var toy, out var note))
+        if (
+            !Board.TryGetMusicToy(
+                LevelArrangement.TallPlace(mallet.Node.Position),
+                mallet.ColorId,
+                out var toy,
+                out var note
+            )
+        )
         {
             Refuse(mallet);
             return;
