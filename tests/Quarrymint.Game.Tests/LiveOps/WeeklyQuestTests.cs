@@ -330,25 +330,41 @@ public class WeeklyQuestInLevelTests
             );
         });
 
-    /// <summary>Beside the board, where the grass right of its frame leaves the notice room under the HUD.</summary>
+    /// <summary>
+    /// The gap, in units of the 1080 x 1920 layout as the window scales it, that reads as meant between the notice's card
+    /// with its ribbon and what it rests beside.
+    /// </summary>
+    private const float RoomRoundTheNotice = 12;
+
+    /// <summary>
+    /// Between the HUD's top row and the board's frame in a tall window, which leave the notice little room, and beside
+    /// the frame under the HUD in a wide one.
+    /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1366, 768)]
+    [MemberData(nameof(Windows))]
     [InlineData(1920, 1080)]
-    public void AFinishedTaskInAWideWindowRestsClearOfTheBoardsFrame(int width, int height) =>
+    public void AFinishedTaskRestsWithRoomBetweenItTheBoardsFrameTheHudsButtonsAndTheBadge(int width, int height) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
             game.StartAtLevel(15);
             var notice = FinishTheFirstTask(game);
-            var frame = FrameDrawn(game.Find("Plot").Require<SpriteRenderer>());
+            var hud = game.Find("Hud");
+            var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             var card = OnScreen.Drawn((UiNode)notice.FindDeep("Task")!);
-            Assert.True(OnScreen.Apart(card, frame), $"The card drawn at {card} covers the board's frame at {frame}.");
-            RestsInsideAndClearOf(
-                notice,
-                height,
-                [.. game.Find("Hud").GetAllInChildren<Button>().Select(b => b.UiNode)]
-            );
+            var room = RoomRoundTheNotice * MathF.Min(width / 1080f, height / 1920f);
+            (string Name, ScreenRect Drawn)[] around =
+            [
+                ("board's frame", FrameDrawn(game.Find("Plot").Require<SpriteRenderer>())),
+                ("level's badge", OnScreen.Drawn(badge)),
+                .. hud.GetAllInChildren<Button>().Select(button => (button.Node.Name, OnScreen.Drawn(button.UiNode))),
+            ];
+            foreach (var (name, drawn) in around)
+                Assert.False(
+                    card.Grown(room).Overlaps(drawn),
+                    $"The card drawn at {card} stands within {room} pixels of the {name} at {drawn}."
+                );
+            RestsInsideAndClearOf(notice, height, []);
         });
 
     /// <summary>

@@ -23,33 +23,53 @@ internal static class WeeklyQuestTemplates
 
     /// <summary>
     /// The finished task's notice: a card of its own, narrow enough to stand on the truck's road beside the truck in a
-    /// narrow window, where the truck stands in the middle, and with its ribbon as tall as the road between a level's HUD
-    /// and the board's first trees.
+    /// narrow window, where the truck stands in the middle, and short enough, with the task's words in one line, to stand
+    /// with room round it between a level's HUD and the board's frame in a tall window.
     /// </summary>
     private const float NoticeWidth = 372;
 
-    private const float NoticeHeight = 96;
-
     /// <summary>
-    /// Where the notice's middle rests below the window's top: its ribbon clear of the HUD's top row and of a hard level's
-    /// taller badge, its card just above the board's first trees.
+    /// Where the notice's middle rests below the window's top: its ribbon and count clear of the HUD's top row and of a
+    /// hard level's taller badge, its card well above the board's frame in a tall window.
     /// </summary>
-    private const float NoticeTop = 246;
+    private const float NoticeTop = 221;
 
     /// <summary>The notice's ribbon, against the card: its words at 13 pixels or more in the smallest window.</summary>
     private const float NoticeRibbonScale = 0.32f;
 
-    /// <summary>How far above the card's top edge the ribbon's middle stands.</summary>
+    /// <summary>
+    /// The ribbon's width before it is scaled, short of the kit's so that the task's count stands beside it, with room
+    /// for "¡Tarea lista!".
+    /// </summary>
+    private const float NoticeRibbonWidth = 800;
+
+    /// <summary>How far above the card's top edge the ribbon's middle, and the count's, stand.</summary>
     private const float NoticeRibbonY = 10;
 
-    /// <summary>The task's words, in two lines under the ribbon, left of the count.</summary>
-    private const float NoticeTextSize = 28;
+    /// <summary>How far the ribbon, 64 units tall at its scale, comes down over the card's top edge.</summary>
+    private const float NoticeRibbonBelow = 200 * NoticeRibbonScale / 2 - NoticeRibbonY;
 
-    /// <summary>The column at the card's right for the task's count, as wide as "150/150".</summary>
-    private const float NoticeSide = 116;
+    /// <summary>
+    /// The task's words, in one line under the ribbon across the card; the longest, in Spanish, shrinks a little, to 13
+    /// pixels in the smallest window.
+    /// </summary>
+    private const float NoticeTextSize = 27;
 
-    /// <summary>The card's inside under the ribbon, which comes down over its top edge.</summary>
-    private const float NoticeInside = NoticeHeight - 31;
+    /// <summary>The line of the task's words, as tall as its letters with room for their outline.</summary>
+    private const float NoticeLine = 34;
+
+    /// <summary>Between the task's words and the card's sides.</summary>
+    private const float NoticeInset = 14;
+
+    private const float NoticeFoot = 6;
+
+    private const float NoticeHeight = NoticeRibbonBelow + NoticeLine + NoticeFoot;
+
+    /// <summary>The count's badge on the card's top right corner, as wide as "600/600" at the task's size.</summary>
+    private const float NoticeCountWidth = 132;
+
+    private const float NoticeCountHeight = 52;
+
     private const float ChestSize = 112;
 
     /// <summary>
@@ -294,13 +314,23 @@ internal static class WeeklyQuestTemplates
                         Kit.Screen("Rest")
                             .With(
                                 row.With(
-                                    // On the card's top edge, above the task's words, and the tick on the ribbon's end.
+                                    // On the card's top edge, above the task's words, with the tick on its end and the
+                                    // count beside it.
                                     Kit.Ribbon("quest.done", Tone.Orange)
+                                        .Sized(NoticeRibbonWidth, 200)
                                         .Scaled(NoticeRibbonScale)
-                                        .CenteredAt(Anchor.Top, 0, NoticeRibbonY)
+                                        .CenteredAt(
+                                            Anchor.TopLeft,
+                                            NoticeRibbonWidth * NoticeRibbonScale / 2,
+                                            NoticeRibbonY
+                                        )
                                         .Floating(),
                                     Kit.Icon("tick-green", 56)
-                                        .CenteredAt(Anchor.TopRight, -NoticeSide / 2 - 6, NoticeRibbonY)
+                                        .CenteredAt(
+                                            Anchor.TopLeft,
+                                            NoticeRibbonWidth * NoticeRibbonScale - 28,
+                                            NoticeRibbonY
+                                        )
                                         .Floating()
                                 )
                             )
@@ -313,23 +343,24 @@ internal static class WeeklyQuestTemplates
         return screen.Inactive();
     }
 
-    /// <summary>The finished task: its words, wrapped under the ribbon, and at the right its count.</summary>
+    /// <summary>The finished task: its words in a line under the ribbon, and its count on the card's top right corner.</summary>
     private static UiNode NoticeRow()
     {
         var style = TextStyles.On(Tone.Blue, NoticeTextSize) with { Font = Font.Bold };
+        var count = Kit.Badge(Tone.Green)
+            .Sized(NoticeCountWidth, NoticeCountHeight)
+            .CenteredAt(Anchor.TopRight, -NoticeCountWidth / 2 - 4, NoticeRibbonY)
+            .Pick(out Label progress);
+        progress.Style = progress.Style.Sized(NoticeTextSize);
         var row = Kit.Card(NoticeWidth, NoticeHeight, Tone.Blue)
             .Named("Task")
             .With(
                 Kit.Value("", style, Anchor.Left)
-                    .Sized(NoticeWidth - NoticeSide - 30, NoticeInside)
-                    .At(Anchor.BottomLeft, 20, 5)
+                    .Sized(NoticeWidth - 2 * NoticeInset, NoticeLine)
+                    .At(Anchor.BottomLeft, NoticeInset, NoticeFoot)
                     .Pick(out Label text),
-                Kit.Value("", style with { Font = Font.Black })
-                    .Sized(NoticeSide, 32)
-                    .CenteredAt(Anchor.BottomRight, -NoticeSide / 2 - 6, 5 + NoticeInside / 2)
-                    .Pick(out Label progress)
+                count
             );
-        text.Wrap = true;
         row.Add(new WeeklyQuestTask { taskDescriptionTxt = text, progressTxt = progress });
         return row;
     }
