@@ -39,6 +39,9 @@ public sealed class BoatRoute : Component
 
     private const int LookCost = 24;
 
+    /// <summary>What working out the boat's cover at every size and heading of a radius costs, in tries.</summary>
+    private const int OffsetsCost = 2000;
+
     /// <summary>Seconds that the view must stay still before a round is chosen for it.</summary>
     private const float SettleTime = 0.25f;
 
@@ -65,6 +68,9 @@ public sealed class BoatRoute : Component
 
     /// <summary>Directions in which the island's reach is measured from its middle.</summary>
     private const int Bearings = 36;
+
+    /// <summary>How many of the island's points a search measures in a frame.</summary>
+    private const int MeasureShare = 2000;
 
     /// <summary>The water that the boat keeps nearest to, on the sea.</summary>
     public required Vector3 Water { get; init; }
@@ -452,6 +458,9 @@ public sealed class BoatRoute : Component
             var around = origin + across * x + down * y;
             _tries.Add((new Vector2(x, y), around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
         }
+        // The middles are laid out in one frame, sorted in the next and the land measured in those after, a share a
+        // frame, so that the first search of a screen, which meets all of this at once, runs no frame long.
+        yield return 0;
         // Nearest the water first, screen order among equals: past the first middle that scores no better than the
         // best found, none further does.
         _tries.Sort(
@@ -460,12 +469,28 @@ public sealed class BoatRoute : Component
                 : one.At.Y != other.At.Y ? one.At.Y.CompareTo(other.At.Y)
                 : one.At.X.CompareTo(other.At.X)
         );
-        cost += _tries.Count * 4;
+        Grown(margin);
+        yield return 0;
+        if (!_landMeasured)
+        {
+            var measuring = Measuring(camera, sea);
+            while (measuring.MoveNext())
+                yield return 0;
+            yield return 0;
+        }
         for (var radius = Widest; radius >= Tightest; radius -= RadiusStep)
         {
             var penalty = (Widest - radius) * RadiusWorth;
             if (penalty >= bestScore)
                 continue;
+            // What the boat covers round the radius is worked out afresh at each size and heading: it costs as
+            // much as a few thousand tries, and begins a frame of its own when this one's share cannot take it.
+            if (cost > 0 && cost + OffsetsCost > FrameCost)
+            {
+                yield return 0;
+                cost = 0;
+            }
+            cost += OffsetsCost;
             for (var size = 0; size < Sizes.Length; size++)
                 _sweeps[size] = Offsets(camera, sea, radius, Sizes[size], _trials[size]);
             foreach (var (at, around, away) in _tries)
@@ -691,12 +716,25 @@ public sealed class BoatRoute : Component
     /// </summary>
     private void MeasureLand(Camera camera, SceneNode sea)
     {
-        _landMeasured = true;
+        var measuring = Measuring(camera, sea);
+        while (measuring.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// Measures the land as <see cref="MeasureLand"/> does, pausing after each <see cref="MeasureShare"/> of the island's
+    /// points, so that a search can spread it over frames.
+    /// </summary>
+    private IEnumerator<int> Measuring(Camera camera, SceneNode sea)
+    {
+        _landMeasured = false;
         Array.Clear(_island);
         Array.Clear(_islandHides);
         (_islandMost, _islandHidesMost) = (0, 0);
         if (!Matrix4x4.Invert(sea.WorldMatrix, out var fromWorld))
-            return;
+        {
+            _landMeasured = true;
+            yield break;
+        }
         // The camera looks along one line of sight everywhere on the screen: a point shows where the sea does as far
         // down that line as the sea lies below the point.
         var height = sea.Position.Y;
@@ -711,7 +749,10 @@ public sealed class BoatRoute : Component
             _manager?.ShownMap?.FindDeep("Ground") is not { } ground
             || ground.Get<MeshRenderer>()?.Mesh is not { } mesh
         )
-            return;
+        {
+            _landMeasured = true;
+            yield break;
+        }
         var middle = sea.ToLocal(ground.ToWorld(mesh.Bounds.Center));
         _islandMiddle = new Vector2(middle.X, middle.Z);
         var toWorld = ground.WorldMatrix;
@@ -722,10 +763,15 @@ public sealed class BoatRoute : Component
             s_measured.Island.CopyTo(_island);
             s_measured.Hides.CopyTo(_islandHides);
             (_islandMost, _islandHidesMost) = (_island.Max(), _islandHides.Max());
-            return;
+            _landMeasured = true;
+            yield break;
         }
-        foreach (var vertex in mesh.Vertices)
+        var vertices = mesh.Vertices;
+        for (var index = 0; index < vertices.Length; index++)
         {
+            if (index > 0 && index % MeasureShare == 0)
+                yield return 0;
+            var vertex = vertices[index];
             var world = Vector3.Transform(vertex, toWorld);
             var onSea = Vector3.Transform(world, fromWorld);
             var from = new Vector2(onSea.X, onSea.Z) - _islandMiddle;
@@ -739,6 +785,7 @@ public sealed class BoatRoute : Component
         }
         (_islandMost, _islandHidesMost) = (_island.Max(), _islandHides.Max());
         s_measured = (land, [.. _island], [.. _islandHides]);
+        _landMeasured = true;
     }
 
     /// <summary>The point of the sea, in the sea's own units, that shows where the point of the world above it does.</summary>
