@@ -18,12 +18,6 @@ public sealed class BoatRoute : Component
     /// <summary>Between the radii tried.</summary>
     private const float RadiusStep = 0.5f;
 
-    /// <summary>How small a boat may be drawn where the window leaves little open water, against its own size.</summary>
-    private const float Smallest = 0.6f;
-
-    /// <summary>Between the sizes tried.</summary>
-    private const float SizeStep = 0.2f;
-
     /// <summary>How much further from its own water a boat may sail to be drawn at its own size, in world units.</summary>
     private const float SizeWorth = 60;
 
@@ -37,12 +31,16 @@ public sealed class BoatRoute : Component
     private const int GridRows = 40;
 
     /// <summary>
-    /// What a search may cost in a frame, in tries of a round's middle; a try that looks at the land and the pieces costs
-    /// <see cref="LookCost"/>. A search spreads over the frames that it needs, so that none of them runs long.
+    /// What a search may cost in a frame, in tries of a round's middle; a look at the cells that the pieces touch costs
+    /// two, and a closer look at the pieces or at the land <see cref="LookCost"/>. A search spreads over the frames that
+    /// it needs, so that none of them runs long.
     /// </summary>
-    private const int FrameCost = 15000;
+    private const int FrameCost = 6000;
 
     private const int LookCost = 24;
+
+    /// <summary>What working out the boat's cover at every size and heading of a radius costs, in tries.</summary>
+    private const int OffsetsCost = 2000;
 
     /// <summary>Seconds that the view must stay still before a round is chosen for it.</summary>
     private const float SettleTime = 0.25f;
@@ -71,6 +69,9 @@ public sealed class BoatRoute : Component
     /// <summary>Directions in which the island's reach is measured from its middle.</summary>
     private const int Bearings = 36;
 
+    /// <summary>How many of the island's points a search measures in a frame.</summary>
+    private const int MeasureShare = 2000;
+
     /// <summary>The water that the boat keeps nearest to, on the sea.</summary>
     public required Vector3 Water { get; init; }
 
@@ -81,6 +82,22 @@ public sealed class BoatRoute : Component
     private static readonly List<ScreenRect> s_pieces = [];
     private static int s_gathered = -1;
 
+    /// <summary>The pieces grown by a search's margin, and the cells of the window that they touch.</summary>
+    private static readonly List<ScreenRect> s_grown = [];
+    private static readonly CoverGrid s_cover = new();
+    private static int s_grownFrame = -1;
+    private static float s_grownBy;
+
+    /// <summary>The island last measured, under which camera, and how far it and the water it hides reach.</summary>
+    private static (
+        (Vector3[]? Vertices, Matrix4x4 ToWorld, Matrix4x4 FromWorld, Vector3 Sight) Land,
+        float[] Island,
+        float[] Hides
+    ) s_measured = (default, [], []);
+
+    /// <summary>What a look costs outside a search, which counts nothing.</summary>
+    private static int s_uncounted;
+
     /// <summary>The frame in which a boat last searched for a round: one boat searches in a frame.</summary>
     private static int s_searched = -1;
 
@@ -88,10 +105,19 @@ public sealed class BoatRoute : Component
     private readonly List<(Vector2 At, Vector3 Around, float Away)> _tries = [];
 
     private readonly ScreenRect[] _offsets = new ScreenRect[Headings];
-    private readonly ScreenRect[] _trial = new ScreenRect[Headings];
+
+    /// <summary>The sizes that a boat is tried at, its own first.</summary>
+    private static readonly float[] Sizes = [1, 0.8f, 0.6f];
+
+    /// <summary>What the boat covers at each size and heading of the radius under trial, and all the way round.</summary>
+    private readonly ScreenRect[][] _trials = [.. Sizes.Select(_ => new ScreenRect[Headings])];
+    private readonly ScreenRect[] _sweeps = new ScreenRect[Sizes.Length];
     private readonly float[] _island = new float[Bearings];
     private readonly float[] _islandHides = new float[Bearings];
     private readonly List<BoatRoute> _before = [];
+
+    /// <summary>What the screens drew over the sea when the boat last set out to search.</summary>
+    private readonly List<ScreenRect> _searchedAmong = [];
     private Vector2[] _isletShadows = [];
     private bool[] _nearIslets = [];
     private Vector2 _islandMiddle;
@@ -198,8 +224,9 @@ public sealed class BoatRoute : Component
         }
         if (_route is not { } sailed)
         {
-            // Under for want of room: a boat before it that has set out elsewhere may have left some.
-            if (BeforeRerouted() != _beforeRerouted && MaySearch())
+            // Under for want of room: a boat before it that has set out elsewhere, or a picture gone away, may have
+            // left some.
+            if ((BeforeRerouted() != _beforeRerouted || PieceGone()) && MaySearch())
                 Reroute(camera, sea);
             return;
         }
@@ -208,11 +235,14 @@ public sealed class BoatRoute : Component
             (
                 (_sharing is not null && _sharing._route != _route)
                 || !Inside(_at, _swept)
-                || Blocked(_at, _offsets, _swept, 0)
+                || Blocked(_at, _offsets, _swept, 0, ref s_uncounted)
             ) && MaySearch()
         )
             Reroute(camera, sea);
     }
+
+    /// <summary>Whether the boat is searching for a round, under the water meanwhile.</summary>
+    internal bool Searching => _search is not null;
 
     /// <summary>Whether the round that the boat sails, if it has one, keeps to open water round the land on show now.</summary>
     internal bool SailsOnWater()
@@ -241,6 +271,35 @@ public sealed class BoatRoute : Component
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a piece that stood over the sea when the boat last searched has gone, or has moved or shrunk by more than
+    /// a pulse: the water that it kept may be clear now.
+    /// </summary>
+    private bool PieceGone()
+    {
+        var margin = Margin * Display.Scale;
+        for (var index = 0; index < _searchedAmong.Count; index++)
+        {
+            var piece = _searchedAmong[index];
+            // The pieces of a screen come in the same order while it stands as it stood.
+            if (index < s_pieces.Count && s_pieces[index].Grown(margin).Contains(piece))
+                continue;
+            if (!Kept(piece, margin))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Kept(ScreenRect piece, float margin)
+    {
+        foreach (var now in s_pieces)
+        {
+            if (now.Grown(margin).Contains(piece))
+                return true;
+        }
+        return false;
     }
 
     private int BeforeRerouted()
@@ -291,9 +350,13 @@ public sealed class BoatRoute : Component
     private void Reroute(Camera camera, SceneNode sea)
     {
         _beforeRerouted = BeforeRerouted();
+        _searchedAmong.Clear();
+        _searchedAmong.AddRange(s_pieces);
         _moving = true;
         _search = Search(camera, sea);
-        SearchOn();
+        // The search begins in the next frame, which the looks that led to it have not spent; none other begins in
+        // this one.
+        s_searched = Time.Frame;
     }
 
     /// <summary>Searches on for a frame, and sets out for the round found once the search is done.</summary>
@@ -381,21 +444,55 @@ public sealed class BoatRoute : Component
         var margin = Margin * Display.Scale;
         var cost = 0;
         _tries.Clear();
+        // The sea lies flat under a camera that looks along one line of sight: where a screen point lies on the sea
+        // moves evenly with the point.
+        var origin = sea.ToLocal(camera.ScreenToGroundPoint(Vector2.Zero, height)) with
+        {
+            Y = 0,
+        };
+        var across = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitX, height)) with { Y = 0 }) - origin;
+        var down = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitY, height)) with { Y = 0 }) - origin;
         for (var y = step / 2; y < Display.Height; y += step)
         for (var x = step / 2; x < Display.Width; x += step)
         {
-            var at = new Vector2(x, y);
-            var around = sea.ToLocal(camera.ScreenToGroundPoint(at, height)) with { Y = 0 };
-            _tries.Add((at, around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
+            var around = origin + across * x + down * y;
+            _tries.Add((new Vector2(x, y), around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
         }
-        cost += _tries.Count * 2;
-        for (var size = 1f; size >= Smallest - 0.01f; size -= SizeStep)
+        // The middles are laid out in one frame, sorted in the next and the land measured in those after, a share a
+        // frame, so that the first search of a screen, which meets all of this at once, runs no frame long.
+        yield return 0;
+        // Nearest the water first, screen order among equals: past the first middle that scores no better than the
+        // best found, none further does.
+        _tries.Sort(
+            (one, other) =>
+                one.Away != other.Away ? one.Away.CompareTo(other.Away)
+                : one.At.Y != other.At.Y ? one.At.Y.CompareTo(other.At.Y)
+                : one.At.X.CompareTo(other.At.X)
+        );
+        Grown(margin);
+        yield return 0;
+        if (!_landMeasured)
+        {
+            var measuring = Measuring(camera, sea);
+            while (measuring.MoveNext())
+                yield return 0;
+            yield return 0;
+        }
         for (var radius = Widest; radius >= Tightest; radius -= RadiusStep)
         {
-            var penalty = (Widest - radius) * RadiusWorth + (1 - size) * SizeWorth;
+            var penalty = (Widest - radius) * RadiusWorth;
             if (penalty >= bestScore)
                 continue;
-            var swept = Offsets(camera, sea, radius, size, _trial);
+            // What the boat covers round the radius is worked out afresh at each size and heading: it costs as
+            // much as a few thousand tries, and begins a frame of its own when this one's share cannot take it.
+            if (cost > 0 && cost + OffsetsCost > FrameCost)
+            {
+                yield return 0;
+                cost = 0;
+            }
+            cost += OffsetsCost;
+            for (var size = 0; size < Sizes.Length; size++)
+                _sweeps[size] = Offsets(camera, sea, radius, Sizes[size], _trials[size]);
             foreach (var (at, around, away) in _tries)
             {
                 if (cost >= FrameCost)
@@ -404,15 +501,47 @@ public sealed class BoatRoute : Component
                     cost = 0;
                 }
                 cost++;
-                var score = away + penalty;
-                if (score >= bestScore || !Inside(at, swept))
+                if (away + penalty >= bestScore)
+                    break;
+                // A smaller boat sails inside what a larger one covers on the same round: where the smallest is not
+                // clear, none is.
+                var smallest = Sizes.Length - 1;
+                if (!Clear(camera, sea, at, around, radius, smallest, margin, ref cost))
                     continue;
-                cost += LookCost;
-                if (!OnWater(camera, sea, around, radius, size) || Blocked(at, _trial, swept, margin))
-                    continue;
-                (_found, bestScore) = ((around, radius, size), score);
+                for (var size = 0; size < Sizes.Length; size++)
+                {
+                    var score = away + penalty + (1 - Sizes[size]) * SizeWorth;
+                    if (score >= bestScore)
+                        break;
+                    if (size == smallest || Clear(camera, sea, at, around, radius, size, margin, ref cost))
+                    {
+                        (_found, bestScore) = ((around, radius, Sizes[size]), score);
+                        break;
+                    }
+                }
             }
         }
+    }
+
+    /// <summary>Whether the boat at the size, on the round about the middle, stays inside the window, clear and on water.</summary>
+    private bool Clear(
+        Camera camera,
+        SceneNode sea,
+        Vector2 at,
+        Vector3 around,
+        float radius,
+        int size,
+        float margin,
+        ref int cost
+    )
+    {
+        if (!Inside(at, _sweeps[size]))
+            return false;
+        cost += 2;
+        if (Blocked(at, _trials[size], _sweeps[size], margin, ref cost))
+            return false;
+        cost += LookCost;
+        return OnWater(camera, sea, around, radius, Sizes[size]);
     }
 
     /// <summary>Whether the round is on water, inside the window and clear of every piece by the margin.</summary>
@@ -428,7 +557,7 @@ public sealed class BoatRoute : Component
         var at = Seen(camera, sea, route.Around);
         return Inside(at, swept)
             && OnWater(camera, sea, route.Around, route.Radius, route.Size)
-            && !Blocked(at, offsets, swept, margin);
+            && !Blocked(at, offsets, swept, margin, ref s_uncounted);
     }
 
     private static bool Inside(Vector2 at, ScreenRect swept) =>
@@ -438,13 +567,41 @@ public sealed class BoatRoute : Component
     /// Whether the boat, sailing the round whose middle shows at the point, would pass behind a piece of a screen or
     /// over the round of a boat before it that it does not share.
     /// </summary>
-    private bool Blocked(Vector2 at, ScreenRect[] offsets, ScreenRect swept, float margin)
+    private bool Blocked(Vector2 at, ScreenRect[] offsets, ScreenRect swept, float margin, ref int cost)
     {
         var round = Shift(swept, at);
-        foreach (var piece in s_pieces)
+        if (margin > 0)
         {
-            if (Crosses(round, piece.Grown(margin), at, offsets))
-                return true;
+            // A search asks this of thousands of rounds in the same frame: the pieces' cells answer most of them.
+            var grown = Grown(margin);
+            if (s_cover.Meets(round))
+            {
+                foreach (var offset in offsets)
+                {
+                    if (s_cover.Hits(Shift(offset, at)))
+                        return true;
+                }
+                cost += LookCost;
+                foreach (var offset in offsets)
+                {
+                    var boat = Shift(offset, at);
+                    if (!s_cover.Meets(boat))
+                        continue;
+                    foreach (var piece in grown)
+                    {
+                        if (boat.Overlaps(piece))
+                            return true;
+                    }
+                }
+            }
+        }
+        else
+        {
+            foreach (var piece in s_pieces)
+            {
+                if (Crosses(round, piece, at, offsets))
+                    return true;
+            }
         }
         foreach (var other in _before)
         {
@@ -456,6 +613,20 @@ public sealed class BoatRoute : Component
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The pieces of this frame grown by the margin, with the cells that they touch.</summary>
+    private static List<ScreenRect> Grown(float margin)
+    {
+        if (s_grownFrame != Time.Frame || s_grownBy != margin)
+        {
+            (s_grownFrame, s_grownBy) = (Time.Frame, margin);
+            s_grown.Clear();
+            foreach (var piece in s_pieces)
+                s_grown.Add(piece.Grown(margin));
+            s_cover.Build(s_grown, Display.Size);
+        }
+        return s_grown;
     }
 
     private static bool Crosses(ScreenRect round, ScreenRect piece, Vector2 at, ScreenRect[] offsets)
@@ -545,54 +716,81 @@ public sealed class BoatRoute : Component
     /// </summary>
     private void MeasureLand(Camera camera, SceneNode sea)
     {
-        _landMeasured = true;
+        var measuring = Measuring(camera, sea);
+        while (measuring.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// Measures the land as <see cref="MeasureLand"/> does, pausing after each <see cref="MeasureShare"/> of the island's
+    /// points, so that a search can spread it over frames.
+    /// </summary>
+    private IEnumerator<int> Measuring(Camera camera, SceneNode sea)
+    {
+        _landMeasured = false;
         Array.Clear(_island);
         Array.Clear(_islandHides);
         (_islandMost, _islandHidesMost) = (0, 0);
+        if (!Matrix4x4.Invert(sea.WorldMatrix, out var fromWorld))
+        {
+            _landMeasured = true;
+            yield break;
+        }
+        // The camera looks along one line of sight everywhere on the screen: a point shows where the sea does as far
+        // down that line as the sea lies below the point.
         var height = sea.Position.Y;
+        var sight = camera.ScreenPointToRay(Vector2.Zero).Direction;
         for (var index = 0; index < Islets.Count; index++)
         {
             var (islet, _, top) = Islets[index];
-            _isletShadows[index] =
-                Hidden(camera, sea, islet + new Vector3(0, top, 0), height) - new Vector2(islet.X, islet.Z);
+            var behind = Behind(sea.ToWorld(islet + new Vector3(0, top, 0)), sight, height, fromWorld);
+            _isletShadows[index] = new Vector2(behind.X, behind.Z) - new Vector2(islet.X, islet.Z);
         }
         if (
             _manager?.ShownMap?.FindDeep("Ground") is not { } ground
             || ground.Get<MeshRenderer>()?.Mesh is not { } mesh
         )
-            return;
+        {
+            _landMeasured = true;
+            yield break;
+        }
         var middle = sea.ToLocal(ground.ToWorld(mesh.Bounds.Center));
         _islandMiddle = new Vector2(middle.X, middle.Z);
-        if (!Matrix4x4.Invert(sea.WorldMatrix, out var fromWorld))
-            return;
         var toWorld = ground.WorldMatrix;
-        // The camera looks along one line of sight everywhere on the screen: a point shows where the sea does as far
-        // down that line as the sea lies below the point.
-        var sight = camera.ScreenPointToRay(Vector2.Zero).Direction;
-        foreach (var vertex in mesh.Vertices)
+        // The boats round the same island under the same camera: the one that measures it first measures it for both.
+        var land = (mesh.Vertices, toWorld, fromWorld, sight);
+        if (s_measured.Land == land)
         {
+            s_measured.Island.CopyTo(_island);
+            s_measured.Hides.CopyTo(_islandHides);
+            (_islandMost, _islandHidesMost) = (_island.Max(), _islandHides.Max());
+            _landMeasured = true;
+            yield break;
+        }
+        var vertices = mesh.Vertices;
+        for (var index = 0; index < vertices.Length; index++)
+        {
+            if (index > 0 && index % MeasureShare == 0)
+                yield return 0;
+            var vertex = vertices[index];
             var world = Vector3.Transform(vertex, toWorld);
             var onSea = Vector3.Transform(world, fromWorld);
             var from = new Vector2(onSea.X, onSea.Z) - _islandMiddle;
             var bearing = Bearing(from);
             _island[bearing] = MathF.Max(_island[bearing], from.Length());
             // Where the camera sees the sea behind this point of the island: the island hides the water up to there.
-            var below =
-                sight.Y == 0 ? onSea : Vector3.Transform(world + sight * ((height - world.Y) / sight.Y), fromWorld);
+            var below = Behind(world, sight, height, fromWorld);
             var hides = new Vector2(below.X, below.Z) - _islandMiddle;
             bearing = Bearing(hides);
             _islandHides[bearing] = MathF.Max(_islandHides[bearing], hides.Length());
         }
         (_islandMost, _islandHidesMost) = (_island.Max(), _islandHides.Max());
+        s_measured = (land, [.. _island], [.. _islandHides]);
+        _landMeasured = true;
     }
 
-    /// <summary>The point of the sea that shows where a point above it does, on the sea.</summary>
-    private static Vector2 Hidden(Camera camera, SceneNode sea, Vector3 onSea, float height)
-    {
-        var seen = camera.WorldToScreenPoint(sea.ToWorld(onSea)).XY();
-        var below = sea.ToLocal(camera.ScreenToGroundPoint(seen, height));
-        return new Vector2(below.X, below.Z);
-    }
+    /// <summary>The point of the sea, in the sea's own units, that shows where the point of the world above it does.</summary>
+    private static Vector3 Behind(Vector3 world, Vector3 sight, float height, Matrix4x4 fromWorld) =>
+        Vector3.Transform(sight.Y == 0 ? world : world + sight * ((height - world.Y) / sight.Y), fromWorld);
 
     private static int Bearing(Vector2 from) =>
         (int)((MathF.Atan2(from.Y, from.X) / MathF.Tau + 1) * Bearings) % Bearings;
@@ -630,7 +828,7 @@ public sealed class BoatRoute : Component
     {
         if (s_gathered != Time.Frame)
         {
-            s_gathered = Time.Frame;
+            (s_gathered, s_grownFrame) = (Time.Frame, -1);
             s_pieces.Clear();
             var shown = OverTheSea.Shown;
             for (var index = 0; index < shown.Count; index++)

@@ -541,6 +541,7 @@ public class SideColumnTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     public void AsTheMapsAreBrowsedEveryBoatAfloatKeepsToOpenWaterRoundTheMapOnShow(int width, int height) =>
@@ -586,6 +587,30 @@ public class SideColumnTests
             // Long enough for both boats to search the whole window and find nothing clear, had it counted.
             game.Wait(6);
             Assert.True(cover.ScreenExtent.Contains(OnScreen.Window(1280, 720)), $"{cover.ScreenExtent}");
+            Assert.Equal(afloat, boats.Count(Afloat));
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void WhenAPictureCoversTheSeaTheBoatsGiveUpQuicklyAndComeBackOnceItGoes(int width, int height) =>
+        Play.Game(game =>
+        {
+            ScreenWithBoats(game, width, height, construction: false);
+            var boats = Scene.FindAll<BoatRoute>().ToList();
+            bool Afloat(BoatRoute boat) => boat.Node.GetInChildren<Renderer>() is not null;
+            var afloat = boats.Count(Afloat);
+            Assert.NotEqual(0, afloat);
+
+            var cover = new UiNode("Veil").Stretch(-2000).With(new Image { Color = Rgba.White });
+            ((UiNode)game.Find("MenuPanel/HomePanel")).With(cover);
+            // Both boats dip under, look over the whole window one after the other and find nothing clear, in
+            // under 45 frames.
+            game.Until(() => boats.All(boat => !Afloat(boat) && !boat.Searching), 0.75f);
+
+            cover.Destroy();
+            game.Step(30);
             Assert.Equal(afloat, boats.Count(Afloat));
         });
 
