@@ -173,12 +173,29 @@ public sealed class ConstructionCameraView : Component
         get
         {
             if (_manager?.IsBuildingView == true)
-                return (1 + (WideZoom - 1) * Beside, WideLift * Beside);
+                return ((1 + (WideZoom - 1) * Beside) * TallFit, WideLift * Beside);
             var home = HomeZoom;
             var sink = _saved is { } saved
                 ? (HomeSink + TallSink * (1 - Growing) + TallerSink * Taller) * home / (2 * saved.Size)
                 : 0;
             return (home, HomeLift * (home - 1) * 3 - sink);
+        }
+    }
+
+    /// <summary>
+    /// How much of the world's width across a window of the frame's shape this window shows, at most 1: the camera's fit
+    /// keeps less of it across a window taller than that, which would cut the island's coast off at both sides of the
+    /// construction screen, so the screen draws the map that much smaller there.
+    /// </summary>
+    private float TallFit
+    {
+        get
+        {
+            if (_saved is not { } saved || !CameraController.Instance.Exists())
+                return 1;
+            var frame = Display.ReferenceSize.X / Display.ReferenceSize.Y;
+            var across = saved.Size * Display.Aspect / (CameraController.Instance.FittedSize(frame) * frame);
+            return Math.Min(1, across);
         }
     }
 

@@ -774,7 +774,8 @@ public class ConstructionScreenTests
     [InlineData(1024, 768, Offer.Build)]
     [InlineData(1024, 768, Offer.Finisher)]
     [InlineData(1600, 720, Offer.Build)]
-    public void TheIslandIsDrawnAtLeastThriceAsTallAsBuildAndEveryButtonStandsClearOfItAndOfEachOtherThroughItsPulse(
+    [InlineData(1080, 2400, Offer.Build)]
+    public void TheIslandIsDrawnWholeAtLeastThriceAsTallAsBuildAndEveryButtonStandsClearOfItAndOfEachOtherThroughItsPulse(
         int width,
         int height,
         Offer offer
@@ -817,6 +818,11 @@ public class ConstructionScreenTests
             var names = new[] { "Close", "PreviousMap", "NextMap", "Gift" }.Concat(shown).ToList();
 
             var island = OnScreen.Island(game);
+            // Its coast stands inside the window, with some sea beyond it.
+            Assert.True(
+                OnScreen.Window(width, height).Contains(island.Grown(12 * Display.Scale)),
+                $"The island spans {island.Low} to {island.High} in a window of {width} x {height}."
+            );
             var build = (
                 (UiNode)game.Find(offer == Offer.Finisher ? "BuildingPanel/Play" : "BuildingPanel/Build")
             ).ScreenExtent;

@@ -520,6 +520,46 @@ public class CauldronTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(1366, 768)]
+    [InlineData(1080, 2400)]
+    public void TheBoardStandsWholeInThePopupsWoodenFrameWithItsRowsAndShelfOnThePaperInside(int width, int height) =>
+        OnWeekOneMonday(game =>
+        {
+            game.Resize(width, height);
+            StartedAtMain(game);
+            // Every bottle in a wrong place, so that a judged row stands above the one being filled.
+            Guess(game, [.. Formula.Skip(1), Formula[0]]);
+
+            var board = Board.UiNode;
+            var frame = board.Children.OfType<UiNode>().First().Require<Image>();
+            Assert.Same(Kit.Frame(1, 1).Require<Image>().Sprite, frame.Sprite);
+            var alpha = frame
+                .UiNode.SelfAndAncestors()
+                .Aggregate(frame.Color.A, (a, n) => a * (n.Get<UiGroup>()?.Alpha ?? 1));
+            Assert.True(alpha > 0.99f, $"The night shows through the board, drawn at {alpha:0.00}.");
+            // The paper begins some 40 units inside the wooden rim.
+            var rim = 40 * board.ScreenExtent.Size.X / board.Size.X;
+            var paper = new ScreenRect(
+                frame.UiNode.ScreenExtent.Low + new Vector2(rim),
+                frame.UiNode.ScreenExtent.High - new Vector2(rim)
+            );
+            var pieces = board
+                .GetAllInChildren<DrawPartUI>()
+                .Select(part => part.UiNode)
+                .Concat(Board.Bottles.Select(bottle => bottle.UiNode))
+                .Append((UiNode)board.FindDeep("Well")!)
+                .Where(piece => piece.IsActive)
+                .ToList();
+            Assert.True(pieces.Count > 2 * Formula.Length, $"{pieces.Count} pieces on the board.");
+            foreach (var piece in pieces)
+                Assert.True(
+                    paper.Contains(piece.ScreenExtent),
+                    $"The {piece.Name} at {piece.ScreenExtent} leaves the paper, {paper}."
+                );
+        });
+
+    [Theory]
+    [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void TheMoonStandsBehindTheGhostInItsSkysColourClearOfTheBoardAndTheChestsCard(int width, int height) =>
         OnWeekOneMonday(game =>

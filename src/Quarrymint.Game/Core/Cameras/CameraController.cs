@@ -56,13 +56,16 @@ public sealed partial class CameraController : Component
     {
         if (Width > 0)
         {
-            float size = cam.OrthographicSize = MathF.Max(MinSize, MathF.Max(Width, Width / Display.Aspect / 2));
+            float size = cam.OrthographicSize = FittedSize(Display.Aspect);
             Log.Info(
                 $"Adaptive Camera Size Applied: {size} (Width: {Width}, Screen Width: {Display.Width}, Screen Height: {Display.Height})"
             );
         }
         _defaultSize = cam.OrthographicSize;
     }
+
+    /// <summary>The size that the adaptive fit gives a window of this width to height.</summary>
+    public float FittedSize(float aspect) => MathF.Max(MinSize, MathF.Max(Width, Width / aspect / 2));
 
     public float GetSize() => cam.OrthographicSize;
 

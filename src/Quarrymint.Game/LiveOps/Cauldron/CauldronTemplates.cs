@@ -11,6 +11,19 @@ internal static class CauldronTemplates
     private const float BarWidth = 640;
     private const int MaxPositions = 8;
     private const float BoardBottom = 460;
+
+    /// <summary>Where the frame's paper begins inside its wooden rim: at its sides, at its top, and the shelf at its foot.</summary>
+    private const float FrameRim = 46;
+
+    private const float FrameTop = 50;
+    private const float ShelfFoot = 76;
+    private const float ShelfHeight = 168;
+
+    /// <summary>
+    /// Where the rows begin, a little down over the shelf, where a row's positions leave their foot bare: low enough that
+    /// a hint over the current row keeps its distance from the board's top.
+    /// </summary>
+    private const float RowsFoot = 220;
     private const float CauldronX = 10;
     private const float MessageWidth = 760;
 
@@ -387,11 +400,11 @@ internal static class CauldronTemplates
             );
         var gameplay = BoardPlace("Gameplay");
         refs.gameplay = gameplay;
-        // Once the event has closed, the elixir still held may still be brewed; this says so over the board, in front
-        // of its glass.
-        refs.timeUp = Kit.Body("brew.timeup", TextStyles.Light.Sized(40), width: BoardWidth - 80)
+        // Once the event has closed, the elixir still held may still be brewed; this says so on the board's paper, at
+        // its top.
+        refs.timeUp = Kit.Body("brew.timeup", TextStyles.Body.Sized(40), width: BoardWidth - 2 * FrameRim - 40)
             .Named("TimeUp")
-            .CenteredAt(Anchor.Top, 0, -90)
+            .CenteredAt(Anchor.Top, 0, -FrameTop - 50)
             .Inactive();
         var boardNote = BoardPlace("BoardNote").With(refs.timeUp);
 
@@ -879,19 +892,20 @@ internal static class CauldronTemplates
             .With(new Canvas { OverrideSorting = false }.As(out var messageCanvas))
             .Inactive();
         var shelf = new UiNode("Shelf")
-            .Sized(BoardWidth - 80, 200)
-            .At(Anchor.Bottom, 0, 20)
+            .Sized(BoardWidth - 80, ShelfHeight)
+            .At(Anchor.Bottom, 0, ShelfFoot)
             .With(new HorizontalLayout { Spacing = 20 })
             .With(Enumerable.Range(0, MaxPositions).Select(index => new UiNode($"Slot{index}").Sized(141.93549f, 190)));
         var board = new UiNode("Board")
             .Sized(BoardWidth, BoardHeight)
             .With(
-                Kit.Card(BoardWidth, BoardHeight, new Tone(Rgba.Hex(0x4b3a78))).With(new UiGroup { Alpha = 0.85f }),
-                // The rows stand low enough that a hint over the current one keeps its distance from the top.
+                // The popups' wooden frame, which the event's other boards stand in too.
+                Kit.Frame(BoardWidth, BoardHeight),
+                // The shelf is sunk into the paper, as the popups' wells are.
+                Kit.Well().Sized(BoardWidth - 2 * FrameRim - 16, ShelfHeight).At(Anchor.Bottom, 0, ShelfFoot),
                 new UiNode("Window")
-                    .Stretch(20, 210, 20, 20)
+                    .Stretch(FrameRim, RowsFoot, FrameRim, FrameTop)
                     .With(new Mask { CornerRadius = 30 }, content),
-                Kit.Plate(BoardWidth - 40, 210).At(Anchor.Bottom, 0, 14),
                 shelf,
                 message
             );
