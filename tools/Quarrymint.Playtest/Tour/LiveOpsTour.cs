@@ -229,11 +229,9 @@ internal static class CauldronTour
         tour.Shot("home-after", 1);
     }
 
-    /// <summary>The words over the board once the event has closed and the last elixir went on a wrong guess.</summary>
-    [Tour("cauldron-ended", Clock = WeekOneMonday)]
-    private static void CauldronEnded(Tour tour)
+    /// <summary>A player at level 18 who has seen the cauldron's guides, at its board.</summary>
+    private static MysticBrewManager OpenBoardPastItsGuides(GameDriver game)
     {
-        var game = tour.Game;
         game.SaveAtLevel(18);
         Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
         Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
@@ -241,6 +239,15 @@ internal static class CauldronTour
         game.Tap("BrewStart/Start");
         var manager = MysticBrewManager.instance!;
         UntilBoard(game, manager);
+        return manager;
+    }
+
+    /// <summary>The words over the board once the event has closed and the last elixir went on a wrong guess.</summary>
+    [Tour("cauldron-ended", Clock = WeekOneMonday)]
+    private static void CauldronEnded(Tour tour)
+    {
+        var game = tour.Game;
+        var manager = OpenBoardPastItsGuides(game);
         var formula = manager.GetMainPopup()!.currentGame!.Game!.CorrectOrderData;
         // The first elixir goes on a wrong guess, and the one added back on another after the close.
         Guess(game, manager, formula[1], formula[2], formula[0]);
@@ -258,13 +265,7 @@ internal static class CauldronTour
     private static void CauldronNoElixir(Tour tour)
     {
         var game = tour.Game;
-        game.SaveAtLevel(18);
-        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
-        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
-        LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
-        game.Tap("BrewStart/Start");
-        var manager = MysticBrewManager.instance!;
-        UntilBoard(game, manager);
+        var manager = OpenBoardPastItsGuides(game);
         var board = manager.GetMainPopup()!.currentGame!;
         var formula = board.Game!.CorrectOrderData;
         Guess(game, manager, formula[1], formula[2], formula[0]);
