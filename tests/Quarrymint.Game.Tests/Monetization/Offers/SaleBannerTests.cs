@@ -92,14 +92,7 @@ public class SaleBannerTests
     }
 
     [Theory]
-    [InlineData(1366, 768, 0)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1280, 720, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1024, 768, 0)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(540, 960, 0)]
-    [InlineData(540, 960, 1)]
+    [MemberData(nameof(Windows.WideAndTheSmallest), MemberType = typeof(Windows))]
     public void TheWeekendPacksPopupReadsAsLargeAsOnTheSmallestWindowWhileTheShopsShelfKeepsThemInOneColumn(
         int width,
         int height,
