@@ -178,14 +178,7 @@ public static class LavaRacePanelTemplates
                 Kit.Well(Scene(700, 300, Kit.Icon("broken-heart", 110).At(-150, 110))),
                 Kit.Body("race.revive.text").Sized(740, 120),
                 Progress(),
-                Kit.Picture(Sprite.Load("level-end/stopwatch"), 150, 150)
-                    .Named("Countdown")
-                    .With(
-                        Kit.Value("", TextStyles.Heading.Sized(64))
-                            .Named("Seconds")
-                            .Stretch(30, 26, 30, 42)
-                            .Pick(out Label seconds)
-                    )
+                LosingTemplates.Countdown().Pick(out Label seconds).Pick(out Button dial)
             )
             .Named("Offer");
         var popup = Kit.Popup(
@@ -207,6 +200,7 @@ public static class LavaRacePanelTemplates
             interactCanvasGroup = new UiGroup(),
         };
         close.OnClick(panel.Declide);
+        dial.OnClick = panel.Skip;
         return PanelTemplate
             .Popup("LavaRaceRevivePanel", popup, panel, panel.interactCanvasGroup)
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
