@@ -175,7 +175,7 @@ public static class LavaRacePanelTemplates
     private static SceneNode Revive()
     {
         var offer = Kit.Column(
-                Kit.Well(Scene(700, 300, Kit.Icon("broken-heart", 110).At(-150, 110))),
+                Kit.Well(Scene(700, 270, Kit.Icon("broken-heart", 110).At(-150, 100))),
                 Kit.Body("race.revive.text").Sized(740, 120),
                 Progress(),
                 LosingTemplates.Countdown().Pick(out Label seconds).Pick(out Button dial)
@@ -185,7 +185,12 @@ public static class LavaRacePanelTemplates
             "race.revive.title",
             Tone.Red,
             Kit.CloseButton().As(out var close),
-            new UiNode("Stages").Sized(Theme.ContentWidth, 640).With(offer).As(out var stages),
+            // Taller than the lose popup's stages: the race's progress stands between its text and the stopwatch, which
+            // keeps clear of the offers under it.
+            new UiNode("Stages")
+                .Sized(Theme.ContentWidth, 780)
+                .With(offer)
+                .As(out var stages),
             PurchaseButtonTemplates.Row(out var buttons)
         );
         var panel = new LavaRaceRevivePanel
