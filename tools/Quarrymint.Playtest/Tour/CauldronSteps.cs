@@ -38,18 +38,20 @@ public static class CauldronSteps
         game.Until("NoElixir");
     }
 
+    /// <summary>Taps the bottles in this order and waits for the row to be judged, on the board on show.</summary>
     public static void Guess(GameDriver game, MysticBrewManager manager, params int[] ids)
     {
-        var board = manager.GetMainPopup()!.currentGame!;
+        MysticBrewUI Board() => manager.GetMainPopup()!.currentGame!;
         foreach (var id in ids)
         {
-            game.Tap(board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
+            game.Tap(Board().Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
             game.Wait(0.1f);
         }
         game.Wait(1);
-        game.Until(() => !board.IsCheckFinish);
+        game.Until(() => !Board().IsCheckFinish);
     }
 
+    /// <summary>Waits until the board on show takes taps.</summary>
     public static void UntilBoard(GameDriver game, MysticBrewManager manager)
     {
         game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
