@@ -10,7 +10,6 @@ internal sealed class SettingsFile : IDisposable
     private const int ReadOnly = 8;
     private const int Corrupt = 11;
     private const int Full = 13;
-    private const int Refused = 23;
     private const int NotADatabase = 26;
 
     /// <summary>Less free space than this after a failed opening is taken for a full disk.</summary>
@@ -98,13 +97,14 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>
     /// Why a write failed. SQLite names a full disk and a refusal to write outright; a failure that names neither (a
     /// file that could not be opened or written) is put down to the disk where it has no room left, or to the folder
-    /// where nothing new can be written in it.
+    /// where nothing new can be written in it. SQLite's "authorization denied" is not a refusal to write: it comes only
+    /// from a statement filter, which this store never sets, and says nothing of the folder.
     /// </summary>
     public SaveFailure CauseOf(SqliteException exception) =>
         exception.SqliteErrorCode switch
         {
             Full => SaveFailure.DiskFull,
-            ReadOnly or Permission or Refused => SaveFailure.Unwritable,
+            ReadOnly or Permission => SaveFailure.Unwritable,
             _ when FreeSpace(_folder) < RoomToOpen => SaveFailure.DiskFull,
             _ when !CanWrite(_folder) => SaveFailure.Unwritable,
             _ => SaveFailure.Other,
@@ -120,8 +120,9 @@ internal sealed class SettingsFile : IDisposable
 
     private static FileStream Lock(string folder)
     {
-        // On a read-only disk an earlier game's lock fails as a held one does, so writing is tried first.
-        if (!CanWrite(folder, out var refusal))
+        // The first start makes the folder. On a read-only disk an earlier game's lock fails as a held one does, so
+        // writing is tried first.
+        if (!MakeFolder(folder, out var refusal) || !CanWrite(folder, out refusal))
             throw new StorageException($"The data folder {folder} cannot be written to.", refusal);
 
         var path = Path.Combine(folder, "game.lock");
@@ -257,9 +258,24 @@ internal sealed class SettingsFile : IDisposable
         KeepGoodCopy();
     }
 
+    private static bool MakeFolder(string folder, [NotNullWhen(false)] out Exception? refusal)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            refusal = null;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            refusal = exception;
+            return false;
+        }
+    }
+
     /// <summary>
-    /// Whether a new file can be written in the folder, made where it is missing; it is tried with a file of its own,
-    /// never the store's.
+    /// Whether a new file can be written in the folder as it stands; it is tried with a file of its own, never the
+    /// store's, and a folder that is gone is not made again, since only the store's opening makes it.
     /// </summary>
     private static bool CanWrite(string folder) => CanWrite(folder, out _);
 
@@ -267,7 +283,6 @@ internal sealed class SettingsFile : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(folder);
             using var _ = new FileStream(
                 Path.Combine(folder, "game.probe"),
                 FileMode.Create,

@@ -95,20 +95,14 @@ public sealed class ConstructionCameraView : Component
     /// </summary>
     public static float Beside => Math.Clamp((Display.Width / Display.Scale - ScreenRoom) / RoomBeside, 0, 1);
 
-    /// <summary>How far out the spin's and the finisher's buttons stand, in the construction screen's units, up to their reach.</summary>
-    public static float EntriesOut =>
-        Math.Clamp(
-            (Display.Width / Display.Scale / ScreenGrowth.Of(ScreenRoom) - Display.ReferenceSize.X) / 2,
-            0,
-            EntriesReach
-        );
-
     /// <summary>
     /// Whether the double-wood time hangs under the spin's button rather than beside it: where the island is drawn
     /// larger but the window's room beside holds the button well short of its reach, as in a window of 4:3, the time
-    /// beside it would run over the island's shore.
+    /// beside it would run over the island's shore. The piece is one of the buttons, which stand as far out as
+    /// <see cref="SpareWidth"/> takes them in the construction screen.
     /// </summary>
-    public static bool TimeUnder => Beside > 0 && EntriesOut < EntriesReach - TimeBesideShortfall;
+    public static bool TimeUnder(SceneNode piece) =>
+        Beside > 0 && SpareWidth.Beside(piece, EntriesReach) < EntriesReach - TimeBesideShortfall;
 
     protected override void OnEnable()
     {

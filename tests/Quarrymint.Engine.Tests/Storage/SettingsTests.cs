@@ -138,6 +138,7 @@ public class SettingsTests
     [InlineData(13, false, SaveFailure.DiskFull)] // full
     [InlineData(8, false, SaveFailure.Unwritable)] // a read-only database
     [InlineData(3, false, SaveFailure.Unwritable)] // refused by the system
+    [InlineData(23, false, SaveFailure.Other)] // refused by a statement filter, which the store never sets
     [InlineData(5, false, SaveFailure.Other)] // locked by another program
     [InlineData(10, false, SaveFailure.Other)] // a disk error
     [InlineData(10, true, SaveFailure.Unwritable)]
@@ -149,6 +150,21 @@ public class SettingsTests
         using var file = new SettingsFile(install.DataFolder);
         using (readOnly ? ReadOnly(install.DataFolder) : null)
             Assert.Equal(cause, file.CauseOf(new SqliteException("The write failed.", code)));
+    }
+
+    /// <summary>The first start makes the data folder; a folder taken away in play is a cause, and is not made again.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void TheFirstStartMakesItsFolderAndAFailedWriteInAFolderTakenAwayCallsItUnwritableWithoutMakingItAgain()
+    {
+        using var install = new Install();
+        var folder = Path.Combine(install.DataFolder, "saves");
+        using var file = new SettingsFile(folder);
+        Assert.True(File.Exists(Path.Combine(folder, "settings.db")));
+
+        Directory.Delete(folder, recursive: true);
+        Assert.Equal(SaveFailure.Unwritable, file.CauseOf(new SqliteException("The write failed.", 10)));
+        Assert.False(Directory.Exists(folder), "Looking for the cause made the folder again.");
     }
 
     /// <summary>A read-only disk for the superuser, whom file modes do not stop; a folder without write access for others.</summary>

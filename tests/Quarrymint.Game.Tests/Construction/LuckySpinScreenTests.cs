@@ -380,6 +380,35 @@ public class LuckySpinScreenTests
                 Assert.Equal(place.High.X, plate.High.X, 1);
         });
 
+    /// <summary>The window alone moves the spin's button out or in, and the time follows it as the window is resized.</summary>
+    [Fact]
+    public void TheDoubleWoodTimeGoesUnderTheSpinsButtonAndBackBesideItAsTheOpenScreensWindowIsResized() =>
+        Play.Game(game =>
+        {
+            game.Resize(1280, 720);
+            game.ArriveHome(8);
+            Resources.Add(ResourceType.X2WoodToken, 1800);
+            game.Tap("HomePanel/Construction");
+            game.Until("BuildingPanel/DoubleWood");
+            game.Wait(0.5f);
+
+            ScreenRect At(string name) => ((UiNode)game.Find($"BuildingPanel/{name}")).ScreenExtent;
+            bool Under()
+            {
+                var (place, plate) = (At("SpinEntry"), At("DoubleWood"));
+                return Math.Abs(plate.Center.Y - place.Center.Y) > place.Size.Y / 2
+                    && Math.Abs(plate.High.X - place.High.X) < 1;
+            }
+            Assert.False(Under(), "The time hung under the button in a window that holds it at its reach.");
+            // A window of 4:3 holds the button close to the island drawn larger.
+            game.Resize(1024, 768);
+            game.Wait(0.5f);
+            Assert.True(Under(), "The time stayed beside the button after the window narrowed.");
+            game.Resize(1280, 720);
+            game.Wait(0.5f);
+            Assert.False(Under(), "The time stayed under the button after the window widened again.");
+        });
+
     private static int RewardHandlerWood(string rewards) =>
         rewards
             .Split(';', StringSplitOptions.RemoveEmptyEntries)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -72,19 +73,24 @@ public class LuckySpinTests
             Assert.Contains(game.Logs, line => line.Message.StartsWith("[Feature_LuckySpin] Invalid config: "));
         });
 
+    /// <summary>The shipped entry switches the spin on, and its level, price, quota and prizes are the ones it plays by.</summary>
     [Fact]
-    public void TheShippedSpinIsOnFromLevelSevenWithItsPriceListAndSlotPresentation() =>
+    public void TheShippedSpinIsOnAndPlaysByItsEntrysLevelPriceAdQuotaAndPrizes() =>
         Play.Services(_ =>
         {
+            var shipped = JsonConvert.DeserializeObject<LuckySpinRemoteConfig>(BuildingSpinConfig.Value.GetString())!;
             var config = BuildingSpinConfig.Load();
             Assert.True(config.enabled);
-            Assert.Equal(7, config.unlockLevel);
-            Assert.Equal("FreeToken,0,1,1;CoinToken,100,1;AdToken,1,1,5", config.paymentConfig);
-            Assert.Equal([3, 3, 1, 2, 6, 6, 5, 4], config.prizes.Select(prize => prize.id));
+            Assert.Equal(shipped.unlock_level, config.unlockLevel);
             Assert.Equal(
-                (100, 5),
-                (config.GetPayment(ResourceType.CoinToken).price, config.GetPayment(ResourceType.AdToken).maxPerDay)
+                ($"CoinToken,{config.GetPayment(ResourceType.CoinToken).price}", shipped.ads_spin_limit),
+                (shipped.spin_price, config.GetPayment(ResourceType.AdToken).maxPerDay)
             );
+            Assert.Equal(
+                shipped.reward!.OrderBy(entry => entry.slot).Select(entry => (entry.weight, entry.rewards)),
+                config.prizes.Select(prize => (prize.weight, (string?)prize.rewards))
+            );
+            Assert.Equal(BuildingSpinConfig.SlotIds, config.prizes.Select(prize => prize.id));
             Assert.Same(config, BuildingSpinConfig.Load());
         });
 

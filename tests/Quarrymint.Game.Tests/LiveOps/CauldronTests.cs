@@ -76,25 +76,12 @@ public class CauldronTests
         game.Until(() => Board.TutorialMessage.IsActive);
     }
 
-    internal static void UntilBoard(GameDriver game)
-    {
-        game.Until(() => Manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
-        game.Wait(0.5f);
-    }
+    internal static void UntilBoard(GameDriver game) => CauldronSteps.UntilBoard(game, Manager);
 
     internal static BrewUI Shelf(int id) => Board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect);
 
     /// <summary>Taps the bottles in this order and waits for the row to be judged.</summary>
-    internal static void Guess(GameDriver game, params int[] ids)
-    {
-        foreach (var id in ids)
-        {
-            game.Tap(Shelf(id).Node);
-            game.Wait(0.1f);
-        }
-        game.Wait(1);
-        game.Until(() => !Board.IsCheckFinish);
-    }
+    internal static void Guess(GameDriver game, params int[] ids) => CauldronSteps.Guess(game, Manager, ids);
 
     internal static int[] Formula => Board.Game!.CorrectOrderData;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -674,6 +675,23 @@ public class LavaRaceTests
             Assert.False(Race.userStarted);
             game.TapWhenReady("LavaRacePanel/Continue", 15);
             game.Until("LosePanel", 15);
+        });
+
+    [Fact]
+    public void TheRacesRevivePopupCountsDownOnTheLosePopupsStopwatchWhichATapTakesASecondOff() =>
+        Play.Game(game =>
+        {
+            RaceInLevel(game);
+            game.Configure("Revive_CountDown", "9");
+            game.LoseLevel();
+            game.Until("GameOverPanel");
+            PanelManager.Instance.GetPanel<Quarrymint.Game.Flow.GameOverPanel>()!.Home();
+            game.Until("LavaRaceRevivePanel");
+            game.Wait(1.5f);
+            var left = int.Parse(game.TextOf("LavaRaceRevivePanel/Seconds"), CultureInfo.InvariantCulture);
+            Assert.InRange(left, 1, 8);
+            game.Tap("LavaRaceRevivePanel/Countdown");
+            Assert.Equal($"{left - 1}", game.TextOf("LavaRaceRevivePanel/Seconds"));
         });
 
     [Fact]

@@ -31,8 +31,13 @@ public class LiveopsRecordTests
     {
         Assert.Same(DataPlayer.GetModule<PlayerLevelData>(), DataPlayer.GetModule<PlayerLevelData>());
         Assert.Equal(1, DataPlayer.GetModule<PlayerLevelData>().GetLevelCurrent());
-        Assert.Equal(1, ArrayExtension.GetIndexOf([4, 5, 5], 5));
     }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(6, -1)]
+    public void AnItemIsFoundAtItsFirstPlaceAndAMissingOneNowhere(int item, int index) =>
+        Assert.Equal(index, ArrayExtension.GetIndexOf([4, 5, 5], item));
 
     [Fact]
     public void LogLinesCarryTheirColourAndClassTag()

@@ -95,19 +95,7 @@ public class TipTests
                 game.Tap("Chest4");
                 break;
             default:
-                // Three taps on the shelf with no elixir left point at where it comes from.
-                CauldronTests.StartedAtMain(game);
-                var formula = CauldronTests.Formula;
-                CauldronTests.Guess(game, formula[1], formula[2], formula[0]);
-                CauldronTests.UntilBoard(game);
-                while (CauldronTests.Board.BrewLeft > 0)
-                {
-                    game.Tap(CauldronTests.Shelf(formula[CauldronTests.Board.BrewLeft % 2]).Node);
-                    game.Wait(0.6f);
-                }
-                for (var tap = 0; tap < 3; tap++)
-                    game.Tap(CauldronTests.Shelf(formula[2]).Node);
-                game.Until("NoElixir");
+                CauldronSteps.UntilNoElixirTip(game, CauldronSteps.OpenBoardPastItsGuides(game));
                 game.Wait(0.5f);
                 return game.Find("NoElixir");
         }

@@ -229,33 +229,20 @@ internal static class CauldronTour
         tour.Shot("home-after", 1);
     }
 
-    /// <summary>A player at level 18 who has seen the cauldron's guides, at its board.</summary>
-    private static MysticBrewManager OpenBoardPastItsGuides(GameDriver game)
-    {
-        game.SaveAtLevel(18);
-        Settings.SetInt(MysticBrewManager.FirstHelpCompletedKey, 1);
-        Settings.SetInt(MysticBrewUI.TutorialCompletedKey, 1);
-        LiveOpsSteps.UntilPanel<MysticBrewPartPopup>(game);
-        game.Tap("BrewStart/Start");
-        var manager = MysticBrewManager.instance!;
-        UntilBoard(game, manager);
-        return manager;
-    }
-
     /// <summary>The words over the board once the event has closed and the last elixir went on a wrong guess.</summary>
     [Tour("cauldron-ended", Clock = WeekOneMonday)]
     private static void CauldronEnded(Tour tour)
     {
         var game = tour.Game;
-        var manager = OpenBoardPastItsGuides(game);
+        var manager = CauldronSteps.OpenBoardPastItsGuides(game);
         var formula = manager.GetMainPopup()!.currentGame!.Game!.CorrectOrderData;
         // The first elixir goes on a wrong guess, and the one added back on another after the close.
-        Guess(game, manager, formula[1], formula[2], formula[0]);
-        UntilBoard(game, manager);
+        CauldronSteps.Guess(game, manager, formula[1], formula[2], formula[0]);
+        CauldronSteps.UntilBoard(game, manager);
         manager.DebugAddElixir(1);
         game.Sleep(manager.RemainUntilClose + TimeSpan.FromSeconds(1));
         game.Wait(1.5f);
-        Guess(game, manager, formula[2], formula[0], formula[1]);
+        CauldronSteps.Guess(game, manager, formula[2], formula[0], formula[1]);
         game.Until("BrewMain/TapToContinue/Tap to Continue", 15);
         tour.Shot("words", 1);
     }
@@ -265,39 +252,9 @@ internal static class CauldronTour
     private static void CauldronNoElixir(Tour tour)
     {
         var game = tour.Game;
-        var manager = OpenBoardPastItsGuides(game);
-        var board = manager.GetMainPopup()!.currentGame!;
-        var formula = board.Game!.CorrectOrderData;
-        Guess(game, manager, formula[1], formula[2], formula[0]);
-        UntilBoard(game, manager);
-        while (board.BrewLeft > 0)
-        {
-            game.Tap(board.Bottles.First(bottle => bottle.ID == formula[board.BrewLeft % 2] && bottle.CanSelect).Node);
-            game.Wait(0.6f);
-        }
-        for (var tap = 0; tap < 3; tap++)
-            game.Tap(board.Bottles.First(bottle => bottle.ID == formula[2] && bottle.CanSelect).Node);
-        game.Until("NoElixir");
+        CauldronSteps.UntilNoElixirTip(game, CauldronSteps.OpenBoardPastItsGuides(game));
         tour.Shot("tip", 1);
         game.Press(Key.Escape);
         tour.Shot("back", 1);
-    }
-
-    private static void Guess(GameDriver game, MysticBrewManager manager, params int[] ids)
-    {
-        var board = manager.GetMainPopup()!.currentGame!;
-        foreach (var id in ids)
-        {
-            game.Tap(board.Bottles.First(bottle => bottle.ID == id && bottle.CanSelect).Node);
-            game.Wait(0.1f);
-        }
-        game.Wait(1);
-        game.Until(() => !board.IsCheckFinish);
-    }
-
-    private static void UntilBoard(GameDriver game, MysticBrewManager manager)
-    {
-        game.Until(() => manager.GetMainPopup()?.currentGame is { IsReady: true, IsCheckFinish: false });
-        game.Wait(0.5f);
     }
 }

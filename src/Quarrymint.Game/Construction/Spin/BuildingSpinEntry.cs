@@ -18,7 +18,6 @@ public sealed class BuildingSpinEntry : Component
     private float _nextRefresh;
     private bool _iconTracked;
     private Vector2 _boostPlace;
-    private bool _under;
 
     public required Button Button { get; init; }
     public Label? BoostLabel { get; init; }
@@ -70,13 +69,14 @@ public sealed class BuildingSpinEntry : Component
     {
         _iconTracked = false;
         _nextRefresh = 0;
+        Display.Resized += PlaceBoost;
         ShowButton(SavePackageLoaded && BuildingSpinService.Available);
     }
 
+    protected override void OnDisable() => Display.Resized -= PlaceBoost;
+
     protected override void Update()
     {
-        if (ConstructionCameraView.TimeUnder != _under)
-            PlaceBoost();
         if (Time.Unscaled < _nextRefresh || !SavePackageLoaded)
             return;
         _nextRefresh = Time.Unscaled + RefreshInterval;
@@ -107,16 +107,18 @@ public sealed class BuildingSpinEntry : Component
         PlaceBoost();
     }
 
-    /// <summary>Beside the button or under it, or in its place while it is hidden.</summary>
+    /// <summary>
+    /// Beside the button or under it, or in its place while it is hidden; again as the window is resized, since only
+    /// the window's size moves the button out or in.
+    /// </summary>
     private void PlaceBoost()
     {
-        _under = ConstructionCameraView.TimeUnder;
         if (BoostBackground is UiNode plate)
             plate.AnchoredPosition =
                 _boostPlace
                 + (
                     !Button.Node.ActiveSelf ? BoostShiftAlone
-                    : _under ? BoostShiftUnder
+                    : ConstructionCameraView.TimeUnder(Node) ? BoostShiftUnder
                     : Vector2.Zero
                 );
     }

@@ -133,7 +133,8 @@ internal static class LosingTemplates
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
     }
 
-    private static UiNode Countdown() =>
+    /// <summary>The revive offer's stopwatch, counting down its seconds; a tap on it skips the rest.</summary>
+    internal static UiNode Countdown() =>
         Kit.Picture(Sprite.Load("level-end/stopwatch"), 170, 170)
             .Named("Countdown")
             .With(

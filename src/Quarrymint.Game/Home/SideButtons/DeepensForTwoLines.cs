@@ -1,4 +1,4 @@
-namespace Quarrymint.Game.UI;
+namespace Quarrymint.Game.Home;
 
 /// <summary>
 /// Deepens a side button's plate while its caption would shrink to fit one line, as a long name does, so that

@@ -175,24 +175,22 @@ public static class LavaRacePanelTemplates
     private static SceneNode Revive()
     {
         var offer = Kit.Column(
-                Kit.Well(Scene(700, 300, Kit.Icon("broken-heart", 110).At(-150, 110))),
+                Kit.Well(Scene(700, 270, Kit.Icon("broken-heart", 110).At(-150, 100))),
                 Kit.Body("race.revive.text").Sized(740, 120),
                 Progress(),
-                Kit.Picture(Sprite.Load("level-end/stopwatch"), 150, 150)
-                    .Named("Countdown")
-                    .With(
-                        Kit.Value("", TextStyles.Heading.Sized(64))
-                            .Named("Seconds")
-                            .Stretch(30, 26, 30, 42)
-                            .Pick(out Label seconds)
-                    )
+                LosingTemplates.Countdown().Pick(out Label seconds).Pick(out Button dial)
             )
             .Named("Offer");
         var popup = Kit.Popup(
             "race.revive.title",
             Tone.Red,
             Kit.CloseButton().As(out var close),
-            new UiNode("Stages").Sized(Theme.ContentWidth, 640).With(offer).As(out var stages),
+            // Taller than the lose popup's stages: the race's progress stands between its text and the stopwatch, which
+            // keeps clear of the offers under it.
+            new UiNode("Stages")
+                .Sized(Theme.ContentWidth, 780)
+                .With(offer)
+                .As(out var stages),
             PurchaseButtonTemplates.Row(out var buttons)
         );
         var panel = new LavaRaceRevivePanel
@@ -207,6 +205,7 @@ public static class LavaRacePanelTemplates
             interactCanvasGroup = new UiGroup(),
         };
         close.OnClick(panel.Declide);
+        dial.OnClick = panel.Skip;
         return PanelTemplate
             .Popup("LavaRaceRevivePanel", popup, panel, panel.interactCanvasGroup)
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));

@@ -4,14 +4,14 @@ namespace Quarrymint.Game.LiveOps;
 
 /// <summary>
 /// Lowers a notice from its resting place as far as it must so that, at rest, it covers no button the player can see,
-/// nor what hangs from one, such as its caption:
-/// under a level's HUD it stays where it was laid out, at home it comes down past the side buttons. Where no place
-/// below is clear it keeps its own. It then steps aside, as little as it can, from what must stay in sight
-/// (<see cref="KeepInSight"/>), such as the plate over a tall building, where that leaves it inside the window and
-/// clear of the buttons, as beside the truck in a narrow window, where the truck stands in the middle of its road, or right
-/// of the board's frame in a wide one. Where no step leaves the frame in sight too, it steps aside from the rest alone; where
-/// none does, it comes down past those, but never past the frame, below which lies the play. The notice's row may be sliding in or out; its place at rest is what is measured, once as it
-/// shows, since the buttons under a notice of a few seconds stay where they are.
+/// nor what hangs from one, such as its caption: under a level's HUD it stays where it was laid out, at home it comes
+/// down past the side buttons. Where no place below is clear it keeps its own. It then steps aside, as little as it
+/// can, from what must stay in sight (<see cref="KeepInSight"/>), such as the plate over a tall building, where that
+/// leaves it inside the window and clear of the buttons, as beside the truck in a narrow window, where the truck stands
+/// in the middle of its road, or right of the board's frame in a wide one. Where no step leaves the frame in sight too,
+/// it steps aside from the rest alone; where none does, it comes down past those, but never past the frame, below which
+/// lies the play. The notice's row may be sliding in or out; its place at rest is what is measured, once as it shows,
+/// since the buttons under a notice of a few seconds stay where they are.
 /// </summary>
 public sealed class ClearOfButtons : UiComponent
 {
@@ -21,7 +21,9 @@ public sealed class ClearOfButtons : UiComponent
     private Vector2 _rest;
     private Vector2 _rowRest;
 
-    /// <summary>The row that slides, a child of this node; its children, such as its ribbon, are measured with it.</summary>
+    /// <summary>
+    /// The row that slides, a child of this node; its children, such as its ribbon, are measured with it.
+    /// </summary>
     public required UiNode Row { get; init; }
 
     /// <summary>
@@ -74,7 +76,9 @@ public sealed class ClearOfButtons : UiComponent
                 .Where(drawn => drawn.High.X > drawn.Low.X && drawn.High.Y > drawn.Low.Y),
         ];
 
-    /// <summary>Where what must stay in sight stands, widened by the gap; only what it may come down past if so asked.</summary>
+    /// <summary>
+    /// Where what must stay in sight stands, widened by the gap; only what it may come down past if so asked.
+    /// </summary>
     private List<ScreenRect> Kept(float gap, bool passable = false) =>
         [
             .. Scene
@@ -147,7 +151,9 @@ public sealed class ClearOfButtons : UiComponent
         return 0;
     }
 
-    /// <summary>Where a piece and all that hangs from it, such as a side button's caption, stand on the screen.</summary>
+    /// <summary>
+    /// Where a piece and all that hangs from it, such as a side button's caption, stand on the screen.
+    /// </summary>
     private static ScreenRect Drawn(UiNode piece)
     {
         var (low, high) = piece.ScreenExtent;
