@@ -775,6 +775,14 @@ public class ConstructionScreenTests
     [InlineData(1024, 768, Offer.Finisher)]
     [InlineData(1600, 720, Offer.Build)]
     [InlineData(1080, 2400, Offer.Build)]
+    [InlineData(1080, 2400, Offer.Finisher)]
+    [InlineData(720, 1280, Offer.Build)]
+    [InlineData(1000, 1000, Offer.Build)]
+    [InlineData(1000, 1000, Offer.Finisher)]
+    [InlineData(1920, 1080, Offer.Build)]
+    [InlineData(1920, 1080, Offer.Finisher)]
+    [InlineData(2560, 1080, Offer.Build)]
+    [InlineData(2560, 1080, Offer.Finisher)]
     public void TheIslandIsDrawnWholeAtLeastThriceAsTallAsBuildAndEveryButtonStandsClearOfItAndOfEachOtherThroughItsPulse(
         int width,
         int height,

@@ -18,7 +18,7 @@ public sealed class BuildingSpinEntry : Component
     private float _nextRefresh;
     private bool _iconTracked;
     private Vector2 _boostPlace;
-    private bool _under;
+    private (bool Under, bool Small) _placed;
 
     public required Button Button { get; init; }
     public Label? BoostLabel { get; init; }
@@ -34,6 +34,15 @@ public sealed class BuildingSpinEntry : Component
     /// the island is short (<see cref="ConstructionCameraView.TimeUnder"/>).
     /// </summary>
     public Vector2 BoostShiftUnder { get; init; }
+
+    /// <summary>
+    /// How far the double-wood time moves under the button, its middle under the button's, where it is drawn smaller
+    /// (<see cref="ConstructionCameraView.TimeSmall"/>) to stand on the narrow strip of sea beside the island.
+    /// </summary>
+    public Vector2 BoostShiftSmall { get; init; }
+
+    /// <summary>How large the double-wood time is drawn there, against its own size.</summary>
+    public float BoostScaleSmall { get; init; } = 1;
 
     public SceneNode? Notification { get; init; }
 
@@ -75,7 +84,7 @@ public sealed class BuildingSpinEntry : Component
 
     protected override void Update()
     {
-        if (ConstructionCameraView.TimeUnder != _under)
+        if ((ConstructionCameraView.TimeUnder, ConstructionCameraView.TimeSmall) != _placed)
             PlaceBoost();
         if (Time.Unscaled < _nextRefresh || !SavePackageLoaded)
             return;
@@ -107,18 +116,23 @@ public sealed class BuildingSpinEntry : Component
         PlaceBoost();
     }
 
-    /// <summary>Beside the button or under it, or in its place while it is hidden.</summary>
+    /// <summary>Beside the button or under it, smaller where the strip beside the island is narrow, or in its place while it is hidden.</summary>
     private void PlaceBoost()
     {
-        _under = ConstructionCameraView.TimeUnder;
-        if (BoostBackground is UiNode plate)
-            plate.AnchoredPosition =
-                _boostPlace
-                + (
-                    !Button.Node.ActiveSelf ? BoostShiftAlone
-                    : _under ? BoostShiftUnder
-                    : Vector2.Zero
-                );
+        _placed = (ConstructionCameraView.TimeUnder, ConstructionCameraView.TimeSmall);
+        if (BoostBackground is not UiNode plate)
+            return;
+        var small = Button.Node.ActiveSelf && _placed.Small;
+        plate.AnchoredPosition =
+            _boostPlace
+            + (
+                !Button.Node.ActiveSelf ? BoostShiftAlone
+                : small ? BoostShiftSmall
+                : _placed.Under ? BoostShiftUnder
+                : Vector2.Zero
+            );
+        var scale = small ? BoostScaleSmall : 1;
+        plate.LocalScale = new Vector3(scale, scale, 1);
     }
 
     private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;

@@ -18,6 +18,9 @@ internal static class SpinTemplates
 
     /// <summary>The room between the button and the double-wood time beside it.</summary>
     private const float DoubleWoodGap = 6;
+
+    /// <summary>How large the double-wood time is drawn under the button where the sea beside the island is narrow.</summary>
+    private const float SmallBoost = 0.6f;
     private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
@@ -203,6 +206,11 @@ internal static class SpinTemplates
                         EntrySize + DoubleWoodGap,
                         -(EntrySize + DoubleWoodHeight) / 2 - DoubleWoodGap
                     ),
+                    BoostShiftSmall = new(
+                        (EntrySize + DoubleWoodWidth) / 2 + DoubleWoodGap,
+                        -(EntrySize + DoubleWoodHeight * SmallBoost) / 2 - DoubleWoodGap
+                    ),
+                    BoostScaleSmall = SmallBoost,
                     Notification = badge,
                 }
             );
