@@ -870,6 +870,34 @@ public class ConstructionScreenTests
             Assert.True(faults.Count == 0, string.Join("\n", faults.Values));
         });
 
+    [Fact]
+    public void InAWindowTallerThanTheFrameTheSeaAddedLiesAboveAndBelowTheIslandAndNotAllUnderTheTitle() =>
+        Play.Game(game =>
+        {
+            var (width, height) = (1080, 2400);
+            game.Resize(width, height);
+            // Before the spin opens, nothing stands between the title and the island.
+            game.ArriveHome(6);
+            Data.Award(2400);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(1);
+            Assert.False(game.Sees("BuildingPanel/LuckySpin"));
+
+            var island = OnScreen.Island(game);
+            var title = ScreenRect.Around(
+                new[] { "MapTitle", "MapProgress", "Gift" }
+                    .Select(name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}")))
+                    .SelectMany(piece => new[] { piece.Low, piece.High })
+            );
+            var build = OnScreen.Drawn((UiNode)game.Find("BuildingPanel/Build"));
+            var (above, below) = (title.Low.Y - island.High.Y, island.Low.Y - build.High.Y);
+            Assert.True(
+                above > 0 && below > 0 && above < 1.5f * below && below < 1.5f * above,
+                $"{above:0} px of sea under the title, {below:0} above Build, in a window of {width} x {height}."
+            );
+        });
+
     [Theory]
     [InlineData(540, 960, 0)]
     [InlineData(1280, 720, 1)]
