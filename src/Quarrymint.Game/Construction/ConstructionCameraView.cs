@@ -217,7 +217,7 @@ public sealed class ConstructionCameraView : Component
     {
         get
         {
-            var shape = Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
+            var shape = Shape;
             return shape <= 1 ? 0 : TallRise * (shape - 1) / shape;
         }
     }
@@ -235,14 +235,11 @@ public sealed class ConstructionCameraView : Component
     public const float EntriesTallRise = 0.45f;
 
     /// <summary>How much taller than the frame's shape the window is, 0 to 1 at <see cref="TallerShape"/>.</summary>
-    private static float Taller
-    {
-        get
-        {
-            var shape = Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
-            return Math.Clamp((shape - 1) / (TallerShape - 1), 0, 1);
-        }
-    }
+    private static float Taller => Math.Clamp((Shape - 1) / (TallerShape - 1), 0, 1);
+
+    /// <summary>The window's height to width against the frame's.</summary>
+    private static float Shape =>
+        Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
 
     /// <summary>Draws the map larger by the zoom, and higher by the lift.</summary>
     private void Zoom(float zoom, float lift)
