@@ -778,7 +778,10 @@ public class ConstructionScreenTests
     [InlineData(1080, 2400, Offer.Finisher)]
     [InlineData(720, 1280, Offer.Build)]
     [InlineData(1000, 1000, Offer.Build)]
+    [InlineData(1000, 1000, Offer.BuildWithoutTheSpin)]
     [InlineData(1000, 1000, Offer.Finisher)]
+    [InlineData(1024, 768, Offer.BuildWithoutTheSpin)]
+    [InlineData(1080, 2400, Offer.BuildWithoutTheSpin)]
     [InlineData(1920, 1080, Offer.Build)]
     [InlineData(1920, 1080, Offer.Finisher)]
     [InlineData(2560, 1080, Offer.Build)]
@@ -999,6 +1002,14 @@ public class ConstructionScreenTests
     [InlineData(1024, 768, 1)]
     [InlineData(1024, 768, 2)]
     [InlineData(1024, 768, 3)]
+    // Where the time hangs smaller under the button, on a narrow strip of sea.
+    [InlineData(1000, 1000, 0)]
+    [InlineData(1000, 1000, 1)]
+    [InlineData(1000, 1000, 2)]
+    [InlineData(1000, 1000, 3)]
+    // In a very wide window and a very tall one.
+    [InlineData(2560, 1080, 2)]
+    [InlineData(1080, 2400, 0)]
     public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
         int width,
         int height,

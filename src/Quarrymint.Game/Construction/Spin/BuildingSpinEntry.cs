@@ -41,6 +41,12 @@ public sealed class BuildingSpinEntry : Component
     /// </summary>
     public Vector2 BoostShiftSmall { get; init; }
 
+    /// <summary>
+    /// How far the double-wood time moves into the button's place while the button is hidden, its middle on the
+    /// button's, where it is drawn smaller to stand on that strip.
+    /// </summary>
+    public Vector2 BoostShiftSmallAlone { get; init; }
+
     /// <summary>How large the double-wood time is drawn there, against its own size.</summary>
     public float BoostScaleSmall { get; init; } = 1;
 
@@ -122,16 +128,17 @@ public sealed class BuildingSpinEntry : Component
         _placed = (ConstructionCameraView.TimeUnder, ConstructionCameraView.TimeSmall);
         if (BoostBackground is not UiNode plate)
             return;
-        var small = Button.Node.ActiveSelf && _placed.Small;
+        var alone = !Button.Node.ActiveSelf;
         plate.AnchoredPosition =
             _boostPlace
             + (
-                !Button.Node.ActiveSelf ? BoostShiftAlone
-                : small ? BoostShiftSmall
+                alone && _placed.Small ? BoostShiftSmallAlone
+                : alone ? BoostShiftAlone
+                : _placed.Small ? BoostShiftSmall
                 : _placed.Under ? BoostShiftUnder
                 : Vector2.Zero
             );
-        var scale = small ? BoostScaleSmall : 1;
+        var scale = _placed.Small ? BoostScaleSmall : 1;
         plate.LocalScale = new Vector3(scale, scale, 1);
     }
 

@@ -162,7 +162,8 @@ internal static class SpinTemplates
         // The button stands at the screen's right edge, over the sea behind the island: the plate runs inwards from
         // beside it, at its height, where no finished building's roof reaches, or from its right edge in its place
         // while the spin has not opened, so that the time never stands alone beside an empty spot. Where the room
-        // beside holds the button close to the island, it hangs under the button, its right edge under the button's.
+        // beside holds the button close to the island, it hangs under the button, its right edge under the button's;
+        // where that leaves only a narrow strip of sea, it is drawn smaller, its middle under or on the button's.
         var boost = Kit.Plate(DoubleWoodWidth, DoubleWoodHeight)
             .Named("DoubleWood")
             .At(-(EntrySize + DoubleWoodWidth) / 2 - DoubleWoodGap, 0)
@@ -210,6 +211,7 @@ internal static class SpinTemplates
                         (EntrySize + DoubleWoodWidth) / 2 + DoubleWoodGap,
                         -(EntrySize + DoubleWoodHeight * SmallBoost) / 2 - DoubleWoodGap
                     ),
+                    BoostShiftSmallAlone = new((EntrySize + DoubleWoodWidth) / 2 + DoubleWoodGap, 0),
                     BoostScaleSmall = SmallBoost,
                     Notification = badge,
                 }
