@@ -104,6 +104,16 @@ public sealed class ConstructionCameraView : Component
     public static bool TimeUnder(SceneNode piece) =>
         Beside > 0 && SpareWidth.Beside(piece, EntriesReach) < EntriesReach - TimeBesideShortfall;
 
+    /// <summary>
+    /// How far out the spin's button must stand for the double-wood time under it to keep its full size: in a window
+    /// near square, the island drawn larger leaves only a strip of sea beside it, narrower than the time at full size.
+    /// </summary>
+    private const float TimeFullReach = 300;
+
+    /// <summary>Whether the double-wood time under the spin's button is drawn smaller, to stand on that strip.</summary>
+    public static bool TimeSmall(SceneNode piece) =>
+        TimeUnder(piece) && SpareWidth.Beside(piece, EntriesReach) < TimeFullReach;
+
     protected override void OnEnable()
     {
         _manager = Node.GetInParents<TimberinBuildingManager>();
@@ -167,7 +177,7 @@ public sealed class ConstructionCameraView : Component
         get
         {
             if (_manager?.IsBuildingView == true)
-                return ((1 + (WideZoom - 1) * Beside) * TallFit, WideLift * Beside);
+                return ((1 + (WideZoom - 1) * Beside) * TallFit, WideLift * Beside + TallLift);
             var home = HomeZoom;
             var sink = _saved is { } saved
                 ? (HomeSink + TallSink * (1 - Growing) + TallerSink * Taller) * home / (2 * saved.Size)
@@ -193,15 +203,38 @@ public sealed class ConstructionCameraView : Component
         }
     }
 
-    /// <summary>How much taller than the frame's shape the window is, 0 to 1 at <see cref="TallerShape"/>.</summary>
-    private static float Taller
+    /// <summary>
+    /// How far up the construction screen draws the map in a window taller than the frame's shape, as a share of the
+    /// window's height: by a share of the height such a window adds (<see cref="TallRise"/>), so that the sea it adds
+    /// lies above and below the island rather than all between the title and the island.
+    /// </summary>
+    private static float TallLift
     {
         get
         {
-            var shape = Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
-            return Math.Clamp((shape - 1) / (TallerShape - 1), 0, 1);
+            var shape = Shape;
+            return shape <= 1 ? 0 : TallRise * (shape - 1) / shape;
         }
     }
+
+    /// <summary>
+    /// What share of the height that a window taller than the frame's shape adds the construction screen's map rises by,
+    /// so that the sea above and below the island comes out near even where the spin's button does not stand between.
+    /// </summary>
+    private const float TallRise = 0.3f;
+
+    /// <summary>
+    /// What share of that added height the spin's and the finisher's buttons rise by on the construction screen: they
+    /// stand between the title and the island, and rise further than the island, to stay midway.
+    /// </summary>
+    public const float EntriesTallRise = 0.45f;
+
+    /// <summary>How much taller than the frame's shape the window is, 0 to 1 at <see cref="TallerShape"/>.</summary>
+    private static float Taller => Math.Clamp((Shape - 1) / (TallerShape - 1), 0, 1);
+
+    /// <summary>The window's height to width against the frame's.</summary>
+    private static float Shape =>
+        Display.Height / (float)Display.Width / (Display.ReferenceSize.Y / Display.ReferenceSize.X);
 
     /// <summary>Draws the map larger by the zoom, and higher by the lift.</summary>
     private void Zoom(float zoom, float lift)

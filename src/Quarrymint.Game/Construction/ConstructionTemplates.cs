@@ -232,7 +232,13 @@ internal static class ConstructionTemplates
     /// Out past the map arrows and lower, so that the double-wood time, under the spin's button or in its place,
     /// keeps clear of the next arrow.
     /// </summary>
-    private static WideShift EntriesDown(float by) => new() { By = new Vector2(0, -by), AtSide = true };
+    private static WideShift EntriesDown(float by) =>
+        new()
+        {
+            By = new Vector2(0, -by),
+            AtSide = true,
+            TallRise = ConstructionCameraView.EntriesTallRise,
+        };
 
     private static UiNode Gift(out MapGift gift)
     {

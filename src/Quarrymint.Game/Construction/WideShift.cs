@@ -9,11 +9,18 @@ public sealed class WideShift : UiComponent
 {
     private Vector2 _narrow;
     private float _shown = -1;
+    private float _added = -1;
 
     public Vector2 By { get; init; }
 
     /// <summary>Whether the piece stands at the screen's side, and moves only where there is room beside the frame.</summary>
     public bool AtSide { get; init; }
+
+    /// <summary>
+    /// What share of the height that a window taller than the frame's shape adds to the screen the piece rises by, as
+    /// the map does there.
+    /// </summary>
+    public float TallRise { get; init; }
 
     protected override void OnCreate() => _narrow = UiNode.AnchoredPosition;
 
@@ -22,9 +29,10 @@ public sealed class WideShift : UiComponent
     protected override void LateUpdate()
     {
         var wideness = AtSide ? ConstructionCameraView.Beside : ConstructionCameraView.ScreenGrowing;
-        if (wideness == _shown)
+        var added = UiNode.Parent is UiNode room ? Math.Max(0, room.Size.Y - Display.ReferenceSize.Y) : 0;
+        if (wideness == _shown && added == _added)
             return;
-        _shown = wideness;
-        UiNode.AnchoredPosition = _narrow + By * wideness;
+        (_shown, _added) = (wideness, added);
+        UiNode.AnchoredPosition = _narrow + By * wideness + new Vector2(0, TallRise * added);
     }
 }

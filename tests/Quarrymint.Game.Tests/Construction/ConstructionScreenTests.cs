@@ -775,6 +775,17 @@ public class ConstructionScreenTests
     [InlineData(1024, 768, Offer.Finisher)]
     [InlineData(1600, 720, Offer.Build)]
     [InlineData(1080, 2400, Offer.Build)]
+    [InlineData(1080, 2400, Offer.Finisher)]
+    [InlineData(720, 1280, Offer.Build)]
+    [InlineData(1000, 1000, Offer.Build)]
+    [InlineData(1000, 1000, Offer.BuildWithoutTheSpin)]
+    [InlineData(1000, 1000, Offer.Finisher)]
+    [InlineData(1024, 768, Offer.BuildWithoutTheSpin)]
+    [InlineData(1080, 2400, Offer.BuildWithoutTheSpin)]
+    [InlineData(1920, 1080, Offer.Build)]
+    [InlineData(1920, 1080, Offer.Finisher)]
+    [InlineData(2560, 1080, Offer.Build)]
+    [InlineData(2560, 1080, Offer.Finisher)]
     public void TheIslandIsDrawnWholeAtLeastThriceAsTallAsBuildAndEveryButtonStandsClearOfItAndOfEachOtherThroughItsPulse(
         int width,
         int height,
@@ -860,6 +871,34 @@ public class ConstructionScreenTests
                 }
             }
             Assert.True(faults.Count == 0, string.Join("\n", faults.Values));
+        });
+
+    [Fact]
+    public void InAWindowTallerThanTheFrameTheSeaAddedLiesAboveAndBelowTheIslandAndNotAllUnderTheTitle() =>
+        Play.Game(game =>
+        {
+            var (width, height) = (1080, 2400);
+            game.Resize(width, height);
+            // Before the spin opens, nothing stands between the title and the island.
+            game.ArriveHome(6);
+            Data.Award(2400);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 10);
+            game.Wait(1);
+            Assert.False(game.Sees("BuildingPanel/LuckySpin"));
+
+            var island = OnScreen.Island(game);
+            var title = ScreenRect.Around(
+                new[] { "MapTitle", "MapProgress", "Gift" }
+                    .Select(name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}")))
+                    .SelectMany(piece => new[] { piece.Low, piece.High })
+            );
+            var build = OnScreen.Drawn((UiNode)game.Find("BuildingPanel/Build"));
+            var (above, below) = (title.Low.Y - island.High.Y, island.Low.Y - build.High.Y);
+            Assert.True(
+                above > 0 && below > 0 && above < 1.5f * below && below < 1.5f * above,
+                $"{above:0} px of sea under the title, {below:0} above Build, in a window of {width} x {height}."
+            );
         });
 
     [Theory]
@@ -963,6 +1002,14 @@ public class ConstructionScreenTests
     [InlineData(1024, 768, 1)]
     [InlineData(1024, 768, 2)]
     [InlineData(1024, 768, 3)]
+    // Where the time hangs smaller under the button, on a narrow strip of sea.
+    [InlineData(1000, 1000, 0)]
+    [InlineData(1000, 1000, 1)]
+    [InlineData(1000, 1000, 2)]
+    [InlineData(1000, 1000, 3)]
+    // In a very wide window and a very tall one.
+    [InlineData(2560, 1080, 2)]
+    [InlineData(1080, 2400, 0)]
     public void TheDoubleWoodTimeAndTheSpinsButtonStandClearOfTheRoofsOfAMapNearlyBuilt(
         int width,
         int height,

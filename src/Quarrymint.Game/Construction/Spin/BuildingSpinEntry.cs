@@ -34,6 +34,21 @@ public sealed class BuildingSpinEntry : Component
     /// </summary>
     public Vector2 BoostShiftUnder { get; init; }
 
+    /// <summary>
+    /// How far the double-wood time moves under the button, its middle under the button's, where it is drawn smaller
+    /// (<see cref="ConstructionCameraView.TimeSmall"/>) to stand on the narrow strip of sea beside the island.
+    /// </summary>
+    public Vector2 BoostShiftSmall { get; init; }
+
+    /// <summary>
+    /// How far the double-wood time moves into the button's place while the button is hidden, its middle on the
+    /// button's, where it is drawn smaller to stand on that strip.
+    /// </summary>
+    public Vector2 BoostShiftSmallAlone { get; init; }
+
+    /// <summary>How large the double-wood time is drawn there, against its own size.</summary>
+    public float BoostScaleSmall { get; init; } = 1;
+
     public SceneNode? Notification { get; init; }
 
     /// <summary>Opens the popup unless it is open, opening, or the spin is not offered.</summary>
@@ -108,19 +123,29 @@ public sealed class BuildingSpinEntry : Component
     }
 
     /// <summary>
-    /// Beside the button or under it, or in its place while it is hidden; again as the window is resized, since only
-    /// the window's size moves the button out or in.
+    /// Beside the button or under it, smaller where the strip beside the island is narrow, or in its place while it is
+    /// hidden; again as the window is resized, since only the window's size moves the button out or in.
     /// </summary>
     private void PlaceBoost()
     {
-        if (BoostBackground is UiNode plate)
-            plate.AnchoredPosition =
-                _boostPlace
-                + (
-                    !Button.Node.ActiveSelf ? BoostShiftAlone
-                    : ConstructionCameraView.TimeUnder(Node) ? BoostShiftUnder
-                    : Vector2.Zero
-                );
+        if (BoostBackground is not UiNode plate)
+            return;
+        var (alone, under, small) = (
+            !Button.Node.ActiveSelf,
+            ConstructionCameraView.TimeUnder(Node),
+            ConstructionCameraView.TimeSmall(Node)
+        );
+        plate.AnchoredPosition =
+            _boostPlace
+            + (
+                alone && small ? BoostShiftSmallAlone
+                : alone ? BoostShiftAlone
+                : small ? BoostShiftSmall
+                : under ? BoostShiftUnder
+                : Vector2.Zero
+            );
+        var scale = small ? BoostScaleSmall : 1;
+        plate.LocalScale = new Vector3(scale, scale, 1);
     }
 
     private static bool SavePackageLoaded => PlayerDataManager.Instance.saveData is SavePackage;

@@ -18,6 +18,9 @@ internal static class SpinTemplates
 
     /// <summary>The room between the button and the double-wood time beside it.</summary>
     private const float DoubleWoodGap = 6;
+
+    /// <summary>How large the double-wood time is drawn under the button where the sea beside the island is narrow.</summary>
+    private const float SmallBoost = 0.6f;
     private static readonly Rgba s_rim = Rgba.Hex(0xffc53d);
     private static readonly Rgba s_pointer = Rgba.Hex(0xe23b4e);
 
@@ -159,7 +162,8 @@ internal static class SpinTemplates
         // The button stands at the screen's right edge, over the sea behind the island: the plate runs inwards from
         // beside it, at its height, where no finished building's roof reaches, or from its right edge in its place
         // while the spin has not opened, so that the time never stands alone beside an empty spot. Where the room
-        // beside holds the button close to the island, it hangs under the button, its right edge under the button's.
+        // beside holds the button close to the island, it hangs under the button, its right edge under the button's;
+        // where that leaves only a narrow strip of sea, it is drawn smaller, its middle under or on the button's.
         var boost = Kit.Plate(DoubleWoodWidth, DoubleWoodHeight)
             .Named("DoubleWood")
             .At(-(EntrySize + DoubleWoodWidth) / 2 - DoubleWoodGap, 0)
@@ -203,6 +207,12 @@ internal static class SpinTemplates
                         EntrySize + DoubleWoodGap,
                         -(EntrySize + DoubleWoodHeight) / 2 - DoubleWoodGap
                     ),
+                    BoostShiftSmall = new(
+                        (EntrySize + DoubleWoodWidth) / 2 + DoubleWoodGap,
+                        -(EntrySize + DoubleWoodHeight * SmallBoost) / 2 - DoubleWoodGap
+                    ),
+                    BoostShiftSmallAlone = new((EntrySize + DoubleWoodWidth) / 2 + DoubleWoodGap, 0),
+                    BoostScaleSmall = SmallBoost,
                     Notification = badge,
                 }
             );
