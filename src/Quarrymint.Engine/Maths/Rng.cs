@@ -3,6 +3,7 @@ namespace Quarrymint.Engine;
 /// <summary>The game's random source, seeded by the host. Crossed and equal bounds never throw.</summary>
 public static class Rng
 {
+    private static int s_seed;
     private static Random s_source = new(0);
 
     /// <summary>From 0 up to 1.</summary>
@@ -35,5 +36,11 @@ public static class Rng
 
     public static T Pick<T>(IReadOnlyList<T> options) => options[Range(0, options.Count)];
 
-    internal static void Seed(int seed) => s_source = new Random(seed);
+    /// <summary>
+    /// Starts the host's sequence over, so that what follows draws what it drew the first time: a level begun again
+    /// after others plays as it did when it was the first.
+    /// </summary>
+    public static void Restart() => s_source = new Random(s_seed);
+
+    internal static void Seed(int seed) => s_source = new Random(s_seed = seed);
 }

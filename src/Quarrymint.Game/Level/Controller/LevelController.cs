@@ -48,9 +48,14 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
     private LinkGroupController Links => Level.LinkedController;
     private AntManager Ants => Level.AntManager;
 
+    /// <summary>
+    /// Builds the level from the random sequence's start, so that the same taps take the same trees in the same frames
+    /// however many levels came before it in this run.
+    /// </summary>
     public void BuildLevel(LevelData levelData)
     {
         ClearLevel();
+        Rng.Restart();
         Level.Construct(levelData);
         Booster.Refresh();
         Current = this;
