@@ -124,6 +124,36 @@ public class WindowShapeTests
         }
     }
 
+    /// <summary>The turret stands beside the board in a wide window, yet its shots land when they would in a tall one.</summary>
+    [Fact]
+    public void TheSuperShooterUsedAtTheSameMomentTakesTheSameTreesInTheSameFramesInATallWindowAndAWideOne()
+    {
+        var tall = Shot(540, 960);
+        var wide = Shot(1366, 768);
+        Assert.NotEmpty(tall);
+        Assert.Equal(tall, wide);
+
+        static List<string> Shot(int width, int height)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var level = game.OpenLevel("picture-camera");
+                var (start, taken) = (Time.Frame, new List<string>());
+                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
+                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
+                );
+                level.TapFronts(0, 3);
+                game.Wait(1);
+                var before = taken.Count;
+                game.Await(level.Controller.Booster.UseSuperShooter(), 30);
+                Assert.True(taken.Count > before + 20, $"Only {taken.Count - before} trees went while the turret shot.");
+                return taken;
+            });
+        }
+    }
+
     /// <summary>In a wide window an ant sets out from its box beside the board and walks, quicker, onto the way that it would take from under the board.</summary>
     [Fact]
     public void InAWideWindowAnAntWalksFromItsBoxBesideTheBoardToItsTree() =>
