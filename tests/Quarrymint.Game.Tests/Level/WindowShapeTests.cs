@@ -2,6 +2,7 @@ using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Tests.Level;
 
@@ -148,8 +149,48 @@ public class WindowShapeTests
                 game.Wait(1);
                 var before = taken.Count;
                 game.Await(level.Controller.Booster.UseSuperShooter(), 30);
-                Assert.True(taken.Count > before + 20, $"Only {taken.Count - before} trees went while the turret shot.");
+                Assert.True(
+                    taken.Count > before + 20,
+                    $"Only {taken.Count - before} trees went while the turret shot."
+                );
                 return taken;
+            });
+        }
+    }
+
+    /// <summary>
+    /// A finished box's queen flies from the bench to her machine in as long as a tall window gives her, here a short way
+    /// from the slot to the bottom row.
+    /// </summary>
+    [Fact]
+    public void AQueenTakesHerSeatInAMachineInTheSameFrameInATallWindowAndAWideOne()
+    {
+        var tall = Seated(540, 960);
+        Assert.Equal(tall, Seated(1366, 768));
+
+        static int Seated(int width, int height)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var rows = string.Concat(Enumerable.Repeat("PPPPPPPPPP ", 10));
+                var data = LevelSketch.Of(rows + "RGPPPPPPPP", "R1 P40 P40 P28 G1").WithOneSlot();
+                data.nestMachineDatas =
+                [
+                    new()
+                    {
+                        position = new Int2(1, 10),
+                        size = Int2.One,
+                        slotColorIds = [.. "RYRB".Select(LevelSketch.Color)],
+                    },
+                ];
+                var level = game.OpenLevel(data);
+                var machine = level.Board.GetItems().OfType<NestMachinePixelArea>().Single();
+                var start = Time.Frame;
+                level.Tap(0);
+                game.Until(() => machine.Slots[0].IsFilled);
+                return Time.Frame - start;
             });
         }
     }
