@@ -125,16 +125,20 @@ public class WindowShapeTests
         }
     }
 
-    /// <summary>The turret stands beside the board in a wide window, yet its shots land when they would in a tall one.</summary>
+    /// <summary>
+    /// The turret stands beside the board in a wide window, yet its shots land when they would in a tall one, also when
+    /// the window changes shape while it shoots.
+    /// </summary>
     [Fact]
     public void TheSuperShooterUsedAtTheSameMomentTakesTheSameTreesInTheSameFramesInATallWindowAndAWideOne()
     {
         var tall = Shot(540, 960);
-        var wide = Shot(1366, 768);
         Assert.NotEmpty(tall);
-        Assert.Equal(tall, wide);
+        Assert.Equal(tall, Shot(1366, 768));
+        Assert.Equal(tall, Shot(1366, 768, resized: (540, 960)));
+        Assert.Equal(tall, Shot(540, 960, resized: (1366, 768)));
 
-        static List<string> Shot(int width, int height)
+        static List<string> Shot(int width, int height, (int Width, int Height)? resized = null)
         {
             using var install = new Install { Depth = LaunchDepth.Services };
             return install.Launch(game =>
@@ -148,7 +152,13 @@ public class WindowShapeTests
                 level.TapFronts(0, 3);
                 game.Wait(1);
                 var before = taken.Count;
-                game.Await(level.Controller.Booster.UseSuperShooter(), 30);
+                var shooting = level.Controller.Booster.UseSuperShooter();
+                if (resized is { } size)
+                {
+                    game.Wait(1.4f);
+                    game.Resize(size.Width, size.Height);
+                }
+                game.Await(shooting, 30);
                 Assert.True(
                     taken.Count > before + 20,
                     $"Only {taken.Count - before} trees went while the turret shot."
@@ -225,6 +235,69 @@ public class WindowShapeTests
                 $"It has walked from {places[0]} to {places[^1]}, towards the board at {board.CellToWorld(Int2.Zero)}."
             );
         });
+
+    /// <summary>
+    /// A window resized across its shape while ants are on their first stretch, the quicker one beside the board in a
+    /// wide window: they take their trees in the frames they would have without the resize, and are drawn on from where
+    /// they were.
+    /// </summary>
+    [Theory]
+    [InlineData(1366, 768, 540, 960)]
+    [InlineData(540, 960, 1366, 768)]
+    public void AntsOnTheirFirstStretchWhenTheWindowChangesShapeTakeTheirTreesWhenTheyWouldHaveWithoutALeap(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight
+    )
+    {
+        var kept = Walked(width, height, null);
+        var resized = Walked(width, height, (newWidth, newHeight));
+        Assert.NotEmpty(kept.Taken);
+        Assert.Equal(kept.Taken, resized.Taken);
+        Assert.True(
+            resized.Leap < 1.5f * kept.Leap,
+            $"An ant leaps {resized.Leap} in a frame, against {kept.Leap} in a window that keeps its shape."
+        );
+
+        static (List<string> Taken, float Leap) Walked(int width, int height, (int Width, int Height)? resize)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var level = game.OpenLevel("picture-fox");
+                var (start, taken) = (Time.Frame, new List<string>());
+                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
+                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
+                );
+                level.TapFronts(0, 1);
+                game.Until(() => level.Ants.Ants.Any());
+                game.Wait(0.1f);
+
+                // The ants out when the window changes, each followed until it leaves; a resize takes a frame.
+                var places = level.Ants.Ants.ToDictionary(ant => ant, ant => ant.Node.Position.WithY(0));
+                var (leap, frame) = (0f, Time.Frame);
+                if (resize is { } size)
+                    game.Resize(size.Width, size.Height);
+                while (Time.Frame - start < 300)
+                {
+                    if (Time.Frame == frame)
+                        game.Step();
+                    var walking = level.Ants.Ants.ToHashSet();
+                    foreach (var (ant, was) in places.Where(entry => walking.Contains(entry.Key)).ToList())
+                    {
+                        var place = ant.Node.Position.WithY(0);
+                        leap = MathF.Max(leap, Vector3.Distance(was, place) / (Time.Frame - frame));
+                        places[ant] = place;
+                    }
+                    places = places.Where(entry => walking.Contains(entry.Key)).ToDictionary();
+                    frame = Time.Frame;
+                }
+                return (taken, leap);
+            });
+        }
+    }
 
     [Theory]
     [InlineData(1280, 720)]
