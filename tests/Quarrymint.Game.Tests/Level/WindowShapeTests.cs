@@ -115,12 +115,9 @@ public class WindowShapeTests
                 game.Resize(width, height);
                 var level = game.OpenLevel("picture-camera");
                 Assert.Equal(width > height, LevelArrangement.IsWide);
-                var (start, taken) = (Time.Frame, new List<string>());
-                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
-                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
-                );
+                using var removals = new Removals();
                 Assert.True(level.Solve(game.OpenSolution()));
-                return taken;
+                return removals.Taken;
             });
         }
     }
@@ -145,10 +142,8 @@ public class WindowShapeTests
             {
                 game.Resize(width, height);
                 var level = game.OpenLevel("picture-camera");
-                var (start, taken) = (Time.Frame, new List<string>());
-                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
-                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
-                );
+                using var removals = new Removals();
+                var taken = removals.Taken;
                 level.TapFronts(0, 3);
                 game.Wait(1);
                 var before = taken.Count;
@@ -267,10 +262,8 @@ public class WindowShapeTests
             {
                 game.Resize(width, height);
                 var level = game.OpenLevel("picture-fox");
-                var (start, taken) = (Time.Frame, new List<string>());
-                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
-                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
-                );
+                using var removals = new Removals();
+                var (start, taken) = (Time.Frame, removals.Taken);
                 level.TapFronts(0, 1);
                 game.Until(() => level.Ants.Ants.Any());
                 game.Wait(0.1f);
