@@ -37,10 +37,19 @@ public static class Rng
     public static T Pick<T>(IReadOnlyList<T> options) => options[Range(0, options.Count)];
 
     /// <summary>
-    /// Starts the host's sequence over, so that what follows draws what it drew the first time: a level begun again
-    /// after others plays as it did when it was the first.
+    /// Starts the sequence of the host's seed and <paramref name="salt"/>: the same salt draws again what it drew the
+    /// first time, however much was drawn in between, and another salt draws otherwise.
     /// </summary>
-    public static void Restart() => s_source = new Random(s_seed);
+    public static void Restart(int salt) => s_source = new Random(Mix(s_seed, salt));
 
     internal static void Seed(int seed) => s_source = new Random(s_seed = seed);
+
+    /// <summary>Spreads the pair over the seeds that differ: near pairs give far seeds, never negative ones.</summary>
+    private static int Mix(int seed, int salt)
+    {
+        var x = (ulong)(uint)seed << 32 | (uint)salt;
+        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
+        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
+        return (int)((x ^ (x >> 31)) >> 33);
+    }
 }

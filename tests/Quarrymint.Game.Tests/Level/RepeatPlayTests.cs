@@ -1,6 +1,4 @@
-using Quarrymint.Game.Board;
-using Quarrymint.Game.Core;
-using Quarrymint.Game.Level;
+using Quarrymint.Engine;
 
 namespace Quarrymint.Game.Tests.Level;
 
@@ -21,15 +19,28 @@ public class RepeatPlayTests
             );
         });
 
+    [Fact]
+    public void ALevelOpenedAgainLeavesTheSameDrawsAfterItWhileAnotherLevelLeavesOthers() =>
+        Play.Services(game =>
+        {
+            var camera = DrawsAfterOpening(game, "picture-camera");
+            var fox = DrawsAfterOpening(game, "picture-fox");
+            Assert.Equal(camera, DrawsAfterOpening(game, "picture-camera"));
+            Assert.NotEqual(camera, fox);
+        });
+
+    /// <summary>What the next to draw once the level is built would be given, as its music is.</summary>
+    private static int[] DrawsAfterOpening(GameDriver game, string map)
+    {
+        game.OpenLevel(map);
+        return [.. Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 1000))];
+    }
+
     private static List<string> Played(GameDriver game)
     {
         var level = game.OpenLevel("picture-camera");
-        var (start, taken) = (Time.Frame, new List<string>());
-        void Take(ItemRemovedEvent removed) =>
-            taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"));
-        EventManager.SubscribeTo<ItemRemovedEvent>(Take);
+        using var removals = new Removals();
         Assert.True(level.Solve(game.OpenSolution()));
-        EventManager.UnsubscribeFrom<ItemRemovedEvent>(Take);
-        return taken;
+        return removals.Taken;
     }
 }
