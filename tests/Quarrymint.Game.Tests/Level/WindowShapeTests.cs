@@ -2,6 +2,7 @@ using Quarrymint.Game.Board;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Level;
+using Quarrymint.Game.Obstacles;
 
 namespace Quarrymint.Game.Tests.Level;
 
@@ -114,12 +115,87 @@ public class WindowShapeTests
                 game.Resize(width, height);
                 var level = game.OpenLevel("picture-camera");
                 Assert.Equal(width > height, LevelArrangement.IsWide);
-                var (start, taken) = (Time.Frame, new List<string>());
-                EventManager.SubscribeTo<ItemRemovedEvent>(removed =>
-                    taken.AddRange(removed.items.Select(item => $"{Time.Frame - start}:{item.Pivot}"))
-                );
+                using var removals = new Removals();
                 Assert.True(level.Solve(game.OpenSolution()));
+                return removals.Taken;
+            });
+        }
+    }
+
+    /// <summary>
+    /// The turret stands beside the board in a wide window, yet its shots land when they would in a tall one, also when
+    /// the window changes shape while it shoots.
+    /// </summary>
+    [Fact]
+    public void TheSuperShooterUsedAtTheSameMomentTakesTheSameTreesInTheSameFramesInATallWindowAndAWideOne()
+    {
+        var tall = Shot(540, 960);
+        Assert.NotEmpty(tall);
+        Assert.Equal(tall, Shot(1366, 768));
+        Assert.Equal(tall, Shot(1366, 768, resized: (540, 960)));
+        Assert.Equal(tall, Shot(540, 960, resized: (1366, 768)));
+
+        static List<string> Shot(int width, int height, (int Width, int Height)? resized = null)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var level = game.OpenLevel("picture-camera");
+                using var removals = new Removals();
+                var taken = removals.Taken;
+                level.TapFronts(0, 3);
+                game.Wait(1);
+                var before = taken.Count;
+                var shooting = level.Controller.Booster.UseSuperShooter();
+                if (resized is { } size)
+                {
+                    game.Wait(1.4f);
+                    game.Resize(size.Width, size.Height);
+                }
+                game.Await(shooting, 30);
+                Assert.True(
+                    taken.Count > before + 20,
+                    $"Only {taken.Count - before} trees went while the turret shot."
+                );
                 return taken;
+            });
+        }
+    }
+
+    /// <summary>
+    /// A finished box's queen flies from the bench to her machine in as long as a tall window gives her, here a short way
+    /// from the slot to the bottom row.
+    /// </summary>
+    [Fact]
+    public void AQueenTakesHerSeatInAMachineInTheSameFrameInATallWindowAndAWideOne()
+    {
+        var tall = Seated(540, 960);
+        Assert.Equal(tall, Seated(1366, 768));
+
+        static int Seated(int width, int height)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var rows = string.Concat(Enumerable.Repeat("PPPPPPPPPP ", 10));
+                var data = LevelSketch.Of(rows + "RGPPPPPPPP", "R1 P40 P40 P28 G1").WithOneSlot();
+                data.nestMachineDatas =
+                [
+                    new()
+                    {
+                        position = new Int2(1, 10),
+                        size = Int2.One,
+                        slotColorIds = [.. "RYRB".Select(LevelSketch.Color)],
+                    },
+                ];
+                var level = game.OpenLevel(data);
+                var machine = level.Board.GetItems().OfType<NestMachinePixelArea>().Single();
+                var start = Time.Frame;
+                level.Tap(0);
+                game.Until(() => machine.Slots[0].IsFilled);
+                return Time.Frame - start;
             });
         }
     }
@@ -154,6 +230,67 @@ public class WindowShapeTests
                 $"It has walked from {places[0]} to {places[^1]}, towards the board at {board.CellToWorld(Int2.Zero)}."
             );
         });
+
+    /// <summary>
+    /// A window resized across its shape while ants are on their first stretch, the quicker one beside the board in a
+    /// wide window: they take their trees in the frames they would have without the resize, and are drawn on from where
+    /// they were.
+    /// </summary>
+    [Theory]
+    [InlineData(1366, 768, 540, 960)]
+    [InlineData(540, 960, 1366, 768)]
+    public void AntsOnTheirFirstStretchWhenTheWindowChangesShapeTakeTheirTreesWhenTheyWouldHaveWithoutALeap(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight
+    )
+    {
+        var kept = Walked(width, height, null);
+        var resized = Walked(width, height, (newWidth, newHeight));
+        Assert.NotEmpty(kept.Taken);
+        Assert.Equal(kept.Taken, resized.Taken);
+        Assert.True(
+            resized.Leap < 1.5f * kept.Leap,
+            $"An ant leaps {resized.Leap} in a frame, against {kept.Leap} in a window that keeps its shape."
+        );
+
+        static (List<string> Taken, float Leap) Walked(int width, int height, (int Width, int Height)? resize)
+        {
+            using var install = new Install { Depth = LaunchDepth.Services };
+            return install.Launch(game =>
+            {
+                game.Resize(width, height);
+                var level = game.OpenLevel("picture-fox");
+                using var removals = new Removals();
+                var (start, taken) = (Time.Frame, removals.Taken);
+                level.TapFronts(0, 1);
+                game.Until(() => level.Ants.Ants.Any());
+                game.Wait(0.1f);
+
+                // The ants out when the window changes, each followed until it leaves; a resize takes a frame.
+                var places = level.Ants.Ants.ToDictionary(ant => ant, ant => ant.Node.Position.WithY(0));
+                var (leap, frame) = (0f, Time.Frame);
+                if (resize is { } size)
+                    game.Resize(size.Width, size.Height);
+                while (Time.Frame - start < 300)
+                {
+                    if (Time.Frame == frame)
+                        game.Step();
+                    var walking = level.Ants.Ants.ToHashSet();
+                    foreach (var (ant, was) in places.Where(entry => walking.Contains(entry.Key)).ToList())
+                    {
+                        var place = ant.Node.Position.WithY(0);
+                        leap = MathF.Max(leap, Vector3.Distance(was, place) / (Time.Frame - frame));
+                        places[ant] = place;
+                    }
+                    places = places.Where(entry => walking.Contains(entry.Key)).ToDictionary();
+                    frame = Time.Frame;
+                }
+                return (taken, leap);
+            });
+        }
+    }
 
     [Theory]
     [InlineData(1280, 720)]

@@ -24,7 +24,11 @@ public class CannonBall : PlayObject, IDamageSource, IPoolReleaseListener
         _restoreDefaultLook ??= RememberLook();
     }
 
-    public void Fire(Vector3 position, Vector3 direction, float power, ITargetItem target)
+    /// <param name="timedFrom">
+    /// Where the flight is timed from, when that is not where the ball sets out: it then flies from
+    /// <paramref name="position"/> in the time that it would take from there.
+    /// </param>
+    public void Fire(Vector3 position, Vector3 direction, float power, ITargetItem target, Vector3? timedFrom = null)
     {
         Launch(position, direction);
         Fly().Forget();
@@ -32,7 +36,7 @@ public class CannonBall : PlayObject, IDamageSource, IPoolReleaseListener
         async Task Fly()
         {
             await Node.Require<MoveHandler>()
-                .SetUp(position)
+                .SetUp(position, timedFrom)
                 .SetDirection(direction.Normalized())
                 .SetPower(power)
                 .SetDestination(target.GetTargetPoint())

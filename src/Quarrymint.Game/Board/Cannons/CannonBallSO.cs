@@ -12,14 +12,15 @@ public sealed record CannonBallSO
 
     public CannonBallSO Init() => new() { power = power };
 
-    public CannonBall Fire(CannonHandler cannon, ITargetItem target) =>
-        SpawnBullet(cannon.FirePosition, target.GetTargetPoint() - cannon.FirePosition, target);
+    public CannonBall Fire(CannonHandler cannon, ITargetItem target, Vector3? timedFrom = null) =>
+        SpawnBullet(cannon.FirePosition, target.GetTargetPoint() - cannon.FirePosition, target, timedFrom);
 
-    public CannonBall SpawnBullet(Vector3 position, Vector3 direction, ITargetItem target)
+    /// <param name="timedFrom">Where the flight is timed from, when that is not where the ball sets out.</param>
+    public CannonBall SpawnBullet(Vector3 position, Vector3 direction, ITargetItem target, Vector3? timedFrom = null)
     {
         var ball = GameCenter.Pool.Get<CannonBall>();
         ball.Init();
-        ball.Fire(position, direction, power * speedMultiply, target);
+        ball.Fire(position, direction, power * speedMultiply, target, timedFrom);
         onTriggered?.Invoke(this, ball);
         return ball;
     }

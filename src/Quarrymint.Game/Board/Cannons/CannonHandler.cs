@@ -20,10 +20,11 @@ public sealed class CannonHandler : Component
 
     public void Prepare(Action<CannonBallSO, CannonBall> onTriggered) => Weapon.onTriggered = onTriggered;
 
-    public void Trigger(ITargetItem target)
+    /// <param name="timedFrom">Where the shot's flight is timed from, when that is not the muzzle.</param>
+    public void Trigger(ITargetItem target, Vector3? timedFrom = null)
     {
         Direction = target.GetTargetPoint() - FirePosition;
-        Weapon.Fire(this, target);
+        Weapon.Fire(this, target, timedFrom);
         SoundData.Default?.PlaySound(SoundName.Booster_shooter_shoot);
     }
 

@@ -13,14 +13,18 @@ public class MoveHandler : BulletModule
     /// <summary>World units a second, for each unit of the direction's length.</summary>
     public float Power { get; private set; } = 1;
 
+    /// <summary>Where the move is timed from, when that is not where it sets out.</summary>
+    protected Vector3? TimedFrom { get; private set; }
+
     protected SceneNode? Target { get; private set; }
     protected Vector3 Destination { get; private set; }
     protected Vector3 Direction { get; private set; }
     protected bool IsMoving { get; set; }
 
-    public MoveHandler SetUp(Vector3 from)
+    /// <param name="timedFrom">Where the move is timed from, when that is not <paramref name="from"/>.</param>
+    public MoveHandler SetUp(Vector3 from, Vector3? timedFrom = null)
     {
-        Node.Position = from;
+        (Node.Position, TimedFrom) = (from, timedFrom);
         _taskCompletionSource = new TaskCompletionSource();
         if (_defaultPower == 0)
             _defaultPower = Power;
@@ -87,7 +91,7 @@ public class MoveHandler : BulletModule
 
     private void Stop()
     {
-        (_taskCompletionSource, _onUpdate, onArrived, Target) = (null, null, null, null);
+        (_taskCompletionSource, _onUpdate, onArrived, Target, TimedFrom) = (null, null, null, null, null);
         Destination = Direction = Vector3.Zero;
         IsMoving = false;
         if (_defaultPower != 0)

@@ -154,7 +154,9 @@ public sealed class SuperBoxShooter : Component, IPoolGetListener, IPoolReleaseL
 
     private void Fire(List<ShootTargetInfo> burst)
     {
-        Head.Rotation = Quaternion.Facing((burst[0].target.GetTargetPoint() - Head.Position).WithY(0));
+        var aim = burst[0].target.GetTargetPoint();
+        Head.Rotation = Quaternion.Facing((aim - Head.Position).WithY(0));
+        var timedFrom = TallMuzzle(aim);
         if (_triggerTime++ % 2 == 0)
             ShootParticle.Play();
 
@@ -168,8 +170,19 @@ public sealed class SuperBoxShooter : Component, IPoolGetListener, IPoolReleaseL
                     ball.SetColor(shot.colorID);
                 }
             );
-            WeaponHandler.Trigger(shot.target);
+            WeaponHandler.Trigger(shot.target, timedFrom);
         }
+    }
+
+    /// <summary>
+    /// Where the muzzle would be, aimed at <paramref name="aim"/>, with the turret before a tall window's bench: the
+    /// shots are timed from there, so that they land when they would in a window of any shape.
+    /// </summary>
+    private Vector3 TallMuzzle(Vector3 aim)
+    {
+        var head = LevelArrangement.TallPlace(Head.Position);
+        var facing = Quaternion.Facing((aim - head).WithY(0));
+        return head + Vector3.Transform(WeaponHandler.GunTip.LocalPosition * Head.WorldScale, facing);
     }
 
     private void Stow()

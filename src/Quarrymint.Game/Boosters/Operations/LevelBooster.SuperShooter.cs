@@ -64,7 +64,9 @@ public sealed partial class LevelBooster
     {
         var isEmpty = false;
         var shooter = GameCenter.Pool.Get<SuperBoxShooter>();
+        // It stands before the bench, and goes with it should the window change shape while it shoots.
         shooter.Node.Position = MachineTemplates.TurretRest + LevelArrangement.BenchOffset;
+        shooter.Node.SetParent(Constructor.BoxSlotQueue.Node);
         Constructor.BallManager.IsSimulate = false;
         try
         {

@@ -34,6 +34,7 @@ public sealed partial class LevelController
     private async Task DockAntQueenToNestMachineAsync(Box box, MachineDock dock)
     {
         var machine = dock.Machine;
+        var timedFrom = LevelArrangement.TallPlace(box.Node.Position);
         using (HoldFailCheck())
         {
             var queen = CreateNestMachineAntQueenVisual(
@@ -55,7 +56,7 @@ public sealed partial class LevelController
             else
             {
                 machine.AttachAntQueenToDockRoot(queen);
-                await InLevel(queen.FlyTo(dock.Point));
+                await InLevel(queen.FlyTo(dock.Point, timedFrom));
                 seated = machine.Node.IsActive && machine.CompleteDockAntQueen(queen, dock.Color, dock.SlotIndex);
                 if (!seated)
                     GameCenter.Pool.Release(queen);

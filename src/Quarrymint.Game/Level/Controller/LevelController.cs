@@ -48,14 +48,28 @@ public sealed partial class LevelController : Component, IPoolGetListener, IPool
     private LinkGroupController Links => Level.LinkedController;
     private AntManager Ants => Level.AntManager;
 
+    /// <summary>
+    /// Builds the level on a random sequence of its own, so that the same taps take the same trees in the same frames
+    /// however many levels came before it in this run, while other levels, and what follows them, draw otherwise.
+    /// </summary>
     public void BuildLevel(LevelData levelData)
     {
         ClearLevel();
+        Rng.Restart(Identity(levelData));
         Level.Construct(levelData);
         Booster.Refresh();
         Current = this;
         RequestAutoNestProcessing();
         StartOnFirstFrameAsync().Forget();
+    }
+
+    /// <summary>The level's map, and which level and round of the mode it is played as.</summary>
+    private static int Identity(LevelData levelData)
+    {
+        var session = Global.RunningSession;
+        var played =
+            (int)(session?.gameMode ?? default) * 7919 + (session?.currentLevel ?? 0) * 31 + (session?.round ?? 0);
+        return unchecked(levelData.Fingerprint() * 486187739 + played);
     }
 
     public void LoadLevel(int levelIndex)

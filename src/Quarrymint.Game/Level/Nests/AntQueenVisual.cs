@@ -19,11 +19,13 @@ public sealed class AntQueenVisual : Component, IPoolGetListener, IPoolReleaseLi
     }
 
     /// <summary>She pops up, gathers herself, flies a curve that bows away from her way, and settles exactly on the point.</summary>
-    public Tween FlyTo(Vector3 target)
+    /// <param name="timedFrom">Where her flight is timed from, when that is not where she stands.</param>
+    public Tween FlyTo(Vector3 target, Vector3? timedFrom = null)
     {
         var origin = Node.Position;
         var distance = Vector3.Distance(origin, target);
-        var duration = MathF.Max(Share(0.13f, 0.55f, 0.95f), 1.4f * Configs.Play.boxMoveInterval);
+        var timed = Vector3.Distance(timedFrom ?? origin, target);
+        var duration = MathF.Max(Math.Clamp(timed * 0.13f, 0.55f, 0.95f), 1.4f * Configs.Play.boxMoveInterval);
         var side = Vector3.Right * SideToBowTo(origin, target);
         var sidestep = side * Share(0.04f, 0.1f, 0.28f);
         var arc = Vector3.Up * Share(0.28f, 0.85f, 1.8f);
