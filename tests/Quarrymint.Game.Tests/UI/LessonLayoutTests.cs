@@ -1,0 +1,42 @@
+using Quarrymint.Game.Construction;
+using Quarrymint.Game.Data;
+
+namespace Quarrymint.Game.Tests.UI;
+
+/// <summary>The lessons' hands and bubbles, in every shape of window: they point at what they teach and leave it readable.</summary>
+public class LessonLayoutTests
+{
+    [Theory]
+    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    public void TheUnlockLevelsHandAndBubbleLeaveTheWoodTotalAndEveryTextOfThePanelReadableInsideTheWindow(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            const string Hint = "WinPanel/Construction/Hint";
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            // A three-figure total, from the levels that showed the button before building opened.
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 388);
+            game.StartAtLevel(ConstructionConfig.UnlockLevel, LevelSketch.Of("RR", "R2"));
+            Assert.True(game.PlayLevel());
+            game.Until(() => game.Sees(Hint), 10);
+
+            var hint = (UiNode)game.Find(Hint);
+            var wood = (UiNode)game.Find("WinPanel/Construction/Wood");
+            Assert.Equal("388", wood.Require<Label>().Text);
+            var frames = 0;
+            // Every frame of its tapping, until the wood it points at flies in.
+            for (; game.Sees(Hint); frames++, game.Step())
+                Lesson.LeavesReadable(
+                    (UiNode)hint.Find("HandPointer")!,
+                    (UiNode)hint.Find("Bubble")!,
+                    ("the wood total", wood),
+                    OnScreen.Window(width, height),
+                    Lesson.TextsUnder((UiNode)game.Find("WinPanel"), except: hint)
+                );
+            Assert.True(frames * GameDriver.FrameSeconds > 0.5f, $"The hint showed for {frames} frames.");
+        });
+}
