@@ -292,9 +292,7 @@ internal static class ConstructionTemplates
             .CenteredAt(Anchor.Center, 92, -48)
             .Pivoted(Anchor.TopLeft);
         ((UiNode)bubble.Find("Tail")!).CenteredAt(Anchor.TopLeft, 70, 21).Rotated(180);
-        var hint = new UiNode("Hint")
-            .With(HandPointer.OnCanvas().At(62, 20).Rotated(65).Scaled(0.8f), bubble)
-            .Inactive();
+        var hint = new UiNode("Hint").With(HandPointer.OnCanvasPointing(90).At(62, 20).Scaled(0.8f), bubble).Inactive();
         var bar = Kit.Bar(size - 16, Tone.Orange, 24).Named("Progress").At(0, -104).Pick("Fill", out Image fill);
         return new UiNode("Construction")
             .Sized(size, size + 16)

@@ -33,7 +33,7 @@ public class LessonLayoutTests
                 Lesson.LeavesReadable(
                     (UiNode)hint.Find("HandPointer")!,
                     (UiNode)hint.Find("Bubble")!,
-                    ("the wood total", wood),
+                    ("the wood total", OnScreen.Drawn(wood)),
                     OnScreen.Window(width, height),
                     Lesson.TextsUnder((UiNode)game.Find("WinPanel"), except: hint)
                 );

@@ -15,6 +15,12 @@ public static class HandPointer
     /// <summary>The hand for a canvas. It lets the pointer through.</summary>
     public static UiNode OnCanvas() => Tapping(new UiNode("HandPointer").Floating(), CanvasWidth);
 
+    /// <summary>
+    /// The hand for a canvas with its finger level, pointing left (90 degrees) or right (-90) from its node, where a
+    /// hand that comes up from below would stand on what it points at. Level, it covers no more than its own width.
+    /// </summary>
+    public static UiNode OnCanvasPointing(float degrees) => OnCanvas().Rotated(degrees - Lean);
+
     [Asset(World)]
     private static SceneNode InWorld() => Tapping(new SceneNode("HandPointer"), WorldWidth);
 
