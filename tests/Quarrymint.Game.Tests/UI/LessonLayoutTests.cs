@@ -1,3 +1,5 @@
+using Quarrymint.Game.Boosters;
+using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
 
@@ -38,5 +40,41 @@ public class LessonLayoutTests
                     Lesson.TextsUnder((UiNode)game.Find("WinPanel"), except: hint)
                 );
             Assert.True(frames * GameDriver.FrameSeconds > 0.5f, $"The hint showed for {frames} frames.");
+        });
+
+    [Theory]
+    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    public void TheDronesLessonLeavesTheNumberOfTheBoxItPointsAtAndOfEveryOtherBoxReadable(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            game.EnterLevel(7);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            game.UntilPlayable();
+            game.TapBooster(BoosterType.Drone);
+            game.Until(() => game.Sees("DronePanel/HandPointer"), 5);
+            var panel = (UiNode)game.Find("DronePanel");
+            var target = DronePanel.GuidedBox!.Node.GetAllInChildren<WorldText>().Single();
+            var numbers = Scene
+                .FindAll<Box>()
+                .SelectMany(box => box.Node.GetAllInChildren<WorldText>())
+                .Where(number => number != target)
+                .ToList();
+            for (var frame = 0; frame < 70; frame++, game.Step())
+                Lesson.LeavesReadable(
+                    (UiNode)panel.FindDeep("HandPointer")!,
+                    null,
+                    ("the box's number", OnScreen.Of(target.Bounds)),
+                    OnScreen.Window(width, height),
+                    [
+                        .. numbers.Select(number => ($"the number {number.Text}", OnScreen.Of(number.Bounds))),
+                        .. Lesson.TextsUnder(panel),
+                    ]
+                );
         });
 }

@@ -86,7 +86,7 @@ internal static class BoosterTutorialTemplates
     private static SceneNode VacuumChoice() =>
         PanelTemplate.Screen(
             "ClearPanel",
-            Guide(cornerRadius: 60).As(out var mask),
+            Guide(cornerRadius: 60, HandPointer.OnCanvas().At(30, -24)).As(out var mask),
             // Slim, under the table's third row in the booster bar's place, which is hidden while a tree is chosen, so
             // that it covers neither the trees nor the boxes; in a wide window, where the bench stands beside the board
             // and its rows reach down to the window's foot, above the slots as the drone's is.
@@ -110,7 +110,8 @@ internal static class BoosterTutorialTemplates
     private static SceneNode DroneChoice() =>
         PanelTemplate.Screen(
             "DronePanel",
-            Guide(cornerRadius: 100).Sized(200).As(out var mask),
+            // The hand points up at the box from its foot, which the screen sets.
+            Guide(cornerRadius: 100, HandPointer.OnCanvasPointing(0)).Sized(200).As(out var mask),
             // Over the table, which the drone lifts from, clear of the board beside it in a wide window.
             Grown(Banner("drone", "booster.pickBox", out var close).CenteredAt(Anchor.Top, 0, -210).As(out var banner))
                 .With(new BenchAlignment { Pieces = [banner] }),
@@ -133,7 +134,7 @@ internal static class BoosterTutorialTemplates
         );
 
     /// <summary>It lets taps through, so that a target which cannot be taken is no dead end.</summary>
-    private static UiNode Guide(float cornerRadius) =>
+    private static UiNode Guide(float cornerRadius, UiNode hand) =>
         new UiNode("Mask")
             .With(
                 new Spotlight
@@ -142,7 +143,7 @@ internal static class BoosterTutorialTemplates
                     CornerRadius = cornerRadius,
                     BlocksPointer = false,
                 },
-                HandPointer.OnCanvas().At(30, -24)
+                hand
             )
             .Inactive();
 

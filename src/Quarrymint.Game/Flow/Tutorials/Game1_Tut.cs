@@ -59,28 +59,15 @@ public sealed class Game1_Tut : TableTut
             PointAt(bubble, spot);
     }
 
-    /// <summary>How far left of the box's number the fingertip stands, in canvas units: past the hand's own reach.</summary>
-    private const float HandClearance = 16;
-
     /// <summary>
     /// Where the hand's fingertip comes in from the left, on the box's face short of its number: from below or the right
     /// the hand would stand on the numbers of the boxes behind and beside it, and the lesson's box is the first column's.
     /// </summary>
     private static Vector2 BesideNumber(UiNode step, Camera camera, WorldText number)
     {
-        var bounds = number.Bounds;
-        var left = float.MaxValue;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var at = new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-            );
-            left = MathF.Min(left, camera.WorldToScreenPoint(at).X);
-        }
-        var middle = camera.WorldToScreenPoint(bounds.Center).Y;
-        return step.ScreenToLocal(new Vector2(left, middle)) - new Vector2(HandClearance, 0);
+        var shown = HandPointer.OnScreen(number, camera);
+        return step.ScreenToLocal(new Vector2(shown.Low.X, shown.Center.Y))
+            - new Vector2(HandPointer.FingertipReach, 0);
     }
 
     public override void Dispose()
