@@ -21,8 +21,8 @@ public static class Windows
         };
 
     /// <summary>
-    /// Every shape of window the game meets: phones small and large, a tall phone, laptops of three shapes and a
-    /// wide desktop, in both languages.
+    /// Every shape of window the game meets: phones small and large, tall phones, phone-shaped and square windows,
+    /// laptops and desktops of five shapes and a wide desktop, in both languages.
     /// </summary>
     public static TheoryData<int, int, int> EveryShape
     {
@@ -39,11 +39,15 @@ public static class Windows
     private static readonly (int Width, int Height)[] s_shapes =
     [
         (540, 960),
+        (720, 1280),
         (1080, 1920),
         (1080, 2400),
+        (1000, 1000),
+        (800, 600),
+        (1024, 768),
         (1280, 720),
         (1366, 768),
-        (1024, 768),
+        (1920, 1080),
         (2560, 1080),
     ];
 }

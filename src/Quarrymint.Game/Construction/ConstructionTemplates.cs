@@ -130,7 +130,9 @@ internal static class ConstructionTemplates
             .CenteredAt(Anchor.Bottom, 0, 300)
             .With(new WideShift { By = s_wideButtons });
 
-        var hand = HandPointer.OnCanvas().At(120, -40);
+        // In from the right onto the button's end, past its caption: leaning up from below, the hand stood on the
+        // caption, and in a wide window, where Build stands low, it ran out of the window's foot.
+        var hand = HandPointer.OnCanvasPointing(90).At(ButtonWidth / 2 - 15, 0);
         build.With(hand);
 
         var fireworks = new UiNode("Fireworks")

@@ -77,4 +77,34 @@ public class LessonLayoutTests
                     ]
                 );
         });
+
+    [Theory]
+    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    public void TheConstructionScreensFirstHandLeavesBuildAndEveryTextReadableInsideTheWindow(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            game.ArriveHome(ConstructionConfig.UnlockLevel + 1);
+            SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 600);
+            game.Tap("HomePanel/Construction");
+            game.Until(() => game.CanTap("BuildingPanel/Build"), 20);
+            game.Wait(1);
+            var panel = (UiNode)game.Find("BuildingPanel");
+            var hand = (UiNode)game.Find("BuildingPanel/Build/HandPointer");
+            Assert.True(hand.IsActive);
+            var caption = ((UiNode)game.Find("BuildingPanel/Build")).GetAllInChildren<Label>().Single();
+            for (var frame = 0; frame < 70; frame++, game.Step())
+                Lesson.LeavesReadable(
+                    hand,
+                    null,
+                    ($"\"{caption.Text}\"", OnScreen.Drawn(caption.UiNode)),
+                    OnScreen.Window(width, height),
+                    Lesson.TextsUnder(panel)
+                );
+        });
 }
