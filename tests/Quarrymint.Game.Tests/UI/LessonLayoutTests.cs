@@ -107,4 +107,33 @@ public class LessonLayoutTests
                     Lesson.TextsUnder(panel)
                 );
         });
+
+    [Theory]
+    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    public void TheLastBoostersLessonLeavesItsButtonsCountAndTheHudsTextsReadable(
+        int width,
+        int height,
+        int language
+    ) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            // The last booster to unlock, whose button is the bar's right-most, nearest the window's edge.
+            game.EnterLevel(20);
+            game.Until(nameof(BoosterIntroPanel), 30);
+            game.UntilPlayable();
+            var overlay = (UiNode)game.Find(BoosterManager.OverlayId);
+            var hud = (UiNode)game.Find("Hud");
+            var button = (UiNode)hud.FindDeep(nameof(BoosterType.SuperShooter))!;
+            var count = button.GetAllInChildren<Label>().Single(label => label.Text.Length > 0);
+            for (var frame = 0; frame < 70; frame++, game.Step())
+                Lesson.LeavesReadable(
+                    (UiNode)overlay.FindDeep("HandPointer")!,
+                    (UiNode)overlay.FindDeep("UseBoosterMessage")!,
+                    ("the button's count", OnScreen.Drawn(count.UiNode)),
+                    OnScreen.Window(width, height),
+                    Lesson.TextsUnder(hud, except: overlay)
+                );
+        });
 }

@@ -33,14 +33,16 @@ internal static class BoosterTutorialTemplates
                             .With(
                                 Kit.Sunburst(420),
                                 // The fingertip comes down on the upper half of the button's face, below its
-                                // rim even at the top of its bob, so that it plainly names this button; drawn
-                                // above the button, which stands over the shade.
+                                // rim even at the top of its bob, so that it plainly names this button; a little
+                                // smaller than the other lessons' hands, so that it leaves the counts at the feet
+                                // of this button and the next readable; drawn above the button, which stands over
+                                // the shade.
                                 new UiNode("Above")
                                     .Sized(0)
-                                    .At(0, 24)
+                                    .At(-6, 26)
                                     .Rotated(180)
                                     .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
-                                    .With(HandPointer.OnCanvas())
+                                    .With(HandPointer.OnCanvas().Scaled(0.85f))
                                     .As(out var hand)
                             )
                             .As(out var pointer)
