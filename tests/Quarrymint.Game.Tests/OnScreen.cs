@@ -57,6 +57,21 @@ internal static class OnScreen
                 .SelectMany(part => new[] { part.LocalToScreen(part.LocalMin), part.LocalToScreen(part.LocalMax) })
         );
 
+    /// <summary>What the shown sprites of a piece of the canvas and of the pieces under it cover, such as a hand's.</summary>
+    public static ScreenRect Sprites(SceneNode piece) =>
+        ScreenRect.Around(
+            piece
+                .GetAllInChildren<SpriteRenderer>()
+                .Where(sprite => sprite.Sprite is not null && sprite.Color.A > 0)
+                .SelectMany(sprite =>
+                {
+                    var (min, max) = (sprite.LocalBounds.Min, sprite.LocalBounds.Max);
+                    return new[] { min, new(min.X, max.Y, 0), max, new(max.X, min.Y, 0) }.Select(corner =>
+                        Canvas.ToScreen(sprite.Node.ToWorld(corner))
+                    );
+                })
+        );
+
     /// <summary>What a box of the world covers under the main camera: the rectangle round its eight corners.</summary>
     public static ScreenRect Of(Bounds bounds)
     {

@@ -19,4 +19,35 @@ public static class Windows
             { 540, 960, 0 },
             { 540, 960, 1 },
         };
+
+    /// <summary>
+    /// Every shape of window the game meets: phones small and large, tall phones, phone-shaped and square windows,
+    /// laptops and desktops of five shapes and a wide desktop, in both languages.
+    /// </summary>
+    public static TheoryData<int, int, int> EveryShape
+    {
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (var (width, height) in s_shapes)
+            foreach (var language in (int[])[0, 1])
+                data.Add(width, height, language);
+            return data;
+        }
+    }
+
+    private static readonly (int Width, int Height)[] s_shapes =
+    [
+        (540, 960),
+        (720, 1280),
+        (1080, 1920),
+        (1080, 2400),
+        (1000, 1000),
+        (800, 600),
+        (1024, 768),
+        (1280, 720),
+        (1366, 768),
+        (1920, 1080),
+        (2560, 1080),
+    ];
 }

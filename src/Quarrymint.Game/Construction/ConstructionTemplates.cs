@@ -130,7 +130,9 @@ internal static class ConstructionTemplates
             .CenteredAt(Anchor.Bottom, 0, 300)
             .With(new WideShift { By = s_wideButtons });
 
-        var hand = HandPointer.OnCanvas().At(120, -40);
+        // In from the right onto the button's end, past its caption: leaning up from below, the hand stood on the
+        // caption, and in a wide window, where Build stands low, it ran out of the window's foot.
+        var hand = HandPointer.OnCanvasPointing(90).At(ButtonWidth / 2 - 15, 0);
         build.With(hand);
 
         var fireworks = new UiNode("Fireworks")
@@ -290,12 +292,15 @@ internal static class ConstructionTemplates
             Colors = [Rgba.Hex(0xffe27a), Rgba.White],
         };
         var badge = SideButtonTemplates.Dot("Ready").With(MotionAnimation.Pulse(1.15f));
-        var hint = new UiNode("Hint")
-            .With(
-                HandPointer.OnCanvas().At(60, 10),
-                Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(38)).Sized(320, 90)).At(330, -60)
-            )
-            .Inactive();
+        // The hand comes in from the right onto the button's face, level and a little smaller than elsewhere, so that
+        // it leaves the wood total under the face readable and stays inside a window whose top the button meets. The
+        // bubble hangs from it, right of the total and under the coins; lower, it would meet the popup's ribbon in a 4:3
+        // window.
+        var bubble = Kit.Bubble(Kit.Text("construction.hint", TextStyles.Body.Sized(36)).Sized(400, 56))
+            .CenteredAt(Anchor.Center, 92, -48)
+            .Pivoted(Anchor.TopLeft);
+        ((UiNode)bubble.Find("Tail")!).CenteredAt(Anchor.TopLeft, 70, 21).Rotated(180);
+        var hint = new UiNode("Hint").With(HandPointer.OnCanvasPointing(90).At(62, 20).Scaled(0.8f), bubble).Inactive();
         var bar = Kit.Bar(size - 16, Tone.Orange, 24).Named("Progress").At(0, -104).Pick("Fill", out Image fill);
         return new UiNode("Construction")
             .Sized(size, size + 16)

@@ -4,6 +4,7 @@ using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.UI;
 using static Quarrymint.Game.Tests.Flow.FlowRig;
 using static Quarrymint.Game.Tests.Level.LevelProbe;
 
@@ -66,6 +67,33 @@ public class FirstLaunchTests
                         );
                         Assert.True(OnScreen.Apart(bubble, shown), $"The bubble {bubble} covers a slot at {shown}.");
                     }
+                );
+        });
+
+    [Theory]
+    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    public void TheFirstLessonsHandAndBubbleLeaveTheNumberOfEveryBoxReadableInsideTheWindow(
+        int width,
+        int height,
+        int language
+    ) =>
+        AsAPlayerLaunches(game =>
+        {
+            game.Resize(width, height);
+            Localization.SelectedLocale = language;
+            var level = game.UntilPlayable();
+            var lesson = (UiNode)game.Find("Tutorial");
+            var numbers = Scene.FindAll<Box>().SelectMany(box => box.Node.GetAllInChildren<WorldText>()).ToList();
+            Assert.NotEmpty(numbers);
+            var target = level.PieceAt(0)!.Node.GetAllInChildren<WorldText>().Single();
+            // A loop of its tapping and more.
+            for (var frame = 0; frame < 90; frame++, game.Step())
+                Lesson.LeavesReadable(
+                    (UiNode)lesson.FindDeep("HandPointer")!,
+                    (UiNode)lesson.FindDeep("Bubble")!,
+                    ("the box's number", OnScreen.Of(target.Bounds)),
+                    OnScreen.Window(width, height),
+                    numbers.Select(number => ($"the number {number.Text}", OnScreen.Of(number.Bounds)))
                 );
         });
 

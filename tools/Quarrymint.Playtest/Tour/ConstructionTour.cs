@@ -74,6 +74,27 @@ internal static class ConstructionTour
         tour.Shot("finished-map-from-list", 2.5f);
     }
 
+    /// <summary>
+    /// The lessons that open building: the win panel of the unlock level points at the wood held, a three-figure
+    /// total from the levels before, and the construction screen's first visit points at Build.
+    /// </summary>
+    [Tour("construction-lesson")]
+    private static void Lesson(Tour tour)
+    {
+        var game = tour.Game;
+        SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 388);
+        SavePackage.Default.resourceData.Save();
+        game.StartAtLevel(ConstructionConfig.UnlockLevel);
+        game.WinLevel();
+        game.Until("WinPanel");
+        game.Until(() => game.Sees("WinPanel/Construction/Hint"), 10);
+        tour.Shot("win-panel", 0.3f);
+        game.Until(() => game.CanTap("WinPanel/Construction"), 10);
+        game.Tap("WinPanel/Construction");
+        game.Until("BuildingPanel/Close", 20);
+        tour.Shot("screen", 1.5f);
+    }
+
     /// <summary>The first map's village behind the home screen, all but its windmill built.</summary>
     [Tour("village")]
     private static void Village(Tour tour)

@@ -33,14 +33,16 @@ internal static class BoosterTutorialTemplates
                             .With(
                                 Kit.Sunburst(420),
                                 // The fingertip comes down on the upper half of the button's face, below its
-                                // rim even at the top of its bob, so that it plainly names this button; drawn
-                                // above the button, which stands over the shade.
+                                // rim even at the top of its bob, so that it plainly names this button; a little
+                                // smaller than the other lessons' hands, so that it leaves the counts at the feet
+                                // of this button and the next readable; drawn above the button, which stands over
+                                // the shade.
                                 new UiNode("Above")
                                     .Sized(0)
-                                    .At(0, 24)
+                                    .At(-6, 26)
                                     .Rotated(180)
                                     .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
-                                    .With(HandPointer.OnCanvas())
+                                    .With(HandPointer.OnCanvas().Scaled(0.85f))
                                     .As(out var hand)
                             )
                             .As(out var pointer)
@@ -86,7 +88,7 @@ internal static class BoosterTutorialTemplates
     private static SceneNode VacuumChoice() =>
         PanelTemplate.Screen(
             "ClearPanel",
-            Guide(cornerRadius: 60).As(out var mask),
+            Guide(cornerRadius: 60, HandPointer.OnCanvas().At(30, -24)).As(out var mask),
             // Slim, under the table's third row in the booster bar's place, which is hidden while a tree is chosen, so
             // that it covers neither the trees nor the boxes; in a wide window, where the bench stands beside the board
             // and its rows reach down to the window's foot, above the slots as the drone's is.
@@ -110,7 +112,8 @@ internal static class BoosterTutorialTemplates
     private static SceneNode DroneChoice() =>
         PanelTemplate.Screen(
             "DronePanel",
-            Guide(cornerRadius: 100).Sized(200).As(out var mask),
+            // The hand points up at the box from its foot, which the screen sets.
+            Guide(cornerRadius: 100, HandPointer.OnCanvasPointing(0)).Sized(200).As(out var mask),
             // Over the table, which the drone lifts from, clear of the board beside it in a wide window.
             Grown(Banner("drone", "booster.pickBox", out var close).CenteredAt(Anchor.Top, 0, -210).As(out var banner))
                 .With(new BenchAlignment { Pieces = [banner] }),
@@ -133,7 +136,7 @@ internal static class BoosterTutorialTemplates
         );
 
     /// <summary>It lets taps through, so that a target which cannot be taken is no dead end.</summary>
-    private static UiNode Guide(float cornerRadius) =>
+    private static UiNode Guide(float cornerRadius, UiNode hand) =>
         new UiNode("Mask")
             .With(
                 new Spotlight
@@ -142,7 +145,7 @@ internal static class BoosterTutorialTemplates
                     CornerRadius = cornerRadius,
                     BlocksPointer = false,
                 },
-                HandPointer.OnCanvas().At(30, -24)
+                hand
             )
             .Inactive();
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Boxes;
+using Quarrymint.Game.UI;
 
 namespace Quarrymint.Game.Boosters;
 
@@ -22,6 +23,23 @@ public sealed class DronePanel : ChoicePanel
             return false;
 
         MaskObject.AnchoredPosition = FromWorld(box.Node.Position) + s_maskOffset;
+        // Up at the box's foot, under its number: leaning in from below and the right, the hand stood on it.
+        if (
+            MaskObject.Find("HandPointer") is UiNode hand
+            && box.Look?.CapacityText is { } number
+            && Camera.Main is { } camera
+        )
+        {
+            var shown = HandPointer.OnScreen(number, camera);
+            var tip = FromWorld(box.Node.Position) with
+            {
+                Y = UiNode.ScreenToLocal(new(shown.Center.X, shown.Low.Y)).Y,
+            };
+            hand.LocalPosition = new Vector3(
+                tip - MaskObject.AnchoredPosition - new Vector2(0, HandPointer.FingertipReach),
+                0
+            );
+        }
         return true;
     }
 }

@@ -49,9 +49,25 @@ public sealed class Game1_Tut : TableTut
             return;
         Canvas.UpdateLayout();
         var spot = step.ScreenToLocal(camera.WorldToScreenPoint(target.Node.Position).XY());
-        step.Find("Mask")?.LocalPosition = new Vector3(spot + handOffset, 0);
+        if (step.Find("Mask") is UiNode mask)
+        {
+            mask.LocalPosition = new Vector3(spot + handOffset, 0);
+            if (mask.Find("HandPointer") is UiNode hand && target.Look?.CapacityText is { } number)
+                hand.LocalPosition = new Vector3(BesideNumber(step, camera, number) - mask.LocalPosition.XY(), 0);
+        }
         if (step.Find("Bubble") is UiNode bubble)
             PointAt(bubble, spot);
+    }
+
+    /// <summary>
+    /// Where the hand's fingertip comes in from the left, on the box's face short of its number: from below or the right
+    /// the hand would stand on the numbers of the boxes behind and beside it, and the lesson's box is the first column's.
+    /// </summary>
+    private static Vector2 BesideNumber(UiNode step, Camera camera, WorldText number)
+    {
+        var shown = HandPointer.OnScreen(number, camera);
+        return step.ScreenToLocal(new Vector2(shown.Low.X, shown.Center.Y))
+            - new Vector2(HandPointer.FingertipReach, 0);
     }
 
     public override void Dispose()

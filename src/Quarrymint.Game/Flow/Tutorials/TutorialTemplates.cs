@@ -34,7 +34,8 @@ public static class TutorialTemplates
             .With(
                 new UiNode("Mask")
                     .Sized(210)
-                    .With(new Spotlight { Color = Theme.Dimmer.WithAlpha(0.6f) }, HandPointer.OnCanvas().At(38, -30)),
+                    // Pointing right: the lesson stands it left of the box's number.
+                    .With(new Spotlight { Color = Theme.Dimmer.WithAlpha(0.6f) }, HandPointer.OnCanvasPointing(-90)),
                 // Stood above the box as the lesson opens.
                 Kit.Bubble(Kit.Heading("tutorial.tap"), Kit.Body("tutorial.tap.why"))
                     .With(MotionAnimation.Bob(new Vector3(0, 12, 0)))

@@ -15,6 +15,38 @@ public static class HandPointer
     /// <summary>The hand for a canvas. It lets the pointer through.</summary>
     public static UiNode OnCanvas() => Tapping(new UiNode("HandPointer").Floating(), CanvasWidth);
 
+    /// <summary>
+    /// The hand for a canvas with its finger turned this many degrees anticlockwise from straight up: left (90), right
+    /// (-90) or up (0), where a hand that leans in from below and the right would stand on what it points at. Square to
+    /// the window, it covers no more than its own width, and its fingertip reaches past its node by
+    /// <see cref="FingertipReach"/> only.
+    /// </summary>
+    public static UiNode OnCanvasPointing(float degrees) => OnCanvas().Rotated(degrees - Lean);
+
+    /// <summary>
+    /// How far a hand that points square to the window stands clear of a text, in canvas units, when its node stands
+    /// this far from the text's edge: past the tip of its finger as it taps.
+    /// </summary>
+    public const float FingertipReach = 16;
+
+    /// <summary>What a text of the world covers on the screen under a camera, in pixels: the rectangle round its corners.</summary>
+    public static ScreenRect OnScreen(WorldText text, Camera camera)
+    {
+        var bounds = text.Bounds;
+        var corners = new Vector2[8];
+        for (var corner = 0; corner < 8; corner++)
+            corners[corner] = camera
+                .WorldToScreenPoint(
+                    new Vector3(
+                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                    )
+                )
+                .XY();
+        return ScreenRect.Around(corners);
+    }
+
     [Asset(World)]
     private static SceneNode InWorld() => Tapping(new SceneNode("HandPointer"), WorldWidth);
 
