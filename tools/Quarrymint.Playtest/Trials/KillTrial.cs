@@ -83,14 +83,27 @@ internal enum KillScenario
 
     /// <summary>Buys the added slot with coins in a level, with none held, which starts it.</summary>
     Booster,
+
+    /// <summary>Watches the construction screen's advertisement for wood, out of wood.</summary>
+    Wood,
+
+    /// <summary>Watches the advertisement that pays the treasure ladder's first step.</summary>
+    VideoStep,
+
+    /// <summary>Watches an advertisement for a lucky spin, the day's free one spent, and the wheel turn.</summary>
+    AdSpin,
+
+    /// <summary>Watches the advertisement that pays the free rewards' first gift after the free one.</summary>
+    AdGift,
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
-/// whether the ads are removed, whether the free gift is taken and not yet back, and whether the candy party's first
-/// reward is claimed.
+/// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
+/// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, and the free rewards'
+/// next gift.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -119,7 +132,10 @@ internal sealed record Holdings(
     bool AdsRemoved = false,
     bool FreeGiftTaken = false,
     bool CandyClaimed = false,
-    int AddSlots = 0
+    int AddSlots = 0,
+    int AdSpins = 0,
+    string SpinDay = "",
+    int FreeGift = 0
 )
 {
     public static Holdings Now
@@ -154,7 +170,10 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
                 save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero,
                 Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1,
-                save.resourceData.Get(ResourceType.AddSlotToken)
+                save.resourceData.Get(ResourceType.AddSlotToken),
+                save.resourceData.buildingSpin.adUsed,
+                save.resourceData.buildingSpin.utcDay,
+                save.freeRewardData.CurrentGiftIndex
             );
         }
     }
@@ -198,6 +217,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
+
+    /// <summary>The price list of the treasure step that an advertisement pays.</summary>
+    public const string VideoStepPrice = "AdToken,1,1";
 
     /// <summary>The coins of the added slots bought in a level, and how many they are.</summary>
     public const int BoosterCoins = 1000;
@@ -260,11 +282,13 @@ internal sealed record KillRound(
             KillScenario.Candy => now.CandyClaimed && !before.CandyClaimed,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
-            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
+            KillScenario.FreeStep or KillScenario.VideoStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
-            KillScenario.Spin or KillScenario.FreeSpin => now.LastSpin != before.LastSpin,
+            KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin => now.LastSpin != before.LastSpin,
+            KillScenario.Wood => WoodAndBuilt(now) > WoodAndBuilt(before),
+            KillScenario.AdGift => now.FreeGift > before.FreeGift,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
             KillScenario.Chest => HasOpenedChest(before, now),
@@ -276,6 +300,9 @@ internal sealed record KillRound(
 
     private static bool HasOpenedChest(Holdings before, Holdings now) =>
         now.BrewChestClaimed && !before.BrewChestClaimed;
+
+    /// <summary>The wood held and put into buildings: a screen that builds by itself turns the one into the other.</summary>
+    private static int WoodAndBuilt(Holdings holdings) => holdings.Wood + holdings.Built;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -310,7 +337,7 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != bought * StepCoins)
                     return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
-            case KillScenario.FreeStep:
+            case KillScenario.FreeStep or KillScenario.VideoStep:
                 var climbed = after.TreasureStep - before.TreasureStep;
                 if (climbed is not (0 or 1))
                     return $"One claim moved the ladder {climbed} steps.";
@@ -410,6 +437,30 @@ internal sealed record KillRound(
                 if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
                     return "Wood changed without a granted spin.";
                 break;
+            case KillScenario.AdSpin:
+                var spunForAd = after.SpinPending || after.LastSpin != before.LastSpin;
+                var ads = after.AdSpins - before.AdSpins;
+                if (after.Coins != before.Coins)
+                    return $"{before.Coins - after.Coins} coins spent on a spin paid by an advertisement.";
+                // The counters start again with each day.
+                if (after.SpinDay == before.SpinDay && ads is not (0 or 1))
+                    return $"One advertisement counted as {ads} spins.";
+                // A spin owed from an earlier kill is granted at the opening, without an advertisement.
+                if (!before.SpinPending && after.SpinDay == before.SpinDay && spunForAd != (ads == 1))
+                    return $"{ads} advertisements counted, and the spin {(spunForAd ? "is owed" : "is lost")}.";
+                if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
+                    return "Wood changed without a granted spin.";
+                break;
+            case KillScenario.Wood
+                when WoodAndBuilt(after) - WoodAndBuilt(before) is var earned && earned is not 0 && earned != Owed:
+                return $"One advertisement for {Owed} wood gave {earned}.";
+            case KillScenario.AdGift:
+                var gifts = after.FreeGift - before.FreeGift;
+                if (gifts is not (0 or 1))
+                    return $"One advertisement took {gifts} gifts of the free rewards.";
+                if (after.Coins - before.Coins != gifts * Owed)
+                    return $"{gifts} gifts of {Owed} coins taken, and {after.Coins - before.Coins} coins came.";
+                break;
             case KillScenario.Booster:
                 var paidForBoosters = before.Coins - after.Coins;
                 var boosters = after.AddSlots - before.AddSlots;
@@ -463,7 +514,11 @@ internal static class KillTrial
             or KillScenario.Build
             or KillScenario.Spin
             or KillScenario.FreeSpin
-            or KillScenario.Finish => 600,
+            or KillScenario.Finish
+            or KillScenario.Wood
+            or KillScenario.VideoStep
+            or KillScenario.AdSpin
+            or KillScenario.AdGift => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -511,6 +566,9 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
+        // The screen offers its advertisement only to a player out of wood.
+        if (scenario == KillScenario.Wood)
+            resources.Set(ResourceType.WoodToken, 0);
         if (scenario == KillScenario.Booster)
         {
             resources.Set(ResourceType.AddSlotToken, 0);
@@ -521,17 +579,21 @@ internal static class KillTrial
             resources.Set(ResourceType.WoodToken, 0);
             (resources.buildingFinisher.lastShownUtcTicks, resources.buildingFinisher.lastPurchasedUtcTicks) = (0, 0);
         }
-        if (scenario is KillScenario.Spin or KillScenario.FreeSpin)
+        if (scenario is KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin)
         {
-            // For a paid spin the day's free one is spent, so the spin is paid for with coins.
+            // For a paid spin the day's free one is spent, so the spin is paid for with coins or an advertisement,
+            // and none of the day's advertisements are.
             resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
-            resources.buildingSpin.freeUsed = scenario == KillScenario.Spin;
+            resources.buildingSpin.freeUsed = scenario != KillScenario.FreeSpin;
+            resources.buildingSpin.adUsed = 0;
         }
         resources.Save();
         if (scenario == KillScenario.Prize)
             MonkeyStarts.OnThePodiumOfAWeekJustOver(game, score: 10_000);
         if (scenario == KillScenario.FreeStep)
             OpenLadder(game);
+        if (scenario == KillScenario.VideoStep)
+            OpenLadder(game, firstStepPrice: KillRound.VideoStepPrice);
         if (scenario == KillScenario.Step)
         {
             var ladder = SavePackage.Default.trickOrTreasureData;
@@ -554,6 +616,8 @@ internal static class KillTrial
             KillScenario.Gift => BeforeTheBarsGift(game),
             KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
             KillScenario.Candy => CoinsOf(BreakTheFirstPumpkin(game)),
+            KillScenario.Wood => BuildingPanel.GetRewardedWoodAmount(),
+            KillScenario.AdGift => CoinsOf(OpenTheFirstAdGift()),
             _ => 0,
         };
         Settings.Flush();
@@ -635,16 +699,23 @@ internal static class KillTrial
                 game.TapWhenReady($"{nameof(DailyCheckInPanel)}/Claim");
                 break;
             case KillScenario.FreeStep:
-                TrickOrTreasureHandler.Handler!.ShowPanel();
-                game.Until(nameof(TrickOrTreasurePanel));
+                TapTheFirstStep<FreePurchaseButton>(game);
+                break;
+            case KillScenario.VideoStep:
+                TapTheFirstStep<AdPurchaseButton>(game);
+                game.WatchAd();
+                break;
+            case KillScenario.AdGift:
+                FreeRewardPanel.Open().Forget();
+                game.Until(() => FirstAdGift() is not null);
                 game.Wait(0.5f);
-                game.Tap(
-                    PanelManager
-                        .Instance.GetPanel<TrickOrTreasurePanel>()!
-                        .Slots[0]
-                        .Node.GetInChildren<FreePurchaseButton>()!
-                        .Node
-                );
+                game.Tap(FirstAdGift()!.Node);
+                game.WatchAd();
+                break;
+            case KillScenario.Wood when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/Watch");
+                game.WatchAd();
                 break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
@@ -687,12 +758,19 @@ internal static class KillTrial
                 MysticBrewManager.instance!.ShowPanel(MysticPart.Main);
                 game.TapWhenReady("BrewChest/Claim", 30);
                 break;
-            case KillScenario.Spin or KillScenario.FreeSpin when BuildingSpinService.Available:
+            case KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
                 game.TapWhenReady(
-                    chosen == KillScenario.Spin ? "BuildingSpinPanel/PayCoins1" : "BuildingSpinPanel/PayNothing0"
+                    chosen switch
+                    {
+                        KillScenario.Spin => "BuildingSpinPanel/PayCoins1",
+                        KillScenario.AdSpin => "BuildingSpinPanel/PayAd2",
+                        _ => "BuildingSpinPanel/PayNothing0",
+                    }
                 );
+                if (chosen == KillScenario.AdSpin)
+                    game.WatchAd();
                 break;
         }
         while (true)
@@ -737,6 +815,43 @@ internal static class KillTrial
         SavePackage.Default.freeRewardData.SetFreeTime(default);
         var track = FreeRewardManager.Instance.GetTrack(FreeRewardType.FreeReward)!;
         return RewardHandler.GetRewards(track.config.rewards[0].rewards).Filled();
+    }
+
+    /// <summary>
+    /// The free rewards' track in a window of its own, for a player who has reached it, with its free gift taken and
+    /// the first gift paid by an advertisement next, saved; that gift's rewards.
+    /// </summary>
+    private static RewardEntity[] OpenTheFirstAdGift()
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, Global.FreeRewardStartLevel);
+        SavePackage.Default.playData.Save();
+        var track = SavePackage.Default.freeRewardData;
+        track.InitializeNewTrack(TimeManager.Now, TimeManager.Now.AddHours(4));
+        track.CurrentGiftIndex = 1;
+        track.Save();
+        var config = FreeRewardManager.Instance.GetTrack(FreeRewardType.FreeReward)!.config;
+        return RewardHandler.GetRewards(config.rewards[1].rewards).Filled();
+    }
+
+    /// <summary>The advertisement's button of the free rewards' gift that is next, once its panel shows it.</summary>
+    private static AdPurchaseButton? FirstAdGift() =>
+        PanelManager
+            .Instance.GetPanel<FreeRewardPanel>()
+            ?.Node.GetAllInChildren<FreeRewardTierView>()
+            .FirstOrDefault(tier => tier.Index == 1)
+            ?.Node.GetInChildren<AdPurchaseButton>();
+
+    /// <summary>Taps the payment of the ladder's first step, of the given kind, once its panel has settled.</summary>
+    private static void TapTheFirstStep<TButton>(GameDriver game)
+        where TButton : Component
+    {
+        TrickOrTreasureHandler.Handler!.ShowPanel();
+        game.Until(nameof(TrickOrTreasurePanel));
+        game.Wait(0.5f);
+        game.Tap(
+            PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Slots[0].Node.GetInChildren<TButton>()!.Node
+        );
     }
 
     /// <summary>
@@ -830,9 +945,18 @@ internal static class KillTrial
         }
     }
 
-    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
-    private static void OpenLadder(GameDriver game)
+    /// <summary>
+    /// Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them; with
+    /// a price, the first step is paid from that price list rather than free.
+    /// </summary>
+    private static void OpenLadder(GameDriver game, string firstStepPrice = "")
     {
+        if (firstStepPrice.Length > 0)
+        {
+            var config = JObject.Parse(TrickOrTreasureHandler.DefaultConfigJson);
+            config["steps"]![0]!["requirement"] = firstStepPrice;
+            game.Configure(TrickOrTreasureRemoteConfig.Key, config.ToString(Formatting.None));
+        }
         var progress = SavePackage.Default.playData.GetData(Global.MainMode);
         progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
         SavePackage.Default.playData.Save();
