@@ -849,9 +849,7 @@ internal static class KillTrial
         TrickOrTreasureHandler.Handler!.ShowPanel();
         game.Until(nameof(TrickOrTreasurePanel));
         game.Wait(0.5f);
-        game.Tap(
-            PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Slots[0].Node.GetInChildren<TButton>()!.Node
-        );
+        game.Tap(PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Slots[0].Node.GetInChildren<TButton>()!.Node);
     }
 
     /// <summary>
