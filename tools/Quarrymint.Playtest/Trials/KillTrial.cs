@@ -95,6 +95,9 @@ internal enum KillScenario
 
     /// <summary>Watches the advertisement that pays the free rewards' first gift after the free one.</summary>
     AdGift,
+
+    /// <summary>Loses a level, revives it by watching an advertisement, and plays on.</summary>
+    AdRevive,
 }
 
 /// <summary>
@@ -102,8 +105,8 @@ internal enum KillScenario
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
 /// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
-/// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, and the free rewards'
-/// next gift.
+/// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, the free rewards'
+/// next gift, and the revive tokens held.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -135,7 +138,8 @@ internal sealed record Holdings(
     int AddSlots = 0,
     int AdSpins = 0,
     string SpinDay = "",
-    int FreeGift = 0
+    int FreeGift = 0,
+    int Revives = 0
 )
 {
     public static Holdings Now
@@ -173,7 +177,8 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.AddSlotToken),
                 save.resourceData.buildingSpin.adUsed,
                 save.resourceData.buildingSpin.utcDay,
-                save.freeRewardData.CurrentGiftIndex
+                save.freeRewardData.CurrentGiftIndex,
+                save.resourceData.Get(ResourceType.ReviveToken)
             );
         }
     }
@@ -289,6 +294,8 @@ internal sealed record KillRound(
             KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin => now.LastSpin != before.LastSpin,
             KillScenario.Wood => WoodAndBuilt(now) > WoodAndBuilt(before),
             KillScenario.AdGift => now.FreeGift > before.FreeGift,
+            // A revive is earned and used in a level, of which nothing is saved until it ends.
+            KillScenario.AdRevive => false,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
             KillScenario.Chest => HasOpenedChest(before, now),
@@ -461,6 +468,10 @@ internal sealed record KillRound(
                 if (after.Coins - before.Coins != gifts * Owed)
                     return $"{gifts} gifts of {Owed} coins taken, and {after.Coins - before.Coins} coins came.";
                 break;
+            case KillScenario.AdRevive when after.Coins != before.Coins || after.Level != before.Level:
+                return $"A revive by advertisement changed the coins by {after.Coins - before.Coins} and the level by {after.Level - before.Level}.";
+            case KillScenario.AdRevive when after.Revives != before.Revives:
+                return $"A revive by advertisement left {after.Revives - before.Revives} revive tokens more.";
             case KillScenario.Booster:
                 var paidForBoosters = before.Coins - after.Coins;
                 var boosters = after.AddSlots - before.AddSlots;
@@ -518,7 +529,8 @@ internal static class KillTrial
             or KillScenario.Wood
             or KillScenario.VideoStep
             or KillScenario.AdSpin
-            or KillScenario.AdGift => 600,
+            or KillScenario.AdGift
+            or KillScenario.AdRevive => 600,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -569,6 +581,9 @@ internal static class KillTrial
         // The screen offers its advertisement only to a player out of wood.
         if (scenario == KillScenario.Wood)
             resources.Set(ResourceType.WoodToken, 0);
+        // A revive token held is offered before the prices.
+        if (scenario == KillScenario.AdRevive)
+            resources.Set(ResourceType.ReviveToken, 0);
         if (scenario == KillScenario.Booster)
         {
             resources.Set(ResourceType.AddSlotToken, 0);
@@ -688,6 +703,12 @@ internal static class KillTrial
                 game.UntilPlayable();
                 game.TapBooster(BoosterType.AddSlot);
                 game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.AdRevive:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.LoseLevel();
+                game.TapWhenReady($"{nameof(GameOverPanel)}/{nameof(AdPurchaseButton)}");
+                game.WatchAd();
                 break;
             case KillScenario.Candy:
                 PumpkinPartyManager.instance!.ShowPanel(PumkimPPart.Main);
