@@ -98,6 +98,9 @@ internal enum KillScenario
 
     /// <summary>Loses a level, revives it by watching an advertisement, and plays on.</summary>
     AdRevive,
+
+    /// <summary>Wins a level and watches the advertisement that multiplies its coins.</summary>
+    WinBonus,
 }
 
 /// <summary>
@@ -106,7 +109,7 @@ internal enum KillScenario
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
 /// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
 /// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, the free rewards'
-/// next gift, and the revive tokens held.
+/// next gift, the revive tokens held, and the coins of a win still owed.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -139,7 +142,8 @@ internal sealed record Holdings(
     int AdSpins = 0,
     string SpinDay = "",
     int FreeGift = 0,
-    int Revives = 0
+    int Revives = 0,
+    int OwedWinCoins = 0
 )
 {
     public static Holdings Now
@@ -178,10 +182,19 @@ internal sealed record Holdings(
                 save.resourceData.buildingSpin.adUsed,
                 save.resourceData.buildingSpin.utcDay,
                 save.freeRewardData.CurrentGiftIndex,
-                save.resourceData.Get(ResourceType.ReviveToken)
+                save.resourceData.Get(ResourceType.ReviveToken),
+                OwedCoinsOfTheLastWin()
             );
         }
     }
+
+    /// <summary>The coins of the last win that the game still owes, as saved, to be paid at the landing home.</summary>
+    public static int OwedCoinsOfTheLastWin() =>
+        RewardHandler.TryGetRewards(Global.GetLastRewards(), out var owed)
+            ? owed.Filled()
+                .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+                .Sum(reward => reward.value)
+            : 0;
 
     /// <summary>
     /// Whether the chest of the cauldron's last started window is open, as saved: the cauldron itself answers only while
@@ -211,6 +224,9 @@ internal sealed record KillRound(
     Holdings? AtHome = null
 )
 {
+    /// <summary>The coins that the game owed for the win in play, each sum as it stood in the save at some frame.</summary>
+    public int[] OwedWinCoins { get; init; } = [];
+
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
     public const int SeenFrames = 60;
 
@@ -259,12 +275,20 @@ internal sealed record KillRound(
 
     public static string SeenFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.seen");
 
+    public static string OwedFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.owed");
+
     public static KillRound Read(string folder, int round)
     {
         var entry = JsonConvert.DeserializeObject<KillRound>(File.ReadAllText(FileOf(folder, round)))!;
         var paid = PaidFileOf(folder, round);
         if (File.Exists(paid))
             entry = entry with { Paid = [.. File.ReadAllLines(paid).Where(line => line.Length > 0)] };
+        var owed = OwedFileOf(folder, round);
+        if (File.Exists(owed))
+            entry = entry with
+            {
+                OwedWinCoins = [.. File.ReadAllLines(owed).Where(line => line.Length > 0).Select(int.Parse)],
+            };
         return entry with { WasSeen = File.Exists(SeenFileOf(folder, round)) };
     }
 
@@ -275,7 +299,7 @@ internal sealed record KillRound(
     public bool HasGained(Holdings before, Holdings now, bool isPaid) =>
         Scenario switch
         {
-            KillScenario.Win or KillScenario.Gift => now.Level > before.Level,
+            KillScenario.Win or KillScenario.Gift or KillScenario.WinBonus => now.Level > before.Level,
             KillScenario.Pay
             or KillScenario.Premium
             or KillScenario.Sale
@@ -468,6 +492,16 @@ internal sealed record KillRound(
                 if (after.Coins - before.Coins != gifts * Owed)
                     return $"{gifts} gifts of {Owed} coins taken, and {after.Coins - before.Coins} coins came.";
                 break;
+            // The coins of the win are paid with the claim, or else at the next landing home from what is owed.
+            case KillScenario.WinBonus
+                when (after.Coins + after.OwedWinCoins) - (before.Coins + before.OwedWinCoins) is var coinsWon:
+                if (after.Level > before.Level + 1)
+                    return "One win counted twice.";
+                if (after.Level == before.Level && coinsWon != 0)
+                    return "Coins changed without the win.";
+                if (after.Level > before.Level && !OwedWinCoins.Contains(coinsWon))
+                    return $"The win owed {string.Join(" or ", OwedWinCoins)} coins, and {coinsWon} came.";
+                break;
             case KillScenario.AdRevive when after.Coins != before.Coins || after.Level != before.Level:
                 return $"A revive by advertisement changed the coins by {after.Coins - before.Coins} and the level by {after.Level - before.Level}.";
             case KillScenario.AdRevive when after.Revives != before.Revives:
@@ -531,6 +565,7 @@ internal static class KillTrial
             or KillScenario.AdSpin
             or KillScenario.AdGift
             or KillScenario.AdRevive => 600,
+            KillScenario.WinBonus => 900,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
@@ -655,6 +690,8 @@ internal static class KillTrial
 
         WatchPayments(game, KillRound.PaidFileOf(folder, round));
         WatchGain(game, round0, KillRound.SeenFileOf(folder, round));
+        if (chosen == KillScenario.WinBonus)
+            WatchOwedWinCoins(game, KillRound.OwedFileOf(folder, round));
         KillAt(game, frame, nanoseconds);
         switch (chosen)
         {
@@ -703,6 +740,16 @@ internal static class KillTrial
                 game.UntilPlayable();
                 game.TapBooster(BoosterType.AddSlot);
                 game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                break;
+            case KillScenario.WinBonus:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.WinLevel();
+                // A win that pays no coins offers no advertisement.
+                if (game.TryUntil(() => game.CanTap("WinPanel/Bonus"), 30))
+                {
+                    game.Tap("WinPanel/Bonus");
+                    game.WatchAd();
+                }
                 break;
             case KillScenario.AdRevive:
                 Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
@@ -1133,6 +1180,17 @@ internal static class KillTrial
                 heldFor = 0;
             if (heldFor is not null && ++heldFor == KillRound.SeenFrames)
                 File.WriteAllText(file, "");
+        };
+    }
+
+    /// <summary>Notes each sum of coins that the game owes for the win as soon as the save holds it.</summary>
+    private static void WatchOwedWinCoins(GameDriver game, string file)
+    {
+        HashSet<int> noted = [];
+        game.Stepped += () =>
+        {
+            if (Holdings.OwedCoinsOfTheLastWin() is var owed and > 0 && noted.Add(owed))
+                File.AppendAllText(file, $"{owed}\n");
         };
     }
 
