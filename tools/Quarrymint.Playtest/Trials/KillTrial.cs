@@ -101,6 +101,9 @@ internal enum KillScenario
 
     /// <summary>Wins a level and watches the advertisement that multiplies its coins.</summary>
     WinBonus,
+
+    /// <summary>Watches an advertisement for the added slot in a level, with none held, which starts it.</summary>
+    AdBooster,
 }
 
 /// <summary>
@@ -318,8 +321,9 @@ internal sealed record KillRound(
             KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin => now.LastSpin != before.LastSpin,
             KillScenario.Wood => WoodAndBuilt(now) > WoodAndBuilt(before),
             KillScenario.AdGift => now.FreeGift > before.FreeGift,
-            // A revive is earned and used in a level, of which nothing is saved until it ends.
-            KillScenario.AdRevive => false,
+            // A revive or a booster paid by an advertisement is earned and used in a level, of which nothing is saved
+            // until it ends.
+            KillScenario.AdRevive or KillScenario.AdBooster => false,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
             KillScenario.Chest => HasOpenedChest(before, now),
@@ -506,6 +510,10 @@ internal sealed record KillRound(
                 return $"A revive by advertisement changed the coins by {after.Coins - before.Coins} and the level by {after.Level - before.Level}.";
             case KillScenario.AdRevive when after.Revives != before.Revives:
                 return $"A revive by advertisement left {after.Revives - before.Revives} revive tokens more.";
+            // Its one slot starts at once, and its use may be saved or lost with the level.
+            case KillScenario.AdBooster
+                when after.Coins != before.Coins || after.AddSlots - before.AddSlots is not (0 or 1):
+                return $"An advertisement for an added slot cost {before.Coins - after.Coins} coins and gave {after.AddSlots - before.AddSlots}.";
             case KillScenario.Booster:
                 var paidForBoosters = before.Coins - after.Coins;
                 var boosters = after.AddSlots - before.AddSlots;
@@ -570,6 +578,7 @@ internal static class KillTrial
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race or KillScenario.Booster => 480,
+            KillScenario.AdBooster => 720,
             KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
@@ -619,7 +628,7 @@ internal static class KillTrial
         // A revive token held is offered before the prices.
         if (scenario == KillScenario.AdRevive)
             resources.Set(ResourceType.ReviveToken, 0);
-        if (scenario == KillScenario.Booster)
+        if (scenario is KillScenario.Booster or KillScenario.AdBooster)
         {
             resources.Set(ResourceType.AddSlotToken, 0);
             PastTheBoosterLessons();
@@ -735,11 +744,15 @@ internal static class KillTrial
                 FreeRewardPanel.Open().Forget();
                 game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
                 break;
-            case KillScenario.Booster:
+            case KillScenario.Booster or KillScenario.AdBooster:
                 Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
                 game.UntilPlayable();
                 game.TapBooster(BoosterType.AddSlot);
-                game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                game.TapWhenReady(
+                    $"{nameof(BoosterPurchasePanel)}/{(chosen == KillScenario.Booster ? nameof(ResourcePurchaseButton) : nameof(AdPurchaseButton))}"
+                );
+                if (chosen == KillScenario.AdBooster)
+                    game.WatchAd();
                 break;
             case KillScenario.WinBonus:
                 Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
