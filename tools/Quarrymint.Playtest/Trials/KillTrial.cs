@@ -104,6 +104,9 @@ internal enum KillScenario
 
     /// <summary>Watches an advertisement for the added slot in a level, with none held, which starts it.</summary>
     AdBooster,
+
+    /// <summary>Checks in for a new day, takes its reward, and watches the advertisement that pays it again.</summary>
+    CheckInBonus,
 }
 
 /// <summary>
@@ -112,7 +115,8 @@ internal enum KillScenario
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
 /// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
 /// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, the free rewards'
-/// next gift, the revive tokens held, and the coins of a win still owed.
+/// next gift, the revive tokens held, the coins of a win still owed, and whether the day last checked in was paid again
+/// for an advertisement.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -146,7 +150,8 @@ internal sealed record Holdings(
     string SpinDay = "",
     int FreeGift = 0,
     int Revives = 0,
-    int OwedWinCoins = 0
+    int OwedWinCoins = 0,
+    bool CheckInBonus = false
 )
 {
     public static Holdings Now
@@ -186,7 +191,9 @@ internal sealed record Holdings(
                 save.resourceData.buildingSpin.utcDay,
                 save.freeRewardData.CurrentGiftIndex,
                 save.resourceData.Get(ResourceType.ReviveToken),
-                OwedCoinsOfTheLastWin()
+                OwedCoinsOfTheLastWin(),
+                save.dailyCheckInData.Tracks.FirstOrDefault(track => track.Id == CheckInManager.WeekTrack) is { } week
+                    && week.IsBonusClaimed(save.dailyCheckInData.Current % week.TotalDay)
             );
         }
     }
@@ -310,6 +317,7 @@ internal sealed record KillRound(
             or KillScenario.Finish
             or KillScenario.Bundle => isPaid,
             KillScenario.CheckIn => now.CheckIns > before.CheckIns,
+            KillScenario.CheckInBonus => now.CheckIns > before.CheckIns && now.CheckInBonus,
             KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
             KillScenario.Candy => now.CandyClaimed && !before.CandyClaimed,
             KillScenario.Claim => now.Stars > before.Stars,
@@ -426,6 +434,14 @@ internal sealed record KillRound(
                     return $"One tap checked in {days} days.";
                 if (after.Coins - before.Coins != days * Owed)
                     return $"{days} days checked in, and {after.Coins - before.Coins} of {Owed} coins paid.";
+                break;
+            case KillScenario.CheckInBonus:
+                var checkedIn = after.CheckIns - before.CheckIns;
+                var bonus = checkedIn == 1 && after.CheckInBonus ? 1 : 0;
+                if (checkedIn is not (0 or 1))
+                    return $"One tap checked in {checkedIn} days.";
+                if (after.Coins - before.Coins != (checkedIn + bonus) * Owed)
+                    return $"{checkedIn} days checked in, {bonus} paid again, and {after.Coins - before.Coins} of {Owed} coins each paid.";
                 break;
             case KillScenario.FreeGift
                 when after.Coins - before.Coins is var gifted && gifted != (after.FreeGiftTaken ? Owed : 0):
@@ -579,6 +595,7 @@ internal static class KillTrial
             KillScenario.SeasonEnd => 360,
             KillScenario.Race or KillScenario.Booster => 480,
             KillScenario.AdBooster => 720,
+            KillScenario.CheckInBonus => 1200,
             KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
@@ -671,7 +688,7 @@ internal static class KillTrial
             KillScenario.Bundle => CoinsOf(
                 PurchaseRewardHandler.GetRewards(IAPManager.Instance.GetProductMetadata(product))
             ),
-            KillScenario.CheckIn => CoinsOf(NewDayToCheckIn()),
+            KillScenario.CheckIn or KillScenario.CheckInBonus => CoinsOf(NewDayToCheckIn()),
             KillScenario.Gift => BeforeTheBarsGift(game),
             KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
             KillScenario.Candy => CoinsOf(BreakTheFirstPumpkin(game)),
@@ -775,9 +792,18 @@ internal static class KillTrial
                 game.TapWhenReady("Main/MainButton");
                 game.TapWhenReady("Reward/ClaimReward", 30);
                 break;
-            case KillScenario.CheckIn:
+            case KillScenario.CheckIn or KillScenario.CheckInBonus:
                 DailyCheckInPanel.Open().Forget();
                 game.TapWhenReady($"{nameof(DailyCheckInPanel)}/Claim");
+                if (chosen == KillScenario.CheckIn)
+                    break;
+                // The day's rewards show over the panel first, and a player closes them once they are out.
+                game.Until(nameof(RewardPanel));
+                game.Wait(2);
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(RewardPanel));
+                game.TapWhenReady("Bonus");
+                game.WatchAd();
                 break;
             case KillScenario.FreeStep:
                 TapTheFirstStep<FreePurchaseButton>(game);
