@@ -107,6 +107,66 @@ internal enum KillScenario
 
     /// <summary>Checks in for a new day, takes its reward, and watches the advertisement that pays it again.</summary>
     CheckInBonus,
+
+    /// <summary>Buys a VIP tier on the shop's shelf of them, the three in turn.</summary>
+    Vip,
+
+    /// <summary>Buys the flash sale from its home button, the sale just opened.</summary>
+    FlashSale,
+
+    /// <summary>Buys the starter bundle's last call from the starter button, in its hour.</summary>
+    LastCall,
+
+    /// <summary>Buys a pack of double speed from the speed sale's home button, the two packs in turn.</summary>
+    SpeedPack,
+
+    /// <summary>Buys the welcome-back pack from its home button, three days after the player's last entry offer.</summary>
+    WelcomeBack,
+}
+
+/// <summary>
+/// The goods that the kills count in a payment or a save: coins, drones, shuffles, vacuums, added slots and seconds of
+/// double speed.
+/// </summary>
+internal readonly record struct Goods(int Coins, int Drones, int Shuffles, int Vacuums, int AddSlots, int SpeedSeconds)
+{
+    public static Goods Held(Holdings holdings) =>
+        new(
+            holdings.Coins,
+            holdings.Drones,
+            holdings.Shuffles,
+            holdings.Vacuums,
+            holdings.AddSlots,
+            holdings.SpeedSeconds
+        );
+
+    public static Goods Of(IEnumerable<RewardEntity> rewards)
+    {
+        var amounts = rewards
+            .GroupBy(reward => reward.item.resourceType)
+            .ToDictionary(kind => kind.Key, kind => kind.Sum(reward => reward.value));
+        return new(
+            amounts.GetValueOrDefault(ResourceType.CoinToken),
+            amounts.GetValueOrDefault(ResourceType.DroneToken),
+            amounts.GetValueOrDefault(ResourceType.ShuffleToken),
+            amounts.GetValueOrDefault(ResourceType.VacuumToken),
+            amounts.GetValueOrDefault(ResourceType.AddSlotToken),
+            amounts.GetValueOrDefault(ResourceType.X2SpeedToken)
+        );
+    }
+
+    public static Goods operator -(Goods after, Goods before) =>
+        new(
+            after.Coins - before.Coins,
+            after.Drones - before.Drones,
+            after.Shuffles - before.Shuffles,
+            after.Vacuums - before.Vacuums,
+            after.AddSlots - before.AddSlots,
+            after.SpeedSeconds - before.SpeedSeconds
+        );
+
+    public Goods Times(int count) =>
+        new(Coins * count, Drones * count, Shuffles * count, Vacuums * count, AddSlots * count, SpeedSeconds * count);
 }
 
 /// <summary>
@@ -115,8 +175,9 @@ internal enum KillScenario
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
 /// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
 /// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, the free rewards'
-/// next gift, the revive tokens held, the coins of a win still owed, and whether the day last checked in was paid again
-/// for an advertisement.
+/// next gift, the revive tokens held, the coins of a win still owed, whether the day last checked in was paid again
+/// for an advertisement, the shuffles and vacuums held, the seconds of double speed left, and when each VIP tier runs
+/// out.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -151,7 +212,11 @@ internal sealed record Holdings(
     int FreeGift = 0,
     int Revives = 0,
     int OwedWinCoins = 0,
-    bool CheckInBonus = false
+    bool CheckInBonus = false,
+    int Shuffles = 0,
+    int Vacuums = 0,
+    int SpeedSeconds = 0,
+    string VipEnds = ""
 )
 {
     public static Holdings Now
@@ -193,10 +258,33 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.ReviveToken),
                 OwedCoinsOfTheLastWin(),
                 save.dailyCheckInData.Tracks.FirstOrDefault(track => track.Id == CheckInManager.WeekTrack) is { } week
-                    && week.IsBonusClaimed(save.dailyCheckInData.Current % week.TotalDay)
+                    && week.IsBonusClaimed(save.dailyCheckInData.Current % week.TotalDay),
+                save.resourceData.Get(ResourceType.ShuffleToken),
+                save.resourceData.Get(ResourceType.VacuumToken),
+                save.speedUpData.remainingFreeSeconds,
+                string.Join(',', VipTiers.Select(tier => EndOfVip(save.subscriptionData, tier)))
             );
         }
     }
+
+    public static readonly ResourceType[] VipTiers =
+    [
+        ResourceType.Vip1Token,
+        ResourceType.Vip2Token,
+        ResourceType.Vip3Token,
+    ];
+
+    /// <summary>When the tier's last saved subscription runs out, in ticks; none held is 0.</summary>
+    private static long EndOfVip(SubscriptionData subscriptions, ResourceType tier) =>
+        subscriptions
+            .ActiveSubscriptions.Where(held => held.type == tier.ToString())
+            .Select(held => held.endDate.Ticks)
+            .DefaultIfEmpty(0)
+            .Max();
+
+    /// <summary>When the VIP tier, 1 to 3, runs out as saved, in ticks.</summary>
+    public long VipEnd(int tier) =>
+        VipEnds.Split(',') is { } ends && ends.Length >= tier ? long.Parse(ends[tier - 1]) : 0;
 
     /// <summary>The coins of the last win that the game still owes, as saved, to be paid at the landing home.</summary>
     public static int OwedCoinsOfTheLastWin() =>
@@ -236,6 +324,9 @@ internal sealed record KillRound(
 {
     /// <summary>The coins that the game owed for the win in play, each sum as it stood in the save at some frame.</summary>
     public int[] OwedWinCoins { get; init; } = [];
+
+    /// <summary>What one payment for the round's product grants, of the goods that the kills count.</summary>
+    public Goods Bought { get; init; }
 
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
     public const int SeenFrames = 60;
@@ -315,7 +406,12 @@ internal sealed record KillRound(
             or KillScenario.Sale
             or KillScenario.Step
             or KillScenario.Finish
-            or KillScenario.Bundle => isPaid,
+            or KillScenario.Bundle
+            or KillScenario.Vip
+            or KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack => isPaid,
             KillScenario.CheckIn => now.CheckIns > before.CheckIns,
             KillScenario.CheckInBonus => now.CheckIns > before.CheckIns && now.CheckInBonus,
             KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
@@ -427,6 +523,29 @@ internal sealed record KillRound(
                     return $"{bundles} payments for {Product}, and {delivered.Coins - before.Coins} coins.";
                 if (bundles > 0 && NoAds.Contains(Product) && !delivered.AdsRemoved)
                     return $"{Product} paid, and the ads are not removed.";
+                break;
+            case KillScenario.Vip
+            or KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack:
+                var offers = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != offers)
+                    return $"{offers} payments for {Product}, and {delivered.Purchases - before.Purchases} delivered.";
+                var goods = Goods.Held(delivered) - Goods.Held(before);
+                if (goods != Bought.Times(offers))
+                    return $"{offers} payments for {Product} of {Bought} each, and {goods} came.";
+                // A tier paid for runs on for longer; the others are left as they were.
+                for (var tier = 1; tier <= Holdings.VipTiers.Length; tier++)
+                {
+                    var isBought = Scenario == KillScenario.Vip && Product == ShopCatalogue.Vip(tier) && offers > 0;
+                    if (
+                        isBought
+                            ? delivered.VipEnd(tier) <= before.VipEnd(tier)
+                            : delivered.VipEnd(tier) != before.VipEnd(tier)
+                    )
+                        return $"{offers} payments for {Product}, and VIP tier {tier} {(isBought ? "did not run on" : "changed")}.";
+                }
                 break;
             case KillScenario.CheckIn:
                 var days = after.CheckIns - before.CheckIns;
@@ -596,6 +715,9 @@ internal static class KillTrial
             KillScenario.Race or KillScenario.Booster => 480,
             KillScenario.AdBooster => 720,
             KillScenario.CheckInBonus => 1200,
+            KillScenario.Vip => 480,
+            KillScenario.FlashSale or KillScenario.LastCall or KillScenario.SpeedPack or KillScenario.WelcomeBack =>
+                300,
             KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
@@ -682,7 +804,18 @@ internal static class KillTrial
             OpenCauldron(game);
         if (scenario == KillScenario.Chest)
             SolveEveryFormula(game);
-        var product = scenario == KillScenario.Bundle ? BundleOf(round) : "";
+        var product = scenario switch
+        {
+            KillScenario.Bundle => BundleOf(round),
+            KillScenario.Vip => ShopCatalogue.Vip(round % Holdings.VipTiers.Length + 1),
+            KillScenario.FlashSale => ShopCatalogue.FlashSale,
+            KillScenario.LastCall => ShopCatalogue.StarterSale,
+            KillScenario.SpeedPack => ShopCatalogue.Speed(round % 2 + 1),
+            KillScenario.WelcomeBack => ShopCatalogue.WelcomeBack,
+            _ => "",
+        };
+        var isOffered = scenario is { } sale && OpenTheSale(game, sale);
+        var bought = Goods.Of(PurchaseRewardHandler.GetRewards(IAPManager.Instance.GetProductMetadata(product)));
         var owedCoinsOrDrones = scenario switch
         {
             KillScenario.Bundle => CoinsOf(
@@ -709,6 +842,7 @@ internal static class KillTrial
             Owed = owed,
             Product = product,
             AtHome = atHome,
+            Bought = bought,
         };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
@@ -755,6 +889,19 @@ internal static class KillTrial
                 break;
             case KillScenario.Bundle:
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, product));
+                game.Pay();
+                break;
+            case KillScenario.Vip:
+                game.TapWhenReady("ShopTab");
+                game.ChooseProduct(product);
+                game.Pay();
+                break;
+            case KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack when isOffered:
+                game.TapWhenReady($"HomePanel/{SideButtonOf(chosen)}");
+                game.ChooseProduct(product);
                 game.Pay();
                 break;
             case KillScenario.FreeGift:
@@ -882,6 +1029,75 @@ internal static class KillTrial
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The home button that opens the sale of the scenario.</summary>
+    private static string SideButtonOf(KillScenario scenario) =>
+        scenario switch
+        {
+            KillScenario.FlashSale => "FlashSale",
+            KillScenario.LastCall => "StarterPack",
+            KillScenario.SpeedPack => "SpeedSale",
+            _ => "WelcomeBack",
+        };
+
+    /// <summary>
+    /// Opens the scenario's sale as it opens for a player who has just met it, and lands home again for its button to
+    /// show; whether it is on sale, which it is not once its product was bought in an earlier round. Anything but a
+    /// sale is on sale as it stands.
+    /// </summary>
+    private static bool OpenTheSale(GameDriver game, KillScenario scenario)
+    {
+        Condition offer;
+        switch (scenario)
+        {
+            case KillScenario.FlashSale:
+                Settings.Delete(FlashSalePackHandler.KeyEnded);
+                FlashSalePackHandler.ActivePackage();
+                offer = OfferAssets.FlashSale;
+                break;
+            case KillScenario.LastCall:
+                Settings.Delete(StarterSalePackHandler.EndedKey);
+                StarterSalePackHandler.ActivePackage();
+                offer = OfferAssets.StarterSaleOffer;
+                break;
+            case KillScenario.SpeedPack:
+                Settings.Delete(SpeedPackHandler.KeyEnded);
+                SpeedPackHandler.ActivePackage();
+                offer = OfferAssets.SpeedSale;
+                break;
+            case KillScenario.WelcomeBack:
+                AnEntryOfferDaysAgo(OfferAssets.WelcomeBack._durationDaysConfig.GetFloat());
+                offer = OfferAssets.WelcomeBack;
+                break;
+            default:
+                return true;
+        }
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, Global.StarterPackLevel);
+        SavePackage.Default.playData.Save();
+        Settings.Flush();
+        if (!offer.IsValid(null))
+            return false;
+        game.Await(Controller.Instance.LoadMenuScene());
+        game.ArriveHome();
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the player's last purchase an entry offer made that many days ago: their last one when it was one, or else
+    /// a pocket of coins.
+    /// </summary>
+    private static void AnEntryOfferDaysAgo(float days)
+    {
+        var progress = SavePackage.Default.progressData;
+        var then = TimeManager.Now.AddDays(-days);
+        string[] entryOffers = [ShopCatalogue.Starter, ShopCatalogue.StarterSale, ShopCatalogue.Coins(1)];
+        if (progress.purchasedProducts is [.., var last] && entryOffers.Contains(last.productID))
+            progress.purchasedProducts[^1] = last with { purchaseDate = then };
+        else
+            progress.purchasedProducts.Add(new(ShopCatalogue.Coins(1), $"earlier-{then.Ticks}", then));
+        progress.Save();
     }
 
     private static int CoinsOf(IEnumerable<RewardEntity> rewards) =>
