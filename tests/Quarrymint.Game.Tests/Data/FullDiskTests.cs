@@ -21,17 +21,15 @@ public sealed class FullDiskTests : IDisposable
     private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     /// <summary>
-    /// Counts from now on how often the notice that saving failed comes into sight: under the loading cover, which lies
-    /// over every text from the moment it begins to come in, the player does not see it.
+    /// Counts from now on how often the notice that saving failed, in the given words, comes into sight: under the
+    /// loading cover, which lies over every text from the moment it begins to come in, the player does not see it.
     /// </summary>
-    private static Func<int> CountNotices(GameDriver game)
+    internal static Func<int> CountNotices(GameDriver game, LocalizedString notice)
     {
         var (sayings, saying) = (0, false);
         game.Stepped += () =>
         {
-            var now =
-                Transitioner.Current is not { IsTriggered: true }
-                && Sight.Texts().Contains(SaveFailureNotice.DiskFullText.Text);
+            var now = Transitioner.Current is not { IsTriggered: true } && Sight.Texts().Contains(notice.Text);
             sayings += now && !saying ? 1 : 0;
             saying = now;
         };
@@ -49,7 +47,7 @@ public sealed class FullDiskTests : IDisposable
             Assert.Equal(3, new Campaign(game, 3).Play().Won);
             game.Step();
             var coins = Coins;
-            var sayings = CountNotices(game);
+            var sayings = CountNotices(game, SaveFailureNotice.DiskFullText);
             SmallDisk.Fill(filler);
             // The first save that fails is the win of the next level, just before the cover comes down as it leaves.
             // Past the first visit to the construction screen, which saves as it closes.
@@ -88,7 +86,7 @@ public sealed class FullDiskTests : IDisposable
         install.Launch(game =>
         {
             Assert.Equal((3, coins), (Level, Coins));
-            var sayings = CountNotices(game);
+            var sayings = CountNotices(game, SaveFailureNotice.DiskFullText);
             Assert.Equal(5, new Campaign(game, 5).Play().Won);
             Assert.Equal(1, sayings());
             File.Delete(filler);
@@ -115,7 +113,7 @@ public sealed class FullDiskTests : IDisposable
             var sayings = install.Launch(game =>
             {
                 // From the first frame, when the first saves of the start fail.
-                var sayings = CountNotices(game);
+                var sayings = CountNotices(game, SaveFailureNotice.DiskFullText);
                 Assert.Equal((3, coins), (Level, Coins));
                 Assert.Equal(4, new Campaign(game, 4).Play().Won);
                 return sayings();

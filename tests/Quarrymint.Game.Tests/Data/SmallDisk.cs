@@ -58,10 +58,28 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the folder and every file in it immutable, on a disk that keeps the mark (not a disk in memory): nothing
+    /// new can be made in it and no write goes through, not even to a file the game holds open; false when the mark
+    /// could not be set. Only the superuser may set it.
+    /// </summary>
+    public static bool MakeReadOnly(string folder) =>
+        Directory.GetFiles(folder).Prepend(folder).All(path => Run("chattr", "+i", path));
+
+    /// <summary>Undoes <see cref="MakeReadOnly"/>.</summary>
+    public static void MakeWritable(string folder)
+    {
+        foreach (var path in Directory.GetFiles(folder).Prepend(folder))
+            Run("chattr", "-i", path);
+    }
+
     public void Dispose()
     {
         if (IsMounted)
+        {
+            MakeWritable(Folder);
             Run("umount", Folder);
+        }
         Directory.Delete(Folder, recursive: true);
         if (_image is not null)
             File.Delete(_image);

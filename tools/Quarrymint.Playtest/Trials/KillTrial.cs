@@ -83,14 +83,101 @@ internal enum KillScenario
 
     /// <summary>Buys the added slot with coins in a level, with none held, which starts it.</summary>
     Booster,
+
+    /// <summary>Watches the construction screen's advertisement for wood, out of wood.</summary>
+    Wood,
+
+    /// <summary>Watches the advertisement that pays the treasure ladder's first step.</summary>
+    VideoStep,
+
+    /// <summary>Watches an advertisement for a lucky spin, the day's free one spent, and the wheel turn.</summary>
+    AdSpin,
+
+    /// <summary>Watches the advertisement that pays the free rewards' first gift after the free one.</summary>
+    AdGift,
+
+    /// <summary>Loses a level, revives it by watching an advertisement, and plays on.</summary>
+    AdRevive,
+
+    /// <summary>Wins a level and watches the advertisement that multiplies its coins.</summary>
+    WinBonus,
+
+    /// <summary>Watches an advertisement for the added slot in a level, with none held, which starts it.</summary>
+    AdBooster,
+
+    /// <summary>Checks in for a new day, takes its reward, and watches the advertisement that pays it again.</summary>
+    CheckInBonus,
+
+    /// <summary>Buys a VIP tier on the shop's shelf of them, the three in turn.</summary>
+    Vip,
+
+    /// <summary>Buys the flash sale from its home button, the sale just opened.</summary>
+    FlashSale,
+
+    /// <summary>Buys the starter bundle's last call from the starter button, in its hour.</summary>
+    LastCall,
+
+    /// <summary>Buys a pack of double speed from the speed sale's home button, the two packs in turn.</summary>
+    SpeedPack,
+
+    /// <summary>Buys the welcome-back pack from its home button, three days after the player's last entry offer.</summary>
+    WelcomeBack,
+}
+
+/// <summary>
+/// The goods that the kills count in a payment or a save: coins, drones, shuffles, vacuums, added slots and seconds of
+/// double speed.
+/// </summary>
+internal readonly record struct Goods(int Coins, int Drones, int Shuffles, int Vacuums, int AddSlots, int SpeedSeconds)
+{
+    public static Goods Held(Holdings holdings) =>
+        new(
+            holdings.Coins,
+            holdings.Drones,
+            holdings.Shuffles,
+            holdings.Vacuums,
+            holdings.AddSlots,
+            holdings.SpeedSeconds
+        );
+
+    public static Goods Of(IEnumerable<RewardEntity> rewards)
+    {
+        var amounts = rewards
+            .GroupBy(reward => reward.item.resourceType)
+            .ToDictionary(kind => kind.Key, kind => kind.Sum(reward => reward.value));
+        return new(
+            amounts.GetValueOrDefault(ResourceType.CoinToken),
+            amounts.GetValueOrDefault(ResourceType.DroneToken),
+            amounts.GetValueOrDefault(ResourceType.ShuffleToken),
+            amounts.GetValueOrDefault(ResourceType.VacuumToken),
+            amounts.GetValueOrDefault(ResourceType.AddSlotToken),
+            amounts.GetValueOrDefault(ResourceType.X2SpeedToken)
+        );
+    }
+
+    public static Goods operator -(Goods after, Goods before) =>
+        new(
+            after.Coins - before.Coins,
+            after.Drones - before.Drones,
+            after.Shuffles - before.Shuffles,
+            after.Vacuums - before.Vacuums,
+            after.AddSlots - before.AddSlots,
+            after.SpeedSeconds - before.SpeedSeconds
+        );
+
+    public Goods Times(int count) =>
+        new(Coins * count, Drones * count, Shuffles * count, Vacuums * count, AddSlots * count, SpeedSeconds * count);
 }
 
 /// <summary>
 /// What the kills look at: the level reached, the balances, the payments delivered, the week's quest, the leaderboard's
 /// season, the treasure ladder, the pass, the race's stages won, the wood held and built, the lucky spin owed and last
 /// granted, the cauldron's stage and whether its chest is open, the drones and added slots held, the days checked in,
-/// whether the ads are removed, whether the free gift is taken and not yet back, and whether the candy party's first
-/// reward is claimed.
+/// whether the ads are removed, whether the free gift is taken and not yet back, whether the candy party's first
+/// reward is claimed, the lucky spins paid by advertisement on the day of the spin's counters, the free rewards'
+/// next gift, the revive tokens held, the coins of a win still owed, whether the day last checked in was paid again
+/// for an advertisement, the shuffles and vacuums held, the seconds of double speed left, and when each VIP tier runs
+/// out.
 /// </summary>
 internal sealed record Holdings(
     int Level,
@@ -119,7 +206,17 @@ internal sealed record Holdings(
     bool AdsRemoved = false,
     bool FreeGiftTaken = false,
     bool CandyClaimed = false,
-    int AddSlots = 0
+    int AddSlots = 0,
+    int AdSpins = 0,
+    string SpinDay = "",
+    int FreeGift = 0,
+    int Revives = 0,
+    int OwedWinCoins = 0,
+    bool CheckInBonus = false,
+    int Shuffles = 0,
+    int Vacuums = 0,
+    int SpeedSeconds = 0,
+    string VipEnds = ""
 )
 {
     public static Holdings Now
@@ -154,10 +251,48 @@ internal sealed record Holdings(
                 save.resourceData.Get(ResourceType.RemoveAdToken) > 0,
                 save.freeRewardData.GetRemainingFreeTierTime() > TimeSpan.Zero,
                 Settings.GetInt(PumpkinConfig.rewardKey + 0) == 1,
-                save.resourceData.Get(ResourceType.AddSlotToken)
+                save.resourceData.Get(ResourceType.AddSlotToken),
+                save.resourceData.buildingSpin.adUsed,
+                save.resourceData.buildingSpin.utcDay,
+                save.freeRewardData.CurrentGiftIndex,
+                save.resourceData.Get(ResourceType.ReviveToken),
+                OwedCoinsOfTheLastWin(),
+                save.dailyCheckInData.Tracks.FirstOrDefault(track => track.Id == CheckInManager.WeekTrack) is { } week
+                    && week.IsBonusClaimed(save.dailyCheckInData.Current % week.TotalDay),
+                save.resourceData.Get(ResourceType.ShuffleToken),
+                save.resourceData.Get(ResourceType.VacuumToken),
+                save.speedUpData.remainingFreeSeconds,
+                string.Join(',', VipTiers.Select(tier => EndOfVip(save.subscriptionData, tier)))
             );
         }
     }
+
+    public static readonly ResourceType[] VipTiers =
+    [
+        ResourceType.Vip1Token,
+        ResourceType.Vip2Token,
+        ResourceType.Vip3Token,
+    ];
+
+    /// <summary>When the tier's last saved subscription runs out, in ticks; none held is 0.</summary>
+    private static long EndOfVip(SubscriptionData subscriptions, ResourceType tier) =>
+        subscriptions
+            .ActiveSubscriptions.Where(held => held.type == tier.ToString())
+            .Select(held => held.endDate.Ticks)
+            .DefaultIfEmpty(0)
+            .Max();
+
+    /// <summary>When the VIP tier, 1 to 3, runs out as saved, in ticks.</summary>
+    public long VipEnd(int tier) =>
+        VipEnds.Split(',') is { } ends && ends.Length >= tier ? long.Parse(ends[tier - 1]) : 0;
+
+    /// <summary>The coins of the last win that the game still owes, as saved, to be paid at the landing home.</summary>
+    public static int OwedCoinsOfTheLastWin() =>
+        RewardHandler.TryGetRewards(Global.GetLastRewards(), out var owed)
+            ? owed.Filled()
+                .Where(reward => reward.item.resourceType == ResourceType.CoinToken)
+                .Sum(reward => reward.value)
+            : 0;
 
     /// <summary>
     /// Whether the chest of the cauldron's last started window is open, as saved: the cauldron itself answers only while
@@ -187,6 +322,12 @@ internal sealed record KillRound(
     Holdings? AtHome = null
 )
 {
+    /// <summary>The coins that the game owed for the win in play, each sum as it stood in the save at some frame.</summary>
+    public int[] OwedWinCoins { get; init; } = [];
+
+    /// <summary>What one payment for the round's product grants, of the goods that the kills count.</summary>
+    public Goods Bought { get; init; }
+
     /// <summary>How long a gain must have been held in play before a kill may no longer undo it.</summary>
     public const int SeenFrames = 60;
 
@@ -198,6 +339,9 @@ internal sealed record KillRound(
     public const int LifeCoins = 900;
     public const int LivesBought = 5;
     public const int SpinCoins = 100;
+
+    /// <summary>The price list of the treasure step that an advertisement pays.</summary>
+    public const string VideoStepPrice = "AdToken,1,1";
 
     /// <summary>The coins of the added slots bought in a level, and how many they are.</summary>
     public const int BoosterCoins = 1000;
@@ -232,12 +376,20 @@ internal sealed record KillRound(
 
     public static string SeenFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.seen");
 
+    public static string OwedFileOf(string folder, int round) => Path.Combine(folder, $"kills-round-{round}.owed");
+
     public static KillRound Read(string folder, int round)
     {
         var entry = JsonConvert.DeserializeObject<KillRound>(File.ReadAllText(FileOf(folder, round)))!;
         var paid = PaidFileOf(folder, round);
         if (File.Exists(paid))
             entry = entry with { Paid = [.. File.ReadAllLines(paid).Where(line => line.Length > 0)] };
+        var owed = OwedFileOf(folder, round);
+        if (File.Exists(owed))
+            entry = entry with
+            {
+                OwedWinCoins = [.. File.ReadAllLines(owed).Where(line => line.Length > 0).Select(int.Parse)],
+            };
         return entry with { WasSeen = File.Exists(SeenFileOf(folder, round)) };
     }
 
@@ -248,23 +400,34 @@ internal sealed record KillRound(
     public bool HasGained(Holdings before, Holdings now, bool isPaid) =>
         Scenario switch
         {
-            KillScenario.Win or KillScenario.Gift => now.Level > before.Level,
+            KillScenario.Win or KillScenario.Gift or KillScenario.WinBonus => now.Level > before.Level,
             KillScenario.Pay
             or KillScenario.Premium
             or KillScenario.Sale
             or KillScenario.Step
             or KillScenario.Finish
-            or KillScenario.Bundle => isPaid,
+            or KillScenario.Bundle
+            or KillScenario.Vip
+            or KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack => isPaid,
             KillScenario.CheckIn => now.CheckIns > before.CheckIns,
+            KillScenario.CheckInBonus => now.CheckIns > before.CheckIns && now.CheckInBonus,
             KillScenario.FreeGift => now.FreeGiftTaken && !before.FreeGiftTaken,
             KillScenario.Candy => now.CandyClaimed && !before.CandyClaimed,
             KillScenario.Claim => now.Stars > before.Stars,
             KillScenario.Prize => now.Season > before.Season,
-            KillScenario.FreeStep => now.TreasureStep > before.TreasureStep,
+            KillScenario.FreeStep or KillScenario.VideoStep => now.TreasureStep > before.TreasureStep,
             KillScenario.SeasonEnd => HasSeasonEnded(before, now),
             KillScenario.Race => now.RaceStages > before.RaceStages,
             KillScenario.Build => now.Built > before.Built,
-            KillScenario.Spin or KillScenario.FreeSpin => now.LastSpin != before.LastSpin,
+            KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin => now.LastSpin != before.LastSpin,
+            KillScenario.Wood => WoodAndBuilt(now) > WoodAndBuilt(before),
+            KillScenario.AdGift => now.FreeGift > before.FreeGift,
+            // A revive or a booster paid by an advertisement is earned and used in a level, of which nothing is saved
+            // until it ends.
+            KillScenario.AdRevive or KillScenario.AdBooster => false,
             KillScenario.PassTier => now.PassFirstTierClaimed,
             KillScenario.Pour => now.BrewStage > before.BrewStage,
             KillScenario.Chest => HasOpenedChest(before, now),
@@ -276,6 +439,9 @@ internal sealed record KillRound(
 
     private static bool HasOpenedChest(Holdings before, Holdings now) =>
         now.BrewChestClaimed && !before.BrewChestClaimed;
+
+    /// <summary>The wood held and put into buildings: a screen that builds by itself turns the one into the other.</summary>
+    private static int WoodAndBuilt(Holdings holdings) => holdings.Wood + holdings.Built;
 
     /// <summary>What the kill in this round damaged, as the next round's start shows it.</summary>
     public string? FindDamage(KillRound next)
@@ -310,7 +476,7 @@ internal sealed record KillRound(
                 if (delivered.Coins - before.Coins != bought * StepCoins)
                     return $"{bought} payments, and {delivered.Coins - before.Coins} coins.";
                 break;
-            case KillScenario.FreeStep:
+            case KillScenario.FreeStep or KillScenario.VideoStep:
                 var climbed = after.TreasureStep - before.TreasureStep;
                 if (climbed is not (0 or 1))
                     return $"One claim moved the ladder {climbed} steps.";
@@ -358,12 +524,43 @@ internal sealed record KillRound(
                 if (bundles > 0 && NoAds.Contains(Product) && !delivered.AdsRemoved)
                     return $"{Product} paid, and the ads are not removed.";
                 break;
+            case KillScenario.Vip
+            or KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack:
+                var offers = Paid.Union(next.PendingAtStart).Count();
+                if (delivered.Purchases - before.Purchases != offers)
+                    return $"{offers} payments for {Product}, and {delivered.Purchases - before.Purchases} delivered.";
+                var goods = Goods.Held(delivered) - Goods.Held(before);
+                if (goods != Bought.Times(offers))
+                    return $"{offers} payments for {Product} of {Bought} each, and {goods} came.";
+                // A tier paid for runs on for longer; the others are left as they were.
+                for (var tier = 1; tier <= Holdings.VipTiers.Length; tier++)
+                {
+                    var isBought = Scenario == KillScenario.Vip && Product == ShopCatalogue.Vip(tier) && offers > 0;
+                    if (
+                        isBought
+                            ? delivered.VipEnd(tier) <= before.VipEnd(tier)
+                            : delivered.VipEnd(tier) != before.VipEnd(tier)
+                    )
+                        return $"{offers} payments for {Product}, and VIP tier {tier} {(isBought ? "did not run on" : "changed")}.";
+                }
+                break;
             case KillScenario.CheckIn:
                 var days = after.CheckIns - before.CheckIns;
                 if (days is not (0 or 1))
                     return $"One tap checked in {days} days.";
                 if (after.Coins - before.Coins != days * Owed)
                     return $"{days} days checked in, and {after.Coins - before.Coins} of {Owed} coins paid.";
+                break;
+            case KillScenario.CheckInBonus:
+                var checkedIn = after.CheckIns - before.CheckIns;
+                var bonus = checkedIn == 1 && after.CheckInBonus ? 1 : 0;
+                if (checkedIn is not (0 or 1))
+                    return $"One tap checked in {checkedIn} days.";
+                if (after.Coins - before.Coins != (checkedIn + bonus) * Owed)
+                    return $"{checkedIn} days checked in, {bonus} paid again, and {after.Coins - before.Coins} of {Owed} coins each paid.";
                 break;
             case KillScenario.FreeGift
                 when after.Coins - before.Coins is var gifted && gifted != (after.FreeGiftTaken ? Owed : 0):
@@ -410,6 +607,48 @@ internal sealed record KillRound(
                 if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
                     return "Wood changed without a granted spin.";
                 break;
+            case KillScenario.AdSpin:
+                var spunForAd = after.SpinPending || after.LastSpin != before.LastSpin;
+                var ads = after.AdSpins - before.AdSpins;
+                if (after.Coins != before.Coins)
+                    return $"{before.Coins - after.Coins} coins spent on a spin paid by an advertisement.";
+                // The counters start again with each day.
+                if (after.SpinDay == before.SpinDay && ads is not (0 or 1))
+                    return $"One advertisement counted as {ads} spins.";
+                // A spin owed from an earlier kill is granted at the opening, without an advertisement.
+                if (!before.SpinPending && after.SpinDay == before.SpinDay && spunForAd != (ads == 1))
+                    return $"{ads} advertisements counted, and the spin {(spunForAd ? "is owed" : "is lost")}.";
+                if (after.LastSpin == before.LastSpin && after.Wood != before.Wood)
+                    return "Wood changed without a granted spin.";
+                break;
+            case KillScenario.Wood
+                when WoodAndBuilt(after) - WoodAndBuilt(before) is var earned && earned is not 0 && earned != Owed:
+                return $"One advertisement for {Owed} wood gave {earned}.";
+            case KillScenario.AdGift:
+                var gifts = after.FreeGift - before.FreeGift;
+                if (gifts is not (0 or 1))
+                    return $"One advertisement took {gifts} gifts of the free rewards.";
+                if (after.Coins - before.Coins != gifts * Owed)
+                    return $"{gifts} gifts of {Owed} coins taken, and {after.Coins - before.Coins} coins came.";
+                break;
+            // The coins of the win are paid with the claim, or else at the next landing home from what is owed.
+            case KillScenario.WinBonus
+                when (after.Coins + after.OwedWinCoins) - (before.Coins + before.OwedWinCoins) is var coinsWon:
+                if (after.Level > before.Level + 1)
+                    return "One win counted twice.";
+                if (after.Level == before.Level && coinsWon != 0)
+                    return "Coins changed without the win.";
+                if (after.Level > before.Level && !OwedWinCoins.Contains(coinsWon))
+                    return $"The win owed {string.Join(" or ", OwedWinCoins)} coins, and {coinsWon} came.";
+                break;
+            case KillScenario.AdRevive when after.Coins != before.Coins || after.Level != before.Level:
+                return $"A revive by advertisement changed the coins by {after.Coins - before.Coins} and the level by {after.Level - before.Level}.";
+            case KillScenario.AdRevive when after.Revives != before.Revives:
+                return $"A revive by advertisement left {after.Revives - before.Revives} revive tokens more.";
+            // Its one slot starts at once, and its use may be saved or lost with the level.
+            case KillScenario.AdBooster
+                when after.Coins != before.Coins || after.AddSlots - before.AddSlots is not (0 or 1):
+                return $"An advertisement for an added slot cost {before.Coins - after.Coins} coins and gave {after.AddSlots - before.AddSlots}.";
             case KillScenario.Booster:
                 var paidForBoosters = before.Coins - after.Coins;
                 var boosters = after.AddSlots - before.AddSlots;
@@ -463,11 +702,22 @@ internal static class KillTrial
             or KillScenario.Build
             or KillScenario.Spin
             or KillScenario.FreeSpin
-            or KillScenario.Finish => 600,
+            or KillScenario.Finish
+            or KillScenario.Wood
+            or KillScenario.VideoStep
+            or KillScenario.AdSpin
+            or KillScenario.AdGift
+            or KillScenario.AdRevive => 600,
+            KillScenario.WinBonus => 900,
             KillScenario.Claim => 420,
             KillScenario.Prize => 300,
             KillScenario.SeasonEnd => 360,
             KillScenario.Race or KillScenario.Booster => 480,
+            KillScenario.AdBooster => 720,
+            KillScenario.CheckInBonus => 1200,
+            KillScenario.Vip => 480,
+            KillScenario.FlashSale or KillScenario.LastCall or KillScenario.SpeedPack or KillScenario.WelcomeBack =>
+                300,
             KillScenario.Pour or KillScenario.Chest or KillScenario.Candy => 360,
             _ => 240,
         };
@@ -511,7 +761,13 @@ internal static class KillTrial
         resources.Set(ResourceType.LifeToken, scenario == KillScenario.Buy ? 0 : ResourceData.MaxLives);
         if (scenario == KillScenario.Build)
             resources.Set(ResourceType.WoodToken, BuildingWood);
-        if (scenario == KillScenario.Booster)
+        // The screen offers its advertisement only to a player out of wood.
+        if (scenario == KillScenario.Wood)
+            resources.Set(ResourceType.WoodToken, 0);
+        // A revive token held is offered before the prices.
+        if (scenario == KillScenario.AdRevive)
+            resources.Set(ResourceType.ReviveToken, 0);
+        if (scenario is KillScenario.Booster or KillScenario.AdBooster)
         {
             resources.Set(ResourceType.AddSlotToken, 0);
             PastTheBoosterLessons();
@@ -521,17 +777,21 @@ internal static class KillTrial
             resources.Set(ResourceType.WoodToken, 0);
             (resources.buildingFinisher.lastShownUtcTicks, resources.buildingFinisher.lastPurchasedUtcTicks) = (0, 0);
         }
-        if (scenario is KillScenario.Spin or KillScenario.FreeSpin)
+        if (scenario is KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin)
         {
-            // For a paid spin the day's free one is spent, so the spin is paid for with coins.
+            // For a paid spin the day's free one is spent, so the spin is paid for with coins or an advertisement,
+            // and none of the day's advertisements are.
             resources.buildingSpin.Refresh(BuildingSpinService.UtcNow);
-            resources.buildingSpin.freeUsed = scenario == KillScenario.Spin;
+            resources.buildingSpin.freeUsed = scenario != KillScenario.FreeSpin;
+            resources.buildingSpin.adUsed = 0;
         }
         resources.Save();
         if (scenario == KillScenario.Prize)
             MonkeyStarts.OnThePodiumOfAWeekJustOver(game, score: 10_000);
         if (scenario == KillScenario.FreeStep)
             OpenLadder(game);
+        if (scenario == KillScenario.VideoStep)
+            OpenLadder(game, firstStepPrice: KillRound.VideoStepPrice);
         if (scenario == KillScenario.Step)
         {
             var ladder = SavePackage.Default.trickOrTreasureData;
@@ -544,16 +804,29 @@ internal static class KillTrial
             OpenCauldron(game);
         if (scenario == KillScenario.Chest)
             SolveEveryFormula(game);
-        var product = scenario == KillScenario.Bundle ? BundleOf(round) : "";
+        var product = scenario switch
+        {
+            KillScenario.Bundle => BundleOf(round),
+            KillScenario.Vip => ShopCatalogue.Vip(round % Holdings.VipTiers.Length + 1),
+            KillScenario.FlashSale => ShopCatalogue.FlashSale,
+            KillScenario.LastCall => ShopCatalogue.StarterSale,
+            KillScenario.SpeedPack => ShopCatalogue.Speed(round % 2 + 1),
+            KillScenario.WelcomeBack => ShopCatalogue.WelcomeBack,
+            _ => "",
+        };
+        var isOffered = scenario is { } sale && OpenTheSale(game, sale);
+        var bought = Goods.Of(PurchaseRewardHandler.GetRewards(IAPManager.Instance.GetProductMetadata(product)));
         var owedCoinsOrDrones = scenario switch
         {
             KillScenario.Bundle => CoinsOf(
                 PurchaseRewardHandler.GetRewards(IAPManager.Instance.GetProductMetadata(product))
             ),
-            KillScenario.CheckIn => CoinsOf(NewDayToCheckIn()),
+            KillScenario.CheckIn or KillScenario.CheckInBonus => CoinsOf(NewDayToCheckIn()),
             KillScenario.Gift => BeforeTheBarsGift(game),
             KillScenario.FreeGift => CoinsOf(OpenTheFreeGift()),
             KillScenario.Candy => CoinsOf(BreakTheFirstPumpkin(game)),
+            KillScenario.Wood => BuildingPanel.GetRewardedWoodAmount(),
+            KillScenario.AdGift => CoinsOf(OpenTheFirstAdGift()),
             _ => 0,
         };
         Settings.Flush();
@@ -569,6 +842,7 @@ internal static class KillTrial
             Owed = owed,
             Product = product,
             AtHome = atHome,
+            Bought = bought,
         };
         File.WriteAllText(KillRound.FileOf(folder, round), JsonConvert.SerializeObject(round0));
         if (scenario is not { } chosen)
@@ -576,6 +850,8 @@ internal static class KillTrial
 
         WatchPayments(game, KillRound.PaidFileOf(folder, round));
         WatchGain(game, round0, KillRound.SeenFileOf(folder, round));
+        if (chosen == KillScenario.WinBonus)
+            WatchOwedWinCoins(game, KillRound.OwedFileOf(folder, round));
         KillAt(game, frame, nanoseconds);
         switch (chosen)
         {
@@ -615,36 +891,85 @@ internal static class KillTrial
                 game.Await(IAPManager.Instance.InitiatePurchase(null, null, product));
                 game.Pay();
                 break;
+            case KillScenario.Vip:
+                game.TapWhenReady("ShopTab");
+                game.ChooseProduct(product);
+                game.Pay();
+                break;
+            case KillScenario.FlashSale
+            or KillScenario.LastCall
+            or KillScenario.SpeedPack
+            or KillScenario.WelcomeBack when isOffered:
+                game.TapWhenReady($"HomePanel/{SideButtonOf(chosen)}");
+                game.ChooseProduct(product);
+                game.Pay();
+                break;
             case KillScenario.FreeGift:
                 FreeRewardPanel.Open().Forget();
                 game.TapWhenReady($"FreeTier/{nameof(FreePurchaseButton)}");
                 break;
-            case KillScenario.Booster:
+            case KillScenario.Booster or KillScenario.AdBooster:
                 Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
                 game.UntilPlayable();
                 game.TapBooster(BoosterType.AddSlot);
-                game.TapWhenReady($"{nameof(BoosterPurchasePanel)}/{nameof(ResourcePurchaseButton)}");
+                game.TapWhenReady(
+                    $"{nameof(BoosterPurchasePanel)}/{(chosen == KillScenario.Booster ? nameof(ResourcePurchaseButton) : nameof(AdPurchaseButton))}"
+                );
+                if (chosen == KillScenario.AdBooster)
+                    game.WatchAd();
+                break;
+            case KillScenario.WinBonus:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.WinLevel();
+                // A win that pays no coins offers no advertisement.
+                if (game.TryUntil(() => game.CanTap("WinPanel/Bonus"), 30))
+                {
+                    game.Tap("WinPanel/Bonus");
+                    game.WatchAd();
+                }
+                break;
+            case KillScenario.AdRevive:
+                Controller.Instance.StartLevel(Global.MainMode, HomePanel.NextSession()).Forget();
+                game.LoseLevel();
+                game.TapWhenReady($"{nameof(GameOverPanel)}/{nameof(AdPurchaseButton)}");
+                game.WatchAd();
                 break;
             case KillScenario.Candy:
                 PumpkinPartyManager.instance!.ShowPanel(PumkimPPart.Main);
                 game.TapWhenReady("Main/MainButton");
                 game.TapWhenReady("Reward/ClaimReward", 30);
                 break;
-            case KillScenario.CheckIn:
+            case KillScenario.CheckIn or KillScenario.CheckInBonus:
                 DailyCheckInPanel.Open().Forget();
                 game.TapWhenReady($"{nameof(DailyCheckInPanel)}/Claim");
+                if (chosen == KillScenario.CheckIn)
+                    break;
+                // The day's rewards show over the panel first, and a player closes them once they are out.
+                game.Until(nameof(RewardPanel));
+                game.Wait(2);
+                game.Press(Key.Escape);
+                game.UntilGone(nameof(RewardPanel));
+                game.TapWhenReady("Bonus");
+                game.WatchAd();
                 break;
             case KillScenario.FreeStep:
-                TrickOrTreasureHandler.Handler!.ShowPanel();
-                game.Until(nameof(TrickOrTreasurePanel));
+                TapTheFirstStep<FreePurchaseButton>(game);
+                break;
+            case KillScenario.VideoStep:
+                TapTheFirstStep<AdPurchaseButton>(game);
+                game.WatchAd();
+                break;
+            case KillScenario.AdGift:
+                FreeRewardPanel.Open().Forget();
+                game.Until(() => FirstAdGift() is not null);
                 game.Wait(0.5f);
-                game.Tap(
-                    PanelManager
-                        .Instance.GetPanel<TrickOrTreasurePanel>()!
-                        .Slots[0]
-                        .Node.GetInChildren<FreePurchaseButton>()!
-                        .Node
-                );
+                game.Tap(FirstAdGift()!.Node);
+                game.WatchAd();
+                break;
+            case KillScenario.Wood when ConstructionConfig.BuildUnlocked:
+                game.TapWhenReady("HomePanel/Construction");
+                game.TapWhenReady("BuildingPanel/Watch");
+                game.WatchAd();
                 break;
             case KillScenario.Buy:
                 LifePurchasePanel.Open("life_currency").Forget();
@@ -687,16 +1012,92 @@ internal static class KillTrial
                 MysticBrewManager.instance!.ShowPanel(MysticPart.Main);
                 game.TapWhenReady("BrewChest/Claim", 30);
                 break;
-            case KillScenario.Spin or KillScenario.FreeSpin when BuildingSpinService.Available:
+            case KillScenario.Spin or KillScenario.FreeSpin or KillScenario.AdSpin when BuildingSpinService.Available:
                 game.TapWhenReady("HomePanel/Construction");
                 game.TapWhenReady("BuildingPanel/LuckySpin");
                 game.TapWhenReady(
-                    chosen == KillScenario.Spin ? "BuildingSpinPanel/PayCoins1" : "BuildingSpinPanel/PayNothing0"
+                    chosen switch
+                    {
+                        KillScenario.Spin => "BuildingSpinPanel/PayCoins1",
+                        KillScenario.AdSpin => "BuildingSpinPanel/PayAd2",
+                        _ => "BuildingSpinPanel/PayNothing0",
+                    }
                 );
+                if (chosen == KillScenario.AdSpin)
+                    game.WatchAd();
                 break;
         }
         while (true)
             game.Step();
+    }
+
+    /// <summary>The home button that opens the sale of the scenario.</summary>
+    private static string SideButtonOf(KillScenario scenario) =>
+        scenario switch
+        {
+            KillScenario.FlashSale => "FlashSale",
+            KillScenario.LastCall => "StarterPack",
+            KillScenario.SpeedPack => "SpeedSale",
+            _ => "WelcomeBack",
+        };
+
+    /// <summary>
+    /// Opens the scenario's sale as it opens for a player who has just met it, and lands home again for its button to
+    /// show; whether it is on sale, which it is not once its product was bought in an earlier round. Anything but a
+    /// sale is on sale as it stands.
+    /// </summary>
+    private static bool OpenTheSale(GameDriver game, KillScenario scenario)
+    {
+        Condition offer;
+        switch (scenario)
+        {
+            case KillScenario.FlashSale:
+                Settings.Delete(FlashSalePackHandler.KeyEnded);
+                FlashSalePackHandler.ActivePackage();
+                offer = OfferAssets.FlashSale;
+                break;
+            case KillScenario.LastCall:
+                Settings.Delete(StarterSalePackHandler.EndedKey);
+                StarterSalePackHandler.ActivePackage();
+                offer = OfferAssets.StarterSaleOffer;
+                break;
+            case KillScenario.SpeedPack:
+                Settings.Delete(SpeedPackHandler.KeyEnded);
+                SpeedPackHandler.ActivePackage();
+                offer = OfferAssets.SpeedSale;
+                break;
+            case KillScenario.WelcomeBack:
+                AnEntryOfferDaysAgo(OfferAssets.WelcomeBack._durationDaysConfig.GetFloat());
+                offer = OfferAssets.WelcomeBack;
+                break;
+            default:
+                return true;
+        }
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, Global.StarterPackLevel);
+        SavePackage.Default.playData.Save();
+        Settings.Flush();
+        if (!offer.IsValid(null))
+            return false;
+        game.Await(Controller.Instance.LoadMenuScene());
+        game.ArriveHome();
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the player's last purchase an entry offer made that many days ago: their last one when it was one, or else
+    /// a pocket of coins.
+    /// </summary>
+    private static void AnEntryOfferDaysAgo(float days)
+    {
+        var progress = SavePackage.Default.progressData;
+        var then = TimeManager.Now.AddDays(-days);
+        string[] entryOffers = [ShopCatalogue.Starter, ShopCatalogue.StarterSale, ShopCatalogue.Coins(1)];
+        if (progress.purchasedProducts is [.., var last] && entryOffers.Contains(last.productID))
+            progress.purchasedProducts[^1] = last with { purchaseDate = then };
+        else
+            progress.purchasedProducts.Add(new(ShopCatalogue.Coins(1), $"earlier-{then.Ticks}", then));
+        progress.Save();
     }
 
     private static int CoinsOf(IEnumerable<RewardEntity> rewards) =>
@@ -737,6 +1138,41 @@ internal static class KillTrial
         SavePackage.Default.freeRewardData.SetFreeTime(default);
         var track = FreeRewardManager.Instance.GetTrack(FreeRewardType.FreeReward)!;
         return RewardHandler.GetRewards(track.config.rewards[0].rewards).Filled();
+    }
+
+    /// <summary>
+    /// The free rewards' track in a window of its own, for a player who has reached it, with its free gift taken and
+    /// the first gift paid by an advertisement next, saved; that gift's rewards.
+    /// </summary>
+    private static RewardEntity[] OpenTheFirstAdGift()
+    {
+        var progress = SavePackage.Default.playData.GetData(Global.MainMode);
+        progress.level = Math.Max(progress.level, Global.FreeRewardStartLevel);
+        SavePackage.Default.playData.Save();
+        var track = SavePackage.Default.freeRewardData;
+        track.InitializeNewTrack(TimeManager.Now, TimeManager.Now.AddHours(4));
+        track.CurrentGiftIndex = 1;
+        track.Save();
+        var config = FreeRewardManager.Instance.GetTrack(FreeRewardType.FreeReward)!.config;
+        return RewardHandler.GetRewards(config.rewards[1].rewards).Filled();
+    }
+
+    /// <summary>The advertisement's button of the free rewards' gift that is next, once its panel shows it.</summary>
+    private static AdPurchaseButton? FirstAdGift() =>
+        PanelManager
+            .Instance.GetPanel<FreeRewardPanel>()
+            ?.Node.GetAllInChildren<FreeRewardTierView>()
+            .FirstOrDefault(tier => tier.Index == 1)
+            ?.Node.GetInChildren<AdPurchaseButton>();
+
+    /// <summary>Taps the payment of the ladder's first step, of the given kind, once its panel has settled.</summary>
+    private static void TapTheFirstStep<TButton>(GameDriver game)
+        where TButton : Component
+    {
+        TrickOrTreasureHandler.Handler!.ShowPanel();
+        game.Until(nameof(TrickOrTreasurePanel));
+        game.Wait(0.5f);
+        game.Tap(PanelManager.Instance.GetPanel<TrickOrTreasurePanel>()!.Slots[0].Node.GetInChildren<TButton>()!.Node);
     }
 
     /// <summary>
@@ -830,9 +1266,18 @@ internal static class KillTrial
         }
     }
 
-    /// <summary>Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them.</summary>
-    private static void OpenLadder(GameDriver game)
+    /// <summary>
+    /// Opens a window of the treasure steps for this launch, at the first step, for a player who has reached them; with
+    /// a price, the first step is paid from that price list rather than free.
+    /// </summary>
+    private static void OpenLadder(GameDriver game, string firstStepPrice = "")
     {
+        if (firstStepPrice.Length > 0)
+        {
+            var config = JObject.Parse(TrickOrTreasureHandler.DefaultConfigJson);
+            config["steps"]![0]!["requirement"] = firstStepPrice;
+            game.Configure(TrickOrTreasureRemoteConfig.Key, config.ToString(Formatting.None));
+        }
         var progress = SavePackage.Default.playData.GetData(Global.MainMode);
         progress.level = Math.Max(progress.level, TrickOrTreasureHandler.LevelUnlock);
         SavePackage.Default.playData.Save();
@@ -990,6 +1435,17 @@ internal static class KillTrial
                 heldFor = 0;
             if (heldFor is not null && ++heldFor == KillRound.SeenFrames)
                 File.WriteAllText(file, "");
+        };
+    }
+
+    /// <summary>Notes each sum of coins that the game owes for the win as soon as the save holds it.</summary>
+    private static void WatchOwedWinCoins(GameDriver game, string file)
+    {
+        HashSet<int> noted = [];
+        game.Stepped += () =>
+        {
+            if (Holdings.OwedCoinsOfTheLastWin() is var owed and > 0 && noted.Add(owed))
+                File.AppendAllText(file, $"{owed}\n");
         };
     }
 

@@ -17,6 +17,10 @@ internal static class KillsCommand
     {
         var count = new Option<int>("--count") { Description = "Kills to make.", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var only = new Option<KillScenario?>("--scenario")
+        {
+            Description = "Kill only while playing this, rather than a moment drawn from the seed.",
+        };
         var command = new Command(
             "kills",
             "Kill the game while it wins, pays, pays in a sale, buys and claims, and look for damage."
@@ -24,14 +28,16 @@ internal static class KillsCommand
         {
             count,
             seed,
+            only,
         };
-        command.SetAction(given => Run(given.GetValue(count), given.GetValue(seed)));
+        command.SetAction(given => Run(given.GetValue(count), given.GetValue(seed), given.GetValue(only)));
         return command;
     }
 
-    private static int Run(int count, int seed)
+    private static int Run(int count, int seed, KillScenario? only)
     {
         var random = new Random(seed);
+        var scenarios = only is { } one ? [one] : Enum.GetValues<KillScenario>();
         var (kills, damaged) = (0, 0);
         Dictionary<string, int> outcomes = [];
         while (kills < count && damaged < MostDamage)
@@ -55,7 +61,7 @@ internal static class KillsCommand
             {
                 var scenario =
                     round < KillsPerInstall && kills < count
-                        ? (KillScenario?)random.Next(Enum.GetValues<KillScenario>().Length)
+                        ? (KillScenario?)scenarios[random.Next(scenarios.Length)]
                         : null;
                 var frame = scenario is { } chosen ? random.Next(1, KillTrial.FramesOf(chosen)) : 0;
                 var nanoseconds = random.Next(1_000_000);

@@ -29,9 +29,26 @@ internal sealed record MonkeyReport(double Seconds, int Inputs, List<string> Exc
     public Dictionary<string, int> Reached { get; init; } = [];
 }
 
-/// <summary>Does to one launch whatever a player could, at random, and watches for exceptions and dead ends.</summary>
-internal sealed class Monkey(GameDriver game, Random random)
+/// <summary>
+/// Does to one launch whatever a player could, at random, and watches for exceptions and dead ends; given the feature
+/// that its install began in, it also goes back to that feature and presses through it, as a player who came for it.
+/// </summary>
+internal sealed class Monkey(GameDriver game, Random random, string? own = null)
 {
+    /// <summary>
+    /// The home buttons that open each feature that a player comes back to, and the controls of its screens that move
+    /// it on, which such a player presses more often than the rest.
+    /// </summary>
+    private static readonly Dictionary<string, (string[] Openers, string[] Moves)> s_comingBack = new()
+    {
+        ["pass"] = (["RoyalPass"], ["Claim", "Free", "Continue", "Tier"]),
+        ["quest"] = (["WeeklyQuest"], ["Claim", "Chest", "Task", "Go"]),
+        ["events"] = (
+            ["TrickOrTreasure", "MysticBrewBtn", "PumpkinParty"],
+            ["Claim", "Main", "Step", "Bottle", "Pumpkin", "Free", "Chest"]
+        ),
+    };
+
     private const float StuckAfter = 60;
 
     /// <summary>A player whose inputs have changed nothing for this long backs out once, as from a choice with no room left.</summary>
@@ -75,6 +92,7 @@ internal sealed class Monkey(GameDriver game, Random random)
             (8, TapAnywhere),
             (4, Drag),
             (4, PressBack),
+            (own is not null && s_comingBack.ContainsKey(own) ? 40 : 0, PressThroughOwn),
             (1, Minimise),
             (1, Resize),
             (1, ShiftClock),
@@ -196,6 +214,37 @@ internal sealed class Monkey(GameDriver game, Random random)
         return $"tap {point} {target?.Path}";
     }
 
+    /// <summary>
+    /// Inside a screen of the install's own feature, presses one of its controls, more often one that moves it on; in a
+    /// level, plays on; at home, opens the feature from its button; elsewhere backs out towards it.
+    /// </summary>
+    private string PressThroughOwn()
+    {
+        var (openers, moves) = s_comingBack[own!];
+        var inside = Sight
+            .Tappable()
+            .Where(control => !IsTestersPage(control) && FeatureOfControl(control) == own)
+            .ToArray();
+        if (inside.Length > 0)
+        {
+            var onward = inside.Where(control => moves.Any(move => control.Path.Contains(move))).ToArray();
+            var control = Pick(onward.Length > 0 && random.Next(3) > 0 ? onward : inside);
+            CountPressIn(control);
+            game.Tap(Sight.TapPoint(control)!.Value);
+            return $"press through {control.Path}";
+        }
+        if (game.IsPlayable || game.IsMode2Playable)
+            return MakeMove();
+        if (openers.Where(game.CanTap).ToArray() is { Length: > 0 } shown)
+        {
+            var opener = Pick(shown);
+            game.Tap(opener);
+            return $"open {opener}";
+        }
+        // Elsewhere, over a level or at home under another popup, the way to the feature is back.
+        return random.Next(2) == 0 ? PressBack() : TapControl(times: 1);
+    }
+
     private string Drag()
     {
         game.Drag(AnyPoint(), AnyPoint());
@@ -250,14 +299,16 @@ internal sealed class Monkey(GameDriver game, Random random)
     /// <summary>Counts a press on a control of one of the features that only some saves reach.</summary>
     private void CountPressIn(SceneNode control)
     {
-        var feature = control
+        if (FeatureOfControl(control) is { } feature)
+            Count(feature);
+    }
+
+    private static string? FeatureOfControl(SceneNode control) =>
+        control
             .SelfAndAncestors()
             .SelectMany(node => node.Components.OfType<Panel>())
             .Select(FeatureOf)
             .FirstOrDefault(name => name is not null);
-        if (feature is not null)
-            Count(feature);
-    }
 
     /// <summary>
     /// Whether a node belongs to the debug console, a tester's page that a debug build lays over every screen: its

@@ -131,7 +131,8 @@ internal static class MonkeyCommand
                 var report = Launch(
                     install,
                     random.Next(),
-                    launch == 0 ? start : null,
+                    start,
+                    launch == 0,
                     Math.Min(Remaining(), random.Next(30, 300))
                 );
                 reports.Add(report with { Start = start });
@@ -145,11 +146,11 @@ internal static class MonkeyCommand
     }
 
     /// <summary>A launch that crashes or hangs counts as an exception, and its game time as played.</summary>
-    private static MonkeyReport Launch(Install install, int seed, MonkeyStart? start, double seconds)
+    private static MonkeyReport Launch(Install install, int seed, MonkeyStart start, bool isFirst, double seconds)
     {
         try
         {
-            return Play(install, seed, start, seconds);
+            return Play(install, seed, start, isFirst, seconds);
         }
         catch (PlaytestException failure)
         {
@@ -157,15 +158,18 @@ internal static class MonkeyCommand
         }
     }
 
-    /// <summary>The first launch of an install makes its start's save, with the means to buy in some of them.</summary>
-    private static MonkeyReport Play(Install install, int seed, MonkeyStart? start, double seconds) =>
+    /// <summary>
+    /// The first launch of an install makes its start's save, with the means to buy in some of them; every launch
+    /// comes back to the start's feature.
+    /// </summary>
+    private static MonkeyReport Play(Install install, int seed, MonkeyStart start, bool isFirst, double seconds) =>
         install.Launch(game =>
         {
             var random = new Random(seed);
-            var monkey = new Monkey(game, random);
-            if (start is { } first)
+            var monkey = new Monkey(game, random, MonkeyStarts.FeatureOf(start));
+            if (isFirst)
             {
-                MonkeyStarts.Prepare(game, first, random);
+                MonkeyStarts.Prepare(game, start, random);
                 monkey.Endow();
             }
             var report = monkey.Play(seconds);
