@@ -104,7 +104,7 @@ public static class LoadingScreenTemplate
                     .As(out var bar),
                 new MoonlitCover
                 {
-                    Sky = skyArt,
+                    Sky = [skyArt, rays.Require<Image>()],
                     Scenery = [meadowArt, .. puffs.Select(puff => puff.Require<Image>())],
                 },
                 new AnimatorHandler(),

@@ -9,17 +9,26 @@ namespace Quarrymint.Game.Home;
 /// </summary>
 public sealed class MoonlitCover : Component
 {
-    public required Graphic Sky { get; init; }
+    /// <summary>The sky and what shines in it, tinted as the sea around a moonlit map.</summary>
+    public required IReadOnlyList<Graphic> Sky { get; init; }
+
+    /// <summary>The meadow and the clouds, tinted as the moonlit island.</summary>
     public required IReadOnlyList<Graphic> Scenery { get; init; }
+
+    private (Graphic Graphic, Rgba Day, Rgba Night)[]? _looks;
 
     protected override void OnEnable()
     {
+        _looks ??=
+        [
+            .. Sky.Select(graphic => (graphic, graphic.Color, graphic.Color * Moonlight.Sea)),
+            .. Scenery.Select(graphic => (graphic, graphic.Color, graphic.Color * Moonlight.Island)),
+        ];
         var night =
             PlayerDataManager.HasInstance
             && PlayerDataManager.Instance.saveData is SavePackage
             && ThemeModeHandler.IsDarkTheme;
-        Sky.Color = night ? Moonlight.Sea : Rgba.White;
-        foreach (var graphic in Scenery)
-            graphic.Color = night ? Moonlight.Island : Rgba.White;
+        foreach (var (graphic, day, moonlit) in _looks)
+            graphic.Color = night ? moonlit : day;
     }
 }
