@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
 using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.Leaderboard;
 using Quarrymint.Game.LiveOps;
@@ -8,6 +10,7 @@ using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.Tests.LiveOps;
 using Quarrymint.Game.UI;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Tests.Flow;
 
@@ -100,6 +103,55 @@ public class ClockChangeTests
             "check-in" => CheckInVisit(game),
             _ => LeaderboardVisit(game, first),
         };
+
+    [Fact]
+    public void AfterTheClockIsSetBackAWeekNoCountdownOnTheHomeReadsLongerThanItsFeatureLasts()
+    {
+        using var install = new Install();
+        var begun = install.Now;
+        install.Launch(game =>
+        {
+            game.ArriveHome(40);
+            LavaRaceHandler.StartNewRace();
+            Settings.Flush();
+        });
+
+        install.Now = begun - TimeSpan.FromDays(7);
+        var readings = install.Launch(game =>
+        {
+            game.ArriveHome(40);
+            return game.Find("HomePanel")
+                .GetAllInChildren<CountDownTimeLeft>()
+                .Where(countdown => countdown.Node.IsActive)
+                .Select(countdown =>
+                    (
+                        Name: countdown.GetType().Name,
+                        Text: countdown.GetTimeLeftString(),
+                        Hours: countdown switch
+                        {
+                            StarterOfferTimeLeft => 24 * Global.StarterPackDay,
+                            RoyalPassTimeLeft => RoyalPassHandler.RoyalPassDuration / 3600,
+                            LavaRaceTimeLeft => LavaRaceHandler.LavaRaceDuration / 3600,
+                            _ => -1,
+                        }
+                    )
+                )
+                .Select(reading => $"{reading.Name} {reading.Hours} {reading.Text}")
+                .ToList();
+        });
+
+        Assert.Equal(3, readings.Count(reading => !reading.Contains(" -1 ")));
+        foreach (var reading in readings)
+        {
+            var parts = reading.Split(' ', 3);
+            var days = Regex.Match(parts[2], @"^(\d+)d (\d+)h$");
+            if (days.Success)
+                Assert.True(
+                    24 * int.Parse(days.Groups[1].Value) + int.Parse(days.Groups[2].Value) <= int.Parse(parts[1]),
+                    $"{reading}\n  {string.Join("\n  ", readings)}"
+                );
+        }
+    }
 
     [Fact]
     public void AfterTheClockIsSetBackALifeComesAPeriodLaterAndSettingItForwardAgainBringsNoneEarly()

@@ -1,3 +1,4 @@
+using Quarrymint.Game.Construction;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Home;
 using SkiaSharp;
@@ -148,6 +149,27 @@ public class LoadingScreenTests
         });
 
     /// <summary>The cover's scenery from the bottom up: the sky, the clouds and the meadow.</summary>
+    [Fact]
+    public void InTheDarkThemeTheCoverComesInMoonlitAndBackInTheLightOneInTheDay() =>
+        Play.Services(game =>
+        {
+            var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
+            var pictures = new[] { "Sky", "Meadow" }.Select(name =>
+                screen.Block!.Node.FindDeep(name)!.Require<Image>()
+            );
+            Rgba[] Colours() => [.. pictures.Select(picture => picture.Color)];
+
+            ThemeModeHandler.ChangeToDarkTheme();
+            game.Await(screen.Trigger(showLoading: false));
+            Assert.Equal([Moonlight.Sea, Moonlight.Island], Colours());
+            game.Await(screen.Release());
+
+            ThemeModeHandler.ChangeThemeToLight();
+            game.Await(screen.Trigger(showLoading: false));
+            Assert.Equal([Rgba.White, Rgba.White], Colours());
+            game.Await(screen.Release());
+        });
+
     private static UiGroup[] Layers(Transitioner screen) =>
         [.. new[] { "Sky", "Clouds", "Meadow" }.Select(name => screen.Block!.Node.FindDeep(name)!.Require<UiGroup>())];
 

@@ -40,8 +40,8 @@ public class RewardViewTests
     [Theory]
     [InlineData(0, 0, 59, 30, "59m 30s")]
     [InlineData(0, 2, 5, 9, "2h 5m 9s")]
-    [InlineData(70, 12, 39, 49, "70d 12h 39m 49s")] // not the hours of seventy days, nor twelve of them
-    [InlineData(1, 0, 0, 0, "1d 0h 0m 0s")]
+    [InlineData(70, 12, 39, 49, "70d 12h")] // not the hours of seventy days, nor twelve of them
+    [InlineData(1, 0, 0, 0, "1d 0h")]
     public void TheWaitForNewGiftsReadsInItsLargestUnits(int days, int hours, int minutes, int seconds, string text) =>
         Assert.Equal(text, FreeRewardResetTimeView.Format(new TimeSpan(days, hours, minutes, seconds)));
 

@@ -26,6 +26,13 @@ internal static class HomeTour
         ThemeModeHandler.ChangeThemeToLight();
         game.Resize(1600, 900);
         tour.Shot("wide");
+
+        // The cover into a level in the dark theme is moonlit, as the map it leaves and the board it brings.
+        ThemeModeHandler.ChangeToDarkTheme();
+        game.TapWhenReady("HomePanel/Play");
+        tour.Shot("night-cover", 0.8f);
+        game.UntilPlayable();
+        tour.Shot("night-level", 1);
     }
 
     [Tour("daily-rewards")]

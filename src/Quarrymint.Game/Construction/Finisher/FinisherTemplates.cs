@@ -11,6 +11,9 @@ internal static class FinisherTemplates
     private const float CardGap = 12;
     private const float RowWidth = 3 * CardWidth + 2 * CardGap;
 
+    // Room for the richest pack's four lines of extras above its price.
+    private const float NoteHeight = 172;
+
     // Beside the packs in a wide window the bundle is a tall card, as tall as the text and the packs above it.
     private const float TallWidth = 440;
     private const float TallHeight = 640;
@@ -29,13 +32,13 @@ internal static class FinisherTemplates
                     .With(
                         Kit.Column(
                                 10,
-                                Kit.Icon("wood", 92),
+                                Kit.Icon("wood", 80),
                                 Kit.Value("", TextStyles.Amount.Sized(52))
                                     .Named("Wood")
                                     .Sized(220, 60)
                                     .Pick(out woods[i]),
                                 Kit.Text($"finisher.extras{i + 1}", TextStyles.Note.Sized(32))
-                                    .Sized(CardWidth - 24, 150),
+                                    .Sized(CardWidth - 24, NoteHeight),
                                 Buy(i, CardWidth - 28, out buys[i], out prices[i])
                             )
                             .At(0, 0)

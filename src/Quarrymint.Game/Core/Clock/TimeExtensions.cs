@@ -29,6 +29,12 @@ public static class TimeExtensions
     }
 
     /// <summary>
+    /// The time left of something that lasts <paramref name="length"/>, never more than that: with the device's clock set
+    /// back behind its start, the time it went back would otherwise be counted on top.
+    /// </summary>
+    public static TimeSpan AtMost(this TimeSpan left, TimeSpan length) => left > length ? length : left;
+
+    /// <summary>
     /// Fills {0} days, {1} hours, {2} minutes and {3} seconds. A unit that the format lacks is carried into the next,
     /// and leading days and hours of zero are cut together with their unit letter.
     /// </summary>

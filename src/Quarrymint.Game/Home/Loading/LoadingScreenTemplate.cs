@@ -94,7 +94,7 @@ public static class LoadingScreenTemplate
                 new UiNode("Meadow")
                     .Sized(SceneryWidth, MeadowHeight)
                     .At(Anchor.Bottom)
-                    .With(new Image { Sprite = ArtOf("meadow"), Tiled = true })
+                    .With(new Image { Sprite = ArtOf("meadow"), Tiled = true }.As(out var meadowArt))
                     .As(out var meadow),
                 LogoTemplate.Build(out var logo, out var name, out var walker),
                 Tips().CenteredAt(Anchor.Bottom, 0, 250).As(out var tips),
@@ -102,6 +102,11 @@ public static class LoadingScreenTemplate
                     .CenteredAt(Anchor.Bottom, 0, 110)
                     .Pick("Fill", out Image fill)
                     .As(out var bar),
+                new MoonlitCover
+                {
+                    Sky = [skyArt, rays.Require<Image>()],
+                    Scenery = [meadowArt, .. puffs.Select(puff => puff.Require<Image>())],
+                },
                 new AnimatorHandler(),
                 new TwirlLogo { logoAnimation = logo, Shade = shading }.As(out var block)
             );

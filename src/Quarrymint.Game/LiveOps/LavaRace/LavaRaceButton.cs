@@ -100,7 +100,9 @@ public sealed class LavaRaceButton : FunctionButton
 public sealed class LavaRaceTimeLeft : CountDownTimeLeft
 {
     protected override TimeSpan GetTimeSpanLeft() =>
-        LavaRaceHandler.Data is { isActive: true } race ? race.endTime - TimeManager.Now : TimeSpan.Zero;
+        LavaRaceHandler.Data is { isActive: true } race
+            ? (race.endTime - TimeManager.Now).AtMost(TimeSpan.FromSeconds(LavaRaceHandler.LavaRaceDuration))
+            : TimeSpan.Zero;
 
     protected override string TimeOutString() => Localization.Text("race.over");
 

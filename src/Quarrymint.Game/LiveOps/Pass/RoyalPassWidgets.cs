@@ -290,7 +290,10 @@ public sealed class RoyalPassTimeLeft : CountDownTimeLeft
 
     protected override string TimeOutString() => _outOfTime;
 
-    protected override TimeSpan GetTimeSpanLeft() => SavePackage.Default.royalPassData.endDate - TimeManager.Now;
+    protected override TimeSpan GetTimeSpanLeft() =>
+        (SavePackage.Default.royalPassData.endDate - TimeManager.Now).AtMost(
+            TimeSpan.FromSeconds(RoyalPassHandler.RoyalPassDuration)
+        );
 
     private void FetchTexts()
     {

@@ -165,7 +165,8 @@ public sealed class WeeklyQuestPanel : Panel, IWeeklyQuestPanel
 
     private void CooldownProgress()
     {
-        var left = WeeklyQuestManager.GetQuestEndTime(Week.lastTimeBegin) - TimeManager.Now;
+        var end = WeeklyQuestManager.GetQuestEndTime(Week.lastTimeBegin);
+        var left = (end - TimeManager.Now).AtMost(end - Week.lastTimeBegin);
         if (left <= TimeSpan.Zero)
         {
             cooldownTxt.Text = "00d:00h";

@@ -382,5 +382,6 @@ public sealed class PiggyBankTimeLeft : CountDownTimeLeft
 
     protected override string TimeFormat() => GetTimeSpanLeft().TotalDays >= 1 ? _dayFormat : base.TimeFormat();
 
-    protected override TimeSpan GetTimeSpanLeft() => PiggyBankHandler.Data.endTime - TimeManager.Now;
+    protected override TimeSpan GetTimeSpanLeft() =>
+        (PiggyBankHandler.Data.endTime - TimeManager.Now).AtMost(TimeSpan.FromSeconds(PiggyBankHandler.Duration));
 }

@@ -50,9 +50,10 @@ public static class SaleClock
 
     /// <summary>
     /// Seconds left of a sale of <paramref name="seconds"/> from its start: all of them before it has begun or while its
-    /// start cannot be read, and none once it is over. A countdown that reaches the end has shown the player the sale over,
-    /// so it marks the sale over as <see cref="IsOn"/> does: else a clock set past the end and back again before anything
-    /// asks whether the sale is on would bring it back.
+    /// start cannot be read (a clock set back behind the start reads no more than the whole sale), and none once it is
+    /// over. A countdown that reaches the end has shown the player the sale over, so it marks the sale over as
+    /// <see cref="IsOn"/> does: else a clock set past the end and back again before anything asks whether the sale is on
+    /// would bring it back.
     /// </summary>
     public static int SecondsLeft(string timeKey, string endedKey, int seconds)
     {
@@ -61,7 +62,7 @@ public static class SaleClock
         if (Elapsed(timeKey) is not { } elapsed)
             return Math.Max(0, seconds);
         if (elapsed < seconds)
-            return seconds - elapsed;
+            return seconds - Math.Max(0, elapsed);
         Settings.SetInt(endedKey, 1);
         return 0;
     }

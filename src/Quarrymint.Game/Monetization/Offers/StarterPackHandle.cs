@@ -27,8 +27,18 @@ public sealed class StarterPackHandle : MonoSingleton<StarterPackHandle>
         set => Properties.SetInt(KEY_SHOW_TIME_PACK, value);
     }
 
-    /// <summary>Negative once the period is over; 0 when none has begun.</summary>
-    public static int SecondLeft => s_endDate == default ? 0 : (int)(s_endDate - SaleClock.Now).TotalSeconds;
+    /// <summary>
+    /// Negative once the period is over; 0 when none has begun. Never more than the period lasts, though the clock be set
+    /// back behind its start.
+    /// </summary>
+    public static int SecondLeft =>
+        s_endDate == default ? 0 : (int)(s_endDate - SaleClock.Now).AtMost(LongestPeriod).TotalSeconds;
+
+    /// <summary>The first period runs to a midnight some days on; the later ones for some minutes.</summary>
+    private static TimeSpan LongestPeriod =>
+        ShowTime <= 1
+            ? TimeSpan.FromDays(Math.Max(0, Global.StarterPackDay))
+            : TimeSpan.FromMinutes(Math.Max(0, Global.StarterPackBonusMinute));
 
     public static int TimeLeft => IsVaild() ? SecondLeft : 0;
 

@@ -1,4 +1,5 @@
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Widgets;
 
 namespace Quarrymint.Game.Rewards;
 
@@ -27,9 +28,11 @@ public sealed class FreeRewardResetTimeView : Component
         Text.Text = Format(left);
     }
 
-    /// <summary>"2h 5m 9s" or "59m 30s"; a wait of days leads with them, "3d 2h 5m 9s", as every long timer does.</summary>
+    /// <summary>
+    /// "2h 5m 9s" or "59m 30s"; a wait of days reads in days and hours, "3d 2h", as the other countdowns of a day or more.
+    /// </summary>
     public static string Format(TimeSpan left) =>
-        (left.Days >= 1 ? $"{left.Days}d " : "")
-        + (left.Days >= 1 || left.Hours >= 1 ? $"{left.Hours}h " : "")
-        + $"{left.Minutes}m {left.Seconds}s";
+        left.Days >= 1
+            ? left.ToTimeFormat(CountDownTimeLeft.DaysAndHours)
+            : (left.Hours >= 1 ? $"{left.Hours}h " : "") + $"{left.Minutes}m {left.Seconds}s";
 }
