@@ -101,8 +101,19 @@ public sealed class BoatRoute : Component
     /// <summary>The frame in which a boat last searched for a round: one boat searches in a frame.</summary>
     private static int s_searched = -1;
 
-    /// <summary>The middles of the rounds tried: where each shows, where it lies on the sea, and how far from the water.</summary>
-    private readonly List<(Vector2 At, Vector3 Around, float Away)> _tries = [];
+    /// <summary>
+    /// The middles of the rounds tried, a number each: the bits of how far the middle lies from the water above its place
+    /// on the grid of screen points, so that the numbers sort nearest the water first and in screen order among equals.
+    /// A list of the middles themselves, the window's thousands in a wide one, came to lie on the large-object heap,
+    /// whose growth had the runtime collect the whole heap in the frame of the search that grew it.
+    /// </summary>
+    private readonly List<long> _tries = [];
+
+    /// <summary>
+    /// The grid of screen points that the middles are tried at: the step between them, how many stand in a row, and
+    /// where the first of them and a pixel across and down lie on the sea.
+    /// </summary>
+    private (float Step, int Columns, Vector3 Origin, Vector3 Across, Vector3 Down) _grid;
 
     private readonly ScreenRect[] _offsets = new ScreenRect[Headings];
 
@@ -568,32 +579,13 @@ public sealed class BoatRoute : Component
         var height = sea.Position.Y;
         var margin = Margin * Display.Scale;
         var cost = 0;
-        _tries.Clear();
-        // The sea lies flat under a camera that looks along one line of sight: where a screen point lies on the sea
-        // moves evenly with the point.
-        var origin = sea.ToLocal(camera.ScreenToGroundPoint(Vector2.Zero, height)) with
-        {
-            Y = 0,
-        };
-        var across = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitX, height)) with { Y = 0 }) - origin;
-        var down = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitY, height)) with { Y = 0 }) - origin;
-        for (var y = step / 2; y < Display.Height; y += step)
-        for (var x = step / 2; x < Display.Width; x += step)
-        {
-            var around = origin + across * x + down * y;
-            _tries.Add((new Vector2(x, y), around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
-        }
+        LayOut(camera, sea, step, height);
         // The middles are laid out in one frame, sorted in the next and the land measured in those after, a share a
         // frame, so that the first search of a screen, which meets all of this at once, runs no frame long.
         yield return 0;
         // Nearest the water first, screen order among equals: past the first middle that scores no better than the
         // best found, none further does.
-        _tries.Sort(
-            (one, other) =>
-                one.Away != other.Away ? one.Away.CompareTo(other.Away)
-                : one.At.Y != other.At.Y ? one.At.Y.CompareTo(other.At.Y)
-                : one.At.X.CompareTo(other.At.X)
-        );
+        _tries.Sort();
         yield return 0;
         // The pieces' cells are counted in a frame of their own, the window's worth of them in a wide window.
         Grown(margin);
@@ -620,7 +612,7 @@ public sealed class BoatRoute : Component
             cost += OffsetsCost;
             for (var size = 0; size < Sizes.Length; size++)
                 _sweeps[size] = Offsets(camera, sea, radius, Sizes[size], _trials[size]);
-            foreach (var (at, around, away) in _tries)
+            foreach (var tried in _tries)
             {
                 if (cost >= FrameCost)
                 {
@@ -628,8 +620,10 @@ public sealed class BoatRoute : Component
                     cost = 0;
                 }
                 cost++;
+                var away = BitConverter.Int32BitsToSingle((int)(tried >> 32));
                 if (away + penalty >= bestScore)
                     break;
+                var (at, around) = Middle((int)tried);
                 // A smaller boat sails inside what a larger one covers on the same round: where the smallest is not
                 // clear, none is.
                 var smallest = Sizes.Length - 1;
@@ -648,6 +642,44 @@ public sealed class BoatRoute : Component
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Lays out the middles of the rounds to try on a grid of screen points, a step apart: in a method of its own, as
+    /// its loop of thousands of turns in a wide window, run inside the search, had the runtime compile the whole search
+    /// afresh in the middle of a frame.
+    /// </summary>
+    private void LayOut(Camera camera, SceneNode sea, float step, float height)
+    {
+        _tries.Clear();
+        // The sea lies flat under a camera that looks along one line of sight: where a screen point lies on the sea
+        // moves evenly with the point.
+        var origin = sea.ToLocal(camera.ScreenToGroundPoint(Vector2.Zero, height)) with
+        {
+            Y = 0,
+        };
+        var across = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitX, height)) with { Y = 0 }) - origin;
+        var down = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitY, height)) with { Y = 0 }) - origin;
+        // The points half a step in from the window's top left edges, a step apart, that lie inside the window.
+        var (columns, rows) = (
+            (int)MathF.Ceiling(Display.Width / step - 0.5f),
+            (int)MathF.Ceiling(Display.Height / step - 0.5f)
+        );
+        _grid = (step, columns, origin, across, down);
+        for (var place = 0; place < columns * rows; place++)
+        {
+            var around = Middle(place).Around;
+            var away = Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z));
+            _tries.Add(((long)BitConverter.SingleToInt32Bits(away) << 32) | (uint)place);
+        }
+    }
+
+    /// <summary>Where the middle at the place on the grid shows, and where it lies on the sea.</summary>
+    private (Vector2 At, Vector3 Around) Middle(int place)
+    {
+        var (step, columns, origin, across, down) = _grid;
+        var at = new Vector2(step / 2 + place % columns * step, step / 2 + place / columns * step);
+        return (at, origin + across * at.X + down * at.Y);
     }
 
     /// <summary>Whether the boat at the size, on the round about the middle, stays inside the window, clear and on water.</summary>
