@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
@@ -484,9 +485,9 @@ public class SideColumnTests
     /// Windows of the frame's shape, taller and wider ones, square and four by three, on end and on their side, and the
     /// widest: on the home screen, then on the construction screen.
     /// </summary>
-    public static TheoryData<int, int, bool> BoatWindows()
+    public static TheoryData<int, int, bool, int> BoatWindows()
     {
-        var cases = new TheoryData<int, int, bool>();
+        var cases = new TheoryData<int, int, bool, int>();
         (int, int)[] windows =
         [
             (540, 960),
@@ -503,17 +504,27 @@ public class SideColumnTests
             (2560, 1080),
         ];
         foreach (var construction in (bool[])[false, true])
-        foreach (var (width, height) in windows)
-            cases.Add(width, height, construction);
+        {
+            foreach (var (width, height) in windows)
+                cases.Add(width, height, construction, 0);
+            // Spanish words make wider counters and captions, which the boats must round once the language changes.
+            cases.Add(1920, 1080, construction, 1);
+            cases.Add(2560, 1080, construction, 1);
+        }
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(BoatWindows))]
-    public void NoBoatSailsBehindAControlACounterOrATextAllTheWayRound(int width, int height, bool construction) =>
+    public void NoBoatSailsBehindAControlACounterOrATextAllTheWayRound(
+        int width,
+        int height,
+        bool construction,
+        int language
+    ) =>
         Play.Game(game =>
         {
-            var pieces = ScreenWithBoats(game, width, height, construction);
+            var pieces = ScreenWithBoats(game, width, height, construction, language);
             var window = OnScreen.Window(width, height);
             var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
             Assert.Equal(2, boats.Count);
@@ -672,18 +683,21 @@ public class SideColumnTests
         });
 
     /// <summary>
-    /// The home, or the construction screen, settled in a window of the size with wood to build, and every picture and
-    /// text that it draws over the sea.
+    /// The home, or the construction screen, settled in a window of the size with wood to build, in the language, and
+    /// every picture and text that it draws over the sea.
     /// </summary>
     private static List<(string Name, ScreenRect Drawn)> ScreenWithBoats(
         GameDriver game,
         int width,
         int height,
-        bool construction
+        bool construction,
+        int language = 0
     )
     {
         game.Resize(width, height);
         game.ArriveHome(30);
+        // Switched once the boats have chosen their rounds, as a player switches it in the settings.
+        LocalizationManager.Instance.Language = language;
         SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
         game.Until("BuildEntry");
         string[] screens = ["MenuPanel/HomePanel", "MenuPanel/GrownBar"];
