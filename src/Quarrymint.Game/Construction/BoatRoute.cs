@@ -101,8 +101,19 @@ public sealed class BoatRoute : Component
     /// <summary>The frame in which a boat last searched for a round: one boat searches in a frame.</summary>
     private static int s_searched = -1;
 
-    /// <summary>The middles of the rounds tried: where each shows, where it lies on the sea, and how far from the water.</summary>
-    private readonly List<(Vector2 At, Vector3 Around, float Away)> _tries = [];
+    /// <summary>
+    /// The middles of the rounds tried, a number each: the bits of how far the middle lies from the water above its place
+    /// on the grid of screen points, so that the numbers sort nearest the water first and in screen order among equals.
+    /// A list of the middles themselves, the window's thousands in a wide one, came to lie on the large-object heap,
+    /// whose growth had the runtime collect the whole heap in the frame of the search that grew it.
+    /// </summary>
+    private readonly List<long> _tries = [];
+
+    /// <summary>
+    /// The grid of screen points that the middles are tried at: the step between them, how many stand in a row, and
+    /// where the first of them and a pixel across and down lie on the sea.
+    /// </summary>
+    private (float Step, int Columns, Vector3 Origin, Vector3 Across, Vector3 Down) _grid;
 
     private readonly ScreenRect[] _offsets = new ScreenRect[Headings];
 
@@ -153,6 +164,21 @@ public sealed class BoatRoute : Component
     private float _size = 1;
     private bool _moving;
 
+    /// <summary>
+    /// The land measured over frames before the round kept is checked against it, once the view or the map has moved:
+    /// at a size or place not measured yet, the island takes several frames' shares.
+    /// </summary>
+    private IEnumerator<int>? _measuring;
+
+    /// <summary>
+    /// Whether the boat has gone under because the map or the view began to move; it comes up on its round, or on
+    /// another, once they settle.
+    /// </summary>
+    private bool _diving;
+
+    /// <summary>The map that the boat rides with as it goes under, where it stood then, and where the boat was.</summary>
+    private (SceneNode Map, Matrix4x4 Placed, Vector3 From)? _riding;
+
     /// <summary>How many times this boat has set out for a new round.</summary>
     private int _rerouted;
 
@@ -174,7 +200,7 @@ public sealed class BoatRoute : Component
         }
         // Under until the view has settled and a round is chosen for it.
         (_route, _sharing, _moving, _afloat, _settled, _still) = (null, null, false, 0, false, 0);
-        _search = null;
+        (_search, _measuring, _diving, _riding) = (null, null, false, null);
         _hull?.SetActive(false);
     }
 
@@ -192,8 +218,10 @@ public sealed class BoatRoute : Component
         var land = (_manager.ShownMap, _manager.ShownMap.WorldMatrix);
         if (Moved(view) || land != _land)
         {
+            Dive(camera, sea);
             (_view, _land, _still, _settled) = (view, land, 0, false);
             StopSearch();
+            _measuring = null;
             return;
         }
         _still += Time.UnscaledDelta;
@@ -211,8 +239,16 @@ public sealed class BoatRoute : Component
             // The boats before this one choose their rounds first, and one boat searches in a frame.
             if (!MaySearch())
                 return;
+            // A boat gone under as the map moved comes up once it is wholly under, from where it rode to.
+            if (_diving && _hull.ActiveSelf)
+                return;
+            // The land is measured afresh for the view that has settled: over frames before a kept round is checked,
+            // and by the search otherwise.
+            if (_route is null)
+                _landMeasured = false;
+            else if (!MeasuredOver())
+                return;
             _settled = true;
-            _landMeasured = false;
             if (_route is { } route)
             {
                 _swept = Offsets(camera, sea, route.Radius, route.Size, _offsets);
@@ -220,6 +256,8 @@ public sealed class BoatRoute : Component
             }
             if (_route is not { } kept || !Fits(camera, sea, kept, _offsets, _swept, Margin * Display.Scale))
                 Reroute(camera, sea);
+            else if (_diving)
+                Resurface(kept);
             return;
         }
         if (_route is not { } sailed)
@@ -243,6 +281,94 @@ public sealed class BoatRoute : Component
 
     /// <summary>Whether the boat is searching for a round, under the water meanwhile.</summary>
     internal bool Searching => _search is not null;
+
+    /// <summary>
+    /// Measures the land on show a share a frame, as a search does, and says whether it is done: measured whole in
+    /// the frame in which the view settles, an island newly drawn larger cost that frame several milliseconds.
+    /// </summary>
+    private bool MeasuredOver()
+    {
+        if (_measuring is null)
+        {
+            _landMeasured = false;
+            _measuring = Measuring(TimberinBuildingManager.GetProgressCamera()!, Node.Parent!);
+        }
+        s_searched = Time.Frame;
+        if (_measuring.MoveNext())
+            return false;
+        _measuring = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Sends the boat under as the map or the view begins to move. It rides with the map that it rounds meanwhile, as
+    /// if the sea moved with it, so that the island never slides through it, and drops out of sight at once where a
+    /// picture of the screen would come to stand over it.
+    /// </summary>
+    private void Dive(Camera camera, SceneNode sea)
+    {
+        if (_hull is null || !_hull.ActiveSelf)
+        {
+            _riding = null;
+            return;
+        }
+        if (!_diving && !_moving && _route is not null)
+        {
+            _diving = true;
+            _riding = _land.Map.Exists() ? (_land.Map, _land.Placed, Node.Position) : null;
+        }
+        if (
+            _riding is { } riding
+            && riding.Map.Exists()
+            && riding.Map.IsActive
+            && Matrix4x4.Invert(riding.Placed, out var fromPlaced)
+        )
+        {
+            var now = Vector3.Transform(Vector3.Transform(riding.From, fromPlaced), riding.Map.WorldMatrix);
+            Node.LocalPosition = sea.ToLocal(now) with { Y = 0 };
+        }
+        Gather();
+        if (_hull.Get<MeshRenderer>() is not { } renderer)
+            return;
+        var drawn = Drawn(camera, renderer.Bounds);
+        foreach (var piece in s_pieces)
+        {
+            if (!drawn.Overlaps(piece))
+                continue;
+            _afloat = 0;
+            _hull.SetActive(false);
+            _riding = null;
+            return;
+        }
+    }
+
+    /// <summary>Brings the boat up again on the round that it kept while the map or the view moved.</summary>
+    private void Resurface((Vector3 Around, float Radius, float Size) route)
+    {
+        (_diving, _riding) = (false, null);
+        Node.LocalPosition = route.Around;
+        if (_hull is null)
+            return;
+        _hull.LocalPosition = new Vector3(route.Radius, 0, 0);
+        _hull.SetActive(true);
+    }
+
+    /// <summary>The rectangle of the window round a box of the world.</summary>
+    private static ScreenRect Drawn(Camera camera, Bounds bounds)
+    {
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+            );
+            var seen = camera.WorldToScreenPoint(point).XY();
+            (low, high) = (Vector2.Min(low, seen), Vector2.Max(high, seen));
+        }
+        return new ScreenRect(low, high);
+    }
 
     /// <summary>Whether the round that the boat sails, if it has one, keeps to open water round the land on show now.</summary>
     internal bool SailsOnWater()
@@ -321,7 +447,17 @@ public sealed class BoatRoute : Component
         if (_hull is null)
             return;
         var delta = Time.UnscaledDelta;
-        if (_moving)
+        if (_diving && !_moving)
+        {
+            _afloat = MathF.Max(0, _afloat - delta / SinkTime);
+            _hull.LocalScale = new Vector3(MathF.Max(0.001f, _size * (1 - Ease.InBack.Evaluate(1 - _afloat))));
+            if (_afloat <= 0)
+            {
+                _hull.SetActive(false);
+                _riding = null;
+            }
+        }
+        else if (_moving)
         {
             _afloat = MathF.Max(0, _afloat - delta / SinkTime);
             _hull.LocalScale = new Vector3(MathF.Max(0.001f, _size * (1 - Ease.InBack.Evaluate(1 - _afloat))));
@@ -352,7 +488,7 @@ public sealed class BoatRoute : Component
         _beforeRerouted = BeforeRerouted();
         _searchedAmong.Clear();
         _searchedAmong.AddRange(s_pieces);
-        _moving = true;
+        (_moving, _diving, _riding) = (true, false, null);
         _search = Search(camera, sea);
         // The search begins in the next frame, which the looks that led to it have not spent; none other begins in
         // this one.
@@ -443,32 +579,15 @@ public sealed class BoatRoute : Component
         var height = sea.Position.Y;
         var margin = Margin * Display.Scale;
         var cost = 0;
-        _tries.Clear();
-        // The sea lies flat under a camera that looks along one line of sight: where a screen point lies on the sea
-        // moves evenly with the point.
-        var origin = sea.ToLocal(camera.ScreenToGroundPoint(Vector2.Zero, height)) with
-        {
-            Y = 0,
-        };
-        var across = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitX, height)) with { Y = 0 }) - origin;
-        var down = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitY, height)) with { Y = 0 }) - origin;
-        for (var y = step / 2; y < Display.Height; y += step)
-        for (var x = step / 2; x < Display.Width; x += step)
-        {
-            var around = origin + across * x + down * y;
-            _tries.Add((new Vector2(x, y), around, Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z))));
-        }
+        LayOut(camera, sea, step, height);
         // The middles are laid out in one frame, sorted in the next and the land measured in those after, a share a
         // frame, so that the first search of a screen, which meets all of this at once, runs no frame long.
         yield return 0;
         // Nearest the water first, screen order among equals: past the first middle that scores no better than the
         // best found, none further does.
-        _tries.Sort(
-            (one, other) =>
-                one.Away != other.Away ? one.Away.CompareTo(other.Away)
-                : one.At.Y != other.At.Y ? one.At.Y.CompareTo(other.At.Y)
-                : one.At.X.CompareTo(other.At.X)
-        );
+        _tries.Sort();
+        yield return 0;
+        // The pieces' cells are counted in a frame of their own, the window's worth of them in a wide window.
         Grown(margin);
         yield return 0;
         if (!_landMeasured)
@@ -493,7 +612,7 @@ public sealed class BoatRoute : Component
             cost += OffsetsCost;
             for (var size = 0; size < Sizes.Length; size++)
                 _sweeps[size] = Offsets(camera, sea, radius, Sizes[size], _trials[size]);
-            foreach (var (at, around, away) in _tries)
+            foreach (var tried in _tries)
             {
                 if (cost >= FrameCost)
                 {
@@ -501,8 +620,10 @@ public sealed class BoatRoute : Component
                     cost = 0;
                 }
                 cost++;
+                var away = BitConverter.Int32BitsToSingle((int)(tried >> 32));
                 if (away + penalty >= bestScore)
                     break;
+                var (at, around) = Middle((int)tried);
                 // A smaller boat sails inside what a larger one covers on the same round: where the smallest is not
                 // clear, none is.
                 var smallest = Sizes.Length - 1;
@@ -521,6 +642,44 @@ public sealed class BoatRoute : Component
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Lays out the middles of the rounds to try on a grid of screen points, a step apart: in a method of its own, as
+    /// its loop of thousands of turns in a wide window, run inside the search, had the runtime compile the whole search
+    /// afresh in the middle of a frame.
+    /// </summary>
+    private void LayOut(Camera camera, SceneNode sea, float step, float height)
+    {
+        _tries.Clear();
+        // The sea lies flat under a camera that looks along one line of sight: where a screen point lies on the sea
+        // moves evenly with the point.
+        var origin = sea.ToLocal(camera.ScreenToGroundPoint(Vector2.Zero, height)) with
+        {
+            Y = 0,
+        };
+        var across = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitX, height)) with { Y = 0 }) - origin;
+        var down = (sea.ToLocal(camera.ScreenToGroundPoint(Vector2.UnitY, height)) with { Y = 0 }) - origin;
+        // The points half a step in from the window's top left edges, a step apart, that lie inside the window.
+        var (columns, rows) = (
+            (int)MathF.Ceiling(Display.Width / step - 0.5f),
+            (int)MathF.Ceiling(Display.Height / step - 0.5f)
+        );
+        _grid = (step, columns, origin, across, down);
+        for (var place = 0; place < columns * rows; place++)
+        {
+            var around = Middle(place).Around;
+            var away = Vector2.Distance(new(around.X, around.Z), new(Water.X, Water.Z));
+            _tries.Add(((long)BitConverter.SingleToInt32Bits(away) << 32) | (uint)place);
+        }
+    }
+
+    /// <summary>Where the middle at the place on the grid shows, and where it lies on the sea.</summary>
+    private (Vector2 At, Vector3 Around) Middle(int place)
+    {
+        var (step, columns, origin, across, down) = _grid;
+        var at = new Vector2(step / 2 + place % columns * step, step / 2 + place / columns * step);
+        return (at, origin + across * at.X + down * at.Y);
     }
 
     /// <summary>Whether the boat at the size, on the round about the middle, stays inside the window, clear and on water.</summary>

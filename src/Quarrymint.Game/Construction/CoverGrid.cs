@@ -7,8 +7,17 @@ namespace Quarrymint.Game.Construction;
 /// </summary>
 internal sealed class CoverGrid
 {
-    /// <summary>The side of a cell, in pixels.</summary>
-    private const float Cell = 8;
+    /// <summary>The side of a cell, in pixels, in a window small enough to be cut so finely.</summary>
+    private const float SmallestCell = 8;
+
+    /// <summary>
+    /// The most corners of cells that the sums keep: a wider window is cut into larger cells, as an array of more would
+    /// lie on the large-object heap, whose growth had the runtime collect the whole heap in the middle of a frame.
+    /// </summary>
+    private const int MostCorners = 20_000;
+
+    /// <summary>The side of a cell in the window last built for.</summary>
+    private float _cell = SmallestCell;
 
     private int _columns;
     private int _rows;
@@ -24,7 +33,16 @@ internal sealed class CoverGrid
     /// <summary>Marks the cells that the rectangles touch, in a window of the size.</summary>
     public void Build(IReadOnlyList<ScreenRect> rects, Vector2 window)
     {
-        (_columns, _rows) = ((int)MathF.Ceiling(window.X / Cell) + 1, (int)MathF.Ceiling(window.Y / Cell) + 1);
+        // A rectangle is told from the cells that it meets and those that it covers whole, so coarser cells only leave
+        // more of them to be compared with the rectangles themselves.
+        _cell = MathF.Max(SmallestCell, MathF.Sqrt(window.X * window.Y / MostCorners));
+        while (true)
+        {
+            (_columns, _rows) = ((int)MathF.Ceiling(window.X / _cell) + 1, (int)MathF.Ceiling(window.Y / _cell) + 1);
+            if ((_columns + 1) * (_rows + 1) <= MostCorners)
+                break;
+            _cell++;
+        }
         var cells = _columns * _rows;
         if (_touched.Length < cells)
         {
@@ -86,12 +104,12 @@ internal sealed class CoverGrid
     private bool Inner(ScreenRect rect, out (int X, int Y) low, out (int X, int Y) high)
     {
         low = (
-            (int)MathF.Max(0, MathF.Ceiling(rect.Low.X / Cell)),
-            (int)MathF.Max(0, MathF.Ceiling(rect.Low.Y / Cell))
+            (int)MathF.Max(0, MathF.Ceiling(rect.Low.X / _cell)),
+            (int)MathF.Max(0, MathF.Ceiling(rect.Low.Y / _cell))
         );
         high = (
-            (int)MathF.Min(_columns, MathF.Floor(rect.High.X / Cell)) - 1,
-            (int)MathF.Min(_rows, MathF.Floor(rect.High.Y / Cell)) - 1
+            (int)MathF.Min(_columns, MathF.Floor(rect.High.X / _cell)) - 1,
+            (int)MathF.Min(_rows, MathF.Floor(rect.High.Y / _cell)) - 1
         );
         return low.X <= high.X && low.Y <= high.Y;
     }
@@ -106,7 +124,7 @@ internal sealed class CoverGrid
         return rect.Low.X <= rect.High.X && rect.Low.Y <= rect.High.Y;
     }
 
-    private int Column(float x) => (int)Math.Clamp(MathF.Floor(x / Cell), 0, _columns - 1);
+    private int Column(float x) => (int)Math.Clamp(MathF.Floor(x / _cell), 0, _columns - 1);
 
-    private int Row(float y) => (int)Math.Clamp(MathF.Floor(y / Cell), 0, _rows - 1);
+    private int Row(float y) => (int)Math.Clamp(MathF.Floor(y / _cell), 0, _rows - 1);
 }

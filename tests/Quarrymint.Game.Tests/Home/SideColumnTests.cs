@@ -1,4 +1,5 @@
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.UI;
@@ -484,9 +485,9 @@ public class SideColumnTests
     /// Windows of the frame's shape, taller and wider ones, square and four by three, on end and on their side, and the
     /// widest: on the home screen, then on the construction screen.
     /// </summary>
-    public static TheoryData<int, int, bool> BoatWindows()
+    public static TheoryData<int, int, bool, int> BoatWindows()
     {
-        var cases = new TheoryData<int, int, bool>();
+        var cases = new TheoryData<int, int, bool, int>();
         (int, int)[] windows =
         [
             (540, 960),
@@ -503,17 +504,27 @@ public class SideColumnTests
             (2560, 1080),
         ];
         foreach (var construction in (bool[])[false, true])
-        foreach (var (width, height) in windows)
-            cases.Add(width, height, construction);
+        {
+            foreach (var (width, height) in windows)
+                cases.Add(width, height, construction, 0);
+            // Spanish words make wider counters and captions, which the boats must round once the language changes.
+            cases.Add(1920, 1080, construction, 1);
+            cases.Add(2560, 1080, construction, 1);
+        }
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(BoatWindows))]
-    public void NoBoatSailsBehindAControlACounterOrATextAllTheWayRound(int width, int height, bool construction) =>
+    public void NoBoatSailsBehindAControlACounterOrATextAllTheWayRound(
+        int width,
+        int height,
+        bool construction,
+        int language
+    ) =>
         Play.Game(game =>
         {
-            var pieces = ScreenWithBoats(game, width, height, construction);
+            var pieces = ScreenWithBoats(game, width, height, construction, language);
             var window = OnScreen.Window(width, height);
             var boats = Scene.Nodes().Where(node => node.Name == "Boat").ToList();
             Assert.Equal(2, boats.Count);
@@ -614,19 +625,79 @@ public class SideColumnTests
             Assert.Equal(afloat, boats.Count(Afloat));
         });
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void WhileTheMapSlidesNoBoatIsDrawnOverAnIslandOrAPicture(int width, int height) =>
+        Play.Game(game =>
+        {
+            ScreenWithBoats(game, width, height, construction: false);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var boats = Scene.FindAll<BoatRoute>().ToList();
+            Assert.Contains(boats, boat => boat.Node.GetInChildren<Renderer>() is not null);
+            var faults = new List<string>();
+            void Look(string moment)
+            {
+                var grounds = Scene.Nodes().Where(node => node.Name == "Ground" && node.IsActive).ToList();
+                var pictures = (
+                    from screen in OverTheSea.Shown
+                    from graphic in ((UiNode)screen.Node).GetAllInChildren<Graphic>()
+                    where graphic.IsRunning && graphic.Color.A > 0 && Alpha(graphic.Node) > 0
+                    select (graphic.UiNode.Name, Drawn: graphic.UiNode.ScreenExtent)
+                ).ToList();
+                foreach (var boat in boats)
+                {
+                    if (boat.Node.GetInChildren<Renderer>() is not { } hull || hull.Node.LocalScale.X < 0.01f)
+                        continue;
+                    var seen = OnScreen.Of(hull.Bounds);
+                    if (grounds.Any(ground => OnLand(hull.Bounds, ground)))
+                        faults.Add($"{moment}: a boat at {seen} is drawn on an island.");
+                    faults.AddRange(
+                        from piece in pictures
+                        where seen.Overlaps(piece.Drawn)
+                        select $"{moment}: a boat at {seen} is drawn over {piece.Name} at {piece.Drawn}."
+                    );
+                }
+            }
+
+            // From the home to the construction screen, the map drawn larger and higher as the screen comes in.
+            game.Tap("HomePanel/Construction");
+            for (var frame = 0; frame < 90; frame++)
+            {
+                game.Step();
+                Look($"Frame {frame} into the construction screen");
+            }
+            // The next map slides in as this one slides out, and a boat comes up again once it has settled.
+            game.Until(() => game.CanTap("BuildingPanel/NextMap"), 10);
+            game.Tap("BuildingPanel/NextMap");
+            for (var frame = 0; frame == 0 || manager.IsBrowsingTransition; frame++)
+            {
+                Assert.True(frame < 600, "The map never stops sliding.");
+                game.Step();
+                Look($"Frame {frame} of the slide");
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+            game.Wait(2);
+            Assert.Contains(boats, boat => boat.Node.GetInChildren<Renderer>() is not null);
+        });
+
     /// <summary>
-    /// The home, or the construction screen, settled in a window of the size with wood to build, and every picture and
-    /// text that it draws over the sea.
+    /// The home, or the construction screen, settled in a window of the size with wood to build, in the language, and
+    /// every picture and text that it draws over the sea.
     /// </summary>
     private static List<(string Name, ScreenRect Drawn)> ScreenWithBoats(
         GameDriver game,
         int width,
         int height,
-        bool construction
+        bool construction,
+        int language = 0
     )
     {
         game.Resize(width, height);
         game.ArriveHome(30);
+        // Switched once the boats have chosen their rounds, as a player switches it in the settings.
+        LocalizationManager.Instance.Language = language;
         SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
         game.Until("BuildEntry");
         string[] screens = ["MenuPanel/HomePanel", "MenuPanel/GrownBar"];
@@ -644,6 +715,41 @@ public class SideColumnTests
             where graphic.IsRunning && graphic.Color.A > 0 && Alpha(graphic.Node) > 0
             select (graphic.UiNode.Name, graphic.UiNode.ScreenExtent),
         ];
+    }
+
+    /// <summary>Whether the middle or a corner of a box of the world, seen from above, lies on the island's ground.</summary>
+    private static bool OnLand(Bounds box, SceneNode ground)
+    {
+        var mesh = ground.Require<MeshRenderer>().Mesh!;
+        var world = mesh.Vertices.Select(vertex => Vector3.Transform(vertex, ground.WorldMatrix)).ToArray();
+        Vector2[] points =
+        [
+            new(box.Center.X, box.Center.Z),
+            new(box.Min.X, box.Min.Z),
+            new(box.Min.X, box.Max.Z),
+            new(box.Max.X, box.Min.Z),
+            new(box.Max.X, box.Max.Z),
+        ];
+        static float Side(Vector2 point, Vector3 from, Vector3 to) =>
+            (to.X - from.X) * (point.Y - from.Z) - (to.Z - from.Z) * (point.X - from.X);
+        for (var index = 0; index < mesh.Triangles.Length; index += 3)
+        {
+            var (a, b, c) = (
+                world[mesh.Triangles[index]],
+                world[mesh.Triangles[index + 1]],
+                world[mesh.Triangles[index + 2]]
+            );
+            foreach (var point in points)
+            {
+                var (one, two, three) = (Side(point, a, b), Side(point, b, c), Side(point, c, a));
+                if ((one >= 0 && two >= 0 && three >= 0) || (one <= 0 && two <= 0 && three <= 0))
+                {
+                    if (MathF.Abs(one) + MathF.Abs(two) + MathF.Abs(three) > 0)
+                        return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>How far the groups that a piece stands in fade it.</summary>
