@@ -5,7 +5,10 @@ using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Leaderboard;
+using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.Monetization;
+using Quarrymint.Game.Rewards;
+using Quarrymint.Game.Tests.Core;
 
 namespace Quarrymint.Game.Tests.Data;
 
@@ -13,7 +16,8 @@ namespace Quarrymint.Game.Tests.Data;
 public class GarbageTests
 {
     /// <summary>
-    /// Keys where any text is a value, identifiers and what is only passed on to analytics, and one that is never read.
+    /// Keys where any text is a value, identifiers and what is only passed on to analytics, and those that the stored save
+    /// never reads.
     /// </summary>
     private static readonly string[] s_freeTexts =
     [
@@ -29,6 +33,18 @@ public class GarbageTests
         "current_session_start",
         // The plays of the level that the stored save won, which only a replay of that level reads.
         "Normal_play_count_39",
+        // The player's name in the events, which any text can be.
+        "PlayerName",
+        // Read only until the first open is delivered, which the stored save has done.
+        "first_open_candidate_open_ts",
+        "first_open_pending_durable",
+        // The single session start that older versions kept, read only while no queue of them is stored.
+        "pending_session_start_number",
+        "pending_session_start_ts",
+        // Read on the first new day from the seventh of play, which the stored save has not reached.
+        "user_active_day_7",
+        // Read by the lock of a home feature button, which no screen has now.
+        FeatureBtn.HomeLockIconKey,
     ];
 
     /// <summary>
@@ -108,7 +124,104 @@ public class GarbageTests
         (Vibrator.VIBRATION, () => Settings.SetInt(Vibrator.VIBRATION, 1)),
         (NotificationManager.NOTIFICATION, () => Settings.SetInt(NotificationManager.NOTIFICATION, 1)),
         (SessionTracker.RequestConsumeLife, () => Settings.SetInt(SessionTracker.RequestConsumeLife, 1)),
+        // A gift that a win could not pay, owed to the next landing.
+        (GiftBoxProgress.OwedKey, () => Settings.SetString(GiftBoxProgress.OwedKey, "CoinToken,25")),
+        ("LastRewardedAd", () => Global.SetLastRewardedAd(true)),
+        ("LastRewards", () => Global.SetLastRewards("CoinToken,25")),
+        // The regeneration that a clock set back leaves owing.
+        (LifeHandler.COUNTED_BEHIND_KEY, () => Settings.SetInt(LifeHandler.COUNTED_BEHIND_KEY, 120)),
+        ("PlayerName", () => Settings.SetString("PlayerName", "Ana")),
+        ("RequestPermission", () => Settings.SetInt("RequestPermission", 1)),
+        ("user_active_day_7", () => Settings.SetInt("user_active_day_7", 1)),
+        (FeatureBtn.HomeLockIconKey, () => Settings.SetString(FeatureBtn.HomeLockIconKey, "0,25")),
+        // A first open stored but not yet delivered, and the single session start that older versions kept.
+        (
+            "first_open_candidate_open_ts",
+            () => new StoredNumber("first_open_candidate_open_ts").Set(DeviceClock.UnixMilliseconds)
+        ),
+        ("first_open_pending_durable", () => Settings.SetInt("first_open_pending_durable", 1)),
+        (
+            "pending_session_start_ts",
+            () => new StoredNumber("pending_session_start_ts").Set(DeviceClock.UnixMilliseconds)
+        ),
+        ("pending_session_start_number", () => new StoredNumber("pending_session_start_number").Set(3)),
     ];
+
+    /// <summary>Keys read from the store that no text can make garbage of, so that none is tried there.</summary>
+    private static readonly (string Key, string Why)[] s_noGarbage =
+    [
+        ("CameraColor", "the debug page's backdrop colour, read only while the debug page hides the backdrop"),
+        ("HideBackGround", "a switch of the debug page, on at any number but zero"),
+        ("HideUI", "a switch of the debug page, on at any number but zero"),
+        ("Max_AdapterDebug", "a switch of the debug page, on at any number but zero"),
+        (FlashSalePackHandler.KeyEnded, "a mark that the sale is over, whatever it holds"),
+        (SpeedPackHandler.KeyEnded, "a mark that the sale is over, whatever it holds"),
+        (StarterSalePackHandler.EndedKey, "a mark that the sale is over, whatever it holds"),
+        (LevelPreStartTracker.SpeedSaleShownKey, "a mark that the sale was shown before a level, whatever it holds"),
+        ("PumpkinKey", "the candy party's first name for its entry, replaced by its own as it starts"),
+        ("PumkinClaimedRW", "the candy party's first name for its claims, replaced by its own as it starts"),
+    ];
+
+    /// <summary>
+    /// The code that reads a key it builds as it runs, and where those keys come from. The configuration dictionary keeps
+    /// the configured values under their own keys, which the remote values tests fill with garbage.
+    /// </summary>
+    private static readonly (string Site, string Keys)[] s_keyBuilders =
+    [
+        ("Quarrymint.Game.Analytics.GameTrackingHandle.SendTrackingNonIAPMilestones", "the milestones sent once"),
+        ("Quarrymint.Game.Analytics.PrefsInfo.PlayCountKey", "the plays of each level"),
+        ("Quarrymint.Game.Analytics.SessionTracker.BOOSTERCOUNTKEY", "the boosters used in the last level"),
+        ("Quarrymint.Game.Core.ConfigDictionary.HasConfig", "the configured values"),
+        ("Quarrymint.Game.Core.ConfigDictionary.Stored", "the configured values"),
+        ("Quarrymint.Game.Core.DataGateway`1.Load", "the leaderboard's cache"),
+        ("Quarrymint.Game.Data.SavePackage.LoadAndAdd", "the save records, which every save holds"),
+        ("Quarrymint.Game.LiveOps.BreakObjectsPartyManager`1.Init", "the candy party's entry and claims, by its name"),
+        ("Quarrymint.Game.LiveOps.EventProgressHandler`1.get_EventKey", "each event's progress"),
+        ("Quarrymint.Game.LiveOps.EventProgressHandler`1.get_LastUpdateKey", "each event's last update"),
+        ("Quarrymint.Game.LiveOps.EventProgressHandler`1.get_RewardKey", "each event's unclaimed reward"),
+        ("Quarrymint.Game.LiveOps.PumpkinConfig.IsClaim", "the candy party's claimed stages"),
+        ("Quarrymint.Game.Monetization.StorePurchaser.GrantedKey", "each purchase whose goods were granted"),
+    ];
+
+    /// <summary>
+    /// The keys that the game's code reads from the store, found in its compiled methods; a new reader that builds its
+    /// keys fails here until it is named among the builders.
+    /// </summary>
+    private static IReadOnlySet<string> ReadKeys()
+    {
+        var scan = KeyScan.Of(
+            typeof(Global).Assembly,
+            method =>
+                method.DeclaringType == typeof(Settings)
+                && method.Name is "GetInt" or "GetFloat" or "GetString" or "HasKey",
+            method => method.DeclaringType == typeof(ConfigDictionary)
+        );
+        var builders = s_keyBuilders.Select(builder => builder.Site).ToArray();
+        var unknown = scan.Sites.Except(builders).Order().ToArray();
+        Assert.True(
+            unknown.Length == 0,
+            $"These build the keys they read; name them among the builders:\n  {string.Join("\n  ", unknown)}"
+        );
+        var gone = builders.Except(scan.Sites).Order().ToArray();
+        Assert.True(gone.Length == 0, $"These no longer build the keys they read:\n  {string.Join("\n  ", gone)}");
+        return scan.Keys;
+    }
+
+    [Fact]
+    public void EveryKeyThatTheGameReadsFromTheStoreIsGivenGarbage()
+    {
+        var keys = ReadKeys();
+        using var played = new Install();
+        var stored = Save(played);
+        var untried = keys.Except(stored.Keys)
+            .Except(FeatureDayRecords.Select(record => (string)record[0]))
+            .Except(s_noGarbage.Select(entry => entry.Key))
+            .Order();
+        Assert.True(
+            !untried.Any(),
+            $"These are read from the store but given no garbage:\n  {string.Join("\n  ", untried)}"
+        );
+    }
 
     private const string Number = "\u0001";
     private const string CutShort = "LastPlayState";
@@ -346,27 +459,47 @@ public class GarbageTests
 
     /// <summary>
     /// Records that the stored save seldom holds, since only a feature running on its own days or a win at one of the
-    /// review's levels writes them, each with garbage from the launch before, on such a day: the game still starts,
-    /// lands home and plays a level, and names the record in its log once the win has been shown.
+    /// review's levels writes them: each key, the day on which its feature reads it, and the garbage it is given.
+    /// </summary>
+    public static readonly TheoryData<string, string, string, bool> FeatureDayRecords = new()
+    {
+        // Read at every start, once consent has been asked for.
+        { "ConsentFlowStatus", "2027-03-10", Nonsense, true },
+        // A number reads as steps too, and a negative one as steps never taken.
+        { "ConsentFlowStatus", "2027-03-10", "-7", true },
+        // The candy party's claimed stages, read as home loads in the party's window.
+        { "PumpkinSmash_rewardKey", "2027-04-02", Nonsense, true },
+        // The cauldron's progress, read by its home button in the cauldron's window.
+        { "BrewMiniGameData", "2027-03-22", Nonsense, true },
+        // The window in which the player last started the cauldron, read by its home button in the cauldron's window.
+        { "MysticBrewLastStartedWindow", "2027-03-22", Nonsense, true },
+        // The cauldron's guesses under way, its tutorial and first help, and the windows last started and claimed, read
+        // only once the player has opened or started the cauldron: its window must still start and play. The store
+        // reads a text where a number was written as no number.
+        { MysticBrewUI.PlayingBrewKey, "2027-03-22", Nonsense, false },
+        { MysticBrewUI.TutorialCompletedKey, "2027-03-22", Nonsense, false },
+        { MysticBrewManager.FirstHelpPendingKey, "2027-03-22", Nonsense, false },
+        { MysticBrewManager.FirstHelpCompletedKey, "2027-03-22", Nonsense, false },
+        { MysticBrewManager.LastStartedWindowEndKey, "2027-03-22", Nonsense, false },
+        { MysticBrewManager.LastClaimedWindowKey, "2027-03-22", Nonsense, false },
+        // Whether the player rated the game and how often they were asked, read once the win has been shown.
+        { "Review", "2027-03-10", Nonsense, true },
+        { "ReviewShowCount", "2027-03-10", Nonsense, true },
+    };
+
+    private const string Nonsense = "{{ nonsense;,|";
+
+    /// <summary>
+    /// Each record of a feature's own days with garbage from the launch before, on such a day: the game still starts,
+    /// lands home and plays a level, and names the record in its log once the win has been shown where it reads it.
     /// </summary>
     [Theory]
-    // Read at every start, once consent has been asked for.
-    [InlineData("ConsentFlowStatus", "2027-03-10")]
-    // A number reads as steps too, and a negative one as steps never taken.
-    [InlineData("ConsentFlowStatus", "2027-03-10", "-7")]
-    // The candy party's claimed stages, read as home loads in the party's window.
-    [InlineData("PumpkinSmash_rewardKey", "2027-04-02")]
-    // The cauldron's progress, read by its home button in the cauldron's window.
-    [InlineData("BrewMiniGameData", "2027-03-22")]
-    // The window in which the player last started the cauldron, read by its home button in the cauldron's window.
-    [InlineData("MysticBrewLastStartedWindow", "2027-03-22")]
-    // Whether the player rated the game and how often they were asked, read once the win has been shown.
-    [InlineData("Review", "2027-03-10")]
-    [InlineData("ReviewShowCount", "2027-03-10")]
+    [MemberData(nameof(FeatureDayRecords))]
     public void ARecordOfAFeaturesOwnDaysWithGarbageStillStartsAndPlaysWithALogLineNamingIt(
         string key,
         string day,
-        string garbage = "{{ nonsense;,|"
+        string garbage,
+        bool isNamed
     )
     {
         using var install = new Install
@@ -389,7 +522,7 @@ public class GarbageTests
             game.Wait(3);
             return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
         });
-        Assert.True(named, $"No log line names {key}.");
+        Assert.True(named || !isNamed, $"No log line names {key}.");
     }
 
     /// <summary>A time cut to the minute still reads as a time, so it is no garbage.</summary>

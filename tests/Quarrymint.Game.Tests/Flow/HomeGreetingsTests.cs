@@ -41,6 +41,9 @@ public class HomeGreetingsTests
             SavePackage.Default.weeklyQuestData.CollectStar(2);
             SavePackage.Default.weeklyQuestData.Save();
             game.SaveAtLevel(31);
+            // The free gifts first come to a player who has not yet been shown them.
+            SavePackage.Default.propertyData.SetInt("FreeRewardFirstTime", 0);
+            SavePackage.Default.propertyData.Save();
             var landed = false;
             EventManager.SubscribeTo<LandHomeEvent>(_ => landed = true);
             List<string> shown = [];
@@ -67,7 +70,7 @@ public class HomeGreetingsTests
         });
         // The pass's own season check finds its end as the landing's cover lifts, and opens it first; the rest wait in
         // the queue in the home pop-up order: the race, the sale, the day's check-in, the season's leftovers, the
-        // new season and the event that opens today.
+        // first free gifts, the new season and the event that opens today.
         Assert.Equal(
             [
                 "RoyalPassEndPanel",
@@ -75,6 +78,7 @@ public class HomeGreetingsTests
                 "SalePanel",
                 "DailyCheckInPanel",
                 "RewardPanel",
+                "FreeRewardPanel",
                 "RoyalPassStartPanel",
                 "TrickOrTreasurePanel",
             ],

@@ -21,6 +21,25 @@ public partial class RemoteGarbageTests
         ("truncated", value => value.StartsWith('{') ? value[..(value.Length / 2)] : null),
     ];
 
+    /// <summary>
+    /// Keys that no packaged value shapes and that nothing reads in a start, a landing home and a level, so that the game
+    /// names their garbage only once the player reaches their reader; they must still start and play.
+    /// </summary>
+    private static readonly (string Key, string ReadBy)[] s_readWhenReached =
+    [
+        ("Booster_Begin_Value", "the gift of a booster as it unlocks"),
+        ("DailyReward_LevelUnlock", "the daily reward's side button"),
+        ("EnableOpenConsent", "the consent flow, until the player has answered"),
+        ("EnablePanelConsent", "the consent flow, until the player has answered"),
+        ("LevelConsentCount", "the consent flow, until the player has answered"),
+        ("PolicyUri", "the privacy button of the settings"),
+        ("SpeedUp_Ads_Time", "the fast-forward offer, once its free time is used"),
+        ("SpeedUp_Coin_Price", "the fast-forward offer, once its free time is used"),
+        ("SpeedUp_Coin_Time", "the fast-forward offer, once its free time is used"),
+        ("Speed_Up_Popup", "the fast-forward button, once its free time is used"),
+        ("TimeShowHold", "the board's canvas, which no screen has now"),
+    ];
+
     [Fact]
     public void EachRemoteKeyWithGarbageStillStartsLandsHomeAndPlaysALevelWithALogLineNamingIt() =>
         EachKeyStartsLandsHomeAndPlays(
@@ -32,7 +51,8 @@ public partial class RemoteGarbageTests
                     .ToArray();
                 // By the key's name, so that a new key leaves the others' forms as they were.
                 return forms[GarbageTests.ByName(key, forms.Length)];
-            }
+            },
+            mustName: key => s_readWhenReached.All(entry => entry.Key != key)
         );
 
     /// <summary>
@@ -46,7 +66,7 @@ public partial class RemoteGarbageTests
         EachKeyStartsLandsHomeAndPlays(
             (_, packaged) => ("rewards that do not read", UnreadableAmounts(packaged)),
             startsBefore: true,
-            mustName: false
+            mustName: _ => false
         );
 
     /// <summary>The packaged JSON with the first amount of each reward or price text made a word; null when it has none.</summary>
@@ -74,8 +94,8 @@ public partial class RemoteGarbageTests
     /// </summary>
     private static void EachKeyStartsLandsHomeAndPlays(
         Func<string, string, (string Kind, string? Text)> garbageOf,
-        bool startsBefore = false,
-        bool mustName = true
+        Func<string, bool> mustName,
+        bool startsBefore = false
     )
     {
         using var first = new Install();
@@ -83,7 +103,7 @@ public partial class RemoteGarbageTests
             ConfigTable.Default.dictionary.ToDictionary(row => row.Key, row => row.Value.value ?? "")
         );
         var keys = table
-            .Keys.Union(RemoteValueTests.s_remoteOnlyKeys)
+            .Keys.Union(RemoteValueTests.RemoteOnlyKeys())
             .Select(key => (Key: key, Garbage: garbageOf(key, table.GetValueOrDefault(key, ""))))
             .Where(entry => entry.Garbage.Text is not null)
             .ToArray();
@@ -109,7 +129,7 @@ public partial class RemoteGarbageTests
                         game.WinLevel();
                         return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
                     });
-                    if (mustName && !named)
+                    if (mustName(key) && !named)
                         failures.Add($"{key}, {kind}: no log line names it");
                 }
                 catch (PlaytestException failure)

@@ -3,29 +3,59 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Remote;
+using Quarrymint.Game.Tests.Core;
 
 namespace Quarrymint.Game.Tests.Remote;
 
 public class RemoteValueTests
 {
-    /// <summary>The keys that the game reads but the configuration table does not hold.</summary>
-    internal static readonly string[] s_remoteOnlyKeys =
+    /// <summary>
+    /// Keys that the game builds as it runs, or reads from the remote values without a configuration value, and that the
+    /// table does not hold.
+    /// </summary>
+    private static readonly string[] s_builtKeys =
     [
         .. MultiConfigManager.MultiConfigKeys,
-        "AdConfig",
-        "VibrationConfig",
-        "DebugMode",
-        "AddSlotNew",
-        "CapOENI",
-        "LevelStoragePacks",
-        "Receive_DDA",
-        "Apply_DDA",
-        "Custom_Level_Config",
         "RemoteLevel_Base_4_0",
         "RemoteDiff_Base_4_0",
         "fw__Revive",
         "fw__Max_Life",
     ];
+
+    /// <summary>The code that reads a key it builds as it runs, and where those keys come from.</summary>
+    private static readonly (string Site, string Keys)[] s_keyBuilders =
+    [
+        ("Quarrymint.Game.Boosters.BoosterPurchasePanel.SetUp", "the table's booster prices"),
+        ("Quarrymint.Game.Data.CheckInEntity..ctor", "the table's check-in days"),
+        ("Quarrymint.Game.Flow.BootstrapHandler.ApplyBundles", "the bundles, built above"),
+        ("Quarrymint.Game.Flow.GameEventHandler.ApplyPerk", "the table's subscription lengths"),
+        ("Quarrymint.Game.Flow.Global.TotalLevel", "the table's level counts"),
+        ("Quarrymint.Game.Flow.IntroductionTable.Booster", "the table's booster unlock levels"),
+        ("Quarrymint.Game.Home.FreeRewardReady..ctor", "the gift tracks' unlock levels, in the table or named in code"),
+        ("Quarrymint.Game.Mode2.Mode2Levels.PaintingKey", "the second mode's pictures, reached from the debug page"),
+        ("Quarrymint.Game.Rewards.CheckInRewards.OfMilestone", "the table's check-in milestones"),
+    ];
+
+    /// <summary>
+    /// The keys that the game reads but the configuration table does not hold: those that its code names, and those that
+    /// it builds as it runs, named by hand above. A new reader that builds its keys fails here until they are named.
+    /// </summary>
+    internal static string[] RemoteOnlyKeys()
+    {
+        var scan = KeyScan.Of(
+            typeof(ConfigValue).Assembly,
+            method => method.DeclaringType == typeof(ConfigValue) && method.IsConstructor
+        );
+        var builders = s_keyBuilders.Select(builder => builder.Site).ToArray();
+        var unknown = scan.Sites.Except(builders).Order().ToArray();
+        Assert.True(
+            unknown.Length == 0,
+            $"These build the keys they read; add the keys to the built ones and the code to its builders:\n  {string.Join("\n  ", unknown)}"
+        );
+        var gone = builders.Except(scan.Sites).Order().ToArray();
+        Assert.True(gone.Length == 0, $"These no longer build the keys they read:\n  {string.Join("\n  ", gone)}");
+        return [.. scan.Keys.Union(s_builtKeys).Order()];
+    }
 
     [Fact]
     public void TheRevivePriceComesFromAttributionThenASegmentThenARemoteValueWhichOutlastsItsSource()
@@ -74,7 +104,7 @@ public class RemoteValueTests
     {
         using var install = new Install();
         var tableKeys = install.Launch(_ => ConfigTable.Default.dictionary.Keys.ToArray());
-        install.PutRemoteValues(tableKeys.Union(s_remoteOnlyKeys).ToDictionary(key => key, _ => garbage));
+        install.PutRemoteValues(tableKeys.Union(RemoteOnlyKeys()).ToDictionary(key => key, _ => garbage));
         install.Launch(game =>
         {
             game.StartAtLevel(4);

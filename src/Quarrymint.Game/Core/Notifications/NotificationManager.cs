@@ -59,7 +59,10 @@ public sealed class NotificationManager : MonoSingleton<NotificationManager>
     /// <summary>Asks at most once for each installation.</summary>
     public void RequestPermission()
     {
-        if (HasUserAuthorizedPermission() || Settings.GetInt(REQUEST_KEY) != 0)
+        var asked = Settings.GetInt(REQUEST_KEY);
+        if (asked is not (0 or 1))
+            StoredInt.WarnOnce(REQUEST_KEY, $"The stored \"{REQUEST_KEY}\" is {asked}, no flag; it is taken as asked.");
+        if (HasUserAuthorizedPermission() || asked != 0)
             return;
         RequestNotificationPermission().Forget();
         Settings.SetInt(REQUEST_KEY, 1);
