@@ -731,6 +731,11 @@ public class LavaRaceTests
     public void TheRaceButtonCountsDownInDaysAndHoursThenHoursAndMinutesAsTheEventsDo() =>
         Play.Game(game =>
         {
+            // A race of four days, which the button never counts beyond.
+            game.Configure(
+                LavaRaceRemoteConfig.Key,
+                LavaRaceRemoteConfig.DefaultJson.Replace("\"duration\":86400", "\"duration\":345600")
+            );
             game.ArriveHome(31);
             LavaRaceHandler.StartNewRace();
             foreach (
