@@ -58,6 +58,25 @@ public sealed class Camera : Component
         return ray.Direction.Y == 0 ? ray.Origin : ray.GetPoint((height - ray.Origin.Y) / ray.Direction.Y);
     }
 
+    /// <summary>The rectangle of the screen round a box in world space: round where its eight corners show.</summary>
+    public ScreenRect ScreenRectOf(Bounds bounds)
+    {
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var seen = WorldToScreenPoint(
+                    new Vector3(
+                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                    )
+                )
+                .XY();
+            (low, high) = (Vector2.Min(low, seen), Vector2.Max(high, seen));
+        }
+        return new ScreenRect(low, high);
+    }
+
     /// <summary>Whether any of a box in world space could be on the screen.</summary>
     public bool Frames(Bounds bounds)
     {

@@ -330,7 +330,7 @@ public sealed class BoatRoute : Component
         Gather();
         if (_hull.Get<MeshRenderer>() is not { } renderer)
             return;
-        var drawn = Drawn(camera, renderer.Bounds);
+        var drawn = camera.ScreenRectOf(renderer.Bounds);
         foreach (var piece in s_pieces)
         {
             if (!drawn.Overlaps(piece))
@@ -351,23 +351,6 @@ public sealed class BoatRoute : Component
             return;
         _hull.LocalPosition = new Vector3(route.Radius, 0, 0);
         _hull.SetActive(true);
-    }
-
-    /// <summary>The rectangle of the window round a box of the world.</summary>
-    private static ScreenRect Drawn(Camera camera, Bounds bounds)
-    {
-        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-            );
-            var seen = camera.WorldToScreenPoint(point).XY();
-            (low, high) = (Vector2.Min(low, seen), Vector2.Max(high, seen));
-        }
-        return new ScreenRect(low, high);
     }
 
     /// <summary>Whether the round that the boat sails, if it has one, keeps to open water round the land on show now.</summary>

@@ -213,10 +213,10 @@ public class HomeScreenTests
         Play.Game(game =>
         {
             game.ArriveHome(8);
-            game.Until("Lv 12");
+            game.Until("Level 12");
             LocalizationManager.Instance.Language = 1;
-            game.Until("Nv 12");
-            Assert.False(game.Sees("Lv 12"));
+            game.Until("Nivel 12");
+            Assert.False(game.Sees("Level 12"));
         });
 
     [Fact]

@@ -148,7 +148,6 @@ public class LoadingScreenTests
             }
         });
 
-    /// <summary>The cover's scenery from the bottom up: the sky, the clouds and the meadow.</summary>
     [Fact]
     public void InTheDarkThemeTheCoverComesInMoonlitAndBackInTheLightOneInTheDay() =>
         Play.Services(game =>
@@ -170,6 +169,7 @@ public class LoadingScreenTests
             game.Await(screen.Release());
         });
 
+    /// <summary>The cover's scenery from the bottom up: the sky, the clouds and the meadow.</summary>
     private static UiGroup[] Layers(Transitioner screen) =>
         [.. new[] { "Sky", "Clouds", "Meadow" }.Select(name => screen.Block!.Node.FindDeep(name)!.Require<UiGroup>())];
 

@@ -874,7 +874,7 @@ public class CauldronTests
             game.ArriveHome();
             game.DismissPopups();
             game.Wait(1.5f);
-            Assert.Equal("Lv 18", game.TextOf("MysticBrewBtn/Grey/text-unlock-level"));
+            Assert.Equal("Level 18", game.TextOf("MysticBrewBtn/Grey/text-unlock-level"));
             game.Tap("MysticBrewBtn");
             game.Wait(0.5f);
             Assert.True(game.Sees("Reach level 18 to brew!"));

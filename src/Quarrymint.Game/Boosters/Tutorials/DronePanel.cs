@@ -30,7 +30,7 @@ public sealed class DronePanel : ChoicePanel
             && Camera.Main is { } camera
         )
         {
-            var shown = HandPointer.OnScreen(number, camera);
+            var shown = camera.ScreenRectOf(number.Bounds);
             var tip = FromWorld(box.Node.Position) with
             {
                 Y = UiNode.ScreenToLocal(new(shown.Center.X, shown.Low.Y)).Y,

@@ -133,7 +133,7 @@ internal static class LosingTemplates
             .With(CounterTemplates.TopBar(CounterTemplates.Lives(canAdd: false), CounterTemplates.Coins()));
     }
 
-    /// <summary>The revive offer's stopwatch, counting down its seconds; a tap on it skips the rest.</summary>
+    /// <summary>The revive offer's stopwatch, counting down its seconds; a tap on it takes a second off.</summary>
     internal static UiNode Countdown() =>
         Kit.Picture(Sprite.Load("level-end/stopwatch"), 170, 170)
             .Named("Countdown")

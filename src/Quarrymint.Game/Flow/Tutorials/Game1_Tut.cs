@@ -65,7 +65,7 @@ public sealed class Game1_Tut : TableTut
     /// </summary>
     private static Vector2 BesideNumber(UiNode step, Camera camera, WorldText number)
     {
-        var shown = HandPointer.OnScreen(number, camera);
+        var shown = camera.ScreenRectOf(number.Bounds);
         return step.ScreenToLocal(new Vector2(shown.Low.X, shown.Center.Y))
             - new Vector2(HandPointer.FingertipReach, 0);
     }

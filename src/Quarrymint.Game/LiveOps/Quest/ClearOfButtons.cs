@@ -118,18 +118,8 @@ public sealed class ClearOfButtons : UiComponent
         var corners = piece
             .GetAllInChildren<SpriteRenderer>()
             .Where(part => part.Node.IsActive)
-            .SelectMany(part =>
-            {
-                var (min, max) = (part.Bounds.Min, part.Bounds.Max);
-                return Enumerable
-                    .Range(0, 8)
-                    .Select(corner => new Vector3(
-                        (corner & 1) == 0 ? min.X : max.X,
-                        (corner & 2) == 0 ? min.Y : max.Y,
-                        (corner & 4) == 0 ? min.Z : max.Z
-                    ));
-            })
-            .Select(corner => camera.WorldToScreenPoint(corner).XY())
+            .Select(part => camera.ScreenRectOf(part.Bounds))
+            .SelectMany(shown => new[] { shown.Low, shown.High })
             .ToList();
         return corners.Count == 0 ? null : ScreenRect.Around(corners);
     }

@@ -29,24 +29,6 @@ public static class HandPointer
     /// </summary>
     public const float FingertipReach = 16;
 
-    /// <summary>What a text of the world covers on the screen under a camera, in pixels: the rectangle round its corners.</summary>
-    public static ScreenRect OnScreen(WorldText text, Camera camera)
-    {
-        var bounds = text.Bounds;
-        var corners = new Vector2[8];
-        for (var corner = 0; corner < 8; corner++)
-            corners[corner] = camera
-                .WorldToScreenPoint(
-                    new Vector3(
-                        (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                        (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                        (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                    )
-                )
-                .XY();
-        return ScreenRect.Around(corners);
-    }
-
     [Asset(World)]
     private static SceneNode InWorld() => Tapping(new SceneNode("HandPointer"), WorldWidth);
 
