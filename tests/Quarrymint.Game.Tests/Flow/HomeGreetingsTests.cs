@@ -29,6 +29,14 @@ public class HomeGreetingsTests
             pass.Save();
             SavePackage.Default.resourceData.Set(ResourceType.RoyalPassKey, 6);
             SavePackage.Default.resourceData.Save();
+            // A race that runs out in the night, with a stone won that its board has not yet shown.
+            var race = SavePackage.Default.lavaRaceData;
+            race.ActiveNewRace(LavaRaceHandler.RulesOf(0));
+            race.StartNewRace(LavaRaceHandler.RulesOf(0));
+            race.IncreaseLevel(LavaRaceHandler.RulesOf(0));
+            race.endTime = s_weekOneFriday.UtcDateTime - TimeSpan.FromHours(1);
+            race.tutStepsShowed = true;
+            race.Save();
             game.Step();
         });
 
@@ -47,6 +55,7 @@ public class HomeGreetingsTests
             var landed = false;
             EventManager.SubscribeTo<LandHomeEvent>(_ => landed = true);
             List<string> shown = [];
+            HashSet<Panel> met = [];
             for (var tries = 0; tries < 200 && !(landed && IsQuiet(game)); tries++)
             {
                 game.Wait(0.5f);
@@ -58,34 +67,92 @@ public class HomeGreetingsTests
                 var popups = PanelManager.Instance.Panels.Where(IsGreeting).ToList();
                 if (popups.Count == 0 || popups[^1].IsHiding)
                     continue;
-                Assert.Single(popups, panel => !panel.IsHiding);
+                // The pass's tutorial is its own screen's, and stands over it while the pass is open.
+                Assert.Single(popups, panel => !panel.IsHiding && !IsOverItsPass(panel));
                 var top = popups[^1];
-                shown.Add(top.GetType().Name);
+                if (met.Add(top))
+                    shown.Add(top.GetType().Name);
                 game.Wait(1);
-                game.Press(Key.Escape);
+                // A notice that taps go through has no close of its own: it slides away by itself.
+                if (top is IClickablePanel)
+                {
+                    if (!game.TryUntil(() => !top.Exists() || !top.Node.IsActive, seconds: 8))
+                        shown.Add("stayed " + game.Describe());
+                    continue;
+                }
+                // The new season's popup is answered by Continue, into the pass, which opens its tutorial the first
+                // time once its list has scrolled back.
+                if (top is RoyalPassStartPanel)
+                    game.Tap("RoyalPassStartPanel/Continue");
+                else if (top is RoyalPassPanel && !met.Any(panel => panel is RoyalPassTutPanel))
+                {
+                    game.TryUntil(() => PanelManager.Instance.GetPanel<RoyalPassTutPanel>() is not null, seconds: 5);
+                    continue;
+                }
+                else
+                {
+                    // The race's board hides its close while the racers jump, and Escape waits with it.
+                    game.TryUntil(() => top.BackButton is not { } close || close.Node.IsActive, seconds: 15);
+                    game.Press(Key.Escape);
+                }
                 if (!game.TryUntil(() => top.IsHiding || !top.Node.IsActive, seconds: 5))
                     shown.Add("stayed " + game.Describe());
             }
             return (shown, WeeklyQuestManager.Instance.HaveUnclaimedReward(), game.GuidedTab()?.Node.Name);
         });
         // The pass's own season check finds its end as the landing's cover lifts, and opens it first; the rest wait in
-        // the queue in the home pop-up order: the race, the sale, the day's check-in, the season's leftovers, the
-        // first free gifts, the new season and the event that opens today.
+        // the queue in the home pop-up order: the race's board with the stone won and then its new race, the quest's
+        // notice of a task done, the sale, the day's check-in, the season's leftovers, the first free gifts, the new
+        // season with the pass and its tutorial after it, and the event that opens today.
         Assert.Equal(
             [
                 "RoyalPassEndPanel",
+                "LavaRacePanel",
                 "LavaRaceStartPanel",
+                "QuestNoticePanel",
                 "SalePanel",
                 "DailyCheckInPanel",
                 "RewardPanel",
                 "FreeRewardPanel",
                 "RoyalPassStartPanel",
+                "RoyalPassPanel",
+                "RoyalPassTutPanel",
                 "TrickOrTreasurePanel",
             ],
             greetings
         );
         Assert.Equal((true, "LeaderboardTab"), (chestDue, guided));
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1.0f)]
+    [InlineData(1.1f)]
+    public void APassClosedBeforeItsFirstTutorialArrivesTakesTheTutorialWithIt(float closedAfter) =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(RoyalPassHandler.LevelUnlock + 1);
+            game.DismissPopups();
+            var tutorials = 0;
+            PanelManager.OnPanelShownEvent += panel => tutorials += panel is RoyalPassTutPanel ? 1 : 0;
+
+            // Closed while its list still scrolls back, before the tutorial it opens at the scroll's end.
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            game.Wait(closedAfter);
+            game.Press(Key.Escape);
+            game.Wait(4);
+            Assert.Equal(0, tutorials);
+            Assert.DoesNotContain(PanelManager.Instance.Panels, panel => panel is RoyalPassTutPanel);
+
+            // Its question mark still explains the pass.
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            game.Wait(3);
+            game.Tap("RoyalPassPanel/PassTutorial");
+            game.Until(nameof(RoyalPassTutPanel));
+        });
 
     [Fact]
     public void TheGreetingsAtHomeOpenOnlyOnceTheLoadingCoverHasLifted() =>
@@ -172,7 +239,12 @@ public class HomeGreetingsTests
     }
 
     private static bool IsGreeting(Panel panel) =>
-        panel is not IClickablePanel && panel.Node.GetInParents<MenuPanel>() is null && panel is not CommonPanel;
+        (panel is not IClickablePanel || panel is QuestNoticePanel)
+        && panel.Node.GetInParents<MenuPanel>() is null
+        && panel is not CommonPanel;
+
+    private static bool IsOverItsPass(Panel panel) =>
+        panel is RoyalPassTutPanel && PanelManager.Instance.GetPanel<RoyalPassPanel>() is { IsHiding: false };
 
     private static bool IsQuiet(GameDriver game) =>
         !PanelManager.Instance.Panels.Any(IsGreeting) && !game.Sees(nameof(CommonPanel));

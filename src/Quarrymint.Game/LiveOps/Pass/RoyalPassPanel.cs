@@ -133,7 +133,7 @@ public sealed class RoyalPassPanel
         if (!showTutAfterScroll)
             return;
         showTutAfterScroll = false;
-        RoyalPassTutButton.Open().Forget();
+        RoyalPassTutButton.Open(this).Forget();
     }
 
     protected override async Task OnTierCompleted(Vector3 position)

@@ -199,12 +199,23 @@ public sealed class RoyalPassTutButton : Component
     public void Select()
     {
         RoyalPassHandler.TrackAction("click_tutorial");
-        Node.GetInParents<RoyalPassPanel>()?.MarkTrackingCloseAsRedirect();
-        Open().Forget();
+        var pass = Node.GetInParents<RoyalPassPanel>();
+        pass?.MarkTrackingCloseAsRedirect();
+        Open(pass).Forget();
     }
 
-    public static async Task Open() =>
-        (await PanelManager.CreateAsync<RoyalPassTutPanel>(RoyalPassTutPanel.Key)).SetUp();
+    /// <summary>
+    /// Opens the tutorial over the pass screen it explains. One that finishes loading after that screen has begun to
+    /// close is dropped: it would stand alone beside whatever popup the home shows next.
+    /// </summary>
+    public static async Task Open(RoyalPassPanel? owner)
+    {
+        var tutorial = await PanelManager.CreateAsync<RoyalPassTutPanel>(RoyalPassTutPanel.Key);
+        if (owner is not null && (!owner.Exists() || owner.IsHiding || !owner.Node.IsActive))
+            tutorial.Destroy();
+        else
+            tutorial.SetUp();
+    }
 }
 
 /// <summary>
