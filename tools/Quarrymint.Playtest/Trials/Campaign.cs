@@ -133,10 +133,22 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
     /// <summary>Plays on a fresh install, in a process of its own.</summary>
     /// <param name="last">The level to stop after; 0 for the whole campaign.</param>
     /// <exception cref="PlaytestException">The game crashed or hung.</exception>
-    public static CampaignReport Launch(int last, int seed = 1, int plays = 1, string? pictures = null)
+    public static CampaignReport Launch(
+        int last,
+        int seed = 1,
+        int plays = 1,
+        string? pictures = null,
+        int width = 0,
+        int height = 0
+    )
     {
         using var install = new Install { Seed = seed, Patience = s_patience };
-        return install.Launch(game => new Campaign(game, last, plays, pictures).Play());
+        return install.Launch(game =>
+        {
+            if (width > 0 && height > 0)
+                game.Resize(width, height);
+            return new Campaign(game, last, plays, pictures).Play();
+        });
     }
 
     public CampaignReport Play()

@@ -14,6 +14,11 @@ internal static class CampaignCommand
             Description =
                 "Save a picture of the screen into this folder before each press and at each round's start and end.",
         };
+        var width = new Option<int>("--width")
+        {
+            Description = "The window's width; the game's own choice by default.",
+        };
+        var height = new Option<int>("--height") { Description = "The window's height, given with the width." };
         var command = new Command(
             "campaign",
             "From a fresh install, win every level by its stored solution, pressing through every screen between."
@@ -22,17 +27,27 @@ internal static class CampaignCommand
             to,
             seed,
             pictures,
+            width,
+            height,
         };
-        command.SetAction(given => Run(given.GetValue(to), given.GetValue(seed), given.GetValue(pictures)?.FullName));
+        command.SetAction(given =>
+            Run(
+                given.GetValue(to),
+                given.GetValue(seed),
+                given.GetValue(pictures)?.FullName,
+                given.GetValue(width),
+                given.GetValue(height)
+            )
+        );
         return command;
     }
 
-    private static int Run(int last, int seed, string? pictures)
+    private static int Run(int last, int seed, string? pictures, int width, int height)
     {
         CampaignReport report;
         try
         {
-            report = Campaign.Launch(last, seed, pictures: pictures);
+            report = Campaign.Launch(last, seed, pictures: pictures, width: width, height: height);
         }
         catch (PlaytestException failure)
         {
