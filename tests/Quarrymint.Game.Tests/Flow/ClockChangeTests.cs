@@ -53,6 +53,9 @@ public class ClockChangeTests
     [InlineData("welcome", 3.01, "AAAABCCB")]
     // A weekend pack bought on a Friday is not offered again that weekend, nor in the weekend a week before.
     [InlineData("weekend", 7.0, "ABBBCDDD")]
+    // A Wednesday, away from the weekend packs, which take the deal's place on the shop's shelf: the daily deal bought
+    // today is not offered again today, nor on a day before it was bought.
+    [InlineData("daily-deal", 1.0, "ABBBCDDD", "2027-03-24")]
     // The double-speed sale opens once the free double speed is used up, for three days; it hides while the clock reads
     // before its start, and once over it never returns.
     [InlineData("speed", 3.1, "ABBABBBB")]
@@ -99,6 +102,7 @@ public class ClockChangeTests
             "starter" => StarterVisit(game),
             "welcome" => WelcomeBackVisit(game, first),
             "weekend" => WeekendVisit(game),
+            "daily-deal" => DailyDealVisit(game),
             "speed" => SpeedSaleVisit(game),
             "check-in" => CheckInVisit(game),
             _ => LeaderboardVisit(game, first),
@@ -868,6 +872,25 @@ public class ClockChangeTests
             game.Wait(2);
         }
         return $"offered {offered}, bought {SavePackage.Default.progressData.GetTotalPurchase(pack)}";
+    }
+
+    /// <summary>A player past the starter bundle, who buys the daily deal from the shop whenever it is offered.</summary>
+    private static string DailyDealVisit(GameDriver game)
+    {
+        game.SaveAtLevelPastTheStarterBundle(endedDaysAgo: 30);
+        game.ArriveHome();
+        StorePanel.Open("click").Forget();
+        game.Until(nameof(StorePanel));
+        game.Wait(2);
+        var deal = ShopCatalogue.DailyDeal;
+        var offered = game.Sees($"{deal}/Purchase");
+        if (offered)
+        {
+            game.ChooseProduct(deal);
+            game.Pay();
+            game.Wait(2);
+        }
+        return $"offered {offered}, bought {SavePackage.Default.progressData.GetTotalPurchase(deal)}";
     }
 
     /// <summary>A player past the starter bundle who has used up the free double speed.</summary>

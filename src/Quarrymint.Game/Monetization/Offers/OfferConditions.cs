@@ -29,8 +29,13 @@ internal static class Receipts
             ? Bought(starterProductId) || !StarterPackHandle.IsVaild()
             : Bought(starterProductId);
 
+    /// <summary>
+    /// Whether the latest purchase was made before today. One dated after now was made with the clock set later than it
+    /// reads, and counts as today's: setting the clock back a day would otherwise offer a once-a-day deal again.
+    /// </summary>
     public static bool NotBoughtToday(PurchaseReceipt? latest) =>
-        latest is not { } receipt || !receipt.purchaseDate.IsToday(Global.DayStartTime);
+        latest is not { } receipt
+        || !(receipt.purchaseDate.IsToday(Global.DayStartTime) || receipt.purchaseDate > TimeManager.Now);
 }
 
 /// <summary>Right after the 1st, 4th, 7th … interstitial of a run.</summary>
