@@ -11,8 +11,14 @@ namespace Quarrymint.Game.Boosters;
 public static class BoosterBarTemplate
 {
     private const float BarHeight = 128;
-    private const float ButtonSize = 144;
+    private const float ButtonSize = 136;
     private const float ButtonSpacing = 200;
+
+    /// <summary>How high the buttons' middles stand over the window's foot.</summary>
+    private const float ButtonHeight = 86;
+
+    /// <summary>How high the middle of a button's count badge stands over the button's foot.</summary>
+    private const float BadgeHeight = 28;
 
     private static readonly BoosterType[] s_order =
     [
@@ -30,7 +36,8 @@ public static class BoosterBarTemplate
         [
             .. s_order.Select(
                 (type, index) =>
-                    Button(type).CenteredAt(Anchor.Bottom, (index - (s_order.Length - 1) / 2f) * ButtonSpacing, 84)
+                    Button(type)
+                        .CenteredAt(Anchor.Bottom, (index - (s_order.Length - 1) / 2f) * ButtonSpacing, ButtonHeight)
             ),
         ];
         return Kit.Screen("Boosters")
@@ -55,7 +62,7 @@ public static class BoosterBarTemplate
         var record = ObjectIntroductionDataSO.Default.GetData(type);
         var open = Face(Tone.Blue)
             .With(
-                Kit.Picture(Icons.Of(type), 116, 116)
+                Kit.Picture(Icons.Of(type), 110, 110)
                     .At(0, 10)
                     .Pick(out Image icon)
                     .With(
@@ -97,24 +104,28 @@ public static class BoosterBarTemplate
             new UiNode("Face").Stretch().With(new Image { Sprite = tone.Art("button"), ArtScale = 0.9f });
     }
 
-    /// <summary>The count of tokens, under a plus while there is none.</summary>
+    /// <summary>The count of tokens, or a plus in its place while there is none.</summary>
     private static UiNode Stock(ResourceType token, Image icon) =>
         new UiNode("Stock")
             .Stretch()
             .With(
-                Kit.Badge(size: 62).CenteredAt(Anchor.BottomRight, -6, 24).Pick(out Label count),
+                Kit.Badge(size: 62)
+                    .CenteredAt(Anchor.BottomRight, -6, BadgeHeight)
+                    .Pick(out Label count)
+                    .As(out var badge),
                 Kit.Badge(Tone.Green, 62)
                     .Saying("")
-                    .CenteredAt(Anchor.BottomRight, -6, 24)
+                    .CenteredAt(Anchor.BottomRight, -6, BadgeHeight)
                     .With(Kit.Icon("plus", 36).At(0, 2))
                     .As(out var plus),
-                new CurrencyView
+                new BoosterStockView
                 {
                     type = token,
                     text = count,
                     IconImage = icon,
                     AddObj = plus,
                     ShowAddObjWhenEmpty = true,
+                    CountBadge = badge,
                 }
             );
 

@@ -42,7 +42,7 @@ internal static class BoosterTutorialTemplates
                                     .At(-6, 26)
                                     .Rotated(180)
                                     .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
-                                    .With(HandPointer.OnCanvas().Scaled(0.85f))
+                                    .With(HandPointer.OnCanvas().Scaled(0.8f))
                                     .As(out var hand)
                             )
                             .As(out var pointer)
