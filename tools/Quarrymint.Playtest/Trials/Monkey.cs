@@ -41,6 +41,7 @@ internal sealed class Monkey(GameDriver game, Random random, string? own = null)
     /// </summary>
     private static readonly Dictionary<string, (string[] Openers, string[] Moves)> s_comingBack = new()
     {
+        ["construction"] = (["Construction"], ["Build", "Continue"]),
         ["pass"] = (["RoyalPass"], ["Claim", "Free", "Continue", "Tier"]),
         ["quest"] = (["WeeklyQuest"], ["Claim", "Chest", "Task", "Go"]),
         ["events"] = (
