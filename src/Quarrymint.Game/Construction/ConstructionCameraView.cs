@@ -20,6 +20,13 @@ public sealed class ConstructionCameraView : Component
     /// <summary>How far up the construction screen draws the map there, as a share of the window's height.</summary>
     private const float WideLift = 0.085f;
 
+    /// <summary>
+    /// How far down the construction screen draws the map where its pieces have grown, as a share of the window's height:
+    /// as far as the buttons under the island move down there, so that the roofs at its back come down under the title's
+    /// progress bar and gift.
+    /// </summary>
+    private const float WideDrop = 60 / 1440f;
+
     /// <summary>How much room beside the screen's room a window must leave for the map to be drawn its largest.</summary>
     private const float RoomBeside = 400;
 
@@ -177,7 +184,10 @@ public sealed class ConstructionCameraView : Component
         get
         {
             if (_manager?.IsBuildingView == true)
-                return ((1 + (WideZoom - 1) * Beside) * TallFit, WideLift * Beside + TallLift);
+                return (
+                    (1 + (WideZoom - 1) * Beside) * TallFit,
+                    WideLift * Beside - WideDrop * ScreenGrowing + TallLift
+                );
             var home = HomeZoom;
             var sink = _saved is { } saved
                 ? (HomeSink + TallSink * (1 - Growing) + TallerSink * Taller) * home / (2 * saved.Size)

@@ -14,9 +14,23 @@ internal static class ConstructionTemplates
 
     /// <summary>
     /// How far down the buttons under the island move as the screen's pieces grow in a wider window: clear of its
-    /// shore, which grows only where the window leaves room beside the frame, and then is drawn larger and higher.
+    /// shore, which grows only where the window leaves room beside the frame, and then is drawn larger and higher; the
+    /// map comes down as far with them, to keep its roofs under the title.
     /// </summary>
-    private static readonly Vector2 s_wideButtons = new(0, -90);
+    private static readonly Vector2 s_wideButtons = new(0, -150);
+
+    /// <summary>
+    /// How far right the title's progress bar and its gift move as the screen's pieces grow, where the window's height
+    /// brings the title down onto the map's back: the bar then starts right of the towers at the island's left, over
+    /// the lower roofs of its right, and the gift stands past those roofs, short of the next arrow. Under the middle of
+    /// the title, the towers stood behind the bar and the right's roofs behind the gift.
+    /// </summary>
+    private static readonly Vector2 s_wideBar = new(212, 0);
+
+    private static readonly Vector2 s_wideGift = new(162, 0);
+
+    /// <summary>How much narrower the title's progress bar is drawn there, so that the gift keeps clear of the next arrow.</summary>
+    private const float WideBarNarrowing = 100;
 
     /// <summary>How far the map arrows move out into a wide window, away from the title's progress bar and gift.</summary>
     private const float ArrowsReach = 280;
@@ -76,10 +90,10 @@ internal static class ConstructionTemplates
                     .As(out var banner),
                 Kit.Slider("MapProgress", 560, Tone.Green)
                     .At(-52, -40)
-                    .With(new KeepInSight())
+                    .With(new KeepInSight(), new WideShift { By = s_wideBar, Widen = -WideBarNarrowing })
                     .Pick(out Slider progress)
                     .Pick("Caption", out Label percent),
-                gift.At(318, -40)
+                gift.At(318, -40).With(new WideShift { By = s_wideGift })
             );
         progress.Handle?.SetActive(false);
 

@@ -1048,6 +1048,53 @@ public class ConstructionScreenTests
                 Assert.True(OnScreen.Apart(at, roof), $"The {piece} at {at} stands on the {building}, {roof}.");
         });
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1000)]
+    public void EveryMapsRoofsStandClearOfTheTitlesBarAndGift(int width, int height) =>
+        Play.Game(game =>
+        {
+            game.Resize(width, height);
+            // The last map all but built, with every building standing; the maps before it finished, and browsed back to.
+            game.BuildAllButTheLastLogs(3);
+            game.ArriveHome(150);
+            // With wood to spend, so that the finisher's offer stays away.
+            Data.Award(100);
+            game.Tap("HomePanel/Construction");
+            game.Until(nameof(BuildingPanel), 10);
+            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+            var faults = new List<string>();
+            for (var map = 3; map >= 0; map--)
+            {
+                if (map < 3)
+                    game.Tap("BuildingPanel/PreviousMap");
+                game.Wait(3);
+                Assert.Equal(map, manager.DisplayedMapIndex);
+                var title = new[] { "MapProgress", "Gift" }.ToDictionary(
+                    name => name,
+                    name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"))
+                );
+                var buildings = manager
+                    .CurrentMap!.root!.Children.Where(child =>
+                        child.IsActive && child.Name is not ("Ground" or "Shore" or "Ant" or "Water")
+                    )
+                    .Select(child => (child.Name, Corners: OnScreen.Vertices(child).ToList()))
+                    .Where(building => building.Corners.Count > 0)
+                    .Select(building => (building.Name, At: ScreenRect.Around(building.Corners)))
+                    .ToList();
+                Assert.Equal(5, buildings.Count);
+
+                foreach (var (piece, at) in title)
+                foreach (var (building, roof) in buildings)
+                    if (!OnScreen.Apart(at, roof))
+                        faults.Add($"Map {map + 1}'s {building}, {roof}, reaches the {piece}, {at}.");
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        });
+
     /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
     private static void ComeWithAnHourOfDoubleWood(GameDriver game)
     {

@@ -122,6 +122,48 @@ internal static class ConstructionTour
     [Tour("village-4")]
     private static void FourthVillage(Tour tour) => Island(tour, mapIndex: 3, level: 146);
 
+    [Tour("screen-map-1")]
+    private static void FirstScreen(Tour tour) => Screen(tour, mapIndex: 0);
+
+    [Tour("screen-map-2")]
+    private static void SecondScreen(Tour tour) => Screen(tour, mapIndex: 1);
+
+    [Tour("screen-map-3")]
+    private static void ThirdScreen(Tour tour) => Screen(tour, mapIndex: 2);
+
+    [Tour("screen-map-4")]
+    private static void FourthScreen(Tour tour) => Screen(tour, mapIndex: 3);
+
+    [Tour("screen-map-1-built")]
+    private static void FirstScreenBuilt(Tour tour) => Screen(tour, mapIndex: 0, built: true);
+
+    [Tour("screen-map-2-built")]
+    private static void SecondScreenBuilt(Tour tour) => Screen(tour, mapIndex: 1, built: true);
+
+    [Tour("screen-map-3-built")]
+    private static void ThirdScreenBuilt(Tour tour) => Screen(tour, mapIndex: 2, built: true);
+
+    [Tour("screen-map-4-built")]
+    private static void FourthScreenBuilt(Tour tour) => Screen(tour, mapIndex: 3, built: true);
+
+    /// <summary>
+    /// A map on the construction screen with the maps before it finished: its first building begun, or all but the
+    /// last few logs of its last building built, with every building standing.
+    /// </summary>
+    private static void Screen(Tour tour, int mapIndex, bool built = false)
+    {
+        var game = tour.Game;
+        if (built)
+            game.BuildAllButTheLastLogs(mapIndex);
+        else
+            game.FinishTheMapsBefore(mapIndex);
+        game.ArriveHome(70);
+        SavePackage.Default.constructionData.Award(100);
+        game.Tap("HomePanel/Construction");
+        game.Until(nameof(BuildingPanel), 10);
+        tour.Shot("screen", 3);
+    }
+
     /// <summary>
     /// A map behind the home screen with the maps before it finished: at its first level unbuilt, then all but the
     /// last few logs of its last building built, at a later level.
