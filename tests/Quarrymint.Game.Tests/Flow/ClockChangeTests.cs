@@ -59,7 +59,7 @@ public class ClockChangeTests
     // The weekly rescue bought today is ready again a week from the start of its game day, and not while the clock
     // reads a day or a week before it.
     [InlineData("rescue", 7.0, "ABBBCDDD")]
-    // The day's count of advertisements watched for boosters starts over on a later day only: a clock set back keeps
+    // The day's count of advertisements watched for revives and boosters starts over on a later day only: a clock set back keeps
     // counting into the stored day, and setting it forward again to that day starts nothing over.
     [InlineData("ad-count", 1.0, "ABBBCDDD")]
     // The double-speed sale opens once the free double speed is used up, for three days; it hides while the clock reads
@@ -916,17 +916,21 @@ public class ClockChangeTests
         return $"offered {offered}, bought {progress.GetTotalPurchase(rescue)}";
     }
 
-    /// <summary>Tells which day the count of booster advertisements belongs to and whether it holds any, then watches one.</summary>
+    /// <summary>
+    /// Tells which day the count of advertisements watched for a revive or a booster belongs to and whether it holds any,
+    /// then loses a level and watches the revive offer's advertisement.
+    /// </summary>
     private static string AdCountVisit(GameDriver game)
     {
-        game.ArriveHome(12);
-        game.UntilAdsStarted();
+        game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
         var counter = DailyRewardHandler.Instance;
         var held =
             $"the count of {counter.LastSessionDate:yyyy-MM-dd} holds {(counter.TotalClaimedInDay > 0 ? "some" : "none")}";
-        var watched = AdManager.Instance.ShowAd(PlacementType.RewardedAd, source: "booster_drone");
+        game.LoseLevel();
+        game.Until(nameof(GameOverPanel));
+        game.TapWhenReady(nameof(AdPurchaseButton));
         game.WatchAd();
-        Assert.True(game.Await(watched));
+        game.UntilPlayable();
         Settings.Flush();
         return held;
     }
