@@ -56,6 +56,12 @@ public class ClockChangeTests
     // A Wednesday, away from the weekend packs, which take the deal's place on the shop's shelf: the daily deal bought
     // today is not offered again today, nor on a day before it was bought.
     [InlineData("daily-deal", 1.0, "ABBBCDDD", "2027-03-24")]
+    // The weekly rescue bought today is ready again a week from the start of its game day, and not while the clock
+    // reads a day or a week before it.
+    [InlineData("rescue", 7.0, "ABBBCDDD")]
+    // The day's count of advertisements watched for revives and boosters starts over on a later day only: a clock set back keeps
+    // counting into the stored day, and setting it forward again to that day starts nothing over.
+    [InlineData("ad-count", 1.0, "ABBBCDDD")]
     // The double-speed sale opens once the free double speed is used up, for three days; it hides while the clock reads
     // before its start, and once over it never returns.
     [InlineData("speed", 3.1, "ABBABBBB")]
@@ -103,6 +109,8 @@ public class ClockChangeTests
             "welcome" => WelcomeBackVisit(game, first),
             "weekend" => WeekendVisit(game),
             "daily-deal" => DailyDealVisit(game),
+            "rescue" => RescueVisit(game),
+            "ad-count" => AdCountVisit(game),
             "speed" => SpeedSaleVisit(game),
             "check-in" => CheckInVisit(game),
             _ => LeaderboardVisit(game, first),
@@ -891,6 +899,40 @@ public class ClockChangeTests
             game.Wait(2);
         }
         return $"offered {offered}, bought {SavePackage.Default.progressData.GetTotalPurchase(deal)}";
+    }
+
+    /// <summary>A player who buys the weekly rescue whenever it is ready.</summary>
+    private static string RescueVisit(GameDriver game)
+    {
+        const string rescue = "quarrymint.bundle.rescue";
+        game.ArriveHome(16);
+        var offered = new IsWeeklyRescueReady { _productId = rescue }.IsValid(null);
+        var progress = SavePackage.Default.progressData;
+        if (offered)
+        {
+            progress.PurchaseProduct(rescue, null);
+            Settings.Flush();
+        }
+        return $"offered {offered}, bought {progress.GetTotalPurchase(rescue)}";
+    }
+
+    /// <summary>
+    /// Tells which day the count of advertisements watched for a revive or a booster belongs to and whether it holds any,
+    /// then loses a level and watches the revive offer's advertisement.
+    /// </summary>
+    private static string AdCountVisit(GameDriver game)
+    {
+        game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+        var counter = DailyRewardHandler.Instance;
+        var held =
+            $"the count of {counter.LastSessionDate:yyyy-MM-dd} holds {(counter.TotalClaimedInDay > 0 ? "some" : "none")}";
+        game.LoseLevel();
+        game.Until(nameof(GameOverPanel));
+        game.TapWhenReady(nameof(AdPurchaseButton));
+        game.WatchAd();
+        game.UntilPlayable();
+        Settings.Flush();
+        return held;
     }
 
     /// <summary>A player past the starter bundle who has used up the free double speed.</summary>
