@@ -15,10 +15,7 @@ public class SideColumnTests
     private const int MostButtons = 11;
 
     [Theory]
-    [InlineData(540, 960, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1366, 768, 0)]
+    [MemberData(nameof(Windows.SomeWideAndTheSmallest), MemberType = typeof(Windows))]
     public void HoweverManyButtonsShowNoneCoversAnotherTheBuildButtonPlayTheMascotOrTheTabBar(
         int width,
         int height,
@@ -26,8 +23,7 @@ public class SideColumnTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.ArriveHome(30);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
             game.Until("BuildEntry");
