@@ -115,8 +115,7 @@ public class LosingTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.StartAtLevel(6, Fox);
             game.LoseLevel();
             game.TapWhenReady(Decline);
