@@ -22,7 +22,8 @@ internal static class ConstructionBases
         new(16.5f, 0, 25),
         new(-19, 0, -19),
         new(18, 0, -23),
-        new(3, 0, 34),
+        // Far out at the back: in a wide window it lies behind the construction screen's title, and not under its counters.
+        new(3, 0, 38),
     ];
 
     /// <summary>How much deeper than drawn the islands are laid out, so that they fill the view under a low camera.</summary>

@@ -4,10 +4,10 @@ namespace Quarrymint.Game.Construction;
 
 /// <summary>
 /// Lowers the home camera over the construction maps while they are on show, so that the buildings show their walls
-/// under their roofs, and gives the camera back its own pose after. In a wide window it also draws the map larger and
-/// higher: at home as large against the window's height as in a window of the frame's shape, clear above Play; on the
-/// construction screen larger still, into the room that the screen's pieces leave as their buttons move down to the
-/// foot of the window and out to its sides.
+/// under their roofs, and gives the camera back its own pose after. In a wide window it also draws the map larger:
+/// at home as large against the window's height as in a window of the frame's shape, and higher, clear above Play; on
+/// the construction screen a little larger, and lower, into the room that the screen's pieces leave between the title
+/// and the buttons, which move down to the foot of the window and out to its sides.
 /// </summary>
 public sealed class ConstructionCameraView : Component
 {
@@ -15,17 +15,15 @@ public sealed class ConstructionCameraView : Component
     private const float ZoomResponse = 0.15f;
 
     /// <summary>How much larger the construction screen draws the map where the window leaves room beside it.</summary>
-    private const float WideZoom = 1.23f;
-
-    /// <summary>How far up the construction screen draws the map there, as a share of the window's height.</summary>
-    private const float WideLift = 0.085f;
+    private const float WideZoom = 1.08f;
 
     /// <summary>
     /// How far down the construction screen draws the map where its pieces have grown, as a share of the window's height:
-    /// as far as the buttons under the island move down there, so that the roofs at its back come down under the title's
-    /// progress bar and gift.
+    /// there the window's height leaves the title and the buttons under the island closer to it, and the tallest roofs
+    /// at its back, with their buildings' plates, come down under the title's progress bar as the buttons move down
+    /// and are drawn smaller.
     /// </summary>
-    private const float WideDrop = 60 / 1440f;
+    private const float WideDrop = 0.041f;
 
     /// <summary>How much room beside the screen's room a window must leave for the map to be drawn its largest.</summary>
     private const float RoomBeside = 400;
@@ -184,10 +182,7 @@ public sealed class ConstructionCameraView : Component
         get
         {
             if (_manager?.IsBuildingView == true)
-                return (
-                    (1 + (WideZoom - 1) * Beside) * TallFit,
-                    WideLift * Beside - WideDrop * ScreenGrowing + TallLift
-                );
+                return ((1 + (WideZoom - 1) * Beside) * TallFit, TallLift - WideDrop * ScreenGrowing);
             var home = HomeZoom;
             var sink = _saved is { } saved
                 ? (HomeSink + TallSink * (1 - Growing) + TallerSink * Taller) * home / (2 * saved.Size)

@@ -13,24 +13,13 @@ internal static class ConstructionTemplates
     private const float ButtonHeight = 190;
 
     /// <summary>
-    /// How far down the buttons under the island move as the screen's pieces grow in a wider window: clear of its
-    /// shore, which grows only where the window leaves room beside the frame, and then is drawn larger and higher; the
-    /// map comes down as far with them, to keep its roofs under the title.
+    /// How far down the buttons under the island move as the screen's pieces grow in a wider window, and how large they
+    /// are drawn there: at their full size the window's height left too little room between them and the title for
+    /// the island, whose tallest roofs at the back rose into the title's ribbon.
     /// </summary>
-    private static readonly Vector2 s_wideButtons = new(0, -150);
+    private static readonly Vector2 s_wideButtons = new(0, -185);
 
-    /// <summary>
-    /// How far right the title's progress bar and its gift move as the screen's pieces grow, where the window's height
-    /// brings the title down onto the map's back: the bar then starts right of the towers at the island's left, over
-    /// the lower roofs of its right, and the gift stands past those roofs, short of the next arrow. Under the middle of
-    /// the title, the towers stood behind the bar and the right's roofs behind the gift.
-    /// </summary>
-    private static readonly Vector2 s_wideBar = new(212, 0);
-
-    private static readonly Vector2 s_wideGift = new(162, 0);
-
-    /// <summary>How much narrower the title's progress bar is drawn there, so that the gift keeps clear of the next arrow.</summary>
-    private const float WideBarNarrowing = 100;
+    private const float WideButtonsScale = 0.8f;
 
     /// <summary>How far the map arrows move out into a wide window, away from the title's progress bar and gift.</summary>
     private const float ArrowsReach = 280;
@@ -90,10 +79,10 @@ internal static class ConstructionTemplates
                     .As(out var banner),
                 Kit.Slider("MapProgress", 560, Tone.Green)
                     .At(-52, -40)
-                    .With(new KeepInSight(), new WideShift { By = s_wideBar, Widen = -WideBarNarrowing })
+                    .With(new KeepInSight())
                     .Pick(out Slider progress)
                     .Pick("Caption", out Label percent),
-                gift.At(318, -40).With(new WideShift { By = s_wideGift })
+                gift.At(318, -40)
             );
         progress.Handle?.SetActive(false);
 
@@ -112,37 +101,29 @@ internal static class ConstructionTemplates
         // Where Build stands, which a map not yet reached does not show.
         var lockedNote = Kit.Plate(860, 130)
             .Named("LockedMap")
-            .CenteredAt(Anchor.Bottom, 0, 300)
-            .With(
-                Kit.Text(default, TextStyles.Light.Sized(50)).Stretch(24, 8, 24, 8).Pick(out Label lockedText),
-                new WideShift { By = s_wideButtons }
-            )
+            .With(Kit.Text(default, TextStyles.Light.Sized(50)).Stretch(24, 8, 24, 8).Pick(out Label lockedText))
             .Inactive();
         var offers = Kit.Row(
-                Kit.Button("Watch", default, Tone.Gold, "ad")
-                    .Sized(420, ButtonHeight)
-                    .With(
-                        Kit.Column(
-                                0,
-                                Kit.Text("construction.watch", TextStyles.On(Tone.Gold, 56)).Sized(240, 64),
-                                Kit.Row(
-                                    6,
-                                    Kit.Icon("wood", 60),
-                                    Kit.Value("500", TextStyles.On(Tone.Gold, 52))
-                                        .Named("Amount")
-                                        .Sized(150, 60)
-                                        .Pick(out Label earnLabel)
-                                )
+            Kit.Button("Watch", default, Tone.Gold, "ad")
+                .Sized(420, ButtonHeight)
+                .With(
+                    Kit.Column(
+                            0,
+                            Kit.Text("construction.watch", TextStyles.On(Tone.Gold, 56)).Sized(240, 64),
+                            Kit.Row(
+                                6,
+                                Kit.Icon("wood", 60),
+                                Kit.Value("500", TextStyles.On(Tone.Gold, 52))
+                                    .Named("Amount")
+                                    .Sized(150, 60)
+                                    .Pick(out Label earnLabel)
                             )
-                            .At(40, 10)
-                    )
-                    .Pick(out Button earn),
-                Kit.Button("Play", "construction.play", Tone.Green, "play")
-                    .Sized(420, ButtonHeight)
-                    .Pick(out Button play)
-            )
-            .CenteredAt(Anchor.Bottom, 0, 300)
-            .With(new WideShift { By = s_wideButtons });
+                        )
+                        .At(40, 10)
+                )
+                .Pick(out Button earn),
+            Kit.Button("Play", "construction.play", Tone.Green, "play").Sized(420, ButtonHeight).Pick(out Button play)
+        );
 
         // In from the right onto the button's end, past its caption: leaning up from below, the hand stood on the
         // caption, and in a wide window, where Build stands low, it ran out of the window's foot.
@@ -232,9 +213,15 @@ internal static class ConstructionTemplates
                         ),
                     // Over the side buttons, so that the gift's preview stands above them.
                     top,
-                    build.CenteredAt(Anchor.Bottom, 0, 300).With(new WideShift { By = s_wideButtons }),
-                    offers,
-                    lockedNote,
+                    // Build, the out-of-wood offers or a locked map's note, one at a time in one place.
+                    new UiNode("Foot")
+                        .CenteredAt(Anchor.Bottom, 0, 300)
+                        .With(
+                            new WideShift { By = s_wideButtons, Scale = WideButtonsScale },
+                            build,
+                            offers,
+                            lockedNote
+                        ),
                     fireworks,
                     tapToContinue
                 ),

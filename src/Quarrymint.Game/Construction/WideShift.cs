@@ -1,7 +1,7 @@
 namespace Quarrymint.Game.Construction;
 
 /// <summary>
-/// Moves a piece of the construction screen by <see cref="By"/> in a wide window and widens it by <see cref="Widen"/>,
+/// Moves a piece of the construction screen by <see cref="By"/> in a wide window and draws it at <see cref="Scale"/>,
 /// and by a share of each on the way there: as far as the screen's pieces have grown
 /// (<see cref="ConstructionCameraView.ScreenGrowing"/>), or, for a piece at its sides, as far as the window leaves room
 /// beside them (<see cref="ConstructionCameraView.Beside"/>).
@@ -9,14 +9,13 @@ namespace Quarrymint.Game.Construction;
 public sealed class WideShift : UiComponent
 {
     private Vector2 _narrow;
-    private Vector2 _narrowSize;
     private float _shown = -1;
     private float _added = -1;
 
     public Vector2 By { get; init; }
 
-    /// <summary>How much wider the piece is drawn there; below zero, how much narrower.</summary>
-    public float Widen { get; init; }
+    /// <summary>How large the piece is drawn there, against its size in a window of the frame's shape.</summary>
+    public float Scale { get; init; } = 1;
 
     /// <summary>Whether the piece stands at the screen's side, and moves only where there is room beside the frame.</summary>
     public bool AtSide { get; init; }
@@ -27,7 +26,7 @@ public sealed class WideShift : UiComponent
     /// </summary>
     public float TallRise { get; init; }
 
-    protected override void OnCreate() => (_narrow, _narrowSize) = (UiNode.AnchoredPosition, UiNode.SizeDelta);
+    protected override void OnCreate() => _narrow = UiNode.AnchoredPosition;
 
     protected override void OnEnable() => LateUpdate();
 
@@ -39,7 +38,7 @@ public sealed class WideShift : UiComponent
             return;
         (_shown, _added) = (wideness, added);
         UiNode.AnchoredPosition = _narrow + By * wideness + new Vector2(0, TallRise * added);
-        if (Widen != 0)
-            UiNode.SizeDelta = _narrowSize + new Vector2(Widen * wideness, 0);
+        if (Scale != 1)
+            UiNode.LocalScale = new Vector3(1 + (Scale - 1) * wideness, 1 + (Scale - 1) * wideness, 1);
     }
 }

@@ -478,8 +478,13 @@ public class ConstructionScreenTests
             {
                 var piece = (UiNode)game.Find($"BuildingPanel/{name}");
                 var (low, high) = piece.ScreenExtent;
-                // The Build button breathes by a few hundredths.
-                Assert.Equal(scale, (high.Y - low.Y) / piece.Height, 0.02f * scale);
+                // The Build button breathes by a few hundredths; in a wide window it is drawn smaller, to leave the
+                // island room between it and the title.
+                Assert.Equal(
+                    name == "Build" && width > height ? 0.8f * scale : scale,
+                    (high.Y - low.Y) / piece.Height,
+                    0.02f * scale
+                );
                 Assert.True(
                     OnScreen.Window(width, height).Contains(piece.ScreenExtent),
                     $"The {name} spans {low} to {high}."
@@ -1050,46 +1055,83 @@ public class ConstructionScreenTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1000, 1000)]
-    public void EveryMapsRoofsStandClearOfTheTitlesBarAndGift(int width, int height) =>
-        Play.Game(game =>
+    [InlineData(540, 960)]
+    public void EveryMapsRoofsAndPlatesStandClearOfTheTitleAndTheWoodCounterStandsOnOpenSea(int width, int height)
+    {
+        var faults = new List<string>();
+        for (var map = 0; map < 4; map++)
         {
-            game.Resize(width, height);
-            // The last map all but built, with every building standing; the maps before it finished, and browsed back to.
-            game.BuildAllButTheLastLogs(3);
-            game.ArriveHome(150);
-            // With wood to spend, so that the finisher's offer stays away.
-            Data.Award(100);
-            game.Tap("HomePanel/Construction");
-            game.Until(nameof(BuildingPanel), 10);
-            var manager = Scene.FindAll<TimberinBuildingManager>().Single();
-            var faults = new List<string>();
-            for (var map = 3; map >= 0; map--)
-            {
-                if (map < 3)
-                    game.Tap("BuildingPanel/PreviousMap");
-                game.Wait(3);
-                Assert.Equal(map, manager.DisplayedMapIndex);
-                var title = new[] { "MapProgress", "Gift" }.ToDictionary(
-                    name => name,
-                    name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"))
-                );
-                var buildings = manager
-                    .CurrentMap!.root!.Children.Where(child =>
-                        child.IsActive && child.Name is not ("Ground" or "Shore" or "Ant" or "Water")
-                    )
-                    .Select(child => (child.Name, Corners: OnScreen.Vertices(child).ToList()))
-                    .Where(building => building.Corners.Count > 0)
-                    .Select(building => (building.Name, At: ScreenRect.Around(building.Corners)))
-                    .ToList();
-                Assert.Equal(5, buildings.Count);
+            using var install = new Install();
+            faults.AddRange(
+                install.Launch(game =>
+                {
+                    game.Resize(width, height);
+                    // Every building standing, the last one's plate near the top of its fill.
+                    game.BuildAllButTheLastLogs(map);
+                    game.ArriveHome(150);
+                    // With wood to spend, so that the finisher's offer stays away.
+                    Data.Award(100);
+                    game.Tap("HomePanel/Construction");
+                    game.Until(nameof(BuildingPanel), 10);
+                    game.Wait(3);
+                    var manager = Scene.FindAll<TimberinBuildingManager>().Single();
+                    Assert.Equal(map, manager.DisplayedMapIndex);
+                    var title = new[] { "MapTitle", "MapProgress", "Gift" }.ToDictionary(
+                        name => name,
+                        name => OnScreen.Drawn((UiNode)game.Find($"BuildingPanel/{name}"))
+                    );
+                    var standing = manager
+                        .CurrentMap!.root!.Children.Where(child =>
+                            child.IsActive && child.Name is not ("Ground" or "Shore" or "Ant" or "Water")
+                        )
+                        .Select(child => (child.Name, Corners: OnScreen.Vertices(child).ToList()))
+                        .Where(building => building.Corners.Count > 0)
+                        .Select(building => (building.Name, At: ScreenRect.Around(building.Corners)))
+                        .ToList();
+                    Assert.Equal(5, standing.Count);
+                    var plate = (UiNode)game.Find("BuildingProgress/Bar");
+                    Assert.True(plate.IsActive);
+                    standing.Add(("plate", OnScreen.Drawn(plate)));
 
-                foreach (var (piece, at) in title)
-                foreach (var (building, roof) in buildings)
-                    if (!OnScreen.Apart(at, roof))
-                        faults.Add($"Map {map + 1}'s {building}, {roof}, reaches the {piece}, {at}.");
-            }
-            Assert.True(faults.Count == 0, string.Join("\n", faults));
-        });
+                    var seen = new List<string>();
+                    foreach (var (piece, at) in title)
+                    foreach (var (building, roof) in standing)
+                        if (!OnScreen.Apart(at, roof))
+                            seen.Add($"Map {map + 1}'s {building}, {roof}, reaches the {piece}, {at}.");
+                    // Each islet out at sea, its trees and the surf round it, as far as the boats keep clear of it.
+                    var sea = game.Find("Construction/Sea");
+                    var islets = Scene.FindAll<BoatRoute>().First().Islets;
+                    var land = game.Find("Construction/Sea/Islets").Require<MeshRenderer>();
+                    var wood = OnScreen.Drawn((UiNode)game.Find("BuildingPanel/WoodBalance"));
+                    foreach (var (at, reach, _) in islets)
+                    {
+                        var nearest = land.Mesh!.Vertices.Where(vertex =>
+                            islets.MinBy(other => Flat(vertex - other.At).Length()).At == at
+                        );
+                        Vector3[] surf =
+                        [
+                            at + new Vector3(-reach, 0, -reach),
+                            at + new Vector3(reach, 0, -reach),
+                            at + new Vector3(-reach, 0, reach),
+                            at + new Vector3(reach, 0, reach),
+                        ];
+                        var islet = ScreenRect.Around(
+                            nearest
+                                .Select(land.Node.ToWorld)
+                                .Concat(surf.Select(sea.ToWorld))
+                                .Select(point => Camera.Main!.WorldToScreenPoint(point).XY())
+                        );
+                        if (!OnScreen.Apart(wood, islet))
+                            seen.Add($"Map {map + 1}'s wood counter, {wood}, stands on the islet at {at}, {islet}.");
+                    }
+                    return seen.ToArray();
+                })
+            );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>Opens the construction screen at level 40 with wood to spend and an hour of double wood left.</summary>
     private static void ComeWithAnHourOfDoubleWood(GameDriver game)
