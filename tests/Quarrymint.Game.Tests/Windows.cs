@@ -3,6 +3,13 @@ namespace Quarrymint.Game.Tests;
 /// <summary>Windows that layout tests share, with the language to show in them (0 English, 1 Spanish).</summary>
 public static class Windows
 {
+    /// <summary>Sizes the window and picks the language, as a layout test begins.</summary>
+    public static void ShowIn(this GameDriver game, int width, int height, int language)
+    {
+        game.Resize(width, height);
+        Localization.SelectedLocale = language;
+    }
+
     /// <summary>
     /// The wide windows of laptops and desktops, and the smallest tall window that a text read in a wide one is held
     /// against, in both languages.
@@ -18,6 +25,16 @@ public static class Windows
             { 1024, 768, 1 },
             { 540, 960, 0 },
             { 540, 960, 1 },
+        };
+
+    /// <summary>Four of those: the smallest tall window in English, 1280 x 720 in Spanish and 1366 x 768 in both.</summary>
+    public static TheoryData<int, int, int> SomeWideAndTheSmallest =>
+        new()
+        {
+            { 540, 960, 0 },
+            { 1280, 720, 1 },
+            { 1366, 768, 1 },
+            { 1366, 768, 0 },
         };
 
     /// <summary>

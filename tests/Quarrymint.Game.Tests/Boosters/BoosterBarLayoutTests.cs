@@ -16,8 +16,7 @@ public class BoosterBarLayoutTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             // Every booster unlocked, one without tokens, whose plus shows, and one with a count.
             var level = game.StartAtLevel(21);
             SavePackage.Default.resourceData.Set(ResourceType.DroneToken, 0);

@@ -298,10 +298,7 @@ public class BoosterUseTests
         });
 
     [Theory]
-    [InlineData(540, 960, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1366, 768, 0)]
+    [MemberData(nameof(Windows.SomeWideAndTheSmallest), MemberType = typeof(Windows))]
     public void TheBoosterAndSpeedPopupsCoinsStandOverTheHudsOwnClearOfTheLevelsNumber(
         int width,
         int height,
@@ -309,8 +306,7 @@ public class BoosterUseTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.Configure("SpeedUp_Default_Time", "0");
             game.Configure("Speed_Up_Popup", "1");
             game.StartAtLevel(AllUnlocked, Stripes);
@@ -375,8 +371,7 @@ public class BoosterUseTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.EnterLevel(7, Stripes);
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();

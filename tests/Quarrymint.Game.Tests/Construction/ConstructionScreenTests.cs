@@ -902,10 +902,7 @@ public class ConstructionScreenTests
         });
 
     [Theory]
-    [InlineData(540, 960, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1366, 768, 0)]
+    [MemberData(nameof(Windows.SomeWideAndTheSmallest), MemberType = typeof(Windows))]
     public void EachBuildingsPlateStandsClearOfTheMapsBarAndGiftAsItFills(int width, int height, int language)
     {
         using var authored = new Install { Depth = LaunchDepth.Services };
@@ -917,8 +914,7 @@ public class ConstructionScreenTests
             faults.AddRange(
                 install.Launch(game =>
                 {
-                    game.Resize(width, height);
-                    Localization.SelectedLocale = language;
+                    game.ShowIn(width, height, language);
                     var map = ConstructionConfig.CreateRuntime().mapConfigs[0];
                     foreach (var built in map.buildingConfigs!.Take(index))
                         Data.buildings[TimberinBuildingManager.Key(map.mapId, built.id)] = built.required;

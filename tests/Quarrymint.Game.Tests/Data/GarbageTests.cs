@@ -432,16 +432,8 @@ public class GarbageTests
             install.Depth = LaunchDepth.Game;
             var named = install.Launch(game =>
             {
-                // A player whose progress is unreadable starts afresh, in the first level.
-                if (Global.CurrentMainLevel > 0)
-                {
-                    game.ArriveHome();
-                    game.Tap("HomePanel/Play");
-                }
-                game.WinLevel();
-                // The leaderboard's placement is asked for after the win.
-                game.Wait(3);
-                return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+                game.WinALevel();
+                return game.LogNames(key);
             });
             if (!named && !mayGoUnnamed)
                 return $"{key}, {kind}: no log line names it";
@@ -520,7 +512,7 @@ public class GarbageTests
             game.WinLevel();
             game.Until("WinPanel");
             game.Wait(3);
-            return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+            return game.LogNames(key);
         });
         Assert.True(named || !isNamed, $"No log line names {key}.");
     }

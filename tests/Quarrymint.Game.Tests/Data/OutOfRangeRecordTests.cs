@@ -51,16 +51,10 @@ public class OutOfRangeRecordTests
         var named = install.Launch(game =>
         {
             // A player whose progress reads as none starts afresh, in the first level.
-            if (Global.CurrentMainLevel > 0)
-            {
-                game.ArriveHome();
-                game.Tap("HomePanel/Play");
-            }
-            game.WinLevel();
-            game.Wait(3);
+            game.WinALevel();
             if (value is "" or "null")
                 Assert.Equal(value, Settings.GetString(key + UnreadableText.Suffix, "absent"));
-            return game.Logs.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains(key));
+            return game.LogNames(key);
         });
         Assert.True(named, $"No log line names {key}.");
     }

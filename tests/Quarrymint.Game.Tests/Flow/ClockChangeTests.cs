@@ -434,14 +434,9 @@ public class ClockChangeTests
                     var race = SavePackage.Default.lavaRaceData;
                     if (first)
                         LavaRaceHandler.StartNewRace();
+                    // The race opened today is won with the clock a week back, and the levels after it are played.
                     if (back)
-                    {
-                        // The race opened today is won with the clock a week back, and the levels after it are played.
-                        race.FinishRace();
-                        race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
-                        race.Save();
-                        Settings.Flush();
-                    }
+                        WinTheRace(race);
                     return $"race {race.currentEvent}, active {race.isActive}";
                 })
             );
@@ -527,12 +522,7 @@ public class ClockChangeTests
                     game.ArriveHome(LavaRaceHandler.LevelUnlock);
                     var race = SavePackage.Default.lavaRaceData;
                     if (win)
-                    {
-                        race.FinishRace();
-                        race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
-                        race.Save();
-                        Settings.Flush();
-                    }
+                        WinTheRace(race);
                     return $"race {race.currentEvent}, active {race.isActive}";
                 })
             );
@@ -608,10 +598,7 @@ public class ClockChangeTests
                 {
                     if (!race.isActive)
                         LavaRaceHandler.StartNewRace();
-                    race.FinishRace();
-                    race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
-                    race.Save();
-                    Settings.Flush();
+                    WinTheRace(race);
                 }
                 return $"race {race.currentEvent}, active {race.isActive}";
             }
@@ -728,6 +715,15 @@ public class ClockChangeTests
         return $"season {pass.seasonIndex} to {pass.endDate:O}, coins {resources.Get(ResourceType.CoinToken)}";
     }
 
+    /// <summary>Wins the race under way and plays the levels after it, saved at once.</summary>
+    private static void WinTheRace(LavaRaceData race)
+    {
+        race.FinishRace();
+        race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
+        race.Save();
+        Settings.Flush();
+    }
+
     /// <summary>A race won today, with the levels after it played, so the next comes tomorrow.</summary>
     private static string RaceVisit(GameDriver game, bool first)
     {
@@ -736,10 +732,7 @@ public class ClockChangeTests
         if (first)
         {
             LavaRaceHandler.StartNewRace();
-            race.FinishRace();
-            race.levelAfterWinPassed = LavaRaceHandler.WinLevelRestart;
-            race.Save();
-            Settings.Flush();
+            WinTheRace(race);
         }
         return $"race {race.currentEvent}, active {race.isActive}, won {race.raceWon}, started {race.raceStarted}";
     }

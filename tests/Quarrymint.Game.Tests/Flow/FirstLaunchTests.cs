@@ -43,8 +43,7 @@ public class FirstLaunchTests
     ) =>
         AsAPlayerLaunches(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             var level = game.UntilPlayable();
             game.Wait(1);
 
@@ -79,8 +78,7 @@ public class FirstLaunchTests
     ) =>
         AsAPlayerLaunches(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             var level = game.UntilPlayable();
             var lesson = (UiNode)game.Find("Tutorial");
             var numbers = Scene.FindAll<Box>().SelectMany(box => box.Node.GetAllInChildren<WorldText>()).ToList();

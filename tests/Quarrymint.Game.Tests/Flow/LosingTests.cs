@@ -115,8 +115,7 @@ public class LosingTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.StartAtLevel(6, Fox);
             game.LoseLevel();
             game.TapWhenReady(Decline);
@@ -461,6 +460,7 @@ public class LosingTests
             game.Wait(0.5f);
             var seen = ShareOfTheLevelSeen();
             List<string> countdown = [];
+            List<float> opening = [];
 
             game.Tap(way);
             for (var frame = 0; !game.CanTap($"{GameDriver.Ad}/CloseAd"); frame++, game.Step())
@@ -473,16 +473,25 @@ public class LosingTests
                 );
                 var share = ShareOfTheLevelSeen();
                 Assert.InRange(share, 0, seen + 0.005f);
-                if (AdBreakPanel.Instance?.TimeText.Text is not { } left || countdown.LastOrDefault() == left)
+                if (AdBreakPanel.Instance?.TimeText.Text is not { } left)
+                    continue;
+                if (countdown.Count <= 1)
+                    opening.Add(Shade.Drawn(AdBreakPanel.Instance!.Node));
+                if (countdown.LastOrDefault() == left)
                     continue;
                 countdown.Add(left);
                 // From its second number on, nothing shows the level brighter than the countdown does until the ad.
                 if (countdown.Count == 2)
                     seen = share;
-                // Nor does the panel it stands on show through it.
-                Assert.Equal(1, Shade.Drawn(AdBreakPanel.Instance!.Node), 2);
+                // Nor does the panel it stands on show through it, once it has faded in.
+                if (countdown.Count >= 2)
+                    Assert.Equal(1, Shade.Drawn(AdBreakPanel.Instance!.Node), 2);
             }
             Assert.Equal(["Ad Break in 2...", "Ad Break in 1...", "Here comes the ad..."], countdown);
+            // It comes up over the panel in a fade, which ends well inside its first second, rather than at once.
+            Assert.True(opening[0] < 0.5f, $"The countdown cut in at {opening[0]:F2} of its shade.");
+            Assert.Equal(1, opening.Max(), 2);
+            Assert.Equal(opening.Order(), opening);
             Assert.True(Transitioner.Current is { IsCovered: true }, "The ad ended its time before the cover was up.");
             game.CloseAd();
             Assert.True(Transitioner.Current is { IsCovered: true }, "The level showed again after the ad.");

@@ -15,10 +15,7 @@ public class SideColumnTests
     private const int MostButtons = 11;
 
     [Theory]
-    [InlineData(540, 960, 0)]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1366, 768, 1)]
-    [InlineData(1366, 768, 0)]
+    [MemberData(nameof(Windows.SomeWideAndTheSmallest), MemberType = typeof(Windows))]
     public void HoweverManyButtonsShowNoneCoversAnotherTheBuildButtonPlayTheMascotOrTheTabBar(
         int width,
         int height,
@@ -26,8 +23,7 @@ public class SideColumnTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.ArriveHome(30);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
             game.Until("BuildEntry");
@@ -230,9 +226,7 @@ public class SideColumnTests
     public void EveryBuildingOfEveryMapStandsClearOfTheLevelLadderOnceBuilt(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.BuildAllButTheLastLogs(mapIndex);
-            game.ArriveHome(30);
+            ArriveHomeOver(game, mapIndex, width, height);
             game.Wait(2);
 
             var shown = Scene.FindAll<TimberinBuildingManager>().Single().CurrentMap!;
@@ -260,9 +254,7 @@ public class SideColumnTests
     public void OnEveryMapTheLaddersLowestStoneStandsOnTheIslandNotInTheSea(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.BuildAllButTheLastLogs(mapIndex);
-            game.ArriveHome(30);
+            ArriveHomeOver(game, mapIndex, width, height);
             game.Wait(2);
 
             // The stone's foot, on the island's top, lies behind the front of the shore where the ladder comes ashore.
@@ -365,9 +357,7 @@ public class SideColumnTests
     public void TheBuildButtonStandsClearOfEveryBuildingOfEveryMap(int mapIndex, int width, int height) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            game.BuildAllButTheLastLogs(mapIndex);
-            game.ArriveHome(30);
+            ArriveHomeOver(game, mapIndex, width, height);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
             game.Until("BuildEntry");
             game.Wait(2);
@@ -809,11 +799,17 @@ public class SideColumnTests
     /// <summary>The side buttons shown at home, in a window of the size, over the map with all but its last logs built.</summary>
     private static List<UiNode> SideButtonsAtHome(GameDriver game, int mapIndex, int width, int height)
     {
+        ArriveHomeOver(game, mapIndex, width, height);
+        game.Wait(2);
+        return ShownSideButtons();
+    }
+
+    /// <summary>Home in a window of the size, over the map with all but its last logs built.</summary>
+    private static void ArriveHomeOver(GameDriver game, int mapIndex, int width, int height)
+    {
         game.Resize(width, height);
         game.BuildAllButTheLastLogs(mapIndex);
         game.ArriveHome(30);
-        game.Wait(2);
-        return ShownSideButtons();
     }
 
     /// <summary>The side buttons the home shows now, in both columns.</summary>

@@ -299,7 +299,7 @@ public class WeeklyQuestInLevelTests
         {
             ConfigureInAWindow(game, width, height);
             game.StartAtLevel(15);
-            var notice = FinishTheFirstTask(game);
+            var notice = FinishATask(game);
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             Assert.NotNull(badge.Find("Icon"));
@@ -338,17 +338,26 @@ public class WeeklyQuestInLevelTests
 
     /// <summary>
     /// Between the HUD's top row and the board's frame in a tall window, which leave the notice little room, and beside
-    /// the frame under the HUD in a wide one.
+    /// the frame under the HUD in a wide one; with a count of three digits on either side, which keeps the size that
+    /// reads at 13 pixels in the smallest window, where a unit of the layout is drawn at half a pixel.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Windows))]
-    [InlineData(1920, 1080)]
-    public void AFinishedTaskRestsWithRoomBetweenItTheBoardsFrameTheHudsButtonsAndTheBadge(int width, int height) =>
+    [MemberData(nameof(Tests.Windows.EveryShape), MemberType = typeof(Tests.Windows))]
+    [InlineData(540, 1200, 1)]
+    public void AFinishedTaskRestsWithRoomBetweenItTheBoardsFrameTheHudsButtonsAndTheBadge(
+        int width,
+        int height,
+        int language
+    ) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
+            Localization.SelectedLocale = language;
             game.StartAtLevel(15);
-            var notice = FinishTheFirstTask(game);
+            var notice = FinishATask(game, QuestType.Collect_coin);
+            var count = (Label)notice.GetInChildren<WeeklyQuestTask>()!.progressTxt!;
+            Assert.Equal("100/100", count.Text);
+            Assert.True(count.FittedSize >= 26, $"The count shrinks to {count.FittedSize:0.0} units.");
             var hud = game.Find("Hud");
             var badge = hud.FindDeep("LevelBadge")!.Children.OfType<UiNode>().Single(shown => shown.ActiveSelf);
             var card = OnScreen.Drawn((UiNode)notice.FindDeep("Task")!);
@@ -421,7 +430,7 @@ public class WeeklyQuestInLevelTests
                 open = (UiNode)game.Find(nameof(BuildingPanel));
             }
             game.Wait(1.5f);
-            var notice = FinishTheFirstTask(game, dismiss: false);
+            var notice = FinishATask(game, dismiss: false);
 
             var window = OnScreen.Window(width, height);
             var pieces = open.SelfAndDescendants()
@@ -449,7 +458,7 @@ public class WeeklyQuestInLevelTests
             ConfigureInAWindow(game, width, height);
             // Side buttons down both sides of the home.
             game.ArriveHome(31);
-            var notice = FinishTheFirstTask(game);
+            var notice = FinishATask(game);
             // The map's own tap area draws nothing; the island is what it shows.
             var buttons = game.Find("HomePanel")
                 .GetAllInChildren<Button>()
@@ -487,7 +496,7 @@ public class WeeklyQuestInLevelTests
             ConfigureInAWindow(game, width, height);
             game.BuildAllButTheLastLogs(map);
             game.ArriveHome(146);
-            var notice = FinishTheFirstTask(game);
+            var notice = FinishATask(game);
             var plate = (UiNode)game.Find("BuildingProgress/Bar");
             Assert.True(plate.IsActive, "The building filling shows no plate.");
             // Clear by a hair of the layout's 1080 x 1920, as the plate keeps clear of the side buttons.
@@ -502,14 +511,14 @@ public class WeeklyQuestInLevelTests
     }
 
     /// <summary>
-    /// Finishes the first task of the week where the player stands, once the popups in the way are answered unless the
-    /// screen open is to stay, and gives its notice time to settle.
+    /// Finishes the first task of the week, or the one of a kind, where the player stands, once the popups in the way are
+    /// answered unless the screen open is to stay, and gives its notice time to settle.
     /// </summary>
-    private static SceneNode FinishTheFirstTask(GameDriver game, bool dismiss = true)
+    private static SceneNode FinishATask(GameDriver game, QuestType? kind = null, bool dismiss = true)
     {
         if (dismiss)
             game.DismissPopups();
-        var task = Manager.activeQuests[0];
+        var task = kind is { } type ? Task(type) : Manager.activeQuests[0];
         QuestStatisticSystem.TriggerQuestEvent(task.questType, task.requestValue);
         game.Until(nameof(QuestNoticePanel));
         game.Wait(1);
@@ -517,8 +526,8 @@ public class WeeklyQuestInLevelTests
     }
 
     /// <summary>
-    /// The notice's ribbon and task row stand inside the window's height and over none of the pieces, and the ribbon
-    /// leaves the task's words to be read.
+    /// The notice's ribbon and task row stand inside the window's height and over none of the pieces, and the card's own
+    /// pieces stand apart: the ribbon, its words, the tick on its end, the task's words and the count.
     /// </summary>
     private static void RestsInsideAndClearOf(
         SceneNode notice,
@@ -534,10 +543,26 @@ public class WeeklyQuestInLevelTests
             foreach (var (name, area) in pieces.Select(piece => (piece.Name, piece.ScreenExtent)).Concat(areas))
                 Assert.False(drawn.Overlaps(area), $"The {part.Name} at {drawn} covers the {name} at {area}.");
         }
-        var (ribbon, words) = (
-            ((UiNode)notice.FindDeep("Ribbon")!).ScreenExtent,
-            ((UiNode)((Component)notice.GetInChildren<WeeklyQuestTask>()!.taskDescriptionTxt).Node).ScreenExtent
-        );
-        Assert.False(ribbon.Overlaps(words), $"The ribbon at {ribbon} covers the task's words at {words}.");
+        var row = notice.GetInChildren<WeeklyQuestTask>()!;
+        var ribbon = (UiNode)notice.FindDeep("Ribbon")!;
+        (string Name, ScreenRect Drawn)[] parts =
+        [
+            ("ribbon", ribbon.ScreenExtent),
+            ("ribbon's words", ((UiNode)ribbon.Find("Title")!).ScreenExtent),
+            ("tick", ((UiNode)notice.FindDeep("Tick")!).ScreenExtent),
+            ("task's words", ((UiNode)((Component)row.taskDescriptionTxt).Node).ScreenExtent),
+            ("count", ((UiNode)((Component)row.progressTxt!).Node.Parent!).ScreenExtent),
+        ];
+        foreach (var (first, index) in parts.Select((part, index) => (part, index)))
+        foreach (var second in parts.Skip(index + 1))
+        {
+            // The ribbon holds its words, and the tick sits on its folded end.
+            if (first.Name == "ribbon" && second.Name is "ribbon's words" or "tick")
+                continue;
+            Assert.False(
+                first.Drawn.Overlaps(second.Drawn),
+                $"The {first.Name} at {first.Drawn} covers the {second.Name} at {second.Drawn}."
+            );
+        }
     }
 }

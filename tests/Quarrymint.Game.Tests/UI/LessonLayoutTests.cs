@@ -18,8 +18,7 @@ public class LessonLayoutTests
         Play.Game(game =>
         {
             const string Hint = "WinPanel/Construction/Hint";
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             // A three-figure total, from the levels that showed the button before building opened.
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 388);
             game.StartAtLevel(ConstructionConfig.UnlockLevel, LevelSketch.Of("RR", "R2"));
@@ -51,8 +50,7 @@ public class LessonLayoutTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.EnterLevel(7);
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();
@@ -87,8 +85,7 @@ public class LessonLayoutTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             game.ArriveHome(ConstructionConfig.UnlockLevel + 1);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 600);
             game.Tap("HomePanel/Construction");
@@ -117,8 +114,7 @@ public class LessonLayoutTests
     ) =>
         Play.Game(game =>
         {
-            game.Resize(width, height);
-            Localization.SelectedLocale = language;
+            game.ShowIn(width, height, language);
             // The last booster to unlock, whose button is the bar's right-most, nearest the window's edge.
             game.EnterLevel(20);
             game.Until(nameof(BoosterIntroPanel), 30);

@@ -148,14 +148,9 @@ public class WindowFitTests
         Play.Game(game =>
         {
             game.Resize(width, height);
-            game.SaveAtLevel(21);
-            game.UntilHomeGreeted();
-            game.Tap("LeaderboardTab");
-            game.Wait(2);
-            game.DismissPopups();
-            game.Wait(1);
+            var (ranks, _) = OpenFull(game, "leaderboard");
 
-            var weekly = game.Find("LeaderboardScreen").FindDeep("Weekly")!;
+            var weekly = ranks.FindDeep("Weekly")!;
             var (podium, table) = (
                 ((UiNode)weekly.FindDeep("Podium")!).ScreenExtent,
                 ((UiNode)weekly.FindDeep("Table")!).ScreenExtent

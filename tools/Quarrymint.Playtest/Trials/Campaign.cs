@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quarrymint.Game.Construction;
+using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Home;
@@ -139,7 +140,8 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
         int plays = 1,
         string? pictures = null,
         int width = 0,
-        int height = 0
+        int height = 0,
+        int language = 0
     )
     {
         using var install = new Install { Seed = seed, Patience = s_patience };
@@ -147,6 +149,7 @@ public sealed class Campaign(GameDriver game, int last, int plays = 1, string? p
         {
             if (width > 0 && height > 0)
                 game.Resize(width, height);
+            LocalizationManager.Instance.Language = language;
             return new Campaign(game, last, plays, pictures).Play();
         });
     }

@@ -19,6 +19,7 @@ internal static class CampaignCommand
             Description = "The window's width; the game's own choice by default.",
         };
         var height = new Option<int>("--height") { Description = "The window's height, given with the width." };
+        var language = new Option<int>("--language") { Description = "0 for English, 1 for Spanish." };
         var command = new Command(
             "campaign",
             "From a fresh install, win every level by its stored solution, pressing through every screen between."
@@ -29,6 +30,7 @@ internal static class CampaignCommand
             pictures,
             width,
             height,
+            language,
         };
         command.SetAction(given =>
             Run(
@@ -36,18 +38,19 @@ internal static class CampaignCommand
                 given.GetValue(seed),
                 given.GetValue(pictures)?.FullName,
                 given.GetValue(width),
-                given.GetValue(height)
+                given.GetValue(height),
+                given.GetValue(language)
             )
         );
         return command;
     }
 
-    private static int Run(int last, int seed, string? pictures, int width, int height)
+    private static int Run(int last, int seed, string? pictures, int width, int height, int language)
     {
         CampaignReport report;
         try
         {
-            report = Campaign.Launch(last, seed, pictures: pictures, width: width, height: height);
+            report = Campaign.Launch(last, seed, pictures: pictures, width: width, height: height, language: language);
         }
         catch (PlaytestException failure)
         {

@@ -95,9 +95,12 @@ internal static class CandyPartyTemplates
                 Tone.Blue,
                 Kit.CloseButton().Named("Close").As(out var helpClose),
                 Kit.Well(
-                    Kit.Row(Kit.Icon("candy", 120), Kit.Body("candy.help.1", width: 560)),
-                    Kit.Row(Kit.Picture(Sprite.Load("events/pumpkin"), 120, 120), Kit.Body("candy.help.2", width: 560)),
-                    Kit.Row(Kit.Icon("gift", 120), Kit.Body("candy.help.3", width: 560))
+                    Kit.Column(
+                        Theme.Gap,
+                        HelpLine(Kit.Icon("candy", 120), "candy.help.1"),
+                        HelpLine(Kit.Picture(Sprite.Load("events/pumpkin"), 120, 120), "candy.help.2"),
+                        HelpLine(Kit.Icon("gift", 120), "candy.help.3")
+                    )
                 ),
                 Kit.Button("OK", "candy.ok", Tone.Green).As(out var helpOk)
             )
@@ -189,6 +192,14 @@ internal static class CandyPartyTemplates
         closeReward.OnClick(popup.OnClickCloseReward);
         add10?.OnClick(popup.Add10Candy);
         return PanelTemplate.Popup("PumpkinPartyPopup", start, help, main, reward, finish, popup);
+    }
+
+    /// <summary>A rule of the help page: its picture, and its sentence read from the left as a list is.</summary>
+    private static UiNode HelpLine(UiNode picture, LocalizedString text)
+    {
+        var line = Kit.Body(text, width: 560).Pick(out Label label);
+        label.Align = Anchor.Left;
+        return Kit.Row(picture, line);
     }
 
     private static UiNode? DebugCandy(out UiNode? button)

@@ -38,10 +38,21 @@ internal static class WeeklyQuestTemplates
     private const float NoticeRibbonScale = 0.32f;
 
     /// <summary>
-    /// The ribbon's width before it is scaled, short of the kit's so that the task's count stands beside it, with room
-    /// for "¡Tarea lista!".
+    /// The ribbon's width before it is scaled, short of the kit's so that the tick and the task's count stand beside its
+    /// words, with room for "¡Tarea lista!" at its full size.
     /// </summary>
-    private const float NoticeRibbonWidth = 800;
+    private const float NoticeRibbonWidth = 706;
+
+    /// <summary>The ribbon as it is drawn across the card.</summary>
+    private const float NoticeRibbonShown = NoticeRibbonWidth * NoticeRibbonScale;
+
+    private const float NoticeTickSize = 44;
+
+    /// <summary>
+    /// Where the tick's middle stands from the card's left edge: on the ribbon's folded right end, just past the end of
+    /// its words, which the ribbon keeps within its inner two thirds or so.
+    /// </summary>
+    private const float NoticeTickX = NoticeRibbonShown * 0.84f + 2 + NoticeTickSize / 2;
 
     /// <summary>How far above the card's top edge the ribbon's middle, and the count's, stand.</summary>
     private const float NoticeRibbonY = 10;
@@ -65,8 +76,14 @@ internal static class WeeklyQuestTemplates
 
     private const float NoticeHeight = NoticeRibbonBelow + NoticeLine + NoticeFoot;
 
-    /// <summary>The count's badge on the card's top right corner, as wide as "600/600" at the task's size.</summary>
-    private const float NoticeCountWidth = 132;
+    /// <summary>
+    /// The count's badge on the card's top right corner, clear of the tick, as wide as three digits on either side of
+    /// its stroke at the task's size.
+    /// </summary>
+    private const float NoticeCountWidth = 128;
+
+    /// <summary>Between the count's badge and the card's right edge.</summary>
+    private const float NoticeCountInset = 4;
 
     private const float NoticeCountHeight = 52;
 
@@ -315,22 +332,15 @@ internal static class WeeklyQuestTemplates
                             .With(
                                 row.With(
                                     // On the card's top edge, above the task's words, with the tick on its end and the
-                                    // count beside it.
+                                    // count beside that.
                                     Kit.Ribbon("quest.done", Tone.Orange)
                                         .Sized(NoticeRibbonWidth, 200)
                                         .Scaled(NoticeRibbonScale)
-                                        .CenteredAt(
-                                            Anchor.TopLeft,
-                                            NoticeRibbonWidth * NoticeRibbonScale / 2,
-                                            NoticeRibbonY
-                                        )
+                                        .CenteredAt(Anchor.TopLeft, NoticeRibbonShown / 2, NoticeRibbonY)
                                         .Floating(),
-                                    Kit.Icon("tick-green", 56)
-                                        .CenteredAt(
-                                            Anchor.TopLeft,
-                                            NoticeRibbonWidth * NoticeRibbonScale - 28,
-                                            NoticeRibbonY
-                                        )
+                                    Kit.Icon("tick-green", NoticeTickSize)
+                                        .Named("Tick")
+                                        .CenteredAt(Anchor.TopLeft, NoticeTickX, NoticeRibbonY)
                                         .Floating()
                                 )
                             )
@@ -349,7 +359,7 @@ internal static class WeeklyQuestTemplates
         var style = TextStyles.On(Tone.Blue, NoticeTextSize) with { Font = Font.Bold };
         var count = Kit.Badge(Tone.Green)
             .Sized(NoticeCountWidth, NoticeCountHeight)
-            .CenteredAt(Anchor.TopRight, -NoticeCountWidth / 2 - 4, NoticeRibbonY)
+            .CenteredAt(Anchor.TopRight, -NoticeCountWidth / 2 - NoticeCountInset, NoticeRibbonY)
             .Pick(out Label progress);
         progress.Style = progress.Style.Sized(NoticeTextSize);
         var row = Kit.Card(NoticeWidth, NoticeHeight, Tone.Blue)

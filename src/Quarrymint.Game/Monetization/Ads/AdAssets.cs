@@ -36,10 +36,19 @@ internal static class AdAssets
             preloadAdDelay = 1,
         };
 
+    /// <summary>How long the countdown takes to cover the panel it comes up over.</summary>
+    public const float AdBreakFadeSeconds = 0.25f;
+
     [Asset(AdBreakPanel.PREFAB_ADDRESS)]
     private static SceneNode AdBreak() =>
         new UiNode(AdBreakPanel.PREFAB_ADDRESS).With(
             new Canvas { SortOrder = OverlayOrder.Waiting },
+            // It fades in over the win or lose panel rather than cutting to it, and is whole before its first second ends.
+            new UiGroup { Alpha = 0 },
+            new MotionAnimation
+            {
+                Motion = node => node.Require<UiGroup>().FadeTo(1, AdBreakFadeSeconds).Ease(Ease.OutQuad),
+            },
             // Opaque: the win or lose panel under it must not show through the rays and the words.
             Kit.BurstBackdrop().Named(Kit.DimmerName),
             Kit.Sunburst(1000).At(0, 190),
