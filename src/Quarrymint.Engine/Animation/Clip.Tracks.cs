@@ -27,8 +27,6 @@ public sealed partial class Clip
 
     public Clip ScaleY(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, 1, keys);
 
-    public Clip ScaleZ(Bone node, params Keyframe<float>[] keys) => OneAxis(node, PoseKind.Scale, 2, keys);
-
     /// <summary>Switches the node on and off.</summary>
     public Clip Show(Bone node, params Keyframe<bool>[] keys) => Track(new(node, keys));
 

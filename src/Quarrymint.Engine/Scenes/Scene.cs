@@ -5,8 +5,6 @@ public static class Scene
 {
     private static readonly Queue<SceneObject> s_doomed = new();
 
-    public static IReadOnlyList<SceneNode> Roots => RootList;
-
     /// <summary>The key of the scene that was activated last.</summary>
     public static string? ActiveKey { get; private set; }
 

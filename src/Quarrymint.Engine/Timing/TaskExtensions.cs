@@ -18,18 +18,4 @@ public static class TaskExtensions
             Log.Exception(exception);
         }
     }
-
-    /// <summary>Waits for the task and tells whether it was cancelled, instead of passing the cancellation on.</summary>
-    public static async Task<bool> WasCancelled(this Task task)
-    {
-        try
-        {
-            await task;
-            return false;
-        }
-        catch (OperationCanceledException)
-        {
-            return true;
-        }
-    }
 }

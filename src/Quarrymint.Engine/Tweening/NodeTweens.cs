@@ -16,9 +16,6 @@ public static class NodeTweens
         public ValueTween<float> MoveYTo(float end, float duration) =>
             Tween.To(() => node.Position.Y, v => node.Position = node.Position with { Y = v }, end, duration).For(node);
 
-        public ValueTween<float> MoveZTo(float end, float duration) =>
-            Tween.To(() => node.Position.Z, v => node.Position = node.Position with { Z = v }, end, duration).For(node);
-
         public ValueTween<Vector3> LocalMoveTo(Vector3 end, float duration) =>
             Tween.To(() => node.LocalPosition, value => node.LocalPosition = value, end, duration).For(node);
 
@@ -37,16 +34,6 @@ public static class NodeTweens
                 .To(
                     () => node.LocalPosition.Y,
                     v => node.LocalPosition = node.LocalPosition with { Y = v },
-                    end,
-                    duration
-                )
-                .For(node);
-
-        public ValueTween<float> LocalMoveZTo(float end, float duration) =>
-            Tween
-                .To(
-                    () => node.LocalPosition.Z,
-                    v => node.LocalPosition = node.LocalPosition with { Z = v },
                     end,
                     duration
                 )
@@ -153,9 +140,6 @@ public static class NodeTweens
         public Tween PunchScale(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
             WobbleScale(node, Wobble.Punch(punch, duration, vibrato, elasticity));
 
-        public Tween PunchRotation(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-            WobbleRotation(node, Wobble.Punch(punch, duration, vibrato, elasticity));
-
         /// <inheritdoc cref="Wobble.Shake"/>
         public Tween ShakePosition(
             Vector3 strength,
@@ -164,14 +148,6 @@ public static class NodeTweens
             float randomness = 90,
             bool fadeOut = true
         ) => WobblePosition(node, Wobble.Shake(strength, duration, vibrato, randomness, fadeOut));
-
-        public Tween ShakeScale(
-            Vector3 strength,
-            float duration,
-            int vibrato = 10,
-            float randomness = 90,
-            bool fadeOut = true
-        ) => WobbleScale(node, Wobble.Shake(strength, duration, vibrato, randomness, fadeOut));
 
         public Tween ShakeRotation(
             Vector3 strength,

@@ -20,7 +20,6 @@ public abstract partial class Tween
     internal Func<float, float>? Shape;
     internal Action? Started;
     internal Action? Updated;
-    internal Action? Looped;
     internal Action? Completed;
     internal Action? Ended;
 
@@ -164,7 +163,6 @@ public abstract partial class Tween
         while (_pass < pass && IsActive)
         {
             Show(1);
-            Looped?.Invoke();
             _pass++;
             if (Mode == LoopMode.Restart && IsActive)
                 Rewind();
@@ -185,7 +183,6 @@ public abstract partial class Tween
         IsActive = IsNested;
         try
         {
-            Looped?.Invoke();
             Completed?.Invoke();
         }
         finally

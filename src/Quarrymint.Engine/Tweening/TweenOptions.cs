@@ -82,13 +82,6 @@ public static class TweenOptions
             return tween;
         }
 
-        /// <summary>Called at the end of each pass.</summary>
-        public T OnLoop(Action callback)
-        {
-            tween.Looped += callback;
-            return tween;
-        }
-
         /// <summary>Called on reaching the end, but not when killed.</summary>
         public T OnComplete(Action callback)
         {

@@ -24,8 +24,6 @@ public sealed partial class BuildingPanel
         public float elapsed;
     }
 
-    public bool HasFlights => _flights.Count > 0;
-
     /// <summary>The share of a building's cost earned by building that long: a rate that steps up each half second.</summary>
     public static double GetBuildFraction(double seconds)
     {

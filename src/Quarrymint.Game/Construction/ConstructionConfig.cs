@@ -129,8 +129,6 @@ public sealed class ConstructionConfig
     /// <summary>For authoring: logs the list as indented JSON.</summary>
     public void GenJson() => Log.Info(ToJson(indented: true));
 
-    public MapConfigs? FindMap(string? mapId) => mapConfigs.Find(map => map.mapId == mapId);
-
     public int IndexOf(string? mapId) => mapConfigs.FindIndex(map => map.mapId == mapId);
 
     /// <summary>The catalogue key of a map's picture: its "preview", "lock" or "ribbon".</summary>

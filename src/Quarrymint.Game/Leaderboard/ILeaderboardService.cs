@@ -36,9 +36,23 @@ public interface ILeaderboardService
 /// <summary>The service while the leaderboard is off: nothing happens and nothing is kept.</summary>
 public sealed class NullLeaderboardService : ILeaderboardService
 {
-    public event Action<LeaderboardSeason>? SeasonStartEvent;
-    public event Action<LeaderboardSeason>? SeasonEndEvent;
-    public event Action<LeaderboardContext>? ScoreChangedEvent;
+    public event Action<LeaderboardSeason>? SeasonStartEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<LeaderboardSeason>? SeasonEndEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<LeaderboardContext>? ScoreChangedEvent
+    {
+        add { }
+        remove { }
+    }
 
     public void StartSeason(LeaderboardContext context) { }
 
@@ -64,12 +78,6 @@ public sealed class NullLeaderboardService : ILeaderboardService
         Task.CompletedTask;
 
     public Task PublishSelfInfo(UserInfo selfInfo) => Task.CompletedTask;
-
-    /// <summary>Listeners are kept and never called.</summary>
-    internal int ListenerCount =>
-        (SeasonStartEvent?.GetInvocationList().Length ?? 0)
-        + (SeasonEndEvent?.GetInvocationList().Length ?? 0)
-        + (ScoreChangedEvent?.GetInvocationList().Length ?? 0);
 }
 
 /// <summary>Hands out the leaderboard service once the feature is on, and a fresh inert one on every read before.</summary>

@@ -5,6 +5,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 using Quarrymint.Tests;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Data;
 
@@ -18,7 +19,6 @@ public sealed class FullDiskTests : IDisposable
     private string Filler => Path.Combine(Folder, "filler");
 
     private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     /// <summary>
     /// Counts from now on how often the notice that saving failed, in the given words, comes into sight: under the

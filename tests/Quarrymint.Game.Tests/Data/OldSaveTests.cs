@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Data;
 
@@ -125,6 +126,4 @@ public class OldSaveTests
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 }

@@ -3,6 +3,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.UI;
 using Quarrymint.Tests;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Data;
 
@@ -12,7 +13,6 @@ public sealed class ReadOnlyFolderTests : IDisposable
     private readonly SmallDisk _disk = new("read-only", megabytes: 32, blockBytes: 4096);
 
     private static int Level => SavePackage.Default.playData.GetData(Global.MainMode).level;
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     [MountFact]
     public void TheGameSaysOnceThatItMayNotWriteLosesNothingSavedAndSavesAgainOnceItMay()

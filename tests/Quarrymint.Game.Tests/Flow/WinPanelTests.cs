@@ -5,14 +5,13 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Flow;
 
 public class WinPanelTests
 {
     private const string Next = "WinPanel/Next";
-
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     [Theory]
     [InlineData("Next")]

@@ -76,7 +76,7 @@ public class LeaderboardScreenTests
                 // side, and still read at 13 px.
                 foreach (var amount in amounts)
                 {
-                    var pixels = amount.FittedSize * amount.Node.WorldScale.Y * Display.Scale;
+                    var pixels = OnScreen.LetterPixels(amount);
                     Assert.True(pixels >= 13, $"\"{amount.Text}\" of place {place} reads at {pixels:0.0} px.");
                 }
                 var cells = prize.Children.OfType<UiNode>().Where(cell => cell.IsActive).ToList();

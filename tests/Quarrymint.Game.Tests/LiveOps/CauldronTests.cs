@@ -812,7 +812,7 @@ public class CauldronTests
             var label = game.Find("MysticBrewBtn").FindDeep("text-time-left")!.Require<Label>();
             Assert.Equal(name, label.Text);
             // The floor of 13 px at 540 x 960, after any shrinking to fit its plate.
-            var pixels = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+            var pixels = OnScreen.LetterPixels(label);
             Assert.True(pixels >= 13, $"\"{label.Text}\" reads at {pixels:0.0} px");
             var (plate, words) = (((UiNode)label.Node.Parent!).ScreenExtent, label.UiNode.ScreenExtent);
             Assert.True(plate.Contains(words), $"The words at {words} leave their plate at {plate}.");

@@ -7,6 +7,7 @@ using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using Quarrymint.Game.UI;
 using Quarrymint.LocalServices;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.LiveOps;
 
@@ -17,7 +18,6 @@ public class SeasonPassTests
     private static ResourceData Resources => SavePackage.Default.resourceData;
     private static RoyalPassData Pass => SavePackage.Default.royalPassData;
     private static int Keys => Resources.Get(ResourceType.RoyalPassKey);
-    private static int Coins => Resources.Get(ResourceType.CoinToken);
 
     /// <summary>Home at the unlock level, past the season's first popup, with the pass open at its ladder.</summary>
     private static void OpenPass(GameDriver game)

@@ -3,13 +3,12 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Flow;
 using Quarrymint.Game.Mode2;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Mode2;
 
 public class Mode2PlayTests
 {
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
-
     [Fact]
     public void ATappedFrontBlockHopsIntoASlotAndFiresOnlyAtItsColourUntilItsMagazineIsEmptyAndItLeaves()
     {

@@ -6,9 +6,6 @@ namespace Quarrymint.Game.Tests.Monetization;
 /// <summary>How the sale popups and the shop's cards read on the smallest window, in both languages.</summary>
 public class OfferLookTests
 {
-    /// <summary>The letters' size in pixels on a window of 540 x 960, after any shrinking to fit.</summary>
-    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -55,7 +52,10 @@ public class OfferLookTests
             var card = (UiNode)game.Find(ShopCatalogue.RemoveAds);
             var note = ((UiNode)card.FindDeep("Note")!).Require<Label>();
             // Three lines in a card of two are a little smaller than the other notes.
-            Assert.True(Pixels(note) >= 16, $"\"{note.Text}\" reads at {Pixels(note):0.0} px");
+            Assert.True(
+                OnScreen.LetterPixels(note) >= 16,
+                $"\"{note.Text}\" reads at {OnScreen.LetterPixels(note):0.0} px"
+            );
             // The lines stand about the middle of their box, as tall as at full size times their shrinking.
             var box = note.UiNode;
             var height = note.PreferredSize.Y * note.FittedSize / note.FontSize;

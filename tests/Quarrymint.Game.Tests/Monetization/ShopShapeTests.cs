@@ -82,7 +82,7 @@ public class ShopShapeTests
                     .Where(label => label.Text.Length > 0)
             )
             {
-                var pixels = label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
+                var pixels = OnScreen.LetterPixels(label);
                 Assert.True(pixels >= 13, $"\"{label.Text}\" reads at {pixels:0.0} px.");
             }
 

@@ -3,13 +3,13 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Monetization;
 using Quarrymint.Game.Rewards;
 using static Quarrymint.Game.Rewards.FreeRewardType;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Rewards;
 
 public class RewardTrackTests
 {
     private static FreeRewardManager Manager => FreeRewardManager.Instance;
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     [Fact]
     public void FreeStepsOpenInOrderAndStartOverWithTheirWindow() =>

@@ -50,21 +50,6 @@ public sealed partial class Mesh
 
     public void Clear() => (Vertices, Normals, Uvs, Colors, Triangles) = ([], [], [], [], []);
 
-    /// <summary>Gives each vertex the mean normal of the triangles that share it.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[Vertices.Length];
-        for (var i = 0; i + 2 < Triangles.Length; i += 3)
-        {
-            var (a, b, c) = (Triangles[i], Triangles[i + 1], Triangles[i + 2]);
-            var normal = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            normals[a] += normal;
-            normals[b] += normal;
-            normals[c] += normal;
-        }
-        Normals = Array.ConvertAll(normals, n => n == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(n));
-    }
-
     private T Changed<T>(T value)
     {
         Version++;

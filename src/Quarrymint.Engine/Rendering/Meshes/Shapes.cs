@@ -72,10 +72,6 @@ public static partial class Shapes
         );
     }
 
-    /// <param name="height">From tip to tip.</param>
-    public static Mesh Capsule(float radius, float height, int? sides = null) =>
-        Cylinder(radius, height, radius, sides);
-
     public static Mesh Cone(float radius, float height, float topRadius = 0, int? sides = null) =>
         Lathe([new(0, -height / 2), new(radius, -height / 2), new(topRadius, height / 2), new(0, height / 2)], sides);
 
