@@ -392,28 +392,34 @@ public class WeeklyQuestInLevelTests
         );
     }
 
-    public static TheoryData<string, int, int> ScreensAndWindows
+    public static TheoryData<string, int, int, int> ScreensAndWindows
     {
         get
         {
-            var cases = new TheoryData<string, int, int>();
+            var cases = new TheoryData<string, int, int, int>();
             foreach (var screen in (string[])["shop", "construction"])
-            foreach (var window in Windows)
-                cases.Add(screen, (int)window[0], (int)window[1]);
+            foreach (var window in Tests.Windows.EveryShape)
+                cases.Add(screen, (int)window[0], (int)window[1], (int)window[2]);
             return cases;
         }
     }
 
+    /// <summary>
+    /// In the shop, with the starter bundle on its first shelf: its countdown, and every offer's title, old price and
+    /// discount, stay in sight with the prices on their buttons.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ScreensAndWindows))]
-    public void ATaskFinishedOverAFullScreenRestsClearOfItsTitlesItsCountersAndItsButtons(
+    public void ATaskFinishedOverAFullScreenRestsClearOfItsTitlesItsCountersItsTimersAndItsButtons(
         string screen,
         int width,
-        int height
+        int height,
+        int language
     ) =>
         Play.Game(game =>
         {
             ConfigureInAWindow(game, width, height);
+            Localization.SelectedLocale = language;
             game.ArriveHome(31);
             game.DismissPopups();
             UiNode open;
@@ -433,20 +439,24 @@ public class WeeklyQuestInLevelTests
             var notice = FinishATask(game, dismiss: false);
 
             var window = OnScreen.Window(width, height);
+            var offers = open.GetAllInChildren<PurchaseButton>()
+                .SelectMany(offer => new[] { offer.titleText, offer.originPriceText, offer.saleTag?.Text })
+                .OfType<Component>()
+                .Select(text => (UiNode)text.Node);
             var pieces = open.SelfAndDescendants()
                 .OfType<UiNode>()
                 .Where(piece =>
-                    piece.IsActive
-                    && (
-                        piece.Name is "Ribbon" or "MapTitle"
-                        || piece.Name is "CoinCounter" or "LifeCounter" or "WoodBalance" or "MapProgress"
-                        || piece.Get<Button>() is not null
-                    )
+                    piece.Name is "Ribbon" or "MapTitle" or "Timer"
+                    || piece.Name is "CoinCounter" or "LifeCounter" or "WoodBalance" or "MapProgress"
+                    || piece.Get<Button>() is not null
                 )
-                .Where(piece => window.Overlaps(piece.ScreenExtent))
+                .Concat(offers)
+                .Where(piece => piece.IsActive && window.Overlaps(piece.ScreenExtent))
                 .ToList();
             Assert.Contains(pieces, piece => piece.Name is "Ribbon" or "MapTitle");
             Assert.Contains(pieces, piece => piece.Name == "CoinCounter");
+            if (screen == "shop")
+                Assert.Contains(pieces, piece => piece.Name == "Timer");
             RestsInsideAndClearOf(notice, height, pieces);
         });
 

@@ -72,12 +72,13 @@ public static partial class Kit
         return cell;
     }
 
-    /// <summary>A clock and the time left on a dark plate.</summary>
+    /// <summary>A clock and the time left on a dark plate, which a notice leaves in sight.</summary>
     public static UiNode Timer(float width = 260, string icon = "clock") =>
         Plate(width, 68)
             .Named("Timer")
             .With(
                 Icon(icon, 84).CenteredAt(Anchor.Left, 26, 2),
-                Value("", TextStyles.Light.Sized(40)).Stretch(72, 8, 22, 6)
+                Value("", TextStyles.Light.Sized(40)).Stretch(72, 8, 22, 6),
+                new KeepInSight()
             );
 }
