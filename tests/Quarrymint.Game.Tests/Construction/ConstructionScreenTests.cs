@@ -4,6 +4,7 @@ using Quarrymint.Game.Data;
 using Quarrymint.Game.Home;
 using Quarrymint.Game.LiveOps;
 using Quarrymint.Game.UI;
+using static Quarrymint.Game.Tests.Flow.FlowRig;
 
 namespace Quarrymint.Game.Tests.Construction;
 
@@ -12,7 +13,6 @@ public class ConstructionScreenTests
     private const string Woodshed = "sunny-clearing/woodshed";
 
     private static ConstructionData Data => SavePackage.Default.constructionData;
-    private static int Coins => SavePackage.Default.resourceData.Get(ResourceType.CoinToken);
 
     [Theory]
     [InlineData(540, 960, 1)]
@@ -38,7 +38,7 @@ public class ConstructionScreenTests
             var plate = (UiNode)game.Find("FinisherEntry/Caption");
             var caption = plate.GetAllInChildren<Label>().Single(label => label.Text.Length > 0);
             // As large as the time of the double wood beside the spin's button across the screen.
-            var pixels = caption.FittedSize * caption.Node.WorldScale.Y * Display.Scale;
+            var pixels = OnScreen.LetterPixels(caption);
             Assert.True(pixels >= 20, $"\"{caption.Text}\" reads at {pixels:0.0} px.");
             Assert.True(
                 OnScreen.Window(width, height).Contains(plate.ScreenExtent),

@@ -229,7 +229,7 @@ public class LoadingScreenTests
             game.Await(screen.Trigger(showLoading: false));
             game.Wait(1);
             var label = Assert.Single(game.Find("Tips").GetAllInChildren<Label>());
-            tips[label.Text] = (label.FittedSize * label.Node.WorldScale.Y * Display.Scale, label.LineCount);
+            tips[label.Text] = (OnScreen.LetterPixels(label), label.LineCount);
             game.Await(screen.Release());
         }
         return tips;

@@ -463,7 +463,7 @@ public class SideColumnTests
                     foreach (var text in texts)
                     {
                         dots += text.Text == "!" ? 1 : 0;
-                        var pixels = text.FittedSize * text.Node.WorldScale.Y * Display.Scale;
+                        var pixels = OnScreen.LetterPixels(text);
                         Assert.True(pixels >= 14, $"\"{text.Text}\" on {button.Name} reads at {pixels:0.0} px.");
                     }
                 }

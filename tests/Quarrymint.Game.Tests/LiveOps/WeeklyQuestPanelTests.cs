@@ -270,7 +270,7 @@ public class WeeklyQuestPanelTests
             // The title's letters: a line of the title's size about the middle of its box, descenders and all.
             var title = panel.Node.FindDeep("Ribbon")!.FindDeep("Title")!.Require<Label>();
             var box = title.UiNode.ScreenExtent;
-            var em = Pixels(title);
+            var em = OnScreen.LetterPixels(title);
             var letters = new ScreenRect(
                 new Vector2(box.Low.X, box.Center.Y - em / 2),
                 new Vector2(box.High.X, box.Center.Y + em / 2)
@@ -319,13 +319,14 @@ public class WeeklyQuestPanelTests
                 Assert.NotEmpty(amounts);
                 Assert.All(
                     amounts,
-                    amount => Assert.True(Pixels(amount) >= 13, $"\"{amount.Text}\" reads at {Pixels(amount):0.0} px.")
+                    amount =>
+                        Assert.True(
+                            OnScreen.LetterPixels(amount) >= 13,
+                            $"\"{amount.Text}\" reads at {OnScreen.LetterPixels(amount):0.0} px."
+                        )
                 );
             }
         });
-
-    /// <summary>The letters' size in pixels on the window, after any shrinking to fit.</summary>
-    private static float Pixels(Label label) => label.FittedSize * label.Node.WorldScale.Y * Display.Scale;
 
     /// <summary>How far up its height a ribbon's band has its lower lip: 43 of the art's 210.</summary>
     private const float RibbonLip = 43 / 210f;

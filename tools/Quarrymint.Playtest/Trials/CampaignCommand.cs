@@ -47,6 +47,12 @@ internal static class CampaignCommand
 
     private static int Run(int last, int seed, string? pictures, int width, int height, int language)
     {
+        if (width > 0 != height > 0)
+        {
+            Console.Error.WriteLine("Give the window's --width and --height together.");
+            return 1;
+        }
+
         CampaignReport report;
         try
         {
