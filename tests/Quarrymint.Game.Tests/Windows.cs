@@ -22,7 +22,8 @@ public static class Windows
 
     /// <summary>
     /// Every shape of window the game meets: phones small and large, tall phones, phone-shaped and square windows,
-    /// laptops and desktops of five shapes and a wide desktop, in both languages.
+    /// laptops and desktops of five shapes, large monitors of 4:3, whose spare height lies under the bench beside the
+    /// board, and a wide desktop, in both languages.
     /// </summary>
     public static TheoryData<int, int, int> EveryShape
     {
@@ -45,6 +46,8 @@ public static class Windows
         (1000, 1000),
         (800, 600),
         (1024, 768),
+        (1400, 1050),
+        (1600, 1200),
         (1280, 720),
         (1366, 768),
         (1920, 1080),
