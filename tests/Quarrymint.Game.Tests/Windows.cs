@@ -30,12 +30,15 @@ public static class Windows
         get
         {
             var data = new TheoryData<int, int, int>();
-            foreach (var (width, height) in s_shapes)
-            foreach (var language in (int[])[0, 1])
+            foreach (var (width, height, language) in EveryShapeInEachLanguage)
                 data.Add(width, height, language);
             return data;
         }
     }
+
+    /// <inheritdoc cref="EveryShape"/>
+    public static IEnumerable<(int Width, int Height, int Language)> EveryShapeInEachLanguage =>
+        s_shapes.SelectMany(shape => ((int[])[0, 1]).Select(language => (shape.Width, shape.Height, language)));
 
     private static readonly (int Width, int Height)[] s_shapes =
     [
