@@ -39,7 +39,7 @@ internal static class BoosterTutorialTemplates
                                 // the button, which stands over the shade.
                                 new UiNode("Above")
                                     .Sized(0)
-                                    .At(-6, 40)
+                                    .At(-6, 33)
                                     .Rotated(180)
                                     .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
                                     .With(HandPointer.OnCanvas().Scaled(0.8f))
