@@ -104,6 +104,27 @@ internal static class OnScreen
     /// <summary>Where each vertex of the shown meshes of a piece of the world and of the pieces under it stands.</summary>
     public static IEnumerable<Vector2> Vertices(SceneNode piece) => Meshes(piece).SelectMany(part => Vertices(part));
 
+    /// <summary>
+    /// Where the corners of everything that a piece of the world draws stand, composed as a frame is: the last look of a
+    /// test, for it switches every other renderer and every canvas off.
+    /// </summary>
+    public static List<Vector2> Alone(SceneNode piece)
+    {
+        var own = piece.GetAllInChildren<Renderer>().ToHashSet();
+        foreach (var other in Scene.FindAll<Renderer>().Where(renderer => !own.Contains(renderer)))
+            other.Enabled = false;
+        foreach (var canvas in Scene.FindAll<Canvas>())
+            canvas.Enabled = false;
+        var camera = Camera.Main!;
+        return
+        [
+            .. new FrameComposer()
+                .Compose()
+                .Vertices.ToArray()
+                .Select(vertex => camera.WorldToScreenPoint(vertex.Position).XY()),
+        ];
+    }
+
     /// <summary>Where the map on show draws its island's ground above the sea, which hides the foot of its soil.</summary>
     public static ScreenRect Island(GameDriver game)
     {

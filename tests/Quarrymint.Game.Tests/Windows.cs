@@ -39,19 +39,23 @@ public static class Windows
 
     /// <summary>
     /// Every shape of window the game meets: phones small and large, tall phones, phone-shaped and square windows,
-    /// laptops and desktops of five shapes and a wide desktop, in both languages.
+    /// laptops and desktops of five shapes, large monitors of 4:3, whose spare height lies under the bench beside the
+    /// board, and a wide desktop, in both languages.
     /// </summary>
     public static TheoryData<int, int, int> EveryShape
     {
         get
         {
             var data = new TheoryData<int, int, int>();
-            foreach (var (width, height) in s_shapes)
-            foreach (var language in (int[])[0, 1])
+            foreach (var (width, height, language) in EveryShapeInEachLanguage)
                 data.Add(width, height, language);
             return data;
         }
     }
+
+    /// <inheritdoc cref="EveryShape"/>
+    public static IEnumerable<(int Width, int Height, int Language)> EveryShapeInEachLanguage =>
+        s_shapes.SelectMany(shape => ((int[])[0, 1]).Select(language => (shape.Width, shape.Height, language)));
 
     private static readonly (int Width, int Height)[] s_shapes =
     [
@@ -62,6 +66,8 @@ public static class Windows
         (1000, 1000),
         (800, 600),
         (1024, 768),
+        (1400, 1050),
+        (1600, 1200),
         (1280, 720),
         (1366, 768),
         (1920, 1080),

@@ -22,6 +22,12 @@ public sealed class LevelArrangement : Component
     /// <summary>Whether a level is open, its board in the scene.</summary>
     public static bool IsOpen { get; private set; }
 
+    /// <summary>
+    /// How high over the window's foot the booster bar's buttons reach, in pixels, once the bar has shown in the level
+    /// now open; 0 where none stands, as in the first level. A wide window ends the table above it.
+    /// </summary>
+    public static float BarTop { get; set; }
+
     /// <summary>How far the bench stands from where a tall window has it.</summary>
     public static Vector3 BenchOffset => IsWide ? LevelLayout.WideBenchOffset : Vector3.Zero;
 
@@ -53,7 +59,7 @@ public sealed class LevelArrangement : Component
     public static void FitPlanks(SceneNode? planks) =>
         planks?.LocalScale = planks.LocalScale.WithX(IsWide ? LevelLayout.WideTableWidth / LevelLayout.TableWidth : 1);
 
-    /// <summary>Ends the table a little above the window's foot, given in screen units up from the middle of the view.</summary>
+    /// <summary>Ends the table a little above this line, the window's foot or the bar's top, in screen units up from the middle of the view.</summary>
     public void EndTable(float windowFoot) => Planks?.Get<TableFoot>()?.EndAt(windowFoot);
 
     /// <summary>Whether a window of this shape stands the bench beside the board.</summary>
@@ -64,6 +70,7 @@ public sealed class LevelArrangement : Component
     protected override void OnEnable()
     {
         IsOpen = true;
+        BarTop = 0;
         IsWide = SuitsWide(Display.Aspect);
         for (var index = 0; index < Bench.Count; index++)
             Bench[index].LocalPosition = _rests[index] + BenchOffset;

@@ -7,12 +7,19 @@ namespace Quarrymint.Game.Level;
 
 /// <summary>
 /// Keeps the whole level in view in a window of any shape, above the banner while room is kept for one: the view
-/// widens and sinks so that its top stays where it was. A wide window frames the bench beside the board.
+/// widens and sinks so that its top stays where it was. A wide window frames the bench beside the board, and ends the
+/// table above the booster bar, which a window taller than the bench leaves far below its rows.
 /// </summary>
 public sealed class LevelCameraFit : Component
 {
     private bool _isAd;
     private LevelArrangement? _arrangement;
+
+    /// <summary>The window's foot in screen units up from the middle of the view, and the pixels of each unit.</summary>
+    private (float Foot, float PixelsPerUnit) _window;
+
+    /// <summary>The bar's top that the table was last ended above.</summary>
+    private float _barTop = float.NaN;
 
     protected override void OnEnable()
     {
@@ -67,6 +74,21 @@ public sealed class LevelCameraFit : Component
         var middle = LevelArrangement.IsWide ? LevelLayout.ViewHeight / 2 - size : 0;
         camera.SetSize(fitted);
         camera.SetRestOffset(LevelLayout.Upright(right, middle + size - fitted));
-        _arrangement?.EndTable(middle + size - 2 * fitted);
+        _window = (middle + size - 2 * fitted, Display.Height / (2 * fitted));
+        EndTable();
+    }
+
+    /// <summary>The bar lays itself out after the view is fitted, and shows only once the level's HUD does.</summary>
+    protected override void LateUpdate()
+    {
+        if (LevelArrangement.BarTop != _barTop)
+            EndTable();
+    }
+
+    private void EndTable()
+    {
+        _barTop = LevelArrangement.BarTop;
+        var bar = LevelArrangement.IsWide ? _barTop / _window.PixelsPerUnit : 0;
+        _arrangement?.EndTable(_window.Foot + bar);
     }
 }

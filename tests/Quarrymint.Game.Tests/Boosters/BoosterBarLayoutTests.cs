@@ -1,15 +1,20 @@
+using Quarrymint.Game.Board;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Level;
 
 namespace Quarrymint.Game.Tests.Boosters;
 
-/// <summary>The booster bar in every shape of window: inside it, off its edges, and clear of the level above.</summary>
+/// <summary>
+/// The booster bar in every shape of window: inside it, off its edges, and clear of the level above, whose table, where
+/// it stands beside the board, ends just above the bar rather than behind it.
+/// </summary>
 public class BoosterBarLayoutTests
 {
     [Theory]
     [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
-    public void TheBarsButtonsAndBadgesStandClearOfTheWindowsEdgesTheSlotsAndTheBoxes(
+    public void TheBarsButtonsAndBadgesStandClearOfTheWindowsEdgesTheSlotsTheBoxesAndTheTablesFoot(
         int width,
         int height,
         int language
@@ -70,5 +75,13 @@ public class BoosterBarLayoutTests
                 ["3"],
                 shuffle.GetAllInChildren<Label>().Select(label => label.Text).Where(text => text != "")
             );
+
+            // A window taller than the bench beside the board leaves room under its rows: the table ends a little
+            // above the buttons, a thirtieth of the window's height at most, and no plank of it lies behind them.
+            if (!LevelArrangement.IsWide)
+                return;
+            var reach = buttons.Max(button => OnScreen.Drawn(button).High.Y);
+            var foot = OnScreen.Alone(Scene.FindAll<TableFoot>().Single().Node).Min(point => point.Y);
+            Assert.InRange(foot - reach, 2, height / 30f);
         });
 }

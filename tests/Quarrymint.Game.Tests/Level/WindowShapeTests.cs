@@ -333,16 +333,7 @@ public class WindowShapeTests
             game.Resize(width, height);
             game.OpenLevel("picture-fox");
 
-            // What the table alone draws.
-            var table = Scene.Find("Table")!.GetAllInChildren<Renderer>().ToHashSet();
-            foreach (var other in Scene.FindAll<Renderer>().Where(renderer => !table.Contains(renderer)))
-                other.Enabled = false;
-            var camera = Camera.Main!;
-            var drawn = new FrameComposer()
-                .Compose()
-                .Vertices.ToArray()
-                .Select(vertex => camera.WorldToScreenPoint(vertex.Position).XY())
-                .ToList();
+            var drawn = OnScreen.Alone(Scene.Find("Table")!);
             Assert.NotEmpty(drawn);
             Assert.InRange(drawn.Min(point => point.Y), 2, height / 30f);
         });

@@ -2,6 +2,7 @@ using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Boxes;
 using Quarrymint.Game.Construction;
 using Quarrymint.Game.Data;
+using Quarrymint.Game.Flow;
 
 namespace Quarrymint.Game.Tests.UI;
 
@@ -105,31 +106,68 @@ public class LessonLayoutTests
                 );
         });
 
+    /// <summary>Each booster at its first-give level, in every shape of window and in both languages.</summary>
+    public static TheoryData<int, int, int, BoosterType> EveryBoosterInEveryShape()
+    {
+        var data = new TheoryData<int, int, int, BoosterType>();
+        foreach (
+            var type in (BoosterType[])
+                [
+                    BoosterType.Drone,
+                    BoosterType.Shuffle,
+                    BoosterType.Vacuum,
+                    BoosterType.AddSlot,
+                    BoosterType.SuperShooter,
+                ]
+        )
+        foreach (var (width, height, language) in Windows.EveryShapeInEachLanguage)
+            data.Add(width, height, language, type);
+        return data;
+    }
+
+    /// <summary>
+    /// The hand over each button of the bar, the first and last nearest the window's edges: it names its own button and
+    /// leaves that button's count, every badge of the bar and every text of the HUD readable.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
-    public void TheLastBoostersLessonLeavesItsButtonsCountAndTheHudsTextsReadable(
+    [MemberData(nameof(EveryBoosterInEveryShape))]
+    public void EachBoostersLessonLeavesItsButtonsCountTheBarsBadgesAndTheHudsTextsReadable(
         int width,
         int height,
-        int language
+        int language,
+        BoosterType type
     ) =>
         Play.Game(game =>
         {
             game.ShowIn(width, height, language);
-            // The last booster to unlock, whose button is the bar's right-most, nearest the window's edge.
-            game.EnterLevel(20);
+            game.EnterLevel(ObjectIntroductionDataSO.Default.GetData(type).unlockLevelConfig.GetInt());
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();
             var overlay = (UiNode)game.Find(BoosterManager.OverlayId);
             var hud = (UiNode)game.Find("Hud");
-            var button = (UiNode)hud.FindDeep(nameof(BoosterType.SuperShooter))!;
-            var count = button.GetAllInChildren<Label>().Single(label => label.Text.Length > 0);
+            var button = (UiNode)hud.FindDeep(type.ToString())!;
+            var stock = button.GetAllInChildren<BoosterStockView>().Single();
+            var count = stock
+                .CountBadge.GetAllInChildren<Label>()
+                .Single(label => label.Text.Length > 0 && label.Node.IsActive);
+            // The badges of the bar: a count, or a plus where there is none.
+            var badges = Scene
+                .FindAll<BoosterStockView>()
+                .Where(view => view != stock)
+                .SelectMany(view => (SceneNode?[])[view.CountBadge, view.AddObj])
+                .OfType<UiNode>()
+                .Where(badge => badge.IsActive)
+                .Select(badge =>
+                    ($"the badge of {badge.GetInParents<BoosterButton>()!.BoosterType}", OnScreen.Drawn(badge))
+                )
+                .ToList();
             for (var frame = 0; frame < 70; frame++, game.Step())
                 Lesson.LeavesReadable(
                     (UiNode)overlay.FindDeep("HandPointer")!,
                     (UiNode)overlay.FindDeep("UseBoosterMessage")!,
                     ("the button's count", OnScreen.Drawn(count.UiNode)),
                     OnScreen.Window(width, height),
-                    Lesson.TextsUnder(hud, except: overlay)
+                    [.. badges, .. Lesson.TextsUnder(hud, except: overlay)]
                 );
         });
 }

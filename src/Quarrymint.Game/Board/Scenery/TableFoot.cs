@@ -2,11 +2,12 @@ namespace Quarrymint.Game.Board;
 
 /// <summary>
 /// Ends the table's planks in a rounded foot a little above the window's foot, so that where no booster bar stands over
-/// it, as in the first level, the table reads as a board lying on the grass rather than one running out of the window.
+/// it, as in the first level, the table reads as a board lying on the grass rather than one running out of the window;
+/// beside the board, a little above the booster bar, so that no plank lies hidden behind it.
 /// </summary>
 public sealed class TableFoot : Component
 {
-    /// <summary>Between the window's foot and the table's, in screen units: some 11 pixels in a window 720 high.</summary>
+    /// <summary>Between the window's foot, or the bar's top, and the table's, in screen units: some 11 pixels in a window 720 high.</summary>
     private const float Margin = 0.6f;
 
     /// <summary>How far the planks reach under the foot's top edge, so that no seam shows.</summary>
@@ -24,7 +25,7 @@ public sealed class TableFoot : Component
 
     protected override void OnCreate() => _coverBottom = Cover.Min.Y;
 
-    /// <summary>Stands the foot over the window's foot, given in screen units up from the middle of the level's view.</summary>
+    /// <summary>Stands the foot over the window's foot or the bar's top, given in screen units up from the middle of the level's view.</summary>
     public void EndAt(float windowFoot)
     {
         var foot = Foot.Pieces[0];

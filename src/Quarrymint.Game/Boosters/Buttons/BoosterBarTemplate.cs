@@ -44,7 +44,7 @@ public static class BoosterBarTemplate
             .With(new SafeAreaHandler { lockMaxY = true })
             .With(Shelf(), SpeedUpTemplates.Button(), BoosterTutorialTemplates.Overlay(out var card))
             .With(buttons)
-            .With(new BenchAlignment { Pieces = [.. buttons, card] });
+            .With(new BenchAlignment { Pieces = [.. buttons, card] }, new BoosterBarReach { Buttons = buttons });
     }
 
     private static UiNode Shelf() =>

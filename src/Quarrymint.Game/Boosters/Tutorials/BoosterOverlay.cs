@@ -7,6 +7,9 @@ namespace Quarrymint.Game.Boosters;
 /// <summary>Shades the level, all but one booster's button, and points at that.</summary>
 public sealed class BoosterOverlay : UiComponent
 {
+    /// <summary>How far left of the button's middle the hand reaches as it taps, its arm leaning left, in layout units.</summary>
+    private const float HandReach = 170;
+
     /// <summary>How far behind the middle of the slot row the card's foot stands, in world units: half a slot and a gap.</summary>
     private const float BehindSlots = 4.2f;
 
@@ -48,11 +51,10 @@ public sealed class BoosterOverlay : UiComponent
         Node.MoveToLastSibling();
         button.MoveToLastSibling();
         Pointer.AnchoredPosition = button.AnchoredPosition;
-        // The arm leans towards the middle of the window, so that a hand over the first or the last button stays whole.
-        Hand.LocalScale = Hand.LocalScale with
-        {
-            X = Pointer.AnchoredPosition.X < 0 ? -1 : 1,
-        };
+        // The arm leans left over every button, as it stays clear of the badge at this button's foot and of the next
+        // one's, unless that would take the hand out of the window.
+        var room = UiNode.Size.X / 2 + Pointer.AnchoredPosition.X;
+        Hand.LocalScale = Hand.LocalScale with { X = room < HandReach ? -1 : 1 };
         Message.Text = Localization.Text("booster.tap", Localization.Text($"booster.label.{type}"));
         if (Camera.Main is { } camera)
             Card.AnchoredPosition = Card.AnchoredPosition with

@@ -33,13 +33,13 @@ internal static class BoosterTutorialTemplates
                             .With(
                                 Kit.Sunburst(420),
                                 // The fingertip comes down on the upper half of the button's face, below its
-                                // rim even at the top of its bob, so that it plainly names this button; a little
-                                // smaller than the other lessons' hands, so that it leaves the counts at the feet
-                                // of this button and the next readable; drawn above the button, which stands over
-                                // the shade.
+                                // rim even at the top of its bob, so that it plainly names this button, and high
+                                // enough that the hand, leaning aside, stays above the badges at the feet of this
+                                // button and the next; a little smaller than the other lessons' hands; drawn above
+                                // the button, which stands over the shade.
                                 new UiNode("Above")
                                     .Sized(0)
-                                    .At(-6, 26)
+                                    .At(-6, 33)
                                     .Rotated(180)
                                     .With(new Canvas { SortOrder = PanelTemplate.TutorialOrder })
                                     .With(HandPointer.OnCanvas().Scaled(0.8f))
