@@ -49,4 +49,30 @@ public class AntFigureTests
                 return seen;
             }
         });
+
+    [Fact]
+    public void OnTheWidestBoardAtTheSmallestWindowAWalkingAntIsAsLongAsInTheLook() =>
+        Play.Services(game =>
+        {
+            game.Resize(540, 960);
+            // Forty columns, the most a level has, draw the smallest ants.
+            var level = game.OpenLevel(LevelSketch.Of(new string('R', 40), "R20", "R20"));
+            level.TapFronts(0);
+            game.Until(() => level.Ants.Count >= 1);
+            var ant = level.Ants.Ants.First();
+            var figure = ant.Renderers.OfType<AntFigure>().Single().Figure;
+            game.Until(() => ant.Animator.IsPlaying(Ant.RunClip));
+            game.Wait(0.5f);
+
+            // A turned figure's outline only grows, so the least of its longer side over the walk is its length.
+            var length = float.MaxValue;
+            for (var frame = 0; frame < 60 && ant.Animator.IsPlaying(Ant.RunClip); frame++)
+            {
+                var size = OnScreen.Of(figure.Bounds).Size;
+                length = MathF.Min(length, MathF.Max(size.X, size.Y));
+                game.Step();
+            }
+            // About 33 px in the look's picture; at half that its legs and axe cannot be told apart.
+            Assert.InRange(length, 28, 45);
+        });
 }
