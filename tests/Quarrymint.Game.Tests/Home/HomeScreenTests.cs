@@ -291,6 +291,39 @@ public class HomeScreenTests
             Assert.False(game.Sees(nameof(StorePanel)));
         });
 
+    [Fact]
+    public void OnATabSwitchOneOfTheTwoTabsStandsWholeInEveryFrameAndTheShopFadesOverOrOffTheHomeTab() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(6);
+            game.DismissPopups();
+            var home = PanelManager.Instance.GetPanel<HomePanel>()!.Node;
+            var shop = home.Parent!.GetAllInChildren<StorePanel>(includeInactive: true).Single().Node;
+            foreach (var (tab, coming, going) in new[] { ("ShopTab", shop, home), ("HomeTab", home, shop) })
+            {
+                game.Tap(tab);
+                var seen = new List<(float Coming, float Going)>();
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    seen.Add((Shown(coming), Shown(going)));
+                    Assert.True(
+                        Math.Max(Shown(coming), Shown(going)) >= 1,
+                        $"Frame {frame} of {tab}: {string.Join(" ", seen)}"
+                    );
+                    // The home tab's buttons would stand over the shop.
+                    Assert.True(
+                        Shown(home) == 0 || Shown(shop) == 0 || shop.SiblingIndex > home.SiblingIndex,
+                        $"Frame {frame} of {tab} drew the home tab over the shop."
+                    );
+                    game.Step();
+                }
+                Assert.Equal((1f, 0f), seen[^1]);
+                Assert.Contains(seen, alphas => alphas.Coming is > 0 and < 1 || alphas.Going is > 0 and < 1);
+            }
+
+            static float Shown(SceneNode tab) => tab.IsActive ? tab.Get<UiGroup>()?.Alpha ?? 1 : 0;
+        });
+
     [Theory]
     [InlineData("ShopTab", nameof(StorePanel))]
     [InlineData("LeaderboardTab", "LeaderboardPanel")]

@@ -55,6 +55,26 @@ internal static class FlowTour
         tour.Film("play", Uncovered(game), seconds: 8);
     }
 
+    /// <summary>Every frame of the changes of screen after a loss, given up: into the level again, and home.</summary>
+    [Tour("flow-changes-lost")]
+    private static void ChangesAfterALoss(Tour tour)
+    {
+        var game = tour.Game;
+        game.StartAtLevel(6, GameDriver.ReadLevel("picture-fox"));
+        foreach (var (sight, button) in new[] { ("retry", "LosePanel/Retry"), ("home", "LosePanel/Home") })
+        {
+            game.LoseLevel();
+            game.TapWhenReady("GameOverPanel/Close");
+            game.TapWhenReady("GameOverPanel/Warning/GiveUp");
+            game.Until(() => game.CanTap(button));
+            game.Wait(0.5f);
+            game.Tap(button);
+            tour.Film(sight, Uncovered(game), seconds: 8);
+            if (sight == "retry")
+                game.UntilPlayable();
+        }
+    }
+
     /// <summary>Every frame of leaving a won level when an advertisement comes first: up to the ad, and from its end home.</summary>
     [Tour("flow-changes-ad")]
     private static void ChangesWithAnAd(Tour tour)
@@ -72,6 +92,51 @@ internal static class FlowTour
         tour.Film("break", () => game.Sees(GameDriver.Ad), seconds: 8);
         game.CloseAd();
         tour.Film("home", Uncovered(game), seconds: 8);
+    }
+
+    /// <summary>Every frame of opening each screen of the home and of going back from it, by its close button or Escape.</summary>
+    [Tour("flow-screens")]
+    private static void Screens(Tour tour)
+    {
+        var game = tour.Game;
+        game.SaveAtLevel(31);
+        game.UntilHomeGreeted();
+        game.DismissPopups();
+        game.Wait(1);
+        (string sight, string open, Action close)[] screens =
+        [
+            // The leaderboard's guide points at its tab first, and its tutorial opens over it.
+            (
+                "leaderboard",
+                "LeaderboardTab",
+                () =>
+                {
+                    game.DismissPopups();
+                    game.Tap("HomeTab");
+                }
+            ),
+            ("shop", "ShopTab", () => game.Tap("HomeTab")),
+            ("settings", "Settings", () => game.Press(Key.Escape)),
+            ("construction", "HomePanel/Construction", () => game.Tap("BuildingPanel/Close")),
+            ("pass", "RoyalPass", () => game.Press(Key.Escape)),
+            ("race", "LavaRace", () => game.Press(Key.Escape)),
+        ];
+        foreach (var (sight, open, close) in screens)
+        {
+            game.TapWhenReady(open);
+            tour.Film($"{sight}-open", For(1.5f));
+            close();
+            tour.Film($"{sight}-close", For(1.5f));
+            game.DismissPopups();
+            game.Wait(1);
+        }
+    }
+
+    /// <summary>True once the given seconds have passed on the real clock.</summary>
+    private static Func<bool> For(float seconds)
+    {
+        var end = Time.Real + seconds;
+        return () => Time.Real >= end;
     }
 
     /// <summary>True once the game has been covered and is uncovered again.</summary>

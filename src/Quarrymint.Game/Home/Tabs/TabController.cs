@@ -25,6 +25,9 @@ public sealed class TabController : Component
     private const float ResizeSeconds = 0.15f;
     private const float RestSeconds = 0.5f;
 
+    /// <summary>Longer than any tab takes to show, so that one that never stands whole holds the other up no longer.</summary>
+    private const float HandOverPatience = 1;
+
     private SortedDictionary<int, ITab> _tabs = [];
     private SortedDictionary<int, TabButton> _buttons = [];
     private bool _isBusy;
@@ -94,21 +97,76 @@ public sealed class TabController : Component
         _isBusy = true;
         try
         {
+            var left = index != CurrentTabIndex ? _tabs.GetValueOrDefault(CurrentTabIndex) : null;
             if (index != CurrentTabIndex)
             {
-                _tabs.GetValueOrDefault(CurrentTabIndex)?.Hide();
                 _buttons.GetValueOrDefault(CurrentTabIndex)?.UpdateState(isSelected: false);
                 CurrentTabIndex = index;
             }
             shown.SetUp();
             pressed.UpdateState(isSelected: true);
+            var handOver = left is null ? Task.CompletedTask : HandOver(left, shown);
             if (AdjustButtonSize)
                 await SetButton(index);
+            await handOver;
         }
         finally
         {
             _isBusy = false;
         }
+    }
+
+    /// <summary>
+    /// Takes the tab that is left down once the shown one stands whole, so that only one of the two is ever part seen:
+    /// two screens faded together show each other's pieces through both. The home tab's buttons stand over the map
+    /// with nothing behind them, so another tab is drawn over it meanwhile: it fades in over the home tab, or the home
+    /// tab comes whole beneath it and it fades off.
+    /// </summary>
+    private async Task HandOver(ITab left, ITab shown)
+    {
+        if (left is not Component { Node: var leaving } || shown is not Component { Node: var coming })
+        {
+            left.Hide();
+            return;
+        }
+        // Its buttons take no press while it waits to go; a panel takes them again when it shows.
+        if (left is Panel)
+            leaving.GetOrAdd<UiGroup>().Interactable = false;
+        var lifted = Lift(leaving, coming);
+        var deadline = Time.Real + HandOverPatience;
+        var isHidden = false;
+        try
+        {
+            await Wait.Until(
+                () => !coming.IsActive || coming.Get<UiGroup>() is not { Alpha: < 1 } || Time.Real > deadline,
+                DestroyToken
+            );
+            isHidden = true;
+            left.Hide();
+            deadline = Time.Real + HandOverPatience;
+            await Wait.Until(() => !leaving.ActiveSelf || Time.Real > deadline, DestroyToken);
+        }
+        finally
+        {
+            if (!isHidden)
+                left.Hide();
+            if (lifted is { } lift)
+                lift.Page.SiblingIndex = lift.Place;
+        }
+    }
+
+    /// <summary>Draws the tab that is not the home tab over it, if it lies beneath; gives it and its place to put back.</summary>
+    private static (SceneNode Page, int Place)? Lift(SceneNode leaving, SceneNode coming)
+    {
+        (SceneNode Home, SceneNode Page)? pair =
+            leaving.Get<HomePanel>() is not null ? (leaving, coming)
+            : coming.Get<HomePanel>() is not null ? (coming, leaving)
+            : null;
+        if (pair is not var (home, page) || page.Parent != home.Parent || page.SiblingIndex > home.SiblingIndex)
+            return null;
+        var place = page.SiblingIndex;
+        page.SiblingIndex = home.SiblingIndex;
+        return (page, place);
     }
 
     private Task SetButton(int index)
