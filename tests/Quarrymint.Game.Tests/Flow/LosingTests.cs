@@ -123,6 +123,7 @@ public class LosingTests
             game.Wait(1);
 
             var page = (UiNode)game.Find("GameOverPanel/Warning");
+            Assert.Equal(Tone.Red.Art("button"), game.Find("GameOverPanel/Warning/GiveUp").Require<Image>().Sprite);
             var frame = ((UiNode)game.Find("GameOverPanel/Popup")).ScreenExtent;
             // The ribbon and the offers that play on, which the page's pieces keep apart from.
             var apart = game.Find("GameOverPanel")
