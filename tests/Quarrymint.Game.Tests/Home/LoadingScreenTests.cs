@@ -149,25 +149,52 @@ public class LoadingScreenTests
         });
 
     [Fact]
-    public void InTheDarkThemeTheCoverComesInMoonlitAndBackInTheLightOneInTheDay() =>
+    public void InTheDarkThemeTheCoverComesInMoonlitWithItsMeadowDarkerThanTheSkyAndBackInTheLightOneInTheDay() =>
         Play.Services(game =>
         {
             var screen = Assets.Instantiate(LoadingScreenTemplate.Key).Require<Transitioner>();
-            var pictures = new[] { "Sky", "Meadow" }.Select(name =>
-                screen.Block!.Node.FindDeep(name)!.Require<Image>()
-            );
-            Rgba[] Colours() => [.. pictures.Select(picture => picture.Color)];
+            var (sky, meadow) = (Picture("Sky"), Picture("Meadow"));
+            Image Picture(string name) => screen.Block!.Node.FindDeep(name)!.Require<Image>();
 
             ThemeModeHandler.ChangeToDarkTheme();
             game.Await(screen.Trigger(showLoading: false));
-            Assert.Equal([Moonlight.Sea, Moonlight.Island], Colours());
+            Assert.Equal(Moonlight.Sea, sky.Color);
+            var (skyLight, meadowLight) = (Brightness(sky), Brightness(meadow));
+            Assert.True(
+                meadowLight < skyLight,
+                $"The night meadow stands at {meadowLight:0.00} under a sky of {skyLight:0.00}."
+            );
             game.Await(screen.Release());
 
             ThemeModeHandler.ChangeThemeToLight();
             game.Await(screen.Trigger(showLoading: false));
-            Assert.Equal([Rgba.White, Rgba.White], Colours());
+            Assert.Equal([Rgba.White, Rgba.White], [sky.Color, meadow.Color]);
             game.Await(screen.Release());
         });
+
+    /// <summary>How light a picture stands on screen under its tint, from 0 to 1, over the pixels it covers.</summary>
+    private static float Brightness(Image picture)
+    {
+        var sprite = picture.Sprite!;
+        var info = new SKImageInfo(
+            (int)MathF.Ceiling(sprite.Size.X),
+            (int)MathF.Ceiling(sprite.Size.Y),
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+            sprite.Paint(canvas);
+        var (tint, bytes) = (picture.Color, bitmap.Bytes);
+        double light = 0,
+            cover = 0;
+        for (var i = 0; i < bytes.Length; i += 4)
+        {
+            light += 0.2126 * bytes[i] * tint.R + 0.7152 * bytes[i + 1] * tint.G + 0.0722 * bytes[i + 2] * tint.B;
+            cover += bytes[i + 3];
+        }
+        return (float)(light / cover);
+    }
 
     /// <summary>The cover's scenery from the bottom up: the sky, the clouds and the meadow.</summary>
     private static UiGroup[] Layers(Transitioner screen) =>

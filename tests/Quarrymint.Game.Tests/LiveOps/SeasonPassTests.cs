@@ -265,6 +265,32 @@ public class SeasonPassTests
             Assert.Equal([false, false, false, false, true], Enumerable.Range(1, 5).Select(free.IsClaimed).ToArray());
         });
 
+    [Fact]
+    public void ALadderClosedWhileItScrollsToTheKeysSeenLastLeavesItsClimbForTheNextOpening() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(45);
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            if (game.TryUntil(() => game.Sees(nameof(RoyalPassTutPanel)), 4))
+                game.Press(Key.Escape);
+            game.Wait(2);
+            game.Press(Key.Escape);
+            game.Until(() => !game.Sees(nameof(RoyalPassPanel)));
+
+            Resources.Add(ResourceType.RoyalPassKey, 12);
+            game.Tap("RoyalPass");
+            game.Until(nameof(RoyalPassPanel));
+            game.Wait(0.1f);
+            game.Press(Key.Escape);
+            game.Wait(5);
+            Assert.False(game.Sees(nameof(RoyalPassPanel)));
+
+            game.Tap("RoyalPass");
+            game.Wait(10);
+            Assert.Equal(12, SavePackage.Default.propertyData.GetInt(RoyalPassHandler.PREVIOUS_KEY));
+        });
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(540, 1200)]

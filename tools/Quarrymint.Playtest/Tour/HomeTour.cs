@@ -32,6 +32,9 @@ internal static class HomeTour
         game.TapWhenReady("HomePanel/Play");
         tour.Shot("night-cover", 0.8f);
         game.UntilPlayable();
+        // The level's new booster comes in over it a moment later.
+        game.Wait(1);
+        game.DismissPopups();
         tour.Shot("night-level", 1);
     }
 

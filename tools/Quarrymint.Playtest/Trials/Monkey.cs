@@ -42,12 +42,20 @@ internal sealed class Monkey(GameDriver game, Random random, string? own = null)
     private static readonly Dictionary<string, (string[] Openers, string[] Moves)> s_comingBack = new()
     {
         ["construction"] = (["Construction"], ["Build", "Continue"]),
+        // The wheel stands on the construction screen, which the home's button opens first.
+        ["spin"] = (["Construction", "LuckySpin"], ["SpinCoins", "SpinAd"]),
         ["pass"] = (["RoyalPass"], ["Claim", "Free", "Continue", "Tier"]),
         ["quest"] = (["WeeklyQuest"], ["Claim", "Chest", "Task", "Go"]),
+        ["race"] = (["LavaRace"], ["Start", "Continue", "Okay", "Claim"]),
         ["events"] = (
             ["TrickOrTreasure", "MysticBrewBtn", "PumpkinParty"],
             ["Claim", "Main", "Step", "Bottle", "Pumpkin", "Free", "Chest"]
         ),
+        ["offers"] = (
+            ["StarterPack", "FlashSale", "WelcomeBack", "AdsBundle", "SpecialPack", "SpeedSale"],
+            ["Purchase"]
+        ),
+        ["leaderboard"] = (["LeaderboardTab"], ["Claim", "Continue", "GotIt"]),
     };
 
     private const float StuckAfter = 60;
@@ -242,8 +250,10 @@ internal sealed class Monkey(GameDriver game, Random random, string? own = null)
             game.Tap(opener);
             return $"open {opener}";
         }
-        // Elsewhere, over a level or at home under another popup, the way to the feature is back.
-        return random.Next(2) == 0 ? PressBack() : TapControl(times: 1);
+        // Elsewhere, over a level or at home under another popup, the way to the feature is back. A press on some other
+        // control there would as often lead away from it, into the quest's level or the store, and at a landing that
+        // queues a popup for every feature the home would stand bare too seldom for the feature's button to be met.
+        return PressBack();
     }
 
     private string Drag()

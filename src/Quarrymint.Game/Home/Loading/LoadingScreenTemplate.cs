@@ -105,7 +105,8 @@ public static class LoadingScreenTemplate
                 new MoonlitCover
                 {
                     Sky = [skyArt, rays.Require<Image>()],
-                    Scenery = [meadowArt, .. puffs.Select(puff => puff.Require<Image>())],
+                    Clouds = [.. puffs.Select(puff => puff.Require<Image>())],
+                    Meadow = [meadowArt],
                 },
                 new AnimatorHandler(),
                 new TwirlLogo { logoAnimation = logo, Shade = shading }.As(out var block)

@@ -71,6 +71,9 @@ public abstract class BattlePassPanel<TPass, TPassTierView, TPassEntity, TPassTi
 
     public async Task UpdateState(bool autoScrollTier, float progressSeamlessDuration)
     {
+        // A ladder closed while its opening scroll ran has nothing to climb: the next opening climbs from the same keys.
+        if (!IsRunning)
+            return;
         cts?.Cancel();
         cts?.Dispose();
         cts = new();
