@@ -1,3 +1,4 @@
+using Quarrymint.Game.Analytics;
 using Quarrymint.Game.Boosters;
 using Quarrymint.Game.Core;
 using Quarrymint.Game.Data;
@@ -88,6 +89,31 @@ public class ShopShapeTests
 
             game.ChooseProduct(cards[^1]);
             game.Until("PaymentSheet");
+        });
+
+    [Fact]
+    public void EveryPriceOnTheShelvesIsGoldWhetherItAsksMoneyOrCoins() =>
+        Play.Game(game =>
+        {
+            game.ArriveHome(4);
+            StorePanel.Open("click").Forget();
+            game.Until(ShopCatalogue.Coins(1));
+            game.Wait(1);
+
+            var panel = PanelManager.Instance.GetPanel<StorePanel>()!.Node;
+            var prices = panel
+                .SelfAndDescendants()
+                .Where(node =>
+                    node.IsActive
+                    && (node.Get<IAPButtonTracker>() is not null || node.Get<ResourcePurchaseButton>() is not null)
+                )
+                .ToList();
+            Assert.True(prices.Count >= 7, $"The shelves show {prices.Count} prices.");
+            foreach (var price in prices)
+                Assert.True(
+                    ReferenceEquals(price.Require<Image>().Sprite, Tone.Gold.Art("button")),
+                    $"{price.Parent?.Name}/{price.Name} is not drawn gold."
+                );
         });
 
     [Theory]
