@@ -84,4 +84,32 @@ public class BoosterBarLayoutTests
             var foot = OnScreen.Alone(Scene.FindAll<TableFoot>().Single().Node).Min(point => point.Y);
             Assert.InRange(foot - reach, 2, height / 30f);
         });
+
+    [Fact]
+    public void FollowingTheBarsReachInAWideWindowAllocatesNothingFromFrameToFrame() =>
+        Play.Game(game =>
+        {
+            game.ShowIn(1280, 720, 0);
+            game.StartAtLevel(21);
+            game.Wait(3);
+            game.Step(600);
+            var withReach = BytesOfAFrame(game);
+            Scene.FindAll<BoosterBarReach>().Single().Enabled = false;
+            game.Step(5);
+            Assert.Equal(BytesOfAFrame(game), withReach);
+        });
+
+    /// <summary>The median of what a frame at rest allocates on the game's thread.</summary>
+    private static long BytesOfAFrame(GameDriver game)
+    {
+        var bytes = new List<long>();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        bytes.Sort();
+        return bytes[bytes.Count / 2];
+    }
 }

@@ -460,7 +460,7 @@ public class ConstructionScreenTests
     [InlineData(1080, 1920, 1)]
     // The frame's height alone would draw it at 0.375.
     [InlineData(1280, 720, 0.5f)]
-    public void InAWideWindowTheConstructionScreensPiecesAreDrawnAsLargeAsInA540By960One(
+    public void InAWideWindowTheConstructionScreensPiecesAreDrawnAsLargeAsInA540By960OneAndBuildALittleSmaller(
         int width,
         int height,
         float scale

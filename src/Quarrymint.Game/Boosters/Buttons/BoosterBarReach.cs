@@ -9,9 +9,10 @@ public sealed class BoosterBarReach : UiComponent
 
     protected override void LateUpdate()
     {
+        // By index: a list walked through its interface would box its enumerator every frame.
         var top = 0f;
-        foreach (var button in Buttons)
-            top = MathF.Max(top, button.ScreenExtent.High.Y);
+        for (var index = 0; index < Buttons.Count; index++)
+            top = MathF.Max(top, Buttons[index].ScreenExtent.High.Y);
         LevelArrangement.BarTop = top;
     }
 }
