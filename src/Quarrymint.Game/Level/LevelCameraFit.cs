@@ -7,8 +7,8 @@ namespace Quarrymint.Game.Level;
 
 /// <summary>
 /// Keeps the whole level in view in a window of any shape, above the banner while room is kept for one: the view
-/// widens and sinks so that its top stays where it was. A wide window frames the bench beside the board, and ends the
-/// table above the booster bar, which a window taller than the bench leaves far below its rows.
+/// widens and sinks so that its top stays where it was. A wide window frames the bench beside the board, the level in
+/// the middle of a window taller than it needs, and ends the table above the booster bar.
 /// </summary>
 public sealed class LevelCameraFit : Component
 {
@@ -70,8 +70,9 @@ public sealed class LevelCameraFit : Component
         var size = ShownHeight(Display.Aspect, LevelArrangement.IsWide) / 2;
         var fitted = size / (1 - SafeAreaHandler.BannerRoom(_isAd));
 
-        // A tall window centres the column; a wide one keeps the road at the top, and the bench's foot goes lower.
-        var middle = LevelArrangement.IsWide ? LevelLayout.ViewHeight / 2 - size : 0;
+        // A tall window centres the column; a wide one centres the band from the road to the bench's foot, so that a
+        // window taller than the band shares the spare height out above the road and under the bench.
+        var middle = LevelArrangement.IsWide ? (LevelLayout.ViewHeight - LevelLayout.WideViewHeight) / 2 : 0;
         camera.SetSize(fitted);
         camera.SetRestOffset(LevelLayout.Upright(right, middle + size - fitted));
         _window = (middle + size - 2 * fitted, Display.Height / (2 * fitted));

@@ -338,6 +338,51 @@ public class WindowShapeTests
             Assert.InRange(drawn.Min(point => point.Y), 2, height / 30f);
         });
 
+    /// <summary>
+    /// A window taller than a wide level needs, such as 4:3, shares the spare height out above the road and under the
+    /// bench rather than leaving it all as bare grass under the board; a 16:9 or wider window frames it as a 1280 x 720
+    /// one does.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, true)]
+    [InlineData(1600, 1200, true)]
+    [InlineData(1280, 1024, true)]
+    [InlineData(800, 600, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2560, 1080, false)]
+    public void AWideWindowTallerThanTheLevelNeedsCentresItBetweenTheTopAndTheFoot(int width, int height, bool spare) =>
+        Play.Services(game =>
+        {
+            game.Resize(1280, 720);
+            var framed = Gaps(game);
+
+            game.Resize(width, height);
+            var (above, below) = Gaps(game);
+            Assert.True(LevelArrangement.IsWide);
+            var (lower, higher) = (above - framed.Above, below - framed.Below);
+            // In board heights, which the window's size leaves alone.
+            Assert.True(
+                MathF.Abs(lower - higher) < 0.01f,
+                $"{lower:0.000} more above the board, {higher:0.000} under it."
+            );
+            Assert.Equal(spare, lower > 0.05f);
+        });
+
+    /// <summary>The window's height on either side of the board, in heights of the board on the screen.</summary>
+    private static (float Above, float Below) Gaps(GameDriver game)
+    {
+        var level = game.OpenLevel("picture-fox");
+        var camera = Camera.Main!;
+        var spawner = level.Board.Spawner;
+        float[] rows =
+        [
+            camera.WorldToScreenPoint(spawner.CellToWorld(level.Board.BoardSize - Int2.One)).Y,
+            camera.WorldToScreenPoint(spawner.CellToWorld(Int2.Zero)).Y,
+        ];
+        var board = rows.Max() - rows.Min();
+        return ((Display.Height - rows.Max()) / board, rows.Min() / board);
+    }
+
     [Theory]
     [InlineData(1280, 720, 540, 960)]
     [InlineData(540, 960, 1280, 720)]
