@@ -1,3 +1,6 @@
+using System.Reflection;
+using Xunit.Sdk;
+
 namespace Quarrymint.Game.Tests;
 
 /// <summary>Windows that layout tests share, with the language to show in them (0 English, 1 Spanish).</summary>
@@ -9,6 +12,14 @@ public static class Windows
         game.Resize(width, height);
         Localization.SelectedLocale = language;
     }
+
+    /// <summary>Plays the whole game in a window of this shape and in this language, from the first frame of the test.</summary>
+    public static void Play(this (int Width, int Height, int Language) window, Action<GameDriver> play) =>
+        Quarrymint.Playtest.Play.Game(game =>
+        {
+            game.ShowIn(window.Width, window.Height, window.Language);
+            play(game);
+        });
 
     /// <summary>
     /// The wide windows of laptops and desktops, and the smallest tall window that a text read in a wide one is held
@@ -42,18 +53,6 @@ public static class Windows
     /// laptops and desktops of five shapes, large monitors of 4:3, whose spare height lies under the bench beside the
     /// board, and a wide desktop, in both languages.
     /// </summary>
-    public static TheoryData<int, int, int> EveryShape
-    {
-        get
-        {
-            var data = new TheoryData<int, int, int>();
-            foreach (var (width, height, language) in EveryShapeInEachLanguage)
-                data.Add(width, height, language);
-            return data;
-        }
-    }
-
-    /// <inheritdoc cref="EveryShape"/>
     public static IEnumerable<(int Width, int Height, int Language)> EveryShapeInEachLanguage =>
         s_shapes.SelectMany(shape => ((int[])[0, 1]).Select(language => (shape.Width, shape.Height, language)));
 
@@ -73,4 +72,11 @@ public static class Windows
         (1920, 1080),
         (2560, 1080),
     ];
+}
+
+/// <summary>A theory's rows: every shape of window the game meets, in both languages (<see cref="Windows.EveryShapeInEachLanguage"/>).</summary>
+public sealed class EveryWindowShapeAttribute : DataAttribute
+{
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) =>
+        Windows.EveryShapeInEachLanguage.Select(shape => new object[] { shape.Width, shape.Height, shape.Language });
 }

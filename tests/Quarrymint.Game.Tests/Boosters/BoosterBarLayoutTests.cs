@@ -12,16 +12,14 @@ namespace Quarrymint.Game.Tests.Boosters;
 /// </summary>
 public class BoosterBarLayoutTests
 {
-    [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    [Theory, EveryWindowShape]
     public void TheBarsButtonsAndBadgesStandClearOfTheWindowsEdgesTheSlotsTheBoxesAndTheTablesFoot(
         int width,
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             // Every booster unlocked, one without tokens, whose plus shows, and one with a count.
             var level = game.StartAtLevel(21);
             SavePackage.Default.resourceData.Set(ResourceType.DroneToken, 0);

@@ -304,9 +304,8 @@ public class BoosterUseTests
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.Configure("SpeedUp_Default_Time", "0");
             game.Configure("Speed_Up_Popup", "1");
             game.StartAtLevel(AllUnlocked, Stripes);
@@ -369,9 +368,8 @@ public class BoosterUseTests
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.EnterLevel(7, Stripes);
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();

@@ -69,8 +69,7 @@ public class FirstLaunchTests
                 );
         });
 
-    [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    [Theory, EveryWindowShape]
     public void TheFirstLessonsHandAndBubbleLeaveTheNumberOfEveryBoxReadableInsideTheWindow(
         int width,
         int height,

@@ -113,9 +113,8 @@ public class LosingTests
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.StartAtLevel(6, Fox);
             game.LoseLevel();
             game.TapWhenReady(Decline);

@@ -21,9 +21,8 @@ public class SideColumnTests
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.ArriveHome(30);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 500);
             game.Until("BuildEntry");

@@ -341,8 +341,7 @@ public class WeeklyQuestInLevelTests
     /// the frame under the HUD in a wide one; with a count of three digits on either side, which keeps the size that
     /// reads at 13 pixels in the smallest window, where a unit of the layout is drawn at half a pixel.
     /// </summary>
-    [Theory]
-    [MemberData(nameof(Tests.Windows.EveryShape), MemberType = typeof(Tests.Windows))]
+    [Theory, EveryWindowShape]
     [InlineData(540, 1200, 1)]
     public void AFinishedTaskRestsWithRoomBetweenItTheBoardsFrameTheHudsButtonsAndTheBadge(
         int width,
@@ -398,8 +397,8 @@ public class WeeklyQuestInLevelTests
         {
             var cases = new TheoryData<string, int, int, int>();
             foreach (var screen in (string[])["shop", "construction"])
-            foreach (var window in Tests.Windows.EveryShape)
-                cases.Add(screen, (int)window[0], (int)window[1], (int)window[2]);
+            foreach (var (width, height, language) in Tests.Windows.EveryShapeInEachLanguage)
+                cases.Add(screen, width, height, language);
             return cases;
         }
     }

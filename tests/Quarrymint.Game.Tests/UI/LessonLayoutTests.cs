@@ -9,17 +9,15 @@ namespace Quarrymint.Game.Tests.UI;
 /// <summary>The lessons' hands and bubbles, in every shape of window: they point at what they teach and leave it readable.</summary>
 public class LessonLayoutTests
 {
-    [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    [Theory, EveryWindowShape]
     public void TheUnlockLevelsHandAndBubbleLeaveTheWoodTotalAndEveryTextOfThePanelReadableInsideTheWindow(
         int width,
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
             const string Hint = "WinPanel/Construction/Hint";
-            game.ShowIn(width, height, language);
             // A three-figure total, from the levels that showed the button before building opened.
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 388);
             game.StartAtLevel(ConstructionConfig.UnlockLevel, LevelSketch.Of("RR", "R2"));
@@ -42,16 +40,14 @@ public class LessonLayoutTests
             Assert.True(frames * GameDriver.FrameSeconds > 0.5f, $"The hint showed for {frames} frames.");
         });
 
-    [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    [Theory, EveryWindowShape]
     public void TheDronesLessonLeavesTheNumberOfTheBoxItPointsAtAndOfEveryOtherBoxReadable(
         int width,
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.EnterLevel(7);
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();
@@ -77,16 +73,14 @@ public class LessonLayoutTests
                 );
         });
 
-    [Theory]
-    [MemberData(nameof(Windows.EveryShape), MemberType = typeof(Windows))]
+    [Theory, EveryWindowShape]
     public void TheConstructionScreensFirstHandLeavesBuildAndEveryTextReadableInsideTheWindow(
         int width,
         int height,
         int language
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.ArriveHome(ConstructionConfig.UnlockLevel + 1);
             SavePackage.Default.resourceData.Set(ResourceType.WoodToken, 600);
             game.Tap("HomePanel/Construction");
@@ -137,9 +131,8 @@ public class LessonLayoutTests
         int language,
         BoosterType type
     ) =>
-        Play.Game(game =>
+        (width, height, language).Play(game =>
         {
-            game.ShowIn(width, height, language);
             game.EnterLevel(ObjectIntroductionDataSO.Default.GetData(type).unlockLevelConfig.GetInt());
             game.Until(nameof(BoosterIntroPanel), 30);
             game.UntilPlayable();
